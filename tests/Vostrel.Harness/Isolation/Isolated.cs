@@ -1,0 +1,33 @@
+using System.Globalization;
+
+namespace Vostrel.Harness;
+
+/// <summary>Runs a test body on its own copy of the engine and the game, so that no static state passes between tests.</summary>
+public static class Isolated
+{
+    /// <summary>
+    /// What the body captures is copied in. Captured locals of types that are not ours (strings, numbers) are copied back out.
+    /// </summary>
+    public static void Run(Action body)
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        var context = new PrivateContext();
+        var copier = new ContextCopier(context);
+        try
+        {
+            copier.CopyIn(body)();
+            copier.CopyLocalsBack();
+        }
+        finally
+        {
+            JsonCaches.Clear();
+            context.Unload();
+        }
+    }
+
+    public static void Run<T>(T argument, Action<T> body) => Run(() => body(argument));
+
+    public static void Run<T1, T2>(T1 first, T2 second, Action<T1, T2> body) => Run(() => body(first, second));
+
+    public static void Run<T1, T2, T3>(T1 first, T2 second, T3 third, Action<T1, T2, T3> body) => Run(() => body(first, second, third));
+}
