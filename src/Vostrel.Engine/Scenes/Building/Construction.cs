@@ -1,0 +1,68 @@
+namespace Vostrel.Engine.Scenes;
+
+/// <summary>Keeps the objects of a tree dormant until the whole of it stands. Builds may nest; the outermost one wakes them.</summary>
+internal static class Construction
+{
+    private static List<SceneObject>? underway;
+
+    public static bool IsUnderway => underway is not null;
+
+    /// <summary>Tells a new object whether it is part of a build, and so must stay dormant.</summary>
+    public static bool Enlist(SceneObject created)
+    {
+        underway?.Add(created);
+        return IsUnderway;
+    }
+
+    public static SceneObject Instantiate(Func<SceneObject> build, Transform? parent) => Run(() =>
+    {
+        SceneObject root = build();
+        root.Name += "(Clone)";
+        root.Transform.SetParent(parent, keepWorldPose: false);
+        return root;
+    });
+
+    public static T Run<T>(Func<T> build)
+    {
+        if (IsUnderway)
+            return build();
+
+        List<SceneObject> created = underway = [];
+        try
+        {
+            return build();
+        }
+        finally
+        {
+            underway = null;
+            Wake(created);
+        }
+    }
+
+    /// <summary>Builds a tree that never wakes.</summary>
+    public static SceneObject BuildDormant(Func<SceneObject> build)
+    {
+        List<SceneObject>? outer = underway;
+        underway = [];
+        try
+        {
+            return build();
+        }
+        finally
+        {
+            underway = outer;
+        }
+    }
+
+    private static void Wake(List<SceneObject> created)
+    {
+        foreach (SceneObject each in created)
+            each.IsDormant = false;
+
+        // An object under a parent that is still asleep does not react; it is reached from that parent, in tree order.
+        List<Component> affected = [];
+        foreach (SceneObject each in created)
+            each.SpreadActivity(affected);
+        Component.SyncAll(affected);
+    }
+}

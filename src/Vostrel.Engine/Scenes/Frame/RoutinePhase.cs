@@ -1,0 +1,8 @@
+namespace Vostrel.Engine.Scenes;
+
+internal enum RoutinePhase
+{
+    Frame,
+    FixedStep,
+    EndOfFrame,
+}

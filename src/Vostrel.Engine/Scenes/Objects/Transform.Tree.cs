@@ -1,0 +1,121 @@
+using Vostrel.Engine.Numerics;
+
+namespace Vostrel.Engine.Scenes;
+
+public sealed partial class Transform
+{
+    private List<Transform>? children;
+    private int lastKnownIndex;
+
+    /// <summary>Raised when a child is added, removed or moved among its siblings.</summary>
+    public event Action? ChildrenChanged;
+
+    /// <summary>Raised when this object, or one of its ancestors, has got another parent.</summary>
+    public event Action? ParentChanged;
+
+    public Transform? Parent { get; private set; }
+
+    public Transform Root => Parent?.Root ?? this;
+
+    /// <summary>The live list: copy it before a walk that reparents.</summary>
+    public IReadOnlyList<Transform> Children => children ?? (IReadOnlyList<Transform>)[];
+
+    public int ChildCount => children?.Count ?? 0;
+
+    /// <summary>The place among the siblings; a value out of range is clamped.</summary>
+    public int SiblingIndex
+    {
+        get
+        {
+            List<Transform> siblings = Siblings;
+            if (lastKnownIndex >= siblings.Count || !ReferenceEquals(siblings[lastKnownIndex], this))
+                lastKnownIndex = int.Max(0, siblings.LastIndexOf(this));
+            return lastKnownIndex;
+        }
+        set
+        {
+            List<Transform> siblings = Siblings;
+            int index = Scalar.Clamp(value, 0, siblings.Count - 1);
+            if (IsDestroyed || index == SiblingIndex)
+                return;
+            siblings.RemoveAt(SiblingIndex);
+            siblings.Insert(index, this);
+            lastKnownIndex = index;
+            Parent?.ChildrenChanged?.Invoke();
+        }
+    }
+
+    private List<Transform> Siblings => Parent is null ? Stage.RootList : Parent.children ??= [];
+
+    public Transform GetChild(int index) => Children[index];
+
+    public void SetAsFirstSibling() => SiblingIndex = 0;
+
+    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
+
+    /// <summary>True also for the transform itself.</summary>
+    public bool IsChildOf(Transform? ancestor) => ReferenceEquals(this, ancestor) || (Parent?.IsChildOf(ancestor) ?? false);
+
+    /// <summary>The descendant at a path of names such as "Panel/Text", hidden or not.</summary>
+    public Transform? Find(string path)
+    {
+        Transform? node = this;
+        foreach (string name in path.Split('/'))
+            node = node?.children?.Find(child => child.Name == name);
+        return node;
+    }
+
+    /// <summary>A descendant that the object's template guarantees.</summary>
+    public Transform Require(string path) => Find(path) ?? throw new InvalidOperationException($"\"{Name}\" has no child \"{path}\".");
+
+    /// <summary>Makes this the last child of <paramref name="parent"/>. A parent inside this object's own subtree is refused.</summary>
+    public void SetParent(Transform? parent, bool keepWorldPose = true)
+    {
+        if (parent == null)
+            parent = null;
+        if (IsDestroyed || ReferenceEquals(parent, Parent) || (parent?.IsChildOf(this) ?? false))
+            return;
+
+        (Vector3 Position, Vector3 Angles, Vector3 Scale)? world = keepWorldPose ? (Position, EulerAngles, WorldScale) : null;
+        LeaveTree();
+        Parent = parent;
+        lastKnownIndex = Siblings.Count;
+        Siblings.Add(this);
+        MarkWorldStale();
+        RefreshRect();
+        if (world is { } pose)
+        {
+            Position = pose.Position;
+            EulerAngles = pose.Angles;
+            LocalScale = Unscale(pose.Scale, parent?.WorldScale ?? Vector3.One);
+        }
+
+        parent?.ChildrenChanged?.Invoke();
+        AnnounceNewAncestry();
+        SceneObject.RefreshActivity();
+    }
+
+    internal void LeaveTree()
+    {
+        List<Transform> siblings = Siblings;
+        int index = SiblingIndex;
+        if (index >= siblings.Count || !ReferenceEquals(siblings[index], this))
+            return;
+        siblings.RemoveAt(index);
+        Parent?.ChildrenChanged?.Invoke();
+    }
+
+    private static Vector3 Unscale(Vector3 scale, Vector3 by)
+    {
+        return new Vector3(Divide(scale.x, by.x), Divide(scale.y, by.y), Divide(scale.z, by.z));
+
+        static float Divide(float value, float divisor) => divisor == 0f ? value : value / divisor;
+    }
+
+    private void AnnounceNewAncestry()
+    {
+        ParentChanged?.Invoke();
+        for (int i = 0; i < ChildCount; i++)
+            GetChild(i).AnnounceNewAncestry();
+    }
+}

@@ -1,0 +1,163 @@
+using System.Reflection;
+using Vostrel.Engine.Storage;
+
+namespace Vostrel.Engine.Scenes;
+
+/// <summary>The open scene: its objects, the search for them, and the switch to the next scene.</summary>
+public static class Stage
+{
+    private static readonly Dictionary<string, Action> SceneBuilders = [];
+    private static readonly Dictionary<string, HashSet<SceneObject>> ByTag = [];
+    private static readonly List<SceneObject> Survivors = [];
+    private static string? requestedScene;
+
+    /// <summary>Raised once the new scene's creation and enable hooks have run, and before its start hooks.</summary>
+    public static event Action<string>? SceneLoaded;
+
+    public static string SceneName { get; private set; } = "";
+
+    public static IReadOnlyList<Transform> Roots => RootList;
+
+    internal static List<Transform> RootList { get; } = [];
+
+    public static void RegisterScene(string name, Action build) => SceneBuilders[name] = build;
+
+    /// <summary>Registers every method of the assembly marked <see cref="TemplateAttribute"/> or <see cref="SceneBuilderAttribute"/>.</summary>
+    public static void RegisterAll(Assembly assembly)
+    {
+        const BindingFlags ownStatics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        foreach (MethodInfo method in assembly.GetTypes().SelectMany(type => type.GetMethods(ownStatics)))
+        {
+            if (method.ReturnType == typeof(SceneObject))
+            {
+                foreach (TemplateAttribute template in method.GetCustomAttributes<TemplateAttribute>())
+                    Templates.Register(template.Path, method.CreateDelegate<Func<SceneObject>>());
+            }
+            else if (method.ReturnType == typeof(void))
+            {
+                foreach (SceneBuilderAttribute scene in method.GetCustomAttributes<SceneBuilderAttribute>())
+                    RegisterScene(scene.Name, method.CreateDelegate<Action>());
+            }
+        }
+    }
+
+    public static bool HasScene(string name) => SceneBuilders.ContainsKey(name);
+
+    /// <summary>Replaces the scene at the end of the frame. Of several requests in one frame the last holds.</summary>
+    public static void LoadScene(string name)
+    {
+        if (HasScene(name))
+            requestedScene = name;
+        else
+            Log.Error($"There is no scene \"{name}\".");
+    }
+
+    /// <summary>Builds a tree whose hooks run only once all of it stands, as a template's do.</summary>
+    public static T Build<T>(Func<T> build) => Construction.Run(build);
+
+    /// <summary>The first shown object of that name, anywhere in the tree. "A/B" is the child B of an object named A.</summary>
+    public static SceneObject? Find(string path)
+    {
+        string[] parts = path.Split('/', 2);
+        return ShownObjects(RootList)
+            .Where(candidate => candidate.Name == parts[0])
+            .Select(first => parts.Length == 1 ? first : first.Transform.Find(parts[1])?.SceneObject)
+            .FirstOrDefault(found => found is { ActiveInHierarchy: true });
+    }
+
+    /// <summary>The oldest shown object with that tag.</summary>
+    public static SceneObject? FindWithTag(string tag) => ShownWithTag(tag).MinBy(tagged => tagged.InstanceId);
+
+    public static List<SceneObject> FindAllWithTag(string tag) => [.. ShownWithTag(tag).OrderBy(tagged => tagged.InstanceId)];
+
+    /// <summary>The first such component on a shown object. This walks the whole tree.</summary>
+    public static T? FindComponent<T>() where T : class =>
+        ShownRoots().Select(root => root.GetInChildren<T>()).FirstOrDefault(found => found is not null);
+
+    /// <inheritdoc cref="FindComponent"/>
+    public static List<T> FindComponents<T>() where T : class => [.. ShownRoots().SelectMany(root => root.GetAllInChildren<T>())];
+
+    internal static void AddRoot(Transform root) => RootList.Add(root);
+
+    internal static void AddSurvivor(SceneObject survivor) => Survivors.Add(survivor);
+
+    internal static void Retag(SceneObject target, string oldTag, string newTag)
+    {
+        ByTag.GetValueOrDefault(oldTag)?.Remove(target);
+        if (newTag == SceneObject.Untagged || target.IsDestroyed)
+            return;
+        if (!ByTag.TryGetValue(newTag, out HashSet<SceneObject>? tagged))
+            ByTag[newTag] = tagged = [];
+        tagged.Add(target);
+    }
+
+    internal static void LoadRequestedScene()
+    {
+        if (requestedScene is not { } name)
+            return;
+        requestedScene = null;
+
+        ReleaseSurvivors();
+        DestroyRoots(root => !root.SurvivesSceneLoad);
+        // What the dying scene's hooks made belongs to that scene too.
+        DestroyRoots(root => !root.SurvivesSceneLoad);
+
+        SceneName = name;
+        Construction.Run(() =>
+        {
+            SceneBuilders[name]();
+            return name;
+        });
+        SceneLoaded?.Invoke(name);
+    }
+
+    /// <summary>Ends the scene's objects first, since their hooks still call on the long-lived managers.</summary>
+    internal static void DestroyEverything()
+    {
+        DestroyRoots(root => !root.SurvivesSceneLoad);
+        DestroyRoots(_ => true);
+    }
+
+    private static void ReleaseSurvivors()
+    {
+        Survivors.RemoveAll(survivor => survivor.IsDestroyed);
+        foreach (SceneObject survivor in Survivors.ToArray())
+        {
+            if (!survivor.Transform.Root.SceneObject.SurvivesSceneLoad)
+                survivor.Transform.SetParent(null);
+        }
+    }
+
+    private static void DestroyRoots(Func<SceneObject, bool> isDoomed)
+    {
+        SceneObject[] doomed = [.. RootList.Select(root => root.SceneObject).Where(isDoomed)];
+        List<Component> affected = [];
+        foreach (SceneObject root in doomed)
+            root.Retire(affected);
+        Component.SyncAll(affected);
+
+        // Last first: each then leaves the end of the root list, which costs nothing.
+        for (int i = doomed.Length - 1; i >= 0; i--)
+            doomed[i].FinishDestruction();
+    }
+
+    private static IEnumerable<SceneObject> ShownRoots() => RootList.Select(root => root.SceneObject).Where(root => root.ActiveInHierarchy);
+
+    private static IEnumerable<SceneObject> ShownWithTag(string tag) =>
+        ByTag.GetValueOrDefault(tag)?.Where(tagged => tagged.ActiveInHierarchy) ?? [];
+
+    /// <summary>Level by level, so that the managers near the roots are found without walking a level's thousands of objects.</summary>
+    private static IEnumerable<SceneObject> ShownObjects(IReadOnlyList<Transform> roots)
+    {
+        var families = new Queue<IReadOnlyList<Transform>>([roots]);
+        while (families.TryDequeue(out IReadOnlyList<Transform>? siblings))
+        {
+            foreach (Transform node in siblings.Where(node => node.SceneObject.ActiveInHierarchy))
+            {
+                yield return node.SceneObject;
+                if (node.ChildCount > 0)
+                    families.Enqueue(node.Children);
+            }
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Vostrel.Engine.Storage;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}
