@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using Vostrel.Engine.Audio;
+using Vostrel.Engine.Devices;
 using Vostrel.Engine.Storage;
 
 namespace Vostrel.Engine.Scenes;
@@ -17,6 +19,8 @@ public static class FrameLoop
     public static void RunFrame(float realSeconds)
     {
         Clock.BeginFrame(realSeconds);
+        InputFeed.BeginFrame();
+        Mixer.BeginFrame(realSeconds);
         RunPosted();
         Scheduler.RunStartHooks();
 

@@ -1,0 +1,4 @@
+namespace Vostrel.Engine.Devices;
+
+/// <summary>How to ask for a file. Extensions are given without the dot; with none, every file is offered.</summary>
+public sealed record FileDialog(string Title, string? StartFolder = null, string FilterName = "", params string[] Extensions);

@@ -1,0 +1,10 @@
+namespace Vostrel.Engine.Devices;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}
