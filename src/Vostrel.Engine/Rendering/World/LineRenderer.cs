@@ -1,0 +1,88 @@
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
+
+namespace Vostrel.Engine.Rendering;
+
+/// <summary>A line through a list of points. Its width is in world units whatever the object's scale, and never under one pixel.</summary>
+public sealed class LineRenderer : Renderer
+{
+    /// <summary>How many half-widths a sharp corner may stick out.</summary>
+    private const float MiterLimit = 2;
+
+    [Cloned]
+    private Vector2[] points = [];
+
+    public IReadOnlyList<Vector2> Points => points;
+
+    /// <summary>Whether the points are world positions, or local ones that follow the object.</summary>
+    public bool InWorldSpace { get; set => SetAffectingBounds(ref field, value); } = true;
+
+    public float Width { get; set => SetAffectingBounds(ref field, value); } = 0.05f;
+
+    /// <summary>Joins the last point to the first.</summary>
+    public bool Loop { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>The colour that the line fades to along its points, if any.</summary>
+    public Color? EndColor { get; set; }
+
+    public override Rect Bounds
+    {
+        get
+        {
+            Box box = Box.Empty;
+            for (int i = 0; i < points.Length; i++)
+            {
+                Vector2 point = WorldPoint(i);
+                box = box.Including(new(point.x, point.y), MathF.Abs(Width) / 2 * MiterLimit);
+            }
+
+            return box.ToRect();
+        }
+    }
+
+    protected override Rect LocalBounds => default;
+
+    public void SetPoints(params ReadOnlySpan<Vector2> newPoints)
+    {
+        if (!newPoints.SequenceEqual(points))
+            SetAffectingBounds(ref points, newPoints.ToArray());
+    }
+
+    protected override void Draw(Batch batch)
+    {
+        if (points.Length < 2 || Width <= 0)
+            return;
+
+        batch.Transform = System.Numerics.Matrix3x2.Identity;
+        float halfWidth = float.Max(Width, batch.PixelSize) / 2;
+        (Vertex Left, Vertex Right) from = CrossSection(0, halfWidth);
+        for (int i = 1; i < points.Length + (Loop ? 1 : 0); i++)
+        {
+            (Vertex Left, Vertex Right) to = CrossSection(i, halfWidth);
+            batch.Quad(Texture.White, from.Left, from.Right, to.Right, to.Left);
+            from = to;
+        }
+    }
+
+    private (Vertex Left, Vertex Right) CrossSection(int index, float halfWidth)
+    {
+        Vector2 point = WorldPoint(index);
+        Vector2 incoming = (point - WorldPoint(index - 1)).Normalized;
+        Vector2 outgoing = (WorldPoint(index + 1) - point).Normalized;
+        Vector2 either = incoming == Vector2.Zero ? outgoing : incoming;
+        Vector2 along = incoming + outgoing == Vector2.Zero ? either : (incoming + outgoing).Normalized;
+
+        // At a bend the section is longer by 1 / cos of half the turn, which keeps both arms at their width.
+        Vector2 across = new Vector2(-along.y, along.x) * (halfWidth / float.Max(Vector2.Dot(along, either), 1 / MiterLimit));
+        Color color = Color.Lerp(Color, EndColor ?? Color, (float)index / (points.Length - 1));
+        return (new Vertex(point + across, Vector2.Zero, color), new Vertex(point - across, Vector2.Zero, color));
+    }
+
+    private Vector2 WorldPoint(int index)
+    {
+        Vector2 point = points[Loop ? (index + points.Length) % points.Length : int.Clamp(index, 0, points.Length - 1)];
+        return InWorldSpace ? point : (Vector2)Transform.TransformPoint(point);
+    }
+}
