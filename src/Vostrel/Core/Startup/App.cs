@@ -1,0 +1,39 @@
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Storage;
+
+namespace Vostrel.Core;
+
+/// <summary>The game's start and end, the same for the executable and for tests. The host runs the frames in between.</summary>
+public static class App
+{
+    public const string ProductName = "Vostrel";
+    public const string FirstScene = "Start";
+
+    public static readonly Vector2Int DefaultWindowSize = new(1280, 720);
+
+    private static string? dataPath;
+
+    /// <summary>The folder of everything that the program writes, with "/" separators.</summary>
+    public static string DataPath => dataPath ?? throw new InvalidOperationException("There is no data folder before App.Start.");
+
+    /// <summary>The first scene opens at the end of the first frame.</summary>
+    public static void Start(string dataFolder)
+    {
+        dataPath = Path.TrimEndingDirectorySeparator(Directory.CreateDirectory(dataFolder).FullName).Replace('\\', '/');
+        Log.OpenFile($"{dataPath}/log.txt");
+        Preferences.Open($"{dataPath}/preferences.json");
+        Stage.RegisterAll(typeof(App).Assembly);
+
+        // TODO(frontend): load it unconditionally once the first scene exists
+        if (Stage.HasScene(FirstScene))
+            Stage.LoadScene(FirstScene);
+    }
+
+    public static void Stop()
+    {
+        FrameLoop.Shutdown();
+        Preferences.Close();
+        Log.CloseFile();
+    }
+}
