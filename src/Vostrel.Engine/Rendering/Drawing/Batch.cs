@@ -42,6 +42,12 @@ public sealed partial class Batch
     /// <summary>The size of one pixel of the target, after <see cref="Transform"/> has been applied.</summary>
     public float PixelSize => 2 / (new Vector2(state.Projection.M12, state.Projection.M22).Length() * state.Target.Height);
 
+    /// <summary>From the positions being given to the pixels of the target.</summary>
+    internal Matrix3x2 LocalToPixels =>
+        Transform * state.Projection * Matrix3x2.CreateTranslation(1, 1) * Matrix3x2.CreateScale(state.Target.Width / 2f, state.Target.Height / 2f);
+
+    internal Rect VisiblePixels => new(state.Clip.X, state.Clip.Y, state.Clip.Width, state.Clip.Height);
+
     internal int DrawCalls { get; private set; }
 
     public void Fill(Rect area, Color32 color) => Quad(Texture.White, area, new Rect(0, 0, 1, 1), color);

@@ -1,0 +1,163 @@
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Storage;
+using Vostrel.Harness;
+
+namespace Vostrel.Engine.Tests.Scenes;
+
+public class LifecycleTests
+{
+    private static readonly List<string> Calls = [];
+
+    [Fact]
+    public void HooksRunInOrderAndDestructionWaitsForTheEndOfTheFrame() => Isolated.Run(() =>
+    {
+        Probe probe = new SceneObject("a").Add<Probe>();
+        Assert.Equal("a:created a:enabled", Take());
+
+        probe.SceneObject.Destroy();
+        probe.SceneObject.Destroy();
+        Assert.False(probe == null);
+        Frame();
+        Assert.Equal("a:started a:step a:frame a:late a:disabled a:destroyed", Take());
+        Assert.True(probe == null && EngineObject.IsGone(probe));
+    });
+
+    [Fact]
+    public void ATemplateWakesWholeAndHiddenPartsGetNoHooksUntilShown() => Isolated.Run(() =>
+    {
+        Templates.Register("Box", () =>
+        {
+            var root = new SceneObject("box") { new Probe(), new SceneObject("lid") { new Probe() } };
+            root.Transform.GetChild(0).SceneObject.SetActive(false);
+            Assert.Empty(Calls);
+            return root;
+        });
+        SceneObject box = Assert.IsType<SceneObject>(Templates.Instantiate("Box"));
+        Assert.Equal("box(Clone):created box(Clone):enabled", Take());
+
+        box.Transform.Require("lid").SceneObject.SetActive(true);
+        box.SetActive(false);
+        Frame();
+        Assert.Equal("lid:created lid:enabled box(Clone):disabled lid:disabled", Take());
+    });
+
+    [Fact]
+    public void LoadingASceneSparesSurvivorsAndQuittingEndsThem() => Isolated.Run(() =>
+    {
+        var kept = new SceneObject("kept") { new Probe() };
+        _ = new SceneObject("old") { new Probe(), kept };
+        kept.KeepAcrossScenes();
+        Stage.RegisterScene("Next", () => new SceneObject("new").Add<Probe>());
+        Stage.LoadScene("Next");
+        Frame();
+        Assert.EndsWith("old:late old:disabled old:destroyed new:created new:enabled", Take());
+
+        FrameLoop.Shutdown();
+        Assert.Equal("new:disabled new:destroyed kept:disabled kept:destroyed", Take());
+    });
+
+    [Fact]
+    public void EarlyClassesRunFirstAndAnExceptionOnlyGetsLogged() => Isolated.Run(() =>
+    {
+        Log.Written += entry => Calls.Add(entry.Text);
+        _ = new SceneObject("a") { new Probe(), new EarlyThrower() };
+        Clock.TimeScale = 0f;
+        Frame();
+        Assert.EndsWith("a:started early a:frame a:late broken", Take());
+    });
+
+    [Fact]
+    public void StepsKeepPaceWithFramesAndCatchUpIsCapped() => Isolated.Run(() =>
+    {
+        new SceneObject("a").Add<Probe>();
+        for (int i = 0; i < 5000; i++)
+        {
+            Frame();
+            Assert.Single(Take().Split(' '), "a:step");
+        }
+
+        FrameLoop.RunFrame(60f);
+        Assert.InRange(Calls.Count(call => call == "a:step"), 2, 20);
+    });
+
+    [Fact]
+    public void ARoutineWaitsAndEndsWhenItsObjectIsHidden() => Isolated.Run(() =>
+    {
+        Probe probe = new SceneObject().Add(new Probe { Enabled = false });
+        int ticks = 0;
+        probe.StartRoutine(Tick());
+        Frame(8);
+        Assert.Equal(3, ticks);
+
+        probe.SceneObject.SetActive(false);
+        probe.SceneObject.SetActive(true);
+        Frame(8);
+        Assert.Equal(3, ticks);
+
+        IEnumerable<Wait> Tick()
+        {
+            while (++ticks > 0)
+                yield return Wait.Seconds(0.05f);
+        }
+    });
+
+    [Fact]
+    public void ACloneRemapsReferencesAndKeepsOnlyTheTemplatesHandlers() => Isolated.Run(() =>
+    {
+        Probe source = Stage.Build(() =>
+        {
+            var child = new SceneObject("child");
+            Probe probe = new SceneObject("root") { child }.Add(new Probe { targets = [child] });
+            probe.Fired.Add(() => child.Name = "hit");
+            return probe;
+        });
+        source.Fired.Add(() => Assert.Fail("A later handler was cloned."));
+
+        Probe clone = source.SceneObject.Clone().Require<Probe>();
+        clone.Fired.Raise();
+
+        Assert.Same(clone.Transform.GetChild(0).SceneObject, clone.targets[0]);
+        Assert.Equal(("child", "hit"), (source.targets[0].Name, clone.targets[0].Name));
+    });
+
+    private static void Frame(int count = 1)
+    {
+        for (int i = 0; i < count; i++)
+            FrameLoop.RunFrame(0.02f);
+    }
+
+    private static string Take()
+    {
+        string calls = string.Join(' ', Calls);
+        Calls.Clear();
+        return calls;
+    }
+
+    private sealed class Probe : Component
+    {
+        public List<SceneObject> targets = [];
+
+        public Signal Fired { get; } = new();
+
+        protected override void WhenCreated() => Note("created");
+        protected override void WhenEnabled() => Note("enabled");
+        protected override void WhenStarted() => Note("started");
+        protected override void EachFixedStep() => Note("step");
+        protected override void EachFrame() => Note("frame");
+        protected override void AfterFrame() => Note("late");
+        protected override void WhenDisabled() => Note("disabled");
+        protected override void WhenDestroyed() => Note("destroyed");
+
+        private void Note(string hook) => Calls.Add($"{Name}:{hook}");
+    }
+
+    [RunOrder(-1)]
+    private sealed class EarlyThrower : Component
+    {
+        protected override void EachFrame()
+        {
+            Calls.Add("early");
+            throw new InvalidOperationException("broken");
+        }
+    }
+}
