@@ -27,7 +27,9 @@ internal sealed class PrivateContext() : AssemblyLoadContext("Isolated test", is
     public MethodInfo Map(MethodInfo method)
     {
         Type owner = method.DeclaringType ?? throw new NotSupportedException($"{method} was made at run time and cannot be isolated.");
-        var copy = (MethodInfo)Map(owner).GetMemberWithSameMetadataDefinitionAs(method);
+        const BindingFlags declared =
+            BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        MethodInfo copy = Map(owner).GetMethods(declared).Single(candidate => candidate.MetadataToken == method.MetadataToken);
         return method.IsGenericMethod ? copy.MakeGenericMethod([.. method.GetGenericArguments().Select(Map)]) : copy;
     }
 
