@@ -59,7 +59,7 @@ public sealed partial class TextLayout
         get
         {
             RefreshLetters();
-            return MathF.Ceiling(naturalWidth * BaseSize);
+            return RoundUp(naturalWidth);
         }
     }
 
@@ -102,8 +102,10 @@ public sealed partial class TextLayout
     public float PreferredHeight(float width)
     {
         RefreshLetters();
-        return MathF.Ceiling(Break(width, BaseSize, TrialLines).y * BaseSize - LineBreaker.Tolerance);
+        return RoundUp(Break(width, BaseSize, TrialLines).y);
     }
+
+    private float RoundUp(float length) => MathF.Max(0f, MathF.Ceiling((length - LineBreaker.Tolerance / 2f) * BaseSize));
 
     /// <summary>The top-left corner of a line.</summary>
     private Vector2 OriginOf(TextLine line, Rect bounds)

@@ -70,5 +70,6 @@ internal sealed class ContextCopier(PrivateContext context)
     }
 
     private FieldInfo Twin(FieldInfo field) =>
-        field.DeclaringType is { } owner ? (FieldInfo)context.Map(owner).GetMemberWithSameMetadataDefinitionAs(field) : field;
+        context.Map(field.DeclaringType ?? typeof(object)).GetField(field.Name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+        ?? field;
 }
