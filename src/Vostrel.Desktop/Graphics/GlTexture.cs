@@ -22,6 +22,9 @@ internal sealed unsafe class GlTexture(GL gl)
     private (FilterMode, WrapMode)? sampling;
     private bool hasMipmaps;
 
+    /// <summary>A texture can outlive a context, and its copy there means nothing to the next.</summary>
+    public bool BelongsTo(GL context) => context == gl;
+
     public void Bind(Texture texture)
     {
         gl.BindTexture(Target, handle);

@@ -23,7 +23,9 @@ internal sealed class GlTextures(GL gl)
 
     public void Release(Texture texture)
     {
-        (texture.DeviceData as GlTexture)?.Delete();
+        if (texture.DeviceData is GlTexture copy && copy.BelongsTo(gl))
+            copy.Delete();
+
         texture.DeviceData = null;
     }
 
@@ -44,7 +46,7 @@ internal sealed class GlTextures(GL gl)
 
     private GlTexture CopyOf(Texture texture)
     {
-        if (texture.DeviceData is GlTexture existing)
+        if (texture.DeviceData is GlTexture existing && existing.BelongsTo(gl))
             return existing;
 
         var copy = new GlTexture(gl);

@@ -1,4 +1,5 @@
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
 
 namespace Vostrel.Engine.Rendering;
 
@@ -49,7 +50,7 @@ public static class Graphics
         Camera.DrawAll(Frame);
 
         Batch.Begin(Frame);
-        DrawingOverlay?.Invoke(Batch);
+        FrameLoop.Guard(static () => DrawingOverlay?.Invoke(Batch));
         Batch.Flush();
     }
 }
