@@ -1,0 +1,19 @@
+using Vostrel.Content;
+using Vostrel.Content.Pictures;
+
+if (args is not [string root])
+{
+    Console.Error.WriteLine("Usage: Vostrel.Content <output folder>");
+    return 2;
+}
+
+// One line for each kind of content. They run side by side and share nothing but the folder.
+Action<ContentFolder>[] builders =
+[
+    PictureBuilder.Build,
+];
+
+var folder = new ContentFolder(root);
+Parallel.ForEach(builders, build => build(folder));
+folder.RemoveStaleFiles();
+return 0;
