@@ -5,7 +5,7 @@ internal static class Palette
 {
     private static readonly Dictionary<char, Rgba> ByLetter = new() { ['.'] = default };
 
-    public static readonly Rgba Clear;
+    public static readonly Rgba Clear = ByLetter['.'];
     public static readonly Rgba Ink = Define('K', 0x1f1a33);
     public static readonly Rgba White = Define('w', 0xffffff);
     public static readonly Rgba Mist = Define('1', 0xe4eaf4);
