@@ -1,0 +1,68 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Vostrel.Core;
+
+/// <summary>The only way for an id or name from a game, a zip, a peer or a server to become a path. Results use "/".</summary>
+public static class SafePath
+{
+    private static readonly char[] ForbiddenInSegment = ['/', '\\', .. Path.GetInvalidFileNameChars()];
+
+    private static readonly StringComparison PathComparison =
+        OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+
+    /// <summary>Whether a name is one plain file or folder name. Windows trims dots and spaces, so a name needs more than those.</summary>
+    public static bool IsSegment([NotNullWhen(true)] string? name) =>
+        name != null && name.AsSpan().ContainsAnyExcept('.', ' ') && name.IndexOfAny(ForbiddenInSegment) < 0;
+
+    /// <summary>The entry of a folder with this name, or null when the name is not one plain segment.</summary>
+    public static string? Child(string folder, string? name) => IsSegment(name) ? $"{Normalize(folder).TrimEnd('/')}/{name}" : null;
+
+    /// <summary>Resolves a relative path against a folder; null unless the result lies strictly inside it.</summary>
+    public static string? Inside(string folder, string? relativePath)
+    {
+        if (string.IsNullOrEmpty(relativePath) || relativePath.Contains('\0'))
+            return null;
+
+        string path = Resolve(Path.Combine(folder, Normalize(relativePath)));
+        return IsInside(folder, path) ? path : null;
+    }
+
+    /// <summary>Whether a path lies strictly inside a folder, once "." and ".." are resolved.</summary>
+    public static bool IsInside(string folder, string? path) => Below(folder, path) != null;
+
+    /// <summary>The part of a path below a folder, or null when it does not lie strictly inside it.</summary>
+    public static string? Below(string folder, string? path)
+    {
+        if (string.IsNullOrEmpty(path) || path.Contains('\0'))
+            return null;
+
+        string prefix = Resolve(folder) + "/";
+        string resolved = Resolve(path);
+        return resolved.StartsWith(prefix, PathComparison) ? resolved[prefix.Length..] : null;
+    }
+
+    public static string Normalize(string path) => path.Replace('\\', '/');
+
+    /// <summary>Creates the folder if it is missing, and returns its path.</summary>
+    public static string EnsureFolder(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+#pragma warning disable RS0030 // These two are the sorted listings that the ban points to.
+    /// <summary>The paths of a folder's files in ordinal order; none when it is missing.</summary>
+    public static string[] Files(string folder, string pattern = "*", bool recursive = false)
+    {
+        var depth = recursive ? SearchOption.AllDirectories : SearchOption.TopDirectoryOnly;
+        return Directory.Exists(folder) ? Sorted(Directory.EnumerateFiles(folder, pattern, depth)) : [];
+    }
+
+    /// <summary>The paths of a folder's sub-folders in ordinal order; none when it is missing.</summary>
+    public static string[] Folders(string folder) => Directory.Exists(folder) ? Sorted(Directory.EnumerateDirectories(folder)) : [];
+#pragma warning restore RS0030
+
+    private static string[] Sorted(IEnumerable<string> paths) => [.. paths.Select(Normalize).Order(StringComparer.Ordinal)];
+
+    private static string Resolve(string path) => Normalize(Path.GetFullPath(Normalize(path))).TrimEnd('/');
+}

@@ -1,0 +1,73 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Newtonsoft.Json.Serialization;
+using Vostrel.Play;
+
+namespace Vostrel.Core;
+
+/// <summary>Turns records into the one-line JSON of files, preferences and messages, and back. Safe on any thread.</summary>
+public static partial class XJson
+{
+    /// <summary>Every nested script call costs three levels, so the library's usual 64 would refuse real games.</summary>
+    internal const int MaxDepth = 512;
+
+    private static readonly RecordContractResolver Contracts = new();
+
+    /// <param name="obj">The record to write.</param>
+    /// <param name="ignore">Leaves out members that are 0 or false, as well as those that are null.</param>
+    [return: NotNullIfNotNull(nameof(obj))]
+    public static string? ToJson(object? obj, bool ignore = false)
+    {
+        if (obj == null)
+            return null;
+
+        var serializer = CreateSerializer(Contracts);
+        if (obj is LevelDataArray)
+            return WriteText(writer => new SparseJsonWriter(writer, serializer).Write(obj));
+
+        serializer.DefaultValueHandling = ignore ? DefaultValueHandling.Ignore : DefaultValueHandling.Include;
+        return WriteText(writer => serializer.Serialize(writer, obj));
+    }
+
+    /// <summary>Writes only the members that <paramref name="filter"/> lets through, at every level of nesting.</summary>
+    public static string ToJson(object obj, LimitPropsContractResolver filter) =>
+        WriteText(writer => CreateSerializer(filter).Serialize(writer, obj));
+
+    /// <exception cref="JsonException">The text is malformed, or a value does not fit its member.</exception>
+    public static T? ToObject<T>(string json) => ToObject(typeof(T), json) is T value ? value : default;
+
+    /// <inheritdoc cref="ToObject{T}"/>
+    public static object? ToObject(Type type, string json)
+    {
+        using var reader = new JsonTextReader(new StringReader(json));
+        var serializer = CreateSerializer(Contracts);
+        serializer.CheckAdditionalContent = true;
+        return serializer.Deserialize(reader, type);
+    }
+
+    /// <summary>Converts what an untyped member received, a JSON object or array. Anything else gives nothing.</summary>
+    public static T? JsonObjectToData<T>(object? obj) => JsonObjectToData(obj, typeof(T)) is T value ? value : default;
+
+    /// <inheritdoc cref="JsonObjectToData{T}"/>
+    public static object? JsonObjectToData(object? obj, Type type) =>
+        obj is JContainer parsed and (JObject or JArray) ? parsed.ToObject(type, CreateSerializer(Contracts)) : null;
+
+    private static JsonSerializer CreateSerializer(IContractResolver contracts) => new()
+    {
+        ContractResolver = contracts,
+        NullValueHandling = NullValueHandling.Ignore,
+        DateParseHandling = DateParseHandling.None,
+        MetadataPropertyHandling = MetadataPropertyHandling.Ignore,
+        MaxDepth = MaxDepth,
+    };
+
+    private static string WriteText(Action<JsonWriter> write)
+    {
+        using var text = new StringWriter(CultureInfo.InvariantCulture);
+        using var writer = new JsonTextWriter(text);
+        write(writer);
+        return text.ToString();
+    }
+}
