@@ -138,7 +138,7 @@ public abstract partial class DataArray
 
     private void ApplyOverrides(ObjectData item)
     {
-        if (Scene.IsEditorScene())
+        if (Scene.IsEditorScene)
         {
             initInternalDataList.RemoveAll(original => original.id == item.id);
             initInternalDataList.Add(Tool.CopyOjbect(item));

@@ -174,7 +174,7 @@ public abstract partial class DataArray
     {
         Log.Error($"空数据:{wanted.Name} - {id}");
         bool isEssential = dataType == typeof(SpriteData) || dataType == typeof(UnitData);
-        if (!isEssential || !Scene.IsGameScene() || GameData.GetInstance() is not { } game)
+        if (!isEssential || !Scene.IsGameScene || GameData.GetInstance() is not { } game)
             return;
 
         if (game.gid?.IsCorvanePath != true && !game.Gatd.nullDataContinueGame)

@@ -1,0 +1,7 @@
+namespace Vostrel.Core;
+
+public enum GamePlatform
+{
+    PC,
+    Phone,
+}

@@ -1,0 +1,77 @@
+using Newtonsoft.Json;
+using Vostrel.Engine.Storage;
+using Vostrel.Input;
+using Vostrel.Online;
+
+namespace Vostrel.Core;
+
+// A reply without what was asked for leaves its callback pending; a later request replaces it.
+public partial class GameData
+{
+    private UnitRECInfo[]? uris;
+    private ServerGameInfo? sgi;
+    private Data.D_Void? whenRecordingsArrive;
+    private Data.D_Void? whenServerInfoArrives;
+
+    /// <summary>The online record as it was before the last reply.</summary>
+    [JsonIgnore]
+    public ServerGameInfo? lastSGI { get; private set; }
+
+    public ServerGameInfo? GetServerGameInfo() => sgi;
+
+    public UnitRECInfo[]? GetUnitRECInfoArray() => uris;
+
+    /// <summary>Asks the server for the game's online record.</summary>
+    public void LoadServerGameInfo(Data.D_Void? callback)
+    {
+        whenServerInfoArrives = callback;
+        ClientControl.Send(new JsonTI { type = "[SGI]", content = gid?.id, userID = User.GetUserID() }, OnServerGameInfo);
+    }
+
+    /// <summary>Fetches recorded runs once: those of the given users, or else the world record's.</summary>
+    public void LoadUnitRECInfo(Data.D_Void? callback, string[]? userID = null)
+    {
+        Log.Info("LoadUnitRECInfo");
+        if (uris != null && lastSGI != null && sgi != null)
+            Log.Info("无需重新载入单位录像");
+        if (uris != null || gid?.id == null)
+        {
+            callback?.Invoke();
+            return;
+        }
+
+        whenRecordingsArrive = callback;
+        userID ??= sgi?.wri?.worldRecordID is { } holder ? [holder] : null;
+        ClientControl.Send(new JsonTI { type = "[GFREC]", content = gid.id, contents = userID, gid = gid }, OnRecordings);
+    }
+
+    private static void CallOnce(ref Data.D_Void? pending)
+    {
+        var callback = pending;
+        pending = null;
+        callback?.Invoke();
+    }
+
+    private void OnServerGameInfo(JsonTI? reply)
+    {
+        if (reply?.sgi == null)
+            return;
+
+        lastSGI = sgi;
+        sgi = reply.sgi;
+        sgi.si = reply.si ?? sgi.si;
+        sgi.ci = reply.ci ?? sgi.ci;
+        CallOnce(ref whenServerInfoArrives);
+    }
+
+    private void OnRecordings(JsonTI? reply)
+    {
+        var recordings = reply?.uris ?? (reply?.uri is { } single ? [single] : null);
+        if (recordings == null)
+            return;
+
+        uris = recordings;
+        Log.Info($"加载单位录像结束！{recordings.Length}");
+        CallOnce(ref whenRecordingsArrive);
+    }
+}

@@ -1,0 +1,56 @@
+using Newtonsoft.Json;
+using Vostrel.Engine.Storage;
+
+namespace Vostrel.Core;
+
+/// <summary>
+/// The addresses, links and group numbers of an installation, from settings.json beside the executable.
+/// An empty one is not set: its button is hidden, or says so.
+/// </summary>
+public sealed class AppSettings
+{
+    public const string FileName = "settings.json";
+
+    public static AppSettings Current
+    {
+        get => field ??= Read(Path.Combine(AppContext.BaseDirectory, FileName));
+        set;
+    }
+
+    public string MainServerAddress { get; set; } = "";
+
+    public int MainServerPort { get; set; } = 8888;
+
+    /// <summary>The server of online world mode.</summary>
+    public string WorldServerAddress { get; set; } = "";
+
+    public string PrivacyPolicyLink { get; set; } = "";
+
+    public string EditorTutorialLink { get; set; } = "";
+
+    public string TriggerTutorialLink { get; set; } = "";
+
+    public string StorePageLink { get; set; } = "";
+
+    /// <summary>The players' channel.</summary>
+    public string ChannelLink { get; set; } = "";
+
+    /// <summary>The players' chat groups. Help texts name the first.</summary>
+    public List<ChatGroup> ChatGroups { get; set; } = [];
+
+    /// <summary>Reads a settings file. A missing or damaged one leaves everything unset, so the game still starts.</summary>
+    public static AppSettings Read(string path)
+    {
+        try
+        {
+            return (File.Exists(path) ? XJson.ToObject<AppSettings>(File.ReadAllText(path)) : null) ?? new AppSettings();
+        }
+        catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[AppSettings] {path} cannot be read: {error.Message}");
+            return new AppSettings();
+        }
+    }
+
+    public sealed record ChatGroup(string Number = "", string Remark = "");
+}
