@@ -8,7 +8,7 @@ public static partial class Data
     internal const string BackupsFolderName = "备份";
 
     /// <summary>The data folder, under which everything is written.</summary>
-    public static string BasePath => SafePath.EnsureFolder(SafePath.Normalize(App.DataFolder).TrimEnd('/'));
+    public static string BasePath => App.DataPath;
 
     /// <summary>The folder of the executable, which may be read-only.</summary>
     public static string BasePath_DB => SafePath.Normalize(AppContext.BaseDirectory).TrimEnd('/');

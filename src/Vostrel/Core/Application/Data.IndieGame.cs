@@ -28,13 +28,13 @@ public static partial class Data
         {
             Log.Info($"[IndieGame] {folder}");
             indieGameInfo = info;
-            info.gd = GameEditor.GameFileToGameData(folder);
+            info.SetGameData(GameEditor.GameFileToGameData(folder));
         }
 
         return indieGameInfo;
     }
 
-    public static GameData? GetIndieGameData() => GetIndieGameInfoData()?.gd;
+    public static GameData? GetIndieGameData() => GetIndieGameInfoData()?.GetGameData();
 
     private static string? FindIndieGame() => SafePath.Folders($"{BasePath}/GameFile/IndieGame")
         .FirstOrDefault(folder => Path.GetFileName(folder).StartsWith(GameFilePrefix, StringComparison.Ordinal));

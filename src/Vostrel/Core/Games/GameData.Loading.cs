@@ -20,7 +20,7 @@ public partial class GameData
         canLoadGameArchiveData = true;
         foreach (var level in lda?.da ?? [])
         {
-            foreach (var placed in level.pudArray ?? [])
+            foreach (var placed in level.puda?.pudArray ?? [])
                 placed.Init();
         }
     }

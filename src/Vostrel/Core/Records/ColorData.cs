@@ -33,7 +33,7 @@ public class ColorData
     public static Color CreateColor_Ratio(float r, float g, float b, float a) => new(r, g, b, a);
 
     [FunctionInfo("创建颜色(十六进制)", "创建一个十六进制颜色代码为·的颜色", type = "R")]
-    public static Color CreateColor_HexCode(string? code) => Color.TryParse(code ?? "", out var color) ? color : Color.White;
+    public static Color CreateColor_HexCode(string? code) => Color.TryParse(code, out var color) ? color : Color.White;
 
     [FunctionInfo("颜色R值", "·的R值")]
     public static int GetColorR(Color c) => (int)(c.r * Full);

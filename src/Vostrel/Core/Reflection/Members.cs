@@ -1,5 +1,6 @@
 using System.Reflection;
 using Newtonsoft.Json;
+using Vostrel.Engine.Scenes;
 
 namespace Vostrel.Core;
 
@@ -9,7 +10,7 @@ public static class Members
     private const BindingFlags PublicInstance = BindingFlags.Public | BindingFlags.Instance;
 
     internal static readonly Assembly GameAssembly = typeof(Members).Assembly;
-    internal static readonly Assembly EngineAssembly = Assembly.Load("Vostrel.Engine");
+    internal static readonly Assembly EngineAssembly = typeof(EngineObject).Assembly;
 
     /// <summary>The public instance fields and properties of a type, in the order in which they are saved.</summary>
     public static IEnumerable<MemberInfo> Of(Type type) =>

@@ -1,0 +1,7 @@
+namespace Vostrel.Core;
+
+// TODO(core): the real GameArchiveArrayData
+public partial class GameArchiveArrayData
+{
+    public static GameArchiveArrayData Create() => new();
+}

@@ -1,0 +1,13 @@
+using Vostrel.Engine.Rendering;
+using Vostrel.Engine.Scenes;
+
+namespace Vostrel.Core;
+
+// TODO(core): the real GameEditor
+public partial class GameEditor : Component
+{
+    public static GameEditor? instance;
+    public RenderTarget? miniMapRT;
+    public static GameData? GameFileToGameData(string? path, string? fileName = null) => null;
+    public static T? GameFileToData<T>(string? path, string? fileName = null) where T : class => null;
+}

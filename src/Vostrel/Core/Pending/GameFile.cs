@@ -1,0 +1,7 @@
+namespace Vostrel.Core;
+
+// TODO(core): the real GameFile
+public static partial class GameFile
+{
+    public static string? GetOfficialLevelLocalPath(string? id) => null;
+}

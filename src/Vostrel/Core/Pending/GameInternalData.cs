@@ -1,0 +1,4 @@
+namespace Vostrel.Core;
+
+// TODO(core): the real GameInternalData
+public partial class GameInternalData;

@@ -1,0 +1,9 @@
+namespace Vostrel.Core;
+
+// TODO(core): the real InputControlMode
+public enum InputControlMode
+{
+    Def,
+    PC,
+    Phone,
+}

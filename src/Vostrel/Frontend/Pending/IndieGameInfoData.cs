@@ -1,0 +1,11 @@
+using Vostrel.Core;
+
+namespace Vostrel.Frontend;
+
+// TODO(frontend): the real IndieGameInfoData
+public partial class IndieGameInfoData
+{
+    private GameData? gd;
+    public GameData? GetGameData() => gd;
+    public void SetGameData(GameData? gd) => this.gd = gd;
+}

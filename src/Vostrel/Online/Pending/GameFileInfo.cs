@@ -1,0 +1,4 @@
+namespace Vostrel.Online;
+
+// TODO(online): the real GameFileInfo
+public partial class GameFileInfo;

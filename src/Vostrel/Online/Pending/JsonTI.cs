@@ -1,0 +1,20 @@
+using Vostrel.Core;
+using Vostrel.Input;
+using Vostrel.Play;
+
+namespace Vostrel.Online;
+
+// TODO(online): the real JsonTI
+public partial class JsonTI
+{
+    public string? type;
+    public string? content;
+    public string? userID;
+    public string[]? contents;
+    public GameInfoData? gid;
+    public ServerGameInfo? sgi;
+    public ServerInfo? si;
+    public ClearanceInfo? ci;
+    public UnitRECInfo? uri;
+    public UnitRECInfo[]? uris;
+}

@@ -1,0 +1,4 @@
+namespace Vostrel.Play;
+
+// TODO(play): the real ClearanceInfo
+public partial class ClearanceInfo;

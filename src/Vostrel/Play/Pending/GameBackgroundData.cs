@@ -1,0 +1,6 @@
+using Vostrel.Core;
+
+namespace Vostrel.Play;
+
+// TODO(play): the real GameBackgroundData
+public partial class GameBackgroundData : ObjectData;

@@ -1,0 +1,7 @@
+namespace Vostrel.Play;
+
+// TODO(play): the real GameResourceData
+public partial class GameResourceData
+{
+    public float value;
+}

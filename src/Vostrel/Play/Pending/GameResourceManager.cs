@@ -1,0 +1,7 @@
+namespace Vostrel.Play;
+
+// TODO(play): the real GameResourceManager
+public partial class GameResourceManager
+{
+    public static GameResourceData? GetResourceData(string? name) => null;
+}

@@ -1,0 +1,7 @@
+namespace Vostrel.Play;
+
+// TODO(play): the real GameTime
+public partial class GameTime
+{
+    public float GetTime() => 0;
+}

@@ -1,0 +1,8 @@
+namespace Vostrel.Play;
+
+// TODO(play): the real GameWorld
+public partial class GameWorld
+{
+    public static bool IsGameWorld => false;
+    public static bool IsGameWorldLevel => false;
+}

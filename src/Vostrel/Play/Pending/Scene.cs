@@ -1,0 +1,11 @@
+using Vostrel.Engine.Scenes;
+
+namespace Vostrel.Play;
+
+// TODO(play): the real Scene
+public partial class Scene
+{
+    public static bool IsGameScene => Stage.SceneName == "Game";
+    public static bool IsMainMenuScene => Stage.SceneName == "MainMenu";
+    public static bool IsEditorScene => Stage.SceneName == "GameEditor_";
+}

@@ -1,0 +1,6 @@
+using Vostrel.Core;
+
+namespace Vostrel.Resources;
+
+// TODO(resources): the real SpriteInfoData
+public partial class SpriteInfoData : ObjectData;

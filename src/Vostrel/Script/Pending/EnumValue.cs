@@ -1,0 +1,4 @@
+namespace Vostrel.Script;
+
+// TODO(script): the real EnumValue
+public partial class EnumValue;

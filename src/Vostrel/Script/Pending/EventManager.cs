@@ -1,0 +1,14 @@
+using Vostrel.Core;
+
+namespace Vostrel.Script;
+
+// TODO(script): the real EventManager
+public static partial class EventManager
+{
+    public static void OnAddData(ObjectData item)
+    {
+    }
+    public static void OnRemoveData(ObjectData item)
+    {
+    }
+}

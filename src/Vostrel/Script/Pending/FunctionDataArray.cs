@@ -1,0 +1,7 @@
+namespace Vostrel.Script;
+
+// TODO(script): the real FunctionDataArray
+public partial class FunctionDataArray
+{
+    public bool CheckingCondition() => true;
+}

@@ -1,0 +1,6 @@
+using Vostrel.Core;
+
+namespace Vostrel.Skills;
+
+// TODO(skills): the real SkillDataArray
+public partial class SkillDataArray : DataArray<SkillData>;

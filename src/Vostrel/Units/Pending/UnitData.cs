@@ -1,0 +1,6 @@
+using Vostrel.Core;
+
+namespace Vostrel.Units;
+
+// TODO(units): the real UnitData
+public partial class UnitData : ObjectData;
