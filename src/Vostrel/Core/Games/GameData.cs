@@ -60,9 +60,9 @@ public partial class GameData
     [JsonIgnore]
     public GameLoadInfo Gli
     {
-        get => field ??= new GameLoadInfo();
-        set => (Gli.loadMode, Gli.gameMode) = (value.loadMode, value.gameMode);
-    }
+        get;
+        set => (field.loadMode, field.gameMode) = (value.loadMode, value.gameMode);
+    } = new();
 
     /// <summary>Which built-in data the game may use.</summary>
     [JsonIgnore]
