@@ -53,7 +53,7 @@ public partial class GameData
             foreach (var array in inLoadOrder)
                 array.LoadData();
             Require(egd).LoadData();
-            FunctionManager.LoadAllCusFunctionDataArray();
+            FunctionManager.GetInstance().LoadAllCusFunctionDataArray();
         }
         finally
         {

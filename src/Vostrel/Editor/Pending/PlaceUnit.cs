@@ -1,6 +1,14 @@
 using Vostrel.Engine.Scenes;
+using Vostrel.Units;
 
 namespace Vostrel.Editor;
 
 // TODO(editor): the real PlaceUnit
-public partial class PlaceUnit : Component;
+public partial class PlaceUnit : Component
+{
+    public PlaceUnitData? pud;
+
+    public UnitData? UD => null;
+
+    public Unit? GetUnit() => null;
+}

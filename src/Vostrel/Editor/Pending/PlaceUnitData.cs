@@ -6,4 +6,8 @@ public partial class PlaceUnitData
     public void Init()
     {
     }
+
+    public string? ID;
+
+    public string GetShortID() => ID ?? "";
 }

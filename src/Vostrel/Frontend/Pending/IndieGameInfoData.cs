@@ -8,4 +8,6 @@ public partial class IndieGameInfoData
     private GameData? gd;
     public GameData? GetGameData() => gd;
     public void SetGameData(GameData? gd) => this.gd = gd;
+
+    public partial class GameKeyInfo;
 }

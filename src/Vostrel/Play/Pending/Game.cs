@@ -1,3 +1,4 @@
+using Vostrel.Core;
 using Vostrel.Engine.Scenes;
 
 namespace Vostrel.Play;
@@ -10,4 +11,12 @@ public partial class Game : Component
     public static void OnUseNullData(string name)
     {
     }
+
+    public static Data.D_Void? E_AllPlayerDeath;
+
+    public static Data.D_Void? E_FirstPlayerRevive;
+
+    public static bool IsTestMode() => false;
+
+    public static bool IsQuitGameState() => instance == null;
 }

@@ -4,4 +4,6 @@ namespace Vostrel.Play;
 public partial class GameResourceData
 {
     public float value;
+
+    public string? name;
 }

@@ -8,4 +8,6 @@ public partial class Scene
     public static bool IsGameScene => Stage.SceneName == "Game";
     public static bool IsMainMenuScene => Stage.SceneName == "MainMenu";
     public static bool IsEditorScene => Stage.SceneName == "GameEditor_";
+
+    public static int loadSceneCount;
 }

@@ -1,6 +1,10 @@
 using Vostrel.Core;
+using Vostrel.Engine.Audio;
 
 namespace Vostrel.Resources;
 
 // TODO(resources): the real AudioDataArray
-public partial class AudioDataArray : DataArray<AudioData>;
+public partial class AudioDataArray : DataArray<AudioData>
+{
+    public AudioClip? GetAudioClip(string? id) => null;
+}

@@ -6,4 +6,6 @@ namespace Vostrel.Resources;
 public partial class SpriteManager
 {
     public static Sprite? GetSprite(string? id) => null;
+
+    public static string GetPath(Sprite? sprite) => sprite?.Name ?? "Null";
 }

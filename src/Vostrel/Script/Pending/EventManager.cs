@@ -11,4 +11,6 @@ public static partial class EventManager
     public static void OnRemoveData(ObjectData item)
     {
     }
+
+    public static readonly Dictionary<string, object?> varDataDic = [];
 }

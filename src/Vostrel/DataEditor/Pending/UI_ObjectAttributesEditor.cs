@@ -1,0 +1,16 @@
+using Vostrel.Core;
+using Vostrel.Engine.Scenes;
+
+namespace Vostrel.DataEditor;
+
+// TODO(dataeditor): the real UI_ObjectAttributesEditor
+public partial class UI_ObjectAttributesEditor : Component
+{
+    public Action<ObjectAttributesData>? E_OnAttributesSaveEnd;
+
+    public static UI_ObjectAttributesEditor Create(Transform? parent, bool createPanel = true) => new();
+
+    public void Set(object? obj, ObjectAttributesDataArray? oadArray)
+    {
+    }
+}

@@ -1,0 +1,4 @@
+namespace Vostrel.Online;
+
+// TODO(online): the real NetCallbackInfo
+public partial class NetCallbackInfo;

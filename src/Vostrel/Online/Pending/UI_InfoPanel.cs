@@ -1,0 +1,9 @@
+using Vostrel.Engine.Scenes;
+
+namespace Vostrel.Online;
+
+// TODO(online): the real UI_InfoPanel
+public partial class UI_InfoPanel : Component
+{
+    public partial class UI_TextInfo;
+}

@@ -1,0 +1,4 @@
+namespace Vostrel.Play;
+
+// TODO(play): the real EntitySprite
+public partial class EntitySprite : StrellObject;

@@ -1,0 +1,4 @@
+namespace Vostrel.Play;
+
+// TODO(play): the real EntityText
+public partial class EntityText : StrellObject;

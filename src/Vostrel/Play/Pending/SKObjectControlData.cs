@@ -1,0 +1,4 @@
+namespace Vostrel.Play;
+
+// TODO(play): the real SKObjectControlData
+public partial class SKObjectControlData;

@@ -1,0 +1,7 @@
+namespace Vostrel.Resources;
+
+// TODO(resources): the real SpriteDisplayAssData
+public partial class SpriteDisplayAssData
+{
+    public string? sddID;
+}

@@ -1,0 +1,4 @@
+namespace Vostrel.Resources;
+
+// TODO(resources): the real TileData
+public partial class TileData;

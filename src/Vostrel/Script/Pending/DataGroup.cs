@@ -1,0 +1,4 @@
+namespace Vostrel.Script;
+
+// TODO(script): the real DataGroup
+public partial class DataGroup;

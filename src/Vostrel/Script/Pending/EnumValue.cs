@@ -1,4 +1,0 @@
-namespace Vostrel.Script;
-
-// TODO(script): the real EnumValue
-public partial class EnumValue;

@@ -1,0 +1,4 @@
+namespace Vostrel.Script;
+
+// TODO(script): the real TimeLineNodeData
+public partial class TimeLineNodeData;

@@ -1,0 +1,4 @@
+namespace Vostrel.UI;
+
+// TODO(ui): the real UI_XImage
+public partial class UI_XImage : UI_XRT;

@@ -1,0 +1,4 @@
+namespace Vostrel.UI;
+
+// TODO(ui): the real UI_XText
+public partial class UI_XText : UI_XRT;
