@@ -108,7 +108,8 @@ internal sealed unsafe class GlTexture(GL gl)
             for (int row = 0; row < rows; row++)
                 Premultiplied.Copy(texture.Pixels.Slice((bottom + row) * texture.Width + area.X, area.Width), band.AsSpan(row * area.Width));
 
-            gl.TexSubImage2D<Color32>(Target, 0, area.X, bottom, (uint)area.Width, (uint)rows, PixelFormat.Rgba, PixelType.UnsignedByte, band);
+            gl.TexSubImage2D<Color32>(
+                Target, 0, area.X, bottom, (uint)area.Width, (uint)rows, PixelFormat.Rgba, PixelType.UnsignedByte, band);
         }
 
         ArrayPool<Color32>.Shared.Return(band);

@@ -2,7 +2,7 @@ using Vostrel.Engine.Numerics;
 
 namespace Vostrel.Engine.Rendering;
 
-/// <summary>All that the engine asks of a GPU. Everything is drawn as quads into render targets, each of which has a stencil buffer.</summary>
+/// <summary>All that the engine asks of a GPU. Everything is drawn as quads into render targets that have stencil buffers.</summary>
 public interface IGraphicsDevice
 {
     /// <summary>The most quads that one <see cref="Draw"/> is given: as many as 16-bit indices can reach.</summary>

@@ -24,7 +24,8 @@ internal sealed class Atlas
         if (!isFull || framesSinceRefill < MinFramesBetweenRefills)
             return;
 
-        pages.ForEach(page => page.Clear());
+        pages.ForEach(page => page.Texture.Destroy());
+        pages.Clear();
         generation++;
         framesSinceRefill = 0;
         isFull = false;

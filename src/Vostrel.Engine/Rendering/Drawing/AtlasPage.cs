@@ -31,6 +31,4 @@ internal sealed class AtlasPage(FilterMode filter)
         shelves[index] = free with { X = free.X + width, Width = free.Width - width };
         return new PixelRect(free.X, free.Y, width, height);
     }
-
-    public void Clear() => shelves.Clear();
 }

@@ -52,7 +52,7 @@ public sealed partial class Batch
 
     public void Fill(Rect area, Color32 color) => Quad(Texture.White, area, new Rect(0, 0, 1, 1), color);
 
-    /// <summary>Stretches part of a texture over an area. Nothing from outside that part shows, whatever the filter.</summary>
+    /// <summary>Stretches part of a texture over an area. Nothing outside that part bleeds in.</summary>
     public void Quad(Texture texture, Rect area, Rect uv, Color32 color) => Quad(texture, area, uv, BoundsOf(uv), color);
 
     /// <summary>Draws a free-form quad whose corners are given in order around it.</summary>

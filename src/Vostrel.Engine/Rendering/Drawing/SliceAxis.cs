@@ -3,21 +3,26 @@ namespace Vostrel.Engine.Rendering;
 /// <summary>How a nine-sliced sprite is laid along one axis: a border, any number of middle pieces, and the other border.</summary>
 internal readonly struct SliceAxis
 {
-    /// <summary>Beyond this many repeats the pieces are stretched, so that a tiny picture over a vast area cannot stall a frame.</summary>
-    private const int MaxRepeats = 256;
+    /// <summary>Beyond this many repeats in view the pieces are stretched, so that a tiny picture cannot stall a frame.</summary>
+    private const int MaxRepeatsInView = 256;
+
+    private const float MaxRepeats = 1_000_000;
 
     private readonly Piece drawn;
     private readonly Piece source;
     private readonly Borders sourceBorders;
     private readonly Borders drawnBorders;
     private readonly float repeats;
+    private readonly int firstInView;
+    private readonly int lastInView;
 
     /// <param name="drawn">Where to draw, in local units. A negative length mirrors.</param>
     /// <param name="source">The sprite, in pixels.</param>
     /// <param name="borders">Its borders, in pixels.</param>
     /// <param name="unitsPerPixel">The size at which borders and tiles are drawn.</param>
     /// <param name="tiling">Null to stretch the middle.</param>
-    public SliceAxis(Piece drawn, Piece source, Borders borders, float unitsPerPixel, TileMode? tiling)
+    /// <param name="view">What can be seen, in local units.</param>
+    public SliceAxis(Piece drawn, Piece source, Borders borders, float unitsPerPixel, TileMode? tiling, Piece view)
     {
         this.drawn = drawn;
         this.source = source;
@@ -29,8 +34,15 @@ internal readonly struct SliceAxis
         drawnBorders = new Borders(borders.Low * scale, borders.High * scale);
 
         float tile = (source.Length - borders.Sum) * unitsPerPixel;
-        repeats = tile > 0 ? CountRepeats(MathF.Abs(drawn.Length - drawnBorders.Sum) / tile, tiling) : 1;
+        float middle = drawn.Length - drawnBorders.Sum;
+        float limit = float.MinNumber(MaxRepeatsInView * float.Max(1, MathF.Abs(middle) / view.Length), MaxRepeats);
+        repeats = tile > 0 ? float.MinNumber(CountRepeats(MathF.Abs(middle) / tile, tiling), limit) : 1;
         Count = (int)MathF.Ceiling(repeats - 0.001f) + 2;
+
+        float from = (view.Start - drawn.Start - drawnBorders.Low) / middle * repeats;
+        float to = from + view.Length / middle * repeats;
+        firstInView = (int)float.Clamp(float.Min(from, to), 0, Count) + 1;
+        lastInView = (int)float.Clamp(float.Max(from, to), 0, Count) + 1;
     }
 
     /// <summary>The number of pieces, counting both borders even when they are empty.</summary>
@@ -54,12 +66,16 @@ internal readonly struct SliceAxis
         }
     }
 
+    /// <summary>The next index to draw, passing over the middle pieces that are out of view.</summary>
+    public int After(int index) =>
+        index >= Count - 1 ? Count : index >= lastInView ? Count - 1 : int.Clamp(firstInView, index + 1, Count - 1);
+
     public bool IsMiddle(int index) => index > 0 && index < Count - 1;
 
     private static float CountRepeats(float exact, TileMode? tiling) => tiling switch
     {
-        TileMode.Continuous => float.MinNumber(exact, MaxRepeats),
-        TileMode.Adaptive => float.MinNumber(float.Max(1, MathF.Round(exact)), MaxRepeats),
+        TileMode.Continuous => exact,
+        TileMode.Adaptive => float.Max(1, MathF.Round(exact)),
         _ => 1,
     };
 

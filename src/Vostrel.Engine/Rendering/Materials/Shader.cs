@@ -14,7 +14,7 @@ namespace Vostrel.Engine.Rendering;
 /// <item><c>_MainTex_TexelSize</c> (1/w, 1/h, w, h), <c>_ScreenSize</c> and <c>_Time</c> (seconds of game time).</item>
 /// </list>
 /// Its own uniforms (float, int, bool, vec2 to vec4, sampler2D) are material properties, and an initialiser made of plain numbers is the
-/// property's default. Names tested by <c>#if</c> or <c>#ifdef</c> are material keywords.
+/// property's default. Names tested by <c>#ifdef</c> or <c>defined()</c> are material keywords.
 /// </remarks>
 public sealed partial class Shader
 {

@@ -4,7 +4,7 @@ using Vostrel.Engine.Storage;
 
 namespace Vostrel.Engine.Rendering;
 
-/// <summary>The pictures that ship with the program, by resource path ("Icons/close"). Each is loaded once, and named after its file.</summary>
+/// <summary>The pictures that ship with the program, by resource path ("Icons/close"). Each is named after its file.</summary>
 public static class BuiltInPictures
 {
     private const string Extension = ".png";

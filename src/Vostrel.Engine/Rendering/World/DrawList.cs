@@ -19,7 +19,8 @@ internal sealed class DrawList
         }
 
         renderers.Add(renderer);
-        keys.Add(new SortKey(((long)renderer.SortingLayer << 32) + renderer.SortingOrder, -renderer.Transform.Position.z, renderer.InstanceId));
+        long layerAndOrder = ((long)renderer.SortingLayer << 32) + renderer.SortingOrder;
+        keys.Add(new SortKey(layerAndOrder, -renderer.Transform.Position.z, renderer.InstanceId));
     }
 
     /// <summary>Draws everything in order, and empties the list.</summary>

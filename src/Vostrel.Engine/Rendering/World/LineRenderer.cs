@@ -7,7 +7,7 @@ namespace Vostrel.Engine.Rendering;
 public sealed class LineRenderer : Renderer
 {
     /// <summary>How many half-widths a sharp corner may stick out.</summary>
-    private const float MiterLimit = 2;
+    private const float MiterLimit = 4;
 
     [Cloned]
     private Vector2[] points = [];
