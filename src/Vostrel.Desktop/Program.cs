@@ -1,1 +1,73 @@
-return 0;
+using Vostrel.Core;
+using Vostrel.Desktop.Graphics;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Storage;
+
+namespace Vostrel.Desktop;
+
+internal static class Program
+{
+    [STAThread]
+    private static int Main()
+    {
+        AppDomain.CurrentDomain.UnhandledException += (_, crash) => RecordCrash(crash.ExceptionObject);
+        try
+        {
+            Run();
+            return 0;
+        }
+        catch (StartupException failure)
+        {
+            Console.Error.WriteLine($"{App.ProductName}: {failure.Message}");
+            NativeDialogs.ShowWhereConsoleIsUnseen(App.ProductName, failure.Message);
+            return 1;
+        }
+    }
+
+    private static void Run()
+    {
+        using var window = new NativeWindow(App.ProductName, App.DefaultWindowSize);
+        using var events = new EventPump(window);
+        Host.Window = window;
+        Host.Dialogs = new NativeDialogs(window, events);
+        Engine.Rendering.Graphics.Device = new GlDevice(NativeWindow.FindGlFunction);
+
+        StartGame();
+        using SoundDevice? sound = SoundDevice.TryOpen();
+        window.Show();
+
+        var pacer = new FramePacer();
+        while (!Application.IsQuitRequested)
+        {
+            events.Pump();
+            FrameLoop.RunFrame(pacer.StartFrame());
+            if (window.IsVisible)
+            {
+                Engine.Rendering.Graphics.DrawFrame();
+                window.Present();
+            }
+            pacer.FinishFrame(window.FrameRateCap(Application.FrameLimit));
+        }
+        App.Stop();
+    }
+
+    private static void StartGame()
+    {
+        string folder = DataFolder.Locate();
+        try
+        {
+            App.Start(folder);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"cannot use the data folder {folder} ({error.Message}); set {DataFolder.Variable} to another.");
+        }
+    }
+
+    private static void RecordCrash(object cause)
+    {
+        Log.Error($"[Crash] {cause}");
+        Preferences.Flush();
+    }
+}

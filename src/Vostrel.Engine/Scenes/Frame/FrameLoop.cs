@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Vostrel.Engine.Audio;
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Storage;
 
 namespace Vostrel.Engine.Scenes;
@@ -19,6 +20,7 @@ public static class FrameLoop
     public static void RunFrame(float realSeconds)
     {
         Clock.BeginFrame(realSeconds);
+        Guard(static () => Display.Resize(Window.Width, Window.Height));
         InputFeed.BeginFrame();
         Mixer.BeginFrame(realSeconds);
         RunPosted();
