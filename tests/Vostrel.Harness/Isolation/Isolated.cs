@@ -21,6 +21,7 @@ public static class Isolated
         finally
         {
             JsonCaches.Clear();
+            TypeDescriptorCaches.Forget(context);
             context.Unload();
         }
     }

@@ -11,6 +11,10 @@ internal sealed class PrivateContext() : AssemblyLoadContext("Isolated test", is
             ? type.GetElementType() is { } element && IsOurs(element)
             : IsOurs(type.Assembly.GetName()) || type.GenericTypeArguments.Any(IsOurs);
 
+    /// <summary>Whether the type was loaded here, or is made of one that was.</summary>
+    public bool Owns(Type type) =>
+        GetLoadContext(type.Assembly) == this || type.GenericTypeArguments.Any(Owns) || (type.GetElementType() is { } element && Owns(element));
+
     /// <summary>This context's copy of a type.</summary>
     public Type Map(Type type)
     {

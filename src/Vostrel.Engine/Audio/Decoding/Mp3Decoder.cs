@@ -4,6 +4,8 @@ namespace Vostrel.Engine.Audio;
 
 internal sealed class Mp3Decoder(Stream stream) : SoundDecoder
 {
+    private const int RunUpFrames = 16 * 1152;
+
     private readonly MpegFile file = new(stream);
 
     public override int SampleRate => file.SampleRate;
@@ -15,7 +17,12 @@ internal sealed class Mp3Decoder(Stream stream) : SoundDecoder
     // NLayer measures length and position in bytes of decoded output.
     private int BytesPerFrame => Channels * sizeof(float);
 
-    public override void Seek(long frame) => file.Position = frame * BytesPerFrame;
+    /// <summary>MP3 data leans on what came before: the first fifth of a second after a jump is garbled, so the jump aims early.</summary>
+    public override void Seek(long frame)
+    {
+        file.Position = long.Max(0, frame - RunUpFrames) * BytesPerFrame;
+        Read(new StereoFrame[long.Clamp(frame - file.Position / BytesPerFrame, 0, 2 * RunUpFrames)]);
+    }
 
     public override void Dispose() => file.Dispose();
 
