@@ -7,6 +7,9 @@ public static class Layers
     public const int Default = 0;
     public const int UI = 5;
 
+    /// <summary>Objects on this layer pass through each other until told otherwise.</summary>
+    public const int Player = 3;
+
     /// <summary>The mask that selects every layer.</summary>
     public const int All = ~0;
 
@@ -39,6 +42,7 @@ public static class Layers
     {
         Default => nameof(Default),
         UI => nameof(UI),
+        Player => nameof(Player),
         _ => "",
     };
 }

@@ -2,7 +2,9 @@ using System.Collections.Concurrent;
 using Vostrel.Engine.Audio;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Rendering;
+using Vostrel.Engine.Physics;
 using Vostrel.Engine.Storage;
+using Vostrel.Engine.Tweening;
 
 namespace Vostrel.Engine.Scenes;
 
@@ -30,6 +32,7 @@ public static class FrameLoop
             RunFixedStep();
 
         Scheduler.RunFrameHooks();
+        Tweens.AdvanceFrame(Clock.UnscaledDeltaTime);
         Routines.Resume(RoutinePhase.Frame);
         Scheduler.RunLateHooks();
         Scheduler.RunStartHooks();
@@ -69,6 +72,7 @@ public static class FrameLoop
     private static void RunFixedStep()
     {
         Scheduler.RunFixedHooks();
+        Guard(() => PhysicsWorld.Step(Clock.FixedStep));
         Routines.Resume(RoutinePhase.FixedStep);
     }
 

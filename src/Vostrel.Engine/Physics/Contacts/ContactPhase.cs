@@ -1,0 +1,8 @@
+namespace Vostrel.Engine.Physics;
+
+internal enum ContactPhase
+{
+    Start,
+    Stay,
+    End,
+}

@@ -1,0 +1,129 @@
+using Vostrel.Engine.Numerics;
+using Aether = nkast.Aether.Physics2D;
+
+namespace Vostrel.Engine.Physics;
+
+/// <summary>
+/// Has Aether resolve the contacts of pushable bodies. Its step visits every body it holds, so it is shown only those and the
+/// colliders near them: a level's size costs nothing.
+/// </summary>
+internal static class Solver
+{
+    /// <summary>How far the skins of resting bodies overlap.</summary>
+    public const float Slop = Aether.Settings.LinearSlop;
+
+    /// <summary>Room beyond a body's own travel for being pushed, and for obstacles that come toward it.</summary>
+    private const float Margin = 0.4f;
+
+    private const int StepsKeptIdle = 50;
+
+    private static readonly Dictionary<Body, Mirror> Movers = new(ReferenceEqualityComparer.Instance);
+    private static readonly OrderedDictionary<Collider, Mirror> Obstacles = new(ReferenceEqualityComparer.Instance);
+    private static readonly List<Collider> Nearby = [];
+    private static Aether.Dynamics.World? world;
+
+    private static Aether.Dynamics.World World => world ??= CreateWorld();
+
+    public static void Step(List<Body> bodies, float seconds)
+    {
+        foreach (var body in bodies)
+        {
+            if (MirrorOf(body) is not { } mirror)
+                continue;
+            mirror.Follow(body.StepPose, body);
+            MirrorSurroundings(body, seconds);
+        }
+
+        for (int i = Obstacles.Count - 1; i >= 0; i--)
+        {
+            var (collider, mirror) = Obstacles.GetAt(i);
+            if (mirror.IdleSteps++ > StepsKeptIdle)
+                RemoveObstacle(collider);
+            else
+                mirror.Follow(collider.Pose, collider.Carrier);
+        }
+
+        world?.Step(seconds);
+    }
+
+    /// <summary>Null for a body that the solver did not move.</summary>
+    public static Motion? MotionOf(Body body) => Movers.GetValueOrDefault(body)?.Motion;
+
+    public static (Vector2 Center, float Inertia) MassDistribution(Body body)
+    {
+        ColliderIndex.Synchronize();
+        return MirrorOf(body)?.MassDistribution ?? (Vector2.Zero, body.Mass);
+    }
+
+    /// <summary>Drops whatever stands for a collider; the next step builds it anew if it is needed.</summary>
+    public static void Forget(Collider collider)
+    {
+        RemoveObstacle(collider);
+        if (collider.Carrier != null)
+            RemoveMover(collider.Carrier);
+    }
+
+    public static void Forget(Body body)
+    {
+        RemoveMover(body);
+        foreach (var collider in body.Colliders)
+            RemoveObstacle(collider);
+    }
+
+    private static Mirror? MirrorOf(Body body)
+    {
+        if (!Movers.TryGetValue(body, out var mirror) && body.IsPushable && body.Colliders.Exists(collider => !collider.IsTrigger))
+            Movers.Add(body, mirror = Mirror.OfBody(World, body));
+        return mirror;
+    }
+
+    private static void MirrorSurroundings(Body body, float seconds)
+    {
+        float travel = MathF.Min(body.StepVelocity.Length * seconds, Aether.Settings.MaxTranslation);
+        foreach (var collider in body.Colliders)
+        {
+            if (collider.IsTrigger)
+                continue;
+
+            ColliderIndex.Find(collider.Extent.Grown(travel + Margin), Nearby);
+            foreach (var other in Nearby)
+            {
+                if (other.IsTrigger || (other.Carrier != null && other.Carrier.IsPushable) || !Pairing.CanMeet(collider, other))
+                    continue;
+                if (!Obstacles.TryGetValue(other, out var mirror))
+                    Obstacles.Add(other, mirror = Mirror.OfObstacle(World, other));
+                mirror.IdleSteps = 0;
+            }
+        }
+    }
+
+    private static void RemoveObstacle(Collider collider)
+    {
+        if (Obstacles.Remove(collider, out var mirror))
+            Remove(mirror);
+    }
+
+    private static void RemoveMover(Body body)
+    {
+        if (Movers.Remove(body, out var mirror))
+            Remove(mirror);
+    }
+
+    private static void Remove(Mirror mirror)
+    {
+        mirror.Remove();
+
+        // Aether's order of solving depends on what it held before. Starting afresh makes a reloaded level play out the same.
+        if (Movers.Count + Obstacles.Count == 0)
+            world = null;
+    }
+
+    private static Aether.Dynamics.World CreateWorld()
+    {
+        Aether.Settings.MaxPolygonVertices = Convex.MaxPoints;
+        Aether.Settings.UseConvexHullPolygons = false;
+        var created = new Aether.Dynamics.World(Aether.Common.Vector2.Zero);
+        created.ContactManager.PreSolve = SolverContacts.Prepare;
+        return created;
+    }
+}
