@@ -81,8 +81,8 @@ public static partial class Data
     /// <summary>The platform that input and the control layout act as, which the user may choose.</summary>
     public static GamePlatform GamePlatform_New => ExtendedSetInfoData.GetInstance().icm switch
     {
-        InputControlMode.PC => GamePlatform.PC,
-        InputControlMode.Phone => GamePlatform.Phone,
+        ExtendedSetInfoData.InputControlMode.PC => GamePlatform.PC,
+        ExtendedSetInfoData.InputControlMode.Phone => GamePlatform.Phone,
         _ => GamePlatform,
     };
 

@@ -28,7 +28,7 @@ public sealed partial class GameArchiveData
         public SK_PlayerControl.PlayerControlData? pcd;
 
         public static SpawnPointData Create(Level? level, Vector2 pos, SK_PlayerControl.PlayerControlData? pcd, string? id, string? tag) =>
-            new() { tag = tag, id = id, levelID = level.Alive()?.ld.id, pos = VectorData.Create(pos), pcd = pcd };
+            new() { tag = tag, id = id, levelID = level.Alive()?.ld?.id, pos = VectorData.Create(pos), pcd = pcd };
 
         public Level? GetLevel() => levelID == null ? LevelManager.CurrentLevel : LevelManager.GetLevel(levelID);
 

@@ -20,7 +20,7 @@ public sealed partial class GameArchiveData
     public Level? InitLevel
     {
         get => LevelOrInitial(initLevelID);
-        set => (initLevelID, initLevelName) = (value.Alive()?.ld.id, value.Alive()?.ld.name);
+        set => (initLevelID, initLevelName) = (value.Alive()?.ld?.id, value.Alive()?.ld?.name);
     }
 
     /// <summary>The position where play resumes: at first the game's origin.</summary>
@@ -44,7 +44,7 @@ public sealed partial class GameArchiveData
     public Level? SpawnPointLevel
     {
         get => LevelOrInitial(GetSpawnPointLevelID());
-        set => spawnPointLevelID = value.Alive()?.ld.id;
+        set => spawnPointLevelID = value.Alive()?.ld?.id;
     }
 
     [JsonIgnore]
@@ -133,5 +133,5 @@ public sealed partial class GameArchiveData
 
     private static Level? LevelOrInitial(string? id) => LevelManager.GetLevel(id) ?? LevelManager.GetInitLevel();
 
-    private bool ContainsResumePoint(Unit area) => area.level == InitLevel && area.ContainsVector(InitPoint.x, InitPoint.y);
+    private bool ContainsResumePoint(Unit area) => area.Level == InitLevel && area.ContainsVector(InitPoint.x, InitPoint.y);
 }

@@ -55,18 +55,11 @@ public partial class GameData
             archive = new GameArchiveData { initVer = gid?.ver ?? 0, initStrellVer = Data.gameVer, autoClear = !GameWorld.IsGameWorld };
 
         archive.gadID ??= Tool.GetGuid("N");
-        archive.initUserInfo ??= SignedInUserWithoutPassword();
+        archive.initUserInfo ??= User.GetUserInfo()?.WithoutSecrets();
         archive.gameID = gid?.id;
         return archive;
     }
 
     private bool IsDisposable(GameArchiveData archive) =>
         !GameWorld.IsGameWorld && !Gatd.useGameArchive && archive is { autoClear: true, time: < PlayTimeWorthKeeping };
-
-    private static UserInfo? SignedInUserWithoutPassword()
-    {
-        var user = Tool.CopyOjbect(User.GetUserInfo());
-        user?.password = null;
-        return user;
-    }
 }

@@ -116,18 +116,14 @@ public partial class GameInfoData
             cpiList.Remove(found);
     }
 
-    public string[]? GetTags() => tag?.Split(',');
+    public string[]? GetTags() => TagList.Split(tag);
 
     /// <summary>Whether the text occurs anywhere in the tags, even as part of one.</summary>
-    public bool ContainsTag(string? t) => t != null && tag?.Contains(t, StringComparison.Ordinal) == true;
+    public bool ContainsTag(string? t) => TagList.Contains(tag, t);
 
-    public void AddTag(string t)
-    {
-        if (GetTags()?.Contains(t) != true)
-            tag = tag == null ? t : $"{tag},{t}";
-    }
+    public void AddTag(string t) => tag = TagList.Add(tag, t);
 
-    public void RemoveTag(string t) => tag = Without(GetTags(), other => other == t) is { } rest ? string.Join(',', rest) : null;
+    public void RemoveTag(string t) => tag = TagList.Remove(tag, t);
 
     public void ClearTag() => tag = null;
 

@@ -12,3 +12,6 @@ public class PathNodeData
 {
     public VectorData? pos;
 }
+
+/// <summary>The paths saved with a level. The format reserves it; paths themselves are chains of placed nodes.</summary>
+public class PathDataArray;

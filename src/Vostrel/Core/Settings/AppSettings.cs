@@ -38,6 +38,9 @@ public sealed class AppSettings
     /// <summary>The players' chat groups. Help texts name the first.</summary>
     public List<ChatGroup> ChatGroups { get; set; } = [];
 
+    /// <summary>The account that is offered the developer's tools. The server still decides what it may do.</summary>
+    public string DeveloperAccountId { get; set; } = "";
+
     /// <summary>Reads a settings file. A missing or damaged one leaves everything unset, so the game still starts.</summary>
     public static AppSettings Read(string path)
     {

@@ -28,9 +28,8 @@ public sealed partial class PlaceUnitData
             return;
         }
 
-        // In play the pointer has to resolve to the unit that is built from the placed object.
         pointer ??= new VarData();
-        pointer.SetType(target is PlaceUnit ? typeof(Unit) : target.GetType());
+        pointer.SetType(target.GetType());
         pointer.Set(target);
         E_OnSetPointer?.Invoke(target);
     }

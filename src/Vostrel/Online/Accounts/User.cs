@@ -54,14 +54,8 @@ public sealed partial class User
     public static bool ContainsAA(string? name) =>
         GetUserInfo() is { } user && (user.pi?.ContainsGP(name) == true || user.admInfo?.ContainsAA(name) == true);
 
-    /// <summary>Whether the program's developer is signed in, in the development environment.</summary>
-    public static bool IsCorvane() => Data.IsDevelopment && GetUserID() is { } id && id == DeveloperId();
+    /// <summary>Whether the program's developer is signed in. Released builds name no developer account.</summary>
+    public static bool IsCorvane() => GetUserID() is { Length: > 0 } id && id == AppSettings.Current.DeveloperAccountId;
 
     public static bool IsHasUserKey() => InternalData.IsExists(KEY);
-
-    private static string DeveloperId()
-    {
-        var file = Data.BasePath + "/DeveloperID.txt";
-        return File.Exists(file) ? File.ReadAllText(file).Trim() : "NullID";
-    }
 }

@@ -10,7 +10,7 @@ public sealed class LevelDataArray : DataArray<LevelData>
     [Info("关卡默认大小(右上)")] public VectorData levelDefSize_RU = new(25, 19);
     [Info("关卡默认大小(左下)")] public VectorData levelDefSize_LD = new(0, 0);
 
-    [JsonIgnore] public LevelData[] ldArray => [.. GetDataArray()];
+    [JsonIgnore] public LevelData[] ldArray => [.. da];
 
     /// <summary>Makes <paramref name="ld"/>, or else the first level, the only start level. Null when it is not one of this game's.</summary>
     public LevelData? SetInitLevelData(LevelData? ld)
@@ -26,6 +26,6 @@ public sealed class LevelDataArray : DataArray<LevelData>
     public void Save()
     {
         foreach (var level in LevelManager.GetAllLevel().Where(level => level.IsCreateEnd))
-            level.ld.puda = PlaceUnitDataArray.Create(level);
+            level.ld?.puda = PlaceUnitDataArray.Create(level);
     }
 }
