@@ -10,7 +10,7 @@ namespace Vostrel.Tests.Core;
 public class GameArchiveTests
 {
     [Fact]
-    public void A_slot_is_saved_summarised_and_deleted() => Isolated.Run(() =>
+    public void A_slot_is_saved_summarised_and_deleted() => Isolated.Run(() => InDataFolder(() =>
     {
         var game = RecordFixtures.OpenEmptyGame().Data;
         game.SetGameArchiveIndex(1);
@@ -33,7 +33,7 @@ public class GameArchiveTests
 
         Assert.Null(GameArchive.Load(1, "g"));
         Assert.Equal("空存档[1]", ShownSlots()[1]);
-    });
+    }));
 
     [Fact]
     public void Old_archives_keep_their_label_and_special_slots_have_none() => Isolated.Run(() =>
@@ -46,7 +46,7 @@ public class GameArchiveTests
     });
 
     [Fact]
-    public void Without_a_slot_the_load_mode_names_the_archive_and_no_secret_is_stored() => Isolated.Run(() =>
+    public void Without_a_slot_the_load_mode_names_the_archive_and_no_secret_is_stored() => Isolated.Run(() => InDataFolder(() =>
     {
         User.SetUserInfo(new UserInfo { name = "玩家", password = "secret", key = "secret", loginInfo = new() { SID = "secret" } });
         var game = RecordFixtures.OpenEmptyGame().Data;
@@ -59,7 +59,7 @@ public class GameArchiveTests
         Assert.Contains("玩家", stored);
         Assert.DoesNotContain("secret", stored);
         Assert.Null(GameArchiveArray.Load("g"));
-    });
+    }));
 
     [Fact]
     public void Spawn_points_replace_their_earlier_selves_and_only_ten_come_from_items()
@@ -135,6 +135,21 @@ public class GameArchiveTests
             """{"aiDic":{"first":{"id":"first","isUnlock":true,"value":1}},"eaiList":["first"]}""",
             GlobalArchive.AchievementData.GetInstance().Save());
     });
+
+    private static void InDataFolder(Action test)
+    {
+        var folder = Directory.CreateTempSubdirectory("vostrel-");
+        App.Start(folder.FullName);
+        try
+        {
+            test();
+        }
+        finally
+        {
+            App.Stop();
+            folder.Delete(recursive: true);
+        }
+    }
 
     private static string[] ShownSlots() => GameArchiveArray.Load("g")?.GetKeys() ?? [];
 }

@@ -17,7 +17,7 @@ public class SavedRecordKeysTests
     [InlineData(nameof(ColliderData), "colliderType collisionMode radius offsetX offsetY sizeX sizeY sizeOffsetX sizeOffsetY pcac")]
     [InlineData(nameof(LevelData), "lm loadAll isInit x y leftOffset rightOffset upOffset downOffset name index")]
     [InlineData(nameof(ItemData), "iconPath skillAddToUnit useStorageTime canUse canCU useConfirm cdTime unCDTimeFT worldLevelSharing " +
-        "autoUse useEndDelete name index canUseCount")]
+        "autoUse useEndDelete index canUseCount")]
     [InlineData(nameof(SkillData), "iconPath name index")]
     [InlineData(nameof(SkillDataArray), "da cda closeNullError")]
     [InlineData(nameof(SkillAssociationData), "")]

@@ -6,9 +6,13 @@ namespace Vostrel.Editor;
 // TODO(editor): the real PlaceUnit
 public partial class PlaceUnit : Component
 {
-    public PlaceUnitData? pud;
+    public PlaceUnitData pud = new();
 
     public UnitData? UD => null;
 
     public Unit? GetUnit() => null;
+
+    public void SavePlaceUnitData()
+    {
+    }
 }

@@ -1,4 +1,5 @@
 using Vostrel.Engine.Scenes;
+using Vostrel.Units;
 
 namespace Vostrel.Editor;
 
@@ -6,4 +7,10 @@ namespace Vostrel.Editor;
 public partial class PlaceUnitManager : Component
 {
     public static PlaceUnit? GetPlaceUnit(string? ID) => null;
+
+    public static PlaceUnit? GetPlaceUnit(UnitData ud) => null;
+
+    public static void DeletePlaceUnit(PlaceUnit pu)
+    {
+    }
 }

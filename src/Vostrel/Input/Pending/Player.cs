@@ -3,4 +3,7 @@ using Vostrel.Engine.Scenes;
 namespace Vostrel.Input;
 
 // TODO(input): the real Player
-public partial class Player : Component;
+public partial class Player : Component
+{
+    public PlayerInput? input;
+}

@@ -17,4 +17,6 @@ public partial class JsonTI
     public ClearanceInfo? ci;
     public UnitRECInfo? uri;
     public UnitRECInfo[]? uris;
+
+    public GameArchive.ServerSaveDataArray? ssda;
 }

@@ -19,4 +19,10 @@ public partial class Game : Component
     public static bool IsTestMode() => false;
 
     public static bool IsQuitGameState() => instance == null;
+
+    public static int lockMaxFPS;
+
+    public static GameArchiveData? CacheGameArchiveData => null;
+
+    public static float GetGameTime() => 0;
 }

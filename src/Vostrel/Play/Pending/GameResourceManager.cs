@@ -4,4 +4,6 @@ namespace Vostrel.Play;
 public partial class GameResourceManager
 {
     public static GameResourceData? GetResourceData(string? name) => null;
+
+    public static float TGetResource(string? name) => 0;
 }

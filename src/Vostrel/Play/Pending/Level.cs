@@ -1,4 +1,6 @@
+using Vostrel.Editor;
 using Vostrel.Engine.Scenes;
+using Vostrel.Units;
 
 namespace Vostrel.Play;
 
@@ -7,4 +9,10 @@ public partial class Level : Component
 {
     public LevelData? ld;
     public static Level? GetCurrentLevel() => null;
+
+    public List<PlaceUnit> puList = [];
+
+    public bool IsCreateEnd => false;
+
+    public PlaceUnit? GetPlaceUnit(UnitData ud) => null;
 }

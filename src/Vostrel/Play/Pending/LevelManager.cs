@@ -6,4 +6,12 @@ namespace Vostrel.Play;
 public partial class LevelManager : Component
 {
     public static Level? GetLevel(string? id) => null;
+
+    public static Level? CurrentLevel => null;
+
+    public static Level? GetInitLevel() => null;
+
+    public static Level? GetLevel(LevelData ld) => null;
+
+    public static Level[] GetAllLevel() => [];
 }

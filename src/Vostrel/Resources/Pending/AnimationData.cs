@@ -1,6 +1,10 @@
 using Vostrel.Core;
+using Vostrel.Engine.Rendering;
 
 namespace Vostrel.Resources;
 
 // TODO(resources): the real AnimationData
-public partial class AnimationData : ObjectData;
+public partial class AnimationData : ObjectData
+{
+    public Sprite? GetSprite() => null;
+}

@@ -30,4 +30,6 @@ public partial class Unit : Component
     public Skill? TGetSkill(SkillData? sd) => null;
 
     public Skill? GetSkill_CN(string? name) => null;
+
+    public bool ContainsVector(float x, float y) => false;
 }

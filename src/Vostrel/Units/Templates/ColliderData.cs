@@ -31,9 +31,8 @@ public sealed class ColliderData
     public sealed class ColliderType : EnumValue
     {
         public ColliderType()
+            : base([Data.C_BOX, Data.C_CIRCLE, Data.C_CAPSULE, Data.C_POLYGON, PixelShape], Data.C_BOX)
         {
-            valueArray = [Data.C_BOX, Data.C_CIRCLE, Data.C_CAPSULE, Data.C_POLYGON, PixelShape];
-            value = Data.C_BOX;
         }
     }
 }

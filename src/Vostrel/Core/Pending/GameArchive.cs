@@ -1,7 +1,0 @@
-namespace Vostrel.Core;
-
-// TODO(core): the real GameArchive
-public static partial class GameArchive
-{
-    public static GameArchiveData? Load(GameData gd) => null;
-}

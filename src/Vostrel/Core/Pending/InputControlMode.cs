@@ -1,9 +1,0 @@
-namespace Vostrel.Core;
-
-// TODO(core): the real InputControlMode
-public enum InputControlMode
-{
-    Def,
-    PC,
-    Phone,
-}

@@ -1,0 +1,9 @@
+namespace Vostrel.Core;
+
+// TODO(core): the real ShowFPS
+public partial class ShowFPS
+{
+    public static void Run()
+    {
+    }
+}

@@ -1,7 +1,0 @@
-namespace Vostrel.Editor;
-
-// TODO(editor): the real PlaceUnitDataArray
-public partial class PlaceUnitDataArray
-{
-    public PlaceUnitData[]? pudArray;
-}

@@ -1,0 +1,13 @@
+namespace Vostrel.Editor;
+
+// TODO(editor): the real UI_Corvane
+public partial class UI_Corvane
+{
+    public static UI_Corvane Instance { get; } = new();
+
+    public void SetTextContent(TextContent tc)
+    {
+    }
+
+    public record TextContent(string content, float showTime);
+}

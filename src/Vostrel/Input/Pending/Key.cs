@@ -1,0 +1,7 @@
+namespace Vostrel.Input;
+
+// TODO(input): the real Key
+public partial class Key
+{
+    public KeyCodeArray[]? kcaArray;
+}

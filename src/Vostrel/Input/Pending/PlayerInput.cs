@@ -1,0 +1,7 @@
+namespace Vostrel.Input;
+
+// TODO(input): the real PlayerInput
+public partial class PlayerInput
+{
+    public Key? k;
+}

@@ -1,0 +1,4 @@
+namespace Vostrel.Input;
+
+// TODO(input): the real UnitRECAction
+public partial class UnitRECAction;

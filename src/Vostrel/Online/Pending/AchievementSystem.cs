@@ -1,0 +1,15 @@
+namespace Vostrel.Online;
+
+// TODO(online): the real AchievementSystem
+public partial class AchievementSystem
+{
+    public static int GetLevel() => 0;
+
+    public partial class AchievementInfo
+    {
+        public string? id;
+        public string? name;
+        public bool isUnlock;
+        public int value;
+    }
+}

@@ -1,9 +1,0 @@
-namespace Vostrel.Online;
-
-// TODO(online): the real UserInfo
-public partial class UserInfo
-{
-    public string? id;
-    public string? password;
-    public bool CanEditLevel() => false;
-}

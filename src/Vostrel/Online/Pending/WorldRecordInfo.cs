@@ -1,7 +1,0 @@
-namespace Vostrel.Online;
-
-// TODO(online): the real WorldRecordInfo
-public partial class WorldRecordInfo
-{
-    public string? worldRecordID;
-}

@@ -1,0 +1,4 @@
+namespace Vostrel.Skills;
+
+// TODO(skills): the real CustomPassingArchiveData
+public partial class CustomPassingArchiveData;

@@ -1,0 +1,7 @@
+namespace Vostrel.Skills;
+
+// TODO(skills): the real SK_PlayerControl
+public partial class SK_PlayerControl : Skill
+{
+    public partial class PlayerControlData;
+}

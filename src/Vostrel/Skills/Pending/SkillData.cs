@@ -1,6 +1,0 @@
-using Vostrel.Core;
-
-namespace Vostrel.Skills;
-
-// TODO(skills): the real SkillData
-public partial class SkillData : ObjectData;

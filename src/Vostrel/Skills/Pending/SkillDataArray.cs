@@ -1,6 +1,0 @@
-using Vostrel.Core;
-
-namespace Vostrel.Skills;
-
-// TODO(skills): the real SkillDataArray
-public partial class SkillDataArray : DataArray<SkillData>;

@@ -1,0 +1,4 @@
+namespace Vostrel.Units;
+
+// TODO(units): the real TileNodeData
+public partial class TileNodeData;

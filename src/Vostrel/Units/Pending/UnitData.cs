@@ -1,6 +1,0 @@
-using Vostrel.Core;
-
-namespace Vostrel.Units;
-
-// TODO(units): the real UnitData
-public partial class UnitData : ObjectData;

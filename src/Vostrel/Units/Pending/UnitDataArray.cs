@@ -1,6 +1,0 @@
-using Vostrel.Core;
-
-namespace Vostrel.Units;
-
-// TODO(units): the real UnitDataArray
-public partial class UnitDataArray : DataArray<UnitData>;
