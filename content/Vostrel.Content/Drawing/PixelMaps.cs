@@ -23,7 +23,8 @@ internal sealed class PixelMaps
         get
         {
             List<string> rows = rowsByName[name];
-            return Canvas.Generate(rows.Max(row => row.Length), rows.Count, (x, y) => Palette.FromLetter(x < rows[y].Length ? rows[y][x] : '.'));
+            return Canvas.Generate(rows.Max(row => row.Length), rows.Count,
+                (x, y) => Palette.FromLetter(x < rows[y].Length ? rows[y][x] : '.'));
         }
     }
 }

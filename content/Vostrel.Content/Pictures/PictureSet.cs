@@ -43,7 +43,9 @@ internal sealed class PictureSet(ContentFolder folder)
     }
 
     /// <summary>Marks a sprite as nine-sliced, with a border of that many pixels all round.</summary>
-    public void Slice(string id, int border) => folder.Write($"Sprites/{id}.json", $$"""{"border":[{{border}},{{border}},{{border}},{{border}}]}""");
+    public void Slice(string id, int border) =>
+        folder.Write($"Sprites/{id}.json", $$"""{"border":[{{border}},{{border}},{{border}},{{border}}]}""");
 
-    public void WriteIndex() => folder.Write("SpriteIndex.json", JsonSerializer.Serialize(new { catalogue, hidden, backgrounds }, IndexFormat));
+    public void WriteIndex() =>
+        folder.Write("SpriteIndex.json", JsonSerializer.Serialize(new { catalogue, hidden, backgrounds }, IndexFormat));
 }

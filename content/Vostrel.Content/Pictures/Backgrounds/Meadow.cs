@@ -11,13 +11,14 @@ internal static class Meadow
 {
     private static readonly Rgba Haze = Frost.Mix(Sky, 0.3f);
     private static readonly Ramp Foliage = Hazy(Grass, Haze, 0.45f);
-    private static readonly Ramp Blossom = Hazy(new(White, Blush, Pink, Wine), Haze, 0.3f);
+    private static readonly Ramp Blossom = Hazy(new(White, Blush, Blush.Mix(Pink, 0.7f), Wine), Lilac.Mix(White, 0.5f), 0.3f);
     private static readonly Rgba Bark = Brown.Mix(Haze, 0.45f);
 
     public static void Draw(PictureSet set)
     {
         Canvas view = View();
-        Canvas[] ornaments = [Tree(104, Foliage, Bark), Fir(120, Teal.Mix(Haze, 0.5f), Pine.Mix(Haze, 0.55f)), Bush(76, Foliage), Tree(84, Blossom, Bark)];
+        Canvas[] ornaments = [Tree(104, Foliage, Bark), Fir(120, Teal.Mix(Haze, 0.5f), Pine.Mix(Haze, 0.55f)), Bush(76, Foliage),
+            Tree(84, Blossom, Bark)];
         set.AddBackground(new(
             [set.WriteSprite("BG", view, 1)],
             [set.WriteSprite("Bottom", NearHills(512))],
@@ -41,7 +42,8 @@ internal static class Meadow
     }
 
     private static Canvas NearHills(int width) => new Canvas(width, 96)
-        .Hills(20, 11, 2, Foliage.Base.Mix(Haze, 0.15f), Foliage.Light).Hills(58, 8, 3, Foliage.Base.Mix(Foliage.Shade, 0.5f), Foliage.Base);
+        .Hills(20, 11, 2, Foliage.Base.Mix(Haze, 0.15f), Foliage.Light)
+        .Hills(58, 8, 3, Foliage.Base.Mix(Foliage.Shade, 0.5f), Foliage.Base);
 
     private static Canvas TitleScene(Canvas view)
     {
@@ -51,7 +53,7 @@ internal static class Meadow
         (Canvas Picture, int X)[] plants =
         [
             (Fir(120, Teal, Teal.Mix(Pine, 0.6f)), 58), (Tree(150, leaves, Brown), -36), (Bush(60, leaves), 96),
-            (Fir(96, Teal, Teal.Mix(Pine, 0.6f)), 522), (Tree(136, Blossom, Brown), 556), (Bush(48, leaves), 500), (Toadstool(16, Ruby, Cream), 160),
+            (Fir(96, Teal, Teal.Mix(Pine, 0.6f)), 522), (Tree(136, Blossom, Brown), 556), (Bush(48, leaves), 500),
         ];
         foreach ((Canvas picture, int x) in plants)
             scene.Stamp(picture, x, Ground - picture.Height);

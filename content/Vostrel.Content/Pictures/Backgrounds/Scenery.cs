@@ -35,7 +35,8 @@ internal static class Scenery
     public static Canvas Cloud(int size, Rgba light, Rgba shade)
     {
         float unit = size / 16f;
-        Shape cloud = Disc(unit * 7, unit * 4, unit * 3.6f) | Disc(unit * 11.2f, unit * 5.2f, unit * 2.5f) | Disc(unit * 3.4f, unit * 5.8f, unit * 2)
+        Shape cloud = Disc(unit * 7, unit * 4, unit * 3.6f) | Disc(unit * 11.2f, unit * 5.2f, unit * 2.5f)
+            | Disc(unit * 3.4f, unit * 5.8f, unit * 2)
             | Box(0, unit * 5.8f, size, unit * 2.2f, unit * 1.1f);
         return new Canvas(size, size / 2 + 1).Fill(cloud, shade).Fill(cloud & cloud.Moved(-unit * 0.5f, -unit), light);
     }
@@ -54,7 +55,8 @@ internal static class Scenery
     {
         float middle = height / 4f;
         Shape tiers = Many(4, i => Polygon(
-            middle, i * height * 0.15f, middle * (1.4f + i * 0.2f), height * (0.3f + i * 0.2f), middle * (0.6f - i * 0.2f), height * (0.3f + i * 0.2f)));
+            middle, i * height * 0.15f, middle * (1.4f + i * 0.2f), height * (0.3f + i * 0.2f), middle * (0.6f - i * 0.2f),
+                height * (0.3f + i * 0.2f)));
         return new Canvas(height / 2, height).Fill(Box(middle - 2, height / 2f, 4, height), shade).Fill(tiers, shade)
             .Fill(tiers & tiers.Moved(-height / 12f, -2), lit);
     }

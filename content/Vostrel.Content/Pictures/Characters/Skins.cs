@@ -6,8 +6,8 @@ namespace Vostrel.Content.Pictures.Characters;
 /// <summary>The player characters. Pudrik is a caramel pudding with a cherry on top; Tobbin is a young aviator.</summary>
 internal static class Skins
 {
-    private static readonly Skin Pudrik = new("Pudrik_", "pudrik", Sapphire, Yellow, Brown) { Scarf = Ruby };
-    private static readonly Skin Tobbin = new("TK_Tobbin_", "tobbin", Copper, Tan, Brown) { Scarf = Snow };
+    private static readonly Skin Pudrik = new("Pudrik_", "pudrik", Ruby, Yellow, Brown) { Scarf = Jade };
+    private static readonly Skin Tobbin = new("TK_Tobbin_", "tobbin", Grass, Tan, Brown) { Scarf = Snow };
 
     private static readonly Skin[] All =
     [

@@ -47,7 +47,8 @@ internal static class Branding
         Shape pudding = Polygon(9, 11, 23, 11, 27, 26, 5, 26) | Oval(16, 25, 11, 3.5f) | Oval(16, 11, 7.2f, 3);
         return new Canvas().Bevel(Box(0, 0, 32, 32, 7), Sapphire).Solid(pudding, Gold, 2)
             .Bevel(pudding - Below(x => 14.5f + 1.5f * MathF.Sin(x * 1.2f)), Soil).Ball(16, 6, 3, Ruby)
-            .Fill(Box(11, 18, 2, 4).Mirrored(), Ink).Fill(Box(7, 22, 3, 2).Mirrored(), Coral).Fill(Box(14, 22, 4, 1) | Box(15, 23, 2, 1), Wine);
+            .Fill(Box(11, 18, 2, 4).Mirrored(), Ink).Fill(Box(7, 22, 3, 2).Mirrored(), Coral)
+            .Fill(Box(14, 22, 4, 1) | Box(15, 23, 2, 1), Wine);
     }
 
     /// <summary>Corvane: a round young crow in a hard hat, with a pencil under his wing.</summary>
@@ -59,6 +60,7 @@ internal static class Branding
         .Fill(Box(17, 23, 2, 2) | Box(28, 23, 2, 2), White).Fill(Oval(13, 31.5f, 2.4f, 1.4f).Mirrored(24), Pink)
         .Solid(Polygon(20, 29, 24, 27.5f, 28, 29, 24, 34), Copper)
         .Solid(Oval(23, 17, 13, 12) - Below(17), Gold, 2).Solid(Box(21, 3, 4, 12, 1), Gold).Solid(Box(7, 16, 32, 3, 1.5f), Copper)
-        .Solid(Polygon(40, 22, 42.5f, 15, 45, 22), Tan).Fill(Box(42, 16, 1, 2), Ink).Solid(Box(40, 22, 5, 17), Ruby).Solid(Box(40, 39, 5, 3), Steel)
+        .Solid(Polygon(40, 22, 42.5f, 15, 45, 22), Tan).Fill(Box(42, 16, 1, 2), Ink).Solid(Box(40, 22, 5, 17), Ruby)
+        .Solid(Box(40, 39, 5, 3), Steel)
         .Solid(Oval(39, 34, 4.5f, 3), Dusk).Solid(Oval(9, 36, 3, 4), Dusk);
 }

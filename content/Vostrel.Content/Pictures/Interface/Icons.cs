@@ -48,7 +48,10 @@ internal static class Icons
         string outline = part.TrimStart('*');
         if (outline[0] == 'O' && Numbers(outline) is [var centreX, var centreY, var radius])
         {
-            surface.DrawCircle(centreX, centreY, radius, pen);
+            // Stroking a circle smaller than the pen would leave a hole in a dot.
+            bool filled = part[0] == '*';
+            pen.Style = filled ? SKPaintStyle.Fill : SKPaintStyle.Stroke;
+            surface.DrawCircle(centreX, centreY, filled ? radius + pen.StrokeWidth / 2 : radius, pen);
         }
         else if (outline[0] == 'R' && Numbers(outline) is [var left, var top, var width, var height, var corner])
         {

@@ -11,10 +11,13 @@ internal static class SystemPictures
     {
         set.Write("System/Folder", new Canvas().Solid(Box(2, 5, 13, 8, 2) | Box(2, 8, 28, 19, 2), Copper).Fill(Box(5, 11, 22, 4), White)
             .Solid(Box(2, 14, 28, 13, 2), Gold, 2).Scaled(2));
-        set.Write("System/OverrideMarker", new Canvas().Solid(Disc(16, 16, 9) | Box(13, 3, 6, 6, 1).Around(8), Copper, 2).Solid(Disc(16, 16, 3.5f), White).Scaled(2));
+        set.Write("System/OverrideMarker", new Canvas().Solid(Disc(16, 16, 9) | Box(13, 3, 6, 6, 1).Around(8), Copper, 2)
+            .Solid(Disc(16, 16, 3.5f), White).Scaled(2));
         set.Write("System/Title_Cup", new Canvas().Solid(Ring(7, 10, 6, 2).Mirrored(), Copper)
-            .Solid(Oval(16, 6, 9, 14) & Below(3) | Box(14, 18, 4, 7), Gold, 2).Solid(Box(9, 25, 14, 5, 1), Soil).Fill(Star(16, 10.5f, 5, 2.2f), Orange).Scaled(2));
-        set.Write("System/MenuStar", new Canvas().Bevel(Star(16, 17, 15.5f, 8), Gold with { Base = Cream, Light = White, Shade = Yellow }, 2).Scaled(4));
+            .Solid(Oval(16, 6, 9, 14) & Below(3) | Box(14, 18, 4, 7), Gold, 2).Solid(Box(9, 25, 14, 5, 1), Soil)
+            .Fill(Star(16, 10.5f, 5, 2.2f), Orange).Scaled(2));
+        set.Write("System/MenuStar", new Canvas().Bevel(Star(16, 17, 15.5f, 8),
+            Gold with { Base = Cream, Light = White, Shade = Yellow }, 2).Scaled(4));
 
         set.Add("OpenPM", Message(Snow).Fill(Many(3, i => Disc(9 + i * 7, 14, 2)), Blue));
         set.Add("ClosePM", Message(Stone).Solid(Line(3, 11, 9, 21, 19).Mirrored(), Ruby));

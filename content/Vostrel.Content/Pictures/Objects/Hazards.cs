@@ -43,7 +43,8 @@ internal static class Hazards
         Shape outline = Polygon(0, -0.5f, 32.5f, 32, 0, 32);
         Shape face = Inside(outline);
         return new Canvas().Fill(outline, Ink).Fill(face, Mist).Fill(face & Polygon(0, 0, 32, 32, 14, 32), Silver)
-            .Fill(face & Box(0, 0, 3, 32), White).Fill(face & Below(29), Grey).Fill(face & Disc(0, 0, 12), (x, y) => x * 2 < y ? Coral : Red);
+            .Fill(face & Box(0, 0, 3, 32), White).Fill(face & Below(29), Grey)
+            .Fill(face & Disc(0, 0, 12), (x, y) => x * 2 < y ? Coral : Red);
     }
 
     private static Canvas Cherry(Ramp fruit, Ramp leaf, float radius, int sway) => new Canvas()
@@ -52,7 +53,8 @@ internal static class Hazards
         .Fill(Line(1.3f, 12, 15, 14.5f, 16.5f).Mirrored() | Box(13, 17, 1, 2).Mirrored() | Box(15, 20, 2, 1), Ink);
 
     private static Canvas NoJumping() => new Canvas().Fill(Box(0, 0, 32, 32), Red.Faded(0.18f)).Solid(Disc(16, 16, 12), White)
-        .Fill(Polygon(16, 7, 23, 16, 19, 16, 19, 24, 13, 24, 13, 16, 9, 16), Slate).Fill(Ring(16, 16, 12, 3) | Line(2.6f, 9, 9, 23, 23), Red);
+        .Fill(Polygon(16, 7, 23, 16, 19, 16, 19, 24, 13, 24, 13, 16, 9, 16), Slate)
+        .Fill(Ring(16, 16, 12, 3) | Line(2.6f, 9, 9, 23, 23), Red);
 
     private static Canvas Urchin() => new Canvas().Solid(Star(16, 16, 16.5f, 8.5f, 8), Snow).Ball(16, 16, 9.5f, Dusk)
         .Fill(Polygon(10, 14, 15, 16.5f, 15, 19, 10.5f, 19).Mirrored(), White).Fill(Box(13, 17, 2, 2).Mirrored() | Box(14, 22, 4, 1), Ink);
@@ -67,6 +69,7 @@ internal static class Hazards
     private static Canvas Beam() => new Canvas().Fill(Box(0, 9, 32, 14), Red.Faded(0.25f)).Fill(Box(0, 11, 32, 10), Red)
         .Fill(Box(0, 13, 32, 6), Coral).Fill(Box(0, 15, 32, 2), White);
 
-    private static Canvas Cannon() => new Canvas().Solid(Box(3, 9, 16, 14), Iron, 2).Ball(20, 16, 11, Iron).Solid(Box(1, 7, 4, 18, 1.5f), Copper)
+    private static Canvas Cannon() => new Canvas().Solid(Box(3, 9, 16, 14), Iron, 2).Ball(20, 16, 11, Iron)
+        .Solid(Box(1, 7, 4, 18, 1.5f), Copper)
         .Solid(Disc(21, 17, 3), Copper).Fill(Box(6, 11, 4, 1), Silver);
 }

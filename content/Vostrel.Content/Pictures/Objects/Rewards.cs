@@ -11,12 +11,13 @@ internal static class Rewards
     {
         set.AddFrames("Gold&Idle&", 6, Coin);
         set.AddFrames("Diamond&Idle&", 4, Diamond);
-        set.Add("Star", SmilingStar(0, 0));
-        set.Add("Star_Idle1", SmilingStar(0, 0).Sparkle(26, 5));
-        set.Add("Star_Idle2", SmilingStar(-1, 0).Sparkle(5, 6, 1));
-        set.Add("Star_Idle3", SmilingStar(-1, 0).Sparkle(26, 5, 3));
-        set.Add("Star_Idle4", SmilingStar(-1, 1));
-        set.Add("Key", new Canvas().Solid((Ring(9, 16, 7, 4) | Box(14, 14, 16, 4, 1) | Box(21, 16, 3, 6) | Box(26, 16, 3, 7)).Turned(35), Gold).Sparkle(24, 7));
+        set.Add("Star", CutStar(0));
+        set.Add("Star_Idle1", CutStar(0).Sparkle(26, 5));
+        set.Add("Star_Idle2", CutStar(2).Sparkle(5, 6, 1));
+        set.Add("Star_Idle3", CutStar(2).Sparkle(26, 5, 3));
+        set.Add("Star_Idle4", CutStar(1));
+        set.Add("Key", new Canvas().Solid((Ring(9, 16, 7, 4) | Box(14, 14, 16, 4, 1) | Box(21, 16, 3, 6) | Box(26, 16, 3, 7))
+            .Turned(35), Gold).Sparkle(24, 7));
         set.Add("TreasureBox", ChestBody().Solid(Box(3, 8, 26, 16, 6) - Below(18), Wood).Bevel(Box(7, 8, 3, 10).Mirrored(), Gold)
             .Solid(Box(14, 15, 4, 7, 1), Gold).Fill(Box(15, 18, 2, 2), Ink));
         set.Add("TreasureBox_Open2", new Canvas().Solid(Box(3, 3, 26, 20, 4), Wood).Fill(Box(6, 6, 20, 13, 2), Cocoa)
@@ -41,9 +42,14 @@ internal static class Rewards
             .Fill(gem & Stripes(64, 3).Moved(21 + frame * 7, 0), White.Faded(0.8f)).Sparkle(25, 6, frame % 3);
     }
 
-    private static Canvas SmilingStar(int lift, int squint) => new Canvas().Solid(Star(16, 17 + lift, 14, 7.2f), Gold, 2)
-        .Fill(Box(13, 15 + lift + squint, 1, 3 - squint).Mirrored(), Ink).Fill(Box(10, 18 + lift, 2, 1).Mirrored(), Coral)
-        .Fill(Box(15, 19 + lift, 2, 1), Orange);
+    /// <summary>A star cut in facets, lit on one side of each point.</summary>
+    private static Canvas CutStar(int lift)
+    {
+        Shape star = Star(16, 16, 14, 6.8f);
+        Canvas picture = new Canvas().Solid(star, Yellow).Fill(star & Polygon(16, 16, 16, 0, 25.4f, 3).Around(5), Amber)
+            .Fill(star & Polygon(16, 16, 16, 0, 6.6f, 3), Cream);
+        return new Canvas().Stamp(picture, 0, 2 - lift);
+    }
 
     private static Canvas ChestBody() => new Canvas().Solid(Box(3, 19, 26, 12, 1), Soil).Fill(Box(3, 25, 26, 1), Cocoa)
         .Bevel(Box(7, 19, 3, 12).Mirrored() | Box(3, 19, 26, 2), Gold);

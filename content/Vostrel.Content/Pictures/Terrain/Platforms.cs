@@ -27,7 +27,8 @@ internal static class Platforms
         Canvas block = Block(awake ? Copper : Sapphire).Solid(Box(1, 1, 30, 5, 1), Steel);
         return awake
             ? block.Solid(Oval(10, 15, 3, 3.5f).Mirrored(), White).Fill(Box(10, 13, 2, 4).Mirrored(), Ink).Fill(Oval(16, 24, 3, 2.5f), Wine)
-            : block.Fill(Line(1.6f, 7, 16, 9, 18, 11, 18, 13, 16).Mirrored() | Box(14, 23, 4, 1), Ink).Fill(Box(5, 21, 4, 2).Mirrored(), Sky);
+            : block.Fill(Line(1.6f, 7, 16, 9, 18, 11, 18, 13, 16).Mirrored() | Box(14, 23, 4, 1), Ink)
+                .Fill(Box(5, 21, 4, 2).Mirrored(), Sky);
     }
 
     private static Canvas Belt(Rgba lamp, int travel) => new Canvas().Fill(Ink).Fill(Box(0, 6, 32, 20), Night)

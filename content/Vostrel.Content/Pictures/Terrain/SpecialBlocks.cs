@@ -32,23 +32,20 @@ internal static class SpecialBlocks
         set.Add("HotTrap_Idle1", HotPlate());
     }
 
-    private static Canvas Hidden()
-    {
-        Shape dashes = (Box(1, 1, 6, 2) | Box(12, 1, 8, 2) | Box(25, 1, 6, 2)).Around(4);
-        Shape eye = Disc(16, 23, 13) & Disc(16, 9, 13);
-        return new Canvas().Fill(Slate).Fill(Box(1, 1, 30, 30), Grey).Fill(dashes, White)
-            .Solid(eye, Mist).Fill(Disc(16, 16, 3.5f), Night).Solid(Line(2, 9, 24, 23, 8), White);
-    }
+    /// <summary>The ghost of a wall, inside a dashed line.</summary>
+    private static Canvas Hidden() => Masonry(new(Mist, Silver.Mix(Lilac, 0.5f), Silver, Grey), 16, 8)
+        .Fill(Everywhere - Box(2, 2, 28, 28), Slate).Fill((Box(0, 0, 6, 2) | Box(12, 0, 8, 2) | Box(26, 0, 6, 2)).Around(4), White);
 
     private static Canvas Crumbling(int stage)
     {
-        Shape cracks = Line(1.2f, 13, 0, 16, 7, 12, 13, 18, 18, 15, 25, 18, 32) | Line(1.2f, 0, 18, 6, 15, 12, 13)
-            | Line(1.2f, 18, 18, 25, 14, 32, 16) | Line(1.2f, 16, 7, 23, 6) | Line(1.2f, 15, 25, 8, 24);
-        Canvas block = Block(Sand).Engraved(cracks, Sand);
-        for (int step = 0; step < stage; step++)
-            cracks = step % 2 == 0 ? cracks | cracks.Moved(1, 0) | cracks.Moved(0, 1) : cracks | cracks.Moved(-1, 0) | cracks.Moved(0, -1);
-        return stage == 0 ? block : block.Fill(cracks.Grown() & block.Silhouette(), Brown).Erase(cracks);
+        Canvas block = Block(Sand).Engraved(Cracks(1.2f), Sand);
+        float gap = 0.4f + stage * 0.6f;
+        return stage == 0 ? block : block.Fill(Cracks(gap + 1.6f) & block.Silhouette(), Brown).Erase(Cracks(gap));
     }
+
+    private static Shape Cracks(float width) =>
+        Line(width, 13, 0, 16, 7, 12, 13, 18, 18, 15, 25, 18, 32) | Line(width, 0, 18, 6, 15, 12, 13)
+        | Line(width, 18, 18, 25, 14, 32, 16) | Line(width, 16, 7, 23, 6) | Line(width, 15, 25, 8, 24);
 
     private static Canvas Gate() => Block(Iron).Fill(Box(4, 4, 24, 24), Ink.Mix(Night, 0.5f))
         .Bevel(Many(3, i => Box(7 + i * 7, 4, 4, 24)), Stone).Solid(Box(2, 14, 28, 4), Copper).Dots(Cocoa, 8, 16, 16, 16, 23, 16);
@@ -63,7 +60,8 @@ internal static class SpecialBlocks
         }
 
         float ooze = 2 * MathF.Sin(frame * MathF.Tau / 6);
-        return block.Bevel(Box(0, 0, 32, 5, 2) | Line(4, 5, 3, 5, 11 + ooze) | Line(4, 14, 3, 14, 7) | Line(4, 26, 3, 26, 13 - ooze), Grass);
+        return block.Bevel(Box(0, 0, 32, 5, 2) | Line(4, 5, 3, 5, 11 + ooze) | Line(4, 14, 3, 14, 7) | Line(4, 26, 3, 26, 13 - ooze),
+            Grass);
     }
 
     /// <summary>Clings to the left half of its cell.</summary>
@@ -71,13 +69,15 @@ internal static class SpecialBlocks
     {
         Shape stem = new((x, y) => MathF.Abs(x - 4 - 2 * MathF.Sin(y * MathF.Tau / 16)) < 1.5f);
         Shape leaf = Disc(8, 8, 6) & Disc(12, 2, 6.5f);
-        return new Canvas().Solid(stem, Leaf).Solid(leaf | leaf.Moved(-2, 11) | leaf.Moved(0, 21), Grass).Dots(Pink, 2, 13, 3, 13, 2, 14, 3, 14);
+        return new Canvas().Solid(stem, Leaf).Solid(leaf | leaf.Moved(-2, 11) | leaf.Moved(0, 21), Grass)
+            .Dots(Pink, 2, 13, 3, 13, 2, 14, 3, 14);
     }
 
     private static Canvas Jelly() => new Canvas().Solid(Box(1, 1, 30, 30, 6), Candy with { Shade = Pink.Mix(Wine, 0.4f) }, 3)
         .Fill(Ring(16, 16, 9, 2), Blush).Fill(Disc(16, 16, 4), Blush).Fill(Line(2, 5, 10, 6, 6, 10, 5), White);
 
-    private static Canvas IceBlock() => new Canvas().Fill(Blue).Bevel(Box(0, 0, 31, 31, 2), Ice with { Light = White, Shade = Sky.Mix(Blue, 0.5f) }, 2)
+    private static Canvas IceBlock() => new Canvas().Fill(Blue)
+        .Bevel(Box(0, 0, 31, 31, 2), Ice with { Light = White, Shade = Sky.Mix(Blue, 0.5f) }, 2)
         .Fill((Stripes(64, 6).Moved(14, 0) | Stripes(64, 2).Moved(23, 0) | Stripes(64, 2).Moved(44, 0)) & Box(2, 2, 26, 26), Frost)
         .Sparkle(23, 8);
 
