@@ -1,5 +1,6 @@
 using Vostrel.Core;
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Storage;
 using Vostrel.Harness;
 using Vostrel.Online;
 using Vostrel.Play;
@@ -10,7 +11,7 @@ namespace Vostrel.Tests.Core;
 public class GameArchiveTests
 {
     [Fact]
-    public void A_slot_is_saved_summarised_and_deleted() => Isolated.Run(() => InDataFolder(() =>
+    public void A_slot_is_saved_summarised_and_deleted() => Scenario.RunEmpty(_ =>
     {
         var game = RecordFixtures.OpenEmptyGame().Data;
         game.SetGameArchiveIndex(1);
@@ -33,7 +34,24 @@ public class GameArchiveTests
 
         Assert.Null(GameArchive.Load(1, "g"));
         Assert.Equal("空存档[1]", ShownSlots()[1]);
-    }));
+    });
+
+    [Fact]
+    public void A_slot_reaches_the_disk_without_waiting_for_a_clean_exit()
+    {
+        using var afterKill = new TemporaryFolder();
+        var survivingFolder = afterKill.Path;
+        Scenario.RunEmpty(scenario =>
+        {
+            GameArchive.Save(2, "g", new GameArchiveData { gadID = "survivor" }, null);
+
+            var store = scenario.DataFolder + "/preferences.json";
+            Assert.True(System.Threading.SpinWait.SpinUntil(() => File.Exists(store) && File.ReadAllText(store).Contains("[2]g"), 10_000));
+            File.Copy(store, survivingFolder + "/preferences.json");
+        });
+
+        Scenario.RunIn(survivingFolder, _ => Assert.Equal("survivor", GameArchive.Load(2, "g")?.gadID));
+    }
 
     [Fact]
     public void Old_archives_keep_their_label_and_special_slots_have_none() => Isolated.Run(() =>
@@ -46,7 +64,7 @@ public class GameArchiveTests
     });
 
     [Fact]
-    public void Without_a_slot_the_load_mode_names_the_archive_and_no_secret_is_stored() => Isolated.Run(() => InDataFolder(() =>
+    public void Without_a_slot_the_load_mode_names_the_archive_and_no_secret_is_stored() => Scenario.RunEmpty(_ =>
     {
         User.SetUserInfo(new UserInfo { name = "玩家", password = "secret", key = "secret", loginInfo = new() { SID = "secret" } });
         var game = RecordFixtures.OpenEmptyGame().Data;
@@ -55,11 +73,11 @@ public class GameArchiveTests
 
         GameArchive.Save(game);
 
-        var stored = Vostrel.Engine.Storage.Preferences.GetString("[GameArchive][Test]g", "");
+        var stored = Preferences.GetString("[GameArchive][Test]g", "");
         Assert.Contains("玩家", stored);
         Assert.DoesNotContain("secret", stored);
         Assert.Null(GameArchiveArray.Load("g"));
-    }));
+    });
 
     [Fact]
     public void Spawn_points_replace_their_earlier_selves_and_only_ten_come_from_items()
@@ -135,21 +153,6 @@ public class GameArchiveTests
             """{"aiDic":{"first":{"id":"first","isUnlock":true,"value":1}},"eaiList":["first"]}""",
             GlobalArchive.AchievementData.GetInstance().Save());
     });
-
-    private static void InDataFolder(Action test)
-    {
-        var folder = Directory.CreateTempSubdirectory("vostrel-");
-        App.Start(folder.FullName);
-        try
-        {
-            test();
-        }
-        finally
-        {
-            App.Stop();
-            folder.Delete(recursive: true);
-        }
-    }
 
     private static string[] ShownSlots() => GameArchiveArray.Load("g")?.GetKeys() ?? [];
 }

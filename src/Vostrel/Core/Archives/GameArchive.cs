@@ -118,6 +118,9 @@ public static class GameArchive
         var json = InternalData.Save(key, archive);
         if (json == null)
             Log.Error($"保存存档错误 - {game}-{key}");
+
+        // Players quit right after a save point, and not always cleanly.
+        Preferences.Save();
         return json;
     }
 
