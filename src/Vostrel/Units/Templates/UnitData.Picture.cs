@@ -37,6 +37,7 @@ public sealed partial class UnitData
     /// <summary>Forgets the loaded icon, after its picture was edited.</summary>
     public void ReSprtie() => icon = default;
 
+    // TODO(units): SetImage(Image?), the same for a widget image
     public void SetSpriteRenderer(SpriteRenderer? renderer)
     {
         if (renderer == null)
