@@ -1,0 +1,7 @@
+namespace Vostrel.Core;
+
+/// <summary>One point of a <see cref="PathData"/>.</summary>
+public class PathNodeData
+{
+    public VectorData? pos;
+}

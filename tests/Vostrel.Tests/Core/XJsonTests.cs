@@ -1,0 +1,107 @@
+using System.Text;
+using Newtonsoft.Json;
+using Vostrel.Core;
+using Vostrel.Engine.Numerics;
+using Vostrel.Play;
+
+namespace Vostrel.Tests.Core;
+
+public class XJsonTests
+{
+    [Fact]
+    public void WritesFieldsBeforePropertiesAndOwnMembersBeforeInherited()
+    {
+        Assert.Equal("""{"s":1.0,"zero":0,"at":{"x":0.0,"y":0.0},"text":"中文\n","list":[1],"Own":false,"Inherited":3}""", XJson.ToJson(new Sample()));
+        Assert.Equal("""{"s":1.0,"text":"中文\n","list":[1],"Inherited":3}""", XJson.ToJson(new Sample(), ignore: true));
+    }
+
+    [Fact]
+    public void ReadingFillsWhatTheConstructorMade()
+    {
+        var read = XJson.ToObject<Sample>("""{"text":null,"list":[2],"unknown":{},"runState":5,"anything":"2020-01-02T03:04:05Z"}""");
+
+        Assert.NotNull(read);
+        Assert.Equal(("中文\n", 0, "2020-01-02T03:04:05Z"), (read.text, read.runState, read.anything));
+        Assert.Equal([1, 2], read.list);
+    }
+
+    [Theory]
+    [InlineData("""{"zero":"many"}""")]
+    [InlineData("""{"zero":1""")]
+    [InlineData("""{"zero":1}{""")]
+    public void RefusesDamagedText(string json) => Assert.ThrowsAny<JsonException>(() => XJson.ToObject<Sample>(json));
+
+    [Theory]
+    [InlineData("StrellEngine.Vector2, Engine, Version=0.0.0.0", typeof(Vector2))]
+    [InlineData("System.Diagnostics.Process, System.Diagnostics.Process", null)]
+    public void AMemberThatHoldsATypeGoesThroughTheClosedTable(string saved, Type? expected) =>
+        Assert.Equal(expected, XJson.ToObject<Sample>($$"""{"kind":"{{saved}}"}""")?.kind);
+
+    [Fact]
+    public void AFilterAppliesAtEveryLevelOfItsOwnWriteOnly()
+    {
+        Assert.Equal("""{"at":{"y":0.0}}""", XJson.ToJson(new Sample(), new LimitPropsContractResolver(["at", "y"])));
+        Assert.DoesNotContain("text", XJson.ToJson(new Sample(), new LimitPropsContractResolver(["text"], retain: false)));
+        Assert.Contains("text", XJson.ToJson(new Sample()));
+    }
+
+    [Fact]
+    public void TheLevelArrayKeepsOnlyTheZerosThatWouldReadBackWrong()
+    {
+        var levels = new LevelDataArray { da = [new LevelData { id = "a", index = 0 }] };
+
+        string json = XJson.ToJson(levels);
+
+        Assert.Contains("\"index\":0", json);
+        Assert.DoesNotContain("false", json);
+        Assert.DoesNotContain("\"lm\"", json);
+        Assert.Equal(XJson.ToJson(levels.da[0]), XJson.ToJson(XJson.ToObject<LevelDataArray>(json)?.da[0]));
+    }
+
+    [Theory]
+    [InlineData("0123456789", "7391564280")]
+    [InlineData("ab", "ab")]
+    [InlineData("abc", "abc")]
+    public void ScramblesAsOlderVersionsDo(string plain, string scrambled)
+    {
+        Assert.Equal(scrambled, XJson.XEncrypt(plain));
+        Assert.Equal(plain, XJson.XDecrypt(scrambled));
+    }
+
+    [Fact]
+    public void ScrambledJsonKeepsEmojiThroughUtf8()
+    {
+        string line = XJson.Scramble(XJson.ToJson(JsonData.Create(new GameInfoData { name = "跳😀𠮷" })));
+
+        var wrapper = XJson.ToObject<JsonData>(XJson.Unscramble(Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(line))));
+
+        Assert.StartsWith("}", line);
+        Assert.Equal("GameInfoData", wrapper?.type);
+        Assert.Equal("跳😀𠮷", XJson.ToObject<GameInfoData>(wrapper?.json ?? "")?.name);
+    }
+
+    public class SampleBase
+    {
+        public string? text = "中文\n";
+        public List<int> list = [1];
+
+        public int Inherited { get; set; } = 3;
+    }
+
+    public class Sample : SampleBase
+    {
+        public bool Own { get; set; }
+
+        [JsonProperty("s")]
+        public float speed = 1;
+
+        public int zero;
+        public Vector2 at;
+        public Type? kind;
+        public object? anything;
+        public Action? callback = () => { };
+
+        [JsonIgnore]
+        public int runState;
+    }
+}
