@@ -1,3 +1,4 @@
+using Vostrel.Core;
 using Vostrel.Engine.Rendering;
 
 namespace Vostrel.Resources;
@@ -6,6 +7,8 @@ namespace Vostrel.Resources;
 public partial class SpriteManager
 {
     public static Sprite? GetSprite(string? id, bool canNull = false) => null;
+
+    public static SpriteDataArray GetSpriteDataArray() => GameData.GetInstance()?.spda ?? new();
 
     public static string GetPath(Sprite? sprite) => sprite?.Name ?? "Null";
 
