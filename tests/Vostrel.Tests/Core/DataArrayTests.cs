@@ -1,6 +1,7 @@
 using Vostrel.Core;
 using Vostrel.Engine.Storage;
 using Vostrel.Harness;
+using Vostrel.Units;
 
 namespace Vostrel.Tests.Core;
 
@@ -64,11 +65,11 @@ public class DataArrayTests
     [Fact]
     public void AnOlderGameGoesOnCountingItsIds() => Isolated.Run(() =>
     {
-        Assert.Matches("^[0-9a-f]{32}$", Tool.GetID(typeof(Units.Unit)));
+        Assert.Matches("^[0-9a-f]{32}$", Tool.GetID(typeof(Unit)));
 
         GameData.SetInstance(new GameData { idd = XJson.ToObject<IDData>("""{"currentID":4,"idDic":{"U":7}}""") });
 
-        Type?[] types = [typeof(Units.Unit), typeof(Units.UnitData), typeof(ClassifyData), null];
+        Type?[] types = [typeof(Unit), typeof(UnitData), typeof(ClassifyData), null];
         Assert.Equal(["U_8", "UD_1", "5", "6"], types.Select(Tool.GetID));
     });
 

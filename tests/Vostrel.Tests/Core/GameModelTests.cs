@@ -61,8 +61,19 @@ public class GameModelTests
         var sounds = new SlowSounds();
         var game = new GameData
         {
-            gid = new(), uda = new(), ada = new(), lda = new(), spida = new(), spda = new() { isLoadExternalData = false }, sda = new(),
-            ida = new(), gbda = new(), tda = new(), auda = sounds, sdda = new(), egd = new(),
+            gid = new(),
+            uda = new(),
+            ada = new(),
+            lda = new(),
+            spida = new(),
+            spda = new() { isLoadExternalData = false },
+            sda = new(),
+            ida = new(),
+            gbda = new(),
+            tda = new(),
+            auda = sounds,
+            sdda = new(),
+            egd = new(),
         };
         GameData.SetInstance(game);
         int ends = 0;
@@ -77,6 +88,20 @@ public class GameModelTests
         game.LoadData(reLoad: true);
         Assert.Equal(2, ends);
         Assert.Throws<InvalidOperationException>(() => new GameData().LoadData());
+    });
+
+    [Theory]
+    [InlineData(59.9f, true, false)]
+    [InlineData(60f, true, true)]
+    [InlineData(60f, false, false)]
+    public void AGameWithoutArchivesResumesOnlyALongPlay(float played, bool mayLoad, bool resumes) => InApp(() =>
+    {
+        var game = new GameData { gid = new() { id = "g" }, egid = new() { id = "g" }, lda = new(), canLoadGameArchiveData = mayLoad };
+        game.Gatd.useGameArchive = false;
+        game.SetGameArchiveIndex(0);
+        InternalData.Save("[GameArchive][0]g", new GameArchiveData { autoClear = true, time = played });
+
+        Assert.Equal((resumes ? played : 0, "g", 32), (game.Gad.time, game.Gad.gameID, game.Gad.gadID?.Length));
     });
 
     [Theory]

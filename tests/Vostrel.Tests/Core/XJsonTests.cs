@@ -48,13 +48,13 @@ public class XJsonTests
     [Fact]
     public void TheLevelArrayKeepsOnlyTheZerosThatWouldReadBackWrong()
     {
-        var levels = new LevelDataArray { da = [new LevelData { id = "a", index = 0 }] };
+        var levels = new LevelDataArray { da = [new LevelData { index = 0, rightOffset = 0 }], levelDefSize_RU = new(0, 7) };
 
         string json = XJson.ToJson(levels);
 
-        Assert.Contains("\"index\":0", json);
+        Assert.Contains("\"levelDefSize_RU\":{\"x\":0.0,\"y\":7.0}", json);
         Assert.DoesNotContain("false", json);
-        Assert.DoesNotContain("\"lm\"", json);
+        Assert.DoesNotContain("leftOffset", json);
         Assert.Equal(XJson.ToJson(levels.da[0]), XJson.ToJson(XJson.ToObject<LevelDataArray>(json)?.da[0]));
     }
 
