@@ -5,6 +5,7 @@ using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Physics;
 using Vostrel.Engine.Storage;
 using Vostrel.Engine.Tweening;
+using Vostrel.Engine.Widgets;
 
 namespace Vostrel.Engine.Scenes;
 
@@ -26,6 +27,7 @@ public static class FrameLoop
         InputFeed.BeginFrame();
         Mixer.BeginFrame(realSeconds);
         RunPosted();
+        Guard(WidgetLoop.DeliverInput);
         Scheduler.RunStartHooks();
 
         while (Clock.NextFixedStep())
@@ -37,6 +39,7 @@ public static class FrameLoop
         Scheduler.RunLateHooks();
         Scheduler.RunStartHooks();
         Destruction.Run();
+        Guard(Layout.Flush);
 
         Routines.Resume(RoutinePhase.EndOfFrame);
         Guard(Stage.LoadRequestedScene);

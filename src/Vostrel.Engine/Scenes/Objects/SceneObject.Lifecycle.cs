@@ -18,6 +18,7 @@ public sealed partial class SceneObject
         if (ActiveSelf == active)
             return;
         ActiveSelf = active;
+        Transform.Parent?.AnnounceChildrenChanged();
         RefreshActivity();
     }
 

@@ -7,7 +7,7 @@ public sealed partial class Transform
     private List<Transform>? children;
     private int lastKnownIndex;
 
-    /// <summary>Raised when a child is added, removed or moved among its siblings.</summary>
+    /// <summary>Raised when a child is added, removed, shown, hidden or moved among its siblings.</summary>
     public event Action? ChildrenChanged;
 
     /// <summary>Raised when this object, or one of its ancestors, has got another parent.</summary>
@@ -94,6 +94,8 @@ public sealed partial class Transform
         AnnounceNewAncestry();
         SceneObject.RefreshActivity();
     }
+
+    internal void AnnounceChildrenChanged() => ChildrenChanged?.Invoke();
 
     internal void LeaveTree()
     {

@@ -1,0 +1,9 @@
+namespace Vostrel.Engine.Widgets;
+
+public enum ControlState
+{
+    Normal,
+    Hovered,
+    Pressed,
+    Disabled,
+}

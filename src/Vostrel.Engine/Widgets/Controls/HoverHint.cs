@@ -1,0 +1,65 @@
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
+
+namespace Vostrel.Engine.Widgets;
+
+/// <summary>Shows a short text beside its widget when the pointer rests on it.</summary>
+public sealed class HoverHint : Component, IEnterHandler, IExitHandler
+{
+    private const float DelaySeconds = 0.45f;
+    private const float MaxWidth = 320;
+
+    private static HoverHint? current;
+    private static SceneObject? bubble;
+    private static float dueTime;
+
+    public string Text { get; set; } = "";
+
+    public void OnEnter(PointerEvent pointer)
+    {
+        // Entering reaches a widget before its ancestors, and the innermost hint is the one that is meant.
+        if (current != null && current.Transform.IsChildOf(Transform))
+            return;
+
+        Dismiss();
+        current = this;
+        dueTime = Clock.UnscaledTime + DelaySeconds;
+    }
+
+    public void OnExit(PointerEvent pointer) => WhenDisabled();
+
+    internal static void Update()
+    {
+        if (current != null && bubble == null && Clock.UnscaledTime >= dueTime)
+            current.Show();
+    }
+
+    internal static void Dismiss()
+    {
+        if (bubble != null)
+            bubble.Destroy();
+
+        bubble = null;
+        current = null;
+    }
+
+    protected override void WhenDisabled()
+    {
+        if (current == this)
+            Dismiss();
+    }
+
+    private void Show()
+    {
+        var canvas = Canvas.RootOf(Transform);
+        if (canvas == null || Text.Length == 0)
+            return;
+
+        var box = Ui.Column(Ui.Label(Text).FontSize(Theme.CaptionSize).Colored(Theme.TextOnDark))
+            .Pad(Theme.Gap, Theme.GapSmall).Ground(Theme.Strip, Theme.ControlRadius).Edged(Theme.StripRaised).Named("Hover Hint")
+            .With(new CanvasGroup { BlocksPointer = false }).Floating().OnTop(Canvas.PopupOrder + 1).Under(canvas.Transform);
+        float width = float.Min(box.MeasureWidth(), MaxWidth);
+        Popups.PlaceBeside(box.Width(width).Transform, Transform, new Vector2(width, box.MeasureHeight(width)), centred: true);
+        bubble = box.SceneObject;
+    }
+}

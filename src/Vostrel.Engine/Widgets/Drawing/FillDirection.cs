@@ -1,0 +1,9 @@
+namespace Vostrel.Engine.Widgets;
+
+public enum FillDirection
+{
+    Rightward,
+    Leftward,
+    Upward,
+    Downward,
+}

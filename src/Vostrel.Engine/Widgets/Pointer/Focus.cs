@@ -1,0 +1,41 @@
+using Vostrel.Engine.Scenes;
+
+namespace Vostrel.Engine.Widgets;
+
+/// <summary>The one selected widget. A press selects the nearest selectable widget under the pointer, or nothing.</summary>
+public static class Focus
+{
+    private static SceneObject? selected;
+
+    public static SceneObject? Selected
+    {
+        get => selected != null && selected.ActiveInHierarchy ? selected : null;
+        set => Move(value, byPointer: false);
+    }
+
+    /// <summary>An input field has the keyboard.</summary>
+    public static bool IsTyping => Selected != null && Selected.Get<InputField>() is var input && input != null && input.IsEditing;
+
+    /// <summary>Whoever clicks a button knows where it is, so only a selection made otherwise gets a ring.</summary>
+    internal static bool CameByPointer { get; private set; }
+
+    internal static void Move(SceneObject? target, bool byPointer)
+    {
+        if (target == selected)
+            return;
+
+        var former = selected;
+        selected = target;
+        CameByPointer = byPointer;
+        Dispatch.Send<IFocusHandler, int>(former, 0, static (handler, _) => handler.OnBlur());
+        if (selected == target)
+            Dispatch.Send<IFocusHandler, int>(target, 0, static (handler, _) => handler.OnFocus());
+    }
+
+    /// <summary>Drops the selection of a widget that is going away, and so can no longer be told.</summary>
+    internal static void Forget(SceneObject widget)
+    {
+        if (ReferenceEquals(selected, widget))
+            selected = null;
+    }
+}

@@ -1,0 +1,88 @@
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
+
+namespace Vostrel.Engine.Widgets;
+
+/// <summary>Follows the mouse or one finger over the widgets.</summary>
+internal sealed class PointerTracker
+{
+    private readonly Gesture[] gestures;
+    private List<SceneObject> hovered = [];
+    private List<SceneObject> formerlyHovered = [];
+
+    public PointerTracker(int id, int buttonCount, Vector2 position)
+    {
+        gestures = new Gesture[buttonCount];
+        for (int i = 0; i < buttonCount; i++)
+            gestures[i] = new Gesture(new PointerEvent { PointerId = id - i, Button = (PointerButton)i, Position = position });
+    }
+
+    public PointerEvent Primary => gestures[0].Pointer;
+
+    public bool IsAnyButtonDown => Array.Exists(gestures, static gesture => gesture.IsDown);
+
+    /// <summary>Runs every frame, since widgets also come and go under a resting pointer.</summary>
+    public void MoveTo(Vector2 position)
+    {
+        var hit = Pointers.HitTest(position);
+        foreach (var gesture in gestures)
+        {
+            gesture.Pointer.Delta = position - gesture.Pointer.Position;
+            gesture.Pointer.Position = position;
+            gesture.Pointer.Hit = hit;
+        }
+
+        Hover(hit);
+        foreach (var gesture in gestures)
+        {
+            if (gesture.Pointer.IsMoving)
+                gesture.Move();
+        }
+    }
+
+    public void Press(PointerButton button)
+    {
+        Release(button, mayClick: true);
+        gestures[(int)button].Press();
+    }
+
+    public void Release(PointerButton button, bool mayClick) => gestures[(int)button].Release(mayClick);
+
+    public void Scroll(Vector2 notches)
+    {
+        Primary.ScrollDelta = notches;
+        var target = Dispatch.Nearest<IScrollHandler>(Primary.Hit);
+        Dispatch.Send<IScrollHandler, PointerEvent>(target, Primary, static (handler, e) => handler.OnScroll(e));
+        Primary.ScrollDelta = Vector2.Zero;
+    }
+
+    /// <summary>The pointer is gone: ends its presses without clicks, and leaves every widget.</summary>
+    public void Leave()
+    {
+        foreach (var gesture in gestures)
+            gesture.Release(mayClick: false);
+
+        Primary.Hit = null;
+        Hover(null);
+    }
+
+    private void Hover(SceneObject? hit)
+    {
+        (hovered, formerlyHovered) = (formerlyHovered, hovered);
+        hovered.Clear();
+        for (var node = hit != null ? hit.Transform : null; node != null; node = node.Parent)
+            hovered.Add(node.SceneObject);
+
+        foreach (var widget in formerlyHovered)
+        {
+            if (!hovered.Contains(widget))
+                Dispatch.Send<IExitHandler, PointerEvent>(widget, Primary, static (handler, e) => handler.OnExit(e));
+        }
+
+        foreach (var widget in hovered)
+        {
+            if (!formerlyHovered.Contains(widget))
+                Dispatch.Send<IEnterHandler, PointerEvent>(widget, Primary, static (handler, e) => handler.OnEnter(e));
+        }
+    }
+}
