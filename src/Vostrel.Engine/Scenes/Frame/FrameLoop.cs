@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
 using Vostrel.Engine.Audio;
 using Vostrel.Engine.Devices;
-using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Physics;
+using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Storage;
 using Vostrel.Engine.Tweening;
 using Vostrel.Engine.Widgets;

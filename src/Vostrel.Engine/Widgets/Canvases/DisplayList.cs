@@ -79,7 +79,7 @@ internal sealed class DisplayList
 
         alpha *= parts.Alpha;
         if (parts.HasGraphics)
-            AddGraphics(node, layer, parts.Mask is { ShowGraphic: false } ? 0 : alpha, mask);
+            AddGraphics(node, layer, parts.Mask != null && !parts.Mask.ShowGraphic ? 0 : alpha, mask);
 
         if (parts.Mask != null)
         {
