@@ -29,9 +29,12 @@ internal static class Program
     {
         using var window = new NativeWindow(App.ProductName, App.DefaultWindowSize);
         using var events = new EventPump(window);
+        using var signals = new QuitSignals();
         Host.Window = window;
         Host.Dialogs = new NativeDialogs(window, events);
         Engine.Rendering.Graphics.Device = new GlDevice(NativeWindow.FindGlFunction);
+        if (BuiltInContent.Find("System/WindowIcon", ".png") is { } icon)
+            Window.SetIcon(icon);
 
         StartGame();
         using SoundDevice? sound = SoundDevice.TryOpen();

@@ -29,6 +29,28 @@ public class HarnessTests
     }
 
     [Fact]
+    public void AFinishedScenarioIsUnloaded()
+    {
+        var loadedType = new WeakReference(null);
+        Scenario.RunEmpty(s =>
+        {
+            loadedType.Target = typeof(Saved);
+            JsonConvert.DeserializeObject<Saved>(JsonConvert.SerializeObject(new Saved(KeyCode.A)));
+            Preferences.SetInt("count", 1);
+            s.Screenshot();
+        });
+
+        Assert.True(SpinWait.SpinUntil(IsUnloaded, TimeSpan.FromSeconds(20)));
+
+        bool IsUnloaded()
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            return !loadedType.IsAlive;
+        }
+    }
+
+    [Fact]
     public void LoggedExceptionsAndMissingAssetsFailTheScenario()
     {
         static void Fail() => FrameLoop.Post(() => throw new InvalidOperationException("in a hook"));

@@ -11,16 +11,16 @@ internal static class TypeDescriptorCaches
 
     public static void Forget(PrivateContext context)
     {
-        object? provider = Read(TypeDescriptor.GetProvider(typeof(object)), "Provider");
+        object?[] owners = [typeof(TypeDescriptor), ProviderOf(typeof(object)), ProviderOf(TypeDescriptor.InterfaceType)];
         lock (Read(typeof(TypeDescriptor), "s_commonSyncObject") ?? context)
         {
-            foreach (IDictionary cache in CachesOf(typeof(TypeDescriptor)).Concat(CachesOf(provider)))
-            {
-                foreach (Type type in cache.Keys.OfType<Type>().Where(context.Owns).ToList())
-                    cache.Remove(type);
-            }
+            List<IDictionary> caches = [.. owners.SelectMany(CachesOf)];
+            foreach (Type type in caches.SelectMany(cache => cache.Keys.OfType<Type>()).Where(context.Owns).ToHashSet())
+                caches.ForEach(cache => cache.Remove(type));
         }
     }
+
+    private static object? ProviderOf(Type root) => Read(TypeDescriptor.GetProvider(root), "Provider");
 
     /// <summary>An owner is an object, or the type of a static class.</summary>
     private static IEnumerable<FieldInfo> FieldsOf(object? owner) =>

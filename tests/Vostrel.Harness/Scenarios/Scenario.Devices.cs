@@ -1,5 +1,6 @@
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
 
 namespace Vostrel.Harness;
 
@@ -7,6 +8,9 @@ namespace Vostrel.Harness;
 public sealed partial class Scenario
 {
     private const int DragFrames = 4;
+    private const float DoubleClickSeconds = 0.5f;
+
+    private (Vector2 Point, float Time)? lastClick;
 
     /// <summary>Taps a key, a mouse button or a gamepad button. Several make a chord, such as Control and S.</summary>
     public void Press(params KeyCode[] keys)
@@ -40,10 +44,14 @@ public sealed partial class Scenario
     /// <summary>Points are window pixels from the bottom left.</summary>
     public void MoveMouse(Vector2 point) => Feed(() => InputFeed.MouseMove(point));
 
+    /// <summary>A second click on the same spot first waits, so as not to make a double click.</summary>
     public void Click(Vector2 point, KeyCode button = KeyCode.Mouse0)
     {
+        if (lastClick is { } last && last.Point == point)
+            Wait(last.Time + DoubleClickSeconds - Clock.UnscaledTime);
         MoveMouse(point);
         Press(button);
+        lastClick = (point, Clock.UnscaledTime);
     }
 
     public void DoubleClick(Vector2 point)
