@@ -48,7 +48,7 @@ public partial class VarData
     public bool isObjectTypeSet;
 
     /// <summary>The type that the value is edited as, in place of <see cref="type"/>.</summary>
-    [JsonIgnore]
+    [JsonProperty(Order = 1)]
     public Type? setType;
 
     /// <summary>What the value editor opens with, in place of the current value.</summary>
@@ -77,10 +77,10 @@ public partial class VarData
     }
 
     /// <summary>The record, or array of records, that is the value.</summary>
-    [JsonIgnore]
+    [JsonProperty(Order = 6, ObjectCreationHandling = ObjectCreationHandling.Replace)]
     public object? obj
     {
-        get => BuildRecords(GetType());
+        get => obj_;
         set
         {
             obj_ = value is JObject saved && GetJsonType() is { } kind && CellRecords.IsRecord(kind) ? Build(saved, kind) : value;
@@ -89,14 +89,6 @@ public partial class VarData
     }
 
     private object? Structure => fd ?? fda ?? var ?? vars ?? sads ?? obj_;
-
-    // Files may carry an assembly after the name.
-    [JsonProperty(nameof(setType), Order = 1)]
-    private string? SavedSetType
-    {
-        get => setType is null ? null : SavedTypes.NameOf(setType);
-        set => setType = value is null ? null : Tool.GetTypeByString(value.Split(',')[0]);
-    }
 
     [JsonProperty(nameof(setInitValue), Order = 2, ObjectCreationHandling = ObjectCreationHandling.Replace)]
     private object? SavedInitValue
@@ -111,13 +103,6 @@ public partial class VarData
     {
         get => Structure == obj_ ? Value : null;
         set => Value = value;
-    }
-
-    [JsonProperty(nameof(obj), Order = 6, ObjectCreationHandling = ObjectCreationHandling.Replace)]
-    private object? SavedRecord
-    {
-        get => obj_;
-        set => obj = value is null or JToken ? value : new JValue(value);
     }
 
     public bool IsNullValue() => string.IsNullOrEmpty(value) && Structure is null;
@@ -161,13 +146,14 @@ public partial class VarData
 
     private static object? Build(JToken saved, Type kind) => XJson.JsonObjectToData(saved, kind);
 
-    private object? BuildRecords(Type? wanted)
+    /// <summary>Null for whatever else a file has put in the record's place, be it an object or a bare text or number.</summary>
+    private object? BuildRecords(Type wanted)
     {
-        if (obj_ is JArray saved && wanted is not null && CellRecords.IsRecordArray(wanted))
+        if (obj_ is JArray saved && CellRecords.IsRecordArray(wanted))
         {
             obj_ = Build(saved, wanted);
         }
 
-        return obj_ is JToken ? null : obj_;
+        return obj_ is JToken or IConvertible ? null : obj_;
     }
 }

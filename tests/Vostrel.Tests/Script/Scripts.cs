@@ -1,0 +1,81 @@
+using Vostrel.Core;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Storage;
+using Vostrel.Harness;
+using Vostrel.Script;
+
+namespace Vostrel.Tests.Script;
+
+/// <summary>Builds scripts in code, and runs them in an empty play scene.</summary>
+internal static class Scripts
+{
+    private static readonly List<string> errors = [];
+
+    /// <summary>The errors logged since the last look. <see cref="Say"/> statements leave their trace here.</summary>
+    public static string[] TakeErrors()
+    {
+        Log.Deliver();
+        string[] taken = [.. errors];
+        errors.Clear();
+        return taken;
+    }
+
+    public static string Said() => string.Concat(TakeErrors());
+
+    public static void InPlay(Action test) => Isolated.Run(() =>
+    {
+        Log.Written += entry => errors.AddRange(entry.Level >= LogLevel.Error ? [entry.Text] : []);
+        Stage.RegisterScene("Game", () => { });
+        Stage.LoadScene("Game");
+        FrameLoop.RunFrame(0);
+        test();
+    });
+
+    public static void Advance(float seconds)
+    {
+        for (var frame = 0; frame < MathF.Round(seconds / 0.02f); frame++)
+        {
+            FrameLoop.RunFrame(0.02f);
+        }
+    }
+
+    public static T Reload<T>(T record) where T : class => Assert.IsType<T>(XJson.ToObject(record.GetType(), XJson.ToJson(record)));
+
+    /// <summary>A call of a registered action, given as "Host.Member" or as a member of <see cref="ActionFunction"/>.</summary>
+    public static FunctionData Do(string member, params object?[] arguments) => Registered("A", member, arguments);
+
+    public static FunctionData Value(string member, params object?[] arguments) => Registered("R", member, arguments);
+
+    public static FunctionData Event(string member, params object?[] arguments) => Registered("E", member, arguments);
+
+    /// <summary>A call of a test's own static method. It does not survive saving.</summary>
+    public static FunctionData Call(Delegate method, params object?[] arguments) => Node("A", new FunctionInfo(method.Method), arguments);
+
+    public static FunctionData Call(CustomFunctionData function, params object?[] arguments) =>
+        Node(function.rt is null ? "A" : "R", FunctionManager.GetFunctionInfo(function.rt is null ? "A" : "R", "CF", function.id), arguments);
+
+    public static FunctionData Say(object text) => Do("ThrowError", text);
+
+    public static FunctionData If(FunctionData? condition, FunctionData[] then, FunctionData[]? otherwise = null) =>
+        Do("If_Then_Else", new ConditionDataArray { fdArray = condition is null ? [] : [condition] }, List(then), List(otherwise ?? []));
+
+    public static ActionDataArray List(params FunctionData[] statements) => new() { fdArray = statements };
+
+    private static FunctionData Registered(string kind, string member, object?[] arguments)
+    {
+        var path = member.Contains('.') ? member.Split('.') : [nameof(ActionFunction), member];
+        return Node(kind, FunctionManager.GetFunctionInfo(kind, path[0], path[1]), arguments);
+    }
+
+    private static FunctionData Node(string kind, FunctionInfo? entry, object?[] arguments)
+    {
+        Assert.NotNull(entry);
+        var node = new FunctionData(entry) { type = kind };
+        foreach (var (cell, argument) in node.varDataArray.Zip(arguments))
+        {
+            cell.Set(argument);
+        }
+
+        return node;
+    }
+}
