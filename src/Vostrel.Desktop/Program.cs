@@ -1,6 +1,6 @@
 using Vostrel.Core;
-using Vostrel.Desktop.Graphics;
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Storage;
 
@@ -32,7 +32,7 @@ internal static class Program
         using var signals = new QuitSignals();
         Host.Window = window;
         Host.Dialogs = new NativeDialogs(window, events);
-        Engine.Rendering.Graphics.Device = new GlDevice(NativeWindow.FindGlFunction);
+        Graphics.Device = new GlDevice(NativeWindow.FindGlFunction);
         if (BuiltInContent.Find("System/WindowIcon", ".png") is { } icon)
             Window.SetIcon(icon);
 
@@ -47,7 +47,7 @@ internal static class Program
             FrameLoop.RunFrame(pacer.StartFrame());
             if (window.IsVisible)
             {
-                Engine.Rendering.Graphics.DrawFrame();
+                Graphics.DrawFrame();
                 window.Present();
             }
             pacer.FinishFrame(window.FrameRateCap(Application.FrameLimit));

@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using Vostrel.Desktop.Graphics;
+using Vostrel.Desktop;
 using Vostrel.Engine.Rendering;
 
 namespace Vostrel.Harness;

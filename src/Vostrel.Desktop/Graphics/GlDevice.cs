@@ -4,7 +4,7 @@ using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Rendering;
 using Texture = Vostrel.Engine.Rendering.Texture;
 
-namespace Vostrel.Desktop.Graphics;
+namespace Vostrel.Desktop;
 
 /// <summary>
 /// Draws with OpenGL 3.3, on the thread where the context is current. What it makes lives as long as that context.

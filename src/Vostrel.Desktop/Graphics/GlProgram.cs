@@ -5,7 +5,7 @@ using Vostrel.Engine.Scenes;
 using Shader = Vostrel.Engine.Rendering.Shader;
 using Texture = Vostrel.Engine.Rendering.Texture;
 
-namespace Vostrel.Desktop.Graphics;
+namespace Vostrel.Desktop;
 
 /// <summary>One linked shader variant. Materials share it, so every uniform that it uses is set for each draw call.</summary>
 internal sealed class GlProgram

@@ -3,7 +3,7 @@ using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Storage;
 using Shader = Vostrel.Engine.Rendering.Shader;
 
-namespace Vostrel.Desktop.Graphics;
+namespace Vostrel.Desktop;
 
 /// <summary>Compiles each variant of a shader when it is first drawn with.</summary>
 internal sealed class GlPrograms(GL gl)

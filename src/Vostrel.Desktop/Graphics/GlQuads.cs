@@ -1,7 +1,7 @@
 using Silk.NET.OpenGL;
 using Vostrel.Engine.Rendering;
 
-namespace Vostrel.Desktop.Graphics;
+namespace Vostrel.Desktop;
 
 /// <summary>Streams quads to the GPU through one vertex buffer, which stays bound.</summary>
 internal sealed unsafe class GlQuads

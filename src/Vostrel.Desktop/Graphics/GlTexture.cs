@@ -4,7 +4,7 @@ using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Rendering;
 using Texture = Vostrel.Engine.Rendering.Texture;
 
-namespace Vostrel.Desktop.Graphics;
+namespace Vostrel.Desktop;
 
 /// <summary>The GPU's copy of one texture. It holds no reference to the texture, which can therefore be collected.</summary>
 internal sealed unsafe class GlTexture(GL gl)

@@ -2,7 +2,7 @@ using Silk.NET.OpenGL;
 using Vostrel.Engine.Rendering;
 using Texture = Vostrel.Engine.Rendering.Texture;
 
-namespace Vostrel.Desktop.Graphics;
+namespace Vostrel.Desktop;
 
 /// <summary>Keeps a GPU copy of each texture that is drawn, for as long as the texture itself is alive.</summary>
 internal sealed class GlTextures(GL gl)

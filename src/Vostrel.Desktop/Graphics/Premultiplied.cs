@@ -1,6 +1,6 @@
 using Vostrel.Engine.Numerics;
 
-namespace Vostrel.Desktop.Graphics;
+namespace Vostrel.Desktop;
 
 /// <summary>Converts between the engine's straight alpha and the GPU's premultiplied colours.</summary>
 internal static class Premultiplied

@@ -1,6 +1,6 @@
 using Vostrel.Engine.Rendering;
 
-namespace Vostrel.Desktop.Graphics;
+namespace Vostrel.Desktop;
 
 /// <summary>The GLSL around a <see cref="Shader"/>'s own source, which supplies what that class documents.</summary>
 internal static class ShaderFrame
