@@ -12,7 +12,10 @@ public static partial class PhysicsWorld
     public static void Raycast(Vector2 origin, Vector2 direction, float distance, List<CastHit> results, QueryFilter? filter = null) =>
         SceneQuery.Cast(SceneQuery.Point(origin), direction, distance, results, filter);
 
-    /// <summary>Sweeps a box turned by <paramref name="angle"/> degrees. With a zero direction or distance, it finds what the box overlaps.</summary>
+    /// <summary>
+    /// Sweeps a box turned by <paramref name="angle"/> degrees. With a zero direction or distance, it finds what the box
+    /// overlaps.
+    /// </summary>
     public static void BoxCast(
         Vector2 center, Vector2 size, float angle, Vector2 direction, float distance, List<CastHit> results, QueryFilter? filter = null) =>
         SceneQuery.Cast(SceneQuery.Box(center, size, angle), direction, distance, results, filter);

@@ -13,7 +13,9 @@ public abstract partial class Collider : Component
     /// <summary>The shape's centre in the object's own space.</summary>
     public Vector2 Offset { get; set => Reshape(ref field, value); }
 
-    /// <summary>A trigger reports overlaps and blocks nothing. Switching ends the current contacts; they start anew in the next step.</summary>
+    /// <summary>
+    /// A trigger reports overlaps and blocks nothing. Switching ends the current contacts; they start anew in the next step.
+    /// </summary>
     public bool IsTrigger
     {
         get;

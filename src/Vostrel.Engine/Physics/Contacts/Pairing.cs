@@ -21,7 +21,8 @@ internal static class Pairing
             IgnoredLayers[other] ^= 1u << layer;
     }
 
-    public static bool AreIgnored(Collider a, Collider b) => IgnoredColliders.TryGetValue(a.Serial, out var others) && others.Contains(b.Serial);
+    public static bool AreIgnored(Collider a, Collider b) =>
+        IgnoredColliders.TryGetValue(a.Serial, out var others) && others.Contains(b.Serial);
 
     public static void SetIgnored(Collider a, Collider b, bool ignore)
     {

@@ -20,7 +20,9 @@ internal static class Seams
 
     private static readonly List<Collider> Neighbours = [];
 
-    /// <summary>The contact as it is when it is a true one; null at a seam; turned to face out of the row when the mover has sunk in.</summary>
+    /// <summary>
+    /// The contact as it is when it is a true one; null at a seam; turned to face out of the row when the mover has sunk in.
+    /// </summary>
     public static Manifold? Smooth(PlacedPiece ground, PlacedPiece mover, Manifold manifold)
     {
         for (int i = 0; i < manifold.Count; i++)

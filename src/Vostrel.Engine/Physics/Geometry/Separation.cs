@@ -11,6 +11,9 @@ internal readonly record struct Separation(float Gap, Vector2 Normal, bool IsFac
     // The first piece's face wins a near tie, so that a crate settling on a floor gets the floor's normal and does not flicker.
     private const float Preference = 5e-4f;
 
+    // A circle this little past a face's end, as a share of its height, still has the face's exact normal.
+    private const float Overhang = 2e-3f;
+
     /// <summary>Measures with the second piece displaced by <paramref name="shift"/>.</summary>
     public static Separation Between(Convex first, Convex second, Vector2 shift = default)
     {
@@ -63,9 +66,10 @@ internal readonly record struct Separation(float Gap, Vector2 Normal, bool IsFac
         var (start, end) = piece.Face(best);
         if (radius > 0 && height > 0)
         {
-            if (Vector2.Dot(center - start, end - start) < 0)
+            var along = Planar.Perpendicular(piece.Normal(best));
+            if (Vector2.Dot(start - center, along) > height * Overhang)
                 return FromCorner(start, center, radius);
-            if (Vector2.Dot(center - end, start - end) < 0)
+            if (Vector2.Dot(center - end, along) > height * Overhang)
                 return FromCorner(end, center, radius);
         }
 

@@ -4,7 +4,10 @@ using Aether = nkast.Aether.Physics2D;
 
 namespace Vostrel.Engine.Physics;
 
-/// <summary>The solver's stand-in for a pushable body with all its solid colliders, or for one collider that is in such a body's way.</summary>
+/// <summary>
+/// The solver's stand-in for a pushable body with all its solid colliders, or for one collider that is in such a body's
+/// way.
+/// </summary>
 internal sealed class Mirror
 {
     /// <summary>What a solver fixture stands for.</summary>

@@ -15,12 +15,16 @@ internal static class SolverContacts
     {
         var a = Locate(contact.FixtureA, PieceA);
         var b = Locate(contact.FixtureB, PieceB);
-        if (!Pairing.CanMeet(a.Collider, b.Collider) || Meeting.Find(a, b) is not { } meeting || !ContactBook.Admit(meeting))
+        contact.Enabled = Pairing.CanMeet(a.Collider, b.Collider);
+        if (!contact.Enabled || Meeting.Find(a, b) is not { } meeting)
         {
-            contact.Enabled = false;
+            // Aether also asks about pieces that are still apart. Disabling those would cancel their sweep for the step.
+            contact.IsTouching = false;
             return;
         }
 
+        contact.IsTouching = true;
+        contact.Enabled = ContactBook.Admit(meeting);
         var (surface, other) = (a.Collider.Surface, b.Collider.Surface);
         contact.Friction = MathF.Sqrt(NonNegative(surface.Friction) * NonNegative(other.Friction));
         contact.Restitution = MathF.Max(NonNegative(surface.Bounciness), NonNegative(other.Bounciness));
@@ -39,7 +43,9 @@ internal static class SolverContacts
         return new PlacedPiece(collider, index, placed, position - collider.Pose.Position);
     }
 
-    /// <summary>Aether wants a plane in one body's space and the points that press on it in the other's, a circle's being its centre.</summary>
+    /// <summary>
+    /// Aether wants a plane in one body's space and the points that press on it in the other's, a circle's being its centre.
+    /// </summary>
     private static Aether.Collision.Manifold Translate(Contact contact, Manifold manifold, bool isFirstA, Aether.Collision.Manifold previous)
     {
         bool isFaceOfA = manifold.IsFaceOfFirst == isFirstA;

@@ -1,0 +1,32 @@
+using System.Diagnostics;
+using Vostrel.Bench;
+
+Benchmark[] benchmarks =
+[
+    new("Physics step, 10,000 static colliders and a running body", "ms", 0.5, PhysicsBenchmarks.StepWithOneRunner),
+    new("Physics step, 10,000 static colliders, 500 moving ones and 100 crates", "ms", 5, PhysicsBenchmarks.StepOfBusyLevel),
+    new("Drawing 10,000 sprites from one atlas", "draw calls", 10, DrawingBenchmarks.DrawCallsForOneAtlas),
+];
+
+const string AloneOption = "--alone";
+if (args is [AloneOption, var name])
+    return Report(benchmarks.Single(benchmark => benchmark.Name == name));
+
+// The engine and the game keep their state in statics, so each benchmark gets a process of its own.
+var chosen = benchmarks.Where(benchmark => args.All(word => benchmark.Name.Contains(word, StringComparison.OrdinalIgnoreCase)));
+return chosen.Count(benchmark => !RunAlone(benchmark)) == 0 ? 0 : 1;
+
+static bool RunAlone(Benchmark benchmark)
+{
+    using var process = Process.Start(Environment.ProcessPath ?? "Vostrel.Bench", [AloneOption, benchmark.Name]);
+    process.WaitForExit();
+    return process.ExitCode == 0;
+}
+
+static int Report(Benchmark benchmark)
+{
+    double figure = benchmark.Measure();
+    bool isMet = figure <= benchmark.Target;
+    Console.WriteLine($"{(isMet ? "ok    " : "MISSED")}  {benchmark.Name}: {figure:0.###} {benchmark.Unit} (at most {benchmark.Target})");
+    return isMet ? 0 : 1;
+}

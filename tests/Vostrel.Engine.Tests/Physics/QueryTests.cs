@@ -1,0 +1,105 @@
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Physics;
+using Vostrel.Engine.Scenes;
+using Vostrel.Harness;
+using static Vostrel.Engine.Tests.Physics.Yard;
+
+namespace Vostrel.Engine.Tests.Physics;
+
+public class QueryTests
+{
+    [Fact]
+    public void CastsFindTriggersAndWhatTheyStartInNearestFirstWithNoStep() => Isolated.Run(() =>
+    {
+        Put(new CircleCollider { Radius = 0.5f, IsTrigger = true }, 50, 0, "far");
+        Put(new BoxCollider(), 0, 0, "around");
+        var moved = Put(new BoxCollider(), 0, 9, "moved");
+        Put(new BoxCollider(), 20, 0.8f, "beside");
+        List<CastHit> hits = [];
+        PhysicsWorld.Raycast(Vector2.Zero, Vector2.Right, 10, hits);
+        moved.Transform.Position = new Vector2(3, 0);
+
+        PhysicsWorld.Raycast(Vector2.Zero, Vector2.Right * 7, float.PositiveInfinity, hits);
+        Assert.Equal([("around", 0), ("moved", 2.5f), ("far", 49.5f)], hits.Select(hit => (hit.Collider.Name, hit.Distance)));
+        Assert.Equal((new Vector2(2.5f, 0), Vector2.Left), (hits[1].Point, hits[1].Normal));
+
+        PhysicsWorld.BoxCast(Vector2.Zero, new Vector2(1, 0.01f), 90, Vector2.Right, 30, hits);
+        Assert.Equal(["around", "moved", "beside"], hits.Select(hit => hit.Collider.Name));
+        Assert.Equal(19.495f, hits[2].Distance, 1e-3f);
+    });
+
+    [Fact]
+    public void PickingTakesTheLowestDepthWithinTheFilter() => Isolated.Run(() =>
+    {
+        var boxes = new[] { 5, -3, 1 }.Select(depth => Put(new BoxCollider(), 0, 0, $"{depth}")).ToList();
+        boxes.ForEach(box => box.Transform.Position = new Vector3(0, 0, int.Parse(box.Name)));
+        boxes[0].SceneObject.Layer = 9;
+
+        Assert.Same(boxes[1], PhysicsWorld.Pick(Vector2.Zero));
+        Assert.Same(boxes[2], PhysicsWorld.Pick(Vector2.Zero, new QueryFilter(MinDepth: 0)));
+        Assert.Same(boxes[0], PhysicsWorld.Pick(Vector2.Zero, new QueryFilter(1 << 9)));
+        Assert.Null(PhysicsWorld.Pick(new Vector2(0.505f, 0)));
+    });
+
+    [Fact]
+    public void ABodyCastIgnoresTheFloorItSlidesAlongAndStopsAtRest() => Isolated.Run(() =>
+    {
+        Floor(4);
+        Block(3, 1, "wall");
+        var runner = new Runner(0, 0.5f);
+        runner.Body.Type = BodyType.Kinematic;
+        List<CastHit> hits = [];
+
+        runner.Body.Cast(Vector2.Down, 1, hits);
+        runner.Body.Position += Vector2.Down * Assert.Single(hits).Distance;
+        Assert.Equal(0.015f, runner.Feet, 1e-3f);
+
+        runner.Body.Cast(Vector2.Right, 5, hits);
+        Assert.Equal(("wall", Vector2.Left), (Assert.Single(hits).Collider.Name, hits[0].Normal));
+        runner.Body.Cast(Vector2.Down, 0.005f, hits);
+        Assert.Equal(0, Assert.Single(hits).Distance, 1e-3f);
+    });
+
+    [Fact]
+    public void BoundsFollowScaleButTheEdgeRadiusDoesNot() => Isolated.Run(() =>
+    {
+        var box = Put(new BoxCollider { EdgeRadius = 0.1f, Offset = new Vector2(1, 0) }, 0, 0);
+        box.Transform.LocalScale = new Vector3(-2, 3, 0);
+        Assert.True(box.Bounds.Center == new Vector2(-2, 0) && box.Bounds.Size == new Vector2(2.2f, 3.2f));
+        Assert.True(box.Contains(new Vector2(-0.95f, 1.55f)));
+        Assert.False(box.Contains(new Vector2(-0.91f, 1.59f)));
+
+        box.EdgeRadius = 0;
+        box.Transform.LocalScale = Vector3.Zero;
+        Assert.Null(PhysicsWorld.Pick(Vector2.Zero));
+    });
+
+    [Fact]
+    public void AnyScribbleOfAPolygonCoversItsEvenOddInterior() => Isolated.Run(() =>
+    {
+        Rng.Seed(1);
+        var polygon = Put(new PolygonCollider(), 0, 0);
+        for (int round = 0; round < 200; round++)
+        {
+            Vector2[] path = [.. Enumerable.Range(0, round % 14).Select(_ => new Vector2(Rng.Range(0, 6), Rng.Range(0, 6)))];
+            polygon.Points = path;
+            for (int probe = 0; probe < 20; probe++)
+            {
+                var point = new Vector2(Rng.Range(0, 5) + 0.2137f, Rng.Range(0, 5) + 0.3719f);
+                int crossings = path.Zip([.. path.Skip(1), .. path.Take(1)], (a, b) =>
+                    a.y > point.y != b.y > point.y && point.x < a.x + (b.x - a.x) * (point.y - a.y) / (b.y - a.y)).Count(crosses => crosses);
+                Assert.Equal(crossings % 2 == 1, polygon.Contains(point));
+            }
+        }
+    });
+
+    [Fact]
+    public void APicturesOutlineKeepsIslandsAndHoles() => Isolated.Run(() =>
+    {
+        string[] rows = ["######..##", "######..##", "##..##....", "##..##....", "######.#..", "######..#."];
+        Color32[] pixels = [.. string.Concat(rows).Select(cell => new Color32(0, 0, 0, (byte)(cell == '#' ? 255 : 20)))];
+        var polygon = Put(new PolygonCollider { Paths = PictureOutline.Trace(pixels, 10, 0.5f, new Rect(0, 0, 10, 6)) }, 0, 0);
+
+        Assert.Equal(rows, rows.Select((row, y) => string.Concat(row.Select((_, x) => polygon.Contains(new(x + 0.5f, y + 0.5f)) ? '#' : '.'))));
+    });
+}
