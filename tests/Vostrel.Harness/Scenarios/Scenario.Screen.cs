@@ -1,34 +1,45 @@
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
-using Vostrel.Engine.Text;
 using Vostrel.Engine.Widgets;
 
 namespace Vostrel.Harness;
 
-// A widget is known by its visible text or by its hover hint. Clicks go through real hit testing, so what is covered cannot be clicked.
+// Widgets are named by their text without markup, or by their hover hint, and worked with the mouse through real hit testing.
 public sealed partial class Scenario
 {
-    /// <summary>The texts on screen, without their tags, from back to front.</summary>
-    public List<string> Texts => [.. ScreenReader.Read().Select(seen => seen.Graphic).OfType<Label>().Select(ShownText)];
+    /// <summary>The texts on screen, from back to front, including those behind a dialog.</summary>
+    public List<string> Texts => Look().Texts;
 
-    /// <summary>Whether any text on screen contains this one.</summary>
-    public bool Sees(string text) => Texts.Exists(shown => shown.Contains(text, StringComparison.Ordinal));
+    /// <summary>Whether some text on screen contains this.</summary>
+    public bool Sees(string text) => Texts.Any(shown => shown.Contains(text, StringComparison.Ordinal));
 
-    public void Expect(string text)
+    public void Expect(params string[] texts)
     {
-        if (!Sees(text))
-            throw Failure($"\"{text}\" is not on screen.");
+        if (texts.FirstOrDefault(text => !Sees(text)) is { } missing)
+            throw Failure($"\"{missing}\" is not on screen.");
     }
 
-    public void ExpectNo(string text)
+    public void ExpectNo(params string[] texts)
     {
-        if (Sees(text))
-            throw Failure($"\"{text}\" is on screen.");
+        if (texts.FirstOrDefault(Sees) is { } shown)
+            throw Failure($"\"{shown}\" is on screen.");
     }
 
-    /// <summary>Steps until the text shows.</summary>
-    public void WaitFor(string text, float seconds = 20) => Until(() => Sees(text), seconds, $"\"{text}\" is on screen");
+    public void WaitFor(string text, float seconds = 20) => Until(() => Sees(text), seconds, $"the screen shows \"{text}\"");
+
+    /// <summary>
+    /// Where the mouse reaches the widget with that text, after scrolling to it if need be.
+    /// A whole text wins over a part of one, a control over plain text, and the front over the back.
+    /// </summary>
+    public Vector2 PointOf(string text) => Locate(text).Point;
+
+    public Vector2 PointOf(Component widget)
+    {
+        Look();
+        ScrollTo(widget);
+        return Look().Reach(widget) ?? throw Failure($"{widget.SceneObject.Name} is hidden or covered.");
+    }
 
     public void Click(string text, KeyCode button = KeyCode.Mouse0) => Click(PointOf(text), button);
 
@@ -38,71 +49,64 @@ public sealed partial class Scenario
 
     public void Hover(string text) => MoveMouse(PointOf(text));
 
-    /// <summary>Clicks the field that shows the text, as its content or its placeholder, and types over what it holds.</summary>
-    public void Fill(string shown, string text) => Fill(Find<InputField>(shown), text);
+    public void Drag(string from, string to) => Drag(PointOf(from), PointOf(to));
+
+    /// <summary>The widget of that kind that a text is part of, or else the nearest in the tree: the slider in the row "音量".</summary>
+    public T Find<T>(string text) where T : class
+    {
+        Component named = Locate(text).Widget;
+        T? found = named.GetInParent<T>();
+        for (Transform? node = named.Transform; found == null && node != null; node = node.Parent)
+            found = node.SceneObject.GetInChildren<T>();
+        return found ?? throw Failure($"There is no {typeof(T).Name} near \"{text}\".");
+    }
+
+    /// <summary>Replaces the content of the field that shows, or is named by, a text. The field keeps the focus.</summary>
+    public void Fill(string name, string text) => Fill(Find<InputField>(name), text);
 
     public void Fill(InputField field, string text)
     {
         Click(field);
         Press(KeyCode.LeftControl, KeyCode.A);
-        Press(KeyCode.Backspace);
-        Type(text);
+        if (text.Length > 0)
+            Type(text);
+        else
+            Press(KeyCode.Backspace);
     }
 
-    /// <summary>The nearest component of that kind at or above the widget that <see cref="Click(string, KeyCode)"/> would aim at.</summary>
-    public T Find<T>(string text) where T : class =>
-        Locate(text).Widget.GetInParent<T>() ?? throw Failure($"\"{text}\" is not part of a {typeof(T).Name}.");
-
-    public Vector2 PointOf(string text) => Locate(text).Point;
-
-    /// <summary>The middle of what shows of a widget, which nothing else may cover.</summary>
-    public Vector2 PointOf(Component widget)
+    private Sight Look()
     {
-        foreach (var (graphic, area) in ScreenReader.Read())
+        if (Clock.FrameCount == 0)
+            Step(2);
+        return new Sight();
+    }
+
+    private (Component Widget, Vector2 Point) Locate(string text)
+    {
+        if (Look().Find(text, whole: true) is { } inView)
+            return inView;
+
+        foreach (Label label in Stage.FindComponents<Label>().Where(label => Sight.TextOf(label) == text))
         {
-            if (graphic.Transform.IsChildOf(widget.Transform) && Pointers.HitTest(area.Center)?.Transform.IsChildOf(widget.Transform) == true)
-                return area.Center;
+            if (ScrollTo(label) && Look().Find(text, whole: true) is { } revealed)
+                return revealed;
         }
 
-        throw Failure($"The {widget.GetType().Name} \"{widget.Name}\" is hidden or covered.");
+        // A whole match that cannot be reached is the one that was meant: settling for a partial one would click the wrong thing.
+        if (!Texts.Contains(text) && Look().Find(text, whole: false) is { } partial)
+            return partial;
+        throw Failure(Sees(text) ? $"\"{text}\" is covered by another widget." : $"\"{text}\" is not on screen.");
     }
 
-    /// <summary>The frontmost uncovered widget with exactly that text or hint; failing that, one whose text contains it.</summary>
-    private (Graphic Widget, Vector2 Point) Locate(string text)
+    private bool ScrollTo(Component widget)
     {
-        var matches = Enumerable.Reverse(ScreenReader.Read())
-            .Where(seen => NamesOf(seen.Graphic).Any(name => name.Contains(text, StringComparison.Ordinal)))
-            .OrderByDescending(seen => NamesOf(seen.Graphic).Any(name => name.Trim() == text))
-            .ToList();
-        foreach (var (graphic, area) in matches)
-        {
-            if (!IsCovered(graphic, area.Center))
-                return (graphic, area.Center);
-        }
-
-        throw Failure(matches.Count == 0 ? $"\"{text}\" is not on screen." : $"\"{text}\" is covered by another widget.");
-    }
-
-    /// <summary>Whether something else that stops the pointer is drawn over the graphic there.</summary>
-    private static bool IsCovered(Graphic graphic, Vector2 point)
-    {
-        SceneObject? hit = Pointers.HitTest(point);
-        if (hit == null || hit.Transform.IsChildOf(graphic.Transform))
+        ScrollView? view = widget.GetInParent<ScrollView>();
+        if (view == null || Look().Reach(widget) != null || !widget.Transform.IsChildOf(view.Content))
             return false;
-
-        var order = ScreenReader.Read().ConvertAll(seen => seen.Graphic.SceneObject);
-        return !order.Contains(hit) || order.IndexOf(hit) > order.IndexOf(graphic.SceneObject);
+        view.Reveal(widget.Transform);
+        Step();
+        return true;
     }
 
-    private static IEnumerable<string> NamesOf(Graphic graphic)
-    {
-        if (graphic is Label label)
-            yield return ShownText(label);
-        if (graphic.Get<HoverHint>() is { } hint)
-            yield return hint.Text;
-    }
-
-    private static string ShownText(Label label) => (label.RichText ? RichText.Strip(label.Text) : label.Text).Replace('\u00A0', ' ');
-
-    private ScenarioException Failure(string message) => new($"{message}\nOn screen: {string.Join(" | ", Texts)}");
+    private ScenarioException Failure(string message) => new($"{message}\nScene \"{Stage.SceneName}\" shows: {string.Join(" | ", Texts)}");
 }

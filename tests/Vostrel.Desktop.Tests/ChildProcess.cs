@@ -1,0 +1,81 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace Vostrel.Desktop.Tests;
+
+/// <summary>A program that a test starts and listens to. Disposing ends it.</summary>
+internal sealed class ChildProcess : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    private readonly Process process;
+    private readonly ConcurrentQueue<string> output = [];
+    private readonly ConcurrentQueue<string> errors = [];
+
+    /// <summary>A null value removes the variable from the environment.</summary>
+    public ChildProcess(string program, string[] arguments, params (string Name, string? Value)[] environment)
+    {
+        process = new Process { StartInfo = new(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true } };
+        foreach ((string name, string? value) in environment)
+        {
+            if (value == null)
+                process.StartInfo.Environment.Remove(name);
+            else
+                process.StartInfo.Environment[name] = value;
+        }
+
+        process.OutputDataReceived += (_, line) => Keep(output, line.Data);
+        process.ErrorDataReceived += (_, line) => Keep(errors, line.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public int Id => process.Id;
+
+    public IReadOnlyCollection<string> Output => output;
+
+    public IReadOnlyCollection<string> Errors => errors;
+
+    /// <summary>The first printed line with that beginning, once there is one.</summary>
+    public string WaitForLine(string beginning)
+    {
+        bool Matches(string line) => line.StartsWith(beginning, StringComparison.Ordinal);
+
+        SpinWait.SpinUntil(() => output.Any(Matches) || process.HasExited, Patience);
+        if (process.HasExited)
+            process.WaitForExit();
+        return output.FirstOrDefault(Matches)
+            ?? throw new TimeoutException($"No line begins with \"{beginning}\":\n{string.Join('\n', output.Concat(errors))}");
+    }
+
+    public int WaitForExit()
+    {
+        if (!process.WaitForExit(Patience))
+            throw new TimeoutException($"{process.StartInfo.FileName} is still running.");
+
+        // Only the overload without a limit waits for the last of the output.
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    /// <summary>Asks it to end, as closing its window or logging out would.</summary>
+    public int Terminate()
+    {
+        using var signal = new ChildProcess("sh", ["-c", $"kill {Id}"]);
+        return WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        if (!process.WaitForExit(TimeSpan.FromMilliseconds(100)))
+            process.Kill();
+        process.Dispose();
+    }
+
+    private static void Keep(ConcurrentQueue<string> lines, string? line)
+    {
+        if (line != null)
+            lines.Enqueue(line);
+    }
+}

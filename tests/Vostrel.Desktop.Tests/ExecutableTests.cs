@@ -1,0 +1,89 @@
+using Vostrel.Core;
+using Vostrel.Engine.Rendering;
+using Vostrel.Engine.Storage;
+using Vostrel.Harness;
+
+namespace Vostrel.Desktop.Tests;
+
+/// <summary>Starts the real executable. The program prints nothing by itself; <see cref="Probe"/> reports from inside it.</summary>
+public sealed class ExecutableTests : IDisposable
+{
+    private const int Taps = 10;
+
+    private readonly TemporaryFolder data = new();
+
+    [LinuxFact]
+    public void EveryBriefClickAndKeyArrivesAndChineseCanBeTyped()
+    {
+        using var display = new VirtualDisplay();
+        using ChildProcess game = Start(display.Name, ("SDL_AUDIO_DRIVER", "dummy"));
+        game.WaitForLine("ready");
+        display.Do($"search --name ^{App.ProductName}$ windowfocus --sync");
+
+        display.Do($"mousemove {game.WaitForLine("button at ")["button at ".Length..]} click --repeat {Taps} --delay 1 1");
+        game.WaitForLine($"clicks {Taps}");
+
+        // On X11 a press in the same instant as the last release is how auto-repeat looks, hence the gap between taps.
+        display.Do($"key --repeat {Taps} --repeat-delay 10 --delay 0 j");
+        game.WaitForLine($"taps {Taps}");
+
+        display.Do($"mousemove {game.WaitForLine("field at ")["field at ".Length..]} click 1");
+        game.WaitForLine("typing");
+
+        // xdotool lends a spare key each Chinese character for a moment, and the game must look before it is taken back.
+        display.Do("type --delay 800 你好j");
+        game.WaitForLine("text 你好j");
+        game.WaitForLine("sound ended, device True");
+
+        Texture screen = display.Screenshot();
+        AtomicFile.Write(Repository.ScreenshotPath("real-window"), screen.EncodePng());
+        Assert.NotEqual(screen.GetPixel(0, 0), screen.GetPixel(screen.Width / 2, screen.Height / 2));
+
+        Assert.Equal(0, game.Terminate());
+        Assert.Contains($"quit after {Taps} clicks and {Taps} taps", game.Output);
+        Assert.Contains("你好j", File.ReadAllText(data["preferences.json"]));
+        Assert.DoesNotContain("[Exception]", File.ReadAllText(data["log.txt"]));
+    }
+
+    [LinuxFact]
+    public void WithoutASoundDeviceItRunsSilently()
+    {
+        using ChildProcess game = Start(display: null, ("SDL_VIDEO_DRIVER", "offscreen"), ("SDL_AUDIO_DRIVER", "absent"));
+        game.WaitForLine("sound ended, device False");
+        Assert.Equal(0, game.Terminate());
+    }
+
+    [LinuxFact]
+    public void WithoutADisplayItSaysSo() => AssertRefusal("no display", Start(display: null));
+
+    [LinuxFact]
+    public void WithOldOpenGlItSaysSo()
+    {
+        using var display = new VirtualDisplay();
+        AssertRefusal("OpenGL 3.3", Start(display.Name, ("MESA_GL_VERSION_OVERRIDE", "2.1")));
+    }
+
+    [LinuxFact]
+    public void WithAnUnusableDataFolderItSaysSo() =>
+        AssertRefusal("data folder", Start(display: null, ("SDL_VIDEO_DRIVER", "offscreen"), (DataFolder.Variable, "/dev/null/data")));
+
+    public void Dispose() => data.Dispose();
+
+    private static void AssertRefusal(string reason, ChildProcess game)
+    {
+        using (game)
+        {
+            Assert.Equal(1, game.WaitForExit());
+            Assert.Contains(reason, Assert.Single(game.Errors));
+        }
+    }
+
+    private ChildProcess Start(string? display, params (string, string?)[] environment) => new(
+        "dotnet",
+        [Path.Combine(AppContext.BaseDirectory, "Vostrel.Desktop.dll")],
+        [
+            ("DISPLAY", display), ("WAYLAND_DISPLAY", null), ("XDG_RUNTIME_DIR", data.Path), ("XMODIFIERS", null), ("LC_ALL", "C.UTF-8"),
+            (DataFolder.Variable, data.Path), ("DOTNET_STARTUP_HOOKS", typeof(Probe).Assembly.Location),
+            .. environment,
+        ]);
+}

@@ -1,0 +1,54 @@
+using System.Buffers.Binary;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Rendering;
+using Vostrel.Harness;
+
+namespace Vostrel.Desktop.Tests;
+
+/// <summary>An X server of the test's own, with a mouse and a keyboard to work.</summary>
+internal sealed class VirtualDisplay : IDisposable
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+
+    private readonly TemporaryFolder frameBuffer = new();
+    private readonly ChildProcess server;
+
+    public VirtualDisplay()
+    {
+        server = new ChildProcess("Xvfb", ["-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-noreset", "-fbdir", frameBuffer.Path]);
+        Name = ":" + server.WaitForLine("");
+    }
+
+    public string Name { get; }
+
+    /// <summary>Runs xdotool; the command is split at spaces.</summary>
+    public void Do(string command)
+    {
+        using var tool = new ChildProcess("xdotool", command.Split(' '), ("DISPLAY", Name), ("LC_ALL", "C.UTF-8"));
+        Assert.True(tool.WaitForExit() == 0, string.Join('\n', tool.Errors));
+    }
+
+    /// <summary>What a monitor would show. The server keeps it at the end of a file, as rows of 0xRRGGBB from the top.</summary>
+    public Texture Screenshot()
+    {
+        ReadOnlySpan<byte> rows = File.ReadAllBytes(frameBuffer["Xvfb_screen0"]).AsSpan(^(Width * Height * sizeof(int))..);
+        var pixels = new Color32[Width * Height];
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            int rgb = BinaryPrimitives.ReadInt32LittleEndian(rows[(i * sizeof(int))..]);
+            pixels[(Height - 1 - i / Width) * Width + i % Width] = new Color32((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, 255);
+        }
+
+        var picture = new Texture(Width, Height);
+        picture.SetPixels(pixels);
+        return picture;
+    }
+
+    public void Dispose()
+    {
+        server.Terminate();
+        server.Dispose();
+        frameBuffer.Dispose();
+    }
+}
