@@ -97,5 +97,8 @@ public static class Theme
         _ => default,
     };
 
+    /// <summary>Light text on a solid ground already loses contrast as that ground fades, so it fades less itself.</summary>
+    internal static float DisabledContentAlpha(Color ground) => ground.a > 0 && !IsLight(ground) ? 0.75f : DisabledAlpha;
+
     private static bool IsLight(Color color) => (0.299f * color.r) + (0.587f * color.g) + (0.114f * color.b) > 0.6f;
 }

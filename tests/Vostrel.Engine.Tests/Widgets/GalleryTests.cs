@@ -133,7 +133,7 @@ public class GalleryTests
         return picker;
     }
 
-    private static WindowFrame Dialog() => Ui.Window("删除关卡", 340,
+    private static WindowFrame Dialog() => Ui.Window("删除关卡", 348,
         Ui.Label("确定要删除“第一关”吗？删除之后不能恢复。"),
         Ui.Footer(Ui.Button("再想想"), Ui.Button("删除").Danger())).Closable();
 

@@ -70,6 +70,10 @@ public sealed class Canvas : Component
         return new Rect(WorldToScreen(world.Min), world.Size * PixelsPerWorldUnit);
     }
 
+    /// <summary>The pixels between two opposite corners of an area of a widget.</summary>
+    public static Rect ScreenRect(Transform widget, Rect local) =>
+        Rect.FromCorners(LocalToScreen(widget, local.Min), LocalToScreen(widget, local.Max));
+
     public static bool Contains(Transform widget, Vector2 screenPoint) =>
         widget.LocalToWorld.GetDeterminant() != 0 && widget.Rect.Contains(ScreenToLocal(widget, screenPoint));
 

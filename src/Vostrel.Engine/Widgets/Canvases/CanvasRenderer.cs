@@ -48,7 +48,9 @@ internal static class CanvasRenderer
             return false;
 
         batch.Material = null;
-        batch.BeginMask();
+
+        // Any trace of a picture lets content through; a rounded box is cut where its soft edge is half covered.
+        batch.BeginMask(alphaCutoff: shape != null && shape.Sprite != null ? 0.001f : 0.5f);
         if (shape != null)
             shape.PaintShape(painter, Color.White);
         else

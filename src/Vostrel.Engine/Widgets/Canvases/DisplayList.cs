@@ -77,9 +77,8 @@ internal sealed class DisplayList
                 return;
         }
 
-        alpha *= parts.Alpha;
         if (parts.HasGraphics)
-            AddGraphics(node, layer, parts.Mask != null && !parts.Mask.ShowGraphic ? 0 : alpha, mask);
+            AddGraphics(node, layer, parts.Mask != null && !parts.Mask.ShowGraphic ? 0 : alpha * parts.OwnAlpha, mask);
 
         if (parts.Mask != null)
         {
@@ -87,13 +86,13 @@ internal sealed class DisplayList
             mask = Masks.Count - 1;
         }
 
-        bool cullsRows = parts.HasLayout && mask != NoMask;
+        bool cullsRows = parts.HasRows && mask != NoMask;
         var nearView = cullsRows ? NearView(node, ClipOf(mask)) : default;
         for (int i = 0; i < node.ChildCount; i++)
         {
             var child = node.GetChild(i);
             if (child.SceneObject.ActiveInHierarchy && (!cullsRows || nearView.Overlaps(PlaceInParent(child))))
-                Walk(child, layer, alpha, mask);
+                Walk(child, layer, alpha * parts.ChildAlpha, mask);
         }
     }
 
@@ -109,8 +108,9 @@ internal sealed class DisplayList
                 continue;
 
             int clippedBy = graphic.Maskable ? mask : NoMask;
+            var order = (layer.Canvas.SortingLayer, layer.Canvas.SortingOrder, layer.Index, Items.Count);
             if (graphic.MayOverflow || reach.Overlaps(ClipOf(clippedBy)))
-                Items.Add(new Item(graphic, alpha, clippedBy, (layer.Canvas.SortingLayer, layer.Canvas.SortingOrder, layer.Index, Items.Count)));
+                Items.Add(new Item(graphic, alpha, clippedBy, order));
         }
     }
 
@@ -144,8 +144,8 @@ internal sealed class DisplayList
                     case Graphic:
                         HasGraphics = true;
                         break;
-                    case LayoutGroup:
-                        HasLayout = true;
+                    case LayoutGroup or RowCulling:
+                        HasRows = true;
                         break;
                     case Canvas canvas:
                         Canvas = canvas;
@@ -154,10 +154,12 @@ internal sealed class DisplayList
                         Mask = mask;
                         break;
                     case CanvasGroup group:
-                        Alpha *= float.Clamp(group.Alpha, 0, 1);
+                        OwnAlpha *= float.Clamp(group.Alpha, 0, 1);
+                        ChildAlpha *= float.Clamp(group.Alpha, 0, 1);
                         break;
-                    case Selectable { IsFaded: true }:
-                        Alpha *= Theme.DisabledAlpha;
+                    case Selectable { IsFaded: true } control:
+                        OwnAlpha *= Theme.DisabledAlpha;
+                        ChildAlpha *= Theme.DisabledContentAlpha(control.Target != null ? control.Target.Color : Color.Clear);
                         break;
                 }
             }
@@ -165,12 +167,14 @@ internal sealed class DisplayList
 
         public bool HasGraphics { get; }
 
-        public bool HasLayout { get; }
+        public bool HasRows { get; }
 
         public Canvas? Canvas { get; }
 
         public Mask? Mask { get; }
 
-        public float Alpha { get; } = 1;
+        public float OwnAlpha { get; } = 1;
+
+        public float ChildAlpha { get; } = 1;
     }
 }

@@ -26,6 +26,6 @@ public static class ScreenReader
         if (label.Overflow == TextOverflow.Ellipsis)
             ink = ink.Intersect(label.Transform.Rect);
 
-        return Rect.FromCorners(Canvas.LocalToScreen(label.Transform, ink.Min), Canvas.LocalToScreen(label.Transform, ink.Max));
+        return Canvas.ScreenRect(label.Transform, ink);
     }
 }

@@ -97,6 +97,7 @@ public class Dropdown : Selectable, IClickHandler
     {
         var rows = Ui.Column([.. options.Select(CreateRow)]).Gap(0).Pad(Theme.GapSmall);
         var list = Ui.Scroll(rows).Ground(Theme.Card, Theme.ControlRadius).Edged(Theme.Edge).Shadowed();
+        list.FollowsFocus = true;
         if (popup != null)
             list.Under(popup.Transform);
 

@@ -83,7 +83,7 @@ public partial class InputField : IDragHandler, IScrollHandler
             KeepCaretInView();
 
         var place = TextLabel.Arranged.CaretRect(ShownCaret);
-        TextInput.Begin(Rect.FromCorners(Canvas.LocalToScreen(TextLabel.Transform, place.Min), Canvas.LocalToScreen(TextLabel.Transform, place.Max)));
+        TextInput.Begin(Canvas.ScreenRect(TextLabel.Transform, place));
     }
 
     private void KeepCaretInView()

@@ -20,6 +20,7 @@ public sealed partial class ScrollView
     private Vector2 lastContentPosition;
     private Vector2 reportedPosition;
     private Vector2 measuredContent;
+    private SceneObject? revealed;
 
     /// <summary>Raised with <see cref="Position"/> after the content has moved.</summary>
     public Signal<Vector2> Scrolled { get; } = new();
@@ -35,6 +36,9 @@ public sealed partial class ScrollView
 
     /// <summary>The content can be pulled past its ends, and springs back.</summary>
     public bool Elastic { get; set; } = true;
+
+    /// <summary>A widget of the content that gets the focus is brought into view: for lists worked with keys.</summary>
+    public bool FollowsFocus { get; set; }
 
     /// <summary>How far a notch of the wheel goes; 10 is about two rows.</summary>
     public float Sensitivity { get; set; } = 10;
@@ -56,7 +60,8 @@ public sealed partial class ScrollView
 
     public float MeasureWidth() => Layout.PreferredWidth(Content);
 
-    public float MeasureHeight(float width) => Vertical ? Content.Rect.height : Layout.PreferredHeight(Content, Content.Rect.width) + Theme.BarThickness;
+    public float MeasureHeight(float width) =>
+        Vertical ? Content.Rect.height : Layout.PreferredHeight(Content, Content.Rect.width) + Theme.BarThickness;
 
     public void ScrollToTop() => Position = new Vector2(Position.x, 1);
 
@@ -124,6 +129,7 @@ public sealed partial class ScrollView
         Layout.Flush();
         NoticeContentSize();
         FollowBars();
+        FollowFocus();
         float seconds = Clock.UnscaledDeltaTime;
         if (!isDragging)
             Coast(seconds);
@@ -148,6 +154,16 @@ public sealed partial class ScrollView
         measuredContent = Content.Size;
         Layout.Invalidate(Transform);
         Layout.Flush();
+    }
+
+    private void FollowFocus()
+    {
+        if (!FollowsFocus || Focus.Selected == revealed)
+            return;
+
+        revealed = Focus.Selected;
+        if (revealed != null && !Focus.CameByPointer && revealed.Transform.IsChildOf(Content))
+            Reveal(revealed.Transform);
     }
 
     private void Coast(float seconds)

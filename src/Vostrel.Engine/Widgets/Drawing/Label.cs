@@ -118,8 +118,7 @@ public class Label : Graphic, IMeasurable
         float cut = text.CaretRect(text.IndexAt(lastPoint)).x;
 
         var kept = box.Expanded(text.FittedSize);
-        var corner = Canvas.LocalToScreen(Transform, new Vector2(cut, kept.YMax));
-        painter.Batch.PushClip(Rect.FromCorners(Canvas.LocalToScreen(Transform, kept.Min), corner));
+        painter.Batch.PushClip(Canvas.ScreenRect(Transform, kept with { width = cut - kept.x }));
         PaintText(painter, text);
         painter.Batch.PopClip();
 

@@ -27,9 +27,6 @@ public readonly struct Painter
 
     public bool IsUpright { get; }
 
-    /// <summary>How many pixels one of the widget's units covers, its own scale included.</summary>
-    public float Magnification => MathF.Sqrt(MathF.Abs(toPixels.GetDeterminant()));
-
     /// <summary>Shapes are made for the canvas's scale, not the widget's, or every step of a zoom would need new ones.</summary>
     private static float Density => Canvas.PixelsPerUnit;
 
@@ -41,16 +38,12 @@ public readonly struct Painter
         (MathF.Floor((point.x * toPixels.M11) + toPixels.M31 + 0.51f) - toPixels.M31) / toPixels.M11,
         (MathF.Floor((point.y * toPixels.M22) + toPixels.M32 + 0.51f) - toPixels.M32) / toPixels.M22);
 
-    /// <summary>A hairline keeps one pixel, however small the window.</summary>
+    /// <summary>Hairlines come out equally thick wherever they lie, and keep one pixel however small the window.</summary>
     public Rect Snap(Rect area)
     {
-        var (min, max) = (Snap(area.Min), Snap(area.Max));
-        float pixel = 1 / Magnification;
-        return new Rect(
-            min.x,
-            min.y,
-            area.width >= 1 ? float.Max(max.x - min.x, pixel) : max.x - min.x,
-            area.height >= 1 ? float.Max(max.y - min.y, pixel) : max.y - min.y);
+        var min = Snap(area.Min);
+        var size = Snap(area.Max) - min;
+        return new Rect(min, new Vector2(Hairline(area.width) ?? size.x, Hairline(area.height) ?? size.y));
     }
 
     public void Fill(Rect area, Color color, float radius = 0)
@@ -63,8 +56,11 @@ public readonly struct Painter
     }
 
     /// <summary>A line along the inside of the area's edge.</summary>
-    public void Stroke(Rect area, Color color, float radius, float width) =>
-        Batch.Sliced(ThemeSprites.Outline(CornerPixels(area, radius), LinePixels(width)), area, Faded(color), 1 / Density, fillCenter: false);
+    public void Stroke(Rect area, Color color, float radius, float width)
+    {
+        var outline = ThemeSprites.Outline(CornerPixels(area, radius), LinePixels(width));
+        Batch.Sliced(outline, area, Faded(color), 1 / Density, fillCenter: false);
+    }
 
     /// <summary>A line along the outside of the area's edge.</summary>
     public void Ring(Rect area, Color color, float radius, float width)
@@ -85,6 +81,8 @@ public readonly struct Painter
         int pixels = int.Clamp((int)MathF.Round(float.Min(area.width, area.height) * Density), 1, ThemeSprites.MaxPixels);
         Batch.Sprite(ThemeSprites.Of(symbol, pixels), Snap(Rect.FromCenter(area.Center, Vector2.One * (pixels / Density))), Faded(color));
     }
+
+    private static float? Hairline(float length) => length is >= 0.99f and <= 2.01f ? LinePixels(length) / Density : null;
 
     private static int LinePixels(float width) => int.Max(1, (int)((width * Density) + 0.25f));
 

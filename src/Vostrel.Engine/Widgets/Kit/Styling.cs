@@ -143,7 +143,8 @@ public static class Styling
         return group;
     }
 
-    public static T Pad<T>(this T group, float horizontal, float vertical) where T : LayoutGroup => group.Pad(new Edges(horizontal, vertical));
+    public static T Pad<T>(this T group, float horizontal, float vertical) where T : LayoutGroup =>
+        group.Pad(new Edges(horizontal, vertical));
 
     public static T Align<T>(this T group, Anchor anchor) where T : LayoutGroup
     {

@@ -12,7 +12,8 @@ public static partial class Ui
         darkness.Vertical = true;
         var dot = Box(Theme.ClearOnLight, Theme.Round).Edged(Theme.Card, 2).Size(14, 14)
             .Holding(Box(Theme.ClearOnLight, Theme.Round).Edged(Theme.Backdrop).Fill(-1));
-        var shade = Make("Shade", new Pad { Target = dot, Handle = dot.Transform }, shadeGround, darkness, Frame(), dot).Grow().MinSize(0, 96);
+        var shade = Make("Shade", new Pad { Target = dot, Handle = dot.Transform }, shadeGround, darkness, Frame(), dot)
+            .Grow().MinSize(0, 120);
 
         var hue = SliderOn(Band(Ramp([.. Enumerable.Range(0, 7).Select(i => Color.FromHsv(i % 6 / 6f, 1, 1))])));
         var opacity = SliderOn(Band(Checks(), Ramp(Theme.ClearOnLight, Color.White).As(out var opacityGround)));
