@@ -1,5 +1,6 @@
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
@@ -59,7 +60,7 @@ public class PointerTests
             Ui.Box(Color.Red).Named("second"),
             Ui.Box(Color.Red).Named("behind").OnTop(-1),
             Ui.Box(Color.Red).Named("passed").PassThrough());
-        layered.Require<Canvas>().SortingLayer = Rendering.SortingLayer.CustomUp1;
+        layered.Require<Canvas>().SortingLayer = SortingLayer.CustomUp1;
 
         Assert.Equal(["layer", "order", "second", "first", "behind"], Pointers.HitTestAll(Middle).Select(hit => hit.Name));
     });
@@ -106,9 +107,9 @@ public class PointerTests
     [Fact]
     public void ThePointerPassesThroughTransparentPixelsOnRequest() => Scenario.RunEmpty(s =>
     {
-        var texture = new Rendering.Texture(2, 1);
+        var texture = new Texture(2, 1);
         texture.SetPixel(1, 0, Color.White);
-        Ui.Screen(Ui.Picture(new Rendering.Sprite(texture)).Size(200, 100).As(out Image image));
+        Ui.Screen(Ui.Picture(new Sprite(texture)).Size(200, 100).As(out Image image));
         image.AlphaHitThreshold = 0.5f;
 
         Assert.Null(Pointers.HitTest(Middle - new Vector2(20, 0)));
