@@ -4,24 +4,70 @@ using Vostrel.Engine.Scenes;
 
 namespace Vostrel.Bench;
 
+/// <summary>The engine's share of drawing a frame: culling, sorting and batching. What a GPU then takes is left out.</summary>
 internal static class DrawingBenchmarks
 {
-    public static double DrawCallsForOneAtlas()
+    private const int TilePixels = 64;
+    private const int SheetSide = 16;
+    private const int Kinds = SheetSide * SheetSide;
+    private const float Cell = TilePixels / Sprite.PixelsPerUnit;
+    private const float WholeLevel = 100;
+    private const float OneScreen = 5;
+    private const int Frames = 500;
+
+    public static double CallsFromOneAtlas()
     {
-        const int Side = 100;
-        const int Tile = 64;
-        var camera = new SceneObject().Add(new Camera { OrthographicSize = Side });
-        camera.Transform.Position = new Vector3(0, 0, -100);
+        var sheet = new Texture(SheetSide * TilePixels, SheetSide * TilePixels);
+        return DrawCalls(kind =>
+            new Sprite(sheet, new Rect(kind % SheetSide * TilePixels, kind / SheetSide * TilePixels, TilePixels, TilePixels)));
+    }
 
-        var atlas = new Texture(8 * Tile, 8 * Tile);
-        var sprites = Enumerable.Range(0, 64).Select(i => new Sprite(atlas, new Rect(i % 8 * Tile, i / 8 * Tile, Tile, Tile))).ToList();
-        for (int i = 0; i < Side * Side; i++)
-        {
-            var renderer = new SceneObject().Add(new SpriteRenderer { Sprite = sprites[i % sprites.Count], SortingOrder = i % 7 });
-            renderer.Transform.Position = new Vector2(i % Side, i / Side) * 0.64f;
-        }
+    public static double CallsFromSeparateTextures() => DrawCalls(SeparateTile);
 
+    public static double FrameWithAllInView() => FrameTime(10_000, WholeLevel);
+
+    public static double FrameOfVastLevel() => FrameTime(50_000, OneScreen);
+
+    private static Sprite SeparateTile(int kind) => new(new Texture(TilePixels, TilePixels));
+
+    private static int DrawCalls(Func<int, Sprite> makePicture)
+    {
+        BuildLevel(10_000, WholeLevel, makePicture);
         Graphics.DrawFrame();
-        return Graphics.DrawCalls > 0 ? Graphics.DrawCalls : throw new InvalidOperationException("Nothing was drawn.");
+        return Graphics.DrawCalls;
+    }
+
+    private static double FrameTime(int count, float viewSize)
+    {
+        BuildLevel(count, viewSize, SeparateTile);
+        return Timing.MeanMilliseconds(Frames, Graphics.DrawFrame);
+    }
+
+    private static void BuildLevel(int count, float viewSize, Func<int, Sprite> makePicture)
+    {
+        Graphics.Device = new DiscardingDevice();
+        new SceneObject("Camera").Add(new Camera { OrthographicSize = viewSize });
+
+        Sprite[] pictures = [.. Enumerable.Range(0, Kinds).Select(makePicture)];
+        int side = (int)MathF.Sqrt(count);
+        for (int i = 0; i < count; i++)
+        {
+            var tile = new SceneObject("Tile") { new SpriteRenderer { Sprite = pictures[i % Kinds], SortingOrder = i % 3 } };
+            tile.Transform.Position = new Vector2(i % side - side / 2, i / side - side / 2) * Cell;
+        }
+    }
+
+    /// <summary>Unlike the null device, makes the engine do all of its work.</summary>
+    private sealed class DiscardingDevice : IGraphicsDevice
+    {
+        public void Clear(RenderTarget target, Color? color) { }
+
+        public void Draw(in DrawState state, ReadOnlySpan<DeviceVertex> vertices) { }
+
+        public Color32[] ReadPixels(RenderTarget target, PixelRect area) => [];
+
+        public void Present(RenderTarget frame) { }
+
+        public void Release(Texture texture) { }
     }
 }
