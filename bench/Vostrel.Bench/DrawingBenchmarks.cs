@@ -34,7 +34,7 @@ internal static class DrawingBenchmarks
     {
         BuildLevel(10_000, WholeLevel, makePicture);
         Graphics.DrawFrame();
-        return Graphics.DrawCalls;
+        return Graphics.DrawCalls > 0 ? Graphics.DrawCalls : throw new InvalidOperationException("Nothing was drawn.");
     }
 
     private static double FrameTime(int count, float viewSize)

@@ -5,7 +5,6 @@ Benchmark[] benchmarks =
 [
     new("Physics step, 10,000 static colliders and a running body", "ms", 0.5, PhysicsBenchmarks.StepWithOneRunner),
     new("Physics step, 10,000 static colliders, 500 moving ones and 100 crates", "ms", 5, PhysicsBenchmarks.StepOfBusyLevel),
-    new("Drawing 10,000 sprites from one atlas", "draw calls", 10, DrawingBenchmarks.DrawCallsForOneAtlas),
     new("Drawing 10,000 sprites from one atlas", "draw calls", 10, DrawingBenchmarks.CallsFromOneAtlas),
     new("Drawing 10,000 sprites from 256 small textures", "draw calls", 10, DrawingBenchmarks.CallsFromSeparateTextures),
     new("Drawing 10,000 sprites, all in view", "ms", 4, DrawingBenchmarks.FrameWithAllInView),
