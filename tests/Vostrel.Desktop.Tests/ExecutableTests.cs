@@ -31,7 +31,8 @@ public sealed class ExecutableTests : IDisposable
         game.WaitForLine("typing");
 
         // xdotool lends a spare key each Chinese character for a moment, and the game must look before it is taken back.
-        display.Do("type --delay 800 你好j");
+        display.Do("type --delay 2000 你好");
+        display.Do("type j");
         game.WaitForLine("text 你好j");
         game.WaitForLine("sound ended, device True");
 
@@ -43,6 +44,30 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains($"quit after {Taps} clicks and {Taps} taps", game.Output);
         Assert.Contains("你好j", File.ReadAllText(data["preferences.json"]));
         Assert.DoesNotContain("[Exception]", File.ReadAllText(data["log.txt"]));
+    }
+
+    [LinuxFact]
+    public void GamepadsDialogsTheClipboardAndResizingReachTheSystem()
+    {
+        // Stands in for the file dialog, and chooses a file named after what it was asked.
+        File.WriteAllText(data["zenity"], "#!/bin/sh\nset -f\necho /chosen/$*\n");
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(data["zenity"], UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        string path = $"{data.Path}:{Environment.GetEnvironmentVariable("PATH")}";
+
+        using var display = new VirtualDisplay();
+        using ChildProcess game = Start(display.Name, ("PATH", path), ("SDL_FILE_DIALOG_DRIVER", "zenity"));
+        game.WaitForLine("ready");
+        display.Do($"search --name ^{App.ProductName}$ windowfocus --sync");
+        display.Do("key F1");
+
+        string chosen = game.WaitForLine("chose /chosen/");
+        Assert.Contains("选择图片", chosen);
+        Assert.Contains("*.[pp][nn][gg]", chosen, StringComparison.OrdinalIgnoreCase);
+        game.WaitForLine("clipboard 关卡");
+        game.WaitForLine("size 960 x 540");
+        game.WaitForLine("gamepad pressed, stick 1");
+        game.WaitForLine("gamepad gone, held False");
     }
 
     [LinuxFact]

@@ -10,7 +10,7 @@ using Vostrel.Engine.Widgets;
 namespace Vostrel.Desktop.Tests;
 
 /// <summary>A scene slipped into the real executable by <see cref="StartupHook"/>. It prints what happens to it.</summary>
-internal sealed class Probe : Component
+internal sealed partial class Probe : Component
 {
     // Slow, so that the test's clicks and taps are certainly shorter than a frame.
     private const int FramesPerSecond = 20;
@@ -36,6 +36,7 @@ internal sealed class Probe : Component
         StartRoutine(ReportPlaces());
         StartRoutine(ReportTyping());
         StartRoutine(ReportSound());
+        StartRoutine(ReportSystem());
     }
 
     protected override void EachFrame()

@@ -2,7 +2,7 @@ using Vostrel.Engine.Numerics;
 
 namespace Vostrel.Engine.Devices;
 
-/// <summary>Typing, for the one text field that has the focus. While it is active, the keys that edit text do not reach <see cref="Keys"/>.</summary>
+/// <summary>Typing, for the text field with the focus. Meanwhile the keys that edit text do not reach <see cref="Keys"/>.</summary>
 public static class TextInput
 {
     private static readonly List<Keystroke> StrokesNow = [];

@@ -1,9 +1,11 @@
 using Newtonsoft.Json;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Physics;
 using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Storage;
+using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 
 namespace Vostrel.Engine.Tests.Harness;
@@ -37,6 +39,10 @@ public class HarnessTests
             loadedType.Target = typeof(Saved);
             JsonConvert.DeserializeObject<Saved>(JsonConvert.SerializeObject(new Saved(KeyCode.A)));
             Preferences.SetInt("count", 1);
+            Ui.Screen(Ui.Button("确定"));
+            new SceneObject("Floor").Add<BoxCollider>();
+            _ = new SceneObject("Crate") { new Body(), new BoxCollider() };
+            s.Step(5);
             s.Screenshot();
         });
 

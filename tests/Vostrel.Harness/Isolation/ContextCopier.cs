@@ -70,6 +70,6 @@ internal sealed class ContextCopier(PrivateContext context)
     }
 
     private FieldInfo Twin(FieldInfo field) =>
-        context.Map(field.DeclaringType ?? typeof(object)).GetField(field.Name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+        context.Map(field.DeclaringType ?? typeof(object)).GetField(field.Name, OwnFields)
         ?? field;
 }

@@ -7,7 +7,7 @@ public sealed partial class Scenario
 {
     private OffscreenGl? graphics;
 
-    /// <summary>Gives the program a real renderer from now on, for code that reads back what cameras draw. Screenshots do so themselves.</summary>
+    /// <summary>Switches the real renderer on, for code that reads back what cameras draw. Screenshots do so themselves.</summary>
     public void UseGraphics() => graphics ??= new OffscreenGl();
 
     /// <summary>Draws the window, and saves the picture as artifacts/screenshots/NAME.png.</summary>
