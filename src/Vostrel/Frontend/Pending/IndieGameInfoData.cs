@@ -1,4 +1,5 @@
 using Vostrel.Core;
+using Vostrel.Engine.Devices;
 
 namespace Vostrel.Frontend;
 
@@ -9,5 +10,17 @@ public partial class IndieGameInfoData
     public GameData? GetGameData() => gd;
     public void SetGameData(GameData? gd) => this.gd = gd;
 
-    public partial class GameKeyInfo;
+    public partial class GameKeyInfo
+    {
+        public KeyCode upKey;
+        public KeyCode downKey;
+        public KeyCode leftKey;
+        public KeyCode rightKey;
+        public KeyCode jumpKey;
+        public KeyCode interactiveKey;
+        public KeyCode reviveKey;
+        public KeyCode switchItemKey;
+        public KeyCode useItemKey;
+        public KeyCode minJumpKey;
+    }
 }

@@ -6,4 +6,8 @@ namespace Vostrel.Online;
 public partial class UI_InfoPanel : Component
 {
     public partial class UI_TextInfo;
+
+    public static UI_InfoPanel? instance;
+
+    public bool isClickInfoPanel;
 }

@@ -25,4 +25,10 @@ public partial class Game : Component
     public static GameArchiveData? CacheGameArchiveData => null;
 
     public static float GetGameTime() => 0;
+
+    public static bool IsPlaybackMode() => false;
+
+    public static void SendPlayerUpdateSPDEvent()
+    {
+    }
 }

@@ -10,4 +10,10 @@ public partial class Scene
     public static bool IsEditorScene => Stage.SceneName == "GameEditor_";
 
     public static int loadSceneCount;
+
+    public delegate void D_OnLoadSceneEnd();
+
+    public static D_OnLoadSceneEnd? ES_OnLoadSceneEnd;
+
+    public static bool IsLoadScene => false;
 }

@@ -1,4 +1,7 @@
 namespace Vostrel.Script;
 
 // TODO(script): the real DataGroup
-public partial class DataGroup;
+public partial class DataGroup
+{
+    public List<object?> list = [];
+}

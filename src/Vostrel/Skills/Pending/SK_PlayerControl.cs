@@ -4,4 +4,10 @@ namespace Vostrel.Skills;
 public partial class SK_PlayerControl : Skill
 {
     public partial class PlayerControlData;
+
+    public PlayerControlData? lastSavePCD;
+
+    public void SavePlayerControlData()
+    {
+    }
 }

@@ -32,4 +32,16 @@ public partial class Unit : Component
     public Skill? GetSkill_CN(string? name) => null;
 
     public bool ContainsVector(float x, float y) => false;
+
+    public virtual void OnPlayerInput(ControlKey ck, int type)
+    {
+    }
+
+    public virtual void OnPlayerInputAxis(Vector2 axis)
+    {
+    }
+
+    public void RunUnitEvnet(UnitEvent ue)
+    {
+    }
 }

@@ -1,0 +1,15 @@
+using Vostrel.Engine.Numerics;
+
+namespace Vostrel.Core;
+
+// TODO(core): the real Tool
+public static partial class Tool
+{
+    public static Vector2 WorldPosToGridWorldPos(Vector2 pos, Vector2 gridSize) => pos;
+
+    public static Vector2 WorldPosToGridWorldPos_New(Vector2 pos) => pos;
+
+    public static Vector2 ScreenPosToGridWorldPos_New(Vector2 pos) => pos;
+
+    public static float VectorToAngle(Vector2 from, Vector2 to) => float.RadiansToDegrees(MathF.Atan2(to.y - from.y, to.x - from.x)) - 90;
+}

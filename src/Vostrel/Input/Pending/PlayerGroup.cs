@@ -1,4 +1,0 @@
-namespace Vostrel.Input;
-
-// TODO(input): the real PlayerGroup
-public partial class PlayerGroup;

@@ -1,0 +1,15 @@
+using Vostrel.Core;
+
+namespace Vostrel.Netplay;
+
+// TODO(netplay): the real Multiplayer
+public partial class Multiplayer
+{
+    public static GameRoomInfo? gri;
+
+    public static void SetSave(GameArchiveData.SpawnPointData spd)
+    {
+    }
+
+    public partial class GameRoomInfo;
+}

@@ -1,0 +1,13 @@
+using System.Net.Sockets;
+
+namespace Vostrel.Online;
+
+// TODO(online): the real NetManager
+public partial class NetManager
+{
+    public static NetManager GetInstance() => new();
+
+    public string GetNetID() => "";
+
+    public string? GetSocketID(Socket socket) => null;
+}

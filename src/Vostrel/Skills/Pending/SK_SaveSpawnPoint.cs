@@ -1,0 +1,4 @@
+namespace Vostrel.Skills;
+
+// TODO(skills): the real SK_SaveSpawnPoint
+public partial class SK_SaveSpawnPoint : Skill;
