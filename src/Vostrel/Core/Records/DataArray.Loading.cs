@@ -33,6 +33,9 @@ public abstract partial class DataArray
         External,
     }
 
+    /// <summary>Whether a load has begun and not yet ended.</summary>
+    protected bool IsLoading => isLoadData;
+
     /// <summary>Builds the built-in items (once) and reads the external ones (anew). Ignored while a load is under way.</summary>
     public virtual void LoadData()
     {

@@ -1,4 +1,0 @@
-namespace Vostrel.Resources;
-
-// TODO(resources): the real StyleConfigurationInfo
-public partial class StyleConfigurationInfo;

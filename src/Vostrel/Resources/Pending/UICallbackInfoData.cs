@@ -1,4 +1,0 @@
-namespace Vostrel.Resources;
-
-// TODO(resources): the real UICallbackInfoData
-public partial class UICallbackInfoData;

@@ -1,4 +1,0 @@
-namespace Vostrel.Resources;
-
-// TODO(resources): the real UIInfoDataArray
-public partial class UIInfoDataArray;
