@@ -19,6 +19,12 @@ internal static class SystemPictures
         set.Write("System/MenuStar", new Canvas().Bevel(Star(16, 17, 15.5f, 8),
             Gold with { Base = Cream, Light = White, Shade = Yellow }, 2).Scaled(4));
 
+        // The particle effects tint these.
+        set.Write("System/Particle_Ring", new Canvas(64, 64).Fill(Ring(32, 32, 31, 3), White));
+        set.Write("System/Particle_Puff", new Canvas(8, 8).Fill(Disc(4, 4, 4), Mist).Fill(Disc(3.5f, 3.5f, 3), White));
+        set.Write("System/Particle_Sparkle", new Canvas(15, 15)
+            .Fill(Polygon(7.5f, -1, 9.2f, 5.8f, 16, 7.5f, 9.2f, 9.2f, 7.5f, 16, 5.8f, 9.2f, -1, 7.5f, 5.8f, 5.8f), White));
+
         set.Add("OpenPM", Message(Snow).Fill(Many(3, i => Disc(9 + i * 7, 14, 2)), Blue));
         set.Add("ClosePM", Message(Stone).Solid(Line(3, 11, 9, 21, 19).Mirrored(), Ruby));
         set.AddHidden("AddObjectData", Badge(Grass, Box(14, 8, 4, 16).Around(4)));

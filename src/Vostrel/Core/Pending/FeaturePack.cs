@@ -9,5 +9,7 @@ public partial class FeaturePack
         public string? ID => null;
         public ObjectData[]? LoadFeaturePackDatas(Type type) => null;
         public ClassifyData[]? LoadFeaturePackClassify(Type type) => null;
+
+        public string? GetFPPath(string? folder = null) => null;
     }
 }

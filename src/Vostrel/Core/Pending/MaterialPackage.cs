@@ -1,3 +1,5 @@
+using Vostrel.Resources;
+
 namespace Vostrel.Core;
 
 // TODO(core): the real MaterialPackage
@@ -6,5 +8,13 @@ public partial class MaterialPackage
     public partial class MaterialPackageInfo
     {
         public string? type;
+
+        public string? name;
+
+        public string? FullPath => null;
     }
+
+    public static MaterialPackage GetInstance() => new();
+
+    public FileLoader LoadAll(string? folder) => FileLoader.Create();
 }

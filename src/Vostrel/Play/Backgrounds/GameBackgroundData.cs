@@ -58,11 +58,11 @@ public sealed partial class GameBackgroundData : ObjectData
     [Info("数量基数")] public VectorData countBaseSize = new(20, 12);
     [Info("背景锁定摄像机")] public bool lockCamera;
 
-    public Sprite? GetBGSprite() => SpriteManager.GetSprite(bgSprite, false);
+    public Sprite GetBGSprite() => SpriteManager.GetSprite(bgSprite);
 
-    public Sprite? GetBottomSprite() => SpriteManager.GetSprite(bottomSprite, false);
+    public Sprite GetBottomSprite() => SpriteManager.GetSprite(bottomSprite);
 
-    public Sprite[]? GetOSprite() => SpriteManager.GetSprites(oSprtie, false);
+    public Sprite[]? GetOSprite() => SpriteManager.GetSprites(oSprtie);
 
-    public Sprite[]? GetFOSprite() => SpriteManager.GetSprites(foSprite, false);
+    public Sprite[]? GetFOSprite() => SpriteManager.GetSprites(foSprite);
 }

@@ -9,7 +9,7 @@ public sealed class SpriteDisplayData : ObjectData
 {
     [JsonIgnore, Info("禁用默认模式", IsCloseButtonNodeSwitch = true)] public bool unDefMode;
     [Info("图片显示模式")] public SpriteDisplayMode sdm;
-    [Info("默认图标", SetType = typeof(SpriteData))] public string? iconPath;
+    [Info("默认图标", SetType = typeof(Sprite))] public string? iconPath;
     [Info("动画数据", SetType = typeof(AnimationData))] public string? adPath;
     [Info("图片过滤模式")] public SpriteFilterMode sfm;
     [Info("瓦片数据")] public TileData? td;

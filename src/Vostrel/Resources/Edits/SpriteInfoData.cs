@@ -11,7 +11,7 @@ public sealed partial class SpriteInfoData : ObjectData
     public static readonly List<Texture> copyT2DList = [];
 
     /// <summary>The id of the source sprite.</summary>
-    [Info("关联图片", SetType = typeof(SpriteData))] public string? assID;
+    [Info("关联图片", SetType = typeof(Sprite))] public string? assID;
 
     /// <summary>A side below 1 keeps that of the source.</summary>
     [Info("重设图片宽度")] public int width;

@@ -79,21 +79,43 @@ public static class ParticleEffects
 
     private static ParticleEmitter Pulse(Sprite shape, Color color, float from, float to, float seconds) => new()
     {
-        Sprite = shape, StartColor = color, Burst = 1,
-        Lifetime = (seconds, seconds), Speed = (0, 0), Size = (from, from), EndScale = to / from,
+        Sprite = shape,
+        StartColor = color,
+        Burst = 1,
+        Lifetime = (seconds, seconds),
+        Speed = (0, 0),
+        Size = (from, from),
+        EndScale = to / from,
     };
 
     private static ParticleEmitter Shower(Color color, int count) => new()
     {
-        StartColor = color, EndTint = Color.White, Burst = count, Direction = (-10, 190),
-        Lifetime = (0.7f, 1.3f), Speed = (1.5f, 5), Drag = 1.2f, Gravity = new(0, -8), Size = (0.06f, 0.11f), EndScale = 0.1f,
+        StartColor = color,
+        EndTint = Color.White,
+        Burst = count,
+        Direction = (-10, 190),
+        Lifetime = (0.7f, 1.3f),
+        Speed = (1.5f, 5),
+        Drag = 1.2f,
+        Gravity = new(0, -8),
+        Size = (0.06f, 0.11f),
+        EndScale = 0.1f,
     };
 
     private static ParticleEmitter Dust((float, float) direction) => new()
     {
-        Sprite = Puff, StartColor = Color.White, EndTint = Color.White.WithAlpha(0.5f), Burst = 4, Direction = direction,
-        Lifetime = (0.22f, 0.38f), Speed = (0.6f, 1.9f), Radius = (0.03f, 0.08f), Drag = 7, Gravity = new(0, 1.5f),
-        Size = (0.1f, 0.17f), EndScale = 0.1f,
+        Sprite = Puff,
+        StartColor = Color.White,
+        EndTint = Color.White.WithAlpha(0.5f),
+        Burst = 4,
+        Direction = direction,
+        Lifetime = (0.22f, 0.38f),
+        Speed = (0.6f, 1.9f),
+        Radius = (0.03f, 0.08f),
+        Drag = 7,
+        Gravity = new(0, 1.5f),
+        Size = (0.1f, 0.17f),
+        EndScale = 0.1f,
     };
 
     private static SceneObject Effect(string name, Layer[] layers)

@@ -1,4 +1,5 @@
 using Vostrel.Core;
+using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Widgets;
 using Vostrel.Units;
 
@@ -7,7 +8,7 @@ namespace Vostrel.Resources;
 /// <summary>The picture or animation of a node in an author's layout.</summary>
 public sealed class ImageInfoData
 {
-    [Info("图片", SetType = typeof(SpriteData))] public string? spID;
+    [Info("图片", SetType = typeof(Sprite))] public string? spID;
 
     /// <summary>When set, this animation plays in place of the picture.</summary>
     [Info("动画", SetType = typeof(AnimationData))] public string? adID;

@@ -38,9 +38,12 @@ public sealed partial class SpriteDataArray
 
     private void Derive(SpriteInfoData edit, Sprite source, Dictionary<string, SpriteData> earlier)
     {
-        edit.SetASSSprite(source, reSet: false);
-        var edited = edit.GetSprite_Show();
-        string id = $"ESI_{edit.id}";
+        edit.SetASSSprite(source);
+        if (edit.GetSprite() is not { } edited)
+            return;
+
+        // References to a sprite are stored by its name; under its source's name it would come back unedited.
+        string id = edited.Name = $"ESI_{edit.id}";
         bool hasChanged = edit.IsUpdate() || earlier.GetValueOrDefault(id)?.GetSprite() != edited;
 
         AddDerived(id, edit.name, "额外图片").SetSprite(edited);

@@ -13,4 +13,8 @@ public static partial class EventManager
     }
 
     public static readonly Dictionary<string, object?> varDataDic = [];
+
+    public static void OnUpdateData(ObjectData item)
+    {
+    }
 }

@@ -44,4 +44,6 @@ public partial class Unit : Component
     public void RunUnitEvnet(UnitEvent ue)
     {
     }
+
+    public UnitSprite? us;
 }
