@@ -133,5 +133,5 @@ public sealed partial class GameArchiveData
 
     private static Level? LevelOrInitial(string? id) => LevelManager.GetLevel(id) ?? LevelManager.GetInitLevel();
 
-    private bool ContainsResumePoint(Unit area) => area.Level == InitLevel && area.ContainsVector(InitPoint.x, InitPoint.y);
+    private bool ContainsResumePoint(Unit area) => area.Level == InitLevel && area.ContainsVector(InitPoint);
 }

@@ -1,4 +1,5 @@
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Rendering;
 
 namespace Vostrel.Core;
 
@@ -12,4 +13,8 @@ public static partial class Tool
     public static Vector2 ScreenPosToGridWorldPos_New(Vector2 pos) => pos;
 
     public static float VectorToAngle(Vector2 from, Vector2 to) => float.RadiansToDegrees(MathF.Atan2(to.y - from.y, to.x - from.x)) - 90;
+
+    public static Vector2 AngleToVector_New(float angle) => Vector2.Up.Rotated(angle);
+
+    public static Vector2 GetSpriteSize(Sprite sp, Vector2 size) => sp.Rect.Size * (float.Max(size.x, size.y) / float.Max(sp.Rect.width, sp.Rect.height));
 }

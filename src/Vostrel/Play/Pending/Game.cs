@@ -31,4 +31,8 @@ public partial class Game : Component
     public static void SendPlayerUpdateSPDEvent()
     {
     }
+
+    public static bool isInvincible;
+
+    public static GameArchiveData? GameArchiveData => null;
 }

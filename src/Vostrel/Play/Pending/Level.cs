@@ -15,4 +15,8 @@ public partial class Level : Component
     public bool IsCreateEnd => false;
 
     public PlaceUnit? GetPlaceUnit(UnitData ud) => null;
+
+    public Unit? CreateUnit(string id) => null;
+
+    public Unit[] GetAllUnit() => [];
 }

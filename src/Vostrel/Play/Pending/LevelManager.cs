@@ -14,4 +14,6 @@ public partial class LevelManager : Component
     public static Level? GetLevel(LevelData ld) => null;
 
     public static Level[] GetAllLevel() => [];
+
+    public static List<Level> GetAllLevelList() => [];
 }

@@ -1,4 +1,6 @@
+using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
+using Vostrel.Units;
 
 namespace Vostrel.Play;
 
@@ -9,5 +11,23 @@ public partial class ObjectControl : Component
     {
         Unset,
         Linear,
+    }
+
+    public enum SetMode { Time, Speed }
+
+    public enum TargerMode { Fixed, Offset }
+
+    public static ObjectControl Create_Unit(Unit unit) => unit.SceneObject.Add<ObjectControl>();
+
+    public void AddDTVec(Unit.ControlMode_Vec cm, Vector2 v, SetMode sm, float smv, Ease ease, TargerMode tm, float delay)
+    {
+    }
+
+    public void AddDTValue(Unit.ControlMode cm, float v, SetMode sm, float smv, Ease ease, TargerMode tm, float delay)
+    {
+    }
+
+    public void DeleteOtherOC(bool sameType)
+    {
     }
 }

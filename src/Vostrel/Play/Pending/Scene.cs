@@ -1,3 +1,4 @@
+using Vostrel.Core;
 using Vostrel.Engine.Scenes;
 
 namespace Vostrel.Play;

@@ -4,4 +4,10 @@ namespace Vostrel.Script;
 public partial class DataGroup
 {
     public List<object?> list = [];
+
+    public static DataGroup Create() => new();
+
+    public void Add(object? v)
+    {
+    }
 }

@@ -15,4 +15,46 @@ public partial class UnitAnimation : Component
     }
 
     public string? GetCurrentAnimationName() => null;
+
+    public static UnitAnimation? Create(UnitSprite us, AnimationData ad) => null;
+
+    public void Clear()
+    {
+    }
+
+    public void SetPlayTimeScale(float scale)
+    {
+    }
+
+    public void SetPlayFrame(int frame)
+    {
+    }
+
+    public void AddPlay(string? name)
+    {
+    }
+
+    public void AddPlay_Force(string? name)
+    {
+    }
+
+    public void EndPlay(string? name = null)
+    {
+    }
+
+    public void EndPlayAll()
+    {
+    }
+
+    public void EndPlay_Force()
+    {
+    }
+
+    public float GetPlayTimeScale() => 0;
+
+    public int GetCurrentPlayFrame() => 0;
+
+    public int GetCurrentAnimationLength() => 0;
+
+    public AnimationData? GetAnimationData() => null;
 }

@@ -1,0 +1,122 @@
+using Vostrel.Core;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Tweening;
+using Vostrel.Play;
+
+namespace Vostrel.Units;
+
+/// <summary>The registry of the scene's units, and the fixed step that drives them. It outlives scenes and is emptied by each.</summary>
+public sealed partial class UnitManager : Component
+{
+    private readonly List<Unit> unitList = [];
+    private readonly List<Unit> levelUnitList = [];
+    private readonly PassList<Unit> activeUnitList = new();
+
+    /// <summary>Ids that no level could produce, so that they are not asked again.</summary>
+    private readonly HashSet<string> externalLevelUnitIDList = [];
+
+    /// <summary>Raised at the end of each fixed step, after every unit's late step.</summary>
+    public static event Data.D_Void? E_UMLateFixedUpdate;
+
+    public static UnitManager? instance { get; private set; }
+
+    /// <summary>Every unit that has not been destroyed, oldest first. The list is live.</summary>
+    public IReadOnlyList<Unit> UnitList => unitList;
+
+    /// <summary>The shown units, in the order in which they are stepped. The list is live.</summary>
+    public IReadOnlyList<Unit> ActiveUnitList => activeUnitList.Items;
+
+    public static UnitManager GetInstance()
+    {
+        if (instance == null)
+        {
+            instance = new SceneObject(nameof(UnitManager)).Add<UnitManager>();
+            instance.SceneObject.KeepAcrossScenes();
+        }
+
+        return instance;
+    }
+
+    /// <summary>The unit with that id. One that a level has not built yet is built now.</summary>
+    public static Unit? GetUnit(string? ID) => ID == null ? null : GetInstance().FindRegistered(ID) ?? GetInstance().AskLevelsFor(ID);
+
+    /// <summary>The level's units, in a list that the next call overwrites.</summary>
+    public List<Unit> GetUnitList_Level(Level? level)
+    {
+        levelUnitList.Clear();
+        levelUnitList.AddRange(unitList.Where(unit => unit.level == level));
+        return levelUnitList;
+    }
+
+    public void AddUnit(Unit unit)
+    {
+        unitList.Add(unit);
+        SubscribeRegisteredTriggers(unit);
+    }
+
+    public void RemoveUnit(Unit unit) => unitList.Remove(unit);
+
+    public void AddActiveUnit(Unit unit) => activeUnitList.Add(unit);
+
+    public void RemoveActiveUnit(Unit unit) => activeUnitList.Remove(unit);
+
+    /// <summary>Forgets that no level had a unit of this id.</summary>
+    public void RemoveIDInExternalLevelUnitIDList(string id) => externalLevelUnitIDList.Remove(id);
+
+    public void Init()
+    {
+        ClearRegistrations();
+        unitList.Clear();
+        levelUnitList.Clear();
+        activeUnitList.Clear();
+        externalLevelUnitIDList.Clear();
+    }
+
+    protected override void WhenEnabled() => Scene.ES_OnLoadSceneEnd += Init;
+
+    protected override void WhenDisabled() => Scene.ES_OnLoadSceneEnd -= Init;
+
+    protected override void EachFrame() => Unit.thisUnit = Unit.triggerUnit = Unit.targetUnit = null;
+
+    // A destroyed unit has been disabled first, so the active list never holds one.
+    protected override void EachFixedStep()
+    {
+        Tweens.AdvanceManual(Clock.FixedStep);
+        activeUnitList.RunPass(static (_, unit) => unit.UMFixedUpdate());
+        activeUnitList.RunPass(static (_, unit) => unit.UMLateFixedUpdate());
+        E_UMLateFixedUpdate?.Invoke();
+    }
+
+    private Unit? FindRegistered(string id)
+    {
+        foreach (var unit in unitList)
+        {
+            if (unit.ID == id && unit != null)
+            {
+                return unit;
+            }
+        }
+
+        return null;
+    }
+
+    private Unit? AskLevelsFor(string id)
+    {
+        if (externalLevelUnitIDList.Contains(id))
+        {
+            return null;
+        }
+
+        foreach (var level in LevelManager.GetAllLevelList())
+        {
+            var unit = level.CreateUnit(id);
+            if (unit != null)
+            {
+                return unit;
+            }
+        }
+
+        externalLevelUnitIDList.Add(id);
+        return null;
+    }
+}
