@@ -7,6 +7,9 @@ public static partial class PhysicsWorld
 {
     public static Vector2 Gravity { get; set; } = new(0, -9.81f);
 
+    /// <summary>The steps simulated so far, by which to tell that something derived from the contacts is out of date.</summary>
+    public static long StepCount { get; private set; }
+
     /// <summary>The simulated bodies, in the order in which they joined.</summary>
     internal static List<Body> Bodies { get; } = [];
 
@@ -23,6 +26,7 @@ public static partial class PhysicsWorld
     /// <summary>Moves the bodies and then reports their contacts. The frame loop calls it after the fixed-step hooks.</summary>
     public static void Step(float seconds)
     {
+        StepCount++;
         ColliderIndex.Synchronize();
         ContactBook.BeginStep();
         foreach (var body in Bodies)

@@ -1,4 +1,0 @@
-namespace Vostrel.Units;
-
-// TODO(units): the real TileNodeData
-public partial class TileNodeData;
