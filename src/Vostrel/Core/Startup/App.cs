@@ -1,6 +1,7 @@
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Storage;
+using Vostrel.Units;
 
 namespace Vostrel.Core;
 
@@ -23,6 +24,7 @@ public static class App
         dataPath = Path.TrimEndingDirectorySeparator(Directory.CreateDirectory(dataFolder).FullName).Replace('\\', '/');
         Log.OpenFile($"{dataPath}/log.txt");
         Preferences.Open($"{dataPath}/preferences.json");
+        GameLayers.DefineAll();
         Stage.RegisterAll(typeof(App).Assembly);
 
         // TODO(frontend): load it unconditionally once the first scene exists

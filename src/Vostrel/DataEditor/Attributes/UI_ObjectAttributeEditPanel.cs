@@ -33,8 +33,7 @@ public class UI_ObjectAttributeEditPanel : Component
 
     public delegate void D_OnSaveEnd(object? value);
 
-    public static T Create<T>(string path, Transform? parent) where T : UI_ObjectAttributeEditPanel =>
-        OBJ.CreateUI(path, parent)?.Get<T>() ?? throw new InvalidOperationException($"\"{path}\" is not a template of {typeof(T).Name}.");
+    public static T Create<T>(string path, Transform? parent) where T : UI_ObjectAttributeEditPanel => OBJ.CreateUI<T>(path, parent);
 
     /// <summary>Hands the panel its row, and the value to edit when that is not the row's own.</summary>
     public void SetObjectAttributeData(ObjectAttributesData? row, object? value = null)

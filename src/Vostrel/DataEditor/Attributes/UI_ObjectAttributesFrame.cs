@@ -22,11 +22,10 @@ public sealed class UI_ObjectAttributesFrame : Component
     /// <summary>The sheet that saves the row, if the frame belongs to one.</summary>
     public UI_ObjectAttributesEditor? oae;
 
-    public static UI_ObjectAttributesFrame? Create(ObjectAttributesData row, Transform? parent)
+    public static UI_ObjectAttributesFrame Create(ObjectAttributesData row, Transform? parent)
     {
-        var frame = OBJ.CreateUI(TemplatePath, parent)?.Get<UI_ObjectAttributesFrame>();
-        if (frame != null)
-            frame.SetObjectAttributesData(row, isInit: true);
+        var frame = OBJ.CreateUI<UI_ObjectAttributesFrame>(TemplatePath, parent);
+        frame.SetObjectAttributesData(row, isInit: true);
         return frame;
     }
 

@@ -8,6 +8,12 @@ public partial class UI_ObjectAttributesEditor : Component
 {
     public Action<ObjectAttributesData>? E_OnAttributesSaveEnd;
 
+    public bool autoSave;
+
+    public void SaveObjectAttributes(ObjectAttributesData row)
+    {
+    }
+
     public static UI_ObjectAttributesEditor Create(Transform? parent, bool createPanel = true) => new();
 
     public void Set(object? obj, ObjectAttributesDataArray? oadArray)

@@ -37,7 +37,7 @@ public sealed class ImageInfoData
         imageType = image.Type;
 
         var player = image.Get<UnitAnimation>();
-        if (player != null && player.ad is { } animation)
+        if (player != null && player.GetAnimationData() is { } animation)
             (adID, adName) = (animation.id, player.GetCurrentAnimationName());
     }
 

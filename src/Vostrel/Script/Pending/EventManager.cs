@@ -1,4 +1,5 @@
 using Vostrel.Core;
+using Vostrel.Units;
 
 namespace Vostrel.Script;
 
@@ -9,6 +10,14 @@ public static partial class EventManager
     {
     }
     public static void OnRemoveData(ObjectData item)
+    {
+    }
+
+    public static void OnUnitCollisionEnter(Unit unit)
+    {
+    }
+
+    public static void OnUnitCollisionExit(Unit unit)
     {
     }
 

@@ -5,6 +5,7 @@ using Vostrel.Engine.Scenes;
 namespace Vostrel.Units;
 
 /// <summary>A unit that the physics engine moves.</summary>
+/// <remarks>The body operations here work from creation on. Those of <see cref="Unit"/> forward to them from the first frame on.</remarks>
 public class PhysicsUnit : Unit
 {
     /// <summary>The unit's own surface, made when a script first changes its friction or bounce.</summary>
@@ -22,34 +23,34 @@ public class PhysicsUnit : Unit
     /// <summary>A countdown in seconds, for skills that must not push the unit again too soon.</summary>
     public float MinAddForceTime { get; set; }
 
-    public void AddForce(Vector2 f, ForceMode fm)
+    public new void AddForce(Vector2 f, ForceMode fm)
     {
         r2d.AddForce(f, fm);
         E_OnAddForce?.Invoke(f, fm);
     }
 
-    public void SetVelocity(Vector2 v) => r2d.Velocity = v;
+    public new void SetVelocity(Vector2 v) => r2d.Velocity = v;
 
-    public void SetVelocity_X(float v) => r2d.Velocity = r2d.Velocity.WithX(v);
+    public new void SetVelocity_X(float v) => r2d.Velocity = r2d.Velocity.WithX(v);
 
-    public void SetVelocity_Y(float v) => r2d.Velocity = r2d.Velocity.WithY(v);
+    public new void SetVelocity_Y(float v) => r2d.Velocity = r2d.Velocity.WithY(v);
 
-    public Vector2 GetVelocity() => r2d.Velocity;
+    public new Vector2 GetVelocity() => r2d.Velocity;
 
-    public float GetVelocity_X() => r2d.Velocity.x;
+    public new float GetVelocity_X() => r2d.Velocity.x;
 
-    public float GetVelocity_Y() => r2d.Velocity.y;
+    public new float GetVelocity_Y() => r2d.Velocity.y;
 
     /// <summary>Stops the body. Forces added in this step still act.</summary>
-    public void ClearForce() => SetVelocity(Vector2.Zero);
+    public new void ClearForce() => SetVelocity(Vector2.Zero);
 
-    public void ClearForce_X() => SetVelocity_X(0);
+    public new void ClearForce_X() => SetVelocity_X(0);
 
-    public void ClearForce_Y() => SetVelocity_Y(0);
+    public new void ClearForce_Y() => SetVelocity_Y(0);
 
-    public void SetGravityScale(float scale) => r2d.GravityScale = scale;
+    public new void SetGravityScale(float scale) => r2d.GravityScale = scale;
 
-    public float GetGravityScale() => r2d.GravityScale;
+    public new float GetGravityScale() => r2d.GravityScale;
 
     protected override void OnAwake()
     {
@@ -60,7 +61,7 @@ public class PhysicsUnit : Unit
     protected override void OnCreateEnd()
     {
         base.OnCreateEnd();
-        if (ud?.rigidbodyData is not { } settings)
+        if (ud.rigidbodyData is not { } settings)
             return;
 
         r2d.GravityScale = (float)settings.gravity;

@@ -64,7 +64,7 @@ public sealed partial class UnitCollider
 
     public bool ContainsCollisionUnit(Unit? unit) => CountTouching(unit, static (other, wanted) => other == wanted) > 0;
 
-    public bool ContainsCollisionUnitData(UnitData? ud) => ud != null && CountTouching(ud.id, static (other, id) => other.ud?.id == id) > 0;
+    public bool ContainsCollisionUnitData(UnitData? ud) => ud != null && CountTouching(ud.id, static (other, id) => other.ud.id == id) > 0;
 
     /// <summary>The touching units, oldest contact first.</summary>
     public Unit[] GetAllCollisionUnit() => touches == null ? [] : [.. touches.Values.Select(touch => touch.Unit)];

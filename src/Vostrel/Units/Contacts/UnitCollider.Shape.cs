@@ -2,6 +2,7 @@ using Vostrel.Core;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Physics;
 using Vostrel.Engine.Rendering;
+using Vostrel.Engine.Scenes;
 
 namespace Vostrel.Units;
 

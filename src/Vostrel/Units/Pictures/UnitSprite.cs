@@ -45,7 +45,7 @@ public partial class UnitSprite : Component
 
     public static UnitSprite Create(Transform? parent, Unit unit)
     {
-        var sprite = Create(parent, unit.ud ?? new UnitData());
+        var sprite = Create(parent, unit.ud);
         if (unit.pud != null)
             sprite.SetPlaceUnitData(unit.pud);
         return sprite;
@@ -88,7 +88,7 @@ public partial class UnitSprite : Component
     public void SetPlaceUnitData(PlaceUnitData pud)
     {
         SetTileNodeData(pud.tnd);
-        SetSpriteDrawMode(pud.sdm);
+        SetSpriteDrawMode((SpriteDrawMode)pud.sdm);
         initSpriteSize = pud.size.ToVector2();
         SetSpriteSize(initSpriteSize);
     }

@@ -2,6 +2,7 @@ using Newtonsoft.Json;
 using Vostrel.Core;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Rendering;
+using Vostrel.Engine.Widgets;
 using Vostrel.Resources;
 
 namespace Vostrel.Units;
@@ -37,7 +38,15 @@ public sealed partial class UnitData
     /// <summary>Forgets the loaded icon, after its picture was edited.</summary>
     public void ReSprtie() => icon = default;
 
-    // TODO(units): SetImage(Image?), the same for a widget image
+    public void SetImage(Image? image)
+    {
+        if (image == null)
+            return;
+
+        image.Sprite = GetSprite();
+        image.Color = GetColor();
+    }
+
     public void SetSpriteRenderer(SpriteRenderer? renderer)
     {
         if (renderer == null)
