@@ -9,6 +9,9 @@ Benchmark[] benchmarks =
     new("Drawing 10,000 sprites from 256 small textures", "draw calls", 10, DrawingBenchmarks.CallsFromSeparateTextures),
     new("Drawing 10,000 sprites, all in view", "ms", 4, DrawingBenchmarks.FrameWithAllInView),
     new("Drawing one screen of 50,000 sprites", "ms", 1, DrawingBenchmarks.FrameOfVastLevel),
+    new("Making 10,000 units", "ms", 1000, UnitBenchmarks.Creation),
+    new("Frame with 10,000 units, 200 of them moving", "ms", 2, UnitBenchmarks.Frame),
+    new("Garbage of a frame with 10,000 units", "bytes", 64, UnitBenchmarks.BytesPerFrame),
 ];
 
 const string AloneOption = "--alone";

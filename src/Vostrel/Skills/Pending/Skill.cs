@@ -29,7 +29,11 @@ public partial class Skill : Component
     {
     }
 
-    public virtual bool ControlKeyDetection(ControlKey ck) => false;
+    private readonly List<ControlKey> controlKeyList = [];
+
+    public void AddControlKey(ControlKey ck) => controlKeyList.Add(ck);
+
+    public bool ControlKeyDetection(ControlKey ck) => controlKeyList.Contains(ck);
 
     public virtual void KeyInputStart()
     {

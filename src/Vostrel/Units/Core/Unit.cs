@@ -58,7 +58,8 @@ public partial class Unit : Component
     }
 
     /// <summary>The unit on an object or on its parent: contacts report the sprite child.</summary>
-    public static Unit? Get(SceneObject? obj) => obj == null ? null : obj.Get<Unit>() ?? obj.Transform.Parent.Alive()?.SceneObject.Get<Unit>();
+    public static Unit? Get(SceneObject? obj) =>
+        obj == null ? null : obj.Get<Unit>() ?? obj.Transform.Parent.Alive()?.SceneObject.Get<Unit>();
 
     protected sealed override void WhenCreated() => OnAwake();
 
