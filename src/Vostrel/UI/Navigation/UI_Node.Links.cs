@@ -1,0 +1,85 @@
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
+
+namespace Vostrel.UI;
+
+public sealed partial class UI_Node
+{
+    public UI_Node? left;
+    public UI_Node? right;
+    public UI_Node? up;
+    public UI_Node? down;
+
+    /// <summary>The nearest shown and enabled node along the left links; the other three alike.</summary>
+    public UI_Node? Left => FirstUsable(static node => node.left);
+
+    public UI_Node? Right => FirstUsable(static node => node.right);
+
+    public UI_Node? Up => FirstUsable(static node => node.up);
+
+    public UI_Node? Down => FirstUsable(static node => node.down);
+
+    /// <summary>For templates: gives each control a node, links them from left to right, and returns the first.</summary>
+    public static UI_Node InRow(params Component[] controls)
+    {
+        var nodes = NodesOn(controls);
+        for (int i = 1; i < nodes.Length; i++)
+            (nodes[i - 1].right, nodes[i].left) = (nodes[i], nodes[i - 1]);
+
+        return nodes[0];
+    }
+
+    /// <summary>For templates: gives each control a node, links them into a ring from top to bottom, and returns the first.</summary>
+    public static UI_Node InColumn(params Component[] controls)
+    {
+        var nodes = NodesOn(controls);
+        for (int i = 0; i < nodes.Length; i++)
+            LinkVertically(nodes[i], nodes[(i + 1) % nodes.Length]);
+
+        return nodes[0];
+    }
+
+    public static void LinkVertically(UI_Node upper, UI_Node lower) => (upper.down, lower.up) = (lower, upper);
+
+    /// <summary>Links a node that has no links to its neighbours on the screen within the same menu.</summary>
+    public void AutoSet()
+    {
+        var control = Get<Selectable>();
+        if (control == null || left != null || right != null || up != null || down != null)
+            return;
+
+        (up, down, left, right) = (Towards(Vector2.Up), Towards(Vector2.Down), Towards(Vector2.Left), Towards(Vector2.Right));
+
+        UI_Node? Towards(Vector2 direction) => control.FindNeighbour(direction, IsInSameMenu)?.Get<UI_Node>();
+    }
+
+    public void Control_Move(float x, float y, UI_NodeManager nm)
+    {
+        axis = new Vector2(MathF.Sign(x), MathF.Sign(y));
+        nm.SetCurrentNode(x > 0 ? Right : x < 0 ? Left : null);
+        nm.SetCurrentNode(y > 0 ? Up : y < 0 ? Down : null);
+    }
+
+    /// <summary>Whether <paramref name="n"/> is this node or lies, hidden or not, on its chain in one of the chosen directions.</summary>
+    public bool AssociationNode(UI_Node? n, bool checkUp = true, bool checkDown = true, bool checkLeft = true, bool checkRight = true) =>
+        n != null && (n == this
+            || (checkUp && Chain(static node => node.up).Contains(n))
+            || (checkDown && Chain(static node => node.down).Contains(n))
+            || (checkLeft && Chain(static node => node.left).Contains(n))
+            || (checkRight && Chain(static node => node.right).Contains(n)));
+
+    private static UI_Node[] NodesOn(Component[] controls) => Array.ConvertAll(controls, control => control.SceneObject.GetOrAdd<UI_Node>());
+
+    private bool IsInSameMenu(Selectable control) => control.Get<UI_Node>() is var node && node != null && node.nm == nm;
+
+    private UI_Node? FirstUsable(Func<UI_Node, UI_Node?> link) =>
+        Chain(link).FirstOrDefault(node => node.SceneObject.ActiveSelf && node.Enabled);
+
+    /// <summary>The nodes along one kind of link, each once, however the links loop.</summary>
+    private IEnumerable<UI_Node> Chain(Func<UI_Node, UI_Node?> link)
+    {
+        HashSet<UI_Node> visited = [];
+        for (var node = link(this); node != null && visited.Add(node); node = link(node))
+            yield return node;
+    }
+}

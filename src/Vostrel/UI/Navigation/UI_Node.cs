@@ -1,0 +1,95 @@
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+
+namespace Vostrel.UI;
+
+/// <summary>A widget that the focus of a <see cref="UI_NodeManager"/> can rest on.</summary>
+public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler
+{
+    /// <summary>The last direction given to this node while it had the focus; it drives a slider.</summary>
+    public Vector2 axis;
+
+    public UI_NodeManager? nm;
+    public Button? button;
+    public Slider? slider;
+    public Dropdown? dropdown;
+    public Toggle? toggle;
+
+    /// <summary>The node ignores the pointer.</summary>
+    public bool onlyUseKeyControl;
+
+    public Transform rt => Transform;
+
+    /// <summary>Clicks the node's widget.</summary>
+    public void Confirm()
+    {
+        var click = new PointerEvent();
+        if (button != null)
+            button.OnClick(click);
+        else if (dropdown != null)
+            dropdown.OnClick(click);
+        else if (toggle != null)
+            toggle.OnClick(click);
+
+        ConfirmEnd();
+    }
+
+    /// <summary>Makes a menu of a dropdown's open list, which has the keys until the list closes.</summary>
+    public void ConfirmEnd()
+    {
+        if (dropdown == null || !dropdown.IsOpen || dropdown.GetInChildren<UI_NodeManager>() != null)
+            return;
+
+        var options = dropdown.GetAllInChildren<Toggle>();
+        var content = options.Count > 0 ? options[0].Transform.Parent : null;
+        if (content == null)
+            return;
+
+        var nodes = options.ConvertAll(option => option.SceneObject.Add<UI_Node>());
+        for (int i = 1; i < nodes.Count; i++)
+            LinkVertically(nodes[i - 1], nodes[i]);
+
+        content.SceneObject.Add(new UI_NodeManager { currentNode = nodes[0], useNodeScale = false }).E_OnClose += dropdown.Close;
+    }
+
+    public void OnClick(PointerEvent pointer)
+    {
+        if (!onlyUseKeyControl)
+            ConfirmEnd();
+    }
+
+    public void OnEnter(PointerEvent pointer)
+    {
+        // Brushing past a button must not take the keyboard from someone who is typing.
+        if (!onlyUseKeyControl && nm != null && !Focus.IsTyping)
+            nm.SetCurrentNode(this);
+    }
+
+    protected override void WhenCreated()
+    {
+        button = GetInChildren<Button>();
+        slider = GetInChildren<Slider>();
+        dropdown = GetInChildren<Dropdown>();
+        toggle = GetInChildren<Toggle>();
+        RememberLook();
+    }
+
+    protected override void WhenStarted()
+    {
+        nm = GetInParent<UI_NodeManager>();
+        StartRoutine(LinkAfterLayout());
+    }
+
+    protected override void EachFrame()
+    {
+        if (axis != Vector2.Zero && slider != null)
+            slider.Value += axis.x * Clock.UnscaledDeltaTime;
+    }
+
+    private IEnumerable<Wait> LinkAfterLayout()
+    {
+        yield return Wait.NextFrame;
+        AutoSet();
+    }
+}

@@ -1,0 +1,120 @@
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+using Vostrel.Input;
+using Vostrel.Units;
+
+namespace Vostrel.UI;
+
+public partial class UI_NodeManager
+{
+    private static long lastEscapeFrame = -1;
+
+    /// <summary>Seconds for which a direction must be held before it repeats.</summary>
+    public float continuationMoveStartTime = 0.3f;
+
+    /// <summary>Seconds between repeats.</summary>
+    public float continuationMoveTime = 0.1f;
+
+    private float untilRepeating;
+    private float sinceLastRepeat;
+    private Vector2 moveAxis;
+
+    /// <summary>Moves and confirms are ignored; Escape is not.</summary>
+    public bool CloseKeyControl { get; set; }
+
+    public bool CanControl => useKeyControl && Focus.Selected.Alive()?.Get<InputField>() == null;
+
+    private bool HasKeys => IsOnTop && CanControl;
+
+    /// <summary>The direction input has changed.</summary>
+    public void Control_Move(float x, float y)
+    {
+        if (!HasKeys)
+            return;
+
+        bool wasHeld = moveAxis != Vector2.Zero;
+        moveAxis = new Vector2(MathF.Abs(x) >= MathF.Abs(y) ? x : 0, MathF.Abs(y) >= MathF.Abs(x) ? y : 0);
+        if (wasHeld && moveAxis != Vector2.Zero)
+            return;
+
+        untilRepeating = continuationMoveStartTime;
+        MoveAlongHeldDirection();
+    }
+
+    /// <summary>One move from the focused node, as a key would make it.</summary>
+    public void Control_NodeMove(float x, float y)
+    {
+        if (currentNode == null)
+            return;
+
+        isUseKeySelectNode = true;
+        currentNode.Control_Move(x, y, this);
+        isUseKeySelectNode = false;
+    }
+
+    /// <summary>A control key has changed its state.</summary>
+    public void Control(ControlKey ck, int state)
+    {
+        if (ck != ControlKey.Interaction || state != KeyPhase.Pressed || !HasKeys || CloseKeyControl || currentNode == null)
+            return;
+
+        currentNode.Confirm();
+        E_OnUseKeyConfirmNode?.Invoke(currentNode);
+    }
+
+    private void OnAxis(Vector2 axis) => Control_Move(axis.x, axis.y);
+
+    private void MoveAlongHeldDirection()
+    {
+        if (!CloseKeyControl)
+            Control_NodeMove(moveAxis.x, moveAxis.y);
+    }
+
+    private void FollowHeldDirection()
+    {
+        if (moveAxis == Vector2.Zero)
+            return;
+
+        // A menu that has lost the keys will never hear of the release.
+        if (!HasKeys)
+        {
+            ReleaseDirection();
+            return;
+        }
+
+        if (currentSR != null)
+            currentSR.Content.AnchoredPosition -= new Vector2(0, moveAxis.y);
+
+        if (untilRepeating > 0)
+        {
+            untilRepeating -= Clock.UnscaledDeltaTime;
+        }
+        else if (sinceLastRepeat < continuationMoveTime)
+        {
+            sinceLastRepeat += Clock.UnscaledDeltaTime;
+        }
+        else
+        {
+            sinceLastRepeat = 0;
+            MoveAlongHeldDirection();
+        }
+    }
+
+    private void ReleaseDirection()
+    {
+        moveAxis = Vector2.Zero;
+        if (currentNode != null)
+            currentNode.axis = Vector2.Zero;
+    }
+
+    private void AnswerEscape()
+    {
+        // A menu that hides at once uncovers the next within the same frame.
+        if (!IsOnTop || lastEscapeFrame == Clock.FrameCount || !XInput.IsPressEscKey(KeyPhase.Released))
+            return;
+
+        lastEscapeFrame = Clock.FrameCount;
+        Close();
+    }
+}

@@ -1,0 +1,161 @@
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+using Vostrel.Input;
+using Vostrel.Online;
+
+namespace Vostrel.UI;
+
+/// <summary>
+/// The keyboard and gamepad focus of one menu. Open menus form a stack whose top gets the keys; together they block the game's controls.
+/// </summary>
+public partial class UI_NodeManager : Component
+{
+    private static readonly List<UI_NodeManager> nodeManagerList = [];
+
+    public bool useNodeScale = true;
+
+    /// <summary>The focused node pulses instead of growing once.</summary>
+    public bool useNodeScaleLoop;
+
+    public bool useNodeColor;
+    public bool useKeyControl = true;
+
+    /// <summary>The focused node. A template may preset it.</summary>
+    public UI_Node? currentNode;
+
+    /// <summary>Scrolled while up or down is held.</summary>
+    public ScrollView? currentSR;
+
+    private PlayerInput[] pis = [];
+    private int updateEventSystemFrame = -1;
+    private bool isUseKeySelectNode;
+
+    public delegate void D_OnClose();
+
+    public delegate void D_OnSelectNode(UI_Node node);
+
+    public delegate void D_OnUseKeySelectNode(UI_Node node);
+
+    public delegate void D_OnUseKeyConfirmNode(UI_Node node);
+
+    /// <summary>The user asks to leave the menu.</summary>
+    public event D_OnClose? E_OnClose;
+
+    public event D_OnSelectNode? E_OnSelectNode;
+
+    public event D_OnUseKeySelectNode? E_OnUseKeySelectNode;
+
+    public event D_OnUseKeyConfirmNode? E_OnUseKeyConfirmNode;
+
+    /// <summary>The number of open menus.</summary>
+    public static int NMCount => nodeManagerList.Count;
+
+    public static UI_NodeManager? currentNM => GetCurrentNodeManager();
+
+    private bool IsOnTop => currentNM == this;
+
+    public static UI_NodeManager? GetCurrentNodeManager() => nodeManagerList.Count > 0 ? nodeManagerList[^1] : null;
+
+    /// <summary>For templates: makes a menu of a tree whose controls have nodes. The focus shows as the theme's ring.</summary>
+    public static UI_NodeManager Over(Component root, UI_Node? first = null) =>
+        root.SceneObject.Add(new UI_NodeManager { currentNode = first, useNodeScale = false });
+
+    /// <summary>Moves the focus. A hidden node is refused unless <paramref name="ic"/> ("ignore the condition") is set.</summary>
+    public void SetCurrentNode(UI_Node? n, bool ic = false)
+    {
+        if (n == null || !(ic || n.SceneObject.ActiveInHierarchy))
+            return;
+
+        if (currentNode != null)
+        {
+            currentNode.axis = Vector2.Zero;
+            if (currentNode != n)
+                currentNode.ShowFocus(this, focused: false);
+        }
+
+        currentNode = n;
+        UpdateEventSystem();
+        n.ShowFocus(this, focused: true);
+        if (isUseKeySelectNode)
+        {
+            isUseKeySelectNode = false;
+            E_OnUseKeySelectNode?.Invoke(n);
+        }
+
+        E_OnSelectNode?.Invoke(n);
+    }
+
+    /// <summary>Has the focused node become the selected widget again, two frames from now.</summary>
+    public void UpdateEventSystem() => updateEventSystemFrame = 1;
+
+    public virtual void Close() => E_OnClose?.Invoke();
+
+    protected override void WhenCreated() => pis = ChooseInputs();
+
+    protected override void WhenEnabled()
+    {
+        if (nodeManagerList.Count == 0)
+            XInput.CloseControlInput();
+
+        nodeManagerList.Add(this);
+        foreach (var input in pis)
+        {
+            input.E_InputAxis_IC += OnAxis;
+            input.E_Input_IC += Control;
+        }
+    }
+
+    protected override void WhenStarted()
+    {
+        SetCurrentNode(currentNode);
+        currentNode = currentNode.Alive() ?? GetInChildren<UI_Node>();
+    }
+
+    protected override void EachFrame()
+    {
+        HandOverSelection();
+        FollowHeldDirection();
+        AnswerEscape();
+    }
+
+    protected override void WhenDisabled()
+    {
+        bool wasOnTop = IsOnTop;
+        nodeManagerList.Remove(this);
+        ReleaseDirection();
+        foreach (var input in pis)
+        {
+            input.E_InputAxis_IC -= OnAxis;
+            input.E_Input_IC -= Control;
+        }
+
+        if (nodeManagerList.Count == 0)
+            XInput.OpenControlInput();
+        else if (wasOnTop)
+            nodeManagerList[^1].UpdateEventSystem();
+    }
+
+    /// <summary>Menus obey one player: the first, or in a local-network game the first who sits at this machine.</summary>
+    private static PlayerInput[] ChooseInputs()
+    {
+        if (PlayerManager.GetAllPlayerList().Count == 0)
+            PlayerManager.Create(null);
+
+        var players = PlayerManager.GetAllPlayerList();
+        var local = players.Count > 1 && NetManager.IsConnect ? players.FirstOrDefault(player => player.IsLocalPlayer) : null;
+        var input = (local.Alive() ?? players.FirstOrDefault())?.input;
+        return input != null ? [input] : [];
+    }
+
+    private void HandOverSelection()
+    {
+        if (currentNode == null || updateEventSystemFrame < 0 || updateEventSystemFrame-- > 0)
+            return;
+
+        // A field outside this menu that is being typed in keeps the keyboard, unless the menu has opened over it.
+        bool isTypingAbove = Focus.IsTyping && Focus.Selected != null && Focus.Selected.InstanceId > InstanceId;
+        if (IsOnTop && !isTypingAbove)
+            Focus.Selected = currentNode.SceneObject;
+    }
+}
