@@ -6,6 +6,7 @@ public static class Keys
     private static readonly bool[] Held = new bool[KeyCodes.Limit];
     private static readonly List<KeyCode> PressedNow = [];
     private static readonly List<KeyCode> ReleasedNow = [];
+    private static readonly HashSet<KeyCode> Withheld = [];
 
     /// <summary>The keys that went down in this frame.</summary>
     public static IReadOnlyList<KeyCode> Pressed => PressedNow;
@@ -28,12 +29,21 @@ public static class Keys
     /// <summary>True from the frame of the press up to, but not in, the frame of the release.</summary>
     public static bool IsHeld(KeyCode key) => (uint)key < KeyCodes.Limit && Held[(int)key];
 
-    public static bool WasReleased(KeyCode key) => ReleasedNow.Contains(key);
+    public static bool WasReleased(KeyCode key) => ReleasedNow.Contains(key) && !Withheld.Contains(key);
 
-    internal static bool HasChanged(KeyCode key) => WasPressed(key) || WasReleased(key);
+    /// <summary>The press of this held key has been dealt with, so its release will not be reported to anyone.</summary>
+    public static void WithholdRelease(KeyCode key)
+    {
+        if (IsHeld(key))
+            Withheld.Add(key);
+    }
+
+    internal static bool HasChanged(KeyCode key) => WasPressed(key) || ReleasedNow.Contains(key);
 
     internal static void BeginFrame()
     {
+        foreach (KeyCode key in ReleasedNow)
+            Withheld.Remove(key);
         PressedNow.Clear();
         ReleasedNow.Clear();
     }

@@ -49,7 +49,7 @@ public sealed partial class SceneObject : EngineObject, IEnumerable
         }
     }
 
-    internal bool SurvivesSceneLoad { get; private set; }
+    public bool SurvivesSceneLoad { get; private set; }
 
     /// <summary>Lets this object and its children outlive the scene. One that has a parent loses it when the scene goes.</summary>
     public void KeepAcrossScenes()

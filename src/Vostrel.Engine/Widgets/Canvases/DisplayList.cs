@@ -77,6 +77,10 @@ internal sealed class DisplayList
                 return;
         }
 
+        bool hasUnderlay = parts.HasGraphics && node.ChildCount > 0 && IsUnderlay(node.GetChild(0));
+        if (hasUnderlay)
+            Walk(node.GetChild(0), layer, alpha * parts.ChildAlpha, mask);
+
         if (parts.HasGraphics)
             AddGraphics(node, layer, parts.Mask != null && !parts.Mask.ShowGraphic ? 0 : alpha * parts.OwnAlpha, mask);
 
@@ -88,7 +92,7 @@ internal sealed class DisplayList
 
         bool cullsRows = parts.HasRows && mask != NoMask;
         var nearView = cullsRows ? NearView(node, ClipOf(mask)) : default;
-        for (int i = 0; i < node.ChildCount; i++)
+        for (int i = hasUnderlay ? 1 : 0; i < node.ChildCount; i++)
         {
             var child = node.GetChild(i);
             if (child.SceneObject.ActiveInHierarchy && (!cullsRows || nearView.Overlaps(PlaceInParent(child))))
@@ -122,6 +126,8 @@ internal sealed class DisplayList
         var view = Rect.FromCorners(Canvas.ScreenToLocal(list, clip.Min), Canvas.ScreenToLocal(list, clip.Max));
         return view.Expanded(view.Size.Length);
     }
+
+    private static bool IsUnderlay(Transform child) => child.SceneObject.Get<Underlay>() is { IsActiveAndEnabled: true };
 
     private static Rect PlaceInParent(Transform child) => new(child.Rect.Min + child.LocalPosition.XY, child.Rect.Size);
 

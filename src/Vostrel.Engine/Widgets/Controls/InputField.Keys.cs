@@ -49,7 +49,7 @@ public partial class InputField
             case KeyCode.Delete:
                 Replace(caret, CharacterAfter(caret), "");
                 return true;
-            case KeyCode.Return or KeyCode.KeypadEnter when MultiLine:
+            case KeyCode.Return or KeyCode.KeypadEnter when MultiLine && !EnterSubmits:
                 Insert("\n");
                 return true;
             case KeyCode.Return or KeyCode.KeypadEnter:

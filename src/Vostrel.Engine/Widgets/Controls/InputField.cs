@@ -39,6 +39,9 @@ public partial class InputField : Selectable
     /// <summary>The text wraps, and Enter starts a new line.</summary>
     public bool MultiLine { get; set => Change(ref field, value); }
 
+    /// <summary>Enter ends the edit even though the text has several lines.</summary>
+    public bool EnterSubmits { get; set; }
+
     /// <summary>The most characters that can be typed; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
 

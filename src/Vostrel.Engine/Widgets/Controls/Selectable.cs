@@ -43,7 +43,7 @@ public class Selectable : Component, IEnterHandler, IExitHandler, IPressHandler,
     public virtual void Select() => Focus.Selected = SceneObject;
 
     /// <summary>The usable control that is nearest and most nearly in the direction, as seen from this one's edge.</summary>
-    public Selectable? FindNeighbour(Vector2 direction)
+    public Selectable? FindNeighbour(Vector2 direction, Predicate<Selectable>? among = null)
     {
         Layout.Flush();
         direction = direction.Normalized;
@@ -55,7 +55,7 @@ public class Selectable : Component, IEnterHandler, IExitHandler, IPressHandler,
         {
             var toOther = (Vector2)other.Transform.TransformPoint(other.Transform.Rect.Center) - origin;
             float score = Vector2.Dot(direction, toOther) / Vector2.Dot(toOther, toOther);
-            if (score > bestScore && other != this && other is not Scrollbar && other.IsUsable)
+            if (score > bestScore && other != this && other is not Scrollbar && other.IsUsable && among?.Invoke(other) != false)
                 (best, bestScore) = (other, score);
         }
 

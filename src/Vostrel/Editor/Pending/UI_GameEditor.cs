@@ -6,4 +6,8 @@ namespace Vostrel.Editor;
 public partial class UI_GameEditor : Component
 {
     public static Transform? CanHideTransfrom => null;
+
+    public UI_Tool? tool;
+
+    public static UI_GameEditor? GetInstance() => null;
 }

@@ -10,4 +10,6 @@ public partial class NetManager
     public string GetNetID() => "";
 
     public string? GetSocketID(Socket socket) => null;
+
+    public static bool IsConnect => false;
 }

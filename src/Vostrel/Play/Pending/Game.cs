@@ -35,4 +35,12 @@ public partial class Game : Component
     public static bool isInvincible;
 
     public static GameArchiveData? GameArchiveData => null;
+
+    public static void Pause()
+    {
+    }
+
+    public static void Recovery()
+    {
+    }
 }

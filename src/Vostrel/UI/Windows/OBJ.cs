@@ -31,5 +31,5 @@ public static class OBJ
 
     /// <summary>The editor's UI root, or else the scene's canvas; null in a scene without one.</summary>
     public static Transform? GetUIRootNode() =>
-        Stage.FindWithTag(EditorRootTag)?.Transform ?? (Canvas.Roots.Count > 0 ? Canvas.Roots[0].Transform : null);
+        Stage.FindWithTag(EditorRootTag)?.Transform ?? Canvas.Roots.MinBy(canvas => canvas.SceneObject.SurvivesSceneLoad)?.Transform;
 }
