@@ -144,7 +144,7 @@ public partial class UI_NodeManager : Component
 
         var players = PlayerManager.GetAllPlayerList();
         var local = players.Count > 1 && NetManager.IsConnect ? players.FirstOrDefault(player => player.IsLocalPlayer) : null;
-        var input = (local.Alive() ?? players.FirstOrDefault())?.input;
+        var input = (local.Alive() ?? players.FirstOrDefault()).Alive()?.input;
         return input != null ? [input] : [];
     }
 

@@ -30,6 +30,11 @@ public static class OBJ
         CreateUI(path, parent)?.Require<T>() ?? throw new InvalidOperationException($"There is no template \"{path}\".");
 
     /// <summary>The editor's UI root, or else the scene's canvas; null in a scene without one.</summary>
-    public static Transform? GetUIRootNode() =>
-        Stage.FindWithTag(EditorRootTag)?.Transform ?? Canvas.Roots.MinBy(canvas => canvas.SceneObject.SurvivesSceneLoad)?.Transform;
+    public static Transform? GetUIRootNode()
+    {
+        var editorRoot = Stage.FindWithTag(EditorRootTag);
+
+        // A window must not outlive its scene by hanging on an overlay that does.
+        return editorRoot != null ? editorRoot.Transform : Canvas.Roots.MinBy(canvas => canvas.SceneObject.SurvivesSceneLoad)?.Transform;
+    }
 }
