@@ -62,7 +62,9 @@ public sealed class ParticleEmitter : Renderer
     {
         for (int i = 0; i < count && particles.Count < MaxParticles; i++)
         {
-            (float sin, float cos) = MathF.SinCos(float.DegreesToRadians(Pick(Direction)));
+            // Each particle has its own share of the arc, because a handful of free picks often comes out lopsided.
+            float degrees = float.Lerp(Direction.Min, Direction.Max, Pick((i, i + 1)) / count);
+            (float sin, float cos) = MathF.SinCos(float.DegreesToRadians(degrees));
             var heading = new Vector2(cos, sin);
             particles.Add(new Particle
             {

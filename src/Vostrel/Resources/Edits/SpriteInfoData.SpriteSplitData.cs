@@ -43,7 +43,7 @@ public sealed partial class SpriteInfoData
         }
 
         public bool IsTransparent(Rect rect) =>
-            sp != null && Array.TrueForAll(sp.Texture.GetPixels((int)rect.x, (int)rect.y, (int)rect.width, (int)rect.height), pixel => pixel.a == 0);
+            sp?.Texture.GetPixels((int)rect.x, (int)rect.y, (int)rect.width, (int)rect.height).All(pixel => pixel.a == 0) == true;
 
         internal List<Rect> Cut(Sprite image)
         {

@@ -28,8 +28,8 @@ public sealed partial class SpriteInfoData : ObjectData
     [Info("拉升保留像素(左)")] public float borderL;
     [Info("拉升保留像素(右)")] public float borderR;
 
-    private Sprite? source;
-    private Sprite? edited;
+    private Sprite? assSP;
+    private Sprite? sp;
     private bool isUpdate;
 
     /// <summary>A copy that is safe to write to, and lasts until the game is left.</summary>
@@ -46,13 +46,13 @@ public sealed partial class SpriteInfoData : ObjectData
     public void SetUpdateState(bool hasChanged) => isUpdate = hasChanged;
 
     /// <summary>The source that the edit was last built from.</summary>
-    public Sprite? GetASSSprite() => source;
+    public Sprite? GetASSSprite() => assSP;
 
     /// <summary>The edited sprite, once it has been built.</summary>
-    public Sprite? GetSprite() => edited;
+    public Sprite? GetSprite() => sp;
 
     /// <summary>The edited sprite, or the placeholder.</summary>
-    public Sprite GetSprite_Show() => edited ?? SpriteManager.GetNullSprite();
+    public Sprite GetSprite_Show() => sp ?? SpriteManager.GetNullSprite();
 
     /// <summary>Looks the source up by its id and builds the sprite anew.</summary>
     public void UpdateSpriteData()
@@ -64,17 +64,17 @@ public sealed partial class SpriteInfoData : ObjectData
     /// <summary>Builds the sprite from a source, unless it was built from that one already and <paramref name="reSet"/> is false.</summary>
     public void SetASSSprite(Sprite? sprite, bool reSet = false)
     {
-        if (sprite == source && !reSet)
+        if (sprite == assSP && !reSet)
             return;
 
-        source = sprite;
+        assSP = sprite;
         if (sprite == null)
             return;
 
         var texture = Turn(Flip(Resize(TextureEdits.Crop(sprite))));
         texture.Filter = filterMode;
         var border = new Vector4(float.Max(0, borderL), float.Max(0, borderD), float.Max(0, borderR), float.Max(0, borderT));
-        edited = new Sprite(texture, null, pivot?.ToVector2(), border) { Name = sprite.Name };
+        sp = new Sprite(texture, null, pivot?.ToVector2(), border) { Name = sprite.Name };
     }
 
     private Texture Resize(Texture texture)
@@ -82,20 +82,22 @@ public sealed partial class SpriteInfoData : ObjectData
         int targetWidth = width >= 1 ? width : texture.Width;
         int targetHeight = height >= 1 ? height : texture.Height;
         bool isAnotherSize = (targetWidth, targetHeight) != (texture.Width, texture.Height);
-        return isAnotherSize && Texture.IsValidSize(targetWidth, targetHeight) ? TextureEdits.Scale(texture, targetWidth, targetHeight) : texture;
+        return isAnotherSize && Texture.IsValidSize(targetWidth, targetHeight)
+            ? TextureEdits.ScaleTexture(texture, targetWidth, targetHeight)
+            : texture;
     }
 
     private Texture Flip(Texture texture)
     {
         if (hft)
-            texture = TextureEdits.FlipHorizontally(texture);
-        return vft ? TextureEdits.FlipVertically(texture) : texture;
+            texture = TextureEdits.HorizontalFlipTexture(texture);
+        return vft ? TextureEdits.VerticalFlipTexture(texture) : texture;
     }
 
     private Texture Turn(Texture texture) => (rl, rr) switch
     {
-        (true, false) => TextureEdits.TurnLeft(texture),
-        (false, true) => TextureEdits.TurnRight(texture),
+        (true, false) => TextureEdits.RotationLeft90(texture),
+        (false, true) => TextureEdits.RotationRight90(texture),
         _ => texture,
     };
 }

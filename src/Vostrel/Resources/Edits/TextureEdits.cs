@@ -17,23 +17,23 @@ public static class TextureEdits
     }
 
     /// <summary>Resamples bilinearly, with the bottom left pixels of source and result lined up.</summary>
-    public static Texture Scale(Texture source, int width, int height)
+    public static Texture ScaleTexture(Texture source, int width, int height)
     {
         var halfPixel = new Vector2(0.5f / source.Width, 0.5f / source.Height);
         return Paint(width, height, (x, y) => source.GetPixelBilinear((float)x / width + halfPixel.x, (float)y / height + halfPixel.y));
     }
 
-    public static Texture FlipHorizontally(Texture source) =>
+    public static Texture HorizontalFlipTexture(Texture source) =>
         Paint(source.Width, source.Height, (x, y) => At(source, source.Width - 1 - x, y));
 
-    public static Texture FlipVertically(Texture source) =>
+    public static Texture VerticalFlipTexture(Texture source) =>
         Paint(source.Width, source.Height, (x, y) => At(source, x, source.Height - 1 - y));
 
     /// <summary>A quarter turn counter-clockwise.</summary>
-    public static Texture TurnLeft(Texture source) => Paint(source.Height, source.Width, (x, y) => At(source, y, source.Height - 1 - x));
+    public static Texture RotationLeft90(Texture source) => Paint(source.Height, source.Width, (x, y) => At(source, y, source.Height - 1 - x));
 
     /// <summary>A quarter turn clockwise.</summary>
-    public static Texture TurnRight(Texture source) => Paint(source.Height, source.Width, (x, y) => At(source, source.Width - 1 - y, x));
+    public static Texture RotationRight90(Texture source) => Paint(source.Height, source.Width, (x, y) => At(source, source.Width - 1 - y, x));
 
     private static Color32 At(Texture texture, int x, int y) => texture.Pixels[y * texture.Width + x];
 

@@ -7,7 +7,7 @@ using Vostrel.Units;
 namespace Vostrel.Resources;
 
 /// <summary>Lets scripts read and write the shader values of a unit, an entity sprite or a background.</summary>
-[FunctionClassInfo("着色器", FunctionTypeClassify.Tool, index = 2)]
+[FunctionClassInfo("着色器", FunctionTypeClassify.Tool)]
 public sealed class ShaderManager
 {
     private const string FromTarget = "从·上获取材质";

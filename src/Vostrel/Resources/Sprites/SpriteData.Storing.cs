@@ -22,7 +22,7 @@ public sealed partial class SpriteData
         this.height = height > 0 ? height : texture.Height;
 
         bool fitsAlready = texture.Width < this.width && texture.Height < this.height;
-        data = Encode(fitsAlready ? texture : TextureEdits.Scale(texture, this.width, this.height));
+        data = Encode(fitsAlready ? texture : TextureEdits.ScaleTexture(texture, this.width, this.height));
         Log.Info("SaveSprite");
         EventManager.OnUpdateData(this);
     }

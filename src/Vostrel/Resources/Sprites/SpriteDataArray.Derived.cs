@@ -6,10 +6,10 @@ namespace Vostrel.Resources;
 
 public sealed partial class SpriteDataArray
 {
-    private readonly List<SpriteData> derived = [];
+    private readonly List<SpriteData> extraSDList = [];
 
     /// <summary>The records made from the game's sprite edits and their split cells.</summary>
-    public List<SpriteData> GetExtraSDList() => derived;
+    public List<SpriteData> GetExtraSDList() => extraSDList;
 
     private static Rect KeepInside(Rect cell, Texture texture)
     {
@@ -20,23 +20,23 @@ public sealed partial class SpriteDataArray
 
     private void LoadAllSpriteInfoData()
     {
-        var earlier = derived.DistinctBy(record => record.id).ToDictionary(record => record.id ?? "");
-        derived.Clear();
+        var tempESDList = extraSDList.DistinctBy(record => record.id).ToDictionary(record => record.id ?? "");
+        extraSDList.Clear();
 
         foreach (var edit in GameData.GetInstance()?.spida?.GetAllAvailableDataArray() ?? [])
         {
             if (FindSource(edit.assID) is { } source)
-                Derive(edit, source.GetSprite(), earlier);
+                Derive(edit, source.GetSprite(), tempESDList);
         }
 
-        foreach (var record in earlier.Values)
+        foreach (var record in tempESDList.Values)
             Mark(record, SpriteData.UpdateState.Delete);
     }
 
     // The merged list is not ready until this load ends, so the search goes through what has been collected so far.
     private SpriteData? FindSource(string? id) => GetIList().Concat(ida).Concat(GetEList()).FirstOrDefault(item => item.id == id) as SpriteData;
 
-    private void Derive(SpriteInfoData edit, Sprite source, Dictionary<string, SpriteData> earlier)
+    private void Derive(SpriteInfoData edit, Sprite source, Dictionary<string, SpriteData> tempESDList)
     {
         edit.SetASSSprite(source);
         if (edit.GetSprite() is not { } edited)
@@ -44,7 +44,7 @@ public sealed partial class SpriteDataArray
 
         // References to a sprite are stored by its name; under its source's name it would come back unedited.
         string id = edited.Name = $"ESI_{edit.id}";
-        bool hasChanged = edit.IsUpdate() || earlier.GetValueOrDefault(id)?.GetSprite() != edited;
+        bool hasChanged = edit.IsUpdate() || tempESDList.GetValueOrDefault(id)?.GetSprite() != edited;
 
         AddDerived(id, edit.name, "额外图片").SetSprite(edited);
         foreach (var (number, cell) in (edit.ssd?.Cut(edited) ?? []).Index())
@@ -58,14 +58,14 @@ public sealed partial class SpriteDataArray
 
         SpriteData AddDerived(string recordId, string? name, string classify)
         {
-            if (earlier.Remove(recordId, out var record))
+            if (tempESDList.Remove(recordId, out var record))
                 Mark(record, hasChanged ? SpriteData.UpdateState.Update : SpriteData.UpdateState.NoChange);
             else
                 Mark(record = new SpriteData { id = recordId }, SpriteData.UpdateState.Create);
 
             (record.name, record.classify) = (name, classify);
             Collect(record);
-            derived.Add(record);
+            extraSDList.Add(record);
             return record;
         }
     }

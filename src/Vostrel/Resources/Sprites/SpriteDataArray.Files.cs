@@ -14,23 +14,23 @@ public sealed partial class SpriteDataArray
         [("_Point", FilterMode.Point), ("_Trilinear", FilterMode.Trilinear), ("_Bilinear", FilterMode.Bilinear)];
 
     /// <summary>During a rescan, the earlier records whose files have not been seen again, by full path.</summary>
-    private readonly Dictionary<string, SpriteData> notSeenAgain = [];
+    private readonly Dictionary<string, SpriteData> localSpriteDataDic = [];
     private string? loadMPError;
 
     /// <summary>What to tell the player about a missing material pack; null when none is missing.</summary>
     public string? GetLoadMPError() => loadMPError;
 
-    /// <summary>Scans the image folders again, decoding only new and changed files. <see cref="GetUSDList"/> has the outcome at its end.</summary>
+    /// <summary>Scans the folders again, decoding only new and changed files. <see cref="GetUSDList"/> has the outcome.</summary>
     public void UpdateLocalSpriteData()
     {
         if (IsLoading)
             return;
 
-        changed.Clear();
+        usdList.Clear();
         foreach (var record in eda.OfType<SpriteData>())
         {
             if (record.GetFileInfo() is { } file)
-                notSeenAgain[file.FullName] = record;
+                localSpriteDataDic[file.FullName] = record;
         }
 
         ReLoadData();
@@ -38,7 +38,7 @@ public sealed partial class SpriteDataArray
 
     protected override void LoadExternalData()
     {
-        importedAndDerived.Clear();
+        esdList.Clear();
         var game = GameData.GetInstance()?.gid;
         var loader = LoadMaterialPack(game) ?? FileLoader.Create();
 
@@ -59,7 +59,7 @@ public sealed partial class SpriteDataArray
     }
 
     private static bool IsUnchanged(FileInfo? before, FileInfo now) =>
-        before != null && (before.CreationTimeUtc, before.LastWriteTimeUtc, before.Length) == (now.CreationTimeUtc, now.LastWriteTimeUtc, now.Length);
+        before?.CreationTimeUtc == now.CreationTimeUtc && before.LastWriteTimeUtc == now.LastWriteTimeUtc && before.Length == now.Length;
 
     private FileLoader? LoadMaterialPack(GameInfoData? game)
     {
@@ -96,7 +96,7 @@ public sealed partial class SpriteDataArray
 
     private SpriteData Import(FileLoader loader, FileInfo file, string? classify, bool isReference)
     {
-        if (!notSeenAgain.Remove(file.FullName, out var record))
+        if (!localSpriteDataDic.Remove(file.FullName, out var record))
         {
             record = new SpriteData();
             Mark(record, isReference ? SpriteData.UpdateState.NoChange : SpriteData.UpdateState.Create);
@@ -143,9 +143,9 @@ public sealed partial class SpriteDataArray
     private void OnLoadExternalSpriteDataEnd()
     {
         LoadAllSpriteInfoData();
-        foreach (var record in notSeenAgain.Values)
+        foreach (var record in localSpriteDataDic.Values)
             Mark(record, SpriteData.UpdateState.Delete);
-        notSeenAgain.Clear();
+        localSpriteDataDic.Clear();
 
         RebuildAllSpriteList();
         OnLoadExternalDataEnd();

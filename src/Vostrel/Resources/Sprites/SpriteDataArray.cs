@@ -7,25 +7,32 @@ namespace Vostrel.Resources;
 /// <summary>A game's images: the built-in sprites, its image files, what its sprite edits make of them, and its material pack.</summary>
 public sealed partial class SpriteDataArray : DataArray<SpriteData>
 {
-    private readonly List<SpriteData> builtIn = [];
-    private readonly List<SpriteData> importedAndDerived = [];
-    private readonly List<SpriteData> all = [];
+    /// <summary>The built-in records.</summary>
+    private readonly List<SpriteData> isdList = [];
+
+    /// <summary>The imported and derived records of the current load.</summary>
+    private readonly List<SpriteData> esdList = [];
+
+    /// <summary>Both of the above, as of the last completed load.</summary>
+    private readonly List<SpriteData> asdList = [];
     private readonly Dictionary<string, SpriteData> allById = [];
-    private readonly Dictionary<string, SpriteData> materialPackByName = [];
-    private readonly List<SpriteData> changed = [];
+
+    /// <summary>The material-pack records, by name.</summary>
+    private readonly Dictionary<string, SpriteData> mpsList = [];
+    private readonly List<SpriteData> usdList = [];
 
     /// <summary>The built-in records, then the imported and derived ones of the last completed load.</summary>
-    public List<SpriteData> GetAllSpriteDataList() => all;
+    public List<SpriteData> GetAllSpriteDataList() => asdList;
 
     /// <summary>The records that the last scan created, changed or found deleted; see <see cref="SpriteData.GetUpdateState"/>.</summary>
-    public List<SpriteData> GetUSDList() => changed;
+    public List<SpriteData> GetUSDList() => usdList;
 
     /// <summary>Every record, the game's stored images included.</summary>
     public SpriteData[] GetAllSpriteData() => [.. GetAllDataArray()];
 
     /// <summary>The record behind a sprite id. A material-pack sprite stands in for the built-in one of its name.</summary>
     public SpriteData? GetSpriteData(string? id) =>
-        id == null ? null : materialPackByName.GetValueOrDefault(id) ?? allById.GetValueOrDefault(id) ?? GetData(id);
+        id == null ? null : mpsList.GetValueOrDefault(id) ?? allById.GetValueOrDefault(id) ?? GetData(id);
 
     public Sprite? GetSprite(string? id) => GetSpriteData(id)?.GetSprite();
 
@@ -33,17 +40,17 @@ public sealed partial class SpriteDataArray : DataArray<SpriteData>
     public void AddMPSToList(SpriteData? sd)
     {
         if (sd?.name != null)
-            materialPackByName[sd.name] = sd;
+            mpsList[sd.name] = sd;
     }
 
-    public void ClearMPSList() => materialPackByName.Clear();
+    public void ClearMPSList() => mpsList.Clear();
 
     protected override void LoadInternalData()
     {
-        builtIn.Clear();
-        builtIn.AddRange(SpriteIndex.Shipped.Offered.Select(SpriteData.ForBuiltIn));
-        Log.Info($"[Sprites] {builtIn.Count} built in");
-        foreach (var record in builtIn)
+        isdList.Clear();
+        isdList.AddRange(SpriteIndex.Shipped.Offered.Select(SpriteData.ForBuiltIn));
+        Log.Info($"[Sprites] {isdList.Count} built in");
+        foreach (var record in isdList)
             AddInternalData(record);
 
         RebuildAllSpriteList();
@@ -51,12 +58,12 @@ public sealed partial class SpriteDataArray : DataArray<SpriteData>
 
     private void RebuildAllSpriteList()
     {
-        all.Clear();
-        all.AddRange(builtIn);
-        all.AddRange(importedAndDerived);
+        asdList.Clear();
+        asdList.AddRange(isdList);
+        asdList.AddRange(esdList);
 
         allById.Clear();
-        foreach (var record in all)
+        foreach (var record in asdList)
             allById.TryAdd(record.id ?? "", record);
     }
 
@@ -64,12 +71,12 @@ public sealed partial class SpriteDataArray : DataArray<SpriteData>
     {
         record.SetUpdateState(state);
         if (state != SpriteData.UpdateState.NoChange)
-            changed.Add(record);
+            usdList.Add(record);
     }
 
     private void Collect(SpriteData record, bool isExternal = true)
     {
         AddInternalData(record, setAttribute: false, isExternal);
-        importedAndDerived.Add(record);
+        esdList.Add(record);
     }
 }

@@ -6,7 +6,8 @@ namespace Vostrel.Resources;
 
 public sealed partial class SpriteManager
 {
-    private static readonly Dictionary<Texture, FilterMode> FiltersBeforeScripts = [];
+    /// <summary>The filter that each texture had before a script first changed it.</summary>
+    private static readonly Dictionary<Texture, FilterMode> filterModeDic = [];
 
     [FunctionInfo("获取图片", "获取名字为·的图片", type = "R")]
     public static Sprite GetSprite_Name(string? name) =>
@@ -24,7 +25,7 @@ public sealed partial class SpriteManager
         if (sp == null)
             return;
 
-        FiltersBeforeScripts.TryAdd(sp.Texture, sp.Texture.Filter);
+        filterModeDic.TryAdd(sp.Texture, sp.Texture.Filter);
         sp.Texture.Filter = fm;
     }
 
@@ -49,8 +50,8 @@ public sealed partial class SpriteManager
     /// <summary>Undoes the changes that scripts made to filter modes.</summary>
     public static void ReFilterModeDic()
     {
-        foreach (var (texture, filter) in FiltersBeforeScripts)
+        foreach (var (texture, filter) in filterModeDic)
             texture.Filter = filter;
-        FiltersBeforeScripts.Clear();
+        filterModeDic.Clear();
     }
 }

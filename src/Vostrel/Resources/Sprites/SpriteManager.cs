@@ -7,7 +7,7 @@ using Vostrel.Script;
 namespace Vostrel.Resources;
 
 /// <summary>The one place where a sprite id becomes a sprite.</summary>
-[FunctionClassInfo("精灵图片", FunctionTypeClassify.Game, index = 2)]
+[FunctionClassInfo("精灵图片", FunctionTypeClassify.Game)]
 public sealed partial class SpriteManager
 {
     /// <summary>The id that stands for no sprite, and of the placeholder.</summary>
@@ -70,7 +70,8 @@ public sealed partial class SpriteManager
     public static Sprite[]? GetSprites(string?[]? ids) => ids == null ? null : Array.ConvertAll(ids, GetSprite);
 
     [return: NotNullIfNotNull(nameof(ids))]
-    public static Sprite?[]? GetSprites(string?[]? ids, bool useNull) => ids == null ? null : Array.ConvertAll(ids, id => GetSprite(id, useNull));
+    public static Sprite?[]? GetSprites(string?[]? ids, bool useNull) =>
+        ids == null ? null : Array.ConvertAll(ids, id => GetSprite(id, useNull));
 
     /// <summary>One of the sprites that only the editor itself uses, or the placeholder.</summary>
     public static Sprite GetSprite_Hide(string? name) =>

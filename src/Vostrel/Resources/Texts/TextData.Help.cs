@@ -4,7 +4,7 @@ namespace Vostrel.Resources;
 
 public static partial class TextData
 {
-    private static readonly OrderedDictionary<string, string> HelpTexts = new()
+    private static readonly OrderedDictionary<string, string> gameHelpDic = new()
     {
         ["<JB>"] = "请文明输入，不要使用恶意攻击或带侮辱性质的词语，否则将可能被判定为恶意举报",
         ["<QG>"] = Data.QG,

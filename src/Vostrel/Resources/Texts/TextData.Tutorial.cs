@@ -2,7 +2,7 @@ namespace Vostrel.Resources;
 
 public static partial class TextData
 {
-    private static readonly OrderedDictionary<string, string> EditorTutorialTexts = new()
+    private static readonly OrderedDictionary<string, string> editorTutorialDic = new()
     {
         ["<Move_Run>"] = "欢迎进入编辑器模式！我会教你一些基本的操作。",
         ["<Move_Move>"] = "按住 [鼠标右键] 然后拖拽可以移动镜头",

@@ -2,7 +2,7 @@ namespace Vostrel.Resources;
 
 public static partial class TextData
 {
-    private static readonly OrderedDictionary<string, string> WorldTexts = new()
+    private static readonly OrderedDictionary<string, string> gameWorldDic = new()
     {
         ["<MoveHelp>"] = "按下 [<A>] [<D>] 键进行左右移动",
         ["<JumpHelp>"] = "按下 [<J>] 键进行跳跃",

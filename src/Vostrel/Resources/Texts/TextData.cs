@@ -9,7 +9,7 @@ public static partial class TextData
 {
     private const char Marker = '@';
 
-    private static readonly (string Tag, ControlKey Key)[] KeyTags =
+    private static readonly (string Tag, ControlKey Key)[] keyDic =
     [
         ("<R>", ControlKey.Revive), ("<A>", ControlKey.Left), ("<D>", ControlKey.Right), ("<W>", ControlKey.Up), ("<S>", ControlKey.Down),
         ("<I>", ControlKey.Item), ("<J>", ControlKey.Jump), ("<O>", ControlKey.Interaction), ("<K>", ControlKey.UseItem),
@@ -22,7 +22,7 @@ public static partial class TextData
     /// <summary>The expansion of a text that starts with '@'; any other text as it is.</summary>
     [return: NotNullIfNotNull(nameof(str))]
     public static string? GetText(string? str) =>
-        str is [Marker, .. var text] ? GetKeyText(GetText(GetText(GetText(text, WorldTexts), HelpTexts), EditorTutorialTexts)) : str;
+        str is [Marker, .. var text] ? GetKeyText(GetText(GetText(GetText(text, gameWorldDic), gameHelpDic), editorTutorialDic)) : str;
 
     /// <summary>Replaces each tag of a table, in the table's order.</summary>
     public static string GetText(string str, IEnumerable<KeyValuePair<string, string>> dic) =>
@@ -30,7 +30,7 @@ public static partial class TextData
 
     /// <summary>Like <see cref="GetText(string)"/>, with the editor tutorial's texts only.</summary>
     [return: NotNullIfNotNull(nameof(key))]
-    public static string? GetEditorTutorialText(string? key) => key is [Marker, .. var text] ? GetText(text, EditorTutorialTexts) : key;
+    public static string? GetEditorTutorialText(string? key) => key is [Marker, .. var text] ? GetText(text, editorTutorialDic) : key;
 
     /// <summary>Replaces the control-key tags, with or without a leading '@'. While there is no player they stay.</summary>
     public static string GetKeyText(string str)
@@ -40,7 +40,7 @@ public static partial class TextData
         if (player == null || player.input?.k is not { } keys)
             return str;
 
-        foreach (var (tag, key) in KeyTags)
+        foreach (var (tag, key) in keyDic)
         {
             if (str.Contains(tag))
                 str = str.Replace(tag, keys.GetKeyCodeName((int)key));
