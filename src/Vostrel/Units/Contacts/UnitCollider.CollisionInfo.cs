@@ -10,7 +10,7 @@ namespace Vostrel.Units;
 public sealed partial class UnitCollider
 {
     /// <summary>One solid contact with another unit, brought up to date every step while it lasts.</summary>
-    [FunctionClassInfo("碰撞信息", FunctionTypeClassify.Game, index = 3)]
+    [FunctionClassInfo("碰撞信息", FunctionTypeClassify.Game)]
     public sealed class CollisionInfo
     {
         /// <summary>A direction with a smaller component than this lies along the other axis.</summary>

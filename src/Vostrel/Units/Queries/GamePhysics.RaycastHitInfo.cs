@@ -6,7 +6,7 @@ namespace Vostrel.Units;
 public static partial class GamePhysics
 {
     /// <summary>What a cast passed, and what stopped it.</summary>
-    [FunctionClassInfo("射线检测信息", FunctionTypeClassify.Tool, index = 3)]
+    [FunctionClassInfo("射线检测信息", FunctionTypeClassify.Tool)]
     public sealed class RaycastHitInfo
     {
         [FunctionInfo("最后的射线检测信息", isDef = true)]

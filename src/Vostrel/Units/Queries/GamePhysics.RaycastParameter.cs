@@ -6,7 +6,7 @@ namespace Vostrel.Units;
 public static partial class GamePhysics
 {
     /// <summary>The conditions of one cast. They read the unit in question from <see cref="rpu"/>.</summary>
-    [FunctionClassInfo("射线检测参数", FunctionTypeClassify.Tool, index = 3)]
+    [FunctionClassInfo("射线检测参数", FunctionTypeClassify.Tool)]
     public sealed class RaycastParameter
     {
         private const string ResetNote = "射线检测结束后会自动重置为空";

@@ -7,7 +7,7 @@ using Vostrel.Script;
 namespace Vostrel.Units;
 
 /// <summary>The game-wide physics settings, and the casts that collect units.</summary>
-[FunctionClassInfo("物理学", FunctionTypeClassify.Tool, index = 3)]
+[FunctionClassInfo("物理学", FunctionTypeClassify.Tool)]
 public static partial class GamePhysics
 {
     public const float DefaultFixedStep = 0.02f;
