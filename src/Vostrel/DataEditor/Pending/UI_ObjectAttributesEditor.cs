@@ -19,4 +19,22 @@ public partial class UI_ObjectAttributesEditor : Component
     public void Set(object? obj, ObjectAttributesDataArray? oadArray)
     {
     }
+
+    public Data.D_Void? E_OnSave;
+
+    public Data.D_Void? E_OnClose;
+
+    public object? initObject;
+
+    public void Add(object? obj, ObjectAttributesDataArray? oadArray)
+    {
+    }
+
+    public void Clear()
+    {
+    }
+
+    public void DisableKeyControl()
+    {
+    }
 }

@@ -1,0 +1,119 @@
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+using Vostrel.UI;
+
+namespace Vostrel.Input;
+
+/// <summary>Edits the key sets. The rows work on copies until they are saved; adding and deleting a set act at once.</summary>
+public sealed class UI_KeySetPanel : Component
+{
+    public required Dropdown dropDown;
+    public required Transform grid;
+    public required UI_NodeManager nm;
+
+    private const string TemplatePath = "UI/UI_KeySetPanel";
+
+    private static readonly string[] SlotNames = ["上", "下", "左", "右", "跳跃", "物品", "交互", "重生", "使用道具", "小跳"];
+
+    private readonly List<UI_KeyCodeArraySetFrame> list = [];
+    private Key? key;
+
+    private static List<Key> Sets => KeyManager.GetInstance().list;
+
+    public static UI_KeySetPanel Create() => OBJ.CreateUI<UI_KeySetPanel>(TemplatePath);
+
+    /// <summary>Lists the sets in the dropdown.</summary>
+    public void UpdateKey() => dropDown.SetOptions(Sets.Select(set => set.name));
+
+    public void Select() => SelectKey(Sets[dropDown.Value]);
+
+    /// <summary>Shows a set. Controls for which it has no slot show as unbound.</summary>
+    public void SelectKey(Key key)
+    {
+        this.key = key;
+        for (int slot = 0; slot < list.Count; slot++)
+            list[slot].SetKeyCodeArray(new KeyCodeArray(slot < key.kcaArray.Length ? [.. key.kcaArray[slot].keyCode] : [KeyCode.None]));
+    }
+
+    public void AddKey()
+    {
+        KeyManager.CreateKey($"按键{Sets.Count + 1}");
+        ShowSet(Sets.Count - 1);
+    }
+
+    public void DeleteKey()
+    {
+        int index = dropDown.Value;
+        if (index < KeyManager.DefaultSetCount)
+        {
+            UI_InfoBox.Create("无法删除！", "默认的按键不可删除！");
+            return;
+        }
+
+        KeyManager.DeleteKey(index);
+        ShowSet(index - 1);
+    }
+
+    public void Save()
+    {
+        key?.kcaArray = [.. list.Select(row => row.kca ?? new KeyCodeArray())];
+        KeyManager.Save();
+        SceneObject.Destroy();
+    }
+
+    public void Cancel() => SceneObject.Destroy();
+
+    /// <summary>Takes the shown set back to what is stored.</summary>
+    public void Reset()
+    {
+        if (key == null || Key.Load(key.name) is not { } stored)
+            return;
+
+        key.kcaArray = stored.kcaArray;
+        SelectKey(key);
+    }
+
+    protected override void WhenCreated()
+    {
+        nm.useKeyControl = false;
+        nm.E_OnClose += Cancel;
+        list.AddRange(SlotNames.Select(name => UI_KeyCodeArraySetFrame.Create(name, grid)));
+        ShowSet(0);
+    }
+
+    [Template(TemplatePath)]
+    private static SceneObject Build()
+    {
+        var window = Ui.Window("按键设置", 600,
+            Ui.Row(
+                Ui.Label("按键方案").Colored(Theme.TextMuted),
+                Ui.Dropdown().Grow().As(out var sets),
+                Ui.Button("添加").WithIcon("plus").As(out var add),
+                Ui.Button("删除").WithIcon("trash").As(out var delete)),
+            Ui.Caption("第1位玩家使用第1套方案，第2位玩家使用第2套，依此类推。点击按键即可更改，切换方案前请先保存。"),
+            Ui.Grid(260, Theme.ControlHeight).Columns(2).Pad(Theme.GapLarge).Ground(Theme.Well, Theme.ControlRadius).As(out var rows),
+            Ui.Footer(
+                Ui.Button("重置").Hint("恢复为上次保存的按键").As(out var reset),
+                Ui.Spacer(),
+                Ui.Button("取消").As(out var cancel),
+                Ui.Button("保存").Primary().As(out var save)));
+        var panel = new UI_KeySetPanel { dropDown = sets, grid = rows.Transform, nm = new UI_NodeManager() };
+        sets.Changed.Add(panel.OnChooseSet);
+        add.Clicked.Add(panel.AddKey);
+        delete.Clicked.Add(panel.DeleteKey);
+        reset.Clicked.Add(panel.Reset);
+        cancel.Clicked.Add(panel.Cancel);
+        save.Clicked.Add(panel.Save);
+        return Ui.Backdrop().Holding(window.Closable(panel.Cancel)).With(panel.nm).RunBy(panel);
+    }
+
+    private void OnChooseSet(int index) => SelectKey(Sets[index]);
+
+    private void ShowSet(int index)
+    {
+        UpdateKey();
+        dropDown.SetSilently(index);
+        Select();
+    }
+}

@@ -1,0 +1,69 @@
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Storage;
+using Vostrel.Harness;
+using Vostrel.Input;
+using Vostrel.Units;
+
+namespace Vostrel.Tests.Input;
+
+public class KeySetTests
+{
+    [Fact]
+    public void AReboundJumpKeyHoldsAfterARestart() => Scenario.RunEmpty(
+        s =>
+        {
+            OpenPanel(s);
+            s.Screenshot("key-sets");
+            s.Click("J");
+            s.Screenshot("key-capture");
+            s.Press(KeyCode.Space);
+            Assert.Equal(KeyCode.J, PlayerInput.Create(0)?.GetKeyCode(ControlKey.Jump));
+            s.Click("保存");
+        },
+        s =>
+        {
+            Assert.Equal("W&S&A&D&Space&I&O&R&K&N", Preferences.GetString("[Key]按键1", ""));
+            PlayerManager.Create();
+            s.Hold(KeyCode.Space);
+            Assert.Equal(ControlKey.Jump, Player.GetMainPlayer()?.input?.GetInputInfo()?.ck);
+        });
+
+    [Fact]
+    public void AnAddedSetStoresEveryControlButDefaultSetsStay() => Scenario.RunEmpty(s =>
+    {
+        OpenPanel(s);
+        s.Click("添加");
+        s.Click("添加");
+        s.Click("删除");
+        s.ExpectNo("按键4");
+        s.Click("保存");
+        Assert.Equal("按键1&按键2&按键3", Preferences.GetString("[KeyManager]", ""));
+        Assert.Equal(Key.FullSlotCount, Key.Load("按键3")?.kcaArray.Length);
+
+        OpenPanel(s);
+        s.Click("删除");
+        Assert.Equal(3, KeyManager.GetInstance().list.Count);
+    });
+
+    [Theory]
+    [InlineData("a&b&lost&c", 10, "a b c")]
+    [InlineData("a&b", 8, "按键1 按键2")]
+    [InlineData("a", 10, "按键1 按键2")]
+    [InlineData("lost&b", 10, "按键1 按键2")]
+    public void DamagedSetsAreSkippedOrRebuilt(string stored, int slots, string expected) => Isolated.Run(() =>
+    {
+        Preferences.SetString("[KeyManager]", stored);
+        Preferences.SetString("[InitKeyManager]", stored);
+        foreach (char name in "abc")
+            Preferences.SetString($"[Key]{name}", string.Join('&', Enumerable.Repeat("Q", slots)));
+
+        Assert.Equal(expected, string.Join(' ', KeyManager.GetInstance().list.Select(set => set.name)));
+    });
+
+    private static void OpenPanel(Scenario s)
+    {
+        s.Step();
+        UI_KeySetPanel.Create();
+        s.Step();
+    }
+}

@@ -1,0 +1,61 @@
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
+using Vostrel.Harness;
+using Vostrel.Input;
+using Vostrel.Units;
+
+namespace Vostrel.Tests.Input;
+
+public class PlayerTests
+{
+    [Fact]
+    public void AGamepadPlayerAndAKeyboardPlayerMoveIndependently() => Scenario.RunEmpty(s =>
+    {
+        var (first, second) = (Join(0), Join(1));
+        List<string> jumps = [];
+        first.E_Input += (key, state) => jumps.AddRange(key == ControlKey.Jump && state == KeyState.Pressed ? ["first"] : []);
+        second.E_Input += (key, state) => jumps.AddRange(key == ControlKey.Jump && state == KeyState.Pressed ? ["second"] : []);
+
+        s.PlugInGamepad();
+        s.Push(GamepadAxis.LeftX, 1);
+        s.Hold(KeyCode.LeftArrow);
+        s.Press(KeyCode.Joystick1Button0);
+        Assert.Equal((Vector2.Right, Vector2.Left), (first.axis, second.axis));
+
+        s.Push(GamepadAxis.LeftX, 0);
+        s.Press(KeyCode.Keypad1);
+        Assert.Equal((Vector2.Zero, Vector2.Left), (first.axis, second.axis));
+        Assert.Equal(["first", "second"], jumps);
+    });
+
+    [Fact]
+    public void OppositeKeysCancelAndAPeerReplaysTheSameAxis() => Scenario.RunEmpty(s =>
+    {
+        var (local, remote) = (Join(0), Join(1));
+        remote.isClose = true;
+        List<float> replayed = [];
+        remote.E_InputAxis += axis => replayed.Add(axis.x);
+
+        foreach (var (key, isDown) in new[] { (KeyCode.D, true), (KeyCode.A, true), (KeyCode.D, false), (KeyCode.A, false) })
+        {
+            InputFeed.Key(key, isDown);
+            s.Step();
+            remote.SetInput(Assert.IsType<PlayerInput.InputInfo>(local.GetInputInfo()));
+        }
+
+        s.Step();
+        Assert.Null(local.GetInputInfo());
+        Assert.Equal([1, 0, -1, 0], replayed);
+    });
+
+    [Fact]
+    public void RecordsGetUniqueNamesAndKeepTheirStoredForm() => Isolated.Run(() =>
+    {
+        var records = PlayerInfoManager.GetInstance();
+        Assert.Same(records.Get(0), records.Get_ID(-5));
+        Assert.Equal("""[{"isHost":false,"isNet":false,"team":1,"keyIndex":0,"playerID":0,"name":""}]""", records.PlayerInfoArrayToJson());
+        Assert.Equal(["玩家2", "玩家2_", "玩家2__"], Enumerable.Range(0, 3).Select(_ => records.Add(1).name));
+    });
+
+    private static PlayerInput Join(int id) => Assert.IsType<PlayerInput>(PlayerManager.Add(PlayerInfoManager.GetInstance().Get(id)).input);
+}
