@@ -1,4 +1,5 @@
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.UI;
@@ -98,6 +99,7 @@ public sealed class UI_KeySetPanel : Component
                 Ui.Spacer(),
                 Ui.Button("取消").As(out var cancel),
                 Ui.Button("保存").Primary().As(out var save)));
+        rows.Spacing = new Vector2(Theme.GapHuge, Theme.Gap);
         var panel = new UI_KeySetPanel { dropDown = sets, grid = rows.Transform, nm = new UI_NodeManager() };
         sets.Changed.Add(panel.OnChooseSet);
         add.Clicked.Add(panel.AddKey);

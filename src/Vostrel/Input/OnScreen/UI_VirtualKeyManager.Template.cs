@@ -67,7 +67,7 @@ public sealed partial class UI_VirtualKeyManager
     private static Image KeyAt(KeyCode code, string job, float x, float y, float size, string? cap = null)
     {
         var text = Ui.Label($"<b>{cap ?? code.ToString()}</b>\n<size={Theme.BodySize}>{job}</size>");
-        return Ui.Picture(SystemPicture("VirtualKey")).Holding(text.FontSize(Theme.TitleSize).Centered().Fill())
+        return Ui.Picture(SystemPicture("VirtualKey")).Holding(text.FontSize(Theme.TitleSize).Centered().Outlined().Fill())
             .With(new UI_VirtualKey { kc = code }).Named(code.ToString()).Size(size, size).At(Anchor.Center, x, y);
     }
 

@@ -48,7 +48,7 @@ public sealed partial class XTouch : Component
     public static XTouch GetInstance() => instance = instance.Alive() ?? new SceneObject("XTouch").Add(new XTouch());
 
     /// <summary>Always the same group, filled anew.</summary>
-    [FunctionInfo("触摸信息数据组", explain = "包含当前全部的触摸信息数据")]
+    [FunctionInfo("触摸信息数据组", explain = "包含当前全部的触摸信息数据", type = "R")]
     public static DataGroup GetTouchInfoDataGroup()
     {
         var tracker = GetInstance();
@@ -58,7 +58,7 @@ public sealed partial class XTouch : Component
         return group;
     }
 
-    [FunctionInfo("触摸数量", updateVer = 2.7581f)]
+    [FunctionInfo("触摸数量", type = "R", updateVer = 2.7581f)]
     public static int GetTouchCount() => GetInstance().touchInfoList.Count;
 
     /// <summary>The active pointer nearest to the index, oldest first.</summary>
