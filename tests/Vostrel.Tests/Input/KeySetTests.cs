@@ -1,5 +1,6 @@
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Storage;
+using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Input;
 using Vostrel.Units;
@@ -43,6 +44,20 @@ public class KeySetTests
         OpenPanel(s);
         s.Click("删除");
         Assert.Equal(3, KeyManager.GetInstance().list.Count);
+        s.Expect("默认的按键不可删除！");
+    });
+
+    [Fact]
+    public void EscapeDropsTheEdits() => Scenario.RunEmpty(s =>
+    {
+        OpenPanel(s);
+        s.Click("J");
+        s.Press(KeyCode.Space);
+        s.Expect("Space");
+        s.Wait(0.5f);
+        s.Press(KeyCode.Escape);
+        s.ExpectNo("按键设置");
+        Assert.Equal(KeyCode.J, PlayerInput.Create(0)?.GetKeyCode(ControlKey.Jump));
     });
 
     [Theory]
@@ -63,6 +78,9 @@ public class KeySetTests
     private static void OpenPanel(Scenario s)
     {
         s.Step();
+        if (Canvas.Roots.Count == 0)
+            Ui.Screen();
+
         UI_KeySetPanel.Create();
         s.Step();
     }

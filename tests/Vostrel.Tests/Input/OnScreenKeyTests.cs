@@ -95,6 +95,7 @@ public class OnScreenKeyTests
     private static UI_VirtualKeyManager Open(Scenario s, bool forEditing = false)
     {
         s.Step();
+        Ui.Screen();
         var layer = UI_VirtualKeyManager.Create(forEditing);
         s.Step(3);
         return layer;

@@ -39,6 +39,8 @@ public sealed class UI_KeyMapping : Component
 
     public void OnClickNo() => SceneObject.Destroy();
 
+    protected override void WhenCreated() => UI_Panel.Create(Transform);
+
     protected override void EachFrame()
     {
         var code = GetKeyDownCode();
@@ -62,6 +64,6 @@ public sealed class UI_KeyMapping : Component
         var dialog = new UI_KeyMapping { showText = shown };
         confirm.Clicked.Add(dialog.OnClickOK);
         cancel.Clicked.Add(dialog.OnClickNo);
-        return Ui.Backdrop().Holding(window).RunBy(dialog);
+        return Ui.Group(window).Fill().RunBy(dialog);
     }
 }

@@ -77,6 +77,7 @@ public sealed class UI_KeySetPanel : Component
 
     protected override void WhenCreated()
     {
+        UI_Panel.Create(Transform);
         nm.useKeyControl = false;
         nm.E_OnClose += Cancel;
         list.AddRange(SlotNames.Select(name => UI_KeyCodeArraySetFrame.Create(name, grid)));
@@ -107,7 +108,7 @@ public sealed class UI_KeySetPanel : Component
         reset.Clicked.Add(panel.Reset);
         cancel.Clicked.Add(panel.Cancel);
         save.Clicked.Add(panel.Save);
-        return Ui.Backdrop().Holding(window.Closable(panel.Cancel)).With(panel.nm).RunBy(panel);
+        return Ui.Group(window.Closable(panel.Cancel)).Fill().With(panel.nm).RunBy(panel);
     }
 
     private void OnChooseSet(int index) => SelectKey(Sets[index]);
