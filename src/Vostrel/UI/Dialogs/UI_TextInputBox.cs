@@ -140,14 +140,14 @@ public sealed partial class UI_TextInputBox : Component
 
     protected override void EachFrame()
     {
-        if (HasKeys && XInput.IsPressEscKey(KeyPhase.Pressed))
+        if (HasKeys && XInput.IsPressEscKey(KeyState.Pressed))
         {
             UI_InfoInputBox.cancelFrameKeyInput = true;
             KeepReleaseFromOthers(KeyCode.Escape, KeyCode.JoystickButton7);
             OnCancel();
         }
 
-        if (HasKeys && XInput.IsPressConfirmKey(KeyPhase.Pressed))
+        if (HasKeys && XInput.IsPressConfirmKey(KeyState.Pressed))
         {
             KeepReleaseFromOthers(KeyCode.Return, KeyCode.KeypadEnter);
             OnConfirm();

@@ -56,7 +56,7 @@ public partial class UI_NodeManager
     /// <summary>A control key has changed its state.</summary>
     public void Control(ControlKey ck, int state)
     {
-        if (ck != ControlKey.Interaction || state != KeyPhase.Pressed || !HasKeys || CloseKeyControl || currentNode == null)
+        if (ck != ControlKey.Interaction || state != KeyState.Pressed || !HasKeys || CloseKeyControl || currentNode == null)
             return;
 
         currentNode.Confirm();
@@ -111,7 +111,7 @@ public partial class UI_NodeManager
     private void AnswerEscape()
     {
         // A menu that hides at once uncovers the next within the same frame.
-        if (!IsOnTop || lastEscapeFrame == Clock.FrameCount || !XInput.IsPressEscKey(KeyPhase.Released))
+        if (!IsOnTop || lastEscapeFrame == Clock.FrameCount || !XInput.IsPressEscKey(KeyState.Released))
             return;
 
         lastEscapeFrame = Clock.FrameCount;

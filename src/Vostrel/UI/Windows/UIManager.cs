@@ -50,8 +50,8 @@ public sealed class UIManager : Component
         if (TopEntry is not { } current || current.obj == null)
             return;
 
-        var action = XInput.IsPressConfirmKey(KeyPhase.Released) ? current.confirmFunction
-            : XInput.IsPressEscKey(KeyPhase.Released) ? current.closeFunction
+        var action = XInput.IsPressConfirmKey(KeyState.Released) ? current.confirmFunction
+            : XInput.IsPressEscKey(KeyState.Released) ? current.closeFunction
             : null;
         if (action != null && !UI_Panel.Covers(current.obj.Transform, current.BackdropsBefore))
             action();
