@@ -2,7 +2,7 @@ using Vostrel.Core;
 
 namespace Vostrel.Play;
 
-public partial class GameBackground
+public sealed partial class GameBackground
 {
     /// <summary>How a picture is fitted to the background area.</summary>
     public enum BGMode
