@@ -12,6 +12,7 @@ public static partial class Data
     private const int SmallestHeight = 540;
 
     private static ResolutionData? resolutionData;
+    private static (int Width, int Height, bool IsFull)? appliedResolution;
 
     /// <summary>The size of the in-game interface in its own units; zero outside a game.</summary>
     [FunctionInfo("获取游戏UI分辨率")]
@@ -43,12 +44,17 @@ public static partial class Data
         InternalData.Save(ResolutionKey, resolutionData);
     }
 
-    /// <inheritdoc cref="SetResolution(int, int, bool)"/>
-    public static void SetResolution(ResolutionData record) => SetResolution(record.width, record.height, record.isFull);
+    /// <summary>Applies a stored window size, unless it was the last one applied: the user may have dragged the window since.</summary>
+    public static void SetResolution(ResolutionData record)
+    {
+        if (appliedResolution != (record.width, record.height, record.isFull))
+            SetResolution(record.width, record.height, record.isFull);
+    }
 
     /// <summary>Applies a window size without storing it.</summary>
     public static void SetResolution(int width, int height, bool isFull)
     {
+        appliedResolution = (width, height, isFull);
         if (IsPC() && (width, height, isFull) != (Window.Width, Window.Height, Window.IsFullScreen))
             Window.Resize(width, height, isFull);
     }

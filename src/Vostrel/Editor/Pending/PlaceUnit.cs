@@ -1,3 +1,4 @@
+using Vostrel.Play;
 using Vostrel.Engine.Scenes;
 using Vostrel.Units;
 
@@ -15,4 +16,6 @@ public partial class PlaceUnit : Component
     public void SavePlaceUnitData()
     {
     }
+
+    public Level? level;
 }

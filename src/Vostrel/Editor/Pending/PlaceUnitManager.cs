@@ -1,3 +1,4 @@
+using Vostrel.Play;
 using Vostrel.Engine.Scenes;
 using Vostrel.Units;
 
@@ -13,4 +14,19 @@ public partial class PlaceUnitManager : Component
     public static void DeletePlaceUnit(PlaceUnit pu)
     {
     }
+
+    public static event D_OnCDPlaceUnit? E_OnCreatePlaceUnit;
+
+    public static event D_OnCDPlaceUnit? E_OnDeletePlaceUnit;
+
+    public delegate void D_OnCDPlaceUnit(PlaceUnit pu);
+
+    public static PlaceUnit? CreatePlaceUnit(PlaceUnitData pud, Level level)
+    {
+        var placed = new SceneObject(pud.t).Add(new PlaceUnit { pud = pud, level = level });
+        E_OnCreatePlaceUnit?.Invoke(placed);
+        return placed;
+    }
+
+    public static void OnDeletePlaceUnit(PlaceUnit pu) => E_OnDeletePlaceUnit?.Invoke(pu);
 }

@@ -1,3 +1,4 @@
+using Vostrel.Play;
 using Vostrel.Core;
 
 namespace Vostrel.Netplay;
@@ -12,4 +13,8 @@ public partial class Multiplayer
     }
 
     public partial class GameRoomInfo;
+
+    public static Multiplayer GetInstance() => new();
+
+    public Level? enterViewModeLevel;
 }

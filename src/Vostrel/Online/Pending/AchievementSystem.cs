@@ -1,3 +1,5 @@
+using Vostrel.Play;
+
 namespace Vostrel.Online;
 
 // TODO(online): the real AchievementSystem
@@ -11,5 +13,11 @@ public partial class AchievementSystem
         public string? name;
         public bool isUnlock;
         public int value;
+    }
+
+    public static AchievementSystem GetInstance() => new();
+
+    public void SetGameResourceData(GameResourceData grd)
+    {
     }
 }

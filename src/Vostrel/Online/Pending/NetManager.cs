@@ -12,4 +12,6 @@ public partial class NetManager
     public string? GetSocketID(Socket socket) => null;
 
     public static bool IsConnect => false;
+
+    public bool IsConnect() => false;
 }

@@ -1,3 +1,5 @@
+using Vostrel.Core;
+
 namespace Vostrel.Online;
 
 // TODO(online): the real PlayerMessage
@@ -8,4 +10,10 @@ public partial class PlayerMessage
     }
 
     public partial class PMInfo;
+
+    public static bool openPM => ExtendedSetInfoData.GetInstance().openPM;
+
+    public static void LoadPlayerMessage(string? gameID, int maxCount)
+    {
+    }
 }

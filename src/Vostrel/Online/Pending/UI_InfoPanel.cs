@@ -10,4 +10,6 @@ public partial class UI_InfoPanel : Component
     public static UI_InfoPanel? instance;
 
     public bool isClickInfoPanel;
+
+    public static UI_TextInfo? AddInfo(string? text, float showTime = -1) => null;
 }

@@ -33,7 +33,7 @@ public sealed partial class GameBackground
 
     public Material? GetMaterial() => bgSr.Alive()?.Material;
 
-    private static Unit UnitOf(SpriteRenderer part) => part.Get<Unit>().Alive() ?? Unit.Adopt(part, null);
+    private static Unit UnitOf(SpriteRenderer part) => part.Get<Unit>().Alive() ?? Unit.Adopt(part);
 
     private static void AddSkills(Unit[] units, SkillAssociationData[] skills)
     {

@@ -165,7 +165,7 @@ public sealed partial class Level
 
     public void SetPointing()
     {
-        foreach (var unit in UnitManager.UnitList.Where(unit => unit != null).ToArray())
+        foreach (var unit in UnitManager.GetInstance().UnitList.Where(unit => unit != null).ToArray())
             SetPointing(unit);
     }
 

@@ -19,7 +19,7 @@ public sealed partial class Level
     /// <param name="reRect">Limits what is brought back; zero for the whole level.</param>
     public void ReCreateUnit(IEnumerable<Unit>? reList = null, bool reAll = false, Rect reRect = default)
     {
-        foreach (var unit in (reList ?? UnitManager.GetUnitList_Level(this)).ToArray())
+        foreach (var unit in (reList ?? UnitManager.GetInstance().GetUnitList_Level(this)).ToArray())
         {
             if (unit == null || unit.UD is { disUnitRe: true })
                 continue;
@@ -45,7 +45,7 @@ public sealed partial class Level
     /// <summary>Whether a placed unit may differ from what its record would build.</summary>
     public bool ReUnitDetection(Unit unit, PlaceUnitData record) =>
         unit.UD is { useUnitRe: true }
-        || unit.SceneObject.ActiveSelf != unit.UD?.active
+        || unit.SceneObject.ActiveSelf != unit.UD.active
         || unit.IsDeath()
         || unit.GetReLoadSkillCount() > 0
         || unit.Transform.Position != (record.p?.ToVector3() ?? Vector3.Zero)

@@ -106,7 +106,7 @@ public sealed partial class LevelManager
     {
         if (unit == null)
             return;
-        unit.SetTargetType(unit.UD?.targetType);
+        unit.SetTargetType(unit.UD.targetType);
         if (GameData.GetInstance()?.Gatd.wallDamageDir == side && unit.GetSkill(typeof(SK_CollisionDamage)) == null)
             unit.AddSkill(typeof(SK_CollisionDamage));
     }
@@ -117,7 +117,7 @@ public sealed partial class LevelManager
     {
         var box = Templates.Instantiate(WallTemplate, Transform).Alive() ?? throw new InvalidOperationException($"{WallTemplate} is not registered.");
         box.Name += index;
-        box.Layer = Layers.Find("PlaceUnitSprite");
+        box.Layer = GameLayers.FindOrUnit(GameLayers.PlaceUnitSprite);
         if (Scene.IsGameScene)
             MakeWallUnit(box, outward);
         return box;

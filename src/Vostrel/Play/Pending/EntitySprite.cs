@@ -10,4 +10,8 @@ public partial class EntitySprite : StrellObject
     }
 
     public Material? GetMaterial() => null;
+
+    public void SetSpriteRenderer(SpriteRenderer sr)
+    {
+    }
 }

@@ -43,4 +43,8 @@ public partial class Game : Component
     public static void Recovery()
     {
     }
+
+    public static bool isAllPlayerDeath;
+
+    public static bool IsOfficialLevel() => false;
 }

@@ -1,3 +1,5 @@
+using Vostrel.Core;
+
 namespace Vostrel.Play;
 
 // TODO(play): the real GameWorld
@@ -5,4 +7,6 @@ public partial class GameWorld
 {
     public static bool IsGameWorld => false;
     public static bool IsGameWorldLevel => false;
+
+    public static GameData? gameWorldData;
 }

@@ -58,4 +58,8 @@ public partial class Timer : Component
         Delete();
         callback?.Invoke();
     }
+
+    public void ReTimer()
+    {
+    }
 }

@@ -1,3 +1,4 @@
+using Vostrel.Play;
 using Vostrel.Core;
 using Vostrel.Units;
 
@@ -26,4 +27,8 @@ public static partial class EventManager
     public static void OnUpdateData(ObjectData item)
     {
     }
+
+    public static D_Level? E_SelectLevel;
+
+    public delegate void D_Level(Level level);
 }

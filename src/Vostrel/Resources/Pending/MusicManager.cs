@@ -1,0 +1,11 @@
+using Vostrel.Play;
+
+namespace Vostrel.Resources;
+
+// TODO(resources): the real MusicManager
+public partial class MusicManager
+{
+    public static void AddBGMusic_Level(Level? level, bool loop)
+    {
+    }
+}

@@ -1,0 +1,4 @@
+namespace Vostrel.Skills;
+
+// TODO(skills): the real SK_CollisionDamage
+public partial class SK_CollisionDamage : Skill;
