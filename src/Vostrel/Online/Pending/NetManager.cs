@@ -13,5 +13,4 @@ public partial class NetManager
 
     public static bool IsConnect => false;
 
-    public bool IsConnect() => false;
 }
