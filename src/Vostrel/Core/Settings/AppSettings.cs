@@ -41,6 +41,9 @@ public sealed class AppSettings
     /// <summary>The account that is offered the developer's tools. The server still decides what it may do.</summary>
     public string DeveloperAccountId { get; set; } = "";
 
+    /// <summary>Where a tester's notes on levels go. Empty means a folder in the data folder.</summary>
+    public string LevelNotesFolder { get; set; } = "";
+
     /// <summary>Reads a settings file. A missing or damaged one leaves everything unset, so the game still starts.</summary>
     public static AppSettings Read(string path)
     {

@@ -1,0 +1,123 @@
+using Vostrel.Core;
+using Vostrel.Engine.Scenes;
+using Vostrel.Netplay;
+using Vostrel.Online;
+using Vostrel.Script;
+using Vostrel.UI;
+
+namespace Vostrel.Play;
+
+// What follows when the main server has said what it knows about the game.
+public sealed partial class Game
+{
+    private const float AutoUpdateDelay = 0.5f;
+    private const float GameFactsSeconds = 10;
+
+    public Data.D_Void? autoUpdateCloseCallback;
+    public bool serverFunctionActiveSelf;
+    public bool saveWorldRecordInfo;
+
+    /// <summary>The world record as it stood when the run began.</summary>
+    public WorldRecordInfo? wri;
+
+    /// <summary>The server version that was last fetched; the running game keeps its old number until it is opened again.</summary>
+    private static int lastAutoUpdateVer;
+
+    private float autoUpdateTime;
+
+    private ServerGameInfo? ServerRecord => gd?.GetServerGameInfo();
+
+    public void OnServerInfoLoadEnd()
+    {
+        if (isQuit || gd is not { gid: { } info } game)
+            return;
+
+        if (ServerRecord is { } record)
+        {
+            OpenOLMode();
+            if (record.ci == null)
+                CacheGameArchiveData?.uploadClearanceInfoEndGID = null;
+            OfferUpdate(game, info, record);
+            SetServerFunctionActive(true);
+            ShowGameFacts(info, record);
+        }
+
+        RequestReplays(game);
+    }
+
+    public void SetServerFunctionActive(bool be) => openREC = openUnitPlayback = saveWorldRecordInfo = serverFunctionActiveSelf = be;
+
+    public bool CanOpenOLMode() => !IsTestMode() && !IsMultiplayerMode();
+
+    /// <summary>Joins the game's online world, where other players show as ghosts, if the server runs one.</summary>
+    public void OpenOLMode()
+    {
+        if (!CanOpenOLMode() || ServerRecord is not { si: { } server } record || !(IsOfficialLevel() || record.downloadTimes > 0))
+            return;
+
+        (Game_Online.gol.Alive() ?? SceneObject.Add<Game_Online>()).RunNet(server);
+    }
+
+    public void CloseOLMode() => Game_Online.gol.Alive()?.SetState(false, false);
+
+    public void OpenUpdateConfirmed() => ServerData.CreateUpdateLevelConfirmed(true);
+
+    public void AutoUpdateEnd(UI_ServerDownPanel sdp)
+    {
+        UI_InfoBox.Create("自动更新完成", "退出关卡重进后生效");
+        lastAutoUpdateVer = ServerRecord?.ver ?? lastAutoUpdateVer;
+    }
+
+    /// <summary>Wins at once with the result that the server holds for the user.</summary>
+    public void OnClickDirectWin(UI_InfoPanel.UI_TextInfo ti)
+    {
+        if (ServerRecord?.ci is not { } earlier)
+            return;
+
+        SetGameTime(earlier.t);
+        GameResourceManager.TSetResource(DeathCounter, earlier.d);
+        Win();
+    }
+
+    private void OfferUpdate(GameData game, GameInfoData info, ServerGameInfo record)
+    {
+        bool isOutdated = info.ver < record.ver;
+        if (isOutdated && record.sga?.autoUpdate == true)
+            OpenUpdateConfirmed();
+        if (!string.IsNullOrEmpty(record.info))
+            UI_InfoBox.Create("信息", record.info);
+        if (isOutdated && (record.autoUpdate || game.Gatd.autoUpdate) && record.ver != lastAutoUpdateVer)
+            autoUpdateTime = AutoUpdateDelay;
+    }
+
+    private void ShowGameFacts(GameInfoData info, ServerGameInfo record)
+    {
+        if (record.wri is { } best)
+        {
+            wri = best;
+            UI_InfoPanel.AddInfo($"[ 世界纪录 ]\n名字：{best.worldRecordName}\n时间：{ValueText.Of(best.worldRecordTime)}", GameFactsSeconds);
+        }
+
+        if (!info.IsCPPath)
+            return;
+
+        UI_InfoPanel.AddInfo($"——————————\n[ 关卡信息 ]\n名字：{info.name}\n作者：{info.author}\n通关率：{record.GetCRText()}", GameFactsSeconds);
+        if (record.ci != null)
+            UI_InfoPanel.AddInfo("\n<color=yellow>你已经通关过此关卡</color>\n<color=grey> - 点击此处直接通关</color>", 7)?.SetCallback(OnClickDirectWin);
+    }
+
+    private void CountDownToAutoUpdate()
+    {
+        if (autoUpdateTime <= 0)
+            return;
+
+        autoUpdateTime -= Clock.DeltaTime;
+        if (autoUpdateTime > 0 || gd?.gid is not { } info)
+            return;
+
+        var download = UI_ServerDownPanel.Create(info.id, info.GetFileFullPath(), AutoUpdateEnd);
+        download.De_CloseCallback = autoUpdateCloseCallback;
+        download.autoClose = true;
+        download.SetLabel("自动更新");
+    }
+}

@@ -1,0 +1,165 @@
+using Vostrel.Core;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Storage;
+using Vostrel.Input;
+using Vostrel.Online;
+using Vostrel.Script;
+using Vostrel.UI;
+
+namespace Vostrel.Play;
+
+// The report of a clear to the main server, and the upload of the run's recording when the server asks for it.
+public sealed partial class Game
+{
+    /// <summary>How long a panel stays while the server's answer is awaited.</summary>
+    private const float UploadWaitSeconds = 5;
+
+    private static UI_InfoBox? worldRecordIB;
+    private static bool canUpRec = true;
+    private static bool UploadWorldRecordRECEnd;
+
+    public static void UploadClearanceInfoEnd(JsonTI jti)
+    {
+        wp.Alive()?.SetMinShowTime(0);
+        canUpRec = true;
+        if (jti.IsError())
+            UI_InfoBox.Create("无法上传通关信息", jti.GetErrorText());
+        else if (jti.content == "UREC" && !isUseItem && instance != null && instance.saveWorldRecordInfo)
+            UpURECIB(isNewWR: jti.rl?.playerRanking == 1);
+
+        if (jti.rl != null)
+            UI_RankingList.Create(null, jti.rl, 0, 0);
+
+        if (!jti.IsError() && instance != null && CacheGameArchiveData is { } archive)
+        {
+            archive.CD.isUpDataToServerEnd = true;
+            archive.uploadClearanceInfoEndGID = RunningGame;
+        }
+    }
+
+    /// <summary>Opens the box that follows the upload of the recording, and starts the upload.</summary>
+    public static void UpURECIB(bool isNewWR)
+    {
+        worldRecordIB = isNewWR ? UI_InfoBox.Create("新世界纪录！", DescribeNewRecord()) : UI_InfoBox.Create("上传通关信息", "");
+        worldRecordIB.E_OnClose += OnCloseWorldRecordIB;
+        worldRecordIB.SetMinShowTime(UploadWaitSeconds);
+        UploadWorldRecordEnd_();
+    }
+
+    public static void UploadWorldRecordEnd(JsonTI jti) => UploadWorldRecordEnd_();
+
+    public static void UploadWorldRecordEnd_()
+    {
+        if (worldRecordIB == null)
+            return;
+
+        var gap = string.IsNullOrEmpty(worldRecordIB.GetContent()) ? "" : "\n\n";
+        if (urec == null)
+        {
+            canUpRec = false;
+            AddToRecordBox(gap + "<color=green>不满足上传录像条件！</color>", minShowTime: 0);
+            return;
+        }
+
+        UploadWorldRecordRECEnd = false;
+        AddToRecordBox(gap + "<color=green>上传录像中，请稍后！</color>", UploadWaitSeconds);
+        ClientControl.Send(new JsonTI { type = "<GFREC>", content = RunningGame?.id, uri = CreateUnitRECInfo() }, OnUnitRECInfoUploadEnd);
+    }
+
+    public static void ReUploadWorldRecordREC()
+    {
+        if (worldRecordIB == null)
+            UpURECIB(isNewWR: false);
+        else
+            UploadWorldRecordEnd_();
+    }
+
+    public static UnitRECInfo? CreateUnitRECInfo()
+    {
+        var recording = urec;
+        if (recording == null || User.GetUserInfo() is not { } user)
+            return null;
+
+        var info = UnitRECInfo.Create(user, recording.GetURAS(-1));
+        (info.gid, info.gVer) = (RunningGame, Data.GetGameVer());
+        info.SetAni(recording.unit);
+        return info;
+    }
+
+    public static void OnUnitRECInfoUploadEnd(JsonTI jti)
+    {
+        UploadWorldRecordRECEnd = jti.content == "Y";
+        AddToRecordBox(UploadWorldRecordRECEnd ? "\n<color=green>上传成功！</color>" : "\n<color=red>上传失败！</color>", minShowTime: 0);
+    }
+
+    public static void OnCloseWorldRecordIB()
+    {
+        worldRecordIB = null;
+        if (UploadWorldRecordRECEnd || !canUpRec)
+            ShowWP();
+        else
+            UI_Confirmed.Create("是否重试", "当前没有完成通关录像的上传，是否需要重试", ReUploadWorldRecordREC).E_OnClickNoButton += ShowWP;
+    }
+
+    public static void ShowWP() => wp.Alive()?.SceneObject.SetActive(true);
+
+    public static void OnCloseRankingList() => wp.Alive()?.Transform.AnchoredPosition = Vector2.Zero;
+
+    private static bool IsWorthUploading(GameData game, GameArchiveData archive)
+    {
+        if (game.gid is not { } info || User.GetUserInfo() == null || unUCI || info.IsCustomPassing() || IsTestMode() || Players.Count > 1)
+            return false;
+
+        bool allowsRepeats = game.GetServerGameInfo()?.sga?.canRUCI == true || game.Gatd.canRUCI;
+        bool isOnCurrentRankings = archive.uploadClearanceInfoEndGID is { } uploaded
+            && uploaded.defRLVer == info.defRLVer && uploaded.GetRLVerCount() == info.GetRLVerCount();
+        return allowsRepeats || !isOnCurrentRankings;
+    }
+
+    private static void UploadClearance(GameData game, GameArchiveData archive, GameArchiveData.ClearanceData clearance)
+    {
+        var request = new JsonTI
+        {
+            type = "<SGI_C>",
+            content = game.gid?.id,
+            label = game.Gatd.rr ? "R" : null,
+            userInfo = User.GetUserInfo(),
+            gid = game.gid,
+            ci = isUseItem ? null : new ClearanceInfo
+            {
+                v = game.gid?.ver ?? 0,
+                time = clearance.useTime,
+                grds = clearance.grds,
+                piList = archive.piList,
+                piriaList = archive.piriaList,
+                initUserInfo = archive.initUserInfo,
+                gadID = archive.gadID,
+                grld = gameRLData,
+                actualTime = archive.actualTime,
+                clearanceTag = archive.clearanceTag,
+                clearanceTitle = archive.clearanceTitle,
+            },
+        };
+        Log.Info($"isUseItem - {isUseItem}");
+        ClientControl.Send(request, UploadClearanceInfoEnd);
+    }
+
+    private static string DescribeNewRecord()
+    {
+        var previous = instance.Alive()?.wri;
+        string Change(object? from, object? to) =>
+            (previous == null ? "" : $"<color=blue>[{ValueText.Of(from)}]</color>  >>>  ") + $"<color=red>[{ValueText.Of(to)}]</color>";
+
+        return $"<b>名字：{Change(previous?.worldRecordName, User.GetUserName())}\n用时：{Change(previous?.worldRecordTime, GetGameTime())}</b>";
+    }
+
+    private static void AddToRecordBox(string text, float minShowTime)
+    {
+        if (worldRecordIB == null)
+            return;
+
+        worldRecordIB.SetContent(worldRecordIB.GetContent() + text);
+        worldRecordIB.SetMinShowTime(minShowTime);
+    }
+}

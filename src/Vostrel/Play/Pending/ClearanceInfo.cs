@@ -1,4 +1,0 @@
-namespace Vostrel.Play;
-
-// TODO(play): the real ClearanceInfo
-public partial class ClearanceInfo;
