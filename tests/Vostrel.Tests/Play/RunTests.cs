@@ -1,0 +1,170 @@
+using Vostrel.Core;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
+using Vostrel.Harness;
+using Vostrel.Input;
+using Vostrel.Play;
+using Vostrel.Tests.Script;
+using Vostrel.Units;
+using static Vostrel.Play.GameLoadInfo;
+using static Vostrel.Tests.TestGame;
+using Timer = Vostrel.Play.Timer;
+
+namespace Vostrel.Tests.Play;
+
+public class RunTests
+{
+    [Fact]
+    public void StartEventsComeInOrderAndTheFirstOnlyOnAFreshArchive() => Scenario.RunEmpty(s =>
+    {
+        var events = "";
+        Game.E_GameInit += () => events += "init ";
+        Game.E_GameStart_First += () => events += "first ";
+        Game.E_GameStart += () => events += "start ";
+        Game.E_GameStart_Delay += () => events += "delay ";
+        Game.E_GameStart_LoadLevelEnd += () => events += "built ";
+        new TestGame().Floor().AddLevel().Play(s);
+        Assert.Equal(new Vector2(0, -14.5f), Game.GetGravity());
+        Assert.Equal("PU_0", TestGame.Player.ID);
+
+        Game.ReGame();
+        AwaitRun(s);
+        Assert.Equal("init first start delay built init start delay built ", events);
+    });
+
+    [Fact]
+    public void PausesAreCounted() => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Floor().Play(s);
+        int recoveries = 0;
+        Game.E_GameRecovery += () => recoveries++;
+        Game.SetGameSpeed(2);
+        Game.Pause();
+        Game.Pause();
+        Game.Recovery();
+        float time = Game.GetGameTime();
+        s.Step(5);
+        Assert.Equal((true, time), (Game.IsPause(), Game.GetGameTime()));
+
+        Game.Recovery();
+        s.Step();
+        Assert.Equal((false, 2f, 1), (Game.IsPause(), Clock.TimeScale, recoveries));
+    });
+
+    [Fact]
+    public void AMoveInAStartScriptOrToNoLevelNeitherFreezesTheGameNorLosesItsTime() => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Floor().AddLevel().Floor().Play(s);
+        Game.SetGameTime(100);
+        Game.E_GameStart_Delay += () => Game.MovePlayerUnitToLevel(LevelManager.GetLevel("L2"), 3, 1, 0, save: true);
+        Game.ReGame();
+        AwaitRun(s);
+        Assert.Equal(("L2", false), (LevelManager.CurrentLevel.Alive()?.ld?.id, Game.IsPause()));
+        Assert.InRange(Game.GetGameTime(), 100, 101);
+
+        Game.MovePlayerUnitToLevel(null, 0, 0, 0, save: false);
+        s.Step();
+        Assert.Equal(1, Clock.TimeScale);
+    });
+
+    [Fact]
+    public void ASaveSurvivesAReloadAndAQuitButNotARestart() => Scenario.RunEmpty(
+        s =>
+        {
+            new TestGame().Floor().AddLevel().Floor().Play(s);
+            GameResourceManager.AddResource("Gold", 3);
+            Game.MovePlayerUnitToLevel(LevelManager.GetLevel("L2"), Cell(9, 1).x, Cell(9, 1).y, 0, save: true);
+            s.Step();
+            TestGame.Player.SetPos(Cell(15, 1));
+            TestGame.Player.Death();
+            Assert.True(Game.isAllPlayerDeath);
+            Game.ReGame();
+            AwaitRun(s);
+            AssertStandsAt("L2", 9, gold: 3);
+            GameResourceManager.AddResource("Gold", 1);
+        },
+        s =>
+        {
+            new TestGame().Floor().AddLevel().Floor().Play(s);
+            AssertStandsAt("L2", 9, gold: 4);
+            Game.Restart();
+            AwaitRun(s);
+            AssertStandsAt("L1", 2, gold: 0);
+        });
+
+    [Fact]
+    public void ACheatedRunIsNotSavedEvenAfterAReload() => Scenario.RunEmpty(s =>
+    {
+        var game = new TestGame().Floor().Play(s);
+        Game.SetUseCode_Game(true);
+        Game.ReGame();
+        AwaitRun(s);
+        Game.S_SaveGame();
+        Game.Win();
+        Assert.Null(GameArchive.Load(game.Data));
+        Assert.Equal("X", Archive.CD.GetGrade().grade);
+    });
+
+    [Theory]
+    [InlineData(0, 0, 0, "S")]
+    [InlineData(1, 0, 0, "A")]
+    [InlineData(0, 0, 1, "Z")]
+    [InlineData(3, 3, 0, "A")]
+    [InlineData(4, 3, 0, "B")]
+    public void AWinIsGraded(int deaths, int baseDeath, int stars, string grade) => Scenario.RunEmpty(s =>
+    {
+        var game = new TestGame().Floor();
+        game.Rules.baseDeath = baseDeath;
+        game.Play(s);
+        GameResourceManager.AddResource("Death", deaths);
+        GameResourceManager.AddResource("Star", stars);
+        Game.Win();
+        var first = Archive.CD;
+        Game.Win();
+        Assert.Same(first, Archive.CD);
+        Assert.Equal(grade, first.GetGrade().grade);
+    });
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void ARaceEndsOnceWithItsLastPlayerOrItsCountdown(int finishers) => Scenario.RunEmpty(s =>
+    {
+        PlayerManager.gamePlayerInfoArray = [PlayerInfoManager.GetInstance().Get(0), PlayerInfoManager.GetInstance().Get(1)];
+        new TestGame().Floor().Play(s, mode: GameMode.Competitive);
+        Assert.True(Archive.unUCI);
+        var players = PlayerManager.GetAllPlayer();
+        foreach (var player in players.Take(finishers))
+            Game.Win_Net(player);
+        Assert.Equal([500, finishers == 2 ? 300 : 0], players.Select(player => player.score));
+        Assert.Equal(finishers == 2, Game.wp != null);
+
+        s.Until(() => Game.wp != null, 12);
+        var standings = Game.wp;
+        s.Wait(12);
+        Assert.Same(standings, Game.wp);
+    });
+
+    [Fact]
+    public void TheLimitOfTimeOrDeathsEndsTheRunAndThatOfGoldDoesNot() => Scenario.RunEmpty(s =>
+    {
+        var game = new TestGame().Floor();
+        (game.Rules.timeLimit, game.Rules.maxDeath) = (2, 1);
+        game.Play(s);
+        var reached = "";
+        Controller.De_OnGameResourceReachMax = counter => reached += counter.name;
+        GameResourceManager.TSetResourceMax("Gold", 1);
+        GameResourceManager.AddResource("Gold", 1);
+        GameResourceManager.AddResource("Death", 1);
+        s.Wait(2.5f);
+        Assert.Equal("DeathTime", reached);
+    });
+
+    private static void AssertStandsAt(string level, int cellX, int gold)
+    {
+        Assert.Equal(level, LevelManager.CurrentLevel.Alive()?.ld?.id);
+        Assert.Equal(Cell(cellX, 0).x, TestGame.Player.Pos2D.x, 0.01f);
+        Assert.Equal(gold, GameResourceManager.TGetResource("Gold"));
+    }
+}
