@@ -55,6 +55,7 @@ internal sealed class TestGame
         s.UntilInRealTime(() => Scene.IsLoadSceneEnd);
         s.Until(() => LevelManager.CurrentLevel != null && LevelManager.CurrentLevel.IsCreateEnd);
         s.Step(3);
+        s.ExpectNo("游戏文件缺失");
     }
 
     /// <summary>Plays any game through the loading scene. Saves are written only with a slot from 0 up.</summary>
@@ -101,7 +102,7 @@ internal sealed class TestGame
     public TestGame Floor(int y = 0, int from = 0, int to = 24)
     {
         for (int x = from; x <= to; x++)
-            Place("Brick", x, y);
+            Place("Wall1", x, y);
         return this;
     }
 

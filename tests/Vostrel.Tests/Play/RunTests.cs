@@ -77,7 +77,7 @@ public class RunTests
             Game.MovePlayerUnitToLevel(LevelManager.GetLevel("L2"), Cell(9, 1).x, Cell(9, 1).y, 0, save: true);
             s.Step();
             TestGame.Player.SetPos(Cell(15, 1));
-            TestGame.Player.Death();
+            TestGame.Player.Kill();
             Assert.True(Game.isAllPlayerDeath);
             Game.ReGame();
             AwaitRun(s);

@@ -1,3 +1,4 @@
+using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
 
@@ -10,4 +11,10 @@ public partial class GameEditor : Component
     public RenderTarget? miniMapRT;
     public static GameData? GameFileToGameData(string? path, string? fileName = null) => null;
     public static T? GameFileToData<T>(string? path, string? fileName = null) where T : class => null;
+
+    public static string loadFileName = "";
+
+    public static string? useLevelId;
+
+    public static Vector2 usePos = Data.NullVector2;
 }

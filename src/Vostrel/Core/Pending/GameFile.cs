@@ -4,4 +4,6 @@ namespace Vostrel.Core;
 public static partial class GameFile
 {
     public static string? GetOfficialLevelLocalPath(string? id) => null;
+
+    public static GameInfoData? GetGameInfoData_ID(string? id) => null;
 }

@@ -10,4 +10,6 @@ public partial class UI_GameEditor : Component
     public UI_Tool? tool;
 
     public static UI_GameEditor? GetInstance() => null;
+
+    public static bool isUploadGame;
 }

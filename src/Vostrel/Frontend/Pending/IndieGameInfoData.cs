@@ -1,11 +1,14 @@
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
+using Vostrel.Resources;
 
 namespace Vostrel.Frontend;
 
 // TODO(frontend): the real IndieGameInfoData
 public partial class IndieGameInfoData
 {
+    public UIInfoDataArray? loadUI;
+
     private GameData? gd;
     public GameData? GetGameData() => gd;
     public void SetGameData(GameData? gd) => this.gd = gd;

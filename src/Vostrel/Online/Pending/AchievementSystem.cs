@@ -1,3 +1,4 @@
+using Vostrel.Core;
 using Vostrel.Play;
 
 namespace Vostrel.Online;
@@ -18,6 +19,14 @@ public partial class AchievementSystem
     public static AchievementSystem GetInstance() => new();
 
     public void SetGameResourceData(GameResourceData grd)
+    {
+    }
+
+    public void SetWorldLevel(GameArchiveData gad)
+    {
+    }
+
+    public void SetClearanceData(GameArchiveData.ClearanceData cd)
     {
     }
 }

@@ -7,4 +7,8 @@ public partial class ClientControl
     public static void Send(JsonTI jti, D_Callback_JTI callback)
     {
     }
+
+    public static void Close(bool disconnect)
+    {
+    }
 }

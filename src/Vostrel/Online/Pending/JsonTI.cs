@@ -19,4 +19,16 @@ public partial class JsonTI
     public UnitRECInfo[]? uris;
 
     public GameArchive.ServerSaveDataArray? ssda;
+
+    public string? label;
+
+    public string? error;
+
+    public UserInfo? userInfo;
+
+    public RankingList? rl;
+
+    public bool IsError() => content == "X" || error != null;
+
+    public string? GetErrorText() => error;
 }

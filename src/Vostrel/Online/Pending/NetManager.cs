@@ -13,4 +13,20 @@ public partial class NetManager
 
     public static bool IsConnect => false;
 
+
+    public bool isServer;
+
+    public static void InitCallback()
+    {
+    }
+
+    public void SendAll(NetMessage message, Socket? except)
+    {
+    }
+
+    public bool SendToServer(NetMessage message) => false;
+
+    public void Close()
+    {
+    }
 }

@@ -1,3 +1,6 @@
+using Vostrel.Core;
+using Vostrel.UI;
+
 namespace Vostrel.Online;
 
 // TODO(online): the real ServerData
@@ -6,4 +9,16 @@ public partial class ServerData
     public static void ServerSave(string key, string json)
     {
     }
+
+    public delegate void D_GameDownCheckCallback(string? error);
+
+    public static void GameIDCheck(string id, string type, GameInfoData? gid, D_GameDownCheckCallback callback)
+    {
+    }
+
+    public static void LoadClearanceInfo(string? gameID, string? userID, ClientControl.D_Callback_JTI callback)
+    {
+    }
+
+    public static UI_Confirmed? CreateUpdateLevelConfirmed(bool forceUpdate = false) => null;
 }

@@ -5,11 +5,28 @@ namespace Vostrel.Online;
 // TODO(online): the real UI_InfoPanel
 public partial class UI_InfoPanel : Component
 {
-    public partial class UI_TextInfo;
+    public partial class UI_TextInfo
+    {
+        public void SetText(string text)
+        {
+        }
+
+        public void SetCallback(Action<UI_TextInfo> callback)
+        {
+        }
+    }
 
     public static UI_InfoPanel? instance;
 
     public bool isClickInfoPanel;
 
     public static UI_TextInfo? AddInfo(string? text, float showTime = -1) => null;
+
+    public static void ClearInfo()
+    {
+    }
+
+    public static void Create(Transform screen)
+    {
+    }
 }

@@ -24,7 +24,7 @@ public sealed partial class Game
     public static void Quit()
     {
         var network = NetManager.GetInstance();
-        if (!isServerQuit && network.IsConnect())
+        if (!isServerQuit && IsOnLocalNetwork)
         {
             // After a win any player ends the run for all; before it, a client leaves alone.
             if (!network.isServer && !isWin)

@@ -53,7 +53,7 @@ public sealed partial class Game
         if (isRemote)
             unit.Get<Body>()?.Constraints = BodyConstraints.FreezeAll;
         if (player.GetPlayerIndex() % 2 == 1)
-            unit.SetAnimationData(game.ada?.GetData(SecondPlayerAnimation));
+            unit.SetUnitAnimation(game.ada?.GetData(SecondPlayerAnimation));
 
         HandOver(unit, player);
         Introduce(unit, player);

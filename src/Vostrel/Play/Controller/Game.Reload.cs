@@ -106,7 +106,7 @@ public sealed partial class Game
     private static bool RelayToPeers(string type, object? data = null)
     {
         var network = NetManager.GetInstance();
-        if (!network.IsConnect())
+        if (!IsOnLocalNetwork)
             return true;
 
         if (network.isServer)

@@ -171,7 +171,7 @@ public sealed partial class Game
     {
         archive.AddPlayInfo();
         isUseItem = isUseCoder = isInvincible = false;
-        if (game.spda?.loadMPError is { Length: > 0 } missingPacks)
+        if (game.spda?.GetLoadMPError() is { Length: > 0 } missingPacks)
             UI_InfoBox.Create("素材包缺失", missingPacks);
     }
 

@@ -88,7 +88,6 @@ public sealed partial class Game
     {
         currentSgi = lastSgi = null;
         swgiList.Clear();
-        PixelCollider2D.S_PathsDic.Clear();
         foreach (var copy in SpriteInfoData.copyT2DList)
             copy.Destroy();
         SpriteInfoData.copyT2DList.Clear();

@@ -44,7 +44,7 @@ internal static class LoadingScenes
 
         var tip = Tip();
         Ui.Screen(
-            Ui.Label("加载中...").FontSize(Theme.DisplaySize).Bold().Outlined().At(Anchor.Center, 0, 96),
+            Ui.Label("加载中...").FontSize(Theme.DisplaySize).Bold().Outlined().At(Anchor.Center, 0, 216),
             Ui.Row(Ui.Icon("bulb", 20).Colored(Theme.Gold), tip).Align(Anchor.Center).Pad(Theme.GapHuge, 12)
                 .Ground(Theme.Strip, Theme.Round).At(Anchor.Bottom, 0, 32));
         LoadAnimation.Create(tip);

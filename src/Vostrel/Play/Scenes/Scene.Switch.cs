@@ -65,7 +65,7 @@ public sealed partial class Scene
     {
         isTargetRequested = true;
         loadSceneCount++;
-        Stage.LoadScene(sceneName);
+        Stage.LoadScene(target);
     }
 
     private void OnSceneLoaded(string name)

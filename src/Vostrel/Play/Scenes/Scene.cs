@@ -16,14 +16,13 @@ public sealed partial class Scene : Component
     private const float ShortWait = 0.01f;
     private const float LongWait = 0.8f;
 
-    /// <summary>The target of the last switch that was started.</summary>
-    public static string sceneName = "";
-
     /// <summary>How many targets have been loaded. Caches of scene objects compare it to know that they are stale.</summary>
     public static int loadSceneCount;
 
     /// <summary>The least time that the running switch shows its loading scene.</summary>
     public static float goToTime_S;
+
+    private static string target = "";
 
     public delegate void D_OnLoadSceneEnd();
 
@@ -32,7 +31,8 @@ public sealed partial class Scene : Component
     /// <summary>The target of a switch has opened. In the play scene the run starts right after it.</summary>
     public static event D_OnLoadSceneEnd? ES_OnLoadSceneEnd;
 
-    public static string SceneName => sceneName;
+    /// <summary>The working scene that is open or, from the start of a switch on, being opened.</summary>
+    public static string SceneName => IsBetweenScenes ? target : Stage.SceneName;
 
     public static int LoadSceneCount => loadSceneCount;
 
@@ -43,10 +43,10 @@ public sealed partial class Scene : Component
     public static bool IsLoadSceneEnd { get; private set; } = true;
 
     /// <summary>True from the start of a switch to the play scene on, so also in its loading scene.</summary>
-    public static bool IsGameScene => sceneName == GameName;
+    public static bool IsGameScene => SceneName == GameName;
 
     /// <summary>True from the start of a switch to the main menu on.</summary>
-    public static bool IsMainMenuScene => sceneName == MainMenuName;
+    public static bool IsMainMenuScene => SceneName == MainMenuName;
 
     /// <summary>Unlike the other two, true only while that scene is open.</summary>
     public static bool IsEditorScene => Stage.SceneName == EditorName;
@@ -64,11 +64,11 @@ public sealed partial class Scene : Component
         if (!IsLoadSceneEnd)
             return null;
 
-        bool isLong = sceneName is "" or MainMenuName && !Data.IsIndieGame;
+        bool isLong = SceneName is not (GameName or EditorName) && !Data.IsIndieGame;
         goToTime_S = isLong ? LongWait : goToTime;
         IsLoadSceneEnd = false;
-        IsBetweenScenes = true;
         ES_OnLoadSceneStart?.Invoke();
+        (target, IsBetweenScenes) = (scenesName, true);
         ClientControl.Close(false);
         NetManager.InitCallback();
         if (scenesName == GameName)
@@ -76,7 +76,6 @@ public sealed partial class Scene : Component
 
         var switcher = new SceneObject("LoadScenes").Add<Scene>();
         switcher.SceneObject.KeepAcrossScenes();
-        sceneName = scenesName;
         switcher.Begin(isLong ? LongLoadingName : ShortLoadingName, goToTime_S);
         return switcher;
     }

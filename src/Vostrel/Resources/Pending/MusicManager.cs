@@ -8,4 +8,12 @@ public partial class MusicManager
     public static void AddBGMusic_Level(Level? level, bool loop)
     {
     }
+
+    public static void StopPlayingAll()
+    {
+    }
+
+    public static void StartPlayingAll()
+    {
+    }
 }

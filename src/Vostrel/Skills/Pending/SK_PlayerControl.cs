@@ -1,3 +1,5 @@
+using Vostrel.Units;
+
 namespace Vostrel.Skills;
 
 // TODO(skills): the real SK_PlayerControl
@@ -8,6 +10,16 @@ public partial class SK_PlayerControl : Skill
     public PlayerControlData? lastSavePCD;
 
     public void SavePlayerControlData()
+    {
+    }
+
+    public bool isClimb;
+
+    public bool isJump;
+
+    public UnitCollider? uc;
+
+    public void RePlayerControlData(PlayerControlData? pcd)
     {
     }
 }

@@ -1,4 +1,5 @@
 using Vostrel.Engine.Scenes;
+using Vostrel.Play;
 
 namespace Vostrel.UI;
 
@@ -6,4 +7,10 @@ namespace Vostrel.UI;
 public partial class UI_Game : Component
 {
     public static UI_Game? instance;
+
+    public GameResourceData? timeGRD;
+
+    public static void Create(Transform screen)
+    {
+    }
 }

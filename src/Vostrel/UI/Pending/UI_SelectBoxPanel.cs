@@ -3,4 +3,15 @@ using Vostrel.Engine.Scenes;
 namespace Vostrel.UI;
 
 // TODO(ui): the real UI_SelectBoxPanel
-public partial class UI_SelectBoxPanel : Component;
+public partial class UI_SelectBoxPanel : Component
+{
+    public delegate void D_OnSelect(UI_SelectBox sb);
+
+    public D_OnSelect? E_OnSelect;
+
+    public static UI_SelectBoxPanel Create(string? label) => new();
+
+    public UI_SelectBox Add(string? label) => new();
+
+    public UI_SelectBox AddCanacel() => new();
+}

@@ -1,0 +1,13 @@
+using Vostrel.Core;
+using Vostrel.Engine.Scenes;
+using Vostrel.Online;
+
+namespace Vostrel.Frontend;
+
+// TODO(frontend): the online game browser
+public partial class UI_GameFielSelectPanel : Component
+{
+    public delegate void D_OnClickSelectButton(GameInfo gi);
+
+    public static UI_GameFielSelectPanel CreateFind(GameFileFindInfo gffi, D_OnClickSelectButton callback) => new();
+}

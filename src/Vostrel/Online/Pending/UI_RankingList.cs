@@ -1,0 +1,9 @@
+using Vostrel.Engine.Scenes;
+
+namespace Vostrel.Online;
+
+// TODO(online): the ranking window
+public partial class UI_RankingList : Component
+{
+    public static UI_RankingList Create(Transform? parent, RankingList rl, int first, int second) => new();
+}

@@ -1,0 +1,9 @@
+using Vostrel.Play;
+
+namespace Vostrel.Skills;
+
+// TODO(skills): the inventory
+public partial class SK_ItemControl : Skill
+{
+    public ItemData? GetItem_ID(string? id) => null;
+}
