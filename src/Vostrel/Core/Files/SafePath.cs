@@ -41,6 +41,10 @@ public static class SafePath
         return resolved.StartsWith(prefix, PathComparison) ? resolved[prefix.Length..] : null;
     }
 
+    /// <summary>Whether two paths name the same place, once "." and ".." are resolved.</summary>
+    public static bool IsSame(string path, string other) =>
+        !path.Contains('\0') && !other.Contains('\0') && Resolve(path).Equals(Resolve(other), PathComparison);
+
     public static string Normalize(string path) => path.Replace('\\', '/');
 
     /// <summary>Creates the folder if it is missing, and returns its path.</summary>

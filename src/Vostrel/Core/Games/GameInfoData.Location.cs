@@ -66,7 +66,16 @@ public partial class GameInfoData
     public void SetFileName(string? v)
     {
         if (v != null)
-            fileName = v.Contains(Data.GameFilePrefix) ? v : Data.GameFilePrefix + v;
+            fileName = GameFolder.NameFor(v);
+    }
+
+    /// <summary>Records the folder that the game was read from.</summary>
+    public void SetFolder(string folder)
+    {
+        folder = SafePath.Normalize(folder).TrimEnd('/');
+        int separator = folder.LastIndexOf('/');
+        SetFilePath(separator < 0 ? null : folder[..separator]);
+        SetFileName(folder[(separator + 1)..]);
     }
 
     public void SetFileNameToNull() => fileName = null;

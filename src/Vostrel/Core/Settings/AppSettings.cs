@@ -44,6 +44,9 @@ public sealed class AppSettings
     /// <summary>Where a tester's notes on levels go. Empty means a folder in the data folder.</summary>
     public string LevelNotesFolder { get; set; } = "";
 
+    /// <summary>The id of the server game that the featured-game shortcut opens.</summary>
+    public string FeaturedGameId { get; set; } = "";
+
     /// <summary>Reads a settings file. A missing or damaged one leaves everything unset, so the game still starts.</summary>
     public static AppSettings Read(string path)
     {

@@ -29,4 +29,6 @@ public partial class PlaceUnitManager : Component
     }
 
     public static void OnDeletePlaceUnit(PlaceUnit pu) => E_OnDeletePlaceUnit?.Invoke(pu);
+
+    public static PlaceUnit? GetPlaceUnit_Type(string type) => null;
 }

@@ -10,4 +10,8 @@ public partial class UI_Corvane
     }
 
     public record TextContent(string content, float showTime);
+
+    public void Clear()
+    {
+    }
 }

@@ -1,3 +1,4 @@
+using Vostrel.DataEditor;
 using Vostrel.Engine.Scenes;
 
 namespace Vostrel.Editor;
@@ -12,4 +13,10 @@ public partial class UI_GameEditor : Component
     public static UI_GameEditor? GetInstance() => null;
 
     public static bool isUploadGame;
+
+    public UI_GameInfoEditor? gi;
+
+    public UI_ObjectAttributesEditor? oae;
+
+    public UI_PlaceObjectPanel? pop;
 }

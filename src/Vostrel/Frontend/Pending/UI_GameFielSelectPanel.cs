@@ -10,4 +10,14 @@ public partial class UI_GameFielSelectPanel : Component
     public delegate void D_OnClickSelectButton(GameInfo gi);
 
     public static UI_GameFielSelectPanel CreateFind(GameFileFindInfo gffi, D_OnClickSelectButton callback) => new();
+
+    public bool closeDataSave;
+
+    public string[]? lockTypes;
+
+    public static UI_GameFielSelectPanel Create(Action<GameInfo>? callback) => new();
+
+    public void AddTypeSF(string type, string? value)
+    {
+    }
 }

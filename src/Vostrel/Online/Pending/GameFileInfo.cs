@@ -1,4 +1,7 @@
 namespace Vostrel.Online;
 
 // TODO(online): the real GameFileInfo
-public partial class GameFileInfo;
+public partial class GameFileInfo
+{
+    public string? path;
+}

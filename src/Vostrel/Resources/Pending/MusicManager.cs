@@ -16,4 +16,8 @@ public partial class MusicManager
     public static void StartPlayingAll()
     {
     }
+
+    public static void ClearAll()
+    {
+    }
 }

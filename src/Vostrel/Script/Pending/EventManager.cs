@@ -31,4 +31,20 @@ public static partial class EventManager
     public static D_Level? E_SelectLevel;
 
     public delegate void D_Level(Level level);
+
+    public static void OpenDataEvent()
+    {
+    }
+
+    public static void CloseDataEvent()
+    {
+    }
+
+    public static void SetDepth(float depth)
+    {
+    }
+
+    public static void SetLayer(string layer)
+    {
+    }
 }

@@ -14,4 +14,20 @@ public partial class UI_SelectBoxPanel : Component
     public UI_SelectBox Add(string? label) => new();
 
     public UI_SelectBox AddCanacel() => new();
+
+    public bool autoClose;
+
+    public Action<UI_SelectBox[]>? E_OnSelect_Array;
+
+    public void UseMultiple()
+    {
+    }
+
+    public void OpenMultiple()
+    {
+    }
+
+    public void Close()
+    {
+    }
 }

@@ -1,0 +1,160 @@
+using Vostrel.Engine.Rendering;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Storage;
+using Vostrel.Online;
+using Vostrel.Play;
+using Vostrel.Script;
+using Vostrel.UI;
+
+namespace Vostrel.Core;
+
+public sealed partial class GameEditor
+{
+    /// <summary>The game whose pictures and sounds are still being read.</summary>
+    private GameData? loadingGame;
+
+    public static event Data.D_Void? E_OnLoadGame;
+
+    /// <summary>Raised on the frame after the levels were built.</summary>
+    public static event Data.D_Void? E_OnLoadGameEnd;
+
+    /// <summary>Raised just before <see cref="E_OnLoadGame"/>.</summary>
+    public event Data.D_Void? E_OnLoadGameStart;
+
+    public static void DeleteGame(string filePath, string fileName) => FileManager.DeleteDir(SafePath.Inside(filePath, fileName));
+
+    /// <summary>Replaces the current game by a new one.</summary>
+    public void CreateGame()
+    {
+        RunRequestedSave();
+        Log.Info("新建游戏");
+        GameEditorTempData.S_Clear();
+        var game = NewGame.Create(User.GetUserInfo()?.name);
+        GameData.SetInstance(game);
+        EventManager.CloseDataEvent();
+        try
+        {
+            game.LoadData(reLoad: true);
+        }
+        finally
+        {
+            EventManager.OpenDataEvent();
+        }
+
+        LoadGame(game);
+    }
+
+    /// <summary>Opens a game folder. One that is damaged leaves no current game, so that nothing can be saved over it.</summary>
+    public void LoadGame(string? filePath, string? fileName)
+    {
+        RunRequestedSave();
+        StopAwaitingData();
+        Log.Info("载入游戏");
+        var game = GameFileToGameData(filePath, fileName);
+        if (!gameFileToGameDataSuccess || game is not { gid: { } info, uda: { }, ada: { }, lda: { }, sda: { }, tda: { } })
+        {
+            GameData.SetInstance(null);
+            UI_InfoBox.Create("载入失败！", "游戏文件不完整！");
+            return;
+        }
+
+        this.fileName = info.GetFileName() ?? "";
+        GameData.SetInstance(game);
+        LoadGame(game);
+    }
+
+    /// <summary>Opens a game that is in memory.</summary>
+    public void LoadGame(GameData? gd)
+    {
+        if (gd == null)
+            return;
+
+        E_OnLoadGameStart?.Invoke();
+        E_OnLoadGame?.Invoke();
+        Game.Delete();
+        StopAwaitingData();
+        loadingGame = gd;
+        gd.E_OnLoadAllDataEnd += BuildLevels;
+        gd.LoadData();
+    }
+
+    private static void RestoreView()
+    {
+        if (useLevelId != null && LevelManager.GetLevel(useLevelId) is var level && level != null)
+            LevelManager.SelectLevel(level);
+        if (usePos != Data.NullVector2 && Camera.Main != null)
+            Camera.Main.Transform.Position = usePos.WithZ(Camera.Main.Transform.Position.z);
+        (useLevelId, usePos) = (null, Data.NullVector2);
+    }
+
+    private void BuildLevels()
+    {
+        var game = loadingGame;
+        StopAwaitingData();
+        Game.Create(game);
+        GameEditorArchiveData.GetInstance().SetLastLoadPath(game?.gid?.GetFileFullPath());
+        Timer.Create_DelayFrame(() => E_OnLoadGameEnd?.Invoke(), 1);
+    }
+
+    private void StopAwaitingData()
+    {
+        loadingGame?.E_OnLoadAllDataEnd -= BuildLevels;
+        loadingGame = null;
+    }
+
+    private void OpenFirstGame()
+    {
+        var game = GameData.GetInstance();
+        if (Directory.Exists(loadFilePath))
+        {
+            if (game == null)
+                CreateGame();
+            OpenAutomatically();
+        }
+        else if (game != null && (game.Gli.loadMode == GameLoadInfo.GameLoadMode.Test || game.Gatd.ead.isEditorLevel))
+        {
+            Resume(game);
+        }
+        else
+        {
+            StartAfresh();
+        }
+    }
+
+    private void StartAfresh()
+    {
+        string? lastPath = GameEditorArchiveData.GetInstance().lastLoadPath;
+        CreateGame();
+        if (lastPath == null)
+            return;
+
+        UI_Confirmed.Create("自动加载", "是否需要加载上一次编辑的关卡？", () =>
+        {
+            loadFilePath = lastPath;
+            OpenAutomatically();
+        });
+    }
+
+    private void Resume(GameData game)
+    {
+        Log.Info("载入游戏");
+        game.Init();
+        LoadGame(game);
+        RestoreView();
+        OfferGameTutorial(game);
+    }
+
+    private void OpenAutomatically()
+    {
+        var notice = UI_InfoBox.Create("自动加载", "正在自动加载关卡，请稍后...");
+        notice.SetMinShowTime(2);
+        Timer.Create(() =>
+        {
+            notice.Alive()?.Close();
+            string? folder = loadFilePath;
+            loadFilePath = null;
+            if (Directory.Exists(folder))
+                LoadGame(folder, null);
+        }, 1);
+    }
+}

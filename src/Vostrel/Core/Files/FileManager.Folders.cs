@@ -1,0 +1,58 @@
+namespace Vostrel.Core;
+
+public static partial class FileManager
+{
+    /// <summary>Copies a folder's tree over another; with <paramref name="onlyDir"/>, all but the files at its top.</summary>
+    public static void CopyDir(string source, string target, bool onlyDir = false)
+    {
+        if (!Directory.Exists(source) || SafePath.IsSame(source, target))
+            return;
+
+        // Listed first, so that a target inside the source is not copied into itself without end.
+        string[] folders = SafePath.Folders(source);
+        SafePath.EnsureFolder(target);
+        if (!onlyDir)
+            CopyFiles(source, target);
+        foreach (string folder in folders)
+            CopyDir(folder, $"{target}/{Path.GetFileName(folder)}");
+    }
+
+    /// <summary>Deletes a folder with all that it holds, if it exists.</summary>
+    public static void DeleteDir(string? folder)
+    {
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>Gives a folder new contents. The old ones stay until <paramref name="fill"/> has completed the folder that it is given.</summary>
+    public static void ReplaceDir(string folder, Action<string> fill)
+    {
+        string draft = HiddenSibling(folder, "new");
+        string retired = HiddenSibling(folder, "old");
+        DeleteDir(draft);
+        DeleteDir(retired);
+        try
+        {
+            fill(SafePath.EnsureFolder(draft));
+            if (Directory.Exists(folder))
+                Directory.Move(folder, retired);
+            Directory.Move(draft, folder);
+            DeleteDir(retired);
+        }
+        finally
+        {
+            DeleteDir(draft);
+        }
+    }
+
+    /// <summary>A folder's sub-folders, the last written first.</summary>
+    public static string[] GetNewestDirectories(string folder) => [.. SafePath.Folders(folder).OrderByDescending(Directory.GetLastWriteTimeUtc)];
+
+    internal static void CopyFiles(string source, string target)
+    {
+        foreach (string file in SafePath.Files(source))
+            File.Copy(file, $"{target}/{Path.GetFileName(file)}", overwrite: true);
+    }
+
+    private static string HiddenSibling(string folder, string ending) => $"{Path.GetDirectoryName(folder)}/.{Path.GetFileName(folder)}.{ending}";
+}

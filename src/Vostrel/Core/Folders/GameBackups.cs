@@ -1,0 +1,24 @@
+using System.Globalization;
+
+namespace Vostrel.Core;
+
+/// <summary>The copies of a game's data files that each save leaves behind.</summary>
+internal static class GameBackups
+{
+    /// <summary>Copies a folder's files under the present time, then drops the oldest backup if there are too many.</summary>
+    public static void Add(string folder, int limit)
+    {
+        if (limit < 1 || SafePath.Files(folder).Length == 0)
+            return;
+
+        string root = Data.GameFileBackupsPath;
+        string backup = $"{root}/{Data.GameFilePrefix}{DateTime.Now.ToString("yyyy_MM_dd_HH_mm_ss", CultureInfo.InvariantCulture)}";
+        GameFolder.CompleteSave(folder);
+        FileManager.ReplaceDir(backup, draft => FileManager.CopyFiles(folder, draft));
+
+        // The game may itself have been opened from a backup.
+        string[] all = SafePath.Folders(root);
+        if (all.Length > limit)
+            FileManager.DeleteDir(all.Where(old => old != backup && !SafePath.IsSame(old, folder)).MinBy(Directory.GetCreationTimeUtc));
+    }
+}

@@ -1,0 +1,16 @@
+namespace Vostrel.Core;
+
+/// <summary>The game ids of the built-in worlds, which the program treats specially. The content build gives them these.</summary>
+public static class OfficialWorlds
+{
+    /// <summary>The world whose progress earns achievements. It opens every game of its own owner.</summary>
+    public const string MainId = "VostrelWorld1";
+
+    /// <summary>A world that opens only <see cref="SecondLevelIds"/>.</summary>
+    public const string SecondId = "VostrelWorld2";
+
+    /// <summary>A world that opens any game.</summary>
+    public const string OpenId = "VostrelWorld3";
+
+    public static IReadOnlyList<string> SecondLevelIds { get; } = [.. Enumerable.Range(1, 6).Select(number => $"{SecondId}Level{number}")];
+}

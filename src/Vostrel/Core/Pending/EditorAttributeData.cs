@@ -1,7 +1,0 @@
-namespace Vostrel.Core;
-
-// TODO(core): the real EditorAttributeData
-public partial class EditorAttributeData
-{
-    public bool isEditorLevel;
-}

@@ -1,4 +1,0 @@
-namespace Vostrel.Core;
-
-// TODO(core): the real GameInternalData
-public partial class GameInternalData;

@@ -1,0 +1,4 @@
+namespace Vostrel.Core;
+
+/// <summary>Hooks that let every entry through.</summary>
+public class UnzipCallback : ZipTool.UnzipCallback;

@@ -1,0 +1,6 @@
+using Vostrel.Engine.Scenes;
+
+namespace Vostrel.Editor;
+
+// TODO(editor): the real RectangularMarqueeTool
+public partial class RectangularMarqueeTool : Component;

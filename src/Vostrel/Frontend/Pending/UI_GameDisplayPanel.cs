@@ -1,0 +1,18 @@
+using Vostrel.Core;
+using Vostrel.Engine.Scenes;
+
+namespace Vostrel.Frontend;
+
+// TODO(frontend): the real UI_GameDisplayPanel
+public partial class UI_GameDisplayPanel : Component
+{
+    public static UI_GameDisplayPanel Create(Action<GameInfo>? callback, Transform? parent) => new();
+
+    public void CloseSelect()
+    {
+    }
+
+    public void SingleSearch(GameSearchInfo search)
+    {
+    }
+}
