@@ -50,10 +50,10 @@ public sealed partial class GameEditor
         if (requestedSave != null)
             return;
 
-        var camera = GetInstance()?.miniMapCamera.Alive();
-        var request = new SaveRequest(fileName, savePath, isAutoBackup, Layer, camera?.CullingMask ?? 0);
+        var camera = GetInstance()?.miniMapCamera;
+        var request = new SaveRequest(fileName, savePath, isAutoBackup, Layer, camera.Alive()?.CullingMask ?? 0);
         requestedSave = request;
-        camera?.CullingMask = Layers.Mask("Default", UnitLayerName);
+        camera.Alive()?.CullingMask = Layers.Mask("Default", UnitLayerName);
         Layer = UnitLayerName;
         Timer.Create_DelayFrame(() => Run(request), FramesBeforeSave);
     }

@@ -71,7 +71,7 @@ public sealed partial class GameEditor : Component
     }
 
     /// <summary>The editor's origin marker.</summary>
-    public Transform Origin => origin = origin.Alive() ?? (Stage.Find("Origin(Clone)") ?? Templates.Instantiate(OriginTemplate, Transform)).Transform;
+    public Transform Origin => origin != null ? origin : origin = FindOrCreateOrigin().Transform;
 
     /// <summary>Null outside the editor scene.</summary>
     public static GameEditor? GetInstance() => instance = instance.Alive() ?? Stage.Find(ObjectName)?.Get<GameEditor>();
@@ -147,6 +147,8 @@ public sealed partial class GameEditor : Component
         else if (XInput.IsPressKey(keys.addDepth))
             Depth--;
     }
+
+    private SceneObject FindOrCreateOrigin() => Stage.Find("Origin(Clone)") ?? Templates.Instantiate(OriginTemplate, Transform);
 
     private void SetDepth(float value)
     {

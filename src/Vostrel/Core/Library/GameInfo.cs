@@ -36,7 +36,7 @@ public sealed class GameInfo
     public static GameInfo Create(GameData gd) => Of(gd.gid, gd.egid, gd.gatd, gd.gid?.GetFileFullPath());
 
     public static GameInfo? Create(GameInfoData? gid, ExtendedGameInfoData? egid, GameAttributeData? gatd) =>
-        gid == null || egid == null ? null : Of(gid, egid, gatd, gid.LocalPath ?? gid.gfi?.path ?? gid.GetFileFullPath());
+        gid == null || egid == null ? null : Of(gid, egid, gatd, gid.LocalPath ?? gid.GetServerFullPath() ?? gid.GetFileFullPath());
 
     /// <summary>Reads an entry from a game folder.</summary>
     public static GameInfo Create(string? gamePath)

@@ -4,7 +4,7 @@ namespace Vostrel.Core;
 public static class OfficialWorlds
 {
     /// <summary>The world whose progress earns achievements. It opens every game of its own owner.</summary>
-    public const string MainId = "VostrelWorld1";
+    public const string MainId = "deb1af88-1f9e-47d0-815e-f188f0ddf61d";
 
     /// <summary>A world that opens only <see cref="SecondLevelIds"/>.</summary>
     public const string SecondId = "VostrelWorld2";

@@ -32,4 +32,8 @@ public partial class UI_GameInfoBox : Component
     public void LoadGameInfo(GameInfoData gid, Data.D_Void? callback)
     {
     }
+
+    public void LoadGameInfo(string id, Data.D_Void? callback)
+    {
+    }
 }

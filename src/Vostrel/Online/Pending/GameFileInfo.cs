@@ -1,7 +1,4 @@
 namespace Vostrel.Online;
 
 // TODO(online): the real GameFileInfo
-public partial class GameFileInfo
-{
-    public string? path;
-}
+public partial class GameFileInfo;

@@ -14,7 +14,6 @@ namespace Vostrel.Play;
 
 public sealed partial class Game
 {
-    private const string OfficialWorldId = "deb1af88-1f9e-47d0-815e-f188f0ddf61d";
     private const float ClassicGravity = -20;
     private const float HighFrequencyStep = 0.01f;
 
@@ -213,7 +212,7 @@ public sealed partial class Game
             Pause();
         }
 
-        if (info.id == OfficialWorldId)
+        if (info.id == OfficialWorlds.MainId)
             AchievementSystem.GetInstance().SetWorldLevel(archive);
         if (unUCI)
             UI_InfoPanel.AddInfo("注意：因使用过本地多人，这个存档无法进入排行榜");
