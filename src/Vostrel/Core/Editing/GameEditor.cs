@@ -71,7 +71,7 @@ public sealed partial class GameEditor : Component
     }
 
     /// <summary>The editor's origin marker.</summary>
-    public Transform Origin => origin != null ? origin : origin = FindOrCreateOrigin().Transform;
+    public Transform? Origin => origin = origin.Alive() ?? FindOrCreateOrigin()?.Transform;
 
     /// <summary>Null outside the editor scene.</summary>
     public static GameEditor? GetInstance() => instance = instance.Alive() ?? Stage.Find(ObjectName)?.Get<GameEditor>();
@@ -148,7 +148,7 @@ public sealed partial class GameEditor : Component
             Depth--;
     }
 
-    private SceneObject FindOrCreateOrigin() => Stage.Find("Origin(Clone)") ?? Templates.Instantiate(OriginTemplate, Transform);
+    private SceneObject? FindOrCreateOrigin() => Stage.Find("Origin(Clone)") ?? Templates.Instantiate(OriginTemplate, Transform);
 
     private void SetDepth(float value)
     {

@@ -9,8 +9,8 @@ public static class OfficialWorlds
     /// <summary>A world that opens only <see cref="SecondLevelIds"/>.</summary>
     public const string SecondId = "VostrelWorld2";
 
-    /// <summary>A world that opens any game.</summary>
-    public const string OpenId = "VostrelWorld3";
+    /// <summary>The challenge world, which opens any game.</summary>
+    public const string OpenId = "10e76f1444bd4b04a97444d2d3843a42";
 
     public static IReadOnlyList<string> SecondLevelIds { get; } = [.. Enumerable.Range(1, 6).Select(number => $"{SecondId}Level{number}")];
 }
