@@ -1,0 +1,54 @@
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+
+namespace Vostrel.UI;
+
+/// <summary>A row of the key settings: what a key combination is for, and a button that shows it and captures a new one.</summary>
+public sealed class UI_KeyCodeArraySetFrame : Component
+{
+    private const string TemplatePath = "UI/KeyCodeArraySetFrame";
+
+    public required Label text;
+    public required Button buttn;
+    public KeyCodeArray? kca;
+
+    public static UI_KeyCodeArraySetFrame Create(string name, Transform? parent)
+    {
+        var row = OBJ.CreateUI<UI_KeyCodeArraySetFrame>(TemplatePath, parent);
+        row.text.Text = name;
+        return row;
+    }
+
+    public void SetKeyCodeArray(KeyCodeArray? kca)
+    {
+        this.kca = kca;
+        UpdateKeyCodeArrayText();
+    }
+
+    public void UpdateKeyCodeArrayText()
+    {
+        if (kca != null)
+            buttn.Text = kca.KeyCodeArrayToString();
+    }
+
+    public void OnClick()
+    {
+        if (kca != null)
+            UI_KeyMapping.Create(SetKeyCode);
+    }
+
+    public void SetKeyCode(KeyCode[] keyCodes)
+    {
+        kca?.keyCode = keyCodes;
+        UpdateKeyCodeArrayText();
+    }
+
+    [Template(TemplatePath)]
+    private static SceneObject Build()
+    {
+        var row = new UI_KeyCodeArraySetFrame { text = Ui.Label().OneLine().Width(96), buttn = Ui.Button("").Grow() };
+        row.buttn.Clicked.Add(row.OnClick);
+        return Ui.Row(row.text, row.buttn).Width(320).RunBy(row);
+    }
+}
