@@ -1,3 +1,4 @@
+using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Rendering;
 
@@ -17,4 +18,6 @@ public static partial class Tool
     public static Vector2 AngleToVector_New(float angle) => Vector2.Up.Rotated(angle);
 
     public static Vector2 GetSpriteSize(Sprite sp, Vector2 size) => sp.Rect.Size * (float.Max(size.x, size.y) / float.Max(sp.Rect.width, sp.Rect.height));
+
+    public static string GetKeyCodeName(KeyCode kc) => kc.ToString().Replace("Alpha", "");
 }

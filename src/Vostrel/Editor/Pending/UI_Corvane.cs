@@ -9,7 +9,20 @@ public partial class UI_Corvane
     {
     }
 
-    public record TextContent(string content, float showTime);
+    public record TextContent(string content, float showTime)
+    {
+        public string? content { get; set; } = content;
+
+        public string? tag { get; set; }
+    }
+
+    public TextContent? currentTextContent;
+
+    public TextContent HelpTextContent { get; } = new("", 0);
+
+    public void Next()
+    {
+    }
 
     public void Clear()
     {

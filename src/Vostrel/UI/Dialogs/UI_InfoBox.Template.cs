@@ -12,7 +12,7 @@ public sealed partial class UI_InfoBox
         const float AboveText = Theme.TitleBarHeight + 6;
 
         // A short text stands in the middle; a long one fills the width and reads from the left.
-        var page = Ui.Column(Ui.Label().As(out var content)).Loose().Align(Anchor.Center).Pad(Theme.Gap, 0).MinSize(0, FrameHeight);
+        var page = Ui.Column(Ui.Label().As(out var content)).Loose().Align(Anchor.Center).Pad(Theme.Gap).MinSize(0, FrameHeight);
         var root = Ui.Group(
             Ui.Box(Theme.Panel, Theme.PanelRadius).Shadowed(Theme.GapHuge).Fill().Named("BG"),
             Ui.Box(Theme.Panel, Theme.PanelRadius).DockTop(Theme.TitleBarHeight).Named("Top").As(out var top).Holding(

@@ -74,7 +74,7 @@ public sealed partial class UI_InfoBox : Component
             return;
 
         isConfirmMode = true;
-        MoveAside(confirmButton.Painted(Theme.AccentSoft), -1);
+        MoveAside(confirmButton.Painted(Theme.Card).Edged(Theme.Edge), -1);
         MoveAside(cancelButton.Hidden(false), 1);
         nm.E_OnSelectNode += OnSelectNode;
         nm.SetCurrentNode(cancelButton.Require<UI_Node>(), ic: true);
@@ -196,7 +196,7 @@ public sealed partial class UI_InfoBox : Component
     protected override void AfterFrame()
     {
         Layout.Flush();
-        SetSize(rt.SizeDelta.x, float.Max(minY, float.Min(maxY, contentText.Transform.Rect.height + FrameHeight)));
+        SetSize(rt.SizeDelta.x, float.Max(minY, float.Min(maxY, sr.Content.Rect.height + FrameHeight)));
     }
 
     protected override void WhenDisabled()

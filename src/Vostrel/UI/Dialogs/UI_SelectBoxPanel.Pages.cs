@@ -1,5 +1,6 @@
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
 
 namespace Vostrel.UI;
 

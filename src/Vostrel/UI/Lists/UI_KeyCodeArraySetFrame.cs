@@ -1,6 +1,7 @@
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
+using Vostrel.Input;
 
 namespace Vostrel.UI;
 
@@ -49,6 +50,6 @@ public sealed class UI_KeyCodeArraySetFrame : Component
     {
         var row = new UI_KeyCodeArraySetFrame { text = Ui.Label().OneLine().Width(96), buttn = Ui.Button("").Grow() };
         row.buttn.Clicked.Add(row.OnClick);
-        return Ui.Row(row.text, row.buttn).Width(320).RunBy(row);
+        return Ui.Row(row.text, row.buttn).RunBy(row);
     }
 }

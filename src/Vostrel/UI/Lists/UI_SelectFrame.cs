@@ -142,7 +142,7 @@ public partial class UI_SelectFrame : Component
 
     protected sealed override void EachFrame()
     {
-        if (keyboardShortcuts != KeyCode.None && XInput.IsPressKey(keyboardShortcuts, KeyPhase.Pressed) && AreShortcutsOn)
+        if (keyboardShortcuts != KeyCode.None && XInput.IsPressKey(keyboardShortcuts, KeyState.Pressed) && AreShortcutsOn)
             OnClick();
         if (doubleClickWindow > 0)
             doubleClickWindow -= Clock.UnscaledDeltaTime;

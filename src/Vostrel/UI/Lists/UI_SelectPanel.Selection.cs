@@ -113,7 +113,7 @@ public partial class UI_SelectPanel
     private bool TrySwap(UI_SelectFrame sf)
     {
         if (De_SwapCallback == null || lastSelectFrame == null || !lastSelectFrame.IsOpenDrag() || !sf.IsOpenDrag()
-            || !XInput.IsPressControlKey(KeyPhase.Held))
+            || !XInput.IsPressControlKey(KeyState.Held))
             return false;
 
         De_SwapCallback(lastSelectFrame, sf);

@@ -1,0 +1,209 @@
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+using Vostrel.Harness;
+using Vostrel.Input;
+using Vostrel.Play;
+using Vostrel.UI;
+using Vostrel.Units;
+
+namespace Vostrel.Tests.UI;
+
+public class DialogTests
+{
+    [Fact]
+    public void EachEscapeClosesOneWindowAndTheLastFreesTheControls() => Scenario.RunEmpty(s =>
+    {
+        var editorWindow = Ui.Window("编辑", 300).Under(Menus.Stage()).SceneObject;
+        List<string> closed = [];
+        UIManager.AddUI(editorWindow, closeFunction: () => closed.Add("editor"));
+        var menu = UI_SelectBoxPanel.Create("选择");
+        menu.Add("甲");
+        menu.AddCanacel();
+        UI_Confirmed.Create("删除", "确定吗", () => closed.Add("ok")).E_OnClickNoButton += () => closed.Add("no");
+        UI_TextInputBox.Create(null, "名字").De_OnCancel = () => closed.Add("input");
+        s.Step(4);
+        Assert.True(XInput.IsCloseControlInput());
+        Assert.Single(Stage.FindComponents<UI_Panel>(), panel => panel.GetColor().a > 0);
+
+        for (int open = 2; open >= 0; open--)
+        {
+            s.Press(KeyCode.Escape);
+            s.Step(2);
+            Assert.Equal(open, UI_Panel.GetPanelCount());
+        }
+
+        Assert.False(XInput.IsCloseControlInput());
+        Assert.Equal(1, Clock.TimeScale);
+        s.Press(KeyCode.Escape);
+        Assert.Equal(["input", "no", "editor"], closed);
+    });
+
+    [Fact]
+    public void ChoiceMenuIsPagedAndConfirmedByKeyboard() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        string? confirmed = null;
+        var menu = UI_SelectBoxPanel.Create("选择");
+        menu.AddArray(Enumerable.Range(1, 12).Select(i => $"第{i}项"));
+        menu.autoClose = false;
+        menu.E_OnSelect = box => UI_Confirmed.Create("确认", "就选它吗", () => confirmed = box.GetText());
+        s.Step(4);
+        s.Expect("第10项", "下一页");
+        s.ExpectNo("第11项", "上一页");
+
+        s.Tap(ControlKey.Up, ControlKey.Interaction);
+        Assert.Equal("上一页", Menus.Focused);
+        s.Tap(ControlKey.Down, ControlKey.Interaction);
+        Assert.Equal("取消", Menus.Focused);
+        s.Tap(ControlKey.Left, ControlKey.Interaction);
+        Assert.Equal("第11项", confirmed);
+        Assert.Equal("第11项", Menus.Focused);
+    });
+
+    [Fact]
+    public void GamepadWorksAMenuAndAHeldDirectionRepeatsWhilePaused() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        s.PlugInGamepad();
+        var menu = UI_SelectBoxPanel.Create("选择");
+        menu.AddArray(Enumerable.Range(0, 10).Select(i => $"{i}"));
+        menu.AddCanacel();
+        menu.autoClose = false;
+        int chosen = -1;
+        menu.E_OnSelect = box => chosen = box.index;
+        s.Step(4);
+        Clock.TimeScale = 0;
+
+        s.Push(GamepadAxis.LeftY, -1);
+        s.Wait(0.2f);
+        Assert.Equal("1", Menus.Focused);
+        s.Wait(0.6f);
+        s.Push(GamepadAxis.LeftY, 0);
+        s.Press(KeyCode.Joystick1Button1);
+        Assert.InRange(chosen, 3, 6);
+        s.Press(KeyCode.Joystick1Button7);
+        s.Step(2);
+        Assert.Equal(0, UI_NodeManager.NMCount);
+    });
+
+    [Fact]
+    public void MultipleChoiceShowsTenChoicesBesideItsConfirmButton() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        var menu = UI_SelectBoxPanel.Create("多选");
+        menu.OpenMultiple();
+        menu.AddArray(Enumerable.Range(1, 10).Select(i => $"第{i}项"));
+        string[] ticked = [];
+        menu.E_OnSelect_Array = boxes => ticked = [.. boxes.Select(box => box.GetText())];
+        s.Step(2);
+        foreach (string caption in new[] { "第1项", "第10项", "第2项", "第1项", "确定" })
+            s.Click(caption);
+
+        Assert.Equal(["第10项", "第2项"], ticked);
+    });
+
+    [Fact]
+    public void MessageBoxFitsItsTextAndCountsRealTime() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        Clock.TimeScale = 0;
+        var box = UI_InfoBox.Create("标题", "a b\\n<b>c</b>");
+        int expired = 0;
+        box.E_OnTimerExpires += () => expired++;
+        box.SetTimer(0.5f);
+        box.SetMinShowTime(1);
+        box.SetDelayShow(0.2f);
+        box.OpenWindowsClick();
+        s.Step();
+        s.ExpectNo("标题");
+        s.Wait(0.7f);
+        Assert.Equal(("a\u00A0b\n<b>c</b>", 200, 1, false), (box.GetContent(), box.rt.Size.y, expired, box.confirmButton.Interactable));
+
+        s.Click(box.sr);
+        Assert.Equal("a b\nc", box.GetInChildren<InputField>()?.Text);
+        box.SetContent(string.Join("\\n", Enumerable.Range(0, 80)));
+        s.Wait(0.5f);
+        Assert.Equal(500, box.rt.Size.y);
+        s.Click("确定");
+        s.Step();
+        Assert.True(UI_InfoBox.lastCreatedInfoBox == null);
+    });
+
+    [Fact]
+    public void CoveredTextBoxKeepsItsTextAndItsEnterReachesNoOtherWindow() => Scenario.RunEmpty(s =>
+    {
+        var editorWindow = Ui.Window("编辑", 300).Under(Menus.Stage()).SceneObject;
+        List<string> results = [];
+        UIManager.AddUI(editorWindow, () => results.Add("editor"));
+        var box = UI_TextInputBox.Create(results.Add, "名字");
+        s.Step(2);
+        s.Type("山洞");
+        UI_InfoBox.Create("失败", "不行");
+        s.Step(4);
+        s.Press(KeyCode.Return);
+        s.Press(KeyCode.Escape);
+        s.Step(2);
+        s.ExpectNo("不行");
+        Assert.Empty(results);
+
+        box.inputField.Select();
+        s.HoldFor(0.2f, KeyCode.Return);
+        s.Step(2);
+        Assert.Equal(["山洞"], results);
+    });
+
+    [Theory]
+    [InlineData(InputKind.IntegerNumber, "-1-2a.3", "-123")]
+    [InlineData(InputKind.DecimalNumber, "1..5.2", "1.52")]
+    [InlineData(InputKind.DecimalNumber, "-.5", "-5")]
+    [InlineData(InputKind.Standard, ".a-", ".a-")]
+    public void NumberBoxesDropWhatIsNoNumber(InputKind kind, string typed, string kept) => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        var box = UI_TextInputBox.Create(null, "数", null, kind);
+        s.Step(2);
+        s.Type(typed);
+        Assert.Equal((kept, kept.Length), (box.inputField.Text, box.inputField.CaretPosition));
+    });
+
+    [Fact]
+    public void DropdownListTakesTheKeysAndGivesThemBack() => Scenario.RunEmpty(s =>
+    {
+        var window = Ui.Window("设置", 300, Ui.Dropdown(["低", "中", "高"]).As(out var quality), Ui.Button("返回").As(out var back));
+        var menu = UI_NodeManager.Over(window.Under(Menus.Stage()), UI_Node.InColumn(quality, back));
+        int closes = 0;
+        menu.E_OnClose += () => closes++;
+        s.Step(4);
+        s.Tap(ControlKey.Interaction, ControlKey.Down, ControlKey.Down, ControlKey.Down, ControlKey.Interaction);
+        Assert.Equal((2, 1), (quality.Value, UI_NodeManager.NMCount));
+
+        s.Tap(ControlKey.Interaction);
+        s.Press(KeyCode.Escape);
+        s.Tap(ControlKey.Down);
+        Assert.Equal((0, "返回"), (closes, Menus.Focused));
+    });
+
+    [Fact]
+    public void LinksThatRunIntoAHiddenRingEnd() => Isolated.Run(() =>
+    {
+        var nodes = Enumerable.Range(0, 4).Select(i => Ui.Make("Node", new UI_Node()).Hidden(i > 0)).ToArray();
+        (nodes[0].down, nodes[1].down, nodes[2].down) = (nodes[1], nodes[2], nodes[1]);
+        Assert.Null(nodes[0].Down);
+        Assert.True(nodes[0].AssociationNode(nodes[2]));
+        Assert.False(nodes[0].AssociationNode(nodes[3]));
+    });
+
+    [Fact]
+    public void ResizingKeepsTheOppositeCornerWhateverThePivot() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        var window = UI_Windows.Create("窗口").Pivot(Anchor.BottomLeft);
+        window.SetWindowsMinSize(0.5f, 200);
+        s.Step(2);
+        var before = Canvas.ScreenRect(window.rt);
+        s.Drag(before.Max, before.Max - new Vector2(400, 50));
+        Assert.Equal((before.Min, new Vector2(240, 270)), (Canvas.ScreenRect(window.rt).Min, window.rt.Size));
+    });
+}
