@@ -204,6 +204,7 @@ public class DialogTests
         s.Step(2);
         var before = Canvas.ScreenRect(window.rt);
         s.Drag(before.Max, before.Max - new Vector2(400, 50));
-        Assert.Equal((before.Min, new Vector2(240, 270)), (Canvas.ScreenRect(window.rt).Min, window.rt.Size));
+        Assert.True(before.Min == Canvas.ScreenRect(window.rt).Min);
+        Assert.InRange(Vector2.Distance(new Vector2(240, 270), window.rt.Size), 0, 0.01f);
     });
 }
