@@ -54,6 +54,12 @@ public class SceneTests
         Scene.LoadGameScene();
         s.Step(5);
         Assert.Equal(("Game", false), (Stage.SceneName, Controller.IsStart));
+
+        broken = new TestGame().Data;
+        broken.uda = null;
+        GameData.SetInstance(broken);
+        Scene.LoadGameScene();
+        s.WaitFor("游戏文件不完整！");
     });
 
     [Fact]

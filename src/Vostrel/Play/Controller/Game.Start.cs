@@ -52,6 +52,9 @@ public sealed partial class Game
         if (!isReGame)
             BeginSession(game, archive);
 
+        if (!TryLoadData(game))
+            return;
+
         Build(game);
         RaiseStartEvents(archive);
         InitGameArchiveData = null;
@@ -174,9 +177,25 @@ public sealed partial class Game
             UI_InfoBox.Create("素材包缺失", missingPacks);
     }
 
+    private static bool TryLoadData(GameData game)
+    {
+        try
+        {
+            game.LoadData();
+            return true;
+        }
+        catch (InvalidOperationException incomplete)
+        {
+            Log.Error($"[Game] {incomplete.Message}");
+            ReportIncompleteGame();
+            return false;
+        }
+    }
+
+    private static void ReportIncompleteGame() => UI_InfoBox.Create("游戏加载失败！", "游戏文件不完整！");
+
     private void Build(GameData game)
     {
-        game.LoadData();
         Create(game);
         LoadGameResource();
         game.tda?.Init();

@@ -103,7 +103,7 @@ public sealed partial class Game : Component
     protected override void WhenStarted()
     {
         if (GameData.GetInstance() == null)
-            UI_InfoBox.Create("游戏加载失败！", "游戏文件不完整！");
+            ReportIncompleteGame();
     }
 
     protected override void EachFrame()
