@@ -1,7 +1,6 @@
 using Vostrel.Core;
 using Vostrel.Editor;
 using Vostrel.Engine.Numerics;
-using Vostrel.Engine.Storage;
 using Vostrel.Harness;
 using Vostrel.Play;
 using Vostrel.Script;
@@ -118,14 +117,9 @@ internal sealed class TestGame
     /// <summary>Writes the game as a folder of a library, by default the user's own games, and returns that folder.</summary>
     public string Write(string? library = null)
     {
-        var folder = SafePath.EnsureFolder($"{library ?? Vostrel.Core.Data.GameFileSavePath}/{Vostrel.Core.Data.GameFilePrefix}{Info.id}");
-        foreach (var file in typeof(GameData).GetFields())
-        {
-            var wrapper = new JsonData { type = file.FieldType.Name, id = Info.id, json = XJson.ToJson(file.GetValue(Data)) };
-            AtomicFile.Write($"{folder}/{file.FieldType.Name}.{file.Name}", XJson.ToJson(wrapper));
-        }
-
-        return folder;
+        var (parent, name) = (library ?? Vostrel.Core.Data.GameFileSavePath, Vostrel.Core.Data.GameFilePrefix + Info.id);
+        GameEditor.JsonToGameFile(parent, name, GameEditor.GameDataToJson(Data));
+        return $"{parent}/{name}";
     }
 
     private LevelData NewLevel()

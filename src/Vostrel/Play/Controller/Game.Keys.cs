@@ -20,8 +20,10 @@ public sealed partial class Game
     /// <summary>The keys with which the players with ids from 1 join and leave.</summary>
     private static readonly string[] JoinKeys = [.. Enumerable.Range(2, 12).Select(number => $"F{number}")];
 
+    /// <summary>The warning before the multiplayer window has been confirmed.</summary>
+    public static bool isOpenMPModeEnd;
+
     private static bool unGameMenu;
-    private static bool isOpenMPModeEnd;
 
     private bool unTab;
     private int pauseJudgeCount;

@@ -28,7 +28,8 @@ public sealed partial class Game
     /// <summary>The next win returns at once, without showing its panel.</summary>
     public bool winReturn;
 
-    private static GameRLData? gameRLData;
+    /// <summary>The ranking list that the win in progress is for, if not the default one.</summary>
+    public static GameRLData? gameRLData;
 
     private int winPlayerCount;
     private float endCountdown;
