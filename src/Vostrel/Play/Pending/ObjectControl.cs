@@ -13,6 +13,10 @@ public partial class ObjectControl : Component
         Linear,
     }
 
+    public enum ControlMode { PosX }
+
+    public enum ControlMode_Vec { Pos }
+
     public enum SetMode { Time, Speed }
 
     public enum TargerMode { Fixed, Offset }

@@ -1,3 +1,4 @@
+using Vostrel.Core;
 using static Vostrel.Skills.SkillData.TargetType;
 
 namespace Vostrel.Skills;
@@ -5,6 +6,14 @@ namespace Vostrel.Skills;
 /// <summary>Every skill class, in the order of the editor's picker. A class that is missing here cannot be put on a unit.</summary>
 internal static class BuiltInSkills
 {
+    private static readonly Dictionary<string, SkillData> Entries = Create().ToDictionary(entry => entry.id ?? "");
+
+    /// <summary>A built-in entry as it is before any game's overrides.</summary>
+    public static SkillData? Find(string? id) => id == null ? null : Entries.GetValueOrDefault(id);
+
+    /// <summary>The class of that name. Names come from game files, so they reach only the classes listed here.</summary>
+    public static Type? FindClass(string? name) => name != null && Entries.ContainsKey(name) ? SavedTypes.Find(name) : null;
+
     public static SkillData[] Create() =>
     [
         // Bases of the author's custom skills

@@ -1,4 +1,0 @@
-namespace Vostrel.Play;
-
-// TODO(play): the real SKObjectControlData
-public partial class SKObjectControlData;

@@ -1,0 +1,185 @@
+using Vostrel.Engine.Physics;
+using Vostrel.Play;
+using Vostrel.Units;
+
+namespace Vostrel.Skills;
+
+public partial class Skill
+{
+    private bool hasSwitchableHooks;
+    private bool hasPermanentHooks;
+
+    /// <summary>Attaches the skill to a unit and initialises it. Null detaches it, which destroys it.</summary>
+    public void SetUnit(Unit? unit)
+    {
+        RemoveSwitchableHooks();
+        RemovePermanentHooks();
+        if (unit == null)
+        {
+            Enabled = false;
+            Destroy();
+            return;
+        }
+
+        SetUnit_Base(unit);
+        AddSwitchableHooks();
+        AddPermanentHooks();
+        Init();
+    }
+
+    /// <summary>Gives the skill a unit to act on without initialising it, as an item does before it runs one.</summary>
+    public void SetUnit_Base(Unit unit)
+    {
+        r2d = unit.Get<Body>();
+        uc = unit.uc;
+        us = unit.us;
+        owner = unit;
+        SetEnabled(!unit.IsPause());
+    }
+
+    public void Init()
+    {
+        OnInit();
+        Enabled = true;
+    }
+
+    /// <summary>The start step, which the engine runs before the skill's first frame.</summary>
+    public void Start()
+    {
+        AddPermanentHooks();
+        SetControlKey();
+        OnStart();
+        if (SkillTraits.Of(GetType()).OverridesDeferredStart)
+            Timer.Create(RunDeferredStart, 0);
+    }
+
+    /// <summary>Pauses or resumes the skill. The key hooks and those ending in "_IC" go on regardless.</summary>
+    public void SetEnabled(bool be)
+    {
+        if (!canSetEnabled || be == isSwitchedOn)
+            return;
+
+        if (be)
+        {
+            AddSwitchableHooks();
+            OnSKEnable();
+        }
+        else
+        {
+            RemoveSwitchableHooks();
+            OnSKDisable();
+        }
+
+        isSwitchedOn = be;
+    }
+
+    protected override void WhenEnabled() => AddSwitchableHooks();
+
+    protected override void WhenStarted() => Start();
+
+    protected override void WhenDisabled() => RemoveSwitchableHooks();
+
+    protected override void WhenDestroyed()
+    {
+        RemoveSwitchableHooks();
+        RemovePermanentHooks();
+        if (!HasUnit)
+            return;
+
+        Unit.thisUnit = owner;
+        OnSkillDestroy();
+        Unit.thisUnit = null;
+    }
+
+    private bool IsUnitShown => owner != null && owner.SceneObject.ActiveInHierarchy;
+
+    private void RunDeferredStart()
+    {
+        if (!IsDestroyed)
+            OnStart_();
+    }
+
+    private void AddSwitchableHooks()
+    {
+        if (hasSwitchableHooks || !IsUnitShown)
+            return;
+
+        hasSwitchableHooks = true;
+        AddEvent();
+        AddContactHooks();
+        unit.E_AxisMotion += AxisMotion;
+        unit.E_AxisMotion_IgnoreCondition += AxisMotion_IgnoreCondition;
+        unit.E_Update += OnUpdate;
+        unit.E_FixedUpdate += OnFixedUpdate;
+        unit.E_LateFixedUpdate += OnLateFixedUpdate;
+        unit.AddUnitEventCallback(UnitEvent.Death, OnDeath);
+        unit.AddUnitEventCallback(UnitEvent.Revive, OnRevive);
+    }
+
+    private void RemoveSwitchableHooks()
+    {
+        if (!hasSwitchableHooks)
+            return;
+
+        hasSwitchableHooks = false;
+        RemoveEvent();
+        RemoveContactHooks();
+        unit.E_AxisMotion -= AxisMotion;
+        unit.E_AxisMotion_IgnoreCondition -= AxisMotion_IgnoreCondition;
+        unit.E_Update -= OnUpdate;
+        unit.E_FixedUpdate -= OnFixedUpdate;
+        unit.E_LateFixedUpdate -= OnLateFixedUpdate;
+        unit.RemoveUnitEventCallback(UnitEvent.Death, OnDeath);
+        unit.RemoveUnitEventCallback(UnitEvent.Revive, OnRevive);
+    }
+
+    private void AddContactHooks()
+    {
+        if (uc == null)
+            return;
+
+        uc.E_OnEnter_Unit += OnEnter_UnitD;
+        uc.E_OnStay_Unit += OnStay_UnitD;
+        uc.E_OnExit_Unit += OnExit_UnitD;
+        uc.E_OnEnter_CollisionInfo += OnEnter_CollisionInfoD;
+        uc.E_OnStay_CollisionInfo += OnStay_CollisionInfoD;
+        uc.E_OnExit_CollisionInfo += OnExit_CollisionInfoD;
+    }
+
+    private void RemoveContactHooks()
+    {
+        if (uc == null)
+            return;
+
+        uc.E_OnEnter_Unit -= OnEnter_UnitD;
+        uc.E_OnStay_Unit -= OnStay_UnitD;
+        uc.E_OnExit_Unit -= OnExit_UnitD;
+        uc.E_OnEnter_CollisionInfo -= OnEnter_CollisionInfoD;
+        uc.E_OnStay_CollisionInfo -= OnStay_CollisionInfoD;
+        uc.E_OnExit_CollisionInfo -= OnExit_CollisionInfoD;
+    }
+
+    private void AddPermanentHooks()
+    {
+        if (hasPermanentHooks || !IsUnitShown)
+            return;
+
+        hasPermanentHooks = true;
+        unit.E_Update += OnUpdate_IC;
+        unit.E_LateUpdate += OnLateUpdate_IC;
+        unit.E_FixedUpdate += OnFixedUpdate_IC;
+        unit.E_LateFixedUpdate += OnLateFixedUpdate_IC;
+    }
+
+    private void RemovePermanentHooks()
+    {
+        if (!hasPermanentHooks)
+            return;
+
+        hasPermanentHooks = false;
+        unit.E_Update -= OnUpdate_IC;
+        unit.E_LateUpdate -= OnLateUpdate_IC;
+        unit.E_FixedUpdate -= OnFixedUpdate_IC;
+        unit.E_LateFixedUpdate -= OnLateFixedUpdate_IC;
+    }
+}

@@ -1,0 +1,10 @@
+using Vostrel.Engine.Scenes;
+
+namespace Vostrel.UI;
+
+// TODO(ui): the real UI_DialogBox
+public partial class UI_DialogBox : Component
+{
+    public static void Create_System(string? content) { }
+    public static void Delete() { }
+}
