@@ -139,7 +139,7 @@ public partial class InteractiveSkill : Skill
     /// <summary>The author's prompt, else the skill's own.</summary>
     public string? GetPromptTextStart() => ExpandedPromptText ?? GetPromptText();
 
-    public void DeleteCorvanePromptText() => UI_DialogBox.Delete();
+    public void DeleteCorvanePromptText() => UI_DialogBox.Close();
 
     public bool CheckSameDir(Unit target)
     {
@@ -151,7 +151,7 @@ public partial class InteractiveSkill : Skill
 
     private UI_FloatingText CreatePrompt(string text)
     {
-        var prompt = UI_FloatingTextManager.GetInstance().CreateFloatingText(text, unit.Transform);
+        var prompt = UI_FloatingTextManager.CreateFloatingText(text, unit.Transform);
         var size = unit.GetSize();
         if (promptTextColor != null)
             prompt.SetColor(promptTextColor.ToColor());

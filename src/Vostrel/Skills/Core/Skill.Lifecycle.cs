@@ -95,7 +95,7 @@ public partial class Skill
 
     private void RunDeferredStart()
     {
-        if (!IsDestroyed)
+        if (!IsGone(this))
             OnStart_();
     }
 

@@ -1,5 +1,3 @@
-using Vostrel.Units;
-
 namespace Vostrel.Skills;
 
 // TODO(skills): the real SK_PlayerControl
@@ -17,7 +15,11 @@ public partial class SK_PlayerControl : Skill
 
     public bool isJump;
 
-    public UnitCollider? uc;
+    public bool IsCollisionGround() => true;
+
+    public void OnClearForce() { }
+
+    public void SetCurrentJumpCount(int number, bool reSkyJumpCount = true) { }
 
     public void RePlayerControlData(PlayerControlData? pcd)
     {

@@ -6,5 +6,5 @@ namespace Vostrel.UI;
 public partial class UI_DialogBox : Component
 {
     public static void Create_System(string? content) { }
-    public static void Delete() { }
+    public static void Close() { }
 }

@@ -9,6 +9,17 @@ public partial class UI_FloatingText : Component
 {
     public Vector2 offset;
 
+    public void SetShowState(bool be) { }
+    public void SetOffset(Vector2 offset) { }
+    public void SetPivot(Vector2 pivot) { }
+    public void SetPos(Vector2 worldPos) { }
+    public void SetLevel(Play.Level? level) { }
+    public void SetFontSize(int size) { }
+    public void SetFontStyle(Engine.Text.FontStyle fs) { }
+    public void SetOutlineEnable(bool be) { }
+    public void SetOutlineSize(Vector2 size) { }
+    public void SetOutlineColor(Color c) { }
+
     public void SetColor(Color c)
     {
     }
