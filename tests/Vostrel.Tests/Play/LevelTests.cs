@@ -110,12 +110,17 @@ public class LevelTests
         rider.pointer.Set("carrier");
         var level = EnterLevel(s, rider, Placed("carrier", "Wall1", 0, 0));
 
-        // Late in the frame, so that the old units are still there when the new ones are built.
-        Timer.Create_DelayFrame(() => level.ReLevel(true), 0);
-        level.ReLevel(true);
+        // After the frame's deletions, so that the old units are still there when the new ones are built.
+        GameCamera.GetInstance().StartRoutine(Reset());
         s.Step(5);
         Assert.Equal(["carrier", "rider"], IdsIn(level));
         Assert.Same(UnitOf("carrier").Transform, UnitOf("rider").Transform.Parent);
+
+        IEnumerable<Wait> Reset()
+        {
+            yield return Wait.NextFrame;
+            level.ReLevel(true);
+        }
     });
 
     [Fact]

@@ -11,7 +11,7 @@ public partial class NetManager
 
     public string? GetSocketID(Socket socket) => null;
 
-    public static bool IsConnect => false;
+    public bool IsConnect() => false;
 
 
     public bool isServer;

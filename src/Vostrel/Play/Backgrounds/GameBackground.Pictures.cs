@@ -96,13 +96,13 @@ public sealed partial class GameBackground
     public bool GetBottomActive() => bottomSr != null && bottomSr.SceneObject.ActiveSelf;
 
     [FunctionInfo("设置背景X轴移动速度", "设置·背景的X轴移动速度为·")]
-    public void SetBGXMoveSpeed(float v) => Scroll(scrollSpeed.WithX(v));
+    public void SetBGXMoveSpeed(float v) => SetToMoveBG(scrollSpeed.WithX(v));
 
     [FunctionInfo("背景X轴移动速度")]
     public float GetBGXMoveSpeed() => scrollSpeed.x;
 
     [FunctionInfo("设置背景Y轴移动速度", "设置·背景的Y轴移动速度为·")]
-    public void SetBGYMoveSpeed(float v) => Scroll(scrollSpeed.WithY(v));
+    public void SetBGYMoveSpeed(float v) => SetToMoveBG(scrollSpeed.WithY(v));
 
     [FunctionInfo("背景Y轴移动速度")]
     public float GetBGYMoveSpeed() => scrollSpeed.y;
@@ -139,7 +139,7 @@ public sealed partial class GameBackground
         Transform.LocalPosition = camera != null ? Vector3.Forward * DistanceFromCamera : level.Alive()?.GetCenter() ?? Vector2.Zero;
     }
 
-    private void Scroll(Vector2 speed)
+    private void SetToMoveBG(Vector2 speed)
     {
         scrollSpeed = speed;
         if (speed == Vector2.Zero || bgSr == null)

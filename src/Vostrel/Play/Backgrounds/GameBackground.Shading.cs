@@ -1,5 +1,6 @@
 using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Storage;
 using Vostrel.Resources;
 using Vostrel.Skills;
 using Vostrel.Units;
@@ -32,6 +33,13 @@ public sealed partial class GameBackground
     public void ApplyShader() => SetToShaderBG(null);
 
     public Material? GetMaterial() => bgSr.Alive()?.Material;
+
+    public static Texture? CreateTextureByRawData(Texture? texture)
+    {
+        if (texture == null)
+            Log.Warning("Texture is null");
+        return texture?.Copy();
+    }
 
     private static Unit UnitOf(SpriteRenderer part) => part.Get<Unit>().Alive() ?? Unit.Adopt(part);
 

@@ -23,7 +23,7 @@ public sealed partial class GameCamera
     private bool quitLockRectMode;
     private int? framesUntilLeaving;
 
-    private static bool IsLocalNetworkGame => NetManager.IsConnect;
+    private static bool IsLocalNetworkGame => NetManager.GetInstance().IsConnect();
 
     public void AddDisplayAreaSK(SK_DisplayArea da)
     {

@@ -36,6 +36,7 @@ public sealed partial class LevelManager : Component
     /// <summary>Makes the hidden level of a record.</summary>
     public static Level CreateLevel(LevelData ld)
     {
+        Log.Info($"创建了关卡 - {ld.name}");
         var level = GetInstance().AddLevel(ld.name, ld);
         level.SetActive(false);
         return level;
@@ -143,6 +144,7 @@ public sealed partial class LevelManager : Component
     {
         if (currentLevel == null)
             return;
+        Log.Info($"选择关卡:{currentLevel.ld.name}");
         EventManager.E_SelectLevel?.Invoke(currentLevel);
         SetPlayerMessage();
     }

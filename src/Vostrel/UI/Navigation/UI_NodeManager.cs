@@ -143,7 +143,7 @@ public partial class UI_NodeManager : Component
             PlayerManager.Create(null);
 
         var players = PlayerManager.GetAllPlayerList();
-        var local = players.Count > 1 && NetManager.IsConnect ? players.FirstOrDefault(player => player.IsLocalPlayer) : null;
+        var local = players.Count > 1 && NetManager.GetInstance().IsConnect() ? players.FirstOrDefault(player => player.IsLocalPlayer) : null;
         var input = (local.Alive() ?? players.FirstOrDefault()).Alive()?.input;
         return input != null ? [input] : [];
     }

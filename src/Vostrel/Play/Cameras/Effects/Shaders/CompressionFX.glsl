@@ -9,7 +9,7 @@ vec4 shade()
     vec2 uv = vUv + vec2(tear, 0);
 
     vec2 block = floor(uv * vec2(32, 18)) + burst;
-    float damage = hash(block) * smoothNoise(uv * vec2(4, 7) + burst);
+    float damage = hash(block) * smoothNoise(block * vec2(0.13, 0.4));
     if (damage < 1.0 - 0.48 * sqrt(max(Parasite, 0.0)))
         return vec4(fringed(uv, 0.0015 * Parasite + 0.1 * tear), 1.0);
 

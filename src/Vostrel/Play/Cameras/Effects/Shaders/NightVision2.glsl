@@ -3,7 +3,7 @@ uniform float FadeFX = 1.0;
 
 vec4 shade()
 {
-    float light = smoothstep(0.0, 1.1, pow(luma(scene(vUv)), 0.8)) + 0.16 * grain();
+    float light = 0.08 + pow(luma(scene(vUv)), 1.6) + 0.16 * grain();
     vec3 green = vec3(0.5 * light * light * light, light, 0.3 * light * light) * mix(0.82, 1.05, scanline(vUv.y, 180.0));
     vec2 point = fromCenter(vUv, vec2(0.5));
     float lens = length(vec2(abs(point.x) - 0.19 * aspect(), point.y));

@@ -7,5 +7,11 @@ vec4 shade()
 {
     vec2 pixels = max(round(_Pixelisation * vec2(_SizeX, _SizeY) * _MainTex_TexelSize.w / 180.0), 1.0);
     vec2 block = pixels * _MainTex_TexelSize.xy;
-    return vec4(scene(floor(vUv / block) * block + (floor(pixels / 2.0) + 0.5) * _MainTex_TexelSize.xy), 1.0);
+    vec2 corner = floor(vUv / block) * block;
+
+    // Averaged, or thin outlines would flicker in and out as things move.
+    vec3 sum = vec3(0);
+    for (int i = 0; i < 9; i++)
+        sum += scene(corner + block * (vec2(i % 3, i / 3) + 0.5) / 3.0);
+    return vec4(sum / 9.0, 1.0);
 }
