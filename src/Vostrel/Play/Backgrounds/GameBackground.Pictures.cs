@@ -169,7 +169,8 @@ public sealed partial class GameBackground
         renderer.Sprite = SpriteManager.GetSprite(layer.spriteID, false);
         renderer.Color = TintOf(layer.color);
         var parallax = UseParallaxBackground ? new Vector2(layer.xParallaxSpeed, layer.yParallaxSpeed) : Vector2.Zero;
-        BackgroundFit.Apply(renderer, layer.bgMode, GetBGSize(), parallax, layer.scale?.ToVector2() ?? default, layer.anchor?.ToVector2() ?? default);
+        var factors = layer.scale?.ToVector2() ?? default;
+        BackgroundFit.Apply(renderer, layer.bgMode, GetBGSize(), parallax, factors, layer.anchor?.ToVector2() ?? default);
         return renderer;
     }
 }

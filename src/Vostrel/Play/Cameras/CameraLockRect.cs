@@ -74,6 +74,7 @@ public sealed class CameraLockRect : CameraLock
         var bar = new SceneObject("Boundary");
         bar.SetActive(false);
         bar.Transform.Position = Vector3.Forward;
-        return bar.Add(new SpriteRenderer { Sprite = SpriteManager.GetSprite("White", false), Color = Color.Black, SortingOrder = BarSortingOrder });
+        var white = SpriteManager.GetSprite("White", false);
+        return bar.Add(new SpriteRenderer { Sprite = white, Color = Color.Black, SortingOrder = BarSortingOrder });
     }
 }

@@ -93,7 +93,7 @@ public sealed partial class Level
         return LiveUnit(record.ID).Alive() ?? (CanBuild(record) ? Build(record) : null);
     }
 
-    /// <summary>Builds what lies in or near <paramref name="r"/>; with <paramref name="useList"/>, only the first time for each rectangle.</summary>
+    /// <summary>Builds what lies in or near <paramref name="r"/>; with <paramref name="useList"/>, once per rectangle.</summary>
     public void CreateUnit_Rect(Rect r, bool useList = true)
     {
         if (useList && !rectCreateList.Add(r))
@@ -223,7 +223,8 @@ public sealed partial class Level
         var isCreateArea = mode == CreateUnitMode.Fixed && record.ContainsSkill(typeof(SK_CreateUnitArea));
         if (isCreateArea)
             fixedUnitCount++;
-        if (mode == CreateUnitMode.All || isCreateArea || (mode == CreateUnitMode.Rect && record.RectContains(createRect)) || record.IsInitLoad())
+        var isInRect = mode == CreateUnitMode.Rect && record.RectContains(createRect);
+        if (mode == CreateUnitMode.All || isCreateArea || isInRect || record.IsInitLoad())
             CreateUnit(record);
     }
 

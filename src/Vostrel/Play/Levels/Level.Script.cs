@@ -160,7 +160,8 @@ public sealed partial class Level
 
         // A placed unit belongs to the area by where it was placed, since that is where it comes back.
         var area = unit.GetRect();
-        var inside = UnitManager.GetInstance().GetUnitList_Level(this).Where(each => each != null && (each.pud?.RectContains(area) ?? area.Contains(each.Pos2D)));
+        var inside = UnitManager.GetInstance().GetUnitList_Level(this)
+            .Where(each => each != null && (each.pud?.RectContains(area) ?? area.Contains(each.Pos2D)));
         ReCreateUnit(inside, reAll, area);
     }
 

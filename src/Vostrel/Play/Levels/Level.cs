@@ -8,7 +8,7 @@ using Vostrel.Units;
 
 namespace Vostrel.Play;
 
-/// <summary>One room of the loaded game. It turns its record's placed objects into units in play, and into editor objects in the editor.</summary>
+/// <summary>One room of the game. It turns its placed objects into units in play, and into editor objects in the editor.</summary>
 [FunctionClassInfo("关卡", FunctionTypeClassify.Game)]
 public sealed partial class Level : Component
 {

@@ -115,7 +115,8 @@ public sealed partial class LevelManager
 
     private SceneObject CreateWall(int index, Vector2 outward)
     {
-        var box = Templates.Instantiate(WallTemplate, Transform).Alive() ?? throw new InvalidOperationException($"{WallTemplate} is not registered.");
+        var box = Templates.Instantiate(WallTemplate, Transform).Alive()
+            ?? throw new InvalidOperationException($"{WallTemplate} is not registered.");
         box.Name += index;
         box.Layer = GameLayers.FindOrUnit(GameLayers.PlaceUnitSprite);
         if (Scene.IsGameScene)
