@@ -67,7 +67,7 @@ public sealed partial class Game : Component
 
     private static List<Player> Players => PlayerManager.GetAllPlayerList();
 
-    private static bool IsOnLocalNetwork => NetManager.IsConnect;
+    private static bool IsOnLocalNetwork => NetManager.GetInstance().IsConnect();
 
     public static Game? GetInstance() => instance;
 
