@@ -124,7 +124,7 @@ public class GameCameraTests
         static SK_DisplayArea Area(float x)
         {
             var unit = Spawn(x, 0, 500, 500);
-            return unit.SceneObject.Add(new SK_DisplayArea { unit = unit });
+            return (SK_DisplayArea)unit.AddSkill(unit.SceneObject.Add<SK_DisplayArea>());
         }
     });
 
