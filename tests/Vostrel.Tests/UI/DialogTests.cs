@@ -25,6 +25,7 @@ public class DialogTests
         UI_TextInputBox.Create(null, "名字").De_OnCancel = () => closed.Add("input");
         s.Step(4);
         Assert.True(XInput.IsCloseControlInput());
+        Assert.Equal(0, Clock.TimeScale);
         Assert.Single(Stage.FindComponents<UI_Panel>(), panel => panel.GetColor().a > 0);
 
         for (int open = 2; open >= 0; open--)

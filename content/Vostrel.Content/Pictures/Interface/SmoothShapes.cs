@@ -14,7 +14,7 @@ internal static class SmoothShapes
         [
             ("QVX_2DWhiteCircle", Render(512, Disc(16, 16, 16))),
             ("QVX_Gradient", Canvas.Generate(256, 4, (x, _) => White.Faded(1 - x / 255f))),
-            ("Mask", Render(100, Box(0, 0, 32, 32, 2))),
+            ("Mask", Canvas.Generate(100, 100, (x, y) => White.Faded(EdgeFade(x) * EdgeFade(y)))),
             ("Rocker", Render(256, Ring(16, 16, 15.8f, 0.8f) | arrows, Disc(16, 16, 15.8f))),
             ("RockerKnob", Render(128, Disc(16, 16, 12) | Ring(16, 16, 15.8f, 1.5f), Disc(16, 16, 15.8f))),
             ("DirectionPad", Render(256, arrows | Ring(16, 16, 3, 0.7f), Box(10.5f, 0, 11, 32, 2.5f).Around(4))),
@@ -23,6 +23,9 @@ internal static class SmoothShapes
         foreach ((string name, Canvas picture) in shapes)
             set.Write($"System/{name}", picture, smooth: true);
     }
+
+    /// <summary>Falls off over the outermost three of a hundred pixels.</summary>
+    private static float EdgeFade(int pixel) => float.Min(1, (int.Min(pixel, 99 - pixel) + 0.25f) / 3);
 
     /// <summary>Draws shapes given on the cell grid at any size: one opaque, over an optional translucent one.</summary>
     private static Canvas Render(int size, Shape opaque, Shape? translucent = null)
