@@ -2,6 +2,7 @@ using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Harness;
 using Vostrel.Play;
+using Vostrel.UI;
 using Vostrel.Units;
 using static Vostrel.Tests.Core.Editing;
 
@@ -125,7 +126,7 @@ public class GameEditorTests
         s.Press(KeyCode.LeftArrow);
         s.Press(KeyCode.LeftArrow);
         s.Press(KeyCode.RightArrow);
-        UI.UI_InfoBox.Create("提示", "");
+        UI_InfoBox.Create("提示", "");
         s.Press(KeyCode.RightArrow);
 
         Assert.Equal(1, GameEditor.Depth);

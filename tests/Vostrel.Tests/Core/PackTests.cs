@@ -67,7 +67,7 @@ public class PackTests
         Assert.Contains(Current.uda?.GetAllDataArray() ?? [], unit => unit is { name: "弹簧😀", IsFPAss: true });
         var entry = Assert.Single(Info.fpis ?? []);
         Assert.True(entry.IsExists);
-        entry.gid?.ver++;
+        entry.gid?.ver += 1;
         Assert.False(entry.IsExists);
     });
 

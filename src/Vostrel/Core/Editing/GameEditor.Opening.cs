@@ -111,7 +111,7 @@ public sealed partial class GameEditor
                 CreateGame();
             OpenAutomatically();
         }
-        else if (game != null && (game.Gli.loadMode == GameLoadInfo.GameLoadMode.Test || game.Gatd.ead.isEditorLevel))
+        else if (game != null && (Game.IsTestMode() || game.Gatd.ead.isEditorLevel))
         {
             Resume(game);
         }
