@@ -1,5 +1,6 @@
 using Vostrel.Core;
 using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 
 namespace Vostrel.Tests.Core;
@@ -11,9 +12,16 @@ internal static class Editing
 
     public static GameInfoData Info => Assert.IsType<GameInfoData>(Current.gid);
 
-    public static GameEditor OpenEditor(this Scenario s)
+    /// <summary>Gives dialogs somewhere to appear.</summary>
+    public static void OpenCanvas(this Scenario s)
     {
         s.Step();
+        Ui.Screen();
+    }
+
+    public static GameEditor OpenEditor(this Scenario s)
+    {
+        s.OpenCanvas();
         var editor = new SceneObject(GameEditor.ObjectName).Add<GameEditor>();
         FeaturePack.GetInstance();
         s.AwaitLoad();

@@ -47,7 +47,7 @@ public class GameFolderTests
     [Fact]
     public void AFileOfAnotherGameIsRefusedWithAnOfferToDelete() => Scenario.RunEmpty(s =>
     {
-        s.Step();
+        s.OpenCanvas();
         string folder = $"{Data.GameFileSavePath}/CV_a";
         GameFolder.Save(NewGame.Create(), folder);
         GameFolder.Write([GameFolder.ToFile(new IDData(), "another")], folder, scramble: true);

@@ -18,7 +18,8 @@ public class ZipTests
 
         Assert.True(ZipTool.UnzipFile(Zip([.. names.Select(name => (name, Array.Empty<byte>()))]), root["out"]));
 
-        Assert.Equal(["neighbour/file", "out/mine", "out/图片/甲.png"], SafePath.Files(root.Path, recursive: true).Select(file => SafePath.Below(root.Path, file)));
+        string[] left = [root["neighbour/file"], root["out/mine"], root["out/图片/甲.png"]];
+        Assert.Equal(left, SafePath.Files(root.Path, recursive: true));
     });
 
     [Theory]
@@ -26,7 +27,7 @@ public class ZipTests
     [InlineData(17, false)]
     public void NestedArchivesAreUnpackedUpToALimit(int depth, bool succeeds) => Scenario.RunEmpty(s =>
     {
-        s.Step();
+        s.OpenCanvas();
         byte[] archive = Zip(("core", [1]));
         for (int level = 1; level < depth; level++)
             archive = Zip(($"{level}.ZIP", archive));

@@ -65,7 +65,8 @@ public sealed partial class EditorData
             private List<UnitData>? udList;
 
             /// <summary>The templates that the current game has, looked up once.</summary>
-            public List<UnitData> GetUnitDataList() => udList ??= [.. list.Select(id => GameData.GetInstance()?.uda?.Find(id)).OfType<UnitData>()];
+            public List<UnitData> GetUnitDataList() =>
+                udList ??= [.. list.Select(id => GameData.GetInstance()?.uda?.Find(id)).OfType<UnitData>()];
         }
     }
 }

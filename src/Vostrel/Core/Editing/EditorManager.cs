@@ -92,7 +92,8 @@ public static class EditorManager
             return entries == null ? [] : allowedByRules[typeName] = [.. entries.Select(Parse)];
         }
 
-        public AvailableData? GetAvailableData(string typeName, string? id) => Array.Find(GetAvailableDataArray(typeName), entry => entry.id == id);
+        public AvailableData? GetAvailableData(string typeName, string? id) =>
+            Array.Find(GetAvailableDataArray(typeName), entry => entry.id == id);
 
         public void ClearAvailableDataArray()
         {

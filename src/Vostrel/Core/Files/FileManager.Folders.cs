@@ -46,7 +46,8 @@ public static partial class FileManager
     }
 
     /// <summary>A folder's sub-folders, the last written first.</summary>
-    public static string[] GetNewestDirectories(string folder) => [.. SafePath.Folders(folder).OrderByDescending(Directory.GetLastWriteTimeUtc)];
+    public static string[] GetNewestDirectories(string folder) =>
+        [.. SafePath.Folders(folder).OrderByDescending(Directory.GetLastWriteTimeUtc)];
 
     internal static void CopyFiles(string source, string target)
     {

@@ -14,7 +14,7 @@ public static class IO
     public static string[] GetAllGameFile(string? path) =>
         [.. SafePath.Files(Ensured(path)).Where(file => Path.GetExtension(file) == Data.GameFileSuffix)];
 
-    /// <summary>The identity of the game with this id, if it is the one at <paramref name="path"/> or, with <paramref name="checkAll"/>, below it.</summary>
+    /// <summary>The identity of the game with this id, if it lies at the path or, with <paramref name="checkAll"/>, below it.</summary>
     public static GameInfoData? GetSameGameInfoData(string? path, string? id, bool checkAll = false)
     {
         if (id == null || !Directory.Exists(path))
@@ -44,7 +44,8 @@ public static class IO
     public static bool FileExists(string path, string fileName) => File.Exists(SafePath.Inside(path, fileName));
 
     /// <summary>Whether saving under this name would replace one of the user's games.</summary>
-    public static bool JudgeDuplicateName(string fileName) => Directory.Exists(SafePath.Child(Data.GameFileSavePath, GameFolder.NameFor(fileName)));
+    public static bool JudgeDuplicateName(string fileName) =>
+        Directory.Exists(SafePath.Child(Data.GameFileSavePath, GameFolder.NameFor(fileName)));
 
     /// <summary>The size in bytes of everything in a folder.</summary>
     public static long GetDirectoryLength(string dirPath) => SafePath.Files(dirPath, recursive: true).Sum(file => new FileInfo(file).Length);

@@ -38,7 +38,8 @@ public sealed partial class FeaturePack
         }
 
         /// <summary>The library copy's items of one kind; null when it has no folder for the kind.</summary>
-        public ObjectData[]? LoadFeaturePackDatas(Type type) => GetFPPath(PackFolder.Name) is { } pack ? PackFolder.ReadItems(pack, type) : null;
+        public ObjectData[]? LoadFeaturePackDatas(Type type) =>
+            GetFPPath(PackFolder.Name) is { } pack ? PackFolder.ReadItems(pack, type) : null;
 
         /// <summary>The folders that those items are filed in.</summary>
         public ClassifyData[]? LoadFeaturePackClassify(Type type) =>

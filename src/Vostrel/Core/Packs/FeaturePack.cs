@@ -100,6 +100,8 @@ public sealed partial class FeaturePack : Component
             FileManager.ReplaceDir(copy, draft => FileManager.CopyDir(folder, draft));
     }
 
+    private static void ReloadGame() => GameEditor.GetInstance()?.LoadGame(GID?.GetFilePath(), GID?.GetFileName());
+
     private void OnLoadGameEnd()
     {
         fpDataList.Clear();
@@ -111,7 +113,7 @@ public sealed partial class FeaturePack : Component
     private void OnSaveGameEnd()
     {
         if (needsReload)
-            UI_Confirmed.Create("是否重新载入", "部分导入的数据需要重新载入后才能生效", () => GameEditor.GetInstance()?.LoadGame(GID?.GetFilePath(), GID?.GetFileName()));
+            UI_Confirmed.Create("是否重新载入", "部分导入的数据需要重新载入后才能生效", ReloadGame);
         needsReload = changedReferences = false;
 
         if (fpDataList.Count > 0)

@@ -40,7 +40,8 @@ internal static class PackFolder
             WriteItem($"{draft}/{item.GetType().Name}", item, game);
     });
 
-    private static string[] FilesOf(string folder, string extension) => [.. SafePath.Files(folder).Where(file => Path.GetExtension(file) == extension)];
+    private static string[] FilesOf(string folder, string extension) =>
+        [.. SafePath.Files(folder).Where(file => Path.GetExtension(file) == extension)];
 
     private static string[] ItemFiles(string folder) =>
         FilesOf(folder, ItemExtension) is { Length: > 0 } files ? files : FilesOf(folder, OldItemExtension);
