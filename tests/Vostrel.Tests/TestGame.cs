@@ -15,8 +15,6 @@ internal sealed class TestGame
 {
     public const float CellSize = 0.64f;
 
-    private static bool spawnsPlayersFromCode;
-
     private int placed;
 
     public TestGame(string id = "game")
@@ -28,7 +26,7 @@ internal sealed class TestGame
         Level = NewLevel();
         Level.isInit = true;
         StartAt(2, 1);
-        SpawnPlayersAtStart();
+        On("Game.E_GameStart", Scripts.Do("SystemFunction.CreatePlayerUnit"));
     }
 
     public static Unit Player => Assert.IsAssignableFrom<Unit>(Unit.GetPlayerUnit());
@@ -128,19 +126,5 @@ internal sealed class TestGame
         var level = new LevelData { id = id, name = id, puda = new PlaceUnitDataArray { pudArray = [] } };
         Data.lda?.da.Add(level);
         return level;
-    }
-
-    // TODO(script): keep only the trigger once SystemFunction is a host
-    private void SpawnPlayersAtStart()
-    {
-        if (FunctionManager.GetFunctionInfo("A", nameof(SystemFunction), nameof(Game.CreatePlayerUnit)) != null)
-        {
-            On("Game.E_GameStart", Scripts.Do("SystemFunction.CreatePlayerUnit"));
-        }
-        else if (!spawnsPlayersFromCode)
-        {
-            spawnsPlayersFromCode = true;
-            Game.E_GameStart += () => Controller.CreatePlayerUnit();
-        }
     }
 }

@@ -29,4 +29,6 @@ public partial class AchievementSystem
     public void SetClearanceData(GameArchiveData.ClearanceData cd)
     {
     }
+
+    public static void SetValue(string id, int value) { }
 }

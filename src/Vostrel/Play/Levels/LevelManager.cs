@@ -145,7 +145,7 @@ public sealed partial class LevelManager : Component
         if (currentLevel == null)
             return;
         Log.Info($"选择关卡:{currentLevel.ld.name}");
-        EventManager.E_SelectLevel?.Invoke(currentLevel);
+        EventManager.OnSelectLevel(currentLevel);
         SetPlayerMessage();
     }
 

@@ -1,3 +1,4 @@
+using Vostrel.Engine.Audio;
 using Vostrel.Play;
 
 namespace Vostrel.Resources;
@@ -20,4 +21,18 @@ public partial class MusicManager
     public static void ClearAll()
     {
     }
+
+    public static AudioSource? lastCreatedAudioSource;
+
+    public static AudioClip? Get(string? id) => null;
+
+    public static AudioSource? GetCurrentBGMusic() => null;
+
+    public static void CreateSound(AudioClip? ac, bool loop = false) { }
+
+    public static void StopPlaying(AudioSource? audioSource) { }
+
+    public static void StartPlaying(AudioSource? audioSource) { }
+
+    public static bool Delete(AudioSource? audioSource, bool isMusic) => false;
 }

@@ -9,11 +9,7 @@ namespace Vostrel.Script;
 public partial class FunctionData
 {
     private object?[] reusedArguments = [];
-    private int parameterIndex;
     private bool isRunning;
-
-    /// <summary>The position of the cell being evaluated.</summary>
-    public int GetParameterIndex() => parameterIndex;
 
     /// <summary>Runs the call and returns its result; a call that fails yields null.</summary>
     /// <param name="td">The trigger whose event list is being registered, otherwise null.</param>
@@ -84,8 +80,16 @@ public partial class FunctionData
         var count = varDataArray.Length - firstArgument + (td is null ? 0 : 1);
         var arguments = TakeArgumentArray(int.Max(count, invoker.Parameters.Length), isReentered);
 
-        var instance = firstArgument == 1 ? Evaluate(0) : null;
-        EvaluateArguments(arguments, firstArgument, td);
+        var instance = firstArgument == 1 ? varDataArray[0].Get() : null;
+        if (entry.ChangesVariableInPlace && count > 0)
+        {
+            EvaluateInPlaceArguments(arguments);
+        }
+        else
+        {
+            EvaluateArguments(arguments, firstArgument, td);
+        }
+
         try
         {
             AdaptArguments(arguments, count, invoker.Parameters);
@@ -121,14 +125,21 @@ public partial class FunctionData
 
         for (var cell = firstCell; cell < varDataArray.Length; cell++)
         {
-            arguments[next++] = Evaluate(cell);
+            arguments[next++] = varDataArray[cell].Get();
         }
     }
 
-    private object? Evaluate(int cell)
+    /// <summary>The variable to change is the one that the first argument reads, whatever the others read after it.</summary>
+    private void EvaluateInPlaceArguments(object?[] arguments)
     {
-        parameterIndex = cell;
-        return varDataArray[cell].Get();
+        arguments[0] = varDataArray[0].Get();
+        var target = VarManager.vi;
+        for (var cell = 1; cell < varDataArray.Length; cell++)
+        {
+            arguments[cell] = varDataArray[cell].Get();
+        }
+
+        VarManager.vi = target;
     }
 
     /// <summary>Fits the values to the parameters, which may have changed since the call was saved.</summary>

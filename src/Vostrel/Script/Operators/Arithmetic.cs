@@ -12,9 +12,11 @@ internal static class Arithmetic
         "-" => a - b,
         "*" => a * b,
         "/" => b switch { 0 => 0, -1 => -a, _ => a / b },
-        "%" => b switch { 0 => a, -1 => 0, _ => a % b },
+        "%" => Remainder(a, b),
         _ => null,
     };
+
+    public static int Remainder(int a, int b) => b switch { 0 => a, -1 => 0, _ => a % b };
 
     public static int? IntegerOrBits(string? symbol, int a, int b) => symbol switch
     {

@@ -39,6 +39,7 @@ public sealed class FunctionInfo
         this.host = host;
         IsEvent = eventInfo is not null || (fieldInfo is not null && fieldInfo.FieldType.IsSubclassOf(typeof(Delegate)));
         IsStatic = IsEvent || (methodInfo?.IsStatic ?? fieldInfo?.IsStatic ?? true);
+        ChangesVariableInPlace = host == typeof(VarManager) && member.Name.StartsWith(VarManager.InPlacePrefix, StringComparison.Ordinal);
     }
 
     public string Name => cfd is null ? memberInfo.Name : cfd.name;
@@ -57,6 +58,8 @@ public sealed class FunctionInfo
 
     /// <summary>Whether triggers subscribe to the member: an event, or a field that holds callbacks.</summary>
     public bool IsEvent { get; }
+
+    internal bool ChangesVariableInPlace { get; }
 
     internal string FunctionTypeName => field ??= SavedTypes.NameOf(FunctionType);
 

@@ -33,6 +33,8 @@ public partial class VarData
             new VectorData(ToFloat(parts[0]), ToFloat(parts[1]), parts.Length > 2 ? ToFloatOrZero(parts[2]) : 0)),
         [typeof(KeyCode)] = text => ToKeyCode(text),
         [typeof(VariableName)] = text => new VariableName { value = text ?? "" },
+        // Two of its functions are saved with an instance cell, and any instance will do.
+        [typeof(Core.Math)] = _ => new Core.Math(),
         [typeof(Sprite)] = text => SpriteManager.GetSprite(text),
         [typeof(AudioClip)] = text => GameData.GetInstance()?.auda?.GetAudioClip(text),
         [typeof(PlaceUnit)] = text => FindPlaced(text),

@@ -1,3 +1,4 @@
+using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
 
 namespace Vostrel.UI;
@@ -7,4 +8,6 @@ public partial class UI_DialogBox : Component
 {
     public static void Create_System(string? content) { }
     public static void Close() { }
+
+    public static void Create(Sprite? sp, string? name, string? content) { }
 }

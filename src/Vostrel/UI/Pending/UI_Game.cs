@@ -13,4 +13,6 @@ public partial class UI_Game : Component
     public static void Create(Transform screen)
     {
     }
+
+    public void SetTKGameOverImageEnable(bool be) { }
 }

@@ -1,3 +1,4 @@
+using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 
 namespace Vostrel.UI;
@@ -22,4 +23,10 @@ public partial class XTween : Component
     }
 
     public readonly record struct TV(float time, float value);
+
+    public bool isFixed;
+
+    public Action<XTween>? E_OnRunEnd;
+
+    public void MoveTo(Vector2 pos, float time) { }
 }

@@ -1,4 +1,0 @@
-namespace Vostrel.Script;
-
-// TODO(script): the real TimeLineNodeData
-public partial class TimeLineNodeData;
