@@ -99,7 +99,11 @@ public sealed partial class LevelManager
     private static void MakeWallUnit(SceneObject box, Vector2 outward)
     {
         var unit = Unit.Adopt(box.Require<SpriteRenderer>(), new UnitData { name = box.Name, targetType = "Wall" });
-        unit.AddSkill(box.Add(new SK_Wall { dir = outward }));
+        var boundary = box.Add(new SK_Wall { dir = outward });
+
+        // A skill without its catalogue entry hears of no contacts.
+        boundary.SetSkillData(GameData.GetInstance()?.sda?.GetSkillData(nameof(SK_Wall)));
+        unit.AddSkill(boundary);
     }
 
     private static void ArmWall(Unit? unit, Direction side)

@@ -8,6 +8,7 @@ public partial class Skill
 {
     private bool hasSwitchableHooks;
     private bool hasPermanentHooks;
+    private bool isDetached;
 
     /// <summary>Attaches the skill to a unit and initialises it. Null detaches it, which destroys it.</summary>
     public void SetUnit(Unit? unit)
@@ -16,6 +17,7 @@ public partial class Skill
         RemovePermanentHooks();
         if (unit == null)
         {
+            isDetached = true;
             Enabled = false;
             Destroy();
             return;
@@ -40,7 +42,9 @@ public partial class Skill
     public void Init()
     {
         OnInit();
-        Enabled = true;
+
+        // A skill that finds its unit unsuitable removes itself in OnInit.
+        Enabled = !isDetached;
     }
 
     /// <summary>The start step, which the engine runs before the skill's first frame.</summary>
