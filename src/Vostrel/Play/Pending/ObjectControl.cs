@@ -34,4 +34,12 @@ public partial class ObjectControl : Component
     public void DeleteOtherOC(bool sameType)
     {
     }
+
+    public bool loop;
+
+    public static ObjectControl Create(SceneObject obj) => obj.Add<ObjectControl>();
+
+    public void AddDTVec(ControlMode_Vec cm, Vector2 v, SetMode sm, float smv, Ease ease, TargerMode tm, float delay) { }
+
+    public void AddDTValue(ControlMode cm, float v, SetMode sm, float smv, Ease ease, TargerMode tm, float delay) { }
 }

@@ -35,4 +35,10 @@ public partial class UI_FloatingText : Component
     public void SetTarget_Unit(Unit? unit)
     {
     }
+
+    public void Delete() { }
+
+    public void SetText(string? text) { }
+
+    public Engine.Widgets.Label text { get; } = new();
 }

@@ -9,4 +9,6 @@ public partial class UI_FloatingTextManager
     public static UI_FloatingText CreateFloatingText(string? text, Vector2 pos) => new();
 
     public static UI_FloatingText CreateFloatingText(string? text, Transform target) => new();
+
+    public static UI_FloatingText CreateFloatingText(string? text, Units.Unit unit) => new();
 }

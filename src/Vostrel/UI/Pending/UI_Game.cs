@@ -15,4 +15,6 @@ public partial class UI_Game : Component
     }
 
     public void SetTKGameOverImageEnable(bool be) { }
+
+    public UI_HP hpPanel { get; } = new();
 }
