@@ -1,0 +1,44 @@
+using Vostrel.Core;
+using Vostrel.Engine.Scenes;
+using Vostrel.Play;
+using Vostrel.Units;
+
+namespace Vostrel.Skills;
+
+/// <summary>Presses a key for the player who touches the unit, so that an interactable works by touch.</summary>
+public sealed class SK_CollisionInteraction : Skill
+{
+    [Info("按键")] public ControlKey ck = ControlKey.Interaction;
+
+    /// <summary>The key state to send.</summary>
+    [Info("按键类型")] public int ckType;
+
+    /// <summary>How many contacts, of any unit, it answers. Below 1 means all.</summary>
+    [Info("触发次数")] public int count = -1;
+    [Info("将交互设置为可穿透")] public bool canPenetrate = true;
+
+    private int contacts;
+    private Unit? targetUnit;
+
+    public override void OnInit()
+    {
+        if (canPenetrate)
+            unit.GetSkill<InteractiveSkill>()?.canPenetrate = true;
+    }
+
+    public override void OnEnter_Unit(Unit target)
+    {
+        if (count >= 1 && contacts >= count)
+            return;
+
+        contacts++;
+        if (!TargetDetection(target))
+            return;
+
+        // The player's side has to learn of the contact first.
+        targetUnit = target;
+        Timer.Create_DelayFrame(RunInteraction);
+    }
+
+    public void RunInteraction() => targetUnit.Alive()?.OnPlayerInput(ck, ckType);
+}
