@@ -6,6 +6,8 @@ namespace Vostrel.Online;
 // TODO(online): the real AchievementSystem
 public partial class AchievementSystem
 {
+    public void AddValue(string id, int n) { }
+
     public static int GetLevel() => 0;
 
     public partial class AchievementInfo

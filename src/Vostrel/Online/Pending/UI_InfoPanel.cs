@@ -5,8 +5,14 @@ namespace Vostrel.Online;
 // TODO(online): the real UI_InfoPanel
 public partial class UI_InfoPanel : Component
 {
+    public static UI_TextInfo? ClearAndAddInfo(string? text, float showTime = -1) => null;
+
     public partial class UI_TextInfo
     {
+        public void Set(string text, float t) { }
+
+        public void Remove(bool unChange) { }
+
         public void SetText(string text)
         {
         }

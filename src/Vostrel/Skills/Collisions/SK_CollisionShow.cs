@@ -24,7 +24,11 @@ public sealed class SK_CollisionShow : Skill
     private float Alpha
     {
         get => us != null ? us.sr.Color.a : 1;
-        set => us.Alive()?.sr.Color = us.sr.Color with { a = value };
+        set
+        {
+            if (us != null)
+                us.sr.Color = us.sr.Color with { a = value };
+        }
     }
 
     public override void OnStart()

@@ -35,7 +35,7 @@ public sealed partial class SK_PlayerRevive
     {
         if (IsLocal)
         {
-            if (NetManager.IsConnect)
+            if (NetManager.GetInstance().IsConnect())
                 NetGame.GetInstance().OnPlayerDeath();
             ArmAutoRevive();
         }

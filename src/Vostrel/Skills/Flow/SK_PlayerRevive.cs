@@ -71,7 +71,7 @@ public sealed partial class SK_PlayerRevive : Skill
             SystemFunction.CloseTKGameOver();
         Player.triggerPlayer = player;
         Unit.triggerUnit = unit;
-        if (IsLocal && NetManager.IsConnect)
+        if (IsLocal && NetManager.GetInstance().IsConnect())
             NetGame.GetInstance().OnPlayerRevive();
         if (player != null)
             ReturnToSpawnPoint(player);

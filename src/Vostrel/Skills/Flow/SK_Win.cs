@@ -30,7 +30,7 @@ public sealed class SK_Win : InteractiveSkill
         Game.gameRLData = GameData.GetInstance()?.gid?.grlda?.Get(rlID);
         Player.triggerPlayer = target.player;
 
-        if (!NetManager.IsConnect)
+        if (!NetManager.GetInstance().IsConnect())
             Game.Win();
         else if (target.player != null && target.player.IsLocalPlayer)
             Game.Win_Net(target.player);

@@ -5,5 +5,7 @@ namespace Vostrel.Skills;
 // TODO(skills): the inventory
 public partial class SK_ItemControl : Skill
 {
+    public static Units.Unit? useItemUnit;
+
     public ItemData? GetItem_ID(string? id) => null;
 }

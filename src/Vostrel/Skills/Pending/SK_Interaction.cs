@@ -1,0 +1,4 @@
+namespace Vostrel.Skills;
+
+// TODO(skills): the real SK_Interaction
+public partial class SK_Interaction : Skill;
