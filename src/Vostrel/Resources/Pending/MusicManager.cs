@@ -6,12 +6,6 @@ namespace Vostrel.Resources;
 // TODO(resources): the real MusicManager
 public partial class MusicManager
 {
-    public static Engine.Audio.AudioSource? lastCreatedAudioSource;
-
-    public static Engine.Audio.AudioClip? Get(string? id) => null;
-
-    public static void CreateSound(Engine.Audio.AudioClip? ac, bool loop) { }
-
     public static void AddBGMusic_Level(Level? level, bool loop)
     {
     }
