@@ -61,6 +61,31 @@ internal static class Scripts
 
     public static ActionDataArray List(params FunctionData[] statements) => new() { fdArray = statements };
 
+    public static VarData Cell(object value)
+    {
+        var cell = new VarData();
+        cell.Set(value);
+        return cell;
+    }
+
+    /// <summary>Reads a global variable.</summary>
+    public static FunctionData Get(string name) => Value("VarManager.GetVariableValue", name);
+
+    /// <summary>Sets a global variable to a constant or to the result of a call.</summary>
+    public static FunctionData Set(string name, object value) => Assign("SetVariable", name, value);
+
+    /// <summary>A call of one of the plain setters of <see cref="VarManager"/>.</summary>
+    public static FunctionData Assign(string setter, string name, object value)
+    {
+        var call = Do($"VarManager.{setter}", "整数", name);
+        call.varDataArray[2].OnSetVarDataEnd(Cell(value));
+        return call;
+    }
+
+    public static FunctionData Increase(string name) => Increase(Get(name));
+
+    public static FunctionData Increase(FunctionData read) => Do("VarManager.varSO_Int", read, "+", 1);
+
     private static FunctionData Registered(string kind, string member, object?[] arguments)
     {
         var path = member.Contains('.') ? member.Split('.') : [nameof(ActionFunction), member];

@@ -75,6 +75,27 @@ public class TriggerTests
         Assert.Contains("递归", Assert.Single(TakeErrors()));
     });
 
+    [Fact]
+    public void ChangesToABuiltInTriggerAreKeptAsOverridesAndCanBeTakenBack() => InPlay(() =>
+    {
+        GameData.SetInstance(new GameData { aada = new AttributeAssociationDataArray() });
+        var edited = BuiltIn();
+        edited.CopyInitTriggerData();
+        (edited.isClose, edited.actionData) = (true, List(Say("B")));
+        edited.SaveToOADA();
+        edited.isClose = false;
+        edited.SaveToOADA();
+
+        var overrides = Assert.IsType<ObjectAttributesDataArray>(GameData.instance?.aada?.GetObjectAttributeDataArray(edited, autoCreate: false));
+        Assert.Equal(["actionData", "isClose"], overrides.oadArray.Select(row => row.originalVarName).Order());
+        var loaded = BuiltIn();
+        Reload(overrides).SetObjectAttributes(loaded);
+        loaded.Run();
+        Assert.Equal(("B", false), (Said(), loaded.isClose));
+
+        static TriggerData BuiltIn() => new() { id = "own", IsInternalData = true, actionData = List(Say("A")) };
+    });
+
     private static string Raise()
     {
         Bell?.Invoke();

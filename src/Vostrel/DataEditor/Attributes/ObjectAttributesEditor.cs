@@ -48,7 +48,9 @@ public static class ObjectAttributesEditor
 
     // A switch only decides which rows are shown, so it needs no saving.
     private static bool HasRow(MemberInfo member, InfoAttribute? description) =>
-        (member.IsSaved || description is { IsCloseButtonNodeSwitch: true }) && !typeof(Component).IsAssignableTo(member.DeclaringType);
+        member.IsReadable
+        && (member.IsSaved || description is { IsCloseButtonNodeSwitch: true })
+        && !typeof(Component).IsAssignableTo(member.DeclaringType);
 
     private static ObjectAttributesData NewRow(object owner, MemberInfo member, InfoAttribute? description, object? value)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 using Vostrel.Core;
 using Vostrel.Engine.Scenes;
@@ -13,6 +14,7 @@ public partial class FunctionData
 
     /// <summary>Runs the call and returns its result; a call that fails yields null.</summary>
     /// <param name="td">The trigger whose event list is being registered, otherwise null.</param>
+    [MethodImpl(HotPath.Optimized)]
     public object? Run(TriggerData? td)
     {
         if (GetFunctionInfo() is not { } entry)
@@ -73,6 +75,7 @@ public partial class FunctionData
         return null;
     }
 
+    [MethodImpl(HotPath.Optimized)]
     private object? RunMember(FunctionInfo entry, TriggerData? td, bool isReentered)
     {
         var invoker = entry.Invoker;
@@ -115,6 +118,7 @@ public partial class FunctionData
     private object?[] TakeArgumentArray(int length, bool isReentered) =>
         isReentered ? new object?[length] : reusedArguments.Length == length ? reusedArguments : reusedArguments = new object?[length];
 
+    [MethodImpl(HotPath.Optimized)]
     private void EvaluateArguments(object?[] arguments, int firstCell, TriggerData? td)
     {
         var next = 0;
@@ -130,6 +134,7 @@ public partial class FunctionData
     }
 
     /// <summary>The variable to change is the one that the first argument reads, whatever the others read after it.</summary>
+    [MethodImpl(HotPath.Optimized)]
     private void EvaluateInPlaceArguments(object?[] arguments)
     {
         arguments[0] = varDataArray[0].Get();
@@ -143,6 +148,7 @@ public partial class FunctionData
     }
 
     /// <summary>Fits the values to the parameters, which may have changed since the call was saved.</summary>
+    [MethodImpl(HotPath.Optimized)]
     private void AdaptArguments(object?[] arguments, int count, MemberInvoker.Parameter[] parameters)
     {
         if (count > parameters.Length)
@@ -158,7 +164,7 @@ public partial class FunctionData
                 arguments[index] = parameter.Default;
                 Log.Info($"参数下标越界!\n名字：{parameter.Name}\n填充默认值：{ValueText.Of(parameter.Default)}");
             }
-            else if (arguments[index] is { } value && !parameter.Type.IsInstanceOfType(value))
+            else if (arguments[index] is { } value && !parameter.Accepts(value))
             {
                 arguments[index] = Adapt(value, parameter.Type);
             }

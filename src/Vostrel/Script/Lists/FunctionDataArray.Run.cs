@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Newtonsoft.Json;
 using Vostrel.Core;
 using Vostrel.Online;
@@ -32,6 +33,7 @@ public partial class FunctionDataArray
 
     /// <summary>Runs the statements from the top, up to the first wait or break.</summary>
     /// <param name="td">The trigger that an event list subscribes, otherwise null.</param>
+    [MethodImpl(HotPath.Optimized)]
     public void Run(TriggerData? td = null)
     {
         if (!continueRun)
@@ -102,6 +104,7 @@ public partial class FunctionDataArray
     }
 
     /// <summary>Runs one statement as part of this list. With useGlobalFDA, a list that is already running stays the current one.</summary>
+    [MethodImpl(HotPath.Optimized)]
     public object? RunFunctionData(FunctionData fd, TriggerData? td, bool useGlobalFDA = false)
     {
         currentRunFD = fd;
@@ -170,6 +173,7 @@ public partial class FunctionDataArray
         pending?.Invoke();
     }
 
+    [MethodImpl(HotPath.Optimized)]
     private void RunStatements(FunctionData[] statements, TriggerData? td)
     {
         i = runIndex;

@@ -55,5 +55,9 @@ internal sealed class MemberInvoker
             : cast;
     }
 
-    internal sealed record Parameter(string? Name, Type Type, object? Default);
+    internal sealed record Parameter(string? Name, Type Type, object? Default)
+    {
+        // The exact type is by far the commonest case, and much cheaper to test for.
+        public bool Accepts(object value) => value.GetType() == Type || Type.IsInstanceOfType(value);
+    }
 }

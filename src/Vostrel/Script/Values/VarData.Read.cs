@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vostrel.Core;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
@@ -21,6 +22,7 @@ public partial class VarData
     public Type? GetSetType() => setType ?? (Resolve().IsSkill ? typeof(Unit) : GetType());
 
     /// <summary>The value: a constant stays the same object until the next scene loads, while a call runs at every read in play.</summary>
+    [MethodImpl(HotPath.Optimized)]
     public object? Get(bool useSetType = false) =>
         useSetType && setType is not null ? Read(setType, isOverride: true) : Read(GetType(), isOverride: false);
 
@@ -40,6 +42,7 @@ public partial class VarData
         return array;
     }
 
+    [MethodImpl(HotPath.Optimized)]
     private (string? Text, Type? Type, bool IsSkill) Resolve()
     {
         if (resolved is { } known && known.Text == type)
@@ -52,6 +55,7 @@ public partial class VarData
         return resolved.Value;
     }
 
+    [MethodImpl(HotPath.Optimized)]
     private object? Read(Type? wanted, bool isOverride)
     {
         if (wanted is null)
