@@ -24,6 +24,9 @@ public sealed class AppSettings
     /// <summary>The server of online world mode.</summary>
     public string WorldServerAddress { get; set; } = "";
 
+    /// <summary>A local-network host drops a peer that announces a longer message.</summary>
+    public int MaxPeerMessageBytes { get; set; } = 4 * 1024 * 1024;
+
     public string PrivacyPolicyLink { get; set; } = "";
 
     public string EditorTutorialLink { get; set; } = "";

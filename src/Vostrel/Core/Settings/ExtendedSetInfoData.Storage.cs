@@ -69,7 +69,7 @@ public sealed partial class ExtendedSetInfoData
                 return;
             box.SetContent("加载完成！");
             box.SetMinShowTime(0);
-            foreach (var entry in reply.ssda?.ssds ?? [])
+            foreach (var entry in reply?.ssda?.ssds ?? [])
             {
                 if (entry is { key: { } key, json: { } json })
                     InternalData.SaveJson(key, json);

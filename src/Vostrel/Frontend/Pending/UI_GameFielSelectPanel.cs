@@ -11,6 +11,12 @@ public partial class UI_GameFielSelectPanel : Component
 
     public static UI_GameFielSelectPanel CreateFind(GameFileFindInfo gffi, D_OnClickSelectButton callback) => new();
 
+    public partial class ServerClassificationInfo
+    {
+        public string? name;
+        public string? path;
+    }
+
     public bool closeDataSave;
 
     public string[]? lockTypes;

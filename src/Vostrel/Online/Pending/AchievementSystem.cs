@@ -18,6 +18,8 @@ public partial class AchievementSystem
         public int value;
     }
 
+    public partial class AchievementInfoArray;
+
     public static AchievementSystem GetInstance() => new();
 
     public void SetGameResourceData(GameResourceData grd)

@@ -72,11 +72,11 @@ public sealed partial class Game
     }
 
     /// <summary>Replays the inputs of the clear that the server sent.</summary>
-    public void OnLoadCIEnd(JsonTI jti)
+    public void OnLoadCIEnd(JsonTI? jti)
     {
-        if (jti.IsError())
+        if (jti == null || jti.IsError())
         {
-            UI_InfoBox.Create("错误", jti.GetErrorText());
+            UI_InfoBox.Create("错误", jti?.GetErrorText());
         }
         else if (jti.ci?.piriaList is { Count: > 0 } inputs)
         {

@@ -19,8 +19,9 @@ public sealed partial class Game
     private static bool canUpRec = true;
     private static bool UploadWorldRecordRECEnd;
 
-    public static void UploadClearanceInfoEnd(JsonTI jti)
+    public static void UploadClearanceInfoEnd(JsonTI? jti)
     {
+        jti ??= new JsonTI { content = Answers.Failed };
         wp.Alive()?.SetMinShowTime(0);
         canUpRec = true;
         if (jti.IsError())
@@ -47,7 +48,7 @@ public sealed partial class Game
         UploadWorldRecordEnd_();
     }
 
-    public static void UploadWorldRecordEnd(JsonTI jti) => UploadWorldRecordEnd_();
+    public static void UploadWorldRecordEnd(JsonTI? jti) => UploadWorldRecordEnd_();
 
     public static void UploadWorldRecordEnd_()
     {
@@ -87,9 +88,9 @@ public sealed partial class Game
         return info;
     }
 
-    public static void OnUnitRECInfoUploadEnd(JsonTI jti)
+    public static void OnUnitRECInfoUploadEnd(JsonTI? jti)
     {
-        UploadWorldRecordRECEnd = jti.content == "Y";
+        UploadWorldRecordRECEnd = jti?.content == "Y";
         AddToRecordBox(UploadWorldRecordRECEnd ? "\n<color=green>上传成功！</color>" : "\n<color=red>上传失败！</color>", minShowTime: 0);
     }
 

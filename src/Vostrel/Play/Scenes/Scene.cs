@@ -70,7 +70,7 @@ public sealed partial class Scene : Component
         ES_OnLoadSceneStart?.Invoke();
         (target, IsBetweenScenes) = (scenesName, true);
         ClientControl.Close(false);
-        NetManager.InitCallback();
+        NetManager.GetInstance().InitCallback();
         if (scenesName == GameName)
             ResetLoadRequest(Game.gli);
 

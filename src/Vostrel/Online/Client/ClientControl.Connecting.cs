@@ -1,0 +1,150 @@
+using Vostrel.Core;
+using Vostrel.Engine.Storage;
+using Vostrel.Frontend;
+using Vostrel.Script;
+using Vostrel.UI;
+
+namespace Vostrel.Online;
+
+// Which server to talk to: the main server signs users in and assigns a working server, which takes all other requests.
+public sealed partial class ClientControl
+{
+    private const float ReassignAtOnce = 0.01f;
+    private const float ReassignAfterRefusal = 5;
+
+    /// <summary>A server notice or the failure box has been shown. There is at most one in a run of the program.</summary>
+    public static bool createConnectErrorInfoEnd;
+
+    private static ServerInfo? workingServer;
+    private static ServerDialer? dialer;
+    private static ServerConnection? connection;
+
+    /// <summary>Seconds until the client asks for a working server by itself; 0 when it has no reason to.</summary>
+    private static float reassignIn;
+
+    /// <summary>Asks the main server for a working server, dropping whatever was queued.</summary>
+    public static void ConnectMainServer()
+    {
+        Close(true);
+        (workingServer, reassignIn) = (null, 0);
+        Log.Info("连接至主服务器");
+        Send(new JsonTI { type = RequestType.AssignServer, userInfo = User.GetUserInfo() });
+    }
+
+    private static void Dial(bool toMainServer)
+    {
+        if (toMainServer)
+        {
+            dialer = new ServerDialer(AppSettings.Current.MainServerAddress, AppSettings.Current.MainServerPort, isMainServer: true);
+            reassignIn = 0;
+        }
+        else if (workingServer is { ip: { Length: > 0 } address, port: not 0 and var port })
+        {
+            dialer = new ServerDialer(address, port, isMainServer: false);
+        }
+        else
+        {
+            Log.Info("连接服务器失败:未从主服务器上获取IP以及端口(账号未登录)");
+            reassignIn = ReassignAtOnce;
+            return;
+        }
+
+        Log.Info("连接服务器开始！");
+    }
+
+    private static void AdvanceDialer(ServerDialer current, float seconds)
+    {
+        if (current.Advance(seconds) is { } established)
+        {
+            Log.Info("连接服务器成功");
+            current.Dispose();
+            (dialer, connection, reassignIn, idleSeconds, bytesSeen) = (null, established, 0, 0, 0);
+        }
+        else if (current.IsMainServer)
+        {
+            if (current.IsOverdue)
+                ReportServerDown();
+            if (current.HasGivenUp)
+                Fail(new IOException("连接服务器失败！", current.FirstFailure));
+        }
+        else if (current.IsOverdue)
+        {
+            reassignIn = ReassignAtOnce;
+        }
+        else if (current.FirstFailure != null && reassignIn == 0)
+        {
+            Log.Info("连接服务器失败！");
+            reassignIn = ReassignAfterRefusal;
+        }
+    }
+
+    private static void CountDownToReassignment(float seconds)
+    {
+        if (reassignIn == 0)
+            return;
+
+        reassignIn -= seconds;
+        if (reassignIn > 0)
+            return;
+
+        reassignIn = 0;
+        Fail(new IOException(workingServer == null ? "未从主服务器上获取IP以及端口(账号未登录)" : "连接服务器失败！"));
+        if (dialer is not { IsMainServer: true })
+            ConnectMainServer();
+    }
+
+    private static void OnConnectionLost(Exception error)
+    {
+        Log.Info($"停止接收信息！{error.Message}");
+        if (sendList is [{ isSend: true, ShowsOutcome: false }, ..])
+            ReportServerDown();
+        Fail(error);
+    }
+
+    private static void Disconnect()
+    {
+        if (connection != null)
+            Log.Info("关闭服务器连接！");
+        dialer?.Dispose();
+        connection?.Dispose();
+        (dialer, connection) = (null, null);
+    }
+
+    private static void ReportServerDown() => ShowOnlyNotice("连接服务器失败！", "服务器可能处于维护状态或者炸了,请稍后再试...");
+
+    private static void ShowOnlyNotice(string title, string? text)
+    {
+        if (createConnectErrorInfoEnd)
+            return;
+
+        createConnectErrorInfoEnd = true;
+        UI_InfoBox.Create(title, text);
+    }
+
+    private static void OnServerAssigned(JsonTI? answer)
+    {
+        if (answer?.si is { } assigned)
+        {
+            // Testers reach a test server by setting its port as their debug code.
+            int testCode = ExtendedSetInfoData.GetInstance().testCode;
+            workingServer = new ServerInfo { ip = assigned.ip, port = testCode is >= 4000 and <= 4100 ? testCode : assigned.port };
+            if (answer.label != null)
+                ShowOnlyNotice(answer.label, answer.content);
+        }
+
+        if (answer != null && answer.value > Data.GetGameVer())
+            AnnounceVersion(answer.value, answer.url);
+        Close(true);
+    }
+
+    private static void AnnounceVersion(float newest, string? link)
+    {
+        var menu = UI_MainMenu.GetMainMenu();
+        string line = $"\n最新版本：{ValueText.Of(newest)}";
+        if (menu == null || menu.verText.Text.Contains(line))
+            return;
+
+        menu.verText.Text += link == null ? line : $"{line} (点击更新)";
+        menu.SetUpdateUrl(link);
+    }
+}

@@ -1,0 +1,118 @@
+using Vostrel.UI;
+
+namespace Vostrel.Online;
+
+public sealed partial class ClientControl
+{
+    public sealed class ServerCallback
+    {
+        /// <summary>Receives the answer's raw text, when there is no <see cref="callback_JTI"/>.</summary>
+        public D_Callback? callback;
+        public D_Callback_JTI? callback_JTI;
+
+        /// <summary>Receives the progress of a long answer.</summary>
+        public D_Callback_SRI? callback_SRI;
+    }
+
+    /// <summary>One request, with its callbacks and its boxes.</summary>
+    public sealed class SendInfo
+    {
+        private const float WaitBoxSeconds = 5;
+
+        public required JsonTI jt;
+        public ServerCallback sc = new();
+
+        /// <summary>Leaves members that are 0 or false out of the JSON.</summary>
+        public bool ignore = true;
+
+        /// <summary>Shows a result box when the answer arrives.</summary>
+        public bool sendEndCreateInfoBox;
+        public UI_InfoBox? waitInfoBox;
+
+        /// <summary>Runs when the server cannot be reached, or the connection ends before the answer.</summary>
+        public D_ErrorCallback? De_errorCallback;
+
+        public bool isSend;
+        public bool isSendSuccess;
+        public bool isSendFailure;
+
+        public delegate void D_ErrorCallback(Exception error);
+
+        public bool IsSendEnd => isSendSuccess || isSendFailure;
+
+        internal bool ShowsOutcome => waitInfoBox != null || sendEndCreateInfoBox;
+
+        /// <param name="showResult">The box reports success too, instead of closing.</param>
+        public UI_InfoBox CreateWaitInfoBox(bool showResult = false)
+        {
+            sendEndCreateInfoBox = showResult;
+            if (waitInfoBox == null)
+            {
+                waitInfoBox = UI_InfoBox.Create("请稍后...", "正在等待服务器响应");
+                waitInfoBox.SetMinShowTime(WaitBoxSeconds);
+            }
+
+            // A request that was turned away for want of a sign-in has nothing to wait for.
+            if (isSendFailure && !isSend)
+                ShowOutcome("账号未登录");
+            return waitInfoBox;
+        }
+
+        internal void Answer(string payload, JsonTI? answer)
+        {
+            ShowOutcome(answer == null || answer.IsError() ? answer?.error ?? "操作失败" : null);
+            isSendFailure = payload == Answers.Failed;
+            isSendSuccess = !isSendFailure;
+            if (isSendFailure)
+                return;
+
+            if (sc.callback_JTI != null)
+                sc.callback_JTI(answer);
+            else
+                sc.callback?.Invoke(payload);
+        }
+
+        internal void Fail(Exception error)
+        {
+            isSendFailure = true;
+            ShowOutcome("连接服务器失败！");
+            De_errorCallback?.Invoke(error);
+        }
+
+        internal void Abandon()
+        {
+            isSendFailure = true;
+            CloseWaitBox();
+        }
+
+        private void ShowOutcome(string? error)
+        {
+            string title = error == null ? "成功" : "失败";
+            if (waitInfoBox == null)
+            {
+                if (sendEndCreateInfoBox)
+                    UI_InfoBox.Create(title, error ?? "操作成功！");
+            }
+            else if (error != null || sendEndCreateInfoBox)
+            {
+                waitInfoBox.SetLabel(title);
+                waitInfoBox.SetContent(error ?? "操作成功");
+                waitInfoBox.SetMinShowTime(0);
+                waitInfoBox.SetCloseButtonActive(true);
+            }
+            else
+            {
+                CloseWaitBox();
+            }
+        }
+
+        private void CloseWaitBox()
+        {
+            if (waitInfoBox == null)
+                return;
+
+            waitInfoBox.SetMinShowTime(0);
+            waitInfoBox.Close();
+        }
+    }
+}

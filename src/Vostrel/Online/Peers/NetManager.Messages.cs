@@ -1,0 +1,125 @@
+using System.Net.Sockets;
+using System.Threading;
+using Vostrel.Core;
+using Vostrel.Engine.Storage;
+
+namespace Vostrel.Online;
+
+public sealed partial class NetManager
+{
+    private const int ReadBufferSize = 65_536;
+
+    /// <summary>Sends block the main thread, so a peer that has stopped reading is dropped after this long.</summary>
+    private const int SendTimeoutMilliseconds = 2000;
+
+    public bool Send(Socket? socket, NetMessage message)
+    {
+        if (socket != null)
+            return Write(socket, WireFrame.Of(message.ToJson()));
+
+        Log.Info("[Net]发送信息失败(socket是空的)");
+        return false;
+    }
+
+    public bool SendToServer(NetMessage message)
+    {
+        if (serverIEP != null)
+            return Send(sk, message);
+
+        Log.Info("[Net]发送信息到服务器失败(serverIEP是空的)");
+        return false;
+    }
+
+    /// <summary>Sends to every peer of a host but one.</summary>
+    public void SendAll(NetMessage message, Socket? except = null)
+    {
+        byte[]? frame = null;
+        foreach (var peer in skList)
+        {
+            if (peer != except)
+                Write(peer, frame ??= WireFrame.Of(message.ToJson()));
+        }
+    }
+
+    private static Socket Tune(Socket socket)
+    {
+        socket.NoDelay = true;
+        socket.SendTimeout = SendTimeoutMilliseconds;
+        return socket;
+    }
+
+    private static bool Write(Socket socket, byte[] frame)
+    {
+        if (!socket.Connected)
+        {
+            Log.Error("发送失败！Socket是空的或者没有连接");
+            return false;
+        }
+
+        try
+        {
+            socket.Send(frame);
+            return true;
+        }
+        catch (Exception error) when (Sockets.IsFailure(error))
+        {
+            // Half a frame may have gone out, and nothing can follow it. The socket's reader reports the loss.
+            Log.Error($"发送失败！{error.Message}");
+            socket.Hangup();
+            return false;
+        }
+    }
+
+    private void Read(Socket socket)
+    {
+        string reason = "接收到长度为0的数据";
+        try
+        {
+            var buffer = new byte[ReadBufferSize];
+            while (!isClose && socket.Receive(buffer) is > 0 and var count)
+                sr.Add(socket, buffer.AsSpan(0, count));
+        }
+        catch (Exception error) when (Sockets.IsFailure(error) || error is InvalidDataException)
+        {
+            reason = error.Message;
+        }
+
+        Interlocked.Decrement(ref runningReaders);
+        Disconnect(socket, reason);
+    }
+
+    private void Disconnect(Socket socket, string reason)
+    {
+        Log.Info($"[Net]已经中断连接：{reason}");
+        socket.Hangup();
+        sr.DeleteSocketReceiveInfo(socket);
+        lock (gate)
+            peers.Remove(socket);
+        if (socket == sk)
+            isConnectServerEnd = false;
+        Post(De_Disconnect, new NetCallbackInfo { sk = socket });
+    }
+
+    private void OnFrame(SocketReceiveInfo frame)
+    {
+        try
+        {
+            if (XJson.ToObject<NetMessage>(frame.GetContont()) is not { } message)
+                return;
+
+            Post(De_Read, new NetCallbackInfo
+            {
+                sk = frame.sk,
+                type = message.type,
+                data = message.data,
+                error = message.error,
+                ver = message.ver,
+                userInfo = message.userInfo,
+            });
+        }
+        catch (Exception error) when (Payloads.IsMismatch(error))
+        {
+            Log.Error($"NET读取信息结束发生错误{error.GetType().Name}[{frame.bl}]");
+        }
+    }
+}

@@ -1,4 +1,0 @@
-namespace Vostrel.Online;
-
-// TODO(online): the real GameFileInfo
-public partial class GameFileInfo;

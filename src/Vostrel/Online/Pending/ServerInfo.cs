@@ -1,4 +1,0 @@
-namespace Vostrel.Online;
-
-// TODO(online): the real ServerInfo
-public partial class ServerInfo;

@@ -1,0 +1,6 @@
+namespace Vostrel.Online;
+
+public sealed class GameDirectoryInfoArray
+{
+    public GameDirectoryInfo[]? gdis;
+}

@@ -1,0 +1,31 @@
+using Vostrel.Core;
+
+namespace Vostrel.Online;
+
+/// <summary>The envelope of the peer protocol: local-network play, online world mode and rooms.</summary>
+public sealed class NetMessage
+{
+    private static readonly NetMessage Shared = new();
+
+    public string? type;
+    public object? data;
+    public string? error;
+
+    /// <summary>The sender's version; filled in at sending when it is 0.</summary>
+    public float ver;
+    public UserInfo? userInfo;
+
+    /// <summary>Refills the main thread's one shared message, whose other members stay as the last sender left them.</summary>
+    public static NetMessage Create(string type, object? data = null)
+    {
+        (Shared.type, Shared.data) = (type, data);
+        return Shared;
+    }
+
+    public string ToJson()
+    {
+        if (ver == 0)
+            ver = Data.GetGameVer();
+        return XJson.ToJson(this, ignore: true);
+    }
+}

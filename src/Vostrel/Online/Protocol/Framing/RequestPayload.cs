@@ -1,0 +1,26 @@
+using Vostrel.Core;
+
+namespace Vostrel.Online;
+
+/// <summary>What a frame to the main server holds: an empty transfer record between two "[T]", then the envelope.</summary>
+public static class RequestPayload
+{
+    public const string Prefix = "[T]{}[T]";
+
+    /// <param name="request">The envelope.</param>
+    /// <param name="ignore">Leaves out members that are 0 or false.</param>
+    public static string Write(JsonTI request, bool ignore = true) => Prefix + XJson.ToJson(request, ignore);
+
+    /// <summary>The envelope, or null when the payload is no request.</summary>
+    public static JsonTI? Read(string payload)
+    {
+        try
+        {
+            return payload.StartsWith(Prefix, StringComparison.Ordinal) ? XJson.ToObject<JsonTI>(payload[Prefix.Length..]) : null;
+        }
+        catch (Exception error) when (Payloads.IsMismatch(error))
+        {
+            return null;
+        }
+    }
+}
