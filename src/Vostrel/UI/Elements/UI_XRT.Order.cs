@@ -1,0 +1,78 @@
+using Vostrel.Engine.Rendering;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+using Vostrel.Script;
+using Vostrel.Units;
+
+namespace Vostrel.UI;
+
+public partial class UI_XRT
+{
+    private const string SiblingHelp = "相当于同一个父类中的子节点排序，会影响显示层级";
+
+    /// <summary>The in-game menu while it is shown. Dialogs that open meanwhile are drawn just above it.</summary>
+    public static SceneObject? currentSortingLayerUI;
+
+    /// <summary>Gives a window a drawing layer of its own. One that already has a canvas keeps it as it is.</summary>
+    public static Canvas S_SetSortingLayer(SceneObject obj, SortingLayer layer, int sortingOrder) =>
+        obj.Get<Canvas>() ?? obj.Add(new Canvas { OverrideSorting = true, SortingLayer = layer, SortingOrder = sortingOrder });
+
+    public static Canvas S_SetSortingLayer(SceneObject obj, ObjectSortingLayer layer) => S_SetSortingLayer(obj, DrawingLayer(layer), 0);
+
+    /// <summary>Lifts a window above the in-game menu, if that is shown.</summary>
+    public static void S_CopySortingLayer(SceneObject obj, int sortingOrderOffset)
+    {
+        if (currentSortingLayerUI != null)
+            S_CopySortingLayer(obj, currentSortingLayerUI, sortingOrderOffset);
+    }
+
+    public static void S_CopySortingLayer(SceneObject obj, SceneObject target, int sortingOrderOffset)
+    {
+        if (target.Get<Canvas>() is { } model)
+            S_SetSortingLayer(obj, model.SortingLayer, model.SortingOrder + sortingOrderOffset);
+    }
+
+    [FunctionInfo("设置节点下标", "设置·的节点下标为·", SiblingHelp)]
+    public void SetSiblingIndex(int index) => rt.SiblingIndex = index;
+
+    [FunctionInfo("节点下标", "·的节点下标")]
+    public int GetSiblingIndex() => rt.SiblingIndex;
+
+    [FunctionInfo("设为第一个节点下标", "设置·的节点下标为第一个", SiblingHelp)]
+    public void SetAsFirstSibling() => rt.SetAsFirstSibling();
+
+    [FunctionInfo("设为最后一个节点下标", "设置·的节点下标为最后一个", SiblingHelp)]
+    public void SetAsLastSibling() => rt.SetAsLastSibling();
+
+    [FunctionInfo("子节点数量", "·的子节点")]
+    public int GetChildCount() => rt.ChildCount;
+
+    [FunctionInfo("设置图层", "设置·的图层为·", updateVer = 2.7571f)]
+    public void SetSortingLayer(ObjectSortingLayer layer)
+    {
+        if (layer != ObjectSortingLayer.None)
+            OwnCanvas().SortingLayer = DrawingLayer(layer);
+    }
+
+    [FunctionInfo("图层", "·的图层", updateVer = 2.7571f)]
+    public string? GetSortingLayer() => Get<Canvas>()?.SortingLayer.ToString();
+
+    [FunctionInfo("设置层级深度", "设置·的层级深度为·", "注意：这个只能设置在最外层的UI上，如果你想调整子UI的层级可以设置节点下标")]
+    public void SetSortingOrder(int order) => OwnCanvas().SortingOrder = order;
+
+    [FunctionInfo("层级深度", "·的层级深度")]
+    public int GetSortingOrder() => Get<Canvas>()?.SortingOrder ?? 0;
+
+    [FunctionInfo("设置层级深度偏移", "设置·的层级深度偏移·")]
+    public void SetSortingOrderOffset(int offset) => SetSortingOrder(GetSortingOrder() + offset);
+
+    private static SortingLayer DrawingLayer(ObjectSortingLayer layer) =>
+        Enum.TryParse(Enum.GetName(layer), out SortingLayer named) ? named : SortingLayer.Default;
+
+    private Canvas OwnCanvas()
+    {
+        var own = SceneObject.GetOrAdd<Canvas>();
+        own.OverrideSorting = true;
+        return own;
+    }
+}

@@ -1,0 +1,100 @@
+using Vostrel.Core;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
+using Vostrel.Script;
+using Vostrel.Units;
+
+namespace Vostrel.UI;
+
+public sealed partial class UI_FloatingText
+{
+    private const string ScreenHelp = "屏幕中心点为[0,0],左上角坐标为[-0.5,0.5]";
+
+    public Transform? target;
+    public bool useTarget;
+    public Unit? unit;
+    public Vector2 worldPos;
+    public Vector2 offset;
+
+    /// <summary>The drift, in world units a second.</summary>
+    public Vector2 move;
+
+    /// <summary>A fraction of the screen from its centre, or <see cref="Data.NullVector2"/> for a text in the level.</summary>
+    public Vector2 screenPos = Data.NullVector2;
+
+    [FunctionInfo("设置移动", "使·向·方向移动·距离/秒", "绑定单位无效")]
+    public void SetMove(float angle, float dic) => move = Tool.AngleToVector(angle) * dic;
+
+    [FunctionInfo("设置偏移", "设置·的偏移·")]
+    public void SetOffset(Vector2 offset) => this.offset = offset;
+
+    [FunctionInfo("偏移", "·的偏移")]
+    public Vector2 GetOffset() => offset;
+
+    public void SetTarget(Transform? target) => (this.target, useTarget) = (target, true);
+
+    [FunctionInfo("绑定单位", "设置·绑定到·")]
+    public void SetTarget_Unit(Unit? unit)
+    {
+        this.unit = unit;
+        if (unit != null)
+            SetTarget(unit.Transform);
+    }
+
+    [FunctionInfo("绑定单位", "·绑定的单位")]
+    public Unit? GetTarget_Unit() => unit;
+
+    [FunctionInfo("设置世界坐标", "设置·的世界坐标为·")]
+    public void SetPos(Vector2 worldPos) => this.worldPos = worldPos;
+
+    [FunctionInfo("世界坐标", "·的世界坐标")]
+    public Vector2 GetPos() => worldPos;
+
+    [FunctionInfo("设置X世界坐标", "设置·的X世界坐标为·")]
+    public void SetXPos(float x) => worldPos.x = x;
+
+    [FunctionInfo("X世界坐标", "·的X世界坐标")]
+    public float GetXPos() => worldPos.x;
+
+    [FunctionInfo("设置Y世界坐标", "设置·的Y世界坐标为·")]
+    public void SetYPos(float y) => worldPos.y = y;
+
+    [FunctionInfo("Y世界坐标", "·的Y世界坐标")]
+    public float GetYPos() => worldPos.y;
+
+    [FunctionInfo("锁定屏幕坐标", "锁定·的屏幕坐标为·", ScreenHelp)]
+    public void SetScreenPos(Vector2 screenPos) => this.screenPos = screenPos;
+
+    [FunctionInfo("锁定的屏幕坐标", "·锁定的屏幕坐标", ScreenHelp)]
+    public Vector2 GetScreenPos() => screenPos;
+
+    [FunctionInfo("取消锁定屏幕坐标", "取消锁定·的屏幕坐标")]
+    public void CancelScreenPos() => screenPos = Data.NullVector2;
+
+    private void Place(Transform layer)
+    {
+        if (screenPos != Data.NullVector2)
+        {
+            Transform.LocalPosition = layer.Rect.Size * screenPos;
+            return;
+        }
+
+        if (target != null)
+            Follow(target);
+        else
+            worldPos += move * Clock.DeltaTime;
+
+        if (unit != null && unit.level != level)
+            SetLevel(unit.level);
+
+        Transform.LocalPosition = LevelOverlay.PointOver(layer, worldPos + offset);
+    }
+
+    private void Follow(Transform followed)
+    {
+        worldPos = followed.Position.XY;
+        text.Enabled = followed.SceneObject.ActiveInHierarchy;
+        if (!text.Enabled)
+            CloseBottomImage();
+    }
+}
