@@ -1,3 +1,4 @@
+using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Rendering;
@@ -17,7 +18,13 @@ public static partial class Tool
 
     public static Vector2 AngleToVector_New(float angle) => Vector2.Up.Rotated(angle);
 
+    public static Vector2 AngleToVector(float angle) => AngleToVector_New(-angle);
+
     public static Vector2 GetSpriteSize(Sprite sp, Vector2 size) => sp.Rect.Size * (float.Max(size.x, size.y) / float.Max(sp.Rect.width, sp.Rect.height));
 
     public static string GetKeyCodeName(KeyCode kc) => kc.ToString().Replace("Alpha", "");
+
+    public static Transform? FindAll(Transform root, string name) =>
+        root.Children.FirstOrDefault(child => child.Name == name)
+        ?? root.Children.Select(child => FindAll(child, name)).FirstOrDefault(found => found != null);
 }

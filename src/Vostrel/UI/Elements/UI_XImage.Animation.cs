@@ -1,3 +1,4 @@
+using Vostrel.Engine.Scenes;
 using Vostrel.Resources;
 using Vostrel.Script;
 using Vostrel.Units;

@@ -7,8 +7,7 @@ namespace Vostrel.UI;
 public sealed partial class UI_FloatingText
 {
     /// <summary>The visibility that was asked for. The level has a say too.</summary>
-    [FunctionInfo("是否显示", "设置·的显示状态为·")]
-    public bool isActive = true;
+    private bool isActive = true;
 
     /// <summary>Fading out towards deletion. Clearing it in time fades the text back in.</summary>
     public bool isDelete;

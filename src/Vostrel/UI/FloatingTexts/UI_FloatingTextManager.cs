@@ -67,7 +67,7 @@ public sealed class UI_FloatingTextManager : Component
     {
         list.RemoveAll(text => text == null);
         foreach (var text in list)
-            text.SetShowState(text.isActive);
+            text.SetShowState(text.GetShowState());
     }
 
     [Template(TemplatePath)]
