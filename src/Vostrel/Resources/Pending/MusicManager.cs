@@ -35,4 +35,8 @@ public partial class MusicManager
     public static void StartPlaying(AudioSource? audioSource) { }
 
     public static bool Delete(AudioSource? audioSource, bool isMusic) => false;
+
+    public static float GetPlaybackProgress(AudioSource? audioSource) => 0;
+
+    public static void SetPlaybackProgress(AudioSource? audioSource, float value) { }
 }

@@ -1,4 +1,0 @@
-namespace Vostrel.Play;
-
-// TODO(play): the real EntityText
-public partial class EntityText : StrellObject;
