@@ -11,6 +11,7 @@ public sealed class AudioSource : Component
     private const float MaxPitch = 16;
 
     private readonly Voice voice = new();
+    private readonly List<Voice> extraVoices = [];
     private bool isAudible;
     private bool isPaused;
 
@@ -80,6 +81,20 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Plays another clip to its end at the present volume, over whatever the source is playing.</summary>
+    public void PlayOnce(AudioClip clip)
+    {
+        if (!isAudible)
+            return;
+
+        lock (Mixer.Gate)
+        {
+            var extra = extraVoices.Find(idle => !idle.IsPlaying) ?? AddExtraVoice();
+            extra.Stop();
+            (extra.Clip, extra.Volume, extra.Pan, extra.IsPlaying) = (clip, Volume, Pan, true);
+        }
+    }
+
     public void Pause()
     {
         lock (Mixer.Gate)
@@ -115,8 +130,18 @@ public sealed class AudioSource : Component
     {
         isAudible = false;
         Mixer.Remove(voice);
+        extraVoices.ForEach(Mixer.Remove);
+        extraVoices.Clear();
         if (!Loop)
             Stop();
+    }
+
+    private Voice AddExtraVoice()
+    {
+        var extra = new Voice();
+        extraVoices.Add(extra);
+        Mixer.Add(extra);
+        return extra;
     }
 
     private static float Limit(float value, float min, float max) => float.IsNaN(value) ? 0 : float.Clamp(value, min, max);

@@ -3,6 +3,7 @@ using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
+using Vostrel.UI;
 
 namespace Vostrel.Play;
 
@@ -18,7 +19,7 @@ internal static class LoadingScenes
     /// <summary>Covers the loading scene with a packaged game's own screen.</summary>
     public static void ShowPackagedGamesPanel()
     {
-        var panel = Templates.Instantiate(PackagedGamesPanel, Canvas.Roots[0].Transform);
+        var panel = Templates.Instantiate(PackagedGamesPanel, OBJ.GetUIRootNode());
         if (panel != null)
             Data.GetIndieGameInfoData()?.loadUI?.SetTo(panel.Transform);
     }

@@ -52,6 +52,10 @@ public sealed class FileLoader : Component
             LoadAudio(fi.FullName, callback);
     }
 
+    /// <summary>Decodes a file that is already in memory. The name is for the log.</summary>
+    public void LoadAudio(byte[] file, string? name, Action<AudioClip> callback) =>
+        Queue(() => AudioClip.FromBytes(file), callback, SoundError + name);
+
     /// <summary>For trying fonts out: gives the installed family that has the file's name. The file itself is not read.</summary>
     public void LoadFont(FileInfo? fi, Action<Font> callback)
     {

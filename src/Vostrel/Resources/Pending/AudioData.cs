@@ -1,6 +1,0 @@
-using Vostrel.Core;
-
-namespace Vostrel.Resources;
-
-// TODO(resources): the real AudioData
-public partial class AudioData : ObjectData;
