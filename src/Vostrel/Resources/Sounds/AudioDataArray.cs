@@ -5,7 +5,7 @@ using Vostrel.Play;
 namespace Vostrel.Resources;
 
 /// <summary>A game's sounds: its audio files, those of the packs that it references, and in the editor the built-in catalogue.</summary>
-public sealed class AudioDataArray : DataArray<AudioData>
+public class AudioDataArray : DataArray<AudioData>
 {
     private const string FolderName = "Audio";
 
