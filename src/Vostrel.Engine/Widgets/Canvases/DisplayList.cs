@@ -95,7 +95,7 @@ internal sealed class DisplayList
         for (int i = hasUnderlay ? 1 : 0; i < node.ChildCount; i++)
         {
             var child = node.GetChild(i);
-            if (child.SceneObject.ActiveInHierarchy && (!cullsRows || nearView.Overlaps(PlaceInParent(child))))
+            if (child.SceneObject.ActiveInHierarchy && (!cullsRows || MayReach(child, nearView)))
                 Walk(child, layer, alpha * parts.ChildAlpha, mask);
         }
     }
@@ -126,6 +126,8 @@ internal sealed class DisplayList
         var view = Rect.FromCorners(Canvas.ScreenToLocal(list, clip.Min), Canvas.ScreenToLocal(list, clip.Max));
         return view.Expanded(view.Size.Length);
     }
+
+    private static bool MayReach(Transform row, Rect view) => view.Overlaps(PlaceInParent(row)) || row.SceneObject.Get<NestedRows>() != null;
 
     private static bool IsUnderlay(Transform child) => child.SceneObject.Get<Underlay>() is { IsActiveAndEnabled: true };
 
