@@ -23,6 +23,9 @@ public static class Theme
     /// <summary>Dims what lies behind a modal window.</summary>
     public static readonly Color Backdrop = Color.FromHex(0x121524, 0.6f);
 
+    /// <summary>The ground of what is shown over the level in play: dark enough for any text, and the level still shows through.</summary>
+    public static readonly Color Overlay = Color.FromHex(0x121524, 0.8f);
+
     public static readonly Color Shadow = Color.FromHex(0x121524, 0.3f);
     public static readonly Color Divider = Color.FromHex(0xDCE0EB);
 

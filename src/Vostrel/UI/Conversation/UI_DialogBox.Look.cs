@@ -17,8 +17,10 @@ public sealed partial class UI_DialogBox
     public required Label text;
     public required Label continueText;
 
-    /// <summary>The speaker's picture, its frame, and the ground inside that frame.</summary>
-    public required Image image, imageBottom, imageInnerBottom;
+    // The speaker's picture, its frame, and the ground inside that frame.
+    public required Image image;
+    public required Image imageBottom;
+    public required Image imageInnerBottom;
 
     /// <summary>The panel behind everything.</summary>
     public required Image bottom;
@@ -98,22 +100,23 @@ public sealed partial class UI_DialogBox
     [Template(TemplatePath)]
     private static SceneObject Build()
     {
-        var frame = Ui.Box(Theme.Strip, Theme.PanelRadius).Size(FrameSide, FrameSide).At(Anchor.TopLeft).PassThrough().Named("Frame").Holding(
+        var frame = Ui.Box(Theme.Panel, Theme.PanelRadius).Size(FrameSide, FrameSide).At(Anchor.TopLeft).PassThrough().Named("Frame").Holding(
             Ui.Box(Theme.AccentSoft, Theme.Gap).Fill(2).PassThrough().Named("WhiteBottom").As(out var inner),
             Ui.Picture().Fill(Theme.Gap).PassThrough().As(out var picture));
         var box = new UI_DialogBox
         {
-            bottom = Ui.Box(Theme.Panel, Theme.PanelRadius).Edged(Theme.Strip, 2).Shadowed()
+            // Dark, because what characters say is stressed in yellow.
+            bottom = Ui.Box(Theme.Strip, Theme.PanelRadius).Edged(Theme.Grip, 2).Shadowed()
                 .Fill(new Edges(0, 0, 0, Theme.GapLarge)).Named("Bottom"),
-            text = Ui.Label().FontSize(18).Align(Anchor.TopLeft).Fill(new Edges(0, 0, 0, HintHeight)),
+            text = Ui.Label().FontSize(18).Colored(Theme.TextOnDark).Align(Anchor.TopLeft).Fill(new Edges(0, 0, 0, HintHeight)),
             continueText = Ui.Caption(Data.IsPhone() ? "点击 [对话框] 继续" : "按下 [空格键] 继续")
-                .Height(HintHeight).At(Anchor.BottomRight).Named("continueText"),
+                .Colored(Theme.TextMutedOnDark).Height(HintHeight).At(Anchor.BottomRight).Named("continueText"),
             image = picture,
             imageBottom = frame,
             imageInnerBottom = inner,
         };
         var content = Ui.Group(frame, box.text, box.continueText).Named("Content")
             .Fill(new Edges(Theme.GapLarge, Theme.GapLarge, Theme.GapLarge, Theme.GapHuge));
-        return Ui.Group(box.bottom, content).DockBottom(168, new Edges(160, 0)).RunBy(box);
+        return Ui.Group(box.bottom, content).DockBottom(152, new Edges(160, 0)).RunBy(box);
     }
 }

@@ -36,9 +36,7 @@ public sealed partial class UI_DialogBox : Component
     public static event Data.D_Void? E_OnDialogBoxEnd;
 
     /// <summary>The box, shown or not. It keeps its look from one opening to the next.</summary>
-    public static UI_DialogBox? Instance => instance.Alive();
-
-    private static UI_DialogBox? Box() => Instance;
+    public static UI_DialogBox? Instance => Box();
 
     public static bool IsOpen() => instance != null && instance.SceneObject.ActiveSelf;
 
@@ -96,6 +94,8 @@ public sealed partial class UI_DialogBox : Component
         if (IsOpen() && XInput.IsPressInteractiveKey())
             UseKeyControNext();
     }
+
+    private static UI_DialogBox? Box() => instance.Alive();
 
     /// <summary>Once the text contains the whole symbol, each of the symbol's characters cuts it.</summary>
     private static List<string?> SplitPages(string content) =>

@@ -61,8 +61,11 @@ public sealed partial class UI_FloatingText
     public void SetColor(Color c)
     {
         text.Color = c;
+
+        // A dark edge would only blur a dark text.
+        bool isDark = c.r + c.g + c.b < 1;
         if (bio == null)
-            text.Require<TextOutline>().Color = c.r + c.g + c.b >= 1 ? Theme.TextOutline : Color.Clear;
+            text.Require<TextOutline>().Color = isDark ? Color.Clear : Theme.TextOutline;
     }
 
     [FunctionInfo("颜色", "·的颜色")]

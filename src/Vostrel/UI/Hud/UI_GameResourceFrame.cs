@@ -110,7 +110,7 @@ public sealed class UI_GameResourceFrame : Component
         var image = Ui.Picture().Size(IconSize, IconSize).PassThrough();
         var (name, value) = (Lettering("").Named("Name"), Lettering("0").Bold().MinSize(Theme.GapLarge, 0));
         return Ui.Group(Ui.Row(Ui.Group(image).Size(IconSize, IconSize), name, value).Pad(new Edges(Theme.Gap, 0, 12, 0))
-                .Height(Theme.ControlHeight).Ground(Theme.Backdrop, Theme.Round).PassThrough().At(Anchor.Left))
+                .Height(Theme.ControlHeight).Ground(Theme.Overlay, Theme.Round).PassThrough().At(Anchor.Left))
             .RunBy(new UI_GameResourceFrame { image = image, text = value, nameText = name });
 
         static Label Lettering(string text) =>

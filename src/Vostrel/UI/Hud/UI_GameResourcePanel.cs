@@ -1,7 +1,6 @@
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Play;
-using Vostrel.Resources;
 
 namespace Vostrel.UI;
 

@@ -1,10 +1,8 @@
 using System.Globalization;
 using Vostrel.Engine.Numerics;
-using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Play;
-using Vostrel.Resources;
 using Vostrel.Units;
 
 namespace Vostrel.UI;

@@ -96,7 +96,7 @@ public sealed class UI_ItemPanel : Component
     private static SceneObject Build()
     {
         var grid = Ui.Grid(UI_ItemFrame.Side, UI_ItemFrame.Side).Gap(Theme.GapSmall).Columns(Columns, stretch: false).Pad(Theme.GapSmall)
-            .Ground(Theme.Backdrop, Theme.PanelRadius).PassThrough().At(Anchor.Bottom, 0, Theme.GapLarge).Hidden();
+            .Ground(Theme.Overlay, Theme.PanelRadius).PassThrough().At(Anchor.Bottom, 0, Theme.GapLarge).Hidden();
 
         // Pushing up selects in the next row, so rows stack upwards.
         grid.FromBottom = true;

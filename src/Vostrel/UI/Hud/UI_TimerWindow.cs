@@ -109,6 +109,6 @@ public sealed class UI_TimerWindow : Component
             Ui.Icon("timer").Colored(Theme.TextOnDark),
             Ui.Label().Colored(Theme.TextOnDark).OneLine().Grow().Named("Label").As(out var label),
             Ui.Heading("0").Colored(Theme.Gold).Named("Time").As(out var time))
-        .Pad(12, 0).Size(DefaultWidth, Theme.ControlHeight).Ground(Theme.Backdrop, Theme.Round).PassThrough()
+        .Pad(12, 0).Size(DefaultWidth, Theme.ControlHeight).Ground(Theme.Overlay, Theme.Round).PassThrough()
         .RunBy(new UI_TimerWindow { label = label, time = time });
 }

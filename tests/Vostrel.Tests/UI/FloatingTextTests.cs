@@ -1,0 +1,93 @@
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+using Vostrel.Harness;
+using Vostrel.Play;
+using Vostrel.UI;
+
+namespace Vostrel.Tests.UI;
+
+public class FloatingTextTests
+{
+    [Fact]
+    public void ATextFadesInDriftsAndFadesOut() => Scenario.RunEmpty(s =>
+    {
+        HudFixtures.Play(s);
+        var text = UI_FloatingText.TCreate(@"上\n下", 20, Vector2.One, overlay: false);
+        text.SetMove(90, 2);
+        s.Step(5);
+        Assert.InRange(text.GetAlpha(), 0.3f, 0.5f);
+        s.Step(20);
+        Assert.Equal((1, "上\n下"), (text.GetAlpha(), text.GetXText().GetText()));
+        Assert.Equal(2, text.GetXPos(), 0.05f);
+        HudFixtures.AssertOver(text.GetPos(), text.Transform);
+
+        text.Delete_I(1);
+        s.Wait(0.5f);
+        Assert.Equal(0.5f, text.GetAlpha(), 0.05f);
+        s.Wait(0.6f);
+        Assert.True(text == null);
+    });
+
+    [Fact]
+    public void AFadeOfNoTimeWorksEvenWhileTheGameIsPaused() => Scenario.RunEmpty(s =>
+    {
+        HudFixtures.Play(s);
+        Game.Pause();
+        s.Step();
+        var text = UI_FloatingText.TCreate_Screen("角落", 14, new Vector2(0.5f, -0.5f));
+        text.SetAlphaGradualTime(0);
+        s.Step();
+        Assert.Equal(1, text.GetAlpha());
+        Assert.InRange(Vector2.Distance(new Vector2(Window.Width, 0), Canvas.LocalToScreen(text.Transform, Vector2.Zero)), 0, 0.1f);
+        text.Delete_I(0);
+        s.Step();
+        Assert.True(text == null);
+    });
+
+    [Theory]
+    [InlineData(0.05f, true, 1)]
+    [InlineData(0.2f, true, 2)]
+    [InlineData(0.05f, false, 2)]
+    public void AnOverlayReplacesItsTwin(float apart, bool overlay, int left) => Scenario.RunEmpty(s =>
+    {
+        HudFixtures.Play(s);
+        UI_FloatingText.TCreate("+1", 14, Vector2.Zero, overlay);
+        UI_FloatingText.TCreate("+1", 14, new Vector2(apart, 0), overlay);
+        Assert.Equal(left, UI_FloatingTextManager.GetInstance().list.Count);
+    });
+
+    [Fact]
+    public void ATextBelongsToItsLevelUnlessItIsLockedOrFollowsSomething() => Scenario.RunEmpty(s =>
+    {
+        HudFixtures.Play(s);
+        var (first, post) = (LevelManager.CurrentLevel, new SceneObject("Post"));
+        var texts = new[] { "留下", "锁定", "跟随" }.Select(text => UI_FloatingTextManager.CreateFloatingText(text, Vector2.One)).ToList();
+        texts[1].SetLockShowState(true);
+        texts[2].SetTarget(post.Transform);
+        LevelManager.SelectLevel(LevelManager.GetLevel("L2"));
+        s.Step(2);
+        Assert.Equal([false, true, true], texts.Select(text => text.SceneObject.ActiveSelf));
+        LevelManager.SelectLevel(first);
+        s.Step(2);
+        Assert.True(texts[0].SceneObject.ActiveSelf);
+
+        post.Destroy();
+        s.Step(2);
+        Assert.True(texts[2] == null);
+    });
+
+    [Fact]
+    public void OnlyTheLatestClickCallbackRuns() => Scenario.RunEmpty(s =>
+    {
+        HudFixtures.Play(s);
+        var clicks = "";
+        var text = UI_FloatingText.TCreate_Screen("点我", 14, Vector2.Zero);
+        text.SetClickCallback(_ => clicks += "old");
+        text.SetClickCallback(clicked => clicks += clicked.GetText());
+        s.Wait(0.3f);
+        s.Click("点我");
+        Assert.Equal("点我", clicks);
+    });
+}

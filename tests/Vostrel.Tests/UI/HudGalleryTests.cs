@@ -1,0 +1,49 @@
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+using Vostrel.Harness;
+using Vostrel.Play;
+using Vostrel.Skills;
+using Vostrel.UI;
+using Timer = Vostrel.Play.Timer;
+
+namespace Vostrel.Tests.UI;
+
+public class HudGalleryTests
+{
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1920, 1080)]
+    public void EverythingAtOnceStaysOnScreenAndApart(int width, int height) => Scenario.RunEmpty(s =>
+    {
+        s.ResizeWindow(width, height);
+        new TestGame { Rules = { baseDeath = 20, maxDeath = 99 } }.Floor().Floor(6, 10, 17).Place("Gold", 16, 7).StartAt(14, 7).Play(s);
+        GameResourceManager.AddResource("Gold", 12);
+        GameResourceManager.AddResource("Death", 3);
+        GameResourceManager.AddResourceData(new GameResourceData { name = "得分", useIcon = false, value = 1200 });
+        HudFixtures.Screen.hpPanel.SetUnitAttribute(HudFixtures.IdleSkill(new SK_UnitAttribute { unitName = "石头巨人", hp = 6 }));
+        UI_TimerWindow.Create(Timer.Create(90)).SetLabel("大门关闭");
+        UI_TimerWindow.Create(Timer.Create(12)).SetLabel("一个长得放不下的计时器标题");
+        var bag = HudFixtures.Bag(6);
+        UI_ItemPanel.Create(bag).Select(bag.list[1]);
+        UI_FloatingText.TCreate("获得了钥匙", 14, TestGame.Cell(20, 8), overlay: false);
+        UI_FloatingText.TCreate("按 [S] 交谈", 14, TestGame.Cell(20, 6), overlay: false).OpenBottomImage();
+        UI_DialogBox.Create_System(@"欢迎！小心前面的<color=yellow>[尖刺]</color>。\n跳起来以后还可以再跳一次。").SetShowSpeed(0);
+        s.Wait(1.5f);
+        s.Screenshot($"hud-{width}");
+
+        string[] parts = ["UI_GameResourcePanel", "UI_HP", "UI_TimerManager", "UI_DialogBox(Clone)"];
+        var areas = parts.Select(name => Canvas.ScreenRect(Assert.IsType<SceneObject>(Stage.Find(name)).Transform)).ToList();
+        Assert.All(areas, area => Assert.True(area.XMin >= 0 && area.YMin >= -0.1f && area.XMax <= width && area.YMax <= height));
+        Assert.All(areas, area => Assert.Single(areas, area.Overlaps));
+
+        UI_DialogBox.Close();
+        HudFixtures.Screen.SetTKGameOverImageEnable(true);
+        s.Wait(0.6f);
+        s.ExpectNo("游戏结束");
+        s.Wait(0.2f);
+        s.Expect("游戏结束");
+        s.Screenshot($"game-over-{width}");
+        HudFixtures.Screen.SetTKGameOverImageEnable(false);
+        s.ExpectNo("游戏结束");
+    });
+}

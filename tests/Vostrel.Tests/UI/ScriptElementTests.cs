@@ -1,0 +1,125 @@
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+using Vostrel.Harness;
+using Vostrel.Play;
+using Vostrel.Resources;
+using Vostrel.Script;
+using Vostrel.Tests.Script;
+using Vostrel.UI;
+using Vostrel.Units;
+
+namespace Vostrel.Tests.UI;
+
+public class ScriptElementTests
+{
+    [Fact]
+    public void NewElementsNestInThePreviousOneAndAreFoundByName() => Scenario.RunEmpty(s =>
+    {
+        Ui.Screen();
+        Assert.Throws<InvalidOperationException>(UI_XRT.CreateNodeToLastXRT);
+        var (outer, mask, text) = (UI_XRT.CreateNode(), UI_XMask.CreateToLastXRT(), UI_XText.CreateToLastXRT());
+        outer.SetName("外");
+        text.SetName("字");
+        Assert.Equal<UI_XRT?>([mask, outer, text, null], [text.GetParentRT(), mask.GetParentRT(), UI_XRT.FindXRT(outer, "字"), UI_XRT.FindXRT(outer, "外")]);
+        Assert.Throws<InvalidOperationException>(() => outer.SetParentRT(text));
+        Assert.Throws<InvalidOperationException>(() => UI_XImage.GetXImage(outer).GetColor());
+    });
+
+    [Fact]
+    public void ATextKeepsTheSizeThatAScriptGivesIt() => Scenario.RunEmpty(s =>
+    {
+        Ui.Screen();
+        var (sized, offset) = (UI_XText.Create(), UI_XText.Create());
+        sized.SetSizeDelta(new Vector2(200, 60));
+        offset.SetOffset(new Vector2(-100, -30), new Vector2(100, 30));
+        sized.SetText("短");
+        offset.SetText("短");
+        s.Step();
+        Assert.Equal((new Vector2(200, 60), new Vector2(200, 60)), (sized.GetSizeDelta(), offset.GetSizeDelta()));
+
+        sized.SetOutlineEnable(false);
+        Assert.False(sized.GetOutlineEnable());
+        sized.GetOutlineColor();
+        Assert.True(sized.GetOutlineEnable());
+    });
+
+    [Fact]
+    public void AnImagePlaysThePlayersAnimationByDefaultAndAMaskClipsItsChildren() => Scenario.RunEmpty(s =>
+    {
+        HudFixtures.Play(s);
+        var animated = UI_XImage.Create();
+        animated.SetUnitAnimation(null);
+        s.Step(2);
+        Assert.Equal("Idle", animated.GetCurrentPlay());
+        Assert.NotNull(animated.GetSprite(null));
+        animated.SetUnitAnimation(null);
+        Assert.Null(animated.GetAnimation());
+
+        var (mask, inside) = (UI_XMask.Create(), UI_XImage.CreateToLastXRT());
+        mask.SetShowMaskGraphic(false);
+        inside.SetColor(Color.Red);
+        inside.SetSizeDelta(new Vector2(400, 400));
+        var screen = s.Screenshot();
+        Assert.Equal((true, false), (screen.GetPixel(680, 360) == Color.Red, screen.GetPixel(700, 360) == Color.Red));
+    });
+
+    [Fact]
+    public void DialogsAreLiftedAboveTheMenuOnlyWhileItIsShown() => Scenario.RunEmpty(s =>
+    {
+        Ui.Screen();
+        var (menu, before, during) = (UI_XRT.CreateNode(), UI_XRT.CreateNode(), UI_XRT.CreateNode());
+        UI_XRT.S_SetSortingLayer(menu.SceneObject, ObjectSortingLayer.CustomUp3);
+        UI_XRT.S_CopySortingLayer(before.SceneObject, 1);
+        before.SetSortingLayer(ObjectSortingLayer.None);
+        UI_XRT.currentSortingLayerUI = menu.SceneObject;
+        UI_XRT.S_CopySortingLayer(during.SceneObject, 1);
+        Assert.Equal((null, "CustomUp3", 1), (before.GetSortingLayer(), during.GetSortingLayer(), during.GetSortingOrder()));
+    });
+
+    [Fact]
+    public void PinnedTextsStayOnTheirUnitAsTheCameraMoves() => Scenario.RunEmpty(s =>
+    {
+        HudFixtures.Play(s);
+        var (unit, pinned) = (TestGame.Player, UI_XText.Create());
+        var floating = UI_FloatingText.TCreate_Unit("我", 14, unit);
+        pinned.LockWorldPos(Vector2.One);
+        GameCamera.GetInstance().CloseCameraMode();
+        var start = HudFixtures.MainCamera.Transform.Position;
+        for (int frame = 0; frame < 5; frame++)
+        {
+            HudFixtures.MainCamera.Transform.Position += new Vector3(0.5f, 0.25f, 0);
+            unit.SetPos(TestGame.Cell(3 + frame, 3));
+            s.Step();
+            HudFixtures.AssertOver(Vector2.One, pinned.rt);
+            HudFixtures.AssertOver(unit.Transform.Position.XY + floating.GetOffset(), floating.Transform);
+        }
+
+        Assert.True(HudFixtures.MainCamera.Transform.Position.x > start.x + 2 && floating.GetOffset().y > 0);
+    });
+
+    [Fact]
+    public void AClickOnADesignedLayoutRunsBoundThenTriggerThenDesignedActions() => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Floor().On("UI_XEventCallback.E_OnPointerClick", Note("trigger")).Play(s);
+        var button = new UIInfoData { id = "b", name = "按钮", parentID = UIInfoDataArray.RootId, isCus = true, activeSelf = true };
+        button.tid = new TextInfoData { content = "开始", ucid = new() { downFda = Scripts.List(Note("down")), clickFda = Scripts.List(Note("click")) } };
+        var root = UI_XUI.Create(new UIData { uida = new() { uidList = [button] } });
+        var (relay, piece) = (Assert.IsType<UI_XEventCallback>(UI_XEventCallback.lastCreatedEC), UI_XUI.lastCreatedXUI.Alive()?.FindXText("按钮"));
+        Assert.Equal<UI_XRT?>([root, piece], [UI_XRT.lastCreatedXRT, UI_XRT.prevCreatedXRT]);
+        relay.SetCallback(UI_XEventCallback.CallbackType.Click, Scripts.List(Note("bound")), Scripts.List(Note("initial")));
+
+        s.Step();
+        s.Click("开始");
+        Assert.Equal((piece, 1, s.PointOf("开始")), (UI_XEventCallback.lastEventCallbackUI, relay.ClickCount(), relay.Position()));
+        relay.SetEnable(false);
+        s.Click(s.PointOf("开始"));
+        Assert.Equal(["initial", "down", "bound", "trigger", "click"], Notes);
+    });
+
+    private static List<string> Notes { get; } = [];
+
+    private static FunctionData Note(string text) => Scripts.Call(Record, text);
+
+    private static void Record(string text) => Notes.Add(text);
+}
