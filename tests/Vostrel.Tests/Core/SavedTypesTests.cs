@@ -32,7 +32,7 @@ public class SavedTypesTests
     [InlineData("System.IO.FileInfo", null)]
     [InlineData("System.Diagnostics.Process, System.Diagnostics.Process", null)]
     [InlineData("Vostrel.Core.VectorData", null)]
-    [InlineData("StrellEngine.SceneObject", null)]
+    [InlineData("StrellEngine.Camera", null)]
     [InlineData("XJson", null)]
     [InlineData("int[][][][][]", null)]
     public void OtherTextsNameOnlyKeywords(string name, Type? type) => Assert.Equal(type, Tool.GetTypeByString(name));

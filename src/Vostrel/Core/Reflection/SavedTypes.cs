@@ -37,7 +37,7 @@ public static class SavedTypes
     }.ToFrozenDictionary(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>The engine's classes that a script value may be. Its enumerations and value types are all allowed.</summary>
-    private static readonly string[] EngineResources = ["Sprite", "AudioClip", "AudioSource", "Texture", "Font", "Material"];
+    private static readonly string[] EngineResources = ["Sprite", "AudioClip", "AudioSource", "Texture", "Font", "Material", "SceneObject"];
 
     private static readonly ConcurrentDictionary<Type, string> Names = [];
 
