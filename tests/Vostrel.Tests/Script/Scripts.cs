@@ -22,9 +22,16 @@ internal static class Scripts
 
     public static string Said() => string.Concat(TakeErrors());
 
+    /// <summary>Collects the errors that are logged from now on.</summary>
+    public static void Listen()
+    {
+        Log.Deliver();
+        Log.Written += entry => errors.AddRange(entry.Level >= LogLevel.Error ? [entry.Text] : []);
+    }
+
     public static void InPlay(Action test) => Isolated.Run(() =>
     {
-        Log.Written += entry => errors.AddRange(entry.Level >= LogLevel.Error ? [entry.Text] : []);
+        Listen();
         Stage.RegisterScene("Game", () => { });
         Stage.LoadScene("Game");
         FrameLoop.RunFrame(0);

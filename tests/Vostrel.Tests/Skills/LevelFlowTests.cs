@@ -1,0 +1,172 @@
+using Vostrel.Core;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
+using Vostrel.Harness;
+using Vostrel.Play;
+using Vostrel.Script;
+using Vostrel.Skills;
+using Vostrel.Tests.Script;
+using Vostrel.Units;
+using static Vostrel.Tests.Skills.SkillFixtures;
+using static Vostrel.Tests.TestGame;
+
+namespace Vostrel.Tests.Skills;
+
+public class LevelFlowTests
+{
+    private static Vector2? SavedPoint => Vostrel.Input.Player.GetMainPlayer()?.GetSpawnPoint();
+
+    [Fact]
+    public void ASavePointRecordsASpikeKillsAndTheReviveKeyReturnsThere() => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Place("SaveSpawnPoint", 6, 1).Place("Spikes", 10, 1).Floor().Play(s);
+        var unsaved = Placed("U1").GetSprite();
+        GoTo(s, 6, 1);
+        SkillOf<SK_SaveSpawnPoint>("U1").OnInteraction(TestGame.Player);
+        s.Step(2);
+        Assert.Equal(Cell(6, 1), SavedPoint);
+        Assert.NotSame(unsaved, Placed("U1").GetSprite());
+
+        GoTo(s, 10, 1);
+        Assert.Equal((true, 1), (TestGame.Player.IsDeath(), Deaths));
+        s.Press(KeyCode.R);
+        Assert.Equal((false, Cell(6, 1).x), (TestGame.Player.IsDeath(), TestGame.Player.Pos2D.x));
+
+        GoTo(s, 3, 1);
+        s.Press(KeyCode.R);
+        Assert.Equal((2, Cell(6, 1).x), (Deaths, TestGame.Player.Pos2D.x));
+    });
+
+    [Fact]
+    public void ASaveAtTheOriginReachesTheArchiveOnceAndTheLimitRefusesMore() => Scenario.RunEmpty(s =>
+    {
+        var game = new TestGame().Place("SaveSpawnPoint", 0, 0).Place("SaveSpawnPoint", 8, 1).Floor(from: 1);
+        game.Rules.maxSave = 3;
+        game.Play(s);
+        int saves = 0;
+        Game.E_OnSaveGameStart += () => saves++;
+        SkillOf<SK_SaveSpawnPoint>("U1").Run();
+        SkillOf<SK_SaveSpawnPoint>("U1").Run();
+        Assert.Equal((1, 1), (saves, GameResourceManager.TGetResource("Save")));
+
+        GameResourceManager.TSetResourceMax("Save", 1);
+        SkillOf<SK_SaveSpawnPoint>("U2").Run();
+        Assert.Equal((false, Vector2.Zero), (Skill.isRunSuccess, SavedPoint));
+    });
+
+    [Fact]
+    public void InARaceABulletSavesForItsShooter() => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Place("TK_Save", 6, 3).Floor().Play(s, mode: GameMode.Competitive);
+        Unit.Create("PlayerBullet", Cell(6, 3)).SetAssUnit(TestGame.Player);
+        s.Step(3);
+        Assert.Equal(Cell(6, 3), SavedPoint);
+    });
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheAutomaticReviveActsLikeTheKey(bool canRevive) => Scenario.RunEmpty(s =>
+    {
+        ExtendedSetInfoData.GetInstance().autoReviveTime = 2;
+        new TestGame().Floor().Play(s);
+        s.Step(2);
+        TestGame.Player.GetSkill<SK_PlayerRevive>()?.SetReviveEnable(canRevive);
+        TestGame.Player.Kill();
+        s.Wait(1.9f);
+        Assert.True(TestGame.Player.IsDeath());
+        s.Wait(0.2f);
+        Assert.Equal(!canRevive, TestGame.Player.IsDeath());
+    });
+
+    [Theory]
+    [InlineData(true, LevelData.LoadMode.None, true)]
+    [InlineData(true, LevelData.LoadMode.Common, false)]
+    [InlineData(false, LevelData.LoadMode.DeathReUnit, true)]
+    public void ALevelsLoadModeHoldsOverTheGamesRule(bool rule, LevelData.LoadMode mode, bool rebuilds) => Scenario.RunEmpty(s =>
+    {
+        var game = new TestGame().Place("Brick_Hide", 6, 3).Floor();
+        (game.Rules.deathReUnit, game.Level.lm) = (rule, mode);
+        game.Play(s);
+        s.Step(2);
+        Assert.Equal(0, Placed("U1").GetAlpha());
+        StandOn(s, Placed("U1"));
+        DieAndRevive(s);
+        Assert.Equal(rebuilds ? 0 : 1, Placed("U1").GetAlpha());
+    });
+
+    [Fact]
+    public void TheExitWinsForAPlayerOnly() => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Place("SignExit", 6, 1).Floor().Play(s);
+        var exit = SkillOf<SK_Win>("U1");
+        exit.returnInfo = "east";
+        exit.OnInteraction(Placed("U2"));
+        Assert.False(Game.isWin);
+        exit.OnInteraction(TestGame.Player);
+        Assert.Equal((true, "east"), (Game.isWin, Game.levelReturnInfo));
+    });
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(20)]
+    public void APortalCarriesFromItsTopAndThrowsOutAtTheExit(float speed) => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Place("Portal", 6, 3).Place("Portal", 16, 3).Floor().Play(s);
+        var portal = SkillOf<SK_Portal>("U1");
+        (portal.speed, portal.targetUnit) = (speed, Placed("U2"));
+        GoTo(s, 5.4f, 3);
+        Assert.InRange(TestGame.Player.Pos2D.x, 0, Cell(6, 3).x);
+
+        StandOn(s, Placed("U1"));
+        Assert.Equal(speed > 0, TestGame.Player.IsInvincible());
+        s.Until(() => !TestGame.Player.IsInvincible());
+        s.Step(2);
+        Assert.Equal(Cell(16, 3).x, TestGame.Player.Pos2D.x, 2);
+        Assert.InRange(TestGame.Player.GetVelocity_Y(), 1, 4.1f);
+        Assert.False(TestGame.Player.IsPause());
+    });
+
+    [Fact]
+    public void ARingOfResetAreasResetsOnceAndThenRests() => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Place("ResetArea", 6, 1).Place("ResetArea", 16, 3).Place("Brick_Hide", 16, 3).Floor().Play(s);
+        foreach (var (area, next) in new[] { ("U1", "U2"), ("U2", "U1") })
+        {
+            SkillOf<SK_ResetArea>(area).OnPointing(Placed(next));
+            SkillOf<SK_ResetArea>(area).OnStart_();
+        }
+
+        GoTo(s, 6, 1);
+        GoTo(s, 2, 1);
+        foreach (bool rebuilds in new[] { true, false })
+        {
+            var block = Placed("U3");
+            SkillOf<SK_CollisionShow>("U3").IsReLoadSkill = true;
+            DieAndRevive(s);
+            Assert.Equal(rebuilds, !ReferenceEquals(block, Placed("U3")));
+        }
+    });
+
+    [Fact]
+    public void AGameDoorRemembersAClearanceAcrossPlays() => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Floor().Play(s);
+        Scripts.Listen();
+        SK_SwitchGame Door() => Attach<SK_SwitchGame>(Placed("U9"), door => (door.gameID, door.clearAda) = ("other", Saying("open ")));
+        var first = Door();
+        s.Step(2);
+        first.OnGameClear();
+        first.OnGameClear();
+        Assert.Equal("open ", Scripts.Said());
+
+        Controller.SaveGame();
+        Game.ReGame();
+        AwaitRun(s);
+        Scripts.TakeErrors();
+        Door();
+        s.Step(2);
+        Assert.Equal("open ", Scripts.Said());
+    });
+}
