@@ -68,8 +68,9 @@ public class CollisionSkillTests
     {
         var platform = PlayWith(s, "MovePlatform");
         StandOn(s, platform);
-        s.Wait(3);
+        s.Wait(0.8f);
         Assert.InRange(platform.Pos2D.y, Cell(8, 0.8f).y, Cell(8, 1.2f).y);
+        Assert.Equal(0.54f, TestGame.Player.Pos2D.y - platform.Pos2D.y, 0.02f);
         GoTo(s, 2, 1);
         s.Wait(1.5f);
         Assert.Equal(Cell(8, 4), platform.Pos2D);

@@ -56,6 +56,22 @@ public class LevelFlowTests
     });
 
     [Fact]
+    public void ASavePointShowsItsPromptAndItsAnswer() => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Place("SaveSpawnPoint", 6, 1).Floor().Play(s);
+        var point = SkillOf<SK_SaveSpawnPoint>("U1");
+        GoTo(s, 6, 1);
+        point.OnEnter_InteractiveUnit(TestGame.Player);
+        s.Wait(0.5f);
+        Assert.Contains(s.Texts, text => text.Contains("键记录重生点", StringComparison.Ordinal) && !text.Contains("<O>", StringComparison.Ordinal));
+
+        point.OnInteraction(TestGame.Player);
+        s.Wait(0.5f);
+        s.Expect("已记录重生点！");
+        Assert.DoesNotContain(s.Texts, text => text.Contains("键记录重生点", StringComparison.Ordinal));
+    });
+
+    [Fact]
     public void InARaceABulletSavesForItsShooter() => Scenario.RunEmpty(s =>
     {
         new TestGame().Place("TK_Save", 6, 3).Floor().Play(s, mode: GameMode.Competitive);
@@ -119,6 +135,7 @@ public class LevelFlowTests
         GoTo(s, 5.4f, 3);
         Assert.InRange(TestGame.Player.Pos2D.x, 0, Cell(6, 3).x);
 
+        GoTo(s, 2, 1);
         StandOn(s, Placed("U1"));
         Assert.Equal(speed > 0, TestGame.Player.IsInvincible());
         s.Until(() => !TestGame.Player.IsInvincible());

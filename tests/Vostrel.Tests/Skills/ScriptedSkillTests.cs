@@ -105,7 +105,7 @@ public class ScriptedSkillTests
         var eye = Start(s);
         var wall = Unit.Create("Wall1", Cell(8, 2.5f));
         Attach<InductiveSkill>(eye, skill => (skill.angle, skill.range, skill.ada) = (180, width, Saying("seen")));
-        var range = Attach<RangeInductiveSkill>(Placed("U11"), skill => skill.range = 1);
+        var range = Attach<RangeInductiveSkill>(Unit.Create("SignExit", Cell(10, 1)), skill => skill.range = 2);
         var sensor = new CollisionSensorInfo { hinderTargetType = "Screen" };
         wall.AddTargetType("Screen");
         sensor.Run(eye.Transform);

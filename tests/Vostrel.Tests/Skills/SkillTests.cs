@@ -62,7 +62,7 @@ public class SkillTests
         Scripts.Listen();
         Assert.Null(SkillManager.CreateSkill(holder, SkillAssociationData.Create("SK_Win")));
         Assert.IsType<Skill>(SkillManager.CreateSkill(holder, "GameCamera", null, null));
-        Assert.Equal("一个空的技能:Timer", Scripts.Said());
+        Assert.Contains("一个空的技能:Timer", Scripts.TakeErrors());
         Assert.Empty(holder.GetAll<Component>());
     });
 

@@ -80,6 +80,7 @@ public sealed class SK_CollisionMove : Skill
             obstacles--;
     }
 
+    // Placed, not swept: a rider follows in this step's late pass, and must see the move by then.
     public override void OnFixedUpdate()
     {
         if (r2d == null)
@@ -88,7 +89,7 @@ public sealed class SK_CollisionMove : Skill
         if (isMoving)
         {
             if (obstacles <= 0)
-                r2d.MovePosition(r2d.Position + heading * (moveSpeed * Clock.FixedStep));
+                r2d.Position += heading * (moveSpeed * Clock.FixedStep);
         }
         else if (snapsHome)
         {
@@ -97,7 +98,7 @@ public sealed class SK_CollisionMove : Skill
         }
         else if (r2d.Position != home)
         {
-            r2d.MovePosition(Vector2.MoveTowards(r2d.Position, home, resetSpeed * Clock.FixedStep));
+            r2d.Position = Vector2.MoveTowards(r2d.Position, home, resetSpeed * Clock.FixedStep);
         }
     }
 

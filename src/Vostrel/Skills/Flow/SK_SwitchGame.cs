@@ -57,7 +57,7 @@ public sealed class SK_SwitchGame : InteractiveSkill
     public void OnGameClear()
     {
         RunActions(clearReturnAda);
-        unit.AddValue(ClearedGameVariable, gameID);
+        unit.VarDataDic[ClearedGameVariable] = gameID;
         VarManager.SaveVar_Unit(unit, ClearedGameVariable);
         RunClearActions();
     }
