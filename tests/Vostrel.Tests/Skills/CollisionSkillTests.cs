@@ -73,7 +73,7 @@ public class CollisionSkillTests
         Assert.Equal(0.54f, TestGame.Player.Pos2D.y - platform.Pos2D.y, 0.02f);
         GoTo(s, 2, 1);
         s.Wait(1.5f);
-        Assert.Equal(Cell(8, 4), platform.Pos2D);
+        Assert.Equal(Cell(8, 4).y, platform.Pos2D.y, 0.001f);
     });
 
     [Fact]

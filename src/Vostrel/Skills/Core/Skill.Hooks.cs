@@ -121,7 +121,7 @@ public partial class Skill
     {
     }
 
-    /// <summary>Like the other "_IC" hooks, goes on while the skill is off. Needs a skill on the unit that overrides <see cref="OnUpdate"/>.</summary>
+    /// <summary>The "_IC" hooks go on while the skill is off. This one needs some skill to override <see cref="OnUpdate"/>.</summary>
     public virtual void OnUpdate_IC()
     {
     }

@@ -44,7 +44,8 @@ public partial class Skill : Component
     [JsonIgnore] public bool HasUnit => !ReferenceEquals(owner, null);
 
     /// <summary>The owner. Hooks can rely on it; code that may meet an unattached skill asks <see cref="HasUnit"/> first.</summary>
-    [JsonIgnore] public Unit unit => ReferenceEquals(owner, null) ? throw new InvalidOperationException($"{GetType().Name} has no unit.") : owner;
+    [JsonIgnore]
+    public Unit unit => ReferenceEquals(owner, null) ? throw new InvalidOperationException($"{GetType().Name} has no unit.") : owner;
 
     [JsonIgnore] public PhysicsUnit? pu => owner as PhysicsUnit;
     [JsonIgnore] public CharacterUnit? cu => owner as CharacterUnit;
