@@ -1,4 +1,5 @@
 using Vostrel.Engine.Numerics;
+using Vostrel.Units;
 using static Vostrel.Units.UnitCollider;
 
 namespace Vostrel.Skills;
@@ -96,6 +97,15 @@ public sealed partial class SK_PlayerControl
             VelocityX = vine.cdv.x;
         if (isClimb && RiseSpeed < ClimbFallSpeed)
             RiseSpeed = ClimbFallSpeed;
+    }
+
+    private void Hang()
+    {
+        velocity = Vector2.Zero;
+
+        // A character counts as moving only sideways, and would never ask for a step straight up or down.
+        if (unit.canControl && !unit.ContainsState(UnitStateType.Move))
+            RunMoveBehaviorStart();
     }
 
     private void ShowClimb()

@@ -88,7 +88,7 @@ public sealed partial class SK_PlayerControl
         ShowClimb();
         ApplyDrag();
         if (isClimb2)
-            velocity = Vector2.Zero;
+            Hang();
         FollowMove();
         CapFall();
         Integrate(r2d);

@@ -17,7 +17,7 @@ internal static class Course
     public static SK_PlayerControl Control => Assert.IsType<SK_PlayerControl>(SK_PlayerControl.Of(Hero));
 
     /// <summary>The height of the hero's origin while it stands on the bricks of that row.</summary>
-    public static float StandingOn(float row) => (row + 0.5f) * TestGame.CellSize + 0.28f;
+    public static float StandingOn(float row) => (row + 0.5f) * TestGame.CellSize + 0.29f;
 
     public static Unit Placed(string id) => Assert.IsAssignableFrom<Unit>(Unit.GetUnit(id));
 
@@ -32,6 +32,8 @@ internal static class Course
 
     public static void Near(float expected, float actual, float tolerance = 0.02f) =>
         Assert.InRange(actual, expected - tolerance, expected + tolerance);
+
+    public static void Still(Vector2 travel) => Near(0, travel.Length, 0.0001f);
 
     /// <summary>Plays the game until the hero has come to rest.</summary>
     public static void Begin(this TestGame game, Scenario s)

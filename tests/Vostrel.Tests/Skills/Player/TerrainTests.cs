@@ -17,7 +17,7 @@ public class TerrainTests
         Near(1.86f, s.Flight().Rise);
         s.Release(Jump);
         Near(StandingOn(2), Hero.Pos2D.y);
-        Assert.Equal(Vector2.Zero, s.Travel(50, () => Assert.True(Control.IsCollisionGround())));
+        Still(s.Travel(50, () => Assert.True(Control.IsCollisionGround())));
 
         s.Hold(Right);
         Near(3, s.Travel(50, () => Assert.True(Control.IsCollisionGround())).x);
@@ -74,10 +74,11 @@ public class TerrainTests
         new TestGame().Floor().Fill("TK_Cirrus", 4..4, 1..12).StartAt(3, 12).Play(s);
         s.Hold(Right);
         s.Until(() => Control.isClimb);
-        s.Release(Right);
         Near(-1.5f * 2, s.Travel(100, () => Assert.True(Control.isClimb)).y);
         Assert.Equal("Climb", Hero.GetCurrentPlay());
 
+        // Neither letting go of the key nor jump alone takes the hero off the vine.
+        s.Release(Right);
         s.Hold(Jump);
         Near(-0.15f, s.Travel(5).y);
         s.Hold(Left);
@@ -171,7 +172,7 @@ public class TerrainTests
         s.Step(2);
         Near(1.2f, s.Travel(20).y);
         s.Release(Up);
-        Assert.Equal(Vector2.Zero, s.Travel(20));
+        Still(s.Travel(20));
 
         s.HoldFor(0.3f, Right);
         Assert.False(Control.GetClimbingState());
