@@ -23,10 +23,12 @@ public sealed class SK_Sprint : Skill
     private readonly List<CastHit> hits = [];
     private SK_PlayerControl? pc;
     private UI_FloatingText? ft;
-    private BodyConstraints usualConstraints;
+
+    /// <summary>The constraints that the body had before the dash froze it.</summary>
+    private BodyConstraints rc2d;
     private bool canRun = true;
     private bool isRun;
-    private float sinceAfterImage;
+    private float ueTime_;
 
     /// <summary>How long an after-image lasts.</summary>
     public float GetUEShowTime() => speed != 0 ? dis / speed : 0;
@@ -43,9 +45,9 @@ public sealed class SK_Sprint : Skill
     {
         // A move that interrupts another finds the body frozen already.
         if (!isRun)
-            usualConstraints = unit.GetRC();
+            rc2d = unit.GetRC();
         isRun = true;
-        sinceAfterImage = ueTime;
+        ueTime_ = ueTime;
         if (pu == null)
             return;
 
@@ -62,7 +64,7 @@ public sealed class SK_Sprint : Skill
             return;
 
         if (wasFrozen)
-            unit.SetRC(usualConstraints);
+            unit.SetRC(rc2d);
         unit.ClearForce();
         unit.isInvincible &= !invincible;
         SetPlayerControlJumpActive(true);
@@ -107,11 +109,11 @@ public sealed class SK_Sprint : Skill
         if (!isRun || ueTime <= 0)
             return;
 
-        sinceAfterImage += Clock.FixedStep;
-        if (sinceAfterImage <= ueTime)
+        ueTime_ += Clock.FixedStep;
+        if (ueTime_ <= ueTime)
             return;
 
-        sinceAfterImage = 0;
+        ueTime_ = 0;
         var afterImage = UnitEffect.Create(unit, GetUEShowTime());
         afterImage.SetInitAlpha(0.5f);
         afterImage.SetTargetAlpha(0);

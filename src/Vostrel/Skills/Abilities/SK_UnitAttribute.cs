@@ -21,8 +21,9 @@ public sealed class SK_UnitAttribute : Skill
     [Info("无敌闪烁时间")] public float invAlphaChangeTime = 0.05f;
     [Info("是否无敌")] public bool isInvincible;
 
-    private float safetyLeft;
-    private float sinceBlink;
+    /// <summary>Seconds of safety left.</summary>
+    private float invTime_;
+    private float invAlphaChangeTime_;
     private float defAlpha;
 
     public void Damage_Data(DamageData dd)
@@ -37,7 +38,7 @@ public sealed class SK_UnitAttribute : Skill
         }
         else if (invTime > 0)
         {
-            (safetyLeft, sinceBlink) = (invTime, invAlphaChangeTime);
+            (invTime_, invAlphaChangeTime_) = (invTime, invAlphaChangeTime);
             unit.SetInvincible(true);
         }
 
@@ -91,11 +92,11 @@ public sealed class SK_UnitAttribute : Skill
 
     public override void OnFixedUpdate()
     {
-        if (safetyLeft <= 0)
+        if (invTime_ <= 0)
             return;
 
-        safetyLeft -= Clock.FixedStep;
-        if (safetyLeft > 0)
+        invTime_ -= Clock.FixedStep;
+        if (invTime_ > 0)
         {
             Blink();
             return;
@@ -107,11 +108,11 @@ public sealed class SK_UnitAttribute : Skill
 
     private void Blink()
     {
-        sinceBlink += Clock.FixedStep;
-        if (sinceBlink <= invAlphaChangeTime)
+        invAlphaChangeTime_ += Clock.FixedStep;
+        if (invAlphaChangeTime_ <= invAlphaChangeTime)
             return;
 
-        sinceBlink = 0;
+        invAlphaChangeTime_ = 0;
         unit.SetAlpha(unit.GetAlpha() == defAlpha ? defAlpha * BlinkDimming : defAlpha);
     }
 }

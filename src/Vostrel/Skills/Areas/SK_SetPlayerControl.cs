@@ -28,7 +28,7 @@ public sealed class SK_SetPlayerControl : Skill
     [Info("可重复触发")] public bool repeatable;
 
     private readonly HashSet<Unit> triggerUnitList = [];
-    private AudioClip? triggerSound;
+    private AudioClip? triggerAC_;
 
     /// <summary>One record for the skill's life: the controller knows it by identity.</summary>
     private PlayerControlData? pcd;
@@ -52,7 +52,7 @@ public sealed class SK_SetPlayerControl : Skill
         return pcd;
     }
 
-    public override void OnInit() => triggerSound = MusicManager.Get(triggerAC);
+    public override void OnInit() => triggerAC_ = MusicManager.Get(triggerAC);
 
     public override void OnEnter_Unit(Unit target)
     {
@@ -107,8 +107,8 @@ public sealed class SK_SetPlayerControl : Skill
 
     private void Flash()
     {
-        if (triggerSound != null)
-            MusicManager.CreateSound(triggerSound, false);
+        if (triggerAC_ != null)
+            MusicManager.CreateSound(triggerAC_, false);
         if (closeEffect)
             return;
 

@@ -1,4 +1,5 @@
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
 using Vostrel.Units;
 using static Vostrel.Units.UnitCollider;
 
@@ -12,14 +13,14 @@ public sealed partial class SK_PlayerControl
     private const float VineSlideSpeed = 1.5f;
 
     /// <summary>Seconds after leaving a vine before one can be grabbed again.</summary>
-    private const float VinePauseTime = 0.05f;
+    private const float tkClimbMinTime = 0.05f;
 
     private const string ClimbClip = "Climb";
 
     private CollisionInfo? climbInfo;
     private CollisionInfo? climbInfo_TK;
     private SK_CanClimb? cc;
-    private float vinePause;
+    private float tkClimbMinTime_;
 
     /// <summary>The jumps used when the vine was grabbed: a vine neither costs a jump nor gives one back.</summary>
     private int lastJumpCount;
@@ -34,12 +35,13 @@ public sealed partial class SK_PlayerControl
     public bool isClimb_ => Faces(climbInfo) || Faces(climbInfo_TK);
 
     /// <summary>The fastest slide while clinging; negative, as it is downward.</summary>
-    public float ClimbFallSpeed => -(cc == null ? WallSlideSpeed : cc.maxFallSpeed >= 0 ? cc.maxFallSpeed : cc.useTKM ? VineSlideSpeed : WallSlideSpeed);
+    public float ClimbFallSpeed =>
+        -(cc == null ? WallSlideSpeed : cc.maxFallSpeed >= 0 ? cc.maxFallSpeed : cc.useTKM ? VineSlideSpeed : WallSlideSpeed);
 
     public bool IsClimb() => isClimb;
 
     /// <summary>A player leaves a vine by holding jump and pressing away from it, in either order.</summary>
-    public bool CanUseTKClimbJump() => (isPressJumpKey || releaseGrace > 0) && PushToward(climbInfo_TK) < 0;
+    public bool CanUseTKClimbJump() => (isPressJumpKey || isPressJumpKeyEndDelayTime_ > 0) && PushToward(climbInfo_TK) < 0;
 
     /// <summary>Starts or ends free climbing.</summary>
     public void SetClimbingState(bool be)
@@ -67,7 +69,7 @@ public sealed partial class SK_PlayerControl
             climbInfo = wall;
             ResetJumps();
         }
-        else if (vinePause <= 0 && wall != climbInfo_TK && PushToward(wall) > 0)
+        else if (tkClimbMinTime_ <= 0 && wall != climbInfo_TK && PushToward(wall) > 0)
         {
             if (climbInfo_TK == null)
                 RiseSpeed = ClimbFallSpeed;
@@ -83,9 +85,25 @@ public sealed partial class SK_PlayerControl
         if (wall != climbInfo_TK)
             return;
 
-        (climbInfo_TK, cc) = (null, null);
+        (climbInfo_TK, cc) = NextVineTile(wall);
+        if (climbInfo_TK != null)
+            return;
+
         SetCurrentJumpCount(lastJumpCount, false);
-        vinePause = VinePauseTime;
+        tkClimbMinTime_ = tkClimbMinTime;
+    }
+
+    /// <summary>A column of tiles is one vine: at a seam, the hold passes to the tile that the player still touches.</summary>
+    private (CollisionInfo?, SK_CanClimb?) NextVineTile(CollisionInfo ended)
+    {
+        foreach (var contact in collisionInfoList)
+        {
+            var surface = contact.unit.Alive()?.GetSkill<SK_CanClimb>();
+            if (contact.cd == ended.cd && surface != null && surface.useTKM)
+                return (contact, surface);
+        }
+
+        return default;
     }
 
     private void Cling()
@@ -93,7 +111,7 @@ public sealed partial class SK_PlayerControl
         isClimb = climbInfo_TK != null || PushToward(climbInfo) > 0;
 
         // With no key down, the player leans on the vine so that the contact lasts.
-        if (climbInfo_TK is { cdv.x: not 0 } vine && moveValue == Vector2.Zero && contactPause <= 0)
+        if (climbInfo_TK is { cdv.x: not 0 } vine && moveValue == Vector2.Zero && updateCollisionInfoMinTime_ <= 0)
             VelocityX = vine.cdv.x;
         if (isClimb && RiseSpeed < ClimbFallSpeed)
             RiseSpeed = ClimbFallSpeed;

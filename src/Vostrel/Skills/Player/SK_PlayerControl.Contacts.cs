@@ -12,7 +12,7 @@ namespace Vostrel.Skills;
 public sealed partial class SK_PlayerControl
 {
     /// <summary>Seconds for which lasting contacts are ignored, so that the ground being left cannot give a jump back.</summary>
-    private const float ContactPauseTime = 0.1f;
+    private const float updateCollisionInfoMinTime = 0.1f;
 
     private const float SurfaceTolerance = 0.01f;
 
@@ -28,7 +28,7 @@ public sealed partial class SK_PlayerControl
     private readonly List<CollisionInfo> groundList = [];
     private CollisionInfo? ground;
     private CollisionInfo? slidInfo;
-    private float contactPause;
+    private float updateCollisionInfoMinTime_;
 
     /// <summary>The last ground was ice. It lasts through a jump, until the player lands on something else.</summary>
     public bool isSlid => slidInfo != null;
@@ -37,9 +37,9 @@ public sealed partial class SK_PlayerControl
 
     public CollisionInfo? GetGround() => ground;
 
-    public void SetUpdateCollisionInfoMinTime() => contactPause = ContactPauseTime;
+    public void SetUpdateCollisionInfoMinTime() => updateCollisionInfoMinTime_ = updateCollisionInfoMinTime;
 
-    public void ClearUpdateCollisionInfoMinTime() => contactPause = 0;
+    public void ClearUpdateCollisionInfoMinTime() => updateCollisionInfoMinTime_ = 0;
 
     /// <summary>Forgets ground that has vanished or turned passable without its contact ending.</summary>
     public void UpdateGroundList()
@@ -49,7 +49,8 @@ public sealed partial class SK_PlayerControl
         for (int i = groundList.Count - 1; i >= 0; i--)
         {
             var contact = groundList[i];
-            if (touchesNothing || contact.unit == null || contact.C2d == null || contact.C2d.Collider == null || contact.C2d.Collider.IsTrigger)
+            var collider = contact.C2d?.Collider;
+            if (touchesNothing || contact.unit == null || collider == null || collider.IsTrigger)
                 LeaveGround(contact);
         }
     }
@@ -80,7 +81,7 @@ public sealed partial class SK_PlayerControl
 
     public override void OnStay_CollisionInfo(CollisionInfo ci)
     {
-        if (contactPause > 0 || ci.unit == null)
+        if (updateCollisionInfoMinTime_ > 0 || ci.unit == null)
             return;
         if (isAddForce)
             SetUpdateCollisionInfoMinTime();
@@ -172,7 +173,8 @@ public sealed partial class SK_PlayerControl
     /// <summary>Whether the player has only caught the corner of a block, with something solid in the way further in.</summary>
     private bool IsLedgeInWall(CollisionInfo ci)
     {
-        if (!GameVerData.GetGameVerData().cengBianNotUpdateJump || !IsSlanted(ci.normal) || EdgeTouched(ci) is not (not 0 and var edge))
+        int edge = IsSlanted(ci.normal) && GameVerData.GetGameVerData().cengBianNotUpdateJump ? EdgeTouched(ci) : 0;
+        if (edge == 0)
             return false;
 
         foreach (var hit in CastBody(Vector2.Left * edge, EdgeWidth))

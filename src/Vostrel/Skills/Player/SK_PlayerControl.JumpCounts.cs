@@ -9,7 +9,7 @@ public sealed partial class SK_PlayerControl
 {
     private const int Unlimited = -1;
 
-    private bool hasExplainedAirLimit;
+    private bool skyJumpCountHelp;
 
     /// <summary>Despite its name, the jumps used since the last landing.</summary>
     public int maxJumpCount_ { get; private set; }
@@ -72,10 +72,10 @@ public sealed partial class SK_PlayerControl
             return true;
         }
 
-        if (!hasExplainedAirLimit && !ExtendedSetInfoData.GetInstance().closeSkyJumpCountHelp)
+        if (!skyJumpCountHelp && !ExtendedSetInfoData.GetInstance().closeSkyJumpCountHelp)
         {
             UI_FloatingTextManager.CreateFloatingText($"地图限制\n空中只能跳{maxJumpCount_Sky}次", unit).Delete_I(5);
-            hasExplainedAirLimit = true;
+            skyJumpCountHelp = true;
         }
 
         SetCurrentJumpCount(maxJumpCount, true);

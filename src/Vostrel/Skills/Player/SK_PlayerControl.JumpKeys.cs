@@ -8,13 +8,13 @@ namespace Vostrel.Skills;
 public sealed partial class SK_PlayerControl
 {
     /// <summary>Seconds for which a released jump key still starts a jump off a vine.</summary>
-    private const float ReleaseGraceTime = 0.05f;
+    private const float isPressJumpKeyEndDelayTime = 0.05f;
 
     private const int PressesToUnlockHop = 10;
     private const float UnlockPatience = 3;
 
     private bool isPressJumpKey;
-    private float releaseGrace;
+    private float isPressJumpKeyEndDelayTime_;
 
     /// <summary>Seconds since the jump key went down or came up.</summary>
     private float jumpKeyAge;
@@ -55,7 +55,7 @@ public sealed partial class SK_PlayerControl
         JumpEnd();
         isPressJumpKey = false;
         jumpKeyAge = 0;
-        releaseGrace = ReleaseGraceTime;
+        isPressJumpKeyEndDelayTime_ = isPressJumpKeyEndDelayTime;
     }
 
     public override void SetControlKey()
@@ -70,7 +70,7 @@ public sealed partial class SK_PlayerControl
 
     private void AdvanceJumpKeyClocks()
     {
-        CountDown(ref releaseGrace, Clock.FixedStep);
+        CountDown(ref isPressJumpKeyEndDelayTime_, Clock.FixedStep);
         jumpKeyAge += Clock.FixedStep;
     }
 

@@ -33,7 +33,7 @@ public sealed partial class SK_PlayerControl
 
     /// <summary>The present rise came from a jump, not from a spring, so releasing the key may cut it.</summary>
     private bool canDownSpeed = true;
-    private AudioClip? jumpSound, airJumpSound, wallJumpSound;
+    private AudioClip? jumpAC_, jump2AC_, wallJumpAC_;
 
     /// <summary>From a jump until the landing.</summary>
     public bool isJump { get; private set; }
@@ -108,10 +108,10 @@ public sealed partial class SK_PlayerControl
     private void LeapFromVine(float speed)
     {
         RiseSpeed = speed;
-        if (releaseGrace > 0)
+        if (isPressJumpKeyEndDelayTime_ > 0)
         {
             JumpEnd();
-            releaseGrace = 0;
+            isPressJumpKeyEndDelayTime_ = 0;
         }
 
         SetCurrentJumpCount(lastJumpCount, true);
@@ -141,14 +141,14 @@ public sealed partial class SK_PlayerControl
             jump2AC = jump2AC == PlainJumpSound ? "TK_Jump2" : jump2AC;
         }
 
-        jumpSound = MusicManager.Get(jumpAC);
-        airJumpSound = MusicManager.Get(jump2AC);
-        wallJumpSound = MusicManager.Get(wallJumpAC);
+        jumpAC_ = MusicManager.Get(jumpAC);
+        jump2AC_ = MusicManager.Get(jump2AC);
+        wallJumpAC_ = MusicManager.Get(wallJumpAC);
     }
 
     private void PlayJumpSound(bool isGrounded)
     {
-        var sound = (isClimb ? wallJumpSound : null) ?? (isGrounded ? jumpSound : airJumpSound);
+        var sound = (isClimb ? wallJumpAC_ : null) ?? (isGrounded ? jumpAC_ : jump2AC_);
         if (sound == null)
             return;
 

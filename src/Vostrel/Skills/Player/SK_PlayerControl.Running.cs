@@ -17,7 +17,7 @@ public sealed partial class SK_PlayerControl
     /// <summary>The move axis after the lock and <see cref="axisMotionScale"/>.</summary>
     private Vector2 moveValue;
     private Vector2 lastMoveValue;
-    private Vector2? lockedAxis;
+    private Vector2? moveValue_Lock;
     private bool playerControlState = true;
 
     /// <summary>What running adds to the next step. Assigned, never summed, so that several calls in a step count once.</summary>
@@ -53,7 +53,7 @@ public sealed partial class SK_PlayerControl
 
     private void Steer(Vector2 axis)
     {
-        moveValue = (lockedAxis ?? axis) * axisMotionScale;
+        moveValue = (moveValue_Lock ?? axis) * axisMotionScale;
         ShowMove(moveValue);
         if (CanUseTKClimbJump())
             JumpStart();

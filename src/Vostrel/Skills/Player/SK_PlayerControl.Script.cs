@@ -99,22 +99,22 @@ public sealed partial class SK_PlayerControl
     [FunctionInfo("锁定移动轴", "使·的移动轴锁定为·", AxisExplanation)]
     public void SetLockAxisMotion(Vector2 v)
     {
-        lockedAxis = v;
+        moveValue_Lock = v;
         Steer(v);
     }
 
     [FunctionInfo("取消锁定移动轴", "取消·的移动轴锁定", AxisExplanation)]
     public void CancelLockAxisMotion()
     {
-        if (lockedAxis == null)
+        if (moveValue_Lock == null)
             return;
 
-        lockedAxis = null;
+        moveValue_Lock = null;
         Steer(Vector2.Zero);
     }
 
     [FunctionInfo("锁定的移动轴", "·锁定的移动轴", AxisExplanation, type = "R")]
-    public Vector2 GetLockAxisMotion() => lockedAxis ?? Vector2.Zero;
+    public Vector2 GetLockAxisMotion() => moveValue_Lock ?? Vector2.Zero;
 
     [FunctionInfo("设置玩家可控制状态", "设置·的玩家可控制状态为·是否立即停止移动·")]
     public void SetPlayerControlState(bool be, bool clearMC)

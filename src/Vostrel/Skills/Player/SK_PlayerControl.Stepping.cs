@@ -63,8 +63,8 @@ public sealed partial class SK_PlayerControl
 
     public override void OnUpdate()
     {
-        CountDown(ref contactPause, Clock.DeltaTime);
-        CountDown(ref vinePause, Clock.DeltaTime);
+        CountDown(ref updateCollisionInfoMinTime_, Clock.DeltaTime);
+        CountDown(ref tkClimbMinTime_, Clock.DeltaTime);
         CountDown(ref openMJumpTime, Clock.DeltaTime);
         UpdateGroundList();
         if (IsCollisionGround())

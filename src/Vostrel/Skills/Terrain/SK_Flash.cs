@@ -24,7 +24,9 @@ public sealed class SK_Flash : Skill
 
     private float initDelay;
     private float timeInState;
-    private float fadeProgress;
+
+    /// <summary>How far the fade has come, from 0 to 1.</summary>
+    private float fadeTime_;
     private bool isFade;
     private bool isHide;
 
@@ -34,7 +36,7 @@ public sealed class SK_Flash : Skill
         this.isHide = isHide;
         timeInState = 0;
         isFade = fadeTime > 0;
-        fadeProgress = isInit ? 1 : 0;
+        fadeTime_ = isInit ? 1 : 0;
         if (!isFade || isInit || useJumpInduction)
             UpdateCollisionState();
     }
@@ -101,9 +103,9 @@ public sealed class SK_Flash : Skill
 
     private void Fade()
     {
-        fadeProgress += Clock.DeltaTime / fadeTime;
-        ShowFade(fadeProgress);
-        if (fadeProgress < 1)
+        fadeTime_ += Clock.DeltaTime / fadeTime;
+        ShowFade(fadeTime_);
+        if (fadeTime_ < 1)
             return;
 
         isFade = false;

@@ -17,7 +17,9 @@ public sealed class SK_Spring : Skill
     [Info("使用动画缩放")] public bool useAniScale = true;
 
     private KeyframeCurve? bounce;
-    private float bounceProgress = 1;
+
+    /// <summary>How far the bounce has come, from 0 to 1.</summary>
+    private float animationTime_ = 1;
 
     public override void OnInit()
     {
@@ -39,15 +41,15 @@ public sealed class SK_Spring : Skill
             pc.ResetJumps();
         }
 
-        bounceProgress = 0;
+        animationTime_ = 0;
     }
 
     protected override void EachFrame()
     {
-        if (bounce == null || bounceProgress >= 1 || animationTime <= 0 || !useAniScale)
+        if (bounce == null || animationTime_ >= 1 || animationTime <= 0 || !useAniScale)
             return;
 
-        bounceProgress += Clock.DeltaTime / animationTime;
-        unit.SetScale(Vector2.One * bounce.Evaluate(bounceProgress));
+        animationTime_ += Clock.DeltaTime / animationTime;
+        unit.SetScale(Vector2.One * bounce.Evaluate(animationTime_));
     }
 }

@@ -78,5 +78,18 @@ public class AbilityTests
         Assert.Equal((TestGame.Cell(12, 8), 0), (mover.Pos2D, mover.GetRotate()));
     });
 
+    [Fact]
+    public void ObjectControlPlaysItsStepsInOrder() => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Place("Wall1", 12, 8).Floor().Begin(s);
+        var control = Give<SK_ObjectControl>(Placed("U1"));
+        control.ocd3 = new SKObjectControlData { smv = 0.5f, value = Vostrel.Core.VectorData.Create(Vector2.Up) };
+        control.ocd7 = new SKObjectControlData { smv = 0.5f, cmt = SKObjectControlData.ControlModeType.Value, value2 = 2 };
+        s.Wait(0.4f);
+        Near(12 * 0.64f, Placed("U1").Pos2D.x);
+        s.Wait(1);
+        Near(0, Vector2.Distance(TestGame.Cell(12, 8) + new Vector2(2, 1), Placed("U1").Pos2D));
+    });
+
     private static T Give<T>(Unit unit) where T : Skill => Assert.IsType<T>(unit.AddSkill(typeof(T)));
 }

@@ -1,5 +1,6 @@
 using Vostrel.Engine.Numerics;
 using Vostrel.Harness;
+using Vostrel.Play;
 using Vostrel.Skills;
 using static Vostrel.Tests.Skills.Course;
 
@@ -53,11 +54,12 @@ public class AreaTests
         s.HoldFor(0.5f, Right);
         s.Wait(1.4f);
         s.Expect("氧气：1.");
+        s.Screenshot("oxygen");
         s.HoldFor(0.5f, Left);
         s.ExpectNo("氧气");
 
         s.Hold(Right);
-        s.Until(() => Control.GetPlayerControlDataCount() == 1);
+        s.Until(() => Hero.CollisionUnit(Placed("U1")));
         s.Release(Right);
         s.Wait(2.8f);
         Assert.False(Hero.IsDeath());
@@ -117,6 +119,21 @@ public class AreaTests
         DieAndRevive(s);
         Assert.False(Hero.IsInversion());
     });
+
+    [Fact]
+    public void ASavedOverrideOutlivesTheProgram() => Scenario.RunEmpty(
+        s =>
+        {
+            new TestGame().Floor().Place("Star_TJ", 4, 1).Begin(s);
+            s.HoldFor(0.7f, Right);
+            Hero.GetPlayer()?.SetSPDToCurrent();
+            Game.SaveGameArchive();
+        },
+        s =>
+        {
+            new TestGame().Floor().Begin(s);
+            Assert.Equal(3, Control.maxJumpCount);
+        });
 
     private static void DieAndRevive(Scenario s)
     {

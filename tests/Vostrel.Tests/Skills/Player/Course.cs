@@ -23,12 +23,9 @@ internal static class Course
 
     public static T SkillOf<T>(string id) where T : Skill => Assert.IsType<T>(Placed(id).GetSkill<T>());
 
-    /// <summary>Overrides settings of one of a placed object's skills.</summary>
+    /// <summary>Gives a placed object this skill, so set, in place of its template's.</summary>
     public static Action<PlaceUnitData> With<T>(params (string Member, object Value)[] settings) where T : Skill => record =>
-    {
-        foreach (var (member, value) in settings)
-            record.Oada.Add(typeof(T), member, value);
-    };
+        record.Oada.Add(typeof(UnitData), nameof(UnitData.sads), new[] { SkillAssociationData.ForClass(typeof(T).Name, settings) });
 
     public static void Near(float expected, float actual, float tolerance = 0.02f) =>
         Assert.InRange(actual, expected - tolerance, expected + tolerance);

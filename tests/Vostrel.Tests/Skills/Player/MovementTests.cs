@@ -64,6 +64,53 @@ public class MovementTests
         Assert.Equal(0, Control.GetRJumpCount_All());
     });
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void TheFrameRateChangesNeitherAJumpNorARun(int framesPerSecond) => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Floor().Begin(s);
+        s.FrameSeconds = 1f / framesPerSecond;
+        s.Hold(Jump);
+        Near(1.86f, s.Flight().Rise);
+        s.Hold(Right);
+        Near(3, s.Travel(framesPerSecond, () => Assert.True(Control.IsCollisionGround())).x, 0.07f);
+    });
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void JumpsUpAWallOntoItsLedgeAndKeepsBothJumpsOnWalkingOff(bool upsideDown) => Scenario.RunEmpty(s =>
+    {
+        Corridor(s, upsideDown, game => game.Fill("Wall1", 4..6, upsideDown ? 7..8 : 1..2));
+        float floor = Hero.Pos2D.y;
+        s.Hold(Right);
+        s.Wait(0.5f);
+        s.Hold(Jump);
+        Near(1.86f, s.Flight().Rise);
+        Near(1.28f, MathF.Abs(Hero.Pos2D.y - floor));
+
+        s.Until(() => !Control.IsCollisionGround());
+        s.Step(3);
+        s.JumpAgain();
+        Assert.Equal((7.2f, 1), (Control.TVelocity.y, Control.GetRJumpCount()));
+    });
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void GroundThatVanishesDropsThePlayer(bool turnsPassable) => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Place("Wall1", 2, 4).Floor().StartAt(2, 5).Begin(s);
+        if (turnsPassable)
+            Placed("U1").SetColliderIsTrigger(true);
+        else
+            Placed("U1").Delete();
+        s.Wait(1);
+        Near(StandingOn(0), Hero.Pos2D.y);
+    });
+
     [Fact]
     public void ReleasingTheKeyCutsTheRiseAndACeilingEndsIt() => Scenario.RunEmpty(s =>
     {

@@ -16,6 +16,7 @@ public class TerrainTests
         s.Hold(Jump);
         Near(1.86f, s.Flight().Rise);
         s.Release(Jump);
+        s.Land();
         Near(StandingOn(2), Hero.Pos2D.y);
         Still(s.Travel(50, () => Assert.True(Control.IsCollisionGround())));
 
@@ -74,13 +75,14 @@ public class TerrainTests
         new TestGame().Floor().Fill("TK_Cirrus", 4..4, 1..12).StartAt(3, 12).Play(s);
         s.Hold(Right);
         s.Until(() => Control.isClimb);
-        Near(-1.5f * 2, s.Travel(100, () => Assert.True(Control.isClimb)).y);
+        Near(-1.5f, s.Travel(50, () => Assert.True(Control.isClimb)).y);
         Assert.Equal("Climb", Hero.GetCurrentPlay());
 
         // Neither letting go of the key nor jump alone takes the hero off the vine.
         s.Release(Right);
+        s.Screenshot("vine");
         s.Hold(Jump);
-        Near(-0.15f, s.Travel(5).y);
+        Near(-1.5f, s.Travel(50, () => Assert.True(Control.isClimb)).y);
         s.Hold(Left);
         var leap = s.Travel(25);
         Near(-1.5f, leap.x, 0.15f);
@@ -185,7 +187,7 @@ public class TerrainTests
         new TestGame().Floor().Begin(s);
         var bullet = Unit.Create("PlayerBullet", TestGame.Cell(3, 5), new Unit.CreateParameter { level = LevelManager.CurrentLevel });
         bullet.RemoveAllSkill();
-        bullet.LastsMove_SpeedAngle(8, 90, 0);
+        bullet.LastsMove_SpeedAngle(80, 90, 0);
         s.Step(5);
         Assert.True(bullet != null);
         s.Wait(3);
