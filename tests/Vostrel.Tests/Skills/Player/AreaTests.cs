@@ -54,7 +54,6 @@ public class AreaTests
         s.HoldFor(0.5f, Right);
         s.Wait(1.4f);
         s.Expect("氧气：1.");
-        s.Screenshot("oxygen");
         s.HoldFor(0.5f, Left);
         s.ExpectNo("氧气");
 
@@ -127,7 +126,7 @@ public class AreaTests
             new TestGame().Floor().Place("Star_TJ", 4, 1).Begin(s);
             s.HoldFor(0.7f, Right);
             Hero.GetPlayer()?.SetSPDToCurrent();
-            Game.SaveGameArchive();
+            Game.S_SaveGame();
         },
         s =>
         {

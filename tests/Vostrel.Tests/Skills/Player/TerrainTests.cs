@@ -80,7 +80,6 @@ public class TerrainTests
 
         // Neither letting go of the key nor jump alone takes the hero off the vine.
         s.Release(Right);
-        s.Screenshot("vine");
         s.Hold(Jump);
         Near(-1.5f, s.Travel(50, () => Assert.True(Control.isClimb)).y);
         s.Hold(Left);
