@@ -1,4 +1,5 @@
 using Vostrel.Content;
+using Vostrel.Content.Audio;
 using Vostrel.Content.Pictures;
 
 if (args is not [string root])
@@ -11,6 +12,7 @@ if (args is not [string root])
 Action<ContentFolder>[] builders =
 [
     PictureBuilder.Build,
+    AudioBuilder.Build,
 ];
 
 var folder = new ContentFolder(root);
