@@ -1,8 +1,13 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 using Vostrel.Core;
+using Vostrel.Engine.Audio;
 using Vostrel.Engine.Rendering;
+using Vostrel.Engine.Storage;
 using Vostrel.Harness;
 using Vostrel.Resources;
+using Vostrel.Skills;
 using Vostrel.Units;
 
 namespace Vostrel.Tests.Resources;
@@ -38,6 +43,52 @@ public class BuiltInAssetTests
         Assert.All(pictures, picture => Assert.NotEqual(SpriteManager.NullId, SpriteManager.GetPath(picture)));
     });
 
+    [Fact]
+    public void Every_sound_that_the_program_a_skill_or_a_template_names_exists() => Scenario.RunEmpty(_ =>
+    {
+        var game = ResourceFixtures.OpenGame();
+        string[] ofSkills = [.. SkillSounds()];
+        string[] ofTemplates = [.. All(game.uda).SelectMany(TemplateSounds)];
+        string?[] ids = ["Button", "Buy", "TP", "MainMenu", "TK_SndBossHit", "TK_Bullet", "TK_GameOver", game.Gatd.defBGM];
+
+        Assert.Contains("TK_Death", ofSkills);
+        Assert.Contains("TK_Jump2", ofTemplates);
+        Assert.All([.. ids, .. ofSkills, .. ofTemplates], id => Assert.Equal(id, MusicManager.Get(id)?.Name));
+    });
+
+    [Fact]
+    public void The_sound_catalogues_list_every_clip_and_music_is_long() => Scenario.RunEmpty(_ =>
+    {
+        var manager = Assert.IsType<MusicManager>(MusicManager.GetInstance());
+
+        Assert.Equivalent(MusicManager.GetMusicAudioClip().Select(clip => clip.Name), manager.GetMusicADList().Select(r => r.id), true);
+        Assert.Equivalent(MusicManager.GetSoundAudioClip().Select(clip => clip.Name), manager.GetSoundADList().Select(r => r.id), true);
+        Assert.True(manager.GetMusicADList().Count >= 6);
+        Assert.All(MusicManager.GetMusicAudioClip(), clip => Assert.True(clip.Length >= 40, clip.Name));
+    });
+
+    [Fact]
+    public void No_sound_clips_or_clicks_and_the_loops_join() => Isolated.Run(() => Assert.All(BuiltInContent.List("Audio", ".wav"), path =>
+    {
+        const int headerBytes = 44;
+        byte[] file = File.ReadAllBytes(BuiltInContent.Find(path, ".wav") ?? path);
+        float[] wave = [.. MemoryMarshal.Cast<byte, short>(file.AsSpan(headerBytes)).ToArray().Select(sample => sample / 32768f)];
+
+        Assert.InRange(wave.Max(float.Abs), 0.1f, 0.75f);
+        Assert.InRange(wave.Average(), -0.002f, 0.002f);
+        if (path.StartsWith("Audio/Music/", StringComparison.Ordinal))
+        {
+            // The step across the seam is no greater than the ordinary steps on either side of it.
+            float Step(int i) => float.Abs(wave[(i + wave.Length) % wave.Length] - wave[(i + wave.Length - 1) % wave.Length]);
+            Assert.InRange(Step(0), 0, Enumerable.Range(-40, 60).Where(i => i != 0).Max(Step));
+            Assert.InRange(MathF.Sqrt(wave.Average(sample => sample * sample)), 0.08f, 0.1f);
+        }
+        else
+        {
+            Assert.InRange(float.Abs(wave[0]) + float.Abs(wave[^1]), 0, 0.001f);
+        }
+    }));
+
     [Theory]
     [InlineData("Star", "Idle", 0.6f, 5, "Star_Idle4")]
     [InlineData("Brick_Danger", "Idle", 1, 8, "Brick_Danger_Idle7")]
@@ -55,6 +106,23 @@ public class BuiltInAssetTests
     }
 
     private static List<T> All<T>(DataArray<T>? array) where T : ObjectData => array?.GetAllDataArray() ?? [];
+
+    private static IEnumerable<string> SkillSounds() =>
+        from type in typeof(Skill).Assembly.GetTypes()
+        where type.IsSubclassOf(typeof(Skill)) && !type.IsAbstract
+        from setting in type.GetFields()
+        where setting.GetCustomAttribute<InfoAttribute>()?.SetType == typeof(AudioClip)
+        let id = setting.GetValue(Activator.CreateInstance(type)) as string
+        where !string.IsNullOrEmpty(id)
+        select id;
+
+    private static IEnumerable<string> TemplateSounds(UnitData unit) =>
+        from skill in unit.sads ?? []
+        from row in skill.oada?.oadArray ?? []
+        where Regex.IsMatch(row.originalVarName ?? "", "(AC|ACID|^acID)$")
+        let id = row.Get() as string
+        where !string.IsNullOrEmpty(id)
+        select id;
 
     private static IEnumerable<(string, Sprite?)> OfTemplates(GameData game) =>
         All(game.uda).SelectMany(unit => SkillPictures(unit).Append(($"template {unit.id}", unit.GetSprite())));

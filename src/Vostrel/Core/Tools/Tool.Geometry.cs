@@ -34,14 +34,10 @@ public static partial class Tool
     public static float VectorToAngle(Vector2 v1, Vector2 v2) => float.RadiansToDegrees(MathF.Atan2(v2.y - v1.y, v2.x - v1.x)) - 90;
 
     /// <summary>0 is up, and angles grow clockwise.</summary>
-    public static Vector2 AngleToVector(float angle)
-    {
-        var (sin, cos) = MathF.SinCos(angle * Scalar.DegToRad);
-        return new Vector2(sin, cos);
-    }
+    public static Vector2 AngleToVector(float angle) => AngleToVector_New(-angle);
 
     /// <summary>0 is up, and angles grow counter-clockwise: the inverse of <see cref="VectorToAngle"/>.</summary>
-    public static Vector2 AngleToVector_New(float angle) => AngleToVector(0 - angle);
+    public static Vector2 AngleToVector_New(float angle) => Vector2.Up.Rotated(angle);
 
     public static Vector2 CameraOrthographicSizeToWorldSize(Camera camera) => camera.WorldSize;
 
