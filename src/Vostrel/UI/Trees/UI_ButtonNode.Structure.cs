@@ -211,6 +211,7 @@ public sealed partial class UI_ButtonNode
         (E_OnDisable, E_OnUpdateNode, E_OnUpdateSize, E_OnInputTextEnd) = (null, null, null, null);
         (E_OnClick, E_OnClickUp, E_OnRightClick, E_OnLongClick, E_OnDoubleClick, E_OnEndDrag) = (null, null, null, null, null, null);
         doubleClickEnd = 0;
+        Get<UI_HelpText>()?.DestroyNow();
         ShowOpen(true);
         ResetLook();
     }

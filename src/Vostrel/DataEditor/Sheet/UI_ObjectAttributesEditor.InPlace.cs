@@ -1,0 +1,139 @@
+using System.Reflection;
+using Vostrel.Core;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+using Vostrel.UI;
+
+namespace Vostrel.DataEditor;
+
+// The small editor that opens over a row's value.
+public sealed partial class UI_ObjectAttributesEditor
+{
+    private const string NoText = "Null";
+    private const float NarrowestFrame = 100;
+    private const float WidestFrame = 320;
+
+    /// <summary>The open in-place editor; there is at most one.</summary>
+    public UI_EditFrame? currentEF;
+
+    private UI_ButtonNode? editedNode;
+    private bool wasListOpen;
+
+    public void OnClick(UI_ButtonNode node)
+    {
+        // Everything right of the name counts as the value, since an empty value leaves nothing to aim at.
+        bool isOnValue = node.GetPointerEventData() is { Button: PointerButton.Left } press
+            && press.Position.x >= Canvas.ScreenRect(node.text.Transform).XMin;
+        if (isOnValue)
+            CreateEditFrame(node);
+        else
+            ClearEditFrame();
+    }
+
+    public void CreateEditFrame(UI_ButtonNode node)
+    {
+        ClearEditFrame();
+        if (node.value is not ObjectAttributesData row)
+            return;
+
+        row.vd.SetCallback(() => OnValueEdited(row));
+        var frame = CreateFrameFor(node, row);
+        (currentEF, editedNode, node.text.Enabled) = (frame, node, false);
+        CoverValue(frame, node);
+        if (frame.inputField.SceneObject.ActiveSelf && !Data.IsPhone())
+            frame.inputField.Select();
+    }
+
+    public void ClearEditFrame()
+    {
+        var (frame, node) = (currentEF, editedNode);
+        (currentEF, editedNode) = (null, null);
+        node.Alive()?.text.Enabled = true;
+        frame.Alive()?.Delete();
+    }
+
+    protected override void EachFrame()
+    {
+        // The Escape that dismisses a list of options is not meant for the sheet.
+        if (wasListOpen)
+            WindowKeys.Swallow();
+
+        wasListOpen = currentEF.Alive()?.dropDown.Alive()?.IsOpen == true;
+    }
+
+    private static UI_EditFrame CreateChoiceFrame(Transform parent, ObjectAttributesData row, Enum current)
+    {
+        var members = current.GetType().GetFields(BindingFlags.Public | BindingFlags.Static);
+        var frame = UI_EditFrame.CreateDropdown(parent, "", ef => row.vd.SetEnd(members[ef.dropDown.Alive()?.Value ?? 0].GetValue(null)));
+        if (frame.dropDown != null)
+        {
+            frame.dropDown.SetOptions(members.Select(member => member.GetCustomAttribute<InfoAttribute>()?.Name ?? member.Name));
+            frame.dropDown.SetSilently(Array.FindIndex(members, member => current.Equals(member.GetValue(null))));
+        }
+
+        return frame;
+    }
+
+    private static UI_EditFrame CreateTypingFrame(Transform parent, ObjectAttributesData row, Func<string, object?> read) =>
+        UI_EditFrame.CreateInputField(parent, "", (string text) => row.vd.SetEnd(read(text)));
+
+    /// <summary>Has the frame show what the row now holds, which after clamping is not always what was typed.</summary>
+    private static void ShowInFrame(UI_EditFrame frame, ObjectAttributesData row)
+    {
+        string? text = ValueTextOf(row);
+        var label = frame.text;
+        if (frame.inputField.SceneObject.ActiveSelf)
+        {
+            frame.inputField.SetSilently(text);
+            label = frame.inputField.TextLabel;
+        }
+        else
+        {
+            label = frame.dropDown.Alive()?.Caption.Alive() ?? label;
+            label.Text = string.IsNullOrEmpty(text) ? "编辑" : text.ReplaceLineEndings(" ");
+        }
+
+        label.Color = ColorOf(row);
+    }
+
+    private UI_EditFrame CreateFrameFor(UI_ButtonNode node, ObjectAttributesData row)
+    {
+        var parent = node.text.Transform;
+        var frame = row.vd.Get(useSetType: true) switch
+        {
+            Enum member => CreateChoiceFrame(parent, row, member),
+            int => CreateTypingFrame(parent, row, text => NumberText.ToInt(text) ?? 0),
+            float => CreateTypingFrame(parent, row, text => NumberText.ToFloat(text) ?? 0f),
+            bool => UI_EditFrame.CreateButton(parent, "", () => row.vd.SetEnd(row.vd.Get(useSetType: true) is false)),
+            _ when row.vd.GetSetType() == typeof(string) && !row.vd.IsFunctionData() =>
+                CreateTypingFrame(parent, row, text => text == NoText ? null : text),
+            _ => UI_EditFrame.CreateButton(parent, "", () => OnDoubleClick(node, unOpenArray: true)),
+        };
+        ShowInFrame(frame, row);
+        return frame;
+    }
+
+    private void CoverValue(UI_EditFrame frame, UI_ButtonNode node)
+    {
+        // The widgets inset their text by this much; starting that far left keeps the value where it was.
+        const float Inset = 10;
+        float width = float.Clamp(node.RoomForText, NarrowestFrame, WidestFrame);
+        frame.FillWithWidget();
+        frame.DockLeft(width, new Edges(-Inset, 1, 0, 1));
+        foreach (var label in frame.GetAllInChildren<Label>())
+            label.FontSize = node.GetTextFontSize();
+
+        foreach (var widget in frame.GetAllInChildren<Selectable>())
+        {
+            // A click on an input field reaches the row by itself.
+            if (widget is IClickHandler)
+                widget.SceneObject.Add<UI_EventCallback>().E_OnPointerClick += OfferMenu;
+        }
+
+        void OfferMenu(PointerEvent pointer)
+        {
+            if (pointer.Button == PointerButton.Right)
+                OnRightClick(node);
+        }
+    }
+}

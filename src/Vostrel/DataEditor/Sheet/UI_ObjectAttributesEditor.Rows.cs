@@ -1,0 +1,96 @@
+using Vostrel.Core;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+using Vostrel.Online;
+using Vostrel.Play;
+using Vostrel.Script;
+using Vostrel.UI;
+
+namespace Vostrel.DataEditor;
+
+// How one row is displayed.
+public sealed partial class UI_ObjectAttributesEditor
+{
+    /// <summary>Shows a row's name, value and state on a node.</summary>
+    public void UpdateButtonNode(UI_ButtonNode? node, ObjectAttributesData? row)
+    {
+        if (node == null || row == null)
+            return;
+
+        node.value = row;
+        if (row.via is { } description)
+        {
+            node.SetInteractable(description.OAE ? !IsWithheld(description) : description.CanEdit);
+            UpdateFoldBNColor(node, row);
+        }
+
+        ShowValue(node, row);
+        if (row.varType == typeof(ParameterDataArray))
+            ListParameters(node, row.vd.Get() as ParameterDataArray);
+    }
+
+    private static bool IsChanged(ObjectAttributesData row) => row.initValue != null && row.IsRevise;
+
+    private static Color ColorOf(ObjectAttributesData row) => IsChanged(row) ? Theme.Danger : Theme.Text;
+
+    /// <summary>Whether the row is for the author alone, and the game is someone else's.</summary>
+    private static bool IsWithheld(InfoAttribute description) =>
+        description.OAE && GameData.GetInstance()?.gid?.user is { Length: > 0 } author && author != User.GetUserID();
+
+    private static string? ValueTextOf(ObjectAttributesData row)
+    {
+        VarData.openAutoSetValueText = true;
+        string? text = row.varValue;
+        VarData.openAutoSetValueText = false;
+        return text;
+    }
+
+    /// <summary>A fold that opens with a switch is greyed while that is off.</summary>
+    private static void UpdateFoldBNColor(UI_ButtonNode node, ObjectAttributesData row)
+    {
+        if (node.parentNode != null && ReferenceEquals(node.parentNode.value, row.via) && row.vd.Get() is bool isOn)
+            node.parentNode.SetTextColor(isOn ? Theme.Text : Theme.TextFaint);
+    }
+
+    private string? LabelOf(ObjectAttributesData row) => useOriginalName ? row.originalVarName : row.varName ?? row.originalVarName;
+
+    private void CreateButtonNode(UI_ButtonNode parent, ObjectAttributesData row)
+    {
+        var node = parent.Add();
+        node.canRevise = false;
+        node.SetTextRaycastTarget(true);
+        node.SetNameTextInitColor(Theme.TextMuted);
+        UpdateButtonNode(node, row);
+        if (row.via is not { } description)
+            return;
+
+        node.Hidden(IsWithheld(description));
+        if (Scene.IsEditorScene)
+            UI_HelpText.Create(node.SceneObject, description.Explain);
+    }
+
+    private void Redisplay(ObjectAttributesData? row) => UpdateButtonNode(rootNode.Find(row), row);
+
+    private void ShowValue(UI_ButtonNode node, ObjectAttributesData row)
+    {
+        node.SetText(LabelOf(row), ValueTextOf(row)?.ReplaceLineEndings(" "));
+        node.SetTextColor_DefAlpha(ColorOf(row));
+    }
+
+    /// <summary>These rows share their cells with the parameters, which they therefore edit in place.</summary>
+    private void ListParameters(UI_ButtonNode node, ParameterDataArray? parameters)
+    {
+        if (editedNode != null && editedNode.parentNode == node)
+            ClearEditFrame();
+
+        node.ClearArray();
+        node.IsArray = false;
+        foreach (var parameter in parameters?.list ?? [])
+        {
+            var row = new ObjectAttributesData { vd = parameter.vd ??= new VarData(), varName = parameter.name };
+            row.SetParameterData(parameter);
+            CreateButtonNode(node, row);
+        }
+    }
+}
