@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Vostrel.Engine.Audio;
 using Vostrel.Engine.Numerics;
 using Vostrel.Play;
 using Vostrel.Units;
@@ -18,7 +19,7 @@ public class GameAttributeData
     /// <summary>False discards the archive of a short play.</summary>
     public bool useGameArchive = true;
 
-    [Info("玩家角色", Classify = Game)]
+    [Info("玩家角色", Classify = Game, SetType = typeof(UnitData))]
     public string? playerRole = "Player";
 
     /// <summary>Set when world mode loads the game.</summary>
@@ -122,10 +123,10 @@ public class GameAttributeData
     [Info("禁止自动复活", Classify = Game)]
     public bool unAutoRevive;
 
-    [Info("默认背景", Classify = Game)]
+    [Info("默认背景", Classify = Game, SetType = typeof(GameBackgroundData))]
     public string? defBG = "BG1";
 
-    [Info("默认音乐", Classify = Game)]
+    [Info("默认音乐", Classify = Game, SetType = typeof(AudioClip))]
     public string? defBGM = "GameWorld";
 
     [Info("暂停游戏同时暂停音乐", Classify = Game)]

@@ -1,4 +1,5 @@
 using Vostrel.Core;
+using Vostrel.Engine.Rendering;
 
 namespace Vostrel.Play;
 
@@ -11,7 +12,7 @@ public sealed partial class GameBackgroundData
         private const int BackgroundBaseOrder = -1000;
 
         [Info("激活")] public bool enable = true;
-        [Info("图片")] public string? spriteID;
+        [Info("图片", SetType = typeof(Sprite))] public string? spriteID;
         [Info("图片颜色")] public ColorData? color;
 
         /// <summary>The alignment inside the background area, from -1 to 1 on each axis.</summary>

@@ -14,7 +14,7 @@ public sealed partial class GameBackgroundData : ObjectData
     [Info("纯色背景颜色")] public ColorData cameraBGColor = new(49, 77, 121, 5);
 
     [Info("使用背景图片")] public bool useBG = true;
-    [Info("背景图片")] public string? bgSprite;
+    [Info("背景图片", SetType = typeof(Sprite))] public string? bgSprite;
     [Info("背景图片颜色")] public ColorData? bgColor;
     [Info("背景X移动速度")] public float bgXMoveSpeed;
     [Info("背景Y移动速度")] public float bgYMoveSpeed;
@@ -30,17 +30,17 @@ public sealed partial class GameBackgroundData : ObjectData
     [Info("底部装饰Y轴视差速度")] public float oYParallaxSpeed;
 
     [Info("使用底部图片")] public bool useBottom = true;
-    [Info("底部图片")] public string? bottomSprite;
+    [Info("底部图片", SetType = typeof(Sprite))] public string? bottomSprite;
     [Info("底部图片颜色")] public ColorData? bottomColor;
 
     [Info("使用底部装饰")] public bool useOrnament = true;
-    [Info("底部装饰")] public string[]? oSprtie;
+    [Info("底部装饰", SetType = typeof(Sprite[]))] public string[]? oSprtie;
     [Info("底部装饰颜色")] public ColorData? oColor;
     [Info("底部装饰数量")] public int ornamentCreateCount = 3;
 
     [Info("使用浮动精灵")] public bool useFo = true;
     [Info("使用浮动精灵(纯色背景下)")] public bool solidColorBGOpenFO;
-    [Info("浮动精灵")] public string[]? foSprite;
+    [Info("浮动精灵", SetType = typeof(Sprite[]))] public string[]? foSprite;
     [Info("浮动精灵颜色")] public ColorData? foColor;
     [Info("浮动精灵数量")] public int foCreateCount = 8;
     [Info("浮动模式")] public GameBackground.FOMode foMode;

@@ -13,9 +13,9 @@ public sealed class GameResourceData
     public const float NoLimit = -1;
 
     [Info("名字")] public string? name;
-    [Info("图标")] public string? iconID;
+    [Info("图标", SetType = typeof(Sprite))] public string? iconID;
     [Info("使用图标")] public bool useIcon = true;
-    [Info("动画")] public string? aniID;
+    [Info("动画", SetType = typeof(AnimationData))] public string? aniID;
     [Info("使用动画")] public bool useAni = true;
     [Info("是否显示")] public bool isShow = true;
     [Info("文本格式")] public string? textFormat;

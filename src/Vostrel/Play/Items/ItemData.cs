@@ -1,5 +1,7 @@
 using Newtonsoft.Json;
 using Vostrel.Core;
+using Vostrel.Engine.Rendering;
+using Vostrel.Resources;
 using Vostrel.Script;
 using Vostrel.Skills;
 
@@ -9,8 +11,8 @@ namespace Vostrel.Play;
 [FunctionClassInfo("物品", FunctionTypeClassify.Game)]
 public sealed partial class ItemData : ObjectData
 {
-    [Info("图标")] public string? iconPath = "";
-    [Info("动画")] public string? animationPath;
+    [Info("图标", SetType = typeof(Sprite))] public string? iconPath = "";
+    [Info("动画", SetType = typeof(AnimationData))] public string? animationPath;
     [Info("文本")] public string? text;
     [Info("关联技能")] public SkillAssociationData[]? relatedSkills;
     [Info("技能添加到单位")] public bool skillAddToUnit;

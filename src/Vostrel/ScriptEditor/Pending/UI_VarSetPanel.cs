@@ -6,6 +6,8 @@ namespace Vostrel.ScriptEditor;
 // TODO(scripteditor): the real UI_VarSetPanel
 public partial class UI_VarSetPanel : Component
 {
+    public static bool UseCanHideTransfrom = true;
+
     public UI_FunctionEditor? fe;
 
     public delegate void D_Callback(object? value);

@@ -7,5 +7,7 @@ public partial class CustomPassingData
 {
     public GameInfoData[]? gids;
     public bool isWin;
+
+    public partial class VoteInfo;
     public bool IsCustomPassing() => gids != null;
 }

@@ -1,8 +1,10 @@
 using Newtonsoft.Json;
 using Vostrel.Core;
+using Vostrel.Engine.Rendering;
 using Vostrel.Resources;
 using Vostrel.Script;
 using Vostrel.Skills;
+
 using static Vostrel.Editor.UI_PlaceObjectPanel;
 
 namespace Vostrel.Units;
@@ -18,10 +20,10 @@ public sealed partial class UnitData : ObjectData
     [Info("放置深度偏移")] public int placeZOffset;
     [Info("从放置列表隐藏")] public bool popHide;
     [Info("游戏中显示")] public bool active = true;
-    [Info("图标")] public string? iconPath = "";
+    [Info("图标", SetType = typeof(Sprite))] public string? iconPath = "";
 
     /// <summary>A sprite display record, which takes over picture and animation when set.</summary>
-    [Info("精灵显示数据(新)")] public string? sddID;
+    [Info("精灵显示数据(新)", SetType = typeof(SpriteDisplayData))] public string? sddID;
     [Info("材质包类型")] public SpriteMatPackType smpt;
 
     /// <summary>Comma-separated tags by which skills and scripts select units.</summary>
@@ -32,7 +34,7 @@ public sealed partial class UnitData : ObjectData
     public float defDirectionAngle;
 
     public string path = "";
-    [Info("动画路径")] public string? animationPath;
+    [Info("动画路径", SetType = typeof(AnimationData))] public string? animationPath;
     [Info("帮助信息")] public string helpText = "";
     [Info("层级深度")] public int sortingOrder;
     [Info("单位介绍")] public string describe = "";
@@ -40,7 +42,7 @@ public sealed partial class UnitData : ObjectData
     [Info("初始高度")] public int height = 64;
 
     /// <summary>The template that the editor groups this one under, as a variant of it.</summary>
-    [Info("关联单位数据")] public string? associatedUnitData;
+    [Info("关联单位数据", SetType = typeof(UnitData))] public string? associatedUnitData;
     [Info("中心点")] public VectorData? pivot;
     [Info("技能")] public SkillAssociationData[]? sads = [];
     [Info("碰撞数据")] public ColliderData colliderData = new();
