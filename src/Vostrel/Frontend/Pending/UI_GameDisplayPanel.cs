@@ -15,4 +15,8 @@ public partial class UI_GameDisplayPanel : Component
     public void SingleSearch(GameSearchInfo search)
     {
     }
+
+    public static string? autoSelectType;
+
+    public string? defType;
 }

@@ -15,4 +15,10 @@ public partial class Game_Online : Component
     public void SetState(bool be, bool showInfo)
     {
     }
+
+    public partial class OnlineInfo;
+
+    public void SetInfoState(bool on)
+    {
+    }
 }

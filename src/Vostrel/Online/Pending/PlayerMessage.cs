@@ -1,3 +1,6 @@
+using Vostrel.Units;
+using Vostrel.Skills;
+using Vostrel.Play;
 using Vostrel.Core;
 
 namespace Vostrel.Online;
@@ -9,11 +12,54 @@ public partial class PlayerMessage
     {
     }
 
-    public partial class PMInfo;
+    public partial class PMInfo
+    {
+        public float x;
+        public float y;
+        public string? content;
+        public string? userName;
+        public string? userID;
+        public int ver;
+        public float gVer;
+        public string? id;
+        public float value;
+    }
 
     public static bool openPM => ExtendedSetInfoData.GetInstance().openPM;
 
     public static void LoadPlayerMessage(string? gameID, int maxCount)
+    {
+    }
+
+    public static SK_DialogBox? cPM;
+
+    public static float playerPMTime;
+
+    public static float playerPMCount;
+
+    public static bool GetCPMState() => false;
+
+    public static bool GetCPMAState() => false;
+
+    public static Unit? CreatePlayerMessage(PMInfo pmi, Level? level) => null;
+
+    public static void DZPM()
+    {
+    }
+
+    public static void CPM()
+    {
+    }
+
+    public static void JBPM()
+    {
+    }
+
+    public static void DPM()
+    {
+    }
+
+    public static void ClearLevelDataPMIList()
     {
     }
 }

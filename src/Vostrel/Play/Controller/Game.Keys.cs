@@ -97,7 +97,7 @@ public sealed partial class Game
     {
         AddPlayer();
         RegainPauses();
-        if (XInput.IsPressEscKey(KeyState.Pressed) && Scene.IsGameScene && !unGameMenu)
+        if (XInput.IsPressEscKey(KeyState.Pressed) && Scene.IsGameScene && !unGameMenu && !UI_InfoInputBox.IsOpen)
             OpenOrCloseGameMenu();
         if (XInput.IsPressMGKey(KeyState.Pressed) && !unTab && !RefusesWindowOnWall() && TrySpendPause())
             OpenMPMode(usekey: true);

@@ -99,7 +99,7 @@ public sealed partial class Game
         if (gd?.GetUnitRECInfoArray() is not { Length: > 0 } recordings)
         {
             UI_InfoPanel.AddInfo("无录像回放！");
-            playbackTextInfo?.SetText("<color=red>加载录像回放失败</color>");
+            playbackTextInfo.Alive()?.SetText("<color=red>加载录像回放失败</color>");
             return;
         }
 
@@ -108,7 +108,7 @@ public sealed partial class Game
         if (gameMode == GameMode.Playback)
             upm.LockUnitPlayback(Unit.GetPlayerUnit());
         SetUnitPlaybackEnable(!TimingIsStop());
-        playbackTextInfo?.SetText("<color=yellow>加载录像回放结束</color>");
+        playbackTextInfo.Alive()?.SetText("<color=yellow>加载录像回放结束</color>");
     }
 
     private void RequestReplays(GameData game)

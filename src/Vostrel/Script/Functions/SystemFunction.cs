@@ -49,7 +49,7 @@ public class SystemFunction : FunctionRoot_Action
     {
         if (gamesWithAchievements.Contains(GameData.GetInstance()?.gid?.id))
         {
-            AchievementSystem.SetValue(id, 1);
+            AchievementSystem.GetInstance().SetValue(id, 1);
         }
     }
 

@@ -1,0 +1,153 @@
+using Vostrel.Core;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Storage;
+using Vostrel.Engine.Text;
+using Vostrel.Engine.Widgets;
+using Vostrel.Input;
+using Vostrel.Netplay;
+using Vostrel.Script;
+
+namespace Vostrel.Online;
+
+/// <summary>The play screen's log: system lines that fade, chat lines that stay, and permanent lines at the bottom.</summary>
+[FunctionClassInfo("信息面板", FunctionTypeClassify.Info)]
+public sealed partial class UI_InfoPanel : Component
+{
+    private const int MaxLines = 50;
+
+    /// <summary>The newest chat records of the last log, oldest first, for the online world to show again.</summary>
+    public static readonly List<Game_Online.OnlineInfo> retainList = [];
+
+    public static UI_InfoPanel? instance;
+
+    /// <summary>The lines, oldest first.</summary>
+    public readonly List<UI_TextInfo> list = [];
+
+    public required Transform infoNode;
+    public TextAnchor ta = TextAnchor.MiddleLeft;
+    public int fontSize = 16;
+
+    private static readonly string[] shieldErrorLog = ["Did you forget to make the texture readable"];
+
+    public static UI_InfoPanel? Instance => instance;
+
+    /// <summary>Whether the program's errors appear as red lines.</summary>
+    public bool ErrorLogEnable { get; set; } = true;
+
+    [FunctionInfo("添加信息", "为信息面板添加·,显示·秒", "显示时间 = 0 表示永久， < 0 表示自动")]
+    public static UI_TextInfo? AddInfo(string? info, float showTime = -1) =>
+        instance == null || info == null ? null : instance.Add(info, showTime);
+
+    [FunctionInfo("清空并添加信息", "清除当前信息面板并且添加·,显示·秒", "显示时间 =0 表示永久， <0 表示自动")]
+    public static UI_TextInfo? ClearAndAddInfo(string? info, float showTime = -1)
+    {
+        ClearInfo();
+        return AddInfo(info, showTime);
+    }
+
+    [FunctionInfo("清空信息")]
+    public static void ClearInfo()
+    {
+        if (instance == null)
+            return;
+
+        instance.list.ForEach(line => line.Remove());
+        instance.DropRemovedLines();
+    }
+
+    [FunctionInfo("获取信息面板显示类型")]
+    public static string S_GetSFType() => instance.Alive()?.GetSFType() ?? "";
+
+    protected override void WhenCreated()
+    {
+        instance = this;
+        SetUpButtons();
+    }
+
+    protected override void WhenEnabled() => Log.Written += ShowError;
+
+    protected override void WhenStarted() => NetManager.GetInstance().De_Read += OnRead;
+
+    protected override void EachFrame()
+    {
+        if (XInput.IsPressControlKey(KeyState.Held) && XInput.IsPressKey(KeyCode.CapsLock))
+            ErrorLogEnable = !ErrorLogEnable;
+
+        DropRemovedLines();
+        AgeLines();
+        StackLines();
+    }
+
+    protected override void WhenDisabled()
+    {
+        Log.Written -= ShowError;
+        retainList.Clear();
+        retainList.AddRange(list.Where(line => line.type == ChatType).Select(line => line.value).OfType<Game_Online.OnlineInfo>()
+            .TakeLast(ExtendedSetInfoData.GetInstance().retainPlayerInfoCount));
+    }
+
+    private UI_TextInfo Add(string info, float showTime)
+    {
+        var line = UI_TextInfo.Create(infoNode, fontSize, ta);
+        line.Set(info, showTime);
+
+        // Permanent lines keep to the bottom of the stack.
+        var permanent = list.FindAll(earlier => earlier.isLock);
+        list.RemoveAll(earlier => earlier.isLock);
+        list.Add(line);
+        list.AddRange(permanent);
+        return line;
+    }
+
+    private void DropRemovedLines()
+    {
+        int kept = 0;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var line = list[i];
+            if (line != null && !line.isDelete && ++kept <= MaxLines)
+                continue;
+
+            list.RemoveAt(i);
+            line.Alive()?.Hidden().SceneObject.Destroy();
+        }
+    }
+
+    private void AgeLines()
+    {
+        int setting = ExtendedSetInfoData.GetInstance().showPlayerInfoCount;
+        int chatLinesLeft = setting < 0 || isClickInfoPanel ? int.MaxValue : int.Max(setting, 1);
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var line = list[i];
+            bool isTimed = !line.isLock && !line.isShowEnd;
+            if (isTimed && !line.isInputInfo && mode == Mode.All)
+                line.Age(Clock.DeltaTime);
+
+            bool isOldChat = isTimed && line.isInputInfo && --chatLinesLeft < 0;
+            line.Show(mode.Shows(line) && !isOldChat && (ErrorLogEnable || !line.isErrorLog), isFading: mode == Mode.All);
+        }
+    }
+
+    private void StackLines()
+    {
+        float width = infoNode.Size.x;
+        float height = 0;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (list[i].SceneObject.ActiveSelf)
+                height += list[i].Place(height, width);
+        }
+
+        infoNode.SizeDelta = new Vector2(infoNode.SizeDelta.x, height);
+    }
+
+    private void ShowError(LogEntry entry)
+    {
+        bool isWanted = entry.Level == LogLevel.Error && ErrorLogEnable && GameData.GetInstance()?.Gatd.closeErrorLog != true;
+        if (isWanted && !shieldErrorLog.Any(entry.Text.Contains))
+            Add($"<color=red>[错误]：{entry.Text}</color> - 按下 Ctrl + Capslk 关闭", -1).isErrorLog = true;
+    }
+}

@@ -1,0 +1,76 @@
+using Vostrel.Harness;
+using Vostrel.Online;
+
+namespace Vostrel.Tests.Online;
+
+public class ClientTests
+{
+    [Fact]
+    public void SignedOutNothingIsSent() => Scenario.RunEmpty(s =>
+    {
+        using var server = new FakeServer(_ => new JsonTI());
+        ClientControl.Send(RequestType.Probe, null, _ => Assert.Fail("A request was answered."));
+        Assert.False(ClientControl.IsBusy);
+        s.Wait(1);
+        Assert.Equal(0, server.Connections);
+    });
+
+    [Fact]
+    public void RequestsAreStampedAndAnsweredInOrderOnOneConnection() => Scenario.RunEmpty(s =>
+    {
+        using var server = new FakeServer(request => request.content is "X" or "text" ? request.content : new JsonTI { label = request.content });
+        server.SignIn(s);
+        List<string?> answers = [];
+        foreach (string content in new[] { "one", "X", "text", "secret-word" })
+            ClientControl.Send(RequestType.Probe, content, answer => answers.Add(answer?.label));
+        s.UntilInRealTime(() => !ClientControl.IsBusy);
+
+        Assert.Equal(["one", null, "secret-word"], answers);
+        Assert.Equal([0, 1, 2, 3], server.Requests.Select(request => request.id));
+        Assert.All(server.Requests, request => Assert.Equal(("U1", "secret-sid"), (request.UID, request.SID)));
+        Assert.Equal(2, server.Connections);
+        Assert.DoesNotContain(s.Logged, entry => entry.Text.Contains("secret"));
+
+        s.Wait(10.1f);
+        ClientControl.Send(RequestType.Probe, "after a pause", null);
+        s.UntilInRealTime(() => !ClientControl.IsBusy);
+        Assert.Equal(3, server.Connections);
+    });
+
+    [Fact]
+    public void ASignInDropsWhatWaitsAndItsCallbackMaySendAtOnce() => Scenario.RunEmpty(s =>
+    {
+        using var server = new FakeServer(_ => new JsonTI()).SignIn(s);
+        bool isDone = false;
+        ClientControl.Send(RequestType.Like, null, null);
+        ClientControl.Send(RequestType.SignIn, null, _ => ClientControl.Send(RequestType.Probe, null, _ => isDone = true));
+        s.UntilInRealTime(() => isDone);
+        Assert.Equal(["[UI]", "[CS]"], server.Requests.Select(request => request.type));
+    });
+
+    [Theory]
+    [InlineData("good", "操作成功")]
+    [InlineData("bad", "没有权限")]
+    [InlineData("hang up", "连接服务器失败！")]
+    public void TheWaitBoxTellsHowItEnded(string content, string expected) => Scenario.RunEmpty(s =>
+    {
+        UI.Menus.Stage();
+        using var server = new FakeServer(_ => content == "hang up" ? null : new JsonTI { error = content == "bad" ? "没有权限" : null });
+        server.SignIn(s);
+        var box = ClientControl.Send(RequestType.Probe, content, null).CreateWaitInfoBox(true);
+        s.UntilInRealTime(() => !ClientControl.IsBusy);
+        Assert.Equal(expected, box.GetContent());
+        Assert.True(box.confirmButton.Interactable);
+    });
+
+    [Fact]
+    public void AServerThatIsDownIsReportedAndTheRequestFails() => Scenario.RunEmpty(s =>
+    {
+        UI.Menus.Stage();
+        new FakeServer(_ => null).Dispose();
+        Exception? failure = null;
+        ClientControl.Send(RequestType.SignIn, null, null).De_errorCallback = error => failure = error;
+        s.UntilInRealTime(() => failure != null);
+        s.WaitFor("服务器可能处于维护状态");
+    });
+}

@@ -1,0 +1,90 @@
+using System.Buffers;
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Threading;
+using Vostrel.Core;
+using Vostrel.Harness;
+using Vostrel.Online;
+
+namespace Vostrel.Tests.Online;
+
+/// <summary>A main and working server in one, on a free loopback port. Make it inside the scenario: it points the client at itself.</summary>
+internal sealed class FakeServer : IDisposable
+{
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly Func<JsonTI, object?> answer;
+    private int connections;
+
+    /// <param name="answer">Gives an envelope, a raw text, or null to hang up. It runs on a thread of the server.</param>
+    public FakeServer(Func<JsonTI, object?> answer)
+    {
+        this.answer = answer;
+        listener.Start();
+        AppSettings.Current = new AppSettings { MainServerAddress = "127.0.0.1", MainServerPort = ((IPEndPoint)listener.LocalEndpoint).Port };
+        Run(Accept);
+    }
+
+    public ConcurrentQueue<JsonTI> Requests { get; } = new();
+
+    public int Connections => Volatile.Read(ref connections);
+
+    /// <summary>Signs a user in, and has the client fetch its working server.</summary>
+    public FakeServer SignIn(Scenario s)
+    {
+        User.SetUserInfo(new UserInfo { id = "U1", name = "小明" });
+        UserInfo.SetLoginInfo(new UserInfo.LoginInfo { SID = "secret-sid" });
+        ClientControl.ConnectMainServer();
+        s.UntilInRealTime(() => !ClientControl.IsBusy);
+        Requests.Clear();
+        return this;
+    }
+
+    public void Dispose() => listener.Dispose();
+
+    private static void Run(Action work) => new Thread(() =>
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception error) when (error is SocketException or InvalidOperationException)
+        {
+            Console.WriteLine($"The fake server stopped: {error.Message}");
+        }
+    })
+    { IsBackground = true }.Start();
+
+    private void Accept()
+    {
+        while (true)
+        {
+            var client = listener.AcceptSocket();
+            Interlocked.Increment(ref connections);
+            Run(() => Serve(client));
+        }
+    }
+
+    private void Serve(Socket accepted)
+    {
+        using var client = accepted;
+        var buffer = new byte[65_536];
+        var unread = ReadOnlySequence<byte>.Empty;
+        while (client.Receive(buffer) is > 0 and var count)
+        {
+            unread = new ReadOnlySequence<byte>([.. unread.ToArray(), .. buffer[..count]]);
+            while (WireFrame.Take(ref unread, int.MaxValue) is { } payload && RequestPayload.Read(payload) is { } request)
+            {
+                Requests.Enqueue(request);
+                if (Answer(request, client) is not { } reply)
+                    return;
+                client.Send(WireFrame.Of(reply as string ?? XJson.ToJson(reply, ignore: true)));
+            }
+        }
+    }
+
+    private object? Answer(JsonTI request, Socket client) =>
+        RequestType.AssignsServer(request.type) && client.LocalEndPoint is IPEndPoint own
+            ? new JsonTI { si = new ServerInfo { ip = "127.0.0.1", port = own.Port }, content = Answers.Yes }
+            : answer(request);
+}

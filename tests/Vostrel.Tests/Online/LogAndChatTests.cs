@@ -1,0 +1,143 @@
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Storage;
+using Vostrel.Harness;
+using Vostrel.Input;
+using Vostrel.Online;
+using Vostrel.Play;
+
+namespace Vostrel.Tests.Online;
+
+public class LogAndChatTests
+{
+    private static IEnumerable<string> Lines => UI_InfoPanel.instance == null ? [] : UI_InfoPanel.instance.list.Select(line => line.GetText());
+
+    [Fact]
+    public void SystemLinesFadeAndComeBackInTheirOwnMode() => Scenario.RunEmpty(
+        s =>
+        {
+            Play(s);
+            UI_InfoPanel.AddInfo("永久", 0);
+            UI_InfoPanel.AddInfo("四个字符");
+            Assert.Equal(["四个字符", "永久"], Lines);
+            s.Wait(4.8f);
+            s.Expect("四个字符");
+            s.Wait(0.4f);
+            s.ExpectNo("四个字符");
+            s.Click("全部");
+            s.Expect("四个字符", "永久");
+
+            for (int i = 0; i < 60; i++)
+                UI_InfoPanel.AddInfo($"第{i}行");
+            s.Click("详细");
+            s.Step(3);
+            s.Screenshot("log-detail");
+            Assert.Equal((50, "第11行"), (Lines.Count(), Lines.First()));
+        },
+        s =>
+        {
+            Play(s);
+            Assert.Equal("系统", UI_InfoPanel.S_GetSFType());
+            Log.Error("出错了");
+            s.WaitFor("[错误]：出错了");
+            s.Hold(KeyCode.LeftControl);
+            s.Press(KeyCode.CapsLock);
+            s.ExpectNo("出错了");
+        });
+
+    [Fact]
+    public void EnterOpensTheBoxAndEscapeDiscardsTheLine() => Scenario.RunEmpty(s =>
+    {
+        Play(s);
+        int chats = 0;
+        UI_InfoInputBox.E_OnInfoInputEnd += () => chats++;
+        Say(s, "HD");
+        Assert.EndsWith("]:\u00A0HD", Lines.Single());
+
+        s.Press(KeyCode.Return);
+        s.Type("算了");
+        UI_BarragePanel.AddBarrage("这一跳要贴着墙");
+        s.Wait(5);
+        s.Screenshot("chat-box");
+        Assert.True(XInput.IsCloseControlInput());
+        s.Press(KeyCode.Escape);
+        s.Step(3);
+        Assert.Equal((1, false, false), (chats, XInput.IsCloseControlInput(), Game.GameMenuIsOpen()));
+        Assert.Empty(Lines);
+    });
+
+    [Theory]
+    [InlineData("hd", "[回档失败]")]
+    [InlineData("ly ", "留言不能为空！")]
+    [InlineData(" 你好", "使用留言功能需要登录账号！")]
+    [InlineData("qzvault", "假装启用秘籍！")]
+    [InlineData("b_loc", "开启玩家坐标显示")]
+    [InlineData("tmgd", "]:\u00A0tmgd")]
+    public void CommandsAnswerInTheLog(string line, string answer) => Scenario.RunEmpty(s =>
+    {
+        Play(s);
+        Say(s, line);
+        Assert.Contains(answer, Lines.Single());
+    });
+
+    [Fact]
+    public void HdRollsASaveBack() => Scenario.RunEmpty(s =>
+    {
+        Play(s);
+        foreach (int x in new[] { 4, 8 })
+            Player.GetLocalPlayer()?.CreateSPD(LevelManager.CurrentLevel, TestGame.Cell(x, 1), null, null);
+        Say(s, "hd");
+        Assert.Contains(Lines, line => line.Contains("[回档成功]"));
+        Assert.Equal(TestGame.Cell(4, 1), TestGame.Archive.spdList[^1].pos?.ToVector2());
+    });
+
+    [Fact]
+    public void AnAdministratorsCodeMarksTheRun() => Scenario.RunEmpty(s =>
+    {
+        Play(s);
+        User.SetUserInfo(new UserInfo { admInfo = new() });
+        Say(s, "zxq Gold 5");
+        Assert.Equal((5f, true), (GameResourceManager.TGetResource("Gold"), Game.isUseCoder));
+    });
+
+    [Fact]
+    public void AHostShowsAPeersLineAndRelaysIt() => Scenario.RunEmpty(s =>
+    {
+        Play(s);
+        var guest = PeerTests.Join(s, PeerTests.Host(s));
+        string? relayed = null;
+        guest.De_Read = message => relayed = message.GetString();
+        guest.SendToServer(NetMessage.Create("[AddInfo]", "大家好"));
+        s.UntilInRealTime(() => relayed == "大家好");
+        Assert.Equal(["大家好"], Lines);
+    });
+
+    [Fact]
+    public void BulletCommentsQueueInThreeLanesAndLeave() => Scenario.RunEmpty(s =>
+    {
+        Play(s);
+        foreach (string text in new[] { "一", "二", "三" })
+            UI_BarragePanel.AddBarrage(text);
+        var comments = UI_BarragePanel.GetInstance().list;
+        Assert.Equal([0, -30, -60, 0], comments.Select(comment => comment.GetPos().y));
+        Assert.Equal(40 + comments[0].Size.x + 40, comments[3].GetPos().x, 0.01f);
+        s.Wait(4.25f);
+        Assert.Equal(0.5f, comments[1].GetSchedule(), 0.01f);
+        s.Wait(10);
+        Assert.Empty(comments);
+    });
+
+    private static void Play(Scenario s)
+    {
+        new TestGame("G").Floor().StartAt(2, 1).Play(s);
+        s.Wait(1);
+        UI_InfoPanel.ClearInfo();
+    }
+
+    private static void Say(Scenario s, string line)
+    {
+        s.Press(KeyCode.Return);
+        s.Type(line);
+        s.Press(KeyCode.Return);
+        s.Step(3);
+    }
+}

@@ -1,0 +1,74 @@
+using System.Net.Sockets;
+using Vostrel.Core;
+using Vostrel.Engine.Scenes;
+using Vostrel.Harness;
+using Vostrel.Online;
+
+namespace Vostrel.Tests.Online;
+
+public class PeerTests
+{
+    internal static NetManager Host(Scenario s)
+    {
+        var host = NetManager.GetInstance();
+        host.OpenServer("127.0.0.1", 0);
+        s.UntilInRealTime(() => host.isConnectServerEnd);
+        return host;
+    }
+
+    internal static NetManager Join(Scenario s, NetManager host)
+    {
+        var guest = NetManager.Create();
+        guest.ConnectServer("127.0.0.1", host.port);
+        s.UntilInRealTime(() => guest.isConnectServerEnd && host.skList.Length > 0);
+        return guest;
+    }
+
+    [Fact]
+    public void MessagesArriveInOrderSixAFrameAndALeaverIsReportedOnce() => Scenario.RunEmpty(s =>
+    {
+        var host = Host(s);
+        var guest = Join(s, host);
+        List<(int Number, long Frame)> read = [];
+        int losses = 0;
+        host.De_Read = message => read.Add((message.GetInt(), Clock.FrameCount));
+        host.De_Disconnect = _ => losses++;
+        for (int number = 0; number < 20; number++)
+            Assert.True(guest.SendToServer(NetMessage.Create("[N]", number)));
+        guest.Close();
+        s.UntilInRealTime(() => losses > 0);
+        s.Step(5);
+
+        Assert.Equal(Enumerable.Range(0, 20), read.Select(message => message.Number));
+        Assert.All(read.CountBy(message => message.Frame), frame => Assert.InRange(frame.Value, 1, 6));
+        Assert.Equal((1, 0), (losses, host.skList.Length));
+        host.Close();
+        Assert.False(NetManager.GetInstance().IsConnect());
+    });
+
+    [Fact]
+    public void AHostDropsAPeerThatAnnouncesTooMuchButNotOneThatSendsBadJson() => Scenario.RunEmpty(s =>
+    {
+        AppSettings.Current = new AppSettings { MaxPeerMessageBytes = 100 };
+        var host = Host(s);
+        List<string?> seen = [];
+        host.De_Read = message => seen.Add(message.type);
+        host.De_Disconnect = _ => seen.Add("lost");
+        using var peer = new TcpClient("127.0.0.1", host.port);
+        peer.Client.Send([.. WireFrame.Of("{oops"), .. WireFrame.Of("{\"type\":\"[A]\"}"), .. WireFrame.Of(new byte[101])[..7]]);
+        s.UntilInRealTime(() => seen.Count == 2);
+        Assert.Equal(["[A]", "lost"], seen);
+    });
+
+    [Fact]
+    public void AFailedConnectLeavesTheGameOffline() => Scenario.RunEmpty(s =>
+    {
+        NetCallbackInfo? outcome = null;
+        var network = NetManager.GetInstance();
+        network.De_ConnectionServer = result => outcome = result;
+        network.ConnectServer("127.0.0.1", 1);
+        s.UntilInRealTime(() => outcome != null);
+        Assert.True(outcome is { be: false, error: not null });
+        Assert.False(network.IsConnect());
+    });
+}
