@@ -102,6 +102,21 @@ public class MusicManagerTests
         Assert.Equal([("GameWorld", true)], Stack);
     });
 
+    [Fact]
+    public void A_revive_ends_the_sounds_that_were_marked_for_it_and_no_music() => Scenario.RunEmpty(s =>
+    {
+        new TestGame("revive").Floor().StartAt(2, 1).Play(s);
+        CreateSound(Get("Spring"), loop: true);
+        SetPlayerReviveAutoDeleteAudio(true);
+        CreateSound(Get("Splash"), loop: true);
+        CreateMusic(Get("Skyway"), loop: true);
+
+        Skills.SkillFixtures.DieAndRevive(s);
+
+        Assert.Equal(["Spring"], Manager.soundList.Where(GetLoopState).Select(GetACName));
+        Assert.Contains("Skyway", Manager.musicList.Select(GetACName));
+    });
+
     private static AudioSource Push(Scenario s, string id)
     {
         AddBGMusic(Get(id), loop: true);

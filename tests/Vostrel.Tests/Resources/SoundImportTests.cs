@@ -1,7 +1,10 @@
 using Vostrel.Core;
+using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Storage;
 using Vostrel.Harness;
+using Vostrel.Play;
 using Vostrel.Resources;
+using Vostrel.Tests.Core;
 
 namespace Vostrel.Tests.Resources;
 
@@ -49,6 +52,18 @@ public class SoundImportTests
         Assert.False(File.Exists($"{record.id}.wav"));
         Assert.Equal(record.id, record.GetAudioClip()?.Name);
         Assert.Equal(Wav, XJson.ToObject<AudioData>(XJson.ToJson(record))?.data);
+    });
+
+    [Fact]
+    public void The_editor_offers_the_built_in_music_and_sounds_in_two_folders() => Scenario.RunEmpty(s =>
+    {
+        Stage.RegisterScene(Scene.EditorName, () => { });
+        s.OpenScene(Scene.EditorName);
+        s.OpenEditor();
+        var sounds = Assert.IsType<AudioDataArray>(GameData.GetInstance()?.auda);
+
+        Assert.Equal(["音乐", "音效"], sounds.GetAllClassifyData().Select(folder => folder.name));
+        Assert.All(sounds.GetAllDataArray(), record => Assert.Equal(record.id, record.GetAudioClip()?.Name));
     });
 
     private static byte[] Shipped(string path) => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, path));

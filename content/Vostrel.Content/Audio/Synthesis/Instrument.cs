@@ -13,7 +13,8 @@ internal sealed record Instrument(Wave Wave, float Attack, float Decay, float Su
     private static readonly Dictionary<string, Instrument> ByName =
         TextSource.Lines("instruments.txt").Select(Notation.Words).ToDictionary(words => words[0], Parse);
 
-    public static Instrument Named(string name) => ByName.GetValueOrDefault(name) ?? throw new FormatException($"No instrument is called {name}.");
+    public static Instrument Named(string name) =>
+        ByName.GetValueOrDefault(name) ?? throw new FormatException($"No instrument is called {name}.");
 
     /// <summary>Adds one note to the signal. It starts from silence and ends in it, so it cannot click.</summary>
     public void Play(Signal signal, Note note, float stepSeconds)

@@ -9,6 +9,9 @@ public sealed class ShowFPS : Component
 {
     private const float UpdateInterval = 0.5f;
 
+    /// <summary>Small enough to stay above the game's counters, which share the corner.</summary>
+    private const int FontSize = 11;
+
     public static ShowFPS? instance;
 
     public required Label label;
@@ -52,7 +55,7 @@ public sealed class ShowFPS : Component
 
     private static ShowFPS Build()
     {
-        var label = Ui.Label(Describe(0)).Colored(Theme.TextOnDark).Outlined().At(Anchor.TopLeft, 4, -2);
+        var label = Ui.Label(Describe(0)).FontSize(FontSize).Colored(Theme.TextOnDark).Outlined().At(Anchor.TopLeft, 2, 1);
         var screen = Ui.Screen(label.OnTop(Canvas.PopupOrder + 1)).Named("FPS").SceneObject;
         screen.KeepAcrossScenes();
         return screen.Add(new ShowFPS { label = label });

@@ -45,7 +45,8 @@ public static partial class Tool
     public static float WorldSizeToCameraOrthographicSize(float aspect, Vector2 size) => float.Max(size.x * 0.5f / aspect, size.y * 0.5f);
 
     /// <inheritdoc cref="WorldSizeToCameraOrthographicSize(float, Vector2)"/>
-    public static float WorldSizeToCameraOrthographicSize(Camera camera, Vector2 size) => WorldSizeToCameraOrthographicSize(camera.Aspect, size);
+    public static float WorldSizeToCameraOrthographicSize(Camera camera, Vector2 size) =>
+        WorldSizeToCameraOrthographicSize(camera.Aspect, size);
 
     /// <summary>Scales a size and keeps its shape: into the square on the target's longer side, or else up until it covers the target.</summary>
     public static Vector2 SizeScaleTo(Vector2 initSize, Vector2 targetSize, bool isContains) =>
