@@ -80,6 +80,19 @@ public class LogAndChatTests
     });
 
     [Fact]
+    public void TheCommonMenuWorksSignedOut() => Scenario.RunEmpty(s =>
+    {
+        Play(s);
+        s.Press(KeyCode.Return);
+        s.Click("常用");
+        s.WaitFor("回档");
+        s.Click("回档");
+        s.WaitFor("[回档失败]");
+        s.Step(3);
+        Assert.False(UI_InfoInputBox.IsOpen || XInput.IsCloseControlInput());
+    });
+
+    [Fact]
     public void HdRollsASaveBack() => Scenario.RunEmpty(s =>
     {
         Play(s);

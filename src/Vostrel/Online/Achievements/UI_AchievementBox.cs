@@ -156,7 +156,7 @@ public sealed class UI_AchievementBox : Component
                 Ui.Row(Ui.Label().Bold().OneLine().Grow().As(out var label), Ui.Caption().As(out var stage)),
                 Ui.Caption().Height(30).Align(Anchor.TopLeft).As(out var text),
                 Ui.Row(
-                    Ui.Box(Theme.Well, Theme.Round).Size(0, 6).Grow().PassThrough()
+                    Ui.Box(Theme.Well, Theme.Round).Height(6).Grow().PassThrough()
                         .Holding(Ui.Box(Theme.Accent, Theme.Round).Fill().PassThrough().As(out var fill)),
                     Ui.Caption().As(out var progress))).Gap(0).Grow(),
             Ui.Caption().Colored(Theme.Warning).Centered().As(out var score))
