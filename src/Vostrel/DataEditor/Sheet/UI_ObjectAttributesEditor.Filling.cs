@@ -102,8 +102,7 @@ public sealed partial class UI_ObjectAttributesEditor
         rootNode.nameTextWidth = 0;
         oadList.Clear();
         typeSP.Hidden();
-        if (!keepsScrollPosition)
-            ScrollToStart();
+        ScrollToStart();
     }
 
     /// <summary>The first row of the member with this name in code.</summary>
@@ -189,7 +188,7 @@ public sealed partial class UI_ObjectAttributesEditor
             typeSP.Add(tab).text.Alive()?.Centered();
 
         if (tabs.Count > 0)
-            ShowTab(tabs[0]);
+            typeSP.Select(0);
     }
 
     private void OnSelectTypeSF(UI_SelectFrame? tab)
@@ -197,19 +196,19 @@ public sealed partial class UI_ObjectAttributesEditor
         if (tab == null)
             return;
 
-        ShowTab(tab.GetText());
+        ClearEditFrame();
         ScrollToStart();
-    }
-
-    private void ShowTab(string? tab)
-    {
         foreach (var node in rootNode.list)
-            node.Hidden(DescriptionOf(node) is not { } description || description.Classify != tab || IsWithheld(description));
+            node.Hidden(DescriptionOf(node) is not { } description || description.Classify != tab.GetText() || IsWithheld(description));
 
         rootNode.UpdateNode();
     }
 
-    private void ScrollToStart() => (view.Content.AnchoredPosition, view.Velocity) = (Vector2.Zero, Vector2.Zero);
+    private void ScrollToStart()
+    {
+        if (!keepsScrollPosition)
+            (view.Content.AnchoredPosition, view.Velocity) = (Vector2.Zero, Vector2.Zero);
+    }
 
     /// <summary>Scripts set a shader's properties by their names in code, so authors need to see those.</summary>
     private void ShowNameSwitch()

@@ -17,7 +17,6 @@ public sealed partial class UI_ObjectAttributesEditor
     public UI_EditFrame? currentEF;
 
     private UI_ButtonNode? editedNode;
-    private bool wasListOpen;
 
     public void OnClick(UI_ButtonNode node)
     {
@@ -50,15 +49,6 @@ public sealed partial class UI_ObjectAttributesEditor
         (currentEF, editedNode) = (null, null);
         node.Alive()?.text.Enabled = true;
         frame.Alive()?.Delete();
-    }
-
-    protected override void EachFrame()
-    {
-        // The Escape that dismisses a list of options is not meant for the sheet.
-        if (wasListOpen)
-            WindowKeys.Swallow();
-
-        wasListOpen = currentEF.Alive()?.dropDown.Alive()?.IsOpen == true;
     }
 
     private static UI_EditFrame CreateChoiceFrame(Transform parent, ObjectAttributesData row, Enum current)

@@ -53,7 +53,8 @@ public sealed partial class UI_ObjectAttributesEditor
             node.parentNode.SetTextColor(isOn ? Theme.Text : Theme.TextFaint);
     }
 
-    private string? LabelOf(ObjectAttributesData row) => useOriginalName ? row.originalVarName : row.varName ?? row.originalVarName;
+    private string? LabelOf(ObjectAttributesData row) =>
+        row.GetParameterData()?.name ?? (useOriginalName ? null : row.varName) ?? row.originalVarName;
 
     private void CreateButtonNode(UI_ButtonNode parent, ObjectAttributesData row)
     {
@@ -88,7 +89,7 @@ public sealed partial class UI_ObjectAttributesEditor
         node.IsArray = false;
         foreach (var parameter in parameters?.list ?? [])
         {
-            var row = new ObjectAttributesData { vd = parameter.vd ??= new VarData(), varName = parameter.name };
+            var row = new ObjectAttributesData { vd = parameter.vd ??= new VarData() };
             row.SetParameterData(parameter);
             CreateButtonNode(node, row);
         }

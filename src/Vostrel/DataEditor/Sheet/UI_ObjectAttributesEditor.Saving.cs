@@ -50,6 +50,18 @@ public sealed partial class UI_ObjectAttributesEditor
             E_OnAttributesSaveEnd?.Invoke(row);
     }
 
+    private static void Write(ObjectAttributesData row)
+    {
+        if (row.GetObject() is not { } owner)
+            return;
+
+        // An empty cell reads as "" or as a zero vector, which must not replace the null that a member started with.
+        if (row.vd.Value != null || IsChanged(row))
+            ObjectAttributesEditor.SetObjectAttributes(owner, row);
+        else if (Members.FindOverridable(owner.GetType(), row.originalVarName) is { IsWritable: true } member && member.Read(owner) != null)
+            member.Write(owner, null);
+    }
+
     private void DataSave()
     {
         if (oadArray == null)
@@ -66,7 +78,7 @@ public sealed partial class UI_ObjectAttributesEditor
         // A parameter has no member of its own: it is written as part of its list.
         var member = ListRowOf(row) ?? row;
         foreach (var saved in member == null ? oadList : [member])
-            ObjectAttributesEditor.SetObjectAttributes(saved.GetObject(), saved);
+            Write(saved);
     }
 
     private ObjectAttributesData? ListRowOf(ObjectAttributesData? row) =>

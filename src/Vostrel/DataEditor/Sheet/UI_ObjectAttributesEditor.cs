@@ -109,8 +109,6 @@ public sealed partial class UI_ObjectAttributesEditor : Component
             SceneObject.Destroy();
     }
 
-    protected override void WhenCreated() => typeSP.E_OnSelect += OnSelectTypeSF;
-
     protected override void WhenEnabled()
     {
         isOnWindowStack = useUIManager;
@@ -131,7 +129,8 @@ public sealed partial class UI_ObjectAttributesEditor : Component
     private static UI_ObjectAttributesEditor OverNewParts()
     {
         var tabs = Ui.Grid(100, 30).Columns(1).Gap(Theme.GapSmall).Named("Tabs").Hidden();
-        return new UI_ObjectAttributesEditor { view = UI_ButtonNode.View(), typeSP = tabs.SceneObject.Add(UI_SelectPanel.Themed<UI_SelectPanel>(tabs)) };
+        var bar = tabs.SceneObject.Add(UI_SelectPanel.Themed<UI_SelectPanel>(tabs));
+        return new UI_ObjectAttributesEditor { view = UI_ButtonNode.View(), typeSP = bar };
     }
 
     private UI_ButtonNode CreateTree()
@@ -141,6 +140,7 @@ public sealed partial class UI_ObjectAttributesEditor : Component
         root.E_OnClick += OnClick;
         root.E_OnDoubleClick += OnDoubleClick_Old;
         root.E_OnRightClick += OnRightClick;
+        typeSP.E_OnSelect += OnSelectTypeSF;
         root.SceneObject.Add(new UI_ButtonNodeArray { associateRt = view.Content }).SetRootNode(root);
         return root;
     }
@@ -150,7 +150,8 @@ public sealed partial class UI_ObjectAttributesEditor : Component
         // Detail editors open inside the sheet, where the window stack does not take them for covering it.
         var topWindow = UI_Panel.GetCurrentPanel()?.Transform.Parent;
         bool isCovered = topWindow != null && topWindow != Transform && topWindow.IsChildOf(Transform);
-        if (!disableKeyControl && (isCreate || canUseKeyControl) && !isCovered)
+        bool isChoosing = currentEF.Alive()?.dropDown.Alive()?.IsOpen == true;
+        if (!disableKeyControl && (isCreate || canUseKeyControl) && !isCovered && !isChoosing)
             action();
     }
 

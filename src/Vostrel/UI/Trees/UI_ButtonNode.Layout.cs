@@ -46,6 +46,9 @@ public sealed partial class UI_ButtonNode
     /// <summary>The room from the start of the text to the right edge of the view.</summary>
     public float RoomForText => Root.viewWidth - GetXOffset() - text.Transform.AnchoredPosition.x;
 
+    /// <summary>One long name must not push every row's text out of view.</summary>
+    private float NameColumn => viewWidth > 0 ? float.Min(nameTextWidth, viewWidth / 2) : nameTextWidth;
+
     private float Scale => buttonScale > 0 ? buttonScale : 1;
 
     public bool ArrayIsOpen() => array.SceneObject.ActiveSelf;
@@ -155,7 +158,7 @@ public sealed partial class UI_ButtonNode
 
         // Deeper rows give up some of the name column, so that all the texts line up.
         if (nameText.SceneObject.ActiveSelf)
-            x += Place(nameText.Transform, x, float.Max(nameText.PreferredWidth, Root.nameTextWidth - left + (Indent * Scale))) + NameGap;
+            x += Place(nameText.Transform, x, float.Max(nameText.PreferredWidth, Root.NameColumn - left + (Indent * Scale))) + NameGap;
 
         x += Place(text.Transform, x, IsRenaming ? RenameWidth : text.PreferredWidth + TextSlack);
         rt.SizeDelta = new Vector2(x, RowHeight * Scale);

@@ -1,0 +1,226 @@
+using Vostrel.Core;
+using Vostrel.DataEditor;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+using Vostrel.Harness;
+using Vostrel.Resources;
+using Vostrel.Script;
+using Vostrel.Skills;
+using Vostrel.Tests.UI;
+using Vostrel.UI;
+using Vostrel.Units;
+
+namespace Vostrel.Tests.DataEditor;
+
+public class PropertySheetTests
+{
+    [Fact]
+    public void ClampsMarksAndResetsAValue() => Scenario.RunEmpty(s =>
+    {
+        var (sample, overrides) = (new Sample(), new ObjectAttributesDataArray());
+        var sheet = Open(sample, overrides);
+        s.Click("16");
+        s.Type("1000");
+        s.Press(KeyCode.Return);
+        s.Step(2);
+        s.Expect("512");
+        s.Click("是");
+        s.Click("是");
+        Assert.Equal(["size=512", "isOn=False"], overrides.oadArray.Select(row => $"{row.vd.name}={row.vd.Value}"));
+        Assert.Equal(Theme.Danger, sheet.rootNode.list[0].GetTextColor());
+
+        s.Click("512", KeyCode.Mouse1);
+        s.Screenshot("sheet-menu");
+        s.Click("重置为默认");
+        Assert.Equal(Theme.Text, sheet.rootNode.list[0].GetTextColor());
+        Assert.Equal("isOn", Assert.Single(overrides.oadArray).vd.name);
+    });
+
+    [Fact]
+    public void EditsARecordAndClosesByKeyOneWindowAtATime() => Scenario.RunEmpty(s =>
+    {
+        var (unit, heard) = (new UnitData { describe = "旧" }, "");
+        var sheet = Open(unit);
+        sheet.E_OnSave += () => heard += "save ";
+        sheet.E_OnClose += () => heard += "close";
+        s.Click("旧");
+        s.Type("新介绍");
+        ClickValue(s, sheet, "initPlaceMode");
+        s.Click(Assert.IsType<Dropdown>(sheet.currentEF.Alive()?.dropDown));
+        s.Screenshot("sheet-unit");
+        Press(s, KeyCode.Escape);
+        s.DoubleClick("颜色数据(HSV)");
+        s.Step();
+        s.Screenshot("sheet-hsv");
+        Press(s, KeyCode.Escape);
+        s.ExpectNo("色调");
+        Assert.Equal(("新介绍", null, ""), (unit.describe, unit.hsvData, heard));
+
+        s.DoubleClick("颜色数据(HSV)");
+        s.Click("0.00");
+        s.Fill("0.00", "500");
+        Press(s, KeyCode.Return);
+        s.Click(s.Find<Button>("确定"));
+        Assert.Equal(360, unit.hsvData?.h);
+        Press(s, KeyCode.Return);
+        Assert.Equal("save close", heard);
+    });
+
+    [Fact]
+    public void ANestedSheetChangesItsRowOnlyWhenConfirmed() => Scenario.RunEmpty(s =>
+    {
+        var display = new SpriteDisplayData { unStyleMode = false };
+        var sheet = Open(display);
+        var node = NodeOf(sheet, "sci");
+        sheet.OnDoubleClick(node, unOpenArray: true);
+        Press(s, KeyCode.Escape);
+        Assert.Null(display.sci);
+        sheet.OnDoubleClick(node, unOpenArray: true);
+        Press(s, KeyCode.Return);
+        Assert.NotNull(display.sci);
+        Assert.True(sheet != null);
+    });
+
+    [Fact]
+    public void FoldsSwitchesAndParametersShapeTheTree() => Scenario.RunEmpty(s =>
+    {
+        var (sample, overrides) = (new Sample(), new ObjectAttributesDataArray());
+        var sheet = Open(sample, overrides);
+        Assert.Equal(["size", "isOn", "glows", "glow", "pda"], sheet.oadList.Select(row => row.originalVarName));
+        s.ExpectNo("亮度");
+        s.DoubleClick("发光");
+        s.Expect("亮度");
+        s.Click("77");
+        s.Type("78");
+        s.Click("大小");
+        Assert.Equal(78, sample.pda.GetValue("次数"));
+        Assert.Equal("pda", Assert.Single(overrides.oadArray).vd.name);
+    });
+
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1920, 1080)]
+    public void TabsShowTheirOwnRows(int width, int height) => Scenario.RunEmpty(s =>
+    {
+        s.ResizeWindow(width, height);
+        var sheet = Open(new GameAttributeData());
+        s.Step(2);
+        s.Screenshot($"sheet-rules-{width}");
+        Assert.Equal(5, sheet.typeSP.List.Count);
+        s.ExpectNo("玩家角色");
+        foreach (var tab in sheet.typeSP.List)
+        {
+            s.Click(tab);
+            Assert.Equal(tab.GetText() == "游戏参数", NodeOf(sheet, "playerRole").SceneObject.ActiveSelf);
+        }
+
+        s.Click("游戏参数");
+        s.Screenshot($"sheet-rules-game-{width}");
+        sheet.Set(new ExtendedSetInfoData());
+        s.Step(2);
+        s.Screenshot($"sheet-settings-{width}");
+    });
+
+    [Fact]
+    public void OpensOnEveryRecordAndSkillAndSavesThemUnchanged() => Scenario.RunEmpty(s =>
+    {
+        var sheet = Open(null);
+        var game = GameData.GetInstance();
+        var described = typeof(ObjectData).Assembly.GetExportedTypes().Where(type =>
+            !type.IsAbstract && !type.IsAssignableTo(typeof(Component)) && type.GetConstructor([]) != null
+            && Members.Of(type).Any(member => member.IsDefined(typeof(InfoAttribute), inherit: true)));
+        var builtIn = typeof(GameData).GetFields().Select(field => field.GetValue(game)).OfType<DataArray>()
+            .SelectMany(array => array.GetAllDataArray<ObjectData>());
+        List<string> faults = [];
+        foreach (object record in described.Select(Activator.CreateInstance).OfType<object>().Concat(builtIn))
+        {
+            if (record is SkillData skill && SavedTypes.Find(skill.type ?? "") == null)
+                continue;
+
+            string? before = XJson.ToJson(record);
+            sheet.Set(record);
+            foreach (var node in sheet.rootNode.GetAllNode())
+                sheet.CreateEditFrame(node);
+            sheet.ClearEditFrame();
+            sheet.SaveObjectAttributes();
+            var wrong = sheet.oadList.Where(row => row.IsRevise || string.IsNullOrEmpty(row.varName));
+            faults.AddRange(wrong.Select(row => $"{row.objectName}.{row.vd.name}"));
+            if (XJson.ToJson(record) != before)
+                faults.Add($"{record.GetType().Name}: {before}\n became {XJson.ToJson(record)}");
+            s.Step();
+        }
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults.Distinct().Take(12)));
+    });
+
+    [Fact]
+    public void TheColourPanelSavesOnlyItsCurrentMode() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        object? saved = null;
+        var panel = UI_HSVEditPanel.Create();
+        panel.De_OnSaveEnd = value => saved = value;
+        panel.OpenSetModeButton();
+        s.Step();
+        s.Click("HSV");
+        s.Find<Slider>("G").Value = 0.5f;
+        s.Screenshot("colour-rgba");
+        s.Click("RGBA");
+        Assert.Equal(Color.White, panel.iconImage.Color);
+        s.Click("HSV");
+        s.Click("确定");
+        Assert.Equivalent(new ColorData(255, 127, 255, 255), saved);
+    });
+
+    [Fact]
+    public void TheColourPickerAnswersItsLatestCaller() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        Color? picked = null;
+        UI_ColorPicker.Create(_ => Assert.Fail("The earlier caller was answered."));
+        UI_ColorPicker.Create(colour => picked = colour).SetColor(Color.Red);
+        s.Screenshot("colour-picker");
+        s.Click("确定");
+        s.Step();
+        Assert.Equal((Color.Red, 0, 0), (picked, UIManager.GetUICount(), UI_Panel.GetPanelCount()));
+    });
+
+    private static UI_ObjectAttributesEditor Open(object? record, ObjectAttributesDataArray? overrides = null)
+    {
+        GameData.SetInstance(new TestGame().Data);
+        var sheet = UI_ObjectAttributesEditor.Create(Menus.Stage());
+        sheet.Set(record, overrides);
+        sheet.rootNode.UpdateNode();
+        return sheet;
+    }
+
+    private static UI_ButtonNode NodeOf(UI_ObjectAttributesEditor sheet, string member) =>
+        Assert.IsType<UI_ButtonNode>(sheet.rootNode.Find(sheet.FindAttributeValue(member)));
+
+    private static void ClickValue(Scenario s, UI_ObjectAttributesEditor sheet, string member)
+    {
+        var node = NodeOf(sheet, member);
+        sheet.view.Reveal(node.rt);
+        s.Click(node.text);
+    }
+
+    private static void Press(Scenario s, KeyCode key)
+    {
+        s.Press(key);
+        s.Step(2);
+    }
+
+    public sealed class Sample
+    {
+        [Info("大小", MinValue = 4, MaxValue = 512)] public int size = 16;
+        [Info("开启")] public bool isOn = true;
+        [Info("发光", OpenFold = true)] public bool glows;
+        [Info("亮度", CloseFold = true)] public float glow;
+        [Info("隐藏", IsCloseButtonNodeSwitch = true)] public bool hides = true;
+        [Info("被隐藏", IsCloseButtonNodeEnd = true)] public int hidden;
+        [Info("路径")] public string? path;
+        [Info("参数")] public ParameterDataArray pda = new() { list = [new() { name = "次数", vd = new() { type = "System.Int32", value = "77" } }] };
+    }
+}

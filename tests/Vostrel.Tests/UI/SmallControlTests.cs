@@ -1,0 +1,66 @@
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+using Vostrel.Harness;
+using Vostrel.Resources;
+using Vostrel.UI;
+
+namespace Vostrel.Tests.UI;
+
+public class SmallControlTests
+{
+    [Fact]
+    public void EditFramesWriteBoundFieldsAndCallBack() => Scenario.RunEmpty(s =>
+    {
+        var form = Ui.Window("表单", 320).Under(Menus.Stage()).Body.Transform;
+        var colour = new HSVData(1.5f, 1, 1);
+        string heard = "";
+        var hue = UI_EditFrame.Create(form, "色调", colour, "h");
+        var toggle = UI_EditFrame.CreateToggle(form, "循环", (bool on) => heard += on);
+        UI_EditFrame.CreateButton(toggle.rt, "播放", () => heard += "!");
+        UI_EditFrame.CreateDropdown(form, "模式", frame => heard += frame.dropDown.Alive()?.Value).dropDown.Alive()?.SetOptions(["单次", "往返"]);
+        s.Screenshot("edit-frames");
+
+        s.Fill("1.50", "2.25");
+        s.Click(toggle.toggle);
+        s.Click("播放");
+        s.Click("单次");
+        s.Click("往返");
+        s.Fill("2.25", "-");
+        s.Press(KeyCode.Return);
+        Assert.Equal((2.25f, "True!1"), (colour.h, heard));
+        Assert.Equal(hue.GetTextWidth() + 110, hue.GetSize().x, 0.01f);
+    });
+
+    [Fact]
+    public void DragControlTellsTapsFromDragsAndKeepsOffTheEdge() => Scenario.RunEmpty(s =>
+    {
+        var drag = Ui.Box(Color.White).Under(Menus.Stage()).SceneObject.Add<UI_DragControl>();
+        string heard = "";
+        drag.E_OnDragEnd += () => heard += "drag ";
+        drag.E_OnPressDownEnd += () => heard += "end ";
+        s.Click(new Vector2(640, 360));
+        s.Hold(KeyCode.Mouse0);
+        s.MoveMouse(new Vector2(740, 360));
+        s.MoveMouse(new Vector2(1270, 400));
+        s.Release(KeyCode.Mouse0);
+        Assert.Equal("end drag end ", heard);
+        Assert.True(Vector2.Distance(new Vector2(100, 40), drag.Transform.AnchoredPosition) < 0.1f);
+    });
+
+    [Fact]
+    public void DropdownOpensAtItsOptionAndReportsADismissal() => Scenario.RunEmpty(s =>
+    {
+        var dropdown = Ui.Dropdown<UI_Dropdown>(Enumerable.Range(0, 30).Select(i => $"第{i}项")).Under(Menus.Stage());
+        dropdown.value = 5;
+        List<int> heard = [];
+        dropdown.E_OnSelectEnd += heard.Add;
+        s.Click("第5项");
+        s.Expect("第13项");
+        s.ExpectNo("第3项");
+        s.Press(KeyCode.Escape);
+        dropdown.value = 99;
+        Assert.Equal([5], heard);
+    });
+}

@@ -1,0 +1,150 @@
+using Vostrel.Core;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Widgets;
+using Vostrel.Harness;
+using Vostrel.Resources;
+using Vostrel.UI;
+
+namespace Vostrel.Tests.UI;
+
+public class TreeListTests
+{
+    [Fact]
+    public void ClickShiftAndControlSelect() => Scenario.RunEmpty(s =>
+    {
+        var (root, selection, _) = Open("甲", "乙", "丙", "丁", "戊");
+        s.Click("丁");
+        ClickHolding(KeyCode.LeftShift, "乙");
+        Assert.Equal("乙丙丁", Texts(selection.selectedNodeList));
+        ClickHolding(KeyCode.LeftShift, "戊");
+        ClickHolding(KeyCode.LeftControl, "丙");
+        ClickHolding(KeyCode.LeftControl, "甲");
+        s.Click("丁", KeyCode.Mouse1);
+        Assert.Equal("乙丁戊甲", Texts(selection.selectedNodeList));
+
+        root.list[1].canDelete = false;
+        selection.ClearSelectedNodeList(delete_: true);
+        Assert.Equal("乙丙", Texts(root.list));
+
+        void ClickHolding(KeyCode key, string text)
+        {
+            s.Hold(key);
+            s.Click(text);
+            s.Release(key);
+        }
+    });
+
+    [Fact]
+    public void ReportsDoubleAndLongClicks() => Scenario.RunEmpty(s =>
+    {
+        var (root, _, _) = Open("甲", "乙");
+        string heard = "";
+        root.E_OnDoubleClick += _ => heard += "D";
+        root.E_OnRightClick += _ => heard += "R";
+        root.E_OnLongClick += _ => heard += "L";
+        foreach (string text in new[] { "甲", "乙", "甲" })
+            s.Click(text);
+        Assert.Equal("", heard);
+
+        s.DoubleClick("乙");
+        s.Wait(1);
+        s.HoldFor(0.6f, KeyCode.Mouse0);
+        Assert.Equal("DRL", heard);
+    });
+
+    [Theory]
+    [InlineData("甲", "夹", "乙夹箱子甲")]
+    [InlineData("甲", "乙", "乙甲夹箱子")]
+    [InlineData("子", "甲", "甲子乙夹箱")]
+    [InlineData("箱", "夹", "甲乙箱夹子")]
+    [InlineData("箱", "子", "甲乙箱夹子")]
+    [InlineData("夹", "子", "甲乙夹箱子")]
+    public void DroppingMovesItemsButOnlyReordersFolders(string dragged, string target, string expected) => Scenario.RunEmpty(s =>
+    {
+        var (root, _, _) = Open("甲", "乙");
+        root.AddClassify("夹")?.Add("子");
+        root.AddClassify("箱");
+        s.Step();
+        s.Drag(dragged, target);
+        Assert.Equal(expected, Texts(root.GetAllNode()));
+    });
+
+    [Fact]
+    public void RenamesInPlaceWithoutConfirmingTheWindow() => Scenario.RunEmpty(s =>
+    {
+        var (root, _, view) = Open("旧名", "单位");
+        UIManager.AddUI(view.SceneObject, () => Assert.Fail("Enter reached the window."));
+        root.list[1].SetSprite(SpriteManager.GetSprite("Spikes"));
+        var folder = root.AddClassify("机关")?.AddClassify("陷阱");
+        folder?.Add("尖刺");
+        root.Add().SetText("速度", "12");
+        root.OpenGuideLine();
+        s.Click("尖刺");
+        root.list[0].E_OnInputTextEnd += (node, text) => node.SetText(text);
+        root.list[0].OpenInputField();
+        s.Type("会飞的蘑菇");
+        s.Hover("单位");
+        s.Screenshot("tree");
+        s.Press(KeyCode.Return);
+        s.Step(2);
+        s.Expect("会飞的蘑菇");
+        Assert.Equal("机关/陷阱", folder?.classify);
+    });
+
+    [Fact]
+    public void ReusesSortsAndSearchesNodes() => Scenario.RunEmpty(s =>
+    {
+        var (root, _, _) = Open();
+        object gone = new();
+        var old = root.AddArray("夹");
+        (old.value, old.classify) = (gone, "夹");
+        old.SetInteractable(false);
+        old.Add("子");
+        old.OnClick();
+        old.Delete();
+        Assert.Null(root.Find(gone));
+        Assert.Same(old, root.Add("a"));
+        Assert.True(old is { IsArray: false, canClick: true, value: null, classify: null, list.Count: 0 });
+
+        foreach (var (text, index) in new[] { ("Ab", 2), ("c", -1), ("d", 0) })
+            root.Add(text, new ClassifyData { index = index });
+        root.ObjectDataSort();
+        Assert.Equal("daAbc", Texts(root.list));
+        Assert.Same(root.list[2], root.Find("a", root.Find("A")));
+        Assert.Null(root.Find("a", root.list[2]));
+    });
+
+    [Fact]
+    public void TwoThousandEntriesOpenAndScroll() => Scenario.RunEmpty(s =>
+    {
+        var (root, _, view) = Open("开头");
+        var folder = root.AddArray("全部");
+        for (int i = 0; i < 2000; i++)
+            folder.Add($"单位{i}");
+        s.Step();
+
+        s.Hover("单位3");
+        for (int i = 0; i < 50; i++)
+            s.Scroll(-3);
+        s.ExpectNo("开头");
+        view.ScrollToBottom();
+        s.Step();
+        s.Expect("单位1999");
+    });
+
+    private static string Texts(IEnumerable<UI_ButtonNode> nodes) => string.Concat(nodes.Select(node => node.GetText()));
+
+    private static (UI_ButtonNode Root, UI_ButtonNodeArray Selection, ScrollView View) Open(params string[] items)
+    {
+        Ui.Window("列表", 320, UI_ButtonNode.View().As(out var view)).Height(360).Under(Menus.Stage());
+        var root = UI_ButtonNode.CreateRoot(view.Content, "根");
+        var selection = view.SceneObject.Add(new UI_ButtonNodeArray { associateRt = view.Content });
+        selection.SetRootNode(root);
+        selection.OpenMultiple();
+        foreach (string item in items)
+            root.Add(item);
+
+        root.UpdateNode();
+        return (root, selection, view);
+    }
+}
