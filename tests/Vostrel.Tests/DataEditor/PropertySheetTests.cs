@@ -132,19 +132,20 @@ public class PropertySheetTests
             !type.IsAbstract && !type.IsAssignableTo(typeof(Component)) && type.GetConstructor([]) != null
             && Members.Of(type).Any(member => member.IsDefined(typeof(InfoAttribute), inherit: true)));
         var builtIn = typeof(GameData).GetFields().Select(field => field.GetValue(game)).OfType<DataArray>()
-            .SelectMany(array => array.GetAllDataArray<ObjectData>());
+            .SelectMany(array => array.GetAllDataArray<ObjectData>()).ToList();
+        Assert.True(builtIn.OfType<SkillData>().Count() > 100);
         List<string> faults = [];
         foreach (object record in described.Select(Activator.CreateInstance).OfType<object>().Concat(builtIn))
         {
-            if (record is SkillData skill && SavedTypes.Find(skill.type ?? "") == null)
-                continue;
-
             string? before = XJson.ToJson(record);
             sheet.Set(record);
             foreach (var node in sheet.rootNode.GetAllNode())
                 sheet.CreateEditFrame(node);
             sheet.ClearEditFrame();
             sheet.SaveObjectAttributes();
+            if (record is SkillData)
+                Assert.NotNull(sheet.FindAttributeValue(nameof(Skill.customName)));
+
             var wrong = sheet.oadList.Where(row => row.IsRevise || string.IsNullOrEmpty(row.varName));
             faults.AddRange(wrong.Select(row => $"{row.objectName}.{row.vd.name}"));
             if (XJson.ToJson(record) != before)
@@ -189,7 +190,10 @@ public class PropertySheetTests
 
     private static UI_ObjectAttributesEditor Open(object? record, ObjectAttributesDataArray? overrides = null)
     {
-        GameData.SetInstance(new TestGame().Data);
+        var game = new TestGame().Data;
+        GameData.SetInstance(game);
+        game.Init();
+        game.LoadData();
         var sheet = UI_ObjectAttributesEditor.Create(Menus.Stage());
         sheet.Set(record, overrides);
         sheet.rootNode.UpdateNode();
