@@ -49,7 +49,8 @@ internal static class SheetTypes
     };
 
     /// <summary>Whether the member gets one row.</summary>
-    public static bool IsInPlace(ObjectAttributesData row) => ShownType(row) is { } type && (Lists(inPlaceTypes, type) || EditorOf(type) != null);
+    public static bool IsInPlace(ObjectAttributesData row) =>
+        ShownType(row) is { } type && (Lists(inPlaceTypes, type) || EditorOf(type) != null);
 
     /// <summary>Whether the member is a record whose own members are listed below it.</summary>
     public static bool IsSubTree(ObjectAttributesData row) => ShownType(row) is { } type && Lists(subTreeTypes, type);

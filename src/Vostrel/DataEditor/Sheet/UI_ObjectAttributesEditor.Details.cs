@@ -12,7 +12,7 @@ namespace Vostrel.DataEditor;
 // The windows that edit what cannot be edited in place, and the context menu.
 public sealed partial class UI_ObjectAttributesEditor
 {
-    /// <summary>Opens a row's detail editor. A node with children is opened or closed instead, unless <paramref name="unOpenArray"/>.</summary>
+    /// <summary>Opens a row's detail editor. A group opens or closes instead, unless <paramref name="unOpenArray"/>.</summary>
     public void OnDoubleClick(UI_ButtonNode node, bool unOpenArray)
     {
         if (node.IsArray && !unOpenArray)

@@ -134,7 +134,8 @@ public sealed partial class UI_ObjectAttributesEditor
         }
     }
 
-    private static InfoAttribute? DescriptionOf(UI_ButtonNode node) => (node.value as ObjectAttributesData)?.via ?? node.value as InfoAttribute;
+    private static InfoAttribute? DescriptionOf(UI_ButtonNode node) =>
+        (node.value as ObjectAttributesData)?.via ?? node.value as InfoAttribute;
 
     private static UI_ButtonNode AddGroup(UI_ButtonNode parent, ObjectAttributesData row)
     {

@@ -56,7 +56,7 @@ public sealed partial class UI_ObjectAttributesEditor : Component
         return sheet;
     }
 
-    /// <summary>For templates: tabs and rows without a frame, as part of another window. It takes the room left in a row or a column.</summary>
+    /// <summary>For templates: tabs and rows without a frame, which take the room left in a row or a column.</summary>
     public static UI_ObjectAttributesEditor Embedded()
     {
         var sheet = OverNewParts();

@@ -1,4 +1,4 @@
 namespace Vostrel.Skills;
 
 // TODO(skills): the real SK_Shader
-public abstract partial class SK_Shader : Skill;
+public partial class SK_Shader : Skill;

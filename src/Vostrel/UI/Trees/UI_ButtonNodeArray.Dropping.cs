@@ -11,7 +11,9 @@ public sealed partial class UI_ButtonNodeArray
 
     public void E_OnEndNodeDrag(UI_ButtonNode node, UI_ButtonNode targetNode)
     {
-        if (closeDragControl || node == targetNode || node.Type != targetNode.Type || !node.canRevise || EditorData.GetEditorInfo().unDragSort)
+        if (closeDragControl || node == targetNode || node.Type != targetNode.Type)
+            return;
+        if (!node.canRevise || EditorData.GetEditorInfo().unDragSort)
             return;
 
         if (targetNode.ParentNodeContains(node))
