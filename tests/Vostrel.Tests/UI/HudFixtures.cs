@@ -25,10 +25,13 @@ internal static class HudFixtures
         return skill;
     }
 
-    public static SK_ItemControl Bag(int items) => IdleSkill(new SK_ItemControl
+    public static SK_ItemControl Bag(int items)
     {
-        list = [.. Enumerable.Range(0, items).Select(i => new ItemData { id = $"I{i}", iconPath = i % 2 == 0 ? "Key" : "Star", canUseCount = i })],
-    });
+        var bag = IdleSkill(new SK_ItemControl());
+        for (int i = 0; i < items; i++)
+            bag.list.Add(new ItemData { id = $"I{i}", iconPath = i % 2 == 0 ? "Key" : "Star", canUseCount = i });
+        return bag;
+    }
 
     public static void AssertOver(Vector2 levelPoint, Transform widget) =>
         Assert.InRange(Vector2.Distance(MainCamera.WorldToScreenPoint(levelPoint), Canvas.LocalToScreen(widget, Vector2.Zero)), 0, 0.1f);

@@ -16,6 +16,10 @@ public partial class UI_ServerDownPanel : Component
 
     public static UI_ServerDownPanel Create_ID(string id, D_OnDownEnd? callback) => new();
 
+    public void Close()
+    {
+    }
+
     public void SetLabel(string text)
     {
     }

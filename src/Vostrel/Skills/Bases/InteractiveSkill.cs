@@ -68,6 +68,9 @@ public partial class InteractiveSkill : Skill
     /// <summary>The target types that may interact.</summary>
     [JsonIgnore] public string? InteractiveUnitTargetType => interactiveUnitTargetType;
 
+    /// <summary>A unit's interactables, in the order of its skills.</summary>
+    public static IEnumerable<InteractiveSkill> AllOn(Unit unit) => unit.GetAllSkill().OfType<InteractiveSkill>();
+
     public override void OnInit()
     {
         if (isTrigger)
@@ -159,14 +162,7 @@ public partial class InteractiveSkill : Skill
         prompt.SetPivot(ftPivot);
         prompt.SetFontSize(promptTextSize);
         prompt.SetFontStyle(fontStyle);
-        if (outlineSize > 0)
-        {
-            prompt.SetOutlineEnable(true);
-            prompt.SetOutlineSize(new Vector2(outlineSize, outlineSize));
-            if (outlineColor != null)
-                prompt.SetOutlineColor(outlineColor.ToColor());
-        }
-
+        prompt.UseOutline(outlineSize, outlineColor);
         return prompt;
     }
 }

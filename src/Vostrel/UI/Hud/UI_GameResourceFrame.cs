@@ -44,7 +44,7 @@ public sealed class UI_GameResourceFrame : Component
     /// <summary>Writes the value anew if it has changed, or in any case when forced.</summary>
     public void SetText(bool force)
     {
-        if (!string.IsNullOrEmpty(grd.valueText))
+        if (grd.valueText != null)
         {
             text.Text = grd.valueText;
             return;

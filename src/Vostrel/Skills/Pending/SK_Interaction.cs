@@ -1,4 +1,0 @@
-namespace Vostrel.Skills;
-
-// TODO(skills): the real SK_Interaction
-public partial class SK_Interaction : Skill;
