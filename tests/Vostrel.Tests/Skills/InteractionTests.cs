@@ -65,6 +65,28 @@ public class InteractionTests
     });
 
     [Fact]
+    public void AWallButtonAnswersToBulletsOnly() => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Place("Button_Shoot", 6, 1).Floor().Play(s);
+        GoTo(s, 6, 1);
+        GoTo(s, 2, 1);
+        Assert.Equal("Button_Shoot", Placed("U1").ud.id);
+        Bag.AddAndUse(Item("Pistol"));
+        s.Wait(1);
+        Assert.Equal("Button_Shoot_P", Placed("U1").ud.id);
+    });
+
+    [Fact]
+    public void ATextPanelShowsDuringContact() => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Place("Wall1", 6, 1, With<SK_Text>(("text", "一段说明"), ("labelText", "标题"))).Floor().Play(s);
+        GoTo(s, 6, 1);
+        s.Expect("标题", "一段说明");
+        GoTo(s, 2, 1);
+        s.ExpectNo("一段说明");
+    });
+
+    [Fact]
     public void ARepeatableButtonPopsUpOnceNothingStandsOnIt() => Scenario.RunEmpty(s =>
     {
         new TestGame().Place("Button_Destroy", 6, 1).Floor().Play(s);
@@ -85,7 +107,8 @@ public class InteractionTests
     public void ALockGuardsItsUnitUntilThePlayerHoldsEnough() => Scenario.RunEmpty(s =>
     {
         new TestGame().Place("LevelPortal", 6, 1, PointingAt("U2")).Place("LevelPortal", 12, 1).Floor().Play(s);
-        Attach<SK_InteractiveLock>(Placed("U1"), guard => (guard.needItem, guard.needItemCount, guard.promptText) = ([Item("SaveBanner")], [2], "锁住了"));
+        var guard = Attach<SK_InteractiveLock>(Placed("U1"));
+        (guard.needItem, guard.needItemCount, guard.promptText) = ([Item("SaveBanner")], [2], "锁住了");
         foreach (int expected in new[] { 6, 12 })
         {
             Bag.Add(Item("SaveBanner"));

@@ -33,6 +33,14 @@ public class PortalTests
     });
 
     [Fact]
+    public void ATouchPortalNeedsNoKey() => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Place("TK_LevelPortal", 6, 1, PointingAt("U2")).Place("Node", 14, 1).Floor().Play(s);
+        GoTo(s, 6, 1);
+        Assert.Equal(("L1", 14), Whereabouts);
+    });
+
+    [Fact]
     public void APortalMovesTheUnitThatUsesItAndNotTheOneThatHoldsItsPrompt() => Scenario.RunEmpty(s =>
     {
         new TestGame().Place("LevelPortal", 6, 1, PointingAt("U2")).Place("LevelPortal", 14, 1).Floor().Play(s);
@@ -86,12 +94,14 @@ public class PortalTests
     [InlineData(3, false)]
     public void LocksAndPassagesTestEachDoorOfARingOnce(int needed, bool passes) => Scenario.RunEmpty(s =>
     {
-        new TestGame().Place("GameLoader", 6, 1, PointingAt("U2")).Place("GameLoader", 9, 1, PointingAt("U1")).Place("PassInspection", 12, 1).Floor().Play(s);
+        new TestGame().Place("GameLoader", 6, 1, PointingAt("U2")).Place("GameLoader", 9, 1, PointingAt("U1"))
+            .Place("PassInspection", 12, 1).Floor().Play(s);
         SkillOf<SK_LoadGame>("U1").cd = new() { star = 3 };
         SkillOf<SK_LoadGame>("U2").cd = new() { star = 2 };
         var passage = SkillOf<SK_PassInspection>("U3");
         (passage.checkAll, passage.starNeedCount_Level) = (true, needed);
-        var guard = Attach<SK_InteractiveLock>(Placed("U2"), added => (added.leadLevel, added.checkAll, added.starNeedCount) = (Placed("U1"), true, needed));
+        var guard = Attach<SK_InteractiveLock>(Placed("U2"));
+        (guard.leadLevel, guard.checkAll, guard.starNeedCount) = (Placed("U1"), true, needed);
         Assert.Equal((passes, passes), (passage.CheckCondition(Placed("U1")), guard.LevelCheck()));
     });
 

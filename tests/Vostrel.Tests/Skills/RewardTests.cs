@@ -49,6 +49,22 @@ public class RewardTests
     });
 
     [Fact]
+    public void APaidBarrierStaysGoneWhileAPlainOfferReturns() => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Place("Wall1", 4, 1, With<SK_TradeDelete>()).Place("Wall1", 9, 1, With<SK_ItemPurchase>(("itemID", "Pistol")))
+            .Floor().Play(s);
+        GameResourceManager.AddResource("Gold", 2);
+        s.Walk(ControlKey.Right, 0.7f);
+        s.Interact();
+        GoTo(s, 9, 1);
+        s.Interact();
+        Assert.Equal(("Pistol:-1", 0, true), (Held, Counter("Gold"), Unit.GetUnit("U2") == null));
+
+        s.SaveAndReload();
+        Assert.Equal((true, false), (Unit.GetUnit("U1") == null, Unit.GetUnit("U2") == null));
+    });
+
+    [Fact]
     public void ACoinCountsOnceEvenAfterAReload() => Scenario.RunEmpty(s =>
     {
         new TestGame().Place("Gold", 4, 1).Place("Gold", 20, 1).Place("Gold_E", 21, 1).Floor().Play(s);

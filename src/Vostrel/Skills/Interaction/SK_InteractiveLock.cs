@@ -42,7 +42,8 @@ public sealed class SK_InteractiveLock : InteractiveSkill, IPointing
     public bool LevelCheck() => SK_LoadGame.ChainFrom(leadLevel, checkAll).All(door => door.cd?.star >= starNeedCount);
 
     public bool ResourceCheck() =>
-        needResourceCount is not { Length: > 0 } || Covers(needResource, needResourceCount, name => GameResourceManager.GetResourceData(name)?.value);
+        needResourceCount is not { Length: > 0 }
+        || Covers(needResource, needResourceCount, name => GameResourceManager.GetResourceData(name)?.value);
 
     public bool ItemCheck(Unit holder) => Covers(needItem, needItemCount, item => holder.GetSkill<SK_ItemControl>()?.GetItem(item)?.canUseCount);
 
