@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Vostrel.Frontend;
+using Vostrel.Online;
 using Vostrel.Resources;
 using Vostrel.UI;
 

@@ -1,5 +1,6 @@
 using Vostrel.Core;
 using Vostrel.Engine.Scenes;
+using Vostrel.Online;
 
 namespace Vostrel.Frontend;
 
