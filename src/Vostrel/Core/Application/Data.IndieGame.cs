@@ -39,7 +39,8 @@ public static partial class Data
     private static string? FindIndieGame() => SafePath.Folders($"{BasePath}/GameFile/IndieGame")
         .FirstOrDefault(folder => Path.GetFileName(folder).StartsWith(GameFilePrefix, StringComparison.Ordinal));
 
-    private static IndieGameInfoData? ReadIndieGameInfo(string file)
+    /// <summary>Reads export settings, scrambled or plain; null when the file is missing or damaged.</summary>
+    public static IndieGameInfoData? ReadIndieGameInfo(string file)
     {
         try
         {

@@ -27,6 +27,9 @@ public sealed partial class GameEditor
     /// <summary>Raised after a save that succeeded.</summary>
     public static event Data.D_Void? E_OnSaveGameEnd;
 
+    /// <summary>Raised after a save that did not, once the user has been told.</summary>
+    public static event Data.D_Void? E_OnSaveGameFailed;
+
     /// <summary>Whether a save is waiting or running.</summary>
     public static bool IsSaveGameStart => requestedSave != null;
 
@@ -121,8 +124,7 @@ public sealed partial class GameEditor
 
     private static bool Announce(bool isSaved)
     {
-        if (isSaved)
-            E_OnSaveGameEnd?.Invoke();
+        (isSaved ? E_OnSaveGameEnd : E_OnSaveGameFailed)?.Invoke();
         return isSaved;
     }
 

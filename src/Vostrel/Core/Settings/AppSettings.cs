@@ -31,6 +31,11 @@ public sealed class AppSettings
 
     public string EditorTutorialLink { get; set; } = "";
 
+    public string EditorWebTutorialLink { get; set; } = "";
+
+    /// <summary>The name under which a phone's file manager lists the app.</summary>
+    public string PackageId { get; set; } = "";
+
     public string TriggerTutorialLink { get; set; } = "";
 
     public string StorePageLink { get; set; } = "";

@@ -11,4 +11,14 @@ public partial class UI_ObjectSelectPanel_Root : Component
     public void CloseODLocation()
     {
     }
+
+    public bool reload, canDoubleClickModifyDataName, isUpdateData, isAddOrDeleteData, isAddOrDeleteClassify;
+
+    public void UpdateButtonScale()
+    {
+    }
+
+    public void LoadAllData()
+    {
+    }
 }

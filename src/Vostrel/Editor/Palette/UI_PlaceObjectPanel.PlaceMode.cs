@@ -3,7 +3,7 @@ using Vostrel.Engine.Devices;
 
 namespace Vostrel.Editor;
 
-public partial class UI_PlaceObjectPanel
+public sealed partial class UI_PlaceObjectPanel
 {
     /// <summary>The ways of placing an object. A template allows any set of them, or <see cref="All"/>.</summary>
     [Flags]

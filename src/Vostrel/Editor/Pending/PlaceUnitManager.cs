@@ -31,4 +31,14 @@ public partial class PlaceUnitManager : Component
     public static void OnDeletePlaceUnit(PlaceUnit pu) => E_OnDeletePlaceUnit?.Invoke(pu);
 
     public static PlaceUnit? GetPlaceUnit_Type(string type) => null;
+
+    public static PlaceUnitManager GetInstance() => new();
+
+    public void Undo()
+    {
+    }
+
+    public void Redo()
+    {
+    }
 }

@@ -26,4 +26,10 @@ public partial class IndieGameInfoData
         public KeyCode useItemKey;
         public KeyCode minJumpKey;
     }
+
+    public string? gameName, iconPath;
+
+    public UIInfoDataArray? startGameUI, mainMenuUI, setMenuUI, pauseMenuUI;
+
+    public string[]? exportGameIDS;
 }

@@ -26,4 +26,12 @@ public partial class UI_GameFielSelectPanel : Component
     public void AddTypeSF(string type, string? value)
     {
     }
+
+    public ShowMode sm;
+
+    public enum ShowMode
+    {
+        All,
+        CanEdit,
+    }
 }

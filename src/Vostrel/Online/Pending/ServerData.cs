@@ -21,4 +21,15 @@ public partial class ServerData
     }
 
     public static UI_Confirmed? CreateUpdateLevelConfirmed(bool forceUpdate = false) => null;
+
+    public static void LoadServerGameAttributeEditPanel(GameInfoData? gid, string? content = null, ClientControl.D_Callback_JTI? callback = null)
+    {
+    }
+
+    public partial class LevelTag
+    {
+        public static void SetTag_Callback(Action<string?> callback, string? defInput)
+        {
+        }
+    }
 }

@@ -75,7 +75,7 @@ public sealed class UI_HelpText : Component, IEnterHandler, IExitHandler
             return;
 
         mascot.HelpTextContent.content = "";
-        if (ReferenceEquals(mascot.currentTextContent, mascot.HelpTextContent))
+        if (ReferenceEquals(mascot.CurrentTextContent, mascot.HelpTextContent))
             mascot.Next();
     }
 }

@@ -1,0 +1,78 @@
+using Vostrel.Core;
+using Vostrel.Engine.Devices;
+using Vostrel.UI;
+
+namespace Vostrel.Editor;
+
+// A tap offers the tutorials. Being held makes the mascot more and more cross.
+public sealed partial class UI_Corvane
+{
+    private const float LongestTap = 0.3f;
+    private const float SecondsUntilQuit = 73;
+    private const float ProtestSeconds = 6;
+
+    private static readonly (float From, string Text)[] Protests =
+    [
+        (15, "嘿！请不要一直捏着我！(´･_･`)"),
+        (25, "快放手，否则别怪我不客气！\n(￣へ￣)"),
+        (35, "可恶！ヽ(`Д´)ﾉ"),
+        (45, "在捏的话我就真的动手了！\n(╯°口°)╯(┴—┴"),
+        (55, "最后一次警告！"),
+        (65, "Application.Quit();"),
+        (70, Countdown(3)),
+        (71, Countdown(2)),
+        (72, Countdown(1)),
+    ];
+
+    private float pressTime;
+
+    /// <summary>The one text that all protests share.</summary>
+    public TextContent EggTextContent { get; } = new(null, ProtestSeconds);
+
+    public void OpenEditorTutorial() => OpenPage(AppSettings.Current.EditorTutorialLink);
+
+    public void OpenEditorTutorial_WEB() => OpenPage(AppSettings.Current.EditorWebTutorialLink);
+
+    private static string Countdown(int seconds) => $"程序将在{seconds}秒后关闭！\n<color=red>(警告：这是真的！)</color>";
+
+    private void OpenPage(string link)
+    {
+        if (link.Length == 0)
+            AddHelpTextContent("还没有设置教程的网址", 3);
+        else
+            Opener.OpenWebPage(link);
+    }
+
+    private void OnHeld(float seconds)
+    {
+        pressTime = seconds;
+        if (seconds >= SecondsUntilQuit)
+            Application.Quit();
+        else if (Protests.LastOrDefault(protest => seconds >= protest.From).Text is { } line && line != EggTextContent.content)
+            Remark(line, ProtestSeconds);
+    }
+
+    private void OnReleased()
+    {
+        if (pressTime <= LongestTap)
+            OfferTutorials();
+        if (EggTextContent.content != null)
+            Remark("这才对嘛！", 2);
+
+        (pressTime, EggTextContent.content) = (0, null);
+    }
+
+    private void Remark(string line, float seconds)
+    {
+        EggTextContent.showTime = seconds;
+        EggTextContent.Content = line;
+    }
+
+    private void OfferTutorials()
+    {
+        var menu = UI_SelectBoxPanel.Create("编辑器教程");
+        menu.Add("网页版").SetCallback(OpenEditorTutorial_WEB);
+        menu.Add("视频教程(旧)").SetCallback(OpenEditorTutorial);
+        menu.AddCanacel();
+    }
+}

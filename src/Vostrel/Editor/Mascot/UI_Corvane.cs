@@ -1,0 +1,178 @@
+using Vostrel.Core;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+using Vostrel.Resources;
+using Vostrel.UI;
+
+namespace Vostrel.Editor;
+
+/// <summary>The editor's mascot, which says whatever is too small for a dialog. A new text covers the older ones, which return when it ends.</summary>
+public sealed partial class UI_Corvane : Component
+{
+    private const string TemplatePath = "UI/UI_Corvane";
+    private const string SkipLine = "\n\n                           - 按下 [~] 键继续";
+    private const float NarrowestBubble = 100;
+    private const float WidestBubble = 200;
+    private const float Instant = 0.01f;
+
+    private static readonly Vector2 BubbleMargin = new(20, 40);
+
+    public static UI_Corvane? instance;
+
+    public required UI_DragControl dc;
+
+    /// <summary>The speech bubble.</summary>
+    public required UI_AutoSetOrientation aso;
+
+    public required Label text;
+
+    private readonly List<TextContent> textContentList = [];
+
+    /// <summary>The mascot, which appears on first use.</summary>
+    public static UI_Corvane Instance => instance = instance.Alive() ?? OBJ.CreateUI<UI_Corvane>(TemplatePath, OBJ.GetUIRootNode());
+
+    public TextContent? CurrentTextContent { get; private set; }
+
+    /// <summary>The one text that all hover tips share.</summary>
+    public TextContent HelpTextContent { get; } = new(null, 0);
+
+    /// <summary>Queues a text and shows it at once. Repeating the text on show only restarts it.</summary>
+    public TextContent AddTextContent(string content, float showTime, bool canSkip)
+    {
+        if (CurrentTextContent is { } current && current.content == content)
+        {
+            (current.showTime, current.showTime_) = (showTime, 0);
+            return current;
+        }
+
+        var added = new TextContent(content, showTime) { canSkip = canSkip };
+        textContentList.Add(added);
+        SetTextContent(added);
+        return added;
+    }
+
+    public TextContent AddHelpTextContent(string content, float showTime) => AddTextContent(content, showTime, canSkip: false);
+
+    /// <summary>Shows a text without queueing it. Null hides the bubble.</summary>
+    public void SetTextContent(TextContent? tc)
+    {
+        CurrentTextContent = tc;
+        aso.Hidden(tc == null);
+        if (tc == null)
+            return;
+
+        tc.content = TextData.GetEditorTutorialText(tc.content);
+        tc.showTime_ = 0;
+        text.Text = tc.content + (tc.canSkip ? SkipLine : "");
+        FitBubble();
+    }
+
+    /// <summary>Ends the text on show and uncovers the next.</summary>
+    public void Next()
+    {
+        if (CurrentTextContent is not { } ended)
+            return;
+
+        int index = int.Max(textContentList.IndexOf(ended), 0);
+        textContentList.Remove(ended);
+        SetTextContent(textContentList.ElementAtOrDefault(index) ?? textContentList.LastOrDefault());
+        ended.End();
+    }
+
+    /// <summary>Ends a text now, or, if another covers it, as soon as it is uncovered.</summary>
+    public void RemoveTextContent(TextContent? tc)
+    {
+        tc?.showTime = Instant;
+        if (tc == CurrentTextContent)
+            Next();
+    }
+
+    /// <summary>Ends the text on show, and drops those that wait behind it.</summary>
+    public void Clear()
+    {
+        if (CurrentTextContent == null)
+            return;
+
+        textContentList.Clear();
+        RemoveTextContent(CurrentTextContent);
+    }
+
+    protected override void WhenCreated()
+    {
+        instance = this;
+        AddHelpTextContent("需要查看教程请点我！", 3);
+        dc.E_OnPressDown += OnHeld;
+        dc.E_OnPressDownEnd += OnReleased;
+    }
+
+    protected override void EachFrame()
+    {
+        if (CurrentTextContent is not { } current)
+            return;
+
+        bool isSkipped = current.canSkip && Keys.WasPressed(KeyCode.BackQuote);
+        if (isSkipped || (current.showTime > 0 && (current.showTime_ += Clock.DeltaTime) >= current.showTime))
+            Next();
+    }
+
+    [Template(TemplatePath)]
+    private static SceneObject Build()
+    {
+        var bubble = Ui.Box(Theme.Card, Theme.PanelRadius).Edged(Theme.Accent, 2).Shadowed().PassThrough().Named("Bubble")
+            .Holding(Ui.Label().Align(Anchor.Left).Fill(new Edges(BubbleMargin.x / 2, 0)).As(out var text))
+            .At(Anchor.TopLeft).Pivot(Anchor.BottomRight).OnTop(Canvas.PopupOrder - 1).With(new UI_AutoSetOrientation());
+
+        // The bubble opens to the left unless it is mirrored, and the mascot starts at the left edge of the level.
+        bubble.Transform.LocalScale = text.Transform.LocalScale = new Vector3(-1, 1, 1);
+        var mascot = Ui.Picture(SpriteManager.GetInstance().corvaneSprite).Size(64, 64).Holding(bubble)
+            .At(Anchor.BottomLeft, EditorScene.DockWidth + Theme.Gap, EditorScene.PaletteHeight).With(new UI_DragControl());
+        return mascot.RunBy(new UI_Corvane { dc = mascot.Require<UI_DragControl>(), aso = bubble.Require<UI_AutoSetOrientation>(), text = text });
+    }
+
+    private void FitBubble()
+    {
+        float width = float.Clamp(MathF.Ceiling(text.PreferredWidth) + BubbleMargin.x, NarrowestBubble, WidestBubble);
+        aso.Transform.SizeDelta = new Vector2(width, text.MeasureHeight(width - BubbleMargin.x) + BubbleMargin.y);
+        aso.Set();
+    }
+
+    /// <summary>One text of the bubble.</summary>
+    public sealed class TextContent(string? content, float showTime)
+    {
+        /// <summary>The back-quote key ends it.</summary>
+        public bool canSkip;
+
+        /// <summary>Tells whose hover tip this is.</summary>
+        public string? tag;
+
+        public string? content = content;
+
+        /// <summary>In seconds. With 0 or less the text stays until something ends it.</summary>
+        public float showTime = showTime;
+
+        /// <summary>The seconds for which it has been on show.</summary>
+        public float showTime_;
+
+        public event Data.D_Void? E_OnEnd;
+
+        /// <summary>Setting it shows the text again.</summary>
+        public string? Content
+        {
+            get => content;
+            set
+            {
+                content = value;
+                Instance.SetTextContent(this);
+            }
+        }
+
+        public void End()
+        {
+            var listeners = E_OnEnd;
+            E_OnEnd = null;
+            listeners?.Invoke();
+        }
+    }
+}

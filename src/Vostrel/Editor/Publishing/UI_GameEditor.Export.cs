@@ -1,0 +1,76 @@
+using Vostrel.Core;
+using Vostrel.DataEditor;
+using Vostrel.Engine.Storage;
+using Vostrel.Frontend;
+using Vostrel.Resources;
+using Vostrel.UI;
+using Timer = Vostrel.Play.Timer;
+
+namespace Vostrel.Editor;
+
+public sealed partial class UI_GameEditor
+{
+    /// <summary>The export settings, read from the game's folder on first use.</summary>
+    private IndieGameInfoData? igid;
+
+    /// <summary>Whether this build comes with the stand-alone player.</summary>
+    public static bool CanExportGame() => Directory.Exists(GameExport.TemplateFolder);
+
+    /// <summary>Opens the export settings.</summary>
+    public void ExportGameStart()
+    {
+        if (SavedFolder is not { } folder)
+        {
+            UI_InfoBox.Create("失败", "请先保存游戏！");
+            return;
+        }
+
+        igid ??= Data.ReadIndieGameInfo($"{folder}/{Data.IndieGameInfoFileName}") ?? new IndieGameInfoData();
+        igid.gameName = Info?.name;
+        igid.startGameUI = LayoutOf(igid.startGameUI, "UI/UI_StartUIPanel");
+        igid.mainMenuUI = LayoutOf(igid.mainMenuUI, "UI/UI_IndieGameMainMenu");
+        igid.setMenuUI = LayoutOf(igid.setMenuUI, "UI/UI_SetMenu");
+        igid.pauseMenuUI = LayoutOf(igid.pauseMenuUI, "UI/UI_Menu");
+        igid.loadUI = LayoutOf(igid.loadUI, "UI/UI_ScenePanel");
+
+        var sheet = UI_ObjectAttributesEditor.Create(CanHideTransfrom);
+        sheet.SetTitle("导出为单独游戏");
+        sheet.Set(igid, null);
+        sheet.E_OnSave += ExportGameSB;
+    }
+
+    public void ExportGameSB() => UI_Confirmed.Create("导出游戏", "是否开始导出游戏？", ExportGame);
+
+    public void ExportGame()
+    {
+        if (!DetectEditPermission())
+        {
+            Say("你不能将其他人的关卡导出！", 2);
+            return;
+        }
+
+        if (igid == null || Info is not { } info || SavedFolder is not { } folder || !Directory.Exists(folder))
+            return;
+
+        try
+        {
+            AtomicFile.Write($"{folder}/{Data.IndieGameInfoFileName}", XJson.Scramble(XJson.ToJson(igid)));
+            if (IndieGameTool.ChooseFileAndSaveNewPath(GameExport.TemplateFolder) is not { } target)
+                return;
+
+            new GameExport(target).Fill(info, folder, igid);
+            Timer.Create(() => Tool.OpenDirectory(target), 0.5f);
+        }
+        catch (Exception error) when (error is InvalidDataException || FileManager.IsFileError(error))
+        {
+            UI_InfoBox.Create("导出游戏发生错误", error.Message);
+        }
+    }
+
+    private static UIInfoDataArray LayoutOf(UIInfoDataArray? designed, string template)
+    {
+        designed ??= new UIInfoDataArray();
+        designed.localUIPath = template;
+        return designed;
+    }
+}

@@ -1,0 +1,26 @@
+using Vostrel.Harness;
+
+namespace Vostrel.Tests.Editor;
+
+public class EditorLookTests
+{
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1920, 1080)]
+    public void EveryDockAndWindowIsWithinReach(int width, int height) => Scenario.RunEmpty(s =>
+    {
+        s.ResizeWindow(width, height);
+        s.UseGraphics();
+        s.OpenNewGame();
+        s.Press(Vostrel.Engine.Devices.KeyCode.Q);
+        s.Press(Vostrel.Engine.Devices.KeyCode.Alpha1);
+        s.Wait(0.5f);
+        s.Screenshot($"editor-{width}");
+        s.Click("游戏信息");
+        s.Expect("游戏名字", "星级条件");
+        s.Screenshot($"editor-info-{width}");
+        s.Click("游戏属性");
+        s.ExpectNo("星级条件");
+        s.Screenshot($"editor-rules-{width}");
+    });
+}
