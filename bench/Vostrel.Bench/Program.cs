@@ -12,6 +12,8 @@ Benchmark[] benchmarks =
     new("Making 10,000 units", "ms", 1000, UnitBenchmarks.Creation),
     new("Frame with 10,000 units, 200 of them moving", "ms", 2, UnitBenchmarks.Frame),
     new("Garbage of a frame with 10,000 units", "bytes", 64, UnitBenchmarks.BytesPerFrame),
+    new("Building 10,000 editor objects", "ms", 2000, EditorBenchmarks.Building),
+    new("Editor frame with 10,000 objects", "ms", 2, EditorBenchmarks.Frame),
     new("Script loop, 99,999 passes that set a variable to its sum with one", "ms", 100, ScriptBenchmarks.LoopWithAssignment),
     new("Script loop, 99,999 passes that add to a variable in place", "ms", 100, ScriptBenchmarks.LoopInPlace),
 ];

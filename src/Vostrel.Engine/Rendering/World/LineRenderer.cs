@@ -19,6 +19,9 @@ public sealed class LineRenderer : Renderer
 
     public float Width { get; set => SetAffectingBounds(ref field, value); } = 0.05f;
 
+    /// <summary>The width that the line narrows to along its points, if any.</summary>
+    public float? EndWidth { get; set; }
+
     /// <summary>Joins the last point to the first.</summary>
     public bool Loop { get; set; }
 
@@ -56,18 +59,19 @@ public sealed class LineRenderer : Renderer
             return;
 
         batch.Transform = System.Numerics.Matrix3x2.Identity;
-        float halfWidth = float.Max(Width, batch.PixelSize) / 2;
-        (Vertex Left, Vertex Right) from = CrossSection(0, halfWidth);
+        (Vertex Left, Vertex Right) from = CrossSection(0, batch.PixelSize);
         for (int i = 1; i < points.Length + (Loop ? 1 : 0); i++)
         {
-            (Vertex Left, Vertex Right) to = CrossSection(i, halfWidth);
+            (Vertex Left, Vertex Right) to = CrossSection(i, batch.PixelSize);
             batch.Quad(Texture.White, from.Left, from.Right, to.Right, to.Left);
             from = to;
         }
     }
 
-    private (Vertex Left, Vertex Right) CrossSection(int index, float halfWidth)
+    private (Vertex Left, Vertex Right) CrossSection(int index, float pixelSize)
     {
+        float progress = (float)index / (points.Length - 1);
+        float halfWidth = float.Max(Scalar.Lerp(Width, EndWidth ?? Width, progress), pixelSize) / 2;
         Vector2 point = WorldPoint(index);
         Vector2 incoming = (point - WorldPoint(index - 1)).Normalized;
         Vector2 outgoing = (WorldPoint(index + 1) - point).Normalized;
@@ -76,7 +80,7 @@ public sealed class LineRenderer : Renderer
 
         // At a bend the section is longer by 1 / cos of half the turn, which keeps both arms at their width.
         Vector2 across = new Vector2(-along.y, along.x) * (halfWidth / float.Max(Vector2.Dot(along, either), 1 / MiterLimit));
-        Color color = Color.Lerp(Color, EndColor ?? Color, (float)index / (points.Length - 1));
+        Color color = Color.Lerp(Color, EndColor ?? Color, progress);
         return (new Vertex(point + across, Vector2.Zero, color), new Vertex(point - across, Vector2.Zero, color));
     }
 

@@ -85,7 +85,7 @@ public sealed partial class Level
             return null;
         if (Scene.IsEditorScene)
         {
-            if (!puList.Exists(placed => placed.pud.ID == record.ID))
+            if (!placedIds.Contains(record.ID))
                 PlaceUnitManager.CreatePlaceUnit(record, this);
             return null;
         }

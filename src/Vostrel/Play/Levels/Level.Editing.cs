@@ -9,6 +9,9 @@ public sealed partial class Level
     /// <summary>The level's editor objects: what a save writes.</summary>
     public readonly List<PlaceUnit> puList = [];
 
+    // Spares a search of the list for each of the thousands of objects that a level builds.
+    private readonly HashSet<string> placedIds = [];
+
     /// <summary>The editor object with this id, made from its record if need be.</summary>
     public PlaceUnit? CreatePlaceUnit(string? id) => FindOrCreatePlaceUnit(record => record.ID == id);
 
@@ -25,13 +28,13 @@ public sealed partial class Level
 
     private void OnCreatePlaceUnit(PlaceUnit placed)
     {
-        if (placed.level == this && !puList.Contains(placed))
+        if (placed.GetLevel() == this && (placedIds.Add(placed.pud.ID) || !puList.Contains(placed)))
             puList.Add(placed);
     }
 
     private void OnDeletePlaceUnit(PlaceUnit placed)
     {
-        if (placed.level == this)
-            puList.Remove(placed);
+        if (placed.GetLevel() == this && puList.Remove(placed))
+            placedIds.Remove(placed.pud.ID);
     }
 }

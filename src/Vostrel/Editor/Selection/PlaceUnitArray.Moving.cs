@@ -1,0 +1,133 @@
+using Vostrel.Core;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Storage;
+using Vostrel.Engine.Widgets;
+using Vostrel.Input;
+
+namespace Vostrel.Editor;
+
+// During a move the selection follows the pointer, until a click drops it where nothing collides. A copy is a move of duplicates.
+public sealed partial class PlaceUnitArray
+{
+    private Move? move;
+
+    public event Data.D_Void? E_OnMoveEnd;
+
+    public bool IsMoving => move != null;
+
+    /// <summary>Starts a move, or cancels the one in progress.</summary>
+    public void MovePlaceUnitStart()
+    {
+        if (IsMoving)
+            EndMove();
+        else
+            BeginMove(ofCopies: false);
+    }
+
+    /// <summary>Takes the selection to the pointer.</summary>
+    public void MovePlaceUnit()
+    {
+        if (move == null)
+            return;
+        var target = EditorKeys.Control ? XInput.ScreenToWorld(Mouse.Position) : Tool.ScreenPosToGridWorldPos(Mouse.Position);
+        pue.Move(target - move.Anchor);
+    }
+
+    /// <summary>Drops the selection where it is. False when something is in the way, and the move goes on.</summary>
+    public bool MovePlaceUnitEnd(bool ignoreCollision)
+    {
+        if (move == null)
+            return true;
+        if (!ignoreCollision && puList.Select(placed => placed.IsCollision).FirstOrDefault(hit => hit != null) is { } obstacle)
+        {
+            Log.Info($"碰撞{obstacle.SceneObject.Name}");
+            return false;
+        }
+
+        move = null;
+        Log.Info("移动结束");
+        rmt.Open();
+        ShowMoving(false);
+        E_OnMoveEnd?.Invoke();
+        return true;
+    }
+
+    /// <summary>Cancels a move: objects go back to where they were, and copies are deleted.</summary>
+    public void EndMove()
+    {
+        if (move is not { } cancelled)
+            return;
+
+        foreach (var (placed, start) in cancelled.Starts.Where(entry => entry.Object != null))
+        {
+            placed.SetPos(start);
+            placed.SetDepth(start.z);
+        }
+
+        (GameEditor.Layer, GameEditor.Depth) = (cancelled.Layer, cancelled.Depth);
+
+        // Objects that overlapped before the move do so again now, which must not keep it going.
+        MovePlaceUnitEnd(ignoreCollision: true);
+        if (cancelled.IsOfCopies)
+            DeletePlaceUnit();
+    }
+
+    /// <summary>Replaces the selection by copies of it in the current level, and starts moving them.</summary>
+    public void CopyPlaceUnit()
+    {
+        if (puList.Exists(placed => placed.pud.t.Contains(NewGame.OriginType, StringComparison.Ordinal)))
+        {
+            UI_Corvane.Instance.AddHelpTextContent("起点不能进行复制！", 2);
+            return;
+        }
+
+        if (lockPlaceUnit || !MovePlaceUnitEnd(ignoreCollision: false))
+            return;
+
+        puList.ForEach(placed => placed.SavePlaceUnitData());
+        var records = puList.Select(placed => Tool.CopyOjbect(placed.pud)).OfType<PlaceUnitData>().ToList();
+        PlaceUnitDataArray.RAPUDA(records);
+        ClearPlaceUnit();
+        foreach (var copy in records.Select(record => PlaceUnitManager.CreatePlaceUnit(record, null)).OfType<PlaceUnit>())
+            AddPlaceUnit(copy);
+        BeginMove(ofCopies: true);
+    }
+
+    /// <summary>What is being moved goes along to another editing depth.</summary>
+    public void OnSetDepth(float depth)
+    {
+        if (!IsMoving)
+            return;
+        foreach (var placed in puList)
+            placed.SetDepth(depth);
+    }
+
+    private void BeginMove(bool ofCopies)
+    {
+        if (puList.Count == 0)
+            return;
+
+        Log.Info("移动");
+        Transform.LocalScale = Vector3.One;
+        rmt.Close();
+        ShowMoving(true);
+        pue.Set();
+        pue.SetPlaceUnitEditInfo();
+        var anchor = Tool.WorldPosToGridWorldPos(pue.Transform.Position, Vector2.Zero);
+        move = new Move(ofCopies, anchor, GameEditor.Layer, GameEditor.Depth, puList.ConvertAll(placed => (placed, placed.Transform.Position)));
+        OnSetDepth(GameEditor.Depth);
+    }
+
+    private void ShowMoving(bool isMoving)
+    {
+        pue.isClose = isMoving;
+        moveButton.SceneObject.GetOrAdd<CanvasGroup>().Alpha = isMoving ? 0.5f : 1;
+        foreach (var placed in puList)
+            placed.pus.SetCollisionDetection(isMoving);
+    }
+
+    /// <summary>A move in progress, with all that cancelling it has to restore.</summary>
+    /// <param name="Anchor">The grid point of the selection that follows the pointer.</param>
+    private sealed record Move(bool IsOfCopies, Vector2 Anchor, string Layer, float Depth, List<(PlaceUnit Object, Vector3 Position)> Starts);
+}

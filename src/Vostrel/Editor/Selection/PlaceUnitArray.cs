@@ -1,0 +1,222 @@
+using Vostrel.Core;
+using Vostrel.Engine.Scenes;
+using Vostrel.Input;
+using Vostrel.Play;
+using Vostrel.Script;
+using Vostrel.Units;
+
+namespace Vostrel.Editor;
+
+/// <summary>The editor's selection of placed objects, and the commands that act on it.</summary>
+[RunOrder(-1)] // So that pointer lines and probes see a move in the frame in which it is made.
+public sealed partial class PlaceUnitArray : Component
+{
+    /// <summary>The selected objects, in the order of their selection.</summary>
+    public readonly List<PlaceUnit> puList = [];
+
+    /// <summary>The gizmo.</summary>
+    public required PlaceUnitEditor pue;
+
+    public required RectangularMarqueeTool rmt;
+    public UI_SelectPlaceUnitAttribute? spua;
+
+    /// <summary>While a picker holds this lock, the selection stays as it is and clicked objects are only reported.</summary>
+    public bool lockPlaceUnit;
+
+    private readonly HashSet<PlaceUnit> members = new(ReferenceEqualityComparer.Instance);
+    private bool isAddPlaceUnit;
+
+    public delegate void D_OnAddPlaceUnit(PlaceUnit pu);
+
+    public delegate void D_OnAddPlaceUnitEnd(PlaceUnit[] puArray);
+
+    public delegate void D_OnAddPlaceUnitEnd_List(List<PlaceUnit> puList);
+
+    /// <summary>An object was added, or picked while the selection is locked.</summary>
+    public event D_OnAddPlaceUnit? E_OnAddPlaceUnit;
+
+    /// <summary>With the whole selection, after a frame in which objects were added or picked.</summary>
+    public event D_OnAddPlaceUnitEnd? E_OnAddPlaceUnitEnd;
+
+    /// <summary>The selection has become empty.</summary>
+    public event Data.D_Void? E_OnCancelSelect;
+
+    private static UI_AttributePanel? AttributeWindow => UI_GameEditor.GetInstance()?.ap;
+
+    private static UI_PlaceUnit? OlderPalette => UI_GameEditor.GetInstance()?.pu;
+
+    public bool ContainsPlaceUnit(PlaceUnit pu) => members.Contains(pu);
+
+    /// <summary>Selects an object. With Alt held the selection points at it instead, and under the lock it is only reported.</summary>
+    public void AddPlaceUnit(PlaceUnit pu)
+    {
+        if (pu == null || pu.IsDeleted || !pu.CanEdit)
+            return;
+
+        NarrowRightsBy(pu);
+        if (lockPlaceUnit)
+        {
+            Report(pu);
+        }
+        else if (puList.Count > 0 && EditorKeys.Alt)
+        {
+            TogglePointersAt(pu);
+        }
+        else if (pu.CanEditor && members.Add(pu))
+        {
+            pu.ShowSelected(true);
+            puList.Add(pu);
+            pue.AddPlaceUnit(pu);
+            SetFunctionActive(true);
+            UpdateSpriteDrawModeText();
+            Report(pu);
+        }
+
+        if (puList.Count == 0)
+            RestoreRights();
+    }
+
+    public void RemovePlaceUnit(PlaceUnit pu)
+    {
+        if (!lockPlaceUnit)
+            Drop(pu);
+    }
+
+    public void ClearPlaceUnit()
+    {
+        if (lockPlaceUnit)
+            return;
+
+        EndMove();
+        pue.ClearPlaceUnit();
+        while (puList.Count > 0)
+            Drop(puList[0]);
+    }
+
+    public void DeletePlaceUnit(PlaceUnit pu)
+    {
+        RemovePlaceUnit(pu);
+        PlaceUnitManager.DeletePlaceUnit(pu);
+    }
+
+    /// <summary>Deletes the whole selection, as one undo step.</summary>
+    public void DeletePlaceUnit()
+    {
+        if (lockPlaceUnit)
+            return;
+
+        MovePlaceUnitEnd(ignoreCollision: true);
+        while (puList.Count > 0)
+            DeletePlaceUnit(puList[0]);
+    }
+
+    public void OnSelectUnitData(UnitData? ud)
+    {
+        EndMove();
+        ClearPlaceUnit();
+    }
+
+    public void OnSelectPlaceUnitFrame(UI_PlaceUnitSelectFrame? cell) => OnSelectUnitData(null);
+
+    public void OnLoadGameStart() => ClearPlaceUnit();
+
+    public void TouchEnd(TouchInfo ti)
+    {
+        if (!ti.WorksTools())
+            return;
+        pue.OnTouchEnd(ti);
+        MovePlaceUnitEnd(ignoreCollision: false);
+    }
+
+    protected override void WhenStarted() => OlderPalette.Alive()?.E_SelectPlaceUnitFrame += OnSelectPlaceUnitFrame;
+
+    protected override void WhenEnabled()
+    {
+        XTouch.E_TouchEnd += TouchEnd;
+        EventManager.E_OnSetDepth += OnSetDepth;
+        EventManager.E_SelectLevel += OnSelectLevel;
+        GameEditor.E_OnLoadGame += OnLoadGameStart;
+    }
+
+    protected override void WhenDisabled()
+    {
+        XTouch.E_TouchEnd -= TouchEnd;
+        EventManager.E_OnSetDepth -= OnSetDepth;
+        EventManager.E_SelectLevel -= OnSelectLevel;
+        GameEditor.E_OnLoadGame -= OnLoadGameStart;
+    }
+
+    protected override void EachFrame()
+    {
+        FollowDial();
+        FollowRightKeys();
+        FollowPointerKey();
+    }
+
+    protected override void AfterFrame()
+    {
+        DropDeleted();
+        if (isAddPlaceUnit)
+            AnnounceAdditions();
+        MovePlaceUnit();
+    }
+
+    // The selection itself stays, which is how objects are copied from one level into another.
+    private void OnSelectLevel(Level level) => EndMove();
+
+    private void Report(PlaceUnit picked)
+    {
+        isAddPlaceUnit = true;
+        E_OnAddPlaceUnit?.Invoke(picked);
+    }
+
+    private void Drop(PlaceUnit pu)
+    {
+        if (!members.Remove(pu))
+            return;
+
+        pue.RemovePlaceUnit(pu);
+        puList.Remove(pu);
+        pu.Alive()?.ShowSelected(false);
+        if (puList.Count > 0)
+            return;
+
+        MovePlaceUnitEnd(ignoreCollision: true);
+        RestoreRights();
+        SetFunctionActive(false);
+        if (AttributeWindow.Alive() is { } window)
+            window.ClosePanel(window.puap);
+        E_OnCancelSelect?.Invoke();
+    }
+
+    // Undo, and the deletion of a template or a level, take objects away without asking the selection.
+    private void DropDeleted()
+    {
+        for (int i = puList.Count - 1; i >= 0; i--)
+        {
+            if (puList[i].IsDeleted)
+                Drop(puList[i]);
+        }
+    }
+
+    private void AnnounceAdditions()
+    {
+        isAddPlaceUnit = false;
+        E_OnAddPlaceUnitEnd?.Invoke([.. puList]);
+        if (lockPlaceUnit || puList is not [var first, ..])
+            return;
+
+        if (AttributeWindow.Alive() is { } window)
+        {
+            window.OpenPanel(window.puap);
+            window.puap.Set(null);
+        }
+
+        if (OlderPalette.Alive() is { } palette)
+        {
+            palette.SetPlaceUnitSize(first.pus.GetSpriteSize());
+            palette.SetPlaceUnitPos(first.Transform.LocalPosition);
+            palette.SetPlaceUnitRotate(first.Transform.LocalEulerAngles);
+        }
+    }
+}

@@ -1,0 +1,208 @@
+using Vostrel.Core;
+using Vostrel.Editor;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
+using Vostrel.Harness;
+using Vostrel.Play;
+using static Vostrel.Tests.Editor.PlacingFixtures;
+
+namespace Vostrel.Tests.Editor;
+
+public sealed class PlacingTests
+{
+    [Fact]
+    public void AStrokePaintsEveryFreeCellAndLeftShiftErases() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place(Spikes, (2, 0));
+        s.Choose(Brick);
+        s.Click(At(-3, 0), KeyCode.Mouse1);
+        s.BeginDrag(At(0, 0), At(4, 0));
+        s.Release(KeyCode.Mouse0);
+        Assert.Equal("0,0 1,0 3,0 4,0", CellsOf(Brick));
+        s.MoveMouse(At(2, 0));
+        s.Screenshot("placing-blocked");
+
+        s.Holding(KeyCode.RightShift, () => s.Click(At(0, 0)));
+        s.Holding(KeyCode.LeftShift, () => s.Drag(At(1, 0), At(3, 0)));
+        Assert.Equal(("0,0 4,0", ""), (CellsOf(Brick), CellsOf(Spikes)));
+    });
+
+    [Theory]
+    [InlineData(KeyCode.S, 0)]
+    [InlineData(KeyCode.D, 2)]
+    public void StretchingMakesOneLargeObject(KeyCode mode, int drawMode) => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Choose(Spikes, mode);
+        s.BeginDrag(At(0, 0), At(-3, 1));
+        s.Expect("4x2");
+        s.Release(KeyCode.Mouse0);
+        s.ExpectNo("4x2");
+
+        var placed = Assert.Single(All(Spikes));
+        Assert.Equal(("-1.5,0.5", (256, 128), drawMode), (CellsOf(Spikes), PixelsOf(placed.pus), placed.pud.sdm));
+        Assert.Equal((64, 64), PixelsOf(Placer.placeUnitSprite));
+    });
+
+    [Fact]
+    public void ARectangleFillsItsFreeCellsAsOneUndoStep() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place(Spikes, (-1, 0));
+        s.Choose(Brick, KeyCode.F);
+        s.BeginDrag(At(0, 0), At(3, 3));
+        s.MoveMouse(At(-2.5f, 1.2f));
+        s.Screenshot("placing-fill");
+        s.Release(KeyCode.Mouse0);
+        const string Filled = "-2,0 -2,1 -1,1 0,0 0,1";
+        Assert.Equal(Filled, CellsOf(Brick));
+        s.Step();
+        Assert.Empty(Placer.placeUnitNode.Children);
+        Assert.All(All(Brick), brick => Assert.Equal("Unit", brick.GetLayerName()));
+
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        Assert.Equal(("", "-1,0"), (CellsOf(Brick), CellsOf(Spikes)));
+        s.Press(KeyCode.LeftControl, KeyCode.Y);
+        Assert.Equal(Filled, CellsOf(Brick));
+    });
+
+    [Fact]
+    public void AutoTilesJoinPartAndJoinAgain() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Choose("TK_Brick1_T", KeyCode.F);
+        s.Drag(At(0, 0), At(1.2f, 0));
+        s.Step(2);
+        var left = All("TK_Brick1_T")[0];
+        string Tiles()
+        {
+            s.Step(2);
+            left.SavePlaceUnitData();
+            return XJson.ToJson(Assert.IsType<Vostrel.Units.TileNodeData>(left.pud.tnd));
+        }
+
+        string joined = Tiles();
+        s.Press(KeyCode.A);
+        s.Holding(KeyCode.LeftShift, () => s.Click(At(1, 0)));
+        Assert.NotEqual(joined, Tiles());
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        Assert.Equal(joined, Tiles());
+
+        CurrentLevel.SceneObject.SetActive(false);
+        PlaceUnitManager.UpdateAllPlaceUnit();
+        Assert.Equal(joined, Tiles());
+    });
+
+    [Fact]
+    public void UndoWalksTheHistoryAndANewStepCutsItOff() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        string firstId = s.Place(Spikes, (0, 0), (2, 0))[0].pud.ID;
+        s.Click(At(0, 0));
+        s.Click("删除(Delete)");
+        Assert.Null(PlaceUnitManager.GetPlaceUnit(firstId));
+
+        s.Click("撤销(Ctrl+Z)");
+        Assert.Equal("0,0 2,0", CellsOf(Spikes));
+        Assert.NotNull(PlaceUnitManager.GetPlaceUnit(firstId));
+        s.Click(At(2, 0));
+        s.Click("撤销(Ctrl+Z)");
+        Assert.Empty(Selection.puList);
+
+        s.Place(Spikes, (4, 0));
+        s.Click("重做(Ctrl+Y)");
+        Assert.Equal(("0,0 4,0", 2), (CellsOf(Spikes), PlaceUnitManager.GetPlaceUnitCount(Spikes)));
+    });
+
+    [Fact]
+    public void UndoingAMovedStartPointBringsBackTheOldOne() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place("Origin", (0, 0), (2, 0));
+        Assert.Equal("2,0", CellsOf("Origin"));
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        Assert.Equal("0,0", CellsOf("Origin"));
+        s.Place("Origin", (3, 0));
+        Assert.Equal("3,0", CellsOf("Origin"));
+    });
+
+    [Fact]
+    public void LimitsHoldAndAltChainsWhatIsPlaced() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        Template(Spikes).SetMaxPlaceNumber(2);
+        s.Holding(KeyCode.LeftAlt, () => s.Place(Spikes, (0, 0), (2, 0), (4, 0)));
+        Assert.Equal("0,0 2,0", CellsOf(Spikes));
+        Assert.Equal([All(Spikes)[1], null], All(Spikes).Select(placed => placed.pud.GetPointer()));
+    });
+
+    [Fact]
+    public void WorldModeProtectsObjectsFromTheEraserAndTheCommands() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        var spikes = s.Place(Spikes, (0, 0), (1, 0), (2, 0), (3, 0));
+        s.Drag(At(1, 1), At(3, 0));
+        s.Press(KeyCode.RightControl, KeyCode.CapsLock);
+        s.Click(At(0, 3));
+        s.Click(At(1, 0));
+        s.Press(KeyCode.CapsLock, KeyCode.Keypad2);
+        s.Click(At(2, 0));
+        s.Press(KeyCode.LeftControl, KeyCode.CapsLock);
+        s.Click(At(0, 3));
+        EditorFixtures.Edited.Gatd.ead.isEditorLevel = true;
+        (GameWorld.GameWorldData, Game.gli.loadMode) = (EditorFixtures.Edited, GameLoadInfo.GameLoadMode.World);
+
+        s.Drag(At(0, 1), At(2, 0));
+        Assert.Equal(spikes[1..3], Selection.puList.OrderBy(placed => placed.Transform.Position.x));
+        Assert.False(Selection.deleteButton.Interactable || Selection.moveButton.Interactable);
+        s.Drag(At(1, 0), At(1, 2));
+        s.Expect("当前选中的对象无法移动！");
+
+        s.Click(At(0, 3));
+        s.Choose(Brick);
+        s.Holding(KeyCode.LeftShift, () => s.Drag(At(0, 0), At(3, 0)));
+        Assert.Equal("0,0 1,0 2,0", CellsOf(Spikes));
+    });
+
+    [Fact]
+    public void WhatWasPlacedComesBackAndAnUnknownTemplateIsLeftAlone() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Choose(Spikes, KeyCode.D);
+        Placer.ASPusRotate(new Vector3(0, 0, 90));
+        Placer.FlipPusX();
+        s.Drag(At(0, 0), At(2, 0));
+        var stranger = new PlaceUnitData { t = "FromAPack", ID = "X", p = VectorData.Create(World(0, 2)), wh = VectorData.Create(Vector2.One * 64) };
+        stranger.tnd = new() { width = 64, height = 64 };
+        string before = XJson.ToJson(stranger);
+        PlaceUnitManager.CreatePlaceUnit(stranger, CurrentLevel);
+
+        s.OpenInEditor(s.SaveInEditor());
+        var placed = Assert.Single(All(Spikes));
+        Assert.Equal(("1,0", (64, 192), true, true), (CellsOf(Spikes), PixelsOf(placed.pus), placed.IsInverse(), placed.pus.sr.FlipX));
+        Assert.Equal(before, XJson.ToJson(Assert.Single(All("FromAPack")).pud));
+        Assert.False(PlaceUnitManager.GetInstance().CanUndo);
+    });
+
+    [Fact]
+    public void TheCameraPansZoomsAndStaysOverTheLevel() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        View.OrthographicSize = 5;
+        var middle = At(0, 0);
+        s.Drag(middle, middle + Vector2.Right * 100, KeyCode.Mouse1);
+        Assert.Equal(World(0, 0).x - 1.3f, View.Transform.Position.x, 0.001f);
+        s.Scroll(1);
+        Assert.Equal(4.5f, View.OrthographicSize);
+
+        for (int i = 0; i < 12; i++)
+        {
+            s.Drag(middle, middle + Vector2.Right * 500, KeyCode.Mouse2);
+            s.Scroll(1);
+        }
+
+        Assert.Equal(2, View.OrthographicSize);
+        Assert.Equal(CurrentLevel.GetCenter().x - CurrentLevel.GetSize().x / 2, View.Transform.Position.x, 0.001f);
+    });
+}

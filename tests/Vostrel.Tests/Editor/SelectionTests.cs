@@ -1,0 +1,209 @@
+using Vostrel.Core;
+using Vostrel.Editor;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
+using Vostrel.Harness;
+using static Vostrel.Tests.Editor.PlacingFixtures;
+
+namespace Vostrel.Tests.Editor;
+
+public sealed class SelectionTests
+{
+    [Fact]
+    public void TheMarqueeCatchesItsCellsAtTheEditingDepth() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        var spikes = s.Place(Spikes, (0, 0), (1, 0), (2, 0), (3, 0));
+        spikes[0].SetDepth(1);
+        s.Click("使用背景");
+        s.BeginDrag(At(2, 1), At(-1, 0));
+        s.Expect("4x2");
+        s.Screenshot("selection-marquee");
+        s.Release(KeyCode.Mouse0);
+        Assert.Equal(spikes[1..3].ToHashSet(), Selection.puList.ToHashSet());
+
+        s.Holding(KeyCode.LeftShift, () => s.Drag(At(2, 0), At(3, 0)));
+        Assert.Equal([spikes[1], spikes[3]], Selection.puList);
+        s.Click(At(0, 2));
+        Assert.Empty(Selection.puList);
+        Assert.All(spikes[1..], placed => Assert.Equal(Color.White, placed.GetColor()));
+    });
+
+    [Fact]
+    public void ObjectsOnOneAnotherAreOfferedInAList() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place(Brick, (0, 0));
+        var spike = s.Place(Spikes, (2, 0))[0];
+        spike.SetPos(World(0, 0));
+        Template(Spikes).name = "下面的刺";
+        s.Click(At(0, 0));
+        Assert.Empty(Selection.puList);
+        s.Click("下面的刺");
+        Assert.Equal([spike], Selection.puList);
+    });
+
+    [Fact]
+    public void ADragMovesTheSelectionUnlessItEndsOnSomething() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place(Brick, (4, 2));
+        s.Place(Spikes, (0, 0), (1, 0));
+        int moves = 0;
+        Selection.pue.E_OnMoveEnd += () => moves++;
+        s.Drag(At(-1, 0), At(1, 0));
+        s.Drag(At(0, 0), At(0, 1));
+        Assert.Equal("0,1 1,1", CellsOf(Spikes));
+
+        s.BeginDrag(At(0, 1), At(3, 2));
+        s.Screenshot("selection-blocked");
+        s.Release(KeyCode.Mouse0);
+        Assert.Equal("0,1 1,1", CellsOf(Spikes));
+
+        // The level's own wall.
+        View.OrthographicSize = 12;
+        s.Drag(At(0, 1), At(CurrentLevel.ld.GetSize().x / 2 + 1, 1));
+        Assert.Equal(("0,1 1,1", 1, 2), (CellsOf(Spikes), moves, Selection.puList.Count));
+    });
+
+    [Fact]
+    public void HandlesResizeFromTheOppositeSide() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        var spike = s.Place(Spikes, (0, 0))[0];
+        s.Click(At(0, 0));
+        s.Drag(At(0.5f, 0), At(2.5f, 0));
+        Assert.Equal(("1,0", (192, 64)), (CellsOf(Spikes), PixelsOf(spike.pus)));
+        s.Drag(At(2.5f, 0.5f), At(-3.5f, 1.5f));
+        Assert.Equal(("0,0.5", (64, 128)), (CellsOf(Spikes), PixelsOf(spike.pus)));
+
+        s.Click("顺时针旋转90度(C)");
+        s.Drag(At(0, 1), At(0, 3));
+        Assert.Equal(("0,1.5", (192, 128)), (CellsOf(Spikes), PixelsOf(spike.pus)));
+    });
+
+    [Fact]
+    public void RotatingAndFlipping() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        var spike = s.Place(Spikes, (0, 0))[0];
+        s.Click(At(0, 0));
+        var button = s.PointOf(Selection.rotateButton);
+        s.BeginDrag(button, button + new Vector2(60, 6));
+        s.Wait(0.3f);
+        s.Screenshot("selection-dial");
+        s.Release(KeyCode.Mouse0);
+        Assert.Equal(270, spike.Transform.Angle, 0.01f);
+
+        s.Click(button);
+        s.Fill("0", "45");
+        s.Click("确定");
+        Assert.Equal(45, spike.Transform.Angle, 0.01f);
+
+        Selection.RotatePlaceUnit_New_("0");
+        s.Click("水平翻转(B)");
+        s.Click("垂直翻转(N)");
+        s.Click("单个显示");
+        s.Expect("平铺显示");
+        s.Click(At(3, 2));
+        s.Place(Brick, (1, 0));
+        s.Click(At(0, 0));
+        Selection.RotatePlaceUnit_New_("45");
+        s.Step();
+        s.Expect("无法完成旋转");
+        spike.SavePlaceUnitData();
+        Assert.Equal((null, null, true, true, 2), (spike.pud.r, spike.pud.wh, spike.pud.flipX, spike.pud.flipY, spike.pud.sdm));
+    });
+
+    [Fact]
+    public void LinkedCopiesPointAtEachOtherAndNeedAFreePlace() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        var originals = s.Place(Spikes, (0, 0), (2, 0));
+        foreach (var (from, to) in new[] { (0, 2), (2, 0) })
+        {
+            s.Click(At(from, 0));
+            s.Holding(KeyCode.RightAlt, () => s.Click(At(to, 0)));
+        }
+
+        s.Drag(At(-1, 0), At(2, 0));
+        s.Click("复制(Z)");
+        s.Click(At(1, 0));
+        Assert.True(Selection.IsMoving);
+        s.Click(At(1, 2));
+        Assert.Equal(("0,0 0,2 2,0 2,2", false), (CellsOf(Spikes), Selection.IsMoving));
+
+        var copies = Selection.puList;
+        Assert.Equal([copies[1], copies[0]], copies.Select(placed => placed.pud.GetPointer()));
+        Assert.Same(originals[1], originals[0].pud.GetPointer());
+        copies[0].pud.Oada.Add(typeof(Vostrel.Units.UnitData), "initLoad", true);
+        s.Step();
+        s.Screenshot("selection-copies");
+
+        s.Press(KeyCode.LeftAlt);
+        s.Press(KeyCode.LeftAlt);
+        Assert.All(copies, placed => Assert.False(placed.pud.pointer != null || placed.PointingLine.Alive()?.Enabled == true));
+        s.Click("复制(Z)");
+        s.Click("移动(M)");
+        Assert.Equal("0,0 0,2 2,0 2,2", CellsOf(Spikes));
+    });
+
+    [Fact]
+    public void CancellingAMoveRestoresPlaceAndDepth() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        var spike = s.Place(Spikes, (0, 0))[0];
+        s.Click(At(0, 0));
+        s.Click("移动(M)");
+        s.MoveMouse(At(2, 1));
+        s.Press(KeyCode.LeftArrow);
+        s.Step();
+        Assert.Equal(("2,1", 1), (CellsOf(Spikes), spike.GetDepth()));
+        s.Click("移动(M)");
+        s.Step();
+        Assert.Equal(("0,0", 0, 0f), (CellsOf(Spikes), spike.GetDepth(), GameEditor.Depth));
+    });
+
+    [Fact]
+    public void APickReportsAnObjectAndLeavesTheSelection() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        var spikes = s.Place(Spikes, (0, 0), (2, 0));
+        s.Click(At(0, 0));
+        List<PlaceUnit> picked = [];
+        EditorFixtures.Screen.ec.Alive()?.OpenSelectPlaceUnit(picked.Add);
+        s.Step();
+        s.Expect("请在场景中点击一个物体");
+        s.Click(At(2, 0));
+        Assert.Equal([spikes[1]], picked);
+        Assert.Equal([spikes[0]], Selection.puList);
+        s.ExpectNo("请在场景中点击一个物体");
+    });
+
+    [Fact]
+    public void TheOlderCellCountsDownAndItsPanelEditsAnObject() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        Template(Spikes).SetMaxPlaceNumber(2);
+        var cell = UI_PlaceUnitSelectFrame.Create(Template(Spikes), null);
+        cell.Transform.AnchoredPosition = new Vector2(-300, 100);
+        int clicks = 0;
+        cell.E_OnClick += _ => clicks++;
+        var spike = s.Place(Spikes, (0, 0), (2, 0))[0];
+        Assert.Equal((0, 1), (cell.CanPlaceNumber, clicks));
+
+        var panel = UI_SelectPlaceUnit.Build();
+        panel.Transform.SetParent(EditorFixtures.Screen.Transform, keepWorldPose: false);
+        panel.SetPlaceUnit(spike);
+        panel.OnClickEditButton();
+        s.Fill(panel.spua.rotateInputField, "90");
+        s.Press(KeyCode.Return);
+        Assert.True(spike.IsInverse());
+        panel.Delete();
+        Assert.Equal(1, cell.CanPlaceNumber);
+
+        s.Click(cell, KeyCode.Mouse1);
+        s.Expect("修改属性", "复制并粘贴");
+    });
+}
