@@ -23,6 +23,9 @@ public static partial class PhysicsWorld
     public static void OverlapBox(Vector2 center, Vector2 size, float angle, List<Collider> results, QueryFilter? filter = null) =>
         SceneQuery.Overlaps(SceneQuery.Box(center, size, angle), results, filter);
 
+    public static void OverlapCircle(Vector2 center, float radius, List<Collider> results, QueryFilter? filter = null) =>
+        SceneQuery.Overlaps(SceneQuery.Circle(center, radius), results, filter);
+
     public static void OverlapPoint(Vector2 point, List<Collider> results, QueryFilter? filter = null) =>
         SceneQuery.Overlaps(SceneQuery.Point(point), results, filter);
 

@@ -24,7 +24,9 @@ internal static class SceneQuery
     private static readonly Comparison<CastHit> NearestFirst = (a, b) =>
         a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : FrontFirst(a.Collider, b.Collider);
 
-    public static Convex Point(Vector2 point) => Probe.SetCircle(point, 0);
+    public static Convex Point(Vector2 point) => Circle(point, 0);
+
+    public static Convex Circle(Vector2 center, float radius) => Probe.SetCircle(center, radius);
 
     public static Convex Box(Vector2 center, Vector2 size, float angle)
     {

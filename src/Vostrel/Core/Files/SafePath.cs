@@ -14,6 +14,13 @@ public static class SafePath
     public static bool IsSegment([NotNullWhen(true)] string? name) =>
         name != null && name.AsSpan().ContainsAnyExcept('.', ' ') && name.IndexOfAny(ForbiddenInSegment) < 0;
 
+    /// <summary>Makes a plain segment of any name, with "_" for each character that it cannot hold.</summary>
+    public static string ToSegment(string name)
+    {
+        string replaced = string.Join('_', name.Split(ForbiddenInSegment));
+        return IsSegment(replaced) ? replaced : new string('_', int.Max(name.Length, 1));
+    }
+
     /// <summary>The entry of a folder with this name, or null when the name is not one plain segment.</summary>
     public static string? Child(string folder, string? name) => IsSegment(name) ? $"{Normalize(folder).TrimEnd('/')}/{name}" : null;
 

@@ -90,7 +90,7 @@ public class UnitFunction : FunctionRoot_Action
     {
         if (unit.Alive() is MovingUnit moving)
         {
-            moving.Get<Body>()?.AddForce(Tool.AngleToVector_New(-angle) * force);
+            moving.AddForce(Tool.AngleToVector_New(-angle) * force);
         }
     }
 

@@ -1,4 +1,0 @@
-namespace Vostrel.Input;
-
-// TODO(input): the real UnitRECAction
-public partial class UnitRECAction;
