@@ -137,8 +137,12 @@ public sealed class ReplayTests
     private static List<Vector2> RunAndJump(Scenario s)
     {
         var path = new List<Vector2> { Hero.Pos2D };
-        foreach (var (key, isDown, steps) in new[]
-            { (Jump, true, 5), (Jump, false, 50), (Right, true, 10), (Jump, true, 30), (Jump, false, 5), (Left, true, 5), (Right, false, 12), (Left, false, 40) })
+        (KeyCode, bool, int)[] moves =
+        [
+            (Jump, true, 5), (Jump, false, 50), (Right, true, 10), (Jump, true, 30),
+            (Jump, false, 5), (Left, true, 5), (Right, false, 12), (Left, false, 40),
+        ];
+        foreach (var (key, isDown, steps) in moves)
         {
             InputFeed.Key(key, isDown);
             s.Travel(steps, () => path.Add(Hero.Pos2D));

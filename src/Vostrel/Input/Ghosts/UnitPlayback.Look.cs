@@ -14,7 +14,7 @@ public sealed partial class UnitPlayback
     private const int LongestName = 6;
     private const float BubbleSeconds = 10;
 
-    // A ghost fades as it nears the player, so as not to hide him.
+    // A ghost fades as it nears the player, so as not to be in the way.
     private const float FadeDistance = 5;
     private const float NearestAlphaShare = 0.2f;
 

@@ -56,7 +56,7 @@ public sealed class RoleUnitBehavior
     {
         switch (index, type)
         {
-            case (>= 0 and <= 3, _):
+            case ( >= 0 and <= 3, _):
                 ru.Alive()?.moveValue = type == KeyState.Released ? Vector2.Zero : Directions[index];
                 break;
             case (InteractInput, KeyState.Pressed):
