@@ -141,8 +141,11 @@ public partial class GameInfoData
         }
 
         if (localPath == null)
-            LocalPath = id == null ? null : GameFile.GetOfficialLevelLocalPath(id) ?? FindInLibraries() ?? FindInCache();
+            LocalPath = id == null ? null : GameFile.GetOfficialLevelLocalPath(id) ?? FindDownloadedCopy();
     }
+
+    /// <summary>The folder of the game's copy among the downloads, the packs or in the play cache.</summary>
+    public string? FindDownloadedCopy() => FindInLibraries() ?? FindInCache();
 
     private static bool HoldsFiles(string? folder) => folder != null && SafePath.Files(folder, recursive: true).Length > 0;
 

@@ -1,7 +1,17 @@
+using Vostrel.Core;
+
 namespace Vostrel.Online;
 
 // TODO(online): ranking lists
 public partial class RankingList
 {
     public int playerRanking;
+
+    public static string? locateRLPlayerID;
+
+    public string? locateRLPlayer;
+
+    public static void GetRankingList(GameInfo gi, ClientControl.D_Callback_JTI callback, int startIndex, int loadCount)
+    {
+    }
 }

@@ -16,6 +16,22 @@ public partial class ServerData
     {
     }
 
+    public static void LikeUserList(GameInfoData gid)
+    {
+    }
+
+    public static void SetLevelTag(string id, string? defInput)
+    {
+    }
+
+    public static void CreateGameDifficultySelectPanel(GameInfoData gid)
+    {
+    }
+
+    public static void CreateLOIPanel(GameInfoData gid)
+    {
+    }
+
     public static void LoadClearanceInfo(string? gameID, string? userID, ClientControl.D_Callback_JTI callback)
     {
     }

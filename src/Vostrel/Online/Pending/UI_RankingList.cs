@@ -5,5 +5,11 @@ namespace Vostrel.Online;
 // TODO(online): the ranking window
 public partial class UI_RankingList : Component
 {
-    public static UI_RankingList Create(Transform? parent, RankingList rl, int first, int second) => new();
+    public static UI_RankingList Create(Transform? parent, RankingList rl, bool isOpenSelect, bool useNewRecSelect) => new();
+
+    public string? locateRLPlayer;
+
+    public void Close()
+    {
+    }
 }

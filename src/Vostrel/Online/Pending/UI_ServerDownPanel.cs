@@ -23,4 +23,6 @@ public partial class UI_ServerDownPanel : Component
     public void SetLabel(string text)
     {
     }
+
+    public static UI_ServerDownPanel Create(string? serverPath, string? id, string? downPath, D_OnDownEnd? callback) => new();
 }

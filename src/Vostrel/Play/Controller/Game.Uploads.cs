@@ -30,7 +30,7 @@ public sealed partial class Game
             UpURECIB(isNewWR: jti.rl?.playerRanking == 1);
 
         if (jti.rl != null)
-            UI_RankingList.Create(null, jti.rl, 0, 0);
+            UI_RankingList.Create(null, jti.rl, false, false);
 
         if (!jti.IsError() && instance != null && CacheGameArchiveData is { } archive)
         {

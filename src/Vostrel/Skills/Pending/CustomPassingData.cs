@@ -10,4 +10,22 @@ public partial class CustomPassingData
 
     public partial class VoteInfo;
     public bool IsCustomPassing() => gids != null;
+
+    public bool lockLevel;
+
+    public GameInfoData? gid;
+
+    public bool IsLoadSCIAEnd() => false;
+
+    public void LoadServerClearanceInfo(Action<CustomPassingData>? callback)
+    {
+    }
+
+    public static void CreateCP()
+    {
+    }
+
+    public static void SetCP(CustomPassingData cpd)
+    {
+    }
 }

@@ -59,8 +59,10 @@ public partial class UI_NodeManager
         if (ck != ControlKey.Interaction || state != KeyState.Pressed || !HasKeys || CloseKeyControl || currentNode == null)
             return;
 
-        currentNode.Confirm();
-        E_OnUseKeyConfirmNode?.Invoke(currentNode);
+        // The click may move the focus.
+        var confirmed = currentNode;
+        confirmed.Confirm();
+        E_OnUseKeyConfirmNode?.Invoke(confirmed);
     }
 
     private void OnAxis(Vector2 axis) => Control_Move(axis.x, axis.y);

@@ -1,0 +1,166 @@
+using Vostrel.Core;
+using Vostrel.Engine.Widgets;
+using Vostrel.Online;
+using Vostrel.Play;
+
+namespace Vostrel.Frontend;
+
+public sealed partial class UI_GameFielSelectPanel
+{
+    private const int maxLoadGameFileCount = 20;
+    private const string DateFormat = "yyyy-MM-dd hh:mm";
+
+    /// <summary>Replaces the listing of the local folder, and lets a fixed lookup reload.</summary>
+    public Data.D_Void? De_OnLoad;
+
+    /// <summary>Runs after each local page is built.</summary>
+    public Data.D_Void? De_LoadGameFileEnd;
+
+    /// <summary>The page shown last in each folder.</summary>
+    private readonly Dictionary<string, int> localIndexDic = [];
+
+    private readonly Lazy<GameArchiveData?> officialWorldArchive = new(ReadOfficialWorldArchive);
+    private bool isLoadDue;
+
+    private string LocalRoot => sd?.initPath is { Length: > 0 } root && !IsServerFolder(root) ? root : Data.GameFilePath;
+
+    /// <summary>Reloads the local list in the next frame, once however often it is asked.</summary>
+    public void Load()
+    {
+        if (isFixedLookup && De_OnLoad == null)
+            return;
+
+        sortDD.Hidden();
+        isLoadDue = true;
+    }
+
+    /// <summary>Lists a folder's games, by default those of the game-files folder.</summary>
+    /// <param name="loadGameDir">Its plain sub-folders are listed too, and it must lie within the tab's root.</param>
+    /// <param name="clearSF">Rows that a host has added go too.</param>
+    public void LoadLocal(string? path, bool loadGameDir = true, bool clearSF = true)
+    {
+        SetLoadTextActive(false);
+        string folder = SafePath.Normalize(path ?? Data.GameFilePath);
+        this.path = folder = loadGameDir && !IsWithin(LocalRoot, folder) ? LocalRoot : folder;
+        if (localIndexDic.Count > 0)
+            LocalIndex = localIndexDic.GetValueOrDefault(folder);
+
+        OnSelect(null);
+        if (clearSF)
+            ClearSF();
+
+        if (loadGameDir)
+            LoadGameDirectory(folder);
+
+        LoadGameFile(folder);
+        AutoSelectNode();
+    }
+
+    private static GameArchiveData? ReadOfficialWorldArchive() => GameFile.GetOfficialLevelLocalPath(OfficialWorlds.MainId) is { } world
+        ? GameArchive.Load(GameLoadInfo.GameLoadMode.Game, GameEditor.GameFileToData<ExtendedGameInfoData>(world))
+        : null;
+
+    /// <summary>Official games stand in the order of their names; all others with the newest first.</summary>
+    private static string[] GameFoldersIn(string folder)
+    {
+        string[] games = IO.GetAllGameDirectory(folder, Data.GameFilePrefix + "*");
+        return IsOfficialFolder(folder) ? games : [.. games.OrderByDescending(Directory.GetLastWriteTimeUtc)];
+    }
+
+    private static bool IsOfficialFolder(string folder) => SafePath.Below(Data.BasePath, folder)?.Contains(Data.OfficialFolderName) == true;
+
+    private static GameInfoData? ReadLocalGame(string folder)
+    {
+        var game = GameEditor.GameFileToData<GameInfoData>(folder);
+        if (game == null)
+            return null;
+
+        game.SetFolder(folder);
+        game.LocalPath = folder;
+        game.gfi = new GameFileInfo
+        {
+            createTime = Directory.GetCreationTime(folder).ToString(DateFormat),
+            updateTime = Directory.GetLastWriteTime(folder).ToString(DateFormat),
+        };
+        return game;
+    }
+
+    private void RunDueLoads()
+    {
+        var (isServerDue, isLocalDue) = (isLoad_Server, isLoadDue);
+        isLoad_Server = isLoadDue = false;
+        if (isServerDue)
+            Load_Server();
+        else if (isLocalDue && De_OnLoad != null)
+            De_OnLoad();
+        else if (isLocalDue)
+            LoadLocal(path);
+    }
+
+    private void OpenLocalFolder(string? folder)
+    {
+        path = folder;
+        Load();
+    }
+
+    private void TurnLocalPage(LocalLoadInfo page)
+    {
+        LocalIndex = page.index;
+        LoadGameFile(path ?? Data.GameFilePath);
+        nm.SetCurrentNode(sp.List.Find(row => row.obj is LocalLoadInfo or GameInfoData)?.node);
+        sr.ScrollToTop();
+    }
+
+    private void LoadGameDirectory(string folder)
+    {
+        RemoveRows(row => row.obj is null or DirectoryInfo or ConnectionServerInfo);
+        bool isRoot = SafePath.IsSame(folder, LocalRoot);
+        if (isRoot && openServerDir)
+            ConnectionServer();
+        else if (!isRoot && openReturnDir)
+            AddDirectorySF(UpText, null, "arrow-up");
+
+        foreach (var child in IO.GetAllGameDirectory(folder).Select(child => new DirectoryInfo(child)))
+        {
+            if (!child.Name.Contains(Data.GameFilePrefix))
+                AddDirectorySF(child.Name, child, "folder");
+        }
+    }
+
+    private void LoadGameFile(string folder)
+    {
+        RemoveRows(row => row.obj is GameInfoData or LocalLoadInfo);
+        string[] games = GameFoldersIn(folder);
+        int first = localIndexDic[folder] = LocalIndex;
+        int before = int.Min(first, maxLoadGameFileCount);
+        int after = games.Length - first - maxLoadGameFileCount;
+        if (first > 0)
+            AddDirectorySF($"上一页({first})", new LocalLoadInfo(first - before, before), "chevron-up");
+
+        foreach (var game in games.Skip(first).Take(maxLoadGameFileCount).Select(ReadLocalGame).OfType<GameInfoData>())
+            AddLocalGameRow(game);
+
+        if (after > 0)
+            AddDirectorySF($"下一页({after})", new LocalLoadInfo(games.Length - after, int.Min(after, maxLoadGameFileCount)), "chevron-down");
+
+        emptyNote.Text = sp.List.TrueForAll(row => row.obj == null) ? "这里还没有游戏\n去编辑器里做一个，或者下载其他玩家的作品吧" : "";
+        var remembered = RememberedRow();
+        ReopenChallenge();
+        sp.NodeSort();
+        GoToSoon(remembered);
+        De_LoadGameFileEnd?.Invoke();
+    }
+
+    private void AddLocalGameRow(GameInfoData game)
+    {
+        var row = AddGameFileSF(game);
+        if (!game.IsWorldLevelPath || officialWorldArchive.Value?.GetClearanceData(game.ID) != null)
+            return;
+
+        LockSelectFrame(row);
+        row.SetColor(BrowserColors.UnavailableRow);
+    }
+
+    private UI_GameFileSelectFrame? RememberedRow() =>
+        RowOf(gidList.FirstOrDefault(game => game.GetFileName() is { } name && name == currentSelectGameFileName));
+}

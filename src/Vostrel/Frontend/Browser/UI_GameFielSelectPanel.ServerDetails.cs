@@ -1,0 +1,193 @@
+using Vostrel.Core;
+using Vostrel.Engine.Widgets;
+using Vostrel.Online;
+using Vostrel.UI;
+
+namespace Vostrel.Frontend;
+
+public sealed partial class UI_GameFielSelectPanel
+{
+    /// <summary>Long enough that running through the rows with the keys asks only about the row where the user stops.</summary>
+    private const float DetailsDelay = 0.5f;
+
+    /// <summary>Games up to this size are fetched as they start, and need no download first.</summary>
+    private const float DirectPlayMegabytes = 2;
+
+    private const int LongestRecommender = 7;
+
+    private Countdown detailsRequest;
+    private string defTag = "";
+
+    /// <summary>A game's records are being fetched; meanwhile no other game can be chosen.</summary>
+    private bool IsAwaitingDetails
+    {
+        get;
+        set => nm.CloseKeyControl = field = value;
+    }
+
+    private static string TagLines(ServerGameInfo figures)
+    {
+        string heading = "<color=white>[ 标签 ]</color>";
+        if (figures.ru?.Split('&')[0] is { } recommender)
+            heading = $"<size=10><color=white>[ {(recommender.Length > LongestRecommender ? recommender[..4] + "..." : recommender)}推荐 ]</color></size>";
+
+        return $"{heading}\n{figures.tag?.Replace(',', '\n')}";
+    }
+
+    private void OnSelectGameFile_Server(GameInfoData gid)
+    {
+        if (gid.LocalPath is not { } folder || GameEditor.GameFileToData<GameInfoData>(folder) is not { } copy)
+        {
+            detailsRequest.Start(DetailsDelay);
+            selectNote.Hidden();
+            return;
+        }
+
+        copy.SetServerFullPath(gid.GetServerFullPath());
+        copy.SetFolder(folder);
+        (copy.LocalPath, copy.IsLocatedOnTheServer) = (folder, true);
+        detailsRequest.Stop();
+        ShowFromFolder(copy);
+        downloadButton.Hidden(false);
+    }
+
+    private void AskForGameRecords()
+    {
+        if (currentGameInfoData is not { } game || sp.GetCurrentSelectFrame()?.obj != game)
+            return;
+
+        int askedFor = selectionSerial;
+        string? address = game.GetServerFullPath();
+        var request = ClientControl.Send(address != null ? RequestType.GetGameByPath : RequestType.GetGameById, address ?? game.id, Settle);
+        request.De_errorCallback += _ => Settle(null);
+        IsAwaitingDetails = !request.isSendFailure;
+        loadInfoText.Hidden(false);
+
+        // After a failure the loading line stays, to be clicked for another try.
+        void Settle(JsonTI? answer)
+        {
+            if (this == null || selectionSerial != askedFor)
+                return;
+
+            IsAwaitingDetails = false;
+            if (answer != null)
+                ShowServerRecords(game, answer.gfi);
+        }
+    }
+
+    private void ShowServerRecords(GameInfoData game, GameFileInfo? file)
+    {
+        const string Unavailable = "无法从服务器上获取关卡文件，请尝试下拉游戏列表进行刷新";
+        if (file != null)
+            OnSelectGameFile(game, file.GetData<ExtendedGameInfoData>(file.egidJson), file.GetData<GameAttributeData>(file.gadJson));
+        else
+            OnSelectGameFile(game, new ExtendedGameInfoData { id = "X", describe = Unavailable }, new GameAttributeData());
+
+        downloadButton.Hidden(game.IsCustomPassing());
+        SetConfirmButtonActive(false);
+        loadInfoText.Hidden();
+    }
+
+    private void OnClickLoadInfoText()
+    {
+        ClientControl.Close(false);
+        ClearDetails();
+        if (currentGameInfoData is { } game)
+            OnSelectGameFile_Server(game);
+    }
+
+    private void OnClickDownloadButton()
+    {
+        if (!downloadButton.Interactable || currentGameInfoData is not { } game
+            || Data.GameFolderIn(Data.ServerDownloadPath, game.id) is not { } folder)
+            return;
+
+        UI_ServerDownPanel.Create(game.GetServerFullPath(), game.id, folder, _ =>
+        {
+            if (this == null || !ShowAfresh(game))
+                return;
+
+            nm.SetCurrentNode(confirmButton.Get<UI_Node>());
+        }).autoClose = true;
+    }
+
+    /// <summary>Marks and selects a server game again after its local copy has come or gone; false if it is no longer listed.</summary>
+    private bool ShowAfresh(GameInfoData game)
+    {
+        var row = RowOf(game);
+        if (row == null)
+            return false;
+
+        SetServerGSF(row, game);
+        OnSelect(row);
+        return true;
+    }
+
+    private void ClearStatistics()
+    {
+        (currentServerGameInfo, currentGameInfo.autoUpdate) = (null, false);
+        foreach (var figure in (Label[])[DTText, CCRText, WRText, downloadScheduleText, tagText, likeCountText, disLikeCountText, likeUserCountText])
+            figure.Text = "";
+
+        statistics.Hidden();
+        tagText.Hidden();
+        SetLikeOrDisLikeTextColor(likeButton, false);
+        SetLikeOrDisLikeTextColor(disLikeButton, false);
+        SetLikeUserTextColor(false);
+    }
+
+    private void GetServerGameInfo()
+    {
+        ClearStatistics();
+        int askedFor = selectionSerial;
+        var request = new JsonTI
+        {
+            type = RequestType.GetGameRecord,
+            content = currentGameInfo.gid?.id,
+            label = isVoteMode ? "vote" : null,
+            userID = User.GetUserID(),
+        };
+        Ask(request, answer =>
+        {
+            if (selectionSerial == askedFor && answer.sgi is { } figures)
+                ShowStatistics(figures);
+        });
+    }
+
+    private void ShowStatistics(ServerGameInfo figures)
+    {
+        currentServerGameInfo = figures;
+        statistics.Hidden(false);
+        DTText.Text = figures.downloadTimes > 0 ? $"{figures.GetDTText()}({figures.GetCRText()})" : "";
+        CCRText.Text = figures.GetDifficultyText();
+        WRText.Text = figures.wri is { } record ? $"{record.worldRecordName}\n{record.worldRecordTime}" : "暂无数据";
+        likeCountText.Text = (isVoteMode ? figures.vote : figures.like).ToString();
+        SetLikeOrDisLikeTextColor(likeButton, figures.isLike);
+        SetLikeOrDisLikeTextColor(disLikeButton, figures.isDisLike);
+        ShowFollowers(figures);
+        tagText.Text = figures.tag != null || figures.ru != null ? TagLines(figures) : defTag;
+        tagText.Hidden(tagText.Text.Length == 0);
+        if (figures.fileSize > 0)
+            ShowSize(figures.GetFileSize_M());
+
+        MarkNewerVersion(figures.ver);
+        if (locateRLPlayer != null)
+            OnClickRankingButton();
+    }
+
+    private void ShowSize(float megabytes)
+    {
+        downloadScheduleText.Text = $"{megabytes:f2} MB";
+        SetConfirmButtonActive(megabytes <= DirectPlayMegabytes || currentGameInfoData?.LocalPath != null);
+    }
+
+    private void MarkNewerVersion(int serverVersion)
+    {
+        if (currentGameInfo is not { gid: { } shown, egid: { } about, gad.openAutoUpdate: true } || shown.ver >= serverVersion)
+            return;
+
+        currentGameInfo.autoUpdate = true;
+        nameText.Text = $"<color=yellow>*</color>{shown.name}";
+        SetDescription($"<color=yellow>({shown.ver}/{serverVersion})</color>{about.GetDescribe()}");
+    }
+}
