@@ -186,6 +186,23 @@ public sealed class PlacingTests
     });
 
     [Fact]
+    public void AnObjectOfAnUnopenedLevelIsFoundAfterEveryLoad() => Scenario.RunEmpty(s =>
+    {
+        string folder = new TestGame("two").Floor().StartAt(2, 1).AddLevel().Place(Spikes, 3, 3, record => record.ID = "far").Write();
+        Begin(s);
+        Assert.Null(PlaceUnitManager.GetPlaceUnit("far"));
+        for (int load = 0; load < 2; load++)
+        {
+            s.OpenInEditor(folder);
+            Assert.Equal("L2", PlaceUnitManager.GetPlaceUnit("far")?.GetLevel()?.ld.id);
+        }
+
+        LevelManager.SelectLevel_Index(1);
+        s.Step(3);
+        Assert.Single(All(Spikes));
+    });
+
+    [Fact]
     public void TheCameraPansZoomsAndStaysOverTheLevel() => Scenario.RunEmpty(s =>
     {
         Begin(s);

@@ -6,7 +6,7 @@ namespace Vostrel.Editor;
 /// <summary>Rules a unit square, scaled over the level, into cells. The lines are one pixel wide at any zoom.</summary>
 public sealed class GridPicture : Renderer
 {
-    private static readonly Color Ink = new(0.35f, 0.4f, 0.55f, 0.3f);
+    private static readonly Color Ink = new(1, 1, 1, 0.18f);
 
     /// <summary>Cells smaller than this many pixels would only grey the level out.</summary>
     private const float SmallestCell = 4;
