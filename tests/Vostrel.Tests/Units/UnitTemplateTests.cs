@@ -57,10 +57,12 @@ public class UnitTemplateTests
     public void Overrides_given_by_name_reach_members_as_their_declared_types() => Isolated.Run(() =>
     {
         var target = new GameBackgroundData();
-        var reference = SkillAssociationData.ForClass(
-            nameof(GameBackgroundData), ("foZ", 12), ("bgMode", "Pull"), ("useBG", false), ("foSprite", new[] { "FO" }));
+        var overrides = new ObjectAttributesDataArray();
+        (string, object)[] given = [("foZ", 12), ("bgMode", "Pull"), ("useBG", false), ("foSprite", new[] { "FO" })];
+        foreach (var (member, value) in given)
+            overrides.Add(typeof(GameBackgroundData), member, value);
 
-        reference.Oada.SetObjectAttributes(target);
+        overrides.SetObjectAttributes(target);
 
         Assert.Equal((12f, GameBackground.BGMode.Pull, false), (target.foZ, target.bgMode, target.useBG));
         Assert.Equal(["FO"], target.foSprite ?? []);

@@ -7,6 +7,8 @@ namespace Vostrel.Engine.Rendering;
 internal sealed class DrawList
 {
     private readonly List<SpriteMask> masks = [];
+    private readonly List<SpriteMask> written = [];
+    private readonly List<SpriteMask> wanted = [];
     private readonly List<Renderer> renderers = [];
     private readonly List<SortKey> keys = [];
 
@@ -26,15 +28,17 @@ internal sealed class DrawList
     /// <summary>Draws everything in order, and empties the list.</summary>
     public void Drain(Batch batch)
     {
-        foreach (SpriteMask mask in masks)
-            Submit(mask, batch, new Stencil(StencilMode.Raise, 0, mask.AlphaCutoff));
-
         Sort();
         foreach (Renderer renderer in renderers)
+        {
+            if (renderer.MaskInteraction != SpriteMaskInteraction.None)
+                WriteMasksFor(renderer, batch);
             Submit(renderer, batch, StencilFor(renderer.MaskInteraction));
+        }
 
         batch.Flush();
         masks.Clear();
+        written.Clear();
         renderers.Clear();
         keys.Clear();
     }
@@ -58,6 +62,27 @@ internal sealed class DrawList
             // As with hooks, one faulty object must not take the frame with it.
             Log.Exception(e);
         }
+    }
+
+    /// <summary>Leaves in the stencil exactly the masks that reach the renderer. Without order ranges that happens once a frame.</summary>
+    private void WriteMasksFor(Renderer renderer, Batch batch)
+    {
+        wanted.Clear();
+        foreach (SpriteMask mask in masks)
+        {
+            if (mask.Reaches(renderer))
+                wanted.Add(mask);
+        }
+
+        if (wanted.SequenceEqual(written))
+            return;
+
+        foreach (SpriteMask mask in written)
+            Submit(mask, batch, new Stencil(StencilMode.Lower, 1, mask.AlphaCutoff));
+        foreach (SpriteMask mask in wanted)
+            Submit(mask, batch, new Stencil(StencilMode.Raise, 0, mask.AlphaCutoff));
+        written.Clear();
+        written.AddRange(wanted);
     }
 
     private void Sort() => CollectionsMarshal.AsSpan(keys).Sort(CollectionsMarshal.AsSpan(renderers));

@@ -14,4 +14,10 @@ public partial class RankingList
     public static void GetRankingList(GameInfo gi, ClientControl.D_Callback_JTI callback, int startIndex, int loadCount)
     {
     }
+
+    public Play.ClearanceInfo[]? cis;
+
+    public static void GetRankingList(string? id, ClientControl.D_Callback_JTI? callback, int startIndex, int loadCount)
+    {
+    }
 }

@@ -8,8 +8,7 @@ public sealed class GameResManager
     private static readonly GameResManager Instance = new();
 
     /// <summary>For sprites in the world: the colour adjustment and the effects of the shader skills.</summary>
-    // TODO(skills): the effects of the shader skills, around HsvShader.Functions
-    public readonly Shader asShader = new("Effects", HsvShader.Source);
+    public readonly Shader asShader = new("Effects", HsvShader.Functions + ReadEffects());
 
     /// <summary>For widgets: the colour adjustment.</summary>
     public readonly Shader asShader_Mask = new("WidgetHsv", HsvShader.Source);
@@ -22,4 +21,11 @@ public sealed class GameResManager
     }
 
     public static GameResManager GetInstance() => Instance;
+
+    private static string ReadEffects()
+    {
+        using var reader = new StreamReader(typeof(GameResManager).Assembly.GetManifestResourceStream("SpriteEffects")
+            ?? throw new FileNotFoundException("The sprite effect shader is missing."));
+        return reader.ReadToEnd();
+    }
 }

@@ -25,13 +25,13 @@ public sealed class SkillAssociationData
     /// <summary>A reference to a built-in skill. Each value is stored as text and read back as its member's declared type.</summary>
     public static SkillAssociationData ForClass(string skillClass, params ReadOnlySpan<(string Member, object Value)> overrides)
     {
+        var type = BuiltInSkills.FindClass(skillClass) ?? throw new ArgumentException($"There is no skill {skillClass}.", nameof(skillClass));
         var reference = new SkillAssociationData { id = skillClass };
-
-        // TODO(skills): once every skill class exists, an unknown class or member here should throw instead of being skipped.
-        if (Tool.GetTypeByString(skillClass) is { } type)
+        foreach (var (member, value) in overrides)
         {
-            foreach (var (member, value) in overrides)
-                reference.Oada.Add(type, member, value);
+            if (Members.FindOverridable(type, member) == null)
+                throw new ArgumentException($"{skillClass} has no member {member}.", nameof(overrides));
+            reference.Oada.Add(type, member, value);
         }
 
         return reference;

@@ -1,4 +1,0 @@
-namespace Vostrel.Skills;
-
-// TODO(skills): the real CustomPassingArchiveData
-public partial class CustomPassingArchiveData;

@@ -1,0 +1,66 @@
+using System.Reflection;
+using Vostrel.Core;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Rendering;
+
+namespace Vostrel.Skills;
+
+/// <summary>
+/// Drives the effect shader on the unit's picture. Each labelled field of a subclass is named after what it sets: a keyword
+/// for a bool, a property for a number or colour. All shader skills of a unit share one material.
+/// </summary>
+public class SK_Shader : Skill
+{
+    /// <summary>The tag of a field that is the skill's own setting, and is not sent to the material.</summary>
+    protected const string OwnSetting = "Custom";
+
+    protected Material? mat;
+
+    private IEnumerable<FieldInfo> MaterialFields => GetType().GetFields(BindingFlags.Public | BindingFlags.Instance)
+        .Where(member => member.GetCustomAttribute<InfoAttribute>() is { Tag: not OwnSetting });
+
+    public override void OnInit()
+    {
+        if (us == null)
+            return;
+
+        us.ApplyShader();
+        mat = us.GetMaterial();
+        foreach (var field in MaterialFields)
+            Send(field.Name, field.GetValue(this));
+    }
+
+    public override void OnSkillDestroy()
+    {
+        foreach (var field in MaterialFields.Where(field => field.FieldType == typeof(bool)))
+            SetBoolean(field.Name, false);
+    }
+
+    public void SetFloat(string name, float v) => mat?.SetFloat(name, v);
+
+    public float GetFloat(string name) => mat?.GetFloat(name) ?? 0;
+
+    public void SetInt(string name, int v) => mat?.SetInt(name, v);
+
+    public float GetInt(string name) => mat?.GetInt(name) ?? 0;
+
+    public void SetBoolean(string name, bool v) => mat?.SetKeyword(name, v);
+
+    public bool GetBoolean(string name) => mat?.IsKeywordEnabled(name) ?? false;
+
+    public void SetColor(string name, Color v) => mat?.SetColor(name, v);
+
+    public Color GetColor(string name) => mat?.GetColor(name) ?? default;
+
+    private void Send(string name, object? value)
+    {
+        if (value is bool isOn)
+            SetBoolean(name, isOn);
+        else if (value is float number)
+            SetFloat(name, number);
+        else if (value is int count)
+            SetInt(name, count);
+        else if (value is Color color)
+            SetColor(name, color);
+    }
+}
