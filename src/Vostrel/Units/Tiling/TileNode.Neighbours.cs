@@ -67,7 +67,7 @@ public sealed partial class TileNode
         foreach (var neighbour in neighbours.Where(node => node != null))
         {
             neighbour.UpdateTile_Delay();
-            Log.Error($"移除节点{neighbour.Name}");
+            Log.Info($"移除节点{neighbour.Name}");
         }
 
         neighbours = [];
