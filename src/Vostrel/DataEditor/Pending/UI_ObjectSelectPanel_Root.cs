@@ -21,4 +21,6 @@ public partial class UI_ObjectSelectPanel_Root : Component
     public void LoadAllData()
     {
     }
+
+    public bool useRightClick = true, useDoubleClick = true;
 }

@@ -1,3 +1,4 @@
+using Vostrel.Core;
 using Vostrel.Engine.Scenes;
 using Vostrel.Resources;
 
@@ -7,4 +8,6 @@ namespace Vostrel.DataEditor;
 public partial class UI_SpritePanel : Component
 {
     public static UI_SpritePanel Create(Action<SpriteData> callback) => new();
+
+    public Data.D_Void? E_OnCancel;
 }

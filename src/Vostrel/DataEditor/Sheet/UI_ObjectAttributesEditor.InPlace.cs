@@ -57,7 +57,7 @@ public sealed partial class UI_ObjectAttributesEditor
         var frame = UI_EditFrame.CreateDropdown(parent, "", ef => row.vd.SetEnd(members[ef.dropDown.Alive()?.Value ?? 0].GetValue(null)));
         if (frame.dropDown != null)
         {
-            frame.dropDown.SetOptions(members.Select(member => member.GetCustomAttribute<InfoAttribute>()?.Name ?? member.Name));
+            frame.dropDown.SetOptions(members.Select(member => ChoiceLabels.Of(current.GetType(), member.Name)));
             frame.dropDown.SetSilently(Array.FindIndex(members, member => current.Equals(member.GetValue(null))));
         }
 

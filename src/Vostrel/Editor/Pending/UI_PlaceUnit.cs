@@ -27,4 +27,6 @@ public partial class UI_PlaceUnit : Component
     public void SetPlaceUnitRotate(Vector3 angles)
     {
     }
+
+    public Action<UI_PlaceUnitSelectFrame>? E_ClickPlaceUnitFrame;
 }

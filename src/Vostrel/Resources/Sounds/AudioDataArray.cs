@@ -22,6 +22,11 @@ public class AudioDataArray : DataArray<AudioData>
     /// <summary>The clip of an audio file, whose id is "EA_" and the file's name.</summary>
     public AudioClip? GetExternalAudioClip(string? id) => GetData(id, mode: 2)?.GetAudioClip();
 
+    /// <summary>The record that a clip belongs to. Clips are named as their records, which spares reading all the others.</summary>
+    public AudioData? RecordOf(AudioClip clip) =>
+        Find(clip.Name) is { } named && GetAudioClip(named.id) == clip ? named
+        : GetAllDataArray().Find(record => record.GetAudioClip() == clip);
+
     protected override void LoadInternalData()
     {
         if (!Scene.IsEditorScene || MusicManager.GetInstance() is not { } manager)

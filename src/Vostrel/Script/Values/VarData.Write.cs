@@ -1,6 +1,7 @@
 using System.Collections;
 using Vostrel.Core;
 using Vostrel.Editor;
+using Vostrel.Engine.Audio;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Rendering;
@@ -164,6 +165,7 @@ public partial class VarData
         Level level => level.ld?.id,
         ObjectData record => record.id,
         Sprite sprite => SpriteManager.GetPath(sprite),
+        AudioClip clip => GameData.GetInstance()?.auda?.RecordOf(clip)?.id ?? clip.Name,
         _ => ValueText.Of(value),
     };
 

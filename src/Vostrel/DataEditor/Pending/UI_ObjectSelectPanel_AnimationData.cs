@@ -1,0 +1,10 @@
+using Vostrel.UI;
+
+namespace Vostrel.DataEditor;
+
+// TODO(dataeditor): the real UI_ObjectSelectPanel_AnimationData
+public partial class UI_ObjectSelectPanel_AnimationData : UI_ObjectSelectPanel_Root
+{
+    public static UI_ObjectSelectPanel_AnimationData Create(UI_ButtonNode rootNode) =>
+        rootNode.SceneObject.Add<UI_ObjectSelectPanel_AnimationData>();
+}

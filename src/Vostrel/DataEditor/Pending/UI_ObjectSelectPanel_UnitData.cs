@@ -1,0 +1,10 @@
+using Vostrel.UI;
+
+namespace Vostrel.DataEditor;
+
+// TODO(dataeditor): the real UI_ObjectSelectPanel_UnitData
+public partial class UI_ObjectSelectPanel_UnitData : UI_ObjectSelectPanel_Root
+{
+    public static UI_ObjectSelectPanel_UnitData Create(UI_ButtonNode rootNode) =>
+        rootNode.SceneObject.Add<UI_ObjectSelectPanel_UnitData>();
+}
