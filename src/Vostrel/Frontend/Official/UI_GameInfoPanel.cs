@@ -1,0 +1,147 @@
+using Vostrel.Core;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+using Vostrel.UI;
+
+namespace Vostrel.Frontend;
+
+/// <summary>The browser of the built-in games: a strip of cards over a tree of folders. It reopens where it was left.</summary>
+public sealed partial class UI_GameInfoPanel : Component
+{
+    private const string DirInfoFile = "dirInfo.di";
+
+    public required Label labelText;
+    public required UI_NodeManager nm;
+    public required GridLayout grid;
+    public required ScrollView sr;
+    public required Button returnButton;
+
+    /// <summary>The name under which the way to the last chosen game is kept; null keeps nothing.</summary>
+    public string? saveKey;
+
+    /// <summary>The open folder.</summary>
+    public string? path;
+
+    private List<PathInfo> pathInfoList = [];
+    private List<string> dirList = [];
+    private string[]? disSort;
+
+    /// <summary>A game's card was chosen.</summary>
+    public event UI_GameInfoBox.D_OnSelect? E_OnSelect;
+
+    private string StoreKey => "[GIP]" + saveKey;
+
+    public static UI_GameInfoPanel Create() => OBJ.CreateUI<UI_GameInfoPanel>(TemplatePath);
+
+    public void SetSaveKey(string? key) => saveKey = key;
+
+    public void SetDisSort(string[]? sort) => disSort = sort;
+
+    public bool IsRootPath() => pathInfoList.Count < 2;
+
+    public VectorData? GetPos(string? path) => pathInfoList.Find(level => level.path == path)?.pos;
+
+    public void SetPos(string? path, VectorData? pos) => pathInfoList.Find(level => level.path == path)?.pos = pos;
+
+    public void Show() => SceneObject.SetActive(true);
+
+    public void Hide() => SceneObject.SetActive(false);
+
+    public void Close() => SceneObject.Destroy();
+
+    /// <summary>Reopens the folder of the last chosen game; false if none is kept, or if it is no longer in the library.</summary>
+    public bool LoadSaveData()
+    {
+        if (saveKey == null || InternalData.Load<SaveData>(StoreKey)?.pathInfoList is not [.., var last] levels)
+            return false;
+
+        if (last?.path == null || !SafePath.IsInside(Data.GameFilePath, last.path) || !Directory.Exists(last.path))
+        {
+            InternalData.Delete(StoreKey);
+            return false;
+        }
+
+        pathInfoList = [.. levels.OfType<PathInfo>()];
+        LoadDirList_Return(last);
+        return true;
+    }
+
+    public void LoadDirList(string? path) => LoadDirList(new PathInfo { path = path });
+
+    /// <summary>Makes a folder the open one and reads its sub-folders.</summary>
+    public void LoadDirList(PathInfo? pi)
+    {
+        if (pi?.path == null)
+            return;
+
+        dirList.Clear();
+        path = pi.path;
+        if (!pathInfoList.Contains(pi))
+            pathInfoList.Add(pi);
+        if (!Directory.Exists(path))
+            return;
+
+        string name = Path.GetFileName(Path.TrimEndingDirectorySeparator(path));
+        labelText.Text = $"[ {(name == Data.OfficialFolderName ? "内置" : name)} ]";
+        if (ReadDirInfo(path) is { } description)
+            disSort = description.sort;
+
+        dirList = [.. SafePath.Folders(path)];
+        Reorder(dirList, disSort ?? []);
+    }
+
+    /// <summary>Reopens a folder with all its cards at once, scrolled as it was.</summary>
+    public void LoadDirList_Return(PathInfo pi)
+    {
+        LoadDirList(pi);
+        DirListToGameInfoList();
+        MakeCards(pause: 0);
+    }
+
+    public void OnClickReturnButton()
+    {
+        if (IsRootPath())
+        {
+            Hide();
+            return;
+        }
+
+        string? left = path;
+        pathInfoList.RemoveAt(pathInfoList.Count - 1);
+        LoadDirList_Return(pathInfoList[^1]);
+        nm.SetCurrentNode(list.Find(card => card.gi?.GetFullPath() == left)?.node);
+    }
+
+    public void OnSelect(UI_GameInfoBox gib)
+    {
+        SetPos(path, VectorData.Create(sr.Content.AnchoredPosition));
+        if (gib.gi is { isDir: true } folder)
+        {
+            LoadDirList(folder.GetFullPath());
+            DirListToGameInfoList();
+            return;
+        }
+
+        if (saveKey != null)
+            InternalData.Save(StoreKey, new SaveData { pathInfoList = pathInfoList });
+
+        E_OnSelect?.Invoke(gib);
+    }
+
+    private static DirInfo? ReadDirInfo(string folder) => FileManager.ReadObject<DirInfo>(folder, DirInfoFile);
+
+    private static void Reorder(List<string> folders, string[] endings)
+    {
+        if (endings.Length > folders.Count)
+            return;
+
+        for (int place = 0; place < endings.Length; place++)
+        {
+            for (int i = 0; i < folders.Count; i++)
+            {
+                if (endings[place] is { } ending && Path.GetFileName(folders[i]).EndsWith(ending, StringComparison.Ordinal))
+                    (folders[place], folders[i]) = (folders[i], folders[place]);
+            }
+        }
+    }
+}
