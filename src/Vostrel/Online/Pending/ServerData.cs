@@ -16,6 +16,12 @@ public partial class ServerData
     {
     }
 
+    public sealed class GameDifficultyInfo
+    {
+        public int v;
+        public bool isClearance;
+    }
+
     public static void LikeUserList(GameInfoData gid)
     {
     }
