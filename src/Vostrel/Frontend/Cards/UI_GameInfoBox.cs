@@ -76,7 +76,7 @@ public sealed partial class UI_GameInfoBox : Component
         Set(gd.gid);
         Set(gd.egid);
         if (gid?.IsCorvanePath != true)
-            Set(gd.sgi);
+            Set(gd.GetServerGameInfo());
     }
 
     public void Set(GameInfoData? gid)

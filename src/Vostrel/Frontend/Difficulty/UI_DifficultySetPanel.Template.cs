@@ -50,7 +50,7 @@ public sealed partial class UI_DifficultySetPanel
             contentText = stars,
             valueText = number,
             slider = slider,
-            sliderBG = slider.Transform.Require("Lane/Track/Fill").Require<Image>(),
+            sliderBG = slider.Transform.Require("Lane/Track/Fill").SceneObject.Require<Image>(),
             toggle = wide,
         };
         slider.Changed.Add(dialog.OnSliderValueChanged);

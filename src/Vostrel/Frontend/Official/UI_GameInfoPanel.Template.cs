@@ -16,7 +16,7 @@ public sealed partial class UI_GameInfoPanel
     private static SceneObject Build()
     {
         var grid = Ui.Grid(UI_GameInfoBox.CardWidth, UI_GameInfoBox.CardHeight).Gap(CardGap).Pad(CardGap, 0).Align(Anchor.Left);
-        (grid.Constraint, grid.ConstraintCount) = (GridConstraint.FixedRowCount, 1);
+        (grid.Constraint, grid.ConstraintCount) = (GridConstraint.Rows, 1);
 
         // The view reaches past both edges by as much as its scale takes away.
         const float Overhang = ((1 / StripScale) - 1) / 2;
