@@ -96,7 +96,9 @@ public sealed partial class UI_GameFielSelectPanel
         SetGameInfoPanelActive(true);
         nameText.Text = gid.name ?? "";
         authorButton.Text = $"[<color=#FF0033>{gid.author}</color>]";
-        iconImage.Hidden((iconImage.Sprite = egid.GetIconSprite()) == null);
+        iconImage.Sprite = egid.GetIconSprite();
+        iconImage.Hidden(iconImage.Sprite == null);
+        noIconMark.Hidden(iconImage.Sprite != null);
         SetDescription(egid.GetDescribe());
 
         bool isOnDevice = gid.LocalPath != null;
@@ -116,6 +118,9 @@ public sealed partial class UI_GameFielSelectPanel
 
         if (gd != null)
             (gd.gid, gd.egid) = (gid, egid);
+
+        // A second browser, opened over this one, withdraws the scratch game when it closes.
+        GameData.SetInstance_ED(gd);
     }
 
     private void SetDescription(string? text)

@@ -29,7 +29,10 @@ public sealed partial class UI_GameFielSelectPanel
     {
         string heading = "<color=white>[ 标签 ]</color>";
         if (figures.ru?.Split('&')[0] is { } recommender)
-            heading = $"<size=10><color=white>[ {(recommender.Length > LongestRecommender ? recommender[..4] + "..." : recommender)}推荐 ]</color></size>";
+        {
+            string name = recommender.Length > LongestRecommender ? recommender[..4] + "..." : recommender;
+            heading = $"<size=10><color=white>[ {name}推荐 ]</color></size>";
+        }
 
         return $"{heading}\n{figures.tag?.Replace(',', '\n')}";
     }
@@ -58,21 +61,22 @@ public sealed partial class UI_GameFielSelectPanel
 
         int askedFor = selectionSerial;
         string? address = game.GetServerFullPath();
-        var request = ClientControl.Send(address != null ? RequestType.GetGameByPath : RequestType.GetGameById, address ?? game.id, Settle);
-        request.De_errorCallback += _ => Settle(null);
-        IsAwaitingDetails = !request.isSendFailure;
-        loadInfoText.Hidden(false);
-
-        // After a failure the loading line stays, to be clicked for another try.
-        void Settle(JsonTI? answer)
+        Ask(new JsonTI { type = address != null ? RequestType.GetGameByPath : RequestType.GetGameById, content = address ?? game.id }, answer =>
         {
-            if (this == null || selectionSerial != askedFor)
-                return;
-
-            IsAwaitingDetails = false;
-            if (answer != null)
+            if (selectionSerial == askedFor)
                 ShowServerRecords(game, answer.gfi);
-        }
+        });
+        IsAwaitingDetails = true;
+        loadInfoText.Hidden(false);
+    }
+
+    private void FollowDetailsRequest()
+    {
+        if (detailsRequest.HasRunOut())
+            AskForGameRecords();
+
+        // A request can end without any callback. The list is then released, and the loading line stays for another try.
+        IsAwaitingDetails &= ClientControl.IsBusy;
     }
 
     private void ShowServerRecords(GameInfoData game, GameFileInfo? file)
@@ -86,6 +90,7 @@ public sealed partial class UI_GameFielSelectPanel
         downloadButton.Hidden(game.IsCustomPassing());
         SetConfirmButtonActive(false);
         loadInfoText.Hidden();
+        IsAwaitingDetails = false;
     }
 
     private void OnClickLoadInfoText()
@@ -104,10 +109,8 @@ public sealed partial class UI_GameFielSelectPanel
 
         UI_ServerDownPanel.Create(game.GetServerFullPath(), game.id, folder, _ =>
         {
-            if (this == null || !ShowAfresh(game))
-                return;
-
-            nm.SetCurrentNode(confirmButton.Get<UI_Node>());
+            if (this != null && ShowAfresh(game))
+                nm.SetCurrentNode(confirmButton.Get<UI_Node>());
         }).autoClose = true;
     }
 
@@ -126,9 +129,7 @@ public sealed partial class UI_GameFielSelectPanel
     private void ClearStatistics()
     {
         (currentServerGameInfo, currentGameInfo.autoUpdate) = (null, false);
-        foreach (var figure in (Label[])[DTText, CCRText, WRText, downloadScheduleText, tagText, likeCountText, disLikeCountText, likeUserCountText])
-            figure.Text = "";
-
+        downloadScheduleText.Text = likeCountText.Text = disLikeCountText.Text = likeUserCountText.Text = "";
         statistics.Hidden();
         tagText.Hidden();
         SetLikeOrDisLikeTextColor(likeButton, false);

@@ -52,6 +52,7 @@ public sealed partial class UI_GameFielSelectPanel
     private readonly Label tagText = Ui.Caption().Colored(Theme.Gold).Align(Anchor.Top).Hidden();
     private readonly Label loadText = Light(Ui.Label(LoadingText)).Centered().Size(240, 48).Hidden();
     private readonly Label loadInfoText = Light(Ui.Label(LoadingText)).Centered().Size(240, 48).Hidden();
+    private readonly Image noIconMark = Ui.Icon("image", 32).Colored(Theme.StripRaised);
     private readonly Label emptyNote = Ui.EmptyNote("");
     private readonly Label selectNote = Ui.EmptyNote("在左侧选择一个游戏，查看它的详情");
     private readonly PullGesture pullDown = new("即将刷新游戏列表...", Anchor.Top), pullUp = new("即将开启页面跳转...", Anchor.Bottom);
@@ -138,9 +139,8 @@ public sealed partial class UI_GameFielSelectPanel
 
         return Ui.Column(
             Ui.Row(
-                Ui.Box(Theme.Overlay, Theme.ControlRadius).Grow().Holding(
-                    Ui.Icon("image", 32).Colored(Theme.StripRaised), iconImage.Fill(Theme.GapSmall)),
-                tagText.Width(88)).Height(150).Clipped(),
+                Ui.Box(Theme.Overlay, Theme.ControlRadius).Grow().Holding(noIconMark, iconImage.Fill(Theme.GapSmall)),
+                tagText.Width(88)).Height(176).Clipped(),
             Ui.Row(nameText.Grow(), Wired(authorButton, OnClickAuthorText)),
             Ui.Scroll(Ui.Column(describeText)),
             statistics,

@@ -167,9 +167,7 @@ public sealed partial class UI_GameFielSelectPanel : Component
             LoadClassificationFromServer();
 
         RunDueLoads();
-        if (detailsRequest.HasRunOut())
-            AskForGameRecords();
-
+        FollowDetailsRequest();
         if (loadTextDelay.HasRunOut())
             loadText.Hidden(false);
 

@@ -88,7 +88,7 @@ public sealed class UI_GameFileSelectFrame : UI_SelectFrame
             fileNameText = Column(Ui.Caption().Colored(Theme.TextMutedOnDark), 0, NameColumnStart),
             gameNameText = Column(Ui.Label().Colored(BrowserColors.Plain), NameColumnStart, AuthorColumnStart),
             authorNameText = Column(Ui.Label().Colored(Theme.TextMutedOnDark), AuthorColumnStart, 1),
-            currentMark = Ui.Box(Theme.Accent.WithAlpha(0.7f), Theme.ControlRadius).PassThrough().Fill().Hidden().Named("Current"),
+            currentMark = Ui.Box(Theme.Accent.WithAlpha(0.55f), Theme.ControlRadius).PassThrough().Fill().Hidden().Named("Current"),
             image = Ui.Box(BrowserColors.Row, Theme.ControlRadius),
         };
         row.button = row.image.Holding(row.currentMark, row.fileNameText, row.gameNameText, row.authorNameText).Clickable();

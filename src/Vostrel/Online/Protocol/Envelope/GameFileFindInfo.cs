@@ -38,10 +38,10 @@ public sealed class GameFileFindInfo
     /// <summary>How long a game takes to play.</summary>
     public enum GameProcess
     {
-        None,
-        ShortProcess,
-        MediumProcess,
-        LongProcess,
+        [Info("不选择")] None,
+        [Info("短流程")] ShortProcess,
+        [Info("中等流程")] MediumProcess,
+        [Info("长流程")] LongProcess,
     }
 
     /// <summary>The display name of a <see cref="GameType"/> or a <see cref="GameDifficulty"/>; null for anything else.</summary>

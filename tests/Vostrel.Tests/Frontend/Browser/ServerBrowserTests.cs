@@ -1,0 +1,201 @@
+using Vostrel.Core;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Storage;
+using Vostrel.Engine.Widgets;
+using Vostrel.Frontend;
+using Vostrel.Harness;
+using Vostrel.Online;
+using Vostrel.Tests.Online;
+using Vostrel.Tests.UI;
+using Vostrel.Units;
+using static Vostrel.Frontend.UI_GameFielSelectPanel;
+using static Vostrel.Tests.Frontend.Browsing;
+
+namespace Vostrel.Tests.Frontend;
+
+public class ServerBrowserTests
+{
+    [Fact]
+    public void ClassificationsThatCouldReachOtherKeysOrFoldersAreIgnored() => Scenario.RunEmpty(s =>
+    {
+        string outside = $"{s.DataFolder}/outside";
+        ServerClassificationInfo[] tabs =
+        [
+            new() { name = "[User]", path = ServerRoot },
+            new() { name = "外面", path = outside },
+            new() { name = "绕路", path = $"{Data.GameFilePath}/../DataBase" },
+            new() { name = TYPE_PLAYERCREATE, path = ServerRoot },
+        ];
+        using var server = new FakeServer(request => request.type == RequestType.GetCategories ? new JsonTI { scis = tabs } : Library(request));
+        server.SignIn(s);
+        Menus.Stage();
+        var browser = Create(null);
+        s.UntilInRealTime(() => s.Sees("游戏0"));
+
+        Assert.Equal([TYPE_PLAYERCREATE, TYPE_LOCALGAME, TYPE_DOWNLOAD, TYPE_MYGAME, TYPE_FIND], browser.sp_New.List.Select(tab => tab.GetText()));
+        Assert.False(Directory.Exists(outside));
+    });
+
+    [Fact]
+    public void PagesAreAskedForOnceAndAgainOnlyAfterAPull() => Scenario.RunEmpty(s =>
+    {
+        using var server = new FakeServer(Library).SignIn(s);
+        var browser = s.BrowseServer();
+        s.Click("下一页 - (18)");
+        s.AwaitServer();
+        Assert.Equal((14, "上一页 - (12)", "下一页 - (6)"), (browser.Rows().Length, browser.Rows()[0], browser.Rows()[^1]));
+
+        s.Click(TYPE_MYGAME);
+        s.Click(TYPE_PLAYERCREATE);
+        s.AwaitServer();
+        s.Expect("游戏12");
+        Assert.Equal([0, 12], server.Sent(RequestType.ListFolder).Select(request => request.ggfo?.index));
+
+        Pull("游戏12", -260, "即将刷新游戏列表...");
+        Assert.Equal(3, server.Sent(RequestType.ListFolder).Length);
+        Pull("游戏22", 260, "即将开启页面跳转...");
+        s.Expect("跳转关卡数");
+
+        void Pull(string row, float distance, string hint)
+        {
+            var start = s.PointOf(row);
+            s.MoveMouse(start);
+            s.Hold(KeyCode.Mouse0);
+            s.MoveMouse(start + new Vector2(0, distance / 2));
+            s.MoveMouse(start + new Vector2(0, distance));
+            s.Wait(0.3f);
+            s.Expect(hint);
+            s.Release(KeyCode.Mouse0);
+            s.AwaitServer();
+        }
+    });
+
+    [Fact]
+    public void AnEmptyServerSubFolderCanBeLeftAndUnsafeIdsAreSkipped() => Scenario.RunEmpty(s =>
+    {
+        var root = List(Listed(new GameInfoData { id = "x/../../我的游戏", name = "坏" }), new GameFileInfo { gidJson = "" }, Listed(Card(1)));
+        root.gdia = new GameDirectoryInfoArray { gdis = [new() { fullPath = ServerRoot + @"\精选" }] };
+        using var server = new FakeServer(request => request.ggfo?.path == ServerRoot ? root : List()).SignIn(s);
+        var browser = s.BrowseServer();
+        Assert.Equal(["精选", "游戏1"], browser.Rows());
+
+        s.Click("精选");
+        s.AwaitServer();
+        s.Expect("没有找到游戏文件");
+        s.Click("[ 返回上一级 ]");
+        s.AwaitServer();
+        Assert.Equal(["精选", "游戏1"], browser.Rows());
+    });
+
+    [Fact]
+    public void DetailsAreAskedForWhereTheKeysStopAndFollowSizeAndLocalCopy() => Scenario.RunEmpty(s =>
+    {
+        WriteGame(7, Data.ServerDownloadPath, game => game.ver = 3);
+        using var server = new FakeServer(Library).SignIn(s);
+        var browser = s.BrowseServer();
+        s.Wait(0.6f);
+        s.AwaitServer();
+        server.Requests.Clear();
+
+        s.Tap(ControlKey.Down, ControlKey.Down, ControlKey.Down);
+        s.Wait(0.6f);
+        s.AwaitServer();
+        Assert.EndsWith("CV_g3", Assert.Single(server.Sent(RequestType.GetGameByPath)).content);
+        s.Expect("3.50 MB", "200(25%)", "下载");
+        s.ExpectNo("确定");
+        Assert.Contains(s.Texts, text => text.Contains("一二三四...推荐"));
+
+        s.Inspect("游戏1");
+        s.Expect("1.20 MB", "确定");
+        foreach (int height in (int[])[540, 1080, 720])
+        {
+            s.ResizeWindow(height * 16 / 9, height);
+            s.Screenshot($"browser-server-{height}");
+        }
+
+        s.Inspect("[New]游戏7");
+        s.Expect("确定", "下载");
+        Assert.Equal((2, 3), (server.Sent(RequestType.GetGameByPath).Length, browser.currentGameInfo.gid?.ver));
+    });
+
+    [Fact]
+    public void AFailedDetailRequestLeavesTheListUsableAndCanBeRetried() => Scenario.RunEmpty(s =>
+    {
+        int attempts = 0;
+        using var server = new FakeServer(request => request.type == RequestType.GetGameByPath && ++attempts == 1 ? "X" : Library(request));
+        server.SignIn(s);
+        var browser = s.BrowseServer();
+        s.Inspect("游戏0");
+        Assert.False(browser.nm.CloseKeyControl);
+        s.Inspect("Loading...");
+        s.Expect("3.50 MB");
+    });
+
+    [Fact]
+    public void TheFindFormSendsItsFilterAndTheTabRemembersTheResult() => Scenario.RunEmpty(s =>
+    {
+        using var server = new FakeServer(Library).SignIn(s);
+        s.Browse(TYPE_FIND);
+        s.Click("[ 查找游戏 ]");
+        s.Click("确定");
+        s.Click("[ 查找游戏 ]");
+        s.Fill("请输入作者名", "小红");
+        s.Screenshot("browser-find");
+        s.Click("确定");
+        s.AwaitServer();
+        s.Click(TYPE_MYGAME);
+        s.Click(TYPE_FIND);
+
+        s.Expect("游戏0");
+        var filter = Assert.Single(server.Sent(RequestType.FindGames)).gffi;
+        Assert.Equal(("小红", "None"), (filter?.author, filter?.gd));
+    });
+
+    [Fact]
+    public void VotesFavouritesAndRefusalsShowWhatTheServerAnswered() => Scenario.RunEmpty(s =>
+    {
+        var own = Card(2);
+        own.user = "U1";
+        int likes = 0;
+        using var server = new FakeServer(request => request.type switch
+        {
+            RequestType.ListFolder => List(Listed(Card(1)), Listed(own)),
+            RequestType.Like => new JsonTI { content = ++likes == 1 ? Answers.Yes : Answers.Withdrawn },
+            RequestType.GetFavouriteFolders => new JsonTI { contents = ["PR", "默认"] },
+            RequestType.ResetGameData => new JsonTI { error = "没有权限" },
+            _ => Library(request),
+        }).SignIn(s);
+        s.BrowseServer();
+        s.Inspect("游戏1");
+
+        Do("赞");
+        s.Expect("13");
+        Do("赞", "粉");
+        s.Expect("12", "4");
+        Do("游戏文件管理", AO_FAV);
+        Assert.Equal("默认", Assert.Single(server.Sent(RequestType.AddFavourite)).label);
+        s.Agree();
+        Do("游戏文件管理", AO_CFAV);
+        s.Expect("取消收藏游戏成功！");
+        s.Agree();
+
+        s.Inspect("游戏2");
+        Do("赞");
+        s.Expect("臭不要脸！居然想赞自己的关卡！");
+        s.Agree();
+        Do("游戏文件管理", AO_DELETEDATA, "留言");
+        s.Agree();
+        s.AwaitServer();
+        s.Expect("失败", "没有权限");
+
+        void Do(params string[] clicks)
+        {
+            foreach (string text in clicks)
+            {
+                s.Click(text);
+                s.AwaitServer();
+            }
+        }
+    });
+}
