@@ -1,6 +1,7 @@
 using Vostrel.Content;
 using Vostrel.Content.Audio;
 using Vostrel.Content.Pictures;
+using Vostrel.Content.Texts;
 
 if (args is not [string root])
 {
@@ -12,6 +13,7 @@ if (args is not [string root])
 Action<ContentFolder>[] builders =
 [
     PictureBuilder.Build,
+    ThanksList.Build,
     AudioBuilder.Build,
 ];
 

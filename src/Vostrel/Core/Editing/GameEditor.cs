@@ -132,8 +132,8 @@ public sealed partial class GameEditor : Component
 
     private static void ToggleMenu()
     {
-        if (UI_Menu.instance != null && UI_NodeManager.NMCount <= 1)
-            UI_Menu.instance.Close();
+        if (UI_Menu.IsOpen && UI_NodeManager.NMCount <= 1)
+            UI_Menu.Instance.Alive()?.Close();
         else if (!IsAnythingOpen())
             UI_Menu.Create();
     }

@@ -26,10 +26,7 @@ public static class App
         Preferences.Open($"{dataPath}/preferences.json");
         GameLayers.DefineAll();
         Stage.RegisterAll(typeof(App).Assembly);
-
-        // TODO(frontend): load it unconditionally once the first scene exists
-        if (Stage.HasScene(FirstScene))
-            Stage.LoadScene(FirstScene);
+        Stage.LoadScene(FirstScene);
     }
 
     public static void Stop()

@@ -7,7 +7,7 @@ namespace Vostrel.Frontend;
 // TODO(frontend): the real UI_GameDisplayPanel
 public partial class UI_GameDisplayPanel : Component
 {
-    public static UI_GameDisplayPanel Create(Action<GameInfo>? callback, Transform? parent) => new();
+    public static UI_GameDisplayPanel Create(Action<GameInfo>? callback, string? gdpdType) => new();
 
     public void CloseSelect()
     {
@@ -20,4 +20,11 @@ public partial class UI_GameDisplayPanel : Component
     public static string? autoSelectType;
 
     public string? defType;
+
+    public UI_GameFielSelectPanel? gfsp;
+
+    public partial class BasicGameData
+    {
+        public GameInfoData? gid;
+    }
 }

@@ -56,6 +56,7 @@ public sealed class KeyManager
         Log.Info("重新载入按键");
         Preferences.Delete(SAVE_NAME);
         Preferences.Delete(SAVE_NAME_INIT);
+        (instance ??= new KeyManager()).list.Clear();
         KeyManager.defGKI = defGKI;
         Load(useNewKey: true);
         KeyManager.defGKI = null;

@@ -1,4 +1,5 @@
 using Vostrel.Core;
+using Vostrel.Play;
 
 namespace Vostrel.Online;
 
@@ -19,4 +20,8 @@ public partial class CloudArchiveSystem
     public void Save(string key, ParentKeyType pkt, string name, int value, string json)
     {
     }
+
+    public static void Init() { }
+
+    public static void LoadCacheList() { }
 }

@@ -54,4 +54,6 @@ public partial class ServerData
         {
         }
     }
+
+    public static void GetServerGameAttribute(GameInfoData gid, Action<ServerGameAttributeData> callback) { }
 }

@@ -1,4 +1,5 @@
 using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
 
 namespace Vostrel.Online;
 
@@ -12,4 +13,10 @@ public partial class UI_RankingList : Component
     public void Close()
     {
     }
+
+    public Button? closeButton;
+
+    public Action<UI_RankingListInfo[]>? E_OnSelect;
+
+    public void SetToStatic() { }
 }

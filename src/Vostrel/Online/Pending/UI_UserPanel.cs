@@ -9,4 +9,6 @@ public partial class UI_UserPanel : Component
     public required Label nameText;
 
     public static UI_UserPanel? GetInstance() => null;
+
+    public static void Create(Transform menu) { }
 }

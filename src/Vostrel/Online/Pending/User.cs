@@ -8,4 +8,6 @@ public sealed partial class User
     public static void Report(string label, string? reason, string? targetUser, GameInfoData? game, object? data)
     {
     }
+
+    public static D_Callback? E_OnUserLogin;
 }

@@ -1,0 +1,42 @@
+using System.Text;
+using Vostrel.Core;
+using Vostrel.Engine.Devices;
+
+namespace Vostrel.Frontend;
+
+/// <summary>The window, save dialog and text conversions of the desktop build.</summary>
+public static class IndieGameTool
+{
+    private static readonly Encoding Gbk = CodePagesEncodingProvider.Instance.GetEncoding(936) ?? Encoding.Default;
+
+    public static void SetLabel(string? label) => Window.Title = label ?? "";
+
+    public static void SetIcon(string iconPath) => Window.SetIcon(iconPath);
+
+    /// <summary>Copies a folder to a place that the user chooses, and returns that place; null when nothing was copied.</summary>
+    public static string? ChooseFileAndSaveNewPath(string path)
+    {
+        if (Data.IsPhone() || !Directory.Exists(path))
+            return null;
+
+        var dialog = new FileDialog("窗口标题", Environment.GetFolderPath(Environment.SpecialFolder.Desktop), "游戏文件");
+        string? target = SystemDialogs.ChooseFileToSave(dialog)?.Replace('\\', '/');
+        if (target != null)
+            FileManager.CopyDir(path, target);
+        return target;
+    }
+
+    /// <summary>What code page 936 can hold of the text, as zero-terminated UTF-16.</summary>
+    public static byte[] A2W(string context) => Encoding.Convert(Gbk, Encoding.Unicode, Gbk.GetBytes(context + '\0'));
+
+    /// <summary>What code page 936 can hold of UTF-16 bytes.</summary>
+    public static string W2A(byte[] context) => Gbk.GetString(Encoding.Convert(Encoding.Unicode, Gbk, context));
+
+    public static byte[] UnicodeToUtf8(byte[] context) => Encoding.Convert(Encoding.Unicode, Encoding.UTF8, context);
+
+    public static byte[] Utf8ToUnicode(byte[] context) => Encoding.Convert(Encoding.UTF8, Encoding.Unicode, context);
+
+    public static byte[] StringToBytes(string text) => Gbk.GetBytes(text);
+
+    public static string BytesToString(byte[] bytes) => Gbk.GetString(bytes);
+}

@@ -1,0 +1,207 @@
+using Vostrel.Core;
+using Vostrel.Editor;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+using Vostrel.Input;
+using Vostrel.Online;
+using Vostrel.Play;
+using Vostrel.Skills;
+using Vostrel.UI;
+using Vostrel.Units;
+using static Vostrel.Play.GameLoadInfo;
+using Timer = Vostrel.Play.Timer;
+
+namespace Vostrel.Frontend;
+
+/// <summary>The pause menu of play and of the editor.</summary>
+public sealed partial class UI_Menu : Component, IClickHandler
+{
+    private const float RestartLockSeconds = 5;
+
+    /// <summary>An archive that has been played this long is protected from a hasty restart.</summary>
+    private const float PreciousArchiveSeconds = 180;
+
+    public static UI_Menu? instance;
+
+    /// <summary>Set while the layout editor makes the menu as a preview.</summary>
+    public static bool isEditUIPanel;
+
+    public required Button restartButton;
+    public required Button returnToEditorButton;
+    public required Button mpButton;
+    public required Button returnButton;
+    public required Label gatdText;
+    public required Transform cardSeat;
+    public required UI_NodeManager nm;
+
+    private Button? updateLevelButton;
+    private Button? reCPLevelButton;
+    private UI_GameInfoBox? gi;
+    private float openReButtonTime;
+
+    public static UI_Menu? Instance => instance.Alive();
+
+    public static bool IsOpen => instance != null && instance.SceneObject.ActiveSelf;
+
+    private static bool ReturnQuits => Data.GetIndieGameInfoData() is { skipMainMenu: true };
+
+    public static UI_Menu Create() => instance = instance.Alive()?.Hidden(false) ?? OBJ.CreateUI<UI_Menu>(TemplatePath);
+
+    public void Close() => SceneObject.SetActive(false);
+
+    public void OnClick(PointerEvent pointer) => Close();
+
+    public void Restart()
+    {
+        if (Game.gli.gameMode is GameMode.Playback or GameMode.Playback_New)
+            Lift(UI_InfoBox.Create("失败", "录像回放模式不能重新开始！"));
+        else if (restartButton.Interactable)
+            Lift(UI_Confirmed.Create("确定要重新开始吗？", "<color=red>重新开始会清除当前存档数据！</color>", RestartPlay));
+    }
+
+    /// <summary>Goes back to the editor, which can later go on with this test from where the player stands.</summary>
+    public void ReturnToEditor()
+    {
+        Close();
+        UI_GameEditor.CTGAD = Game.CacheGameArchiveData;
+        if (Unit.GetPlayerUnit() is { } player)
+            (UI_GameEditor.CTPos, UI_GameEditor.CTLevelID) = (player.GetPos(), player.level.Alive()?.ld.id);
+        PlayExits.ToEditor();
+    }
+
+    public void ReturnToWorld()
+    {
+        GameWorld.ToGameWorld();
+        Close();
+    }
+
+    /// <summary>Leaves for wherever this game was entered from.</summary>
+    public void ReturnMainMenu()
+    {
+        if (ReturnQuits)
+            Application.Quit();
+        else if (Game.GetLastSwitchGameInfo() is { } origin)
+            Game.SwitchGame(origin.gid, isReturn: true);
+        else if (GameWorld.IsGameWorldLevel)
+            ReturnToWorld();
+        else
+            Quit();
+    }
+
+    public void MP()
+    {
+        Close();
+        Game.instance.Alive()?.OpenMPMode(usekey: false);
+    }
+
+    public void Set() => Lift(UI_SetMenu.Create());
+
+    public void OnClickUpdateLevel() => Lift(ServerData.CreateUpdateLevelConfirmed());
+
+    protected override void WhenCreated()
+    {
+        UI_XRT.S_SetSortingLayer(SceneObject, ObjectSortingLayer.CustomUp3);
+        if (Data.GetIndieGameInfoData() is { } packaged)
+            packaged.ApplyLayout(packaged.pauseMenuUI, Transform);
+    }
+
+    protected override void WhenEnabled()
+    {
+        UI_XRT.currentSortingLayerUI = SceneObject;
+        Popup.Dim(Transform, 0.85f);
+        Game.Pause();
+        Popup.Grow(SceneObject);
+        UI_VirtualKeyManager.instance.Alive()?.Hide();
+
+        var game = GameData.GetInstance();
+        ShowEntries(game);
+        ShowCard(game);
+        gatdText.Text = ActiveRules.Describe(game?.gatd, SK_PlayerControl.Of(Unit.GetPlayerUnit()));
+        nm.SetCurrentNode(nm.GetInChildren<UI_Node>());
+    }
+
+    protected override void EachFrame()
+    {
+        if (openReButtonTime > 0)
+            LockRestart(openReButtonTime - Clock.UnscaledDeltaTime);
+    }
+
+    protected override void WhenDisabled()
+    {
+        Game.Recovery();
+        UI_XRT.currentSortingLayerUI = null;
+        if (Data.IsPhone() && !FrameLoop.IsQuitting)
+            Timer.Create(ShowOnScreenKeys, 0);
+    }
+
+    private static void RestartPlay()
+    {
+        if (Scene.IsGameScene)
+            Game.Restart();
+    }
+
+    private static void ShowOnScreenKeys()
+    {
+        if (UI_VirtualKeyManager.instance != null)
+            UI_VirtualKeyManager.instance.Show();
+        else if (Scene.IsGameScene)
+            UI_VirtualKeyManager.Create(useSet: false);
+    }
+
+    private static string ReturnCaption() =>
+        ReturnQuits ? "退出"
+        : GameWorld.IsGameWorldLevel ? "返回世界"
+        : Game.GetLastSwitchGameInfo() != null ? "返回"
+        : "返回主菜单";
+
+    private void ShowEntries(GameData? game)
+    {
+        bool isPlay = Scene.IsGameScene || isEditUIPanel;
+        bool isFromEditor = game != null && (game.gatd?.ead.isEditorLevel == true || Game.gli.loadMode == GameLoadMode.Test);
+        restartButton.Hidden(!isPlay);
+        returnToEditorButton.Hidden(!isFromEditor || Scene.IsEditorScene);
+        mpButton.Hidden(isFromEditor || Data.IsIndieGame);
+        returnButton.Text = ReturnCaption();
+        if (isPlay && game != null)
+            AddExtraButtons(game);
+
+        bool isPrecious = Game.CacheGameArchiveData?.actualTime >= PreciousArchiveSeconds || Game.gli.loadMode == GameLoadMode.Game;
+        if (Scene.IsGameScene && isPrecious)
+            LockRestart(RestartLockSeconds);
+    }
+
+    private void ShowCard(GameData? game)
+    {
+        if (game == null)
+            return;
+
+        if (gi == null)
+            gi = UI_GameInfoBox.Create(game, cardSeat);
+        else
+            gi.Set(game);
+    }
+
+    private void LockRestart(float seconds)
+    {
+        openReButtonTime = seconds;
+        restartButton.Interactable = seconds <= 0;
+        restartButton.Text = seconds > 0 ? $"重新开始({(int)seconds})" : "重新开始";
+    }
+
+    private void Quit()
+    {
+        Close();
+        if (Scene.IsEditorScene && GameEditor.GetSaveGameTimeSpan() >= 1)
+            Lift(UI_Confirmed.Create("提示", "你确定要退出吗？\n注意：未保存的进度将丢失！", Game.Quit));
+        else
+            Game.Quit();
+    }
+
+    /// <summary>Draws a window just above the menu.</summary>
+    private void Lift(Component? window)
+    {
+        if (window != null)
+            UI_XRT.S_CopySortingLayer(window.SceneObject, SceneObject, 1);
+    }
+}

@@ -1,0 +1,60 @@
+using Vostrel.Core;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+using Vostrel.Online;
+using Vostrel.Play;
+using Vostrel.UI;
+
+namespace Vostrel.Frontend;
+
+public sealed partial class UI_WinPanel
+{
+    public required Button likeButton;
+    public required Button disLikeButton;
+
+    private bool isLike;
+    private bool isDisLike;
+
+    public void OnClickLikeButton() => Vote("<Like>", () => isLike = !isLike);
+
+    public void OnClickDisLikeButton() => Vote("<DisLike>", () => isDisLike = !isDisLike);
+
+    /// <summary>A game from the server shows its ranking instead of our results, so the panel shrinks to the vote and the buttons.</summary>
+    private void OfferVote(GameInfoData game, ServerGameInfo record)
+    {
+        foreach (string part in (string[])["Top", "BG", "Panel"])
+            Transform.Require(part).SceneObject.SetActive(false);
+        this.Size(300, 250).Require<LineLayout>().Pad(0).Align(Anchor.Center);
+        Popup.Dim(Transform, 0.8f);
+
+        winLabelText.Hidden(false).Text = $"<color=yellow>[ {game.name} ]</color>\n<size=14>用时：{Game.GetGameTime():f2}</size>";
+        Transform.Require("Bottom/Votes").SceneObject.SetActive(true);
+        (isLike, isDisLike) = (record.isLike, record.isDisLike);
+        ShowVotes();
+    }
+
+    private void Vote(string type, Action accepted)
+    {
+        var game = GameData.GetInstance()?.gid;
+        if (game?.user == User.GetUserID())
+        {
+            UI_InfoBox.Create("失败", "无法对自己的关卡进行评价");
+            return;
+        }
+
+        ClientControl.Send(new JsonTI { type = type, label = game?.id, content = User.GetUserID() }, answer =>
+        {
+            if (this == null || answer == null || answer.IsError())
+                return;
+
+            accepted();
+            ShowVotes();
+        });
+    }
+
+    private void ShowVotes()
+    {
+        likeButton.Painted(isLike ? Theme.Success : Theme.Card);
+        disLikeButton.Painted(isDisLike ? Theme.Danger : Theme.Card);
+    }
+}

@@ -1,0 +1,126 @@
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Rendering;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+using Vostrel.UI;
+
+namespace Vostrel.Frontend;
+
+/// <summary>The card of one skin.</summary>
+public sealed class UI_SkinBox : Component
+{
+    private const string TemplatePath = "UI/UI_SkinBox";
+    private const int LockedFontSize = 12;
+
+    private static readonly (string Name, Color Color)[] Tints =
+    [
+        ("默认", Color.White),
+        ("黑", new(0, 0, 0, 1)),
+        ("蓝", new(0, 0, 1, 1)),
+        ("青", new(0, 1, 1, 1)),
+        ("灰", new(0.5f, 0.5f, 0.5f, 1)),
+        ("绿", new(0, 1, 0, 1)),
+        ("粉", new(1, 0.713f, 0.756f, 1)),
+        ("橙", new(1, 0.647f, 0, 1)),
+        ("紫", new(1, 0, 1, 1)),
+        ("红", new(1, 0, 0, 1)),
+        ("黄", new(1, 0.92156863f, 0.015686275f, 1)),
+    ];
+
+    public required Button button;
+    public required Button colorButton;
+    public required Image colorImage;
+    public required Label label;
+    public required Label text;
+    public required Image image;
+    public required Label wornMark;
+
+    private Action<UI_SkinBox>? callback;
+
+    public GameSkinManager.GameSkin? GS { get; private set; }
+
+    public static UI_SkinBox Create(Transform parent, GameSkinManager.GameSkin skin, Action<UI_SkinBox> callback)
+    {
+        var box = OBJ.CreateUI<UI_SkinBox>(TemplatePath, parent);
+        box.callback = callback;
+        box.SetGameSkin(skin);
+        return box;
+    }
+
+    public void SetGameSkin(GameSkinManager.GameSkin skin)
+    {
+        GS = skin;
+        (label.Text, text.Text, colorImage.Color) = (skin.name, skin.text, skin.Tint);
+        colorButton.Hidden(!skin.useColor);
+        skin.Pose(image, "Idle");
+        skin.SaveColor();
+        Unlock();
+    }
+
+    /// <summary>Shows whether the skin can be worn by now.</summary>
+    public void Unlock()
+    {
+        string? needed = GS?.GetLockText();
+        button.Interactable = colorButton.Interactable = needed == null;
+        colorImage.Hidden(needed != null || colorImage.Color == Color.White);
+        button.Painted(needed == null ? Theme.Accent : Theme.Strip).Text = needed ?? "应用";
+        button.Label.Alive()?.FontSize(needed == null ? Theme.BodySize : LockedFontSize);
+    }
+
+    public void OnClickColorButton()
+    {
+        var choices = UI_SelectBoxPanel.Create("选择颜色");
+        foreach (var (name, color) in Tints)
+            choices.Add(name).SetCallback(() => Dye(color));
+        choices.AddCanacel();
+    }
+
+    protected override void WhenEnabled() => Unlock();
+
+    protected override void EachFrame()
+    {
+        GS?.Pose(image, "Idle");
+        var skins = GameSkinManager.GetInstance();
+        wornMark.Hidden(GS != (skins.gs ?? skins.GSList[0]));
+    }
+
+    private void Dye(Color color)
+    {
+        if (GS == null)
+            return;
+
+        GS.SetColor(color);
+        SetGameSkin(GS);
+        if (GS == GameSkinManager.GetInstance().gs)
+            callback?.Invoke(this);
+    }
+
+    [Template(TemplatePath)]
+    private static SceneObject Build()
+    {
+        var card = Ui.Card(
+            Ui.Box(Theme.Grip, Theme.ControlRadius).Height(104).Holding(
+                Ui.Picture(BuiltInPictures.Require("Icons/ban")).Size(96, 96).At(Anchor.Center).As(out var preview),
+                Ui.Caption("使用中").Bold().Outlined().At(Anchor.TopLeft, Theme.Gap, -Theme.GapSmall).As(out var worn)),
+            Ui.Heading().Centered().As(out var name),
+            Ui.Caption().Centered().Grow().As(out var description),
+            Ui.Row(
+                Ui.Button("应用").Height(40).Grow().As(out var apply),
+                Ui.IconButton("palette", "选择颜色").Size(40, 40).As(out var dye)
+                    .Holding(Ui.Box(Color.White, Theme.Round).Edged(Theme.Edge).Size(12, 12).At(Anchor.BottomRight).As(out var swatch))));
+        apply.Label.Alive()?.Overflow = TextOverflow.Wrap;
+        var box = new UI_SkinBox
+        {
+            button = apply,
+            colorButton = dye,
+            colorImage = swatch,
+            label = name,
+            text = description,
+            image = preview,
+            wornMark = worn,
+        };
+        apply.Clicked.Add(() => box.callback?.Invoke(box));
+        dye.Clicked.Add(box.OnClickColorButton);
+        return card.Gap(Theme.GapSmall).RunBy(box);
+    }
+}

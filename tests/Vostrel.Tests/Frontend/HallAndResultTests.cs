@@ -1,0 +1,159 @@
+using Vostrel.Core;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+using Vostrel.Frontend;
+using Vostrel.Harness;
+using Vostrel.Input;
+using Vostrel.Netplay;
+using Vostrel.Online;
+using Vostrel.Play;
+using Vostrel.Resources;
+using Vostrel.Units;
+
+namespace Vostrel.Tests.Frontend;
+
+public class HallAndResultTests
+{
+    [Fact]
+    public void FromTheHallToAWinAndBackByKeyboard() => Scenario.Run(s =>
+    {
+        OpenHall(s);
+        s.Picture("hall");
+        s.Press(KeyCode.O);
+        TestGame.AwaitRun(s);
+        Assert.Equal(0, GameData.instance?.gameArchiveIndex);
+
+        Game.Win();
+        s.Wait(1);
+        s.Picture("win");
+        s.ExpectNo("下一关", "喜欢");
+        s.Press(KeyCode.O);
+        s.AwaitMainMenu();
+        Assert.True(UI_MainMenu.GameHallIsOpen());
+        Assert.Equal(1, Clock.TimeScale);
+
+        s.Press(KeyCode.O);
+        s.Wait(0.6f);
+        s.Expect("请选择存档");
+        s.Picture("slots");
+        s.Click("删除");
+        s.Wait(0.6f);
+        s.Press(KeyCode.O);
+        s.Wait(0.6f);
+        s.Click("确定");
+        Assert.False(GameArchive.IsExists(GameArchive.GetKey(0, "hall")));
+    });
+
+    [Fact]
+    public void TwoPlayersShareOneKeyboard() => Scenario.Run(s =>
+    {
+        OpenHall(s);
+        s.Click("添加玩家");
+        s.Click("添加玩家");
+        s.Wait(0.6f);
+        s.Expect("无可用 [按键控制]");
+        s.Click("确定");
+        s.Wait(0.6f);
+
+        var rows = UI_MainMenu.GetGameHall()?.GetAllInChildren<UI_PlayerInfoFrame>() ?? [];
+        rows[1].keyDropdown.Value = 0;
+        Assert.All(rows, row => Assert.True(row.conflictImage.SceneObject.ActiveSelf));
+        s.Picture("hall-players");
+        rows[1].keyDropdown.Value = 1;
+        Assert.All(rows, row => Assert.False(row.conflictImage.SceneObject.ActiveSelf));
+
+        s.Click("开始游戏");
+        s.Wait(0.6f);
+        s.Click("确定");
+        TestGame.AwaitRun(s);
+        s.Wait(0.5f);
+        s.HoldFor(0.3f, KeyCode.RightArrow);
+        Assert.True(Unit.GetSpecifyPlayerUnit(PlayerManager.GetPlayer(1))?.GetPos().x > TestGame.Player.GetPos().x + 0.3f);
+    });
+
+    [Fact]
+    public void AServerIdThatIsAPathDeletesNothing() => Scenario.Run(s =>
+    {
+        s.OpenMainMenu();
+        string precious = Directory.CreateDirectory($"{Data.GameFilePath}/precious/game").FullName;
+        var game = GameInfo.Create(new GameInfoData { id = "x/../../precious" }, new ExtendedGameInfoData(), new GameAttributeData());
+        Assert.NotNull(game);
+        game.sgid = new ServerGameInfo { fileSize = 3 << 20 };
+        UI_MainMenu.OnSelectLevelAndStart(game);
+        s.Wait(0.6f);
+        s.Expect("无法开始游戏！");
+        Assert.True(Directory.Exists(precious));
+    });
+
+    [Fact]
+    public void ThePauseMenuStopsPlayAndEscapeClosesOneWindowAtATime() => Scenario.Run(s =>
+    {
+        OpenHall(s);
+        s.Click("开始游戏");
+        TestGame.AwaitRun(s);
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        Assert.Equal(0, Clock.TimeScale);
+        s.Picture("pause");
+        s.Click("设置");
+        s.Picture("pause-settings");
+        s.Press(KeyCode.Escape);
+        Assert.True(UI_Menu.IsOpen && !s.Sees("音乐大小"));
+        s.Press(KeyCode.Escape);
+        Assert.Equal(1, Clock.TimeScale);
+
+        Game.CacheGameArchiveData?.actualTime = 200;
+        UI_Menu.Create();
+        s.Wait(1.5f);
+        s.Expect("重新开始(3)");
+        s.Wait(4);
+        s.Click("重新开始");
+        s.Wait(0.6f);
+        s.Click("确定");
+        TestGame.AwaitRun(s);
+        Assert.True(Game.GetActualTime() < 10 && Clock.TimeScale == 1);
+
+        UI_Menu.Create();
+        s.Wait(0.6f);
+        s.Click("返回主菜单");
+        s.AwaitMainMenu();
+    });
+
+    [Fact]
+    public void NoticesAndEndScreensHoldPlayOnlyWhileTheyShow() => Scenario.RunEmpty(s =>
+    {
+        new TestGame("ends").Floor().StartAt(2, 1).Play(s);
+        var gains = UI_UnlockPanel.Create();
+        gains.Add(SpriteManager.GetSprite("Key"), "钥匙", 2);
+        UI_UnlockPanel_New.Add("[解锁成就]", "第一条命");
+        s.Wait(1.2f);
+        s.Picture("unlocks");
+        Assert.Equal(0, Clock.TimeScale);
+        gains.Close();
+        gains.Close();
+        s.Wait(5);
+        s.ExpectNo("钥匙", "第一条命");
+        Assert.Equal(1, Clock.TimeScale);
+
+        UI_Win.Create();
+        s.Wait(0.6f);
+        s.Picture("win-plain");
+        UI_Win.Create().Hidden();
+
+        Game.Over();
+        s.Wait(0.6f);
+        s.Picture("over");
+        Assert.True(UI_Over.isOver);
+        s.Press(KeyCode.O);
+        TestGame.AwaitRun(s);
+        Assert.True(!UI_Over.isOver && Clock.TimeScale == 1);
+    });
+
+    private static void OpenHall(Scenario s)
+    {
+        s.OpenMainMenu();
+        UI_MainMenu.OnSelectLevel(GameInfo.Create(new TestGame("hall").Floor().StartAt(2, 1).Write()));
+        s.Step(5);
+    }
+}

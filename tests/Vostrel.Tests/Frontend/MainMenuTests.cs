@@ -1,0 +1,161 @@
+using System.IO.Compression;
+using Vostrel.Core;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Storage;
+using Vostrel.Engine.Widgets;
+using Vostrel.Frontend;
+using Vostrel.Harness;
+using Vostrel.Resources;
+
+namespace Vostrel.Tests.Frontend;
+
+public class MainMenuTests
+{
+    [Fact]
+    public void TheFirstNoticeWaitsOnlyOnTheFirstStart() => Scenario.Run(
+        s =>
+        {
+            s.Wait(20);
+            Assert.Equal(App.FirstScene, Stage.SceneName);
+            s.Picture("start");
+            s.Press(KeyCode.Escape);
+            s.Wait(1.5f);
+            s.Picture("start-credits");
+            s.Wait(4);
+            s.AwaitMainMenu();
+            s.Wait(1.9f);
+            s.Picture("main-menu");
+        },
+        s =>
+        {
+            s.Wait(14);
+            s.AwaitMainMenu();
+        });
+
+    [Fact]
+    public void SettingsAndSkinSurviveARestart() => Scenario.Run(
+        s =>
+        {
+            s.OpenMainMenu();
+            s.Click("设置");
+            Assert.False(Preferences.Has("[ResolutionData]"));
+            s.Find<Slider>("音乐大小").Value = 0.25f;
+            s.Click("1280x720");
+            s.Click("1600x900");
+            s.Click("全屏显示");
+            s.Picture("settings");
+            s.Click("其他设置");
+            s.Wait(0.6f);
+            s.Picture("settings-more");
+            s.Press(KeyCode.Escape);
+            s.Expect("音乐大小");
+            s.Wait(0.6f);
+            s.Press(KeyCode.Escape);
+            s.ExpectNo("音乐大小");
+
+            s.Click("皮肤");
+            s.Step(5);
+            s.Press(KeyCode.D);
+            s.Press(KeyCode.O);
+            s.Picture("skins");
+            s.Click("下一页");
+            s.Expect("成就等级需到达\nLv 1");
+            s.Picture("skins-locked");
+            s.Press(KeyCode.Escape);
+            s.Click("成就");
+            s.Picture("achievements");
+        },
+        s =>
+        {
+            s.OpenMainMenu();
+            Assert.True(Data.GetResolutionData() is { width: 1600, height: 900, isFull: true });
+            Assert.Equal(0.25f, MusicManager.GetMusicVolume());
+            Assert.Equal("猫耳Pudrik", GameSkinManager.GetInstance().gs?.name);
+            Assert.All(GameSkinManager.GetInstance().GSList.Skip(1), skin => Assert.NotNull(skin.ad));
+        });
+
+    [Fact]
+    public void ADraggedWidgetStaysWhereItWasSaved()
+    {
+        float x = 0;
+        Scenario.Run(
+            s =>
+            {
+                s.OpenMainMenu();
+                s.ExpectNo("保存位置");
+                var grip = Canvas.ScreenRect(Skin().Require("Icon")).Center;
+                s.Drag(grip, grip + new Vector2(-100, 50));
+                s.Step(3);
+                s.Click("保存位置");
+                x = Skin().AnchoredPosition.x;
+                Assert.InRange(x, -385, -360);
+                s.Picture("widgets");
+            },
+            s =>
+            {
+                s.OpenMainMenu();
+                Assert.Equal(x, Skin().AnchoredPosition.x);
+            });
+
+        static Transform Skin() => Assert.Single(UI_WidgetManager.GetInstance()?.list ?? [], widget => widget.id == "Skin").Transform;
+    }
+
+    [Fact]
+    public void OnlyWebAddressesOpenAsUpdateLinks() => Scenario.Run(s =>
+    {
+        var menu = s.OpenMainMenu();
+        foreach (string link in (string[])["file:///bin/sh", "https://example.com/new"])
+        {
+            menu.SetUpdateUrl(link);
+            menu.Callback_VerUpdateOK();
+        }
+
+        Assert.Equal("https://example.com/new", Assert.Single(s.Dialogs.Opened));
+    });
+
+    [Fact]
+    public void UnpackingReplacesNamesakesOnlyAndAFailureIsNotTakenForDone() => Scenario.Run(s =>
+    {
+        var menu = s.OpenMainMenu();
+        string library = Data.GameFilePath_Official;
+        Directory.CreateDirectory($"{library}/kept");
+        Directory.CreateDirectory($"{library}/replaced/old");
+        int installs = 0;
+
+        Unpack("loose.txt");
+        s.Expect("解压游戏发生错误！", "解压文件夹为空");
+        Assert.Equal(0, installs);
+
+        Unpack("官方/replaced/new.txt");
+        Assert.Equal(1, installs);
+        Assert.True(Directory.Exists($"{library}/kept") && File.Exists($"{library}/replaced/new.txt"));
+        Assert.False(Directory.Exists($"{library}/replaced/old"));
+
+        void Unpack(string entry)
+        {
+            string archive = $"{s.DataFolder}/{entry.Length}.zip";
+            using (var zip = ZipFile.Open(archive, ZipArchiveMode.Create))
+                zip.CreateEntry(entry);
+            menu.StartRoutine(GameFilesInstaller.Run(archive, () => installs++));
+            s.Wait(0.6f);
+        }
+    });
+
+    [Theory]
+    [InlineData("UI/UI_StartUIPanel", "BG Name Note")]
+    [InlineData("UI/UI_IndieGameMainMenu", "BG Name StartGame(Text) Set(Text) Exit(Text)")]
+    [InlineData("UI/UI_Menu", "Buttons(Title Resume Restart ReturnToEditor MP Set Return) Card Rules")]
+    [InlineData("UI/UI_SetMenu", "TitleBar(Title Close) Divider Body(Music Sound Resolution FullScreen Divider KeySet ExtendedSet Footer)")]
+    [InlineData("UI/UI_ScenePanel", "Text")]
+    [InlineData("UI/UI_Base", "")]
+    public void TemplatesKeepTheOrderThatSavedLayoutsRelyOn(string path, string order) => Scenario.RunEmpty(s =>
+    {
+        var nodes = Templates.Prototype(path)?.Transform.Children ?? throw new InvalidOperationException(path);
+        Assert.Equal(order, string.Join(' ', nodes.Select(node => node.SceneObject.Name + Inside(node))));
+
+        static string Inside(Transform node) =>
+            node.ChildCount == 0 ? "" : $"({string.Join(' ', node.Children.Select(child => child.SceneObject.Name))})";
+    });
+}

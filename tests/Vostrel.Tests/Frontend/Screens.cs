@@ -1,0 +1,39 @@
+using Vostrel.Engine.Devices;
+using Vostrel.Frontend;
+using Vostrel.Harness;
+using Vostrel.Play;
+
+namespace Vostrel.Tests.Frontend;
+
+internal static class Screens
+{
+    public static UI_MainMenu OpenMainMenu(this Scenario s)
+    {
+        s.Step(3);
+        for (int i = 0; i < 2; i++)
+        {
+            s.Press(KeyCode.Escape);
+            s.Wait(0.1f);
+        }
+
+        return s.AwaitMainMenu();
+    }
+
+    public static UI_MainMenu AwaitMainMenu(this Scenario s)
+    {
+        s.Until(() => Scene.IsMainMenuScene && Scene.IsLoadSceneEnd);
+        s.Wait(0.5f);
+        return UI_MainMenu.GetMainMenu() ?? throw new InvalidOperationException("The scene has no menu.");
+    }
+
+    /// <summary>Pictures the screen in the smallest and the largest common window.</summary>
+    public static void Picture(this Scenario s, string name)
+    {
+        foreach (int height in (int[])[540, 1080])
+        {
+            s.ResizeWindow(height * 16 / 9, height);
+            s.Step(2);
+            s.Screenshot($"{name}-{height}");
+        }
+    }
+}
