@@ -147,7 +147,7 @@ public sealed partial class UI_MainMenu
         luVer = Preferences.GetFloat(UnpackedVersionKey, Data.gameVer);
         Log.Info($"{ValueText.Of(luVer)}------");
         if (luVer < Data.gameVer)
-            Data.isNewVer = UI_GameFielSelectPanel.isClearSaveData = true;
+            Data.isNewVer = true;
     }
 
     private IEnumerable<Wait> LoadGameFileX(Data.D_Void? callback)
