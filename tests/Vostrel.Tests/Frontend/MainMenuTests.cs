@@ -70,7 +70,8 @@ public class MainMenuTests
         s =>
         {
             s.OpenMainMenu();
-            Assert.True(Data.GetResolutionData() is { width: 1600, height: 900, isFull: true });
+            var window = Data.GetResolutionData();
+            Assert.Equal((1600, 900, true), (window.width, window.height, window.isFull));
             Assert.Equal(0.25f, MusicManager.GetMusicVolume());
             Assert.Equal("猫耳Pudrik", GameSkinManager.GetInstance().gs?.name);
             Assert.All(GameSkinManager.GetInstance().GSList.Skip(1), skin => Assert.NotNull(skin.ad));
