@@ -44,6 +44,7 @@ public class MainMenuTests
             s.Find<Slider>("音乐大小").Value = 0.25f;
             s.Click("1280x720");
             s.Click("1600x900");
+            s.Step(3);
             s.Click("全屏显示");
             s.Picture("settings");
             s.Click("其他设置");

@@ -53,8 +53,8 @@ public sealed class UI_Over : Component
             Popup.Banner("游戏失败", BuiltInPictures.Require("Icons/skull"), Theme.TextOnDark),
             Ui.Row(
                 Ui.Button("重新开始", Game.Restart).Primary().Height(40).Grow().As(out var retry),
-                Ui.Button("退出", Quit).OnDark().Height(40).Grow().As(out var quit)));
-        UI_NodeManager.Over(card, UI_Node.InRow(retry, quit));
+                Ui.Button("退出", Quit).OnDark().Height(40).Grow().As(out var quit)).Gap(Theme.GapLarge));
+        UI_NodeManager.Over(card, UI_Node.InRow(retry, quit)).useNodeScale = true;
         return card.RunBy(new UI_Over { ReButton = retry, QuitButton = quit });
     }
 }

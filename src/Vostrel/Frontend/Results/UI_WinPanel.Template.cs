@@ -24,7 +24,8 @@ public sealed partial class UI_WinPanel
                 Ui.Row(
                     Ui.Button("返回").OnDark().Height(40).Grow().As(out var leave),
                     Ui.Button("再次挑战").OnDark().Height(40).Grow().As(out var retry),
-                    Ui.Button("下一关").Primary().Height(40).Grow().As(out var next)).Named("Grid")).Gap(Theme.GapLarge).Named("Bottom"));
+                    Ui.Button("下一关").Primary().Height(40).Grow().As(out var next)).Gap(12).Named("Grid"))
+                .Gap(Theme.GapLarge).Named("Bottom"));
         var panel = new UI_WinPanel
         {
             winLabelText = title,
@@ -36,6 +37,7 @@ public sealed partial class UI_WinPanel
             disLikeButton = dislike,
             nm = UI_NodeManager.Over(card, UI_Node.InRow(leave, retry, next)),
         };
+        panel.nm.useNodeScale = true;
         var votes = UI_Node.InRow(like, dislike);
         foreach (var button in (Button[])[leave, retry, next])
             button.Require<UI_Node>().up = votes;

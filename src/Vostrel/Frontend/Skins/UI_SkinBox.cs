@@ -10,7 +10,6 @@ namespace Vostrel.Frontend;
 public sealed class UI_SkinBox : Component
 {
     private const string TemplatePath = "UI/UI_SkinBox";
-    private const int LockedFontSize = 12;
 
     private static readonly (string Name, Color Color)[] Tints =
     [
@@ -34,6 +33,9 @@ public sealed class UI_SkinBox : Component
     public required Label text;
     public required Image image;
     public required Label wornMark;
+
+    /// <summary>Lies over the button rather than in it, where it would fade with the button.</summary>
+    public required Label lockText;
 
     private Action<UI_SkinBox>? callback;
 
@@ -63,8 +65,8 @@ public sealed class UI_SkinBox : Component
         string? needed = GS?.GetLockText();
         button.Interactable = colorButton.Interactable = needed == null;
         colorImage.Hidden(needed != null || colorImage.Color == Color.White);
-        button.Painted(needed == null ? Theme.Accent : Theme.Strip).Text = needed ?? "应用";
-        button.Label.Alive()?.FontSize(needed == null ? Theme.BodySize : LockedFontSize);
+        button.Painted(needed == null ? Theme.Accent : Theme.Edge).Text = needed == null ? "应用" : "";
+        lockText.Text = needed ?? "";
     }
 
     public void OnClickColorButton()
@@ -105,10 +107,10 @@ public sealed class UI_SkinBox : Component
             Ui.Heading().Centered().As(out var name),
             Ui.Caption().Centered().Grow().As(out var description),
             Ui.Row(
-                Ui.Button("应用").Height(40).Grow().As(out var apply),
+                Ui.Group(Ui.Button("应用").DockTop(40).As(out var apply), Ui.Caption().Centered().Fill().As(out var needed))
+                    .Height(40).Grow(),
                 Ui.IconButton("palette", "选择颜色").Size(40, 40).As(out var dye)
                     .Holding(Ui.Box(Color.White, Theme.Round).Edged(Theme.Edge).Size(12, 12).At(Anchor.BottomRight).As(out var swatch))));
-        apply.Label.Alive()?.Overflow = TextOverflow.Wrap;
         var box = new UI_SkinBox
         {
             button = apply,
@@ -118,6 +120,7 @@ public sealed class UI_SkinBox : Component
             text = description,
             image = preview,
             wornMark = worn,
+            lockText = needed,
         };
         apply.Clicked.Add(() => box.callback?.Invoke(box));
         dye.Clicked.Add(box.OnClickColorButton);
