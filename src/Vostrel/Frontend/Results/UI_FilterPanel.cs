@@ -20,8 +20,9 @@ public sealed class UI_FilterPanel : Component
     /// <summary>Seconds for each way.</summary>
     public float time;
 
-    private Color startColor = new(0, 0, 0, 0);
-    private Color endColor = new(0, 0, 0, 1);
+    public Color startColor = new(0, 0, 0, 0);
+    public Color endColor = new(0, 0, 0, 1);
+
     private float progress;
     private bool flip;
 

@@ -14,7 +14,7 @@ public sealed partial class UI_AchievementPanel
         var window = Ui.Window("成就", 1040,
             Ui.Row(
                 Ui.Column(
-                    Ui.Group(Ui.Icon("trophy", 56).Colored(Theme.Gold).At(Anchor.Center)).Height(104).As(out var seat),
+                    Ui.Group(Ui.Icon("trophy", 56).Colored(Theme.Gold).At(Anchor.Center)).Height(128).As(out var seat),
                     UI_SelectPanel.Rows().As(out var sources).Height(88).Grow(0),
                     Ui.Caption("分类"),
                     UI_SelectPanel.Rows().As(out var groups)).Width(160).Height(560),
