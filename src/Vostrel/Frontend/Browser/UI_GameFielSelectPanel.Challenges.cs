@@ -1,5 +1,6 @@
 using Vostrel.Core;
 using Vostrel.Engine.Widgets;
+using Vostrel.Online;
 using Vostrel.Skills;
 using Vostrel.UI;
 
@@ -69,19 +70,18 @@ public sealed partial class UI_GameFielSelectPanel
         if (gid.cpd is not { } challenge)
             return;
 
-        challenge.gid = gid;
+        // The game holds the challenge, so the link back lasts only until the answer, and is not made when none can come.
+        challenge.gid = User.GetUserInfo() != null ? gid : null;
         challenge.LoadServerClearanceInfo(_ =>
         {
+            challenge.gid = null;
             if (this != null)
-                UpdateCP(challenge);
+                UpdateCP(gid, challenge.gids ?? []);
         });
     }
 
-    private void UpdateCP(CustomPassingData cpd)
+    private void UpdateCP(GameInfoData game, GameInfoData[] levels)
     {
-        if (cpd is not { gid: { } game, gids: { } levels })
-            return;
-
         foreach (var level in levels.Where(IsCleared))
             Unlock(level);
 
@@ -89,9 +89,6 @@ public sealed partial class UI_GameFielSelectPanel
         RowOf(game)?.SetGameName($"({levels.Count(IsCleared)}/{levels.Length}){game.name}");
         if (game == currentGameInfoData)
             SetConfirmButtonActive(isConfirmOffered);
-
-        // The game holds the challenge, so the link back must not outlive its use: the pair could not be saved or sent.
-        cpd.gid = null;
 
         static bool IsCleared(GameInfoData? level) => level?.GetServerClearanceInfo() != null;
 

@@ -6,6 +6,7 @@ using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Online;
+using Vostrel.Skills;
 using Vostrel.Tests.Online;
 using Vostrel.Tests.UI;
 using Vostrel.Units;
@@ -197,5 +198,48 @@ public class ServerBrowserTests
                 s.AwaitServer();
             }
         }
+    });
+
+    [Fact]
+    public void AChallengeExpandsAndUnlocksUpToItsFirstUnclearedLevel() => Scenario.RunEmpty(s =>
+    {
+        var challenge = Card(0);
+        challenge.cpd = new CustomPassingData { lockLevel = true, gids = [.. Enumerable.Range(1, 5).Select(Card)] };
+        using var server = new FakeServer(request => request.type switch
+        {
+            RequestType.ListFolder => List(Listed(challenge), Listed(Card(9))),
+            RequestType.GetChallengeClearances => new JsonTI { data = new object?[] { new(), new(), null, new(), null } },
+            _ => Library(request),
+        }).SignIn(s);
+        var browser = s.BrowseServer();
+        s.Wait(0.6f);
+        s.AwaitServer();
+
+        s.DoubleClick(Canvas.ScreenRect(browser.sp.List[0].Transform).Center);
+        s.AwaitServer();
+        Assert.Equal(["(3/5)游戏0", "★游戏1", "★游戏2", "游戏3", "★游戏4", "未解锁", "游戏9"], browser.Rows());
+        s.Screenshot("browser-challenge");
+        browser.LoadCP();
+        Assert.Equal(2, browser.Rows().Length);
+    });
+
+    [Fact]
+    public void AnEmbeddedBrowserDropsAFindThatItsHostHasLeftForALocalFolder() => Scenario.RunEmpty(s =>
+    {
+        WriteGame(40);
+        using var server = new FakeServer(Library).SignIn(s);
+        var host = Ui.Box(Theme.Panel).Size(900, 480).Under(Menus.Stage());
+        var browser = CreateSearch(null);
+        browser.EmbedIn(host.Transform);
+        browser.Load_Find(new GameFileFindInfo { gsi = new GameSearchInfo() });
+        browser.LoadLocal(Data.GameFileSavePath);
+        s.AwaitServer();
+
+        Assert.Equal(["[ 返回上一级 ]", "游戏40"], browser.Rows());
+        s.Click("游戏40");
+        s.AwaitServer();
+        s.Screenshot("browser-embedded");
+        s.Expect("确定");
+        s.ExpectNo("选择游戏", TYPE_MYGAME);
     });
 }
