@@ -5,6 +5,11 @@ namespace Vostrel.Harness;
 /// <summary>Runs a test body on its own copy of the engine and the game, so that no static state passes between tests.</summary>
 public static class Isolated
 {
+    /// <summary>The collector does not see the compiled code that an unloaded copy holds, and would let gigabytes of it pile up.</summary>
+    private const int RunsPerCollection = 12;
+
+    private static int runCount;
+
     /// <summary>
     /// What the body captures is copied in. Captured locals of types that are not ours (strings, numbers) are copied back out.
     /// </summary>
@@ -23,6 +28,8 @@ public static class Isolated
             JsonCaches.Clear();
             TypeDescriptorCaches.Forget(context);
             context.Unload();
+            if (Interlocked.Increment(ref runCount) % RunsPerCollection == 0)
+                GC.Collect();
         }
     }
 
