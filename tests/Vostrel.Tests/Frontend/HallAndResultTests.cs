@@ -46,6 +46,32 @@ public class HallAndResultTests
     });
 
     [Fact]
+    public void ABuiltInGameIsReachedByKeyboardAndLeadsBackToItsBrowser() => Scenario.Run(s =>
+    {
+        new TestGame("official").Floor().StartAt(2, 1).Write($"{Data.GameFilePath_Official}/新手向");
+        FileManager.WriterObject(Data.GameFilePath_Official, UnZipInfo.FileName, new UnZipInfo { ver = Data.gameVer }, ignore: false);
+        s.OpenMainMenu();
+        foreach (string next in (string[])["新手向", "official", "开始游戏"])
+        {
+            s.Press(KeyCode.O);
+            s.Wait(1);
+            s.Expect(next);
+        }
+
+        s.Press(KeyCode.O);
+        TestGame.AwaitRun(s);
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        s.Picture("pause-card");
+        s.Click("返回主菜单");
+        s.AwaitMainMenu();
+        s.Press(KeyCode.Escape);
+        s.Wait(1);
+        Assert.False(UI_MainMenu.GameHallIsOpen());
+        s.Expect("official");
+    });
+
+    [Fact]
     public void TwoPlayersShareOneKeyboard() => Scenario.Run(s =>
     {
         OpenHall(s);
