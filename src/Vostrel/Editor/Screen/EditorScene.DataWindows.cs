@@ -1,3 +1,5 @@
+using Vostrel.Frontend;
+
 namespace Vostrel.Editor;
 
 internal static partial class EditorScene
@@ -6,6 +8,6 @@ internal static partial class EditorScene
     private static void AddDataWindows(UI_GameEditor screen)
     {
         // TODO(dataeditor): the data editor, the level editor, the path and level attribute panels
-        // TODO(frontend): the save-as panel
+        screen.sgp = UI_SaveGamePanel.Create(screen.Transform);
     }
 }
