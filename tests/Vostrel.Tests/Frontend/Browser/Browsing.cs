@@ -42,6 +42,15 @@ internal static class Browsing
         s.Step(2);
     }
 
+    public static void ClickAndAwait(this Scenario s, params string[] texts)
+    {
+        foreach (string text in texts)
+        {
+            s.Click(text);
+            s.AwaitServer();
+        }
+    }
+
     /// <summary>Chooses a server game, and waits for its records and figures.</summary>
     public static void Inspect(this Scenario s, string name)
     {

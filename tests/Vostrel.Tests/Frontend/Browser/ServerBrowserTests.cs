@@ -170,34 +170,25 @@ public class ServerBrowserTests
         s.BrowseServer();
         s.Inspect("游戏1");
 
-        Do("赞");
+        s.ClickAndAwait("赞");
         s.Expect("13");
-        Do("赞", "粉");
+        s.ClickAndAwait("赞", "粉");
         s.Expect("12", "4");
-        Do("游戏文件管理", AO_FAV);
+        s.ClickAndAwait("游戏文件管理", AO_FAV);
         Assert.Equal("默认", Assert.Single(server.Sent(RequestType.AddFavourite)).label);
         s.Agree();
-        Do("游戏文件管理", AO_CFAV);
+        s.ClickAndAwait("游戏文件管理", AO_CFAV);
         s.Expect("取消收藏游戏成功！");
         s.Agree();
 
         s.Inspect("游戏2");
-        Do("赞");
+        s.ClickAndAwait("赞");
         s.Expect("臭不要脸！居然想赞自己的关卡！");
         s.Agree();
-        Do("游戏文件管理", AO_DELETEDATA, "留言");
+        s.ClickAndAwait("游戏文件管理", AO_DELETEDATA, "留言");
         s.Agree();
         s.AwaitServer();
         s.Expect("失败", "没有权限");
-
-        void Do(params string[] clicks)
-        {
-            foreach (string text in clicks)
-            {
-                s.Click(text);
-                s.AwaitServer();
-            }
-        }
     });
 
     [Fact]
@@ -241,5 +232,32 @@ public class ServerBrowserTests
         s.Screenshot("browser-embedded");
         s.Expect("确定");
         s.ExpectNo("选择游戏", TYPE_MYGAME);
+    });
+
+    [Fact]
+    public void TheCustomTabLeadsToTheServerWhereAnAuthorFindsAndDeletesTheirGame() => Scenario.RunEmpty(s =>
+    {
+        var own = Card(2);
+        own.user = "U1";
+        using var server = new FakeServer(request => request.type == RequestType.ListFolder ? List(Listed(own)) : Library(request)).SignIn(s);
+        InternalData.Save("[SCIS]", new ServerClassificationInfo[] { new() { name = TYPE_SSGAME } });
+        var browser = s.Browse(TYPE_SSGAME);
+        s.AwaitServer();
+        s.ClickAndAwait("服务器(测试阶段)");
+        s.Inspect("游戏2");
+
+        s.ClickAndAwait("作者信息", "查看关卡");
+        var search = Assert.Single(server.Sent(RequestType.SearchGames)).gsi;
+        Assert.Equal(("U1", "ct", 12), (search?.srList?[0].value, search?.ss, search?.count));
+        s.ClickAndAwait("[ 返回 ]");
+        s.Inspect("游戏2");
+        s.ClickAndAwait("游戏文件管理", AO_DELETE);
+        s.Agree();
+        s.AwaitServer();
+        s.Agree();
+        Assert.Equal(["[ 返回 ]"], browser.Rows());
+
+        s.ClickAndAwait("[ 返回 ]");
+        Assert.Equal("服务器(测试阶段)", browser.Rows()[0]);
     });
 }
