@@ -85,9 +85,16 @@ public class UI_ObjectAttributeEditPanel : Component
         panel = UI_Panel.Create(Transform, UI_Panel.PanelMode.Common);
         if (nm == null)
             nm = SceneObject.GetOrAdd<UI_NodeManager>();
-        nm.E_OnClose += OnClickCancelButton;
+        nm.E_OnClose += OnEscape;
         saveButton.Alive()?.Clicked.Add(OnClickSaveButton);
         cancelButton.Alive()?.Clicked.Add(OnClickCancelButton);
         Init();
+    }
+
+    // Menu focus knows nothing of the editor windows and dropdown lists that open above the panel.
+    private void OnEscape()
+    {
+        if (UI_Panel.GetCurrentPanel() == panel && !GetAllInChildren<Dropdown>().Any(list => list.IsOpen))
+            OnClickCancelButton();
     }
 }

@@ -50,8 +50,8 @@ public sealed partial class Timer : Component
 
     public enum RunMode
     {
-        Time,
-        Frame,
+        [Info("按时间")] Time,
+        [Info("按帧")] Frame,
     }
 
     private bool CountsFrames => delayFrameNumber >= 0;

@@ -179,6 +179,6 @@ public sealed partial class UI_FunctionEditor : Component
     }
 
     private string LinkTo(int index) => fd?.varDataArray.ElementAtOrDefault(index) is { } cell && !cell.IsFunctionDataArray()
-        ? $" <a href={index}>{cell.GetText(useName: false).Replace(" ", "", StringComparison.Ordinal)}</a> "
+        ? $" <a href={index}><color=blue>{cell.GetText(useName: false).Replace(" ", "", StringComparison.Ordinal)}</color></a> "
         : "";
 }

@@ -8,8 +8,8 @@ public sealed class SKObjectControlData
 {
     public enum ControlModeType
     {
-        Vec,
-        Value,
+        [Info("类型1(向量)")] Vec,
+        [Info("类型2(数值)")] Value,
     }
 
     [Info("使用类型")] public ControlModeType cmt;
