@@ -42,7 +42,7 @@ public sealed partial class UI_GameFielSelectPanel
     private readonly Button editLevelButton = Ui.IconButton("edit", "在编辑器中打开").OnDark();
     private readonly Button deleteButton = Ui.IconButton("trash", "删除游戏文件").OnDark();
     private readonly Button openFolderButton = Ui.IconButton("folder-open", "打开文件夹").OnDark();
-    private readonly Button likeButton = Ui.Button("赞").OnDark();
+    public readonly Button likeButton = Ui.Button("赞").OnDark();
     private readonly Button disLikeButton = Ui.Button("踩").OnDark();
     private readonly Button likeUserButton = Ui.Button("粉").OnDark().Hint("关注作者");
     private readonly Button rankingButton = Ui.IconButton("ranking", "排行榜").OnDark();

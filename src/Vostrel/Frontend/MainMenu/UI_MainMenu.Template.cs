@@ -97,6 +97,7 @@ public sealed partial class UI_MainMenu
 
         var (left, right) = (desktop.Require(UI_WidgetManager.SkinId).Node, desktop.Require(UI_WidgetManager.AchievementId).Node);
         (left.right, right.left) = (first, first);
+        UI_RecommendPanel.Build(left).At(Anchor.TopLeft, Theme.GapLarge, -104).Under(Transform);
         foreach (var node in entries.Select(entry => entry.Require<UI_Node>()))
             (node.left, node.right) = (left, right);
 

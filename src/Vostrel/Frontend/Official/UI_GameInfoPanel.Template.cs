@@ -30,7 +30,7 @@ public sealed partial class UI_GameInfoPanel
             Ui.Box(Theme.Overlay).DockTop(72).Holding(
                 Ui.Title().Colored(Theme.TextOnDark).Centered().OneLine().Fill(new Edges(160, 0)).As(out var caption),
                 Ui.Button("返回").Painted(Theme.StripRaised).WithIcon("arrow-left").Size(104, 40).At(Anchor.Left, Theme.GapHuge).As(out var back)),
-            Ui.Label().Outlined().At(Anchor.BottomRight, -Theme.GapLarge, Theme.Gap));
+            Ui.Label().Outlined().With(new MenuKeysHint()).At(Anchor.BottomRight, -Theme.GapLarge, Theme.Gap));
         var panel = new UI_GameInfoPanel
         {
             labelText = caption,

@@ -1,0 +1,107 @@
+using Vostrel.Core;
+using Vostrel.Online;
+
+namespace Vostrel.Frontend;
+
+// The sort order. Choosing one relabels the rows at once and applies from the next search.
+public sealed partial class UI_GameDisplayPanel
+{
+    /// <summary>The sort entry that stands for the tab's own order.</summary>
+    public const string SS_DEF = "def";
+
+    private readonly OrderedDictionary<string, string> css = [];
+    private readonly OrderedDictionary<string, string> sorts = [];
+    private string? lastSS;
+
+    /// <summary>Offers one more sort order.</summary>
+    public void AddSS(string key, string caption) => css[key] = caption;
+
+    private static string? LabelFor(string key, GameInfoData game, GameFileInfo? file) => (key, file?.sgi) switch
+    {
+        ("name", _) => game.name,
+        ("author", _) => game.author,
+        ("id", _) => game.id,
+        ("ut", _) => file?.updateTime,
+        ("ct", _) => file?.createTime,
+        ("ta", { } figures) => figures.timeAVG.ToString(),
+        ("lc", { } figures) => figures.GetLike().ToString(),
+        ("dc", { } figures) => figures.GetDTText(),
+        ("cc", { } figures) => figures.GetCTText(),
+        ("ccr", { } figures) => figures.GetCRText(),
+        ("da", { } figures) => figures.deathAVG.ToString(),
+        ("fans", { } figures) => figures.fansCount.ToString(),
+        ("vote", { } figures) => figures.GetVote().ToString(),
+        ("score", { } figures) => figures.GetScore().ToString(),
+        ("dif", { } figures) => figures.GetDifficultyText(),
+        ("tag", { } figures) => figures.tag ?? "",
+        _ => null,
+    };
+
+    private bool HasSort(string? key) => key != null && sorts.ContainsKey(key);
+
+    private void SetSS()
+    {
+        sorts.Clear();
+        if (IsOnServer)
+            sorts[SS_DEF] = "默认";
+        foreach (var (key, caption) in (IsOnServer ? SearchRules.sortModeTextDic : SearchRules.sortModeTextDic_Local).Concat(css))
+            sorts[key] = caption;
+
+        lastSS = IsOnServer && HasSort(GDPD.ss) && !isSingleSearch ? GDPD.ss : null;
+        UpdateSortDD();
+    }
+
+    private void UpdateSortDD()
+    {
+        if (IsOnServer)
+            sorts[SS_DEF] = lastGSI?.defName ?? "默认";
+
+        sortDD.SetOptions(sorts.Values);
+        sortDD.SetSilently(int.Max(sorts.IndexOf(lastSS ?? SS_DEF), 0));
+    }
+
+    private void OnSelectSortDD(int option)
+    {
+        if (IsOnServer)
+            helpBubble.Show("再次点击分类，或下拉列表，即可按新的排序刷新");
+
+        SelectSort(sorts.Keys.ElementAtOrDefault(option));
+    }
+
+    private void SelectSort(string? key)
+    {
+        if (key == null || key == lastSS)
+            return;
+
+        if (key != SS_DEF)
+            (GDPD.defSS, gfsp.findUserLevelSS) = (null, key);
+
+        GDPD.ss = lastSS = key;
+        SetGameFileLabel();
+        UpdateSortDD();
+    }
+
+    /// <summary>Shows in each row's first column the figure by which the list is sorted.</summary>
+    private void SetGameFileLabel()
+    {
+        string? key = (IsOnServer ? GDPD.defSS : null) ?? (lastSS == SS_DEF ? null : lastSS);
+        foreach (var row in gfsp.sp.List.OfType<UI_GameFileSelectFrame>())
+        {
+            if (row.obj is not GameInfoData game)
+                continue;
+
+            if (key == null && row.rla != null)
+            {
+                row.SetSortText(row.rla);
+                continue;
+            }
+
+            key ??= lastGSI?.ss == TYPE_VOTE ? TYPE_VOTE : "ct";
+            if (LabelFor(key, game, row.gfi) is { } label)
+            {
+                game.SetLabel(label);
+                row.SetSortText(label);
+            }
+        }
+    }
+}

@@ -1,0 +1,153 @@
+using Vostrel.Core;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Widgets;
+using Vostrel.Frontend;
+using Vostrel.Harness;
+using Vostrel.Online;
+using Vostrel.Play;
+using Vostrel.Tests.Online;
+using Vostrel.Tests.UI;
+using Vostrel.Units;
+using static Vostrel.Tests.Frontend.Catalogue;
+
+namespace Vostrel.Tests.Frontend;
+
+public sealed class GameCardTests
+{
+    [Fact]
+    public void BuiltInGamesAreBrowsedByKeysAndReopenWhereTheyWereLeft() => Scenario.RunEmpty(
+        s =>
+        {
+            Menus.Stage();
+            string official = Data.GameFilePath_Official;
+            for (int i = 0; i < 8; i++)
+                WriteGame($"{official}/新手向", i);
+
+            WriteGame($"{official}/进阶", 9);
+            FileManager.WriterObject(official, "dirInfo.di", new UI_GameInfoPanel.DirInfo { sort = ["进阶", "新手向"] }, ignore: false);
+            InternalData.Save(GameArchive.GetKey(1, "g9"), new GameArchiveData { cd = new() });
+            var panel = UI_GameInfoPanel.Create();
+            panel.SetSaveKey("Official");
+            Assert.False(panel.LoadSaveData());
+            panel.LoadDirList(official);
+            panel.DirListToGameInfoList();
+            string? chosen = null;
+            panel.E_OnSelect += card => chosen = card.gid?.id;
+            s.Step(3);
+            Assert.Equal(["★进阶(1/1)", "新手向(0/8)"], panel.list.Select(card => card.GetName()));
+
+            s.Tap(ControlKey.Right, ControlKey.Interaction);
+            s.Wait(2);
+            s.Photograph("official-games");
+            s.Tap(ControlKey.Left, ControlKey.Interaction);
+            Assert.Equal("g7", chosen);
+        },
+        s =>
+        {
+            Menus.Stage();
+            var panel = UI_GameInfoPanel.Create();
+            panel.SetSaveKey("Official");
+            Assert.True(panel.LoadSaveData());
+            s.Step(3);
+            s.Expect("[ 新手向 ]", "第7关");
+            s.ExpectNo("第0关");
+            s.Press(KeyCode.Escape);
+            s.Step(2);
+            Assert.Equal("新手向(0/8)", Menus.Focused);
+            s.Press(KeyCode.Escape);
+            s.Step(2);
+            Assert.False(panel.SceneObject.ActiveSelf);
+        });
+
+    [Fact]
+    public void ACardLoadsItselfAndCountsLikes() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        using var server = new FakeServer(Answer).SignIn(s);
+        var card = UI_GameInfoBox.Create(null);
+        server.Sent(s, RequestType.GetGameById, () => card.LoadGameInfo(new GameInfoData { id = "a", name = "云端漫步", user = "author" }, null));
+        Assert.Equal("a", server.Sent(s, RequestType.Like, () => s.Click("赞")).label);
+        Assert.Equal("author", server.Sent(s, RequestType.Follow, () => s.Click("粉")).content);
+        Assert.Equal(("43", "8"), (card.likeCount.Text, card.likeUserCount.Text));
+        s.Photograph("game-card");
+    });
+
+    [Theory]
+    [InlineData(-5, "<color=#00FF00>新手</color>")]
+    [InlineData(33, "<color=#FFFF00>进阶</color>")]
+    [InlineData(100, "<color=#FF00FF>离谱</color>")]
+    [InlineData(110, "")]
+    public void ADifficultyIsNamedInItsColour(int value, string label) => Assert.Equal(label, UI_DifficultySetPanel.GetDifficultyLabel(value));
+
+    [Fact]
+    public void AHighRatingWidensTheRangeAndNarrowingItCutsTheRating() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        int? rated = null;
+        UI_DifficultySetPanel.Create(rating => rated = rating?.v, new() { v = 73 }, null);
+        s.Wait(1);
+        s.Click("确定");
+        s.Wait(1);
+        s.Expect("[ 噩梦 ]", "难度：★★★★★★★");
+        s.Photograph("difficulty");
+        s.Click("参考标准");
+        s.Photograph("difficulty-chart");
+        s.Click(new Vector2(10, 10));
+        s.Click("扩展范围到 100");
+        s.Click("确定");
+        Assert.Equal(50, rated);
+    });
+
+    [Fact]
+    public void TheStartScreenPlaysTheFolderItWasOpenedWith() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        UI_GameInfo.Open(new TestGame("solo").Floor().StartAt(2, 1).Write());
+        s.Wait(1);
+        s.Click("开始游戏");
+        TestGame.AwaitRun(s);
+        Assert.Equal("solo", GameData.instance?.gid?.id);
+    });
+
+    [Fact]
+    public void AnActivityFeaturesAGameAndIsEnteredUnderTheCurrentAccount() => Scenario.RunEmpty(s =>
+    {
+        UI_RecommendPanel.ActivityInfoData[] activities =
+        [
+            new() { name = "每日推荐", listGSI = new() },
+            new() { name = "冬季征集", listGSI = new(), voteGSI = new() { label = "自荐池", type = "vote" }, joinGSI = new() { srList = [new("user", "c", "[UID]")] } },
+        ];
+        using var server = new FakeServer(request => request.type switch
+        {
+            RequestType.GetActivityCategories => new JsonTI { ids = [new() { label = "推荐", content = "r" }, new() { label = "活动", content = "e" }] },
+            RequestType.GetActivities => new JsonTI { data = activities, label = "冬季征集", content = Answers.AutoOpen },
+            _ => Answer(request),
+        }).SignIn(s);
+        server.Sent(s, RequestType.GetGameById, () => s.OpenScene(Scene.MainMenuName));
+        s.Wait(1.5f);
+        s.Expect("冬季征集", "云端漫步");
+        s.Photograph("activities");
+
+        foreach (string account in new[] { "first", "second" })
+        {
+            User.GetUserInfo()?.id = account;
+            Assert.Equal("userc" + account, Rules(server.Sent(s, RequestType.SearchGames, () => s.Click("参加")).gsi));
+            s.Press(KeyCode.Escape);
+            s.Step(3);
+        }
+
+        var card = s.PointOf("云端漫步");
+        server.Sent(s, RequestType.GetActivityGames, () => s.Drag(card, card + new Vector2(80, 0)));
+        s.Expect("每日推荐");
+        Assert.False(s.Find<Button>("投票").Interactable);
+    });
+
+    private static void WriteGame(string folder, int number)
+    {
+        var game = new TestGame($"g{number}").Floor();
+        (game.Info.name, game.Info.author) = ($"第{number}关", "Vostrel");
+        game.Data.egid = new() { id = $"g{number}", describe = "学会二段跳，越过尖刺，到达终点的旗子。", iconPath = "Flag", useMiniMap = false };
+        game.Write(folder);
+    }
+}

@@ -1,0 +1,121 @@
+using Vostrel.Core;
+using Vostrel.Engine.Devices;
+using Vostrel.Frontend;
+using Vostrel.Harness;
+using Vostrel.Online;
+using Vostrel.Skills;
+using Vostrel.Tests.Online;
+using Vostrel.Tests.UI;
+using Vostrel.Units;
+using static Vostrel.Tests.Frontend.Catalogue;
+
+namespace Vostrel.Tests.Frontend;
+
+public sealed class OnlineHallTests
+{
+    [Fact]
+    public void TabsSortsTagsAndFindsBecomeSearchesAndTheLastIsRemembered() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        using var server = new FakeServer(Answer).SignIn(s);
+        GameSearchInfo? SearchAfter(Action act) => server.Sent(s, RequestType.SearchGames, act).gsi;
+
+        Assert.Equal("ct", SearchAfter(() => UI_GameDisplayPanel.Create(null, null))?.ss);
+        s.Expect("云端漫步", "2026-01-02 10:00", "我的");
+        s.Click("创建时间");
+        s.Click("点赞数");
+        s.Expect("37");
+        var tagged = SearchAfter(() => s.Click("解谜"));
+        Assert.Equal(("lc", "tagc解谜"), (tagged?.ss, Rules(tagged)));
+        Assert.True(SearchAfter(() => s.Click("反向"))?.useReverse);
+        Assert.False(SearchAfter(() => s.Click("反向"))?.useReverse);
+        s.Fill("关卡名", "塔");
+        Assert.Equal("name塔", Rules(SearchAfter(() => s.Click("查找"))));
+        Assert.Equal("PR", SearchAfter(() => s.Click("我的"))?.type);
+        Assert.Equal($"userc{User.GetUserID()} tagc解谜", Rules(SearchAfter(() => s.Click("自制关卡"))));
+        s.Click("云端漫步");
+        s.UntilInRealTime(() => s.Sees("跳过尖刺，登上山顶。"));
+        s.Photograph("online-hall");
+
+        s.Press(KeyCode.Escape);
+        s.Step(3);
+        s.ExpectNo("关卡大厅");
+        server.Requests.Clear();
+        UI_GameDisplayPanel.Create(null, null);
+        s.Step(5);
+        s.Expect("齿轮之塔", "自制关卡");
+        Assert.DoesNotContain(server.Requests, request => request.type is RequestType.SearchGames or RequestType.GetPanelCategories);
+    });
+
+    [Fact]
+    public void TheFilterTurnsBandsIntoRules() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        using var server = new FakeServer(Answer).SignIn(s);
+        server.Sent(s, RequestType.SearchGames, () => UI_GameDisplayPanel.Create(null, "CP").defType = "筛选");
+        s.Expect("筛选设置→");
+        s.Photograph("online-hall-coach");
+        s.Click(s.PointOf("筛选设置→") + new Engine.Numerics.Vector2(90, 0));
+        s.Step(3);
+        s.Photograph("online-hall-filter");
+        var search = server.Sent(s, RequestType.SearchGames, () => s.Click("确定")).gsi;
+        Assert.Equal(("ccr>0.1 ccr<0.5 ru!cnull", "NG", true), (Rules(search), search?.table, search?.useReverse));
+        Assert.True(InternalData.IsExists("[UI_CSPA]"));
+    });
+
+    [Fact]
+    public void SignedOutALocalGameIsChosenByKeys() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        new TestGame("mine").Floor().Write(Data.GameFilePath);
+        string? chosen = null;
+        UI_GameDisplayPanel.Create(game => chosen = game.gid?.id, null);
+        s.Wait(1);
+        s.Expect("账号未登录");
+        s.Tap(ControlKey.Interaction);
+        s.Wait(0.6f);
+        Assert.Equal("本地", Menus.Focused);
+        s.Photograph("online-hall-signed-out");
+        s.Tap(ControlKey.Interaction, ControlKey.Down);
+        for (int i = 0; i < 12 && Engine.Scenes.Stage.FindComponent<UI_GameFielSelectPanel>()?.currentGameInfoData == null; i++)
+            s.Tap(ControlKey.Down);
+
+        s.Photograph("online-hall-local");
+        s.Tap(ControlKey.Interaction);
+        Assert.Equal("mine", chosen);
+    });
+
+    [Theory]
+    [InlineData("drawn", true)]
+    [InlineData("/../../escaped", false)]
+    public void ADrawnChallengeIsStoredOnlyUnderAPlainName(string id, bool isStored) => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        var challenge = new CustomPassingData { type = CustomPassingData.DrawnType, gids = [new() { id = "a" }] };
+        var drawn = new UI_GameDisplayPanel.BasicGameData { gid = new() { id = id, name = "今日挑战", cpd = challenge }, egid = new() { id = id } };
+        using var server = new FakeServer(request => request.type == RequestType.GetRandomChallenge ? new JsonTI { data = drawn } : Answer(request));
+        server.SignIn(s).Sent(s, RequestType.GetPanelCategories, () => UI_GameDisplayPanel.Create(null, "CP").defType = UI_GameDisplayPanel.TYPE_CP);
+        s.Click("创建自定义挑战");
+        s.Click("删除");
+        s.Photograph("search-rules");
+        var request = server.Sent(s, RequestType.GetRandomChallenge, () => s.Click("确定"));
+        Assert.Equal(4, request.gsi?.srList?.Count);
+        s.Wait(1);
+        Assert.Equal(isStored ? 1 : 0, SafePath.Files(s.DataFolder, "*.gatd", recursive: true).Count());
+        Assert.Equal(isStored, s.Sees("重开"));
+    });
+
+    [Theory]
+    [InlineData(24, 30, 0, "投票已结束")]
+    [InlineData(48, 12, 0, "投票剩余：36.00小时", "投票结束才能查看")]
+    [InlineData(0, 0, -1, "至少需要通关2个关卡")]
+    public void TheVoteMenuSaysWhatStandsInTheWay(int hours, int elapsed, int minClear, params string[] texts) => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        var challenge = new GameInfoData { gfi = new GameFileInfo { createTime = "2026-01-01 00:00" } };
+        new ChallengeVote(challenge, [new(), new()], new() { voteTime = hours, minClear = minClear, voteCanView = false })
+            .OpenMenu(new DateTime(2026, 1, 1).AddHours(elapsed));
+        s.Wait(1);
+        s.Expect(texts);
+    });
+}
