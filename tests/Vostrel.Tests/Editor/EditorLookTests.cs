@@ -1,3 +1,4 @@
+using Vostrel.Engine.Devices;
 using Vostrel.Harness;
 
 namespace Vostrel.Tests.Editor;
@@ -9,11 +10,11 @@ public class EditorLookTests
     [InlineData(1920, 1080)]
     public void EveryDockAndWindowIsWithinReach(int width, int height) => Scenario.RunEmpty(s =>
     {
-        s.ResizeWindow(width, height);
         s.UseGraphics();
         s.OpenNewGame();
-        s.Press(Vostrel.Engine.Devices.KeyCode.Q);
-        s.Press(Vostrel.Engine.Devices.KeyCode.Alpha1);
+        s.ResizeWindow(width, height);
+        s.Press(KeyCode.Q);
+        s.Press(KeyCode.Alpha1);
         s.Wait(0.5f);
         s.Screenshot($"editor-{width}");
         s.Click("游戏信息");

@@ -41,7 +41,7 @@ public sealed class UI_MiniMap : Component, IPressHandler, IDragHandler
             CullingMask = ~Layers.Mask(GameLayers.Preview),
         });
         var picture = new Sprite(target);
-        var frame = Ui.Box(Theme.Gold.WithAlpha(0.12f)).Edged(Theme.Gold, 2).PassThrough().Size(0, 0).Named("DisplayRange");
+        var frame = Ui.Box(Theme.ClearOnLight, 2).Edged(Theme.Gold, 2).PassThrough().Size(0, 0).Named("DisplayRange");
         var map = new UI_MiniMap { WorldCamera = worldCamera, LevelCamera = levelCamera, displayRangeImage = frame, Picture = picture };
         Ui.Picture(picture).Size(width, width * PictureHeight / PictureWidth).Clipped().Holding(frame).RunBy(map);
         return map;

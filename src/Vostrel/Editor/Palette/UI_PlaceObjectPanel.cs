@@ -35,7 +35,7 @@ public sealed partial class UI_PlaceObjectPanel : Component
     {
         var row = Ui.Row(
             FoldingList.Around(Cells(columns: 1).As(out var modes), "放置模式", reach: 100).Width(88).As(out var modeFold),
-            FoldingList.Around(Cells(columns: 3).As(out var categories), "分类", reach: 100).Width(296).As(out var categoryFold),
+            FoldingList.Around(Cells(columns: 2).As(out var categories), "分类", reach: 100).Width(200).As(out var categoryFold),
             FoldingList.Around(ListOf(Ui.Grid(TileSize, TileSize)).As(out var objects), "放置对象", reach: 100).Grow().As(out var objectFold),
             FoldingList.Around(Cells(columns: 3).As(out var layers), "显示层", reach: 150).Width(272).As(out var layerFold));
         var palette = new UI_PlaceObjectPanel

@@ -42,6 +42,7 @@ internal static partial class EditorScene
         AddTools(editor, screen, camera);
         AddPanels(editor, screen);
         AddDataWindows(screen);
+        UI_EditorControl_Phone.AddTo(screen, editor);
     }
 
     private static UI_GameEditor BuildScreen(UI_MiniMap miniMap)
@@ -65,7 +66,8 @@ internal static partial class EditorScene
 
         var tool = UI_Tool.Build(status, commands, UndoButtons()).DockTop(BarHeight, new Edges(0, 0, StatusWidth, 0));
         var root = Ui.Group(
-            Ui.Group(UI_HelpInfoPanel.Build().At(Anchor.BottomRight, -Theme.Gap, Theme.Gap).As(out var help))
+            Ui.Box(Theme.ClearOnLight, Theme.GapSmall).Edged(Theme.StripRaised).PassThrough()
+                .Holding(UI_HelpInfoPanel.Build().At(Anchor.BottomRight, -Theme.Gap, Theme.Gap).As(out var help))
                 .Fill(new Edges(DockWidth, BarHeight, 0, PaletteHeight)).Named("WorkArea").As(out var workArea),
             LeftDock(miniMap, palette, levels, out var folder),
             Ui.Box(Theme.Strip).DockBottom(PaletteHeight).Holding(palette).Named("Bottom").As(out var bottom),

@@ -196,5 +196,6 @@ public sealed partial class UI_GameEditor : Component
         }
 
         CheckCTGAD();
+        FrameLevel();
     }
 }

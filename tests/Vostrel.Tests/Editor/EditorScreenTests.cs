@@ -1,0 +1,171 @@
+using Vostrel.Core;
+using Vostrel.Editor;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Rendering;
+using Vostrel.Engine.Widgets;
+using Vostrel.Harness;
+using Vostrel.Input;
+using Vostrel.Play;
+using static Vostrel.Core.GameAttributeData;
+using static Vostrel.Tests.Editor.EditorFixtures;
+
+namespace Vostrel.Tests.Editor;
+
+public class EditorScreenTests
+{
+    [Fact]
+    public void ATestSavesPlaysAndCanBeContinued() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.ExpectNo("继续测试");
+        s.Click("测试游戏");
+        TestGame.AwaitRun(s);
+        Assert.True(Game.IsTestMode());
+        Assert.True(Directory.Exists($"{Data.GameFileSavePath}/CV_{EditedInfo.ID}"));
+
+        var archive = UI_GameEditor.CTGAD = TestGame.Archive;
+        var place = GameEditor.usePos = new Vector2(9, 7);
+        s.AwaitEditor(() => Scene.ToEditorScene());
+        Assert.Equal(place, Camera.Main?.Transform.Position.XY);
+
+        s.Until(() => Scene.IsLoadSceneEnd);
+        s.Click("继续测试");
+        TestGame.AwaitRun(s);
+        Assert.Equal(archive.gadID, TestGame.Archive.gadID);
+        Assert.Null(UI_GameEditor.CTGAD);
+    });
+
+    [Fact]
+    public void ARefusedTestDoesNotStartWithALaterSave() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.SaveInEditor();
+        EditedInfo.SetFilePath(Data.GameFileSavePath_AutoBackup);
+        Screen.UploadGame_();
+        Assert.False(UI_GameEditor.isUploadGame);
+
+        EditedInfo.SetFilePath(Data.GameFileSavePath);
+        Screen.SaveGame();
+        s.Wait(0.5f);
+        Assert.True(Scene.IsEditorScene && Scene.IsLoadSceneEnd);
+    });
+
+    [Fact]
+    public void OnlyASavedGameIsBackedUpAndSaveAsMakesASecondOne() => Scenario.RunEmpty(s =>
+    {
+        ExtendedSetInfoData.GetInstance().autoBackupTime = 1;
+        s.OpenNewGame();
+        s.Wait(1.5f);
+        Assert.Empty(SafePath.Folders(Data.GameFileSavePath_AutoBackup));
+
+        string first = s.SaveInEditor();
+        s.Wait(1.5f);
+        Assert.Single(SafePath.Folders(Data.GameFileSavePath_AutoBackup));
+        Assert.Equal(first, EditedInfo.GetFileFullPath());
+
+        Edited.Gatd.saveAs = true;
+        Assert.NotEqual(first, s.SaveInEditor());
+        Assert.Equal("New Game(New)", EditedInfo.name);
+        Assert.Equal(2, SafePath.Folders(Data.GameFileSavePath).Length);
+    });
+
+    [Fact]
+    public void AProtectedGameOpensOnlyToItsPasswordAndIsRecreatedAsTheUsersOwn() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        var theirs = new TestGame("theirs");
+        (theirs.Info.user, theirs.Info.name, theirs.Rules.ep, theirs.Rules.pep) = ("someone", "塔", "secret", PlayerEditorPermission.Copy);
+        s.OpenInEditor(theirs.Write($"{Data.GameFilePath}/下载的游戏"));
+        s.Expect("请输入编辑器密码");
+        s.Click("确定");
+        s.Step(3);
+        s.Expect("密码错误");
+        Assert.False(Screen.DetectEditPermission());
+
+        s.Type("secret");
+        s.Click("确定");
+        s.WaitFor("开放复刻");
+        s.Click("确定");
+        Assert.StartsWith(Data.GameFileSavePath, s.SaveInEditor());
+        Assert.Equal(("(再创作)塔", "theirs", true), (EditedInfo.name, EditedInfo.ogid?.ID, EditedInfo.CanEdit));
+        Assert.True(string.IsNullOrEmpty(Edited.Gatd.ep));
+    });
+
+    [Fact]
+    public void GameInformationIsEditedInPlaceAndNeverLeaksIntoTheNextGame() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.Click("游戏信息");
+        s.Fill("New Game", "高塔");
+        Screen.gi.starGrid.SceneObject.GetAllInChildren<UI_StarFrame>().First().deathIF.Text = "12";
+        s.Click("游戏信息");
+        s.SaveInEditor();
+        Assert.Equal(("高塔", 12), (EditedInfo.name, Edited.egid?.sdArray[0].death));
+
+        s.AwaitEditor(Screen.CreateGame_);
+        s.SaveInEditor();
+        Assert.Equal(0, Edited.egid?.sdArray[0].death);
+    });
+
+    [Fact]
+    public void TheStatusPanelAndTheMiniMapSteerTheView() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.Click("增加深度");
+        s.Press(KeyCode.G);
+        s.Click("使用背景");
+        s.Expect("深度：1", "网格：0.32", "使用网格");
+        Assert.False(GameBackground.GetInstance().GetActive());
+
+        s.Click(Canvas.ScreenRect(Assert.IsType<UI_MiniMap>(GameEditor.GetInstance()?.mm).Transform).Center);
+        var miss = Assert.IsType<Camera>(Camera.Main).Transform.Position.XY - Assert.IsType<Level>(LevelManager.CurrentLevel).GetCenter();
+        Assert.True(miss.Length < 0.2f);
+    });
+
+    [Fact]
+    public void TheMascotUncoversOlderTextsAndObjectsToBeingHeld() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        var mascot = UI_Corvane.Instance;
+        mascot.Clear();
+        bool hasEnded = false;
+        mascot.AddTextContent("甲", -1, canSkip: true).E_OnEnd += () => hasEnded = true;
+        mascot.AddHelpTextContent("乙", 0.2f);
+        s.Wait(0.5f);
+        Assert.Equal(("甲", false), (mascot.CurrentTextContent?.content, hasEnded));
+        s.Press(KeyCode.BackQuote);
+        Assert.True(hasEnded && mascot.CurrentTextContent == null);
+
+        s.MoveMouse(Canvas.ScreenRect(mascot.Transform).Center);
+        s.Hold(KeyCode.Mouse0);
+        s.Step();
+        mascot.dc.PressDownTime = 20;
+        s.Step();
+        s.Expect("请不要一直捏着我");
+        s.Release(KeyCode.Mouse0);
+        s.Expect("这才对嘛！");
+        s.ExpectNo("网页版");
+        s.Click(Canvas.ScreenRect(mascot.Transform).Center);
+        s.WaitFor("网页版");
+    });
+
+    [Fact]
+    public void TouchControlsHoldOneModifierAtATime() => Scenario.RunEmpty(s =>
+    {
+        ExtendedSetInfoData.GetInstance().icm = ExtendedSetInfoData.InputControlMode.Phone;
+        s.OpenNewGame();
+        s.Click("Ctrl");
+        s.Click("指向");
+        s.Step(2);
+        Assert.True(XInput.IsPressAltlKey(KeyState.Held) && !XInput.IsPressControlKey(KeyState.Held));
+
+        s.Click("缩放");
+        Assert.True(GameEditor.GetInstance()?.puc?.closeControl);
+        s.Screenshot("editor-touch");
+        s.Press(KeyCode.Alpha1);
+        s.Step(2);
+        Assert.False(GameEditor.GetInstance()?.puc?.closeControl);
+        Assert.False(XInput.IsPressAltlKey(KeyState.Held));
+    });
+}

@@ -1,0 +1,57 @@
+using Vostrel.Core;
+using Vostrel.Editor;
+using Vostrel.Engine.Devices;
+using Vostrel.Harness;
+using Vostrel.Play;
+using Vostrel.Units;
+using static Vostrel.Editor.UI_PlaceObjectPanel;
+
+namespace Vostrel.Tests.Editor;
+
+public class PaletteTests
+{
+    [Fact]
+    public void ATemplateBringsItsModesLayerDepthAndGridAndTakesThemAway() => Scenario.RunEmpty(s =>
+    {
+        var palette = s.OpenNewGame().pop;
+        UnitData? chosen = null;
+        palette.E_OnSelectUnitData += template => chosen = template;
+        s.Press(KeyCode.Q);
+        s.Press(KeyCode.S);
+        var first = Assert.IsType<UnitData>(palette.placeObject.List[0].obj);
+        (first.placeMode, first.initPlaceMode) = (PlaceMode.Common | PlaceMode.Tile, PlaceMode.None);
+        (first.layer, first.placeZOffset, first.width) = ("Decoration", 3, 32);
+
+        s.Press(KeyCode.Alpha1);
+        Assert.Equal((first, PlaceMode.Common, "Decoration"), (chosen, palette.currentPlaceMode, palette.GetLayer()));
+        Assert.Equal((3, 0.16f), (GameEditor.Depth, GridData.GridSize.x));
+        s.ExpectNo("拉升");
+
+        s.Press(KeyCode.F3);
+        Assert.Equal((null, 0, 0.64f), (chosen, GameEditor.Depth, GridData.GridSize.x));
+    });
+
+    [Fact]
+    public void CategoriesFollowTheirIndexesAndVariantsOpenAfterTheirParent() => Scenario.RunEmpty(s =>
+    {
+        var palette = s.OpenNewGame().pop;
+        var moved = Assert.IsType<ClassifyData>(palette.placeClassify.List[^1].obj);
+        moved.index = 0;
+        palette.UpdatePlaceClassify(null);
+        s.Press(KeyCode.Q);
+        Assert.Equal(moved.id, palette.lastSelectClassify);
+
+        s.Press(KeyCode.W);
+        var cells = palette.placeObject.List;
+        var parent = cells.OfType<UI_UnitDataSelectFrame>().First(cell => cell.AssociatedUnitDataList.Count > 0);
+        int count = cells.Count;
+        s.DoubleClick(s.PointOf(parent));
+        Assert.Same(parent.AssociatedUnitDataList[^1], cells[cells.IndexOf(parent) + 1].obj);
+        parent.OnClickShrinkButton();
+        Assert.Equal(count, cells.Count);
+
+        s.Press(KeyCode.BackQuote);
+        Assert.True(palette.folds[0].IsUnfolded);
+        s.Screenshot("editor-unfolded");
+    });
+}

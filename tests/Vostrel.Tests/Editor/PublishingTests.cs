@@ -1,0 +1,112 @@
+using Vostrel.Core;
+using Vostrel.Editor;
+using Vostrel.Frontend;
+using Vostrel.Harness;
+using Vostrel.Online;
+using Vostrel.Play;
+using Vostrel.Tests.Core;
+using Vostrel.Tests.Online;
+using static Vostrel.Tests.Editor.EditorFixtures;
+
+namespace Vostrel.Tests.Editor;
+
+public class PublishingTests
+{
+    [Fact]
+    public void AnUploadNeedsAnAccountANameAndTheServersConsent() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        Refused("账号未登录");
+        using var server = new FakeServer(_ => new JsonTI { count = 1 }).SignIn(s);
+        Refused("请先保存游戏");
+        string folder = s.SaveInEditor();
+        Refused("请先填写基本信息");
+        s.Click("游戏信息");
+
+        (EditedInfo.name, EditedInfo.author) = ("高塔", "我");
+        Editing.Put($"{folder}/Audio/long.txt", new string('x', 1 << 20));
+        Refused("游戏大小不能超过1MB");
+
+        void Refused(string reason)
+        {
+            s.Click("上传游戏");
+            s.UntilInRealTime(() => s.Sees(reason));
+            s.Wait(0.6f);
+            s.Click("确定");
+        }
+    });
+
+    [Fact]
+    public void AClearingRunPlaysInItsOwnSlotAndCountsUntilTheGameChanges() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.SaveInEditor();
+        Screen.OnServerAttributesSet(new JsonTI { content = Answers.Yes });
+        s.WaitFor("上传游戏前需要先通关一次");
+        s.Wait(0.6f);
+        s.Click("确定");
+        TestGame.AwaitRun(s);
+        Assert.Equal(GameArchive.UploadTestSlot, Edited.gameArchiveIndex);
+
+        s.AwaitEditor(() => Scene.ToEditorScene());
+        s.Until(() => Scene.IsLoadSceneEnd);
+        s.SaveInEditor();
+        Assert.True(ClearingRunHashes.Match(EditedInfo));
+        Edited.Gatd.unMJump = true;
+        s.SaveInEditor();
+        Assert.False(ClearingRunHashes.Match(EditedInfo));
+    });
+
+    [Fact]
+    public void RankingListChoicesAreSavedBeforeTheFolderIsSent() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        string folder = s.SaveInEditor();
+        (EditedInfo.rlVers, EditedInfo.defRLVer) = ([30, 50], 50);
+        Screen.SetRL();
+        foreach (string choice in (string[])["删除排行榜", "关卡版本 - 50", "创建新的排行榜"])
+        {
+            s.WaitFor(choice);
+            s.Click(choice);
+        }
+
+        s.Until(() => !GameEditor.IsSaveGameStart);
+        var saved = Assert.IsType<GameInfoData>(GameEditor.GameFileToData<GameInfoData>(folder));
+        Assert.Equal([30, saved.ver], saved.rlVers ?? []);
+        Assert.Equal((0, false), (saved.defRLVer, EditedInfo.createRLVer));
+    });
+
+    [Theory]
+    [InlineData("linked", null)]
+    [InlineData("missing", "无法在本地文件中找到")]
+    [InlineData("theirs", "你不能导出其他玩家的关卡")]
+    [InlineData("x/../../out", "不能用作文件夹的名字")]
+    public void AnExportHoldsThePlayerTheGameAndItsOwnLinkedGames(string linkedId, string? error) => Scenario.RunEmpty(s =>
+    {
+        GameExport.TemplateFolder = $"{s.DataFolder}/Pack";
+        Editing.Put($"{GameExport.TemplateFolder}/play", "");
+        s.OpenNewGame();
+        new TestGame("linked").Write(Data.GameFileSavePath);
+        new TestGame("theirs") { Info = { user = "someone" } }.Write(Data.GameFileSavePath);
+        string folder = s.SaveInEditor();
+        Editing.Put($"{folder}/{Data.IndieGameInfoFileName}", XJson.ToJson(new IndieGameInfoData { iconPath = "Spikes", exportGameIDS = [linkedId] }));
+
+        string target = $"{s.DataFolder}/Exported";
+        s.Dialogs.FilesToChoose.Enqueue(target);
+        s.Click("导出为单独游戏");
+        s.Click("确定");
+        s.Wait(0.6f);
+        s.Click("确定");
+        s.Step(2);
+        if (error != null)
+        {
+            s.Expect("导出游戏发生错误", error);
+            return;
+        }
+
+        string program = $"{target}/Data/Game_Data";
+        Assert.Equal("New Game", Data.ReadIndieGameInfo($"{program}/GameFile/IndieGame/CV_{EditedInfo.ID}/{Data.IndieGameInfoFileName}")?.gameName);
+        Assert.True(File.Exists($"{target}/play") && File.Exists($"{program}/StreamingAssets/icon"));
+        Assert.True(Directory.Exists($"{program}/GameFile/下载的游戏/CV_linked"));
+    });
+}
