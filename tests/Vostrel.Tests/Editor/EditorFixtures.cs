@@ -36,6 +36,13 @@ internal static class EditorFixtures
         s.Step(3);
     }
 
+    /// <summary>Waits through the save and the loading scene that lead to a test.</summary>
+    public static void AwaitTestPlay(this Scenario s)
+    {
+        s.Until(() => !Scene.IsEditorScene);
+        TestGame.AwaitRun(s);
+    }
+
     /// <summary>Clicks the save button, and gives the game's folder.</summary>
     public static string SaveInEditor(this Scenario s)
     {

@@ -7,7 +7,6 @@ using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Input;
 using Vostrel.Play;
-using static Vostrel.Core.GameAttributeData;
 using static Vostrel.Tests.Editor.EditorFixtures;
 
 namespace Vostrel.Tests.Editor;
@@ -20,7 +19,7 @@ public class EditorScreenTests
         s.OpenNewGame();
         s.ExpectNo("继续测试");
         s.Click("测试游戏");
-        TestGame.AwaitRun(s);
+        s.AwaitTestPlay();
         Assert.True(Game.IsTestMode());
         Assert.True(Directory.Exists($"{Data.GameFileSavePath}/CV_{EditedInfo.ID}"));
 
@@ -31,7 +30,7 @@ public class EditorScreenTests
 
         s.Until(() => Scene.IsLoadSceneEnd);
         s.Click("继续测试");
-        TestGame.AwaitRun(s);
+        s.AwaitTestPlay();
         Assert.Equal(archive.gadID, TestGame.Archive.gadID);
         Assert.Null(UI_GameEditor.CTGAD);
     });
@@ -75,7 +74,7 @@ public class EditorScreenTests
     {
         s.OpenNewGame();
         var theirs = new TestGame("theirs");
-        (theirs.Info.user, theirs.Info.name, theirs.Rules.ep, theirs.Rules.pep) = ("someone", "塔", "secret", PlayerEditorPermission.Copy);
+        (theirs.Info.user, theirs.Info.name, theirs.Rules.ep, theirs.Rules.pep) = ("someone", "塔", "secret", GameAttributeData.PlayerEditorPermission.Copy);
         s.OpenInEditor(theirs.Write($"{Data.GameFilePath}/下载的游戏"));
         s.Expect("请输入编辑器密码");
         s.Click("确定");

@@ -45,7 +45,7 @@ public class PublishingTests
         s.WaitFor("上传游戏前需要先通关一次");
         s.Wait(0.6f);
         s.Click("确定");
-        TestGame.AwaitRun(s);
+        s.AwaitTestPlay();
         Assert.Equal(GameArchive.UploadTestSlot, Edited.gameArchiveIndex);
 
         s.AwaitEditor(() => Scene.ToEditorScene());

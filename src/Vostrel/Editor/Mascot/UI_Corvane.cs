@@ -17,6 +17,9 @@ public sealed partial class UI_Corvane : Component
     private const float WidestBubble = 200;
     private const float Instant = 0.01f;
 
+    /// <summary>Leaves room for the bubble above, and keeps both off the ground, where a level begins.</summary>
+    private const float StartBelowTop = 232;
+
     private static readonly Vector2 BubbleMargin = new(20, 40);
 
     public static UI_Corvane? instance;
@@ -127,7 +130,7 @@ public sealed partial class UI_Corvane : Component
         // The bubble opens to the left unless it is mirrored, and the mascot starts at the left edge of the level.
         bubble.Transform.LocalScale = text.Transform.LocalScale = new Vector3(-1, 1, 1);
         var mascot = Ui.Picture(SpriteManager.GetInstance().corvaneSprite).Size(64, 64).Holding(bubble)
-            .At(Anchor.BottomLeft, EditorScene.DockWidth + Theme.Gap, EditorScene.PaletteHeight).With(new UI_DragControl());
+            .At(Anchor.TopLeft, EditorScene.DockWidth + Theme.Gap, -StartBelowTop).With(new UI_DragControl());
         return mascot.RunBy(new UI_Corvane { dc = mascot.Require<UI_DragControl>(), aso = bubble.Require<UI_AutoSetOrientation>(), text = text });
     }
 

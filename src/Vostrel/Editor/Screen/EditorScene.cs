@@ -14,8 +14,8 @@ namespace Vostrel.Editor;
 /// <code>
 /// commands, undo | tabs                     | position, grid, depth
 /// mini map       |                                  attribute window
-/// packs          |            the level
-/// levels         | mascot                                       help
+/// packs          | mascot       the level
+/// levels         |                                              help
 /// modes | categories | objects                              | layers
 /// </code>
 /// </summary>
