@@ -29,6 +29,9 @@ public partial class GameData
         aada.aads.RemoveAll(association => association?.oada?.IsNullValue() != false);
         if (info.grlda is { rlArray: null or [] })
             info.grlda = null;
+
+        // Left over from a test, it would make an unchanged game look changed since its clearing run.
+        tda?.da.ForEach(trigger => trigger.isRegister = false);
     }
 
     private void StampVersions(GameInfoData info)
