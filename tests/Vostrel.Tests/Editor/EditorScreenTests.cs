@@ -36,6 +36,18 @@ public class EditorScreenTests
     });
 
     [Fact]
+    public void TheLoadButtonOpensAnotherOfTheUsersGames() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        new TestGame("tower") { Info = { name = "高塔" } }.Write(Data.GameFileSavePath);
+        s.Click("载入游戏");
+        s.UntilInRealTime(() => s.Sees("高塔"));
+        s.Expect("自动备份");
+        s.AwaitEditor(() => s.DoubleClick("高塔"));
+        Assert.Equal("tower", EditedInfo.ID);
+    });
+
+    [Fact]
     public void ARefusedTestDoesNotStartWithALaterSave() => Scenario.RunEmpty(s =>
     {
         s.OpenNewGame();

@@ -9,6 +9,9 @@ public static partial class Data
 {
     public const string IndieGameInfoFileName = "IndieGameInfoData.igid";
 
+    /// <summary>An exported game's window icon, a PNG picture, below the program's folder.</summary>
+    public const string IndieGameIconFile = "StreamingAssets/icon";
+
     private static readonly Lazy<string?> indieGamePath = new(FindIndieGame);
     private static IndieGameInfoData? indieGameInfo;
     private static bool wasIndieGameInfoRead;

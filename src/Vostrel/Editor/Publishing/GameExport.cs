@@ -62,7 +62,9 @@ internal sealed class GameExport(string target)
         if (string.IsNullOrEmpty(spriteId) || SpriteManager.GetSprite(spriteId, true) is not { } icon)
             return;
 
-        AtomicFile.Write($"{SafePath.EnsureFolder($"{program}/StreamingAssets")}/icon", icon.Texture.EncodePng());
+        string file = $"{program}/{Data.IndieGameIconFile}";
+        SafePath.EnsureFolder(Path.GetDirectoryName(file) ?? program);
+        AtomicFile.Write(file, icon.Texture.EncodePng());
     }
 
     private string Shelf(string name) => $"{program}/GameFile/{name}";

@@ -24,7 +24,8 @@ public sealed partial class UI_InitInfoPanel
 
         GameData.SetCurrentGD(null);
         game.E_OnLoadAllDataEnd -= LoadIndieGameDataEnd;
-        if (BuiltInContent.Find("icon", ".ico") is { } icon)
+        string icon = $"{Data.BasePath_DB}/{Data.IndieGameIconFile}";
+        if (File.Exists(icon))
             IndieGameTool.SetIcon(icon);
         IndieGameTool.SetLabel(info.gameName);
         ApplyDefaultKeysOnce(info);
