@@ -24,7 +24,7 @@ public class AuthoringTests
             s.Hold(KeyCode.D);
             s.Until(() => TestGame.Player.Transform.Position.x >= TestGame.Cell(5, 1).x);
             s.Release(KeyCode.D);
-            s.Press(KeyCode.Space);
+            s.Press(KeyCode.O);
             s.Wait(3);
             Assert.True(Game.isWin);
             s.AwaitEditor(() => s.Click("返回"));

@@ -43,7 +43,8 @@ public class EditorScreenTests
         s.Click("载入游戏");
         s.UntilInRealTime(() => s.Sees("高塔"));
         s.Expect("自动备份");
-        s.AwaitEditor(() => s.DoubleClick("高塔"));
+        s.Click("CV_tower");
+        s.AwaitEditor(() => s.Click("确定"));
         Assert.Equal("tower", EditedInfo.ID);
     });
 
