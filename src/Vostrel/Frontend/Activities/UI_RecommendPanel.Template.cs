@@ -23,7 +23,7 @@ public sealed partial class UI_RecommendPanel
     {
         var classifications = Ui.Grid(80, Theme.SmallControlHeight).Columns(2).Gap(Theme.GapSmall);
         classifySP = classifications.SceneObject.Add(UI_SelectPanel.Themed<UI_SelectPanel>(classifications));
-        classifySP.autoSelect = false;
+        (classifySP.autoSelect, classifySP.clickAlpha) = (false, 1);
         recommendNode = Ui.Column(
                 classifications,
                 dd,

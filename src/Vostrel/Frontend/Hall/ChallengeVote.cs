@@ -44,7 +44,7 @@ public sealed class ChallengeVote(GameInfoData challenge, GameInfoData[] levels,
     private void OpenBallot()
     {
         var ballot = UI_SelectBoxPanel.Create(rules.playerVoteCount > 0 ? $"最多可投{rules.playerVoteCount}票" : "投票");
-        ballot.UseMultiple();
+        ballot.OpenMultiple();
         foreach (var level in levels)
             ballot.Add(level.name).SetValue(level);
 

@@ -25,6 +25,7 @@ public sealed partial class UI_GameDisplayPanel
     private readonly LineLayout groupColumn = Ui.Column().Gap(Theme.GapSmall);
     private readonly Sizing centerRt = Ui.Group().Grow();
     private readonly HelpBubble helpBubble = HelpBubble.Build();
+    private readonly Label offlineNote = Ui.EmptyNote("登录后可以浏览大家的作品。点击左上角的“本地”，可以玩这台设备上的游戏").Hidden();
     private readonly LineLayout extraRow, tagRow;
     private readonly ScrollView tabList, groupList;
 
@@ -47,7 +48,8 @@ public sealed partial class UI_GameDisplayPanel
                 hall.modeButton, hall.modeDD, hall.sortDD, Ui.RowDivider(), hall.nameField, hall.authorField, hall.gameSearchButton,
                 Ui.Spacer(), hall.extraRow),
             Ui.Row(hall.tabList, hall.groupList, Ui.Column(hall.tagRow, hall.centerRt).Grow()).Grow(),
-            hall.helpBubble);
+            hall.helpBubble,
+            hall.offlineNote);
         return window.Height(680).Closable(() => hall.gfsp.OnClickCancelButton()).RunBy(hall);
     }
 

@@ -124,6 +124,7 @@ public sealed partial class UI_GameDisplayPanel : Component
         gfsp.E_OnSelectGameFile += OnSelectGameFile;
         gfsp.E_OnClose += Close;
         helpBubble.Under(gfsp.sr.Transform);
+        offlineNote.Under(gfsp.sr.Transform);
     }
 
     private void OnSelectMode(string mode)
@@ -186,8 +187,7 @@ public sealed partial class UI_GameDisplayPanel : Component
 
         GDPD.mode = MODE_Server;
         Close();
-        var next = Create(clickSelectButtonCallback, HallTypes[option - 1].Type);
-        next.GDPD.mode = MODE_Server;
+        Create(clickSelectButtonCallback, HallTypes[option - 1].Type).GDPD.mode = MODE_Server;
     }
 
     private void SetToSingleSearch()

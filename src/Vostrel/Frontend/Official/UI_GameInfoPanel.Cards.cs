@@ -159,6 +159,12 @@ public sealed partial class UI_GameInfoPanel
 
     private void ScrollTo(Vector2 position) => (sr.Velocity, sr.Content.AnchoredPosition) = (Vector2.Zero, position);
 
+    private void Highlight(UI_Node focused)
+    {
+        foreach (var card in list)
+            card.Edged(card.node == focused ? Theme.Accent : Theme.StripRaised, card.node == focused ? 6 : 2);
+    }
+
     private void Reveal(UI_Node focused)
     {
         if (focused.Transform.Parent == grid.Transform)

@@ -18,6 +18,8 @@ public sealed partial class UI_CustomSearchPanel : Component
     public required Transform csRT;
     public required Transform findRT;
     public required UI_SelectPanel typeSP;
+    public required Button searchButton;
+    public required Button cancelButton;
     public required OrderedDictionary<string, Dropdown> filterRows;
     public required OrderedDictionary<string, InputField> findRows;
 
@@ -71,8 +73,8 @@ public sealed partial class UI_CustomSearchPanel : Component
         foreach (var (key, field) in findRows)
             field.Text = archive.csbiDic_Find?.GetValueOrDefault(key)?.ifText ?? "";
 
-        typeSP.Add(FilterPage, () => ShowPage(csRT)).With(new UI_Node());
-        typeSP.Add(FindPage, () => ShowPage(findRT)).With(new UI_Node());
+        typeSP.Add(FilterPage, () => ShowPage(csRT));
+        typeSP.Add(FindPage, () => ShowPage(findRT));
         typeSP.Select(archive.type == FindPage ? 1 : 0);
     }
 
@@ -91,7 +93,7 @@ public sealed partial class UI_CustomSearchPanel : Component
 
         foreach (var (key, caption) in FindFields)
         {
-            var field = fields[key] = Ui.Field();
+            var field = fields[key] = Ui.Field().With(new UI_Node());
             findPage.Holding(Ui.Labelled(caption, field, 48).Holding(Ui.Button("清空", () => field.Text = "").With(new UI_Node())));
         }
 
@@ -104,6 +106,8 @@ public sealed partial class UI_CustomSearchPanel : Component
             csRT = filterPage.Transform,
             findRT = findPage.Transform,
             typeSP = tabs.SceneObject.Add(UI_SelectPanel.Themed<UI_SelectPanel>(tabs)),
+            searchButton = search,
+            cancelButton = cancel,
             filterRows = dropdowns,
             findRows = fields,
         };
@@ -117,5 +121,12 @@ public sealed partial class UI_CustomSearchPanel : Component
     {
         csRT.SceneObject.SetActive(page == csRT);
         findRT.SceneObject.SetActive(page == findRT);
+
+        // Both pages are two columns of controls, between the two tabs and the two buttons.
+        Component[] controls = [.. typeSP.List, .. page.SceneObject.GetAllInChildren<UI_Node>(), searchButton, cancelButton];
+        UI_Node.InColumn([.. controls.Where((_, i) => i % 2 == 0)]);
+        UI_Node.InColumn([.. controls.Where((_, i) => i % 2 == 1)]);
+        foreach (var pair in controls.Chunk(2))
+            UI_Node.InRow(pair);
     }
 }

@@ -22,6 +22,7 @@ public sealed partial class UI_GameSearchPanel
             _ => ConditionRow(sr),
         };
         row.Under(grid.Transform);
+        LinkFocus();
     }
 
     private static string FirstOperatorFor(string key) => key switch
@@ -59,7 +60,7 @@ public sealed partial class UI_GameSearchPanel
     {
         bool isFreeText = rule.isText && rule.op == null;
         var operators = rule.isText ? SearchRules.operatorModeTextDic_Simplify : SearchRules.operatorModeTextDic;
-        var field = Ui.Field("", text => rule.value = text).Grow();
+        var field = Ui.Field("", text => rule.value = text).With(new UI_Node()).Grow();
         field.SetSilently(rule.value ?? "");
         var row = Ui.Row(
             Ui.Label(rule.GetTypeName() ?? "").Colored(Theme.TextMuted).Width(96),
@@ -74,10 +75,13 @@ public sealed partial class UI_GameSearchPanel
         void Remove()
         {
             rules.Remove(rule);
-            row.SceneObject.Destroy();
+            row.Hidden().SceneObject.Destroy();
+            LinkFocus();
             Require<UI_NodeManager>().SetCurrentNode(searchButton.Require<UI_Node>());
         }
     }
+
+    private void LinkFocus() => UI_Node.InColumn([.. grid.GetAllInChildren<UI_Node>(), searchButton]);
 
     private void OnClickAddButton() =>
         Choose("添加搜索条件", SearchRules.customSearchTextDic, key => AddSearchRulesButton(new SearchRules(key, FirstOperatorFor(key), null)));

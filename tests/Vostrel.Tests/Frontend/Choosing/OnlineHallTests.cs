@@ -1,3 +1,4 @@
+using System.Threading;
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Frontend;
@@ -48,6 +49,24 @@ public sealed class OnlineHallTests
     });
 
     [Fact]
+    public void ALateAnswerDoesNotReplaceTheLocalGames() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        new TestGame("mine").Floor().Write(Data.GameFilePath);
+        using var gate = new ManualResetEventSlim();
+        using var server = new FakeServer(request => request.type != RequestType.SearchGames || gate.Wait(10_000) ? Answer(request) : null);
+        server.SignIn(s);
+        UI_GameDisplayPanel.Create(null, null);
+        s.UntilInRealTime(() => server.Requests.Any(request => request.type == RequestType.SearchGames));
+        s.Click("本地");
+        gate.Set();
+        s.UntilInRealTime(() => !ClientControl.IsBusy);
+        s.Step(3);
+        s.Expect("CV_mine");
+        s.ExpectNo("云端漫步");
+    });
+
+    [Fact]
     public void TheFilterTurnsBandsIntoRules() => Scenario.RunEmpty(s =>
     {
         Menus.Stage();
@@ -57,9 +76,10 @@ public sealed class OnlineHallTests
         s.Photograph("online-hall-coach");
         s.Click(s.PointOf("筛选设置→") + new Engine.Numerics.Vector2(90, 0));
         s.Step(3);
+        s.Tap(ControlKey.Up, ControlKey.Interaction, ControlKey.Down, ControlKey.Down, ControlKey.Interaction);
         s.Photograph("online-hall-filter");
         var search = server.Sent(s, RequestType.SearchGames, () => s.Click("确定")).gsi;
-        Assert.Equal(("ccr>0.1 ccr<0.5 ru!cnull", "NG", true), (Rules(search), search?.table, search?.useReverse));
+        Assert.Equal(("ccr>0.1 ccr<0.5 rucnull", "NG", true), (Rules(search), search?.table, search?.useReverse));
         Assert.True(InternalData.IsExists("[UI_CSPA]"));
     });
 
@@ -117,5 +137,29 @@ public sealed class OnlineHallTests
             .OpenMenu(new DateTime(2026, 1, 1).AddHours(elapsed));
         s.Wait(1);
         s.Expect(texts);
+    });
+
+    [Fact]
+    public void ABallotWithTooManyGamesIsRefusedAndAValidOneSent() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        using var server = new FakeServer(Answer).SignIn(s);
+        var vote = new ChallengeVote(new(), [new() { id = "a", name = "甲" }, new() { id = "b", name = "乙" }], new() { playerVoteCount = 1 });
+        void Cast(params string[] games)
+        {
+            vote.OpenMenu(DateTime.Now);
+            foreach (string text in games.Prepend("为关卡投票").Append("确定"))
+            {
+                s.Wait(0.6f);
+                s.Click(text);
+            }
+        }
+
+        Cast("甲", "乙");
+        s.Wait(0.6f);
+        s.Expect("你最多投1票");
+        s.Click("确定");
+        var ballot = server.Sent(s, RequestType.VoteInChallenge, () => Cast("乙")).GetData<CustomPassingData.PlayerVoteInfo>();
+        Assert.Equal("b", Assert.Single(ballot?.gids ?? []).id);
     });
 }
