@@ -14,8 +14,6 @@ public sealed class UI_VarSetExpandedPanel_FunctionArray : UI_VarSetExpandedPane
 {
     internal const string TemplatePath = ConstantEditors.Prefix + "FunctionArray";
 
-    private const float ToolbarOffset = 60;
-
     public required UI_SelectPanel sp;
     public required UI_FunctionArrayEditor_New fae;
 
@@ -32,7 +30,6 @@ public sealed class UI_VarSetExpandedPanel_FunctionArray : UI_VarSetExpandedPane
         var list = Activator.CreateInstance(type) as FunctionDataArray ?? new FunctionDataArray();
         list.Set();
         Edit(list);
-        UI_FunctionArrayControl.Set(fae, Host.Alive()?.Transform, ToolbarOffset);
     }
 
     public override void SetVarInitValue(object? value)
@@ -78,8 +75,7 @@ public sealed class UI_VarSetExpandedPanel_FunctionArray : UI_VarSetExpandedPane
 
     private void Edit(FunctionDataArray? list)
     {
-        fae.rootNode.ClearArray();
-        fae.SetNodeFunctionArray(fae.rootNode, list);
+        fae.ShowList(list);
         sp.Select(0);
     }
 
