@@ -12,19 +12,6 @@ public partial class PlayerMessage
     {
     }
 
-    public partial class PMInfo
-    {
-        public float x;
-        public float y;
-        public string? content;
-        public string? userName;
-        public string? userID;
-        public int ver;
-        public float gVer;
-        public string? id;
-        public float value;
-    }
-
     public static bool openPM => ExtendedSetInfoData.GetInstance().openPM;
 
     public static void LoadPlayerMessage(string? gameID, int maxCount)

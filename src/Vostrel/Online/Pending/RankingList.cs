@@ -5,17 +5,11 @@ namespace Vostrel.Online;
 // TODO(online): ranking lists
 public partial class RankingList
 {
-    public int playerRanking;
-
     public static string? locateRLPlayerID;
-
-    public string? locateRLPlayer;
 
     public static void GetRankingList(GameInfo gi, ClientControl.D_Callback_JTI callback, int startIndex, int loadCount)
     {
     }
-
-    public Play.ClearanceInfo[]? cis;
 
     public static void GetRankingList(string? id, ClientControl.D_Callback_JTI? callback, int startIndex, int loadCount)
     {

@@ -16,12 +16,6 @@ public partial class ServerData
     {
     }
 
-    public sealed class GameDifficultyInfo
-    {
-        public int v;
-        public bool isClearance;
-    }
-
     public static void LikeUserList(GameInfoData gid)
     {
     }
