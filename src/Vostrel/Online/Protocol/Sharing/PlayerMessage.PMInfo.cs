@@ -27,6 +27,6 @@ public partial class PlayerMessage
         public float value;
         [JsonIgnore] public Level? level;
 
-        public Vector2 GetGridPos() => Tool.WorldPosToGridWorldPos(new Vector2(x, y));
+        public Vector2 GetGridPos() => Tool.WorldPosToGridWorldPos(new Vector2(x, y), GridData.GridSize);
     }
 }
