@@ -25,7 +25,7 @@ public class OverrideTests
     });
 
     [Fact]
-    public void RowsReachNoStaticPrivateOrSystemMember() => Isolated.Run(() =>
+    public void RowsReachNoStaticPrivateOrSystemMemberAndNoRunState() => Isolated.Run(() =>
     {
         var cell = new VarData();
         Row("VarData", nameof(VarData.openAutoSetValueText), typeof(bool), true).ApplyTo(cell);
@@ -38,6 +38,11 @@ public class OverrideTests
         var info = new GameInfoData { cpiList = [] };
         new ObjectAttributesDataArray([Row("cpiList", "Capacity", typeof(int), 1000)]).SetObjectAttributes(info);
         Assert.Equal(0, info.cpiList.Capacity);
+
+        var item = new ObjectData { id = "a" };
+        item.SetFPI(new FeaturePack.FeaturePackInfo());
+        Assert.False(new ObjectAttributesDataArray([Row("FPI", "path", typeof(string), "/elsewhere")]).SetObjectAttributes(item));
+        Assert.Null(item.FPI?.path);
     });
 
     [Theory]

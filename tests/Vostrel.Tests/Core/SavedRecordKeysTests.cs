@@ -26,7 +26,8 @@ public class SavedRecordKeysTests
     [InlineData(nameof(UserInfo), "collectGameCount likeUserCount fansCount al isAdministrator")]
     public void A_new_record_writes(string record, string keys) => Isolated.Run(() =>
     {
-        var json = XJson.ToJson(Activator.CreateInstance(SavedTypes.Find(record) ?? typeof(object)), false);
+        var kind = typeof(GameData).Assembly.GetExportedTypes().Single(type => SavedTypes.NameOf(type) == record);
+        var json = XJson.ToJson(Activator.CreateInstance(kind), false);
         Assert.Equal(keys, string.Join(' ', JObject.Parse(json ?? "").Properties().Select(member => member.Name)));
     });
 

@@ -75,6 +75,7 @@ public class ObjectAttributesData
     internal Type? HeldType => vd.type == null ? null : SavedTypes.Find(vd.type);
 
     /// <summary>A row that holds only the value; the skill and the attribute serve the script editor's choices.</summary>
+    [FunctionInfo("创建(技能属性)", "创建一个类型为·,属性为·，值为·的对象属性")]
     public static ObjectAttributesData Create_Skill(SkillData? skill, ObjectAttributesEnum? attribute, VarData value) => new() { vd = value };
 
     /// <summary>The object that the row was read from.</summary>

@@ -1,5 +1,7 @@
+using System.Reflection;
 using Newtonsoft.Json;
 using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Storage;
 
 namespace Vostrel.Core;
 
@@ -87,10 +89,19 @@ public class ObjectAttributesDataArray
             return root;
 
         var holder = Members.FindOverridable(root.GetType(), row.parentFieldName ?? row.objectName, ignoreCase: true);
-        object? nested = holder is { IsReadable: true } ? holder.Read(root) : null;
 
-        // A row may enter a nested record, but not follow a skill's reference into the live scene.
-        return nested is EngineObject ? null : nested;
+        // A row may enter a nested record, but not follow a reference to a unit, a player or anything else that is running.
+        if (holder is not { IsReadable: true } || !SavedTypes.IsRecord(holder.ValueType))
+            return null;
+        try
+        {
+            return holder.Read(root) is { } nested and not EngineObject ? nested : null;
+        }
+        catch (TargetInvocationException error)
+        {
+            Log.Error($"设置属性错误！{root}\n{error}");
+            return null;
+        }
     }
 
     private static bool Conflicts(ObjectAttributesData a, ObjectAttributesData b) =>

@@ -41,7 +41,9 @@ public static class SavedTypes
 
     private static readonly ConcurrentDictionary<Type, string> Names = [];
 
-    private static readonly FrozenDictionary<string, Type> Types = Known().DistinctBy(NameOf).ToFrozenDictionary(NameOf);
+    // Both wait for the first lookup: naming a type needs neither.
+    private static readonly Lazy<SavedTypeCensus> Census = new(() => new SavedTypeCensus());
+    private static readonly Lazy<FrozenDictionary<string, Type>> Types = new(() => Known().DistinctBy(NameOf).ToFrozenDictionary(NameOf));
 
     /// <summary>The name under which a type is saved. Any type has one, whether or not <see cref="Find"/> accepts it.</summary>
     public static string NameOf(Type type) => Names.GetOrAdd(type, BuildName);
@@ -51,12 +53,15 @@ public static class SavedTypes
 
     /// <summary>Every type in the table, apart from the arrays and lists of them.</summary>
     internal static IEnumerable<Type> Known() => Keywords.Values.Distinct()
-        .Concat(Members.GameAssembly.GetExportedTypes().Where(CanBeValue))
-        .Concat(Members.EngineAssembly.GetExportedTypes().Where(type => CanBeValue(type) && IsEngineValue(type)));
+        .Concat(Census.Value.All)
+        .Concat(Members.EngineAssembly.GetExportedTypes().Where(IsEngineValue));
+
+    /// <summary>Whether a class is plain data that an item, a skill or a setting holds, rather than a part of the running program.</summary>
+    internal static bool IsRecord(Type type) => Census.Value.Records.Contains(type);
 
     private static Type? Find(string name, int nestingLeft)
     {
-        if (Keywords.TryGetValue(name, out var type) || Types.TryGetValue(name, out type))
+        if (Keywords.TryGetValue(name, out var type) || Types.Value.TryGetValue(name, out type))
             return type;
         if (nestingLeft == 0)
             return null;
@@ -80,12 +85,7 @@ public static class SavedTypes
         return Members.IsEngineType(type) ? EnginePrefix + name : $"{type.Namespace}.{name}";
     }
 
-    // Whatever owns a file, a socket or a thread is disposable, and a file has no business creating one.
-    private static bool CanBeValue(Type type) =>
-        type is { IsGenericTypeDefinition: false, IsByRefLike: false } and not { IsAbstract: true, IsSealed: true }
-        && !type.Name.StartsWith('<')
-        && !typeof(IDisposable).IsAssignableFrom(type)
-        && !typeof(Attribute).IsAssignableFrom(type);
-
-    private static bool IsEngineValue(Type type) => type.IsValueType || EngineResources.Contains(type.Name);
+    private static bool IsEngineValue(Type type) =>
+        type is { IsValueType: true, IsGenericTypeDefinition: false, IsByRefLike: false } && !type.IsAssignableTo(typeof(IDisposable))
+        || EngineResources.Contains(type.Name);
 }

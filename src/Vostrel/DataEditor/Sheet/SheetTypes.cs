@@ -48,6 +48,9 @@ internal static class SheetTypes
         [typeof(UIInfoDataArray)] = typeof(UI_UIEditor),
     };
 
+    /// <summary>Every type that the sheet has a row or a branch for.</summary>
+    public static IEnumerable<Type?> Editable => inPlaceTypes.Concat(subTreeTypes).Concat(dataEditorDic.Keys);
+
     /// <summary>Whether the member gets one row.</summary>
     public static bool IsInPlace(ObjectAttributesData row) =>
         ShownType(row) is { } type && (Lists(inPlaceTypes, type) || EditorOf(type) != null);
