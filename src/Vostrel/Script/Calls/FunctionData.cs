@@ -92,7 +92,7 @@ public partial class FunctionData
         if (functionInfo is null && autoSet)
         {
             FunctionManager.Compatible(ref declaringType, ref name);
-            SetFunctionInfo(FunctionManager.GetFunctionInfo(type, declaringType, name));
+            SetFunctionInfo(FunctionManager.GetFunctionInfo(type, declaringType, name, varDataArray.Length));
         }
 
         return functionInfo;

@@ -42,7 +42,8 @@ public sealed partial class FunctionManager
     public static FunctionManager GetInstance() => instance ??= new FunctionManager();
 
     /// <summary>Resolves a saved call. Without a declaring type the first entry of that name is taken.</summary>
-    public static FunctionInfo? GetFunctionInfo(string? typeName, string? declaringType, string? name)
+    /// <param name="cellCount">Tells apart methods of one name. When none has that many cells, the first is taken.</param>
+    public static FunctionInfo? GetFunctionInfo(string? typeName, string? declaringType, string? name, int cellCount = -1)
     {
         if (typeName is null || name is null)
         {
@@ -57,7 +58,11 @@ public sealed partial class FunctionManager
             Log.Error($"使用了一个未知的函数 - {declaringType}:{name}");
         }
 
-        return found;
+        return found is { cfd: null, methodInfo: not null } && cellCount >= 0 && !Fits(found)
+            ? manager.builtIn.Entries(kind).Find(entry => entry.FunctionType == found.FunctionType && Matches(entry) && Fits(entry)) ?? found
+            : found;
+
+        bool Fits(FunctionInfo entry) => entry.methodInfo?.GetParameters().Length + (entry.IsStatic ? 0 : 1) == cellCount;
 
         bool Matches(FunctionInfo entry) => declaringType == CustomFunctionData.SavedDeclaringType
             ? entry.cfd?.id == name

@@ -46,6 +46,8 @@ public sealed partial class UI_FunctionEditor_New
         (classType, findFunction, fei.SuspendedView) = (fei.Kind, view?.Search, null);
         feiLabel.Text = (feiList.Count > 1 ? $"[{feiList.Count}] - " : "") + GetClassTypeName(fei);
         RecallFilters();
+        if (findFunction != null)
+            searchField.SetSilently(findFunction);
 
         // The call being edited is listed in spite of the filters, or merely opening it would replace it.
         var kept = FunctionsOf(chosen?.fcia).Contains(chosen) ? chosen : null;

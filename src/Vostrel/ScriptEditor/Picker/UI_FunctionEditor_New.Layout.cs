@@ -42,7 +42,7 @@ public sealed partial class UI_FunctionEditor_New
     [Template(TemplatePath)]
     private static SceneObject Build()
     {
-        var frame = Ui.Window("函数名", 960).Height(660);
+        var frame = Ui.Window("函数名", 960).Height(668);
         var picker = new UI_FunctionEditor_New
         {
             feiLabel = frame.Title,

@@ -137,6 +137,10 @@ public sealed partial class UI_FunctionArrayEditor_New
                 call.varDataArray[position] = cell;
             }
         }
+
+        // A user function may have lost parameters, and a method may have been swapped for a shorter one of the same name.
+        call.varDataArray = call.varDataArray[..edited.varDataArray.Length];
+        call.SetFunctionInfo(edited.GetFunctionInfo());
     }
 
     private UI_ButtonNode? OrSelected(UI_ButtonNode? node) => node.Alive() ?? Selected;

@@ -1,0 +1,116 @@
+using Vostrel.Core;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Scenes;
+using Vostrel.Harness;
+using Vostrel.Script;
+using Vostrel.ScriptEditor;
+using Vostrel.Tests.Editor;
+using Vostrel.UI;
+using static Vostrel.ScriptEditor.UI_FunctionArrayEditor_New;
+using static Vostrel.Tests.Script.Scripts;
+using static Vostrel.Tests.ScriptEditor.ScriptFixtures;
+
+namespace Vostrel.Tests.ScriptEditor;
+
+public class FunctionPickerTests
+{
+    [Theory]
+    [InlineData("E", "Event")]
+    [InlineData("A", "Action")]
+    [InlineData("R", "Condition")]
+    public void EveryRegistryEntryCanBePickedAndShown(string kind, string requestKind) => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        var tree = s.OpenTrigger(new TriggerData());
+        var entries = (FunctionManager.GetFunctionInfos(kind) ?? []).Where(entry => entry.fia?.needAA == null && entry.fcia?.needAA == null);
+        Assert.NotEmpty(entries);
+        foreach (var group in entries.GroupBy(entry => kind == "R" ? entry.GetReturnType() : null).Where(group => group.Key != typeof(void)))
+        {
+            UI_FunctionEditor_New.AddFunctionEditorInfo(Enum.Parse<FunctionArrayType>(requestKind), null, group.Key, null);
+            Picker.FindAllFunctionSF("");
+            var rows = Picker.GetAllInChildren<UI_SelectFrame>().Where(row => row.GetActive()).ToLookup(row => row.obj as FunctionInfo);
+            foreach (var entry in group)
+            {
+                Assert.True(rows.Contains(entry), $"{entry.FunctionType}.{entry.Name} is not offered");
+                rows[entry].First().OnClick();
+                var call = Reload(Assert.IsType<FunctionData>(Picker.fd));
+                Assert.Same(entry, call.GetFunctionInfo());
+                Assert.Equal(call.varDataArray.Count(cell => !cell.IsFunctionDataArray()), Arguments.rootNode.list.Count);
+                tree.ShowList(List(call));
+                Assert.NotEmpty(Plain(tree.rootNode.list[0]));
+            }
+
+            Picker.OnClickCloseButton();
+            s.Step();
+        }
+    });
+
+    [Fact]
+    public void NestedRequestsReturnToTheOneBelowAndEmptyCallsAreNotConfirmed() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        var original = Value("ConditionFunction.BooleanComparison", false);
+        FunctionData? picked = null;
+        UI_FunctionEditor_New.AddFunctionEditorInfo(FunctionArrayType.Condition, call => picked = call, null, original);
+        s.Step(2);
+        s.Screenshot("picker-browsing");
+        s.Tap(KeyCode.F);
+        s.Expect("[2] - 布尔");
+        s.Tap(KeyCode.Return);
+        s.Expect("无可用函数");
+        s.Tap(KeyCode.Escape);
+        Assert.Equal("BooleanComparison", Picker.fd?.name);
+
+        s.Tap(KeyCode.F);
+        s.Search("变量", "变量是否存在");
+        s.Confirm();
+        s.Confirm();
+        s.Expect("函数中不能带有Null的变量");
+        Assert.Null(picked);
+
+        s.TypeArgument(Arguments.rootNode.list[0].list[0], "门");
+        s.Tap(KeyCode.Return);
+        Assert.Equal("门", picked?.varDataArray[0].fd?.varDataArray[0].Value);
+        Assert.Null(original.varDataArray[0].fd);
+        Assert.Equal(0, UI_Panel.GetPanelCount());
+    });
+
+    [Fact]
+    public void ACallThatTheFiltersHideOpensAsItIsAndItsUnitCanBeLocated() => Scenario.RunEmpty(s =>
+    {
+        PlacingFixtures.Begin(s);
+        var spikes = s.Place(PlacingFixtures.Spikes, (0, 0))[0];
+        s.LookAt(5, 3);
+        UI_FunctionEditor_New.AddFunctionEditorInfo(FunctionArrayType.Action, null, null, Do("Unit.SetName", spikes, "名"));
+        Assert.Equal(["设置", "的名字为名"], [Plain(Arguments.rootNode.list[0])[..2], Plain(Arguments.rootNode.list[1])]);
+        s.ClickNode(Arguments.rootNode.list[0], KeyCode.Mouse1);
+        s.Click("定位");
+        s.Step(5);
+        Assert.Equal(spikes.Transform.Position.XY, PlacingFixtures.View.Transform.Position.XY);
+        s.Click("取消");
+        s.Step(3);
+        s.Expect("收藏函数");
+    });
+
+    [Fact]
+    public void FavouritesAndFiltersOutliveTheProgram() => Scenario.RunEmpty(
+        s =>
+        {
+            s.OpenNewGame();
+            UI_FunctionEditor_New.AddFunctionEditorInfo(FunctionArrayType.Action, null, null, Do("S_Wait"));
+            s.Click("收藏类型");
+            s.Click("收藏函数");
+            s.Click("收藏");
+            Picker.functionClassifyDD.Value = 1;
+            s.Click("取消");
+        },
+        s =>
+        {
+            s.OpenNewGame();
+            UI_FunctionEditor_New.AddFunctionEditorInfo(FunctionArrayType.Action, null, null, null);
+            s.Expect("类型 - 收藏", "★系统", "★等待");
+            s.ExpectNo("空函数");
+            s.Click("收藏函数");
+            s.Expect("无可用函数");
+        });
+}

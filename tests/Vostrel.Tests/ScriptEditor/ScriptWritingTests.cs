@@ -1,0 +1,287 @@
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Widgets;
+using Vostrel.Harness;
+using Vostrel.Script;
+using Vostrel.ScriptEditor;
+using Vostrel.Tests.Core;
+using Vostrel.Tests.Editor;
+using Vostrel.UI;
+using Vostrel.Units;
+using static Vostrel.Tests.Script.Scripts;
+using static Vostrel.Tests.ScriptEditor.ScriptFixtures;
+
+namespace Vostrel.Tests.ScriptEditor;
+
+public class ScriptWritingTests
+{
+    [Fact]
+    public void ATriggerWrittenByClicksIsSavedReloadedAndRuns()
+    {
+        string folder = "", spikes = "";
+        Scenario.RunEmpty(
+            s =>
+            {
+                PlacingFixtures.Begin(s);
+                spikes = s.Place(PlacingFixtures.Spikes, (0, 0))[0].pud.ID ?? "";
+                var lists = s.OpenTrigger(Added(new TriggerData())).rootNode.list;
+                s.StartCall(lists[0], "游戏", "游戏开始");
+                s.Confirm();
+                s.StartCall(lists[1], "表达式", "布尔表达式");
+                s.Confirm();
+
+                s.StartCall(lists[2], "变量", "设置全局变量");
+                s.TypeArgument(1, "分数");
+                s.OpenArgument(2, "函数");
+                s.Search("数学", "随机整数");
+                s.TypeArgument(0, "7");
+                s.TypeArgument(1, "7");
+                s.Screenshot("picker-nested");
+                s.Confirm();
+                s.Screenshot("picker");
+                s.Confirm();
+
+                s.StartCall(lists[2].list[0], "系统", "如果条件成立则运行Then否则运行Else");
+                s.Confirm();
+                var branches = lists[2].list[1].list;
+                s.StartCall(branches[0], "数学", "整数比较");
+                s.OpenArgument(0, "变量");
+                s.Search("变量", "从变量中获取");
+                s.TypeArgument(0, "分数");
+                s.Confirm();
+                s.TypeArgument(2, "7");
+                s.Confirm();
+
+                s.StartCall(branches[1], "单位", "设置单位名字");
+                s.OpenArgument(0, "常量");
+                s.Click("从场景中选择");
+                s.Click(PlacingFixtures.At(0, 0));
+                s.Step(4);
+                s.TypeArgument(1, "选中的刺");
+                s.Confirm();
+                s.StartCall(branches[2], "系统", "抛出一个错误");
+                s.TypeArgument(0, "走错了");
+                s.Confirm();
+                s.Screenshot("trigger");
+                folder = s.SaveAs("剧本");
+            },
+            s =>
+            {
+                s.OpenNewGame();
+                s.OpenInEditor(folder);
+                s.TestPlay();
+                Assert.Equal("选中的刺", UnitManager.GetUnit(spikes)?.GetName());
+                Assert.Equal(7, VarManager.GetVariableValue("分数"));
+                Assert.Equal("", Said());
+            });
+    }
+
+    [Fact]
+    public void APastedCopyIsEditedWithoutChangingItsSource() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        var trigger = Added(new TriggerData { actionData = List(If(null, [Say("甲")]), Say("尾")) });
+        var tree = s.OpenTrigger(trigger);
+        var actions = tree.rootNode.list[2];
+        s.ClickNode(actions.list[0]);
+        s.Press(KeyCode.LeftControl, KeyCode.C);
+        Assert.False(tree.CanPaste(tree.rootNode.list[0]));
+        s.Press(KeyCode.LeftControl, KeyCode.V);
+        s.ClickNode(actions.list[1].list[1].list[0], KeyCode.Mouse1);
+        s.Screenshot("statement-menu");
+        s.Click("修改");
+        s.TypeArgument(0, "乙");
+        s.Tap(KeyCode.Return);
+        s.Tap(KeyCode.A);
+        s.Drag(s.PointOf(actions.list[2].image), s.PointOf(actions.list[0].image));
+        tree.Hidden();
+
+        var saved = Reload(trigger).actionData?.fdArray ?? [];
+        Assert.Equal("尾", saved[0].varDataArray[0].Value);
+        Assert.Equal(
+            [("甲", false), ("乙", true)],
+            saved.Skip(1).SelectMany(call => call.varDataArray[1].fda?.fdArray ?? []).Select(call => (call.varDataArray[0].Value, call.isClose)));
+        Assert.DoesNotContain("color", Vostrel.Core.XJson.ToJson(trigger));
+    });
+
+    [Fact]
+    public void SeveralCallsAreCutInListOrderAndDeletingSelectsTheOneBefore() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        var trigger = Added(new TriggerData { actionData = List(Say("1"), Say("2"), Say("3"), Say("4")) });
+        var tree = s.OpenTrigger(trigger);
+        var actions = tree.rootNode.list[2];
+        s.ClickNode(actions.list[3]);
+        s.Holding(KeyCode.LeftControl, () => s.ClickNode(actions.list[1]));
+        s.Click("剪切函数(Ctrl+X)");
+        Assert.Same(actions.list[0], tree.bna.lastSelectedNode);
+        s.ClickNode(actions);
+        s.Click("粘贴函数(Ctrl+V)");
+        EventManager.OnCloneData(trigger);
+        Assert.Equal("2413", string.Concat(trigger.actionData?.fdArray?.Select(call => call.varDataArray[0].Value) ?? []));
+    });
+
+    [Fact]
+    public void ChangingOnlyAnArgumentOfABuiltInTriggerIsStoredAsAnOverride() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        var trigger = Added(new TriggerData { actionData = List(Say("旧")) });
+        trigger.IsInternalData = true;
+        var tree = s.OpenTrigger(trigger);
+        s.ClickNode(tree.rootNode.list[2].list[0]);
+        s.Tap(KeyCode.E);
+        s.TypeArgument(0, "新");
+        s.Confirm();
+        tree.Hidden();
+        Assert.Contains("新", Vostrel.Core.XJson.ToJson(EditorFixtures.Edited.aada?.GetObjectAttributeDataArray(trigger, autoCreate: true)));
+    });
+
+    [Fact]
+    public void ChangesToBuiltInTimelinesAndFunctionsSurviveAsOverrides() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        var timeline = Added(new TriggerData { name = "轴", tld = new TimeLineData() });
+        var holder = Added(new TriggerData { name = "库", cfda = new CustomFunctionDataArray { list = [new() { name = "甲", rt = "整数" }] } });
+        timeline.IsInternalData = holder.IsInternalData = true;
+        var nodes = UI_TimeLineEditor.Create(PaneArea());
+        nodes.SetTriggerData(timeline);
+        s.Click("自动添加");
+        nodes.Hidden();
+        var functions = UI_CustomFunctionEditor.Create(PaneArea());
+        functions.SetTriggerData(holder);
+        s.ClickNode(functions.root.list[0].list[0], KeyCode.Mouse1);
+        s.Click("克隆");
+        s.Tap(KeyCode.Return);
+        functions.Hidden();
+
+        var restored = new TriggerData();
+        foreach (var trigger in new[] { timeline, holder })
+        {
+            var overrides = EditorFixtures.Edited.aada?.GetObjectAttributeDataArray(trigger, autoCreate: true);
+            Reload(Assert.IsType<Vostrel.Core.ObjectAttributesDataArray>(overrides)).oadArray.ForEach(row => row.ApplyTo(restored));
+        }
+
+        Assert.Single(restored.tld?.tlnds ?? []);
+        Assert.Equal(2, restored.cfda?.list.DistinctBy(function => function.id).Count());
+    });
+
+    [Fact]
+    public void AUserFunctionWithAParameterIsWrittenOfferedAndRun() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.SaveAs("函数");
+        var holder = Added(new TriggerData { name = "函数库", cfda = new CustomFunctionDataArray() });
+        var pane = UI_CustomFunctionEditor.Create(PaneArea());
+        pane.SetTriggerData(holder);
+        s.Screenshot("user-functions-empty");
+        foreach (var (command, name) in new[] { ("添加分类", "问候"), ("添加函数", "打招呼") })
+        {
+            s.ClickNode(pane.root.list.FirstOrDefault(pane.root), KeyCode.Mouse1);
+            s.Click(command);
+            s.Press(KeyCode.LeftControl, KeyCode.A);
+            s.Type(name);
+            s.Tap(KeyCode.Return);
+        }
+
+        // A function has no place outside a category.
+        s.Drag(s.PointOf(pane.root.list[0].list[0].image), s.PointOf(pane.root.image));
+        s.Click("参数");
+        s.Fill(pane.fTextIF, "问候#号");
+        s.Click("编辑参数");
+        s.Step(2);
+        s.Click("添加");
+        s.Fill(Assert.Single(pane.GetAllInChildren<UI_ParameterDataEditor>()).GetAllInChildren<InputField>().First(), "编号");
+        s.Click("保存");
+        s.StartCall(pane.fae.rootNode, "变量", "设置全局变量");
+        s.OpenArgument(2, "变量");
+        s.Search("参数组", "获取参数值(关联)");
+        s.TypeArgument(0, "编号");
+        s.Confirm();
+        s.Confirm();
+        s.Click("刷新函数");
+        s.Expect("刷新中...");
+        s.Wait(1.1f);
+        s.Click("返回值");
+        s.Screenshot("user-functions");
+        s.Click("返回值");
+        pane.GetInParent<WindowFrame>()?.Hidden();
+
+        var caller = Added(new TriggerData { eventData = new EventDataArray { fdArray = [Event("Game.E_GameStart")] } });
+        var actions = s.OpenTrigger(caller).rootNode.list[2];
+        s.StartCall(actions, "(C)问候", "打招呼");
+        s.TypeArgument(0, "42");
+        s.Confirm();
+        Assert.Equal("[(C)问候]-问候42号", Plain(actions.list[0]));
+        s.TestPlay();
+        Assert.Equal(42, VarManager.GetVariableValue("var"));
+    });
+
+    [Fact]
+    public void ATimelineKeepsItsNodesInStableTimeOrderAndRunsThem() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        var timeline = Added(new TriggerData { name = "时间轴", tld = new TimeLineData() });
+        var pane = UI_TimeLineEditor.Create(PaneArea());
+        pane.SetTriggerData(timeline);
+        foreach (var (time, text) in new[] { ("0.2", "乙"), ("0.2", "丙"), ("0.1", "甲") })
+        {
+            s.Answer("添加", time);
+            s.StartCall(pane.fae.rootNode, "系统", "抛出一个错误");
+            s.TypeArgument(0, text);
+            s.Confirm();
+        }
+
+        s.Click("复制");
+        s.Answer("修改时间", "0.3");
+        s.Answer("设置标签", "结尾");
+        s.Expect("结尾 - 0.30");
+        s.Screenshot("timeline");
+        s.Click("自动添加");
+        s.Click("移除");
+        s.SaveAs("时间");
+
+        Listen();
+        TimeLineData.Create(Assert.IsType<TimeLineData>(Reload(timeline).tld)).RunStart();
+        s.Wait(1);
+        Assert.Equal("甲乙丙甲", Said());
+    });
+
+    [Fact]
+    public void AListValueIsWrittenInTheValueWindowAndEachKeyReachesOneWindow() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        var cell = s.EditNew(typeof(ActionDataArray));
+        s.Tap(KeyCode.C);
+        s.Tap(KeyCode.Escape);
+        s.Tap(KeyCode.C);
+        s.Tap(KeyCode.Return);
+        Assert.Null(cell.fda);
+        s.Screenshot("list-value");
+        s.Tap(KeyCode.Return);
+        Assert.Single(cell.fda?.fdArray ?? []);
+        Assert.Empty(EditorFixtures.Screen.GetAllInChildren<UI_VarSetPanel>());
+    });
+
+    [Fact]
+    public void TheFlatListMovesAndAddsRowsAndLeavesTheCallersListAlone() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        FunctionData[] calls = [.. Enumerable.Range(1, 4).Select(number => Value("Comment_Condition", $"第{number}条"))];
+        var list = new ConditionDataArray { fdArray = [.. calls] };
+        FunctionDataArray? result = null;
+        UI_FunctionArrayEditor.Create(edited => result = edited, list);
+        s.Click("第2条");
+        s.Holding(KeyCode.LeftShift, () => s.Click("第3条"));
+        s.Click("上移");
+        s.Click("上移");
+        s.Screenshot("flat-list");
+        s.Click("第4条");
+        s.Click("删除");
+        s.Click("添加");
+        s.Step(3);
+        s.Confirm();
+        s.Confirm();
+        Assert.Equal([calls[1], calls[2], calls[0]], result?.fdArray?.Take(3));
+        Assert.Equal(4, result?.fdArray?.Length);
+        Assert.Equal(calls, list.fdArray);
+    });
+}
