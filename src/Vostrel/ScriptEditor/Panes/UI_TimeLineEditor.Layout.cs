@@ -85,7 +85,9 @@ public sealed partial class UI_TimeLineEditor
         pane.OnSelectNode(null);
 
         var commands = Ui.Grid(88, 28,
-            Ui.Button("添加", pane.AddNode).Primary(), Ui.Button("自动添加", pane.AutoAddNode).Hint("在滑块的时间添加节点"), edit, tag, copy, remove);
+            Ui.Button("添加", pane.AddNode).Primary(),
+            Ui.Button("自动添加", pane.AutoAddNode).Hint("在滑块的时间添加节点"),
+            edit, tag, copy, remove);
         return Ui.Column(
             Ui.Row(pane.inputField_Start, pane.lineSlider.Grow(), pane.inputField_End, pane.lineText, sounds),
             Ui.Row(Ui.Column(pane.sp, commands.Columns(2).Gap(Theme.GapSmall)).Width(184), Ui.Group(pane.fae, pane.noNodeNote).Grow()).Grow())
