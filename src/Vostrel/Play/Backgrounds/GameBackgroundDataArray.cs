@@ -14,7 +14,8 @@ public sealed class GameBackgroundDataArray : DataArray<GameBackgroundData>
             AddInternalData(preset, true, false);
     }
 
-    private static GameBackgroundData[] Presets() =>
+    /// <summary>A fresh set of the built-in backgrounds.</summary>
+    public static GameBackgroundData[] Presets() =>
     [
         new()
         {

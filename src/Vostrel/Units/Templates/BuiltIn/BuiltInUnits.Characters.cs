@@ -2,7 +2,7 @@ using Vostrel.Core;
 
 namespace Vostrel.Units;
 
-internal static partial class BuiltInUnits
+public static partial class BuiltInUnits
 {
     private static UnitData[] Characters() =>
     [

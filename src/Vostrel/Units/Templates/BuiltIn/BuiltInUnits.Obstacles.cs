@@ -2,7 +2,7 @@ using Vostrel.Resources;
 
 namespace Vostrel.Units;
 
-internal static partial class BuiltInUnits
+public static partial class BuiltInUnits
 {
     private const string PlainObstacle = "一个普通的障碍物";
     private const string Crumbles = "一个危险的砖块，碰撞后一定时间内会消失";

@@ -1,6 +1,6 @@
 namespace Vostrel.Units;
 
-internal static partial class BuiltInUnits
+public static partial class BuiltInUnits
 {
     private static UnitData[] Rewards() =>
     [

@@ -4,7 +4,7 @@ using static Vostrel.Editor.UI_PlaceObjectPanel;
 
 namespace Vostrel.Units;
 
-internal static partial class BuiltInUnits
+public static partial class BuiltInUnits
 {
     private static UnitData[] Special() =>
     [

@@ -5,7 +5,7 @@ using static Vostrel.Editor.UI_PlaceObjectPanel;
 
 namespace Vostrel.Units;
 
-internal static partial class BuiltInUnits
+public static partial class BuiltInUnits
 {
     private const string EmptyUnit = "一个空的单位";
     private const string RevivesHere = "激活后将从此处重生！";

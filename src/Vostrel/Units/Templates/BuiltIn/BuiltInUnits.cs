@@ -6,7 +6,7 @@ using static Vostrel.Editor.UI_PlaceObjectPanel;
 namespace Vostrel.Units;
 
 /// <summary>The templates that every game has, one table per palette category. Saved games refer to the ids.</summary>
-internal static partial class BuiltInUnits
+public static partial class BuiltInUnits
 {
     private const PlaceMode SingleOrPulled = PlaceMode.Common | PlaceMode.Pull;
 
