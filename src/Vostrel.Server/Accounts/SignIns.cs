@@ -1,0 +1,146 @@
+using Vostrel.Online;
+using Vostrel.Server.Hosting;
+using Vostrel.Server.Requests;
+using Vostrel.Server.Storage;
+
+namespace Vostrel.Server.Accounts;
+
+/// <summary>Signing in and registering. These open their own short transactions, so that hashing a password holds no lock.</summary>
+internal sealed class SignIns(RequestContext context) : Topic(context)
+{
+    public const int MaxSecretLength = 200;
+
+    private const string TestAccount = "IOSTest";
+    private const string WrongPassword = "账号或密码错误";
+    private const int MaxIdLength = 100;
+    private const int MinInstallCodeLength = 32;
+    private const int MaxSessions = 20;
+
+    private static readonly TimeSpan SessionLife = TimeSpan.FromDays(30);
+
+    [Query(RequestType.AssignServer, Right.Anyone)]
+    public JsonTI AssignServer(JsonTI request) => Welcome(new JsonTI());
+
+    [Query(RequestType.SignIn, Right.Anyone)]
+    public JsonTI SignIn(JsonTI request)
+    {
+        var claim = Given(request.userInfo);
+        if (Db.Accounts.Find(AdmissibleId(claim.id)) is not { } account)
+            return new JsonTI { content = Answers.NoAccount, error = claim.password == null && claim.id != TestAccount ? "账号不存在" : null };
+
+        bool isProven = account.PasswordHash == null;
+        if (claim.password is { } password && !isProven)
+        {
+            isProven = Guess(account.Id, () => Secrets.Matches(password, account.PasswordHash) || Secrets.Matches(password, account.LinkedPasswordHash));
+            Refusal.Unless(isProven, WrongPassword);
+        }
+
+        return Context.Database.Change(db => Admit(db, db.AccountOf(account.Id), isProven, CodeHash(request), claim.AA));
+    }
+
+    [Query(RequestType.SaveUser, Right.Anyone)]
+    public JsonTI RegisterOrSave(JsonTI request)
+    {
+        var record = Given(request.userInfo);
+        bool isNew = (record.password != null || record.id == TestAccount) && Db.Accounts.Find(record.id) == null;
+        if (isNew)
+            return Register(record, CodeHash(request));
+
+        Refusal.Unless(record.id == Me.Id, Refusal.NotAllowed);
+        return Welcome(Context.Database.Change(db => new Profiles(Context with { Db = db, Sender = db.AccountOf(Me.Id) }).Save(record)));
+    }
+
+    [Query(RequestType.LinkedSignIn, Right.Anyone)]
+    public JsonTI FindLinkedAccount(JsonTI request)
+    {
+        Refusal.Unless(request is { label.Length: > 0 and <= MaxIdLength, content: not null }, WrongPassword);
+        var account = Db.Accounts.SingleOrDefault(account => account.LinkedName == request.label);
+        bool isRight = Guess(account?.Id ?? $"name {request.label}", () => Secrets.Matches(request.content, account?.LinkedPasswordHash));
+        Refusal.Unless(isRight, WrongPassword);
+        return new JsonTI { label = account?.Id };
+    }
+
+    private static string? CodeHash(JsonTI request) =>
+        request.userCode is { Length: >= MinInstallCodeLength } code ? Secrets.HashToken(code) : null;
+
+    private static Installation Bind(ServerDb db, Account account, string codeHash, string? via) =>
+        db.Installations.Find(account.Id, codeHash) ?? db.Add(new Installation { AccountId = account.Id, CodeHash = codeHash, Via = via }).Entity;
+
+    private bool Guess(string subject, Func<bool> isRight) => new GuessLimit(Context).Try($"password {subject}", isRight);
+
+    private string AdmissibleId(string? id)
+    {
+        Refusal.Unless(StorePath.IsName(id) && id.Length <= MaxIdLength, "账号不正确");
+        bool isGuessable = id == TestAccount || id.StartsWith("H_", StringComparison.Ordinal);
+        Refusal.Unless(!isGuessable || Settings.AllowGuessableAccounts, "服务器未开放这种登录方式");
+        return id;
+    }
+
+    private JsonTI Register(UserInfo record, string? codeHash)
+    {
+        string id = AdmissibleId(record.id);
+        Refusal.Unless(Profiles.IsUsableName(record.name), "名字不可用", Answers.NameRefused);
+        string? hash = id == TestAccount ? null : Secrets.HashPassword(Text(record.password, MaxSecretLength), Settings.PasswordIterations);
+
+        return Context.Database.Change(db =>
+        {
+            Refusal.Unless(db.Accounts.Find(id) == null, "账号已经存在");
+            var account = db.Add(new Account { Id = id, Name = record.name, PasswordHash = hash, CreatedAt = Now }).Entity;
+            Profiles.TakeIconAndKey(account, record);
+            db.Add(new FavouriteFolder { AccountId = id, Name = FavouriteFolder.First, CreatedAt = Now });
+
+            var answer = Admit(db, account, isProven: true, codeHash, wantedLink: null);
+            answer.content = Answers.Yes;
+            return answer;
+        });
+    }
+
+    private JsonTI Admit(ServerDb db, Account account, bool isProven, string? codeHash, string? wantedLink)
+    {
+        if (isProven && codeHash != null)
+            Bind(db, account, codeHash, via: null).Via = null;
+
+        var installation = db.Installations.Find(account.Id, codeHash);
+        Refusal.Unless(isProven || installation != null, "登录信息已失效，请重新登录", Answers.SignInAgain);
+
+        // One link is followed, never a chain: whoever came in by a link does not inherit the links of the account that it led to.
+        if (account.SignsInAs == null || installation?.Via != null)
+            return StartSession(db, account, installation?.Via);
+
+        if (wantedLink != account.SignsInAs)
+        {
+            var record = account.ToPublicRecord();
+            record.AA = account.SignsInAs;
+            return Welcome(new JsonTI { userInfo = record });
+        }
+
+        var linked = db.AccountOf(account.SignsInAs);
+        if (codeHash != null)
+            Bind(db, linked, codeHash, via: account.Id);
+        return StartSession(db, linked, via: account.Id);
+    }
+
+    private JsonTI StartSession(ServerDb db, Account account, string? via)
+    {
+        db.RemoveRange(db.Sessions.Where(old => old.AccountId == account.Id).OrderByDescending(old => old.ExpiresAt).Skip(MaxSessions - 1));
+        string signInId = Secrets.NewToken();
+        db.Add(new Session { Hash = Secrets.HashToken(signInId), AccountId = account.Id, Via = via, ExpiresAt = Now + SessionLife });
+
+        var record = Profiles.OwnRecord(db, account);
+        record.loginInfo = new UserInfo.LoginInfo { SID = signInId };
+        return Welcome(new JsonTI { userInfo = record });
+    }
+
+    /// <summary>Adds the working server and the news.</summary>
+    private JsonTI Welcome(JsonTI answer)
+    {
+        // The main server answers every request too, so it stands in while no working server is alive.
+        answer.si = Context.Endpoints.Next(Role.Worker) ?? Context.Endpoints.Shared(Role.Main);
+        (answer.value, answer.url) = (Settings.NewestVersion, Settings.UpdateLink);
+
+        // The notice's text travels in the slot that a result code needs more.
+        if (!string.IsNullOrEmpty(Settings.Notice) && answer.content == null)
+            (answer.label, answer.content) = (Settings.NoticeTitle ?? "公告", Settings.Notice);
+        return answer;
+    }
+}

@@ -1,0 +1,80 @@
+using Vostrel.Online;
+using Vostrel.Server.Requests;
+using Vostrel.Server.Storage;
+
+namespace Vostrel.Server.Hosting;
+
+/// <summary>What an operator does from the shell. The commands act on the database, so they work while the server runs.</summary>
+internal static class OperatorCommands
+{
+    private static readonly Command[] All =
+    [
+        new("users", ["NAME"], "lists the ids of the users whose name contains NAME", FindUsers),
+        new("admin", ["USER-ID"], "gives a user every right", (db, words) => SetRights(db, words[0], new() { all = true })),
+        new("demote", ["USER-ID"], "takes all rights away", (db, words) => SetRights(db, words[0], null)),
+        new("ban", ["USER-ID", "DAYS"], "bars a user from publishing and posting; 0 days lifts the ban", Ban),
+        new("category", ["NAME"], "adds a category of games", (db, words) => Category.Add(db, words[0]).Name),
+        new("activity", ["GROUP", "NAME", "NOTICE"], "adds an activity to the main menu, or changes its group and notice", SaveActivity),
+        new("end-activity", ["NAME"], "removes an activity with its entries", EndActivity),
+    ];
+
+    /// <returns>The exit code.</returns>
+    public static int Run(string[] words, ServerSettings settings, TextWriter output)
+    {
+        if (Array.Find(All, command => command.Name == words[0] && command.Parameters.Length == words.Length - 1) is not { } chosen)
+        {
+            foreach (var command in All)
+                output.WriteLine($"{command.Name + " " + string.Join(' ', command.Parameters),-30}{command.Summary}");
+            return 2;
+        }
+
+        try
+        {
+            using var database = Database.Open(settings);
+            output.WriteLine(database.Change(db => chosen.Run(db, words[1..])));
+            return 0;
+        }
+        catch (Refusal refusal)
+        {
+            output.WriteLine(refusal.Message);
+            return 1;
+        }
+    }
+
+    private static string FindUsers(ServerDb db, string[] words)
+    {
+        string name = words[0];
+        var found = db.Accounts.Where(account => account.Name.Contains(name)).OrderBy(account => account.CreatedAt);
+        return string.Join('\n', found.Select(account => account.Id + "  " + account.Name));
+    }
+
+    private static string SetRights(ServerDb db, string id, UserInfo.AdministratorInfo? rights)
+    {
+        var account = db.AccountOf(id);
+        account.Rights = rights;
+        return $"{account.Name} is now {(rights == null ? "an ordinary user" : "an administrator")}.";
+    }
+
+    private static string Ban(ServerDb db, string[] words)
+    {
+        Refusal.Unless(ushort.TryParse(words[1], out ushort days), "DAYS must be a whole number.");
+        var account = db.AccountOf(words[0]);
+        account.BannedUntil = DateTime.UtcNow.AddDays(days);
+        return days == 0 ? $"{account.Name} is no longer banned." : $"{account.Name} is banned for {days} days.";
+    }
+
+    private static string SaveActivity(ServerDb db, string[] words)
+    {
+        var activity = db.Activities.Find(words[1]) ?? db.Add(new Activity { Name = words[1] }).Entity;
+        (activity.Group, activity.Notice) = (words[0], words[2]);
+        return $"{activity.Name} is open.";
+    }
+
+    private static string EndActivity(ServerDb db, string[] words)
+    {
+        db.Remove(db.Activities.Find(words[0]) ?? throw new Refusal("There is no such activity."));
+        return $"{words[0]} has ended.";
+    }
+
+    private sealed record Command(string Name, string[] Parameters, string Summary, Func<ServerDb, string[], string> Run);
+}

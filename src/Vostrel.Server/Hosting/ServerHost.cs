@@ -1,0 +1,69 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+using Vostrel.Server.Accounts;
+using Vostrel.Server.Requests;
+using Vostrel.Server.Storage;
+
+namespace Vostrel.Server.Hosting;
+
+/// <summary>A running server: its listeners, its database and its chores.</summary>
+internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
+{
+    private static readonly Listener[] Listeners =
+    [
+        new(Role.Main, settings => settings.MainPort, Serve<RequestListener>),
+        new(Role.Worker, settings => settings.WorkerPort, Serve<RequestListener>),
+    ];
+
+    public Endpoints Endpoints => app.Services.GetRequiredService<Endpoints>();
+
+    public Database Database => app.Services.GetRequiredService<Database>();
+
+    public static async Task<ServerHost> StartAsync(ServerSettings settings, TimeProvider clock, Action<ILoggingBuilder>? logTo = null)
+    {
+        var builder = WebApplication.CreateEmptyBuilder(new());
+        builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+        (logTo ?? (logging => logging.AddSimpleConsole(console => console.TimestampFormat = "yyyy-MM-dd HH:mm:ss ")))(builder.Logging);
+        builder.Services
+            .AddSingleton(settings)
+            .AddSingleton(clock)
+            .AddSingleton(_ => Database.Open(settings))
+            .AddSingleton<Endpoints>()
+            .AddSingleton<Dispatcher>()
+            .AddSingleton<SignInLookup>()
+            .AddHostedService<Chores>();
+
+        var bound = new Dictionary<Role, ListenOptions>();
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
+        {
+            kestrel.Limits.MaxConcurrentConnections = settings.MaxConnections;
+            foreach (var listener in Listeners.Where(listener => listener.Port(settings) >= 0))
+                kestrel.Listen(IPAddress.Parse(settings.ListenAddress), listener.Port(settings), options => listener.Serve(bound[listener.Role] = options));
+        });
+
+        var app = builder.Build();
+        await app.StartAsync();
+        var host = new ServerHost(app);
+        host.Endpoints.Open(bound.ToDictionary(pair => pair.Key, pair => pair.Value.IPEndPoint?.Port ?? 0));
+        return host;
+    }
+
+    public Task WaitForShutdownAsync() => app.WaitForShutdownAsync();
+
+    public async ValueTask DisposeAsync()
+    {
+        await app.StopAsync();
+        Endpoints.Close();
+        await app.DisposeAsync();
+    }
+
+    private static void Serve<T>(IConnectionBuilder connections) where T : ConnectionHandler => connections.UseConnectionHandler<T>();
+
+    private sealed record Listener(Role Role, Func<ServerSettings, int> Port, Action<IConnectionBuilder> Serve);
+}

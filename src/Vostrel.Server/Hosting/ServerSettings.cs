@@ -1,0 +1,62 @@
+using Microsoft.Extensions.Configuration;
+using Vostrel.Core;
+
+namespace Vostrel.Server.Hosting;
+
+/// <summary>Everything that an operator can set. docs/server.md describes each.</summary>
+internal sealed record ServerSettings
+{
+    public const int Megabyte = 1024 * 1024;
+
+    public string ListenAddress { get; init; } = "127.0.0.1";
+
+    /// <summary>The address under which clients reach this process.</summary>
+    public string PublicAddress { get; init; } = "127.0.0.1";
+
+    // A negative port switches its listener off, and 0 takes any free one.
+    public int MainPort { get; init; } = 8888;
+    public int WorkerPort { get; init; } = 8889;
+    public int MirrorPort { get; init; } = 2121;
+
+    // The range of the mirror's data connections; 0 takes any free port.
+    public int FirstPassivePort { get; init; }
+    public int LastPassivePort { get; init; }
+
+    public string DataFolder { get; init; } =
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Vostrel.Server");
+
+    /// <summary>A PostgreSQL connection string. Without one the data lies in an SQLite file in <see cref="DataFolder"/>.</summary>
+    public string? Postgres { get; init; }
+
+    /// <summary>Admits the test account and HYKB accounts, whose credentials anyone can work out.</summary>
+    public bool AllowGuessableAccounts { get; init; }
+    public int PasswordIterations { get; init; } = 220_000;
+
+    public int MaxConnections { get; init; } = 10_000;
+    public int IdleSeconds { get; init; } = 130;
+    public int MaxFrameMegabytes { get; init; } = 48;
+    public int MaxGameMegabytes { get; init; } = 32;
+    public int MaxFilesPerGame { get; init; } = 5000;
+    public int MaxGamesPerUser { get; init; } = 200;
+    public int MaxCloudMegabytesPerUser { get; init; } = 64;
+
+    public float NewestVersion { get; init; } = Data.gameVer;
+    public string? UpdateLink { get; init; }
+    public string? NoticeTitle { get; init; }
+    public string? Notice { get; init; }
+
+    /// <summary>The chat box's ready phrases, separated by "|".</summary>
+    public string ChatPhrases { get; init; } = "你好|加油！|太厉害了！|等等我|谢谢|再来一次|再见";
+
+    /// <summary>For a supervising process: the server stops when that closes its standard input, or dies.</summary>
+    public bool StopAtEndOfInput { get; init; }
+
+    /// <summary>Reads server.json beside the executable, then VOSTREL_SERVER_ variables, then "--Name=value" arguments.</summary>
+    public static ServerSettings Read(string[] arguments) =>
+        new ConfigurationBuilder()
+            .AddJsonFile(Path.Combine(AppContext.BaseDirectory, "server.json"), optional: true)
+            .AddEnvironmentVariables("VOSTREL_SERVER_")
+            .AddCommandLine(arguments)
+            .Build()
+            .Get<ServerSettings>(binder => binder.ErrorOnUnknownConfiguration = true) ?? new();
+}

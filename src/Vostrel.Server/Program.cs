@@ -1,0 +1,16 @@
+using Microsoft.Extensions.Hosting;
+using Vostrel.Server.Hosting;
+
+// Words come first and name an operator's command; whatever follows them is settings.
+string[] words = [.. args.TakeWhile(argument => !argument.StartsWith("--", StringComparison.Ordinal))];
+var settings = ServerSettings.Read(args[words.Length..]);
+if (words.Length > 0)
+    return OperatorCommands.Run(words, settings, Console.Out);
+
+await using var server = await ServerHost.StartAsync(settings, TimeProvider.System);
+Console.WriteLine($"Ready: {server.Endpoints}");
+if (settings.StopAtEndOfInput)
+    await Task.Run(Console.In.ReadToEnd);
+else
+    await server.WaitForShutdownAsync();
+return 0;

@@ -1,0 +1,18 @@
+namespace Vostrel.Server.Requests;
+
+/// <summary>What lasts from one request of a connection to the next. A transfer ends with its connection, so it can have no gap.</summary>
+internal sealed class Caller(string address)
+{
+    public string Address => address;
+
+    /// <summary>The revision that is being uploaded.</summary>
+    public long? Upload { get; set; }
+
+    public PieceQueue? Download { get; set; }
+
+    /// <summary>The files of a download, and how many of them have been sent.</summary>
+    public sealed record PieceQueue(string Folder, long[] Files)
+    {
+        public int Sent { get; set; }
+    }
+}

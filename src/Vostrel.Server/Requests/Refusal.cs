@@ -1,0 +1,20 @@
+using System.Diagnostics.CodeAnalysis;
+using Vostrel.Online;
+
+namespace Vostrel.Server.Requests;
+
+/// <summary>Ends a request with an error that the user reads.</summary>
+internal sealed class Refusal(string reason, string? code = null) : Exception(reason)
+{
+    public const string SignedOut = "账号未登录";
+    public const string NotAllowed = "你没有权限进行该操作";
+    public const string Incomplete = "请求信息不全";
+
+    public JsonTI Answer => new() { error = Message, content = code };
+
+    public static void Unless([DoesNotReturnIf(false)] bool condition, string reason, string? code = null)
+    {
+        if (!condition)
+            throw new Refusal(reason, code);
+    }
+}

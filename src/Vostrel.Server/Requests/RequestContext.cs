@@ -1,0 +1,8 @@
+using Vostrel.Server.Hosting;
+using Vostrel.Server.Storage;
+
+namespace Vostrel.Server.Requests;
+
+/// <summary>All that a handler has to work with. <paramref name="Sender"/> comes from the sign-in id, and from nothing else.</summary>
+internal sealed record RequestContext(
+    ServerDb Db, Database Database, ServerSettings Settings, Endpoints Endpoints, Caller Caller, Account? Sender, DateTime Now);

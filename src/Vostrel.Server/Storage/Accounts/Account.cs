@@ -1,0 +1,93 @@
+using System.ComponentModel.DataAnnotations.Schema;
+using Microsoft.EntityFrameworkCore;
+using Vostrel.Core;
+using Vostrel.Online;
+using Vostrel.Server.Requests;
+
+namespace Vostrel.Server.Storage;
+
+[Index(nameof(LinkedName), IsUnique = true)]
+internal sealed class Account
+{
+    public const int FullCredit = 12;
+
+    /// <summary>Public: other players read it.</summary>
+    public required string Id { get; init; }
+    public string GlobalId { get; init; } = Guid.NewGuid().ToString("N");
+    public string MemberId { get; init; } = Guid.NewGuid().ToString("N");
+    public required string Name { get; set; }
+    public string? Icon { get; set; }
+    public DateTime CreatedAt { get; init; }
+    public DateTime RenamedAt { get; set; }
+
+    /// <summary>Null only for the test account.</summary>
+    public string? PasswordHash { get; init; }
+
+    // The name and password that sign in on any device.
+    public string? LinkedName { get; set; }
+    public string? LinkedPasswordHash { get; set; }
+
+    /// <summary>The account that this one signs in as, since it used that one's login code.</summary>
+    public string? SignsInAs { get; set; }
+
+    /// <summary>The device whose saves are synchronised.</summary>
+    public string? DeviceKey { get; set; }
+    public string? RightsJson { get; private set; }
+
+    public int Fans { get; set; }
+    public int Following { get; set; }
+    public string? WornTitle { get; set; }
+    public bool FoundEasterEgg { get; set; }
+    public DateTime EnteredActivityAt { get; set; }
+
+    /// <summary>The points that upheld reports take away. Running out brings a ban.</summary>
+    public int Credit { get; set; } = FullCredit;
+    public DateTime BannedUntil { get; set; }
+    public bool IsMaliciousReporter { get; set; }
+
+    [NotMapped]
+    public UserInfo.AdministratorInfo? Rights
+    {
+        get => RightsJson == null ? null : XJson.ToObject<UserInfo.AdministratorInfo>(RightsJson);
+        set => RightsJson = XJson.ToJson(value);
+    }
+
+    /// <summary>What anyone may know.</summary>
+    public UserInfo ToPublicRecord() => new()
+    {
+        id = Id,
+        guid = GlobalId,
+        mID = MemberId,
+        name = Name,
+        iconID = Icon,
+        fansCount = Fans,
+        likeUserCount = Following,
+        admInfo = Rights,
+    };
+
+    public bool Holds(Right right, DateTime now) => right switch
+    {
+        Right.Anyone or Right.User => true,
+        _ when BannedUntil > now => false,
+        Right.Member => true,
+        _ => Rights is { } rights && (rights.all || Grants(rights, right)),
+    };
+
+    private static bool Grants(UserInfo.AdministratorInfo rights, Right right) => right switch
+    {
+        Right.Moderator => true,
+        Right.SetGames => rights.sl,
+        Right.EditGames => rights.el,
+        Right.DeleteGames => rights.dl,
+        Right.SetTags => rights.setTag,
+        Right.Recommend => rights.rel,
+        Right.DeleteMessages => rights.dpm,
+        Right.DeleteRankings => rights.drl,
+        Right.JudgeRankings => rights.drrl,
+        Right.JudgeGames => rights.drgi,
+        Right.ModerateChat => rights.isOLAdm,
+        Right.ApproveEntries => rights.jaa,
+        Right.WithdrawEntries => rights.cja,
+        _ => false,
+    };
+}

@@ -1,0 +1,16 @@
+using System.ComponentModel.DataAnnotations;
+using Microsoft.EntityFrameworkCore;
+
+namespace Vostrel.Server.Storage;
+
+/// <summary>One sign-in, under the hash of its id.</summary>
+[Index(nameof(AccountId))]
+internal sealed class Session
+{
+    [Key] public required string Hash { get; init; }
+    public required string AccountId { get; init; }
+
+    /// <inheritdoc cref="Installation.Via"/>
+    public string? Via { get; init; }
+    public DateTime ExpiresAt { get; init; }
+}
