@@ -1,0 +1,163 @@
+using System.Text;
+using Vostrel.Online;
+using Vostrel.Server.Hosting;
+using Vostrel.Server.Requests;
+
+namespace Vostrel.Server.Tests;
+
+public sealed class AccountTests : IDisposable
+{
+    private readonly TestServer server = new();
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public void AnAccountSurvivesARestartAndReachesASecondDeviceByItsLinkedLogin()
+    {
+        Assert.Equal(Answers.NoAccount, server.Connect().SignIn("L_Ann", "secret").content);
+        var first = server.Register("Ann");
+        first.Do(RequestType.SetLinkedLogin, new() { label = "ann", content = "the-digest" });
+        first.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "[ESID]", 0, "settings"));
+        Assert.Contains("已被使用", server.Register("Bob").Refused(RequestType.SetLinkedLogin, new() { label = "ann", content = "x" }));
+        server.Restart();
+
+        var again = server.Connect();
+        again.InstallCode = first.InstallCode;
+        Assert.Equal(server.Host.Endpoints.PortOf(Role.Worker), again.SignIn(first.Id).si?.port);
+        Assert.NotNull(again.SignInId);
+
+        var second = server.Connect();
+        Assert.Equal(first.Id, second.Do(RequestType.LinkedSignIn, new() { label = "ann", content = "the-digest" }).label);
+        Assert.Equal("Ann", second.SignIn(first.Id, "the-digest").userInfo?.name);
+        Assert.Equal(["settings"], Saves(second, "AutoSync"));
+        Assert.Null(second.SignIn(first.Id).error);
+
+        string kept = server.Dump() + server.Log;
+        Assert.All([first.Password, first.InstallCode, $"{first.SignInId}", "the-digest"], secret => Assert.DoesNotContain(secret, kept));
+    }
+
+    [Fact]
+    public void APublicIdIsNotEnoughToActAsItsUser()
+    {
+        var (ann, eve) = (server.Register("Ann"), server.Register("Eve"));
+        ann.Do(RequestType.StoreCloudSave, Save("game", "slot", 1, "private"));
+        ann.Do(RequestType.SaveUser, new() { userInfo = new() { id = ann.Id, key = "device" } });
+
+        Assert.Equal(Answers.SignInAgain, eve.SignIn(ann.Id).content);
+        Assert.Equal(eve.Id, eve.SignIn(eve.Id, link: ann.Id).userInfo?.id);
+        eve.Refused(RequestType.SaveUser, new() { userInfo = new() { id = ann.Id, name = "Fool", password = "new" } });
+        eve.Refused(RequestType.CancelLinkedLogin, new() { userInfo = new() { id = ann.Id } });
+        Assert.Null(eve.Do(RequestType.GetUser, new() { content = ann.Id }).userInfo?.key);
+        var listed = eve.Do(RequestType.ListCloudSaves, new() { content = "game", userID = ann.Id, UID = ann.Id });
+        Assert.Equal(0, listed.GetData<CloudArchiveSystem.CloudArchiveInfoArray>()?.cais?.Length);
+
+        var saved = eve.Do(RequestType.SaveUser, new() { userInfo = new() { id = eve.Id, fansCount = 9, AA = ann.Id, admInfo = new() { all = true } } });
+        Assert.True(saved.userInfo is { admInfo: null, fansCount: 0, AA: null });
+    }
+
+    [Fact]
+    public void WrongPasswordsAreSlowedButTheOwnersDeviceStillGetsIn()
+    {
+        var (ann, eve) = (server.Register("Ann"), server.Connect());
+        for (int i = 0; i < 5; i++)
+            Assert.Equal("账号或密码错误", eve.SignIn(ann.Id, $"guess{i}").error);
+
+        Assert.Contains("尝试次数过多", eve.SignIn(ann.Id, ann.Password).error);
+        Assert.Null(ann.SignIn(ann.Id).error);
+        server.Pass(TimeSpan.FromSeconds(6));
+        Assert.Null(eve.SignIn(ann.Id, ann.Password).error);
+    }
+
+    [Fact]
+    public void ALoginCodeLinksOnceAndCancellingTakesBackAllThatItGave()
+    {
+        var (phone, desktop) = (server.Register("Phone"), server.Register("Desktop"));
+        string? stale = phone.Do(RequestType.GetLoginCode).content;
+        server.Pass(TimeSpan.FromMinutes(6));
+        desktop.Refused(RequestType.UseLoginCode, new() { content = stale });
+        string? code = phone.Do(RequestType.GetLoginCode).content;
+        desktop.Do(RequestType.UseLoginCode, new() { content = code });
+        server.Register("Late").Refused(RequestType.UseLoginCode, new() { content = code });
+
+        Assert.Equal(phone.Id, desktop.SignIn(desktop.Id).userInfo?.AA);
+        Assert.Equal(phone.Id, desktop.SignIn(desktop.Id, link: phone.Id).userInfo?.id);
+        Assert.Null(desktop.SignIn(phone.Id).error);
+
+        desktop.Do(RequestType.CancelLinkedLogin, new() { userInfo = new() { id = desktop.Id } });
+        Assert.Equal(Refusal.SignedOut, desktop.Refused(RequestType.GetLoginCode));
+        Assert.Equal(Answers.SignInAgain, desktop.SignIn(phone.Id).content);
+        Assert.True(desktop.SignIn(desktop.Id).userInfo is { name: "Desktop", AA: null });
+        phone.Do(RequestType.GetLoginCode);
+    }
+
+    [Theory]
+    [InlineData("IOSTest", null)]
+    [InlineData("H_7", "HM_7")]
+    public void GuessableAccountsNeedTheSetting(string id, string? password)
+    {
+        JsonTI Registration() => new() { userInfo = new() { id = id, password = password, name = "测试" } };
+        server.Connect().Refused(RequestType.SaveUser, Registration());
+        Assert.NotNull(server.Connect().SignIn(id, password).error);
+
+        using var lenient = new TestServer(settings => settings with { AllowGuessableAccounts = true });
+        lenient.Connect().Do(RequestType.SaveUser, Registration());
+        Assert.Equal(id, lenient.Connect().SignIn(id, password).userInfo?.id);
+    }
+
+    [Fact]
+    public void NamesHoldNoMarkupAndChangeOnceAWeek()
+    {
+        Assert.Equal(Answers.NameRefused, server.Connect().Ask(RequestType.SaveUser, new() { userInfo = new() { id = "x", password = "p", name = "<b>" } }).content);
+        var ann = server.Register("Ann");
+        JsonTI Rename(string name) => ann.Ask(RequestType.SaveUser, new() { userInfo = new() { id = ann.Id, name = name } });
+
+        Assert.Null(Rename("Anna").error);
+        Assert.True(Rename("Annie") is { error: not null, userInfo.name: "Anna" });
+        server.Pass(TimeSpan.FromDays(7));
+        Assert.Equal("Annie", Rename("Annie").userInfo?.name);
+    }
+
+    [Fact]
+    public void AGameKeepsItsThreeNewestSavesAndEachItsLongestPlay()
+    {
+        var ann = server.Register("Ann");
+        foreach (string slot in new[] { "a", "b", "c", "d" })
+            ann.Do(RequestType.StoreCloudSave, Save("game", slot, 200, slot));
+        ann.Do(RequestType.StoreCloudSave, Save("game", "d", 199, "shorter"));
+        ann.Do(RequestType.StoreCloudSave, Save("game", "b", 201, "longer"));
+
+        Assert.Equal(["longer", "d", "c"], Saves(ann, "game"));
+    }
+
+    [Theory]
+    [InlineData("GET / HTTP/1.1\r\n")]
+    [InlineData("[L]\u007f\u007f\u007f\u007f")]
+    [InlineData("[L]\u0003\0\0\0abc")]
+    [InlineData("[L]\u0010\0\0\0half")]
+    public void NonsenseEndsItsOwnConnectionOnly(string bytes)
+    {
+        using var impatient = new TestServer(settings => settings with { IdleSeconds = 2 });
+        var rogue = impatient.Connect();
+        rogue.Stream.Write(Encoding.ASCII.GetBytes(bytes));
+
+        Assert.ThrowsAny<IOException>(rogue.Receive);
+        impatient.Connect().Do(RequestType.Probe);
+    }
+
+    [Fact]
+    public void RequestsSentTogetherAreAnsweredInOrder()
+    {
+        var player = server.Connect();
+        string[] types = [RequestType.Probe, "[?]", RequestType.GetLoginCode];
+        player.Stream.Write([.. types.SelectMany(type => WireFrame.Of(RequestPayload.Write(new JsonTI { type = type })))]);
+
+        Assert.Equal([null, "未知的请求", Refusal.SignedOut], types.Select(_ => player.Receive().error).ToList());
+    }
+
+    private static JsonTI Save(string group, string key, int seconds, string json) =>
+        new() { data = new CloudArchiveSystem.CloudArchiveData { cai = new() { parentKey = group, key = key, type = "GAD", value = seconds }, json = json } };
+
+    private static IEnumerable<string?> Saves(Player player, string group) =>
+        player.Do(RequestType.ListCloudSaves, new() { content = group, label = "LoadData" })
+            .GetData<CloudArchiveSystem.CloudArchiveInfoArray>()?.cads?.Select(entry => entry.json) ?? [];
+}

@@ -1,0 +1,66 @@
+using System.Net.Sockets;
+using System.Text;
+using Vostrel.Core;
+using Vostrel.Online;
+using Vostrel.Server.Accounts;
+
+namespace Vostrel.Server.Tests;
+
+/// <summary>A client that speaks the wire directly, as one installation of the game would.</summary>
+internal sealed partial class Player(int port) : IDisposable
+{
+    private readonly TcpClient socket = new("127.0.0.1", port) { ReceiveTimeout = 60_000, NoDelay = true };
+
+    public string Id { get; set; } = "";
+
+    public string Password { get; } = Secrets.NewToken();
+
+    public string InstallCode { get; set; } = Secrets.NewToken();
+
+    public string? SignInId { get; set; }
+
+    public NetworkStream Stream => socket.GetStream();
+
+    public JsonTI Ask(string type, JsonTI? request = null)
+    {
+        request ??= new JsonTI();
+        (request.type, request.SID, request.UID, request.ver) = (type, SignInId, request.UID ?? Id, Data.gameVer);
+        Stream.Write(WireFrame.Of(RequestPayload.Write(request)));
+        var answer = Receive();
+        SignInId = answer.userInfo?.loginInfo?.SID ?? SignInId;
+        return answer;
+    }
+
+    public JsonTI Receive()
+    {
+        byte[] header = new byte[WireFrame.HeaderSize];
+        Stream.ReadExactly(header);
+        Assert.True(WireFrame.TryReadHeader(header, out int length));
+        byte[] payload = new byte[length];
+        Stream.ReadExactly(payload);
+        return Assert.IsType<JsonTI>(XJson.ToObject<JsonTI>(Encoding.UTF8.GetString(payload)));
+    }
+
+    /// <summary>Asks, and expects success.</summary>
+    public JsonTI Do(string type, JsonTI? request = null)
+    {
+        var answer = Ask(type, request);
+        Assert.False(answer.IsError(), $"{type}: {answer.error}");
+        return answer;
+    }
+
+    /// <summary>Asks, expects a refusal, and gives its reason.</summary>
+    public string Refused(string type, JsonTI? request = null) => Ask(type, request).error ?? throw new InvalidOperationException($"{type} was allowed.");
+
+    public Player Register(string name)
+    {
+        Id = "L_" + name;
+        Do(RequestType.SaveUser, new() { userInfo = new() { id = Id, name = name, password = Password }, userCode = InstallCode });
+        return this;
+    }
+
+    public JsonTI SignIn(string id, string? password = null, string? link = null) =>
+        Ask(RequestType.SignIn, new() { userInfo = new() { id = id, password = password, AA = link }, userCode = InstallCode });
+
+    public void Dispose() => socket.Dispose();
+}
