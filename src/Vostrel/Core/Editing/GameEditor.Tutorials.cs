@@ -7,7 +7,7 @@ namespace Vostrel.Core;
 public sealed partial class GameEditor
 {
     private const string WelcomedKey = "[ET]";
-    private const string SeenTutorialsKey = "[EditorTutorialData]";
+    private const string SeenTutorialsKey = EditorTutorial.EditorTutorialData.KEY;
 
     private bool isRunEditorTutorial;
 

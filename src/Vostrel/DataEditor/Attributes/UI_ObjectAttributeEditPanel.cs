@@ -59,7 +59,7 @@ public class UI_ObjectAttributeEditPanel : Component
     /// <summary>Whether this panel is the one that gets the keys.</summary>
     public bool IsCurrentNM() => nm != null && nm == UI_NodeManager.GetCurrentNodeManager();
 
-    public void Save()
+    public virtual void Save()
     {
         oad?.vd.SetEnd(GetSaveValue());
         De_OnSaveEnd?.Invoke(GetSaveValue());

@@ -11,6 +11,12 @@ namespace Vostrel.DataEditor;
 // TODO(dataeditor): the real UI_ObjectEditor
 public partial class UI_ObjectEditor : Component
 {
+    public UI_ObjectSelectPanel_New? osp;
+
+    public void Select(Type type)
+    {
+    }
+
     public UI_ObjectSelectPanel_Root? ospUnitData;
 
     public UI_ObjectSelectPanel_Root? ospLevelData;

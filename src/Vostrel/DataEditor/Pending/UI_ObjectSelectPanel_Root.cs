@@ -12,7 +12,7 @@ public partial class UI_ObjectSelectPanel_Root : Component
     {
     }
 
-    public bool reload, canDoubleClickModifyDataName, isUpdateData, isAddOrDeleteData, isAddOrDeleteClassify;
+    public bool autoOpenAllArray, reload, canDoubleClickModifyDataName, isUpdateData, isAddOrDeleteData, isAddOrDeleteClassify;
 
     public void UpdateButtonScale()
     {

@@ -9,8 +9,12 @@ using Vostrel.UI;
 namespace Vostrel.Editor;
 
 /// <summary>The editor's mascot, which says whatever is too small for a dialog. A new text covers the older ones, which return when it ends.</summary>
+[RunOrder(AfterPalette)]
 public sealed partial class UI_Corvane : Component
 {
+    /// <summary>The palette leaves the back-quote key alone only while it can see that a text waits for it.</summary>
+    private const int AfterPalette = 1;
+
     private const string TemplatePath = "UI/UI_Corvane";
     private const string SkipLine = "\n\n                           - 按下 [~] 键继续";
     private const float NarrowestBubble = 100;

@@ -69,9 +69,11 @@ public sealed partial class UI_PlaceObjectPanel
         GoToLayerOf(template);
         ApplyDepthOffset(template.placeZOffset);
         GridData.GridSize = GridFor(template);
-        E_OnSelectUnitData?.Invoke(template);
         if (Data.IsPC())
             placingHint ??= UI_Corvane.Instance.AddHelpTextContent("按住 [Shift] 键当作橡皮檫\n按下 [空格] 键取消选择   ", 20);
+
+        // After the hint, so that what a lesson says about the choice covers it.
+        E_OnSelectUnitData?.Invoke(template);
     }
 
     private void PutDown()

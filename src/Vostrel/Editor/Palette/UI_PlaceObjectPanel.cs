@@ -135,6 +135,7 @@ public sealed partial class UI_PlaceObjectPanel : Component
     private void OnLoadGame()
     {
         isLoad = true;
+        unsavedLists.Clear();
         if (GameData.GetInstance()?.gid?.GetMaterialPackage(MaterialPackage.TYPE_SPRITE) is { } package)
             SetMaterialPackage(package);
     }

@@ -94,6 +94,16 @@ public sealed partial class PlaceUnit : Component
         UpdatePlaceUnit();
     }
 
+    /// <summary>Gives the record other overrides, and makes the own copy anew from them.</summary>
+    public void ReplaceOverrides(ObjectAttributesDataArray? overrides)
+    {
+        (pud.oada, UD_) = (overrides, null);
+        if (HasOverrides)
+            GetOneselfUnitData();
+        else
+            UpdatePlaceUnit();
+    }
+
     /// <summary>Shows the object anew after its template or its overrides changed.</summary>
     public void UpdatePlaceUnit()
     {

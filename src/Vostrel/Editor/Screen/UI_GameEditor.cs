@@ -46,7 +46,7 @@ public sealed partial class UI_GameEditor : Component
     public required UI_LevelPanel lp;
     public required UI_HelpInfoPanel hip;
 
-    /// <summary>Holds the attribute panels of placed objects.</summary>
+    /// <summary>The row of the attribute window that holds the commands for the template in hand.</summary>
     public Transform? puac;
 
     public UI_SaveGamePanel? sgp;

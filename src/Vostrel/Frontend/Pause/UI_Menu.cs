@@ -104,6 +104,8 @@ public sealed partial class UI_Menu : Component, IClickHandler
         UI_XRT.S_SetSortingLayer(SceneObject, ObjectSortingLayer.CustomUp3);
         if (Data.GetIndieGameInfoData() is { } packaged)
             packaged.ApplyLayout(packaged.pauseMenuUI, Transform);
+        if (isEditUIPanel)
+            ShowEntries(null);
     }
 
     protected override void WhenEnabled()

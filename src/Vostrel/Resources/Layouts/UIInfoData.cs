@@ -60,9 +60,22 @@ public sealed class UIInfoData
             node.Add<UI_XText>();
         }
 
-        node.GetOrAdd<UI_XRT>();
+        node.GetOrAdd<UI_XRT>().Floating();
         ApplyStyles(node.Transform);
         return node.Transform;
+    }
+
+    /// <summary>Stops the row or column that arranges a node, with all in their places, so that the node can be placed by hand.</summary>
+    public static void ReleaseFromLayout(Transform node)
+    {
+        var layout = node.Parent.Alive()?.SceneObject.Get<LayoutGroup>();
+        if (layout == null || !layout.Enabled || node.SceneObject.Get<Sizing>()?.Floating == true)
+            return;
+
+        Layout.RebuildNow(layout.Transform);
+        foreach (var widget in layout.Transform.Children.Append(layout.Transform))
+            widget.SceneObject.GetOrAdd<Sizing>().Size(widget.SizeDelta.x, widget.SizeDelta.y);
+        layout.Enabled = false;
     }
 
     public void SetTo(Transform node)
@@ -77,6 +90,24 @@ public sealed class UIInfoData
         ApplyStyles(node);
         if (name != null)
             node.SceneObject.Name = name;
+    }
+
+    /// <summary>Takes everything but the ids from a node. Image and text settings are only refreshed, never added.</summary>
+    public void Capture(Transform node)
+    {
+        (name, index, activeSelf) = (node.SceneObject.Name, node.SiblingIndex, node.SceneObject.ActiveSelf);
+        (anchorMin, anchorMax, pivot) = (VectorData.Create(node.AnchorMin), VectorData.Create(node.AnchorMax), VectorData.Create(node.Pivot));
+        (pos, rotate, scale) = (VectorData.Create(node.Position), VectorData.Create(node.EulerAngles), VectorData.Create(node.LocalScale));
+        anchoredPosition3D = VectorData.Create(node.AnchoredPosition.WithZ(node.LocalPosition.z));
+        if (node.AnchorMin != node.AnchorMax)
+            (offsetMin, offsetMax) = (VectorData.Create(node.OffsetMin), VectorData.Create(node.OffsetMax));
+        else
+            size = VectorData.Create(node.SizeDelta);
+
+        if (node.SceneObject.Get<Image>() is { } image)
+            iid?.Set(image);
+        if (node.SceneObject.Get<Label>() is { } text)
+            tid?.Set(text);
     }
 
     internal void ApplyStyles(Transform node)

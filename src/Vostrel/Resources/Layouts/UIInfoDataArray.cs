@@ -31,6 +31,12 @@ public sealed class UIInfoDataArray
         localUIDic.Clear();
         SetLocalUIDic(root);
 
+        foreach (var (id, node) in localUIDic)
+        {
+            if (uidList.Exists(record => record?.id == id))
+                UIInfoData.ReleaseFromLayout(node);
+        }
+
         var placed = PlaceNodes(root);
         foreach (var (record, node, parent) in placed)
         {

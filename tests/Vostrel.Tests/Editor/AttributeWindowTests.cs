@@ -1,0 +1,165 @@
+using Vostrel.Core;
+using Vostrel.Editor;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+using Vostrel.Harness;
+using Vostrel.Play;
+using Vostrel.Resources;
+using Vostrel.Skills;
+using Vostrel.Units;
+using static Vostrel.Tests.Editor.EditorFixtures;
+using static Vostrel.Tests.Editor.PlacingFixtures;
+
+namespace Vostrel.Tests.Editor;
+
+public sealed class AttributeWindowTests
+{
+    private static UI_AttributePanel Window => Assert.IsType<UI_AttributePanel>(Screen.ap);
+
+    [Fact]
+    public void ChangedColourAndSkillsSurviveAReloadAndShowInPlay() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        string id = s.Place(Brick, (0, 0))[0].pud.ID;
+        s.Click(At(0, 0));
+        s.Screenshot("attributes-info");
+        s.Click("属性");
+        s.Screenshot("attributes-sheet");
+        s.Click("信息");
+        s.Click("修改颜色");
+        s.Screenshot("attributes-colour");
+        s.Press(KeyCode.Escape);
+        Window.puap.pui.OnSetColorEnd(new ColorData(255, 0, 0, 255));
+        s.Click("技能");
+        Window.puap.sa.OnAddSkillEnd(Assert.IsType<SkillData>(Edited.sda?.Find(nameof(SK_LookAt))));
+        s.Screenshot("attributes-skills");
+
+        string folder = s.SaveInEditor();
+        s.OpenInEditor(folder);
+        Assert.Equal(new Color(1, 0, 0), PlaceUnitManager.GetPlaceUnit(id)?.GetUnitData()?.GetColor());
+        Assert.Equal(Color.White, Template(Brick).GetColor());
+
+        s.Click("测试游戏");
+        s.AwaitTestPlay();
+        var unit = Assert.IsAssignableFrom<Unit>(UnitManager.GetUnit(id));
+        Assert.NotNull(unit.GetSkill<SK_LookAt>());
+        Assert.Equal(new Color(1, 0, 0), unit.us.Alive()?.sr.Color);
+    });
+
+    [Fact]
+    public void OnlyObjectsOfOneTemplateAreEditedTogether() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        var bricks = s.Place(Brick, (0, 0), (1, 0));
+        var spike = s.Place(Spikes, (2, 0))[0];
+        bricks.ForEach(Selection.AddPlaceUnit);
+        s.Step(2);
+        s.Click("技能");
+        Window.puap.sa.OnAddSkillEnd(Assert.IsType<SkillData>(Edited.sda?.Find(nameof(SK_LookAt))));
+        Assert.All(bricks, brick => Assert.True(brick.GetUnitData()?.ContainsSkill(typeof(SK_LookAt))));
+        Assert.NotSame(bricks[0].pud.oada, bricks[1].pud.oada);
+        Assert.False(Template(Brick).ContainsSkill(typeof(SK_LookAt)));
+
+        Selection.AddPlaceUnit(spike);
+        s.Step(2);
+        Assert.True(Window.puap.NonEditLabel.IsActiveAndEnabled);
+    });
+
+    [Fact]
+    public void KeysCommandTheSelectionUnlessControlIsHeldOrSomethingIsTyped() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        var spike = s.Place(Spikes, (0, 0))[0];
+        s.Click(At(0, 0));
+        s.Holding(KeyCode.LeftControl, () => s.Press(KeyCode.C));
+        var input = Ui.Field().Under(Screen.workArea);
+        input.Select();
+        s.Step();
+        s.Press(KeyCode.Delete);
+        input.SceneObject.Destroy();
+        s.Step();
+        Assert.Equal((0, false), (spike.pus.Transform.EulerAngles.z, spike.IsDeleted));
+
+        s.Press(KeyCode.C);
+        s.Press(KeyCode.B);
+        Assert.Equal((270, true), (Scalar.RoundToInt(spike.pus.Transform.EulerAngles.z), spike.pus.sr.FlipX));
+        s.Press(KeyCode.Delete);
+        Assert.True(spike.IsDeleted);
+        Assert.False(Window.IsActiveAndEnabled);
+    });
+
+    [Fact]
+    public void TheTemplateInHandScalesWithinLimits() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Choose(Spikes);
+        s.Click("放大");
+        s.Press(KeyCode.X);
+        s.Press(KeyCode.X);
+        s.Screenshot("attributes-template");
+        Assert.Equal((128, 128), PixelsOf(Placer.placeUnitSprite));
+        s.Press(KeyCode.Z);
+        s.Press(KeyCode.Z);
+        Assert.Equal(GridData.InitGridSize, GridData.GridSize);
+    });
+
+    [Fact]
+    public void ACustomListIsEditedAndStoredOnceTheGameHasAnId() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        var list = Assert.IsType<List<UnitData>>(Screen.pop.CustomUnitDataList);
+        var (first, second, third) = (list[0], list[1], list[2]);
+        s.Press(KeyCode.Alpha1);
+        s.Holding(KeyCode.LeftControl, () => Screen.pop.placeObject.Select(third));
+        Screen.pop.placeObject.Select(second);
+        s.Press(KeyCode.KeypadMinus);
+        s.Screenshot("palette-custom");
+        s.Press(KeyCode.Q);
+        s.SaveInEditor();
+        var stored = EditorData.GetPlaceObjectPanelData(EditedInfo.ID).dic.Values.First().list;
+        Assert.Equal([third.id, first.id], stored.Take(2));
+        Assert.DoesNotContain(second.id, stored);
+    });
+
+    [Fact]
+    public void AStyleSetsTheBackgroundAndTheMaterialsThatItPairs() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        var style = new StyleConfigurationInfo { defBG = "BG2", uds = [Spikes, Brick] };
+        var night = new SpriteDisplayData { name = "夜晚", iconPath = Spikes, sci = style };
+        Edited.sdda?.AddData(night);
+        style.sdds = [night.id ?? ""];
+        foreach (string choice in new[] { "素材包", "设置材质风格", "夜晚", "确定" })
+        {
+            s.Click(choice);
+            s.Wait(0.3f);
+        }
+
+        Assert.Equal(("BG2", night.id), (Edited.Gatd.defBG, Template(Spikes).sddID));
+        Assert.NotEqual(night.id, Template(Brick).sddID);
+    });
+
+    [Fact]
+    public void TheOlderPanelsWorkWhenShown() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        var (palette, fields) = (Assert.IsType<UI_PlaceUnit>(Screen.pu), Assert.IsType<UI_ExtendedAttributes>(Screen.spu.Alive()?.ea));
+        Assert.False(palette.IsActiveAndEnabled);
+        Screen.workArea.Require("OlderPanels").SceneObject.SetActive(true);
+        s.Step(2);
+        palette.SetPlaceUnitSize(new Vector2(-3, 5));
+        Assert.Equal(new Vector2(1, 5), palette.placeUnitSize);
+
+        var template = new UnitData { skill = ["A", "B", "C"] };
+        fields.Open(template);
+        s.Step(2);
+        s.Screenshot("older-panels");
+        fields.SetSkill(template.skill);
+        fields.eabList[1].OnDelete();
+        Assert.Equal(["A", "C"], template.skill);
+        fields.Return();
+        Assert.NotEmpty(fields.eafList);
+    });
+}
