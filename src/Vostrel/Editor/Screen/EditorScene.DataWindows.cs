@@ -1,3 +1,5 @@
+using Vostrel.DataEditor;
+using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
 
 namespace Vostrel.Editor;
@@ -7,7 +9,12 @@ internal static partial class EditorScene
     /// <summary>Adds the windows that edit the game's data. All start hidden.</summary>
     private static void AddDataWindows(UI_GameEditor screen)
     {
-        // TODO(dataeditor): the data editor, the level editor, the path and level attribute panels
+        var windows = screen.canHideTransfrom;
+        screen.lap = UI_LevelAttributePanel.Build().Hidden().Under(windows);
+        screen.le = UI_LevelEditor.Build(withList: true).Hidden().Under(windows);
+        screen.pp = Ui.Make(nameof(UI_PathPanel), new UI_PathPanel()).Hidden().Under(windows);
+        screen.oe = UI_ObjectEditor.Build().Fill(new Edges(0, BarHeight, 0, 0)).Hidden().Under(windows);
+
         screen.sgp = UI_SaveGamePanel.Create(screen.Transform);
     }
 }
