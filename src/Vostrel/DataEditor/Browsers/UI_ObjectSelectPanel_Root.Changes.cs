@@ -1,4 +1,5 @@
 using Vostrel.Core;
+using Vostrel.Engine.Scenes;
 using Vostrel.Script;
 using Vostrel.UI;
 
@@ -81,7 +82,7 @@ public abstract partial class UI_ObjectSelectPanel_Root
     {
         var node = rootNode.AddClassify(folder);
         if (rightClickNode != null && rightClickNode.IsInTree && rightClickNode.parentNode == rootNode)
-            node?.SetIndex(rightClickNode.GetIndex() + 1);
+            node.Alive()?.SetIndex(rightClickNode.GetIndex() + 1);
 
         Sort(rootNode);
         isAddOrDeleteClassify = true;

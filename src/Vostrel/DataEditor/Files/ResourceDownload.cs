@@ -1,3 +1,5 @@
+using System.Net.Http;
+using System.Threading;
 using Task = System.Threading.Tasks.Task;
 
 namespace Vostrel.DataEditor;

@@ -56,7 +56,7 @@ public sealed class UI_LevelAttributePanel : Component
         window.Closable(panel.OnCancel).RunBy(panel);
         return panel;
 
-        static InputField Number() => Ui.Field(kind: InputKind.Integer).Width(100);
+        static InputField Number() => Ui.Field(kind: InputKind.IntegerNumber).Width(100);
         static LineLayout Line(string name, Component control) => Ui.Labelled(Language.GetEditorValue(name), control, 48);
     }
 

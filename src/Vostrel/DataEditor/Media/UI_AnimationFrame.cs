@@ -58,7 +58,7 @@ public sealed class UI_AnimationFrame : Component
     private void UpdateImage()
     {
         foreach (var holder in grid.Children.ToArray())
-            holder.Hidden().SceneObject.Destroy();
+            holder.SceneObject.Destroy();
 
         foreach (var frame in aid.GetSpriteArray())
             Ui.Box(Theme.Well, Theme.GapSmall).Holding(Ui.Picture(frame).Fill(2)).Named("ImageBottom").Under(grid);

@@ -4,6 +4,7 @@ using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Resources;
 using Vostrel.Script;
+using Vostrel.UI;
 using Timer = Vostrel.Play.Timer;
 
 namespace Vostrel.DataEditor;
@@ -62,7 +63,7 @@ public sealed class UI_SpriteEditor : Component
         Ui.Row(Ui.Box(Theme.Divider, Theme.ControlRadius).Grow().Holding(pane.image).Clipped(), form.Width(320)).Gap(Theme.GapLarge).RunBy(pane);
         return pane;
 
-        static InputField Number(string placeholder) => Ui.Field(placeholder, kind: InputKind.Integer).Width(100);
+        static InputField Number(string placeholder) => Ui.Field(placeholder, kind: InputKind.IntegerNumber).Width(100);
         static LineLayout Pair(string name, InputField x, InputField y) => Ui.Labelled(name, x, 80).Holding(y.Grow());
     }
 

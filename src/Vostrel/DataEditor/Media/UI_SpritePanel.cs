@@ -114,7 +114,7 @@ public sealed class UI_SpritePanel : Component
         (E_OnSelect, E_OnSelect_Array, E_OnCancel) = (null, null, null);
         picks.Clear();
         foreach (var pick in imageArray.Children.ToArray())
-            pick.Hidden().SceneObject.Destroy();
+            pick.SceneObject.Destroy();
 
         confirmButton.Hidden();
         Transform.SetAsLastSibling();

@@ -36,7 +36,7 @@ public sealed partial class UI_ObjectEditor
             se = UI_SpriteEditor.Build(),
             aue = UI_AudioEditor.Build(),
             ae = UI_AnimationEditor.Build(),
-            te = UI_TriggerEditor.Build(),
+            te = UI_TriggerEditor.Embedded(),
             tutorialCard = TutorialCard(),
             hint = Ui.EmptyNote(""),
             dragToggle = Ui.Toggle("自由拖动", onChange: isOn => EditorData.GetEditorInfo().unDragSort = !isOn),

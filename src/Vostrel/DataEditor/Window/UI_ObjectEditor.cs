@@ -10,7 +10,6 @@ using Vostrel.Script;
 using Vostrel.Skills;
 using Vostrel.UI;
 using Vostrel.Units;
-using Vostrel.Skills;
 
 namespace Vostrel.DataEditor;
 

@@ -1,0 +1,146 @@
+using Vostrel.Core;
+using Vostrel.DataEditor;
+using Vostrel.Engine.Devices;
+using Vostrel.Harness;
+using Vostrel.Play;
+using Vostrel.Tests.Editor;
+using Vostrel.Units;
+using static Vostrel.Tests.DataEditor.DataFixtures;
+using static Vostrel.Tests.Editor.EditorFixtures;
+
+namespace Vostrel.Tests.DataEditor;
+
+public class DataEditorTests
+{
+    private static List<ObjectData> OwnRecords => DataWindow.osp.currentOsp.Must().dataArray.Must().GetDataArray<ObjectData>();
+
+    [Theory]
+    [InlineData("Block", "Block(CL)")]
+    [InlineData("Block(CL)", "Block(CL2)")]
+    [InlineData("Box(CL9)b", "Box(CL10)")]
+    [InlineData("Block(CLx)", "Block(CLx)(CL)")]
+    [InlineData("(CL)", "(CL)(CL)")]
+    public void Clones_are_numbered(string name, string expected) => Assert.Equal(expected, CloneNames.After(name));
+
+    [Theory]
+    [InlineData("单位")]
+    [InlineData("物品")]
+    [InlineData("背景")]
+    [InlineData("动画")]
+    [InlineData("图片编辑")]
+    [InlineData("材质")]
+    [InlineData("UI")]
+    [InlineData("触发器")]
+    public void Records_are_added_cloned_filed_and_deleted_and_survive_a_reload(string kind) => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.SaveInEditor();
+        s.OpenTab(kind);
+        s.Command("全部", "添加类别");
+        s.Enter("我的类别");
+        s.Command("我的类别", "添加");
+        s.Enter("甲");
+        s.Command("甲", "克隆");
+        s.Expect("甲(CL)");
+        s.Enter("乙");
+        s.Command("乙", "克隆");
+        s.Enter("丙");
+        s.Command("丙", "移动到顶端");
+        s.Command("甲", "删除");
+        s.Click("确定");
+
+        s.OpenInEditor(s.SaveInEditor());
+        s.OpenTab(kind);
+        var folder = Tree.list.Single(node => node.GetText() == "我的类别");
+        Assert.Equal(["丙", "乙"], folder.list.Select(node => node.GetText()));
+
+        s.Command("我的类别", "删除");
+        s.Click("确定");
+        Assert.DoesNotContain(OwnRecords, record => record.name is "乙" or "丙");
+    });
+
+    [Fact]
+    public void Every_record_of_every_tab_opens() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.OpenTab("单位");
+        foreach (var (number, kind) in DataWindow.sp.List.Select(tab => tab.GetText()).ToList().Index())
+        {
+            s.OpenTab(kind);
+            var records = Tree.GetAllNode().FindAll(node => node.od is not (null or ClassifyData));
+            foreach (var node in records.Take(kind is "图片" or "声音" ? 3 : 500).Reverse())
+                node.OnClick();
+
+            DataWindow.osp.Find(records.FirstOrDefault()?.value);
+            s.Wait(0.6f);
+            s.Screenshot($"data-{number}");
+        }
+
+        s.Click("全部");
+        s.Expect("点击查看触发器教程");
+        s.Screenshot("data-tutorial");
+        s.Press(KeyCode.Escape);
+        s.Step();
+        Assert.False(DataWindow.SceneObject.ActiveSelf);
+    });
+
+    [Fact]
+    public void An_edit_of_a_built_in_template_is_kept_as_an_override_until_it_is_reset() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.OpenTab("单位");
+        DataWindow.osp.Find(Spikes());
+        s.ClickValue("初始宽度");
+        s.Enter("96");
+        int skills = Spikes().sads.Must().Length;
+        s.Click("删除");
+
+        s.OpenInEditor(s.SaveInEditor());
+        Assert.Equal((96, skills - 1), (Spikes().width, Spikes().sads.Must().Length));
+        s.OpenTab("单位");
+        DataWindow.osp.Find(Spikes());
+        s.Step();
+        s.Command("初始宽度", "重置为默认");
+        s.OpenInEditor(s.SaveInEditor());
+        Assert.Equal(64, Spikes().width);
+
+        static UnitData Spikes() => PlacingFixtures.Template(PlacingFixtures.Spikes);
+    });
+
+    [Fact]
+    public void A_second_level_is_added_and_resized_and_the_initial_one_stays() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        string first = Edited.lda.Must().ldArray[0].name.Must();
+        s.Command("关卡", "添加");
+        s.Enter("洞穴");
+        var cave = Edited.lda.Must().ldArray.Single(level => level.name == "洞穴");
+        Assert.Equal(cave, LevelManager.CurrentLevel.Must().ld);
+
+        s.Command("洞穴", "设置关卡");
+        s.Fill(Screen.lap.Must().rightOffsetInputField, "40");
+        s.Click("取消");
+        Assert.Equal(25, cave.rightOffset);
+
+        s.Command("洞穴", "设置关卡");
+        s.Fill(Screen.lap.Must().rightOffsetInputField, "40");
+        s.Fill(Screen.lap.Must().xInputField, "4");
+        s.Click("设置背景");
+        s.Step(3);
+        s.Screenshot("data-level");
+        s.Press(KeyCode.Escape);
+        s.Click("确定");
+
+        s.Command(first, "删除");
+        s.Click("确定");
+        s.Expect("你不能删除初始关卡");
+        s.Click("确定");
+
+        s.OpenInEditor(s.SaveInEditor());
+        Assert.Equal([(25, 1), (40, 5)], Edited.lda.Must().ldArray.Select(level => (level.rightOffset, level.x)));
+        s.Command("洞穴", "设为初始关卡");
+        s.Command(first, "删除");
+        s.Click("确定");
+        Assert.Equal(LevelManager.CurrentLevel, Assert.Single(LevelManager.GetAllLevel()));
+    });
+}

@@ -1,0 +1,230 @@
+using Vostrel.Core;
+using Vostrel.DataEditor;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Rendering;
+using Vostrel.Engine.Scenes;
+using Vostrel.Harness;
+using Vostrel.Play;
+using Vostrel.Resources;
+using Vostrel.Tests.Editor;
+using Vostrel.Tests.Resources;
+using Vostrel.UI;
+using static Vostrel.Tests.DataEditor.DataFixtures;
+using static Vostrel.Tests.Editor.EditorFixtures;
+
+namespace Vostrel.Tests.DataEditor;
+
+public class MediaTests
+{
+    private static byte[] Png => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Content/Sprites/Spikes.png"));
+
+    [Fact]
+    public void A_dropped_sheet_is_split_and_its_cells_become_an_animation() => Scenario.RunEmpty(s =>
+    {
+        Begin(s, "图片");
+        Drop(s, "hero.PNG", Png);
+        s.Click("hero");
+        s.Click("切割图片");
+        s.Fill("横向", "2");
+        s.Screenshot("data-cut");
+        s.Click("按数量切割");
+        s.Expect("hero_0", "hero_1");
+
+        s.OpenTab("图片编辑");
+        s.Command("全部", "添加");
+        s.Enter("走路");
+        s.OpenRow("关联图片");
+        s.Click("外部图片");
+        s.Click("hero");
+        s.Step(2);
+        s.OpenRow("分割图片");
+        var split = Stage.FindComponent<UI_SpriteSplitEditPanel>().Must();
+        foreach (var (member, size) in new[] { ("pixelX", "32"), ("pixelY", "64") })
+        {
+            s.Click(split.oae.rootNode.Find(split.oae.FindAttributeValue(member)).Must().text);
+            s.Enter(size);
+        }
+
+        s.Screenshot("data-split");
+        s.Click("确定");
+
+        s.OpenTab("动画");
+        s.Command("全部", "添加");
+        s.Enter("行走");
+        s.Click("添加动画");
+        s.Click("编辑动画");
+        s.Screenshot("data-pictures");
+        s.Click("外部图片");
+        s.UntilInRealTime(() => s.Sees("走路_1"));
+        s.Click("走路_1");
+        s.Click("走路_0");
+        s.Click("确定");
+        s.Screenshot("data-animation");
+
+        s.OpenInEditor(s.SaveInEditor());
+        var frames = Edited.ada.Must().da.Single().aidArray.Must().Single().GetSpriteArray();
+        Assert.Equal([(32f, 32f), (0f, 32f)], frames.Select(frame => (frame.Rect.x, frame.Rect.width)));
+    });
+
+    [Fact]
+    public void A_gif_becomes_an_animation() => Scenario.RunEmpty(s =>
+    {
+        Begin(s, "图片");
+        Drop(s, "run.gif", ResourceFixtures.TwoFrameGif);
+        s.Click("run(GIF)");
+        s.Click("创建动画");
+        s.Step(4);
+        s.Enter("跑");
+        s.OpenInEditor(s.SaveInEditor());
+        Assert.Equal(2, Edited.ada.Must().da.Single(record => record.name == "跑").aidArray.Must()[0].GetSpriteArray().Length);
+    });
+
+    [Fact]
+    public void An_ogg_is_heard_and_becomes_the_music_of_a_level() => Scenario.RunEmpty(s =>
+    {
+        string game = Begin(s, "声音");
+        Drop(s, "swell.ogg", File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Sounds/swell.ogg")));
+        Assert.True(File.Exists($"{game}/Audio/swell.ogg"));
+        s.DoubleClick("swell");
+        Assert.True(DataWindow.aue.ap.audioSource.IsPlaying);
+        s.Press(KeyCode.Escape);
+
+        s.Command(Edited.lda.Must().ldArray[0].name.Must(), "设置关卡");
+        s.Click("设置音乐");
+        s.Step(3);
+        s.Click("swell");
+        s.Press(KeyCode.Return);
+        s.OpenInEditor(s.SaveInEditor());
+        Assert.NotNull(MusicManager.Get(Edited.lda.Must().ldArray[0].adID));
+        Assert.Equal("EA_swell", Edited.lda.Must().ldArray[0].adID);
+    });
+
+    [Fact]
+    public void Bad_files_and_bad_names_change_nothing() => Scenario.RunEmpty(s =>
+    {
+        string game = Begin(s, "图片");
+        Drop(s, "hero.png", Png);
+        s.DropFiles($"{game}/Sprite/hero.png");
+        foreach (var (name, message) in new[] { ("hero.png", "已损坏"), ("notes.txt", "格式不支持") })
+        {
+            s.DropFiles(Put(s, name, [1, 2, 3]));
+            s.Expect(message);
+            s.Click("确定");
+        }
+
+        s.Command("全部", "创建文件夹");
+        s.Enter("../outside");
+        s.Expect("创建文件夹失败");
+        s.Click("确定");
+        s.Command("hero", "重命名");
+        s.Click("确定");
+        s.Enter("../stolen");
+        s.Expect("重命名失败");
+        s.Click("确定");
+        Tree.AddClassify(new ClassifyData { name = "上一级", id = ".." });
+        s.Click("上一级", KeyCode.Mouse1);
+        s.ExpectNo("删除文件夹");
+
+        Assert.Equal(Png, File.ReadAllBytes(Assert.Single(SafePath.Files($"{game}/Sprite"))));
+        Assert.False(Directory.Exists($"{game}/outside"));
+    });
+
+    [Fact]
+    public void Files_are_moved_renamed_filtered_and_deleted() => Scenario.RunEmpty(s =>
+    {
+        string sprites = $"{Begin(s, "图片")}/Sprite";
+        Put(s, "cast/villain.png", Png);
+        s.DropFiles($"{s.DataFolder}/Outside/cast");
+        s.UntilInRealTime(() => s.Sees("villain"));
+        s.Dialogs.FilesToChoose.Enqueue(Put(s, "hero.png", Png));
+        s.Command("全部", "导入单个");
+        s.UntilInRealTime(() => s.Sees("hero"));
+
+        s.Command("hero", "移动");
+        s.Click(UI_SelectBoxPanel.lastCreatedSelectBoxPanel.Must().list.First());
+        s.UntilInRealTime(() => Edited.spda.Must().Find("ES_hero")?.classify == "cast");
+        s.Command("cast", "设置过滤模式");
+        s.Click("Point");
+        s.UntilInRealTime(() => s.Sees("cast_Point"));
+        s.Command("hero", "重命名");
+        s.Click("确定");
+        s.Enter("knight");
+        s.UntilInRealTime(() => s.Sees("knight"));
+        Assert.Equal(["knight.png", "villain.png"], SafePath.Files($"{sprites}/cast_Point").Select(Path.GetFileName));
+
+        s.Command("cast_Point", "删除文件夹");
+        s.Click("确定");
+        Assert.Empty(SafePath.Folders(sprites));
+    });
+
+    [Fact]
+    public void One_drawn_tile_fills_its_variants() => Scenario.RunEmpty(s =>
+    {
+        Begin(s, "材质");
+        s.Command("全部", "添加");
+        s.Enter("草地");
+        s.OpenRow("瓦片数据");
+        foreach (int key in new[] { 1, 5 })
+        {
+            s.Click(Stage.FindComponent<UI_TileDataEditor>().Must().GetAllInChildren<UI_TileEditNode>().First(cell => cell.key == key));
+            s.Press(key == 1 ? KeyCode.S : KeyCode.C);
+            if (key == 1)
+            {
+                s.Fill("搜索图片", "spike");
+                s.Click("Spikes");
+            }
+
+            s.Click("使用旋转一键设置");
+        }
+
+        s.Screenshot("data-tiles");
+        s.Click("确定");
+        s.OpenInEditor(s.SaveInEditor());
+        var tiles = Edited.sdda.Must().da.Single().td.Must().tiDic.OrderBy(entry => entry.Key).Select(entry => $"{entry.Key}{Flags(entry.Value.Must().sid.Must())}");
+        Assert.Equal("1 2v 4l 5 6v 8r 9h 10hv", string.Join(' ', tiles));
+
+        static string Flags(SpriteInfoData edit) => $"{(edit.hft ? "h" : "")}{(edit.vft ? "v" : "")}{(edit.rl ? "l" : "")}{(edit.rr ? "r" : "")}";
+    });
+
+    [Fact]
+    public void The_load_window_reports_what_it_cannot_use() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        Sprite? loaded = null;
+        var window = UI_AddResourcePanel.Create(null, sprite => loaded = sprite);
+        (string, string)[] failures = [("ab", "链接长度不科学"), ("a.ogg", "jpg、jpeg、png"), ("file:///no.png", "加载时发生错误"), ($"file://{Put(s, "a.png", [1])}", "无法读取")];
+        foreach (var (link, message) in failures)
+        {
+            s.Fill(window.URLInputField, link);
+            s.Click("从链接加载");
+            s.UntilInRealTime(() => s.Sees(message));
+        }
+
+        s.Screenshot("data-load");
+        s.Dialogs.FilesToChoose.Enqueue(Put(s, "b.png", Png));
+        s.Click("从本地文件加载");
+        s.UntilInRealTime(() => loaded != null);
+    });
+
+    private static string Begin(Scenario s, string tab)
+    {
+        s.OpenNewGame();
+        string game = s.SaveInEditor();
+        s.OpenTab(tab);
+        return game;
+    }
+
+    private static string Put(Scenario s, string name, byte[] content)
+    {
+        string path = $"{s.DataFolder}/Outside/{name}";
+        Directory.CreateDirectory(Path.GetDirectoryName(path) ?? "");
+        File.WriteAllBytes(path, content);
+        return path;
+    }
+
+    private static void Drop(Scenario s, string name, byte[] content)
+    {
+        s.DropFiles(Put(s, name, content));
+        s.UntilInRealTime(() => s.Sees(Path.GetFileNameWithoutExtension(name)));
+    }
+}
