@@ -81,6 +81,7 @@ public class DataEditorTests
         s.Screenshot("data-tutorial");
         s.Press(KeyCode.Escape);
         s.Step();
+        s.Step();
         Assert.False(DataWindow.SceneObject.ActiveSelf);
     });
 
@@ -129,6 +130,7 @@ public class DataEditorTests
         s.Step(3);
         s.Screenshot("data-level");
         s.Press(KeyCode.Escape);
+        s.Step();
         s.Click("确定");
 
         s.Command(first, "删除");

@@ -30,7 +30,9 @@ internal static class DataFixtures
     /// <summary>Chooses from the context menu of a row.</summary>
     public static void Command(this Scenario s, string row, string command)
     {
-        s.Click(row, KeyCode.Mouse1);
+        // The open editor may show the same name, so the browser's row comes first.
+        var listed = DataWindow.IsActiveAndEnabled ? Tree.GetAllNode().Find(node => node.GetText() == row) : null;
+        s.Click(listed != null ? s.PointOf(listed.text) : s.PointOf(row), KeyCode.Mouse1);
         s.Step();
         var entries = UI_MiniSelectPanel.instance.Must().List;
         s.Click(entries.Single(entry => RichText.Strip(entry.GetText()) == command));

@@ -163,6 +163,9 @@ public abstract partial class DataArray
         {
             Log.Info($"LoadEnd - {dataType.Name}");
             TakeCollectedItems();
+
+            // A lookup made while the files were being read has cached a record of the previous load.
+            idDataDic.Clear();
             MergeData();
             E_OnLoadDataEnd?.Invoke(this);
         }
