@@ -1,5 +1,6 @@
 using Vostrel.Core;
 using Vostrel.DataEditor;
+using Vostrel.Editor;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
@@ -9,6 +10,7 @@ using Vostrel.Resources;
 using Vostrel.Tests.Editor;
 using Vostrel.Tests.Resources;
 using Vostrel.UI;
+using Vostrel.Units;
 using static Vostrel.Tests.DataEditor.DataFixtures;
 using static Vostrel.Tests.Editor.EditorFixtures;
 
@@ -19,7 +21,7 @@ public class MediaTests
     private static byte[] Png => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Content/Sprites/Spikes.png"));
 
     [Fact]
-    public void A_dropped_sheet_is_split_and_its_cells_become_an_animation() => Scenario.RunEmpty(s =>
+    public void A_dropped_sheet_is_split_and_its_cells_animate_a_placed_template() => Scenario.RunEmpty(s =>
     {
         Begin(s, "图片");
         Drop(s, "hero.PNG", Png);
@@ -61,9 +63,27 @@ public class MediaTests
         s.Click("确定");
         s.Screenshot("data-animation");
 
+        s.OpenTab("单位");
+        s.Command("全部", "添加");
+        s.Enter("行人");
+        s.OpenRow("动画路径");
+        s.Step(3);
+        s.Click("行走");
+        s.Click("确定");
+        s.Click(UI_Tool.DataTab);
+        string walker = Edited.uda.Must().da.Single().id.Must();
+        s.LookAt(0, 0);
+        s.Place(walker, (1, 1));
+        s.Place("Origin", (0, 0));
         s.OpenInEditor(s.SaveInEditor());
         var frames = Edited.ada.Must().da.Single().aidArray.Must().Single().GetSpriteArray();
         Assert.Equal([(32f, 32f), (0f, 32f)], frames.Select(frame => (frame.Rect.x, frame.Rect.width)));
+
+        s.Click("测试游戏");
+        s.AwaitTestPlay();
+        var playing = Stage.FindComponent<Level>().Must().GetAllInChildren<Unit>().Single(unit => unit.ud.id == walker);
+        s.Until(() => playing.us.Must().sr.Sprite?.Rect.x == 32);
+        s.Until(() => playing.us.Must().sr.Sprite?.Rect.x == 0);
     });
 
     [Fact]

@@ -44,6 +44,8 @@ public sealed partial class UI_ObjectEditor : Component
 
     public UI_ObjectSelectPanel_LevelData? ospLevelData => osp.ospLevelData;
 
+    private bool IsCovered => UI_Panel.GetPanelCount() > initPanelCount || UIManager.CurrentUI.Alive()?.Get<UI_ObjectSelectPanel_New>() != null;
+
     /// <summary>The name of the browser that lists a type; null when there is none.</summary>
     public static string? GetTypeString(Type type) =>
         typeDic.GetValueOrDefault(type == typeof(SkillData) ? typeof(Skill) : type == typeof(LevelData) ? typeof(Level) : type);
@@ -62,6 +64,8 @@ public sealed partial class UI_ObjectEditor : Component
 
     protected override void WhenEnabled()
     {
+        // On the stack, the window keeps the level's shortcuts quiet. It reads Escape itself, as its panes stack up over it.
+        UIManager.AddUI(SceneObject);
         initPanelCount = UI_Panel.GetPanelCount();
         dragToggle.SetSilently(!EditorData.GetEditorInfo().unDragSort);
         ospUnitData.Alive()?.ForgetChanges();
@@ -85,12 +89,13 @@ public sealed partial class UI_ObjectEditor : Component
 
     protected override void EachFrame()
     {
-        if (XInput.IsPressEscKey(KeyState.Released) && UI_Panel.GetPanelCount() <= initPanelCount)
+        if (XInput.IsPressEscKey(KeyState.Released) && !IsCovered)
             Close();
     }
 
     protected override void WhenDisabled()
     {
+        UIManager.RemoveUI(SceneObject);
         if (FrameLoop.IsQuitting || LevelManager.CurrentLevel == null || !EventManager.GetInstance().isUpdateBGData)
             return;
 
