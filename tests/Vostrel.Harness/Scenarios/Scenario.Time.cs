@@ -13,6 +13,7 @@ public sealed partial class Scenario
     {
         for (int i = 0; i < frames; i++)
         {
+            anotherFailed.ThrowIfCancellationRequested();
             FrameLoop.RunFrame(FrameSeconds);
             ThrowOnFault();
         }

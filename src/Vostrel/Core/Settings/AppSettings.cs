@@ -24,6 +24,17 @@ public sealed class AppSettings
     /// <summary>The server of online world mode.</summary>
     public string WorldServerAddress { get; set; } = "";
 
+    public int WorldServerPort { get; set; } = 6000;
+
+    /// <summary>Where a local-network host takes connections (TCP) and queries (UDP).</summary>
+    public int LanPort { get; set; } = 6000;
+
+    /// <summary>Where a device that looks for hosts takes their answers (UDP).</summary>
+    public int LanAnswerPort { get; set; } = 6001;
+
+    /// <summary>Keeps local-network play to the loopback address, for trying several copies of the game on one device.</summary>
+    public bool LanOnThisDeviceOnly { get; set; }
+
     /// <summary>A local-network host drops a peer that announces a longer message.</summary>
     public int MaxPeerMessageBytes { get; set; } = 4 * 1024 * 1024;
 

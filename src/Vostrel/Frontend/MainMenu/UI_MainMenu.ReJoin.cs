@@ -1,4 +1,5 @@
 using Vostrel.Engine.Scenes;
+using Vostrel.Netplay;
 using Vostrel.Online;
 using Vostrel.UI;
 
@@ -45,9 +46,10 @@ public sealed partial class UI_MainMenu
 
     public void OnRead(NetCallbackInfo nci)
     {
-        if (nci.type != "[OKJoin]")
+        if (nci.type != LanMessage.MayRejoin)
             return;
 
+        reJoinGame = false;
         NetManager.GetInstance().InitCallback();
         if (reJoinIB != null)
         {

@@ -21,11 +21,12 @@ public sealed partial class UI_MainMenu
     {
         var root = Ui.Group().Fill();
         var screen = FrontendScene.Open(root).Transform;
+        var hall = UI_GameHall.Build().Under(screen);
         var menu = new UI_MainMenu
         {
             nm = root.SceneObject.Add(new UI_NodeManager()),
-            gh = UI_GameHall.Build().Under(screen),
-            net = UI_Net.Create(screen),
+            gh = hall,
+            net = UI_Net.Create(screen, hall),
             mp = UI_MultiplayerPanel.Create(screen),
             maskPanel = Ui.Box(Theme.ClearOnDark).Fill().Named("MaskPanel").Under(screen).SceneObject,
             verText = Ui.Label().Outlined().Align(Anchor.BottomLeft).Size(280, 40).At(Anchor.BottomLeft, Theme.GapLarge, Theme.Gap),

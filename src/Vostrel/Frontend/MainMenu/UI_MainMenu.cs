@@ -45,7 +45,7 @@ public sealed partial class UI_MainMenu : Component
             return;
 
         hall.Open();
-        hall.SelectGameFileEnd(gi);
+        hall.SelectGameFileEnd_Callback(gi);
     }
 
     /// <summary>Opens the hall on a game; the callback runs just before the game is loaded.</summary>

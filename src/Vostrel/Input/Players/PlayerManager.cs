@@ -79,5 +79,12 @@ public sealed class PlayerManager
     /// <summary>Makes the current players those of the next game.</summary>
     public static void SetGamePlayerInfoArray() => gamePlayerInfoArray = [.. instance.list.Select(player => player.info)];
 
+    /// <summary>The players of a local-network game take no part in the game after it.</summary>
+    public static void ForgetNetworkPlayers()
+    {
+        if (gamePlayerInfoArray.Any(record => record.isNet))
+            gamePlayerInfoArray = null;
+    }
+
     private static PlayerInfo[] SinglePlayer() => [PlayerInfoManager.GetInstance().Get_ID(0)];
 }

@@ -136,7 +136,6 @@ public sealed partial class UI_GameHall
         data.SetNextGameInfo(challenge);
         data.gid?.IsLocatedOnTheServer = listed.IsLocatedOnTheServer;
         data.canLoadGameArchiveData = true;
-        isStartGame = true;
         if (isNet || IsReplay)
         {
             ConfirmPlayers(data);
@@ -160,14 +159,15 @@ public sealed partial class UI_GameHall
 
     private void Run(GameData data)
     {
-        if (isLoadGameScene)
+        // The hall closes under the question when a guest loses its host.
+        if (isLoadGameScene || !SceneObject.ActiveSelf)
             return;
 
         De_OnStartGame?.Invoke();
         if (Scene.LoadGameScene(data.gid?.GetFileName() ?? "") is not { } loading)
             return;
 
-        isLoadGameScene = true;
+        isLoadGameScene = isStartGame = true;
         loading.gameGD = data;
         Game.gli.loadMode = isNet ? GameLoadMode.Custom_Net : GameLoadMode.Custom;
         Game.gli.uRecArray = uRecArray;

@@ -42,6 +42,7 @@ public sealed partial class UI_GameHall
         };
         (hall.typeSP.autoSelect, hall.typeSP.canRepeat) = (false, true);
         start.Clicked.Add(hall.StartGame);
+        mode.Changed.Add(_ => hall.AnnounceMode());
         choose.Clicked.Add(hall.ChooseAnotherGame);
         detailsPage.Clickable(hall.OfferLinkedPacks);
         hall.nm.E_OnClose += hall.Close;

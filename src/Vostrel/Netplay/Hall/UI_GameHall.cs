@@ -49,7 +49,7 @@ public sealed partial class UI_GameHall : Component
 
     public void Open()
     {
-        if (User.GetUserName() is { } name)
+        if (!isNet && User.GetUserName() is { } name)
             PlayerInfoManager.GetInstance().Get_ID(0).name = name;
         SceneObject.SetActive(true);
         Transform.SetAsLastSibling();
@@ -123,9 +123,13 @@ public sealed partial class UI_GameHall : Component
     protected override void WhenEnabled()
     {
         UI_Panel.Create(Transform);
-        (isClose, isStartGame) = (false, false);
+        isStartGame = false;
         if (pis != null)
             pip.Set(pis);
+
+        // A lobby leaves no players behind, and on a guest only the host's mode.
+        pip.EnsureOnePlayer();
+        FillModes();
     }
 
     /// <summary>The button always leads somewhere: to the last lookup, the built-in games or the online hall.</summary>

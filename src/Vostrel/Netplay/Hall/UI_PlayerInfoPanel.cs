@@ -108,7 +108,7 @@ public sealed class UI_PlayerInfoPanel : Component
     protected override void WhenCreated() => EnsureOnePlayer();
 
     // The page may never have been shown when a game is started.
-    private void EnsureOnePlayer()
+    internal void EnsureOnePlayer()
     {
         if (rows.Count == 0)
             Add();

@@ -6,7 +6,6 @@ using Vostrel.Engine.Storage;
 using Vostrel.Engine.Text;
 using Vostrel.Engine.Widgets;
 using Vostrel.Input;
-using Vostrel.Netplay;
 using Vostrel.Script;
 
 namespace Vostrel.Online;
@@ -18,7 +17,7 @@ public sealed partial class UI_InfoPanel : Component
     private const int MaxLines = 50;
 
     /// <summary>The newest chat records of the last log, oldest first, for the online world to show again.</summary>
-    public static readonly List<Game_Online.OnlineInfo> retainList = [];
+    public static readonly List<OnlineInfo> retainList = [];
 
     public static UI_InfoPanel? instance;
 
@@ -84,7 +83,7 @@ public sealed partial class UI_InfoPanel : Component
     {
         Log.Written -= ShowError;
         retainList.Clear();
-        retainList.AddRange(list.Where(line => line.type == ChatType).Select(line => line.value).OfType<Game_Online.OnlineInfo>()
+        retainList.AddRange(list.Where(line => line.type == ChatType).Select(line => line.value).OfType<OnlineInfo>()
             .TakeLast(ExtendedSetInfoData.GetInstance().retainPlayerInfoCount));
     }
 

@@ -9,8 +9,8 @@ public sealed partial class NetManager
 {
     private const int ReadBufferSize = 65_536;
 
-    /// <summary>Sends block the main thread, so a peer that has stopped reading is dropped after this long.</summary>
-    private const int SendTimeoutMilliseconds = 2000;
+    /// <summary>A send never waits. A peer that leaves this much unread, beyond what the system buffers, is dropped.</summary>
+    private const int MaxUnsentBytes = 1024 * 1024;
 
     public bool Send(Socket? socket, NetMessage message)
     {
@@ -44,29 +44,53 @@ public sealed partial class NetManager
     private static Socket Tune(Socket socket)
     {
         socket.NoDelay = true;
-        socket.SendTimeout = SendTimeoutMilliseconds;
         return socket;
     }
 
-    private static bool Write(Socket socket, byte[] frame)
+    private static bool Abandon(Socket socket, string reason)
+    {
+        // Half a frame may have gone out, and nothing can follow it. The socket's reader reports the loss.
+        Log.Info($"发送失败！{reason}");
+        socket.Hangup();
+        return false;
+    }
+
+    private bool Write(Socket socket, byte[] frame)
     {
         if (!socket.Connected)
         {
-            Log.Error("发送失败！Socket是空的或者没有连接");
+            Log.Info("发送失败！Socket是空的或者没有连接");
             return false;
         }
 
+        if (CountUnsent(socket, 0) > MaxUnsentBytes)
+            return Abandon(socket, "对方不再接收数据");
+
         try
         {
-            socket.Send(frame);
+            // A socket carries out its pending sends in order.
+            var sending = socket.SendAsync(frame, SocketFlags.None);
+            if (sending.IsCompleted)
+                return sending.GetAwaiter().GetResult() == frame.Length;
+
+            CountUnsent(socket, frame.Length);
+            sending.ContinueWith(_ => CountUnsent(socket, -frame.Length));
             return true;
         }
         catch (Exception error) when (Sockets.IsFailure(error))
         {
-            // Half a frame may have gone out, and nothing can follow it. The socket's reader reports the loss.
-            Log.Error($"发送失败！{error.Message}");
-            socket.Hangup();
-            return false;
+            return Abandon(socket, error.Message);
+        }
+    }
+
+    private int CountUnsent(Socket socket, int change)
+    {
+        lock (gate)
+        {
+            unsentBytes.Remove(socket, out int count);
+            if ((count += change) > 0)
+                unsentBytes[socket] = count;
+            return count;
         }
     }
 

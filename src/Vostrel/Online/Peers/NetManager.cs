@@ -18,6 +18,7 @@ public sealed partial class NetManager
 
     /// <summary>A burst of messages spreads over several frames instead of stalling one.</summary>
     private const int EventsPerFrame = 6;
+    private const int UnmeteredPerFrame = 1000;
 
     public int port = DefaultPort;
     public string host = "0.0.0.0";
@@ -45,11 +46,12 @@ public sealed partial class NetManager
     private static NetManager? shared;
     private static int runningReaders;
 
-    // The lock guards the three collections below it.
+    // The lock guards the collections below it.
     private readonly Lock gate = new();
     private readonly Queue<NetCallbackInfo> events = new();
     private readonly List<Socket> peers = [];
     private readonly Dictionary<Socket, string?> skidDic = [];
+    private readonly Dictionary<Socket, int> unsentBytes = [];
 
     private readonly SocketReceive sr = new();
     private volatile bool isClose;
@@ -60,6 +62,9 @@ public sealed partial class NetManager
     private NetManager() => sr.E_OnReceiveEnd += OnFrame;
 
     public delegate void D_NetCallbackInfo(NetCallbackInfo nci);
+
+    /// <summary>Messages of this type are cheap and lose their worth by waiting, so they do not count towards a frame's few events.</summary>
+    public string? UnmeteredType { get; set; }
 
     public bool IsServer => isServer;
 
@@ -162,8 +167,13 @@ public sealed partial class NetManager
 
     private void Deliver()
     {
-        for (int delivered = 0; delivered < EventsPerFrame && TakeEvent() is { } happening; delivered++)
+        int metered = 0;
+        for (int taken = 0; taken < UnmeteredPerFrame && metered < EventsPerFrame && TakeEvent() is { } happening; taken++)
+        {
+            if (UnmeteredType == null || happening.type != UnmeteredType)
+                metered++;
             happening.callback?.Invoke(happening);
+        }
     }
 
     private NetCallbackInfo? TakeEvent()

@@ -1,5 +1,6 @@
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
+using Vostrel.Netplay;
 using Vostrel.Online;
 using Vostrel.Script;
 using Vostrel.UI;
@@ -9,8 +10,6 @@ namespace Vostrel.Play;
 
 public sealed partial class Game
 {
-    private const string QuitMessage = "[QuitGame]";
-
     /// <summary>Set while a quit that the host ordered is carried out, so that it is not sent on.</summary>
     public static bool isServerQuit;
 
@@ -29,7 +28,7 @@ public sealed partial class Game
             // After a win any player ends the run for all; before it, a client leaves alone.
             if (!network.isServer && !isWin)
                 network.Close();
-            else if (!RelayToPeers(QuitMessage))
+            else if (!RelayToPeers(LanMessage.Quit))
                 return;
         }
 

@@ -1,6 +1,7 @@
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Storage;
 using Vostrel.Frontend;
+using Vostrel.Netplay;
 using Vostrel.Online;
 using Vostrel.Script;
 using Vostrel.Units;
@@ -26,14 +27,14 @@ public sealed partial class Game
     [FunctionInfo("重新开始游戏")]
     public static void Restart()
     {
-        if (RelayToPeers("[RestartGame]"))
+        if (RelayToPeers(LanMessage.Restart))
             Restart_Run();
     }
 
     [FunctionInfo("重新载入游戏")]
     public static void ReGame()
     {
-        if (!isReGame && RelayToPeers("[ReGame]"))
+        if (!isReGame && RelayToPeers(LanMessage.Reload))
             ReGame_Run();
     }
 

@@ -25,7 +25,7 @@ public sealed partial class Game
         PlayerMessageQuestion.AskOnce();
         PlayerManager.Create(PlayerManager.gamePlayerInfoArray);
         if (IsOnLocalNetwork)
-            NetGame.SetGame(this);
+            NetGame.GetInstance()?.SetGame(this);
         else
             GameStart_();
     }

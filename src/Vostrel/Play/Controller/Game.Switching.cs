@@ -4,6 +4,7 @@ using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Storage;
 using Vostrel.Frontend;
+using Vostrel.Input;
 using Vostrel.Online;
 using Vostrel.Resources;
 using Vostrel.Script;
@@ -86,6 +87,7 @@ public sealed partial class Game
     /// <summary>Forgets what the last game left behind. The main menu calls it.</summary>
     public static void ClearGameData()
     {
+        PlayerManager.ForgetNetworkPlayers();
         currentSgi = lastSgi = null;
         swgiList.Clear();
         foreach (var copy in SpriteInfoData.copyT2DList)

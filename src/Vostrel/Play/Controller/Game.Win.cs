@@ -70,7 +70,7 @@ public sealed partial class Game
     public static void Win_Net(Player? winPlayer)
     {
         Game.winPlayer = winPlayer;
-        if (RelayToPeers("[Win]", winPlayer.Alive()?.GetPlayerID() ?? 0))
+        if (RelayToPeers(LanMessage.Win, winPlayer.Alive()?.GetPlayerID() ?? 0))
             Win_Run();
     }
 

@@ -36,7 +36,7 @@ public sealed partial class SK_PlayerRevive
         if (IsLocal)
         {
             if (NetManager.GetInstance().IsConnect())
-                NetGame.GetInstance().OnPlayerDeath();
+                NetGame.GetInstance()?.OnPlayerDeath();
             ArmAutoRevive();
         }
 

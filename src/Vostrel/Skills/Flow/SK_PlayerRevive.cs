@@ -72,7 +72,7 @@ public sealed partial class SK_PlayerRevive : Skill
         Player.triggerPlayer = player;
         Unit.triggerUnit = unit;
         if (IsLocal && NetManager.GetInstance().IsConnect())
-            NetGame.GetInstance().OnPlayerRevive();
+            NetGame.GetInstance()?.OnPlayerRevive();
         if (player != null)
             ReturnToSpawnPoint(player);
         RemoveDeathLine();

@@ -22,6 +22,14 @@ public sealed class NetMessage
         return Shared;
     }
 
+    /// <summary>The first message to a world or room server, which learns from the sign-in id alone who is speaking.</summary>
+    public static NetMessage WithSignIn(string type, object? data = null)
+    {
+        var user = User.GetUserInfo()?.WithoutSecrets();
+        user?.loginInfo = UserInfo.S_LoginInfo;
+        return new NetMessage { type = type, data = data, userInfo = user };
+    }
+
     public string ToJson()
     {
         if (ver == 0)
