@@ -7,6 +7,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Vostrel.Server.Accounts;
+using Vostrel.Server.Realtime;
 using Vostrel.Server.Requests;
 using Vostrel.Server.Storage;
 
@@ -19,6 +20,7 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
     [
         new(Role.Main, settings => settings.MainPort, Serve<RequestListener>),
         new(Role.Worker, settings => settings.WorkerPort, Serve<RequestListener>),
+        new(Role.World, settings => settings.WorldPort, Serve<WorldListener>),
     ];
 
     public Endpoints Endpoints => app.Services.GetRequiredService<Endpoints>();

@@ -17,6 +17,7 @@ internal sealed record ServerSettings
     public int MainPort { get; init; } = 8888;
     public int WorkerPort { get; init; } = 8889;
     public int MirrorPort { get; init; } = 2121;
+    public int WorldPort { get; init; } = 6000;
 
     // The range of the mirror's data connections; 0 takes any free port.
     public int FirstPassivePort { get; init; }
@@ -39,6 +40,15 @@ internal sealed record ServerSettings
     public int MaxFilesPerGame { get; init; } = 5000;
     public int MaxGamesPerUser { get; init; } = 200;
     public int MaxCloudMegabytesPerUser { get; init; } = 64;
+
+    // The world and the room server. A client that sends faster is slowed down; one that leaves more unread is dropped.
+    public int MaxPeerMessageKilobytes { get; init; } = 1024;
+    public int MaxPeerBacklogKilobytes { get; init; } = 4096;
+    public int PeerMessagesPerSecond { get; init; } = 200;
+    public int PeerKilobytesPerSecond { get; init; } = 256;
+
+    /// <summary>How long a ban lasts that a moderator imposes from the chat.</summary>
+    public int ChatBanDays { get; init; } = 7;
 
     public float NewestVersion { get; init; } = Data.gameVer;
     public string? UpdateLink { get; init; }

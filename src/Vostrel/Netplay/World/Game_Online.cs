@@ -138,6 +138,7 @@ public sealed partial class Game_Online : OnlineControl
             disconnectCount = 0;
         netManager = NetManager.Create();
         (netManager.De_ConnectionServer, netManager.De_Disconnect, netManager.De_Read) = (OnConnectionServerEnd, OnDisconnect, OnRead);
+        netManager.UnmeteredType = OnlineMessage.Chunk;
         netManager.ConnectServer(server.ip ?? "", server.port);
     }
 

@@ -4,7 +4,7 @@ using Vostrel.Core;
 namespace Vostrel.Online;
 
 /// <summary>Reading JSON that came from the other end of a connection, and so may hold anything.</summary>
-internal static class Payloads
+public static class Payloads
 {
     public static bool IsMismatch(Exception error) =>
         error is JsonException or FormatException or ArgumentException or InvalidCastException or OverflowException;

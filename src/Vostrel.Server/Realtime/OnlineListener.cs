@@ -1,0 +1,106 @@
+using Microsoft.Extensions.Logging;
+using Vostrel.Input;
+using Vostrel.Online;
+using Vostrel.Server.Accounts;
+using Vostrel.Server.Hosting;
+using Vostrel.Server.Requests;
+using Vostrel.Server.Storage;
+
+namespace Vostrel.Server.Realtime;
+
+/// <summary>Ghosts, chat and moderation, which the world and rooms have in common. A subclass says who sees and who hears.</summary>
+internal abstract class OnlineListener(SignInLookup signIns, Database database, ServerSettings settings, TimeProvider clock, ILogger log)
+    : PeerListener(signIns, settings, clock, log)
+{
+    /// <summary>Five chunks a second; a ghost that stands idle stays for two minutes.</summary>
+    protected static readonly SyncInfo UsualTuning = new()
+    {
+        updateFrame = 10,
+        updateTime = 0.2f,
+        waitUpdateTime = 0.5f,
+        openServerRECInfoSync = true,
+        RECWaitTime = 3,
+        maxRECWaitTime = 120,
+        maxInfoLength = 100,
+    };
+
+    /// <summary>Above what a client allows itself, as an advertisement adds the game's name and markup.</summary>
+    private const int LongestLine = 400;
+
+    private readonly TimeSpan banLength = TimeSpan.FromDays(settings.ChatBanDays);
+    private readonly ILogger log = log;
+
+    protected override void OnMessage(Peer peer, NetMessage message)
+    {
+        switch (message.type)
+        {
+            case OnlineMessage.Hello when Read<ClientInfo>(message) is { } hello:
+                peer.Send(OnlineMessage.Tuning, TuningFor(peer) with { isAdministrator = peer.User.IsOLAdm() });
+                Place(peer, hello.gameID ?? "", hello.levelID);
+                break;
+            case OnlineMessage.Upload:
+                peer.Send(OnlineMessage.ChunkAcknowledged);
+                if (peer.Presence.GameId != null && Read<GameOnlineInfo>(message) is { uri: { } chunk } upload)
+                    Relay(peer, upload, chunk);
+                break;
+            case OnlineMessage.Say when Read<OnlineInfo>(message) is { inputContent: { Length: > 0 } text } line:
+                Say(peer, line.SaidBy(peer.User, OnlineInfo.Cut(text, LongestLine)));
+                break;
+            case OnlineMessage.Moderate when Read<AOControl>(message) is { targetID: not null } action:
+                Moderate(peer, action);
+                break;
+        }
+    }
+
+    protected virtual SyncInfo TuningFor(Peer peer) => UsualTuning;
+
+    /// <summary>Records where a player is: at the hello, and before each upload is passed on.</summary>
+    protected virtual void Place(Peer peer, string gameId, string? levelId) => (peer.Presence.GameId, peer.Presence.LevelId) = (gameId, levelId);
+
+    /// <summary>Passes on a chunk, which already bears its sender's true name.</summary>
+    protected abstract void Show(Peer sender, UnitRECInfo chunk);
+
+    /// <summary>Passes on a line, which already bears its speaker's true name and record.</summary>
+    protected abstract void Say(Peer speaker, OnlineInfo line);
+
+    private void Relay(Peer sender, GameOnlineInfo upload, UnitRECInfo received)
+    {
+        var presence = sender.Presence;
+        Place(sender, upload.gameID ?? "", upload.levelID);
+        var chunk = Chunks.Forwarded(received, sender.User);
+        (presence.IsSpectator, presence.Standing) = (upload.isViewMode, Chunks.Standing(chunk, presence.Standing, sender.User));
+        Show(sender, chunk);
+    }
+
+    private void Moderate(Peer moderator, AOControl action)
+    {
+        // Asked anew, since the right may have been withdrawn while the connection lasted.
+        if (database.Read(db => db.Accounts.Find(moderator.User.id))?.Holds(Right.ModerateChat, Now.UtcDateTime) != true)
+            return;
+
+        var targets = Peers.Where(peer => peer.User.id == action.targetID).ToList();
+        switch (action.type)
+        {
+            case AOControl.Message:
+                targets.ForEach(target => target.Tell($"<color=yellow>[系统]</color>: {OnlineInfo.Cut(action.info ?? "", LongestLine)}"));
+                break;
+            case AOControl.Warning:
+                targets.ForEach(target => target.Tell("<color=red>[系统]</color>: 你被管理员警告了一次，请文明游戏"));
+                break;
+            case AOControl.Ban when Ban(action.targetID):
+                log.LogInformation("{Moderator} banned {Target}", moderator.User.id, action.targetID);
+                targets.ForEach(Expel);
+                break;
+        }
+    }
+
+    private bool Ban(string? userId) => database.Change(db =>
+    {
+        if (db.Accounts.Find(userId) is not { } account)
+            return false;
+
+        var until = Now.UtcDateTime + banLength;
+        account.BannedUntil = until > account.BannedUntil ? until : account.BannedUntil;
+        return true;
+    });
+}

@@ -1,0 +1,150 @@
+using System.Buffers;
+using System.Net.Sockets;
+using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Connections.Features;
+using Microsoft.Extensions.Logging;
+using Vostrel.Core;
+using Vostrel.Online;
+using Vostrel.Server.Accounts;
+using Vostrel.Server.Hosting;
+using Vostrel.Server.Requests;
+
+namespace Vostrel.Server.Realtime;
+
+/// <summary>
+/// The connections of the world and the room server: framing, limits and the sign-in that the first message must carry.
+/// The hooks of one listener run one at a time, under <see cref="Gate"/>, so its state needs no other lock.
+/// </summary>
+internal abstract class PeerListener(SignInLookup signIns, ServerSettings settings, TimeProvider clock, ILogger log) : ConnectionHandler
+{
+    private const int Kilobyte = 1024;
+    private const int KeepAliveSeconds = 10;
+    private const int KeepAliveTries = 3;
+
+    private static readonly TimeSpan SignInTime = TimeSpan.FromSeconds(15);
+
+    private readonly HashSet<Peer> peers = [];
+
+    protected Lock Gate { get; } = new();
+
+    protected IReadOnlyCollection<Peer> Peers => peers;
+
+    protected DateTimeOffset Now => clock.GetUtcNow();
+
+    public sealed override async Task OnConnectedAsync(ConnectionContext connection)
+    {
+        KeepAlive(connection);
+        var throttle = new Throttle(settings.PeerMessagesPerSecond, settings.PeerKilobytesPerSecond * Kilobyte);
+        using var signInDeadline = new CancellationTokenSource(SignInTime);
+        using var abortLatecomer = signInDeadline.Token.Register(connection.Abort);
+        Peer? peer = null;
+        try
+        {
+            await Conversation.Run(connection, Timeout.InfiniteTimeSpan, TakeFrame, Receive, log);
+        }
+        finally
+        {
+            if (peer != null)
+                await Dismiss(peer);
+        }
+
+        async Task<bool> Receive(string payload, CancellationToken cancel)
+        {
+            await throttle.PassAsync(payload.Length, cancel);
+            var message = Parse(payload);
+            if (peer == null)
+            {
+                abortLatecomer.Unregister();
+                peer = Admit(connection, message.userInfo?.loginInfo?.SID);
+            }
+
+            message.userInfo = peer.User;
+            lock (Gate)
+            {
+                if (!peer.IsClosed)
+                    OnMessage(peer, message);
+                return !peer.IsClosed;
+            }
+        }
+    }
+
+    /// <summary>A message's payload as a record; null when it is none of that shape.</summary>
+    protected static T? Read<T>(NetMessage message) => Payloads.ToRecord<T>(message.data);
+
+    protected static void Expel(Peer peer)
+    {
+        peer.Tell("<color=red>[系统]</color>: 你的账号已被封禁");
+        peer.Send(OnlineMessage.Banned);
+        peer.Close();
+    }
+
+    /// <summary>A client has signed in. Its first message follows.</summary>
+    protected virtual void OnArrived(Peer peer)
+    {
+    }
+
+    /// <summary>The message's `userInfo` is the sender's public record, in place of whatever it claimed.</summary>
+    protected abstract void OnMessage(Peer peer, NetMessage message);
+
+    /// <summary>A client has gone, for whatever reason, and is no longer among <see cref="Peers"/>.</summary>
+    protected virtual void OnLeft(Peer peer)
+    {
+    }
+
+    private static NetMessage Parse(string payload)
+    {
+        try
+        {
+            return XJson.ToObject<NetMessage>(payload) ?? throw new InvalidDataException("A frame is empty.");
+        }
+        catch (Exception error) when (Payloads.IsMismatch(error))
+        {
+            // The parser's own text may quote the payload, and with it a sign-in id.
+            throw new InvalidDataException("A frame holds no message.");
+        }
+    }
+
+    // A player who stands still sends nothing for as long as they like, so only the network can tell a dead connection.
+    private static void KeepAlive(ConnectionContext connection)
+    {
+        if (connection.Features.Get<IConnectionSocketFeature>()?.Socket is not { } socket)
+            return;
+
+        socket.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.KeepAlive, true);
+        socket.SetSocketOption(SocketOptionLevel.Tcp, SocketOptionName.TcpKeepAliveTime, KeepAliveSeconds);
+        socket.SetSocketOption(SocketOptionLevel.Tcp, SocketOptionName.TcpKeepAliveInterval, KeepAliveSeconds);
+        socket.SetSocketOption(SocketOptionLevel.Tcp, SocketOptionName.TcpKeepAliveRetryCount, KeepAliveTries);
+    }
+
+    private string? TakeFrame(ref ReadOnlySequence<byte> buffer) => WireFrame.Take(ref buffer, settings.MaxPeerMessageKilobytes * Kilobyte);
+
+    private Peer Admit(ConnectionContext connection, string? signInId)
+    {
+        var account = signIns.Find(signInId) ?? throw new InvalidDataException("The first message carries no valid sign-in.");
+        var peer = new Peer(connection, account.ToPublicRecord(), settings.MaxPeerBacklogKilobytes * Kilobyte);
+        if (!account.Holds(Right.Member, Now.UtcDateTime))
+        {
+            Expel(peer);
+            return peer;
+        }
+
+        lock (Gate)
+        {
+            peers.Add(peer);
+            OnArrived(peer);
+        }
+
+        return peer;
+    }
+
+    private Task Dismiss(Peer peer)
+    {
+        lock (Gate)
+        {
+            if (peers.Remove(peer))
+                OnLeft(peer);
+        }
+
+        return peer.FinishAsync();
+    }
+}
