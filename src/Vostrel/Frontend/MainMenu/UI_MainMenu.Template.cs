@@ -62,6 +62,7 @@ public sealed partial class UI_MainMenu
         [
             Tool("自定义挑战", "flag", OnClickCPButton),
             Tool("局域网", "wifi", OnClickNetButton),
+            Tool("多人房间", "users", mp.Open),
             Tool("设置", "settings", OnClickSetButton),
             Tool("退出", "power", OnClickQuitButton),
         ];

@@ -58,9 +58,9 @@ public sealed class NetCallbackInfo
         return number;
     }
 
-    public VarData[]? GetVDS() => vds ??= GetData<VarData[]>();
+    public VarData[]? GetVDS() => vds ??= data is JArray cells ? [.. cells.Select(PeerCells.Read)] : null;
 
-    public VarData? GetVD() => vd ??= GetData<VarData>();
+    public VarData? GetVD() => vd ??= data is JObject cell ? PeerCells.Read(cell) : null;
 
     /// <summary>Replies through the shared connection.</summary>
     public bool Send(NetMessage message) => NetManager.GetInstance().Send(sk, message);

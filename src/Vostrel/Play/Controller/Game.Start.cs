@@ -85,7 +85,7 @@ public sealed partial class Game
         GamePhysics.ReLayerCollision();
         GamePhysics.ReFixedDeltaTime();
         SpriteManager.ReFilterModeDic();
-        mp.ClearReadInfoCallback_Temp();
+        Multiplayer.ClearReadInfoCallback_Temp();
         E_GameInit?.Invoke();
     }
 

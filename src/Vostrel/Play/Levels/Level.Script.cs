@@ -34,7 +34,7 @@ public sealed partial class Level
     /// <summary>The level that the player is in, which is not the one on screen while they watch someone else.</summary>
     [FunctionInfo("当前关卡", isDef = true)]
     public static Level? GetCurrentLevel() =>
-        (Multiplayer_View.isEnterViewMode ? Multiplayer.GetInstance().enterViewModeLevel : null).Alive() ?? LevelManager.CurrentLevel;
+        (Multiplayer_View.IsEnterViewMode ? Multiplayer.GetInstance().EnterViewModeLevel() : null).Alive() ?? LevelManager.CurrentLevel;
 
     [FunctionInfo("设置关卡名字", "设置·的名字为·")]
     public void SetLevelName(string? name) => ld.name = name;

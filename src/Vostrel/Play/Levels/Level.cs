@@ -116,7 +116,7 @@ public sealed partial class Level : Component
 
     private void RaiseUnlessSpectating(Data.D_Void? handlers)
     {
-        if (!Multiplayer_View.isEnterViewMode)
+        if (!Multiplayer_View.IsEnterViewMode)
             Raise(handlers);
     }
 

@@ -1,0 +1,83 @@
+using Vostrel.Core;
+using Vostrel.Online;
+
+namespace Vostrel.Netplay;
+
+public sealed partial class Multiplayer
+{
+    private const string ChatLine = "[I]";
+
+    /// <summary>Everyone who has been in the room since this client entered it, the one furthest on first.</summary>
+    private List<MPlayerInfo> playerList = [];
+
+    private IEnumerable<MPlayerInfo> PresentMembers => playerList.Where(member => !member.isExit);
+
+    public int GetPlayerCount() => PresentMembers.Count();
+
+    public MPlayerInfo? GetMPlayerInfo(string? id) => playerList.Find(member => member.id == id);
+
+    public MPlayerInfo? GetMPlayerInfo_MID(string? mID) => playerList.Find(member => member.ui?.mID == mID);
+
+    public MPlayerInfo? GetMPlayerInfo_Index(int index) => playerList.Find(member => member.index == index);
+
+    private static bool IsLocalUser(string? id) => id != null && id == User.GetUserID();
+
+    /// <summary>Raises a script event with a member as its trigger player.</summary>
+    private static void Announce(UserInfo? user, Data.D_Void? scriptEvent)
+    {
+        (lastNetCallbackInfo ??= new()).userInfo = user;
+        scriptEvent?.Invoke();
+    }
+
+    private void AddPlayer(UserInfo ui)
+    {
+        var member = GetMPlayerInfo(ui.id);
+        if (member == null)
+        {
+            member = MPlayerInfo.Create(ui);
+            member.index = playerList.Count;
+            playerList.Add(member);
+        }
+
+        (member.ui, member.isExit) = (ui, false);
+        if (IsLocalUser(ui.id))
+            User.GetUserInfo()?.mID = ui.mID;
+        UpdatePlayerInfoFT();
+        Announce(ui, E_OnPlayerEnter);
+    }
+
+    private void RemovePlayer(UserInfo ui)
+    {
+        if (GetMPlayerInfo(ui.id) is not { } member)
+            return;
+
+        member.RemoveUnitPlayback(mc);
+        member.isExit = true;
+        UpdatePlayerInfoFT();
+        Announce(member.ui, E_OnPlayerExit);
+    }
+
+    /// <summary>An arrival or a departure, whose payload is the chat line that tells of it.</summary>
+    private void OnMemberNews(NetCallbackInfo message, Action<UserInfo> apply)
+    {
+        if (message.userInfo != null)
+            apply(message.userInfo);
+        message.type = ChatLine;
+        OnRead(message);
+    }
+
+    private void Kick(IEnumerable<MPlayerInfo> members) => Forward(RoomMessage.Kick, members.ToArray());
+
+    private void OnKick(NetCallbackInfo message)
+    {
+        foreach (var member in (message.GetData<MPlayerInfo?[]>() ?? []).OfType<MPlayerInfo>())
+        {
+            UI_InfoPanel.AddInfo($"{member.name} <color=red>被请出了游戏！</color>");
+            if (IsLocalUser(member.id))
+            {
+                ExitRoom();
+                return;
+            }
+        }
+    }
+}

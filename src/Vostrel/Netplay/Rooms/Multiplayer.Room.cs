@@ -1,0 +1,166 @@
+using Vostrel.Core;
+using Vostrel.Engine.Scenes;
+using Vostrel.Online;
+using Vostrel.Play;
+
+namespace Vostrel.Netplay;
+
+// Joining, entering and leaving.
+public sealed partial class Multiplayer
+{
+    // The room to offer again after a lost connection, and its game.
+    private string? lastGameRoomID;
+    private string? lastGameID;
+
+    // The room to join once its game has started.
+    private string? gotoRoomID;
+    private GameInfoData? gotoLevelGID;
+
+    public void SetGotoRoomInfo(GameRoomInfo target)
+    {
+        (autoCreateGameRoomInfo, gotoRoomID, gotoLevelGID) = (null, target.roomID, target.gid);
+        SceneObject.KeepAcrossScenes();
+    }
+
+    public void JoinRoom(string? roomID)
+    {
+        if (!IsConnecting)
+        {
+            CreateError("加入房间失败！没有连接到多人服务器\n");
+            return;
+        }
+
+        string? code = lastSelectRoomInfo?.roomID == roomID ? lastCode : null;
+        Ask(RoomMessage.Join, new GameRoomInfo { roomID = roomID, gid = gid, roomCode = code }, OnJoinRoom);
+        CreateLog("正在加入房间...");
+        OpenWaitIB();
+    }
+
+    public void ExitRoom()
+    {
+        ExitViewMode();
+        if (gri is not { } current)
+            return;
+
+        Ask(RoomMessage.Exit, current.CopySettings(), OnExitRoom);
+        CreateLog("正在退出房间...");
+    }
+
+    /// <summary>Asks the server about the current room and shows what it says.</summary>
+    public void GetRoomInfo()
+    {
+        if (gri is not { } current)
+            return;
+
+        Ask(RoomMessage.Describe, current.CopySettings(), OnRoomInfo);
+        CreateLog("正在获取房间信息...");
+        OpenWaitIB();
+    }
+
+    /// <summary>Applies the current room again.</summary>
+    public void UpdateGameRoomInfo() => SetGameRoomInfo(gri);
+
+    /// <summary>The room that a request to create or join has led to; otherwise the failure is reported.</summary>
+    private GameRoomInfo? RoomOf(NetCallbackInfo answer, string failure)
+    {
+        CloseWaitIB();
+        var record = answer.error == null ? answer.GetData<GameRoomInfo>() : null;
+        if (record == null)
+            CreateError(failure + (answer.error ?? "没有房间信息"));
+        return record;
+    }
+
+    private void OnJoinRoom(NetCallbackInfo answer)
+    {
+        if (RoomOf(answer, "加入房间失败！- ") is not { } joined)
+        {
+            logTI.Alive()?.Remove();
+            lastCode = null;
+            return;
+        }
+
+        CreateLog("<color=yellow>加入房间成功</color>");
+        EnterRoom(joined);
+    }
+
+    private void OnExitRoom(NetCallbackInfo answer)
+    {
+        (lastGameRoomID, lastGameID) = (null, null);
+        SetGameRoomInfo(null);
+        CreateLog("退出房间成功");
+    }
+
+    private void OnRoomInfo(NetCallbackInfo answer)
+    {
+        if (answer.GetData<GameRoomInfo>() is { } described)
+            CreateGameRoomInfoLog(described);
+        CloseWaitIB();
+    }
+
+    private void EnterRoom(GameRoomInfo entered)
+    {
+        if (gid is not { } game || entered.gid == null)
+            return;
+
+        if (entered.gid.ver != game.ver)
+        {
+            CreateError($"关卡版本不一致！\n房间关卡版本：{entered.gid.ver}\n你的关卡版本：{game.ver}");
+            Close();
+            return;
+        }
+
+        SetGameRoomInfo(entered);
+        (lastGameRoomID, lastGameID) = (entered.roomID, game.id);
+        RegisteredReadInfoCallback();
+        if (entered.players != null)
+        {
+            playerList.Clear();
+            Array.ForEach(entered.players, AddPlayer);
+        }
+
+        E_OnCreateOrJoinRoomEnd?.Invoke();
+        if (!entered.isLock || Game.IsMultiplayerModeRun())
+            SetInitMSpawnPointDataArray();
+        else
+            BeginMatch();
+    }
+
+    private void SetGameRoomInfo(GameRoomInfo? record)
+    {
+        // An owner who has switched games is still in the old one while the new one downloads.
+        bool isForeign = record?.gid?.id is { } theirs && gid?.id is { } ours && theirs != ours && lastSelectLevel == null;
+        if (isForeign)
+            ExitRoom();
+
+        room = Scene.IsGameScene && !isForeign ? record : null;
+        if (room == null)
+            ClearRoom();
+        else
+            ShowRoom(room);
+    }
+
+    private void ClearRoom()
+    {
+        ExitViewMode();
+        (isWin, completionTime_, isOverDue) = (false, 0, false);
+        mc.Alive()?.roomID = null;
+        mc.Alive()?.CloseOnline();
+        UpdatePlayerInfoFT();
+        Announce(GetMPlayerInfo(User.GetUserID())?.ui ?? User.GetUserInfo()?.WithoutSecrets(), E_OnPlayerExit);
+    }
+
+    private void ShowRoom(GameRoomInfo current)
+    {
+        CreateGameRoomInfoLog(current);
+        if (IsInLevel && IsConnecting && si != null && nm != null && GameData.GetInstance() is { } game)
+        {
+            mc = mc.Alive() ?? MultiplayerControl.Create(si, nm, game);
+            mc.roomID = current.roomID;
+            mc.OpenOnline();
+        }
+
+        Game.instance.Alive()?.CloseOLMode();
+        UpdatePlayerInfoFT();
+        E_OnRoomInfoUpdate?.Invoke();
+    }
+}

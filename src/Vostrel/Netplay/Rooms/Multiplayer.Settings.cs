@@ -1,0 +1,113 @@
+using Vostrel.Core;
+using Vostrel.DataEditor;
+using Vostrel.Online;
+using Vostrel.Script;
+
+namespace Vostrel.Netplay;
+
+// Creating a room and changing its settings are one request: the server tells them apart.
+public sealed partial class Multiplayer
+{
+    /// <summary>The settings last sent.</summary>
+    private GameRoomInfo? createGameRoomInfo;
+
+    /// <summary>Settings from the room browser, for when its game has started.</summary>
+    private GameRoomInfo? autoCreateGameRoomInfo;
+
+    [FunctionInfo("重新创建房间", "为·重新创建房间", "根据创建时的房间信息重新创建房间")]
+    public void CreateRoom()
+    {
+        if (waitIB != null)
+            return;
+
+        if (createGameRoomInfo is not { } settings || !IsConnecting)
+        {
+            CreateError(createGameRoomInfo == null ? "创建房间失败！没有房间信息\n" : "创建房间失败！没有连接到多人服务器\n");
+            return;
+        }
+
+        (settings.gid, settings.mainPlayer) = (gid, User.GetUserInfo()?.WithoutSecrets());
+        E_OnCreateRoomStart?.Invoke();
+        Ask(RoomMessage.Create, settings, OnCreateRoom);
+        OpenWaitIB();
+    }
+
+    public void CreateRoomStart() => CreateOrSetRoom(GameMode.OL, qc: false);
+
+    /// <param name="defGM">The room's mode.</param>
+    /// <param name="qc">Sends the settings without showing them first.</param>
+    public void CreateOrSetRoom(GameMode defGM, bool qc)
+    {
+        if (!IsConnecting)
+            return;
+
+        createGameRoomInfo ??= gri?.CopySettings() ?? new GameRoomInfo { roomID = User.GetUserName() };
+        createGameRoomInfo.gm = defGM;
+        if (qc)
+            CheckNameAndCreate();
+        else
+            EditSettings(createGameRoomInfo, CheckNameAndCreate);
+    }
+
+    /// <summary>Shows the current room's settings.</summary>
+    public void SetRoom()
+    {
+        if (gri is { } current)
+            CreateOrSetRoom(current.gm, qc: false);
+    }
+
+    public void SetAutoCreateRoomInfo(GameRoomInfo settings)
+    {
+        (autoCreateGameRoomInfo, gotoRoomID, gotoLevelGID) = (settings, null, null);
+        SceneObject.KeepAcrossScenes();
+    }
+
+    internal static void EditSettings(GameRoomInfo settings, Data.D_Void onSave)
+    {
+        var sheet = UI_ObjectAttributesEditor.Create(null);
+        sheet.SetTitle("设置房间");
+        sheet.autoSave = false;
+        sheet.Add(settings);
+        sheet.E_OnSave += () => onSave();
+    }
+
+    private void CheckNameAndCreate()
+    {
+        if (GameRoomInfo.FaultOfName(createGameRoomInfo?.roomID) is { } fault)
+            CreateError(fault);
+        else
+            CreateRoom();
+    }
+
+    private void OnCreateRoom(NetCallbackInfo answer)
+    {
+        if (RoomOf(answer, "创建房间失败！- ") is not { } created)
+        {
+            if (answer.error != null)
+                SetRoom();
+            return;
+        }
+
+        // The owner needs the password too, to come back after a lost connection.
+        lastSelectRoomInfo = created;
+        if (createGameRoomInfo is { roomCode: not GameRoomInfo.HiddenCode and var code })
+            lastCode = code;
+        CreateLog("<color=yellow>创建房间成功</color>");
+        EnterRoom(created);
+    }
+
+    private void OnRoomChanged(NetCallbackInfo message)
+    {
+        CloseWaitIB();
+        if (message.GetData<GameRoomInfo>() is not { } changed)
+            return;
+
+        // Whoever inherits a room goes on from its settings, not from those of a room that they once made.
+        if (changed.IsMainPlayer())
+            createGameRoomInfo = changed.CopySettings();
+        if (lastSelectRoomInfo?.roomID == lastGameRoomID)
+            lastSelectRoomInfo = changed;
+        lastGameRoomID = changed.roomID;
+        SetGameRoomInfo(changed);
+    }
+}

@@ -1,0 +1,117 @@
+using Vostrel.Core;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Storage;
+using Vostrel.Online;
+using Vostrel.Play;
+using Vostrel.Script;
+using Vostrel.UI;
+
+namespace Vostrel.Netplay;
+
+/// <summary>The client of the room server. It ends with its scene, unless a match or a change of game carries it into the next.</summary>
+[FunctionClassInfo("多人模式", FunctionTypeClassify.Game, needAA = ScriptPermission, fileOrder = ["Settings", "Script"])]
+public sealed partial class Multiplayer : Component
+{
+    private const string ScriptPermission = "FCI_MP";
+    private const float ShortestWaitSeconds = 5;
+
+    private static Multiplayer? instance;
+
+    private GameRoomInfo? room;
+    private UI_InfoBox? waitIB;
+
+    /// <summary>The one status line that rooms keep in the information log.</summary>
+    private UI_InfoPanel.UI_TextInfo? logTI;
+
+    /// <summary>The current room. There is none outside the play scene.</summary>
+    public static GameRoomInfo? gri
+    {
+        get
+        {
+            if (instance == null)
+                return null;
+            if (!Scene.IsGameScene)
+                instance.room = null;
+            return instance.room;
+        }
+    }
+
+    /// <summary>The loaded game.</summary>
+    public static GameInfoData? gid => GameData.GetInstance()?.gid;
+
+    /// <summary>False on the loading screen of a restart too, where messages keep arriving but nothing can be shown.</summary>
+    private static bool IsInLevel => Game.instance != null;
+
+    [FunctionInfo("当前多人模式", isDef = true)]
+    public static Multiplayer GetInstance() => instance = instance.Alive() ?? new SceneObject("MP").Add<Multiplayer>();
+
+    /// <summary>Hangs up and forgets everything.</summary>
+    public void Close()
+    {
+        ExitViewMode();
+        mc.Alive()?.CloseOnline();
+        mc.Alive()?.SceneObject.Destroy();
+        playerInfoFT.Alive()?.Delete();
+        roomInfoFT.Alive()?.Delete();
+        CloseWaitIB();
+        HangUp();
+        SceneObject.Destroy();
+    }
+
+    /// <summary>Replaces the status line.</summary>
+    public UI_InfoPanel.UI_TextInfo? CreateLog(string text)
+    {
+        Log.Info(text);
+        logTI.Alive()?.Remove();
+        return logTI = UI_InfoPanel.AddInfo(text);
+    }
+
+    public static void CreateError(string text)
+    {
+        if (Scene.IsGameScene)
+            UI_InfoPanel.AddInfo($"<color=red>{text}</color>");
+        else
+            UI_InfoBox.Create("错误", text);
+    }
+
+    public void OpenWaitIB()
+    {
+        if (waitIB != null)
+            return;
+
+        waitIB = UI_InfoBox.Create("等待中...", "正在等待服务器信息...");
+        waitIB.SetMinShowTime(ShortestWaitSeconds);
+    }
+
+    public void CloseWaitIB()
+    {
+        waitIB.Alive()?.Close();
+        waitIB = null;
+    }
+
+    protected override void WhenEnabled()
+    {
+        Game.E_GameStart_Delay += OnStartGame;
+        Scene.ES_OnLoadSceneEnd += OnLoadSceneEnd;
+    }
+
+    protected override void EachFrame() => CountDown();
+
+    protected override void WhenDisabled() => HangUp();
+
+    private void HangUp()
+    {
+        Game.E_GameStart_Delay -= OnStartGame;
+        Scene.ES_OnLoadSceneEnd -= OnLoadSceneEnd;
+        nm?.Close();
+        room = null;
+        if (ReferenceEquals(instance, this))
+            instance = null;
+    }
+
+    private void OnLoadSceneEnd()
+    {
+        if (!Scene.IsGameScene)
+            Close();
+    }
+}
