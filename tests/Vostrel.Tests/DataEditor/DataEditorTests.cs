@@ -3,6 +3,7 @@ using Vostrel.DataEditor;
 using Vostrel.Engine.Devices;
 using Vostrel.Harness;
 using Vostrel.Play;
+using Vostrel.Script;
 using Vostrel.Tests.Editor;
 using Vostrel.Units;
 using static Vostrel.Tests.DataEditor.DataFixtures;
@@ -109,6 +110,21 @@ public class DataEditorTests
     });
 
     [Fact]
+    public void A_built_in_trigger_is_switched_off_by_an_override() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        var trigger = Edited.tda.Must().da.Single();
+        trigger.IsInternalData = true;
+        s.OpenTab("触发器");
+        s.Command("游戏初始化", "关闭/开启");
+        s.Expect("游戏初始化 - (禁用)");
+
+        var reloaded = new TriggerData();
+        Edited.aada.Must().GetObjectAttributeDataArray(trigger, autoCreate: false).Must().SetObjectAttributes(reloaded);
+        Assert.True(reloaded.isClose);
+    });
+
+    [Fact]
     public void A_second_level_is_added_and_resized_and_the_initial_one_stays() => Scenario.RunEmpty(s =>
     {
         s.OpenNewGame();
@@ -144,5 +160,54 @@ public class DataEditorTests
         s.Command(first, "删除");
         s.Click("确定");
         Assert.Equal(LevelManager.CurrentLevel, Assert.Single(LevelManager.GetAllLevel()));
+    });
+
+    [Fact]
+    public void A_new_level_is_reached_through_a_portal() => Scenario.RunEmpty(s =>
+    {
+        PlacingFixtures.Begin(s);
+        s.Place("Origin", (0, 1));
+        s.Place(PlacingFixtures.Brick, (0, 0), (1, 0), (2, 0));
+        var portal = s.Place("TK_LevelPortal", (2, 1)).Single().pud;
+        s.Command("关卡", "添加");
+        s.Enter("洞穴");
+        s.LookAt(0, 0);
+        portal.pointer = new VarData { type = "Unit", value = s.Place("Gold", (3, 3)).Single().pud.ID };
+        s.DoubleClick("Level - 1");
+
+        s.Click("测试游戏");
+        s.AwaitTestPlay();
+        Assert.Equal("Level - 1", LevelManager.CurrentLevel.Must().ld.name);
+        s.Hold(KeyCode.D);
+        s.Until(() => LevelManager.CurrentLevel.Must().ld.name == "洞穴");
+    });
+
+    [Fact]
+    public void A_dragged_record_changes_folder_and_a_folder_of_levels_gets_one_background() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        var level = Edited.lda.Must().ldArray[0];
+        s.Command("关卡", "添加类别");
+        s.Enter("第一章");
+        s.Drag(level.name.Must(), "第一章");
+        Assert.Equal(Edited.lda.Must().cda.Single().id, level.classify);
+
+        s.Command("第一章", "设置背景");
+        s.Click("确定");
+        s.Step(3);
+        s.Click("背景3");
+        s.Screenshot("data-folder-background");
+        s.Click("确定");
+        Assert.Equal("背景3", Edited.gbda.Must().Find(level.gbdID)?.name);
+
+        s.Command("第一章", "删除");
+        s.Click("确定");
+        s.Expect("你不能删除初始关卡所在的分类");
+        s.Click("确定");
+
+        Screen.le.Must().SetLevelData(level);
+        s.Step(3);
+        s.Screenshot("data-level-pane");
+        s.Expect("新建关卡", "背景3");
     });
 }

@@ -53,7 +53,8 @@ public sealed class UI_AnimationFrame : Component
         SceneObject.Destroy();
     }
 
-    private void AddField(string caption, string member, float width) => UI_EditFrame.Create(editPanel, caption, aid, member).SetInputFieldWidth(width);
+    private void AddField(string caption, string member, float width) =>
+        UI_EditFrame.Create(editPanel, caption, aid, member).SetInputFieldWidth(width);
 
     private void UpdateImage()
     {

@@ -22,7 +22,9 @@ public sealed partial class UI_ObjectEditor
     public static UI_ObjectEditor Build()
     {
         var tabs = Ui.Grid(100, 36).Columns(Tabs.Length).Gap(Theme.GapSmall).Named("Tabs").Grow();
-        var (browser, sheet, skills) = (UI_ObjectSelectPanel_New.Embedded(), UI_ObjectAttributesEditor.Embedded(), UI_VarSetExpandedPanel_SkillArray.Embedded());
+        var browser = UI_ObjectSelectPanel_New.Embedded();
+        var sheet = UI_ObjectAttributesEditor.Embedded();
+        var skills = UI_VarSetExpandedPanel_SkillArray.Embedded();
         sheet.useUIManager = false;
         var window = new UI_ObjectEditor
         {

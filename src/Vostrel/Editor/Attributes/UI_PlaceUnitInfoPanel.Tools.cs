@@ -28,8 +28,9 @@ public sealed partial class UI_PlaceUnitInfoPanel
             return;
 
         UI_GameEditor.GetInstance()?.tool.Open(UI_Tool.DataTab);
+        bool isBrowserBuilt = editor.ospUnitData != null;
         editor.Select(typeof(UnitData));
-        if (editor.osp.Alive()?.rootNode != null)
+        if (isBrowserBuilt)
             Reveal();
         else
             Timer.Create_DelayFrame(Reveal, FramesToBuildBrowser);

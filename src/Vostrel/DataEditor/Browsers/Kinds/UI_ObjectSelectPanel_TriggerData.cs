@@ -40,7 +40,10 @@ public sealed class UI_ObjectSelectPanel_TriggerData : RecordBrowser<TriggerData
         if (rightClickNode == null || rightClickValue is not TriggerData trigger)
             return;
 
+        // A built-in trigger is not saved with the game, only its overrides are.
+        trigger.CopyInitTriggerData();
         trigger.isClose = !trigger.isClose;
+        trigger.SaveToOADA();
         Refresh(rightClickNode, trigger);
     }
 }
