@@ -7,7 +7,7 @@ namespace Vostrel.Tests.Frontend;
 
 internal static class Screens
 {
-    public static UI_MainMenu OpenMainMenu(this Scenario s)
+    public static UI_MainMenu OpenMainMenu(this Scenario s, bool playOffline = true)
     {
         s.Step(3);
         for (int i = 0; i < 2; i++)
@@ -16,13 +16,19 @@ internal static class Screens
             s.Wait(0.1f);
         }
 
-        return s.AwaitMainMenu();
+        return s.AwaitMainMenu(playOffline);
     }
 
-    public static UI_MainMenu AwaitMainMenu(this Scenario s)
+    public static UI_MainMenu AwaitMainMenu(this Scenario s, bool playOffline = true)
     {
         s.Until(() => Scene.IsMainMenuScene && Scene.IsLoadSceneEnd);
-        s.Wait(0.5f);
+        s.Wait(0.6f);
+        if (playOffline && s.Sees("单机游玩"))
+        {
+            s.Press(KeyCode.Escape);
+            s.Step(3);
+        }
+
         return UI_MainMenu.GetMainMenu() ?? throw new InvalidOperationException("The scene has no menu.");
     }
 

@@ -60,6 +60,22 @@ public sealed class AppSettings
     /// <summary>The account that is offered the developer's tools. The server still decides what it may do.</summary>
     public string DeveloperAccountId { get; set; } = "";
 
+    /// <summary>Offers the developer's sign-in and the editor of administrators' rights. The server still decides what they may do.</summary>
+    public bool IsDevelopmentRun { get; set; }
+
+    // The two files that hold the id and the password of the developer's sign-in.
+    public string DeveloperIdFile { get; set; } = "";
+
+    public string DeveloperPasswordFile { get; set; } = "";
+
+    /// <summary>Lets a store's reviewer into the test account of iPhone builds.</summary>
+    public string TestAccessCode { get; set; } = "";
+
+    // The product's ids with the login kits.
+    public string TapTapClientId { get; set; } = "";
+
+    public string HykbAppId { get; set; } = "";
+
     /// <summary>Where a tester's notes on levels go. Empty means a folder in the data folder.</summary>
     public string LevelNotesFolder { get; set; } = "";
 

@@ -114,8 +114,8 @@ public sealed partial class UI_MainMenu : Component
             Transform.Position = Data.NullVector3;
         }
 
-        CloudArchiveSystem.Init();
-        Timer.Create(CloudArchiveSystem.LoadCacheList, 1);
+        CloudArchiveSystem.GetInstance().Init();
+        Timer.Create(CloudArchiveSystem.GetInstance().LoadCacheList, 1);
         ForgetLastGame();
         StartRoutine(Settle());
         Data.SetResolution(Data.GetResolutionData());

@@ -96,7 +96,7 @@ public sealed partial class UI_GameHall
         {
             caip = UI_CloudArchiveInfoPanel.Create(caiPanel);
             caip.Transform.SetAsFirstSibling();
-            caip.grid.Alive()?.CellSize = new Vector2(280, 86);
+            caip.grid.CellSize = new Vector2(280, 86);
         }
 
         if (gi?.gid is { } game)

@@ -27,9 +27,6 @@ public sealed partial class User
 
     public static User GetInstance() => instance ??= new User();
 
-    /// <summary>Forgets everything about the current user.</summary>
-    public static void Clear() => instance = null;
-
     public static UserInfo? GetUserInfo() => instance?.info;
     public static void SetUserInfo(UserInfo? record) => GetInstance().info = record;
 

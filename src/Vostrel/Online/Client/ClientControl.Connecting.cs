@@ -96,7 +96,7 @@ public sealed partial class ClientControl
     private static void OnConnectionLost(Exception error)
     {
         Log.Info($"停止接收信息！{error.Message}");
-        if (sendList is [{ isSend: true, ShowsOutcome: false }, ..])
+        if (sendList is [{ ShowsOutcome: false }, ..])
             ReportServerDown();
         Fail(error);
     }

@@ -6,6 +6,10 @@ namespace Vostrel.Online;
 // TODO(online): the real ServerData
 public partial class ServerData
 {
+    public static void CheckUpdate() { }
+
+    public static void SendInfo(UserInfo targetUI, InfoData id) { }
+
     public static void ServerSave(string key, string json)
     {
     }

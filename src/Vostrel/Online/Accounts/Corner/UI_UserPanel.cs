@@ -1,0 +1,122 @@
+using Vostrel.Core;
+using Vostrel.Engine.Rendering;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+using Vostrel.Input;
+using Vostrel.Resources;
+using Vostrel.UI;
+
+namespace Vostrel.Online;
+
+/// <summary>The account corner of the main menu. It shows who is signed in, and starts the sign-in once in each run of the program.</summary>
+public sealed partial class UI_UserPanel : Component
+{
+    public const string SignedOutName = "未登入";
+
+    private static UI_UserPanel? instance;
+    private static bool autoLogin = true;
+
+    public required Image iconImage;
+    public required Label nameText;
+    public required Button userButton;
+    public required Button accountButton;
+
+    private float autoLoginTime = -1;
+    private AccountWindow? infoPanel;
+
+    public static UI_UserPanel? GetInstance() => instance.Alive();
+
+    /// <summary>Builds the corner at the top right of the menu.</summary>
+    public static UI_UserPanel Create(Transform menu)
+    {
+        const float Height = 48;
+        var user = Ui.Row(
+                Ui.Picture().PassThrough().Size(32, 32).As(out var icon),
+                Ui.Label().Colored(Theme.TextOnDark).OneLine().MaxWidth(200).As(out var name))
+            .Pad(12, 0).Height(Height).MinSize(120, 0).Ground(Theme.Strip, Theme.ControlRadius).Named("User").Clickable();
+        var account = Ui.IconButton("cloud", "账号与云同步").Painted(Theme.Strip).Size(Height, Height);
+        var reports = UI_MailPanel.Build(UI_InfoListPanel.LoadType.Mail_Report, "flag", "举报信息").Size(Height, Height).Hidden();
+        var mail = UI_MailPanel.Build(UI_InfoListPanel.LoadType.Mail, "mail", "消息").Size(Height, Height);
+        mail.reportMP = reports;
+
+        var corner = new UI_UserPanel { iconImage = icon, nameText = name, userButton = user, accountButton = account };
+        user.Clicked.Add(corner.OnClickUserButton);
+        account.Clicked.Add(corner.OpenInfoPanel);
+        Ui.Column(user, Ui.Row(reports, mail, account).Align(Anchor.Right)).Loose().Align(Anchor.TopRight)
+            .At(Anchor.TopRight, -Theme.GapLarge, -Theme.GapLarge).Under(menu).RunBy(corner);
+        UI_Node.InRow(reports.button, mail.button, account, user);
+        return corner;
+    }
+
+    /// <summary>Lets the direction keys reach the corner from a node of the menu.</summary>
+    public void PutAbove(UI_Node below)
+    {
+        below.up = userButton.Require<UI_Node>();
+        foreach (var node in GetAllInChildren<UI_Node>(includeHidden: true))
+            node.down = below;
+    }
+
+    public void OnLoginEnd(UserInfo? record)
+    {
+        Show(record);
+        if (record != null && !isCancelServerSave && record.key != DeviceKey())
+            StartRoutine(BecomeSyncDevice());
+    }
+
+    public void OnLoginEnd_OpenInfoPanel(UserInfo record)
+    {
+        Show(record);
+        if (AppSettings.Current.IsDevelopmentRun && XInput.IsPressControlKey(KeyState.Held))
+            UI_TextInputBox.Create(id => UI_UserPanel_New.Creator(id, null), "输入");
+        else
+            UI_UserPanel_New.Creator(record.id, this);
+    }
+
+    public void OnClickUserButton()
+    {
+        if (User.GetUserInfo() is { } user)
+            OnLoginEnd_OpenInfoPanel(user);
+        else
+            User.Login(OnLoginEnd, createLoginInfoBox: true);
+    }
+
+    /// <summary>Shows the corner signed out.</summary>
+    public void QuitLogin() => Show(null);
+
+    public void CloseInfoPanel() => infoPanel.Alive()?.Close();
+
+    internal void Show(UserInfo? record)
+    {
+        string title = record?.AdministratorName() is { } rank ? $" - ({rank})" : "";
+        nameText.Text = record == null ? SignedOutName : record.name + title;
+        iconImage.Sprite = record == null ? BuiltInPictures.Require("Icons/user") : SpriteManager.GetSprite(record.iconID);
+        accountButton.Interactable = record != null;
+    }
+
+    protected override void WhenCreated() => instance = this;
+
+    protected override void WhenStarted()
+    {
+        Show(User.GetUserInfo());
+        if (!autoLogin)
+            OnLoginEnd(User.GetUserInfo());
+        else if (User.IsHasUserKey())
+            User.Login(OnLoginEnd, createLoginInfoBox: false);
+        else
+            autoLoginTime = 0.5f;
+
+        autoLogin = false;
+    }
+
+    protected override void EachFrame()
+    {
+        if (autoLoginTime > 0 && (autoLoginTime -= Clock.DeltaTime) <= 0 && User.GetUserInfo() == null)
+            User.Login(OnLoginEnd, createLoginInfoBox: false);
+    }
+
+    private void OpenInfoPanel()
+    {
+        if (User.GetUserInfo() is { } user)
+            infoPanel = AccountWindow.Open(this, user);
+    }
+}

@@ -1,0 +1,61 @@
+using Vostrel.Core;
+using Vostrel.UI;
+
+namespace Vostrel.Online;
+
+/// <summary>Our own login provider: an account made of random numbers, which lives in this device's credential store.</summary>
+internal sealed class LocalAccountKit(IProfileKit.Profile profile) : IProfileKit
+{
+    private const string CredentialName = "local-account";
+
+    /// <summary>Hands over the kit of this device's account. The first time, that means asking for a nickname.</summary>
+    public static void Prepare(Action<LocalAccountKit> onReady, Data.D_Void onCancel) => Guard(() =>
+    {
+        if (Credentials.Store.Read(CredentialName)?.Split('\n', 3) is [var id, var secret, var name])
+            onReady(new LocalAccountKit(new IProfileKit.Profile(name, id, secret)));
+        else
+            AskForNickname("", onReady, onCancel);
+    });
+
+    public void Init(string clientId)
+    {
+        // There is no service behind this kit to introduce the product to.
+    }
+
+    public void Login(Action onLoggedIn, Action<string> onError) => onLoggedIn();
+
+    public void FetchProfile(Action<IProfileKit.Profile> onProfile) => onProfile(profile);
+
+    private static void AskForNickname(string draft, Action<LocalAccountKit> onReady, Data.D_Void onCancel)
+    {
+        UI_TextInputBox.Create(text => OnNickname(text.Trim()), "请输入昵称", draft).De_OnCancel = onCancel;
+
+        void OnNickname(string name)
+        {
+            if (name.Length is > 0 and <= User.MaxNameLength)
+                Guard(() => onReady(Create(name)));
+            else
+                UI_InfoBox.Create("昵称不可用", $"昵称需要1到{User.MaxNameLength}个字符").E_OnClose += () => AskForNickname(name, onReady, onCancel);
+        }
+    }
+
+    /// <summary>The account is on disk before the server hears of it: a secret that was lost could never be made again.</summary>
+    private static LocalAccountKit Create(string name)
+    {
+        var profile = new IProfileKit.Profile(name, Credentials.NewCode(), Credentials.NewCode());
+        Credentials.Store.Write(CredentialName, $"{profile.OpenId}\n{profile.UnionId}\n{name}");
+        return new LocalAccountKit(profile);
+    }
+
+    private static void Guard(Action useStore)
+    {
+        try
+        {
+            useStore();
+        }
+        catch (Exception error) when (FileManager.IsFileError(error))
+        {
+            LoginBox.ConcludeOrOpen("登录失败！", $"无法读写本机账号：{error.Message}");
+        }
+    }
+}

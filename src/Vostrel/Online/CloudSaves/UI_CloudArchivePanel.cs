@@ -1,0 +1,96 @@
+using Vostrel.Core;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+using Vostrel.UI;
+
+namespace Vostrel.Online;
+
+/// <summary>The small line in the corner of the screen that reports on cloud saves, and fades away when they are done.</summary>
+public sealed class UI_CloudArchivePanel : Component
+{
+    private const string TemplatePath = "UI/UI_CloudArchivePanel";
+
+    // The fade runs from 0 to 1. The clock runs a second further on either side, which holds the line shown or hidden that long.
+    private const float ClockMin = -1;
+    private const float ClockMax = 2;
+
+    public required Image cloudArchiveImage;
+    public required Label cloudArchiveText;
+
+    private UI_EventCallback? ec;
+    private float alphaChange;
+    private bool hideEndDelete;
+    private bool isShow = true;
+    private bool isHide;
+
+    public static UI_CloudArchivePanel Create() => OBJ.CreateUI<UI_CloudArchivePanel>(TemplatePath);
+
+    public void SetText(string text)
+    {
+        cloudArchiveText.Text = text;
+        (hideEndDelete, isHide) = (false, false);
+        Show();
+    }
+
+    public void Show() => isShow = true;
+
+    /// <summary>Fades out, once a fade-in under way has been held.</summary>
+    public void Hide() => isHide = true;
+
+    public void Close() => hideEndDelete = isHide = true;
+
+    /// <summary>Makes room for a long text.</summary>
+    public void OpenTextResizeTextForBestFit()
+    {
+        cloudArchiveImage.Width(360);
+        cloudArchiveText.Align(Anchor.Left).BestFitMax = Theme.CaptionSize;
+    }
+
+    /// <summary>Makes the text clickable. The first callback stays the only one.</summary>
+    public void OpenTextClick(Action callback)
+    {
+        if (ec != null)
+            return;
+
+        cloudArchiveText.HitTarget = true;
+        ec = cloudArchiveText.SceneObject.Add<UI_EventCallback>();
+        ec.E_OnPointerClick += _ => callback();
+    }
+
+    protected override void WhenCreated()
+    {
+        ShowFade();
+        this.Hidden(Data.IsIndieGame);
+    }
+
+    protected override void EachFrame()
+    {
+        float speed = isShow ? 1 : isHide ? -1 : 0;
+        alphaChange = float.Clamp(alphaChange + speed * Clock.UnscaledDeltaTime, ClockMin, ClockMax);
+        ShowFade();
+        if (alphaChange == ClockMax)
+            isShow = false;
+        if (alphaChange > ClockMin || isShow)
+            return;
+
+        isHide = false;
+        if (hideEndDelete)
+            SceneObject.Destroy();
+    }
+
+    private void ShowFade()
+    {
+        cloudArchiveText.Alpha = float.Clamp(alphaChange, 0, 1);
+        cloudArchiveImage.Alpha = cloudArchiveText.Alpha / 2;
+    }
+
+    [Template(TemplatePath)]
+    private static SceneObject Build()
+    {
+        const float AboveVersionLine = 40;
+        var box = Ui.Box(Theme.Overlay, Theme.ControlRadius).PassThrough().Size(120, 30).At(Anchor.BottomLeft, 15, 15)
+            .Holding(Ui.Caption().Colored(Theme.TextOnDark).Centered().Fill(new Edges(6, 0)).As(out var text));
+        return Ui.Group(box).Fill(new Edges(0, 0, 0, AboveVersionLine))
+            .RunBy(new UI_CloudArchivePanel { cloudArchiveImage = box, cloudArchiveText = text });
+    }
+}

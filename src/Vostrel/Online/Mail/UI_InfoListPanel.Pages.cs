@@ -1,0 +1,118 @@
+using System.Globalization;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+using Vostrel.Frontend;
+using Vostrel.UI;
+
+namespace Vostrel.Online;
+
+public sealed partial class UI_InfoListPanel
+{
+    private const int PageSize = 6;
+    private const string MaliciousTag = "MR";
+
+    /// <summary>Letting go of the list this far past its end loads the next page.</summary>
+    private const float PullToLoad = 8;
+
+    private readonly List<UI_InfoListFrame> ilfList = [];
+
+    /// <summary>How many of the selected tab's first rows are unread.</summary>
+    private int infoCount;
+
+    /// <summary>Only the latest page request counts: an earlier one may be for another tab, or for the same rows.</summary>
+    private JsonTI? awaitedPage;
+
+    private string PageRequestType => lt switch
+    {
+        LoadType.Mail or LoadType.Mail_Report => RequestType.GetMail,
+        LoadType.Difficulty => RequestType.GetDifficultyList,
+        _ => RequestType.GetUserList,
+    };
+
+    /// <summary>Asks for the entries of a tab that follow the rows shown.</summary>
+    public void ReadInfoList(string? type)
+    {
+        // A deleted row has left the server's list too.
+        ilfList.RemoveAll(row => row == null);
+        var request = awaitedPage = new JsonTI
+        {
+            type = PageRequestType,
+            content = type,
+            label = MailboxLabel,
+            value = ilfList.Count,
+            count = PageSize,
+            gid = gid,
+            userInfo = ui ??= User.GetUserInfo(),
+        };
+        Requests.Send(this, request, answer =>
+        {
+            if (request == awaitedPage)
+                OnPage(answer);
+        });
+    }
+
+    /// <param name="useSign">Marks the row as new.</param>
+    public void AddInfo(InfoData? id, bool useSign)
+    {
+        if (id == null)
+            return;
+
+        if (id is { label: null, content: null, ui: { } user })
+            (id.label, id.content) = ($"<color=blue>{user.name}</color>", $"{user.fansCount}粉");
+        if (DateTime.TryParse(id.time, CultureInfo.InvariantCulture, out var time))
+            id.content = AgeText(DateTime.Now - time) + id.content;
+
+        var reports = id.ids ?? [];
+        var malicious = Array.FindAll(reports, report => report?.tag == MaliciousTag);
+        foreach (string reason in malicious.Select(report => report.content ?? "").Where(text => text.Length > 0).Distinct())
+            id.content = id.content?.Replace(reason, $"<color=red>{reason}</color>");
+
+        var row = UI_InfoListFrame.Create(grid.Transform, id);
+        if (useSign)
+            row.SetLabel($"<color=red>(New) - </color>{id.label}");
+        row.Hidden(sendTag == HideMalicious && reports.Length > 0 && malicious.Length == reports.Length);
+        ilfList.Add(row);
+    }
+
+    protected override void EachFrame()
+    {
+        float pastTheEnd = sr.Content.AnchoredPosition.y - float.Max(sr.Content.Rect.height - sr.Viewport.Rect.height, 0);
+        if (Mouse.WasReleased(0) && nextButton.Interactable && pastTheEnd > PullToLoad)
+            ReadNextPage();
+    }
+
+    private static string AgeText(TimeSpan age) => age switch
+    {
+        { Days: >= 1 } => $"{age.Days}天前 - ",
+        { Hours: >= 1 } => $"{age.Hours}小时前 - ",
+        _ => $"{int.Max(age.Minutes, 0)}分钟前 - ",
+    };
+
+    private void ReadTab(UI_SelectFrame? tab)
+    {
+        if (tab == null)
+            return;
+
+        infoCount = unreadCounts.GetValueOrDefault(tab.value ?? "");
+        foreach (var row in ilfList)
+            row.Alive()?.Delete();
+        ilfList.Clear();
+        ReadInfoList(tab.value);
+    }
+
+    private void ReadNextPage() => ReadInfoList(sp.GetCurrentSelectFrame()?.value);
+
+    private void OnPage(JsonTI answer)
+    {
+        var page = answer.ids ?? [];
+        foreach (var entry in page)
+            AddInfo(entry, useSign: ilfList.Count < infoCount);
+
+        nextButton.Interactable = answer.count > 0 && page.Length > 0;
+        if (nextButton.Interactable)
+            nextButton.Text = $"继续加载 - 剩余:{answer.count}";
+        else
+            nextButton.Text = ilfList.Count == 0 ? "暂无消息" : "无更多消息";
+    }
+}

@@ -1,0 +1,150 @@
+using Vostrel.Core;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+using Vostrel.Frontend;
+using Vostrel.UI;
+using static Vostrel.Online.UI_InfoListPanel;
+
+namespace Vostrel.Online;
+
+/// <summary>A button of the main menu that counts unread mail, or the reports waiting for an administrator, and opens their list.</summary>
+public sealed class UI_MailPanel : Component
+{
+    private const float PollSeconds = 1;
+
+    public required Button button;
+    public required Component mailCountImage;
+    public required Label mailCountText;
+    public required LoadType lt;
+
+    /// <summary>The report button, which the mail button reveals to administrators.</summary>
+    public UI_MailPanel? reportMP;
+
+    private float sincePoll;
+    private string? countedUser;
+    private UI_InfoBox? updateButtonWaitIB;
+    private bool readMailCountEndAutoOpen;
+    private UI_InfoListPanel? ilp;
+
+    public static UI_MailPanel Build(LoadType kind, string icon, string hint)
+    {
+        var badge = Ui.Row(Ui.Caption().Colored(Theme.TextOnDark).Bold().As(out var count)).Pad(5, 0).Align(Anchor.Center)
+            .Height(18).MinSize(18, 0).Ground(Theme.Danger, Theme.Round).PassThrough().At(Anchor.TopRight, 4, 4).Hidden();
+        var button = Ui.IconButton(icon, hint).Painted(Theme.Strip).Holding(badge);
+        var panel = button.SceneObject.Add(new UI_MailPanel { button = button, mailCountImage = badge, mailCountText = count, lt = kind });
+        button.Clicked.Add(panel.OnClick);
+        return panel;
+    }
+
+    public void Run()
+    {
+        if (countedUser != User.GetUserID())
+            DeleteList();
+
+        countedUser = User.GetUserID();
+        button.Interactable = countedUser != null;
+        if (countedUser != null)
+        {
+            ReadMailCount();
+            return;
+        }
+
+        ShowCount(0);
+        reportMP.Alive()?.Hidden();
+    }
+
+    public void OnClick()
+    {
+        if (ilp != null && ilp.IsOpen())
+        {
+            ilp.Close();
+            return;
+        }
+
+        ShowCount(0);
+        if (ilp != null)
+            ilp.Open();
+        else
+            ilp = CreateList();
+    }
+
+    public void OnClickUpdateButton()
+    {
+        DeleteList();
+        updateButtonWaitIB = updateButtonWaitIB.Alive() ?? UI_InfoBox.CreateWait(5);
+        readMailCountEndAutoOpen = true;
+        Run();
+    }
+
+    public void OnClickSwitchMaliceReportButton()
+    {
+        if (lt != LoadType.Mail_Report)
+            return;
+
+        if (ReportTag == HideMalicious)
+            InternalData.Delete(ReportTagKey);
+        else if (ReportTag == null)
+            InternalData.Save(ReportTagKey, HideMalicious);
+        OnClickUpdateButton();
+    }
+
+    protected override void WhenStarted() => Run();
+
+    /// <summary>The count is read once for each user who signs in.</summary>
+    protected override void EachFrame()
+    {
+        if ((ilp != null && ilp.IsOpen()) || (sincePoll += Clock.DeltaTime) <= PollSeconds)
+            return;
+
+        sincePoll = 0;
+        if (countedUser != User.GetUserID())
+            Run();
+    }
+
+    private static Button SideButton(string text, float y, float height, Action onClick) =>
+        Ui.Box(Theme.Strip, Theme.ControlRadius).Size(30, height).At(Anchor.TopLeft, 0, y).Pivot(Anchor.TopRight)
+            .Holding(Ui.Caption(text).Colored(Theme.TextOnDark).Centered().Fill()).Clickable(onClick);
+
+    private void ReadMailCount()
+    {
+        var request = Requests.FromUser(RequestType.CountUnreadMail);
+        if (lt == LoadType.Mail_Report)
+            (request.label, request.content) = (nameof(LoadType.Mail_Report), ReportTag);
+        Requests.Send(this, request, OnCount);
+    }
+
+    private void OnCount(JsonTI answer)
+    {
+        ShowCount(answer.count);
+        reportMP.Alive()?.Hidden(!User.IsAdm());
+        if (!readMailCountEndAutoOpen)
+            return;
+
+        readMailCountEndAutoOpen = false;
+        updateButtonWaitIB.Alive()?.Close();
+        if (ilp == null)
+            OnClick();
+    }
+
+    private void ShowCount(int count)
+    {
+        mailCountText.Text = count < 1 ? "" : $"{count}";
+        mailCountImage.Hidden(count < 1);
+    }
+
+    private UI_InfoListPanel CreateList()
+    {
+        var list = UI_InfoListPanel.Create(lt, null, null);
+        if (lt != LoadType.Mail_Report)
+            return list;
+
+        string filter = ReportTag == HideMalicious ? "隐\n藏\n恶\n意\n举\n报" : "显\n示\n全\n部\n举\n报";
+        return list.Holding(SideButton("刷\n新", -70, 50, OnClickUpdateButton), SideButton(filter, -120, 120, OnClickSwitchMaliceReportButton));
+    }
+
+    private void DeleteList()
+    {
+        ilp.Alive()?.Delete();
+        ilp = null;
+    }
+}

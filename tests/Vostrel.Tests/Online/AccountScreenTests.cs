@@ -1,0 +1,159 @@
+using Vostrel.Core;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
+using Vostrel.Frontend;
+using Vostrel.Harness;
+using Vostrel.Online;
+using Vostrel.Tests.Frontend;
+
+namespace Vostrel.Tests.Online;
+
+public sealed class AccountScreenTests
+{
+    private static readonly JsonTI Refusal = new() { error = "没有权限" };
+
+    [Fact]
+    public void MailIsCountedPagedAndDeletedAndOnlyWebLinksOpen() => Scenario.Run(s =>
+    {
+        var mail = Enumerable.Range(0, 14).Select(number => new InfoData
+        {
+            label = $"第{number}封",
+            content = "你好",
+            time = DateTime.Now.AddMinutes(-25 * 60 * number - 59.5).ToString("yyyy-MM-dd HH:mm:ss"),
+            canDelete = true,
+            uri = number == 1 ? "file:///etc/passwd" : "https://example.org/",
+        }).ToList();
+        using var server = new FakeServer(request => request.type switch
+        {
+            RequestType.CountUnreadMail => new JsonTI { count = 2 },
+            RequestType.GetMailHeadings => new JsonTI { ids = [new() { label = "私信", count = 2 }, new() { label = "系统" }] },
+            RequestType.GetMail => new JsonTI { ids = [.. mail.Skip((int)request.value).Take(6)], count = mail.Count - (int)request.value - 6 },
+            RequestType.DeleteInfo => new JsonTI { count = mail.RemoveAll(item => item.label == request.infoData?.label) },
+            _ => new JsonTI(),
+        });
+        s.OpenMainMenu();
+        server.SignIn(s);
+        s.AwaitSignIn();
+        s.Expect("2");
+        s.Choose("消息");
+        s.Expect("私信(2)", "(New) - 第1封", "59分钟前 - 你好", "1天前 - 你好", "继续加载 - 剩余:8");
+        s.ExpectNo("(New) - 第2封");
+        s.Picture("mail");
+
+        s.Choose("(New) - 第1封", "查看链接", "确定", "第2封", "查看链接", "确定");
+        Assert.Equal(["https://example.org/"], s.Dialogs.Opened);
+
+        s.Choose("第2封", "删除", "确定", "确定", "继续加载 - 剩余:8");
+        var list = Assert.Single(Stage.FindComponents<UI_InfoListPanel>());
+        Assert.Equal(mail.Take(11).Select(item => item.label), list.GetAllInChildren<UI_InfoListFrame>().Select(row => row.id.label));
+
+        list.sr.ScrollToBottom();
+        s.Step(2);
+        var grip = s.PointOf("第10封");
+        s.Drag(grip, grip + new Vector2(0, 200));
+        s.Settle();
+        s.Expect("无更多消息");
+    });
+
+    [Fact]
+    public void AnAdministratorCanHideMaliciousReports() => Scenario.Run(s =>
+    {
+        InfoData[] reports =
+        [
+            new() { dataType = "PM", label = "全是恶意", content = "乱填", ids = [new() { tag = "MR", content = "乱填" }] },
+            new() { dataType = "PM", label = "一半恶意", content = "乱填 骂人", ids = [new() { tag = "MR", content = "乱填" }, new() { content = "骂人" }] },
+        ];
+        using var server = new FakeServer(request => new JsonTI { ids = request.type == RequestType.GetMail ? reports : [new() { label = "留言" }] });
+        s.OpenMainMenu();
+        server.SignIn(s);
+        User.SetUserInfo(new UserInfo { id = "U1", admInfo = new() });
+        s.AwaitSignIn();
+        s.Choose("举报信息");
+        s.Expect("全是恶意", "一半恶意");
+        s.Picture("reports");
+        s.Choose("显\n示\n全\n部\n举\n报");
+        s.Expect("一半恶意");
+        s.ExpectNo("全是恶意");
+    });
+
+    [Fact]
+    public void AProfileIsFollowedAndARefusedChangeIsNoSuccess() => Scenario.Run(s =>
+    {
+        using var server = new FakeServer(request => request.type switch
+        {
+            RequestType.GetUser => new JsonTI { userInfo = new() { id = request.content, name = "小红", iconID = User.DefaultIconID, fansCount = 4 } },
+            RequestType.ResetGameData or RequestType.DeleteGame => Refusal,
+            _ => new JsonTI(),
+        });
+        s.OpenMainMenu();
+        server.SignIn(s);
+        var profile = UI_UserPanel_New.Creator("U2", null);
+        s.Settle();
+        s.Choose("关注");
+        s.Expect("粉丝 - 5");
+        s.ExpectNo("退出登录");
+        s.Choose("已关注");
+        s.Expect("粉丝 - 4");
+
+        var game = new TestGame("mine").Floor();
+        game.Info.user = "U1";
+        var chosen = GameInfo.Create(game.Write(Data.ServerDownloadPath));
+        chosen.gid?.LoadLocalPath();
+        profile.gameEditPanel.Show(chosen);
+        s.Picture("profile-other");
+        foreach (string[] clicks in (string[][])[["重置数据", "全部", "确定"], ["删除", "确定"]])
+        {
+            s.Choose(clicks);
+            s.Expect("失败", "没有权限");
+            s.ExpectNo("重置数据完成！");
+            s.Choose("确定");
+        }
+
+        s.Choose("移动至我的游戏");
+        Assert.Single(SafePath.Folders(Data.GameFileSavePath));
+    });
+
+    [Fact]
+    public void AQQLoginEndsOnceAfterBothAnswers() => Scenario.RunEmpty(_ =>
+    {
+        var accounts = new List<UserInfo?>();
+        QQSdk.Instance.De_OnLoginEnd = texts => accounts.Add(texts.ToAccount());
+        QQSdk.Instance.OnLoginComplete("{}");
+        QQSdk.Instance.OnGetUnionIdComplete("""{"openid":"A1","unionid":"UID_77"}""");
+        Assert.Empty(accounts);
+        QQSdk.Instance.OnGetUserInfoComplete("""{"nickname":"企鹅"}""");
+        Assert.True(Assert.Single(accounts) is { id: "A1", password: "Q_77", name: "企鹅" });
+    });
+
+    [Theory]
+    [InlineData(17, 2)]
+    [InlineData(18, 1)]
+    public void OnlyAnAdultEndsTheAgeChecks(int age, int checks) => Scenario.RunEmpty(_ =>
+    {
+        var kit = new AgeKit(age);
+        LoginKits.AgeLimit = kit;
+        User.CheckAntiAddiction();
+        User.CheckAntiAddiction();
+        Assert.Equal(checks, kit.Players.Count);
+        Assert.Single(kit.Players.Distinct());
+    });
+
+    private sealed class AgeKit(int age) : IAgeLimitKit
+    {
+        private Action<IAgeLimitKit.Result>? onResult;
+
+        public List<string> Players { get; } = [];
+
+        public int AgeLimit => age;
+
+        public void Init(IAgeLimitKit.Options options, Action<IAgeLimitKit.Result> onResult, Action<string?> onFailure) => this.onResult = onResult;
+
+        public void Start(bool useTapLogin, string playerId)
+        {
+            Players.Add(playerId);
+            onResult?.Invoke(new IAgeLimitKit.Result(IAgeLimitKit.Passed));
+        }
+
+        public void EnterGame() => Assert.Fail("A passed check needs no entering.");
+    }
+}

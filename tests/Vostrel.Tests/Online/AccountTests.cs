@@ -1,0 +1,245 @@
+using System.Security.Cryptography;
+using System.Text;
+using Vostrel.Core;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Storage;
+using Vostrel.Frontend;
+using Vostrel.Harness;
+using Vostrel.Netplay;
+using Vostrel.Online;
+using Vostrel.Play;
+using Vostrel.Tests.Frontend;
+using Vostrel.UI;
+using static Vostrel.Tests.Online.AccountFixtures;
+
+namespace Vostrel.Tests.Online;
+
+/// <summary>The real client against the real server.</summary>
+public sealed class AccountTests
+{
+    private const string Password = "correct-horse";
+
+    [Fact]
+    public void AnAccountCarriesSettingsAndSavesToASecondDeviceThroughServerCrashes()
+    {
+        using var server = new RealServer();
+        using var first = new TemporaryFolder();
+        using var second = new TemporaryFolder();
+        int port = server.PortOf("Main");
+        string id = "";
+        string signInId = "";
+
+        Scenario.RunIn(first.Path, s =>
+        {
+            UseServer(port);
+            id = s.Register("小明");
+            Assert.Matches("^T_[0-9a-f]{32}$", id);
+            Assert.True(User.GetUserInfo() is { password: null, loginInfo: null });
+            s.Expect("小明");
+            s.Picture("account-corner");
+        });
+        server.Restart();
+        Scenario.RunIn(first.Path, s =>
+        {
+            UseServer(port);
+            Assert.Equal(id, s.SignInSilently());
+            s.ExpectNo("账号登录");
+            signInId = UserInfo.GetLoginInfoSID() ?? "";
+            s.Choose("小明");
+            s.Picture("profile-own");
+            s.Choose("设置关联登录");
+            s.Fill("请输入用户名", "ming/ ");
+            s.Fill("请输入密码", Password);
+            s.Picture("linked-login");
+            s.Choose("确定");
+            s.Expect("设置关联登录完成");
+            s.Choose("确定", "返回");
+
+            ExtendedSetInfoData.GetInstance().maxFPS = 77;
+            ExtendedSetInfoData.Save();
+            SaveOnLeavingAGame(s);
+        });
+        server.Restart();
+        Scenario.RunIn(second.Path, s =>
+        {
+            UseServer(port);
+            s.OpenMainMenu(playOffline: false);
+            s.Picture("sign-in-choices");
+            s.Click("使用关联登录");
+            s.Fill("请输入用户名", "ming");
+            s.Fill("请输入密码", "wrong");
+            s.Choose("确定");
+            s.Expect("账号或密码错误");
+            s.Choose("确定");
+            s.Fill("密码", Password);
+            s.Click("确定");
+            Assert.Equal(id, s.AwaitSignIn());
+            Assert.Equal(77, ExtendedSetInfoData.GetInstance().maxFPS);
+            LoadAndDeleteTheCloudSave(s);
+        });
+        Scenario.RunIn(second.Path, s =>
+        {
+            UseServer(port);
+            Assert.Equal(id, s.SignInSilently());
+        });
+
+        string[] secrets =
+        [
+            signInId, Password, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Password))),
+            File.ReadAllText(first["Credentials/install-code"]), File.ReadAllLines(first["Credentials/local-account"])[1],
+        ];
+        var ordinaryFiles = new[] { first, second }.SelectMany(folder => Directory.GetFiles(folder.Path)).Select(File.ReadAllText);
+        Assert.All(ordinaryFiles.Append(server.Log), text => Assert.All(secrets, secret => Assert.DoesNotContain(secret, text)));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(first["Credentials/local-account"]));
+    }
+
+    [Fact]
+    public void APublicIdAloneSignsNobodyIn()
+    {
+        using var server = new RealServer();
+        int port = server.PortOf("Main");
+        string id = RegisterElsewhere(port, "小明");
+        Scenario.Run(s =>
+        {
+            UseServer(port);
+            Preferences.SetString(User.KEY, id);
+            s.OpenMainMenu(playOffline: false);
+            s.Settle();
+            Assert.Null(User.GetUserInfo());
+            Assert.False(User.IsHasUserKey());
+            s.Expect("账号登录");
+        });
+    }
+
+    [Fact]
+    public void WithoutTheServerNothingIsLostAndPlayGoesOn() => Scenario.Run(s =>
+    {
+        using var server = RealServer.Start();
+        string id = s.Register("小明");
+
+        // The server dies with an upload on its way.
+        ExtendedSetInfoData.GetInstance().maxFPS = 77;
+        ExtendedSetInfoData.Save();
+        server.Kill();
+        s.UntilInRealTime(() => s.Sees("点击重试"));
+        s.UntilInRealTime(() => s.Sees("服务器可能处于维护状态"));
+        s.Click("确定");
+        s.Wait(2);
+        s.Picture("cloud-failure");
+        Assert.Equal(77, ExtendedSetInfoData.Load().maxFPS);
+
+        server.Restart();
+        ClientControl.ConnectMainServer();
+        s.Settle();
+        s.Choose("云存档同步失败：连接服务器失败！ - (点击重试)", "确定");
+        s.Expect("云存档同步：1/1");
+
+        s.Choose("小明", "退出登录");
+        server.Kill();
+        s.Choose("未登入", "使用本机账号登录");
+        s.Expect("登录失败");
+        s.Choose("确定", "单机游玩");
+        Assert.Equal(0, UI_Panel.GetPanelCount());
+
+        server.Restart();
+        s.Choose("未登入", "使用本机账号登录");
+        Assert.Equal(id, s.AwaitSignIn());
+    });
+
+    [Fact]
+    public void ALoginCodeSwitchesTheAccountUntilItIsCancelled()
+    {
+        using var server = new RealServer();
+        int port = server.PortOf("Main");
+        string owner = "";
+        string code = "";
+        Scenario.Run(s =>
+        {
+            UseServer(port);
+            owner = s.Register("小明");
+            s.Choose("小明", "登录码", "获取当前账号登陆码");
+            code = s.Texts.Single(text => text.Contains("你当前账号的登录码为")).Split('[', ']')[1];
+        });
+        Scenario.Run(s =>
+        {
+            UseServer(port);
+            string own = s.Register("小红");
+            s.Choose("小红", "登录码", "输入登录码切换账号");
+            s.Enter(code);
+            Assert.Equal(owner, s.AwaitSignIn());
+            Assert.Equal(own, User.GetLastUserInfo()?.id);
+        }, s =>
+        {
+            UseServer(port);
+            Assert.Equal(owner, s.SignInSilently());
+            s.Choose("小明", "登录码", "取消跨平台登录", "未登入", "使用本机账号登录");
+            s.AwaitSignIn();
+            Assert.Equal("小红", User.GetUserName());
+        });
+    }
+
+    [Fact]
+    public void ANameChangesOnceAWeek() => Scenario.Run(s =>
+    {
+        using var server = RealServer.Start();
+        s.Register("小明");
+        s.Choose("小明");
+        var name = Assert.Single(Stage.FindComponents<UI_UserPanel_New>()).nameIF;
+        name.Text = "一二三四五六七八九十一";
+        s.Choose("保存");
+        s.Expect("名字过长");
+        name.Text = "一二三四五六七八九十";
+        s.Choose("确定", "保存", "确定");
+        s.Expect("信息保存结束");
+        name.Text = "又改";
+        s.Choose("确定", "保存", "确定");
+        s.Expect("保存信息错误");
+        Assert.Equal("一二三四五六七八九十", User.GetUserName());
+
+        s.Choose("确定", "返回", "账号与云同步");
+        s.Picture("account-window");
+        s.Choose("设为云同步设备", "确定");
+        s.Expect("已成功设置为云同步设备");
+    });
+
+    private static string RegisterElsewhere(int port, string name)
+    {
+        string id = "";
+        Scenario.Run(s =>
+        {
+            UseServer(port);
+            id = s.Register(name);
+        });
+        return id;
+    }
+
+    private static void SaveOnLeavingAGame(Scenario s)
+    {
+        s.Settle();
+        GameArchive.Save(0, "cloudy", new GameArchiveData { gadID = "A1", gameID = "cloudy", actualTime = 200, initStrellVer = Data.GetGameVer() }, null);
+        new TestGame("cloudy").Floor().StartAt(2, 1).Play(s, slot: 0);
+        Scene.ToMainMenuScene();
+        s.AwaitMainMenu();
+        s.AwaitSignIn();
+    }
+
+    private static void LoadAndDeleteTheCloudSave(Scenario s)
+    {
+        var hall = Assert.IsType<UI_GameHall>(UI_MainMenu.GetGameHall());
+        hall.Open();
+        hall.SelectGameFileEnd(GameInfo.Create(new TestGame("cloudy").Floor().Write()));
+        s.Settle();
+        s.Choose("云存档");
+        s.Expect("游玩 3 分钟");
+        s.Wait(1);
+        s.Picture("cloud-saves");
+        s.Choose("载入");
+        s.Expect("云存档游玩时间：200");
+        s.Choose("确定", "确定");
+        Assert.Equal(200, GameArchive.Load(0, "cloudy")?.actualTime ?? 0, 1f);
+
+        s.Choose("删除", "确定", "确定");
+        s.Expect("还没有云存档");
+    }
+}
