@@ -162,7 +162,7 @@ public sealed partial class ScrollView
             return;
 
         revealed = Focus.Selected;
-        if (revealed != null && !Focus.CameByPointer && revealed.Transform.IsChildOf(Content))
+        if (revealed != null && !isDragging && !Focus.CameByPointer && revealed.Transform.IsChildOf(Content))
             Reveal(revealed.Transform);
     }
 

@@ -13,7 +13,7 @@ public sealed partial class User
     public static void CheckAntiAddiction()
     {
         if (!InternalData.IsExists(AdultKey) && AntiAddictionTool.IsAvailable)
-            AntiAddictionTool.GetInstance().Check(GetUserID() ?? GuestIdentity(), CheckAntiAddictionAccomplish, ReCheckAntiAddiction);
+            AntiAddictionTool.GetInstance().Check(GetUserID() ?? GuestIdentity(), CheckAntiAddictionAccomplish, CheckAntiAddictionError);
     }
 
     private static string GuestIdentity()
@@ -51,7 +51,7 @@ public sealed partial class User
         }
     }
 
-    private static void ReCheckAntiAddiction(string? text)
+    private static void CheckAntiAddictionError(string? text)
     {
         string detail = string.IsNullOrEmpty(text) ? "" : $"\n\n错误信息：{text}";
         UI_InfoBox.Create("防沉迷验证失败！", $"防沉迷验证失败，请尝试重新验证！{detail}").E_OnClose += CheckAntiAddiction;
