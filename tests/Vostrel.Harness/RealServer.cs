@@ -9,7 +9,7 @@ namespace Vostrel.Harness;
 /// <summary>The real server in a process of its own, on free loopback ports and with an empty database.</summary>
 public sealed class RealServer : IDisposable
 {
-    private static readonly string[] Roles = ["Main", "Worker", "Mirror", "World"];
+    private static readonly string[] Roles = ["Main", "Worker", "Mirror", "World", "Rooms"];
 
     private readonly string dataFolder = Directory.CreateTempSubdirectory("vostrel-server-").FullName;
     private readonly Dictionary<string, int> ports = Roles.ToDictionary(role => role, _ => 0);

@@ -21,6 +21,7 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
         new(Role.Main, settings => settings.MainPort, Serve<RequestListener>),
         new(Role.Worker, settings => settings.WorkerPort, Serve<RequestListener>),
         new(Role.World, settings => settings.WorldPort, Serve<WorldListener>),
+        new(Role.Rooms, settings => settings.RoomsPort, Serve<RoomListener>),
     ];
 
     public Endpoints Endpoints => app.Services.GetRequiredService<Endpoints>();

@@ -18,6 +18,7 @@ internal sealed record ServerSettings
     public int WorkerPort { get; init; } = 8889;
     public int MirrorPort { get; init; } = 2121;
     public int WorldPort { get; init; } = 6000;
+    public int RoomsPort { get; init; } = 8890;
 
     // The range of the mirror's data connections; 0 takes any free port.
     public int FirstPassivePort { get; init; }

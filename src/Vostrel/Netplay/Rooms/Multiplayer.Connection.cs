@@ -115,6 +115,7 @@ public sealed partial class Multiplayer
             nm.De_ConnectionServer += OnConnectionServerEnd;
             nm.De_Disconnect += OnDisconnect;
             nm.De_Read = OnRead;
+            nm.UnmeteredType = OnlineMessage.Chunk;
         }
 
         if (IsConnecting)
@@ -181,10 +182,9 @@ public sealed partial class Multiplayer
         if (!IsConnecting)
             return;
 
-        var sender = User.GetUserInfo()?.WithoutSecrets();
-        if (!isIntroduced)
-            sender?.loginInfo = UserInfo.S_LoginInfo;
+        nm?.SendToServer(isIntroduced
+            ? new NetMessage { type = type, data = data, userInfo = User.GetUserInfo()?.WithoutSecrets() }
+            : NetMessage.WithSignIn(type, data));
         isIntroduced = true;
-        nm?.SendToServer(new NetMessage { type = type, data = data, userInfo = sender });
     }
 }

@@ -5,8 +5,6 @@ namespace Vostrel.Netplay;
 
 public sealed partial class Multiplayer
 {
-    private const string ChatLine = "[I]";
-
     /// <summary>Everyone who has been in the room since this client entered it, the one furthest on first.</summary>
     private List<MPlayerInfo> playerList = [];
 
@@ -62,7 +60,7 @@ public sealed partial class Multiplayer
     {
         if (message.userInfo != null)
             apply(message.userInfo);
-        message.type = ChatLine;
+        message.type = OnlineMessage.Line;
         OnRead(message);
     }
 
