@@ -10,7 +10,6 @@ namespace Vostrel.Play;
 /// <summary>The levels of the scene's game. It shows the current one, and moves the background, the music and the walls to it.</summary>
 public sealed partial class LevelManager : Component
 {
-    private const int MaxPlayerMessages = 50;
 
     public static LevelManager? instance;
 
@@ -136,7 +135,7 @@ public sealed partial class LevelManager : Component
         var level = CurrentLevel;
         if (!Scene.IsGameScene || level == null || !PlayerMessage.openPM || level.createPMEnd)
             return;
-        PlayerMessage.LoadPlayerMessage(GameData.GetInstance()?.egid?.id, MaxPlayerMessages);
+        PlayerMessage.LoadPlayerMessage(GameData.GetInstance()?.egid?.id);
         level.createPMEnd = true;
     }
 

@@ -5,7 +5,7 @@ using Vostrel.Play;
 
 namespace Vostrel.Online;
 
-public partial class PlayerMessage
+public sealed partial class PlayerMessage
 {
     /// <summary>A message that a player left in a level.</summary>
     public sealed class PMInfo

@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Vostrel.Core;
 
 namespace Vostrel.Online;
@@ -33,7 +32,6 @@ public partial class ServerData
             public string? confirmText;
             public string? reasonText;
             public InfoData[]? options;
-            [JsonIgnore] public GameInfoData? gid;
         }
     }
 }

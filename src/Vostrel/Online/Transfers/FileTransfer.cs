@@ -1,0 +1,148 @@
+using Vostrel.Core;
+using Vostrel.Editor;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Storage;
+using Vostrel.Play;
+using Vostrel.UI;
+
+namespace Vostrel.Online;
+
+/// <summary>Uploads the current game, one file per request. It lives on its progress box, and closing that cancels it.</summary>
+public sealed class FileTransfer : Component
+{
+    public required UI_InfoBox ib;
+
+    private readonly List<FileTransferInfo> ftiList = [];
+    private int currentCount;
+    private ClientControl.SendInfo? awaited;
+
+    public static FileTransfer? Create(string? path)
+    {
+        if (path == null)
+            return null;
+
+        Log.Info($"{path}---------");
+        var box = UI_InfoBox.Create("上传游戏", "连接服务器中...");
+        var transfer = box.SceneObject.Add(new FileTransfer { ib = box });
+        box.E_OnClose += transfer.OnCloseInfoBox;
+        transfer.Begin(path);
+        return transfer;
+    }
+
+    protected override void EachFrame()
+    {
+        if (awaited is { isSendFailure: true })
+            Fail(User.GetUserInfo() == null ? "账号未登录" : "连接服务器失败！");
+    }
+
+    protected override void WhenDisabled() => OnCloseInfoBox();
+
+    private void Begin(string folder)
+    {
+        // The server knows a game by this name, whatever its folder is called here.
+        string name = Data.GameFilePrefix + GameData.instance?.gid?.ID;
+        try
+        {
+            AddAllFileTransferInfo(folder, name);
+            if (ftiList.Count == 0)
+                throw new DirectoryNotFoundException("找不到游戏文件");
+        }
+        catch (Exception error) when (FileManager.IsFileError(error))
+        {
+            FailToRead(error);
+            return;
+        }
+
+        var opening = new FileTransferInfo { isStart = true, isDirectory = true, name = name };
+        awaited = ClientControl.Send(new JsonTI { type = RequestType.UploadPiece, fti = opening, userInfo = User.GetUserInfo() }, OnAnswer);
+    }
+
+    /// <summary>Lists a folder's files, then each sub-folder followed by what it holds.</summary>
+    private void AddAllFileTransferInfo(string folder, string path)
+    {
+        foreach (string file in SafePath.Files(folder))
+        {
+            string written = TransferFiles.WriteTimeOf(file);
+            ftiList.Add(new FileTransferInfo { path = path, name = Path.GetFileName(file), fullPath = file, lastWriteTime = written });
+        }
+
+        foreach (string child in SafePath.Folders(folder))
+        {
+            ftiList.Add(new FileTransferInfo { path = path, name = Path.GetFileName(child), fullPath = child, isDirectory = true });
+            AddAllFileTransferInfo(child, $"{path}/{Path.GetFileName(child)}");
+        }
+    }
+
+    private void OnAnswer(JsonTI? answer)
+    {
+        awaited?.jt.fti?.data = null;
+        awaited = null;
+        if (answer == null || answer.IsError())
+            Fail(answer?.error ?? "操作失败");
+        else if (currentCount == ftiList.Count)
+            SendEnd();
+        else if (answer.content == null)
+            Send(answer, ftiList[currentCount]);
+        else if (Scene.IsEditorScene)
+            UI_Corvane.Instance.Alive()?.CurrentTextContent?.content = answer.content;
+    }
+
+    /// <summary>The server's answer goes back as the next request, so that it can carry the server's own notes on the upload.</summary>
+    private void Send(JsonTI request, FileTransferInfo piece)
+    {
+        try
+        {
+            piece.data = piece is { isDirectory: false, fullPath: { } file } ? File.ReadAllBytes(file) : null;
+        }
+        catch (Exception error) when (FileManager.IsFileError(error))
+        {
+            FailToRead(error);
+            return;
+        }
+
+        piece.schedule = (float)currentCount / ftiList.Count;
+        piece.isEnd = ++currentCount == ftiList.Count;
+        (request.type, request.fti) = (RequestType.UploadPiece, piece);
+        if (piece.isEnd)
+            request.userInfo = User.GetUserInfo();
+        if (Scene.IsEditorScene)
+        {
+            ib.SetContent($"当前进度：<color=green>{(int)(piece.schedule * 100)}%</color>\n\n"
+                + "<color=red> - 请等待上传结束再点击确定，否则将取消上传！</color>\n\n如果你卡住了请试试重新上传");
+        }
+
+        awaited = ClientControl.Send(request, OnAnswer);
+    }
+
+    private void SendEnd()
+    {
+        if (Scene.IsEditorScene)
+        {
+            ib.SetContent("<color=green>上传成功！</color>");
+            (UI_GameEditor.uploadGameVer, UI_GameEditor.uploadGameID) = (0, null);
+        }
+
+        Log.Info("传输结束");
+    }
+
+    private void FailToRead(Exception error)
+    {
+        string reason = $"读取文件流发生错误：{error.Message}";
+        Log.Error(reason);
+        Fail(reason);
+    }
+
+    private void Fail(string reason)
+    {
+        awaited = null;
+        ib.SetLabel("<color=red>上传失败</color>");
+        ib.SetContent(reason);
+    }
+
+    private void OnCloseInfoBox()
+    {
+        if (awaited != null)
+            ClientControl.Close(false);
+        awaited = null;
+    }
+}

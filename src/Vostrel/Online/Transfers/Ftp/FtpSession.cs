@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Vostrel.Online;
+
+/// <summary>
+/// One blocking FTP conversation in passive mode, with UTF-8 names. A refusal throws an <see cref="IOException"/> with the server's words.
+/// Disposing it from another thread ends whatever it waits for.
+/// </summary>
+internal sealed class FtpSession : IDisposable
+{
+    public const int DefaultPort = 21;
+    private const int TimeoutMilliseconds = 30_000;
+
+    private readonly Socket control = NewSocket();
+    private volatile Socket? data;
+    private StreamReader? replies;
+
+    public static bool IsFailure(Exception error) =>
+        error is IOException or SocketException or ObjectDisposedException or InvalidOperationException;
+
+    public void Connect(string host, int port)
+    {
+        try
+        {
+            control.Connect(host, port);
+        }
+        catch (Exception error) when (error is SocketException or ArgumentException)
+        {
+            throw new IOException($"无法连接ftp服务器：{error.Message}", error);
+        }
+
+        replies = new StreamReader(new NetworkStream(control), Encoding.UTF8);
+        ReadReply().Expect(220);
+    }
+
+    public void LogIn(string user, string password)
+    {
+        if (Send($"USER {user}").Expect(230, 331).Code == 331)
+            Send($"PASS {password}").Expect(202, 230);
+    }
+
+    public Reply Send(string command)
+    {
+        // A line break in a name would smuggle in a second command.
+        if (command.Any(char.IsControl))
+            throw new IOException("名字中含有无效的字符");
+
+        control.Send(Encoding.UTF8.GetBytes($"{command}\r\n"));
+        return ReadReply();
+    }
+
+    /// <summary>Runs a command whose content travels on a connection of its own, which <paramref name="use"/> reads or writes.</summary>
+    public void Transfer(string command, Action<Stream> use)
+    {
+        Reply opening;
+        using (var stream = OpenData())
+        {
+            opening = Send(command).Expect(125, 150, 226, 250);
+            use(stream);
+        }
+
+        if (opening.Code is 125 or 150)
+            ReadReply().Expect(226, 250);
+    }
+
+    public void Dispose()
+    {
+        data?.Dispose();
+        control.Dispose();
+        replies?.Dispose();
+    }
+
+    private static Socket NewSocket() => new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp)
+    {
+        NoDelay = true,
+        ReceiveTimeout = TimeoutMilliseconds,
+        SendTimeout = TimeoutMilliseconds,
+    };
+
+    private static int PassivePort(Reply reply)
+    {
+        string[] numbers = reply.Text.Split('(', ')') is [_, var inside, _, ..] ? inside.Split(',') : [];
+        return numbers.Length == 6 && numbers.All(number => byte.TryParse(number, NumberStyles.None, null, out _))
+            ? (byte.Parse(numbers[4]) * 256) + byte.Parse(numbers[5])
+            : throw new IOException($"Malformed PASV strReply: {reply.Code} {reply.Text}");
+    }
+
+    // The address in the reply is not used: behind a router it is often one that only the server's own network can reach.
+    private NetworkStream OpenData()
+    {
+        int port = PassivePort(Send("PASV").Expect(227));
+        var socket = data = NewSocket();
+        try
+        {
+            socket.Connect((control.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None, port);
+            return new NetworkStream(socket, ownsSocket: true);
+        }
+        catch (SocketException error)
+        {
+            socket.Dispose();
+            throw new IOException("无法连接ftp服务器", error);
+        }
+    }
+
+    /// <summary>Reads on to the line that ends the reply: the one with a space after its code.</summary>
+    private Reply ReadReply()
+    {
+        while (replies?.ReadLine() is { } line)
+        {
+            if (line is [_, _, _, ' ', ..] && int.TryParse(line.AsSpan(0, 3), NumberStyles.None, null, out int code))
+                return new Reply(code, line[4..]);
+        }
+
+        throw new IOException("ftp服务器关闭了连接");
+    }
+
+    public readonly record struct Reply(int Code, string Text)
+    {
+        public Reply Expect(params ReadOnlySpan<int> codes) => codes.Contains(Code) ? this : throw new IOException(Text);
+    }
+}

@@ -1,0 +1,60 @@
+using Vostrel.Core;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
+using Vostrel.Harness;
+using Vostrel.Online;
+using Vostrel.Play;
+using Vostrel.Skills;
+using Vostrel.Tests.Frontend;
+using Vostrel.Tests.Skills;
+
+namespace Vostrel.Tests.Online;
+
+public class PlayerMessageTests
+{
+    private static SK_DialogBox[] Signs => LevelManager.CurrentLevel.Alive()?.SceneObject.GetAllInChildren<SK_DialogBox>().ToArray() ?? [];
+
+    [Fact]
+    public void MessagesBecomeSignsThatCanBeRatedAndDeleted() => Scenario.RunEmpty(s =>
+    {
+        var reaction = new JsonTI();
+        string[] messages = [Message(5, "小心刺", "U2"), Message(5, "同一格", "U2"), "{oops", Message(8, "有剧透", "U2"), Message(11, "我的", "U1")];
+        using var server = new FakeServer(request => request.type == RequestType.GetMessages ? new JsonTI { contents = messages } : reaction).SignIn(s);
+        var settings = ExtendedSetInfoData.GetInstance();
+        (settings.openPM, settings.pmMaskWordArray) = (true, ["", "剧透"]);
+        new TestGame().Floor().Play(s);
+        s.UntilInRealTime(() => Signs.Length == 3);
+        Assert.Equal([0.5f, 0.05f, 0.5f], Signs.Select(sign => sign.unit.GetAlpha()));
+        SkillFixtures.DieAndRevive(s);
+        Assert.Equal(3, Signs.Length);
+
+        React(5, PlayerMessage.DPM, new JsonTI());
+        s.Expect("只能删除自己的留言！");
+        React(5, PlayerMessage.CPM, new JsonTI { value = -0.5f });
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 0.5f), Signs[0].unit.GetColor());
+        Assert.Equal(["game", "L1", "小心刺", "U1"], server.Sent(RequestType.DislikeMessage).Single().contents ?? []);
+
+        React(11, PlayerMessage.DPM, new JsonTI { error = "服务器忙" });
+        s.Expect("服务器忙");
+        Assert.Equal((3, 1f), (Signs.Length, PlayerMessage.playerPMCount));
+        React(11, PlayerMessage.DPM, new JsonTI());
+        Assert.Equal((2, 0f), (Signs.Length, PlayerMessage.playerPMCount));
+
+        PlayerMessage.SetState(false, saveToESAD: true);
+        s.Step(2);
+        Assert.DoesNotContain(Signs, sign => sign.SceneObject.ActiveInHierarchy);
+
+        void React(int cell, Action act, JsonTI answer)
+        {
+            reaction = answer;
+            SkillFixtures.GoTo(s, cell, 1);
+            s.Wait(0.5f);
+            act();
+            s.AwaitServer();
+            s.Step(2);
+        }
+    });
+
+    private static string Message(int cell, string text, string user) =>
+        XJson.ToJson(new PlayerMessage.PMInfo { x = cell * TestGame.CellSize, y = TestGame.CellSize, content = text, userID = user, id = text }) ?? "";
+}

@@ -1,0 +1,143 @@
+using System.Text;
+using Vostrel.Core;
+using Vostrel.Harness;
+using Vostrel.Online;
+using Vostrel.Tests.Core;
+using Vostrel.Tests.Editor;
+using Vostrel.Tests.Frontend;
+using Vostrel.Tests.UI;
+using static Vostrel.Core.ExtendedSetInfoData;
+
+namespace Vostrel.Tests.Online;
+
+public class TransferTests
+{
+    private static string Downloaded => $"{Data.ServerDownloadPath}/CV_g";
+
+    [Theory]
+    [InlineData("error")]
+    [InlineData("bare failure")]
+    [InlineData("hang up")]
+    [InlineData("CV_g/../CV_other")]
+    [InlineData("../..")]
+    [InlineData("CV_g/a\nb")]
+    public void APieceDownloadThatGoesWrongLeavesTheEarlierCopy(string fault) => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        Editing.Put($"{Downloaded}/a.txt", "old");
+        var answers = new Queue<object?>([Piece("CV_g", "a.txt"), fault switch
+        {
+            "error" => new JsonTI { error = "游戏已被删除" },
+            "bare failure" => Answers.Failed,
+            "hang up" => null,
+            _ => Piece(fault, "b.txt"),
+        }]);
+        using var server = new FakeServer(_ => answers.TryDequeue(out var next) ? next : new JsonTI()).SignIn(s);
+        GetInstance().defLevelDownloadMode = LevelDownloadMode.Old;
+        UI_ServerDownPanel.Create_ID("g", _ => Assert.Fail("A broken download was reported as done."));
+
+        s.UntilInRealTime(() => s.Sees("失败！"));
+        Assert.Equal("old", File.ReadAllText($"{Downloaded}/a.txt"));
+        Assert.Empty(SafePath.Files(s.DataFolder, "b.txt", recursive: true));
+        Assert.Equal("\\a.txt", server.Sent(RequestType.DownloadById).Single().ids?.Single().label);
+
+        static JsonTI Piece(string path, string name) => new() { fti = new FileTransferInfo { path = path, name = name, value = "new" } };
+    });
+
+    [Fact]
+    public void AShortFileIsFetchedAgainAndTheCompleteOnesAreNot() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        using var mirror = new FakeMirror();
+        string[] names = [.. Enumerable.Range(0, 60).Select(number => $"图片/{number}.txt")];
+        foreach (string name in names)
+            mirror.Files[$"g/{name}"] = name == names[^1] ? "cut" : "whole";
+        Editing.Put($"{Downloaded}/same.txt", "local");
+        Editing.Put($"{Data.ServerDownloadPath_DCFN}/CV_g/stale.zip", "of an abandoned download");
+        using var server = new FakeServer(_ => Listing(mirror, [.. names, "same.txt"])).SignIn(s);
+        string? target = null;
+        UI_ServerDownPanel.Create("g", $"{Data.GameFileSavePath}/CV_g", panel => target = panel.targetPath).autoClose = true;
+
+        s.UntilInRealTime(() => s.Sees("下载发生错误：文件不完整"));
+        mirror.Files[$"g/{names[^1]}"] = "whole";
+        s.Step(2);
+        s.Screenshot("download-retry");
+        string[] complete = [.. names.Where(name => File.Exists($"{Data.ServerDownloadPath_DCFN}/CV_g/{name}"))];
+        s.UntilInRealTime(() => target != null);
+
+        Assert.Equal(61, SafePath.Files(target ?? "", recursive: true).Length);
+        Assert.Equal(("whole", "local"), (File.ReadAllText($"{target}/{names[^1]}"), File.ReadAllText($"{target}/same.txt")));
+        Assert.NotEmpty(complete);
+        Assert.All(complete, name => Assert.Single(mirror.Fetched, $"g/{name}"));
+    });
+
+    [Fact]
+    public void AMirrorPathThatLeavesTheFolderFailsAndAnotherModeCanBeChosen() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        using var mirror = new FakeMirror();
+        using var server = new FakeServer(request => request.type switch
+        {
+            RequestType.GetMirrorInfo => Listing(mirror, ["../CV_h/x.txt"]),
+            RequestType.DownloadById => new JsonTI { fti = new FileTransferInfo { path = "CV_g/Sprite", name = "MP", isDirectory = true } },
+            _ => new JsonTI(),
+        }).SignIn(s);
+        string? target = null;
+        UI_ServerDownPanel.Create_ID("g", panel => target = panel.targetPath);
+        s.UntilInRealTime(() => s.Sees("文件路径无效"));
+
+        s.Click("更换下载模式");
+        s.Click("旧下载模式");
+        s.UntilInRealTime(() => target != null);
+        Assert.Equal($"{Data.MaterialPackagePath}/CV_g", target);
+        Assert.Equal(LevelDownloadMode.Old, Load().defLevelDownloadMode);
+    });
+
+    [Fact]
+    public void AnUploadStopsAtAFileThatIsGone() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        string folder = s.SaveInEditor();
+        Editing.Put($"{folder}/Sprite/gone.txt", "");
+        using var server = new FakeServer(_ => new JsonTI()).SignIn(s);
+        FileTransfer.Create(folder);
+        File.Delete($"{folder}/Sprite/gone.txt");
+
+        s.UntilInRealTime(() => s.Sees("上传失败"));
+        s.Expect("gone.txt");
+        Assert.DoesNotContain(server.Requests, request => request.fti is { isEnd: true } or { name: "gone.txt" });
+    });
+
+    [Fact]
+    public void TheFtpClientMovesFilesAndSkipsNamesThatLeaveTheFolder()
+    {
+        using var folder = new TemporaryFolder();
+        using var mirror = new FakeMirror { Files = { ["../out.txt"] = "no" } };
+        Editing.Put(folder["up/关卡.txt"], "内容");
+        using var client = new FTPClient("127.0.0.1", "", "me", "", mirror.Port);
+        client.Put(folder["up"], "*.txt");
+        client.Get("*", folder["down"]);
+
+        Assert.Equal("内容", File.ReadAllText(folder["down/关卡.txt"], Encoding.UTF8));
+        Assert.Equal(["关卡.txt"], mirror.Fetched);
+        Assert.Equal("No such thing", Assert.Throws<IOException>(() => client.Delete("x")).Message);
+        client.Get("missing", folder["down"], null);
+        Assert.False(client.Connected);
+        Assert.Equal("a/%b9%d8%bf%a8 b", FTPDownload.ReplaceChinese("a/关卡 b"));
+    }
+
+    private static JsonTI Listing(FakeMirror mirror, string[] files) => new()
+    {
+        data = new FTPControl.FTPDownloadInfo
+        {
+            url = $"127.0.0.1:{mirror.Port}/g",
+            allFileInfo = [.. files.Select(file => new FTPControl.FTPFileInfo
+            {
+                filePath = file,
+                size = 5,
+                lastWriteTime = new DateTime(2025, 5, 6, 7, 8, 9, DateTimeKind.Utc),
+                isSame = file == "same.txt",
+            })],
+        },
+    };
+}
