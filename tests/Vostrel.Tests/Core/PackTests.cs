@@ -1,5 +1,6 @@
 using Vostrel.Core;
 using Vostrel.Engine.Rendering;
+using Vostrel.Engine.Storage;
 using Vostrel.Harness;
 using Vostrel.Play;
 using Vostrel.Resources;
@@ -56,6 +57,7 @@ public class PackTests
     public void AReferencedPackIsReadFromTheLibraryOnEachLoad() => Scenario.RunEmpty(s =>
     {
         var (pack, _) = MakePackAndAnotherGame(s, "工具");
+        AtomicFile.Write($"{pack}/Audio/boing.wav", File.ReadAllBytes(BuiltInContent.Find("Audio/Sound/Spring", ".wav") ?? ""));
 
         FeaturePack.GetInstance().UsePack(pack, isReference: true);
         s.WaitFor("是否重新载入");
@@ -65,6 +67,7 @@ public class PackTests
 
         Assert.Equal(0, Current.uda?.da.Count);
         Assert.Contains(Current.uda?.GetAllDataArray() ?? [], unit => unit is { name: "弹簧😀", IsFPAss: true });
+        Assert.Equal((3, "EA_boing"), (SpriteManager.GetSprite("ES_spring").Rect.width, MusicManager.Get("EA_boing")?.Name));
         var entry = Assert.Single(Info.fpis ?? []);
         Assert.True(entry.IsExists);
         entry.gid?.ver += 1;
@@ -149,5 +152,5 @@ public class PackTests
         return (pack, s.SaveAs("user"));
     }
 
-    private static void PutPicture(string path) => Engine.Storage.AtomicFile.Write(path, new Texture(3, 3).EncodePng());
+    private static void PutPicture(string path) => AtomicFile.Write(path, new Texture(3, 3).EncodePng());
 }

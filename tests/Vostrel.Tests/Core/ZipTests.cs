@@ -56,6 +56,21 @@ public class ZipTests
         Assert.Empty(NamesIn(root.Path));
     });
 
+    [Fact]
+    public void ALockedArchiveOpensWithItsPasswordOnly() => Isolated.Run(() =>
+    {
+        using var source = new TemporaryFolder();
+        using var root = new TemporaryFolder();
+        Put($"{source.Path}/files/note", "hello");
+        string archive = $"{source.Path}/locked.zip";
+        new ICSharpCode.SharpZipLib.Zip.FastZip { Password = "key" }.CreateZip(archive, $"{source.Path}/files", recurse: false, null);
+
+        Assert.False(ZipTool.UnzipFile(archive, root.Path, "wrong"));
+        Assert.Empty(NamesIn(root.Path));
+        Assert.True(ZipTool.UnzipFile(archive, root.Path, "key"));
+        Assert.Equal("hello", File.ReadAllText($"{root.Path}/note"));
+    });
+
     private static byte[] Zip(params (string Name, byte[] Bytes)[] entries)
     {
         using var stream = new MemoryStream();

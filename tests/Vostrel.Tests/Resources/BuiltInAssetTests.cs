@@ -30,6 +30,19 @@ public class BuiltInAssetTests
     });
 
     [Fact]
+    public void Every_picture_animation_and_template_that_a_skill_defaults_to_exists() => Scenario.RunEmpty(_ =>
+    {
+        var game = ResourceFixtures.OpenGame();
+        var door = new SK_LoadGame();
+        string?[] pictures = [.. SkillDefaults<Sprite>(), door.icon, door.icon_Close];
+
+        Assert.Contains("ConveyerBelt_Run", pictures);
+        Assert.All(pictures, id => Assert.Equal(id, SpriteManager.GetSprite(id).Name));
+        Assert.All(SkillDefaults<AnimationData>(), id => Assert.NotNull(game.ada?.Find(id)));
+        Assert.All(SkillDefaults<UnitData>(), id => Assert.Equal(id, game.uda?.Find(id)?.id));
+    });
+
+    [Fact]
     public void The_programs_own_pictures_exist() => Scenario.RunEmpty(_ =>
     {
         var manager = SpriteManager.GetInstance();
@@ -47,7 +60,7 @@ public class BuiltInAssetTests
     public void Every_sound_that_the_program_a_skill_or_a_template_names_exists() => Scenario.RunEmpty(_ =>
     {
         var game = ResourceFixtures.OpenGame();
-        string[] ofSkills = [.. SkillSounds()];
+        string[] ofSkills = [.. SkillDefaults<AudioClip>()];
         string[] ofTemplates = [.. All(game.uda).SelectMany(TemplateSounds)];
         string?[] ids = ["Button", "Buy", "TP", "MainMenu", "TK_SndBossHit", "TK_Bullet", "TK_GameOver", game.Gatd.defBGM];
 
@@ -107,11 +120,12 @@ public class BuiltInAssetTests
 
     private static List<T> All<T>(DataArray<T>? array) where T : ObjectData => array?.GetAllDataArray() ?? [];
 
-    private static IEnumerable<string> SkillSounds() =>
+    /// <summary>The ids of one kind of asset that new skills start with.</summary>
+    private static IEnumerable<string> SkillDefaults<TAsset>() =>
         from type in typeof(Skill).Assembly.GetTypes()
         where type.IsSubclassOf(typeof(Skill)) && !type.IsAbstract
         from setting in type.GetFields()
-        where setting.GetCustomAttribute<InfoAttribute>()?.SetType == typeof(AudioClip)
+        where setting.GetCustomAttribute<InfoAttribute>()?.SetType == typeof(TAsset)
         let id = setting.GetValue(Activator.CreateInstance(type)) as string
         where !string.IsNullOrEmpty(id)
         select id;

@@ -15,6 +15,7 @@ public sealed partial class GameEditor
     {
         if (!InternalData.IsExists(WelcomedKey))
             OfferVideoTutorial();
+        MusicManager.Unmute();
         MusicManager.ClearAll();
     }
 

@@ -82,6 +82,7 @@ public sealed partial class GameEditor : Component
         Data.SetResolution(Data.GetResolutionData());
         EventManager.OpenDataEvent();
         OpenFirstGame();
+        ed.Clear();
     }
 
     protected override void WhenEnabled()
@@ -186,6 +187,8 @@ public sealed partial class GameEditor : Component
         public Vector2 cameraPos;
         public Rect levelDisplayArea;
         public string? editorTutorial;
+
+        public bool HasView => cameraOrthographicSize > 0;
 
         /// <summary>Forgets the view, but not the tutorial.</summary>
         public void Clear() => (cameraOrthographicSize, cameraPos, levelDisplayArea) = (0, default, default);

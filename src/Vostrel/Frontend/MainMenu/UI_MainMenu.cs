@@ -144,6 +144,7 @@ public sealed partial class UI_MainMenu : Component
     {
         SpriteManager.ClearGameData();
         Game.ClearGameData();
+        MusicManager.Unmute();
         PlayerManager.gamePlayerInfoArray = null;
     }
 

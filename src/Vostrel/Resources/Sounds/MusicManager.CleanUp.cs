@@ -43,6 +43,16 @@ public sealed partial class MusicManager
         return (isMusic ? manager.musicList : manager.soundList).Remove(audioSource);
     }
 
+    /// <summary>Undoes a script's switching the sound off, which must not outlast its game. What it had silenced is dropped.</summary>
+    public static void Unmute()
+    {
+        if (GetInstance() is not { SceneObject.ActiveSelf: false } manager)
+            return;
+
+        manager.Clear();
+        SetActive(true);
+    }
+
     public static void ClearAll() => GetInstance()?.Clear();
 
     public void Clear()

@@ -1,0 +1,49 @@
+using Vostrel.Core;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Rendering;
+using Vostrel.Frontend;
+using Vostrel.Harness;
+using Vostrel.Play;
+using Vostrel.Resources;
+using Vostrel.Tests.Core;
+using static Vostrel.Tests.Editor.EditorFixtures;
+
+namespace Vostrel.Tests.Editor;
+
+public class EditorVisitTests
+{
+    [Fact]
+    public void Escape_toggles_the_menu_and_F11_shows_the_rules() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        foreach (bool isOpen in new[] { true, false })
+        {
+            s.Press(KeyCode.Escape);
+            s.Wait(1);
+            Assert.Equal(isOpen, UI_Menu.IsOpen);
+        }
+
+        s.Press(KeyCode.F11);
+        s.WaitFor("编辑器密码");
+    });
+
+    [Fact]
+    public void A_play_hands_its_view_over_to_the_editor_but_not_its_silence() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.SaveAs("visit");
+        s.Click("T");
+        s.AwaitTestPlay();
+        MusicManager.SetActive(false);
+        (GameEditor.ed.cameraPos, GameEditor.ed.cameraOrthographicSize) = (new Vector2(4, 3), 7);
+
+        s.AwaitEditor(() => Scene.ToEditorScene());
+        s.Wait(1);
+
+        var camera = Assert.IsType<Camera>(Camera.Main);
+        Assert.Equal((new Vector2(4, 3), 7), (camera.Transform.Position.XY, camera.OrthographicSize));
+        Assert.False(GameEditor.ed.HasView);
+        Assert.True(MusicManager.GetInstance()?.IsActiveAndEnabled);
+    });
+}

@@ -1,0 +1,79 @@
+using Vostrel.Core;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Rendering;
+using Vostrel.Engine.Storage;
+using Vostrel.Harness;
+using Vostrel.Resources;
+using Vostrel.Tests.Core;
+using Vostrel.Units;
+using static Vostrel.Tests.Editor.EditorFixtures;
+
+namespace Vostrel.Tests.Editor;
+
+/// <summary>Packs as an author meets them: through the editor's menus, pickers and game chooser.</summary>
+public class PackWindowTests
+{
+    [Fact]
+    public void A_feature_pack_is_picked_together_and_imported_by_another_game() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        EditedInfo.name = "机关包";
+        foreach (string name in new[] { "弹簧甲", "弹簧乙", "弹簧丙" })
+            Edited.uda?.AddData(new UnitData { name = name });
+        PutPicture($"{s.SaveAs("pack")}/Sprite/spring.png");
+
+        Choose(s, "功能包", "创建功能包", "单位数据", "弹簧甲", "弹簧乙");
+        s.Screenshot("feature-pack-picker");
+        Choose(s, "确定", "单位数据(2)", "弹簧丙", "弹簧甲", "确定", "取消选择");
+        s.SaveAs("pack");
+
+        s.AwaitEditor(() => GameEditor.GetInstance()?.CreateGame());
+        s.SaveAs("user");
+        Choose(s, "功能包", "导入功能包");
+        s.Screenshot("feature-pack-chooser");
+        Choose(s, "机关包", "确定");
+        s.Screenshot("feature-pack-imported");
+
+        Assert.Equivalent(new[] { "弹簧乙", "弹簧丙" }, Edited.uda?.da.Select(unit => unit.name), strict: true);
+    });
+
+    [Fact]
+    public void A_material_pack_is_chosen_shown_in_test_play_and_dropped() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        EditedInfo.name = "水墨";
+        PutPicture($"{Data.GameFileSavePath}/CV_art/Sprite/MP/Spikes.png");
+        FileManager.CopyDir(s.SaveAs("art"), $"{Data.MaterialPackagePath}/CV_{EditedInfo.id}");
+        s.AwaitEditor(() => GameEditor.GetInstance()?.CreateGame());
+        s.SaveAs("user");
+
+        Choose(s, "素材包", "导入", "水墨", "确定");
+        s.UntilInRealTime(() => SpriteManager.GetSprite("Spikes").Rect.width == 3);
+
+        Choose(s, "素材包", "取消选择");
+        Assert.NotEmpty(EditedInfo.mpis ?? []);
+
+        s.Click("T");
+        s.AwaitTestPlay();
+        Assert.Equal(3, SpriteManager.GetSprite("Spikes").Rect.width);
+        s.Press(KeyCode.Escape);
+        s.Wait(1);
+        s.AwaitEditor(() => s.Click("返回编辑器"));
+        s.Wait(2);
+
+        Choose(s, "素材包", "设置为默认");
+        Assert.Equal(64, SpriteManager.GetSprite("Spikes").Rect.width);
+    });
+
+    private static void Choose(Scenario s, params string[] texts)
+    {
+        foreach (string text in texts)
+        {
+            s.WaitInRealTimeFor(text);
+            s.Click(text);
+            s.Wait(1);
+        }
+    }
+
+    private static void PutPicture(string path) => AtomicFile.Write(path, new Texture(3, 3).EncodePng());
+}
