@@ -1,0 +1,294 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Vostrel.Core;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
+using Vostrel.Frontend;
+using Vostrel.Harness;
+using Vostrel.Input;
+using Vostrel.Netplay;
+using Vostrel.Online;
+using Vostrel.Play;
+using Vostrel.Tests.Frontend;
+using static Vostrel.Tests.Netplay.Devices;
+
+namespace Vostrel.Tests.Netplay;
+
+public sealed class LanTests
+{
+    private readonly int port = Loopback.FreePort();
+
+    [Fact]
+    public void TwoPlayersMeetPlayWinAndReturnToTheLobby() => Scenario.RunTogether(
+        host =>
+        {
+            Host(host);
+            host.Meet("hosting");
+            host.WaitInRealTimeFor("没有这个游戏！");
+            host.Picture("lan-lobby");
+            host.Click("开始游戏");
+            host.Expect("无法开始游戏！", "玩家_ 没有这个游戏！");
+            host.Click("确定");
+            host.Meet("refused");
+            host.Meet("copied");
+            ChooseGame();
+            Start(host);
+            MoveAndWatch(host, KeyCode.A, othersWay: 1);
+            host.Screenshot("lan-play");
+            host.UntilInRealTime(() => OtherUnit.IsDeath());
+            host.Meet("dead");
+            host.UntilInRealTime(() => !OtherUnit.IsDeath() && LogHas("[玩家_]: 你好"));
+            AwaitWinOfGuest(host);
+            AwaitLobbyOfTwo(host);
+            host.Meet("back");
+            host.Press(KeyCode.Escape);
+        },
+        guest =>
+        {
+            guest.Meet("hosting");
+            OpenScreen(guest);
+            float opened = Clock.UnscaledTime;
+            guest.WaitInRealTimeFor("玩家 的游戏");
+            Assert.InRange(Clock.UnscaledTime - opened, 0, 1);
+            guest.Picture("lan-hosts");
+            guest.DoubleClick("玩家 的游戏");
+            guest.Meet("refused");
+            guest.Picture("lan-guest");
+            WriteGame();
+            guest.Meet("copied");
+            Follow(guest);
+            MoveAndWatch(guest, KeyCode.D, othersWay: -1);
+            OwnUnit.Kill();
+            guest.Meet("dead");
+            OwnUnit.Revive();
+            guest.Say("你好");
+            guest.HoldFor(1.5f, KeyCode.D);
+            guest.Press(KeyCode.O);
+            AwaitWinOfGuest(guest);
+            Game.Quit();
+            AwaitLobbyOfTwo(guest);
+            guest.Meet("back");
+            guest.WaitInRealTimeFor("与主机玩家连接中断！");
+            Assert.False(NetManager.GetInstance().IsConnect() || UI_MainMenu.GameHallIsOpen());
+            Assert.DoesNotContain(PlayerManager.gamePlayerInfoArray, player => player.isNet);
+        });
+
+    [Fact]
+    public void ASlowDeviceKeepsUpRestartsAllAndOutlivesItsHost() => Scenario.RunTogether(
+        host =>
+        {
+            HostAndStart(host);
+            host.Meet("playing");
+            host.HoldFor(1, KeyCode.D);
+            host.Step(600);
+            host.Say("done");
+            host.Meet("sent");
+            AwaitRestart(host);
+        },
+        guest =>
+        {
+            JoinAndFollow(guest);
+            guest.Meet("playing");
+            guest.UntilInRealTime(() => OtherUnit.GetPos().x > OwnUnit.GetPos().x + 0.01f);
+            Thread.Sleep(2000);
+            int before = Clock.FrameCount;
+            guest.UntilInRealTime(() => LogHas("done"));
+            Assert.InRange(Clock.FrameCount - before, 0, 60);
+            guest.Meet("sent");
+            Game.Restart();
+            AwaitRestart(guest);
+            guest.WaitInRealTimeFor("与主机玩家连接中断！");
+            guest.Click("确定");
+            guest.AwaitMainMenu();
+        });
+
+    [Fact]
+    public void AGuestThatVanishesWhileTheHostLoadsIsLeftBehind() => Scenario.RunTogether(
+        host =>
+        {
+            Host(host);
+            host.Meet("hosting");
+            AwaitLobbyOfTwo(host);
+            host.Click("开始游戏");
+            host.Click("确定");
+            host.WaitInRealTimeFor("等待加载！");
+            host.Meet("waiting");
+            AwaitRun(host);
+            Assert.Single(PlayerManager.GetAllPlayer());
+        },
+        guest =>
+        {
+            guest.Meet("hosting");
+            Join(guest);
+            guest.Meet("waiting");
+        });
+
+    [Fact]
+    public void AClientSpeaksOnlyForItselfAndOneThatStopsReadingIsDropped() => Scenario.Run(s =>
+    {
+        Host(s);
+        using var rogue = new TcpClient("127.0.0.1", port);
+        void Send(string type, object data) => rogue.Client.Send(WireFrame.Of(new NetMessage { type = type, data = data }.ToJson()));
+
+        string hostId = NetManager.GetInstance().GetNetID();
+        Send(LanMessage.AddPlayer, new PlayerInfo { soketID = hostId, name = "冒名" });
+        Send(LanMessage.UpdatePlayer, new PlayerInfo { soketID = hostId, error = "假的" });
+        Send(LanMessage.AddPlayer, new PlayerInfo { soketID = "rogue", name = "捣乱", isHost = true });
+        AwaitLobbyOfTwo(s);
+        Assert.Equal(["玩家:True:", "捣乱:False:"], PlayerInfoManager.GetInstance().list.Select(p => $"{p.name}:{p.isHost}:{p.error}"));
+
+        s.Click("开始游戏");
+        s.Click("确定");
+        s.WaitInRealTimeFor("等待加载！");
+        Send(LanMessage.Loaded, new SYNCPlayerInfo { index = 1 });
+        AwaitRun(s);
+        Send(LanMessage.Win, 0);
+        Send(LanMessage.Frame, "garbage");
+        Send(LanMessage.Frame, new SYNCPlayerInfo { index = 1, ura = new UnitRECAction { pos = new VectorData(3, 3) } });
+        s.UntilInRealTime(() => OtherUnit.GetPos().x == 3);
+        Assert.False(Game.isWin);
+
+        var bulk = new NetMessage { type = "[Bulk]", data = new string('x', 200_000) };
+        s.UntilInRealTime(() =>
+        {
+            NetManager.GetInstance().SendAll(bulk);
+            return LogHas("离开了游戏！");
+        });
+        Assert.Single(PlayerManager.gamePlayerInfoArray);
+    });
+
+    [Fact]
+    public void AHostAnswersOnlySoundQueriesAndOnlyToTheirSender() => Scenario.Run(s =>
+    {
+        Host(s);
+        using var asker = new UdpClient(new IPEndPoint(IPAddress.Loopback, AppSettings.Current.LanAnswerPort));
+        foreach (string query in (string[])["host:", "HOST:127.0.0.1", " host:127.0.0.1", "host:nonsense", "host:127.0.0.9"])
+            asker.Send(Encoding.UTF8.GetBytes(query), new IPEndPoint(IPAddress.Loopback, port));
+        s.UntilInRealTime(() => asker.Available > 0);
+        s.Step(5);
+
+        IPEndPoint? from = null;
+        Assert.Equal("""{"name":"玩家 的游戏","ip":"127.0.0.1"}""", Encoding.UTF8.GetString(asker.Receive(ref from)));
+        Assert.Equal(0, asker.Available);
+    });
+
+    [Fact]
+    public void JoiningNobodySaysWhyAndASilentHostLeavesTheList() => Scenario.Run(s =>
+    {
+        OpenScreen(s);
+        s.Picture("lan-empty");
+        s.Click("加入游戏");
+        s.Expect("没有选择IP");
+        s.Click("确定");
+
+        using var host = new UdpClient(AddressFamily.InterNetwork);
+        foreach (string answer in (string[])["{", """{"name":"甲 的游戏","ip":"127.0.0.1"}""", """{"name":"甲 的游戏","ip":"127.0.0.1"}"""])
+            host.Send(Encoding.UTF8.GetBytes(answer), new IPEndPoint(IPAddress.Loopback, AppSettings.Current.LanAnswerPort));
+        s.WaitInRealTimeFor("甲 的游戏");
+        Assert.Single(s.Texts, text => text == "甲 的游戏");
+        s.Click("甲 的游戏");
+        s.Wait(3.2f);
+        s.ExpectNo("甲 的游戏");
+
+        s.Click("加入游戏");
+        s.WaitInRealTimeFor("加入游戏发生错误！");
+        s.Click("确定");
+        Assert.False(NetManager.GetInstance().IsConnect());
+    });
+
+    private static string WriteGame() => new TestGame("lan").Floor().StartAt(6, 1).Place("SignExit", 15, 1).Place("Wall1", 16, 1).Write();
+
+    private static void ChooseGame() => UI_MainMenu.OnSelectLevel(GameInfo.Create(WriteGame()));
+
+    private static void AwaitLobbyOfTwo(Scenario s) =>
+        s.UntilInRealTime(() => Scene.IsMainMenuScene && UI_MainMenu.GameHallIsOpen() && s.Sees("准备就绪") && s.Sees("开始游戏"));
+
+    private static void AwaitRun(Scenario s)
+    {
+        s.UntilInRealTime(() => Game.instance != null && Game.instance.IsStart);
+        TestGame.AwaitRun(s);
+    }
+
+    private static void AwaitRestart(Scenario s)
+    {
+        s.UntilInRealTime(() => !Scene.IsLoadSceneEnd);
+        AwaitRun(s);
+        Assert.Equal(2, PlayerManager.GetPlayerCount());
+    }
+
+    private static void Start(Scenario s)
+    {
+        AwaitLobbyOfTwo(s);
+        s.Click("开始游戏");
+        Follow(s);
+    }
+
+    private static void Follow(Scenario s)
+    {
+        s.WaitInRealTimeFor("你确定要以多人模式开始吗");
+        s.Click("确定");
+        AwaitRun(s);
+    }
+
+    private static void MoveAndWatch(Scenario s, KeyCode key, int othersWay)
+    {
+        s.Wait(0.5f);
+        s.HoldFor(0.6f, key);
+        s.Meet("moved");
+        s.UntilInRealTime(() => (OtherUnit.GetPos().x - TestGame.Cell(6, 1).x) * othersWay > 1.5f && OtherUnit.GetCurrentPlay() == "Idle");
+        Assert.Equal(OwnUnit.GetPos().y, OtherUnit.GetPos().y, 0.01f);
+        Assert.Equal(OwnUnit.GetUSLossyScale().y, OtherUnit.GetUSLossyScale().y, 0.01f);
+        Assert.True(Vector2.Distance(OwnUnit.GetPos(), OtherUnit.GetPos()) > 3);
+        s.Meet("seen");
+    }
+
+    private static void AwaitWinOfGuest(Scenario s)
+    {
+        s.UntilInRealTime(() => Game.isWin && Game.wp != null);
+        Assert.Equal(1, Game.winPlayer.Alive()?.GetPlayerID());
+        s.Meet("won");
+    }
+
+    private void OpenScreen(Scenario s)
+    {
+        var settings = AppSettings.Current;
+        (settings.LanOnThisDeviceOnly, settings.LanPort, settings.LanAnswerPort) = (true, port, port + 1);
+        s.OpenMainMenu();
+        s.Click("局域网");
+        s.WaitFor("局域网联机目前只是个半成品");
+        s.Click("确定");
+    }
+
+    private void Host(Scenario s)
+    {
+        OpenScreen(s);
+        s.Click("创建游戏");
+        s.WaitInRealTimeFor("请等待玩家加入后开始游戏");
+        ChooseGame();
+        s.Step(2);
+    }
+
+    private void Join(Scenario s)
+    {
+        WriteGame();
+        OpenScreen(s);
+        s.Fill("例如 192.168.1.2", "127.0.0.1");
+        s.Click("加入游戏");
+    }
+
+    private void HostAndStart(Scenario s)
+    {
+        Host(s);
+        s.Meet("hosting");
+        Start(s);
+    }
+
+    private void JoinAndFollow(Scenario s)
+    {
+        s.Meet("hosting");
+        Join(s);
+        Follow(s);
+    }
+}
