@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using System.Threading;
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
@@ -62,9 +63,9 @@ public sealed class LanTests
             MoveAndWatch(guest, KeyCode.D, othersWay: -1);
             OwnUnit.Kill();
             guest.Meet("dead");
-            OwnUnit.Revive();
+            guest.Press(KeyCode.R);
             guest.Say("你好");
-            guest.HoldFor(1.5f, KeyCode.D);
+            guest.HoldFor(3, KeyCode.D);
             guest.Press(KeyCode.O);
             AwaitWinOfGuest(guest);
             Game.Quit();
@@ -274,6 +275,7 @@ public sealed class LanTests
     {
         WriteGame();
         OpenScreen(s);
+        s.Step(3);
         s.Fill("例如 192.168.1.2", "127.0.0.1");
         s.Click("加入游戏");
     }

@@ -24,6 +24,7 @@ public sealed class WorldTests
             {
                 Meet(ann, main, world, "L_ann", "小安", KeyCode.A, "[小波]</color>: 我是小波");
                 Assert.InRange(Assert.Single(World.UpList).Transform.Position.x, TestGame.Cell(8, 1).x, TestGame.Cell(10, 1).x);
+                ann.Step(2);
                 ann.Screenshot("world");
                 ann.Click(ann.PointOf(Assert.IsType<UI_InfoPanel>(UI_InfoPanel.Instance).list.Single(line => line.value != null).label));
                 ann.Step(2);
@@ -62,6 +63,7 @@ public sealed class WorldTests
             s.UntilInRealTime(() => LogHas(line));
         }
 
+        s.Step();
         s.Click("点击重试");
         s.UntilInRealTime(() => World.openOnline && server.skList.Length == 1);
         server.SendAll(new NetMessage { type = OnlineMessage.Banned });
@@ -158,6 +160,9 @@ public sealed class WorldTests
         s.OpenScene("Empty");
         s.SignUp(mainPort, id, name);
         Play(s);
+        s.Wait(1);
+        s.Click("关闭玩家留言");
+        s.Wait(1);
         Join(worldPort);
         s.UntilInRealTime(() => World.UpList.Count == 1);
         s.HoldFor(0.6f, key);

@@ -1,3 +1,5 @@
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
 using Vostrel.Input;
 using Vostrel.Play;
 using Vostrel.Units;
@@ -37,14 +39,25 @@ public sealed class SYNCPlayerInfo
     {
         if (frame.pos != null)
             unit.SetPos(frame.pos.ToVector2());
-        if ((frame.nScale ?? frame.scale) is { } scale)
-            unit.SetScale(scale.ToVector2());
+        if (frame.scale != null)
+            unit.SetScale(frame.scale.ToVector2());
+        if (frame.nScale != null)
+            ScalePicture(unit, frame.nScale.ToVector2());
         if (frame.rotate != null)
             unit.SetRotate_EulerAngles(frame.rotate.ToVector2());
         if (frame.ani != null && unit.ua != null)
             unit.ua.Play(frame.ani, autoEnd: false);
         if (frame.levelID != null && LevelManager.GetLevel(frame.levelID) is { } level)
             unit.SetLevel(level);
+    }
+
+    /// <summary>The scale that travels is the picture's in the world, which already holds the unit's own.</summary>
+    private static void ScalePicture(Unit unit, Vector2 worldScale)
+    {
+        var picture = unit.us != null ? unit.us.Transform : unit.Transform;
+        var inherited = picture.Parent.Alive()?.WorldScale ?? Vector3.One;
+        if (inherited.x != 0 && inherited.y != 0)
+            picture.LocalScale = new Vector3(worldScale.x / inherited.x, worldScale.y / inherited.y, picture.LocalScale.z);
     }
 
     private static void SetDead(Unit unit, bool isDead)
