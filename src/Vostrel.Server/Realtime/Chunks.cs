@@ -24,8 +24,8 @@ internal static class Chunks
         Of(sender, chunk, [Outcome([.. before?.uras ?? [], .. chunk.uras ?? []])]);
 
     /// <summary>No message removes a ghost. This one takes it out of sight and out of its idle pose, so that it soon expires.</summary>
-    public static UnitRECInfo Vanishing(UnitRECInfo standing, UserInfo sender) =>
-        Of(sender, standing, [new UnitRECAction { pos = VectorData.Create(Data.NullVector2), ani = "Run" }]);
+    public static UnitRECInfo Vanishing(UnitRECInfo standing, UserInfo sender, string? levelId) =>
+        Of(sender, standing, [new UnitRECAction { pos = VectorData.Create(Data.NullVector2), ani = "Run", levelID = levelId }]);
 
     private static UnitRECInfo Of(UserInfo sender, UnitRECInfo source, UnitRECAction[] actions) =>
         new() { id = source.id, ani = source.ani, playerID = sender.id, playerName = sender.name, uras = actions };

@@ -48,6 +48,12 @@ internal sealed class WorldListener(
 
     private static (string?, string?) KeyOf(Peer peer) => (peer.Presence.GameId, peer.Presence.LevelId);
 
+    private static void Hide(Peer player, Peer from)
+    {
+        if (player.Presence.Standing is { } standing)
+            from.Send(OnlineMessage.Chunk, Chunks.Vanishing(standing, player.User, player.Presence.LevelId));
+    }
+
     // By account, so that nobody meets their own ghost from a connection that has not been found dead yet.
     private IEnumerable<Peer> OthersAround(Peer peer) => levels[KeyOf(peer)].Where(other => other.User.id != peer.User.id);
 
@@ -56,8 +62,12 @@ internal sealed class WorldListener(
         if (!levels.TryGetValue(KeyOf(peer), out var present))
             return;
 
-        if (peer.Presence.Standing is { } standing)
-            Show(peer, Chunks.Vanishing(standing, peer.User));
+        foreach (var other in OthersAround(peer))
+        {
+            Hide(peer, from: other);
+            Hide(other, from: peer);
+        }
+
         present.Remove(peer);
         if (present.Count == 0)
             levels.Remove(KeyOf(peer));

@@ -77,33 +77,38 @@ public sealed class LanTests
         });
 
     [Fact]
-    public void ASlowDeviceKeepsUpRestartsAllAndOutlivesItsHost() => Scenario.RunTogether(
-        host =>
-        {
-            HostAndStart(host);
-            host.Meet("playing");
-            host.HoldFor(1, KeyCode.D);
-            host.Step(600);
-            host.Say("done");
-            host.Meet("sent");
-            AwaitRestart(host);
-        },
-        guest =>
-        {
-            JoinAndFollow(guest);
-            guest.Meet("playing");
-            guest.UntilInRealTime(() => OtherUnit.GetPos().x > OwnUnit.GetPos().x + 0.01f);
-            Thread.Sleep(2000);
-            int before = Clock.FrameCount;
-            guest.UntilInRealTime(() => LogHas("done"));
-            Assert.InRange(Clock.FrameCount - before, 0, 60);
-            guest.Meet("sent");
-            Game.Restart();
-            AwaitRestart(guest);
-            guest.WaitInRealTimeFor("与主机玩家连接中断！");
-            guest.Click("确定");
-            guest.AwaitMainMenu();
-        });
+    public void ASlowDeviceKeepsUpRestartsAllAndOutlivesItsHost()
+    {
+        using var hostIsAhead = new ManualResetEventSlim();
+        Scenario.RunTogether(
+            host =>
+            {
+                HostAndStart(host);
+                host.Meet("playing");
+                host.Step(900);
+                host.Say("done");
+                hostIsAhead.Set();
+                AwaitRestart(host);
+                host.Meet("restarted");
+            },
+            guest =>
+            {
+                JoinAndFollow(guest);
+                guest.Meet("playing");
+                Assert.True(hostIsAhead.Wait(TimeSpan.FromMinutes(1)));
+
+                // At six messages a frame this would take 150.
+                int before = Clock.FrameCount;
+                guest.UntilInRealTime(() => LogHas("done"));
+                Assert.InRange(Clock.FrameCount - before, 0, 75);
+                Game.Restart();
+                AwaitRestart(guest);
+                guest.Meet("restarted");
+                guest.WaitInRealTimeFor("与主机玩家连接中断！");
+                guest.Click("确定");
+                guest.AwaitMainMenu();
+            });
+    }
 
     [Fact]
     public void AGuestThatVanishesWhileTheHostLoadsIsLeftBehind() => Scenario.RunTogether(

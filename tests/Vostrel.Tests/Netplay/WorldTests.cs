@@ -46,10 +46,33 @@ public sealed class WorldTests
                 bob.Meet("seen");
                 Game.MovePlayerUnitToLevel(LevelManager.GetLevel("L2"), 2, 1, 0, false);
                 bob.Meet("apart");
-                bob.Wait(1);
-                Assert.DoesNotContain(World.UpList, ghost => ghost.SceneObject.ActiveInHierarchy);
+                bob.UntilInRealTime(() => World.UpList.Count == 0);
             });
     }
+
+    [Theory]
+    [InlineData(false, "点击此处开启")]
+    [InlineData(true, "非多人关卡")]
+    public void AServerGameOffersItsWorldUnlessItsRulesForbidIt(bool isForbidden, string line) => Scenario.RunEmpty(s =>
+    {
+        var world = Listen(s);
+        var address = new ServerInfo { ip = "127.0.0.1", port = world.port };
+        using var main = new FakeServer(_ => new JsonTI { sgi = new ServerGameInfo { downloadTimes = 1 }, si = address }).SignIn(s);
+        var game = new TestGame().Floor();
+        game.Rules.unWorldOL = isForbidden;
+        game.Play(s);
+        s.WaitInRealTimeFor(line);
+        Assert.Empty(world.skList);
+        if (isForbidden)
+            return;
+
+        s.Click("关闭玩家留言");
+        s.Click(line);
+        s.UntilInRealTime(() => World.openOnline);
+        s.Say("col");
+        s.UntilInRealTime(() => world.skList.Length == 0);
+        Assert.False(ExtendedSetInfoData.GetInstance().openOL);
+    });
 
     [Fact]
     public void DropsAreRetriedThreeTimesAndABanNever() => Scenario.RunEmpty(s =>
@@ -149,7 +172,13 @@ public sealed class WorldTests
         Play(s);
         User.SetUserInfo(new UserInfo { id = "U1", name = "小明" });
         UserInfo.SetLoginInfo(new UserInfo.LoginInfo { SID = "sid" });
+        return Listen(s);
+    }
+
+    private static NetManager Listen(Scenario s)
+    {
         var server = NetManager.Create();
+        server.KeepAcrossScenes();
         server.OpenServer("127.0.0.1", 0);
         s.UntilInRealTime(() => server.isServer);
         return server;
@@ -158,6 +187,7 @@ public sealed class WorldTests
     private static void Meet(Scenario s, int mainPort, int worldPort, string id, string name, KeyCode key, string othersLine)
     {
         s.OpenScene("Empty");
+        ExtendedSetInfoData.GetInstance().showPlayerInfoCount = -1;
         s.SignUp(mainPort, id, name);
         Play(s);
         s.Wait(1);
