@@ -6,6 +6,7 @@ public static class Catalogue
     public static IReadOnlyList<GameSource> All { get; } =
     [
         Tutorial.Create(),
+        .. World.Create(),
     ];
 
     public static GameSource Find(string title) =>

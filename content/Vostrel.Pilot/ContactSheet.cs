@@ -33,7 +33,7 @@ internal static class ContactSheet
 
     private static IEnumerable<byte[]> Photograph(Scenario s, GameSource game)
     {
-        new Playthrough(s, game, game.Routes.First()).Start();
+        new Playthrough(s, game, new Route(Route.MainName, "")).Start();
         foreach (var room in game.Rooms)
         {
             if (room.CellsOf('P').Any())

@@ -27,6 +27,9 @@ public sealed class GameSource(string title, Shelf shelf, Look look, string desc
     /// <summary>The camera follows the player instead of framing each room.</summary>
     public bool Scrolls { get; init; }
 
+    /// <summary>It cannot be won until the player has changed it in the editor, so it has no route.</summary>
+    public bool NeedsEditing { get; init; }
+
     /// <summary>The number of the room that the card shows.</summary>
     public int CardRoom { get; init; } = 1;
 
@@ -36,8 +39,8 @@ public sealed class GameSource(string title, Shelf shelf, Look look, string desc
     public string Folder => $"{GameArchiveWriter.Root}/{shelf.Name}/{Data.GameFilePrefix}{FileName}";
 
     /// <summary>Unless a main route is given, it goes through the rooms in order, up to the first exit.</summary>
-    public IEnumerable<Route> Routes =>
-        routes.Exists(route => route.Name == Games.Route.MainName) ? routes : [new Route(Games.Route.MainName, PlainSteps()), .. routes];
+    public IEnumerable<Route> Routes => NeedsEditing || routes.Exists(route => route.Name == Games.Route.MainName)
+        ? routes : [new Route(Games.Route.MainName, PlainSteps()), .. routes];
 
     internal List<TriggerData> Triggers { get; } = [];
 

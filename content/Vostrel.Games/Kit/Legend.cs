@@ -52,8 +52,9 @@ public static class Legend
     };
 
     /// <summary>A signpost whose text is always shown. Key tags such as &lt;J&gt; become the player's own keys.</summary>
-    public static Piece Sign(string text, float raised = 0) => new Piece("Sign").Skill(
-        "SK_DialogBox", ("content", $"@{text}"), ("useFT", true), ("outlineSize", 1f), ("posOffset", new Vector2(0, 0.5f + raised * Room.CellSize)));
+    public static Piece Sign(string text, float raised = 0) => new Piece("Sign")
+        .Skill("SK_DialogBox", ("content", $"@{text}"), ("useFT", true), ("posOffset", new Vector2(0, 0.5f + raised * Room.CellSize)))
+        .Skill("SK_DialogBox", ("fontStyle", "Bold"), ("outlineSize", 1.5f), ("outlineColor", new ColorData(34, 36, 58, 255)));
 
     /// <summary>Text in mid-air.</summary>
     public static Piece Caption(string text, int size = 14) =>

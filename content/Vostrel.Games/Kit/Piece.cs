@@ -31,6 +31,9 @@ public sealed record Piece(string Template)
     /// <summary>The player may change it in an editor level.</summary>
     public bool IsEditable { get; init; }
 
+    /// <summary>Though editable, it cannot be moved, resized, turned or deleted.</summary>
+    public bool IsFixed { get; init; }
+
     /// <summary>Its target is the far end of a path that starts under it.</summary>
     internal bool IsPatrolling { get; init; }
 
@@ -93,6 +96,10 @@ public sealed record Piece(string Template)
             r = Angle == 0 ? null : VectorData.Create(new Vector3(0, 0, Angle)),
             wh = Size is { } size ? VectorData.Create(size * Room.CellPixels) : null,
             worldModeCanEdit = IsEditable,
+            cannotMove = IsFixed,
+            cannotScale = IsFixed,
+            cannotRotate = IsFixed,
+            cannotDelete = IsFixed,
         };
         foreach (var (member, value) in Members)
             record.Oada.Add(typeof(UnitData), member, value);

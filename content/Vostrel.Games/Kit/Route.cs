@@ -13,5 +13,8 @@ public sealed record Route(string Name, string Steps, params string[] Earns)
     /// <summary>Runs when the game has started, to stand for progress made elsewhere.</summary>
     public Action? Given { get; init; }
 
+    /// <summary>The fewest stars that its win may be graded with.</summary>
+    public int Stars { get; init; }
+
     public bool Wins => Steps.EndsWith("E!", StringComparison.Ordinal);
 }

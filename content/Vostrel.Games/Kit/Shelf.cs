@@ -9,6 +9,8 @@ public sealed record Shelf(string Name, string Description, string? Hub = null)
     public static readonly Shelf Advanced = new("进阶", "会二段跳之后，来点新花样。");
     public static readonly Shelf Challenge = new("挑战", "每一跳都要算准。");
     public static readonly Shelf Other = new("其他", "解谜、恶作剧和一些怪点子。");
+
+    /// <summary>Lessons only work when entered from the world. This shelf has no game of its hub's name, so the browser leaves it out.</summary>
     public static readonly Shelf Lessons = new("编辑器教程", "动手改关卡，学会编辑器。", "Lessons");
 
     /// <summary>In the order of the browser.</summary>
