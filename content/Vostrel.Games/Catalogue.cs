@@ -3,7 +3,7 @@ namespace Vostrel.Games;
 /// <summary>Every built-in game. Within a shelf, the browser shows them in this order.</summary>
 public static class Catalogue
 {
-    public static IReadOnlyList<GameSource> All { get; } =
+    public static IReadOnlyList<GameSource> All => field ??=
     [
         Tutorial.Create(),
         .. World.Create(),

@@ -49,7 +49,10 @@ public sealed partial class SK_LoadGame : InteractiveSkill, IPointing
 
     private static string? HubLibrary => GameData.instance?.gid?.GetFilePath();
 
-    private string UncheckedPath => $"{(string.IsNullOrEmpty(defPath) ? HubLibrary : defPath)}/{Data.GameFilePrefix}{gameName}";
+    /// <summary>A relative folder counts from the game library, so that a hub works wherever the data folder is.</summary>
+    private string? Folder => string.IsNullOrEmpty(defPath) ? HubLibrary : Path.IsPathRooted(defPath) ? defPath : $"{Data.GameFilePath}/{defPath}";
+
+    private string UncheckedPath => $"{Folder}/{Data.GameFilePrefix}{gameName}";
 
     /// <summary>A unit's door and, if asked, the doors before it. Each comes once, even where they form a ring.</summary>
     public static IEnumerable<SK_LoadGame> ChainFrom(Unit? first, bool withPredecessors)
