@@ -35,7 +35,7 @@ public static class Legend
         ['['] = "TK_Cirrus",
         [']'] = new Piece("TK_Cirrus").Turned(180),
         ['}'] = "ConveyerBelt",
-        ['{'] = new Piece("ConveyerBelt").Skill("SK_ConveyerBelt", ("reverseMotion", true)),
+        ['{'] = new Piece("ConveyerBelt") { IsMirrored = true },
         ['T'] = new Piece("Spring").Skill("SK_Spring", ("force", 10f)),
         ['J'] = "JumpingPlatform",
         ['u'] = "Spring_GI_U",

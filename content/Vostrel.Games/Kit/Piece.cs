@@ -2,6 +2,7 @@ using System.Collections.Immutable;
 using Vostrel.Core;
 using Vostrel.Editor;
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Rendering;
 using Vostrel.Skills;
 using Vostrel.Units;
 
@@ -15,6 +16,8 @@ public sealed record Piece(string Template)
 
     /// <summary>Degrees, anticlockwise.</summary>
     public float Angle { get; init; }
+
+    public bool IsMirrored { get; init; }
 
     public Vector2? Size { get; init; }
 
@@ -95,6 +98,8 @@ public sealed record Piece(string Template)
             p = VectorData.Create(((cell + Offset) * Room.CellSize).WithZ(Depth)),
             r = Angle == 0 ? null : VectorData.Create(new Vector3(0, 0, Angle)),
             wh = Size is { } size ? VectorData.Create(size * Room.CellPixels) : null,
+            flipX = IsMirrored,
+            sdm = (int)(IsArea && Base.classify == "障碍" ? SpriteDrawMode.Tiled : SpriteDrawMode.Simple),
             worldModeCanEdit = IsEditable,
             cannotMove = IsFixed,
             cannotScale = IsFixed,

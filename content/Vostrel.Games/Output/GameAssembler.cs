@@ -76,7 +76,7 @@ internal static class GameAssembler
     private static GameBackgroundData Recoloured(Look look)
     {
         var background = GameBackgroundDataArray.Presets().First(preset => preset.id == look.Background);
-        (background.id, background.allColor_HSV) = (look.BackgroundId, new HSVData { h = look.Hue });
+        (background.id, background.allColor_HSV) = (look.BackgroundId, new HSVData(look.Hue, 1, 1));
         return background;
     }
 }

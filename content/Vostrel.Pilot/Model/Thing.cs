@@ -29,7 +29,8 @@ internal readonly record struct Thing(Nature Nature, float Left, float Bottom, f
         {
             Nature.Spring => unit.GetDirection() * (unit.GetSkill<SK_Spring>()?.force ?? 0),
             Nature.Gravity => Vector2.Up * MathF.Sign(unit.GetSkill<SK_SetPlayerControl>()?.gravityScale ?? 1),
-            Nature.Wall when unit.GetSkill<SK_ConveyerBelt>() is { } belt => Vector2.Right * belt.moveSpeed * (belt.reverseMotion ? -1 : 1) * Motion.Step,
+            Nature.Wall when unit.GetSkill<SK_ConveyerBelt>() is { } belt =>
+                unit.GetDirection() * belt.moveSpeed * (belt.reverseMotion ? -1 : 1) * Motion.Step,
             Nature.Wall or Nature.Platform when before.Nature == nature => new Vector2(box.XMin - before.Left, box.YMin - before.Bottom),
             _ => Vector2.Zero,
         };

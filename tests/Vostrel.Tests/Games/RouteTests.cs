@@ -1,4 +1,3 @@
-using Vostrel.Core;
 using Vostrel.Engine.Storage;
 using Vostrel.Games;
 using Vostrel.Harness;
@@ -32,7 +31,7 @@ public class RouteTests
 
         Assert.Null(play.Replay());
         Assert.DoesNotContain(s.Logged, entry => entry.Level >= LogLevel.Error);
-        Assert.InRange(GameData.instance?.cd?.star ?? 0, play.Route.Stars, int.MaxValue);
+        Assert.InRange(TestGame.Archive.cd?.star ?? 0, play.Route.Stars, int.MaxValue);
         Assert.All(play.Route.Earns, key => Assert.True(AchievementSystem.GetInstance().GetAchievementInfo(key)?.isUnlock, key));
     });
 }

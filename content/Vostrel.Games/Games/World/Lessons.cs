@@ -21,7 +21,7 @@ internal static class Lessons
         ...............#########
         ...............#########
         ...............#########
-        ..P.w.1.......a#########
+        ..P.w.1.......2#########
         ########################
         ########################
         """;
@@ -37,7 +37,7 @@ internal static class Lessons
         ..............##########
         ..............a.........
         ..............a.........
-        ..P.w.1....b..a......E..
+        ..P.w.1....2..a......E..
         ########################
         ########################
         """;
@@ -47,17 +47,16 @@ internal static class Lessons
     public static GameSource[] Create() =>
     [
         Lesson("Move", "基础操作", "沟太宽了\n用砖块搭一座桥", Chasm, allow: rules => rules.canUseUnitData = ["Wall5"]),
-        Lesson("CreateUnit", "创建物体", "悬崖太高了\n在崖底放一个弹簧", Cliff, room => room.Put('a', "Node"),
-            rules => rules.canUseUnitData = ["Spring_Better"]),
+        Lesson("CreateUnit", "创建物体", "悬崖太高了\n在崖底放一个弹簧", Cliff, allow: rules => rules.canUseUnitData = ["Spring_Better"]),
         Lesson("MoveUnit", "移动物体", "桥飘到天上去了\n把它搬回来", $".........aaaaaaaaaa.....\n{Sky(5)}{Chasm}",
             room => room.Put('a', new Piece("Wall5").Area().Editable())),
-        Lesson("Delete", "删除物体", "铁门挡住了路\n删掉它", Corridor, room => room.Put('a', Barrier).Put('b', "Node")),
-        Lesson("Rotate", "旋转物体", "弹簧装反了\n把它转到朝上", Cliff, room => room.Put('a', new Piece("Spring_Better").Turned(180).Editable())),
+        Lesson("Delete", "删除物体", "铁门挡住了路\n删掉它", Corridor, room => room.Put('a', Barrier)),
+        Lesson("Rotate", "旋转物体", "弹簧装反了\n把它转到朝上", Cliff, room => room.Put('2', new Piece("Spring_Better").Turned(180).Editable())),
         Lesson("Pointer", "设置物体指向", "按钮还没有接上\n让它指向铁门", Corridor,
-            room => room.Put('a', Barrier with { IsFixed = true }).Put('b', new Piece("Button_Destroy").Editable())),
-        Lesson("Skill", "设置技能", "给铁门加上 [虚假单位]\n就能穿过去", Corridor, room => room.Put('a', Barrier with { IsFixed = true }).Put('b', "Node"),
+            room => room.Put('a', Barrier with { IsFixed = true }).Put('2', new Piece("Button_Destroy").Editable())),
+        Lesson("Skill", "设置技能", "给铁门加上 [虚假单位]\n就能穿过去", Corridor, room => room.Put('a', Barrier with { IsFixed = true }),
             rules => (rules.canSetObjectSkill, rules.canUseSkillData) = (true, ["SK_FalseUnit", "SK_CollisionDamage", "SK_InitialHiding", "SK_CollisionShow"])),
-        Lesson("Depth", "设置深度", "这扇铁门在深度 1\n换到那一层才删得掉", Corridor, room => room.Put('a', Barrier with { Depth = 1 }).Put('b', "Node")),
+        Lesson("Depth", "设置深度", "这扇铁门在深度 1\n换到那一层才删得掉", Corridor, room => room.Put('a', Barrier with { Depth = 1 })),
         Lesson("Path", "设置路径", "从平台上开始放路径节点\n让它驶向对岸", Chasm.Replace("E.\n#########.", "E.\n#########a"),
             room => room.Put('a', new Piece("PathPlatform")), rules => rules.canUseUnitData = ["PathNode"]),
     ];
@@ -68,8 +67,8 @@ internal static class Lessons
         string lesson, string title, string task, string map, Action<Room>? furnish = null, Action<EditorAttributeData>? allow = null)
     {
         var game = new GameSource(title, Shelf.Lessons, Look.Workshop, task.Replace('\n', '，') + "。") { NeedsEditing = true };
-        var room = game.Room(title, map).Put('w', new Piece("Sign").WithoutSkills().Showing("Brick_Box_A").Skill("SK_ToEditor"))
-            .Also('w', Caption("工作台", 12).Shifted(0, -1)).Put('1', Caption(task, 16).Shifted(0, 4));
+        var room = game.Room(title, map).Put('w', new Piece("Sign").WithoutSkills().Showing("Robot_Idle1").Skill("SK_ToEditor"))
+            .Also('w', Caption("编辑器入口", 12).Shifted(0, -1)).Put('1', Caption(task, 16).Shifted(0, 4));
         furnish?.Invoke(room);
         return game.Edit(data =>
         {

@@ -73,7 +73,7 @@ internal static partial class World
             ################################
             ################################
             ################################
-            """, room => room.Sign('1', "箭头会\n翻转重力", raised: 1), "o * E!"),
+            """, room => room.Sign('1', "箭头会\n翻转重力", raised: 1)),
 
         Level("3-5 光栅", Look.Night, "激光一亮一灭，灭的时候冲过去。", """
             ################################
@@ -94,7 +94,7 @@ internal static partial class World
             ################################
             ################################
             ################################
-            """, room => room.Put('a', Laser(0)).Put('b', Laser(1.5f))),
+            """, room => room.Put('a', Laser(startsLit: true)).Put('b', Laser(startsLit: false))),
 
         Level("3-6 针尖", Look.Night, "落脚的地方越来越小。", """
             ................................
@@ -113,8 +113,8 @@ internal static partial class World
             """, steps: "* o E!"),
     ];
 
-    private static Piece Laser(float delay) => new Piece("LaserDevice").Turned(90)
-        .Skill("SK_LaserDevice", ("delayTime", delay), ("launchDuration", 1.2f), ("launchIntervalTime", 1.8f));
+    private static Piece Laser(bool startsLit) => new Piece("LaserDevice").Turned(90)
+        .Skill("SK_LaserDevice", ("initLaunch", startsLit), ("launchDuration", 1.5f), ("launchIntervalTime", 1.5f));
 
     private static GameSource FinalChallenge()
     {

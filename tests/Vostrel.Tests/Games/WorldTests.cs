@@ -1,0 +1,94 @@
+using Vostrel.Core;
+using Vostrel.Engine.Devices;
+using Vostrel.Games;
+using Vostrel.Harness;
+using Vostrel.Online;
+using Vostrel.Pilot;
+using Vostrel.Play;
+using Vostrel.Skills;
+using Vostrel.Tests.Frontend;
+using Catalogue = Vostrel.Games.Catalogue;
+
+namespace Vostrel.Tests.Games;
+
+public class WorldTests
+{
+    [Fact]
+    public void ANewPlayerGoesFromTheMenuThroughALevelAndBringsItsStarsAndGoldHome() => Scenario.Run(s =>
+    {
+        s.OpenMainMenu();
+        s.Click("内置关卡");
+        s.UntilInRealTime(() => s.Sees("新手向"));
+        s.Wait(6);
+        s.Screenshot("built-in-shelves");
+        s.ExpectNo("编辑器教程(");
+        Assert.False(Directory.Exists(Data.GameFileSavePath) && Directory.EnumerateFileSystemEntries(Data.GameFileSavePath).Any());
+        s.Click("世界关卡");
+        s.AwaitGame(Touring.Hub);
+
+        ClearFirstLevel(s);
+
+        Assert.Equal((7, 6), (Amount(Game.StarCounter), Amount(Game.GoldCounter)));
+        Assert.True(AchievementSystem.GetInstance().GetAchievementInfo("Z")?.isUnlock);
+        Assert.Equal([false, false, true], "abc".Select(mark => Door(1, mark).GetLockStatus()));
+        s.Screenshot("world-after-a-level");
+    });
+
+    [Fact]
+    public void AShiningStarFromTheShopPaysAgainAtEveryClear() => Scenario.RunEmpty(s =>
+    {
+        s.OpenWorld(Catalogue.Find("1-1 小山坡"));
+        ClearFirstLevel(s);
+        s.GoTo("广场", 'x');
+        s.Screenshot("world-shop");
+        s.Press(KeyCode.O);
+        s.Wait(0.5f);
+        Assert.Equal(1, Amount(Game.GoldCounter));
+
+        ClearFirstLevel(s);
+
+        Assert.Equal(2, Amount(Game.GoldCounter));
+    });
+
+    [Fact]
+    public void AGateHoldsUntilItsStarsAreEarned() => Scenario.RunEmpty(s =>
+    {
+        s.OpenWorld();
+        GameResourceManager.AddResource(Game.StarCounter, 19);
+        s.GoTo("草原", '3');
+        s.HoldFor(2, KeyCode.D);
+        Assert.Equal("草原", LevelManager.CurrentLevel?.ld.name);
+
+        GameResourceManager.AddResource(Game.StarCounter, 1);
+        s.HoldFor(2, KeyCode.D);
+        s.Screenshot("gate");
+        Assert.Equal("古堡", LevelManager.CurrentLevel?.ld.name);
+    });
+
+    [Fact]
+    public void TheCreditsRollToTheirEnd() => Scenario.RunEmpty(s =>
+    {
+        var credits = Catalogue.Find("特别鸣谢");
+        new Playthrough(s, credits, credits.Routes.Single()).Start();
+        s.Hold(KeyCode.D);
+        s.Wait(2.5f);
+        s.Screenshot("credits");
+        Assert.Contains(s.Texts, text => text.Contains("每一位第一次起跳的玩家"));
+        s.Until(() => s.Texts.Any(text => text.Contains("谢谢观看")));
+        Assert.True(TestGame.Player.Pos2D.x < credits.Rooms[0].PositionOf('E').x);
+    });
+
+    private static void ClearFirstLevel(Scenario s)
+    {
+        Assert.Null(s.Enter("草原", Catalogue.Find("1-1 小山坡")).Replay());
+        s.Wait(4);
+        s.Screenshot("world-level-won");
+        s.Click("返回");
+        s.AwaitGame(Touring.Hub);
+    }
+
+    private static int Amount(string counter) => (int)(GameResourceManager.GetResourceData(counter)?.value ?? 0);
+
+    private static SK_LoadGame Door(int room, char mark) =>
+        Assert.IsType<SK_LoadGame>(Vostrel.Units.Unit.GetUnit(Touring.Hub.Rooms[room].IdOf(mark))?.GetSkill<SK_LoadGame>());
+}
