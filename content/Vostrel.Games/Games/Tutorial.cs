@@ -21,7 +21,7 @@ internal static class Tutorial
         Finale(game);
         return game
             .Route(Route.MainName, "N N S N N N N k L! N S E!", "XSJC_WYJWQZWZKYXL", "XSJC_AZ")
-            .Route("secrets", "N * N S N N N N k L! N S Q S N E!", "XSJC_NBDJ", "XSJC_CL", "XSJC_CLE");
+            .Route("secrets", "N * keys:J:10,-:30 N S N N N N k L! N S Q S N E!", "XSJC_NBDJ", "XSJC_CL", "XSJC_CLE", "Hide");
     }
 
     private static void Basics(GameSource game)
@@ -42,7 +42,7 @@ internal static class Tutorial
             ..................o...o...######
             .................###..o...######
             ..........o......###......######
-            .........###..2..###......#....#
+            .........###..2..###......#..H.#
             .........###########...3..?zz*.#
             ..P..1...#######################
             ################################

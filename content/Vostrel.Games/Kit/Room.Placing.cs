@@ -8,7 +8,7 @@ public sealed partial class Room
 {
     private const float TransitionSeconds = 0.5f;
 
-    private readonly Dictionary<char, (int Room, char Arrival)> portals = [];
+    private readonly Dictionary<char, (int Room, char Arrival, bool ByTouch)> portals = [];
 
     private int Number => Game.Rooms.IndexOf(this) + 1;
 
@@ -30,21 +30,21 @@ public sealed partial class Room
     private Piece? PieceFor(char mark) => mark switch
     {
         _ when own.TryGetValue(mark, out var piece) => piece,
-        _ when portals.TryGetValue(mark, out var portal) => PortalTo(portal.Room, portal.Arrival),
+        _ when portals.TryGetValue(mark, out var portal) => PortalTo(portal.Room, portal.Arrival, portal.ByTouch),
         '#' => Look.Fill,
         '?' => new Piece(Look.Fill).Skill("SK_FalseUnit").Tinted(225, 225, 225),
-        'N' => PortalTo(Number + 1, 'P'),
+        'N' => PortalTo(Number + 1, 'P', byTouch: true),
         'P' => Number == 1 ? new Piece(NewGame.OriginType) : null,
         Air or '~' or (>= '0' and <= '9') => null,
         _ => Legend.Find(mark) ?? throw Fault($"'{mark}' is not defined"),
     };
 
-    private Piece PortalTo(int number, char arrival)
+    private Piece PortalTo(int number, char arrival, bool byTouch)
     {
         var room = Game.Rooms.ElementAtOrDefault(number - 1) ?? throw Fault($"there is no room {number}");
-        return new Piece("LevelPortal")
-            .Skill("SK_LevelPortal", ("level", room.Id), ("pos", room.PositionOf(arrival)), ("time", TransitionSeconds))
-            .Skill("SK_CollisionInteraction");
+        var portal = new Piece("LevelPortal")
+            .Skill("SK_LevelPortal", ("level", room.Id), ("pos", room.PositionOf(arrival)), ("time", TransitionSeconds));
+        return byTouch ? portal.Skill("SK_CollisionInteraction") : portal;
     }
 
     private IEnumerable<Placement> Place(char mark, Piece piece, string suffix)

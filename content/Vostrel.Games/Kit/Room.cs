@@ -60,10 +60,11 @@ public sealed partial class Room
 
     public Room Sign(char mark, string text, float raised = 0) => Put(mark, Legend.Sign(text, raised));
 
-    /// <summary>A portal, entered by touch, to a character of the room with that number.</summary>
-    public Room Portal(char mark, int room, char arrival = 'P')
+    /// <summary>A portal to a character of the room with that number.</summary>
+    /// <param name="byTouch">False waits for the interaction key, for a portal that players have to walk past.</param>
+    public Room Portal(char mark, int room, char arrival = 'P', bool byTouch = true)
     {
-        portals[mark] = (room, arrival);
+        portals[mark] = (room, arrival, byTouch);
         return this;
     }
 

@@ -32,7 +32,7 @@ public class LessonTests
         var play = s.Enter("编辑器教程", lesson);
         play.Press(KeyText.Parse("D:21 -:5 O:2 -:1"));
         s.Until(() => Scene.IsEditorScene && Scene.IsLoadSceneEnd);
-        s.Wait(1);
+        s.Wait(2);
         if (s.Sees("确定"))
             s.Click("确定");
         s.Wait(0.5f);
@@ -71,7 +71,7 @@ public class LessonTests
                 s.Drag(Cell(11, 10), Cell(11, 3));
                 break;
             case "设置深度":
-                s.Press(KeyCode.RightArrow);
+                s.Press(KeyCode.LeftArrow);
                 goto case "删除物体";
             case "删除物体":
                 s.Click(Mark('a'));
@@ -90,12 +90,12 @@ public class LessonTests
                 s.Click(Mark('a'));
                 s.Click("技能");
                 s.Click("添加");
-                s.Screenshot("lessons/skill-choice");
                 s.Click("虚假单位");
+                s.Click("确定");
                 break;
             default:
                 s.Click(EditorFixtures.Screen.pop.placeObject.List[0]);
-                s.Holding(KeyCode.LeftAlt, () => Array.ForEach([9, 14, 18], x => s.Click(Cell(x, 3))));
+                s.Holding(KeyCode.LeftAlt, () => Array.ForEach([9, 13, 17], x => s.Click(Cell(x, 3))));
                 break;
         }
     }
@@ -119,9 +119,11 @@ public class LessonTests
     private static void WalkOut(Scenario s, Playthrough play, Room room, string title)
     {
         if (title == "设置路径")
-            play.Press(KeyText.Parse("D:54 -:190"));
+            play.Press(KeyText.Parse("D:54 -:175 DJ:25 -:1"));
+        if (title == "创建物体")
+            play.Press(KeyText.Parse("D:130 DJ:25 D:2 DJ:25 -:1"));
         if (title == "设置物体指向")
-            play.Press(KeyText.Parse("D:42 DJ:4 D:28 -:40"));
+            play.Press(KeyText.Parse("D:75 DJ:6 D:6 -:40"));
 
         s.Hold(KeyCode.D);
         s.Until(() => TestGame.Player.Pos2D.x >= room.PositionOf('E').x, seconds: 10);

@@ -61,7 +61,6 @@ public class WorldTests
 
         GameResourceManager.AddResource(Game.StarCounter, 1);
         s.HoldFor(2, KeyCode.D);
-        s.Screenshot("gate");
         Assert.Equal("古堡", LevelManager.CurrentLevel?.ld.name);
     });
 
@@ -81,6 +80,7 @@ public class WorldTests
     private static void ClearFirstLevel(Scenario s)
     {
         Assert.Null(s.Enter("草原", Catalogue.Find("1-1 小山坡")).Replay());
+        Assert.InRange(Amount(Game.TimeCounter), 1, 20);
         s.Wait(4);
         s.Screenshot("world-level-won");
         s.Click("返回");

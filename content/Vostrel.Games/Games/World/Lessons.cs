@@ -42,12 +42,13 @@ internal static class Lessons
         ########################
         """;
 
+    private static readonly Piece Guide = new Piece("Sign").WithoutSkills().Showing("Robot_Idle1").Skill("SK_ToEditor");
     private static readonly Piece Barrier = new Piece("Door").Area().Editable();
 
     public static GameSource[] Create() =>
     [
         Lesson("Move", "基础操作", "沟太宽了\n用砖块搭一座桥", Chasm, allow: rules => rules.canUseUnitData = ["Wall5"]),
-        Lesson("CreateUnit", "创建物体", "悬崖太高了\n在崖底放一个弹簧", Cliff, allow: rules => rules.canUseUnitData = ["Spring_Better"]),
+        Lesson("CreateUnit", "创建物体", "悬崖太高了\n在崖底放一个弹簧", Cliff, allow: rules => rules.canUseUnitData = ["Spring"]),
         Lesson("MoveUnit", "移动物体", "桥飘到天上去了\n把它搬回来", $".........aaaaaaaaaa.....\n{Sky(5)}{Chasm}",
             room => room.Put('a', new Piece("Wall5").Area().Editable())),
         Lesson("Delete", "删除物体", "铁门挡住了路\n删掉它", Corridor, room => room.Put('a', Barrier)),
@@ -67,8 +68,7 @@ internal static class Lessons
         string lesson, string title, string task, string map, Action<Room>? furnish = null, Action<EditorAttributeData>? allow = null)
     {
         var game = new GameSource(title, Shelf.Lessons, Look.Workshop, task.Replace('\n', '，') + "。") { NeedsEditing = true };
-        var room = game.Room(title, map).Put('w', new Piece("Sign").WithoutSkills().Showing("Robot_Idle1").Skill("SK_ToEditor"))
-            .Also('w', Caption("编辑器入口", 12).Shifted(0, -1)).Put('1', Caption(task, 16).Shifted(0, 4));
+        var room = game.Room(title, map).Put('w', Guide).Also('w', Caption("编辑器入口", 12).Shifted(0, -1)).Put('1', Caption(task, 16).Shifted(0, 4));
         furnish?.Invoke(room);
         return game.Edit(data =>
         {

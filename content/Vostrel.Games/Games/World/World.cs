@@ -53,7 +53,7 @@ internal static partial class World
         """)
         .In(Look.Village with { Music = "GameWorld" }).Portal('Q', LessonHall)
         .Put('1', Caption("<StarHelp_World>").Shifted(3, 1)).Put('2', Caption("<EL>\n学习制作关卡").Shifted(-0.5f, 1))
-        .Put('3', Caption("<Shop>", 18)).Put('4', Caption("<L>\n冒险从这里开始").Shifted(4, 1))
+        .Put('3', Caption("<Shop>", 18).Shifted(0, 1)).Put('4', Caption("<L>\n冒险从这里开始").Shifted(4, 1))
         .Put('x', Ware("Gold_Flash", 5)).Put('y', Ware("SaveBanner", 10)).Put('z', Ware("Detector", 15));
 
     private static void AddLands(GameSource hub, GameSource[][] lands)
@@ -78,7 +78,7 @@ internal static partial class World
             ################################
             ################################
             """)
-            .Portal('Q', Square, '1').Doors(lands[0]).Put('G', Gate(20)).Put('1', Caption("<PassCondition>").Shifted(0, 2));
+            .WayBack(Square, '1').Doors(lands[0]).Put('G', Gate(20)).Put('1', Caption("<PassCondition>").Shifted(0, 2));
 
         hub.Room("古堡", """
             ################################
@@ -100,7 +100,7 @@ internal static partial class World
             ################################
             ################################
             """)
-            .In(Look.Castle).Portal('Q', Meadow, '3').Doors(lands[1]).Put('G', Gate(60)).Put('1', Caption("<PassCondition2>").Shifted(3, 1));
+            .In(Look.Castle).WayBack(Meadow, '3').Doors(lands[1]).Put('G', Gate(60)).Put('1', Caption("<PassCondition2>").Shifted(3, 1));
 
         hub.Room("夜空", """
             ............................####
@@ -122,7 +122,7 @@ internal static partial class World
             ################################
             ################################
             """)
-            .In(Look.Night with { Music = "Snowfall" }).Portal('Q', Castle, '3').Doors(lands[2])
+            .In(Look.Night with { Music = "Snowfall" }).WayBack(Castle, '3').Doors(lands[2])
             .Put('G', Gate(StarsForSummit)).Put('1', Caption("<PassCondition3>").Shifted(0, 1));
     }
 
@@ -135,7 +135,7 @@ internal static partial class World
         ################################
         ################################
         """)
-        .In(Look.Snow).Portal('Q', Sky, '3').Doors(games);
+        .In(Look.Snow).WayBack(Sky, '3').Doors(games);
 
     private static void AddLessonHall(GameSource hub, GameSource[] lessons) => hub.Room("编辑器教程", """
         ....e...........................
@@ -154,7 +154,7 @@ internal static partial class World
         ....a..........P...Q............
         ################################
         """)
-        .In(Look.Workshop).Portal('Q', Square, '1').Doors(lessons, inOrder: false).Put('1', Caption("<ET_ET>").Shifted(-0.5f, 4));
+        .In(Look.Workshop).WayBack(Square, '1').Doors(lessons, inOrder: false).Put('1', Caption("<ET_ET>").Shifted(-0.5f, 4));
 
     /// <summary>Makes the letters from 'a' on into named doors. In order, each opens once the one before is cleared.</summary>
     private static Room Doors(this Room room, GameSource[] games, bool inOrder = true)
@@ -171,6 +171,8 @@ internal static partial class World
         return room;
     }
 
+    private static Room WayBack(this Room room, int to, char arrival) => room.Portal('Q', to, arrival, byTouch: false);
+
     private static Piece Gate(int stars) => new Piece("PassInspection").Skill("SK_PassInspection", ("starNeedCount", stars));
 
     private static Piece Ware(string item, int price) => new Piece("Item")
@@ -183,7 +185,7 @@ internal static partial class World
         var room = game.Room(title, map);
         furnish?.Invoke(room);
         return game
-            .Edit(data => (data.Gatd.baseTime, data.Gatd.baseDeath) = (75, 10))
+            .Edit(data => (data.Gatd.baseTime, data.Gatd.baseDeath, data.Gatd.useGameArchive) = (75, 10, false))
             .Route(new Route(Route.MainName, steps) { Stars = 7 });
     }
 }

@@ -32,7 +32,8 @@ public sealed partial class UI_PlaceObjectPanel
             return;
 
         popd = EditorData.GetPlaceObjectPanelData(GameData.GetInstance()?.gid?.ID);
-        foreach (string name in popd.dic.Keys)
+        // The custom lists would hand the player of an editor level whatever they hold, an exit included.
+        foreach (string name in popd.dic.Keys.Where(_ => !IsWorldEditing))
             customClassifyDataSF = AddCell(placeClassify, name, name, popd.GetUnitDataList(name), KeyCode.Tab);
         foreach (var category in IsWorldEditing ? currentDataArray.GetAllAvailableClassifyData() : currentDataArray.GetAllClassifyData())
             AddCell(placeClassify, category.name, category.id, category);

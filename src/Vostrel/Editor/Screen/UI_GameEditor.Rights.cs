@@ -76,6 +76,9 @@ public sealed partial class UI_GameEditor
             case PlayerEditorPermission.Copy:
                 UI_InfoBox.Create("开放复刻", "你可以在此图基础上再创作。保存后将作为一张新地图，不与原图共享数据。");
                 break;
+            case PlayerEditorPermission.Edit when IsLesson:
+                // A lesson is never uploaded, and has an opening message of its own.
+                break;
             case PlayerEditorPermission.Edit:
                 UI_InfoBox.Create("开放编辑", "任何人都可以修改此图，但是上传后会覆盖掉之前上传的。注意：请不要进行恶意修改，若被发现将可能进行封号处理");
                 break;

@@ -22,7 +22,7 @@ public sealed partial class UI_GameEditor
     {
         var (camera, level, isKept) = (Camera.Main, LevelManager.CurrentLevel, keepsView);
         keepsView = false;
-        if (isKept || camera == null || level == null)
+        if (camera == null || level == null || FrameHandedView(camera) || isKept)
             return;
 
         Layout.Flush();
@@ -34,5 +34,20 @@ public sealed partial class UI_GameEditor
         var start = level.GetPlaceUnit(NewGame.OriginType)?.Transform.Position.XY ?? middle;
         var shift = new Vector2(Near(start.x, middle.x, slack.x), Near(start.y, middle.y, slack.y)) - areaCenter;
         camera.Transform.Position += shift.WithZ(0);
+    }
+
+    /// <summary>Fits the view that a door into the editor handed over, if any, between the docks.</summary>
+    private bool FrameHandedView(Camera camera)
+    {
+        var handed = GameEditor.ed;
+        if (handed.cameraOrthographicSize <= 0)
+            return false;
+
+        Layout.Flush();
+        var area = Canvas.ScreenRect(workArea);
+        camera.OrthographicSize = handed.cameraOrthographicSize * Display.Height / float.Max(1, area.height);
+        camera.Transform.Position += (handed.cameraPos - camera.ScreenToWorldPoint(area.Center)).WithZ(0);
+        handed.Clear();
+        return true;
     }
 }
