@@ -33,7 +33,7 @@ public sealed class Playthrough(Scenario s, GameSource source, Route route)
     public Room Room => source.Rooms.First(room => room.Id == LevelManager.CurrentLevel.Alive()?.ld?.id);
 
     public string KeysPath => Path.Combine(
-        Repository.Root, "content", "Vostrel.Pilot", "Keys", route.Name == Route.MainName ? $"{source.Title}.txt" : $"{source.Title}.{route.Name}.txt");
+        Repository.Root, "content", "Vostrel.Pilot", "Keys", source.Title + (route.Name == Route.MainName ? ".txt" : $".{route.Name}.txt"));
 
     /// <summary>Unpacks the part of the shipped archive that lies in a folder.</summary>
     public static void Install(string folder)

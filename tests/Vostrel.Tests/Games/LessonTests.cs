@@ -95,7 +95,7 @@ public class LessonTests
                 break;
             default:
                 s.Click(EditorFixtures.Screen.pop.placeObject.List[0]);
-                s.Holding(KeyCode.LeftAlt, () => Array.ForEach([9, 13, 17], x => s.Click(Cell(x, 3))));
+                s.Holding(KeyCode.LeftAlt, () => Array.ForEach([7, 12, 17], x => s.Click(Cell(x, 3))));
                 break;
         }
     }
@@ -119,17 +119,27 @@ public class LessonTests
     private static void WalkOut(Scenario s, Playthrough play, Room room, string title)
     {
         if (title == "设置路径")
-            play.Press(KeyText.Parse("D:54 -:175 DJ:25 -:1"));
+        {
+            WalkTo(s, 6.5f * Room.CellSize);
+            s.Until(() => TestGame.Player.Pos2D.x > 15.5f * Room.CellSize, seconds: 6);
+            play.Press(KeyText.Parse("DJ:25 -:1"));
+        }
+
         if (title == "创建物体")
             play.Press(KeyText.Parse("D:130 DJ:25 D:2 DJ:25 -:1"));
         if (title == "设置物体指向")
             play.Press(KeyText.Parse("D:75 DJ:6 D:6 -:40"));
 
-        s.Hold(KeyCode.D);
-        s.Until(() => TestGame.Player.Pos2D.x >= room.PositionOf('E').x, seconds: 10);
-        s.Release(KeyCode.D);
+        WalkTo(s, room.PositionOf('E').x);
         s.Wait(1);
         s.Press(KeyCode.O);
         s.Step(2);
+    }
+
+    private static void WalkTo(Scenario s, float x)
+    {
+        s.Hold(KeyCode.D);
+        s.Until(() => TestGame.Player.Pos2D.x >= x, seconds: 10);
+        s.Release(KeyCode.D);
     }
 }

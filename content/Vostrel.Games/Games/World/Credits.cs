@@ -24,7 +24,8 @@ internal static class Credits
         var tripwire = Zone(Do("ExpressGratitude.EGCreate", room.IdOf('r')), Do("ExpressGratitude.EGDelete"));
         room.Sign('1', "特别鸣谢\n请向右走").Put('r', tripwire.Skill("SK_RunAction", ("maxRunNumber", -1))).Put('a', new Piece("Node").PointingAt('r'));
 
-        var anchors = Enumerable.Range(0, LinesAtOnce).Select(index => Do("UnitGroup.Add", Value("UnitGroup.lastCreatedUnitGroup"), room.IdOf('a', index)));
+        var anchors = Enumerable.Range(0, LinesAtOnce)
+            .Select(index => Do("UnitGroup.Add", Value("UnitGroup.lastCreatedUnitGroup"), room.IdOf('a', index)));
         return game.On(
             "准备鸣谢",
             Event("Game.E_GameStart"),

@@ -134,7 +134,7 @@ internal static partial class World
             ####..CC.......................#
             ###............................#
             ##.............................#
-            """).In(Look.Meadow with { Music = "Showdown", Hue = 300 });
+            """).In(Look.Meadow with { Music = "Showdown", Hue = 45 });
 
         game.Room("古堡的回忆", """
             ################################
