@@ -10,6 +10,7 @@ using Vostrel.Server.Accounts;
 using Vostrel.Server.Realtime;
 using Vostrel.Server.Requests;
 using Vostrel.Server.Storage;
+using Vostrel.Server.Transfers;
 
 namespace Vostrel.Server.Hosting;
 
@@ -22,6 +23,7 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
         new(Role.Worker, settings => settings.WorkerPort, Serve<RequestListener>),
         new(Role.World, settings => settings.WorldPort, Serve<WorldListener>),
         new(Role.Rooms, settings => settings.RoomsPort, Serve<RoomListener>),
+        new(Role.Mirror, settings => settings.MirrorPort, Serve<MirrorListener>),
     ];
 
     public Endpoints Endpoints => app.Services.GetRequiredService<Endpoints>();

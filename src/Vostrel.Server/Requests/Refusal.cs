@@ -9,6 +9,7 @@ internal sealed class Refusal(string reason, string? code = null) : Exception(re
     public const string SignedOut = "账号未登录";
     public const string NotAllowed = "你没有权限进行该操作";
     public const string Incomplete = "请求信息不全";
+    public const string Damaged = "数据已损坏";
 
     public JsonTI Answer => new() { error = Message, content = code };
 

@@ -1,4 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
+using Newtonsoft.Json;
+using Vostrel.Core;
 using Vostrel.Online;
 using Vostrel.Server.Hosting;
 using Vostrel.Server.Storage;
@@ -8,6 +10,8 @@ namespace Vostrel.Server.Requests;
 /// <summary>A group of handlers, or a service that they share. An instance lives for one request.</summary>
 internal abstract class Topic(RequestContext context)
 {
+    private const int MaxRowsAtOnce = 50;
+
     protected RequestContext Context => context;
 
     protected ServerDb Db => context.Db;
@@ -20,6 +24,30 @@ internal abstract class Topic(RequestContext context)
     protected Account Me => context.Sender ?? throw new Refusal(Refusal.SignedOut);
 
     protected static JsonTI Done => new() { content = Answers.Yes };
+
+    /// <summary>Reads a record, refusing the request if the text is not one.</summary>
+    public static T Parse<T>(string json) where T : class
+    {
+        try
+        {
+            return XJson.ToObject<T>(json) ?? throw new Refusal(Refusal.Damaged);
+        }
+        catch (Exception error) when (error is JsonException or FormatException or ArgumentException)
+        {
+            throw new Refusal(Refusal.Damaged);
+        }
+    }
+
+    /// <summary>The page of an information list that follows the rows which the client already shows.</summary>
+    protected static JsonTI Rows<T>(JsonTI request, IQueryable<T> rows, Func<T, InfoData> describe)
+    {
+        int shown = int.Max((int)request.value, 0);
+        var page = rows.Skip(shown).Take(int.Clamp(request.count, 1, MaxRowsAtOnce)).ToList();
+        return new JsonTI { ids = [.. page.Select(describe)], count = int.Max(rows.Count() - shown - page.Count, 0) };
+    }
+
+    /// <summary>A row's key that the client hands back as text.</summary>
+    protected static long? Number(string? text) => long.TryParse(text, out long number) ? number : null;
 
     /// <summary>A member that the request must have.</summary>
     protected static T Given<T>([NotNull] T? member) where T : class => member ?? throw new Refusal(Refusal.Incomplete);

@@ -6,7 +6,7 @@ namespace Vostrel.Tests.Online;
 public sealed class ServerProcessTests
 {
     [Fact]
-    public void AnAccountSurvivesAKillAndTheOperatorMakesItAnAdministrator() => Scenario.Run(s =>
+    public void AnAccountSurvivesAKillAndTheOperatorMakesItAnAdministrator() => Scenario.RunEmpty(s =>
     {
         using var server = RealServer.Start();
         string code = new('c', 32);

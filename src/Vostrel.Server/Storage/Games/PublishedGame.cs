@@ -1,4 +1,5 @@
 using Microsoft.EntityFrameworkCore;
+using Vostrel.Server.Transfers;
 
 namespace Vostrel.Server.Storage;
 
@@ -68,6 +69,7 @@ internal sealed class PublishedGame
     public bool AllowsWorld { get; set; }
     public bool UpdatesItself { get; set; }
 
+    public int OwnerFans { get; set; }
     public int Downloads { get; set; }
     public int Clears { get; set; }
     public int Likes { get; set; }

@@ -1,4 +1,5 @@
 using Microsoft.EntityFrameworkCore;
+using Vostrel.Server.Results;
 
 namespace Vostrel.Server.Storage;
 

@@ -24,4 +24,18 @@ internal sealed class Relation
 
     /// <summary>A moderator has struck the difficulty rating out.</summary>
     public bool IsDifficultyStruck { get; set; }
+
+    /// <summary>A game's downloads and clears count players, not times.</summary>
+    public void NotePlayed(PublishedGame game, DateTime now)
+    {
+        game.Downloads += HasDownloaded ? 0 : 1;
+        (HasDownloaded, PlayedAt) = (true, now);
+    }
+
+    public void NoteCleared(PublishedGame game, DateTime now)
+    {
+        NotePlayed(game, now);
+        game.Clears += HasCleared ? 0 : 1;
+        HasCleared = true;
+    }
 }

@@ -13,5 +13,6 @@ internal sealed class Run
     public required string AccountId { get; init; }
     public bool AwaitsRecording { get; set; }
     public required string ReportJson { get; init; }
+    public string? InputsJson { get; init; }
     public string? RecordingJson { get; set; }
 }

@@ -1,0 +1,128 @@
+using Microsoft.EntityFrameworkCore;
+using Vostrel.Core;
+using Vostrel.Online;
+using Vostrel.Server.Games;
+using Vostrel.Server.Requests;
+using Vostrel.Server.Results;
+using Vostrel.Server.Storage;
+
+namespace Vostrel.Server.Community;
+
+/// <summary>Deciding on reports. Nothing is destroyed by a decision, so each can be undone.</summary>
+internal sealed class Verdicts(RequestContext context) : GameTopic(context)
+{
+    private const int MaxPoints = 7;
+    private const int BanDays = 7;
+    private const int MaxFeedbackLength = 1000;
+    private const string Title = "举报处理结果";
+
+    private PostOffice Post => new(Context);
+
+    [Change(RequestType.SettleReport, Right.Moderator)]
+    public JsonTI Settle(JsonTI request)
+    {
+        var decision = Given(request.GetData<UI_InfoListFrame.DisposeReportInfo>());
+        var report = Judged(decision.path);
+        Refusal.Unless(report.SettledAt == null, "该举报已被处理");
+        Refusal.Unless(decision is { rs: >= 0 and <= MaxPoints, content: null or { Length: <= MaxFeedbackLength } }, Refusal.Incomplete);
+        (report.SettledAt, report.JudgeId, report.IsUpheld) = (Now, Me.Id, decision is { isIR: false, isMR: false });
+        (report.Feedback, report.Points, report.LedToBan) = (decision.content, report.IsUpheld ? decision.rs : 0, false);
+        if (report.IsUpheld)
+            Punish(report);
+
+        foreach (var reporter in ReportersOf(report))
+        {
+            reporter.IsMaliciousReporter |= decision.isMR;
+            string outcome = report.IsUpheld ? "已确认违规并处理" : decision.isMR ? "被判定为恶意举报" : "未被认定为违规";
+            Post.Notify(reporter.Id, Title, $"你对{Db.AccountOf(report.AccusedId).Name}的{ReportKind.Of(report.Kind).Caption}的举报{outcome}", GameOf(report));
+        }
+
+        return Done;
+    }
+
+    /// <summary>The report is open again afterwards.</summary>
+    [Change(RequestType.UndoSettlement, Right.Moderator)]
+    public JsonTI Undo(JsonTI request)
+    {
+        var report = Judged(request.GetData<UI_InfoListFrame.DisposeReportInfo>()?.path);
+        Refusal.Unless(report.SettledAt != null, "该举报还没有被处理");
+        if (report.IsUpheld)
+            Pardon(report);
+        (report.SettledAt, report.IsUpheld) = (null, false);
+        return Done;
+    }
+
+    [Change(RequestType.MarkMaliciousReport, Right.Moderator)]
+    public JsonTI ToggleMalicious(JsonTI request)
+    {
+        if (ReportersOf(Judged(request.infoData?.path)) is not [var reporter])
+            throw new Refusal("举报信息中的举报玩家过多");
+
+        reporter.IsMaliciousReporter = !reporter.IsMaliciousReporter;
+        return Toggled(reporter.IsMaliciousReporter);
+    }
+
+    private ReportCase Judged(string? path)
+    {
+        var report = Db.Cases.Find(Number(path)) ?? throw new Refusal("举报不存在");
+        Require(ReportKind.Of(report.Kind).Judge);
+        if (report.AccusedId == Me.Id)
+            Require(Right.Administrator);
+        return report;
+    }
+
+    private List<Account> ReportersOf(ReportCase report) =>
+        [.. Db.Accounts.Where(account => Db.Complaints.Any(complaint => complaint.CaseId == report.Id && complaint.ReporterId == account.Id))];
+
+    private GameInfoData? GameOf(ReportCase report) => FindGame(report.GameId) is { } game ? LinkTo(game) : null;
+
+    private void Punish(ReportCase report)
+    {
+        Strike(report, isStruck: true);
+        var accused = Db.AccountOf(report.AccusedId);
+        accused.Credit -= report.Points;
+        string text = $"你的{ReportKind.Of(report.Kind).Caption}被举报并确认违规：{report.Feedback}\n扣除{report.Points}积分，剩余{int.Max(accused.Credit, 0)}积分";
+        if (accused.Credit <= 0)
+        {
+            report.LedToBan = true;
+            accused.Credit += Account.FullCredit;
+            accused.BannedUntil = (accused.BannedUntil > Now ? accused.BannedUntil : Now).AddDays(BanDays);
+            text += $"\n账号已被封禁至 {WireTime.Of(accused.BannedUntil)}";
+        }
+
+        Post.Notify(accused.Id, Title, text, GameOf(report));
+    }
+
+    private void Pardon(ReportCase report)
+    {
+        Strike(report, isStruck: false);
+        var accused = Db.AccountOf(report.AccusedId);
+        accused.Credit += report.Points;
+        if (report.LedToBan)
+            (accused.Credit, accused.BannedUntil) = (accused.Credit - Account.FullCredit, accused.BannedUntil.AddDays(-BanDays));
+        Post.Notify(accused.Id, Title, $"此前对你的处理有误，已撤销并返还{report.Points}积分", GameOf(report));
+    }
+
+    /// <summary>Hides the reported thing or brings it back, if it still exists.</summary>
+    private void Strike(ReportCase report, bool isStruck)
+    {
+        var game = FindGame(report.GameId);
+        switch (report.Kind)
+        {
+            case ReportKind.Game when game != null:
+                Operations.SetTakenDown(game, isStruck);
+                break;
+            case ReportKind.Message:
+                Db.Messages.Find(report.ItemId)?.IsStruck = isStruck;
+                break;
+            case ReportKind.Clear:
+                Db.Rankings.Where(entry => entry.RunId == report.ItemId).ExecuteUpdate(set => set.SetProperty(entry => entry.IsStruck, isStruck));
+                new Rankings(Context).Summarize(game);
+                break;
+            case ReportKind.Difficulty when game != null:
+                Db.Relations.Find(report.AccusedId, game.Id)?.IsDifficultyStruck = isStruck;
+                new Ratings(Context).AverageDifficulty(game);
+                break;
+        }
+    }
+}

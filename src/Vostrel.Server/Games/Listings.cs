@@ -1,0 +1,109 @@
+using Microsoft.EntityFrameworkCore;
+using Vostrel.Core;
+using Vostrel.Online;
+using Vostrel.Server.Requests;
+using Vostrel.Server.Storage;
+
+namespace Vostrel.Server.Games;
+
+/// <summary>Describes games as the sender is to see them.</summary>
+internal sealed class Listings(RequestContext context) : GameTopic(context)
+{
+    private const int LongestPage = 200;
+
+    private static readonly Func<ServerDb, string, string, Details> DetailsOf = EF.CompileQuery((ServerDb db, string gameId, string viewerId) =>
+        (from card in db.Cards
+         join game in db.Games on card.GameId equals game.Id
+         from relation in db.Relations.Where(relation => relation.AccountId == viewerId && relation.GameId == gameId).DefaultIfEmpty()
+         where card.GameId == gameId
+         select new Details(
+             card.InfoJson,
+             card.AttributesJson,
+             card.Notice,
+             (int?)relation.Rating,
+             (int?)relation.Vote,
+             (bool?)relation.HasCleared,
+             db.Favourites.Where(favourite => favourite.AccountId == viewerId && favourite.GameId == gameId).Select(favourite => favourite.Folder).FirstOrDefault(),
+             db.Follows.Any(follow => follow.FanId == viewerId && follow.AuthorId == game.OwnerId))).First());
+
+    public JsonTI Page(IQueryable<PublishedGame> matches, GameSearchInfo search)
+    {
+        int first = int.Max(search.index, 0);
+        int length = search.count is > 0 and < LongestPage ? search.count : LongestPage;
+        var games = new GameSearch(Context).Sorted(matches, search).Skip(first).Take(length).ToList();
+        bool isLastPage = games.Count < length && (games.Count > 0 || first == 0);
+        return new JsonTI
+        {
+            gfia = new GameFileInfoArray
+            {
+                gfis = [.. games.Select(game => Describe(game, asVote: search.type == "vote"))],
+                maxCount = isLastPage ? first + games.Count : matches.Count(),
+                endIndex = first + games.Count,
+            },
+        };
+    }
+
+    /// <param name="game">The game.</param>
+    /// <param name="asVote">Shows an activity's votes in place of the likes.</param>
+    public GameFileInfo Describe(PublishedGame game, bool asVote = false)
+    {
+        var details = DetailsOf(Db, game.Id, Me.Id);
+        return new GameFileInfo
+        {
+            path = StorePath.Of(game.Category),
+            createTime = WireTime.Of(game.CreatedAt),
+            updateTime = WireTime.Of(game.UpdatedAt),
+            isCl = details.HasCleared == true,
+            gidJson = Wrap<GameInfoData>(game, details.InfoJson),
+            sgi = RecordOf(game, details, asVote),
+        };
+    }
+
+    /// <summary>With the picture and the rules, which lists leave out.</summary>
+    public GameFileInfo DescribeFully(PublishedGame game)
+    {
+        var (file, card) = (Describe(game), CardOf(game));
+        (file.egidJson, file.gadJson) = (Wrap<ExtendedGameInfoData>(game, card.ExtendedJson), Wrap<GameAttributeData>(game, card.RulesJson));
+        return file;
+    }
+
+    private static string Wrap<T>(PublishedGame game, string? json) => XJson.ToJson(new JsonData { type = typeof(T).Name, id = game.Id, json = json ?? "{}" });
+
+    private static ServerGameInfo RecordOf(PublishedGame game, Details details, bool asVote)
+    {
+        var attributes = Parse<ServerGameAttributeData>(details.AttributesJson);
+        attributes.code = null;
+        int? rating = asVote ? details.Vote : details.Rating;
+        return new ServerGameInfo
+        {
+            sga = attributes,
+            autoUpdate = game.UpdatesItself,
+            ver = game.Version,
+            downloadTimes = game.Downloads,
+            clearanceTimes = game.Clears,
+            fileSize = game.Size,
+            wri = game.RecordHolderId == null
+                ? null
+                : new() { worldRecordID = game.RecordHolderId, worldRecordName = game.RecordHolderName, worldRecordTime = game.RecordTime },
+            info = details.Notice,
+            timeAVG = (float)game.AverageTime,
+            deathAVG = game.AverageDeaths,
+            like = asVote ? int.Max(game.Votes, 0) : game.Likes,
+            disLike = asVote ? 0 : game.Dislikes,
+            fansCount = game.OwnerFans,
+            vote = game.Votes,
+            score = game.Likes - game.Dislikes + game.Votes,
+            favorites = details.FavouriteFolder is { } folder ? [folder] : null,
+            tag = game.Tags == "" ? null : game.Tags,
+            ru = game.Recommenders == "" ? null : game.Recommenders,
+            isLike = rating > 0,
+            isDisLike = rating < 0,
+            isLikeUser = details.FollowsOwner,
+            isClearance = details.HasCleared == true,
+            difficulty = game.Difficulty,
+        };
+    }
+
+    private sealed record Details(
+        string InfoJson, string AttributesJson, string? Notice, int? Rating, int? Vote, bool? HasCleared, string? FavouriteFolder, bool FollowsOwner);
+}

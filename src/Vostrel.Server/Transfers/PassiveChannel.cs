@@ -1,0 +1,100 @@
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.AspNetCore.Connections;
+using Vostrel.Server.Hosting;
+
+namespace Vostrel.Server.Transfers;
+
+/// <summary>The data connection of an FTP conversation, which only that conversation's peer may take.</summary>
+internal sealed class PassiveChannel(ServerSettings settings, ConnectionContext control) : IDisposable
+{
+    private const int BlockBytes = 64 * 1024;
+
+    private TcpListener? listener;
+
+    public bool IsOpen => listener != null;
+
+    /// <returns>The reply that tells the peer where to connect.</returns>
+    public string Open(bool extended)
+    {
+        Dispose();
+        var local = Plain((control.LocalEndPoint as IPEndPoint)?.Address ?? IPAddress.Loopback);
+        listener = Listen(local);
+        if (listener?.LocalEndpoint is not IPEndPoint { Port: var port })
+            return "425 No data port is free";
+        if (extended)
+            return $"229 Entering Extended Passive Mode (|||{port}|)";
+
+        var address = IPAddress.TryParse(settings.PublicAddress, out var stated) ? stated : local;
+        return $"227 Entering Passive Mode ({string.Join(',', address.MapToIPv4().GetAddressBytes())},{port >> 8},{port & 0xff})";
+    }
+
+    /// <returns>Whether all of it went out.</returns>
+    public async Task<bool> Send(byte[] content)
+    {
+        var patience = TimeSpan.FromSeconds(settings.IdleSeconds);
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(control.ConnectionClosed);
+        timeout.CancelAfter(patience);
+        try
+        {
+            using var peer = await Accept(timeout.Token);
+            for (int sent = 0; sent < content.Length; sent += BlockBytes)
+            {
+                timeout.CancelAfter(patience);
+                await peer.GetStream().WriteAsync(content.AsMemory(sent, int.Min(BlockBytes, content.Length - sent)), timeout.Token);
+            }
+
+            return true;
+        }
+        catch (Exception error) when (error is IOException or SocketException or OperationCanceledException)
+        {
+            return false;
+        }
+        finally
+        {
+            Dispose();
+        }
+    }
+
+    public void Dispose()
+    {
+        listener?.Dispose();
+        listener = null;
+    }
+
+    private static IPAddress Plain(IPAddress address) => address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address;
+
+    private TcpListener? Listen(IPAddress address)
+    {
+        int count = int.Max(settings.LastPassivePort - settings.FirstPassivePort + 1, 1);
+        int start = Random.Shared.Next(count);
+        for (int i = 0; i < count; i++)
+        {
+            var candidate = new TcpListener(address, settings.FirstPassivePort + (start + i) % count);
+            try
+            {
+                candidate.Start();
+                return candidate;
+            }
+            catch (SocketException)
+            {
+                candidate.Dispose();
+            }
+        }
+
+        return null;
+    }
+
+    private async Task<TcpClient> Accept(CancellationToken cancel)
+    {
+        while (listener != null)
+        {
+            var peer = await listener.AcceptTcpClientAsync(cancel);
+            if (peer.Client.RemoteEndPoint is IPEndPoint remote && Plain(remote.Address).Equals(Plain(Conversation.PeerOf(control))))
+                return peer;
+            peer.Dispose();
+        }
+
+        throw new IOException("The data port is closed.");
+    }
+}

@@ -1,0 +1,79 @@
+using Vostrel.Online;
+
+namespace Vostrel.Server.Tests;
+
+public sealed class SearchTests : IDisposable
+{
+    private readonly TestServer server = new();
+    private readonly Player ann;
+    private readonly Player bob;
+
+    public SearchTests() => (ann, bob) = (server.Register("Ann"), server.Register("Bob"));
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public void RulesCombineSortAndPage()
+    {
+        ann.Upload(Player.Game("a", "Red 100%"));
+        server.Pass(TimeSpan.FromHours(10));
+        bob.Upload(Player.Game("b", "Blue"));
+        var pack = Player.Folder(Player.Game("p", "red pack"));
+        (pack["FP"], pack["FP/x.od"]) = (null, []);
+        bob.Upload(Player.Game("p"), pack);
+        bob.Do(RequestType.Like, new() { label = "a" });
+        bob.Do(RequestType.CountDownload, new() { content = "a" });
+        ann.Clear("a", 30);
+        server.Administrator().Do(RequestType.Recommend, new() { content = "b" });
+
+        (string Expected, SearchRules[] Rules)[] cases =
+        [
+            ("a p", [new("name", null, "RED")]),
+            ("a", [new("name", "c", "%")]),
+            ("", [new("name", "c", "' OR 1=1 --")]),
+            ("b", [new("name", "=", "blue")]),
+            ("b", [new("name", "!c", "red")]),
+            ("a", [new("lc", ">", "0"), new("lc", "<", "2")]),
+            ("b p", [new("lc", "!=", "1")]),
+            ("a", [new("ccr", ">=", "0.5"), new("ta", "=", "30")]),
+            ("b p", [new("ct", "<", "5")]),
+            ("a", [new("ut", ">", "5")]),
+            ("p", [new("path", "c", "功能")]),
+            ("b", [new("ru", "!c", "null")]),
+            ("a p", [new("ru", "c", "null")]),
+            ("b p", [new("user", "c", bob.Id)]),
+            ("a b", [new("id", "c", "a") { isAny = true }, new("id", "c", "b") { isAny = true }]),
+            ("b", [new("id", "c", "a") { isAny = true }, new("id", "c", "b") { isAny = true }, new("dc", "=", "0")]),
+        ];
+        Assert.All(cases, one => Assert.Equal(one.Expected, ann.Search(new() { srList = [.. one.Rules], ss = "id" })));
+        Assert.All([.. SearchRules.sortModeTextDic.Keys, "vote", GameSearchInfo.RandomOrder], key => Assert.Equal(5, ann.Search(new() { ss = key }).Length));
+        Assert.Equal("a b", ann.Search(new() { table = "NG", ss = "lc", useReverse = true }));
+        ann.Refused(RequestType.SearchGames, new() { gsi = new() { srList = [new("Code; DROP TABLE", "=", "1")] } });
+
+        var page = ann.Do(RequestType.ListFolder, new() { ggfo = new() { path = @"X:\DataBase\GF", index = 1, count = 1, sort = "FileName" } });
+        Assert.Equal(("b", 3, 2), (Player.Ids(page), page.gfia?.maxCount, page.gfia?.endIndex));
+        Assert.Equal("p a", Player.Ids(ann.Do(RequestType.FindGames, new() { gffi = new() { ids = ["a", "p", "gone"] } })));
+    }
+
+    [Fact]
+    public void HiddenCodedAndScheduledGamesStayOutOfSight()
+    {
+        ann.SetAttributes("hidden", new() { hide = true });
+        ann.Upload(Player.Game("hidden"));
+        ann.SetAttributes("coded", new() { code = "sesame" });
+        ann.Upload(Player.Game("coded"));
+        ann.SetAttributes("later", new() { openTime = $"{DateTime.Now.AddDays(2):yyyy-MM-dd} 6:00" });
+        ann.Upload(Player.Game("later"));
+        var byAnn = new GameSearchInfo { srList = [new("user", "c", ann.Id)], searchAll = true, ss = "id" };
+
+        Assert.Equal(("", "coded hidden later"), (bob.Search(byAnn), ann.Search(byAnn)));
+        Assert.Equal("", bob.Search(new() { srList = [new("user", "c", bob.Id) { isAny = true }, new("id", "c", "d") { isAny = true }] }));
+        Assert.Equal("", bob.Search(new() { srList = [new("code", "c", "ses")] }));
+        Assert.Equal("coded", bob.Search(new() { srList = [new("code", "c", "sesame")] }));
+        Assert.Null(bob.Record("coded").sga?.code);
+        Assert.All(["hidden", "later"], id => bob.Refused(RequestType.DownloadById, new() { content = id }));
+
+        server.Pass(TimeSpan.FromDays(3));
+        Assert.Equal("later", bob.Search(byAnn));
+    }
+}

@@ -1,0 +1,26 @@
+using Npgsql;
+using Vostrel.Server.Storage;
+
+namespace Vostrel.Server.Tests;
+
+/// <summary>An empty database of its own on the tests' PostgreSQL server.</summary>
+internal sealed class PostgresDatabase : IDisposable
+{
+    private readonly string name = $"test_{Guid.NewGuid():N}";
+
+    public PostgresDatabase() => Execute($"CREATE DATABASE {name}");
+
+    public static string? Server => Environment.GetEnvironmentVariable("VOSTREL_TEST_POSTGRES");
+
+    public string Source => $"{Server};Database={name}";
+
+    public void Dispose() => Execute($"DROP DATABASE {name} WITH (FORCE)");
+
+    private static void Execute(string statement)
+    {
+        using var connection = new NpgsqlConnection($"{Server ?? throw new InvalidOperationException("PostgreSQL is not running.")};Database=postgres");
+        connection.Open();
+        using var command = new NpgsqlCommand(statement, connection);
+        command.ExecuteNonQuery();
+    }
+}
