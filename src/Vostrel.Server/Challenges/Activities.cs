@@ -37,7 +37,7 @@ internal sealed class Activities(RequestContext context) : GameTopic(context)
     {
         var search = Given(request.gsi);
         search.count = int.Max(search.count, 1);
-        return new Listings(Context).Page(new GameSearch(Context).Matches(search), search);
+        return new Listings(Context).Page(new GameFinder(Context).Matches(search), search);
     }
 
     /// <summary>"FJ" is a moderator entering any game, at any time.</summary>
@@ -100,10 +100,10 @@ internal sealed class Activities(RequestContext context) : GameTopic(context)
     private static UI_RecommendPanel.ActivityInfoData Describe(Activity activity) => new()
     {
         name = activity.Name,
-        listGSI = new() { label = activity.Name, table = GameSearch.PicksPrefix + activity.Name },
-        voteGSI = new() { label = "自荐池", type = "vote", table = GameSearch.PoolPrefix + activity.Name, ss = "vote", useReverse = true },
-        voteGSI_A = new() { label = "已入选", type = "vote", table = GameSearch.PicksPrefix + activity.Name },
-        joinGSI = new() { label = "我的关卡", table = GameSearch.PlayableList, srList = [new("user", SearchRules.Contains, "[UID]")] },
+        listGSI = new() { label = activity.Name, table = GameFinder.PicksPrefix + activity.Name },
+        voteGSI = new() { label = "自荐池", type = "vote", table = GameFinder.PoolPrefix + activity.Name, ss = "vote", useReverse = true },
+        voteGSI_A = new() { label = "已入选", type = "vote", table = GameFinder.PicksPrefix + activity.Name },
+        joinGSI = new() { label = "我的关卡", table = GameFinder.PlayableList, srList = [new("user", SearchRules.Contains, "[UID]")] },
         jid = string.IsNullOrEmpty(activity.Notice) ? null : new InfoData { label = activity.Name, content = activity.Notice },
     };
 

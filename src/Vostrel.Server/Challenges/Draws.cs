@@ -80,8 +80,8 @@ internal sealed class Draws(RequestContext context) : GameTopic(context)
 
     private List<PublishedGame> Draw(GameSearchInfo filter, int count, string[] except)
     {
-        var search = new GameSearchInfo { srList = filter.srList, table = GameSearch.PlayableList };
-        var drawn = new GameSearch(Context).Matches(search).Where(game => !except.AsEnumerable().Contains(game.Id)).OrderBy(game => EF.Functions.Random()).Take(count).ToList();
+        var search = new GameSearchInfo { srList = filter.srList, table = GameFinder.PlayableList };
+        var drawn = new GameFinder(Context).Matches(search).Where(game => !except.AsEnumerable().Contains(game.Id)).OrderBy(game => EF.Functions.Random()).Take(count).ToList();
         Refusal.Unless(drawn.Count > 0, "没有符合条件的关卡");
         return drawn;
     }

@@ -11,7 +11,6 @@ namespace Vostrel.Server.Community;
 internal sealed class Reports(RequestContext context) : GameTopic(context)
 {
     private const int MaxReasonLength = 1000;
-    private const int MaxEvidenceLength = 2000;
     private const int MaxPerDay = 50;
 
     [Change(RequestType.Report, Right.Member)]
@@ -57,7 +56,7 @@ internal sealed class Reports(RequestContext context) : GameTopic(context)
                 return (rating.AccountId, 0, $"设置的难度：{rating.Difficulty}");
             default:
                 // Chat is not stored, so here there is only the reporter's word.
-                return (Db.AccountOf(request.userID).Id, 0, request.data is string { Length: <= MaxEvidenceLength } line ? $"举报者提供：{line}" : null);
+                return (Db.AccountOf(request.userID).Id, 0, null);
         }
     }
 }

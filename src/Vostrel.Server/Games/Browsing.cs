@@ -25,7 +25,7 @@ internal sealed class Browsing(RequestContext context) : GameTopic(context)
         ["AuthorName"] = ("author", false),
     };
 
-    private GameSearch Search => new(Context);
+    private GameFinder Search => new(Context);
 
     private Listings Listings => new(Context);
 
@@ -91,14 +91,14 @@ internal sealed class Browsing(RequestContext context) : GameTopic(context)
     {
         data = request.content switch
         {
-            "CP" => [Tab("最新\n挑战", "ct", GameSearch.ChallengeList), Tab("热门\n挑战", "lc", GameSearch.ChallengeList)],
-            "ADM" when OverseesGames() => [Tab("全部", "ut", null), Tab("未公开", "ut", GameSearch.UnlistedList)],
+            "CP" => [Tab("最新\n挑战", "ct", GameFinder.ChallengeList), Tab("热门\n挑战", "lc", GameFinder.ChallengeList)],
+            "ADM" when OverseesGames() => [Tab("全部", "ut", null), Tab("未公开", "ut", GameFinder.UnlistedList)],
             _ => new[]
             {
-                Tab("最新", "ct", GameSearch.PlayableList),
-                Tab("更新", "ut", GameSearch.PlayableList),
-                Tab("热门", "lc", GameSearch.PlayableList),
-                Tab("推荐", "ut", GameSearch.PlayableList, new("ru", SearchRules.Lacks, "null") { isAny = true }, new("path", SearchRules.Contains, "推荐") { isAny = true }),
+                Tab("最新", "ct", GameFinder.PlayableList),
+                Tab("更新", "ut", GameFinder.PlayableList),
+                Tab("热门", "lc", GameFinder.PlayableList),
+                Tab("推荐", "ut", GameFinder.PlayableList, new("ru", SearchRules.Lacks, "null") { isAny = true }, new("path", SearchRules.Contains, "推荐") { isAny = true }),
                 Tab("功能包", "dc", null, new SearchRules("path", SearchRules.Contains, "功能")),
                 Tab("素材包", "dc", null, new SearchRules("path", SearchRules.Contains, "素材")),
             },

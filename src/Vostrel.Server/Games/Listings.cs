@@ -30,7 +30,7 @@ internal sealed class Listings(RequestContext context) : GameTopic(context)
     {
         int first = int.Max(search.index, 0);
         int length = search.count is > 0 and < LongestPage ? search.count : LongestPage;
-        var games = new GameSearch(Context).Sorted(matches, search).Skip(first).Take(length).ToList();
+        var games = new GameFinder(Context).Sorted(matches, search).Skip(first).Take(length).ToList();
         bool isLastPage = games.Count < length && (games.Count > 0 || first == 0);
         return new JsonTI
         {

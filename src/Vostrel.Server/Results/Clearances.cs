@@ -23,7 +23,11 @@ internal sealed class Clearances(RequestContext context) : GameTopic(context)
     [Change(RequestType.UploadClearance, Right.Member)]
     public JsonTI Report(JsonTI request)
     {
+        // Clients report every win, of built-in and unpublished games too. That is no failure to put before the player.
         string id = Given(request.content);
+        if (FindGame(id) == null && !id.StartsWith(Publisher.ChallengePrefix, StringComparison.Ordinal))
+            return new JsonTI { content = Answers.NothingToSend };
+
         var game = Rankings.Ranked(id);
         if (game != null)
             RelationTo(game).NoteCleared(game, Now);

@@ -8,7 +8,7 @@ using Vostrel.Server.Storage;
 namespace Vostrel.Server.Games;
 
 /// <summary>Turns a search into one database query.</summary>
-internal sealed class GameSearch(RequestContext context) : GameTopic(context)
+internal sealed class GameFinder(RequestContext context) : GameTopic(context)
 {
     // The lists that a search may name as its table. An activity's lists are its name behind a prefix.
     public const string PlayableList = "NG";
