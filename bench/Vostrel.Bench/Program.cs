@@ -16,6 +16,7 @@ Benchmark[] benchmarks =
     new("Editor frame with 10,000 objects", "ms", 2, EditorBenchmarks.Frame),
     new("Script loop, 99,999 passes that set a variable to its sum with one", "ms", 100, ScriptBenchmarks.LoopWithAssignment),
     new("Script loop, 99,999 passes that add to a variable in place", "ms", 100, ScriptBenchmarks.LoopInPlace),
+    new("Server, 10,000 games, 200 clients asking 1,000 times a second, 99th percentile", "ms", 100, ServerBenchmarks.SlowestPercent),
 ];
 
 const string AloneOption = "--alone";

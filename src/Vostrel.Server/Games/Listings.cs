@@ -11,7 +11,8 @@ internal sealed class Listings(RequestContext context) : GameTopic(context)
 {
     private const int LongestPage = 200;
 
-    private static readonly Func<ServerDb, string, string, Details> DetailsOf = EF.CompileQuery((ServerDb db, string gameId, string viewerId) =>
+    private static readonly PerModel<Func<ServerDb, string, string, Details>> DetailsOf = new(() => EF.CompileQuery(
+        (ServerDb db, string gameId, string viewerId) =>
         (from card in db.Cards
          join game in db.Games on card.GameId equals game.Id
          from relation in db.Relations.Where(relation => relation.AccountId == viewerId && relation.GameId == gameId).DefaultIfEmpty()
@@ -24,7 +25,7 @@ internal sealed class Listings(RequestContext context) : GameTopic(context)
              (int?)relation.Vote,
              (bool?)relation.HasCleared,
              db.Favourites.Where(favourite => favourite.AccountId == viewerId && favourite.GameId == gameId).Select(favourite => favourite.Folder).FirstOrDefault(),
-             db.Follows.Any(follow => follow.FanId == viewerId && follow.AuthorId == game.OwnerId))).First());
+             db.Follows.Any(follow => follow.FanId == viewerId && follow.AuthorId == game.OwnerId))).First()));
 
     public JsonTI Page(IQueryable<PublishedGame> matches, GameSearchInfo search)
     {
@@ -47,7 +48,7 @@ internal sealed class Listings(RequestContext context) : GameTopic(context)
     /// <param name="asVote">Shows an activity's votes in place of the likes.</param>
     public GameFileInfo Describe(PublishedGame game, bool asVote = false)
     {
-        var details = DetailsOf(Db, game.Id, Me.Id);
+        var details = DetailsOf.For(Db)(Db, game.Id, Me.Id);
         return new GameFileInfo
         {
             path = StorePath.Of(game.Category),

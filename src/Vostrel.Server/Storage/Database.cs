@@ -51,7 +51,11 @@ internal sealed class Database : IDisposable
 
         db.Database.EnsureCreated();
         if (database.IsShared)
+        {
             db.Database.ExecuteSql($"SELECT pg_advisory_unlock(1)");
+            db.Database.CloseConnection();
+        }
+
         return database;
     }
 

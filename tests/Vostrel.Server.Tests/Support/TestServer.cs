@@ -72,7 +72,8 @@ internal sealed class TestServer : IDisposable
     {
         Stop();
         folder.Dispose();
-        Assert.DoesNotContain(log.Lines, line => line.StartsWith(nameof(LogLevel.Error), StringComparison.Ordinal));
+        if (log.Lines.FirstOrDefault(line => line.StartsWith(nameof(LogLevel.Error), StringComparison.Ordinal)) is { } failure)
+            Assert.Fail(failure);
     }
 
     private ServerHost Start() => Task.Run(() => ServerHost.StartAsync(Settings, clock, logging => logging.AddProvider(log))).Result;
@@ -100,12 +101,8 @@ internal sealed class TestServer : IDisposable
 
         public bool IsEnabled(LogLevel level) => true;
 
-        public void Log<TState>(LogLevel level, EventId id, TState state, Exception? error, Func<TState, Exception?, string> format)
-        {
+        public void Log<TState>(LogLevel level, EventId id, TState state, Exception? error, Func<TState, Exception?, string> format) =>
             Lines.Enqueue($"{level} {format(state, error)} {error}");
-            if (level >= LogLevel.Error)
-                Console.Error.WriteLine(error);
-        }
 
         public void Dispose()
         {
