@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text;
 using Vostrel.Core;
@@ -113,6 +114,42 @@ public sealed class AccountTests
     }
 
     [Fact]
+    public void GuessingPasswordsIsSlowed() => Scenario.Run(s =>
+    {
+        using var server = RealServer.Start();
+        s.OpenMainMenu(playOffline: false);
+        s.Click("使用关联登录");
+        s.Fill("请输入用户名", "ming");
+        for (int guess = 0; guess < 5; guess++)
+        {
+            s.Choose("确定");
+            s.Expect("账号或密码错误");
+            s.Click("确定");
+        }
+
+        s.Choose("确定");
+        s.Expect("尝试次数过多");
+    });
+
+    [Fact]
+    public void AStrangersBadFramesDoNotDisturbASignedInUser() => Scenario.Run(s =>
+    {
+        using var server = RealServer.Start();
+        s.Register("小明");
+        using var halfSent = new TcpClient("127.0.0.1", server.PortOf("Worker"));
+        halfSent.Client.Send(WireFrame.Of("[T]{}[T]{}").AsSpan(0, 9));
+        foreach (byte[] bytes in (byte[][])[[.. "GET / HTTP/1.1"u8], [.. "[L]"u8, 255, 255, 255, 127]])
+        {
+            using var stranger = new TcpClient("127.0.0.1", server.PortOf("Worker"));
+            stranger.Client.Send(bytes);
+            Assert.True(stranger.Client.Poll(TimeSpan.FromSeconds(20), SelectMode.SelectRead) && stranger.Available == 0);
+        }
+
+        s.Choose("小明");
+        s.Expect("粉丝 - 0");
+    });
+
+    [Fact]
     public void WithoutTheServerNothingIsLostAndPlayGoesOn() => Scenario.Run(s =>
     {
         using var server = RealServer.Start();
@@ -180,7 +217,7 @@ public sealed class AccountTests
     }
 
     [Fact]
-    public void ANameChangesOnceAWeek() => Scenario.Run(s =>
+    public void ANameChangesOnceAWeekAndAnIconAtAnyTime() => Scenario.Run(s =>
     {
         using var server = RealServer.Start();
         s.Register("小明");
@@ -197,11 +234,44 @@ public sealed class AccountTests
         s.Expect("保存信息错误");
         Assert.Equal("一二三四五六七八九十", User.GetUserName());
 
+        s.Choose("确定", "头像");
+        s.Step(5);
+        s.Choose("Brick1_2", "保存");
+        Assert.Equal("Brick1_2", User.GetUserInfo()?.iconID);
+
         s.Choose("确定", "返回", "账号与云同步");
         s.Picture("account-window");
         s.Choose("设为云同步设备", "确定");
         s.Expect("已成功设置为云同步设备");
     });
+
+    [Fact]
+    public void FollowsAndFavouritesListsAreKeptByTheServer()
+    {
+        using var server = new RealServer();
+        int port = server.PortOf("Main");
+        string other = RegisterElsewhere(port, "小红");
+        Scenario.Run(s =>
+        {
+            UseServer(port);
+            s.Register("小明");
+            UI_UserPanel_New.Creator(other, null);
+            s.Settle();
+            s.Choose("关注", "返回", "小明", "关注 - 1");
+            s.Expect("小明 关注的人", "小红", "1粉");
+
+            s.Choose("返回", "新建收藏夹");
+            s.Enter("难关");
+            s.Choose("确定", "收藏夹", "难关");
+            s.Expect("列表是空的！");
+            s.Choose("确定", "删除收藏夹", "难关", "确定");
+            s.Expect("删除收藏夹完成！");
+
+            s.Choose("确定", "返回", "消息");
+            s.Expect("我的消息");
+            s.ExpectNo("加载信息中...");
+        });
+    }
 
     private static string RegisterElsewhere(int port, string name)
     {

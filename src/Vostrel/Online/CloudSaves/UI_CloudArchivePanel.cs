@@ -42,7 +42,7 @@ public sealed class UI_CloudArchivePanel : Component
     /// <summary>Makes room for a long text.</summary>
     public void OpenTextResizeTextForBestFit()
     {
-        cloudArchiveImage.Width(360);
+        cloudArchiveImage.Width(320);
         cloudArchiveText.Align(Anchor.Left).BestFitMax = Theme.CaptionSize;
     }
 
