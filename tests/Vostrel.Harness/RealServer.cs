@@ -27,6 +27,9 @@ public sealed class RealServer : IDisposable
     /// <summary>All that the server has printed.</summary>
     public string Log => string.Join('\n', lines);
 
+    /// <summary>For a scenario that ends the server from inside, where it can hold a number but not this object.</summary>
+    public int ProcessId => process?.Id ?? throw new InvalidOperationException("The server is not running.");
+
     /// <summary>Starts a server and makes it the game's main server.</summary>
     public static RealServer Start(params string[] settings)
     {

@@ -25,6 +25,8 @@ public sealed partial class Multiplayer
     /// <summary>Time is up. Every member keeps this, since the owner may vanish and leave the ending to another.</summary>
     private bool isOverDue;
 
+    public IReadOnlyList<ClearanceInfo> Ranking => ciList;
+
     /// <summary>Reports the own finish, once in a match.</summary>
     public void Win(ClearanceInfo ci)
     {
@@ -43,7 +45,8 @@ public sealed partial class Multiplayer
         ciList = [.. gri?.gm == GameMode.Team ? ciList.OrderByDescending(row => row.t) : ciList.OrderBy(row => row.t)];
         foreach (var (position, row) in ciList.Index())
             row.r = position + 1;
-        UI_RankingList.Create(null, new RankingList { cis = [.. ciList] }, isOpenSelect: false, useNewRecSelect: false);
+        var ranking = new RankingList { cis = [.. ciList], count = ciList.Count, timeAVG = ciList.Select(row => row.t).DefaultIfEmpty().Average() };
+        UI_RankingList.Create(null, ranking, isOpenSelect: false, useNewRecSelect: false);
     }
 
     private void ResetMatch(GameRoomInfo current)

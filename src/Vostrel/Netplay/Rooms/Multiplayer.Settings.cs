@@ -2,6 +2,7 @@ using Vostrel.Core;
 using Vostrel.DataEditor;
 using Vostrel.Online;
 using Vostrel.Script;
+using Vostrel.UI;
 
 namespace Vostrel.Netplay;
 
@@ -68,6 +69,9 @@ public sealed partial class Multiplayer
         sheet.SetTitle("设置房间");
         sheet.autoSave = false;
         sheet.Add(settings);
+
+        // Keeps Enter, Escape and the player's keys from the game behind.
+        sheet.SceneObject.Add<UI_NodeManager>();
         sheet.E_OnSave += () => onSave();
     }
 

@@ -157,8 +157,16 @@ public sealed partial class Multiplayer
 
         if (current.isLock)
             LineUp(current);
-        SetInitMSpawnPointDataArray();
+        StartRoutine(CatchUp(current));
         E_StartGame?.Invoke();
+    }
+
+    private IEnumerable<Wait> CatchUp(GameRoomInfo current)
+    {
+        // The player's first step and the move to the start each set a spawn point, which would replace the team's.
+        yield return Wait.FixedStep;
+        yield return Wait.RealSeconds(current.initSPD == null ? 0 : 2 * JumpSeconds);
+        SetInitMSpawnPointDataArray();
     }
 
     private void LineUp(GameRoomInfo current)

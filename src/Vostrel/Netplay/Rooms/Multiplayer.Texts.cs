@@ -18,6 +18,7 @@ public sealed partial class Multiplayer
     {
         var text = UI_FloatingTextManager.CreateFloatingText("");
         text.SetLevel(null);
+        text.SetFontSize(Theme.HeadingSize);
         text.SetAlignment(alignment);
         text.SetPivot(new Vector2(across, 1));
         text.SetScreenPos(new Vector2(across - 0.5f, 0.5f));

@@ -1,0 +1,161 @@
+using Vostrel.Core;
+using Vostrel.Netplay;
+using Vostrel.Online;
+using Vostrel.Play;
+using Vostrel.Server.Hosting;
+using static Vostrel.Netplay.Multiplayer;
+
+namespace Vostrel.Server.Tests;
+
+public sealed class RoomListenerTests : IDisposable
+{
+    private readonly TestServer server = new();
+    private readonly List<PeerClient> clients = [];
+
+    public void Dispose()
+    {
+        clients.ForEach(client => client.Dispose());
+        server.Dispose();
+    }
+
+    [Theory]
+    [InlineData(RoomMessage.Changed, "room")]
+    [InlineData(RoomMessage.Join, "room")]
+    [InlineData(OnlineMessage.Line, "room")]
+    [InlineData(OnlineMessage.Tuning, "room")]
+    [InlineData("script", "another room")]
+    public void AForgedForwardReachesNobody(string type, string room)
+    {
+        var (owner, guest) = Pair();
+
+        guest.Send(RoomMessage.Forward, new ForwardInfo { roomID = room, type = type, data = Settings() });
+        Forward(guest, "after");
+
+        owner.Expect("after");
+    }
+
+    [Fact]
+    public void AForwardBearsItsSendersTrueNameAndNoSecrets()
+    {
+        var (owner, guest) = Pair();
+
+        Forward(guest, RoomMessage.Win, new ClearanceInfo { n = "Owner", t = 3 });
+        Forward(guest, "script", new[] { new UserInfo { password = "secret", key = "secret", loginInfo = new() { SID = "secret" } } });
+
+        Assert.Equal("Guest", owner.Expect<ClearanceInfo>(RoomMessage.Win).n);
+        Assert.DoesNotContain("secret", owner.Receive());
+    }
+
+    [Fact]
+    public void ThePasswordIsNeverSentAndOutlastsTheOwner()
+    {
+        var (owner, guest) = Pair(room => room.roomCode = "sesame");
+        owner.Dispose();
+        guest.Expect(RoomMessage.Exited);
+        var inherited = guest.Expect<GameRoomInfo>(RoomMessage.Changed);
+        Assert.Equal(("Guest", GameRoomInfo.HiddenCode), (inherited.mainPlayer?.name, inherited.roomCode));
+        guest.Send(RoomMessage.Create, inherited.CopySettings());
+        guest.Expect(RoomMessage.Create);
+
+        var third = Connect("Third");
+        third.Send(RoomMessage.ListAllRooms);
+        Assert.Equal(GameRoomInfo.HiddenCode, Assert.Single(third.Expect<GameRoomInfo[]>(RoomMessage.ListAllRooms)).roomCode);
+        Assert.Equal("密码输入错误", Ask(third, RoomMessage.Join, room => room.roomCode = GameRoomInfo.HiddenCode));
+        Assert.Null(Ask(third, RoomMessage.Join, room => room.roomCode = "sesame"));
+    }
+
+    [Fact]
+    public void OnlyTheOwnerStartsAndAMatchMayShutLatecomersOut()
+    {
+        var (owner, guest) = Pair(room => room.canHalfwayJoin = false);
+        Forward(guest, RoomMessage.Start);
+        owner.Expect(RoomMessage.Start);
+        owner.Send(RoomMessage.Describe);
+        Assert.False(owner.Expect<GameRoomInfo>(RoomMessage.Describe).isLock);
+
+        Forward(owner, RoomMessage.Start);
+        owner.Expect(RoomMessage.Start);
+        var late = Connect("Late");
+        Assert.Equal("该房间已经开始了游戏，无法中途加入！", Ask(late, RoomMessage.Join));
+
+        Forward(owner, RoomMessage.Over);
+        owner.Expect(RoomMessage.Over);
+        Assert.Null(Ask(late, RoomMessage.Join));
+    }
+
+    [Fact]
+    public void RequestsThatCannotBeMetAreRefusedWithAReason()
+    {
+        var (_, guest) = Pair(room => room.maxPlayerCount = 2);
+        var third = Connect("Third");
+
+        Assert.Equal("只有房主才能设置房间", Ask(guest, RoomMessage.Create));
+        Assert.Equal("房间人数已满", Ask(third, RoomMessage.Join));
+        Assert.Equal("房间不存在", Ask(third, RoomMessage.Join, room => room.roomID = "other"));
+        Assert.Equal("关卡不匹配！", Ask(third, RoomMessage.Join, room => room.gid = new() { id = "other" }));
+        Assert.Equal("已经有同名的房间", Ask(third, RoomMessage.Create));
+        Assert.Equal("房间名字不能超过20个字符", Ask(third, RoomMessage.Create, room => room.roomID = new string('名', 21)));
+        Assert.Null(Ask(third, RoomMessage.Create, room => room.roomID = new string('名', 20)));
+    }
+
+    [Fact]
+    public void GarbageCostsOnlyItsSenderTheirPlaceAndAnEmptyRoomIsGone()
+    {
+        var (owner, guest) = Pair();
+
+        guest.Stream.Write("not a frame at all"u8);
+        Assert.Equal("Guest", owner.Expect(RoomMessage.Exited).userInfo?.name);
+
+        Assert.Null(Ask(owner, RoomMessage.Exit));
+        owner.Send(RoomMessage.ListRooms, Settings());
+        Assert.Empty(owner.Expect<GameRoomInfo[]>(RoomMessage.ListRooms));
+    }
+
+    [Fact]
+    public void AnOwnerWhoReconnectsTakesOverTheirOwnPlace()
+    {
+        var account = server.Register("Owner");
+        var (stale, fresh) = (Connect(account), Connect(account));
+        Assert.Null(Ask(stale, RoomMessage.Create));
+
+        fresh.Send(RoomMessage.Join, Settings());
+
+        Assert.Equal("M0", Assert.Single(fresh.Expect<GameRoomInfo>(RoomMessage.Join).players ?? []).mID);
+        Assert.Null(stale.Receive());
+        Assert.Null(Ask(fresh, RoomMessage.Create));
+    }
+
+    private static GameRoomInfo Settings(Action<GameRoomInfo>? adjust = null)
+    {
+        var room = new GameRoomInfo { roomID = "room", gid = new GameInfoData { id = "game" } };
+        adjust?.Invoke(room);
+        return room;
+    }
+
+    /// <summary>Gives the answer's error.</summary>
+    private static string? Ask(PeerClient client, string type, Action<GameRoomInfo>? adjust = null)
+    {
+        client.Send(type, Settings(adjust));
+        return client.Expect(type).error;
+    }
+
+    private static void Forward(PeerClient sender, string type, object? data = null) =>
+        sender.Send(RoomMessage.Forward, new ForwardInfo { roomID = "room", type = type, data = data });
+
+    private PeerClient Connect(string name) => Connect(server.Register(name));
+
+    private PeerClient Connect(Player account)
+    {
+        clients.Add(new PeerClient(server.Host.Endpoints.PortOf(Role.Rooms), account.SignInId));
+        return clients[^1];
+    }
+
+    private (PeerClient Owner, PeerClient Guest) Pair(Action<GameRoomInfo>? adjust = null)
+    {
+        var (owner, guest) = (Connect("Owner"), Connect("Guest"));
+        Assert.Null(Ask(owner, RoomMessage.Create, adjust));
+        Assert.Null(Ask(guest, RoomMessage.Join, adjust));
+        owner.Expect(RoomMessage.Entered);
+        return (owner, guest);
+    }
+}

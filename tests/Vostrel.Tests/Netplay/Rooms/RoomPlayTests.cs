@@ -1,0 +1,382 @@
+using System.Diagnostics;
+using Vostrel.Core;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Scenes;
+using Vostrel.Harness;
+using Vostrel.Netplay;
+using Vostrel.Online;
+using Vostrel.Play;
+using Vostrel.Script;
+using Vostrel.Tests.Frontend;
+using Vostrel.Tests.Online;
+using Vostrel.Tests.Script;
+using Vostrel.Tests.Skills;
+using Vostrel.UI;
+using static Vostrel.Tests.Netplay.RoomFixtures;
+
+namespace Vostrel.Tests.Netplay;
+
+/// <summary>Two real clients and the real server.</summary>
+public sealed class RoomPlayTests : IDisposable
+{
+    private readonly RealServer server = new();
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public void AWrongPasswordIsRefusedAndTheOwnerCanKick()
+    {
+        int port = server.PortOf("Main");
+        Scenario.RunTogether(owner =>
+        {
+            owner.Arrive(port, Owner);
+            owner.RoomMenu("创建自定义房间");
+            owner.DoubleClick(owner.Texts.First(text => text.StartsWith("密码", StringComparison.Ordinal)));
+            owner.Type("芝麻");
+            owner.Click("确定");
+            owner.Screenshot("room-settings");
+            owner.Press(KeyCode.Return);
+            Assert.False(UI_InfoInputBox.IsOpen);
+            owner.AwaitMembers(1);
+            owner.Meet("the room is open");
+            owner.AwaitMembers(2);
+
+            owner.Click($"{Owner}(2/8) - 山谷(OL)");
+            owner.UntilInRealTime(() => Room.gm == Multiplayer.GameMode.Racing);
+            Assert.True(Room.NeedCode());
+            owner.Meet("racing");
+            owner.RoomMenu("请出玩家");
+            owner.Click(Stage.FindComponents<UI_SelectBox>().Single(entry => entry.GetText() == Guest));
+            owner.Screenshot("room-kick");
+            owner.Click("确定");
+            owner.AwaitMembers(1);
+        }, guest =>
+        {
+            guest.Arrive(port, Guest);
+            guest.Meet("the room is open");
+            guest.Press(KeyCode.Tab);
+            guest.WaitInRealTimeFor("选择房间加入");
+            guest.Step(3);
+            guest.Screenshot("room-list");
+            guest.Press(KeyCode.Tab);
+            guest.RoomMenu(Owner);
+            guest.Enter("绿豆");
+            guest.AwaitLine("加入房间失败！- 密码输入错误");
+            Assert.Null(Multiplayer.gri);
+
+            guest.RoomMenu(Owner);
+            guest.Enter("芝麻");
+            guest.UntilInRealTime(() => Multiplayer.gri?.gm == Multiplayer.GameMode.Racing);
+            guest.Meet("racing");
+            guest.AwaitLine("退出房间成功");
+            Assert.Null(Multiplayer.gri);
+        });
+    }
+
+    [Fact]
+    public void ARaceCountsDownAndRanksTheFastestFirst()
+    {
+        int port = server.PortOf("Main");
+        Scenario.RunTogether(owner =>
+        {
+            owner.Arrive(port, Owner);
+            owner.Host("创建竞速房间");
+            owner.Press(KeyCode.Tab);
+            owner.Step(3);
+            owner.Screenshot("room-menu");
+            owner.Press(KeyCode.Tab);
+            owner.RoomMenu("开始游戏");
+            owner.AwaitGo();
+
+            // Frames run faster than real time here, and must not use up the wait for the other finisher.
+            Room.completionTime = 100_000;
+            owner.Meet("off");
+
+            // The slower time arrives first, so that the order is the ranking's own work.
+            Game.SetGameTime(5000);
+            Game.Win();
+            owner.AwaitLine("剩余时间：");
+            Finish(owner, "race-owner");
+        }, guest =>
+        {
+            guest.Arrive(port, Guest);
+            guest.JoinHost();
+            guest.AwaitGo();
+            guest.Meet("off");
+            guest.AwaitLine("完成了关卡");
+            Game.Win();
+            Finish(guest, "race-guest");
+        });
+
+        static void Finish(Scenario s, string picture)
+        {
+            s.UntilInRealTime(() => !Room.isLock);
+            Assert.Equal([$"1 {Guest}", $"2 {Owner}"], Ranking());
+            s.Wait(1);
+            s.Expect("排行榜");
+            s.Screenshot(picture);
+            s.Meet("ranked");
+        }
+    }
+
+    [Fact]
+    public void ATeamSharesSavePointsAlsoWithALateJoinerAndTheDeadSpectate()
+    {
+        int port = server.PortOf("Main");
+        Scenario.RunTogether(owner =>
+        {
+            owner.Arrive(port, Owner);
+            owner.RoomMenu("创建合作房间");
+            owner.AwaitMembers(1);
+            owner.RoomMenu("开始游戏");
+            owner.AwaitGo();
+            owner.SaveAt(6);
+            owner.AwaitLine($"{Owner} 到达了 (3.8, 0.6)");
+            owner.Meet("the room is open");
+            owner.Meet("caught up");
+            owner.SaveAt(10);
+            SkillFixtures.GoTo(owner, 20, 1);
+            owner.Meet("watched");
+            Game.Win();
+            owner.UntilInRealTime(() => !Room.isLock);
+            Assert.Equal([$"1 {Owner}", $"2 {Guest}"], Ranking());
+        }, guest =>
+        {
+            guest.Arrive(port, Guest);
+            guest.JoinHost();
+            guest.AwaitGo();
+            guest.Expect($"[1] - {Owner}");
+            AssertRevivesAt(guest, 6);
+            SkillFixtures.GoTo(guest, 2, 1);
+            guest.Meet("caught up");
+            guest.AwaitLine($"{Owner} 到达了 (6.4, 0.6)");
+            AssertRevivesAt(guest, 10);
+
+            guest.RoomMenu("进入观看模式");
+            guest.Expect("只有死亡状态下才能进入观看模式");
+            guest.Click("确定");
+            TestGame.Player.Kill();
+            guest.RoomMenu("进入观看模式");
+            guest.UntilInRealTime(() => IsCameraAt(20));
+            guest.Screenshot("room-spectating");
+            guest.Press(KeyCode.R);
+            Assert.True(TestGame.Player.IsDeath());
+            guest.Press(KeyCode.K);
+            Assert.Equal(GameCamera.CameraMode.LockLevel, GameCamera.TGetCameraMode());
+            guest.RoomMenu("退出观看模式");
+            guest.Until(() => IsCameraAt(10));
+            guest.Meet("watched");
+            guest.UntilInRealTime(() => Multiplayer.gri?.isLock == false);
+        });
+
+        static bool IsCameraAt(int cell) => MathF.Abs(GameCamera.GetInstance().Transform.Position.x - TestGame.Cell(cell, 1).x) < 0.5f;
+
+        static void AssertRevivesAt(Scenario s, int cell)
+        {
+            SkillFixtures.DieAndRevive(s);
+            Assert.Equal(TestGame.Cell(cell, 1).x, TestGame.Player.Pos2D.x, 0.05f);
+        }
+    }
+
+    [Fact]
+    public void AMemberJumpsToASavePointAndTheMatchStartsFromTheOwners()
+    {
+        int port = server.PortOf("Main");
+        Scenario.RunTogether(owner =>
+        {
+            owner.Arrive(port, Owner, AddFarSavePoint);
+            owner.Host("创建合作房间");
+            owner.SaveAt(10);
+            owner.Meet("jumped");
+            owner.RoomMenu("开始游戏(当前位置)");
+            AwaitStartAtCell10(owner);
+            Game.MovePlayerUnitToLevel(LevelManager.GetLevel("L2"), 1, 1, 0, save: false);
+            owner.Wait(1);
+            owner.SaveAt(4);
+            owner.Meet("saved");
+        }, guest =>
+        {
+            guest.Arrive(port, Guest, AddFarSavePoint);
+            guest.JoinHost();
+            guest.AwaitLine("到达了");
+            guest.RoomMenu("跳转坐标");
+            guest.Click($"{Owner}最后的存档点");
+            guest.Expect("你确定要跳转存档点吗？");
+            guest.Click("确定");
+            guest.Until(() => TestGame.Player.Pos2D.x > 6);
+            Assert.True(Game.isGoToSPD);
+            guest.Meet("jumped");
+            AwaitStartAtCell10(guest);
+
+            // A level that this client has never built.
+            guest.AwaitLine($"{Owner} 到达了 L2_(2.6, 0.6)");
+            SkillFixtures.DieAndRevive(guest);
+            Assert.Equal("L2", TestGame.Player.level.Alive()?.ld.id);
+            guest.Meet("saved");
+        });
+
+        static void AddFarSavePoint(TestGame game) => game.AddLevel().Floor().Place("SaveSpawnPoint", 4, 1);
+
+        static void AwaitStartAtCell10(Scenario s)
+        {
+            s.AwaitGo();
+            Assert.Equal(TestGame.Cell(10, 1).x, TestGame.Player.Pos2D.x, 0.05f);
+            s.Meet("off");
+        }
+    }
+
+    [Fact]
+    public void ScriptMessagesAndChatReachTheMembers()
+    {
+        int port = server.PortOf("Main");
+        Scenario.RunTogether(owner =>
+        {
+            owner.Arrive(port, Owner, Listen);
+            owner.Host("创建OL房间");
+            var send = Scripts.Do("Multiplayer.SendInfoToPlayer_VarData", "比分", null, "All");
+            send.varDataArray[1].OnSetVarDataEnd(Scripts.Cell(42));
+            Scripts.List(send).Run();
+            AssertHeard(owner);
+            owner.Meet("heard");
+            Multiplayer.SendInfoToPlayer_DataGroup("名单", new DataGroup { list = { "甲", 1.5f, TestGame.Cell(0, 0) } }, "M1");
+            owner.AwaitLine($"[{Guest}]: 收到");
+            Assert.Null(VarManager.GetVariableValue("count"));
+        }, guest =>
+        {
+            guest.Arrive(port, Guest, Listen);
+            guest.JoinHost();
+            AssertHeard(guest);
+            Assert.Equal((1, 0, true, false), (Multiplayer.GetPlayerIndex("*"), Multiplayer.GetPlayerIndex("M0"), Multiplayer.IsMainPlayer("0"), Multiplayer.IsMainPlayer("*")));
+            guest.Meet("heard");
+            guest.UntilInRealTime(() => VarManager.GetVariableValue("count") is 3);
+            guest.Press(KeyCode.Return);
+            guest.Step(3);
+            guest.Type("收到");
+            guest.Press(KeyCode.Return);
+            guest.AwaitLine($"[{Guest}]: 收到");
+        });
+
+        static void Listen(TestGame game)
+        {
+            OnData(game, "比分", Scripts.Set("score", Scripts.Value("Multiplayer.GetLastReadData")), Scripts.Set("from", Scripts.Value("Multiplayer.GetTriggerPlayerName")));
+            OnData(game, "名单", Scripts.Set("count", Scripts.Value("Multiplayer.GetLastReadDataCount")));
+        }
+
+        static void OnData(TestGame game, string type, params FunctionData[] actions) => game.Data.tda?.da.Add(new TriggerData
+        {
+            id = type,
+            actionData = Scripts.List(actions),
+            eventData = new EventDataArray { fdArray = [Scripts.Event("Multiplayer.RegisteredReadDataEvent", type)] },
+        });
+
+        static void AssertHeard(Scenario s)
+        {
+            s.UntilInRealTime(() => VarManager.GetVariableValue("score") != null);
+            Assert.Equal((42, Owner), (VarManager.GetVariableValue("score"), VarManager.GetVariableValue("from")));
+        }
+    }
+
+    [Fact]
+    public void AVanishedOwnerHandsTheRoomOnAndAVanishedServerLeavesAPlayableGame()
+    {
+        int port = server.PortOf("Main");
+        int serverProcess = server.ProcessId;
+        Scenario.RunTogether(owner =>
+        {
+            owner.Arrive(port, Owner);
+            owner.Host("创建竞速房间");
+            owner.Meet("together");
+        }, guest =>
+        {
+            guest.Arrive(port, Guest);
+            guest.JoinHost();
+            guest.UntilInRealTime(() => Ghosts.Count == 1);
+            guest.Meet("together");
+            guest.AwaitLine("离开了房间");
+            guest.UntilInRealTime(() => Room.IsMainPlayer());
+            Assert.Empty(Ghosts);
+
+            guest.RoomMenu("开始游戏");
+            guest.UntilInRealTime(() => Game.IsMultiplayerModeRun());
+            Process.GetProcessById(serverProcess).Kill();
+            guest.AwaitLine("与多人服务器连接断开");
+            guest.Wait(5);
+            Assert.Null(Multiplayer.gri);
+            Assert.True(Control.moveActive);
+        });
+    }
+
+    [Fact]
+    public void TheBrowserCreatesAndJoinsAndMembersFollowASwitchOfGames()
+    {
+        int port = server.PortOf("Main");
+        Scenario.RunTogether(owner =>
+        {
+            owner.SignIn(port, Owner);
+            string first = Course().Write(Data.ServerDownloadPath);
+            string second = Course("雪原").Write(Data.ServerDownloadPath);
+            OpenBrowser(owner);
+            Assert.IsType<UI_MultiplayerPanel>(Stage.FindComponent<UI_MultiplayerPanel>()).CreateRoomFor(Local(first));
+            owner.Step(2);
+            owner.Click("确定");
+            AwaitGame(owner);
+            owner.AwaitMembers(1);
+            owner.Meet("the room is open");
+            owner.AwaitMembers(2);
+            owner.Meet("together");
+
+            owner.RoomMenu("切换关卡");
+            owner.Settle();
+            owner.Wait(1);
+            owner.Screenshot("room-switch");
+            Game.mp.SwitchTo(Local(second));
+            owner.UntilInRealTime(() => Multiplayer.gid?.id == "雪原" && Scene.IsLoadSceneEnd);
+            owner.AwaitMembers(2);
+            owner.Meet("moved");
+            Game.Quit();
+            owner.WaitInRealTimeFor("随机加入");
+        }, guest =>
+        {
+            guest.SignIn(port, Guest);
+            Course().Write(Data.ServerDownloadPath);
+            string second = Course("雪原").Write(Data.ServerDownloadPath);
+            guest.Meet("the room is open");
+            guest.Screenshot("room-main-menu");
+            OpenBrowser(guest);
+            guest.Click($"山谷(OL) - {Owner}(1/8)");
+            guest.Picture("room-browser");
+            guest.Click("随机加入");
+            AwaitGame(guest);
+            guest.AwaitMembers(2);
+            guest.Meet("together");
+
+            guest.WaitInRealTimeFor("点击确定跟随关卡");
+            guest.AwaitLine("退出房间成功");
+            Game.LoadGameCallback(Local(second));
+            guest.AwaitMembers(2);
+            Assert.Equal("雪原", Room.gid?.id);
+            guest.Meet("moved");
+        });
+
+        static GameInfo Local(string folder)
+        {
+            var entry = GameInfo.Create(folder);
+            entry.gid?.LoadLocalPath();
+            return entry;
+        }
+
+        static void OpenBrowser(Scenario s)
+        {
+            s.Click("多人房间");
+            s.WaitInRealTimeFor("关于多人模式");
+            s.UntilInRealTime(() => !s.Sees("正在刷新房间列表") && Stage.FindComponents<UI_InfoBox>().Count() == 1);
+            s.Click("确定");
+        }
+
+        static void AwaitGame(Scenario s)
+        {
+            s.UntilInRealTime(() => Scene.IsGameScene);
+            TestGame.AwaitRun(s);
+        }
+    }
+}
