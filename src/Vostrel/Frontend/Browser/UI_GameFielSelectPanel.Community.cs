@@ -123,16 +123,15 @@ public sealed partial class UI_GameFielSelectPanel
 
         RankingList.locateRLPlayerID = locateRLPlayer;
         RankingList.GetRankingList(currentGameInfo, OpenRanking, 0, RankingPageSize);
+        RankingList.locateRLPlayerID = null;
 
         void OpenRanking(JsonTI? answer)
         {
-            RankingList.locateRLPlayerID = null;
             if (this == null || answer?.rl is not { } ranking)
                 return;
 
             ranking.locateRLPlayer = locateRLPlayer;
             rl = UI_RankingList.Create(null, ranking, false, false);
-            rl.locateRLPlayer = locateRLPlayer;
         }
     }
 

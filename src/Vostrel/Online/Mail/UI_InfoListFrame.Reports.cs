@@ -138,7 +138,8 @@ public sealed partial class UI_InfoListFrame
         if (recipient == null)
             return;
 
-        string title = $"发送信息给[{(AppSettings.Current.IsDevelopmentRun && User.IsCorvane() ? recipient.name : role)}]";
+        string? name = AppSettings.Current.IsDevelopmentRun && User.IsCorvane() ? recipient.name : role;
+        string title = $"发送信息给[{name}]";
         UI_TextInputBox.Create(text => SendNotice(recipient, text, thenIgnore), title, "").inputField.Placeholder.Alive()?.Text = NoticeWarning;
     }
 

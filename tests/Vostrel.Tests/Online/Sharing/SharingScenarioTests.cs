@@ -1,0 +1,383 @@
+using Vostrel.Core;
+using Vostrel.Editor;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Rendering;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Storage;
+using Vostrel.Frontend;
+using Vostrel.Harness;
+using Vostrel.Input;
+using Vostrel.Online;
+using Vostrel.Play;
+using Vostrel.Skills;
+using Vostrel.Tests.Editor;
+using Vostrel.Tests.Frontend;
+using Vostrel.UI;
+using static Vostrel.Core.ExtendedSetInfoData;
+
+namespace Vostrel.Tests.Online;
+
+/// <summary>An author and a player, each with a data folder of their own, against the real server and its mirror.</summary>
+public sealed class SharingScenarioTests
+{
+    private const string GameId = "tower";
+    private const string PackId = "bricks";
+
+    private static string Downloaded => $"{Data.ServerDownloadPath}/CV_{GameId}";
+
+    private static string Authored => $"{Data.GameFileSavePath}/CV_{GameId}";
+
+    [Fact]
+    public void AGameTravelsFromItsAuthorToAPlayerAndTheResultsTravelBack()
+    {
+        using var server = new RealServer();
+        using var author = new TemporaryFolder();
+        using var player = new TemporaryFolder();
+        int port = server.PortOf("Main");
+        string uploaded = "";
+
+        Scenario.RunIn(author.Path, s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.Register("小红");
+            Publish(s, WriteGame(PackId, "砖块包", Data.MaterialPackagePath, "Sprite/MP/砖/墙.png"));
+            Publish(s, WriteGame(GameId, "高塔", Data.GameFileSavePath, "Sprite/我的 图片.png"));
+            uploaded = Digest(Authored);
+        });
+
+        Scenario.RunIn(player.Path, s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.Register("小明");
+            foreach (var mode in Enum.GetValues<LevelDownloadMode>())
+            {
+                FileManager.DeleteDir(Downloaded);
+                FileManager.DeleteDir(Data.MaterialPackagePath);
+                GetInstance().defLevelDownloadMode = mode;
+                Download(s);
+                Assert.Equal(uploaded, Digest(Downloaded));
+                Assert.True(File.Exists($"{Data.MaterialPackagePath}/CV_{PackId}/Sprite/MP/砖/墙.png"));
+            }
+
+            bool isFetched = false;
+            FTPDownload.Create(GameId, $"{s.DataFolder}/whole", () => isFetched = true, null);
+            s.UntilInRealTime(() => isFetched);
+            Assert.Equal(uploaded, Digest($"{s.DataFolder}/whole"));
+
+            GetInstance().defLevelDownloadMode = LevelDownloadMode.New;
+            FileManager.DeleteDir(Downloaded);
+            PlayFromTheHall(s);
+            Assert.IsType<UI_InfoInputBox>(Stage.FindComponent<UI_InfoInputBox>()).AddPM("往右走");
+            s.Wait(0.6f);
+            s.Agree();
+            s.Settle();
+            s.Expect("添加留言成功！");
+            Win(s);
+            s.UntilInRealTime(() => s.Sees("上传成功！"));
+            s.Expect("新世界纪录！", "你的排名 - 1/1");
+        });
+
+        Scenario.RunIn(player.Path, s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.SignInSilently();
+            var search = new GameSearchInfo { searchAll = true };
+            search.AddSearchRules(new SearchRules("cc", ">", "0"));
+            var browser = UI_GameFielSelectPanel.CreateFind(new GameFileFindInfo { gsi = search }, null);
+            s.Settle();
+            s.Wait(1);
+            s.Settle();
+            Assert.Single(browser.sp.List.OfType<UI_GameFileSelectFrame>());
+            s.Choose("赞");
+            ServerData.CreateGameDifficultySetPanel(Assert.IsType<GameInfoData>(browser.currentGameInfoData));
+            s.Settle();
+            s.Wait(0.6f);
+            var rating = Assert.IsType<UI_DifficultySetPanel>(Stage.FindComponent<UI_DifficultySetPanel>());
+            rating.slider.Value = 25;
+            rating.OnClickConfirmButton();
+            s.Settle();
+            s.Expect("操作成功");
+        });
+
+        Scenario.RunIn(author.Path, s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.SignInSilently();
+            FindInTheHall(s);
+            s.Choose("排行");
+            s.Screenshot("sharing-hall-ranking");
+            s.Expect("小明", "排行人数 - 1");
+            s.Choose("常规模式", "录像回放", "开始游戏");
+            s.Wait(0.6f);
+            s.Click(Stage.FindComponents<UI_RankingListInfo>().Last(row => row.De_OnSelect != null).button);
+            s.Choose("确定");
+            AwaitPlay(s);
+            s.UntilInRealTime(() => Stage.FindComponents<SK_DialogBox>().Any(sign => sign.pmInfo?.content == "往右走"));
+            s.UntilInRealTime(() => Stage.FindComponent<UnitPlayback>() != null);
+            var figures = GameData.GetInstance()?.GetServerGameInfo();
+            Assert.Equal((1, 25, "小明"), (figures?.like, figures?.difficulty, figures?.wri?.worldRecordName));
+
+            AtomicFile.Write($"{Authored}/Sprite/新的.png", new Texture(4, 4).EncodePng());
+            Publish(s, Authored);
+            uploaded = Digest(Authored);
+        });
+
+        Scenario.RunIn(player.Path, s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.SignInSilently();
+            TestGame.Play(s, GameData.Create(Assert.IsType<string>(new GameInfoData { id = GameId }.FindDownloadedCopy())));
+            s.Settle();
+            Assert.NotNull(ServerData.CreateUpdateLevelConfirmed());
+            s.Wait(0.6f);
+            s.Expect("最新关卡版本");
+            s.Agree();
+            s.UntilInRealTime(() => s.Sees("更新结束"));
+            Assert.Equal(uploaded, Digest(GameData.GetInstance()?.gid?.LocalPath ?? ""));
+        });
+    }
+
+    [Fact]
+    public void ATransferCutAtAnyPointLeavesTheEarlierCopyOnBothSides() => Scenario.Run(s =>
+    {
+        using var server = RealServer.Start();
+        s.Register("小红");
+        Publish(s, WriteGame(GameId, "高塔", Data.GameFileSavePath, "Sprite/一.png"));
+        string first = Digest(Authored);
+        Download(s);
+
+        AtomicFile.Write($"{Authored}/Sprite/一.png", new Texture(9, 9).EncodePng());
+        s.SaveInEditor();
+        foreach (int percent in (int[])[0, 40, 80])
+        {
+            var upload = Assert.IsType<FileTransfer>(FileTransfer.Create(Authored));
+            s.UntilInRealTime(() => PercentOf(upload.ib) >= percent);
+            upload.ib.Close();
+            s.Step(2);
+            Download(s);
+            Assert.Equal(first, Digest(Downloaded));
+        }
+
+        Publish(s, Authored);
+        GetInstance().defLevelDownloadMode = LevelDownloadMode.Old;
+        var download = UI_ServerDownPanel.Create_ID(GameId, null);
+        s.UntilInRealTime(() => PercentOf(download.ib) >= 50);
+        server.Restart();
+        s.UntilInRealTime(() => s.Sees("失败！"));
+        Assert.Equal(first, Digest(Downloaded));
+
+        download.Close();
+        Download(s);
+        Assert.Equal(Digest(Authored), Digest(Downloaded));
+
+        static int PercentOf(UI_InfoBox box) =>
+            int.TryParse(string.Concat(box.GetContent().SkipWhile(c => !char.IsDigit(c)).TakeWhile(char.IsDigit)), out int figure) ? figure : -1;
+    });
+
+    [Fact]
+    public void AReportReachesAnAdministratorWhoseDecisionReachesThePlayer()
+    {
+        using var server = new RealServer();
+        using var author = new TemporaryFolder();
+        using var moderator = new TemporaryFolder();
+        int port = server.PortOf("Main");
+        (string authorId, string moderatorId) = ("", "");
+        Scenario.RunIn(author.Path, s =>
+        {
+            AccountFixtures.UseServer(port);
+            authorId = s.Register("小红");
+            Publish(s, WriteGame(GameId, "高塔", Data.GameFileSavePath, "Sprite/一.png"));
+        });
+        Scenario.RunIn(moderator.Path, s =>
+        {
+            AccountFixtures.UseServer(port);
+            moderatorId = s.Register("小明");
+            User.Report("GI", "过不去", authorId, new GameInfoData { id = GameId }, null);
+            s.Settle();
+            s.Expect("操作成功");
+        });
+
+        server.Command("admin", moderatorId);
+        Scenario.RunIn(moderator.Path, s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.SignInSilently();
+            OpenFirstRow(s, UI_InfoListPanel.LoadType.Mail_Report);
+            s.Screenshot("sharing-report");
+            s.Choose("确认违规");
+            s.Wait(0.6f);
+            s.Agree();
+            s.Choose("关卡疑似无解", "3");
+            s.Expect("操作成功");
+            Assert.Empty(Stage.FindComponents<UI_InfoListFrame>());
+        });
+        Scenario.RunIn(author.Path, s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.SignInSilently();
+            OpenFirstRow(s, UI_InfoListPanel.LoadType.Mail);
+            s.Choose("查看详细信息");
+            s.Expect("关卡疑似无解");
+        });
+
+        static void OpenFirstRow(Scenario s, UI_InfoListPanel.LoadType box)
+        {
+            UI_InfoListPanel.Create(box, User.GetUserInfo(), null);
+            s.Settle();
+            s.Wait(0.6f);
+            s.Click(Stage.FindComponents<UI_InfoListFrame>().First());
+            s.Step(2);
+        }
+    }
+
+    [Fact]
+    public void ADrawnChallengeIsPlayedThrough()
+    {
+        using var server = new RealServer();
+        int port = server.PortOf("Main");
+        Scenario.Run(s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.Register("小红");
+            Publish(s, WriteGame("first", "一层", Data.GameFileSavePath, "Sprite/一.png"));
+            Publish(s, WriteGame("second", "二层", Data.GameFileSavePath, "Sprite/二.png"));
+        });
+        Scenario.Run(s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.Register("小明");
+            OpenTheHall(s, "自定义挑战");
+            s.Choose("自定义挑战", "加载服务器挑战", "全部关卡");
+            s.Wait(1);
+            s.Settle();
+            Confirm(s);
+            s.Choose("开始游戏");
+
+            string? one = Clear();
+            s.Click(Assert.IsType<UI_WinPanel>(Stage.FindComponent<UI_WinPanel>()).nextButton);
+            s.UntilInRealTime(() => GameData.GetInstance()?.gid?.id != one);
+            Assert.Equal(["first", "second"], new[] { one, Clear() }.Order());
+
+            string? Clear()
+            {
+                AwaitPlay(s);
+                Win(s);
+                s.UntilInRealTime(() => s.Sees("上传成功！"));
+                s.Wait(0.6f);
+                s.Click(Assert.IsType<UI_RankingList>(Stage.FindComponent<UI_RankingList>()).closeButton);
+                s.Agree();
+                s.Wait(0.6f);
+                return GameData.GetInstance()?.gid?.id;
+            }
+        });
+    }
+
+    private static string Digest(string folder) => string.Join('\n', SafePath.Files(folder, recursive: true)
+        .Select(file => $"{SafePath.Below(folder, file)} {FileManager.GetMD5HashFromFile(file)}"));
+
+    private static string WriteGame(string id, string name, string library, string picture)
+    {
+        var game = new TestGame(id).Floor().Place("Origin", 2, 1).Place("SignExit", 5, 1);
+        (game.Info.name, game.Info.author, game.Info.user) = (name, User.GetUserName(), User.GetUserID());
+        if (id != PackId && GameFile.GetGameInfoData($"{Data.MaterialPackagePath}/CV_{PackId}") is { } pack)
+            game.Info.AddMaterialPackage(new() { type = MaterialPackage.TYPE_SPRITE, name = "砖块包", path = "Sprite/MP/砖", gid = pack });
+
+        string folder = game.Write(library);
+        AtomicFile.Write($"{folder}/{picture}", new Texture(8, 8).EncodePng());
+        return folder;
+    }
+
+    /// <summary>The editor's whole upload: the server's form, the clearing run, the transfer.</summary>
+    private static void Publish(Scenario s, string folder)
+    {
+        if (!Scene.IsEditorScene)
+            s.OpenNewGame();
+        foreach (var box in Stage.FindComponents<UI_InfoBox>())
+            box.Close();
+        s.OpenInEditor(folder);
+        s.SaveInEditor();
+        s.Choose("上传游戏");
+        s.Choose("确定");
+        s.Until(() => s.Sees("上传游戏前需要先通关一次") || s.Sees("这个关卡你已经通关过了"));
+        bool mustClear = s.Sees("上传游戏前需要先通关一次");
+        s.Wait(0.6f);
+        s.Agree();
+        if (mustClear)
+        {
+            s.AwaitTestPlay();
+            TurnMessagesOn(s);
+            Win(s);
+            s.AwaitEditor(() => s.Click("返回"));
+        }
+
+        s.UntilInRealTime(() => s.Sees("上传成功！") || s.Sees("是否需要调整排行榜"));
+        if (s.Sees("是否需要调整排行榜"))
+            UI_InfoBox.lastCreatedInfoBox.Alive()?.Cancel();
+        s.UntilInRealTime(() => s.Sees("上传成功！"));
+        s.Agree();
+    }
+
+    private static void Win(Scenario s)
+    {
+        s.Hold(KeyCode.D);
+        s.Until(() => TestGame.Player.Transform.Position.x >= TestGame.Cell(5, 1).x);
+        s.Release(KeyCode.D);
+        s.Press(KeyCode.O);
+        s.Wait(3);
+        Assert.True(Game.isWin);
+    }
+
+    private static void Download(Scenario s)
+    {
+        bool isDone = false;
+        UI_ServerDownPanel.Create_ID(GameId, _ => isDone = true).autoClose = true;
+        s.UntilInRealTime(() => isDone);
+        s.Step(2);
+    }
+
+    private static void OpenTheHall(Scenario s, string entry)
+    {
+        s.Choose(entry);
+        s.Wait(1);
+        s.Settle();
+    }
+
+    private static void FindInTheHall(Scenario s)
+    {
+        OpenTheHall(s, "玩家自制");
+        s.Expect("高塔");
+        s.Screenshot("sharing-hall");
+        Confirm(s);
+    }
+
+    private static void Confirm(Scenario s)
+    {
+        s.Click(Assert.IsType<UI_GameFielSelectPanel>(Stage.FindComponent<UI_GameFielSelectPanel>()).confirmButton);
+        s.Wait(1);
+        s.Settle();
+    }
+
+    private static void PlayFromTheHall(Scenario s)
+    {
+        FindInTheHall(s);
+        s.Choose("开始游戏");
+        AwaitPlay(s);
+        s.Wait(1);
+    }
+
+    private static void AwaitPlay(Scenario s)
+    {
+        s.UntilInRealTime(() => Scene.IsGameScene);
+        TestGame.AwaitRun(s);
+        TurnMessagesOn(s);
+    }
+
+    /// <summary>The first run of a signed-in user asks.</summary>
+    private static void TurnMessagesOn(Scenario s)
+    {
+        s.Wait(2);
+        s.Settle();
+        if (s.Sees("你想要开启玩家留言吗？"))
+            s.Choose("开启玩家留言");
+    }
+}
