@@ -1,4 +1,5 @@
 using Vostrel.Core;
+using Vostrel.Engine.Scenes;
 using Vostrel.Harness;
 using Vostrel.Play;
 using Vostrel.Script;
@@ -29,6 +30,20 @@ public class GameSwitchTests
         Game.Win();
         Return(s);
         Assert.Equal((5, (null, true)), (GameResourceManager.TGetResource("Gold"), returned));
+    });
+
+    [Fact]
+    public void AStartScriptEntersAGameAtTheSlotThatItNames() => Scenario.RunEmpty(s =>
+    {
+        PlayAWithBInTheLibrary(s);
+        Game.E_GameStart += () =>
+        {
+            Game.SetSwitchGameArchiveIndex(2);
+            Game.SwitchGame_ID("b");
+        };
+        Game.ReGame();
+        s.UntilInRealTime(() => Game.instance.Alive()?.gd?.gid?.id == "b", 5);
+        Assert.Equal(2, Controller.gd?.gameArchiveIndex);
     });
 
     [Fact]
@@ -71,13 +86,19 @@ public class GameSwitchTests
     private static void EnterB(Scenario s)
     {
         Game.SwitchGame_ID("b");
+        if (GameArchiveArray.Load("b") != null)
+        {
+            s.Wait(0.5f);
+            s.Click("已游玩");
+        }
+
         AwaitRun(s);
         Assert.Equal("b", Controller.gd?.gid?.id);
     }
 
     private static void Return(Scenario s)
     {
-        Game.SwitchGame(Game.GetLastSwitchGameInfo()?.gid, isReturn: true);
+        Game.ReturnGame();
         AwaitRun(s);
         Assert.Equal("a", Controller.gd?.gid?.id);
     }

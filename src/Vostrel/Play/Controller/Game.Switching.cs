@@ -63,8 +63,15 @@ public sealed partial class Game
     /// <summary>Enters a game at a slot that the player picks, or returns to the one that this game was entered from.</summary>
     public static void SwitchGame(GameInfoData? gid, bool isReturn)
     {
-        if (gid == null || instance == null || !Scene.IsLoadSceneEnd || gid.id == RunningGame?.id)
+        if (gid == null || instance == null || Scene.IsBetweenScenes || gid.id == RunningGame?.id)
             return;
+
+        // A start script asks while the switch that opened this game is still finishing.
+        if (!Scene.IsLoadSceneEnd)
+        {
+            Timer.Create_DelayFrame(() => SwitchGame(gid, isReturn));
+            return;
+        }
 
         if (!Data.IsIndieGame && (gli.loadMode, gli.gameMode) != (GameLoadMode.Custom, GameMode.None))
         {
@@ -114,9 +121,11 @@ public sealed partial class Game
 
     private static void AskForSlot(GameData target)
     {
-        var picker = UI_GameArchive.Create(target, slot => Enter(target, slot));
-        if (GetSwitchGameArchiveIndex() >= 0)
-            picker.SetSelectIndex(GetSwitchGameArchiveIndex());
+        // Not left to the picker, which gives a game without saves slot 0: the next visit would look in the named slot and find nothing.
+        if (GetSwitchGameArchiveIndex() is >= 0 and var named)
+            Enter(target, named);
+        else
+            UI_GameArchive.Create(target, slot => Enter(target, slot));
     }
 
     private static void Enter(GameData target, int slot)

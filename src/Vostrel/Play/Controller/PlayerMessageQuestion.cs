@@ -34,6 +34,7 @@ internal static class PlayerMessageQuestion
         box.SetIcon(SpriteManager.GetSprite(icon));
         box.SetAuthor("");
         box.SetDescribe(description);
+        box.describeText.FontSize(Theme.BodySize);
         box.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1);
         box.Transform.AnchoredPosition += new Vector2(show ? 175 : -175, -30);
         box.E_OnSelect += _ =>

@@ -1,0 +1,79 @@
+using Vostrel.Core;
+using Vostrel.Harness;
+using Vostrel.Input;
+using Vostrel.Online;
+using Vostrel.Play;
+using Vostrel.Tests.UI;
+using Vostrel.Tests.Online;
+using Vostrel.UI;
+using Vostrel.Units;
+using static Vostrel.Tests.TestGame;
+
+namespace Vostrel.Tests.Play;
+
+public class OnlineRunTests
+{
+    [Fact]
+    public void ARecordIsUploadedOnARetryAndComesBackAsAGhostAndAReplay() => Scenario.RunEmpty(s =>
+    {
+        int uploads = 0;
+        UnitRECInfo? recording = null;
+        using var server = new FakeServer(request => request.type switch
+        {
+            "[SGI]" => new JsonTI { sgi = new() { wri = new() { worldRecordID = "U2", worldRecordName = "小红", worldRecordTime = 90 } } },
+            "<SGI_C>" => new JsonTI { content = "UREC", rl = new RankingList { playerRanking = 1, gid = request.gid } },
+            "<GFREC>" => new JsonTI { content = (recording = request.uri) != null && ++uploads > 1 ? Answers.Yes : Answers.Failed },
+            "[GFREC]" => new JsonTI { uri = recording },
+            _ => new JsonTI(),
+        }).SignIn(s);
+        new TestGame().Floor().Play(s);
+        s.Screenshot("play-message-question");
+        s.Choose("关闭玩家留言");
+        s.Expect("[ 世界纪录 ]\n名字：小红");
+        s.HoldFor(1, Menus.KeyFor(ControlKey.Right));
+
+        Game.Win();
+        s.Settle();
+        s.Find<UI_RankingList>("排行榜").Close();
+        s.Wait(1);
+        s.Screenshot("play-world-record");
+        s.Expect("新世界纪录！", "上传失败！");
+        Assert.Equal(Game.GetGameTime(), server.Requests.Single(request => request.type == "<SGI_C>").ci?.time);
+        CloseRecordBox(s);
+        s.Find<UI_Confirmed>("是否重试").OnClickOKButton();
+        s.Settle();
+        s.Expect("上传成功！");
+        CloseRecordBox(s);
+        s.ExpectNo("是否重试");
+
+        ExtendedSetInfoData.GetInstance().openPlayback = true;
+        Game.Restart();
+        AwaitRun(s);
+        s.Settle();
+        Assert.True(Controller.upm != null);
+
+        new TestGame().Floor().Play(s, mode: GameMode.Playback);
+        s.Settle();
+        s.Expect("加载录像回放结束");
+        s.Until(() => !Game.IsPause() && GameCamera.GetXPos() > Cell(4, 1).x, 3);
+    });
+
+    [Fact]
+    public void ARunWithAnItemIsReportedWithoutItsResultAndALostReportIsNotMarkedAsUploaded() => Scenario.RunEmpty(s =>
+    {
+        using var server = new FakeServer(request => request.type == "<SGI_C>" ? null : new JsonTI()).SignIn(s);
+        new TestGame().Floor().Play(s);
+        s.Choose("关闭玩家留言");
+        Game.isUseItem = true;
+        Game.Win();
+        s.Settle();
+        Assert.Null(server.Requests.First(request => request.type == "<SGI_C>").ci);
+        Assert.Null(Archive.uploadClearanceInfoEndGID);
+    });
+
+    private static void CloseRecordBox(Scenario s)
+    {
+        s.Find<UI_InfoBox>("上传录像中").Close();
+        s.Wait(1);
+    }
+}
