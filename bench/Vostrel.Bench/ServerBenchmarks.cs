@@ -36,15 +36,25 @@ internal static class ServerBenchmarks
 
     private static async Task<double> Measure(string folder)
     {
-        var settings = new ServerSettings { DataFolder = folder, MainPort = -1, WorkerPort = 0, MirrorPort = -1, WorldPort = -1, RoomsPort = -1 };
+        var settings = new ServerSettings
+        {
+            DataFolder = folder,
+            MainPort = -1,
+            WorkerPort = 0,
+            MirrorPort = -1,
+            WorldPort = -1,
+            RoomsPort = -1,
+        };
         await using var server = await ServerHost.StartAsync(settings, TimeProvider.System, logTo: _ => { });
         server.Database.Change(Fill);
         int port = server.Endpoints.PortOf(Role.Worker);
 
         await Crowd(port, WarmUp);
-        var watch = Stopwatch.StartNew();
+        var (watch, cpuBefore) = (Stopwatch.StartNew(), Environment.CpuUsage.TotalTime);
         double[] waits = await Crowd(port, Duration);
-        Console.WriteLine($"        {waits.Length / watch.Elapsed.TotalSeconds:0} answers a second, median {waits[waits.Length / 2]:0.#} ms");
+        double rate = waits.Length / watch.Elapsed.TotalSeconds;
+        double cpu = (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds / waits.Length;
+        Console.WriteLine($"        {rate:0} answers a second, median {waits[waits.Length / 2]:0.#} ms, {cpu:0.##} ms of processor time each");
         return waits[waits.Length * 99 / 100];
     }
 
@@ -102,7 +112,11 @@ internal static class ServerBenchmarks
         {
             0 => Search("ct", random.Next(10)),
             1 => Search("lc", random.Next(10)),
-            2 => new() { type = RequestType.ListFolder, ggfo = new() { path = StorePath.Of(Category.General), index = random.Next(10) * 12, count = 12 } },
+            2 => new()
+            {
+                type = RequestType.ListFolder,
+                ggfo = new() { path = StorePath.Of(Category.General), index = random.Next(10) * 12, count = 12 },
+            },
             3 or 4 => Search("ct", 0, new SearchRules("name", null, Words[random.Next(Words.Length)])),
             5 => Search("dc", 0, new("lc", ">=", $"{random.Next(100)}"), new("ccr", ">=", "0.5")),
             6 or 7 => new() { type = RequestType.GetGameById, content = $"game{random.Next(Games)}" },
@@ -121,7 +135,13 @@ internal static class ServerBenchmarks
 
         for (int i = 0; i < Games; i++)
         {
-            var info = new GameInfoData { id = $"game{i}", name = $"{Words[random.Next(Words.Length)]} {i}", author = "作者", user = $"user{i % Clients}" };
+            var info = new GameInfoData
+            {
+                id = $"game{i}",
+                name = $"{Words[random.Next(Words.Length)]} {i}",
+                author = "作者",
+                user = $"user{i % Clients}",
+            };
             var game = new PublishedGame
             {
                 Id = info.id,

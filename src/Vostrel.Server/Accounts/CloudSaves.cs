@@ -75,7 +75,10 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
 
     [Query(RequestType.GetOldSaves, Right.User)]
     public JsonTI GetTexts(JsonTI request) =>
-        new() { ssda = new() { ssds = [.. Newest(PlainTexts).Select(save => new GameArchive.ServerSaveData { key = save.Key, json = save.Json })] } };
+        new()
+        {
+            ssda = new() { ssds = [.. Newest(PlainTexts).Select(save => new GameArchive.ServerSaveData { key = save.Key, json = save.Json })] },
+        };
 
     /// <summary>Clients store under one spelling of the app-wide group and list under another.</summary>
     private static string GroupOf(string? key) =>
@@ -86,7 +89,15 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
     private static CloudSave Existing(CloudSave? save) => save ?? throw new Refusal("云存档不存在");
 
     private static CloudArchiveSystem.CloudArchiveInfo InfoOf(CloudSave save) =>
-        new() { name = save.Name, key = save.Key, type = save.Type, parentKey = save.Group, value = save.Progress, saveTime = WireTime.Of(save.SavedAt) };
+        new()
+        {
+            name = save.Name,
+            key = save.Key,
+            type = save.Type,
+            parentKey = save.Group,
+            value = save.Progress,
+            saveTime = WireTime.Of(save.SavedAt),
+        };
 
     private static CloudArchiveSystem.CloudArchiveData DataOf(CloudSave save) => new() { cai = InfoOf(save), json = save.Json };
 
@@ -106,7 +117,8 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
     {
         (save.Json, save.Size, save.SavedAt) = (json, Encoding.UTF8.GetByteCount(json), Now);
         Db.SaveChanges();
-        bool fits = Mine.Count() <= MaxEntries && Mine.Sum(entry => entry.Size) <= (long)Settings.MaxCloudMegabytesPerUser * ServerSettings.Megabyte;
+        bool fits = Mine.Count() <= MaxEntries
+            && Mine.Sum(entry => entry.Size) <= (long)Settings.MaxCloudMegabytesPerUser * ServerSettings.Megabyte;
         Refusal.Unless(fits, "云存档空间已满", Answers.DoNotRetry);
         return Done;
     }

@@ -23,7 +23,8 @@ internal static class Secrets
 
     public static bool Matches(string password, string? stored) =>
         stored?.Split('.') is [var iterations, var salt, var hash] &&
-        CryptographicOperations.FixedTimeEquals(Derive(password, Convert.FromBase64String(salt), int.Parse(iterations)), Convert.FromBase64String(hash));
+        CryptographicOperations.FixedTimeEquals(Derive(password, Convert.FromBase64String(salt), int.Parse(iterations)),
+            Convert.FromBase64String(hash));
 
     private static byte[] Derive(string password, byte[] salt, int iterations) =>
         Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), salt, iterations, HashAlgorithmName.SHA512, HashBytes);

@@ -31,7 +31,8 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
         bool isProven = account.PasswordHash == null;
         if (claim.password is { } password && !isProven)
         {
-            isProven = Guess(account.Id, () => Secrets.Matches(password, account.PasswordHash) || Secrets.Matches(password, account.LinkedPasswordHash));
+            isProven = Guess(account.Id, () => Secrets.Matches(password, account.PasswordHash)
+                || Secrets.Matches(password, account.LinkedPasswordHash));
             Refusal.Unless(isProven, WrongPassword);
         }
 
@@ -64,7 +65,8 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
         request.userCode is { Length: >= MinInstallCodeLength } code ? Secrets.HashToken(code) : null;
 
     private static Installation Bind(ServerDb db, Account account, string codeHash, string? via) =>
-        db.Installations.Find(account.Id, codeHash) ?? db.Add(new Installation { AccountId = account.Id, CodeHash = codeHash, Via = via }).Entity;
+        db.Installations.Find(account.Id, codeHash)
+        ?? db.Add(new Installation { AccountId = account.Id, CodeHash = codeHash, Via = via }).Entity;
 
     private bool Guess(string subject, Func<bool> isRight) => new GuessLimit(Context).Try($"password {subject}", isRight);
 

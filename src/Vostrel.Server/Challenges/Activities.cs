@@ -19,7 +19,8 @@ internal sealed class Activities(RequestContext context) : GameTopic(context)
     [Query(RequestType.GetActivityCategories, Right.User)]
     public JsonTI GetGroups(JsonTI request) => new()
     {
-        ids = [.. Db.Activities.Select(activity => activity.Group).Distinct().Order().Select(group => new InfoData { label = group, content = group })],
+        ids = [.. Db.Activities.Select(activity => activity.Group).Distinct().Order()
+            .Select(group => new InfoData { label = group, content = group })],
         label = request.content,
     };
 
@@ -29,7 +30,12 @@ internal sealed class Activities(RequestContext context) : GameTopic(context)
         var activities = Db.Activities.Where(activity => activity.Group == request.content).OrderBy(activity => activity.Name).ToList();
         var names = activities.ConvertAll(activity => activity.Name);
         bool hasPicks = Db.Entries.Any(entry => entry.ApprovedAt != null && names.Contains(entry.ActivityName));
-        return new JsonTI { data = activities.ConvertAll(Describe), value = names.Count > 1 ? SwitchSeconds : 0, content = hasPicks ? Answers.AutoOpen : null };
+        return new JsonTI
+        {
+            data = activities.ConvertAll(Describe),
+            value = names.Count > 1 ? SwitchSeconds : 0,
+            content = hasPicks ? Answers.AutoOpen : null,
+        };
     }
 
     [Query(RequestType.GetActivityGames, Right.User)]

@@ -38,7 +38,8 @@ internal sealed class Draws(RequestContext context) : GameTopic(context)
     public JsonTI ListTypes(JsonTI request) => new() { contents = [Daily, Gauntlet] };
 
     [Query(RequestType.CheckNewChallenge, Right.User)]
-    public JsonTI CheckForNewer(JsonTI request) => new() { content = request.content == Daily && request.label != Today ? Answers.Yes : Answers.NothingToSend };
+    public JsonTI CheckForNewer(JsonTI request) =>
+        new() { content = request.content == Daily && request.label != Today ? Answers.Yes : Answers.NothingToSend };
 
     [Change(RequestType.GetChallenge, Right.User)]
     public JsonTI Get(JsonTI request) => (request.content, request.label) switch
@@ -46,7 +47,10 @@ internal sealed class Draws(RequestContext context) : GameTopic(context)
         (Daily, null) => new() { contents = [$"&{Today}", .. EarlierDays()] },
         (Daily, var day) => new() { cpd = DailyOf(day == Newest ? Today : day) },
         (Gauntlet, null) => new() { contents = [.. Kinds.Keys] },
-        (Gauntlet, var kind) => new() { cpd = Compose(CustomPassingData.IdOf(Gauntlet, kind), Gauntlet, kind, Draw(SearchOf(kind), Length, [])) },
+        (Gauntlet, var kind) => new()
+        {
+            cpd = Compose(CustomPassingData.IdOf(Gauntlet, kind), Gauntlet, kind, Draw(SearchOf(kind), Length, [])),
+        },
         _ => throw new Refusal("挑战不存在"),
     };
 
@@ -64,7 +68,14 @@ internal sealed class Draws(RequestContext context) : GameTopic(context)
 
         var entry = new UI_GameDisplayPanel.BasicGameData
         {
-            gid = new GameInfoData { id = challenge.id, name = $"{challenge.type} - {name}", author = "服务器", gVer = Data.gameVer, cpd = challenge },
+            gid = new GameInfoData
+            {
+                id = challenge.id,
+                name = $"{challenge.type} - {name}",
+                author = "服务器",
+                gVer = Data.gameVer,
+                cpd = challenge,
+            },
             egid = new ExtendedGameInfoData { id = challenge.id, describe = $"随机抽取的{games.Count}个关卡" },
         };
         return new JsonTI { data = entry, cpd = challenge };
@@ -75,13 +86,15 @@ internal sealed class Draws(RequestContext context) : GameTopic(context)
     private List<string> EarlierDays()
     {
         string today = Today;
-        return [.. Db.DrawnChallenges.Where(draw => draw.Type == Daily && draw.Name != today).Select(draw => draw.Name).OrderDescending().Take(DaysOffered - 1)];
+        return [.. Db.DrawnChallenges.Where(draw => draw.Type == Daily && draw.Name != today)
+            .Select(draw => draw.Name).OrderDescending().Take(DaysOffered - 1)];
     }
 
     private List<PublishedGame> Draw(GameSearchInfo filter, int count, string[] except)
     {
         var search = new GameSearchInfo { srList = filter.srList, table = GameFinder.PlayableList };
-        var drawn = new GameFinder(Context).Matches(search).Where(game => !except.AsEnumerable().Contains(game.Id)).OrderBy(game => EF.Functions.Random()).Take(count).ToList();
+        var drawn = new GameFinder(Context).Matches(search).Where(game => !except.AsEnumerable().Contains(game.Id))
+            .OrderBy(game => EF.Functions.Random()).Take(count).ToList();
         Refusal.Unless(drawn.Count > 0, "没有符合条件的关卡");
         return drawn;
     }
@@ -97,7 +110,8 @@ internal sealed class Draws(RequestContext context) : GameTopic(context)
             draw = Db.Add(new DrawnChallenge { Id = id, Type = Daily, Name = day, GameIds = ids }).Entity;
         }
 
-        var challenge = Compose(id, Daily, day, [.. (draw.GameIds ?? "").Split('/').Select(FindGame).OfType<PublishedGame>().Where(game => game.IsOpen(Now))]);
+        var challenge = Compose(id, Daily, day,
+            [.. (draw.GameIds ?? "").Split('/').Select(FindGame).OfType<PublishedGame>().Where(game => game.IsOpen(Now))]);
         (challenge.arrayCount, challenge.reLevelCount) = (Length, 0);
         return challenge;
     }
@@ -106,6 +120,14 @@ internal sealed class Draws(RequestContext context) : GameTopic(context)
     {
         if (Db.DrawnChallenges.Find(id) == null)
             Db.Add(new DrawnChallenge { Id = id, Type = type, Name = name });
-        return new CustomPassingData { id = id, type = type, name = name, lockLevel = true, reLevelCount = Replacements, gids = [.. games.Select(InfoOf)] };
+        return new CustomPassingData
+        {
+            id = id,
+            type = type,
+            name = name,
+            lockLevel = true,
+            reLevelCount = Replacements,
+            gids = [.. games.Select(InfoOf)],
+        };
     }
 }

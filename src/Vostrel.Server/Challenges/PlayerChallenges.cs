@@ -36,7 +36,15 @@ internal sealed class PlayerChallenges(RequestContext context) : GameTopic(conte
         challenge.sgad.code = null;
 
         var publisher = new Publisher(Context);
-        var info = new GameInfoData { id = challenge.id, name = challenge.name, author = Me.Name, ver = challenge.ver, gVer = request.ver, cpd = challenge };
+        var info = new GameInfoData
+        {
+            id = challenge.id,
+            name = challenge.name,
+            author = Me.Name,
+            ver = challenge.ver,
+            gVer = request.ver,
+            cpd = challenge,
+        };
         var extended = new ExtendedGameInfoData { id = challenge.id, describe = challenge.describe };
         publisher.SetAttributes(publisher.Publish(info, extended, new(), PublishedGame.Sort.Challenge, Category.Challenges), attributes);
         return Done;
@@ -57,7 +65,8 @@ internal sealed class PlayerChallenges(RequestContext context) : GameTopic(conte
     {
         var (challenge, rules, games) = OpenVote(request.gid?.id);
         Refusal.Unless(!HasEnded(challenge, rules), "投票已结束");
-        string[] chosen = [.. (Given(request.GetData<CustomPassingData.PlayerVoteInfo>()).gids ?? []).Select(game => Given(game?.id)).Distinct()];
+        string[] chosen = [.. (Given(request.GetData<CustomPassingData.PlayerVoteInfo>()).gids ?? [])
+            .Select(game => Given(game?.id)).Distinct()];
         string?[] ids = [.. games.Select(game => game.id)];
         Refusal.Unless(chosen.All(ids.Contains), NoSuchGame);
         Refusal.Unless(rules.playerVoteCount <= 0 || chosen.Length <= rules.playerVoteCount, $"你最多投{rules.playerVoteCount}票");
@@ -77,16 +86,20 @@ internal sealed class PlayerChallenges(RequestContext context) : GameTopic(conte
     {
         var (challenge, rules, games) = OpenVote(request.gid?.id);
         Refusal.Unless(rules.voteCanView || rules.voteTime <= 0 || HasEnded(challenge, rules), "投票结束才能查看");
-        var votes = Db.Ballots.Where(ballot => ballot.ChallengeId == challenge.Id).Select(ballot => ballot.GameId).AsEnumerable().ToLookup(id => (string?)id);
+        var votes = Db.Ballots.Where(ballot => ballot.ChallengeId == challenge.Id)
+            .Select(ballot => ballot.GameId).AsEnumerable().ToLookup(id => (string?)id);
         var lines = games.OrderByDescending(game => votes[game.id].Count()).Select(game => $"{game.name}：{votes[game.id].Count()}票");
         return new JsonTI { content = string.Join('\n', lines) };
     }
 
-    private bool HasEnded(PublishedGame challenge, CustomPassingData.VoteInfo rules) => rules.voteTime > 0 && (Now - challenge.CreatedAt).TotalHours > rules.voteTime;
+    private bool HasEnded(PublishedGame challenge, CustomPassingData.VoteInfo rules) =>
+        rules.voteTime > 0 && (Now - challenge.CreatedAt).TotalHours > rules.voteTime;
 
     private (PublishedGame Challenge, CustomPassingData.VoteInfo Rules, GameInfoData[] Games) OpenVote(string? id)
     {
         var challenge = VisibleGame(id);
-        return InfoOf(challenge).cpd is { vi: { openVote: true } rules, gids: { } games } ? (challenge, rules, games) : throw new Refusal("该挑战没有开启投票");
+        return InfoOf(challenge).cpd is { vi: { openVote: true } rules, gids: { } games }
+            ? (challenge, rules, games)
+            : throw new Refusal("该挑战没有开启投票");
     }
 }

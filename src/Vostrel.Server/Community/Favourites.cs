@@ -24,8 +24,10 @@ internal sealed class Favourites(RequestContext context) : GameTopic(context)
     {
         string owner = request.content ?? Me.Id;
         var listed = request.label == PlayRecord
-            ? Db.Relations.Where(played => played.AccountId == owner && played.PlayedAt != null).Select(played => new { played.GameId, At = played.PlayedAt })
-            : Db.Favourites.Where(kept => kept.AccountId == owner && kept.Folder == request.label).Select(kept => new { kept.GameId, At = (DateTime?)kept.AddedAt });
+            ? Db.Relations.Where(played => played.AccountId == owner && played.PlayedAt != null)
+                .Select(played => new { played.GameId, At = played.PlayedAt })
+            : Db.Favourites.Where(kept => kept.AccountId == owner && kept.Folder == request.label)
+                .Select(kept => new { kept.GameId, At = (DateTime?)kept.AddedAt });
 
         // The id of a game with a search code is as good as the code.
         bool isOwn = owner == Me.Id;

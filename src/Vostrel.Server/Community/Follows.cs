@@ -57,7 +57,11 @@ internal sealed class Follows(RequestContext context) : Topic(context)
         var others = request.content == "Fans"
             ? Db.Follows.Where(follow => follow.AuthorId == id).Select(follow => new { Id = follow.FanId, follow.Since })
             : Db.Follows.Where(follow => follow.FanId == id).Select(follow => new { Id = follow.AuthorId, follow.Since });
-        var users = from other in others join user in Db.Accounts on other.Id equals user.Id orderby other.Since descending, user.Id select user;
+        var users =
+            from other in others
+            join user in Db.Accounts on other.Id equals user.Id
+            orderby other.Since descending, user.Id
+            select user;
         return Rows(request, users, user => new InfoData { ui = user.ToPublicRecord() });
     }
 

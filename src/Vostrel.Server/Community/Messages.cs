@@ -25,7 +25,8 @@ internal sealed class Messages(RequestContext context) : GameTopic(context)
         if (request.content?.Split('/', 2) is not [var gameId, var levelId])
             throw new Refusal(Refusal.Incomplete);
 
-        var best = InLevel(VisibleGame(gameId), levelId).OrderByDescending(message => message.Balance).ThenByDescending(message => message.Id).Take(MaxListed);
+        var best = InLevel(VisibleGame(gameId), levelId).OrderByDescending(message => message.Balance)
+            .ThenByDescending(message => message.Id).Take(MaxListed);
         return new JsonTI { label = levelId, contents = [.. best.AsEnumerable().Select(message => XJson.ToJson(Describe(message)))] };
     }
 
@@ -42,7 +43,14 @@ internal sealed class Messages(RequestContext context) : GameTopic(context)
         Refusal.Unless(Db.Messages.Count(old => old.AuthorId == Me.Id && old.WrittenAt > hourAgo) < MaxPerHour, "留言过于频繁，请稍后再试");
 
         (sign.content, sign.userID, sign.userName, sign.id) = (Text(sign.content, MaxTextLength), Me.Id, Me.Name, null);
-        var message = new LevelMessage { GameId = game.Id, LevelId = Text(levelId, MaxLevelIdLength), AuthorId = Me.Id, WrittenAt = Now, Json = XJson.ToJson(sign) };
+        var message = new LevelMessage
+        {
+            GameId = game.Id,
+            LevelId = Text(levelId, MaxLevelIdLength),
+            AuthorId = Me.Id,
+            WrittenAt = Now,
+            Json = XJson.ToJson(sign),
+        };
         Db.Add(message);
         Db.SaveChanges();
         return new JsonTI { content = Answers.Yes, label = $"{message.Id}" };
@@ -74,7 +82,8 @@ internal sealed class Messages(RequestContext context) : GameTopic(context)
     }
 
     private IQueryable<LevelMessage> InLevel(PublishedGame game, string levelId) =>
-        Db.Messages.Where(message => message.GameId == game.Id && message.LevelId == levelId && !message.IsStruck && message.Balance > -FullBalance);
+        Db.Messages.Where(message => message.GameId == game.Id && message.LevelId == levelId
+            && !message.IsStruck && message.Balance > -FullBalance);
 
     private LevelMessage Named(JsonTI request) =>
         request.contents is [var gameId, _, var id, ..] ? Find(gameId, id) : throw new Refusal(Refusal.Incomplete);

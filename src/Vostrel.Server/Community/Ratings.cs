@@ -32,7 +32,8 @@ internal sealed class Ratings(RequestContext context) : GameTopic(context)
         mine.Recommends = !mine.Recommends;
         Db.SaveChanges();
 
-        var recommenders = Db.Relations.Where(relation => relation.GameId == game.Id && relation.Recommends).Select(relation => relation.AccountId);
+        var recommenders = Db.Relations.Where(relation => relation.GameId == game.Id && relation.Recommends)
+            .Select(relation => relation.AccountId);
         game.Recommenders = string.Join('&', Db.Accounts.Where(account => recommenders.Contains(account.Id)).Select(account => account.Name));
         return Toggled(mine.Recommends);
     }

@@ -17,10 +17,12 @@ internal sealed class ReportLists(RequestContext context) : GameTopic(context)
         if (hideMalicious)
         {
             var trusted = Db.Accounts.Where(account => !account.IsMaliciousReporter).Select(account => account.Id);
-            open = open.Where(report => Db.Complaints.Any(complaint => complaint.CaseId == report.Id && trusted.Contains(complaint.ReporterId)));
+            open = open.Where(report =>
+                Db.Complaints.Any(complaint => complaint.CaseId == report.Id && trusted.Contains(complaint.ReporterId)));
         }
 
-        return [.. Kinds().Select(kind => new InfoData { label = kind.Caption, count = open.Count(report => report.Kind == kind.Code) }), new() { label = Settled }];
+        return [.. Kinds().Select(kind => new InfoData { label = kind.Caption, count = open.Count(report => report.Kind == kind.Code) }),
+            new() { label = Settled }];
     }
 
     public JsonTI Page(JsonTI request)
@@ -63,7 +65,12 @@ internal sealed class ReportLists(RequestContext context) : GameTopic(context)
         row.ids =
         [
             .. complaints.AsEnumerable().Select(one =>
-                new InfoData { ui = one.reporter.ToPublicRecord(), content = one.Reason, tag = one.reporter.IsMaliciousReporter ? Malicious : null }),
+                new InfoData
+                {
+                    ui = one.reporter.ToPublicRecord(),
+                    content = one.Reason,
+                    tag = one.reporter.IsMaliciousReporter ? Malicious : null,
+                }),
         ];
         row.content = string.Join('\n', row.ids.Select(one => $"{one.ui?.name}：{one.content}").Prepend(report.Evidence).OfType<string>());
         row.tag = row.ids.All(one => one.tag == Malicious) ? Malicious : null;

@@ -21,13 +21,23 @@ internal sealed class Reports(RequestContext context) : GameTopic(context)
         var yesterday = Now.AddDays(-1);
         Refusal.Unless(Db.Complaints.Count(old => old.ReporterId == Me.Id && old.MadeAt > yesterday) < MaxPerDay, "今天的举报次数已用完");
 
-        string? gameId = kind == ReportKind.Chat ? FindGame(request.gid?.id)?.Id : new Rankings(Context).Ranked(Given(request.gid?.id))?.Id ?? request.gid?.id;
+        string? gameId = kind == ReportKind.Chat
+            ? FindGame(request.gid?.id)?.Id
+            : new Rankings(Context).Ranked(Given(request.gid?.id))?.Id ?? request.gid?.id;
         var (accusedId, itemId, evidence) = Identify(kind, gameId, request);
         var open = Db.Cases.FirstOrDefault(known =>
             known.SettledAt == null && known.Kind == kind && known.AccusedId == accusedId && known.GameId == gameId && known.ItemId == itemId);
         if (open == null)
         {
-            open = Db.Add(new ReportCase { Kind = kind, AccusedId = accusedId, GameId = gameId, ItemId = itemId, Evidence = evidence, OpenedAt = Now }).Entity;
+            open = Db.Add(new ReportCase
+            {
+                Kind = kind,
+                AccusedId = accusedId,
+                GameId = gameId,
+                ItemId = itemId,
+                Evidence = evidence,
+                OpenedAt = Now,
+            }).Entity;
             Db.SaveChanges();
         }
 
@@ -47,7 +57,8 @@ internal sealed class Reports(RequestContext context) : GameTopic(context)
                 return (message.AuthorId, message.Id, Messages.Describe(message).content);
             case ReportKind.Clear:
                 float? time = request.GetData<ClearanceInfo>()?.t;
-                var entries = Db.Rankings.Where(entry => entry.GameId == gameId && entry.AccountId == request.userID && !entry.IsStruck).ToList();
+                var entries = Db.Rankings.Where(entry => entry.GameId == gameId
+                    && entry.AccountId == request.userID && !entry.IsStruck).ToList();
                 var meant = entries.Find(entry => entry.Time == time) ?? entries.FirstOrDefault() ?? throw new Refusal("排名不存在");
                 return (meant.AccountId, meant.RunId, $"用时{meant.Time:f3}，死亡{meant.Deaths}次，关卡版本{meant.Version}");
             case ReportKind.Difficulty:

@@ -34,7 +34,8 @@ internal sealed class Verdicts(RequestContext context) : GameTopic(context)
         {
             reporter.IsMaliciousReporter |= decision.isMR;
             string outcome = report.IsUpheld ? "已确认违规并处理" : decision.isMR ? "被判定为恶意举报" : "未被认定为违规";
-            Post.Notify(reporter.Id, Title, $"你对{Db.AccountOf(report.AccusedId).Name}的{ReportKind.Of(report.Kind).Caption}的举报{outcome}", GameOf(report));
+            Post.Notify(reporter.Id, Title, $"你对{Db.AccountOf(report.AccusedId).Name}的{ReportKind.Of(report.Kind).Caption}的举报{outcome}",
+                GameOf(report));
         }
 
         return Done;
@@ -116,7 +117,8 @@ internal sealed class Verdicts(RequestContext context) : GameTopic(context)
                 Db.Messages.Find(report.ItemId)?.IsStruck = isStruck;
                 break;
             case ReportKind.Clear:
-                Db.Rankings.Where(entry => entry.RunId == report.ItemId).ExecuteUpdate(set => set.SetProperty(entry => entry.IsStruck, isStruck));
+                Db.Rankings.Where(entry => entry.RunId == report.ItemId)
+                    .ExecuteUpdate(set => set.SetProperty(entry => entry.IsStruck, isStruck));
                 new Rankings(Context).Summarize(game);
                 break;
             case ReportKind.Difficulty when game != null:

@@ -31,7 +31,10 @@ internal sealed class Browsing(RequestContext context) : GameTopic(context)
 
     [Query(RequestType.GetCategories, Right.User)]
     public JsonTI GetCategories(JsonTI request) =>
-        new() { scis = [.. CategoryNames().Select(name => new UI_GameFielSelectPanel.ServerClassificationInfo { name = name, path = StorePath.Of(name) })] };
+        new()
+        {
+            scis = [.. CategoryNames().Select(name => new UI_GameFielSelectPanel.ServerClassificationInfo { name = name, path = StorePath.Of(name) })],
+        };
 
     [Query(RequestType.GetAllCategories, Right.SetGames)]
     public JsonTI GetCategoryPaths(JsonTI request) => new() { contents = [.. CategoryNames().Select(StorePath.Of)] };
@@ -98,7 +101,8 @@ internal sealed class Browsing(RequestContext context) : GameTopic(context)
                 Tab("最新", "ct", GameFinder.PlayableList),
                 Tab("更新", "ut", GameFinder.PlayableList),
                 Tab("热门", "lc", GameFinder.PlayableList),
-                Tab("推荐", "ut", GameFinder.PlayableList, new("ru", SearchRules.Lacks, "null") { isAny = true }, new("path", SearchRules.Contains, "推荐") { isAny = true }),
+                Tab("推荐", "ut", GameFinder.PlayableList, new("ru", SearchRules.Lacks, "null") { isAny = true },
+                    new("path", SearchRules.Contains, "推荐") { isAny = true }),
                 Tab("功能包", "dc", null, new SearchRules("path", SearchRules.Contains, "功能")),
                 Tab("素材包", "dc", null, new SearchRules("path", SearchRules.Contains, "素材")),
             },

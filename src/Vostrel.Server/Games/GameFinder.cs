@@ -59,9 +59,12 @@ internal sealed class GameFinder(RequestContext context) : GameTopic(context)
             "tag" => By(game => game.Tags, down),
             "id" => By(game => game.Id, down),
             _ when search.type == "DS" => By(game => game.UpdatedAt, !down),
-            _ when search.type == "PR" => By(game => Db.Relations.First(mine => mine.AccountId == me && mine.GameId == game.Id).PlayedAt, !down),
-            _ when search.type == "DF" => By(game => Db.Favourites.First(mine => mine.AccountId == me && mine.GameId == game.Id).AddedAt, !down),
-            _ when picksOf != null => By(game => Db.Entries.First(entry => entry.ActivityName == picksOf && entry.GameId == game.Id).ApprovedAt, !down),
+            _ when search.type == "PR" =>
+                By(game => Db.Relations.First(mine => mine.AccountId == me && mine.GameId == game.Id).PlayedAt, !down),
+            _ when search.type == "DF" =>
+                By(game => Db.Favourites.First(mine => mine.AccountId == me && mine.GameId == game.Id).AddedAt, !down),
+            _ when picksOf != null =>
+                By(game => Db.Entries.First(entry => entry.ActivityName == picksOf && entry.GameId == game.Id).ApprovedAt, !down),
             _ => By(game => game.CreatedAt, !down),
         };
 
@@ -74,7 +77,13 @@ internal sealed class GameFinder(RequestContext context) : GameTopic(context)
         text?.StartsWith(prefix, StringComparison.Ordinal) == true ? text[prefix.Length..] : null;
 
     private static IEnumerable<SearchRules> RulesOf(GameFileFindInfo? filter) =>
-        new SearchRules[] { new("name", null, filter?.name), new("author", null, filter?.author), new("user", null, filter?.user), new("id", null, filter?.id) }
+        new SearchRules[]
+        {
+            new("name", null, filter?.name),
+            new("author", null, filter?.author),
+            new("user", null, filter?.user),
+            new("id", null, filter?.id),
+        }
             .Where(rule => !string.IsNullOrEmpty(rule.value));
 
     private static IQueryable<PublishedGame> Narrowed(IQueryable<PublishedGame> games, GameFileFindInfo filter)
@@ -108,7 +117,8 @@ internal sealed class GameFinder(RequestContext context) : GameTopic(context)
             return existing.Where(game => game.ListedFrom > now);
         }
 
-        if (rules.Exists(rule => rule is { type: "user", isAny: false, op: not ("!c" or "!=") } && rule.value == me) || (ids.Length > 0 && OverseesGames()))
+        if (rules.Exists(rule => rule is { type: "user", isAny: false, op: not ("!c" or "!=") } && rule.value == me)
+            || (ids.Length > 0 && OverseesGames()))
             return existing;
 
         // A code keeps a game out of searches only: whoever has met it, or knows its whole id, still gets it.
@@ -125,7 +135,8 @@ internal sealed class GameFinder(RequestContext context) : GameTopic(context)
         string me = Me.Id;
         return type switch
         {
-            "DS" => games.Where(game => Db.Follows.Where(follow => follow.FanId == me).Select(follow => follow.AuthorId).Contains(game.OwnerId)),
+            "DS" =>
+                games.Where(game => Db.Follows.Where(follow => follow.FanId == me).Select(follow => follow.AuthorId).Contains(game.OwnerId)),
             "PR" => Among(games, Db.Relations.Where(mine => mine.AccountId == me && mine.PlayedAt != null).Select(mine => mine.GameId)),
             "DF" => Among(games, Db.Favourites.Where(mine => mine.AccountId == me).Select(mine => mine.GameId)),
             "CP" => games.Where(game => game.Kind == PublishedGame.Sort.Challenge),
@@ -138,7 +149,8 @@ internal sealed class GameFinder(RequestContext context) : GameTopic(context)
         if (After(PoolPrefix, table) is { } poolOf)
             return Among(games, Db.Entries.Where(entry => entry.ActivityName == poolOf).Select(entry => entry.GameId));
         if (After(PicksPrefix, table) is { } picksOf)
-            return Among(games, Db.Entries.Where(entry => entry.ActivityName == picksOf && entry.ApprovedAt != null).Select(entry => entry.GameId));
+            return Among(games, Db.Entries.Where(entry => entry.ActivityName == picksOf && entry.ApprovedAt != null)
+                .Select(entry => entry.GameId));
 
         return table switch
         {
@@ -148,5 +160,6 @@ internal sealed class GameFinder(RequestContext context) : GameTopic(context)
         };
     }
 
-    private static IQueryable<PublishedGame> Among(IQueryable<PublishedGame> games, IQueryable<string> ids) => games.Where(game => ids.Contains(game.Id));
+    private static IQueryable<PublishedGame> Among(IQueryable<PublishedGame> games, IQueryable<string> ids) =>
+        games.Where(game => ids.Contains(game.Id));
 }

@@ -32,7 +32,8 @@ internal sealed class GameResets(RequestContext context) : GameTopic(context)
         ResetMessages(game);
         ResetRankings(game);
         ResetDownloads(game);
-        Db.Relations.Where(relation => relation.GameId == game.Id).ExecuteUpdate(set => set.SetProperty(relation => relation.HasCleared, false));
+        Db.Relations.Where(relation => relation.GameId == game.Id)
+            .ExecuteUpdate(set => set.SetProperty(relation => relation.HasCleared, false));
         game.Clears = 0;
     }
 
@@ -53,7 +54,8 @@ internal sealed class GameResets(RequestContext context) : GameTopic(context)
 
     private void ResetDownloads(PublishedGame game)
     {
-        Db.Relations.Where(relation => relation.GameId == game.Id).ExecuteUpdate(set => set.SetProperty(relation => relation.HasDownloaded, false));
+        Db.Relations.Where(relation => relation.GameId == game.Id)
+            .ExecuteUpdate(set => set.SetProperty(relation => relation.HasDownloaded, false));
         game.Downloads = 0;
     }
 }

@@ -55,5 +55,6 @@ internal abstract class GameTopic(RequestContext context) : Topic(context)
         Db.Relations.Find(Me.Id, game.Id) ?? Db.Add(new Relation { AccountId = Me.Id, GameId = game.Id }).Entity;
 
     /// <summary>Enough of a game's record for a letter or a list to link to it.</summary>
-    protected static GameInfoData LinkTo(PublishedGame game) => new() { id = game.Id, name = game.Name, user = game.OwnerId, ver = game.Version };
+    protected static GameInfoData LinkTo(PublishedGame game) =>
+        new() { id = game.Id, name = game.Name, user = game.OwnerId, ver = game.Version };
 }

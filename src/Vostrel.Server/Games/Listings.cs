@@ -11,21 +11,23 @@ internal sealed class Listings(RequestContext context) : GameTopic(context)
 {
     private const int LongestPage = 200;
 
-    private static readonly PerModel<Func<ServerDb, string, string, Details>> DetailsOf = new(() => EF.CompileQuery(
-        (ServerDb db, string gameId, string viewerId) =>
-        (from card in db.Cards
-         join game in db.Games on card.GameId equals game.Id
-         from relation in db.Relations.Where(relation => relation.AccountId == viewerId && relation.GameId == gameId).DefaultIfEmpty()
-         where card.GameId == gameId
-         select new Details(
-             card.InfoJson,
-             card.AttributesJson,
-             card.Notice,
-             (int?)relation.Rating,
-             (int?)relation.Vote,
-             (bool?)relation.HasCleared,
-             db.Favourites.Where(favourite => favourite.AccountId == viewerId && favourite.GameId == gameId).Select(favourite => favourite.Folder).FirstOrDefault(),
-             db.Follows.Any(follow => follow.FanId == viewerId && follow.AuthorId == game.OwnerId))).First()));
+    private static readonly PerModel<Func<ServerDb, string[], string, IEnumerable<Details>>> DetailsOf = new(() => EF.CompileQuery(
+        (ServerDb db, string[] gameIds, string viewerId) =>
+            from game in db.Games
+            join card in db.Cards on game.Id equals card.GameId
+            from relation in db.Relations.Where(mine => mine.AccountId == viewerId && mine.GameId == game.Id).DefaultIfEmpty()
+            from favourite in db.Favourites.Where(mine => mine.AccountId == viewerId && mine.GameId == game.Id).DefaultIfEmpty()
+            where gameIds.AsEnumerable().Contains(game.Id)
+            select new Details(
+                game.Id,
+                card.InfoJson,
+                card.AttributesJson,
+                card.Notice,
+                (int?)relation.Rating,
+                (int?)relation.Vote,
+                (bool?)relation.HasCleared,
+                favourite.Folder,
+                db.Follows.Any(follow => follow.FanId == viewerId && follow.AuthorId == game.OwnerId))));
 
     public JsonTI Page(IQueryable<PublishedGame> matches, GameSearchInfo search)
     {
@@ -37,28 +39,15 @@ internal sealed class Listings(RequestContext context) : GameTopic(context)
         {
             gfia = new GameFileInfoArray
             {
-                gfis = [.. games.Select(game => Describe(game, asVote: search.type == "vote"))],
+                gfis = [.. Describe(games, asVote: search.type == "vote")],
                 maxCount = isLastPage ? first + games.Count : matches.Count(),
                 endIndex = first + games.Count,
             },
         };
     }
 
-    /// <param name="game">The game.</param>
-    /// <param name="asVote">Shows an activity's votes in place of the likes.</param>
-    public GameFileInfo Describe(PublishedGame game, bool asVote = false)
-    {
-        var details = DetailsOf.For(Db)(Db, game.Id, Me.Id);
-        return new GameFileInfo
-        {
-            path = StorePath.Of(game.Category),
-            createTime = WireTime.Of(game.CreatedAt),
-            updateTime = WireTime.Of(game.UpdatedAt),
-            isCl = details.HasCleared == true,
-            gidJson = Wrap<GameInfoData>(game, details.InfoJson),
-            sgi = RecordOf(game, details, asVote),
-        };
-    }
+    public GameFileInfo Describe(PublishedGame game, bool asVote = false) =>
+        Describe([game], asVote).FirstOrDefault() ?? throw new Refusal(NoSuchGame);
 
     /// <summary>With the picture and the rules, which lists leave out.</summary>
     public GameFileInfo DescribeFully(PublishedGame game)
@@ -68,7 +57,23 @@ internal sealed class Listings(RequestContext context) : GameTopic(context)
         return file;
     }
 
-    private static string Wrap<T>(PublishedGame game, string? json) => XJson.ToJson(new JsonData { type = typeof(T).Name, id = game.Id, json = json ?? "{}" });
+    /// <param name="games">The games. One that has been deleted since it was found is left out.</param>
+    /// <param name="asVote">Shows an activity's votes in place of the likes.</param>
+    private IEnumerable<GameFileInfo> Describe(List<PublishedGame> games, bool asVote) =>
+        from game in games
+        join details in DetailsOf.For(Db)(Db, [.. games.Select(game => game.Id)], Me.Id) on game.Id equals details.GameId
+        select new GameFileInfo
+        {
+            path = StorePath.Of(game.Category),
+            createTime = WireTime.Of(game.CreatedAt),
+            updateTime = WireTime.Of(game.UpdatedAt),
+            isCl = details.HasCleared == true,
+            gidJson = Wrap<GameInfoData>(game, details.InfoJson),
+            sgi = RecordOf(game, details, asVote),
+        };
+
+    private static string Wrap<T>(PublishedGame game, string? json) =>
+        XJson.ToJson(new JsonData { type = typeof(T).Name, id = game.Id, json = json ?? "{}" });
 
     private static ServerGameInfo RecordOf(PublishedGame game, Details details, bool asVote)
     {
@@ -106,5 +111,13 @@ internal sealed class Listings(RequestContext context) : GameTopic(context)
     }
 
     private sealed record Details(
-        string InfoJson, string AttributesJson, string? Notice, int? Rating, int? Vote, bool? HasCleared, string? FavouriteFolder, bool FollowsOwner);
+        string GameId,
+        string InfoJson,
+        string AttributesJson,
+        string? Notice,
+        int? Rating,
+        int? Vote,
+        bool? HasCleared,
+        string? FavouriteFolder,
+        bool FollowsOwner);
 }

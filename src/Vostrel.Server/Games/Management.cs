@@ -49,7 +49,10 @@ internal sealed class Management(RequestContext context) : GameTopic(context)
     {
         string? id = Given(request.gid).id;
         if (FindGame(id) == null)
-            return new JsonTI { data = Parse<ServerGameAttributeData>(Db.Drafts.Find(Me.Id) is { } draft && draft.GameId == id ? draft.Json : "{}") };
+            return new JsonTI
+            {
+                data = Parse<ServerGameAttributeData>(Db.Drafts.Find(Me.Id) is { } draft && draft.GameId == id ? draft.Json : "{}"),
+            };
 
         var game = VisibleGame(id);
         var attributes = AttributesOf(game);

@@ -33,7 +33,11 @@ internal sealed class Operations(RequestContext context) : GameTopic(context)
             [
                 new() { value = SetNotice, reasonText = CardOf(game).Notice ?? "" },
                 new() { value = ResetDifficulty, confirmText = "你确定要清空所有玩家设置的难度吗？" },
-                new() { value = BanAuthor, options = [.. BanDays.Select(days => new InfoData { count = days, content = days == 0 ? "解除封禁" : $"{days}天" })] },
+                new()
+                {
+                    value = BanAuthor,
+                    options = [.. BanDays.Select(days => new InfoData { count = days, content = days == 0 ? "解除封禁" : $"{days}天" })],
+                },
             ],
         };
         return new JsonTI { data = menu };
@@ -56,7 +60,8 @@ internal sealed class Operations(RequestContext context) : GameTopic(context)
                 CardOf(game).Notice = string.IsNullOrWhiteSpace(request.label) ? null : Text(request.label, MaxNoticeLength);
                 break;
             case ResetDifficulty:
-                Db.Relations.Where(relation => relation.GameId == game.Id).ExecuteUpdate(set => set.SetProperty(relation => relation.Difficulty, 0));
+                Db.Relations.Where(relation => relation.GameId == game.Id)
+                    .ExecuteUpdate(set => set.SetProperty(relation => relation.Difficulty, 0));
                 game.Difficulty = 0;
                 break;
             case BanAuthor:

@@ -21,7 +21,8 @@ internal sealed class Publisher(RequestContext context) : GameTopic(context)
     /// <summary>Refuses unless the sender may publish under this id. Gives the game that would be replaced.</summary>
     public PublishedGame? Claim([NotNull] string? id, bool isChallenge = false)
     {
-        Refusal.Unless(StorePath.IsName(id) && id.Length <= MaxIdLength && id.StartsWith(ChallengePrefix, StringComparison.Ordinal) == isChallenge, "关卡ID不可用");
+        Refusal.Unless(StorePath.IsName(id) && id.Length <= MaxIdLength
+            && id.StartsWith(ChallengePrefix, StringComparison.Ordinal) == isChallenge, "关卡ID不可用");
         Refusal.Unless(!isChallenge || Db.DrawnChallenges.Find(id) == null, "关卡ID不可用");
         if (Db.Games.Find(id) is { } known)
             Refusal.Unless(IsCreatorOf(known), "只有作者或合作者才能上传这个关卡");
@@ -34,7 +35,8 @@ internal sealed class Publisher(RequestContext context) : GameTopic(context)
     }
 
     /// <summary>Adds a game or brings it up to date. Its category, tags and attributes are set only the first time.</summary>
-    public PublishedGame Publish(GameInfoData info, ExtendedGameInfoData extended, GameAttributeData rules, PublishedGame.Sort kind, string category)
+    public PublishedGame Publish(GameInfoData info, ExtendedGameInfoData extended,
+        GameAttributeData rules, PublishedGame.Sort kind, string category)
     {
         var game = Claim(info.id, kind == PublishedGame.Sort.Challenge) ?? Introduce(info.id);
         bool isNew = game.Category == "";

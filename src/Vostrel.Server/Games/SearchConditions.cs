@@ -10,7 +10,8 @@ namespace Vostrel.Server.Games;
 /// <summary>Translates search rules into conditions. Fields and operators come from closed tables, and values travel as parameters.</summary>
 internal sealed class SearchConditions(ServerDb db, DateTime now)
 {
-    public static readonly Expression<Func<PublishedGame, double>> ClearRate = game => game.Downloads == 0 ? 0 : (double)game.Clears / game.Downloads;
+    public static readonly Expression<Func<PublishedGame, double>> ClearRate = game =>
+        game.Downloads == 0 ? 0 : (double)game.Clears / game.Downloads;
 
     private const double MaxAgeHours = 1_000_000;
 
@@ -54,35 +55,43 @@ internal sealed class SearchConditions(ServerDb db, DateTime now)
         var positive = field switch
         {
             "code" => game => game.Code == value,
-            "user" => game => game.OwnerId == value || db.CoCreators.Where(helper => helper.AccountId == value).Select(helper => helper.GameId).Contains(game.Id),
+            "user" => game => game.OwnerId == value
+                || db.CoCreators.Where(helper => helper.AccountId == value).Select(helper => helper.GameId).Contains(game.Id),
             _ when Texts.TryGetValue(field, out var text) => OfText(text, rule.op, value.ToLowerInvariant()),
             _ when Numbers.TryGetValue(field, out var number) => OfNumber(number, rule.op, NumberIn(value)),
             _ when Times.TryGetValue(field, out var time) => OfAge(time, rule.op, NumberIn(value)),
             _ => throw new Refusal("不支持的搜索条件"),
         };
-        return rule.op is "!=" or SearchRules.Lacks ? Expression.Lambda<Func<PublishedGame, bool>>(Expression.Not(positive.Body), positive.Parameters) : positive;
+        return rule.op is "!=" or SearchRules.Lacks
+            ? Expression.Lambda<Func<PublishedGame, bool>>(Expression.Not(positive.Body), positive.Parameters)
+            : positive;
     }
 
     private static double NumberIn(string text) =>
-        double.TryParse(text, CultureInfo.InvariantCulture, out double number) && double.IsFinite(number) ? number : throw new Refusal("搜索条件需要填写数字");
+        double.TryParse(text, CultureInfo.InvariantCulture, out double number) && double.IsFinite(number)
+            ? number
+            : throw new Refusal("搜索条件需要填写数字");
 
     private static Expression<Func<PublishedGame, bool>> OfText(Expression<Func<PublishedGame, string>> field, string? op, string value) =>
         op is "=" or "!=" ? Test(field, text => text == value) : Test(field, text => text.Contains(value));
 
-    private static Expression<Func<PublishedGame, bool>> OfNumber(Expression<Func<PublishedGame, double>> field, string? op, double value) => op switch
-    {
-        ">" => Test(field, number => number > value),
-        ">=" => Test(field, number => number >= value),
-        "<" => Test(field, number => number < value),
-        "<=" => Test(field, number => number <= value),
-        _ => Test(field, number => number == value),
-    };
+    private static Expression<Func<PublishedGame, bool>> OfNumber(Expression<Func<PublishedGame, double>> field, string? op, double value) =>
+        op switch
+        {
+            ">" => Test(field, number => number > value),
+            ">=" => Test(field, number => number >= value),
+            "<" => Test(field, number => number < value),
+            "<=" => Test(field, number => number <= value),
+            _ => Test(field, number => number == value),
+        };
 
     private static Expression<Func<PublishedGame, bool>> Test<T>(Expression<Func<PublishedGame, T>> field, Expression<Func<T, bool>> test) =>
-        Expression.Lambda<Func<PublishedGame, bool>>(ReplacingExpressionVisitor.Replace(test.Parameters[0], field.Body, test.Body), field.Parameters);
+        Expression.Lambda<Func<PublishedGame,
+            bool>>(ReplacingExpressionVisitor.Replace(test.Parameters[0], field.Body, test.Body), field.Parameters);
 
     private static Expression<Func<PublishedGame, bool>> Join(
-        Expression<Func<PublishedGame, bool>> left, Expression<Func<PublishedGame, bool>> right, Func<Expression, Expression, Expression> join) =>
+        Expression<Func<PublishedGame, bool>> left, Expression<Func<PublishedGame,
+            bool>> right, Func<Expression, Expression, Expression> join) =>
         Expression.Lambda<Func<PublishedGame, bool>>(
             join(left.Body, ReplacingExpressionVisitor.Replace(right.Parameters[0], left.Parameters[0], right.Body)), left.Parameters);
 

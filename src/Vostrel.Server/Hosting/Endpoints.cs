@@ -54,7 +54,8 @@ internal sealed class Endpoints(Database database, ServerSettings settings, Time
         foreach (var listener in own)
             db.Add(new Announcement { Role = listener.Role, Address = listener.Address, Port = listener.Port, SeenAt = now });
         db.SaveChanges();
-        return db.Announcements.Where(other => other.SeenAt > silentSince).OrderBy(other => other.Address).ThenBy(other => other.Port).ToArray();
+        return db.Announcements.Where(other => other.SeenAt > silentSince)
+            .OrderBy(other => other.Address).ThenBy(other => other.Port).ToArray();
     });
 
     private int Withdraw(ServerDb db)

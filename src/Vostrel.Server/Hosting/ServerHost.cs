@@ -49,7 +49,8 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
         {
             kestrel.Limits.MaxConcurrentConnections = settings.MaxConnections;
             foreach (var listener in Listeners.Where(listener => listener.Port(settings) >= 0))
-                kestrel.Listen(IPAddress.Parse(settings.ListenAddress), listener.Port(settings), options => listener.Serve(bound[listener.Role] = options));
+                kestrel.Listen(IPAddress.Parse(settings.ListenAddress), listener.Port(settings),
+                    options => listener.Serve(bound[listener.Role] = options));
         });
 
         var app = builder.Build();

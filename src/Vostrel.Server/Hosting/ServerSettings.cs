@@ -25,7 +25,8 @@ internal sealed record ServerSettings
     public int LastPassivePort { get; init; }
 
     public string DataFolder { get; init; } =
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Vostrel.Server");
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
+            "Vostrel.Server");
 
     /// <summary>A PostgreSQL connection string. Without one the data lies in an SQLite file in <see cref="DataFolder"/>.</summary>
     public string? Postgres { get; init; }

@@ -10,5 +10,7 @@ internal static class WireTime
     public static string Of(DateTime utc) => utc.ToLocalTime().ToString(Format, CultureInfo.InvariantCulture);
 
     public static DateTime? Parse(string? text) =>
-        DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal | DateTimeStyles.AdjustToUniversal, out var utc) ? utc : null;
+        DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal | DateTimeStyles.AdjustToUniversal, out var utc)
+            ? utc
+            : null;
 }

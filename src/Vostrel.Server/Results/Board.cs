@@ -13,7 +13,11 @@ internal sealed record Board(string GameId, int Number, bool GreatestFirst, int 
 
     /// <summary>Only the versions from this one until the author next started a ranking.</summary>
     public Board From(int version, GameInfoData? info) =>
-        this with { FromVersion = version, UntilVersion = info?.rlVers?.Where(start => start > version).Min(start => (int?)start) ?? int.MaxValue };
+        this with
+        {
+            FromVersion = version,
+            UntilVersion = info?.rlVers?.Where(start => start > version).Min(start => (int?)start) ?? int.MaxValue,
+        };
 
     public bool IsBetter(double value, double than) => value * Sign < than * Sign;
 
@@ -25,7 +29,8 @@ internal sealed record Board(string GameId, int Number, bool GreatestFirst, int 
             entry.GameId == GameId && entry.Board == Number && !entry.IsStruck && entry.Version >= FromVersion && entry.Version < UntilVersion);
         return all
             .Where(entry => !all.Any(other =>
-                other.AccountId == entry.AccountId && (other.Value * sign < entry.Value * sign || (other.Value == entry.Value && other.Id < entry.Id))))
+                other.AccountId == entry.AccountId
+                    && (other.Value * sign < entry.Value * sign || (other.Value == entry.Value && other.Id < entry.Id))))
             .OrderBy(entry => entry.Value * sign)
             .ThenBy(entry => entry.Id);
     }

@@ -50,7 +50,8 @@ internal sealed class Clearances(RequestContext context) : GameTopic(context)
     public JsonTI StoreRecording(JsonTI request)
     {
         var recording = Given(request.uri);
-        var run = Db.Runs.Where(run => run.GameId == request.content && run.AccountId == Me.Id).OrderByDescending(run => run.Id).FirstOrDefault();
+        var run = Db.Runs.Where(run => run.GameId == request.content && run.AccountId == Me.Id)
+            .OrderByDescending(run => run.Id).FirstOrDefault();
         Refusal.Unless(run is { AwaitsRecording: true }, "没有等待录像的通关记录");
 
         (recording.playerID, recording.playerName) = (Me.Id, Me.Name);
@@ -64,7 +65,8 @@ internal sealed class Clearances(RequestContext context) : GameTopic(context)
     {
         var game = VisibleGame(request.content);
         string?[] players = request.contents ?? new[] { game.RecordHolderId };
-        UnitRECInfo[] found = [.. players.Distinct().Take(MaxRecordingsAtOnce).Select(player => RecordingOf(game.Id, player)).OfType<UnitRECInfo>()];
+        UnitRECInfo[] found = [.. players.Distinct().Take(MaxRecordingsAtOnce)
+            .Select(player => RecordingOf(game.Id, player)).OfType<UnitRECInfo>()];
         return new JsonTI { uris = found.Length == 0 ? null : found };
     }
 
@@ -91,7 +93,8 @@ internal sealed class Clearances(RequestContext context) : GameTopic(context)
         if (EntryOf(id, playerId, entry => !withInputs || entry.HasInputs) is not { } best)
             return null;
 
-        var stored = Db.Runs.Where(run => run.Id == best.RunId).Select(run => new { run.ReportJson, Inputs = withInputs ? run.InputsJson : null }).Single();
+        var stored = Db.Runs.Where(run => run.Id == best.RunId)
+            .Select(run => new { run.ReportJson, Inputs = withInputs ? run.InputsJson : null }).Single();
         var clear = Rankings.Describe(Parse<ClearanceInfo>(stored.ReportJson), best);
         clear.n = Db.AccountOf(playerId).Name;
         clear.piriaList = stored.Inputs == null ? null : Parse<ClearanceInfo>(stored.Inputs).piriaList;
@@ -107,14 +110,16 @@ internal sealed class Clearances(RequestContext context) : GameTopic(context)
             return clear.grld == null || clear.grld.rlID == list.rlID;
 
         string[] tags = TagList.Split(clear.clearanceTag) ?? [];
-        bool[] tests = [.. (list.containTag ?? []).Select(tag => tags.Contains(tag)), .. (list.excludeTag ?? []).Select(tag => !tags.Contains(tag))];
+        bool[] tests = [.. (list.containTag ?? []).Select(tag => tags.Contains(tag)), .. (list.excludeTag ?? [])
+            .Select(tag => !tags.Contains(tag))];
         return list.isAny && tests.Length > 0 ? tests.Contains(true) : !tests.Contains(false);
     }
 
     /// <summary>The player's best entry that will do: from the current ranking by time if there is one, else from any.</summary>
     private RankingEntry? EntryOf(string? id, string? playerId, Func<RankingEntry, bool> willDo)
     {
-        var entries = Db.Rankings.Where(entry => entry.GameId == id && entry.AccountId == playerId && !entry.IsStruck).AsEnumerable().Where(willDo).ToList();
+        var entries = Db.Rankings.Where(entry => entry.GameId == id && entry.AccountId == playerId && !entry.IsStruck)
+            .AsEnumerable().Where(willDo).ToList();
         if (entries.Count <= 1)
             return entries.FirstOrDefault();
 
@@ -134,7 +139,8 @@ internal sealed class Clearances(RequestContext context) : GameTopic(context)
     {
         Refusal.Unless(float.IsFinite(clear.time) && clear.time >= 0, "通关信息不正确");
         int version = int.Clamp(clear.v, 0, int.Max(info?.ver ?? 0, 0));
-        var own = Db.Rankings.Where(entry => entry.GameId == id && entry.AccountId == Me.Id && entry.Version == version && !entry.IsStruck).ToList();
+        var own = Db.Rankings.Where(entry => entry.GameId == id && entry.AccountId == Me.Id
+            && entry.Version == version && !entry.IsStruck).ToList();
         var lists = info?.grlda?.rlArray?.OfType<GameRLData>().DistinctBy(list => list.rlID).Where(list => Qualifies(clear, list)) ?? [];
         var improved = lists.Select(list => (Board: new Board(id, list.rlID, list.rlReverse), Value: ValueOf(clear, list.rlResID)))
             .Prepend((Board: Rankings.ByTime(id), Value: clear.time))
@@ -171,7 +177,13 @@ internal sealed class Clearances(RequestContext context) : GameTopic(context)
     private Run Keep(string id, ClearanceInfo clear)
     {
         // The archive's user record and id stay out: other players read this.
-        var report = new ClearanceInfo { grds = clear.grds, piList = clear.piList, actualTime = clear.actualTime, clearanceTag = clear.clearanceTag };
+        var report = new ClearanceInfo
+        {
+            grds = clear.grds,
+            piList = clear.piList,
+            actualTime = clear.actualTime,
+            clearanceTag = clear.clearanceTag,
+        };
         string? inputs = clear.piriaList is { Count: > 0 } ? XJson.ToJson(new ClearanceInfo { piriaList = clear.piriaList }) : null;
         var run = Db.Add(new Run { GameId = id, AccountId = Me.Id, ReportJson = XJson.ToJson(report), InputsJson = inputs }).Entity;
         Db.SaveChanges();

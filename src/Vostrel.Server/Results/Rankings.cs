@@ -47,7 +47,8 @@ internal sealed class Rankings(RequestContext context) : GameTopic(context)
         int first = int.Max(wanted.startIndex, 0);
         int length = wanted.length < 1 ? UsualPage : int.Min(wanted.length, LongestPage);
         var entries = board.Entries(Db);
-        var rows = entries.Skip(first).Take(length).Select(entry => new { entry, Db.Accounts.First(player => player.Id == entry.AccountId).Name }).ToList();
+        var rows = entries.Skip(first).Take(length)
+            .Select(entry => new { entry, Db.Accounts.First(player => player.Id == entry.AccountId).Name }).ToList();
         var (count, time, deaths) = Totals(entries);
         return new RankingList
         {
@@ -75,7 +76,8 @@ internal sealed class Rankings(RequestContext context) : GameTopic(context)
         var info = InfoOf(game);
         var entries = ByTime(game.Id).From(Board.DefaultVersion(info), info).Entries(Db);
         var best = entries.FirstOrDefault();
-        (game.RecordHolderId, game.RecordHolderName, game.RecordTime) = (best?.AccountId, Db.Accounts.Find(best?.AccountId)?.Name, best?.Time ?? 0);
+        (game.RecordHolderId, game.RecordHolderName, game.RecordTime) = (best?.AccountId,
+            Db.Accounts.Find(best?.AccountId)?.Name, best?.Time ?? 0);
         (_, game.AverageTime, game.AverageDeaths) = Totals(entries);
     }
 
@@ -85,14 +87,26 @@ internal sealed class Rankings(RequestContext context) : GameTopic(context)
         (clear.u, clear.t, clear.time, clear.d, clear.v) = (entry.AccountId, entry.Time, entry.Time, entry.Deaths, entry.Version);
         (clear.urec, clear.urec_N, clear.clearanceTitle) = (entry.HasRecording, entry.HasInputs, entry.Title);
         if (list != null)
-            clear.grld = new GameRLData { rlID = list.rlID, rlName = list.rlName, rlResID = list.rlResID, rlReverse = list.rlReverse, value = (float)entry.Value };
+            clear.grld = new GameRLData
+            {
+                rlID = list.rlID,
+                rlName = list.rlName,
+                rlResID = list.rlResID,
+                rlReverse = list.rlReverse,
+                value = (float)entry.Value,
+            };
         return clear;
     }
 
     private static (int Count, double Time, int Deaths) Totals(IQueryable<RankingEntry> entries)
     {
         var totals = entries.GroupBy(entry => entry.Board)
-            .Select(all => new { Count = all.Count(), Time = all.Average(entry => (double)entry.Time), Deaths = all.Average(entry => entry.Deaths) })
+            .Select(all => new
+            {
+                Count = all.Count(),
+                Time = all.Average(entry => (double)entry.Time),
+                Deaths = all.Average(entry => entry.Deaths),
+            })
             .SingleOrDefault();
         return totals == null ? default : (totals.Count, double.Round(totals.Time, 2), (int)double.Round(totals.Deaths));
     }

@@ -13,9 +13,17 @@ namespace Vostrel.Server.Storage;
 internal sealed class Database : IDisposable
 {
     private const int MaxTries = 8;
+    private const int SqliteMemoryStatistics = 9;
 
     private readonly PooledDbContextFactory<ServerDb> contexts;
     private readonly string? sqliteSource;
+
+    // SQLite's count of its memory, which nobody reads, makes all threads queue for one lock at every allocation.
+    static Database()
+    {
+        SQLitePCL.Batteries_V2.Init();
+        SQLitePCL.raw.sqlite3_config(SqliteMemoryStatistics, 0);
+    }
 
     private Database(ServerSettings settings)
     {
@@ -65,6 +73,9 @@ internal sealed class Database : IDisposable
         db.Database.OpenConnection();
         try
         {
+            // Mapped, the file is one cache for all connections, where each would otherwise keep a small one of its own.
+            if (!IsShared)
+                db.Database.ExecuteSql($"PRAGMA mmap_size = 1073741824");
             return work(db);
         }
         finally

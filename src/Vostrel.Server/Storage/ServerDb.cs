@@ -56,7 +56,8 @@ internal sealed class ServerDb(DbContextOptions<ServerDb> options) : DbContext(o
         model.Entity<ActivityEntry>().HasOne<Activity>().WithMany().HasForeignKey(entry => entry.ActivityName);
         model.Entity<MessageRating>().HasOne<LevelMessage>().WithMany().HasForeignKey(rating => rating.MessageId);
         model.Entity<Complaint>().HasOne<ReportCase>().WithMany().HasForeignKey(complaint => complaint.CaseId);
-        model.Entity<Favourite>().HasOne<FavouriteFolder>().WithMany().HasForeignKey(favourite => new { favourite.AccountId, favourite.Folder });
+        model.Entity<Favourite>().HasOne<FavouriteFolder>().WithMany()
+            .HasForeignKey(favourite => new { favourite.AccountId, favourite.Folder });
 
         model.Entity<Category>().HasData(Category.Defaults.Select(name => new Category { Name = name }));
         model.Entity<Activity>().HasData(new Activity { Name = "每日推荐", Group = "推荐", Notice = "自荐的关卡将进入自荐池，由玩家投票、管理员挑选。" });

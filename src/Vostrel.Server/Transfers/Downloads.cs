@@ -33,7 +33,13 @@ internal sealed class Downloads(RequestContext context) : GameTopic(context)
         var mirror = Context.Endpoints.Next(Role.Mirror) ?? throw new Refusal("下载镜像未开启，请更换下载模式");
         var held = request.GetData<Dictionary<string, FTPControl.FTPFileInfo?>>() ?? [];
         var files = Db.Files.Where(file => file.RevisionId == revision && !file.IsFolder).OrderBy(file => file.Id)
-            .Select(file => new FTPControl.FTPFileInfo { filePath = file.Path, size = file.Size, md5 = file.Md5, lastWriteTime = file.WrittenAt })
+            .Select(file => new FTPControl.FTPFileInfo
+            {
+                filePath = file.Path,
+                size = file.Size,
+                md5 = file.Md5,
+                lastWriteTime = file.WrittenAt,
+            })
             .ToArray();
         foreach (var file in files)
         {
@@ -46,7 +52,15 @@ internal sealed class Downloads(RequestContext context) : GameTopic(context)
         string[] paths = [.. files.Select(file => file.filePath).OfType<string>()];
         return new JsonTI
         {
-            data = new FTPControl.FTPDownloadInfo { user = name, pass = password, url = url, initURL = url, allFilePath = paths, allFileInfo = files },
+            data = new FTPControl.FTPDownloadInfo
+            {
+                user = name,
+                pass = password,
+                url = url,
+                initURL = url,
+                allFilePath = paths,
+                allFileInfo = files,
+            },
         };
     }
 

@@ -8,7 +8,8 @@ using Vostrel.Server.Storage;
 namespace Vostrel.Server.Transfers;
 
 /// <summary>The FTP mirror's control connections.</summary>
-internal sealed class MirrorListener(Database database, ServerSettings settings, TimeProvider clock, ILogger<MirrorListener> log) : ConnectionHandler
+internal sealed class MirrorListener(Database database, ServerSettings settings,
+    TimeProvider clock, ILogger<MirrorListener> log) : ConnectionHandler
 {
     private const int MaxLineBytes = 2048;
 

@@ -7,7 +7,8 @@ namespace Vostrel.Server.Transfers;
 /// <summary>Reads a revision as the game reads a game's folder.</summary>
 internal sealed class UploadedFolder(ServerDb db, Revision revision)
 {
-    private readonly List<string> paths = [.. db.Files.Where(file => file.RevisionId == revision.Id).OrderBy(file => file.Id).Select(file => file.Path)];
+    private readonly List<string> paths = [.. db.Files.Where(file => file.RevisionId == revision.Id)
+        .OrderBy(file => file.Id).Select(file => file.Path)];
 
     /// <summary>By the signs from which a download tells a pack.</summary>
     public string Category
@@ -15,7 +16,8 @@ internal sealed class UploadedFolder(ServerDb db, Revision revision)
         get
         {
             bool hasMaterials = paths.Exists(path => $"/{path}".Contains("/MP/"));
-            bool hasFeatures = paths.Exists(path => path.StartsWith("FP/", StringComparison.Ordinal) && Path.GetExtension(path) is ".od" or ".fpod");
+            bool hasFeatures = paths.Exists(path => path.StartsWith("FP/", StringComparison.Ordinal)
+                && Path.GetExtension(path) is ".od" or ".fpod");
             return (hasMaterials, hasFeatures) switch
             {
                 (true, true) => Storage.Category.MixedPacks,

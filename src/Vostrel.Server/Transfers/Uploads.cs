@@ -74,7 +74,8 @@ internal sealed class Uploads(RequestContext context) : GameTopic(context)
         string path = PathOf(piece, revision.GameId);
         string? parent = path.LastIndexOf('/') is >= 0 and var slash ? path[..slash] : null;
         var files = Db.Files.Where(file => file.RevisionId == revision.Id);
-        Refusal.Unless(!files.Any(file => file.Path == path) && (parent == null || files.Any(file => file.Path == parent && file.IsFolder)), "文件路径不正确");
+        Refusal.Unless(!files.Any(file => file.Path == path)
+            && (parent == null || files.Any(file => file.Path == parent && file.IsFolder)), "文件路径不正确");
 
         byte[] content = piece.isDirectory ? [] : piece.data ?? throw new Refusal($"文件没有内容：{path}");
         revision.Size += content.Length;

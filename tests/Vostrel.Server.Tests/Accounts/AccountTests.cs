@@ -51,7 +51,10 @@ public sealed class AccountTests : IDisposable
         var listed = eve.Do(RequestType.ListCloudSaves, new() { content = "game", userID = ann.Id, UID = ann.Id });
         Assert.Equal(0, listed.GetData<CloudArchiveSystem.CloudArchiveInfoArray>()?.cais?.Length);
 
-        var saved = eve.Do(RequestType.SaveUser, new() { userInfo = new() { id = eve.Id, fansCount = 9, AA = ann.Id, admInfo = new() { all = true } } });
+        var saved = eve.Do(RequestType.SaveUser, new()
+        {
+            userInfo = new() { id = eve.Id, fansCount = 9, AA = ann.Id, admInfo = new() { all = true } },
+        });
         Assert.True(saved.userInfo is { admInfo: null, fansCount: 0, AA: null });
     }
 
@@ -107,7 +110,8 @@ public sealed class AccountTests : IDisposable
     [Fact]
     public void NamesHoldNoMarkupAndChangeOnceAWeek()
     {
-        Assert.Equal(Answers.NameRefused, server.Connect().Ask(RequestType.SaveUser, new() { userInfo = new() { id = "x", password = "p", name = "<b>" } }).content);
+        Assert.Equal(Answers.NameRefused, server.Connect()
+            .Ask(RequestType.SaveUser, new() { userInfo = new() { id = "x", password = "p", name = "<b>" } }).content);
         var ann = server.Register("Ann");
         JsonTI Rename(string name) => ann.Ask(RequestType.SaveUser, new() { userInfo = new() { id = ann.Id, name = name } });
 
@@ -155,7 +159,10 @@ public sealed class AccountTests : IDisposable
     }
 
     private static JsonTI Save(string group, string key, int seconds, string json) =>
-        new() { data = new CloudArchiveSystem.CloudArchiveData { cai = new() { parentKey = group, key = key, type = "GAD", value = seconds }, json = json } };
+        new()
+        {
+            data = new CloudArchiveSystem.CloudArchiveData { cai = new() { parentKey = group, key = key, type = "GAD", value = seconds }, json = json },
+        };
 
     private static IEnumerable<string?> Saves(Player player, string group) =>
         player.Do(RequestType.ListCloudSaves, new() { content = group, label = "LoadData" })

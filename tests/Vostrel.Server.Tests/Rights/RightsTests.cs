@@ -27,7 +27,8 @@ public sealed class RightsTests : IDisposable
     private readonly Player admin;
     private string? loginCode;
 
-    public RightsTests() => (nobody, stranger, owner, admin) = (server.Connect(), server.Register("Stranger"), server.Register("Owner"), server.Administrator());
+    public RightsTests() =>
+        (nobody, stranger, owner, admin) = (server.Connect(), server.Register("Stranger"), server.Register("Owner"), server.Administrator());
 
     private enum Who
     {
@@ -73,7 +74,8 @@ public sealed class RightsTests : IDisposable
     private static Row Writes(string type, Who who, JsonTI request) => new(type, who, Changes: true, request);
 
     private static IEnumerable<string> OwnersRows(string dump) =>
-        dump.Split('\n').Where(line => line.Split(": ", 2) is [not ("Games" or "Letters"), var values] && values.StartsWith(OwnerId, StringComparison.Ordinal));
+        dump.Split('\n').Where(line => line.Split(": ", 2) is [not ("Games" or "Letters"), var values]
+            && values.StartsWith(OwnerId, StringComparison.Ordinal));
 
     private void Check(Row row, string before)
     {
@@ -82,7 +84,13 @@ public sealed class RightsTests : IDisposable
         row.Request.UID = OwnerId;
         row.Request.userID ??= OwnerId;
         row.Request.userInfo ??= new() { id = OwnerId, admInfo = new() { all = true } };
-        Player[] unentitled = row.Who switch { Who.Anyone => [], Who.Self => [nobody], Who.Owner => [nobody, stranger], _ => [nobody, stranger, owner] };
+        Player[] unentitled = row.Who switch
+        {
+            Who.Anyone => [],
+            Who.Self => [nobody],
+            Who.Owner => [nobody, stranger],
+            _ => [nobody, stranger, owner],
+        };
         Restore();
         foreach (var player in unentitled)
             player.Refused(row.Type, row.Request);
@@ -105,7 +113,8 @@ public sealed class RightsTests : IDisposable
         return true;
     });
 
-    private CustomPassingData Challenge() => new() { id = "CP_1", name = "杯", gids = [game, other], vi = new() { openVote = true, voteCanView = true } };
+    private CustomPassingData Challenge() =>
+        new() { id = "CP_1", name = "杯", gids = [game, other], vi = new() { openVote = true, voteCanView = true } };
 
     private void Furnish()
     {
@@ -145,7 +154,8 @@ public sealed class RightsTests : IDisposable
 
         .. "[SAVE] [NF_NT] [GDC] [GDPTL] [AIL_C] [AIL] [UGFL] [UGIL] [URI] [GameUpdate] [CP_C] [CP_L] [GRCPL] [AIA] [MCL] [MC] [ML] [UIL] [MP_C]"
             .Split(' ').Select(type => Reads(type)),
-        .. "[SGI] [GGF_ID] [LT] [GameIDCheck] [GFT_ID] [CI] [GFREC] <UCP> [CAIA]".Split(' ').Select(type => Reads(type, Who.Self, new() { content = "g" })),
+        .. "[SGI] [GGF_ID] [LT] [GameIDCheck] [GFT_ID] [CI] [GFREC] <UCP> [CAIA]".Split(' ')
+            .Select(type => Reads(type, Who.Self, new() { content = "g" })),
         .. "[GSGA] [GGD_U] [GFIL] [OL_C]".Split(' ').Select(type => Reads(type, Who.Self, new() { gid = game })),
         .. "[GGF] [GFT_DATA]".Split(' ').Select(type => Reads(type, Who.Self, new() { content = Player.PathOf("g") })),
         .. "[GS] [RPL]".Split(' ').Select(type => Reads(type, Who.Self, new() { gsi = new() })),

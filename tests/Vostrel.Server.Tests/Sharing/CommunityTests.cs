@@ -25,7 +25,8 @@ public sealed class CommunityTests : IDisposable
     [Fact]
     public void RankingsKeepEachPlayersBestByVersionAndByList()
     {
-        var (deaths, secret) = (new GameRLData { rlID = 1, rlResID = "Death" }, new GameRLData { rlID = 2, useTagMode = true, containTag = ["secret"] });
+        var (deaths, secret) = (new GameRLData { rlID = 1, rlResID = "Death" },
+            new GameRLData { rlID = 2, useTagMode = true, containTag = ["secret"] });
         game.grlda = new() { defRLID = -1, rlArray = [deaths, secret] };
         ann.Upload(game);
         ann.Clear("g", 10, deaths: 9);
@@ -49,7 +50,8 @@ public sealed class CommunityTests : IDisposable
     public void LikesToggleAndEachPlayerCountsOnce()
     {
         string? Press(string type) => bob.Do(type, new() { label = "g" }).content;
-        Assert.Equal(["Y", "C", "Y", "Y"], new[] { RequestType.Like, RequestType.Like, RequestType.Like, RequestType.Dislike }.Select(Press).ToList());
+        Assert.Equal(["Y", "C", "Y", "Y"],
+            new[] { RequestType.Like, RequestType.Like, RequestType.Like, RequestType.Dislike }.Select(Press).ToList());
         Assert.True(bob.Record("g") is { like: 0, disLike: 1, isDisLike: true });
 
         string[] sign = ["g", "level", $"{ann.Write("g", "hello")}", "anyone"];
@@ -69,7 +71,10 @@ public sealed class CommunityTests : IDisposable
             admin.Do(RequestType.Report, new() { label = kind, content = "同意", gid = game, userID = bob.Id });
             var row = Assert.Single(admin.Mail(tab, "Mail_Report"));
             Assert.Equal((bob.Id, 2), (row.ui?.id, row.ids?.Length));
-            admin.Do(RequestType.SettleReport, new() { data = new UI_InfoListFrame.DisposeReportInfo { path = row.path, rs = 7, targetID = ann.Id } });
+            admin.Do(RequestType.SettleReport, new()
+            {
+                data = new UI_InfoListFrame.DisposeReportInfo { path = row.path, rs = 7, targetID = ann.Id },
+            });
         }
 
         Assert.True(ann.Record("g") is { wri: null, difficulty: 0 });
@@ -98,7 +103,15 @@ public sealed class CommunityTests : IDisposable
     [Fact]
     public void ALetterCannotPoseAsAnythingElse()
     {
-        var forged = new InfoData { label = "hi", content = "text", ui = new() { id = "L_Admin" }, dataType = "GI", uri = "file:///x", data = new InfoData() };
+        var forged = new InfoData
+        {
+            label = "hi",
+            content = "text",
+            ui = new() { id = "L_Admin" },
+            dataType = "GI",
+            uri = "file:///x",
+            data = new InfoData(),
+        };
         bob.Do(RequestType.SendInfo, new() { userInfo = new() { id = ann.Id }, infoData = forged });
         Assert.True(ann.Mail(PostOffice.Personal) is [{ ui.id: "L_Bob", dataType: null, uri: null, data: null, canReply: true }]);
     }
@@ -107,7 +120,8 @@ public sealed class CommunityTests : IDisposable
     public void AnEnteredGameIsVotedOnPickedAndFeatured()
     {
         string? group = Assert.Single(bob.Do(RequestType.GetActivityCategories).ids ?? []).content;
-        var activity = Assert.Single(bob.Do(RequestType.GetActivities, new() { content = group }).GetData<UI_RecommendPanel.ActivityInfoData[]>() ?? []);
+        var activity = Assert.Single(bob.Do(RequestType.GetActivities, new() { content = group })
+            .GetData<UI_RecommendPanel.ActivityInfoData[]>() ?? []);
         ann.Upload(Player.Game("second"));
         ann.Do(RequestType.JoinActivity, new() { gid = game, data = activity });
         ann.Refused(RequestType.JoinActivity, new() { gid = Player.Game("second"), data = activity });
@@ -126,7 +140,11 @@ public sealed class CommunityTests : IDisposable
         ann.Upload(games[1]);
         var rules = new CustomPassingData.VoteInfo { openVote = true, playerVoteCount = 1, minClear = 1 };
         ann.Do(RequestType.SaveChallenge, new() { cpd = new() { id = "CP_1", name = "杯", gids = games, vi = rules } });
-        JsonTI Vote(params GameInfoData[] chosen) => new() { gid = Player.Game("CP_1"), data = new CustomPassingData.PlayerVoteInfo { gids = chosen } };
+        JsonTI Vote(params GameInfoData[] chosen) => new()
+        {
+            gid = Player.Game("CP_1"),
+            data = new CustomPassingData.PlayerVoteInfo { gids = chosen },
+        };
 
         Assert.Equal("CP_1", bob.Search(new() { table = "CP" }));
         Assert.Contains("通关", bob.Refused(RequestType.VoteInChallenge, Vote(game)));
@@ -135,7 +153,8 @@ public sealed class CommunityTests : IDisposable
         bob.Do(RequestType.VoteInChallenge, Vote(game));
         bob.Do(RequestType.VoteInChallenge, Vote(games[1]));
         bob.Refused(RequestType.GetChallengeVotes, Vote());
-        Assert.True(bob.Do(RequestType.GetChallengeClearances, new() { content = "CP_1", contents = ["g", "h"] }).GetData<ClearanceInfo?[]>() is [{ t: 5 }, null]);
+        Assert.True(bob.Do(RequestType.GetChallengeClearances, new() { content = "CP_1", contents = ["g", "h"] })
+            .GetData<ClearanceInfo?[]>() is [{ t: 5 }, null]);
 
         server.Pass(TimeSpan.FromHours(3));
         bob.Refused(RequestType.VoteInChallenge, Vote(game));

@@ -46,7 +46,8 @@ public sealed class SearchTests : IDisposable
             ("b", [new("id", "c", "a") { isAny = true }, new("id", "c", "b") { isAny = true }, new("dc", "=", "0")]),
         ];
         Assert.All(cases, one => Assert.Equal(one.Expected, ann.Search(new() { srList = [.. one.Rules], ss = "id" })));
-        Assert.All([.. SearchRules.sortModeTextDic.Keys, "vote", GameSearchInfo.RandomOrder], key => Assert.Equal(5, ann.Search(new() { ss = key }).Length));
+        Assert.All([.. SearchRules.sortModeTextDic.Keys, "vote", GameSearchInfo.RandomOrder],
+            key => Assert.Equal(5, ann.Search(new() { ss = key }).Length));
         Assert.Equal("a b", ann.Search(new() { table = "NG", ss = "lc", useReverse = true }));
         ann.Refused(RequestType.SearchGames, new() { gsi = new() { srList = [new("Code; DROP TABLE", "=", "1")] } });
 

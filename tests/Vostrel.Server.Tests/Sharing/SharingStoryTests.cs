@@ -56,7 +56,10 @@ public sealed class SharingStoryTests
 
         var tabs = bob.Do(RequestType.GetPanelCategories, new() { content = "DefType" }).GetData<GameSearchInfo[]>() ?? [];
         Assert.Equal(["g1", "g1", "g1", "", "", ""], tabs.Select(bob.Search));
-        Assert.Equal("g1", bob.Search(new() { srList = [new("name", null, "spike"), new("ct", "<", "1"), new("tag", "c", "跳刺"), new("ccr", "<", "0.5")] }));
+        Assert.Equal("g1", bob.Search(new()
+        {
+            srList = [new("name", null, "spike"), new("ct", "<", "1"), new("tag", "c", "跳刺"), new("ccr", "<", "0.5")],
+        }));
         Assert.Equal(files, bob.Download("g1"));
         Assert.Equal(files["Sprite/我的 图片.png"], Player.Curl(bob.Mirror("g1"), $"Sprite/{Uri.EscapeDataString("我的 图片.png")}"));
 
@@ -70,13 +73,24 @@ public sealed class SharingStoryTests
         string? sign = bob.Write("g1", "小心&尖刺");
 
         Assert.True(bob.Record("g1") is { isLike: true, isLikeUser: true, isClearance: true, favorites: not null, sga.updateLog: "first" });
-        Assert.True(ann.Record("g1") is { like: 1, isLike: false, downloadTimes: 1, clearanceTimes: 1, difficulty: 40, deathAVG: 3, fansCount: 1 });
+        Assert.True(ann.Record("g1") is
+        {
+            like: 1,
+            isLike: false,
+            downloadTimes: 1,
+            clearanceTimes: 1,
+            difficulty: 40,
+            deathAVG: 3,
+            fansCount: 1,
+        });
         Assert.True(ann.Record("g1").wri is { worldRecordName: "Bob", worldRecordTime: 12.5f });
         Assert.Equal("Bob", ann.Ranking("g1", "ver"));
         Assert.True(ann.Signs("g1") is [{ content: "小心&尖刺", userID: "L_Bob" }]);
         Assert.True(ann.Do(RequestType.GetRecordings, new() { content = "g1" }).uris is [{ playerID: "L_Bob", uras.Length: 2 }]);
-        Assert.True(ann.Do(RequestType.GetClearance, new() { content = "g1", userID = bob.Id, label = "PIRIA" }).ci?.piriaList is [{ time: 12.5f }]);
-        Assert.All(["DS", "PR", "DF"], type => Assert.Equal(("g1", ""), (bob.Search(new() { type = type }), ann.Search(new() { type = type }))));
+        Assert.True(ann.Do(RequestType.GetClearance, new() { content = "g1", userID = bob.Id, label = "PIRIA" })
+            .ci?.piriaList is [{ time: 12.5f }]);
+        Assert.All(["DS", "PR", "DF"],
+            type => Assert.Equal(("g1", ""), (bob.Search(new() { type = type }), ann.Search(new() { type = type }))));
         Assert.Equal(1, bob.Do(RequestType.GetAchievements).aia?.GetAchievementInfo("WorldRecord")?.value);
 
         game.ver = 2;
@@ -92,7 +106,10 @@ public sealed class SharingStoryTests
         var admin = server.Administrator();
         ann.Do(RequestType.Report, new() { label = "PM", content = "剧透", gid = game, data = new PlayerMessage.PMInfo { id = sign } });
         var report = Assert.Single(admin.Mail("留言", "Mail_Report"));
-        admin.Do(RequestType.SettleReport, new() { data = new UI_InfoListFrame.DisposeReportInfo { path = report.path, rs = 2, content = "请文明留言" } });
+        admin.Do(RequestType.SettleReport, new()
+        {
+            data = new UI_InfoListFrame.DisposeReportInfo { path = report.path, rs = 2, content = "请文明留言" },
+        });
         Assert.Equal(1, bob.Do(RequestType.CountUnreadMail).count);
         Assert.Contains("请文明留言", Assert.Single(bob.Mail(PostOffice.Notices)).content);
         Assert.Equal(0, bob.Do(RequestType.CountUnreadMail).count);

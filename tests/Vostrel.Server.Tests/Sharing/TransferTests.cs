@@ -67,7 +67,8 @@ public sealed class TransferTests : IDisposable
 
         Assert.Equal("", bob.Search(new()));
         Assert.All(["../g", "a/b", "", "CP_1"], id => ann.Refused(RequestType.BeginUpload, new() { gid = Player.Game(id) }));
-        Assert.All(["X:/DataBase/GF/../x", "/etc", "X:/DataBase/GFx"], path => bob.Refused(RequestType.ListFolder, new() { ggfo = new() { path = path } }));
+        Assert.All(["X:/DataBase/GF/../x", "/etc", "X:/DataBase/GFx"],
+            path => bob.Refused(RequestType.ListFolder, new() { ggfo = new() { path = path } }));
     }
 
     [Fact]
@@ -112,8 +113,16 @@ public sealed class TransferTests : IDisposable
         bob.Refused(RequestType.GetMirrorInfo, new() { content = "hidden" });
         string hiddenFolder = $"{ann.Mirror("hidden").url}".Split('/')[^1];
 
-        var held = new FTPControl.FTPFileInfo { size = files["GameInfoData.gid"]?.Length ?? 0, md5 = Convert.ToHexStringLower(MD5.HashData(files["GameInfoData.gid"] ?? [])) };
-        var mirror = bob.Mirror("open", new Dictionary<string, FTPControl.FTPFileInfo> { ["GameInfoData.gid"] = held, ["GameAttributeData.gatd"] = held });
+        var held = new FTPControl.FTPFileInfo
+        {
+            size = files["GameInfoData.gid"]?.Length ?? 0,
+            md5 = Convert.ToHexStringLower(MD5.HashData(files["GameInfoData.gid"] ?? [])),
+        };
+        var mirror = bob.Mirror("open", new Dictionary<string, FTPControl.FTPFileInfo>
+        {
+            ["GameInfoData.gid"] = held,
+            ["GameAttributeData.gatd"] = held,
+        });
         Assert.Equal(["GameInfoData.gid"], mirror.allFileInfo?.Where(file => file.isSame).Select(file => file.filePath));
         Assert.Equal(files["GameInfoData.gid"], Player.Curl(mirror, "GameInfoData.gid", "--disable-epsv"));
         Assert.Contains("我的 图片.png", Encoding.UTF8.GetString(Player.Curl(mirror, "Sprite/") ?? []));

@@ -62,12 +62,14 @@ internal sealed partial class Player
     }
 
     public FTPControl.FTPDownloadInfo Mirror(string id, object? held = null) =>
-        Assert.IsType<FTPControl.FTPDownloadInfo>(Do(RequestType.GetMirrorInfo, new() { content = id, data = held }).GetData<FTPControl.FTPDownloadInfo>());
+        Assert.IsType<FTPControl.FTPDownloadInfo>(Do(RequestType.GetMirrorInfo, new() { content = id, data = held })
+            .GetData<FTPControl.FTPDownloadInfo>());
 
     /// <summary>Null when curl fails.</summary>
     public static byte[]? Curl(FTPControl.FTPDownloadInfo mirror, string path, params string[] options)
     {
-        string[] arguments = ["--silent", "--noproxy", "*", "--max-time", "30", "--user", $"{mirror.user}:{mirror.pass}", .. options, $"{mirror.url}/{path}"];
+        string[] arguments = ["--silent", "--noproxy", "*", "--max-time", "30", "--user",
+            $"{mirror.user}:{mirror.pass}", .. options, $"{mirror.url}/{path}"];
         using var curl = Process.Start(new ProcessStartInfo("curl", arguments) { RedirectStandardOutput = true });
         using var received = new MemoryStream();
         curl?.StandardOutput.BaseStream.CopyTo(received);
@@ -78,11 +80,19 @@ internal sealed partial class Player
     public JsonTI Clear(string? id, float seconds, int version = 1, int deaths = 0, string? tag = null) => Do(RequestType.UploadClearance, new()
     {
         content = id,
-        ci = new() { time = seconds, v = version, grds = [new() { name = "Death", value = deaths }], piriaList = [new() { time = seconds }], clearanceTag = tag },
+        ci = new()
+        {
+            time = seconds,
+            v = version,
+            grds = [new() { name = "Death", value = deaths }],
+            piriaList = [new() { time = seconds }],
+            clearanceTag = tag,
+        },
     });
 
     public string? Write(string gameId, string text) =>
-        Do(RequestType.AddMessage, new() { content = $"{gameId}&level&{XJson.ToJson(new PlayerMessage.PMInfo { content = text, userID = "forged" })}" }).label;
+        Do(RequestType.AddMessage,
+            new() { content = $"{gameId}&level&{XJson.ToJson(new PlayerMessage.PMInfo { content = text, userID = "forged" })}" }).label;
 
     public List<PlayerMessage.PMInfo> Signs(string gameId) =>
         [.. (Do(RequestType.GetMessages, new() { content = $"{gameId}/level" }).contents ?? []).Select(Topic.Parse<PlayerMessage.PMInfo>)];
@@ -92,13 +102,16 @@ internal sealed partial class Player
     /// <summary>The ids of the games found, joined by spaces.</summary>
     public string Search(GameSearchInfo? search) => Ids(Do(RequestType.SearchGames, new() { gsi = search }));
 
-    public static string Ids(JsonTI listing) => string.Join(' ', (listing.gfia?.gfis ?? []).Select(file => file.GetData<GameInfoData>(file.gidJson)?.id));
+    public static string Ids(JsonTI listing) =>
+        string.Join(' ', (listing.gfia?.gfis ?? []).Select(file => file.GetData<GameInfoData>(file.gidJson)?.id));
 
     /// <summary>The names on a ranking, joined by spaces.</summary>
     public string Ranking(string? id, string? version = null, GameRLData? list = null) =>
-        string.Join(' ', Do(RequestType.GetRanking, new() { content = id, rl = new() { type = version, grld = list } }).rl?.cis?.Select(clear => clear.n) ?? []);
+        string.Join(' ', Do(RequestType.GetRanking, new() { content = id, rl = new() { type = version, grld = list } })
+            .rl?.cis?.Select(clear => clear.n) ?? []);
 
-    public InfoData[] Mail(string box, string? label = null) => Do(RequestType.GetMail, new() { content = box, label = label, count = 6 }).ids ?? [];
+    public InfoData[] Mail(string box, string? label = null) =>
+        Do(RequestType.GetMail, new() { content = box, label = label, count = 6 }).ids ?? [];
 
     public void SetAttributes(string id, ServerGameAttributeData attributes) =>
         Do(RequestType.SetGameAttributes, new() { gid = Game(id), data = attributes, content = "GFT" });

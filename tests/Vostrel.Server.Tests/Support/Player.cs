@@ -50,7 +50,8 @@ internal sealed partial class Player(int port) : IDisposable
     }
 
     /// <summary>Asks, expects a refusal, and gives its reason.</summary>
-    public string Refused(string type, JsonTI? request = null) => Ask(type, request).error ?? throw new InvalidOperationException($"{type} was allowed.");
+    public string Refused(string type, JsonTI? request = null) =>
+        Ask(type, request).error ?? throw new InvalidOperationException($"{type} was allowed.");
 
     public Player Register(string name)
     {

@@ -18,7 +18,8 @@ internal sealed class PostgresDatabase : IDisposable
 
     private static void Execute(string statement)
     {
-        using var connection = new NpgsqlConnection($"{Server ?? throw new InvalidOperationException("PostgreSQL is not running.")};Database=postgres");
+        using var connection =
+            new NpgsqlConnection($"{Server ?? throw new InvalidOperationException("PostgreSQL is not running.")};Database=postgres");
         connection.Open();
         using var command = new NpgsqlCommand(statement, connection);
         command.ExecuteNonQuery();

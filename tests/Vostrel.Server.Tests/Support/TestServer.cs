@@ -17,7 +17,16 @@ internal sealed class TestServer : IDisposable
 
     public TestServer(Func<ServerSettings, ServerSettings>? adjust = null)
     {
-        var usual = new ServerSettings { MainPort = 0, WorkerPort = 0, MirrorPort = 0, WorldPort = 0, RoomsPort = 0, DataFolder = folder.Path, PasswordIterations = 10 };
+        var usual = new ServerSettings
+        {
+            MainPort = 0,
+            WorkerPort = 0,
+            MirrorPort = 0,
+            WorldPort = 0,
+            RoomsPort = 0,
+            DataFolder = folder.Path,
+            PasswordIterations = 10,
+        };
         Settings = adjust?.Invoke(usual) ?? usual;
         Host = Start();
     }

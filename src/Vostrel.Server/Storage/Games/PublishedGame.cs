@@ -4,13 +4,14 @@ using Vostrel.Server.Transfers;
 namespace Vostrel.Server.Storage;
 
 /// <summary>A game or a challenge as searches see it. The row is kept narrow: its long texts are in its <see cref="GameCard"/>.</summary>
+/// <remarks>There is an index for each usual order, holding the columns that usual searches test, so that counting reads no rows.</remarks>
 [Index(nameof(OwnerId))]
 [Index(nameof(CreatedAt), nameof(Id))]
-[Index(nameof(UpdatedAt), nameof(Id))]
-[Index(nameof(Likes), nameof(Id))]
-[Index(nameof(Downloads), nameof(Id))]
-[Index(nameof(Category), nameof(CreatedAt), nameof(Id))]
-[Index(nameof(Kind), nameof(ListedFrom), nameof(Category))]
+[Index(nameof(Category), nameof(CreatedAt), nameof(Id), nameof(ListedFrom))]
+[Index(nameof(Kind), nameof(CreatedAt), nameof(Id), nameof(ListedFrom), nameof(SearchName), nameof(SearchAuthor))]
+[Index(nameof(Kind), nameof(UpdatedAt), nameof(Id), nameof(ListedFrom))]
+[Index(nameof(Kind), nameof(Likes), nameof(Id), nameof(ListedFrom), nameof(Downloads), nameof(Clears))]
+[Index(nameof(Kind), nameof(Downloads), nameof(Id), nameof(ListedFrom), nameof(Likes), nameof(Clears))]
 internal sealed class PublishedGame
 {
     public static readonly DateTime Never = new(9000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
