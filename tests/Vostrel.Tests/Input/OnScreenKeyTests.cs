@@ -1,3 +1,4 @@
+using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
@@ -91,6 +92,50 @@ public class OnScreenKeyTests
             Open(s);
             Assert.Equal(expectedX, PointOf("J").x, 1f);
         });
+
+    [Fact]
+    public void TheSheetsResizeOneKeyAndAGroup() => Scenario.RunEmpty(s =>
+    {
+        var layer = Open(s, forEditing: true);
+        s.DoubleClick(PointOf("J"));
+        Confirm("大小", "2", "on-screen-key-sheet");
+        Assert.Equal(2, layer.GetVK("J")?.Transform.LocalScale.x);
+
+        s.Click("全局设置");
+        Confirm("移动按键大小比例", "0.5", "on-screen-global-sheet");
+        Assert.Equal(0.5f, layer.moveVKNode.Transform.LocalScale.x);
+
+        void Confirm(string row, string value, string picture)
+        {
+            s.Wait(0.5f);
+            s.Click(s.PointOf(row).WithX(750));
+            s.Press(KeyCode.LeftControl, KeyCode.A);
+            s.Type(value);
+            s.Screenshot(picture);
+            s.Click("确定");
+            s.Wait(0.5f);
+        }
+    });
+
+    [Fact]
+    public void InPhoneModeTheKeysComeBackAfterThePauseMenuAndMoveThePlayer() => Scenario.RunEmpty(s =>
+    {
+        ExtendedSetInfoData.GetInstance().icm = ExtendedSetInfoData.InputControlMode.Phone;
+        new TestGame().Floor().Play(s);
+        s.Click("菜单");
+        s.Wait(1);
+        s.ExpectNo("小跳");
+        s.Press(KeyCode.Escape);
+        s.Wait(1);
+
+        var start = TestGame.Player.GetXPos();
+        s.Touch(0, PointOf("D"), TouchPhase.Began);
+        s.Wait(0.5f);
+        s.Screenshot("on-screen-keys-in-play");
+        Assert.True(TestGame.Player.GetXPos() > start + 1);
+        Assert.True(UI_VirtualKeyManager.TGetKeyXRT("J") != null && UI_VirtualKeyManager.TGetKeyXImage("J") != null);
+        Assert.True(UI_VirtualKeyManager.TGetKeyXText("J") != null);
+    });
 
     private static UI_VirtualKeyManager Open(Scenario s, bool forEditing = false)
     {

@@ -2,6 +2,7 @@ using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Harness;
 using Vostrel.Input;
+using Vostrel.Play;
 using Vostrel.Units;
 
 namespace Vostrel.Tests.Input;
@@ -26,6 +27,56 @@ public class PlayerTests
         s.Press(KeyCode.Keypad1);
         Assert.Equal((Vector2.Zero, Vector2.Left), (first.axis, second.axis));
         Assert.Equal(["first", "second"], jumps);
+    });
+
+    [Fact]
+    public void TwoLocalPlayersSteerTheirOwnUnits() => Scenario.RunEmpty(s =>
+    {
+        var game = new TestGame().Floor().StartAt(12, 1);
+        game.Rules.canAddPlayersInTheGame = true;
+        game.Play(s);
+        s.PlugInGamepad();
+        s.Press(KeyCode.F2);
+        s.Wait(1);
+        var (onGamepad, onArrows) = (TestGame.Player, Assert.IsAssignableFrom<Unit>(Player.GetPlayer(1)?.uc.GetUnit(0)));
+
+        s.Push(GamepadAxis.LeftX, 1);
+        Assert.Equal((Vector2.Right, Vector2.Zero), Headings());
+        s.Hold(KeyCode.LeftArrow);
+        Assert.Equal((Vector2.Right, Vector2.Left), Headings());
+        s.Push(GamepadAxis.LeftX, 0);
+        s.Hold(KeyCode.Joystick1Button0);
+        Assert.Equal((Vector2.Up, Vector2.Left), Headings());
+
+        (Vector2, Vector2) Headings()
+        {
+            var (first, second) = (onGamepad.GetPos(), onArrows.GetPos());
+            s.Wait(0.2f);
+            return (Heading(onGamepad.GetPos() - first), Heading(onArrows.GetPos() - second));
+        }
+
+        static Vector2 Heading(Vector2 way) => new(MathF.Sign((int)(way.x / 0.2f)), MathF.Sign((int)(way.y / 0.2f)));
+    });
+
+    [Fact]
+    public void AKeyHeldAcrossThePauseMenuIsReleasedOnceAndPressedAgain() => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Floor().Play(s);
+        List<int> edges = [];
+        Player.GetMainPlayer()?.input?.E_Input += (key, state) => edges.AddRange(key == ControlKey.Right && state != KeyState.Held ? [state] : []);
+        s.Hold(KeyCode.D);
+        s.Wait(0.2f);
+
+        s.Press(KeyCode.Escape);
+        s.Wait(1);
+        Assert.True(Game.IsPause());
+        Assert.Equal([KeyState.Pressed, KeyState.Released], edges);
+
+        var stoppedAt = TestGame.Player.GetXPos();
+        s.Press(KeyCode.Escape);
+        s.Wait(1);
+        Assert.Equal([KeyState.Pressed, KeyState.Released, KeyState.Pressed], edges);
+        Assert.True(TestGame.Player.GetXPos() > stoppedAt + 1);
     });
 
     [Fact]

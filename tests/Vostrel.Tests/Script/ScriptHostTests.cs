@@ -7,48 +7,42 @@ namespace Vostrel.Tests.Script;
 
 public class ScriptHostTests
 {
-    private static IEnumerable<string> ExistingHosts => FunctionManager.GetInstance().Hosts.Select(host => SavedTypes.NameOf(host.Type));
-
     [Fact]
-    public void EveryMarkedClassIsAListedHost() => Isolated.Run(() =>
+    public void TheMarkedClassesAreExactlyTheListedHosts() => Isolated.Run(() =>
     {
         Assert.Equal(ScriptHostTable.Hosts.Select(row => row.Host), HostOrder.All);
         var marked = typeof(FunctionManager).Assembly.GetTypes().Where(type => type.IsDefined(typeof(FunctionClassInfoAttribute), false));
-        Assert.Empty(marked.Select(SavedTypes.NameOf).Except(ExistingHosts));
+        Assert.Equal(HostOrder.All.Order(), marked.Select(SavedTypes.NameOf).Order());
+        Assert.Equal(81, FunctionManager.GetInstance().Hosts.Count);
+        Assert.Equal([1181, 82, 1203], FunctionKind.Registered.Select(kind => FunctionManager.GetFunctionInfos(kind)?.Length));
     });
 
     [Fact]
     public void HostsHaveTheirRecordsAndEntryCounts() => Isolated.Run(() => Assert.All(ScriptHostTable.Hosts, row =>
     {
-        if (FindWhole(row.Host) is { } host)
-        {
-            int Count(string kind) => host.EntriesOf(kind).Count();
-            Assert.Equal(row, (row.Host, Describe(host.Record), Count("A"), Count("E"), Count("R")));
-        }
+        var host = Host(row.Host);
+        int Count(string kind) => host.EntriesOf(kind).Count();
+        Assert.Equal(row, (row.Host, Describe(host.Record), Count("A"), Count("E"), Count("R")));
     }));
 
     [Fact]
     public void DefaultEntriesAreMarked() => Isolated.Run(() => Assert.All(ScriptHostTable.Hosts, row =>
     {
-        if (FindWhole(row.Host) is { } host)
-        {
-            var marked = host.Entries.Where(entry => entry.fia is { isDef: true });
-            Assert.Equal(
-                ScriptHostTable.DefaultEntries.Where(expected => expected.Host == row.Host),
-                marked.Select(entry => (row.Host, entry.Name, entry.fia?.name ?? "")));
-            Assert.All(marked, entry => Assert.Same(entry, FunctionManager.GetInstance().GetFunctionDefValue(entry.GetReturnType())));
-        }
+        var host = Host(row.Host);
+        var marked = host.Entries.Where(entry => entry.fia is { isDef: true });
+        Assert.Equal(
+            ScriptHostTable.DefaultEntries.Where(expected => expected.Host == row.Host),
+            marked.Select(entry => (row.Host, entry.Name, entry.fia?.name ?? "")));
+        Assert.All(marked, entry => Assert.Same(entry, FunctionManager.GetInstance().GetFunctionDefValue(entry.GetReturnType())));
     }));
 
     [Fact]
     public void DefaultArgumentsAreRecorded() => Isolated.Run(() => Assert.All(ScriptHostTable.DefaultArguments, row =>
     {
-        if (FindWhole(row.Host) is { } host)
-        {
-            var member = host.Entries.First(entry => entry.Name == row.Member).memberInfo;
-            var records = member.GetCustomAttributes<VarDataDefaultValueAttribute>().OrderBy(record => record.index);
-            Assert.Equal(row.Records, string.Join(' ', records.Select(record => $"{record.index}={record.text ?? record.value}")));
-        }
+        var host = Host(row.Host);
+        var member = host.Entries.First(entry => entry.Name == row.Member).memberInfo;
+        var records = member.GetCustomAttributes<VarDataDefaultValueAttribute>().OrderBy(record => record.index);
+        Assert.Equal(row.Records, string.Join(' ', records.Select(record => $"{record.index}={record.text ?? record.value}")));
     }));
 
     [Fact]
@@ -78,16 +72,28 @@ public class ScriptHostTests
         Assert.Equal(["None", "Comment", "S_Wait"], manager.GetFunctionInfoList("A", "系统", null).Take(3).Select(entry => entry.Name));
         Assert.Equal("lastAssPDA", manager.GetFunctionInfoList("R", "参数组", null)[^1].Name);
 
-        // Leading hosts are swapped into place, so the order of the others holds only for the full set.
-        if (HostOrder.All.All(name => FindWhole(name) is not null))
-        {
-            Assert.Equal(ScriptHostTable.TrailingActionHosts, HostsOf("A").Skip(31));
-            Assert.Equal(ScriptHostTable.EventHosts, HostsOf("E"));
-        }
+        Assert.Equal(ScriptHostTable.TrailingActionHosts, HostsOf("A").Skip(31));
+        Assert.Equal(ScriptHostTable.EventHosts, HostsOf("E"));
     });
 
-    private static ScriptHost? FindWhole(string name) =>
-        FunctionManager.GetInstance().Hosts.FirstOrDefault(host => SavedTypes.NameOf(host.Type) == name && !host.Record.isPartlyBuilt);
+    [Theory]
+    [InlineData(3, "设置曲线运动的速度")]
+    [InlineData(5, "设置曲线运动所有属性")]
+    [InlineData(4, "设置曲线运动所有属性")]
+    public void MethodsOfOneNameAreToldApartByTheirCells(int cells, string expected) => Isolated.Run(() =>
+        Assert.Equal(expected, FunctionManager.GetFunctionInfo("A", "QVX_CurvilinearMotion", "SetSpeed", cells)?.fia?.name));
+
+    [Fact]
+    public void RecentFunctionsAreListedNewestFirstAndOncePerHost() => Isolated.Run(() =>
+    {
+        var lines = FunctionManager.GetInstance().GetLastUpdatedFunction().Split('\n');
+        var versions = lines.Where(line => line.StartsWith('—')).ToList();
+        Assert.Equal(("当前版本：2.7591", "——2.759版本——", "——2.7546版本——"), (lines[0], versions[0], versions[^1]));
+        var inherited = FunctionManager.GetFunctionInfo("A", "UI_XRT", "LockWorldPos")?.fia?.name;
+        Assert.Equal(4, lines.Count(line => line.EndsWith($" - {inherited}", StringComparison.Ordinal)));
+    });
+
+    private static ScriptHost Host(string name) => FunctionManager.GetInstance().Hosts.Single(host => SavedTypes.NameOf(host.Type) == name);
 
     private static string Describe(FunctionClassInfoAttribute record) => $"{record.name} {record.type} {record.classify}"
         + (record.index >= 0 ? $" index {record.index}" : "")

@@ -1,4 +1,6 @@
 using Vostrel.Core;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Rendering;
 using Vostrel.Harness;
 using Vostrel.Play;
 using Vostrel.Script;
@@ -51,6 +53,53 @@ public class ScriptedGameTests
         Assert.Equal("A", Global("step"));
         s.Wait(0.08f);
         Assert.Equal("B", Global("step"));
+    });
+
+    [Fact]
+    public void LocalsStayInReachThroughAWhileLoopAndAfterAUserFunction() => Scenario.RunEmpty(s =>
+    {
+        var game = new TestGame().Floor();
+        var add = DefineAddition(game);
+        var isBelowThree = new ConditionDataArray { fdArray = [Value("Math.IntegerComparison", Local(), "<", 3)] };
+        game.On(
+            Start,
+            Assign("SetLocalVariable", "n", 0),
+            Do("While", isBelowThree, List(Increase(Local()))),
+            Set("result", Value("Math.IntegerComputation", Call(add, 10, 20), "+", Local())));
+        PlayFromFiles(s, game.Write());
+        Assert.Equal(33, Global("result"));
+
+        static FunctionData Local() => Value("VarManager.GetLocalVariableValue", "n");
+    });
+
+    [Fact]
+    public void OnlyAnUnscaledWaitEndsWhileTheGameIsPaused() => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Floor()
+            .On(Start, Do("S_Wait", 1f), Set("scaled", true))
+            .On(Start, Do("S_Wait_US", 1f), Set("unscaled", true))
+            .Play(s);
+        Game.Pause();
+        s.Wait(1.5f);
+        Assert.Equal((null, true), (Global("scaled"), Global("unscaled")));
+    });
+
+    [Fact]
+    public void AClickAndAKeyReachTheirTriggers() => Scenario.RunEmpty(s =>
+    {
+        var touched = Value("TouchInfo.GetTouchUnit", Value("TouchInfo.lastTouchInfo"));
+        new TestGame().Place("Wall1", 8, 6).Floor()
+            .On("XTouch.E_TouchStart", Set("touched", touched))
+            .On("XInput.E_AnyKeyDown", Set("key", Value("XInput.TriggerKeyName")))
+            .Play(s);
+        var brick = Assert.IsAssignableFrom<Unit>(UnitManager.GetUnit("U1"));
+        var unitEvents = 0;
+        brick.AddUnitEventCallback(UnitEvent.TouchStart, () => unitEvents++);
+        s.Wait(1);
+
+        s.Click(Assert.IsType<Camera>(Camera.Main).WorldToScreenPoint(brick.GetPos()));
+        s.Press(KeyCode.Q);
+        Assert.Equal((brick, 1, "Q"), (Global("touched"), unitEvents, Global("key")));
     });
 
     [Fact]

@@ -24,6 +24,16 @@ public class TriggerTests
     });
 
     [Fact]
+    public void ATriggerThatListensToItsOwnRunFailsInsteadOfOverflowingTheStack() => InPlay(() =>
+    {
+        var trigger = new TriggerData { actionData = List(Do("None")) };
+        TriggerData.RegisteredRunStartEvent(trigger, trigger);
+        TriggerData.RegisteredRunEndEvent(trigger, trigger);
+        trigger.Run();
+        Assert.Contains("递归", Said());
+    });
+
+    [Fact]
     public void AClosedTriggerSubscribesOnceWhenOpenedAndLetsGoOnReset() => InPlay(() =>
     {
         var trigger = new TriggerData { isClose = true, actionData = List(Say("A")) };

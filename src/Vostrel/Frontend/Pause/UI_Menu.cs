@@ -133,7 +133,7 @@ public sealed partial class UI_Menu : Component, IClickHandler
     {
         Game.Recovery();
         UI_XRT.currentSortingLayerUI = null;
-        if (Data.IsPhone() && !FrameLoop.IsQuitting)
+        if (Data.GamePlatform_New == GamePlatform.Phone && !FrameLoop.IsQuitting)
             Timer.Create(ShowOnScreenKeys, 0);
     }
 

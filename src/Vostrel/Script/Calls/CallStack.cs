@@ -10,7 +10,7 @@ internal static class CallStack
     private static bool hasRunOut;
 
     /// <summary>Whether the call may go ahead. If so, <see cref="Leave"/> must follow.</summary>
-    public static bool TryEnter(FunctionData call, bool isRecursive)
+    public static bool TryEnter(string? displayName, bool isRecursive)
     {
         // Once the stack has run out, recursion stays refused until the outermost call returns.
         // Otherwise a function that calls itself twice would dive to the limit again from every level, and never finish.
@@ -23,7 +23,7 @@ internal static class CallStack
         {
             if (!hasRunOut)
             {
-                Log.Error($"函数调用层数过深，可能存在无限递归 - {call.GetNameText()}");
+                Log.Error($"函数调用层数过深，可能存在无限递归 - {displayName}");
             }
 
             hasRunOut = depth > 0;

@@ -23,7 +23,7 @@ public partial class FunctionData
         }
 
         var isReentered = isRunning;
-        if (!CallStack.TryEnter(this, isRecursive: isReentered || entry.cfd is { IsRunning: true }))
+        if (!CallStack.TryEnter(entry.fia?.name, isRecursive: isReentered || entry.cfd is { IsRunning: true }))
         {
             return null;
         }

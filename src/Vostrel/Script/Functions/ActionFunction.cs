@@ -81,9 +81,13 @@ public static class ActionFunction
     {
         ada?.isNestedFDA = true;
         stopLoop = false;
+        var caller = FunctionDataArray.currentRunFDA;
         for (var passes = 0; Holds(cda) && passes < LoopLimit.Passes; passes++)
         {
             ada?.Run();
+
+            // The body leaves no list current, but the next check and pass need the locals and units of the one around the loop.
+            caller?.OnFunctionArrayRunStart();
             if (stopLoop)
             {
                 break;

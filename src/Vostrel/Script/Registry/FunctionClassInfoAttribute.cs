@@ -36,7 +36,4 @@ public sealed class FunctionClassInfoAttribute(string name = "", FunctionTypeCla
     /// The main file comes first, and files not named here follow alphabetically.
     /// </summary>
     public string[] fileOrder = [];
-
-    /// <summary>Some members are still to be written, so the test of the entry counts passes over this host.</summary>
-    public bool isPartlyBuilt;
 }

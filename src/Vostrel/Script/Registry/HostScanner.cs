@@ -13,7 +13,7 @@ internal static class HostScanner
         var marked = typeof(HostScanner).Assembly.GetTypes()
             .Where(type => type.IsDefined(typeof(FunctionClassInfoAttribute), inherit: false))
             .ToDictionary(SavedTypes.NameOf);
-        return [.. HostOrder.All.Where(marked.ContainsKey).Select(name => Scan(marked[name]))];
+        return [.. HostOrder.All.Select(name => Scan(marked[name]))];
     }
 
     private static ScriptHost Scan(Type type)

@@ -32,6 +32,7 @@ public partial class TriggerData
     private readonly List<EventSubscription> subscriptions = [];
     private readonly List<TimeLineData> timeLineDataList = [];
     private Data.D_Void? onRunEnd;
+    private bool isRunning;
 
     public event Data.D_Void? E_OnRunStart;
 
@@ -101,6 +102,30 @@ public partial class TriggerData
     {
         Init();
         actionData?.DeleteWaitTimer();
+    }
+
+    /// <summary>Triggers that listen to each other's runs can go round in a circle without passing through any call.</summary>
+    private void RunWithinStack(bool ignoreCondition)
+    {
+        var isReentered = isRunning;
+        if (isReentered && !CallStack.TryEnter(name, isRecursive: true))
+        {
+            return;
+        }
+
+        isRunning = true;
+        try
+        {
+            RunOnce(ignoreCondition);
+        }
+        finally
+        {
+            isRunning = isReentered;
+            if (isReentered)
+            {
+                CallStack.Leave();
+            }
+        }
     }
 
     private void RunOnce(bool ignoreCondition)

@@ -63,7 +63,7 @@ public partial class TriggerData
     {
         if (ignoreClose || !isClose_Game)
         {
-            RunOnce(ignoreCondition);
+            RunWithinStack(ignoreCondition);
         }
     }
 

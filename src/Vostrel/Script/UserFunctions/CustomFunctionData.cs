@@ -62,7 +62,7 @@ public class CustomFunctionData
         }
 
         var body = IsRunning ? RecursionBody(fda) : fda;
-        var caller = (List: FunctionDataArray.currentRunFDA, Parameters: ParameterDataArray.lastAssPDA);
+        var caller = FunctionDataArray.currentRunFDA;
         activeCalls++;
         try
         {
@@ -76,11 +76,9 @@ public class CustomFunctionData
             {
                 recursionBodies.Clear();
             }
-            else
-            {
-                // The rest of the calling statement, as in f(n - 1) * n, reads the caller's own parameters and locals.
-                (FunctionDataArray.currentRunFDA, ParameterDataArray.lastAssPDA) = caller;
-            }
+
+            // The rest of the calling statement, as in f(n - 1) * n, reads the caller's own parameters and locals.
+            caller?.OnFunctionArrayRunStart();
         }
     }
 

@@ -44,7 +44,6 @@ public static partial class VarManager
 
     private static void SetLocal(string name, VarData value)
     {
-        // The scope is settled first: a user function called for the value leaves no list current.
         if (!ListsOwnLocals)
         {
             TriggerData.currentTrigger?.VarDataDic[name] = value.Get();
