@@ -3,6 +3,7 @@ using Vostrel.Engine.Devices;
 using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Storage;
+using Vostrel.Engine.Text;
 
 namespace Vostrel.Desktop;
 
@@ -39,13 +40,14 @@ internal static class Program
         StartGame();
         using SoundDevice? sound = SoundDevice.TryOpen();
         window.Show();
+        WarnOfMissingFont();
 
         var pacer = new FramePacer();
         while (!Application.IsQuitRequested)
         {
             events.Pump();
             FrameLoop.RunFrame(pacer.StartFrame());
-            if (window.IsVisible)
+            if (window.IsVisible && !Stage.IsSceneNew)
             {
                 Graphics.DrawFrame();
                 window.Present();
@@ -66,6 +68,14 @@ internal static class Program
         {
             throw new StartupException($"cannot use the data folder {folder} ({error.Message}); set {DataFolder.Variable} to another.");
         }
+    }
+
+    private static void WarnOfMissingFont()
+    {
+        if (Font.HasChinese)
+            return;
+        Console.Error.WriteLine($"{App.ProductName}: {Font.MissingChineseMessage}");
+        SystemDialogs.ShowMessage(App.ProductName, Font.MissingChineseMessage);
     }
 
     private static void RecordCrash(object cause)

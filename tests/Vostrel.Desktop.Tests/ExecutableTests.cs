@@ -79,6 +79,17 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [LinuxFact]
+    public void WithoutAChineseFontItNamesThePackageAndRunsOn()
+    {
+        File.WriteAllText(data["fonts.conf"], "<fontconfig/>");
+        using ChildProcess game = Start(display: null, ("SDL_VIDEO_DRIVER", "offscreen"), ("FONTCONFIG_FILE", data["fonts.conf"]));
+        game.WaitForLine("ready");
+        Assert.Equal(0, game.Terminate());
+        Assert.Contains(game.Errors, line => line.Contains("fonts-noto-cjk"));
+        Assert.DoesNotContain("[Exception]", File.ReadAllText(data["log.txt"]));
+    }
+
+    [LinuxFact]
     public void WithoutADisplayItSaysSo() => AssertRefusal("no display", Start(display: null));
 
     [LinuxFact]

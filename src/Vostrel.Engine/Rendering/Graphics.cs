@@ -47,7 +47,7 @@ public static class Graphics
             return;
 
         Batch.BeginFrame();
-        Camera.DrawAll(Frame);
+        FrameLoop.Guard(static () => Camera.DrawAll(Frame));
 
         Batch.Begin(Frame);
         FrameLoop.Guard(static () => DrawingOverlay?.Invoke(Batch));

@@ -10,11 +10,15 @@ public static class Stage
     private static readonly Dictionary<string, HashSet<SceneObject>> ByTag = [];
     private static readonly List<SceneObject> Survivors = [];
     private static string? requestedScene;
+    private static int loadingFrame = -1;
 
     /// <summary>Raised once the new scene's creation and enable hooks have run, and before its start hooks.</summary>
     public static event Action<string>? SceneLoaded;
 
     public static string SceneName { get; private set; } = "";
+
+    /// <summary>The scene opened at the end of this frame. Its start hooks are still to run, so it is not fit to be shown.</summary>
+    public static bool IsSceneNew => loadingFrame == Clock.FrameCount;
 
     public static IReadOnlyList<Transform> Roots => RootList;
 
@@ -103,6 +107,7 @@ public static class Stage
         DestroyRoots(root => !root.SurvivesSceneLoad);
 
         SceneName = name;
+        loadingFrame = Clock.FrameCount;
         Construction.Run(() =>
         {
             SceneBuilders[name]();

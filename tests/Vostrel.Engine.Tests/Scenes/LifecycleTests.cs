@@ -23,6 +23,18 @@ public class LifecycleTests
     });
 
     [Fact]
+    public void ADelayThatIsNoNumberHoldsUpNoOtherDestruction() => Isolated.Run(() =>
+    {
+        var other = new SceneObject();
+        new SceneObject().Destroy(float.NaN);
+        other.Destroy(0.01f);
+
+        Frame();
+
+        Assert.True(other == null);
+    });
+
+    [Fact]
     public void ATemplateWakesWholeAndHiddenPartsGetNoHooksUntilShown() => Isolated.Run(() =>
     {
         Templates.Register("Box", () =>

@@ -51,6 +51,22 @@ public class PointerTests
     });
 
     [Fact]
+    public void ATapThatTheSystemAlsoReportsAsTheMouseClicksOnce() => Scenario.RunEmpty(s =>
+    {
+        int clicks = 0;
+        Ui.Screen(Ui.Button("好", () => clicks++));
+
+        InputFeed.MouseMove(Middle);
+        InputFeed.Key(KeyCode.Mouse0, down: true);
+        s.Touch(0, Middle, TouchPhase.Began);
+        Assert.True(Pointers.IsOverWidget());
+        InputFeed.Key(KeyCode.Mouse0, down: false);
+        s.Touch(0, Middle, TouchPhase.Ended);
+
+        Assert.Equal(1, clicks);
+    });
+
+    [Fact]
     public void HitsGoByLayerThenOrderThenTree() => Scenario.RunEmpty(s =>
     {
         Ui.Screen(

@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Rendering;
 
 namespace Vostrel.Engine.Devices;
 
@@ -44,7 +45,7 @@ public static class Window
     public static bool SetIcon(string path)
     {
         using SKCodec? codec = SKCodec.Create(path);
-        if (codec == null)
+        if (codec == null || !Texture.IsValidSize(codec.Info.Width, codec.Info.Height))
             return false;
         var format = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using SKBitmap? bitmap = SKBitmap.Decode(codec, format);

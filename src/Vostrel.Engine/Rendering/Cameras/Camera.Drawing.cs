@@ -18,6 +18,7 @@ public sealed partial class Camera
 
     internal static void DrawAll(RenderTarget window)
     {
+        InDrawingOrder.Clear();
         InDrawingOrder.AddRange(Active);
         InDrawingOrder.Sort(static (a, b) => a.DrawingOrder.CompareTo(b.DrawingOrder));
 
@@ -33,8 +34,6 @@ public sealed partial class Camera
             camera.Draw(window, camera.ClearMode == CameraClearMode.SolidColor ? camera.BackgroundColor with { a = 1 } : initial);
             initial = null;
         }
-
-        InDrawingOrder.Clear();
 
         // The overlay needs an empty stencil, and black under it when no camera has drawn.
         Graphics.Device.Clear(window, initial);

@@ -8,7 +8,9 @@ internal static class Destruction
 
     public static void Request(EngineObject target) => Due.Enqueue(target);
 
-    public static void Request(EngineObject target, float afterSeconds) => Delayed.Enqueue(target, Clock.PreciseTime + afterSeconds);
+    // A NaN would stay at the head of the queue, never due, and hold up all that waits behind it.
+    public static void Request(EngineObject target, float afterSeconds) =>
+        Delayed.Enqueue(target, Clock.PreciseTime + float.MaxNumber(afterSeconds, 0f));
 
     /// <summary>Also destroys what the dying objects' hooks ask for.</summary>
     public static void Run()

@@ -38,7 +38,7 @@ public static class FrameLoop
         Routines.Resume(RoutinePhase.Frame);
         Scheduler.RunLateHooks();
         Scheduler.RunStartHooks();
-        Destruction.Run();
+        Guard(Destruction.Run);
         Guard(Layout.Flush);
 
         Routines.Resume(RoutinePhase.EndOfFrame);

@@ -20,7 +20,7 @@ public readonly struct Wait
     /// <summary>Until after the physics of the next fixed step.</summary>
     public static Wait FixedStep => new(RoutinePhase.FixedStep);
 
-    /// <summary>Until this frame has been drawn.</summary>
+    /// <summary>Until the end of this frame, after destruction and layout.</summary>
     public static Wait EndOfFrame => new(RoutinePhase.EndOfFrame);
 
     internal RoutinePhase Phase { get; }

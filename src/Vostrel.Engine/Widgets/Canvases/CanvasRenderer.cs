@@ -10,6 +10,9 @@ internal static class CanvasRenderer
 
     public static void Draw(Batch batch)
     {
+        // A graphic that threw in the last frame left its masks open, and the batch has forgotten them since.
+        openMasks.Clear();
+
         var list = DisplayList.Collect();
         foreach (var item in list.Items)
         {

@@ -63,7 +63,10 @@ public static class Pointers
             if (Mouse.WasPressed(button))
             {
                 HoverHint.Dismiss();
-                mouse.Press((PointerButton)button);
+
+                // The system reports the first finger as the mouse too, and one tap must not click twice.
+                if (Touches.All.Count == 0)
+                    mouse.Press((PointerButton)button);
             }
             else if (!Mouse.IsHeld(button))
             {
