@@ -74,7 +74,7 @@ public sealed partial class UI_InfoInputBox
         : !PlayerMessage.openPM ? "请先打开玩家留言功能"
         : null;
 
-    private static string? RefusalOfPlace(Unit? player)
+    internal static string? RefusalOfPlace(Unit? player)
     {
         if (player == null)
             return "玩家角色不存在！";

@@ -44,7 +44,9 @@ public sealed partial class Game
         if (gd is not { uda: { } templates } game || CacheGameArchiveData is not { } archive)
             return;
 
-        var template = templates.Find(game.Gatd.playerRole) is { type: Data.TT_CU } role ? role : templates.GetUnitData(DefaultPlayerTemplate);
+        var template = templates.Find(game.Gatd.playerRole) is { unitType: Data.TT_CU } role
+            ? role
+            : templates.GetUnitData(DefaultPlayerTemplate);
         var unit = Unit.Create(template, archive.InitPoint, new Unit.CreateParameter { isPlayerUnit = true });
         if (unit == null)
             return;

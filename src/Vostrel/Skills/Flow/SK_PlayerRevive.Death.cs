@@ -31,6 +31,9 @@ public sealed partial class SK_PlayerRevive
     private int quickDeaths;
     private float quickDeathTimeLeft;
 
+    /// <summary>A player who is not signed in has no name to put in front.</summary>
+    private string DefaultDeathLine => player.Alive()?.playerName is { Length: > 0 } name ? $"@<color=blue>[{name}]</color> <Death>" : "@<Death>";
+
     public override void OnDeath()
     {
         if (IsLocal)
@@ -98,7 +101,7 @@ public sealed partial class SK_PlayerRevive
     private void ShowDeathLine()
     {
         TextData.player = player;
-        string line = string.IsNullOrEmpty(deathText) ? $"@<color=blue>[{player.Alive()?.playerName}]</color> <Death>" : deathText;
+        string line = string.IsNullOrEmpty(deathText) ? DefaultDeathLine : deathText;
         if (string.IsNullOrWhiteSpace(line))
             return;
 

@@ -29,7 +29,7 @@ public sealed class SK_SkipSavepoint : Skill
         {
             interaction.OnExit_Unit(current.unit);
             interaction.OnEnter_Unit(next);
-            interaction.KeyInputStart();
+            interaction.Interact();
         }
 
         return isRunSuccess;

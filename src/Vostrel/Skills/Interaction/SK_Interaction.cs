@@ -60,9 +60,13 @@ public sealed class SK_Interaction : Skill
 
     public override void KeyInputStart()
     {
-        if (Clock.TimeScale == 0 || waitLeft > 0)
-            return;
+        if (Clock.TimeScale != 0 && waitLeft <= 0)
+            Interact();
+    }
 
+    /// <summary>Uses what the unit is touching, even while a dialog holds the game still.</summary>
+    public void Interact()
+    {
         foreach (var interactable in Choose())
         {
             interactable.OnInteraction(unit);
