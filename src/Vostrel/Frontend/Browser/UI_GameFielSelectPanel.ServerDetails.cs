@@ -1,6 +1,7 @@
 using Vostrel.Core;
 using Vostrel.Engine.Widgets;
 using Vostrel.Online;
+using Vostrel.Script;
 using Vostrel.UI;
 
 namespace Vostrel.Frontend;
@@ -161,7 +162,7 @@ public sealed partial class UI_GameFielSelectPanel
         statistics.Hidden(false);
         DTText.Text = figures.downloadTimes > 0 ? $"{figures.GetDTText()}({figures.GetCRText()})" : "";
         CCRText.Text = figures.GetDifficultyText();
-        WRText.Text = figures.wri is { } record ? $"{record.worldRecordName}\n{record.worldRecordTime}" : "暂无数据";
+        WRText.Text = figures.wri is { } record ? $"{record.worldRecordName}\n{ValueText.OfSeconds(record.worldRecordTime)}" : "暂无数据";
         likeCountText.Text = (isVoteMode ? figures.vote : figures.like).ToString();
         SetLikeOrDisLikeTextColor(likeButton, figures.isLike);
         SetLikeOrDisLikeTextColor(disLikeButton, figures.isDisLike);

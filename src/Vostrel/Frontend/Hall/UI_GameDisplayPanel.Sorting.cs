@@ -1,5 +1,6 @@
 using Vostrel.Core;
 using Vostrel.Online;
+using Vostrel.Script;
 
 namespace Vostrel.Frontend;
 
@@ -23,7 +24,7 @@ public sealed partial class UI_GameDisplayPanel
         ("id", _) => game.id,
         ("ut", _) => file?.updateTime,
         ("ct", _) => file?.createTime,
-        ("ta", { } figures) => figures.timeAVG.ToString(),
+        ("ta", { } figures) => ValueText.OfSeconds(figures.timeAVG),
         ("lc", { } figures) => figures.GetLike().ToString(),
         ("dc", { } figures) => figures.GetDTText(),
         ("cc", { } figures) => figures.GetCTText(),

@@ -140,7 +140,7 @@ public sealed partial class UI_RankingList : Component
     private void AddSummary(RankingList page)
     {
         Add($"平均死亡 - {page.deathAVG}");
-        Add($"平均时间 - {ValueText.Of(page.timeAVG)}");
+        Add($"平均时间 - {ValueText.OfSeconds(page.timeAVG)}");
 
         string whose = locateRLPlayer != null ? "目标排名 - " : "你的排名 - ";
         var standing = Add(page.playerRanking < 1 ? $"排行人数 - {page.count}" : $"{whose}{page.playerRanking}/{page.count}");

@@ -95,7 +95,7 @@ public sealed partial class Game
         if (record.wri is { } best)
         {
             wri = best;
-            UI_InfoPanel.AddInfo($"[ 世界纪录 ]\n名字：{best.worldRecordName}\n时间：{ValueText.Of(best.worldRecordTime)}", GameFactsSeconds);
+            UI_InfoPanel.AddInfo($"[ 世界纪录 ]\n名字：{best.worldRecordName}\n时间：{ValueText.OfSeconds(best.worldRecordTime)}", GameFactsSeconds);
         }
 
         if (!info.IsCPPath)

@@ -149,10 +149,11 @@ public sealed partial class Game
     private static string DescribeNewRecord()
     {
         var previous = instance.Alive()?.wri;
-        string Change(object? from, object? to) =>
-            (previous == null ? "" : $"<color=blue>[{ValueText.Of(from)}]</color>  >>>  ") + $"<color=red>[{ValueText.Of(to)}]</color>";
+        string Change(string? from, string? to) =>
+            (previous == null ? "" : $"<color=blue>[{from}]</color>  >>>  ") + $"<color=red>[{to}]</color>";
 
-        return $"<b>名字：{Change(previous?.worldRecordName, User.GetUserName())}\n用时：{Change(previous?.worldRecordTime, GetGameTime())}</b>";
+        string time = Change(ValueText.OfSeconds(previous?.worldRecordTime ?? 0), ValueText.OfSeconds(GetGameTime()));
+        return $"<b>名字：{Change(previous?.worldRecordName, User.GetUserName())}\n用时：{time}</b>";
     }
 
     private static void AddToRecordBox(string text, float minShowTime)

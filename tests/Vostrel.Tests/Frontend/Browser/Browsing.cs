@@ -112,7 +112,7 @@ internal static class Browsing
                 fileSize = request.content == "g1" ? 1_258_291 : 3_670_016,
                 tag = "跳刺,解谜",
                 ru = "一二三四五六七八&U9",
-                wri = new WorldRecordInfo { worldRecordName = "小刚", worldRecordTime = 31.5f },
+                wri = new WorldRecordInfo { worldRecordName = "小刚", worldRecordTime = 31.499994f },
             },
         },
         _ => new JsonTI { content = Answers.Yes },

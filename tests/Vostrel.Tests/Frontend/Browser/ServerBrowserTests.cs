@@ -108,7 +108,7 @@ public class ServerBrowserTests
         Assert.Contains(s.Texts, text => text.Contains("一二三四...推荐"));
 
         s.Inspect("游戏1");
-        s.Expect("1.20 MB", "确定");
+        s.Expect("1.20 MB", "确定", "小刚\n31.5");
         foreach (int height in (int[])[540, 1080, 720])
         {
             s.ResizeWindow(height * 16 / 9, height);
