@@ -7,6 +7,8 @@ public static class Catalogue
     [
         Tutorial.Create(),
         .. World.Create(),
+        NewWorld.Create(),
+        .. Collection.Create(),
     ];
 
     public static GameSource Find(string title) =>

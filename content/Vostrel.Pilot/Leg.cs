@@ -41,7 +41,7 @@ internal sealed class Leg(Playthrough play, Goal goal, Film earlier, int attempt
                 (plan, NeverSetOut) = (found, false);
             }
 
-            play.Press(plan[0]);
+            play.Press(plan[0] | goal.Holding);
             plan.RemoveAt(0);
         }
 

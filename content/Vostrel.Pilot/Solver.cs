@@ -61,8 +61,11 @@ internal sealed class Solver(Playthrough play)
             return Playthrough.IsHeroDead ? "died" : null;
         }
 
-        if (step.Split(':') is ["wait", var seconds])
-            return Travel(new Goal(null, Lands: true, Until: play.Pressed.Count + (int)(float.Parse(seconds) * FramesPerSecond)));
+        if (step.Split(':') is [("wait" or "fire") and var verb, var seconds])
+        {
+            int until = play.Pressed.Count + (int)(float.Parse(seconds) * FramesPerSecond);
+            return Travel(new Goal(null, Lands: true, Until: until) { Holding = verb == "fire" ? Buttons.K : Buttons.None });
+        }
 
         var cells = room.CellsOf(step[0]).Select(cell => new Vector2(cell.x, cell.y)).ToList();
         if (cells.Count == 0)

@@ -6,6 +6,9 @@ namespace Vostrel.Pilot;
 /// <param name="Stands">The hero must end up standing at the place, or against it if it is solid.</param>
 internal sealed record Goal(Vector2? Place, bool Lands, bool Stands = false, int Until = 0)
 {
+    /// <summary>Keys that are held all the way, besides those that steer.</summary>
+    public Buttons Holding { get; init; }
+
     private const float Reach = 0.25f;
     private const float ReachOfSolid = 0.5f;
 
