@@ -28,7 +28,7 @@ internal static class NewWorld
             ....a......................#####
             ..#####...===.......===....#####
             ...###..................6..t....
-            ..e.............P..........t..Q.
+            ..e.............P.........7t..Q.
             ################################
             ################################
             """).Put('t', Toll("Star", Stars)).Put('6', Caption($"集齐 {Stars} 颗星星", 12)).Portal('Q', 7);
@@ -41,7 +41,7 @@ internal static class NewWorld
         }
 
         AddTrial(game);
-        return game.Route(Route.MainName, "a * N b * N c * N d * N e * N Q S i E!", "AllCollected", "DaLao");
+        return game.Route(Route.MainName, "a * N b * N c * N d * N e * N 7 keys:D:20 Q S i E!", "AllCollected", "DaLao");
     }
 
     private static void AddLands(GameSource game)

@@ -7,8 +7,14 @@ namespace Vostrel.Games;
 /// <summary>Machines and bits of script that several games share.</summary>
 public static class Devices
 {
+    /// <summary>Half the height that the follow camera sees.</summary>
+    private const float HalfView = 5;
+
     /// <summary>A spike that shoots off when a player passes its tip, and is back after a death.</summary>
     public static readonly Piece Leaper = new Piece("TK_Spikes_Drop").Showing("Spikes").Skill("SK_InductiveDrop", ("dropSpeed", 7f));
+
+    /// <summary>An upright leaper that lets players walk up to it and goes off when one jumps near, so that it can be baited.</summary>
+    public static readonly Piece Lurker = Leaper.Skill("SK_InductiveDrop", ("range", 1.8f), ("posOffset", Vector2.Up * 0.5f));
 
     public static Piece Saw(char to, float speed) => new Piece("Gear").Patrolling(to, speed);
 
@@ -60,6 +66,21 @@ public static class Devices
 
     /// <summary>After a death the game loads its last save, which also undoes whatever scripts have done since.</summary>
     public static GameSource ReloadingAtDeath(this GameSource game) => game.Edit(data => data.Gatd.deathReload = true);
+
+    /// <summary>Keeps a scrolling view from showing what lies outside the rooms, which must be of one size.</summary>
+    public static GameSource ViewKeptInside(this GameSource game)
+    {
+        var player = Value("Unit.GetPlayerUnit");
+        FunctionData[] Keep(char axis, int cells, float halfView) =>
+        [
+            Do($"GameCamera.SetLock{axis}", true),
+            Do($"GameCamera.SetLock{axis}Pos", Value(
+                "Math.Clamp", Value($"Unit.Get{axis}Pos", player), halfView - Room.CellSize / 2, (cells - 0.5f) * Room.CellSize - halfView)),
+        ];
+
+        FunctionData[] keep = [.. Keep('X', game.Rooms[0].Width, HalfView * 16 / 9), .. Keep('Y', game.Rooms[0].Height, HalfView)];
+        return game.On("镜头不出界", Event("Game.E_OnUpdate"), If(Value("Unit.UnitIsNull", player, "!="), keep));
+    }
 
     /// <summary>The player is Tobbin, who carries a pistol.</summary>
     public static GameSource Armed(this GameSource game) => game.Edit(data => data.Gatd.playerRole = "Player_Tobbin");

@@ -24,6 +24,9 @@ public sealed class GameSource(string title, Shelf shelf, Look look, string desc
     /// <summary>The folder's name after the prefix, which is also what a hub's door names.</summary>
     public string FileName { get; init; } = title;
 
+    /// <summary>The achievements that the plain way through it must unlock.</summary>
+    public string[] Earns { get; init; } = [];
+
     /// <summary>The camera follows the player instead of framing each room.</summary>
     public bool Scrolls { get; init; }
 
@@ -40,7 +43,7 @@ public sealed class GameSource(string title, Shelf shelf, Look look, string desc
 
     /// <summary>Unless a main route is given, it goes through the rooms in order, up to the first exit.</summary>
     public IEnumerable<Route> Routes => NeedsEditing || routes.Exists(route => route.Name == Games.Route.MainName)
-        ? routes : [new Route(Games.Route.MainName, PlainSteps()), .. routes];
+        ? routes : [new Route(Games.Route.MainName, PlainSteps(), Earns), .. routes];
 
     internal List<TriggerData> Triggers { get; } = [];
 

@@ -82,7 +82,8 @@ public sealed partial class Room
         {
             for (int x = 0; x < Width; x++)
             {
-                if (this[x, y] is not ('#' or '%' or Air) && wet.Contains(new Vector2Int(x, y + 1)))
+                bool hangsIn = this[x, y + 1] == '#' && this[x, y - 1] == '~';
+                if (this[x, y] is not ('#' or '%' or Air) && (hangsIn || wet.Contains(new Vector2Int(x, y + 1))))
                     wet.Add(new Vector2Int(x, y));
             }
         }

@@ -83,7 +83,7 @@ internal static class Planner
     {
         long key = timeMatters ? hero.Frame / (hero.IsGrounded ? FramesPerMove : 40) : 0;
         key = key * 1024 + (int)(hero.X * 6 + 8);
-        key = key * 512 + (int)(hero.Y * 6 + 8);
+        key = key * 512 + (int)(hero.Y * 8 + 8);
         key = key * 32 + (int)(hero.SpeedY * 0.7f + 16);
         key = key * 16 + (int)(hero.SpeedX * 0.6f + 8);
         key = key * 4 + int.Min(3, hero.JumpsUsed);

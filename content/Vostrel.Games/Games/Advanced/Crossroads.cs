@@ -11,6 +11,7 @@ internal static class Crossroads
         var game = new GameSource("十字路口", Shelf.Advanced, Look.Workshop with { Hue = 200 }, "先学会过马路，再把东南西北四把钥匙都带回来。注意来往车辆。")
         {
             Id = "c5f4691999584d3095e390033b9c7bcb",
+            Earns = ["RL"],
             CardRoom = 2,
         };
         game.Room("斑马线", """

@@ -24,7 +24,7 @@ internal static class FiveDoors
             #.1.................5..#
             #.a......=====......e..#
             ####...............#####
-            #..........P.......t..E#
+            #..........P......6t..E#
             ########################
             ########################
             """).Put('t', Toll("Star", 3)).Also('E', Trigger(If(Has("Star", 5), [Unlock("FW_Z")])));
@@ -86,6 +86,6 @@ internal static class FiveDoors
             trial.Portal('N', 1);
         }
 
-        return game.Route(Route.MainName, "a * N b * N c * N d * N e * N E!", "FW_Z");
+        return game.Route(Route.MainName, "a * N b * N c * N d * N e * N 6 keys:D:20 E!", "FW_Z");
     }
 }

@@ -11,6 +11,7 @@ internal static class LightAndDark
         var game = new GameSource("明暗交界", Shelf.Advanced, Look.Desert with { Music = "Cavern" }, "房间的右半边一片漆黑，但它和左半边完全对称。记住来时的路。")
         {
             Id = "8b243da070b244c381e44ec407d46c67",
+            Earns = ["GYZX"],
         };
         AddMirrored(game, "倒影", 'N', """
             ................
@@ -54,8 +55,8 @@ internal static class LightAndDark
         var rows = half.ReplaceLineEndings("\n").Split('\n').Select(row => row + string.Concat(row.Reverse().Select(Shadow)));
         var room = game.Room(name, string.Join('\n', rows));
         var centre = new Vector2(room.Width * 0.75f, room.Height / 2f) - Vector2.Half - room.PositionOf('P') / Room.CellSize;
-        var spike = Spike.Tinted(22, 20, 36);
-        return room.Via("S").Put('w', new Piece("Wall1").Showing("White").Tinted(15, 14, 27)).Put('x', spike).Put('y', spike.Turned(180))
+        var spike = Spike.Tinted(34, 30, 52);
+        return room.Via("S").Put('w', new Piece("Wall1").Showing("White").Tinted(18, 17, 31)).Put('x', spike).Put('y', spike.Turned(180))
             .Also('P', Scenery("White").Tinted(10, 10, 20).Sized(room.Width / 2f, room.Height).Shifted(centre.x, centre.y));
     }
 }

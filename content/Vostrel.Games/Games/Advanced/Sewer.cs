@@ -7,9 +7,10 @@ internal static class Sewer
 {
     public static GameSource Create()
     {
-        var game = new GameSource("下水道", Shelf.Advanced, Look.Sea with { Hue = 280 }, "钻过灌满水的管道，躲开水泵的叶片，再顺着水柱游回地面。")
+        var game = new GameSource("下水道", Shelf.Advanced, Look.Castle with { Hue = 270 }, "钻过灌满水的管道，躲开水泵的叶片，再顺着水柱游回地面。")
         {
             Id = "97abe6c7240544d78770774db6486ae6",
+            Earns = ["DRAIN"],
             CardRoom = 2,
         };
         game.Room("排水口", """
@@ -49,16 +50,16 @@ internal static class Sewer
             #.....ww....ww....ww...#
             #.....ww....ww....ww.E.#
             #.....ww....ww....ww####
-            #.....ww....Xw....ww####
-            #.....ww.X..ww.X..wX####
-            #.....wX.X..ww.X..ww####
+            #.....ww....xw....ww####
+            #.....ww.X..ww.X..wx####
+            #.....wx.X..ww.X..ww####
             #.....ww.X..ww.X..ww####
-            #.....ww.X..wX....Xw####
+            #.....ww.X..wx....xw####
             #.....ww.X..ww....ww####
             #.P...ww.X..ww....ww####
             ####^^^^^^^^^^^^^^^^####
             ########################
-            """).Put('w', Legend.Water);
+            """).Put('w', Legend.Water).Put('x', "Brick_Spikes").Also('x', Legend.Water);
         return game;
     }
 }

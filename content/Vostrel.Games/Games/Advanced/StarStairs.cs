@@ -16,6 +16,7 @@ internal static class StarStairs
         var game = new GameSource("星空阶梯", Shelf.Advanced, Look.Night with { Music = "Snowfall" }, "踩着一闪一闪的台阶登上夜空，再在山顶撑过一场流星雨。")
         {
             Id = "de3ef954a44f4b5fa30086b4640d8cc8",
+            Earns = ["ZXR"],
         };
         game.Room("一闪一闪", """
             ..N.............................

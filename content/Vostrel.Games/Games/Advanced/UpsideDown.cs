@@ -8,6 +8,7 @@ internal static class UpsideDown
         var game = new GameSource("颠倒之间", Shelf.Advanced, Look.Night with { Hue = 60, Music = "Clockwork" }, "天花板也是路。到最后，连路都不需要了。")
         {
             Id = "e3fc355c520e4b28a0c8b58213fca275",
+            Earns = ["Reversal"],
             CardRoom = 2,
         };
         game.Room("头朝下", """

@@ -10,6 +10,7 @@ internal static class AfternoonWalk
         var game = new GameSource("午后散步", Shelf.Beginner, Look.Meadow with { Hue = 345 }, "没有尖刺，也没有深渊。翻过小山，游过池塘，捡点金币就回家。")
         {
             Id = "fa5a825e562d44e48a064a78973ad70f",
+            Earns = ["Casual"],
         };
         game.Room("后山", """
             ................o.o.............

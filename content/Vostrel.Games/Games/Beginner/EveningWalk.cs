@@ -10,6 +10,7 @@ internal static class EveningWalk
         var game = new GameSource("午后散步2", Shelf.Beginner, Look.Village with { Hue = 150 }, "这回走远一点：坐渡船，踩弹簧，赶在天黑前爬上山顶看月亮。")
         {
             Id = "cbd97e38c0c34828adf7b67addd9033f",
+            Earns = ["Casual2"],
         };
         game.Room("渡口", """
             ..........o...o...o...o.........
@@ -36,7 +37,7 @@ internal static class EveningWalk
             ..P....T.#######################
             ################################
             ################################
-            """).In(Look.Meadow with { Hue = 120, Music = "Skyway" });
+            """).In(Look.Meadow with { Hue = 165, Music = "Skyway" });
 
         game.Room("山顶", """
             ...........................1....

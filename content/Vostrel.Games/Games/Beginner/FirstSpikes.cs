@@ -8,6 +8,7 @@ internal static class FirstSpikes
         var game = new GameSource("初级尖刺", Shelf.Beginner, Look.Desert, "地上的、头顶的、墙上的：三种尖刺，一种一种来。")
         {
             Id = "571a91418e054439afc6f42247d601b8",
+            Earns = ["TKPrimary"],
             CardRoom = 2,
         };
         game.Room("脚下", """

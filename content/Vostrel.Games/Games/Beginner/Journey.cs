@@ -52,6 +52,6 @@ internal static class Journey
             ..P....................#####...................#
             #####..................#####...................#
             """).In(Look.Snow with { Hue = 300, Music = "Showdown" }).Portal('N', 3, '3').Also('N', Zone(Unlock("Departure_TZ")));
-        return game.Route(Route.MainName, "S N S N S Q S N E!", "Departure", "Departure_TZ");
+        return game.ViewKeptInside().Route(Route.MainName, "S N S N S Q S N E!", "Departure", "Departure_TZ");
     }
 }

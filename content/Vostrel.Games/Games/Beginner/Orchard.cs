@@ -10,6 +10,7 @@ internal static class Orchard
         var game = new GameSource("果园", Shelf.Beginner, Look.Meadow with { Hue = 30, Music = "Clockwork" }, "果子熟得把路都堵住了，碰一下就没命。好在你带了一把手枪。")
         {
             Id = "2aba76b9f4734cb9902df52d970d2587",
+            Earns = ["NF"],
         };
         game.Room("堵路的果子", """
             .........#######................

@@ -8,9 +8,10 @@ internal static class DiamondMine
 {
     public static GameSource Create()
     {
-        var game = new GameSource("钻石矿", Shelf.Challenge, Look.Sea with { Hue = 60, Surface = "Wall8", Fill = "Wall8" }, "矿车不等人，支架一踩就塌。挖不够钻石，工头不开门。")
+        var game = new GameSource("钻石矿", Shelf.Challenge, Look.Castle with { Hue = 300, Surface = "Wall8", Fill = "Wall8" }, "矿车不等人，支架一踩就塌。挖不够钻石，工头不开门。")
         {
             Id = "08c98ffd0d0c43ab9541f47c30518d01",
+            Earns = ["SD"],
         };
         game.Room("矿车", """
             ########################

@@ -10,6 +10,7 @@ internal static class OneLife
         var game = new GameSource("一命到底", Shelf.Challenge, Look.Castle with { Hue = 100, Music = "Showdown" }, "每一跳都不算难，可是一个存档也没有。越接近终点，手越抖。")
         {
             Id = "fd5f359e6f4d4911b7312b4dbe6ef660",
+            Earns = ["OPN"],
         };
         game.Room("独木桥", """
             ################################

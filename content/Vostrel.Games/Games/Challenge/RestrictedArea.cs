@@ -22,7 +22,7 @@ internal static class RestrictedArea
             ########################
             ######a###b###a#########
             #......................#
-            #N...................S.#
+            #N......5...4...3....S.#
             ####..##..##..##..##..##
             ####^^##^^##^^##^^##..##
             ######a####b###a####..=#
@@ -32,7 +32,7 @@ internal static class RestrictedArea
             #P...................==#
             ########..###..###..####
             ########^^###^^###^^####
-            """).Put('a', Beam(startsLit: true)).Put('b', Beam(startsLit: false)).Via("S");
+            """).Put('a', Beam(startsLit: true)).Put('b', Beam(startsLit: false));
 
         game.Room("岗哨", """
             ########################
@@ -48,7 +48,7 @@ internal static class RestrictedArea
             #P...................=a#
             #####..####..####..#####
             #####^^####^^####^^#####
-            """).Put('a', new Piece("BulletLauncher").Skill("SK_LaunchUnit", ("launchInterval", 2f))).Portal('Q', 3);
+            """).Put('a', new Piece("BulletLauncher").Skill("SK_LaunchUnit", ("launchInterval", 2f))).Portal('Q', 3).Also('Q', new Piece("Wall1").Skill("SK_FalseUnit"));
 
         AddWarden(game, game.Room("看守", """
             ########################
@@ -66,8 +66,8 @@ internal static class RestrictedArea
             ########################
             """).In(game.Look with { Hue = 60 }).Portal('N', 2, '3'));
         return game.Armed().ReloadingAtDeath()
-            .Route(Route.MainName, "S N S E!", "Restricted")
-            .Route("boss", "S N S Q 2 fire:20 N E!", "RestrictedBOSS");
+            .Route(Route.MainName, "S 3 4 5 N S E!", "Restricted")
+            .Route("boss", "S 3 4 5 N S Q 2 fire:20 N E!", "RestrictedBOSS");
     }
 
     private static void AddWarden(GameSource game, Room arena)

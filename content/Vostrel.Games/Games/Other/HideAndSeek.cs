@@ -55,7 +55,8 @@ internal static class HideAndSeek
     private static void Haunt(Room room, int keys, float speed)
     {
         var bush = Scenery("Ornament3").Sized(2.4f, 1.2f).Shifted(0, 0.1f).Set("sortingOrder", 2);
-        var shadow = new Piece("Gear").WithoutSkills().Skill("SK_CollisionDamage").Set("animationPath", "Player").Tinted(20, 0, 40, 220);
+        var shadow = new Piece("Gear").WithoutSkills().Skill("SK_CollisionDamage").Set("animationPath", "Player")
+            .Tinted(20, 0, 40, 220).Sized(1.2f, 1.2f);
         room.Put('a', shadow).Put('b', bush).Also('k', bush).Put('t', Toll("Key", keys));
 
         var chase = Do("Unit.Move_SpeedPos", room.IdOf('a'), speed, Value("Unit.GetPos", Value("Unit.GetPlayerUnit")));

@@ -10,6 +10,7 @@ internal static class LostInTheMaze
         var game = new GameSource("迷路记(重置版)", Shelf.Other, Look.Castle with { Hue = 240 }, "一座真正的迷宫，而你只看得见身边。找到两把钥匙；走过的路，金币会少。")
         {
             Id = "ce301f3a87374be5af917c6975c746a5",
+            Earns = ["MBLTCZ"],
             Scrolls = true,
         };
         game.Room("迷宫", """
@@ -32,6 +33,6 @@ internal static class LostInTheMaze
             #.P.1...........^.........o.....#......#E..t...#
             ################################################
             """).Sign('1', "沿着金币走\n就不会绕圈子").Put('t', Toll("Key", 2)).Via("k");
-        return game;
+        return game.ViewKeptInside();
     }
 }

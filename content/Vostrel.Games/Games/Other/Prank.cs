@@ -7,11 +7,14 @@ namespace Vostrel.Games;
 /// <summary>Signs that lie, blocks out of nowhere and an exit that runs away.</summary>
 internal static class Prank
 {
+    private const string Bait = "keys:J:15,-:60";
+
     public static GameSource Create()
     {
         var game = new GameSource("恶作剧", Shelf.Other, Look.Village with { Music = "Clockwork" }, "告示牌在说谎，空气里藏着砖，连终点都会逃跑。别生气，存档很多。")
         {
             Id = "54de57527794424d8ed85a1d5c28e667",
+            Earns = ["Persecution"],
         };
         game.Room("放心跳", """
             .........HH.....................
@@ -31,10 +34,10 @@ internal static class Prank
             ..................####..........
             ..................####..........
             ..................####..........
-            ..P...1..a...S..2.????..a.....N.
+            ..P...1.3a...S..2.????.4a.....N.
             ################################
             ################################
-            """).Sign('1', "这根刺很乖", raised: 1).Sign('2', "此路不通", raised: 1).Put('a', Leaper).Via("S");
+            """).Sign('1', "这根刺很乖", raised: 1).Sign('2', "此路不通", raised: 1).Put('a', Lurker).Via($"3 {Bait} S 4 {Bait}");
 
         var last = game.Room("终点就在眼前", """
             ..E.............................

@@ -8,6 +8,7 @@ internal static class PrankRemade
         var game = new GameSource("恶作剧(重置版)", Shelf.Other, Look.Village with { Hue = 180, Music = "Clockwork" }, "这一次告示牌句句是真话：尖刺可以踩，金币会要命。就看你改不改得了习惯。")
         {
             Id = "09b02230be33487fa418303c1e771d75",
+            Earns = ["TKPHXCZ"],
         };
         game.Room("反过来", """
             ........a.............a.........

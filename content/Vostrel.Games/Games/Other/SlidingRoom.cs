@@ -6,14 +6,14 @@ using static Vostrel.Games.Devices;
 
 namespace Vostrel.Games;
 
-/// <summary>Buttons slide blocks of their own colour between two slots, provided that the other slot is free.</summary>
+/// <summary>Switches slide blocks of their own colour between two slots, provided that the other slot is free.</summary>
 internal static class SlidingRoom
 {
     private const float SlideSeconds = 0.3f;
 
     public static GameSource Create()
     {
-        var game = new GameSource("滑块房间", Shelf.Other, Look.Workshop with { Hue = 40 }, "按钮会推动同色的滑块，可空位只有那么几个。想想先挪哪一块。")
+        var game = new GameSource("滑块房间", Shelf.Other, Look.Workshop with { Hue = 40 }, "碰一下机关，同色的滑块就会动，可空位只有那么几个。想想先挪哪一块。")
         {
             Id = "fc2d2c74821b42b2bd2ff95305273270",
             CardRoom = 2,
@@ -32,22 +32,22 @@ internal static class SlidingRoom
             #.P1.........a.......N.#
             ########################
             ########################
-            """).Put('9', Caption("滑块只能滑进空位").Shifted(1, 0));
+            """).Put('9', Caption("碰机关，推动同色的滑块\n滑块只能滑进空位").Shifted(1, 0));
         AddSliders(first, ('a', 'b', 'r'), ('b', '2', 'g'));
 
         // Red bars the key and green the exit. Both need the slot between them, which blue must leave first.
         var second = game.Room("借个位置", """
             ########################
-            #.........##############
-            #.r..g..y.##############
-            #==.===.==##############
-            #..................#####
-            #....===.....a...k.#####
-            #.........###..#########
-            #.==......###....#######
-            #.........###e.3.#######
-            #.....==...............#
-            #.P1.........b....t..E.#
+            ###.......##############
+            #r........##############
+            ####..==..##############
+            ###................#####
+            #g....==.....a...k.#####
+            ####......###..#########
+            ###...==..###....#######
+            #y........###e.3.#######
+            ####..==...............#
+            ###P1........b....t..E.#
             ########################
             ########################
             """).Put('t', Toll("Key", 1).Sized(1, 2).Shifted(0, 0.5f));
@@ -66,9 +66,9 @@ internal static class SlidingRoom
         foreach (var (home, away, button) in sliders)
         {
             var (red, green, blue) = button switch { 'r' => (255, 110, 110), 'g' => (110, 230, 130), _ => (110, 170, 255) };
-            room.Put(home, new Piece("Wall1").Showing("Brick_Box_A").Sized(2, 2).Shifted(0.5f, 0.5f).Tinted(red, green, blue))
+            room.Put(home, new Piece("Wall1").Showing("Rect").Sized(2, 2).Shifted(0.5f, 0.5f).Tinted(red, green, blue))
                 .Put(button, Trigger(If(Holds(home, home), [Slide(home, away)], [Slide(home, home)])))
-                .Also(button, Scenery("Button").Sized(1, 1).Tinted(red, green, blue));
+                .Also(button, Scenery("Rect").Sized(0.6f, 0.6f).Turned(45).Tinted(red, green, blue));
         }
     }
 }

@@ -1,0 +1,89 @@
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Storage;
+using Vostrel.Games;
+using Vostrel.Harness;
+using Vostrel.Online;
+using Vostrel.Pilot;
+using Vostrel.Play;
+using Vostrel.Tests.Frontend;
+using Vostrel.Units;
+using Catalogue = Vostrel.Games.Catalogue;
+
+namespace Vostrel.Tests.Games;
+
+public class CollectionTests
+{
+    [Fact]
+    public void EveryAchievementForWinningOrFindingSomethingHasARouteThatEarnsIt() => Scenario.RunEmpty(_ =>
+    {
+        var earned = Catalogue.All.SelectMany(game => game.Routes).SelectMany(route => route.Earns);
+        var all = AchievementSystem.GetInstance().GetLocalAchievement().ais?.Select(achievement => achievement.id) ?? [];
+
+        Assert.Equal(["Hide", "Death", "Z", "Money", "Strong", "Shameless"], all.Except(earned));
+    });
+
+    [Fact]
+    public void TheNewWorldOpensFromTheMenuAndCanBeFinishedThere() => Scenario.Run(s =>
+    {
+        s.OpenMainMenu();
+        s.Click("内置关卡");
+        s.UntilInRealTime(() => s.Sees("新世界"));
+        s.Wait(6);
+        s.Click("新世界");
+
+        Assert.Null(s.AwaitGame(Catalogue.Find("新世界")).Replay());
+        Assert.All(["AllCollected", "DaLao"], key => Assert.True(AchievementSystem.GetInstance().GetAchievementInfo(key)?.isUnlock, key));
+    });
+
+    [Fact]
+    public void TheMeteorShowerStartsOverAfterADeath() => Scenario.RunEmpty(s =>
+    {
+        var room = DieIn(s, "星空阶梯", Route.MainName, "流星雨", afterSeconds: 16);
+        s.Wait(10);
+        Assert.DoesNotContain(LevelManager.CurrentLevel?.GetAllUnit() ?? [], unit => unit.ud.id == "Brick_Spikes");
+        Assert.False(Unit.GetUnit(room.IdOf('D'))?.IsDeath());
+
+        s.HoldFor(1.5f, KeyCode.D);
+        s.Wait(1);
+        Assert.Contains(LevelManager.CurrentLevel?.GetAllUnit() ?? [], unit => unit.ud.id == "Brick_Spikes");
+    });
+
+    [Fact]
+    public void TheWardenIsWholeAgainAfterADeath() => Scenario.RunEmpty(s =>
+    {
+        DieIn(s, "禁区", "boss", "看守", afterSeconds: 7);
+
+        Assert.Equal(30, GameResourceManager.TGetResource("看守"));
+    });
+
+    [Fact]
+    public void TheShadowIsFarAwayAfterADeathAndCatchesWhoeverStandsStill() => Scenario.RunEmpty(s =>
+    {
+        DieIn(s, "捉迷藏", Route.MainName, "藏好了吗", afterSeconds: 2);
+        s.Wait(1.5f);
+        Assert.False(Playthrough.IsHeroDead);
+        s.Until(() => Playthrough.IsHeroDead);
+    });
+
+    /// <summary>Follows a route into a room, dies there after a while, and revives.</summary>
+    private static Room DieIn(Scenario s, string title, string routeName, string roomName, int afterSeconds)
+    {
+        var game = Catalogue.Find(title);
+        var play = new Playthrough(s, game, game.Routes.Single(route => route.Name == routeName));
+        play.Start();
+        int framesLeft = afterSeconds * 50;
+        play.Press(KeyText.Parse(File.ReadAllText(play.KeysPath)).TakeWhile(_ => play.Room.Name != roomName || framesLeft-- > 0));
+        play.Press(Buttons.None);
+        s.Screenshot($"{title}-{roomName}");
+
+        TestGame.Player.Kill();
+        s.Wait(0.5f);
+        s.Press(KeyCode.R);
+        s.Step(2);
+        play.AwaitLevel();
+
+        Assert.Equal((roomName, false), (play.Room.Name, Playthrough.IsHeroDead));
+        Assert.DoesNotContain(s.Logged, entry => entry.Level >= LogLevel.Error);
+        return play.Room;
+    }
+}
