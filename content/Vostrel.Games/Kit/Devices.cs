@@ -29,6 +29,9 @@ public static class Devices
     /// <summary>An unseen area that runs actions every time a player enters it.</summary>
     public static Piece Trigger(params FunctionData[] actions) => Legend.Zone(actions).Skill("SK_RunAction", ("maxRunNumber", -1));
 
+    /// <summary>Unlocks an achievement around a portal. It is the larger, so that the player meets it before being carried off.</summary>
+    public static Piece Reward(string achievement) => (Legend.Zone(Unlock(achievement)) with { IsArea = false }).Sized(2, 2);
+
     /// <summary>Whether the player has at least that much of a resource.</summary>
     public static FunctionData Has(string resource, float count) =>
         Value("Math.RealComparison", Value("GameResourceManager.TGetResource", resource), ">=", count);

@@ -19,7 +19,7 @@ public class CollectionTests
         var earned = Catalogue.All.SelectMany(game => game.Routes).SelectMany(route => route.Earns);
         var all = AchievementSystem.GetInstance().GetLocalAchievement().ais?.Select(achievement => achievement.id) ?? [];
 
-        Assert.Equal(["Hide", "Death", "Z", "Money", "Strong", "Shameless"], all.Except(earned));
+        Assert.Equal(["Death", "Z", "Money", "Strong", "Shameless"], all.Except(earned));
     });
 
     [Fact]
@@ -53,7 +53,7 @@ public class CollectionTests
     {
         DieIn(s, "禁区", "boss", "看守", afterSeconds: 7);
 
-        Assert.Equal(30, GameResourceManager.TGetResource("看守"));
+        Assert.Equal(20, GameResourceManager.TGetResource("看守"));
     });
 
     [Fact]

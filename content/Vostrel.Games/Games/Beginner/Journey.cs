@@ -1,4 +1,4 @@
-using static Vostrel.Games.Code;
+using static Vostrel.Games.Devices;
 using static Vostrel.Games.Legend;
 
 namespace Vostrel.Games;
@@ -51,7 +51,7 @@ internal static class Journey
             .........I..............###....................#
             ..P....................#####...................#
             #####..................#####...................#
-            """).In(Look.Snow with { Hue = 300, Music = "Showdown" }).Portal('N', 3, '3').Also('N', Zone(Unlock("Departure_TZ")));
+            """).In(Look.Snow with { Hue = 300, Music = "Showdown" }).Portal('N', 3, '3').Also('N', Reward("Departure_TZ"));
         return game.ViewKeptInside().Route(Route.MainName, "S N S N S Q S N E!", "Departure", "Departure_TZ");
     }
 }

@@ -1,4 +1,3 @@
-using static Vostrel.Games.Code;
 using static Vostrel.Games.Legend;
 using static Vostrel.Games.Devices;
 
@@ -58,7 +57,7 @@ internal static class HundredSpikes
             #P..mmm..a..7......m...#
             ##############^^^#######
             ########################
-            """).In(Look.Night).Put('a', Spike.Patrolling('7', 2)).Portal('N', 3, '3').Also('N', Zone(Unlock("AllRound_CP")));
+            """).In(Look.Night).Put('a', Spike.Patrolling('7', 2)).Portal('N', 3, '3').Also('N', Reward("AllRound_CP"));
 
         foreach (var room in game.Rooms)
         {

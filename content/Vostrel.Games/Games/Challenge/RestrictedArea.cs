@@ -10,7 +10,7 @@ namespace Vostrel.Games;
 internal static class RestrictedArea
 {
     private const string Health = "看守";
-    private const int FullHealth = 30;
+    private const int FullHealth = 20;
 
     public static GameSource Create()
     {
@@ -67,7 +67,7 @@ internal static class RestrictedArea
             """).In(game.Look with { Hue = 60 }).Portal('N', 2, '3'));
         return game.Armed().ReloadingAtDeath()
             .Route(Route.MainName, "S 3 4 5 N S E!", "Restricted")
-            .Route("boss", "S 3 4 5 N S Q 2 fire:20 N E!", "RestrictedBOSS");
+            .Route("boss", $"S 3 4 5 N S Q 2 {string.Join(' ', Enumerable.Repeat("keys:D:1 fire:4", 8))} N E!", "RestrictedBOSS");
     }
 
     private static void AddWarden(GameSource game, Room arena)
@@ -76,10 +76,12 @@ internal static class RestrictedArea
         FunctionData[] Shots(float speed, params float[] slopes) =>
             [.. slopes.SelectMany(slope => Spawn("TK_Cherry", Value("Unit.GetPos", warden), new Vector2(-1, slope).Normalized * speed, 5))];
 
-        arena.Put('a', Saw('9', 1).Sized(3, 3).Tinted(255, 110, 110).Skill(
+        arena.Put('a', Saw('9', 1).Sized(3, 3).Shifted(0, -1).Tinted(255, 110, 110).Skill(
             "SK_RunAction", ("targetType", "PB"), ("maxRunNumber", -1), ("action", Actions(Do("Unit.Delete", Value("Unit.GetTriggerUnit")), Signal("中弹")))));
         arena.Also('2', Caption("按 [<K>] 键开枪").Shifted(0, 5));
-        arena.Also('P', Zone(If(Value("Unit.UnitIsNull", warden, "!="), [Do("GameResourceManager.TSetResource", Health, (float)FullHealth)])));
+        FunctionData[] heal =
+            [Do("GameResourceManager.TAddResourceData", Health, "Gear"), Do("GameResourceManager.TSetResource", Health, (float)FullHealth)];
+        arena.Also('P', Zone(If(Value("Unit.UnitIsNull", warden, "!="), heal)));
 
         var fan = If(Has(Health, FullHealth / 2), Shots(2.5f, 0, -0.3f), Shots(3, 0.2f, 0, -0.2f, -0.4f));
         game.On("看守开火", Event("Timer.TimeElapsed_Loop", 1.6f), If(InRoom(arena), [If(Has(Health, 1), [fan])]));

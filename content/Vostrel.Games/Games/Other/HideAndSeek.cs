@@ -47,7 +47,7 @@ internal static class HideAndSeek
             #####.....................######
             #####^^^^^^^^^^^^^^^^^^^^^######
             ################################
-            """).In(game.Look with { Hue = 90, Music = "Showdown" }).Portal('N', 2, '3').Also('N', Zone(Unlock("DJNY_TZ"))), keys: 3, speed: 1.8f);
+            """).In(game.Look with { Hue = 90, Music = "Showdown" }).Portal('N', 2, '3').Also('N', Reward("DJNY_TZ")), keys: 3, speed: 1.8f);
         return game.ReloadingAtDeath().Route(Route.MainName, "k~ N k~ Q k~ N E!", "DJNY", "DJNY_TZ");
     }
 

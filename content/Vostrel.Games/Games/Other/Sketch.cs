@@ -1,4 +1,3 @@
-using static Vostrel.Games.Code;
 using static Vostrel.Games.Legend;
 using static Vostrel.Games.Devices;
 
@@ -49,7 +48,7 @@ internal static class Sketch
             ......###########..#######......
             .P..#########################.N.
             ################################
-            """).Portal('N', 2, '3').Also('N', Zone(Unlock("LINE_E")));
+            """).Portal('N', 2, '3').Also('N', Reward("LINE_E"));
 
         var stroke = new Piece("Wall1").Showing("Rect").Tinted(60, 60, 75).Skill("SK_Shader_HandDrawn");
         foreach (var room in game.Rooms)

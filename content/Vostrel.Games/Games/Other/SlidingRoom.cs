@@ -66,9 +66,9 @@ internal static class SlidingRoom
         foreach (var (home, away, button) in sliders)
         {
             var (red, green, blue) = button switch { 'r' => (255, 110, 110), 'g' => (110, 230, 130), _ => (110, 170, 255) };
-            room.Put(home, new Piece("Wall1").Showing("Rect").Sized(2, 2).Shifted(0.5f, 0.5f).Tinted(red, green, blue))
+            room.Put(home, new Piece("Wall1").Showing("White").Sized(2, 2).Shifted(0.5f, 0.5f).Tinted(red, green, blue))
                 .Put(button, Trigger(If(Holds(home, home), [Slide(home, away)], [Slide(home, home)])))
-                .Also(button, Scenery("Rect").Sized(0.6f, 0.6f).Turned(45).Tinted(red, green, blue));
+                .Also(button, Scenery("White").Sized(0.6f, 0.6f).Turned(45).Tinted(red, green, blue));
         }
     }
 }
