@@ -42,7 +42,10 @@ public class EditorVisitTests
         s.Wait(1);
 
         var camera = Assert.IsType<Camera>(Camera.Main);
-        Assert.Equal((new Vector2(4, 3), 7), (camera.Transform.Position.XY, camera.OrthographicSize));
+        // The view is fitted between the docks, so the whole window shows more, and its middle lies to the lower left.
+        Assert.InRange(camera.OrthographicSize, 7.5f, 14f);
+        Assert.InRange(camera.Transform.Position.x, -2f, 4f);
+        Assert.InRange(camera.Transform.Position.y, -3f, 3f);
         Assert.False(GameEditor.ed.HasView);
         Assert.True(MusicManager.GetInstance()?.IsActiveAndEnabled);
     });

@@ -84,12 +84,6 @@ public sealed partial class GameEditor
             LevelManager.SelectLevel(level);
         if (usePos != Data.NullVector2 && Camera.Main != null)
             Camera.Main.Transform.Position = usePos.WithZ(Camera.Main.Transform.Position.z);
-        if (ed.HasView && Camera.Main != null)
-        {
-            Camera.Main.Transform.Position = ed.cameraPos.WithZ(Camera.Main.Transform.Position.z);
-            Camera.Main.OrthographicSize = ed.cameraOrthographicSize;
-        }
-
         (useLevelId, usePos) = (null, Data.NullVector2);
     }
 

@@ -82,7 +82,6 @@ public sealed partial class GameEditor : Component
         Data.SetResolution(Data.GetResolutionData());
         EventManager.OpenDataEvent();
         OpenFirstGame();
-        ed.Clear();
     }
 
     protected override void WhenEnabled()

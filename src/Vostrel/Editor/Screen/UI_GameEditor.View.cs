@@ -12,7 +12,7 @@ public sealed partial class UI_GameEditor
     private static readonly Vector2 ViewMargin = new(1.2f, 0.4f);
 
     /// <summary>The first game comes with a place to look at, as after a test.</summary>
-    private bool keepsView = GameEditor.usePos != Data.NullVector2 || GameEditor.ed.HasView;
+    private bool keepsView = GameEditor.usePos != Data.NullVector2;
 
     /// <summary>The nearest place to <paramref name="wanted"/> that is within <paramref name="slack"/> of the middle.</summary>
     private static float Near(float wanted, float middle, float slack) => slack > 0 ? float.Clamp(wanted, middle - slack, middle + slack) : middle;
@@ -40,7 +40,7 @@ public sealed partial class UI_GameEditor
     private bool FrameHandedView(Camera camera)
     {
         var handed = GameEditor.ed;
-        if (handed.cameraOrthographicSize <= 0)
+        if (!handed.HasView)
             return false;
 
         Layout.Flush();
