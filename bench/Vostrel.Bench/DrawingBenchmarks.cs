@@ -56,18 +56,4 @@ internal static class DrawingBenchmarks
             tile.Transform.Position = new Vector2(i % side - side / 2, i / side - side / 2) * Cell;
         }
     }
-
-    /// <summary>Unlike the null device, makes the engine do all of its work.</summary>
-    private sealed class DiscardingDevice : IGraphicsDevice
-    {
-        public void Clear(RenderTarget target, Color? color) { }
-
-        public void Draw(in DrawState state, ReadOnlySpan<DeviceVertex> vertices) { }
-
-        public Color32[] ReadPixels(RenderTarget target, PixelRect area) => [];
-
-        public void Present(RenderTarget frame) { }
-
-        public void Release(Texture texture) { }
-    }
 }
