@@ -80,15 +80,36 @@ public class TreeListTests
         root.Add().SetText("速度", "12");
         root.OpenGuideLine();
         s.Click("尖刺");
+        List<string> renames = [];
         root.list[0].E_OnInputTextEnd += (node, text) => node.SetText(text);
+        root.list[0].E_OnInputTextEnd_All += (_, text) => renames.Add(text);
         root.list[0].OpenInputField();
-        s.Type("会飞的蘑菇");
+
+        // As the desktop delivers it: the composition is shown in place, and the Enter that picks the words ends nothing.
+        s.Press(KeyCode.LeftControl, KeyCode.A);
+        s.Press(KeyCode.Backspace);
+        s.Compose("hui'fei");
+        s.Expect("hui'fei");
+        CommitWithEnter("会飞");
+        s.Compose("de'mo'gu");
+        CommitWithEnter("的蘑菇");
+        Assert.Empty(renames);
         s.Hover("单位");
         s.Screenshot("tree");
         s.Press(KeyCode.Return);
         s.Step(2);
         s.Expect("会飞的蘑菇");
+        Assert.Equal(["会飞的蘑菇"], renames);
         Assert.Equal("机关/陷阱", folder?.classify);
+
+        void CommitWithEnter(string words)
+        {
+            InputFeed.Key(KeyCode.Return, down: true);
+            InputFeed.Composition("", 0);
+            InputFeed.Text(words);
+            InputFeed.Key(KeyCode.Return, down: false);
+            s.Step(3);
+        }
     });
 
     [Fact]

@@ -221,7 +221,7 @@ public sealed partial class UI_EditFrame : Component
     {
         var area = Ui.Group(
             Ui.Field().Fill(GapAfterLabel).Hidden().As(out var field),
-            Ui.Toggle().Fill().Hidden().As(out var toggle),
+            Ui.Toggle().Fill(GapAfterLabel).Hidden().As(out var toggle),
             Ui.Box(Theme.Card, Theme.ControlRadius).Edged(Theme.Edge).Fill().Named("Button").Clickable().Hidden().As(out var button));
         var label = Ui.Make("Text", new Label { Color = Theme.Text, HitTarget = false, Overflow = TextOverflow.Spill });
         var node = Ui.Group(area.DockLeft(0).Named("EditNode"), label.DockLeft(0)).Fill().Named("Node");
