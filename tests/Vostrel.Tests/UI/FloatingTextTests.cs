@@ -69,9 +69,15 @@ public class FloatingTextTests
         LevelManager.SelectLevel(LevelManager.GetLevel("L2"));
         s.Step(2);
         Assert.Equal([false, true, true], texts.Select(text => text.SceneObject.ActiveSelf));
+
+        // Scripts may write the wish alone; the next change of level acts on it.
+        texts[2].isActive = false;
+        s.Step();
+        Assert.True(texts[2].SceneObject.ActiveSelf);
         LevelManager.SelectLevel(first);
         s.Step(2);
-        Assert.True(texts[0].SceneObject.ActiveSelf);
+        Assert.Equal([true, true, false], texts.Select(text => text.SceneObject.ActiveSelf));
+        texts[2].SetShowState(true);
 
         post.Destroy();
         s.Step(2);

@@ -14,18 +14,25 @@ public sealed class TransitionTests
 
     private static QVX_TransitionEffect Last => Assert.IsType<QVX_TransitionEffect>(lastCreateTE);
 
+    /// <summary>Every shape at the smallest and the largest window that the game is made for.</summary>
+    public static TheoryData<int, int, int> ShapesAndWindows()
+    {
+        var cases = new TheoryData<int, int, int>();
+        foreach (var shape in Enum.GetValues<TransEffectIn>())
+        {
+            cases.Add((int)shape, 960, 540);
+            cases.Add((int)shape, 1920, 1080);
+        }
+
+        return cases;
+    }
+
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    public void EachShapeCoversTheScreenReleasesItsPauseAndLeavesNothing(int shape) => Scenario.RunEmpty(s =>
+    [MemberData(nameof(ShapesAndWindows))]
+    public void EachShapeCoversTheScreenReleasesItsPauseAndLeavesNothing(int shape, int width, int height) => Scenario.RunEmpty(s =>
     {
         Play(s);
-        s.ResizeWindow(1000, 562);
+        s.ResizeWindow(width, height);
         CreateTransEffect((TransEffectIn)shape, 1, (TransEffectOut)shape, 1, 0.2f);
         var effect = Last;
         effect.SetColor(Paint);
@@ -33,7 +40,7 @@ public sealed class TransitionTests
 
         s.Wait(0.5f);
         Assert.Equal(0, Clock.TimeScale);
-        Assert.InRange(Covered(s, $"transition-{shape}-in"), 0, 0.95);
+        Assert.InRange(Covered(s, $"transition-{shape}-{width}-in"), 0, 0.95);
         s.Wait(0.48f);
         Assert.InRange(Covered(s), 0.995, 1);
         s.Until(() => effect.currentState == Phase.Covered);
@@ -43,7 +50,7 @@ public sealed class TransitionTests
 
         s.Wait(0.4f);
         Assert.Equal(1, Clock.TimeScale);
-        Assert.InRange(Covered(s, $"transition-{shape}-out"), 0, 0.95);
+        Assert.InRange(Covered(s, $"transition-{shape}-{width}-out"), 0, 0.95);
         s.Wait(0.64f);
         Assert.True(effect == null && Stage.Find("过场动画") == null);
         Assert.Equal(0, Covered(s));

@@ -6,8 +6,9 @@ namespace Vostrel.UI;
 
 public sealed partial class UI_FloatingText
 {
-    /// <summary>The visibility that was asked for. The level has a say too.</summary>
-    private bool isActive = true;
+    /// <summary>The visibility that was asked for. The level has a say too, and writing the field alone shows or hides nothing.</summary>
+    [FunctionInfo("是否显示", "设置·的显示状态为·", type = "R")]
+    public bool isActive = true;
 
     /// <summary>Fading out towards deletion. Clearing it in time fades the text back in.</summary>
     public bool isDelete;

@@ -80,7 +80,7 @@ public sealed partial class UI_FloatingText
     [FunctionInfo("设置大小", "设置·的大小为·", "手动设置了大小后漂浮文字将不会根据文本内容而改变大小")]
     public void SetSize(Vector2 size) => text.Size(size.x, size.y);
 
-    [FunctionInfo("大小", "·的大小")]
+    [FunctionInfo("大小", "·的大小", "手动设置了大小后漂浮文字将不会根据文本内容而改变大小")]
     public Vector2 GetSize()
     {
         Layout.Flush();
