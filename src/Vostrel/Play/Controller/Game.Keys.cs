@@ -97,11 +97,14 @@ public sealed partial class Game
     {
         AddPlayer();
         RegainPauses();
-        if (XInput.IsPressEscKey(KeyState.Pressed) && Scene.IsGameScene && !unGameMenu && !UI_InfoInputBox.IsOpen)
+        if (XInput.IsPressEscKey(KeyState.Pressed) && Scene.IsGameScene && !unGameMenu && !UI_InfoInputBox.IsOpen && !IsDialogOpen())
             OpenOrCloseGameMenu();
         if (XInput.IsPressMGKey(KeyState.Pressed) && !unTab && !RefusesWindowOnWall() && TrySpendPause())
             OpenMPMode(usekey: true);
     }
+
+    /// <summary>Escape belongs to an open dialog, which closes on it; a text-input box has no menu focus to tell of it.</summary>
+    private static bool IsDialogOpen() => UI_Panel.GetPanelCount() > 0;
 
     private void JoinOrLeave(int id)
     {

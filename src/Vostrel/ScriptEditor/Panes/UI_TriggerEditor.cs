@@ -44,6 +44,8 @@ public sealed class UI_TriggerEditor : Component
             td.CopyInitTriggerData();
             fae = dic[td] = UI_FunctionArrayEditor_New.Embedded().Under(Transform).Fill();
             fae.SetNodeTrigger(fae.rootNode, td);
+            if (fae.GetInChildren<ScrollView>() is { } view)
+                SoftMask.Create(view);
         }
 
         fae.Hidden(false).rootNode.OnClick();

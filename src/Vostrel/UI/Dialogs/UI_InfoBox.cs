@@ -17,8 +17,9 @@ public sealed partial class UI_InfoBox : Component
     /// <summary>The height of everything but the text.</summary>
     private const float FrameHeight = 100;
 
-    private static readonly Color FocusedCaption = new(0, 0, 0.5f, 1);
-    private static readonly Color UnfocusedCaption = new(0, 0, 0, 0.5f);
+    // The focused button of a question reads in the accent, the other in plain text: faded text would read as disabled.
+    private static readonly Color FocusedCaption = Theme.Accent;
+    private static readonly Color UnfocusedCaption = Theme.Text;
 
     /// <summary>The box whose callbacks are running.</summary>
     [FunctionInfo("触发的信息框", type = "V")]

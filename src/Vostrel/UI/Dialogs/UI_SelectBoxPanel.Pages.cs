@@ -6,8 +6,6 @@ namespace Vostrel.UI;
 
 public sealed partial class UI_SelectBoxPanel
 {
-    private static readonly Color SpecialColor = new(0.75f, 0.75f, 0.75f, 0.5f);
-
     /// <summary>The first choice of the page shown.</summary>
     public int sbIndex;
 
@@ -52,10 +50,19 @@ public sealed partial class UI_SelectBoxPanel
         return box;
     }
 
-    private UI_SelectBox AppendSpecial(string caption)
+    /// <summary>
+    /// A button that is no choice. Each kind has its own ground, so that it stands apart from the choices
+    /// and still reads as a button that can be pressed, unlike a faded one.
+    /// </summary>
+    private UI_SelectBox AppendSpecial(string caption, Color ground)
     {
         var box = Append(caption);
-        box.SetButtonColor(SpecialColor);
+        box.button.Painted(ground);
+
+        // A light ground needs an edge to stand out from the panel.
+        if (Theme.TextOn(ground) == Theme.Text)
+            box.button.Edged(Theme.Edge);
+
         return box;
     }
 
@@ -66,12 +73,12 @@ public sealed partial class UI_SelectBoxPanel
 
         if (choices.Count > sbLength)
         {
-            upButton = (upButton.Alive() ?? AppendSpecial("上一页")).Hidden(sbIndex == 0);
-            downButton = (downButton.Alive() ?? AppendSpecial("下一页")).Hidden(sbIndex + sbLength >= choices.Count);
+            upButton = (upButton.Alive() ?? AppendSpecial("上一页", Theme.AccentSoft)).Hidden(sbIndex == 0);
+            downButton = (downButton.Alive() ?? AppendSpecial("下一页", Theme.AccentSoft)).Hidden(sbIndex + sbLength >= choices.Count);
         }
 
         if (cancelButton == null && (isAddCancel || list.Count == 0))
-            cancelButton = AppendSpecial("取消选择");
+            cancelButton = AppendSpecial("取消选择", Theme.Well);
 
         isUpdate = false;
     }

@@ -120,7 +120,7 @@ public sealed partial class UI_SelectBoxPanel : Component
     public void OpenMultiple()
     {
         UseMultiple();
-        confirmButton = confirmButton.Alive() ?? AppendSpecial("确定");
+        confirmButton = confirmButton.Alive() ?? AppendSpecial("确定", Theme.Accent);
     }
 
     public void OnSelect(UI_SelectBox sb)

@@ -1,3 +1,4 @@
+using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
@@ -10,6 +11,11 @@ public partial class UI_NodeManager
 {
     private static long lastEscapeFrame = -1;
 
+    /// <summary>What users try first in any menu, beside the first player's own keys: the arrows move and Enter confirms.</summary>
+    private static readonly KeyCode[] Arrows = [KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow];
+
+    private static readonly KeyCode[] EnterKeys = [KeyCode.Return, KeyCode.KeypadEnter];
+
     /// <summary>Seconds for which a direction must be held before it repeats.</summary>
     public float continuationMoveStartTime = 0.3f;
 
@@ -19,6 +25,7 @@ public partial class UI_NodeManager
     private float untilRepeating;
     private float sinceLastRepeat;
     private Vector2 moveAxis;
+    private Vector2 arrowAxis;
 
     /// <summary>Moves and confirms are ignored; Escape is not.</summary>
     public bool CloseKeyControl { get; set; }
@@ -66,6 +73,41 @@ public partial class UI_NodeManager
     }
 
     private void OnAxis(Vector2 axis) => Control_Move(axis.x, axis.y);
+
+    /// <summary>
+    /// The arrows and Enter, read here unless the players' key set already holds them, so that no key acts twice.
+    /// Enter's release is kept from the windows beneath, which act on it (the chat line opens on it in play).
+    /// </summary>
+    private void ReadArrowsAndEnter()
+    {
+        if (!IsOnTop)
+            return;
+
+        if (!PlayersUse(Arrows))
+        {
+            var held = ArrowsHeld();
+            if (held != arrowAxis)
+            {
+                arrowAxis = held;
+                Control_Move(held.x, held.y);
+            }
+        }
+
+        if (!PlayersUse(EnterKeys) && XInput.IsPressConfirmKey(KeyState.Pressed) && HasKeys && !CloseKeyControl && currentNode != null)
+        {
+            Array.ForEach(EnterKeys, Keys.WithholdRelease);
+            Control(ControlKey.Interaction, KeyState.Pressed);
+        }
+    }
+
+    private static Vector2 ArrowsHeld() => new(
+        Held(KeyCode.RightArrow) - Held(KeyCode.LeftArrow),
+        Held(KeyCode.UpArrow) - Held(KeyCode.DownArrow));
+
+    private static float Held(KeyCode key) => Keys.IsHeld(key) ? 1 : 0;
+
+    private bool PlayersUse(KeyCode[] keys) =>
+        pis.Any(input => input.k.kcaArray.Any(slot => slot.keyCode.Any(keys.Contains)));
 
     private void MoveAlongHeldDirection()
     {

@@ -99,6 +99,9 @@ public partial class UI_NodeManager : Component
             XInput.CloseControlInput();
 
         nodeManagerList.Add(this);
+
+        // An arrow held while the menu opens is not a move in it.
+        arrowAxis = ArrowsHeld();
         foreach (var input in pis)
         {
             input.E_InputAxis_IC += OnAxis;
@@ -115,6 +118,7 @@ public partial class UI_NodeManager : Component
     protected override void EachFrame()
     {
         HandOverSelection();
+        ReadArrowsAndEnter();
         FollowHeldDirection();
         AnswerEscape();
     }
