@@ -90,6 +90,23 @@ public class DialogTests
     });
 
     [Fact]
+    public void ArrowsThatThePlayerHasBoundMoveTheFocusOnce() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        var menu = UI_SelectBoxPanel.Create("选择");
+        menu.AddArray(["甲", "乙", "丙"]);
+        s.Step(4);
+        s.Press(KeyCode.DownArrow);
+        s.Step(2);
+        Assert.Equal("乙", Menus.Focused);
+
+        PlayerManager.GetAllPlayerList()[0].input?.k.kcaArray[(int)ControlKey.Down].keyCode = [KeyCode.DownArrow];
+        s.Press(KeyCode.DownArrow);
+        s.Step(2);
+        Assert.Equal("丙", Menus.Focused);
+    });
+
+    [Fact]
     public void MultipleChoiceShowsTenChoicesBesideItsConfirmButton() => Scenario.RunEmpty(s =>
     {
         Menus.Stage();
@@ -141,12 +158,16 @@ public class DialogTests
         var box = UI_TextInputBox.Create(results.Add, "名字");
         s.Step(2);
         s.Type("山洞");
-        UI_InfoBox.Create("失败", "不行");
-        s.Step(4);
-        s.Press(KeyCode.Return);
-        s.Press(KeyCode.Escape);
-        s.Step(2);
-        s.ExpectNo("不行");
+        foreach (var key in new[] { KeyCode.Return, KeyCode.Escape })
+        {
+            UI_InfoBox.Create("失败", "不行");
+            s.Step(4);
+            s.Press(key);
+            s.Step(2);
+            s.ExpectNo("不行");
+            Assert.Equal(("山洞", 1), (box.inputField.Text, UI_Panel.GetPanelCount()));
+        }
+
         Assert.Empty(results);
 
         box.inputField.Select();
