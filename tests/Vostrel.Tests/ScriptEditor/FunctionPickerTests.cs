@@ -21,7 +21,7 @@ public class FunctionPickerTests
     public void EveryRegistryEntryCanBePickedAndShown(string kind, string requestKind) => Scenario.RunEmpty(s =>
     {
         s.OpenNewGame();
-        var tree = s.OpenTrigger(new TriggerData());
+        var tree = s.OpenTrigger(Added(new TriggerData()));
         var entries = (FunctionManager.GetFunctionInfos(kind) ?? []).Where(entry => entry.fia?.needAA == null && entry.fcia?.needAA == null);
         Assert.NotEmpty(entries);
         foreach (var group in entries.GroupBy(entry => kind == "R" ? entry.GetReturnType() : null).Where(group => group.Key != typeof(void)))

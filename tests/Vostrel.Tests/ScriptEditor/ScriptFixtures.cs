@@ -5,6 +5,7 @@ using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Script;
 using Vostrel.ScriptEditor;
+using Vostrel.Tests.DataEditor;
 using Vostrel.Tests.Editor;
 using Vostrel.UI;
 
@@ -17,14 +18,6 @@ internal static class ScriptFixtures
 
     public static UI_FunctionParameterEditor Arguments => Assert.IsType<UI_FunctionParameterEditor>(Picker.fpe);
 
-    /// <summary>A window with room for one of the data editor's panes.</summary>
-    public static Transform PaneArea()
-    {
-        Ui.Window("数据编辑器", 820, Ui.Group().Grow().As(out var area)).Height(540).Under(EditorFixtures.Screen.canHideTransfrom);
-        UI_Panel.Create(area.GetInParent<WindowFrame>()?.Transform);
-        return area.Transform;
-    }
-
     public static TriggerData Added(TriggerData trigger)
     {
         trigger.id = trigger.name;
@@ -32,12 +25,57 @@ internal static class ScriptFixtures
         return trigger;
     }
 
-    public static UI_FunctionArrayEditor_New OpenTrigger(this Scenario s, TriggerData trigger)
+    /// <summary>Adds a record to the data editor's list of triggers by the list's context menu, and gives the pane that shows it.</summary>
+    /// <param name="command">"添加", "添加时间轴" or "自定义函数".</param>
+    public static T AddTrigger<T>(this Scenario s, string command, string name) where T : Component
     {
-        var pane = UI_TriggerEditor.Create(PaneArea());
-        pane.Set(trigger);
+        s.OpenTab("触发器");
+        s.Command("全部", command);
+        s.Enter(name);
         s.Step(3);
-        return Assert.IsType<UI_FunctionArrayEditor_New>(pane.fae);
+        return DataFixtures.DataWindow.GetAllInChildren<T>().Single(pane => pane.IsActiveAndEnabled);
+    }
+
+    /// <summary>Shows a trigger of the data editor's list, and gives its statement tree.</summary>
+    public static UI_FunctionArrayEditor_New ShowTrigger(this Scenario s, string name)
+    {
+        s.OpenTab("触发器");
+        s.Click(DataFixtures.Tree.GetAllNode().Single(node => node.GetText() == name).text);
+        s.Step(3);
+        return Assert.IsType<UI_FunctionArrayEditor_New>(DataFixtures.DataWindow.te.fae);
+    }
+
+    /// <summary>Closes the data editor, saves with the button and starts a test from the editor.</summary>
+    public static void ClickTestPlay(this Scenario s)
+    {
+        if (DataFixtures.DataWindow.SceneObject.ActiveSelf)
+            s.Tap(KeyCode.Escape);
+
+        Script.Scripts.Listen();
+        s.Click("测试游戏");
+        s.AwaitTestPlay();
+        s.Step(10);
+    }
+
+    /// <summary>Shows a trigger that a test has added in the data editor, and gives the pane that edits it.</summary>
+    public static T Show<T>(this Scenario s, TriggerData trigger) where T : Component
+    {
+        // The list is filled as its tab opens, and so takes in what was added since.
+        s.OpenTab("单位");
+        s.OpenTab("触发器");
+        s.Click(DataFixtures.Tree.GetAllNode().Single(node => node.value == trigger).text);
+        s.Step(3);
+        return DataFixtures.DataWindow.GetAllInChildren<T>().Single(pane => pane.IsActiveAndEnabled);
+    }
+
+    public static UI_FunctionArrayEditor_New OpenTrigger(this Scenario s, TriggerData trigger) =>
+        Assert.IsType<UI_FunctionArrayEditor_New>(s.Show<UI_TriggerEditor>(trigger).fae);
+
+    /// <summary>Closes the data editor by its key; its panes store their edits as they go.</summary>
+    public static void CloseDataEditor(this Scenario s)
+    {
+        s.Tap(KeyCode.Escape);
+        Assert.False(DataFixtures.DataWindow.SceneObject.ActiveSelf);
     }
 
     public static string Plain(UI_ButtonNode node) => string.Concat(RichText.Strip(node.GetText()).Where(letter => letter != ' '));

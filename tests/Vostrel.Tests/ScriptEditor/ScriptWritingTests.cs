@@ -7,6 +7,7 @@ using Vostrel.Tests.Core;
 using Vostrel.Tests.Editor;
 using Vostrel.UI;
 using Vostrel.Units;
+using static Vostrel.Tests.DataEditor.DataFixtures;
 using static Vostrel.Tests.Script.Scripts;
 using static Vostrel.Tests.ScriptEditor.ScriptFixtures;
 
@@ -15,7 +16,7 @@ namespace Vostrel.Tests.ScriptEditor;
 public class ScriptWritingTests
 {
     [Fact]
-    public void ATriggerWrittenByClicksIsSavedReloadedAndRuns()
+    public void ATriggerWrittenByClicksInTheDataEditorIsSavedReloadedAndRuns()
     {
         string folder = "", spikes = "";
         Scenario.RunEmpty(
@@ -23,7 +24,8 @@ public class ScriptWritingTests
             {
                 PlacingFixtures.Begin(s);
                 spikes = s.Place(PlacingFixtures.Spikes, (0, 0))[0].pud.ID ?? "";
-                var lists = s.OpenTrigger(Added(new TriggerData())).rootNode.list;
+                s.AddTrigger<UI_TriggerEditor>("添加", "计分");
+                var lists = DataWindow.te.fae.Must().rootNode.list;
                 s.StartCall(lists[0], "游戏", "游戏开始");
                 s.Confirm();
                 s.StartCall(lists[1], "表达式", "布尔表达式");
@@ -61,14 +63,29 @@ public class ScriptWritingTests
                 s.StartCall(branches[2], "系统", "抛出一个错误");
                 s.TypeArgument(0, "走错了");
                 s.Confirm();
+
+                // A copy of the naming call goes to the branch that never runs, and is renamed there.
+                s.ClickNode(branches[1].list[0]);
+                s.Press(KeyCode.LeftControl, KeyCode.C);
+                s.ClickNode(branches[2].list[0]);
+                s.Press(KeyCode.LeftControl, KeyCode.V);
+                s.ClickNode(branches[2].list[1], KeyCode.Mouse1);
+                s.Click("修改");
+                s.TypeArgument(1, "别的名字");
+                s.Tap(KeyCode.Return);
                 s.Screenshot("trigger");
-                folder = s.SaveAs("剧本");
+                folder = s.SaveInEditor();
             },
             s =>
             {
                 s.OpenNewGame();
-                s.OpenInEditor(folder);
-                s.TestPlay();
+                s.Expect("是否需要加载上一次编辑的关卡？");
+                s.AwaitEditor(() => s.Click("确定"));
+                Assert.Equal(folder, EditorFixtures.EditedInfo.GetFileFullPath());
+                var branches = s.ShowTrigger("计分").rootNode.list[2].list[1].list;
+                Assert.EndsWith("的名字为选中的刺", Plain(branches[1].list[0]));
+                Assert.Equal(["[系统]-抛出一个错误：走错了", "别的名字"], [Plain(branches[2].list[0]), Plain(branches[2].list[1])[^4..]]);
+                s.ClickTestPlay();
                 Assert.Equal("选中的刺", UnitManager.GetUnit(spikes)?.GetName());
                 Assert.Equal(7, VarManager.GetVariableValue("分数"));
                 Assert.Equal("", Said());
@@ -93,7 +110,7 @@ public class ScriptWritingTests
         s.Tap(KeyCode.Return);
         s.Tap(KeyCode.A);
         s.Drag(s.PointOf(actions.list[2].image), s.PointOf(actions.list[0].image));
-        tree.Hidden();
+        s.CloseDataEditor();
 
         var saved = Reload(trigger).actionData?.fdArray ?? [];
         Assert.Equal("尾", saved[0].varDataArray[0].Value);
@@ -131,7 +148,7 @@ public class ScriptWritingTests
         s.Tap(KeyCode.E);
         s.TypeArgument(0, "新");
         s.Confirm();
-        tree.Hidden();
+        s.CloseDataEditor();
         Assert.Contains("新", Vostrel.Core.XJson.ToJson(EditorFixtures.Edited.aada?.GetObjectAttributeDataArray(trigger, autoCreate: true)));
     });
 
@@ -142,16 +159,13 @@ public class ScriptWritingTests
         var timeline = Added(new TriggerData { name = "轴", tld = new TimeLineData() });
         var holder = Added(new TriggerData { name = "库", cfda = new CustomFunctionDataArray { list = [new() { name = "甲", rt = "整数" }] } });
         timeline.IsInternalData = holder.IsInternalData = true;
-        var nodes = UI_TimeLineEditor.Create(PaneArea());
-        nodes.SetTriggerData(timeline);
+        s.Show<UI_TimeLineEditor>(timeline);
         s.Click("自动添加");
-        nodes.Hidden();
-        var functions = UI_CustomFunctionEditor.Create(PaneArea());
-        functions.SetTriggerData(holder);
+        var functions = s.Show<UI_CustomFunctionEditor>(holder);
         s.ClickNode(functions.root.list[0].list[0], KeyCode.Mouse1);
         s.Click("克隆");
         s.Tap(KeyCode.Return);
-        functions.Hidden();
+        s.CloseDataEditor();
 
         var restored = new TriggerData();
         foreach (var trigger in new[] { timeline, holder })
@@ -165,13 +179,11 @@ public class ScriptWritingTests
     });
 
     [Fact]
-    public void AUserFunctionWithAParameterIsWrittenOfferedAndRun() => Scenario.RunEmpty(s =>
+    public void AUserFunctionWithAParameterIsWrittenOfferedSavedAndRun() => Scenario.RunEmpty(s =>
     {
         s.OpenNewGame();
-        s.SaveAs("函数");
-        var holder = Added(new TriggerData { name = "函数库", cfda = new CustomFunctionDataArray() });
-        var pane = UI_CustomFunctionEditor.Create(PaneArea());
-        pane.SetTriggerData(holder);
+        s.SaveInEditor();
+        var pane = s.AddTrigger<UI_CustomFunctionEditor>("自定义函数", "函数库");
         s.Screenshot("user-functions-empty");
         foreach (var (command, name) in new[] { ("添加分类", "问候"), ("添加函数", "打招呼") })
         {
@@ -203,25 +215,26 @@ public class ScriptWritingTests
         s.Click("返回值");
         s.Screenshot("user-functions");
         s.Click("返回值");
-        pane.GetInParent<WindowFrame>()?.Hidden();
 
-        var caller = Added(new TriggerData { eventData = new EventDataArray { fdArray = [Event("Game.E_GameStart")] } });
-        var actions = s.OpenTrigger(caller).rootNode.list[2];
-        s.StartCall(actions, "(C)问候", "打招呼");
+        var lists = s.AddTrigger<UI_TriggerEditor>("添加", "打招呼的人").fae.Must().rootNode.list;
+        s.StartCall(lists[0], "游戏", "游戏开始");
+        s.Confirm();
+        s.StartCall(lists[2], "(C)问候", "打招呼");
         s.TypeArgument(0, "42");
         s.Confirm();
-        Assert.Equal("[(C)问候]-问候42号", Plain(actions.list[0]));
-        s.TestPlay();
+        Assert.Equal("[(C)问候]-问候42号", Plain(lists[2].list[0]));
+
+        s.OpenInEditor(s.SaveInEditor());
+        Assert.Equal("[(C)问候]-问候42号", Plain(s.ShowTrigger("打招呼的人").rootNode.list[2].list[0]));
+        s.ClickTestPlay();
         Assert.Equal(42, VarManager.GetVariableValue("var"));
     });
 
     [Fact]
-    public void ATimelineKeepsItsNodesInStableTimeOrderAndRunsThem() => Scenario.RunEmpty(s =>
+    public void ATimelineKeepsItsNodesInStableTimeOrderAndRunsThemInPlay() => Scenario.RunEmpty(s =>
     {
         s.OpenNewGame();
-        var timeline = Added(new TriggerData { name = "时间轴", tld = new TimeLineData() });
-        var pane = UI_TimeLineEditor.Create(PaneArea());
-        pane.SetTriggerData(timeline);
+        var pane = s.AddTrigger<UI_TimeLineEditor>("添加时间轴", "开场");
         foreach (var (time, text) in new[] { ("0.2", "乙"), ("0.2", "丙"), ("0.1", "甲") })
         {
             s.Answer("添加", time);
@@ -237,10 +250,18 @@ public class ScriptWritingTests
         s.Screenshot("timeline");
         s.Click("自动添加");
         s.Click("移除");
-        s.SaveAs("时间");
 
-        Listen();
-        TimeLineData.Create(Assert.IsType<TimeLineData>(Reload(timeline).tld)).RunStart();
+        var lists = s.AddTrigger<UI_TriggerEditor>("添加", "放映").fae.Must().rootNode.list;
+        s.StartCall(lists[0], "游戏", "游戏开始");
+        s.Confirm();
+        s.StartCall(lists[2], "触发器", "运行时间轴");
+        s.OpenArgument(0, "常量");
+        s.Click(ValueFixtures.ValueWindow.GetAllInChildren<UI_ButtonNode>().First(node => node.GetText() == "开场").text);
+        s.Confirm();
+        s.Confirm();
+
+        s.OpenInEditor(s.SaveInEditor());
+        s.ClickTestPlay();
         s.Wait(1);
         Assert.Equal("甲乙丙甲", Said());
     });
