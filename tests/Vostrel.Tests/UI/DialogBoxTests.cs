@@ -51,6 +51,24 @@ public class DialogBoxTests
     });
 
     [Theory]
+    [InlineData(1, 18, 18)]
+    [InlineData(12, 12, 17)]
+    [InlineData(40, 11, 11)]
+    public void APageTooLongForTheBoxShrinksInsteadOfRunningOut(int sentences, int smallest, int largest) => Scenario.RunEmpty(s =>
+    {
+        HudFixtures.Play(s);
+        var box = UI_DialogBox.Create(null, "向导", string.Concat(Enumerable.Repeat("这是一段很长很长的对话文本，看看放不下时会怎样。", sentences)));
+        box.SetShowSpeed(0);
+        s.Step();
+        var laid = box.text.Arranged;
+        Assert.InRange(laid.FittedSize, smallest, largest);
+        Assert.InRange(laid.Bounds.height, 0, laid.Box.height + 0.5f);
+
+        box.SetTextFontSize(30);
+        Assert.Equal(30, UI_DialogBox.TGetTextFontSize());
+    });
+
+    [Theory]
     [InlineData("&", "a&&b", 3)]
     [InlineData("<>", "a<>b<c", 4)]
     [InlineData("<>", "a<b", 1)]

@@ -13,6 +13,10 @@ public sealed partial class UI_DialogBox
     private const float FrameSide = 80;
     private const float TextInsetBesideFrame = 90;
     private const float HintHeight = 20;
+    private const int TextSize = 18;
+
+    /// <summary>A page too long for the box shrinks down to this size, and loses its last lines only below it.</summary>
+    private const int SmallestTextSize = 11;
 
     public required Label text;
     public required Label continueText;
@@ -82,7 +86,8 @@ public sealed partial class UI_DialogBox
 
     public Color GetTextColor() => text.Color;
 
-    public void SetTextFontSize(int font) => text.FontSize = font;
+    /// <summary>The size that a page takes if it fits, and otherwise the size that it shrinks from.</summary>
+    public void SetTextFontSize(int font) => (text.FontSize, text.BestFitMax) = (font, font);
 
     public int GetTextFontSize() => text.FontSize;
 
@@ -108,13 +113,14 @@ public sealed partial class UI_DialogBox
             // Dark, because what characters say is stressed in yellow.
             bottom = Ui.Box(Theme.Strip, Theme.PanelRadius).Edged(Theme.Grip, 2).Shadowed()
                 .Fill(new Edges(0, 0, 0, Theme.GapLarge)).Named("Bottom"),
-            text = Ui.Label().FontSize(18).Colored(Theme.TextOnDark).Align(Anchor.TopLeft).Fill(new Edges(0, 0, 0, HintHeight)),
+            text = Ui.Label().FontSize(TextSize).Colored(Theme.TextOnDark).Align(Anchor.TopLeft).Fill(new Edges(0, 0, 0, HintHeight)),
             continueText = Ui.Caption(Data.IsPhone() ? "点击 [对话框] 继续" : "按下 [空格键] 继续")
                 .Colored(Theme.TextMutedOnDark).Height(HintHeight).At(Anchor.BottomRight).Named("continueText"),
             image = picture,
             imageBottom = frame,
             imageInnerBottom = inner,
         };
+        (box.text.Overflow, box.text.BestFitMin, box.text.BestFitMax) = (TextOverflow.Truncate, SmallestTextSize, TextSize);
         var content = Ui.Group(frame, box.text, box.continueText).Named("Content")
             .Fill(new Edges(Theme.GapLarge, Theme.GapLarge, Theme.GapLarge, Theme.GapHuge));
         return Ui.Group(box.bottom, content).DockBottom(152, new Edges(160, 0)).RunBy(box);
