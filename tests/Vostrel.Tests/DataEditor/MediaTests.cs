@@ -2,6 +2,7 @@ using Vostrel.Core;
 using Vostrel.DataEditor;
 using Vostrel.Editor;
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
 using Vostrel.Harness;
@@ -13,6 +14,7 @@ using Vostrel.UI;
 using Vostrel.Units;
 using static Vostrel.Tests.DataEditor.DataFixtures;
 using static Vostrel.Tests.Editor.EditorFixtures;
+using static Vostrel.Tests.Resources.ResourceFixtures;
 
 namespace Vostrel.Tests.DataEditor;
 
@@ -63,31 +65,15 @@ public class MediaTests
         s.Click("确定");
         s.Screenshot("data-animation");
 
-        s.OpenTab("单位");
-        s.Command("全部", "添加");
-        s.Enter("行人");
-        s.OpenRow("动画路径");
-        s.Step(3);
-        s.Click("行走");
-        s.Click("确定");
-        s.Click(UI_Tool.DataTab);
-        string walker = Edited.uda.Must().da.Single().id.Must();
-        s.LookAt(0, 0);
-        s.Place(walker, (1, 1));
-        s.Place("Origin", (0, 0));
-        s.OpenInEditor(s.SaveInEditor());
+        var playing = PlayANewTemplate(s, "动画路径", "行走");
         var frames = Edited.ada.Must().da.Single().aidArray.Must().Single().GetSpriteArray();
         Assert.Equal([(32f, 32f), (0f, 32f)], frames.Select(frame => (frame.Rect.x, frame.Rect.width)));
-
-        s.Click("测试游戏");
-        s.AwaitTestPlay();
-        var playing = Stage.FindComponent<Level>().Must().GetAllInChildren<Unit>().Single(unit => unit.ud.id == walker);
         s.Until(() => playing.us.Must().sr.Sprite?.Rect.x == 32);
         s.Until(() => playing.us.Must().sr.Sprite?.Rect.x == 0);
     });
 
     [Fact]
-    public void A_gif_becomes_an_animation() => Scenario.RunEmpty(s =>
+    public void A_dropped_gif_becomes_an_animation_that_plays_on_a_placed_template() => Scenario.RunEmpty(s =>
     {
         Begin(s, "图片");
         Drop(s, "run.gif", ResourceFixtures.TwoFrameGif);
@@ -95,8 +81,43 @@ public class MediaTests
         s.Click("创建动画");
         s.Step(4);
         s.Enter("跑");
-        s.OpenInEditor(s.SaveInEditor());
+        s.Screenshot("data-gif");
+
+        var playing = PlayANewTemplate(s, "动画路径", "跑");
         Assert.Equal(2, Edited.ada.Must().da.Single(record => record.name == "跑").aidArray.Must()[0].GetSpriteArray().Length);
+        s.Until(() => PixelOf(playing) == new Color32(255, 0, 0));
+        s.Until(() => PixelOf(playing) == new Color32(0, 0, 255));
+
+        static Color32 PixelOf(Unit unit)
+        {
+            var frame = unit.us.Must().sr.Sprite.Must();
+            return frame.Texture.GetPixel((int)frame.Rect.x, (int)frame.Rect.y);
+        }
+    });
+
+    [Fact]
+    public void An_auto_tile_set_drawn_from_a_dropped_picture_joins_a_placed_block_in_play() => Scenario.RunEmpty(s =>
+    {
+        Begin(s, "图片");
+        Drop(s, "grass.png", ResourceFixtures.Coordinates(64, 64).EncodePng());
+        s.OpenTab("材质");
+        s.Command("全部", "添加");
+        s.Enter("草地");
+        s.OpenRow("瓦片数据");
+
+        // The top left corner, filled into the three other corners by turning and flipping it.
+        s.Click(Stage.FindComponent<UI_TileDataEditor>().Must().GetAllInChildren<UI_TileEditNode>().First(cell => cell.key == 5));
+        s.Press(KeyCode.S);
+        s.Fill("搜索图片", "grass");
+        s.Click("grass");
+        s.Click("使用旋转一键设置");
+        s.Click("确定");
+
+        var block = PlayANewTemplate(s, "精灵显示数据(新)", "草地", (1, 1), (2, 1), (1, 2), (2, 2));
+        // Read from the top left, as each corner shows where its picture's top left pixel came from.
+        var corners = block.OrderBy(unit => -unit.Transform.Position.y).ThenBy(unit => unit.Transform.Position.x);
+        Assert.Equal([(0, 63), (63, 63), (0, 0), (63, 0)], corners.Select(unit => TopLeftOf(unit.us.Must().sr.Sprite.Must())));
+        s.Screenshot("play-auto-tiles");
     });
 
     [Fact]
@@ -225,6 +246,29 @@ public class MediaTests
         s.Click("从本地文件加载");
         s.UntilInRealTime(() => loaded != null);
     });
+
+    /// <summary>Makes a template whose row shows a record, places it, saves, reopens and plays; gives the placed objects in play.</summary>
+    private static List<Unit> PlayANewTemplate(Scenario s, string row, string record, params (int X, int Y)[] cells)
+    {
+        s.OpenTab("单位");
+        s.Command("全部", "添加");
+        s.Enter("新单位");
+        s.OpenRow(row);
+        s.Step(3);
+        s.Click(record);
+        s.Click("确定");
+        s.Click(UI_Tool.DataTab);
+        string template = Edited.uda.Must().da.Single().id.Must();
+        s.LookAt(0, 0);
+        s.Place(template, cells is [] ? [(1, 1)] : cells);
+        s.Place("Origin", (0, 0));
+        s.OpenInEditor(s.SaveInEditor());
+        s.Click("测试游戏");
+        s.AwaitTestPlay();
+        return Stage.FindComponent<Level>().Must().GetAllInChildren<Unit>().FindAll(unit => unit.ud.id == template);
+    }
+
+    private static Unit PlayANewTemplate(Scenario s, string row, string record) => Assert.Single(PlayANewTemplate(s, row, record, []));
 
     private static string Begin(Scenario s, string tab)
     {
