@@ -163,6 +163,26 @@ public class EditorScreenTests
     });
 
     [Fact]
+    public void TheMascotsBubbleLiesOverTheDocksButUnderAModalWindow() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        UI_Corvane.Instance.AddTextContent("丙", -1, canSkip: false);
+        s.Step();
+        Assert.True(Depth("丙") > Depth("功能包"));
+
+        Screen.CreateGame();
+        s.Step();
+        Assert.True(Depth("丙") < Depth("你确定要新建游戏吗"));
+
+        s.Click("取消");
+        s.Step(2);
+        Assert.True(Depth("丙") > Depth("功能包"));
+
+        // Later is nearer: the screen's texts are listed from back to front.
+        int Depth(string text) => s.Texts.FindIndex(shown => shown.Contains(text, StringComparison.Ordinal));
+    });
+
+    [Fact]
     public void TouchControlsHoldOneModifierAtATime() => Scenario.RunEmpty(s =>
     {
         ExtendedSetInfoData.GetInstance().icm = ExtendedSetInfoData.InputControlMode.Phone;

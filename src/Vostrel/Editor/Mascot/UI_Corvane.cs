@@ -21,6 +21,10 @@ public sealed partial class UI_Corvane : Component
     private const float WidestBubble = 200;
     private const float Instant = 0.01f;
 
+    /// <summary>Over the docks the bubble lies above everything; while a modal window is open the mascot sinks below the root's widgets, backdrop included.</summary>
+    private const int OverDocks = Canvas.PopupOrder - 1;
+    private const int UnderWindows = -1;
+
     /// <summary>Leaves room for the bubble above, and keeps both off the ground, where a level begins.</summary>
     private const float StartBelowTop = 232;
 
@@ -36,6 +40,8 @@ public sealed partial class UI_Corvane : Component
     public required Label text;
 
     private readonly List<TextContent> textContentList = [];
+
+    private bool isUnderWindows;
 
     /// <summary>The mascot, which appears on first use.</summary>
     public static UI_Corvane Instance => instance = instance.Alive() ?? OBJ.CreateUI<UI_Corvane>(TemplatePath, OBJ.GetUIRootNode());
@@ -112,10 +118,12 @@ public sealed partial class UI_Corvane : Component
         AddHelpTextContent("需要查看教程请点我！", 3);
         dc.E_OnPressDown += OnHeld;
         dc.E_OnPressDownEnd += OnReleased;
+        FollowModalWindows();
     }
 
     protected override void EachFrame()
     {
+        FollowModalWindows();
         if (CurrentTextContent is not { } current)
             return;
 
@@ -129,13 +137,25 @@ public sealed partial class UI_Corvane : Component
     {
         var bubble = Ui.Box(Theme.Card, Theme.PanelRadius).Edged(Theme.Accent, 2).Shadowed().PassThrough().Named("Bubble")
             .Holding(Ui.Label().Align(Anchor.Left).Fill(new Edges(BubbleMargin.x / 2, 0)).As(out var text))
-            .At(Anchor.TopLeft).Pivot(Anchor.BottomRight).OnTop(Canvas.PopupOrder - 1).With(new UI_AutoSetOrientation());
+            .At(Anchor.TopLeft).Pivot(Anchor.BottomRight).OnTop(OverDocks).With(new UI_AutoSetOrientation());
 
         // The bubble opens to the left unless it is mirrored, and the mascot starts at the left edge of the level.
         bubble.Transform.LocalScale = text.Transform.LocalScale = new Vector3(-1, 1, 1);
         var mascot = Ui.Picture(SpriteManager.GetInstance().corvaneSprite).Size(64, 64).Holding(bubble)
             .At(Anchor.TopLeft, EditorScene.DockWidth + Theme.Gap, -StartBelowTop).With(new UI_DragControl());
         return mascot.RunBy(new UI_Corvane { dc = mascot.Require<UI_DragControl>(), aso = bubble.Require<UI_AutoSetOrientation>(), text = text });
+    }
+
+    /// <summary>A hint may not cover the window that waits for an answer, nor be clicked through its backdrop.</summary>
+    private void FollowModalWindows()
+    {
+        bool isCovered = UI_Panel.GetPanelCount() > 0;
+        if (isCovered == isUnderWindows)
+            return;
+
+        isUnderWindows = isCovered;
+        this.OnTop(UnderWindows).Require<Canvas>().OverrideSorting = isCovered;
+        aso.Require<Canvas>().OverrideSorting = !isCovered;
     }
 
     private void FitBubble()
