@@ -32,6 +32,26 @@ public class PaletteTests
     });
 
     [Fact]
+    public void AnEditorLevelOffersOnlyThePlaceModesThatItNames() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        var rules = EditorFixtures.Edited.Gatd.ead;
+        (rules.isEditorLevel, rules.canUseUnitData, rules.canUsePlaceMode) = (true, ["Wall1"], ["Tile:只许平铺", "矩形"]);
+        string folder = s.SaveInEditor();
+        (GameWorld.GameWorldData, Game.gli.loadMode) = (EditorFixtures.Edited, GameLoadInfo.GameLoadMode.World);
+        var palette = EditorFixtures.Screen.pop;
+        s.OpenInEditor(folder);
+        string Offered() => string.Join(' ', palette.placeMode.List.Where(cell => cell.GetActive()).Select(cell => cell.value));
+        Assert.Equal(("Tile Rect", PlaceMode.Tile), (Offered(), palette.currentPlaceMode));
+
+        s.Press(KeyCode.A);
+        s.Press(KeyCode.Q);
+        s.Press(KeyCode.Alpha1);
+        Assert.Equal("Wall1", palette.placeObject.GetCurrentSelectFrame()?.obj is UnitData chosen ? chosen.id : null);
+        Assert.Equal(("Tile Rect", PlaceMode.Tile), (Offered(), palette.currentPlaceMode));
+    });
+
+    [Fact]
     public void CategoriesFollowTheirIndexesAndVariantsOpenAfterTheirParent() => Scenario.RunEmpty(s =>
     {
         var palette = s.OpenNewGame().pop;

@@ -101,6 +101,7 @@ public static class EditorManager
             cachedInScene = Scene.loadSceneCount;
         }
 
-        private static AvailableData Parse(string? entry) => new() { id = entry?.IndexOf(':') is > 0 and int colon ? entry[..colon] : entry };
+        /// <summary>An entry is an id, which a colon after its first character may follow with a remark.</summary>
+        public static AvailableData Parse(string? entry) => new() { id = entry?.IndexOf(':') is > 0 and int colon ? entry[..colon] : entry };
     }
 }

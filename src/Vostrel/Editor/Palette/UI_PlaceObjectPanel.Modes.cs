@@ -13,7 +13,20 @@ public sealed partial class UI_PlaceObjectPanel
     public PlaceMode CurrentPlaceMode => currentPlaceMode;
 
     private static bool Allows(PlaceMode allowed, PlaceMode mode) =>
-        allowed == PlaceMode.All || ((allowed & ~NamedModes) == 0 && allowed.HasFlag(mode));
+        (allowed == PlaceMode.All || ((allowed & ~NamedModes) == 0 && allowed.HasFlag(mode))) && IsAllowedByLevel(mode);
+
+    /// <summary>
+    /// An editor level of a world may name the modes that its player can use, each as in code or as on its cell ("Tile" or "平铺").
+    /// A level that names none restricts none.
+    /// </summary>
+    private static bool IsAllowedByLevel(PlaceMode mode)
+    {
+        if (!IsWorldEditing || GameData.GetInstance()?.gatd?.ead.canUsePlaceMode is not { } names)
+            return true;
+
+        string? text = Tool.GetInfoAttribute(typeof(PlaceMode), mode.ToString())?.Name;
+        return names.Select(entry => EditorManager.EditorData.Parse(entry).id).Any(name => name == mode.ToString() || name == text);
+    }
 
     private void UpdatePlaceMode()
     {
@@ -24,7 +37,8 @@ public sealed partial class UI_PlaceObjectPanel
                 UI_HelpText.Create(AddCell(placeMode, info.Name, mode.ToString(), mode, info.KeyboardShortcuts).SceneObject, info.Explain);
         }
 
-        placeMode.AutoSelect();
+        SetAvailablePlaceMode(PlaceMode.All);
+        KeepAnOfferedModeChosen();
     }
 
     private void OnSelectPlaceMode(UI_SelectFrame? cell)
@@ -45,6 +59,12 @@ public sealed partial class UI_PlaceObjectPanel
         SetAvailablePlaceMode(template.placeMode);
         if (template.initPlaceMode != PlaceMode.None)
             placeMode.Select(template.initPlaceMode.ToString());
+        KeepAnOfferedModeChosen();
+    }
+
+    /// <summary>With no mode on offer, the chosen one stays.</summary>
+    private void KeepAnOfferedModeChosen()
+    {
         if (placeMode.GetCurrentSelectFrame(detectionActive: true) == null)
             placeMode.Select(placeMode.List.Find(cell => cell.GetActive()));
     }
