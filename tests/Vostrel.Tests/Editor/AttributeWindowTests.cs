@@ -18,11 +18,23 @@ public sealed class AttributeWindowTests
 {
     private static UI_AttributePanel Window => Assert.IsType<UI_AttributePanel>(Screen.ap);
 
-    [Fact]
-    public void ChangedColourAndSkillsSurviveAReloadAndShowInPlay() => Scenario.RunEmpty(s =>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ChangedColourAndSkillsSurviveAReloadAndShowInPlay(bool isOwnTemplate) => Scenario.RunEmpty(s =>
     {
         Begin(s);
-        string id = s.Place(Brick, (0, 0))[0].pud.ID;
+        string type = Brick;
+        if (isOwnTemplate)
+        {
+            // The author's own template is saved whole, yet what one of its objects changes belongs to that object alone.
+            var own = Tool.CopyOjbect(Template(Brick));
+            own.name = "我的墙";
+            Edited.uda?.AddData(own);
+            type = Assert.IsType<string>(own.id);
+        }
+
+        string id = s.Place(type, (0, 0))[0].pud.ID;
         s.Click(At(0, 0));
         s.Screenshot("attributes-info");
         s.Click("属性");
@@ -32,14 +44,18 @@ public sealed class AttributeWindowTests
         s.Screenshot("attributes-colour");
         s.Press(KeyCode.Escape);
         Window.puap.pui.OnSetColorEnd(new ColorData(255, 0, 0, 255));
-        s.Click("技能");
-        Window.puap.sa.OnAddSkillEnd(Assert.IsType<SkillData>(Edited.sda?.Find(nameof(SK_LookAt))));
-        s.Screenshot("attributes-skills");
-
         string folder = s.SaveInEditor();
         s.OpenInEditor(folder);
         Assert.Equal(new Color(1, 0, 0), PlaceUnitManager.GetPlaceUnit(id)?.GetUnitData()?.GetColor());
-        Assert.Equal(Color.White, Template(Brick).GetColor());
+        Assert.Equal(Color.White, Template(type).GetColor());
+
+        s.LookAt(0, 0);
+        s.Click(At(0, 0));
+        s.Click("技能");
+        Window.puap.sa.OnAddSkillEnd(Assert.IsType<SkillData>(Edited.sda?.Find(nameof(SK_LookAt))));
+        s.Screenshot("attributes-skills");
+        s.SaveInEditor();
+        s.OpenInEditor(folder);
 
         s.Click("测试游戏");
         s.AwaitTestPlay();

@@ -191,9 +191,11 @@ public sealed class PlacingTests
         string folder = new TestGame("two").Floor().StartAt(2, 1).AddLevel().Place(Spikes, 3, 3, record => record.ID = "far").Write();
         Begin(s);
         Assert.Null(PlaceUnitManager.GetPlaceUnit("far"));
+        Assert.Null(PlaceUnitManager.GetPlaceUnit_Type(Spikes));
         for (int load = 0; load < 2; load++)
         {
             s.OpenInEditor(folder);
+            Assert.Equal("far", PlaceUnitManager.GetPlaceUnit_Type(Spikes)?.pud.ID);
             Assert.Equal("L2", PlaceUnitManager.GetPlaceUnit("far")?.GetLevel()?.ld.id);
         }
 

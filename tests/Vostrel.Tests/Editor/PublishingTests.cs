@@ -57,6 +57,19 @@ public class PublishingTests
         Assert.False(ClearingRunHashes.Match(EditedInfo));
     });
 
+    [Theory]
+    [InlineData("https://example.org/upload", true)]
+    [InlineData("file:///etc/passwd", false)]
+    public void TheServersNoticeOpensOnlyAWebAddress(string url, bool isOpened) => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.SaveInEditor();
+        Screen.UploadGameToServer_Callback(new JsonTI { label = "上传须知", content = "请先阅读说明", url = url });
+        s.Click("请先阅读说明");
+        s.Click("查看详细说明");
+        Assert.Equal(isOpened ? [url] : [], s.Dialogs.Opened);
+    });
+
     [Fact]
     public void RankingListChoicesAreSavedBeforeTheFolderIsSent() => Scenario.RunEmpty(s =>
     {
