@@ -57,6 +57,13 @@ public class EditorScreenTests
         Screen.UploadGame_();
         Assert.False(UI_GameEditor.isUploadGame);
 
+        // A library that is a file cannot take the game's folder, so this save fails.
+        string blocked = $"{Data.GameFileSavePath}/blocked";
+        File.WriteAllText(blocked, "");
+        EditedInfo.SetFilePath(blocked);
+        Screen.TestGame();
+        s.Until(() => !GameEditor.IsSaveGameStart);
+
         EditedInfo.SetFilePath(Data.GameFileSavePath);
         Screen.SaveGame();
         s.Wait(0.5f);
