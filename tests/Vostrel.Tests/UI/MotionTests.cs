@@ -43,6 +43,24 @@ public class MotionTests
         Assert.Equal(1, ends);
     });
 
+    [Fact]
+    public void AThrowStraightUpTopsOutWhereTheToolSays() => Scenario.RunEmpty(s =>
+    {
+        s.Step(1);
+        var ball = new SceneObject("Ball");
+        var motion = CreateParabola(ball);
+        motion.SetSpeed(0, 0, 10, -10);
+        motion.SetFollowDirect(true, 90);
+        s.Step(1);
+        Assert.Equal(0, ball.Transform.EulerAngles.z, 0.5f);
+
+        // The start takes a step of its own, so the first frame made two of the fifty steps in a second.
+        s.Step(48);
+        Assert.Equal(GetMaxY(0, 10, -10), ball.Transform.Position.y, 1e-3f);
+        Assert.Equal(5, ball.Transform.Position.y, 1e-3f);
+        Assert.Equal(new Vector3(0, motion.GetSpeedY() * Clock.FixedStep, 0), motion.moveDistance);
+    });
+
     [Theory]
     [InlineData(ParabolaMode.UpMode, 10, -10, 3.2f, 0.4f)]
     [InlineData(ParabolaMode.DownMode, 10, -10, 3.2f, 1.6f)]

@@ -10,6 +10,9 @@ public sealed partial class QVX_CurvilinearMotion : Component
 {
     public static QVX_CurvilinearMotion? lastCurvilinearMotion;
 
+    /// <summary>How far the latest step moved the object. Its z is always 0.</summary>
+    public Vector3 moveDistance;
+
     private const string ParabolaNote = "抛物线就是将X轴加速度为0的曲线";
 
     private bool followDirection;
@@ -90,7 +93,8 @@ public sealed partial class QVX_CurvilinearMotion : Component
     private void Step()
     {
         Accelerate(Clock.FixedStep);
-        Transform.Position += new Vector3(x.Speed, y.Speed, 0) * Clock.FixedStep;
+        moveDistance = new Vector3(x.Speed, y.Speed, 0) * Clock.FixedStep;
+        Transform.Position += moveDistance;
         if (followDirection)
             Transform.EulerAngles = new Vector3(0, 0, MathF.Atan2(y.Speed, x.Speed) * Scalar.RadToDeg - initialDirection);
     }

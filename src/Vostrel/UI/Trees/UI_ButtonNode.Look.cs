@@ -39,7 +39,7 @@ public sealed partial class UI_ButtonNode
     public void SetNameText(string? name)
     {
         nameText.Text = name;
-        nameText.Hidden(name == null);
+        nameText.Hidden(string.IsNullOrEmpty(name));
         OfferNameWidth();
     }
 
