@@ -34,6 +34,17 @@ public class SmallControlTests
     });
 
     [Fact]
+    public void AFieldOfDoublesKeepsTheNumberAsTyped() => Scenario.RunEmpty(s =>
+    {
+        var holder = new Doubles();
+        var frame = UI_EditFrame.Create(Menus.Stage(), "比例", holder, nameof(Doubles.ratio));
+        s.Expect("0.50");
+        s.Fill(frame.inputField, "0.1");
+        s.Press(KeyCode.Return);
+        Assert.Equal((0.1, 0.1), (holder.ratio, frame.editValue));
+    });
+
+    [Fact]
     public void DragControlTellsTapsFromDragsAndKeepsOffTheEdge() => Scenario.RunEmpty(s =>
     {
         var drag = Ui.Box(Color.White).Under(Menus.Stage()).SceneObject.Add<UI_DragControl>();
@@ -63,4 +74,9 @@ public class SmallControlTests
         dropdown.value = 99;
         Assert.Equal([5], heard);
     });
+
+    private sealed class Doubles
+    {
+        public double ratio = 0.5;
+    }
 }

@@ -212,6 +212,10 @@ public sealed partial class UI_EditFrame : Component
         if (entered == null)
             return;
 
+        // A double takes the number as it was typed: widened as it stands, 0.1 would become 0.100000001.
+        if (entered is float number && BoundField?.FieldType == typeof(double))
+            entered = double.Parse(number.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+
         editValue = entered;
         BoundField?.SetValue(editObject, entered);
     }
