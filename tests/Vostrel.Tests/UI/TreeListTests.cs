@@ -102,6 +102,12 @@ public class TreeListTests
         Assert.Equal(["会飞的蘑菇"], renames);
         Assert.Equal("机关/陷阱", folder?.classify);
 
+        var deep = s.Find<UI_ButtonNode>("尖刺");
+        deep.OpenInputField();
+        s.Type("一个比这个列表还要宽得多的名字");
+        var (field, shown) = (Canvas.ScreenRect(Assert.IsType<InputField>(deep.inputField).Transform), Canvas.ScreenRect(view.Viewport));
+        Assert.True(field.XMax <= shown.XMax, $"The rename field runs out of the view: {field} in {shown}");
+
         void CommitWithEnter(string words)
         {
             InputFeed.Key(KeyCode.Return, down: true);

@@ -160,7 +160,7 @@ public sealed partial class UI_ButtonNode
         if (nameText.SceneObject.ActiveSelf)
             x += Place(nameText.Transform, x, float.Max(nameText.PreferredWidth, Root.NameColumn - left + (Indent * Scale))) + NameGap;
 
-        x += Place(text.Transform, x, IsRenaming ? RenameWidth : text.PreferredWidth + TextSlack);
+        x += Place(text.Transform, x, IsRenaming ? RenameWidthWithin(Root.viewWidth - left - x - Margin) : text.PreferredWidth + TextSlack);
         rt.SizeDelta = new Vector2(x, RowHeight * Scale);
         array.AnchoredPosition = new Vector2(Indent * Scale, -rt.SizeDelta.y);
         Place(imageRT, Margin - left, float.Max(left + x, Root.viewWidth - Margin) - Margin);

@@ -20,7 +20,13 @@ public sealed partial class UI_ButtonNode
 
     private bool IsRenaming => inputField != null && inputField.SceneObject.ActiveSelf;
 
+    /// <summary>Deep rows may have little room left.</summary>
+    private const float NarrowestVisibleRenameField = 60;
+
     private float RenameWidth => float.Max(NarrowestRenameField, (inputField.Alive()?.TextLabel.PreferredWidth ?? 0) + Theme.GapHuge);
+
+    /// <summary>The field stays inside the view, where that leaves it room enough, and scrolls its text instead.</summary>
+    private float RenameWidthWithin(float room) => room >= NarrowestVisibleRenameField ? float.Min(RenameWidth, room) : RenameWidth;
 
     public void OpenInputField()
     {
