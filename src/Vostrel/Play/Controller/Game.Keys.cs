@@ -103,8 +103,11 @@ public sealed partial class Game
             OpenMPMode(usekey: true);
     }
 
-    /// <summary>Escape belongs to an open dialog, which closes on it; a text-input box has no menu focus to tell of it.</summary>
-    private static bool IsDialogOpen() => UI_Panel.GetPanelCount() > 0;
+    /// <summary>
+    /// Escape belongs to an open dialog, which closes on it; a text-input box has no menu focus to tell of it.
+    /// The pause menu's own backdrop leaves the key to the menu.
+    /// </summary>
+    private static bool IsDialogOpen() => UI_Panel.GetPanelCount() > (GameMenuIsOpen() ? 1 : 0);
 
     private void JoinOrLeave(int id)
     {
