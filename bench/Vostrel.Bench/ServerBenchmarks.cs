@@ -50,13 +50,19 @@ internal static class ServerBenchmarks
         int port = server.Endpoints.PortOf(Role.Worker);
 
         await Crowd(port, WarmUp);
-        var (watch, cpuBefore) = (Stopwatch.StartNew(), Environment.CpuUsage.TotalTime);
+        var (watch, cpuBefore, bytesBefore) = (Stopwatch.StartNew(), Environment.CpuUsage.TotalTime, GC.GetTotalAllocatedBytes());
         double[] waits = await Crowd(port, Duration);
         double rate = waits.Length / watch.Elapsed.TotalSeconds;
         double cpu = (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds / waits.Length;
-        Console.WriteLine($"        {rate:0} answers a second, median {waits[waits.Length / 2]:0.#} ms, {cpu:0.##} ms of processor time each");
+        double kilobytes = (GC.GetTotalAllocatedBytes() - bytesBefore) / 1024.0 / waits.Length;
+        Console.WriteLine($"        {rate:0} answers a second, median {waits[waits.Length / 2]:0.#} ms, "
+            + $"{cpu:0.##} ms of processor time and {kilobytes:0} KB of garbage each, load {LoadAverage()}");
         return waits[waits.Length * 99 / 100];
     }
+
+    /// <summary>Others' work on the machine shows in the figures, so they are given with them.</summary>
+    private static string LoadAverage() =>
+        File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
 
     private static async Task<double[]> Crowd(int port, TimeSpan duration)
     {

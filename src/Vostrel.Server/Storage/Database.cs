@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Data;
 using Microsoft.Data.Sqlite;
 using Microsoft.EntityFrameworkCore;
@@ -14,9 +15,14 @@ internal sealed class Database : IDisposable
 {
     private const int MaxTries = 8;
     private const int SqliteMemoryStatistics = 9;
+    private const int MaxIdleReaders = 64;
 
     private readonly PooledDbContextFactory<ServerDb> contexts;
     private readonly string? sqliteSource;
+
+    // SQLite readers keep their connection open between units of work: opening and closing one takes a lock that all
+    // threads share, and under load they queued there for longer than the queries took.
+    private readonly ConcurrentBag<ServerDb> idleReaders = [];
 
     // SQLite's count of its memory, which nobody reads, makes all threads queue for one lock at every allocation.
     static Database()
@@ -32,11 +38,11 @@ internal sealed class Database : IDisposable
         {
             string file = Path.Combine(SafePath.EnsureFolder(settings.DataFolder), "server.db");
             sqliteSource = new SqliteConnectionStringBuilder { DataSource = file }.ToString();
-            options.UseSqlite(sqliteSource);
+            options.UseSqlite(sqliteSource, sqlite => sqlite.UseParameterizedCollectionMode(ParameterTranslationMode.Parameter));
         }
         else
         {
-            options.UseNpgsql(settings.Postgres);
+            options.UseNpgsql(settings.Postgres, npgsql => npgsql.UseParameterizedCollectionMode(ParameterTranslationMode.Parameter));
         }
 
         contexts = new PooledDbContextFactory<ServerDb>(options.Options);
@@ -69,19 +75,28 @@ internal sealed class Database : IDisposable
 
     public T Read<T>(Func<ServerDb, T> work)
     {
-        using var db = contexts.CreateDbContext();
-        db.Database.OpenConnection();
+        if (IsShared)
+            return ReadShared(work);
+
+        var db = idleReaders.TryTake(out var idle) ? idle : NewReader();
+        T result;
         try
         {
-            // Mapped, the file is one cache for all connections, where each would otherwise keep a small one of its own.
-            if (!IsShared)
-                db.Database.ExecuteSql($"PRAGMA mmap_size = 1073741824");
-            return work(db);
+            result = work(db);
         }
-        finally
+        catch
         {
-            db.Database.CloseConnection();
+            // Whatever the work left behind, the next one must not inherit it.
+            Retire(db);
+            throw;
         }
+
+        db.ChangeTracker.Clear();
+        if (idleReaders.Count < MaxIdleReaders)
+            idleReaders.Add(db);
+        else
+            Retire(db);
+        return result;
     }
 
     /// <summary>Runs the work as if nothing else were running, and saves all of it or none. It may be run more than once.</summary>
@@ -116,8 +131,51 @@ internal sealed class Database : IDisposable
         if (sqliteSource == null)
             return;
 
+        while (idleReaders.TryTake(out var reader))
+            Retire(reader);
+
         using var connection = new SqliteConnection(sqliteSource);
         SqliteConnection.ClearPool(connection);
+    }
+
+    /// <summary>Each unit of work on a database that others share takes a pooled connection for its own time only.</summary>
+    private T ReadShared<T>(Func<ServerDb, T> work)
+    {
+        using var db = contexts.CreateDbContext();
+        db.Database.OpenConnection();
+        try
+        {
+            return work(db);
+        }
+        finally
+        {
+            db.Database.CloseConnection();
+        }
+    }
+
+    private ServerDb NewReader()
+    {
+        var connection = new SqliteConnection(sqliteSource);
+        connection.Open();
+
+        // Mapped, the file is one cache for all connections, where each would otherwise keep a small one of its own.
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "PRAGMA mmap_size = 1073741824";
+            command.ExecuteNonQuery();
+        }
+
+        var options = new DbContextOptionsBuilder<ServerDb>()
+            .UseSqlite(connection, sqlite => sqlite.UseParameterizedCollectionMode(ParameterTranslationMode.Parameter))
+            .Options;
+        return new ServerDb(options);
+    }
+
+    private static void Retire(ServerDb reader)
+    {
+        var connection = reader.Database.GetDbConnection();
+        reader.Dispose();
+        connection.Dispose();
     }
 
     private static bool IsClash(Exception error) => error.GetBaseException() is PostgresException
