@@ -17,7 +17,8 @@ internal sealed record ServerSettings
     public int MainPort { get; init; } = 8888;
     public int WorkerPort { get; init; } = 8889;
     public int MirrorPort { get; init; } = 2121;
-    public int WorldPort { get; init; } = 6000;
+    // Not 6000, which a local-network host of the game takes, so that both can run on one machine.
+    public int WorldPort { get; init; } = 8891;
     public int RoomsPort { get; init; } = 8890;
 
     // The range of the mirror's data connections; 0 takes any free port.

@@ -24,7 +24,8 @@ public sealed class AppSettings
     /// <summary>The server of online world mode.</summary>
     public string WorldServerAddress { get; set; } = "";
 
-    public int WorldServerPort { get; set; } = 6000;
+    /// <summary>Apart from <see cref="LanPort"/>, so that a local-network host and the server can share a machine.</summary>
+    public int WorldServerPort { get; set; } = 8891;
 
     /// <summary>Where a local-network host takes connections (TCP) and queries (UDP).</summary>
     public int LanPort { get; set; } = 6000;
