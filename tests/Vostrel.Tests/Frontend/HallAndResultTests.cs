@@ -98,6 +98,18 @@ public class HallAndResultTests
         Assert.True(Unit.GetSpecifyPlayerUnit(PlayerManager.GetPlayer(1))?.GetPos().x > TestGame.Player.GetPos().x + 0.3f);
     });
 
+    [Theory]
+    [InlineData(false, "Ann")]
+    [InlineData(true, "Host")]
+    public void OnlyTheLocalFirstPlayerTakesTheAccountsName(bool isNet, string shown) => Scenario.Run(s =>
+    {
+        OpenHall(s);
+        User.SetUserInfo(new UserInfo { id = "U1", name = "Ann" });
+        var hall = Assert.IsType<UI_GameHall>(UI_MainMenu.GetGameHall());
+        var row = UI_PlayerInfoFrame.Create(new PlayerInfo { playerID = 0, isNet = isNet, name = "Host" }, hall.pip.grid, hall.pip);
+        Assert.Equal((shown, shown), (row.nameInputField.Text, row.pi.name));
+    });
+
     [Fact]
     public void AServerIdThatIsAPathDeletesNothing() => Scenario.Run(s =>
     {

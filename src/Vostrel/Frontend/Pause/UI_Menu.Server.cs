@@ -49,7 +49,7 @@ public sealed partial class UI_Menu
     }
 
     // The record, and with it the folder that it names, may have come with a download.
-    private static void StoreChallenge(CustomPassingData challenge)
+    internal static void StoreChallenge(CustomPassingData challenge)
     {
         if (challenge.cpFilePath is not { } folder || !SafePath.IsInside(Data.GameFilePath_RCP, folder))
             return;

@@ -1,0 +1,83 @@
+using Vostrel.Core;
+using Vostrel.Editor;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Rendering;
+using Vostrel.Engine.Scenes;
+using Vostrel.Frontend;
+using Vostrel.Harness;
+using Vostrel.Play;
+using Vostrel.Skills;
+using Vostrel.Tests.Editor;
+using Vostrel.Tests.Games;
+
+namespace Vostrel.Tests.Frontend;
+
+/// <summary>The pause menu's ways out of a level that was entered from a world or from the editor.</summary>
+public class PauseMenuTests
+{
+    [Fact]
+    public void AWorldsLevelReturnsToTheRoomOfItsDoor() => Scenario.RunEmpty(s =>
+    {
+        var level = Vostrel.Games.Catalogue.Find("1-1 小山坡");
+        s.OpenWorld(level);
+        s.Enter("草原", level);
+
+        Pause(s);
+        s.Expect("返回世界");
+        s.ExpectNo("返回主菜单");
+        s.Click("返回世界");
+        s.AwaitGame(Touring.Hub);
+        Assert.Equal("草原", LevelManager.CurrentLevel?.ld.name);
+        Assert.False(UI_Menu.IsOpen);
+        Assert.Equal(1, Clock.TimeScale);
+    });
+
+    [Fact]
+    public void ATestReturnsToTheEditorWhereItWasLeftAndCanGoOn() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.Click("T");
+        s.AwaitTestPlay();
+        s.HoldFor(0.6f, KeyCode.D);
+
+        Pause(s);
+        s.ExpectNo("多人游戏");
+        var view = Assert.IsType<Camera>(Camera.Main).Transform.Position.XY;
+        string? room = LevelManager.CurrentLevel?.ld.id;
+        s.AwaitEditor(() => s.Click("返回编辑器"));
+
+        Assert.True(Scene.IsEditorScene);
+        Assert.Equal(room, LevelManager.CurrentLevel?.ld.id);
+        Assert.Equal(view, Assert.IsType<Camera>(Camera.Main).Transform.Position.XY);
+        Assert.NotNull(UI_GameEditor.CTGAD);
+        Assert.True(EditorFixtures.Screen.CTestButton.SceneObject.ActiveSelf);
+
+        s.Click(EditorFixtures.Screen.CTestButton);
+        s.AwaitTestPlay();
+        Assert.Equal(GameLoadInfo.GameLoadMode.Test, Game.gli.loadMode);
+    });
+
+    [Theory]
+    [InlineData("随机挑战", "", true)]
+    [InlineData("我的游戏", "", false)]
+    [InlineData("我的游戏", "../随机挑战/../我的游戏/", false)]
+    public void AReplacedChallengeLevelIsWrittenBackOnlyInsideTheChallengeFolder(string library, string detour, bool isWritten) =>
+        Scenario.RunEmpty(s =>
+        {
+            string folder = new TestGame("drawn").Floor().Write($"{Data.GameFilePath}/{library}");
+            string named = $"{Data.GameFilePath}/{library}/{detour}{Path.GetFileName(folder)}";
+
+            UI_Menu.StoreChallenge(new CustomPassingData { name = "换过一关", cpFilePath = named });
+
+            string? stored = new GameFolderReader(folder).Read<GameInfoData>()?.cpd?.name;
+            Assert.Equal(isWritten ? "换过一关" : null, stored);
+        });
+
+    private static void Pause(Scenario s)
+    {
+        s.Wait(1);
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        Assert.True(UI_Menu.IsOpen);
+    }
+}
