@@ -17,6 +17,12 @@ public sealed class Playthrough(Scenario s, GameSource source, Route route)
     private static readonly (Buttons Button, KeyCode Key)[] Keyboard =
         [.. Enum.GetValues<Buttons>().Skip(1).Select(button => (button, Enum.Parse<KeyCode>(button.ToString())))];
 
+    /// <summary>Frames to let a level settle before its keys.</summary>
+    private const int SettleFrames = 15;
+
+    /// <summary>Just below what the game's clock reads after those frames of a direct start.</summary>
+    private const float KeysStartTime = 0.31f;
+
     private Buttons held;
 
     public static Unit? Hero => Unit.GetPlayerUnit();
@@ -64,12 +70,18 @@ public sealed class Playthrough(Scenario s, GameSource source, Route route)
     }
 
     /// <summary>Steps through a scene switch to the frame from which keys are counted.</summary>
+    /// <remarks>
+    /// A door of the world brings the player in a frame later than a direct start does, while the level's machines keep time with the
+    /// game's clock in both. Keys of a fresh game therefore start at one reading of that clock, however the game was entered.
+    /// </remarks>
     public void AwaitLevel()
     {
         s.UntilInRealTime(() => Scene.IsLoadSceneEnd);
         s.Until(() => LevelManager.CurrentLevel != null && LevelManager.CurrentLevel.IsCreateEnd && Hero != null);
         Rng.Seed(1);
-        s.Step(15);
+        bool isFresh = Game.GetGameTime() < KeysStartTime;
+        for (int frames = 0; frames < SettleFrames && !(isFresh && Game.GetGameTime() >= KeysStartTime); frames++)
+            s.Step();
         Pressed.Clear();
     }
 

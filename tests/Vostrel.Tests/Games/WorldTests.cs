@@ -1,5 +1,6 @@
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Storage;
 using Vostrel.Games;
 using Vostrel.Harness;
 using Vostrel.Online;
@@ -77,15 +78,69 @@ public class WorldTests
         Assert.True(TestGame.Player.Pos2D.x < credits.Rooms[0].PositionOf('E').x);
     });
 
-    private static void ClearFirstLevel(Scenario s)
+    /// <summary>
+    /// Both hidden rewards of the world, earned by play alone: a top grade in each of the eighteen levels, then gold from
+    /// the shop's shining stars, bought with what the levels gave and paid out again at every clear of a level.
+    /// </summary>
+    [Fact]
+    public void EighteenTopGradesAndTenThousandGoldAreEarnedByPlaying() => Scenario.RunEmpty(s =>
     {
-        Assert.Null(s.Enter("草原", Catalogue.Find("1-1 小山坡")).Replay());
-        Assert.InRange(Amount(Game.TimeCounter), 1, 20);
+        string[] lands = ["草原", "古堡", "夜空"];
+        var levels = lands.Select((_, index) => Catalogue.All.Where(game => game.Title.StartsWith($"{index + 1}-", StringComparison.Ordinal)).ToArray())
+            .ToArray();
+        s.OpenWorld([.. levels.SelectMany(land => land)]);
+        foreach (var (land, games) in lands.Zip(levels))
+        {
+            foreach (var game in games)
+                Clear(s, land, game);
+        }
+
+        Assert.True(IsUnlocked("Strong"));
+        Assert.Equal(18, AchievementSystem.GetInstance().GetAchievementInfo("Strong")?.value);
+        Assert.False(IsUnlocked("Money"));
+
+        // Each clear pays one gold a shining star, and five buy another, so buying pays back within five clears. Past a thousand,
+        // the clears left to ten thousand are fewer than that. A level with a save point resumes there, which its keys do not fit.
+        const int EnoughShiningStars = 1000;
+        var (grind, itsLand) = (Catalogue.Find("1-1 小山坡"), "草原");
+        int shining = 0;
+        for (int clears = 0; !IsUnlocked("Money"); clears++)
+        {
+            Assert.InRange(clears, 0, 40);
+            s.GoTo("广场", 'x');
+            while (shining < EnoughShiningStars && Amount(Game.GoldCounter) >= 5)
+            {
+                int before = Amount(Game.GoldCounter);
+                s.Press(KeyCode.O);
+                s.Step();
+                Assert.Equal(before - 5, Amount(Game.GoldCounter));
+                shining++;
+            }
+
+            int goldBefore = Amount(Game.GoldCounter);
+            Clear(s, itsLand, grind);
+            Assert.Equal(goldBefore + shining, Amount(Game.GoldCounter));
+        }
+
+        Assert.InRange(Amount(Game.GoldCounter), 10000, int.MaxValue);
+        Assert.DoesNotContain(s.Logged, entry => entry.Level >= LogLevel.Error);
+    });
+
+    private static void ClearFirstLevel(Scenario s) => Clear(s, "草原", Catalogue.Find("1-1 小山坡"), "world-level-won");
+
+    /// <summary>Replays a level from its door and goes back to the world.</summary>
+    private static void Clear(Scenario s, string roomName, GameSource level, string? screenshot = null)
+    {
+        Assert.Null(s.Enter(roomName, level).Replay());
+        Assert.InRange(Amount(Game.TimeCounter), 1, 40);
         s.Wait(4);
-        s.Screenshot("world-level-won");
+        if (screenshot != null)
+            s.Screenshot(screenshot);
         s.Click("返回");
         s.AwaitGame(Touring.Hub);
     }
+
+    private static bool IsUnlocked(string achievement) => AchievementSystem.GetInstance().GetAchievementInfo(achievement)?.isUnlock == true;
 
     private static int Amount(string counter) => (int)(GameResourceManager.GetResourceData(counter)?.value ?? 0);
 
