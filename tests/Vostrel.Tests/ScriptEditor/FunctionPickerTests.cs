@@ -2,6 +2,7 @@ using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Scenes;
 using Vostrel.Harness;
+using Vostrel.Online;
 using Vostrel.Script;
 using Vostrel.ScriptEditor;
 using Vostrel.Tests.Editor;
@@ -22,8 +23,12 @@ public class FunctionPickerTests
     {
         s.OpenNewGame();
         var tree = s.OpenTrigger(Added(new TriggerData()));
-        var entries = (FunctionManager.GetFunctionInfos(kind) ?? []).Where(entry => entry.fia?.needAA == null && entry.fcia?.needAA == null);
+        var entries = FunctionManager.GetFunctionInfos(kind) ?? [];
         Assert.NotEmpty(entries);
+
+        // Some hosts are offered only to holders of a right, so the author here holds them all.
+        string[] rights = [.. entries.SelectMany(entry => new[] { entry.fia?.needAA, entry.fcia?.needAA }).OfType<string>().Distinct()];
+        User.SetUserInfo(new UserInfo { admInfo = new() { aa = rights } });
         foreach (var group in entries.GroupBy(entry => kind == "R" ? entry.GetReturnType() : null).Where(group => group.Key != typeof(void)))
         {
             UI_FunctionEditor_New.AddFunctionEditorInfo(Enum.Parse<FunctionArrayType>(requestKind), null, group.Key, null);

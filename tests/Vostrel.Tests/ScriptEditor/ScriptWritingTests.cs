@@ -137,20 +137,74 @@ public class ScriptWritingTests
         Assert.Equal("2413", string.Concat(trigger.actionData?.fdArray?.Select(call => call.varDataArray[0].Value) ?? []));
     });
 
-    [Fact]
-    public void ChangingOnlyAnArgumentOfABuiltInTriggerIsStoredAsAnOverride() => Scenario.RunEmpty(s =>
+    [Theory]
+    [InlineData("argument", "新尾")]
+    [InlineData("drag", "尾旧")]
+    public void ChangingOnlyAnArgumentOrTheOrderOfABuiltInTriggerIsStoredAsAnOverride(string change, string expected) => Scenario.RunEmpty(s =>
     {
         s.OpenNewGame();
-        var trigger = Added(new TriggerData { actionData = List(Say("旧")) });
+        var trigger = Added(new TriggerData { actionData = List(Say("旧"), Say("尾")) });
         trigger.IsInternalData = true;
-        var tree = s.OpenTrigger(trigger);
-        s.ClickNode(tree.rootNode.list[2].list[0]);
-        s.Tap(KeyCode.E);
-        s.TypeArgument(0, "新");
-        s.Confirm();
+        var actions = s.OpenTrigger(trigger).rootNode.list[2];
+        if (change == "argument")
+        {
+            s.ClickNode(actions.list[0]);
+            s.Tap(KeyCode.E);
+            s.TypeArgument(0, "新");
+            s.Confirm();
+        }
+        else
+        {
+            s.Drag(s.PointOf(actions.list[1].image), s.PointOf(actions.list[0].image));
+        }
+
         s.CloseDataEditor();
-        Assert.Contains("新", Vostrel.Core.XJson.ToJson(EditorFixtures.Edited.aada?.GetObjectAttributeDataArray(trigger, autoCreate: true)));
+        Assert.Equal(expected, string.Concat(Overridden(trigger).actionData?.fdArray?.Select(call => call.varDataArray[0].Value) ?? []));
     });
+
+    [Theory]
+    [InlineData("delete function", "二:乙")]
+    [InlineData("delete category", "二:乙")]
+    [InlineData("drag", "二:乙 二:甲=整数")]
+    [InlineData("no return value", "一:甲 二:乙")]
+    public void EachChangeToABuiltInFunctionLibraryIsStoredAsAnOverride(string change, string expected) => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        CustomFunctionData[] functions = [new() { id = "f1", name = "甲", classify = "一", rt = "整数" }, new() { id = "f2", name = "乙", classify = "二" }];
+        var holder = Added(new TriggerData { name = "库", cfda = new CustomFunctionDataArray { list = [.. functions] } });
+        holder.IsInternalData = true;
+        var categories = s.Show<UI_CustomFunctionEditor>(holder).root.list;
+        var first = categories[0].list[0];
+        switch (change)
+        {
+            case "delete function" or "delete category":
+                s.ClickNode(change == "delete function" ? first : categories[0], KeyCode.Mouse1);
+                s.Click("删除");
+                s.Click("确定");
+                break;
+            case "drag":
+                s.Drag(s.PointOf(first.image), s.PointOf(categories[1].list[0].image));
+                break;
+            default:
+                s.ClickNode(first);
+                s.Click("参数");
+                s.Click("返回值");
+                break;
+        }
+
+        s.CloseDataEditor();
+        var stored = Overridden(holder).cfda?.list ?? [];
+        Assert.Equal(expected, string.Join(' ', stored.Select(function => $"{function.classify}:{function.name}{(function.rt == null ? "" : "=" + function.rt)}")));
+    });
+
+    /// <summary>What a fresh record becomes from the overrides stored for a built-in one.</summary>
+    private static TriggerData Overridden(TriggerData builtIn)
+    {
+        var restored = new TriggerData();
+        var overrides = EditorFixtures.Edited.aada?.GetObjectAttributeDataArray(builtIn, autoCreate: true);
+        Reload(Assert.IsType<Vostrel.Core.ObjectAttributesDataArray>(overrides)).oadArray.ForEach(row => row.ApplyTo(restored));
+        return restored;
+    }
 
     [Fact]
     public void ChangesToBuiltInTimelinesAndFunctionsSurviveAsOverrides() => Scenario.RunEmpty(s =>
