@@ -28,7 +28,7 @@ public class EditorPiecesGalleryTests
         s.Wait(0.2f);
         s.Screenshot($"editor-pieces-{width}-renaming");
         s.Click(dropdown);
-        s.Expect("陷阱 (长名字的一类)", "名字", "会飞的蘑菇", "一个作者写的标题", "开始游戏");
+        s.Expect("陷阱 (长名字的一类)", "名字", "会飞的蘑菇", "按住不放", "一个作者写的标题", "开始游戏");
         s.Screenshot($"editor-pieces-{width}");
 
         var pieces = new[] { tree.Transform, form.Transform, script };
@@ -73,6 +73,7 @@ public class EditorPiecesGalleryTests
         var dropdown = mode.dropDown ?? throw new InvalidOperationException("No dropdown was made.");
         dropdown.SetOptions([.. Enumerable.Range(1, 12).Select(i => $"模式{i}")]);
         UI_EditFrame.Create(body, "只有一个标签的行");
+        UI_Button.Create(body).SetText("按住不放");
         return dropdown;
     }
 

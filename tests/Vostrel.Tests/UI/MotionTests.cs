@@ -86,6 +86,7 @@ public class MotionTests
     [InlineData(ParabolaMode.UpMode, 10, 0, 3, "Y轴加速度为0")]
     [InlineData(ParabolaMode.UpMode, 10, -10, 6, "抛物线无实数解")]
     [InlineData(ParabolaMode.DownMode, -10, -10, 3, "抛物线无实数解")]
+    [InlineData(ParabolaMode.UpMode, -10, -10, 3, "抛物线无实数解")]
     [InlineData(ParabolaMode.UpMode, 10, -10, 0, "无法计算X轴速度")]
     [InlineData(ParabolaMode.VertexCalAccYMode, 0, -10, 3, "抛物线无法达到此高度")]
     [InlineData(ParabolaMode.VertexCalSpeYMode, 0, -10, 0, "目标点必不可能为顶点")]
