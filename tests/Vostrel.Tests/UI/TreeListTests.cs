@@ -26,6 +26,15 @@ public class TreeListTests
         selection.ClearSelectedNodeList(delete_: true);
         Assert.Equal("乙丙", Texts(root.list));
 
+        // Ctrl neither drops the last selected node nor reaches into another folder.
+        root.AddArray("夹").Add("子");
+        s.Step();
+        s.Click("乙");
+        ClickHolding(KeyCode.LeftControl, "乙");
+        Assert.Equal("乙", Texts(selection.selectedNodeList));
+        ClickHolding(KeyCode.LeftControl, "子");
+        Assert.Equal("子", Texts(selection.selectedNodeList));
+
         void ClickHolding(KeyCode key, string text)
         {
             s.Hold(key);
@@ -38,6 +47,12 @@ public class TreeListTests
     public void ReportsDoubleAndLongClicks() => Scenario.RunEmpty(s =>
     {
         var (root, _, _) = Open("甲", "乙");
+        var folder = root.AddArray("夹");
+        folder.Add("子");
+        s.Step();
+        s.DoubleClick("夹");
+        Assert.False(folder.ArrayIsOpen());
+
         string heard = "";
         root.E_OnDoubleClick += _ => heard += "D";
         root.E_OnRightClick += _ => heard += "R";
@@ -101,6 +116,13 @@ public class TreeListTests
         s.Expect("会飞的蘑菇");
         Assert.Equal(["会飞的蘑菇"], renames);
         Assert.Equal("机关/陷阱", folder?.classify);
+
+        var unchanged = root.list[1];
+        unchanged.E_OnInputTextEnd += (_, _) => renames.Add("changed");
+        unchanged.E_OnInputTextEnd_All += (_, text) => renames.Add(text);
+        unchanged.OpenInputField();
+        s.Press(KeyCode.Return);
+        Assert.Equal(["会飞的蘑菇", "单位"], renames);
 
         var deep = s.Find<UI_ButtonNode>("尖刺");
         deep.OpenInputField();
