@@ -18,7 +18,7 @@ public class SmallControlTests
         string heard = "";
         var hue = UI_EditFrame.Create(form, "色调", colour, "h");
         var toggle = UI_EditFrame.CreateToggle(form, "循环", (bool on) => heard += on);
-        UI_EditFrame.CreateButton(toggle.rt, "播放", () => heard += "!");
+        var nested = UI_EditFrame.CreateButton(toggle.rt, "播放", () => heard += "!");
         UI_EditFrame.CreateDropdown(form, "模式", frame => heard += frame.dropDown.Alive()?.Value).dropDown.Alive()?.SetOptions(["单次", "往返"]);
         s.Screenshot("edit-frames");
 
@@ -31,6 +31,7 @@ public class SmallControlTests
         s.Press(KeyCode.Return);
         Assert.Equal((2.25f, "True!1"), (colour.h, heard));
         Assert.Equal(hue.GetTextWidth() + 110, hue.GetSize().x, 0.01f);
+        Assert.Equal((new Vector2(1, 0.5f), nested.GetTextWidth() + 30), (nested.rt.AnchorMin, nested.GetSize().x));
     });
 
     [Fact]
@@ -42,6 +43,26 @@ public class SmallControlTests
         s.Fill(frame.inputField, "0.1");
         s.Press(KeyCode.Return);
         Assert.Equal((0.1, 0.1), (holder.ratio, frame.editValue));
+    });
+
+    [Fact]
+    public void APressButtonReportsEveryFrameThatItIsHeld() => Scenario.RunEmpty(s =>
+    {
+        var button = UI_Button.Create(Menus.Stage());
+        button.SetText("跳");
+        string heard = "";
+        button.E_OnButtonEnter += _ => heard += "进";
+        button.E_OnButtonDown += _ => heard += "按";
+        button.E_OnButtonStay += _ => heard += "住";
+        button.E_OnButtonUp += _ => heard += "松";
+        button.E_OnButtonExit += _ => heard += "出";
+        s.Hover("跳");
+        s.Hold(KeyCode.Mouse0);
+        s.Step(2);
+        s.Release(KeyCode.Mouse0);
+        s.MoveMouse(Vector2.One);
+        Assert.Equal("进按住住住松出", heard);
+        Assert.False(button.isDown || button.isEnter);
     });
 
     [Fact]
