@@ -31,7 +31,7 @@ public class HudGalleryTests
         s.Wait(1.5f);
         s.Screenshot($"hud-{width}");
 
-        string[] parts = ["UI_GameResourcePanel", "UI_HP", "UI_TimerManager", "UI_DialogBox(Clone)"];
+        string[] parts = ["UI_GameResourcePanel", "UI_HP", "UI_TimerManager", "UI_DialogBox(Clone)", "UI_InfoPanel"];
         var areas = parts.Select(name => Canvas.ScreenRect(Assert.IsType<SceneObject>(Stage.Find(name)).Transform)).ToList();
         Assert.All(areas, area => Assert.True(area.XMin >= 0 && area.YMin >= -0.1f && area.XMax <= width && area.YMax <= height));
         Assert.All(areas, area => Assert.Single(areas, area.Overlaps));

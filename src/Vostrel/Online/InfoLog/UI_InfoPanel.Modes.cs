@@ -44,6 +44,7 @@ public sealed partial class UI_InfoPanel
         node.SizeDelta = new Vector2(-Theme.Gap, 0);
 
         var log = new UI_InfoPanel { infoNode = node, sr = scroll, modeButton = modeButton, detailButton = detailButton };
+        log.restingY = root.Transform.AnchoredPosition.y;
         modeButton.Clicked.Add(log.NextMode);
         detailButton.Clicked.Add(() => log.SetSRControl(!log.isClickInfoPanel));
         root.RunBy(log);

@@ -7,6 +7,7 @@ using Vostrel.Engine.Text;
 using Vostrel.Engine.Widgets;
 using Vostrel.Input;
 using Vostrel.Script;
+using Vostrel.UI;
 
 namespace Vostrel.Online;
 
@@ -27,6 +28,9 @@ public sealed partial class UI_InfoPanel : Component
     public required Transform infoNode;
     public TextAnchor ta = TextAnchor.MiddleLeft;
     public int fontSize = 16;
+
+    /// <summary>The height above the bottom of the screen at which the log stands when nothing else needs that room.</summary>
+    private float restingY;
 
     private static readonly string[] shieldErrorLog = ["Did you forget to make the texture readable"];
 
@@ -77,6 +81,7 @@ public sealed partial class UI_InfoPanel : Component
         DropRemovedLines();
         AgeLines();
         StackLines();
+        MakeWayForTheDialogBox();
     }
 
     protected override void WhenDisabled()
@@ -128,6 +133,21 @@ public sealed partial class UI_InfoPanel : Component
             bool isOldChat = isTimed && line.isInputInfo && --chatLinesLeft < 0;
             line.Show(mode.Shows(line) && !isOldChat && (ErrorLogEnable || !line.isErrorLog), isFading: mode == Mode.All);
         }
+    }
+
+    /// <summary>An open dialog box along the bottom would hide the newest lines, so the log stands on top of it while there is room.</summary>
+    private void MakeWayForTheDialogBox()
+    {
+        var box = UI_DialogBox.Instance;
+        float y = restingY;
+        if (box != null && UI_DialogBox.IsOpen() && box.GetYPos() < restingY + Transform.Size.y)
+        {
+            float above = box.GetYPos() + box.GetHeight() + Theme.Gap;
+            if (above + Transform.Size.y <= (Transform.Parent.Alive()?.Size.y ?? 0))
+                y = float.Max(restingY, above);
+        }
+
+        Transform.AnchoredPosition = Transform.AnchoredPosition with { y = y };
     }
 
     private void StackLines()
