@@ -117,6 +117,41 @@ public class ScriptElementTests
         Assert.Equal(["initial", "down", "bound", "trigger", "click"], Notes);
     });
 
+    [Fact]
+    public void ALayoutFindsItsOwnPiecesNearestFirst() => Scenario.RunEmpty(s =>
+    {
+        Ui.Screen();
+        var empty = UI_XUI.Create(new UIData { uida = new() });
+        Assert.Equal((empty, null), (UI_XUI.lastCreatedXUI.Alive()?.GetXRT(), UI_XUI.lastCreatedXUI.Alive()?.FindXRT("标题")));
+
+        UIInfoData[] pieces =
+        [
+            Piece("box", "框", UIInfoDataArray.RootId, image: true),
+            Piece("deep", "标题", "box"),
+            Piece("top", "标题", UIInfoDataArray.RootId),
+        ];
+        UI_XUI.Create(new UIData { uida = new() { uidList = [.. pieces] } });
+        var first = UI_XUI.lastCreatedXUI.Alive();
+        var title = first?.FindXText("标题");
+        UI_XUI.Create(new UIData { uida = new() { uidList = [.. pieces] } });
+        Assert.Same(title?.rt.Parent, first?.GetXRT().rt);
+        Assert.NotSame(title, UI_XUI.lastCreatedXUI.Alive()?.FindXText("标题"));
+
+        var textOnPicture = first?.FindXText("框");
+        Assert.Throws<InvalidOperationException>(() => textOnPicture?.SetText("字"));
+    });
+
+    private static UIInfoData Piece(string id, string name, string parent, bool image = false) => new()
+    {
+        id = id,
+        name = name,
+        parentID = parent,
+        isCus = true,
+        activeSelf = true,
+        iid = image ? new ImageInfoData() : null,
+        tid = image ? null : new TextInfoData { content = name },
+    };
+
     private static List<string> Notes { get; } = [];
 
     private static FunctionData Note(string text) => Scripts.Call(Record, text);
