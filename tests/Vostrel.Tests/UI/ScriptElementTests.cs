@@ -118,6 +118,27 @@ public class ScriptElementTests
     });
 
     [Fact]
+    public void TwoRelaysOnOneElementEachRunTheirLatestList() => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Floor().Play(s);
+        var element = UI_XImage.Create();
+        element.SetSizeDelta(new Vector2(200, 200));
+        var (first, second) = (UI_XEventCallback.Create(element), UI_XEventCallback.Create(element));
+        Assert.Equal((0, false, Vector2.Zero), (first.ClickCount(), first.IsDragging(), first.Position()));
+        first.SetCallback(UI_XEventCallback.CallbackType.Click, Scripts.List(Note("replaced")), null);
+        first.SetCallback(UI_XEventCallback.CallbackType.Click, Scripts.List(Note("first")), null);
+        second.SetCallback(UI_XEventCallback.CallbackType.Click, Scripts.List(Note("second")), null);
+        UI_XEventCallback.E_OnPointerClick += () => Notes.Add(UI_XEventCallback.triggeredEC == first ? "heard first" : "heard second");
+
+        var centre = s.PointOf(element);
+        s.Click(centre);
+        second.Delete();
+        s.Step();
+        s.Click(centre);
+        Assert.Equal(["first", "heard first", "second", "heard second", "first", "heard first"], Notes);
+    });
+
+    [Fact]
     public void ALayoutFindsItsOwnPiecesNearestFirst() => Scenario.RunEmpty(s =>
     {
         Ui.Screen();
