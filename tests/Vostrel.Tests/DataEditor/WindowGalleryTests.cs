@@ -69,11 +69,13 @@ public class WindowGalleryTests
     [MemberData(nameof(Cases))]
     public void EveryWindowLiesOnTheScreen(string window, int width) => Scenario.RunEmpty(s =>
     {
-        s.ResizeWindow(width, width * 9 / 16);
+        // The editor applies the stored resolution as it opens.
         s.OpenNewGame();
+        s.ResizeWindow(width, width * 9 / 16);
+        s.Step(2);
         Windows[window](s);
         s.Wait(0.6f);
-        s.Screenshot($"window-{window}-{width}");
+        Assert.Equal(width, s.Screenshot($"window-{window}-{width}").Width);
 
         var screen = Bounds(EditorFixtures.Screen.Transform.Root);
         foreach (var frame in Stage.FindComponents<WindowFrame>().Where(frame => frame.IsActiveAndEnabled))
