@@ -1,5 +1,6 @@
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Resources;
@@ -171,6 +172,7 @@ public class TreeListTests
         for (int i = 0; i < 2000; i++)
             folder.Add($"单位{i}");
         s.Step();
+        Assert.Equal(root.TotalSize + new Vector2(0, 20), view.Content.Size);
 
         s.Hover("单位3");
         for (int i = 0; i < 50; i++)
