@@ -70,7 +70,10 @@ public static class Devices
     /// <summary>After a death the game loads its last save, which also undoes whatever scripts have done since.</summary>
     public static GameSource ReloadingAtDeath(this GameSource game) => game.Edit(data => data.Gatd.deathReload = true);
 
-    /// <summary>Keeps a scrolling view from showing what lies outside the rooms, which must be of one size.</summary>
+    /// <summary>
+    /// Keeps a scrolling view from showing what lies outside the rooms, which must be of one width. Upwards it stops at the top of the
+    /// map, or of the first screen: the sky that pads a low map to the screen's shape is no place to look at above a closed ceiling.
+    /// </summary>
     public static GameSource ViewKeptInside(this GameSource game)
     {
         var player = Value("Unit.GetPlayerUnit");
@@ -81,7 +84,9 @@ public static class Devices
                 "Math.Clamp", Value($"Unit.Get{axis}Pos", player), halfView - Room.CellSize / 2, (cells - 0.5f) * Room.CellSize - halfView)),
         ];
 
-        FunctionData[] keep = [.. Keep('X', game.Rooms[0].Width, HalfView * 16 / 9), .. Keep('Y', game.Rooms[0].Height, HalfView)];
+        int rowsInView = (int)MathF.Ceiling(2 * HalfView / Room.CellSize);
+        int rows = int.Max(game.Rooms.Max(room => room.MapHeight), rowsInView);
+        FunctionData[] keep = [.. Keep('X', game.Rooms[0].Width, HalfView * 16 / 9), .. Keep('Y', rows, HalfView)];
         return game.On("镜头不出界", Event("Game.E_OnUpdate"), If(Value("Unit.UnitIsNull", player, "!="), keep));
     }
 

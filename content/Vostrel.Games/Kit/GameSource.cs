@@ -36,6 +36,9 @@ public sealed class GameSource(string title, Shelf shelf, Look look, string desc
     /// <summary>The number of the room that the card shows.</summary>
     public int CardRoom { get; init; } = 1;
 
+    /// <summary>The card shows the whole width of its room, smaller, instead of a close view of its busiest part.</summary>
+    public bool CardShowsWholeRoom { get; init; }
+
     public List<Room> Rooms { get; } = [];
 
     /// <summary>The folder, below the game library.</summary>

@@ -34,6 +34,9 @@ public sealed partial class Room
 
     public int Height { get; }
 
+    /// <summary>The rows that the map draws, without the sky that pads it.</summary>
+    public int MapHeight => rows.Length;
+
     public Look Look { get; private set; }
 
     internal GameSource Game { get; }

@@ -18,7 +18,7 @@ internal sealed class CardPainter(string contentFolder)
     public byte[] Paint(GameSource game)
     {
         var room = game.Rooms[game.CardRoom - 1];
-        var corner = BusiestCorner(room);
+        var (corner, cellPixels) = game.CardShowsWholeRoom ? (Vector2.Zero, (float)Width / room.Width) : (BusiestCorner(room), CellPixels);
         using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.White);
@@ -26,7 +26,7 @@ internal sealed class CardPainter(string contentFolder)
             canvas.DrawImage(Picture(room.Look.Background == "BG1" ? "BG" : room.Look.Background), SKRect.Create(Width, Height), SKSamplingOptions.Default);
 
         foreach (var placement in room.Place())
-            Draw(canvas, placement.Piece, placement.Cell - corner);
+            Draw(canvas, placement.Piece, placement.Cell - corner, cellPixels);
         using var png = surface.Snapshot().Encode(SKEncodedImageFormat.Png, 100);
         return png.ToArray();
     }
@@ -43,13 +43,13 @@ internal sealed class CardPainter(string contentFolder)
         Enumerable.Range(0, Columns * Rows).Select(index => room[left + index % Columns, bottom + index / Columns])
             .Where(mark => !char.IsDigit(mark)).CountBy(mark => mark).Sum(kind => 2 + int.Min(kind.Value, 4));
 
-    private void Draw(SKCanvas canvas, Piece piece, Vector2 cell)
+    private void Draw(SKCanvas canvas, Piece piece, Vector2 cell, float cellPixels)
     {
         if (piece.Picture is not { Length: > 0 } sprite)
             return;
 
-        var centre = (cell + piece.Offset + Vector2.Half) * CellPixels;
-        var size = (piece.Size ?? Vector2.One) * CellPixels;
+        var centre = (cell + piece.Offset + Vector2.Half) * cellPixels;
+        var size = (piece.Size ?? Vector2.One) * cellPixels;
         var tint = (Color32)piece.Tint.ToColor();
         using var filter = SKColorFilter.CreateBlendMode(new SKColor(tint.r, tint.g, tint.b, tint.a), SKBlendMode.Modulate);
         using var paint = new SKPaint { ColorFilter = filter };

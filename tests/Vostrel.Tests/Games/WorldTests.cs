@@ -66,6 +66,23 @@ public class WorldTests
     });
 
     [Fact]
+    public void AGateOpenedByStarsFromAnEarlierVisitLooksOpenBeforeItIsTouched() => Scenario.RunEmpty(s =>
+    {
+        s.OpenWorld();
+        GameResourceManager.AddResource_GAD(Assert.IsType<GameData>(GameWorld.GameWorldData).Gad, Game.StarCounter, 20);
+        GameWorld.ToGameWorld();
+        s.AwaitGame(Touring.Hub);
+        var gate = Assert.IsType<Vostrel.Units.Unit>(Vostrel.Units.Unit.GetUnit(Touring.Hub.Rooms[1].IdOf('G')));
+
+        foreach (string room in (string[])["草原", "古堡", "草原"])
+            s.GoTo(room, 'P');
+        s.Wait(1);
+
+        Assert.True(gate.GetSkill<SK_PassInspection>()?.GetPass());
+        Assert.InRange(gate.GetAlpha(), 0, 0.5f);
+    });
+
+    [Fact]
     public void TheCreditsRollToTheirEnd() => Scenario.RunEmpty(s =>
     {
         var credits = Catalogue.Find("特别鸣谢");

@@ -7,7 +7,7 @@ internal static class LostInTheMaze
 {
     public static GameSource Create()
     {
-        var game = new GameSource("迷路记(重置版)", Shelf.Other, Look.Castle with { Hue = 240 }, "一座真正的迷宫，而你只看得见身边。找到两把钥匙；走过的路，金币会少。")
+        var game = new GameSource("迷路记(重置版)", Shelf.Other, Look.Castle with { Hue = 240 }, "一座真正的迷宫，一屏装不下。找到两把钥匙；走过的路，金币会少。")
         {
             Id = "ce301f3a87374be5af917c6975c746a5",
             Earns = ["MBLTCZ"],

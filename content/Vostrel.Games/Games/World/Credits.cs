@@ -18,7 +18,7 @@ internal static class Credits
             Row("raaa"),
             .. Enumerable.Repeat(Row("r"), 3),
             Row("r").Remove(14, 3).Insert(14, "P.1").Remove(80, 1).Insert(80, "E"),
-            .. Enumerable.Repeat(new string('#', Length), 8),
+            .. Enumerable.Repeat(new string('#', Length), 2),
         ];
         var room = game.Room("鸣谢", string.Join('\n', scene));
         var tripwire = Zone(Do("ExpressGratitude.EGCreate", room.IdOf('r')), Do("ExpressGratitude.EGDelete"));
@@ -26,7 +26,7 @@ internal static class Credits
 
         var anchors = Enumerable.Range(0, LinesAtOnce)
             .Select(index => Do("UnitGroup.Add", Value("UnitGroup.lastCreatedUnitGroup"), room.IdOf('a', index)));
-        return game.On(
+        return game.ViewKeptInside().On(
             "准备鸣谢",
             Event("Game.E_GameStart"),
             [Do("UnitGroup.Create"), .. anchors, Do("ExpressGratitude.LoadEG", Value("UnitGroup.lastCreatedUnitGroup"))]);

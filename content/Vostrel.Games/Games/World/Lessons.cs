@@ -84,7 +84,11 @@ internal static class Lessons
     private static GameSource Lesson(
         string lesson, string title, string task, string map, Action<Room>? furnish = null, Action<EditorAttributeData>? allow = null)
     {
-        var game = new GameSource(title, Shelf.Lessons, Look.Workshop, task.Replace('\n', '，') + "。") { NeedsEditing = true };
+        var game = new GameSource(title, Shelf.Lessons, Look.Workshop, task.Replace('\n', '，') + "。")
+        {
+            NeedsEditing = true,
+            CardShowsWholeRoom = true,
+        };
         var room = game.Room(title, map).Put('w', Guide).Also('w', Caption("编辑器入口", 12).Shifted(0, -1)).Put('1', Caption(task, 16).Shifted(0, 4));
         furnish?.Invoke(room);
         return game.Edit(data =>
