@@ -15,7 +15,7 @@ Benchmark[] benchmarks =
     new("Building 10,000 editor objects", "ms", 2000, EditorBenchmarks.Building),
     new("Editor frame with 10,000 objects", "ms", 2, EditorBenchmarks.Frame),
     new("Opening a tree list of 2,000 entries", "ms", 500, TreeListBenchmarks.Opening),
-    new("Worst frame while scrolling a tree list of 2,000 entries", "ms", 33, TreeListBenchmarks.WorstScrollingFrame),
+    new("Worst frame while scrolling a tree list of 2,000 entries", "ms", 16, TreeListBenchmarks.WorstScrollingFrame),
     new("Script loop, 99,999 passes that set a variable to its sum with one", "ms", 100, ScriptBenchmarks.LoopWithAssignment),
     new("Script loop, 99,999 passes that add to a variable in place", "ms", 100, ScriptBenchmarks.LoopInPlace),
     new("Server, 10,000 games, 200 clients asking 1,000 times a second, 99th percentile", "ms", 100, ServerBenchmarks.SlowestPercent),
