@@ -35,6 +35,10 @@ public class DialogGalleryTests
         s.Wait(0.6f);
         s.Expect("确定", "第11关", "第20关", "上一页", "下一页", "取消选择");
         Assert.InRange(menu.rt.Size.y, 0, Canvas.ReferenceHeight - (2 * Theme.GapLarge));
+
+        // Faded captions are how a disabled button looks, so no button that can be pressed has one, focused or not.
+        var captions = Stage.FindComponents<Button>().Where(button => button.Interactable && button.Label != null).Select(button => button.Label);
+        Assert.All(captions, caption => Assert.Equal(1, caption!.Color.a));
         s.Screenshot($"dialogs-{width}");
     });
 

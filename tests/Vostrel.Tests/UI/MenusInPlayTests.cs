@@ -47,6 +47,8 @@ public class MenusInPlayTests
         s.ExpectNo("第10项", "下一页");
         hand.Choose("第12项", ControlKey.Down);
         Assert.Equal(("取消", 2), (Menus.Focused, UI_NodeManager.NMCount));
+        s.Wait(0.6f);
+        s.Screenshot($"question-over-menu-in-play-{device}");
 
         hand.Back();
         AssertOpen(windows: 1);

@@ -3,7 +3,10 @@ using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
+using Vostrel.Core;
 using Vostrel.Resources;
+using Vostrel.Script;
+using Vostrel.ScriptEditor;
 using Vostrel.UI;
 
 namespace Vostrel.Tests.UI;
@@ -79,6 +82,31 @@ public class SmallControlTests
         s.Release(KeyCode.Mouse0);
         Assert.Equal("end drag end ", heard);
         Assert.True(Vector2.Distance(new Vector2(100, 40), drag.Transform.AnchoredPosition) < 0.1f);
+    });
+
+    [Fact]
+    public void SoftMaskTakesInNewRowsOnceTheyHaveSettledAndGivesWayToTheHardMask() => Scenario.RunEmpty(s =>
+    {
+        var stage = Menus.Stage();
+        var list = UI_SelectPanel.Rows().Height(200).Under(stage);
+        var mask = Assert.IsType<SoftMask>(SoftMask.Create(list.Require<ScrollView>()));
+        s.Wait(0.1f);
+        for (int i = 0; i < 10; i++)
+            list.Add($"第{i}项");
+
+        s.Step();
+        Assert.DoesNotContain(RowGraphics(), graphic => graphic.Material == mask.Material);
+        s.Wait(0.1f);
+        Assert.All(RowGraphics(), graphic => Assert.Same(mask.Material, graphic.Material));
+
+        var trigger = UI_TriggerEditor.Embedded().Under(stage);
+        trigger.Set(new TriggerData { id = "T" });
+        Assert.NotNull(trigger.GetInChildren<SoftMask>());
+
+        EditorData.GetEditorInfo().useStrellUIMask = true;
+        Assert.Null(SoftMask.Create(UI_SelectPanel.Rows().Under(stage).Require<ScrollView>()));
+
+        List<Graphic> RowGraphics() => mask.Content.SceneObject.GetAllInChildren<Graphic>(includeHidden: true);
     });
 
     [Fact]
