@@ -176,6 +176,62 @@ public class DialogTests
         Assert.Equal(["山洞"], results);
     });
 
+    [Fact]
+    public void TextBoxesReportInOrderAndOneThatCannotBeCancelledWaitsForAnAnswer() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        List<string> log = [];
+        UI_TextInputBox.E_OnTextInputBoxInputSuccess += () => log.Add("success");
+        UI_TextInputBox.E_OnTextInputBoxInputCancel += () => log.Add("cancel");
+        UI_TextInputBox.E_OnTextInputBoxInputEnd += () => log.Add("end");
+        UI_TextInputBox.Create(text => log.Add(text), "名字");
+        s.Step(2);
+        s.Type("甲");
+        s.Press(KeyCode.Return);
+        s.Step(2);
+
+        var insistent = UI_TextInputBox.Create_T("名字", "乙", InputKind.Standard, canCancel: false, pauseGame: false, ada: null);
+        s.Step(2);
+        s.Press(KeyCode.Escape);
+        s.Step(2);
+        s.ExpectNo("取消");
+        Assert.True(insistent != null && Clock.TimeScale == 1);
+        s.Press(KeyCode.Return);
+        s.Step(2);
+
+        UI_TextInputBox.Create(null, "名字", "丙").De_OnCancel = () => log.Add("own cancel");
+        s.Step(2);
+        s.Press(KeyCode.Escape);
+        s.Step(2);
+        Assert.Equal(["success", "甲", "end", "success", "end", "cancel", "own cancel", "end"], log);
+        Assert.Equal(("丙", true), (UI_TextInputBox.LastInputText(), UI_TextInputBox.LastInputIsCancel()));
+    });
+
+    [Fact]
+    public void AQuestionReportsOkAloneAndEveryOtherWayOutAsAClose() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        List<string> log = [];
+        UI_InfoBox.ET_OnClose += () => log.Add("any close");
+        foreach (string answer in new[] { "确定", "取消", "关闭" })
+        {
+            s.MoveMouse(Vector2.One);
+            var question = UI_Confirmed.Create("删除", "确定吗", () => log.Add("ok"));
+            question.E_OnClickNoButton += () => log.Add("no");
+
+            // Until it has popped up, the box is smaller than where its buttons will be.
+            s.Wait(0.6f);
+            Assert.Equal("取消", Menus.Focused);
+            if (answer == "关闭")
+                s.Click(question.ib.windows.closeButton);
+            else
+                s.Click(answer);
+            s.Step(2);
+        }
+
+        Assert.Equal(["ok", "no", "any close", "no", "any close"], log);
+    });
+
     [Theory]
     [InlineData(InputKind.IntegerNumber, "-1-2a.3", "-123")]
     [InlineData(InputKind.DecimalNumber, "1..5.2", "1.52")]
