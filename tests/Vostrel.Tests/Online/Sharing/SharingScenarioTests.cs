@@ -231,6 +231,149 @@ public sealed class SharingScenarioTests
     }
 
     [Fact]
+    public void AnAdministratorTakesAGameDownAndBackAndItsAuthorForcesAnUpdate()
+    {
+        using var server = new RealServer();
+        using var author = new TemporaryFolder();
+        using var player = new TemporaryFolder();
+        using var moderator = new TemporaryFolder();
+        int port = server.PortOf("Main");
+        (string moderatorId, string uploaded) = ("", "");
+        Scenario.RunIn(author.Path, s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.Register("小红");
+            Publish(s, WriteGame(GameId, "高塔", Data.GameFileSavePath, "Sprite/一.png"));
+        });
+        Scenario.RunIn(player.Path, s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.Register("小明");
+            Download(s);
+        });
+        Scenario.RunIn(moderator.Path, s =>
+        {
+            AccountFixtures.UseServer(port);
+            moderatorId = s.Register("管理员");
+        });
+
+        server.Command("admin", moderatorId);
+        Scenario.RunIn(moderator.Path, s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.SignInSilently();
+            Operate(s, "下架关卡");
+            s.Expect("操作成功");
+        });
+        Scenario.RunIn(author.Path, s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.SignInSilently();
+            UI_InfoListPanel.Create(UI_InfoListPanel.LoadType.Mail, User.GetUserInfo(), null);
+            s.Settle();
+            s.Wait(0.6f);
+            s.Expect("下架关卡");
+        });
+        Scenario.RunIn(player.Path, s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.SignInSilently();
+            OpenTheHall(s, "玩家自制");
+            s.ExpectNo("高塔");
+        });
+        Scenario.RunIn(moderator.Path, s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.SignInSilently();
+            Operate(s, "恢复上架", isHidden: true);
+            s.Expect("操作成功");
+        });
+
+        Scenario.RunIn(author.Path, s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.SignInSilently();
+            var game = new GameInfoData { id = GameId };
+            ServerData.GetServerGameAttribute(game, (ServerGameAttributeData attributes) =>
+            {
+                attributes.autoUpdate = true;
+                ServerData.SetServerGameAttribute(game, attributes, null, null);
+            });
+            s.Settle();
+            AtomicFile.Write($"{Authored}/Sprite/新的.png", new Texture(4, 4).EncodePng());
+            Publish(s, Authored);
+            uploaded = Digest(Authored);
+        });
+        Scenario.RunIn(player.Path, s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.SignInSilently();
+            TestGame.Play(s, GameData.Create(Assert.IsType<string>(new GameInfoData { id = GameId }.FindDownloadedCopy())));
+            s.UntilInRealTime(() => s.Sees("关卡需要更新才能继续游玩"));
+            s.Screenshot("sharing-forced-update");
+            s.Agree();
+            s.UntilInRealTime(() => s.Sees("更新结束"));
+            Assert.Equal(uploaded, Digest(Downloaded));
+            s.Agree();
+            s.Until(() => !Scene.IsGameScene);
+        });
+
+        // The administrators' menu of the game, from the hall where they see what is hidden from others.
+        static void Operate(Scenario s, string operation, bool isHidden = false)
+        {
+            OpenTheHall(s, "玩家自制");
+            if (isHidden)
+            {
+                s.Choose("常规", "管理员");
+                s.Wait(1);
+                s.Settle();
+                s.Choose("未公开");
+                s.Wait(1);
+                s.Settle();
+            }
+
+            s.Expect("高塔");
+            s.Choose("游戏文件管理", "管理员操作");
+            s.Wait(0.6f);
+            s.Screenshot("sharing-level-operations");
+            s.Choose(operation);
+            s.Wait(0.6f);
+        }
+    }
+
+    [Fact]
+    public void APackFromTheHallGoesIntoItsLibrary()
+    {
+        using var server = new RealServer();
+        int port = server.PortOf("Main");
+        string uploaded = "";
+        Scenario.Run(s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.Register("小红");
+            string pack = WriteGame(PackId, "砖块包", Data.MaterialPackagePath, "Sprite/MP/砖/墙.png");
+            Publish(s, pack);
+            uploaded = Digest(pack);
+        });
+        Scenario.Run(s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.Register("小明");
+            OpenTheHall(s, "玩家自制");
+            s.Choose("素材包");
+            s.Wait(1);
+            s.Settle();
+            s.Expect("砖块包");
+            s.Choose("下载");
+            string library = $"{Data.MaterialPackagePath}/CV_{PackId}";
+            s.UntilInRealTime(() => File.Exists($"{library}/Sprite/MP/砖/墙.png"));
+            s.Settle();
+            Assert.Equal(uploaded, Digest(library));
+            Assert.False(Directory.Exists($"{Data.ServerDownloadPath}/CV_{PackId}"));
+        });
+    }
+
+    [Fact]
     public void ADrawnChallengeIsPlayedThrough()
     {
         using var server = new RealServer();
