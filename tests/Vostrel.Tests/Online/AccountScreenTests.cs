@@ -79,10 +79,12 @@ public sealed class AccountScreenTests
     [Fact]
     public void AProfileIsFollowedAndARefusedChangeIsNoSuccess() => Scenario.Run(s =>
     {
+        bool refusesSaving = false;
         using var server = new FakeServer(request => request.type switch
         {
             RequestType.GetUser => new JsonTI { userInfo = new() { id = request.content, name = "小红", iconID = User.DefaultIconID, fansCount = 4 } },
             RequestType.ResetGameData or RequestType.DeleteGame => Refusal,
+            RequestType.SaveUser when refusesSaving => Refusal,
             _ => new JsonTI(),
         });
         s.OpenMainMenu();
@@ -111,6 +113,15 @@ public sealed class AccountScreenTests
 
         s.Choose("移动至我的游戏");
         Assert.Single(SafePath.Folders(Data.GameFileSavePath));
+
+        s.Choose("确定");
+        refusesSaving = true;
+        Assert.IsType<UI_UserPanel>(Stage.FindComponent<UI_UserPanel>()).SetUserKeyStart();
+        s.Step(2);
+        s.Choose("确定");
+        s.Wait(0.6f);
+        s.Expect("失败", "没有权限");
+        s.ExpectNo("已成功设置为云同步设备");
     });
 
     [Fact]

@@ -83,8 +83,12 @@ internal sealed class FakeServer : IDisposable
         }
     }
 
-    private object? Answer(JsonTI request, Socket client) =>
-        RequestType.AssignsServer(request.type) && client.LocalEndPoint is IPEndPoint own
+    /// <summary>The requests that assign a server are answered here, unless the test refuses them.</summary>
+    private object? Answer(JsonTI request, Socket client)
+    {
+        var reply = answer(request);
+        return RequestType.AssignsServer(request.type) && client.LocalEndPoint is IPEndPoint own && reply is not JsonTI { error: not null }
             ? new JsonTI { si = new ServerInfo { ip = "127.0.0.1", port = own.Port }, content = Answers.Yes }
-            : answer(request);
+            : reply;
+    }
 }
