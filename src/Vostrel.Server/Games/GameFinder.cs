@@ -1,4 +1,5 @@
 using System.Linq.Expressions;
+using System.Text;
 using Microsoft.EntityFrameworkCore;
 using Vostrel.Online;
 using Vostrel.Server.Community;
@@ -32,6 +33,41 @@ internal sealed class GameFinder(RequestContext context) : GameTopic(context)
         if (rules.Exists(rule => rule.isAny))
             games = games.Where(conditions.AnyOf(rules.Where(rule => rule.isAny)));
         return filter == null ? games : Narrowed(games, filter);
+    }
+
+    /// <summary>Names what <see cref="Matches"/> finds for this sender, and in a category when one is given, for counting once.</summary>
+    /// <remarks>Holds everything that the matches depend on except the time; the parts are length-prefixed, so no value can pose as another.</remarks>
+    public string CountKey(GameSearchInfo search, GameFileFindInfo? filter = null, string? category = null)
+    {
+        List<SearchRules> rules = [.. search.srList?.OfType<SearchRules>() ?? [], .. RulesOf(filter)];
+        bool isPersonal = search.type is "DS" or "PR" or "DF" || rules.Exists(rule => rule.type == "user");
+        var key = new StringBuilder();
+        foreach (string? part in Parts())
+            key.Append(part?.Length ?? -1).Append(':').Append(part);
+        return key.ToString();
+
+        IEnumerable<string?> Parts()
+        {
+            yield return search.table;
+            yield return search.type;
+            yield return search.searchAll ? "all" : null;
+            yield return OverseesGames() ? "overseer" : null;
+            yield return isPersonal ? Me.Id : null;
+            yield return category;
+            yield return filter?.gt;
+            yield return filter?.gd;
+            yield return filter?.gp;
+            yield return filter?.ids == null ? null : $"{filter.ids.Length}";
+            foreach (string? id in filter?.ids ?? [])
+                yield return id;
+            foreach (var rule in rules)
+            {
+                yield return rule.type;
+                yield return rule.op;
+                yield return rule.value;
+                yield return rule.isAny ? "any" : null;
+            }
+        }
     }
 
     /// <summary>A key sorts upwards. Without one, the latest to join the list comes first.</summary>

@@ -29,7 +29,8 @@ internal sealed class Listings(RequestContext context) : GameTopic(context)
                 favourite.Folder,
                 db.Follows.Any(follow => follow.FanId == viewerId && follow.AuthorId == game.OwnerId))));
 
-    public JsonTI Page(IQueryable<PublishedGame> matches, GameSearchInfo search)
+    /// <param name="countKey">Names the matches for <see cref="RecentCounts"/>; without one they are counted afresh.</param>
+    public JsonTI Page(IQueryable<PublishedGame> matches, GameSearchInfo search, string? countKey = null)
     {
         int first = int.Max(search.index, 0);
         int length = search.count is > 0 and < LongestPage ? search.count : LongestPage;
@@ -40,7 +41,9 @@ internal sealed class Listings(RequestContext context) : GameTopic(context)
             gfia = new GameFileInfoArray
             {
                 gfis = [.. Describe(games, asVote: search.type == "vote")],
-                maxCount = isLastPage ? first + games.Count : matches.Count(),
+                maxCount = isLastPage ? first + games.Count
+                    : countKey == null ? matches.Count()
+                    : Context.Database.Counts.Of(countKey, Now, matches.Count),
                 endIndex = first + games.Count,
             },
         };

@@ -48,6 +48,8 @@ internal sealed class Database : IDisposable
         contexts = new PooledDbContextFactory<ServerDb>(options.Options);
     }
 
+    public RecentCounts Counts { get; } = new();
+
     /// <summary>Whether other server processes may be using the same data.</summary>
     public bool IsShared => sqliteSource == null;
 
@@ -111,6 +113,7 @@ internal sealed class Database : IDisposable
                 var result = work(db);
                 db.SaveChanges();
                 transaction.Commit();
+                Counts.Forget();
                 return result;
             }
             catch (Exception error) when (tries < MaxTries && IsClash(error))

@@ -1,4 +1,6 @@
 using Vostrel.Online;
+using Vostrel.Server.Games;
+using Vostrel.Server.Storage;
 
 namespace Vostrel.Server.Tests;
 
@@ -76,5 +78,26 @@ public sealed class SearchTests : IDisposable
 
         server.Pass(TimeSpan.FromDays(3));
         Assert.Equal("later", bob.Search(byAnn));
+    }
+
+    [Fact]
+    public void ACountIsSharedOnlyByThoseWhoSeeTheSameGamesAndFollowsChanges()
+    {
+        foreach (string id in (string[])["a", "b", "c"])
+            ann.Upload(Player.Game(id));
+        ann.SetAttributes("hidden", new() { hide = true });
+        ann.Upload(Player.Game("hidden"));
+        var byAnn = new GameSearchInfo { srList = [new("user", "c", ann.Id)], searchAll = true, ss = "id", count = 1 };
+
+        Assert.Equal((4, 3), (Count(ann), Count(bob)));
+        ann.Upload(Player.Game("d"));
+        Assert.Equal(4, Count(bob));
+
+        using (var elsewhere = Database.Open(server.Settings))
+            elsewhere.Change(db => Operations.SetTakenDown(db.Games.Single(game => game.Id == "d"), true));
+        server.Pass(RecentCounts.Lifetime);
+        Assert.Equal(3, Count(bob));
+
+        int? Count(Player who) => who.Do(RequestType.SearchGames, new() { gsi = byAnn }).gfia?.maxCount;
     }
 }

@@ -79,12 +79,10 @@ public sealed class AccountScreenTests
     [Fact]
     public void AProfileIsFollowedAndARefusedChangeIsNoSuccess() => Scenario.Run(s =>
     {
-        bool refusesSaving = false;
         using var server = new FakeServer(request => request.type switch
         {
             RequestType.GetUser => new JsonTI { userInfo = new() { id = request.content, name = "小红", iconID = User.DefaultIconID, fansCount = 4 } },
             RequestType.ResetGameData or RequestType.DeleteGame => Refusal,
-            RequestType.SaveUser when refusesSaving => Refusal,
             _ => new JsonTI(),
         });
         s.OpenMainMenu();
@@ -115,7 +113,7 @@ public sealed class AccountScreenTests
         Assert.Single(SafePath.Folders(Data.GameFileSavePath));
 
         s.Choose("确定");
-        refusesSaving = true;
+        server.SaveRefusal = Refusal.error;
         Assert.IsType<UI_UserPanel>(Stage.FindComponent<UI_UserPanel>()).SetUserKeyStart();
         s.Step(2);
         s.Choose("确定");

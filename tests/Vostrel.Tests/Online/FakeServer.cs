@@ -83,12 +83,12 @@ internal sealed class FakeServer : IDisposable
         }
     }
 
-    /// <summary>The requests that assign a server are answered here, unless the test refuses them.</summary>
-    private object? Answer(JsonTI request, Socket client)
-    {
-        var reply = answer(request);
-        return RequestType.AssignsServer(request.type) && client.LocalEndPoint is IPEndPoint own && reply is not JsonTI { error: not null }
+    /// <summary>An error to answer the saving of the user's record with, in place of the usual success.</summary>
+    public string? SaveRefusal { get; set; }
+
+    private object? Answer(JsonTI request, Socket client) =>
+        request.type == RequestType.SaveUser && SaveRefusal is { } refusal ? new JsonTI { error = refusal }
+        : RequestType.AssignsServer(request.type) && client.LocalEndPoint is IPEndPoint own
             ? new JsonTI { si = new ServerInfo { ip = "127.0.0.1", port = own.Port }, content = Answers.Yes }
-            : reply;
-    }
+            : answer(request);
 }
