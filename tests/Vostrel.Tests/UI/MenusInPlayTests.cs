@@ -41,6 +41,7 @@ public class MenusInPlayTests
         Assert.Equal(0, Clock.TimeScale);
         s.Expect("第10项", "下一页");
         s.ExpectNo("第11项", "上一页");
+        s.Screenshot($"choice-menu-in-play-{device}");
 
         hand.Choose("下一页", ControlKey.Down);
         s.Expect("第11项", "第12项", "上一页");
