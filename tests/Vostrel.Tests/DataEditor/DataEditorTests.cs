@@ -49,15 +49,17 @@ public class DataEditorTests
         s.Command("丙", "移动到顶端");
         s.Command("甲", "删除");
         s.Click("确定");
+        s.Command("乙", "修改名字");
+        s.Enter("丁");
 
         s.OpenInEditor(s.SaveInEditor());
         s.OpenTab(kind);
         var folder = Tree.list.Single(node => node.GetText() == "我的类别");
-        Assert.Equal(["丙", "乙"], folder.list.Select(node => node.GetText()));
+        Assert.Equal(["丙", "丁"], folder.list.Select(node => node.GetText()));
 
         s.Command("我的类别", "删除");
         s.Click("确定");
-        Assert.DoesNotContain(OwnRecords, record => record.name is "乙" or "丙");
+        Assert.DoesNotContain(OwnRecords, record => record.name is "丁" or "丙");
     });
 
     [Fact]

@@ -32,7 +32,24 @@ public class WindowGalleryTests
         ["timeline"] = s => s.AddTrigger<UI_TimeLineEditor>("添加时间轴", "时间轴"),
         ["functions"] = s => s.AddTrigger<UI_CustomFunctionEditor>("自定义函数", "函数库"),
         ["level"] = s => s.Command(EditorFixtures.Edited.lda.Must().ldArray[0].name.Must(), "设置关卡"),
+        ["frames"] = s =>
+        {
+            s.OpenTab("动画");
+            s.Command("全部", "添加");
+            s.Enter("行走");
+            s.Click("添加动画");
+            s.Click("编辑动画");
+        },
+        ["split"] = s =>
+        {
+            s.SaveInEditor();
+            s.OpenTab("图片编辑");
+            s.Command("全部", "添加");
+            s.Enter("切片");
+            s.OpenRow("分割图片");
+        },
         ["tiles"] = _ => UI_TileDataEditor.Create(null),
+        ["hsv"] = _ => UI_HSVEditPanel.Create(),
         ["colours"] = _ => UI_ColorPicker.Create(null),
         ["object-picker"] = _ => UI_ObjectSelectPanel_New.Create(null, typeof(UnitData), (ObjectData _) => { }),
         ["unit-picker"] = _ => UI_UnitSelectPanel.Create(null),
