@@ -83,6 +83,20 @@ public class WorldTests
     });
 
     [Fact]
+    public void ALevelWonBeforeStartsAfreshFromItsDoor() => Scenario.RunEmpty(s =>
+    {
+        var levels = ((string[])["2-1 机关门", "2-2 传送带", "2-3 忽隐忽现"]).Select(Catalogue.Find).ToArray();
+        s.OpenWorld(levels);
+        foreach (var level in levels)
+            Clear(s, "古堡", level);
+
+        var again = s.Enter("古堡", levels[^1]);
+
+        Assert.InRange(Game.GetGameTime(), 0, 1);
+        Assert.Null(again.Replay());
+    });
+
+    [Fact]
     public void TheCreditsRollToTheirEnd() => Scenario.RunEmpty(s =>
     {
         var credits = Catalogue.Find("特别鸣谢");
@@ -117,7 +131,7 @@ public class WorldTests
         Assert.False(IsUnlocked("Money"));
 
         // Each clear pays one gold a shining star, and five buy another, so buying pays back within five clears. Past a thousand,
-        // the clears left to ten thousand are fewer than that. A level with a save point resumes there, which its keys do not fit.
+        // the clears left to ten thousand are fewer than that.
         const int EnoughShiningStars = 1000;
         var (grind, itsLand) = (Catalogue.Find("1-1 小山坡"), "草原");
         int shining = 0;

@@ -179,10 +179,14 @@ internal static partial class World
         .Skill("SK_Item", ("itemID", item), ("needBuy", true), ("needResourceCount", price), ("stock", -1), ("successTradeText", "谢谢惠顾！"));
 
     /// <summary>A level of one room. Its route takes every coin and the star within the par time, which proves the best grade possible.</summary>
+    /// <remarks>
+    /// Its save points only move where the player revives. Were they to save the run, the next visit from the door would go on from
+    /// there with the clock where it stopped, also after a win, and a better grade could never be played for.
+    /// </remarks>
     private static GameSource Level(string title, Look look, string description, string map, Action<Room>? furnish = null, string steps = "o * E!")
     {
         var game = new GameSource(title, Shelf.World, look, description);
-        var room = game.Room(title, map);
+        var room = game.Room(title, map).Put('S', Save.Skill("SK_SaveSpawnPoint", ("saveArchive", false)));
         furnish?.Invoke(room);
         return game
             .Edit(data => (data.Gatd.baseTime, data.Gatd.baseDeath, data.Gatd.useGameArchive) = (75, 10, false))
