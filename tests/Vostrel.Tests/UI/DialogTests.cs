@@ -42,6 +42,57 @@ public class DialogTests
     });
 
     [Fact]
+    public void OnlyTheNewestBackdropDarkensAndOneThatClosesCountsToTheEndOfItsFrame() => Scenario.RunEmpty(s =>
+    {
+        var stage = Menus.Stage();
+        var windows = Enumerable.Range(0, 3).Select(_ => Ui.Group().Under(stage)).ToArray();
+        var first = UI_Panel.Create(windows[0].Transform);
+        first.SetAlpha(0.5f);
+        first.UpdateInitAlpha();
+        var (second, third) = (UI_Panel.Create(windows[1].Transform), UI_Panel.Create(windows[2].Transform));
+        float templateAlpha = third.initColor.a;
+        Assert.Equal((0, 0, 0.5f, 3), (first.GetColor().a, second.GetColor().a, third.GetColor().a, UI_Panel.GetPanelCount()));
+
+        second.Close();
+        s.Step(2);
+        Assert.Equal((0, templateAlpha, 2), (first.GetColor().a, third.GetColor().a, UI_Panel.GetPanelCount()));
+
+        // It goes at the end of its frame, and is counted until the next begins.
+        third.Close();
+        s.Step();
+        Assert.Equal((0.5f, 2), (first.GetColor().a, UI_Panel.GetPanelCount()));
+        s.Step();
+        Assert.Equal(1, UI_Panel.GetPanelCount());
+
+        windows[0].Transform.LocalScale = Vector3.Zero;
+        Assert.Equal(0, UI_Panel.GetPanelCount());
+    });
+
+    [Fact]
+    public void OnlyTheTopEditorWindowHearsEnterAndEscape() => Scenario.RunEmpty(s =>
+    {
+        var stage = Menus.Stage();
+        var (lower, upper) = (Ui.Group().Under(stage).SceneObject, Ui.Group().Under(stage).SceneObject);
+        List<string> heard = [];
+        UIManager.AddUI(lower, () => heard.Add("lower ok"), () => heard.Add("lower close"));
+        UIManager.AddUI(upper, closeFunction: () => heard.Add("upper close"));
+        s.Step();
+
+        // Both keys in one frame: Enter is looked at first, and the upper window has nothing for it.
+        s.Press(KeyCode.Return, KeyCode.Escape);
+        s.Press(KeyCode.Escape);
+        UIManager.RemoveUI(lower);
+        Assert.Equal(upper, UIManager.CurrentUI);
+        UIManager.AddUI(lower, () => heard.Add("lower ok"));
+        UIManager.RemoveUI(lower);
+        UIManager.RemoveUI(upper);
+        UIManager.RemoveUI(upper);
+        s.Press(KeyCode.Return);
+        Assert.Equal(["upper close"], heard);
+        Assert.Equal(0, UIManager.GetUICount());
+    });
+
+    [Fact]
     public void ChoiceMenuIsPagedAndConfirmedByKeyboard() => Scenario.RunEmpty(s =>
     {
         Menus.Stage();
