@@ -89,6 +89,8 @@ public sealed partial class Scene
             LoadingScenes.ShowPackagedGamesPanel();
 
         gd = IsGameScene ? GameData.GetInstance() : packaged;
+
+        // A stand-alone game is read before its menu, where no material pack applies, so its first play must read it again.
         if (gd == null || gd.IsNullData())
             return;
 
@@ -97,7 +99,7 @@ public sealed partial class Scene
         gd.E_OnLoadAllDataEnd += OnAllDataLoaded;
         try
         {
-            gd.LoadData();
+            gd.LoadData(reLoad: IsGameScene && gd == packaged && gd.spda?.LacksMaterialPack(gd.gid) == true);
         }
         catch (Exception failure)
         {

@@ -45,6 +45,9 @@ public sealed partial class SpriteDataArray : DataArray<SpriteData>
 
     public void ClearMPSList() => mpsList.Clear();
 
+    /// <summary>Whether the game names a material pack for its sprites that none of them comes from now.</summary>
+    public bool LacksMaterialPack(GameInfoData? game) => mpsList.Count == 0 && game?.GetMaterialPackage(FolderName) != null;
+
     protected override void LoadInternalData()
     {
         isdList.Clear();
