@@ -81,24 +81,27 @@ internal sealed class Database : IDisposable
             return ReadShared(work);
 
         var db = idleReaders.TryTake(out var idle) ? idle : NewReader();
-        T result;
+        bool isSound = false;
         try
         {
-            result = work(db);
+            var result = work(db);
+            isSound = true;
+            return result;
         }
-        catch
+        catch (Refusal)
         {
-            // Whatever the work left behind, the next one must not inherit it.
-            Retire(db);
+            // A refusal is an answer like any other; it leaves the connection as it found it.
+            isSound = true;
             throw;
         }
-
-        db.ChangeTracker.Clear();
-        if (idleReaders.Count < MaxIdleReaders)
-            idleReaders.Add(db);
-        else
-            Retire(db);
-        return result;
+        finally
+        {
+            // After anything else the next unit of work must not inherit what this one left behind.
+            if (isSound && idleReaders.Count < MaxIdleReaders)
+                Recycle(db);
+            else
+                Retire(db);
+        }
     }
 
     /// <summary>Runs the work as if nothing else were running, and saves all of it or none. It may be run more than once.</summary>
@@ -172,6 +175,12 @@ internal sealed class Database : IDisposable
             .UseSqlite(connection, sqlite => sqlite.UseParameterizedCollectionMode(ParameterTranslationMode.Parameter))
             .Options;
         return new ServerDb(options);
+    }
+
+    private void Recycle(ServerDb reader)
+    {
+        reader.ChangeTracker.Clear();
+        idleReaders.Add(reader);
     }
 
     private static void Retire(ServerDb reader)
