@@ -17,6 +17,10 @@ internal sealed class Database : IDisposable
     private const int SqliteMemoryStatistics = 9;
     private const int MaxIdleReaders = 64;
 
+    // A list of ids travels as one parameter. Spread over a parameter for each id, the SQL had to be made again for every request,
+    // by one thread at a time.
+    private const ParameterTranslationMode Lists = ParameterTranslationMode.Parameter;
+
     private readonly PooledDbContextFactory<ServerDb> contexts;
     private readonly string? sqliteSource;
 
@@ -38,11 +42,11 @@ internal sealed class Database : IDisposable
         {
             string file = Path.Combine(SafePath.EnsureFolder(settings.DataFolder), "server.db");
             sqliteSource = new SqliteConnectionStringBuilder { DataSource = file }.ToString();
-            options.UseSqlite(sqliteSource, sqlite => sqlite.UseParameterizedCollectionMode(ParameterTranslationMode.Parameter));
+            options.UseSqlite(sqliteSource, sqlite => sqlite.UseParameterizedCollectionMode(Lists));
         }
         else
         {
-            options.UseNpgsql(settings.Postgres, npgsql => npgsql.UseParameterizedCollectionMode(ParameterTranslationMode.Parameter));
+            options.UseNpgsql(settings.Postgres, npgsql => npgsql.UseParameterizedCollectionMode(Lists));
         }
 
         contexts = new PooledDbContextFactory<ServerDb>(options.Options);
@@ -172,7 +176,7 @@ internal sealed class Database : IDisposable
         }
 
         var options = new DbContextOptionsBuilder<ServerDb>()
-            .UseSqlite(connection, sqlite => sqlite.UseParameterizedCollectionMode(ParameterTranslationMode.Parameter))
+            .UseSqlite(connection, sqlite => sqlite.UseParameterizedCollectionMode(Lists))
             .Options;
         return new ServerDb(options);
     }
