@@ -364,6 +364,7 @@ public sealed class SharingScenarioTests
             s.Wait(1);
             s.Settle();
             s.Expect("砖块包");
+            s.Screenshot("sharing-pack");
             s.Choose("下载");
             string library = $"{Data.MaterialPackagePath}/CV_{PackId}";
             s.UntilInRealTime(() => File.Exists($"{library}/Sprite/MP/砖/墙.png"));
