@@ -284,6 +284,63 @@ public class ScriptWritingTests
         Assert.Equal(42, VarManager.GetVariableValue("var"));
     });
 
+    [Theory]
+    [InlineData("close")]
+    [InlineData("tab")]
+    [InlineData("save")]
+    [InlineData("play")]
+    public void AnEditInAnOpenPaneIsKeptHoweverThePaneIsLeft(string way)
+    {
+        string folder = "";
+        Scenario.RunEmpty(
+            s =>
+            {
+                s.OpenNewGame();
+                folder = s.SaveInEditor();
+                var pane = s.AddTrigger<UI_CustomFunctionEditor>("自定义函数", "函数库");
+                foreach (var (command, name) in new[] { ("添加分类", "问候"), ("添加函数", "打招呼") })
+                {
+                    s.ClickNode(pane.root.list.FirstOrDefault(pane.root), KeyCode.Mouse1);
+                    s.Click(command);
+                    s.Press(KeyCode.LeftControl, KeyCode.A);
+                    s.Type(name);
+                    s.Tap(KeyCode.Return);
+                }
+
+                s.Click("参数");
+                s.Fill(pane.fTextIF, "你好");
+                switch (way)
+                {
+                    case "close":
+                        s.Click(DataWindow.GetAllInChildren<Button>().First(button => button.SceneObject.Name == "Close"));
+                        s.Step(2);
+                        Assert.False(DataWindow.SceneObject.ActiveSelf);
+                        s.SaveInEditor();
+                        break;
+                    case "tab":
+                        s.OpenTab("单位");
+                        s.SaveInEditor();
+                        break;
+                    case "save":
+                        s.SaveInEditor();
+                        break;
+                    default:
+                        s.Click("测试游戏");
+                        s.AwaitTestPlay();
+                        break;
+                }
+            },
+            s =>
+            {
+                s.OpenNewGame();
+                s.AwaitEditor(() => s.Click("确定"));
+                Assert.Equal(folder, EditorFixtures.EditedInfo.GetFileFullPath());
+                var functions = EditorFixtures.Edited.tda?.tdArray.SelectMany(trigger => trigger.cfda?.list ?? []);
+                var kept = Assert.Single(functions ?? []);
+                Assert.Equal(("问候", "打招呼", "你好"), (kept.classify, kept.name, kept.text));
+            });
+    }
+
     [Fact]
     public void ATimelineKeepsItsNodesInStableTimeOrderAndRunsThemInPlay() => Scenario.RunEmpty(s =>
     {
