@@ -66,6 +66,13 @@ internal sealed class ChildProcess : IDisposable
         return WaitForExit();
     }
 
+    /// <summary>Ends it at once, with no chance to clean up, as a crash or a power cut would.</summary>
+    public void Kill()
+    {
+        process.Kill();
+        process.WaitForExit();
+    }
+
     public void Dispose()
     {
         if (!process.WaitForExit(TimeSpan.FromMilliseconds(100)))

@@ -114,12 +114,5 @@ public sealed class ExecutableTests : IDisposable
         }
     }
 
-    private ChildProcess Start(string? display, params (string, string?)[] environment) => new(
-        "dotnet",
-        [Path.Combine(AppContext.BaseDirectory, "Vostrel.Desktop.dll")],
-        [
-            ("DISPLAY", display), ("WAYLAND_DISPLAY", null), ("XDG_RUNTIME_DIR", data.Path), ("XMODIFIERS", null), ("LC_ALL", "C.UTF-8"),
-            (DataFolder.Variable, data.Path), ("DOTNET_STARTUP_HOOKS", typeof(Probe).Assembly.Location),
-            .. environment,
-        ]);
+    private ChildProcess Start(string? display, params (string, string?)[] environment) => RealProgram.Start(data.Path, display, environment);
 }

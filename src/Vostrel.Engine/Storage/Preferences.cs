@@ -15,6 +15,13 @@ public static class Preferences
     private static Timer? saveTimer;
     private static bool hasChanges;
     private static bool isSaveScheduled;
+    private static bool hasFailed;
+
+    /// <summary>
+    /// Raised, on the thread that tried, when a write fails after the last one succeeded: the file keeps its earlier content,
+    /// and later changes try again without raising it anew.
+    /// </summary>
+    public static event Action? WriteFailed;
 
     /// <summary>A snapshot of all keys, in ordinal order.</summary>
     public static IReadOnlyList<string> Keys
@@ -109,9 +116,18 @@ public static class Preferences
             }
 
             if (target.TryWrite(snapshot))
+            {
+                hasFailed = false;
                 return true;
+            }
+
             lock (ValuesLock)
                 hasChanges = true;
+            if (!hasFailed)
+            {
+                hasFailed = true;
+                WriteFailed?.Invoke();
+            }
             return false;
         }
     }

@@ -92,7 +92,7 @@ public class GameEditorTests
     });
 
     [Fact]
-    public void TheOldestBackupGoesOnceThereAreTooMany() => Scenario.RunEmpty(s =>
+    public void TheOldestBackupGoesOnceThereAreTooManyAndACopyCutShortGoesAtOnce() => Scenario.RunEmpty(s =>
     {
         s.OpenEditor();
         ExtendedSetInfoData.GetInstance().backupCount = 2;
@@ -101,6 +101,7 @@ public class GameEditorTests
 
         s.SaveAs("a");
         Assert.Equal(["CV_1", "CV_2"], NamesIn(Data.GameFileBackupsPath));
+        Put($"{Data.GameFileBackupsPath}/.CV_0.new/x", "");
         s.SaveAs("a");
 
         Assert.True(NamesIn(Data.GameFileBackupsPath) is ["CV_2", _]);

@@ -202,11 +202,11 @@ public sealed partial class GameEditor
     private static bool WriteFolder(GameData game, string parent, string name, bool isAutoBackup)
     {
         var files = GameFolder.ToFiles(game);
-        if (!isAutoBackup)
-            Backups($"{parent}/{name}");
-
         try
         {
+            // A backup that cannot be made on this disk means that the save cannot either: both are told as a failed save.
+            if (!isAutoBackup)
+                Backups($"{parent}/{name}");
             GameFolder.Write(files, $"{parent}/{name}", scramble: !game.Gatd.noEncryption, draft: $"{Data.BasePath}/TempSavePath/{name}");
             return true;
         }

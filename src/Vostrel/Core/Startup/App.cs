@@ -1,6 +1,7 @@
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Storage;
+using Vostrel.UI;
 using Vostrel.Units;
 
 namespace Vostrel.Core;
@@ -13,6 +14,8 @@ public static class App
 
     public static readonly Vector2Int DefaultWindowSize = new(1280, 720);
 
+    private const string UnwrittenPreferences = "存档和设置无法写入磁盘，磁盘可能已满或只读。之前存下的内容保持不变，下次保存时会再试。";
+
     private static string? dataPath;
 
     /// <summary>The folder of everything that the program writes, with "/" separators.</summary>
@@ -23,6 +26,7 @@ public static class App
     {
         dataPath = Path.TrimEndingDirectorySeparator(Directory.CreateDirectory(dataFolder).FullName).Replace('\\', '/');
         Log.OpenFile($"{dataPath}/log.txt");
+        Preferences.WriteFailed += WarnOfUnwrittenPreferences;
         Preferences.Open($"{dataPath}/preferences.json");
         GameLayers.DefineAll();
         Stage.RegisterAll(typeof(App).Assembly);
@@ -33,6 +37,10 @@ public static class App
     {
         FrameLoop.Shutdown();
         Preferences.Close();
+        Preferences.WriteFailed -= WarnOfUnwrittenPreferences;
         Log.CloseFile();
     }
+
+    // Raised on the thread that wrote; the dialog must open on the main one.
+    private static void WarnOfUnwrittenPreferences() => FrameLoop.Post(() => UI_InfoBox.Create("保存失败", UnwrittenPreferences));
 }

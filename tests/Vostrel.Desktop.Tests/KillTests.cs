@@ -1,0 +1,74 @@
+using System.Globalization;
+using Vostrel.Harness;
+
+namespace Vostrel.Desktop.Tests;
+
+/// <summary>
+/// Kills the real program while it saves, then starts it again to read what is left. A short run by default;
+/// VOSTREL_KILLS and VOSTREL_KILL_SEED set the number of kills and the seed of their moments.
+/// </summary>
+public sealed class KillTests : IDisposable
+{
+    private const int ShortRun = 4;
+    private const int DefaultSeed = 16;
+
+    // A start takes about a second, and a round of saves a few tens of milliseconds, so kills land anywhere in many rounds.
+    private const int LongestWaitMilliseconds = 1500;
+
+    private readonly TemporaryFolder data = new();
+
+    [LinuxFact]
+    public void AKillAtAnyMomentOfASaveLeavesTheOldStateOrTheNewReadable()
+    {
+        int kills = Setting("VOSTREL_KILLS", ShortRun);
+        int seed = Setting("VOSTREL_KILL_SEED", DefaultSeed);
+        var random = new Random(seed);
+        Rounds saved = new(0, 0, 0);
+        for (int kill = 0; kill <= kills; kill++)
+        {
+            using ChildProcess game = RealProgram.Start(
+                data.Path, display: null, ("SDL_VIDEO_DRIVER", "offscreen"), ("SDL_AUDIO_DRIVER", "dummy"), (StartupHook.SceneVariable, nameof(SaveLoop)));
+            game.WaitForLine("ready");
+            string context = $"seed {seed}, start {kill}, after {saved}:\n{string.Join('\n', game.Output)}";
+            Rounds found = Found(game.Output);
+            AssertOldOrNew(saved.Game, found.Game, context);
+            AssertOldOrNew(saved.Archive, found.Archive, context);
+            AssertOldOrNew(saved.Preferences, found.Preferences, context);
+            Assert.DoesNotContain(game.Output, line => line.Contains("damaged True") || line.Contains("mixed") || line.StartsWith("found backup -1"));
+            Assert.Empty(Directory.GetFiles(data.Path, "preferences.json.damaged-*"));
+            if (kill == kills)
+                break;
+
+            Thread.Sleep(random.Next(LongestWaitMilliseconds));
+            game.Kill();
+            saved = Saved(game.Output, found);
+            Assert.DoesNotContain("[Exception]", File.ReadAllText(data["log.txt"]));
+        }
+
+        Assert.True(saved.Game > kills, $"Only {saved.Game} saves of the game were reported.");
+    }
+
+    public void Dispose() => data.Dispose();
+
+    private static int Setting(string name, int fallback) =>
+        int.TryParse(Environment.GetEnvironmentVariable(name), CultureInfo.InvariantCulture, out int value) ? value : fallback;
+
+    private static void AssertOldOrNew(int saved, int found, string context) =>
+        Assert.True(found == saved || found == saved + 1, $"Saved {saved}, found {found}; {context}");
+
+    private static Rounds Found(IReadOnlyCollection<string> output) => new(
+        Number(output, "found game ") ?? -1, Number(output, "found archive ") ?? -1, Number(output, "found preferences ") ?? -1);
+
+    private static Rounds Saved(IReadOnlyCollection<string> output, Rounds found) => new(
+        Number(output.Reverse(), "saved game ") ?? found.Game,
+        Number(output.Reverse(), "saved archive ") ?? found.Archive,
+        Number(output.Reverse(), "saved preferences ") ?? found.Preferences);
+
+    /// <summary>The number after the first line with this beginning.</summary>
+    private static int? Number(IEnumerable<string> output, string beginning) =>
+        output.FirstOrDefault(line => line.StartsWith(beginning, StringComparison.Ordinal)) is { } line
+            ? int.Parse(line[beginning.Length..].Split(' ')[0], CultureInfo.InvariantCulture)
+            : null;
+
+    private readonly record struct Rounds(int Game, int Archive, int Preferences);
+}

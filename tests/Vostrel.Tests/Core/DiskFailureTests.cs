@@ -1,0 +1,92 @@
+using Vostrel.Core;
+using Vostrel.Engine.Storage;
+using Vostrel.Harness;
+using static Vostrel.Tests.Core.Editing;
+
+namespace Vostrel.Tests.Core;
+
+/// <summary>Saves onto a disk that takes nothing: each says so and keeps what was there.</summary>
+public class DiskFailureTests
+{
+    private const string FilledUp = "filler";
+
+    [Fact]
+    public void AReadOnlyDiskKeepsTheOldGameArchiveAndPreferencesAndSaysSo() => Scenario.RunEmpty(s =>
+    {
+        string folder = SaveOnce(s);
+        using (Disks.ReadOnly(s.DataFolder))
+            SaveInVain(s, folder);
+        SaveAgain(s, folder);
+    });
+
+    [MountFact]
+    public void AFullDiskKeepsTheOldGameArchiveAndPreferencesAndSaysSo()
+    {
+        using var data = new TemporaryFolder();
+        using (Disks.Small(data.Path, kilobytes: 4096))
+        {
+            Scenario.RunIn(data.Path, s =>
+            {
+                string folder = SaveOnce(s);
+                Disks.Fill(data[FilledUp]);
+                SaveInVain(s, folder);
+                File.Delete(data[FilledUp]);
+                SaveAgain(s, folder);
+            });
+        }
+    }
+
+    private static string SaveOnce(Scenario s)
+    {
+        s.OpenEditor();
+        Info.name = "旧";
+        string folder = s.SaveAs("a");
+        Store("旧", saveCount: 1);
+        Assert.True(Preferences.Flush());
+        return folder;
+    }
+
+    private static void SaveInVain(Scenario s, string folder)
+    {
+        var before = Contents(s.DataFolder);
+        Info.name = "新";
+        s.SaveAs("a");
+        s.Expect("保存失败");
+
+        Store("新", saveCount: 2);
+        Assert.False(Preferences.Flush());
+        s.WaitFor("存档和设置无法写入磁盘");
+
+        Assert.Equal(before, Contents(s.DataFolder));
+        Assert.Equal("旧", GameFile.GetGameInfoData(folder)?.name);
+    }
+
+    private static void SaveAgain(Scenario s, string folder)
+    {
+        s.SaveAs("a");
+        Assert.Equal("新", GameFile.GetGameInfoData(folder)?.name);
+        Assert.True(Preferences.Flush());
+        Assert.Contains("\"新\"", File.ReadAllText($"{s.DataFolder}/preferences.json"));
+    }
+
+    private static void Store(string text, int saveCount)
+    {
+        Preferences.SetString("设置", text);
+        GameArchive.Save(0, Info.id ?? "", new GameArchiveData { saveCount = saveCount }, gaad: null);
+    }
+
+    /// <summary>Every file that the program keeps, with its text. The log and the filler are left out.</summary>
+    private static Dictionary<string, string> Contents(string folder) => Directory
+        .GetFiles(folder, "*", SearchOption.AllDirectories)
+        .Where(file => Path.GetFileName(file) is not ("log.txt" or FilledUp))
+        .ToDictionary(file => file, File.ReadAllText);
+
+    private sealed class MountFactAttribute : FactAttribute
+    {
+        public MountFactAttribute()
+        {
+            if (!Disks.CanMount)
+                Skip = "Needs the right to mount a small disk.";
+        }
+    }
+}
