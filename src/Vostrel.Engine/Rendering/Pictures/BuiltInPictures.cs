@@ -58,10 +58,29 @@ public static class BuiltInPictures
         }
     }
 
-    private static Description ReadDescription(string path) =>
-        BuiltInContent.Find(path, ".json") is { } file
-            ? JsonSerializer.Deserialize<Description>(File.ReadAllBytes(file), JsonSerializerOptions.Web) ?? new Description()
-            : new Description();
+    // Read by hand: the serializer's metadata cache is shared by the whole process and would pin every copy of these types,
+    // and with them the load context they came from.
+    private static Description ReadDescription(string path)
+    {
+        if (BuiltInContent.Find(path, ".json") is not { } file)
+            return new Description();
+
+        using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(file));
+        JsonElement root = document.RootElement;
+        return new Description(
+            Numbers(root, "pivot"),
+            Numbers(root, "border"),
+            root.TryGetProperty("smooth", out JsonElement smooth) && smooth.GetBoolean(),
+            root.TryGetProperty("sprites", out JsonElement sprites) ? [.. sprites.EnumerateArray().Select(ReadPiece)] : null);
+
+        static Piece ReadPiece(JsonElement piece) =>
+            new(piece.GetProperty("name").GetString() ?? "", Numbers(piece, "rect"));
+    }
+
+    private static float[]? Numbers(JsonElement owner, string name) =>
+        owner.TryGetProperty(name, out JsonElement list) && list.ValueKind == JsonValueKind.Array
+            ? [.. list.EnumerateArray().Select(number => number.GetSingle())]
+            : null;
 
     private static Picture Cut(Texture texture, Description description)
     {
