@@ -39,6 +39,7 @@ public class HarnessTests
             loadedType.Target = typeof(Saved);
             JsonConvert.DeserializeObject<Saved>(JsonConvert.SerializeObject(new Saved(KeyCode.A)));
             Preferences.SetInt("count", 1);
+            Assert.Equal(new Vector4(4, 4, 4, 4), BuiltInPictures.Require("Sprites/Rect").Border);
             Ui.Screen(Ui.Button("确定"));
             new SceneObject("Floor").Add<BoxCollider>();
             _ = new SceneObject("Crate") { new Body(), new BoxCollider() };
