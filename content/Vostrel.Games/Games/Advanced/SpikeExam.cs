@@ -7,7 +7,7 @@ internal static class SpikeExam
 {
     public static GameSource Create()
     {
-        var game = new GameSource("尖刺考场", Shelf.Advanced, Look.Workshop, "六道经典刺型，由易到难。每题之前都有存档，可以无限次补考。")
+        var game = new GameSource("尖刺考场", Shelf.Advanced, Look.Workshop with { Hue = 250 }, "六道经典刺型，由易到难。每题之前都有存档，可以无限次补考。")
         {
             Id = "4738da0c32f548a185e298b029b07f39",
             Earns = ["ZHTCTZ"],
