@@ -57,12 +57,17 @@ public class WorldTests
         s.OpenWorld();
         GameResourceManager.AddResource(Game.StarCounter, 19);
         s.GoTo("草原", '3');
+        s.Expect("19 / 20");
+        s.Screenshot("world-gate-shut");
         s.HoldFor(2, KeyCode.D);
         Assert.Equal("草原", LevelManager.CurrentLevel?.ld.name);
 
         GameResourceManager.AddResource(Game.StarCounter, 1);
+        s.Expect("下一个区域已开启");
+        s.Screenshot("world-gate-open");
         s.HoldFor(2, KeyCode.D);
         Assert.Equal("古堡", LevelManager.CurrentLevel?.ld.name);
+        s.Expect("20 / 60");
     });
 
     [Fact]

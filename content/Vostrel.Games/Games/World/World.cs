@@ -1,5 +1,8 @@
 using Vostrel.Core;
 using Vostrel.Play;
+using Vostrel.Script;
+using static Vostrel.Games.Code;
+using static Vostrel.Games.Devices;
 using static Vostrel.Games.Legend;
 
 namespace Vostrel.Games;
@@ -14,6 +17,8 @@ internal static partial class World
     private const int Sky = 4;
     private const int LessonHall = 6;
     private const int StarsForSummit = 100;
+    private const int StarsForCastle = 20;
+    private const int StarsForSky = 60;
 
     public static IEnumerable<GameSource> Create()
     {
@@ -28,6 +33,7 @@ internal static partial class World
         };
         AddSquare(hub);
         AddLands(hub, lands);
+        hub.GateCaptionsKeptUp((Meadow, StarsForCastle), (Castle, StarsForSky), (Sky, StarsForSummit));
         AddSummit(hub, summit);
         AddLessonHall(hub, lessons);
         hub.Route(new Route(Route.MainName, "N a b c d e f N a b c d e f N a b c d e f N a b")
@@ -78,7 +84,7 @@ internal static partial class World
             ################################
             ################################
             """)
-            .WayBack(Square, '1').Doors(lands[0]).Put('G', Gate(20)).Put('1', Caption("<PassCondition>").Shifted(0, 2));
+            .WayBack(Square, '1').Doors(lands[0]).Put('G', Gate(StarsForCastle)).Put('1', Caption("<PassCondition>").Shifted(0, 2));
 
         hub.Room("古堡", """
             ################################
@@ -100,7 +106,7 @@ internal static partial class World
             ################################
             ################################
             """)
-            .In(Look.Castle).WayBack(Meadow, '3').Doors(lands[1]).Put('G', Gate(60)).Put('1', Caption("<PassCondition2>").Shifted(3, 1));
+            .In(Look.Castle).WayBack(Meadow, '3').Doors(lands[1]).Put('G', Gate(StarsForSky)).Put('1', Caption("<PassCondition2>").Shifted(3, 1));
 
         hub.Room("夜空", """
             ............................####
@@ -169,6 +175,26 @@ internal static partial class World
         }
 
         return room;
+    }
+
+    /// <summary>
+    /// Has the caption over each star gate tell, in the room's own terms, whether the gate is open and how many stars the player has.
+    /// A caption that is on screen shows its text already, so it is changed too; the others show the new text when their room opens.
+    /// </summary>
+    private static void GateCaptionsKeptUp(this GameSource hub, params (int Room, int Stars)[] gates)
+    {
+        FunctionData[] Tell((int Room, int Stars) gate)
+        {
+            var box = Value("Unit.TGetSkill", hub.Rooms[gate.Room - 1].IdOf('1'), "SK_DialogBox");
+            var stars = Value("CharacterString.ConvertFloatToString_F", Value("GameResourceManager.TGetResource", Game.StarCounter), 0);
+            var shut = Value("CharacterString.ConnectionString_Three", "开启下一个区域\n<color=yellow>[星星]</color> ", stars, $" / {gate.Stars}");
+            FunctionData[] Show(object text) =>
+                [Do("SK_DialogBox.SetContent", box, text), Do("UI_FloatingText.SetText", Value("SK_DialogBox.GetFT", box), text)];
+            return [If(Has(Game.StarCounter, gate.Stars), Show("<color=#8CF08C>下一个区域已开启</color>"), Show(shut))];
+        }
+
+        hub.On("星门进度", Event("Level.E_OnEnterLevel_New"), [.. gates.SelectMany(Tell)]);
+        hub.On("星门进度变化", Event("GameResourceManager.E_OnReviseGameResource"), [.. gates.SelectMany(Tell)]);
     }
 
     private static Room WayBack(this Room room, int to, char arrival) => room.Portal('Q', to, arrival, byTouch: false);
