@@ -121,7 +121,7 @@ public class MediaTests
     });
 
     [Fact]
-    public void An_ogg_is_heard_and_becomes_the_music_of_a_level() => Scenario.RunEmpty(s =>
+    public void An_ogg_is_heard_and_plays_as_the_music_of_a_level() => Scenario.RunEmpty(s =>
     {
         string game = Begin(s, "声音");
         Drop(s, "swell.ogg", File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Sounds/swell.ogg")));
@@ -138,6 +138,10 @@ public class MediaTests
         s.OpenInEditor(s.SaveInEditor());
         Assert.NotNull(MusicManager.Get(Edited.lda.Must().ldArray[0].adID));
         Assert.Equal("EA_swell", Edited.lda.Must().ldArray[0].adID);
+
+        s.Click("测试游戏");
+        s.AwaitTestPlay();
+        s.Until(() => MusicManager.GetCurrentBGMusic() is { IsPlaying: true } music && music.Clip == MusicManager.Get("EA_swell"));
     });
 
     [Fact]
