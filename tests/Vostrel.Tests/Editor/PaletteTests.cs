@@ -29,6 +29,13 @@ public class PaletteTests
 
         s.Press(KeyCode.F3);
         Assert.Equal((null, 0, 0.64f), (chosen, GameEditor.Depth, GridData.GridSize.x));
+
+        // Redo and the other commands under Control leave the palette's letters alone.
+        s.Press(KeyCode.W);
+        string? category = palette.lastSelectClassify;
+        s.Press(KeyCode.LeftControl, KeyCode.Y);
+        s.Press(KeyCode.RightControl, KeyCode.F);
+        Assert.Equal((category, PlaceMode.Common), (palette.lastSelectClassify, palette.currentPlaceMode));
     });
 
     [Fact]

@@ -57,8 +57,10 @@ public partial class UI_SelectFrame : Component
 
     internal UI_SelectPanel? Owner { get; set; }
 
+    // A letter under Control belongs to a command such as Ctrl+Y, not to the entry that the letter alone would choose.
     private static bool AreShortcutsOn =>
         XTouch.GetTouchCount() == 0
+        && !XInput.IsPressControlKey(KeyState.Held)
         && (UI_Panel.GetPanelCount() == 0 || UI_VarValueSelectPanel.GetCurrentSelectionType() != null)
         && Focus.Selected.Alive()?.GetInChildren<InputField>() == null;
 
