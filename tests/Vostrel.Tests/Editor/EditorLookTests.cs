@@ -7,6 +7,7 @@ public class EditorLookTests
 {
     [Theory]
     [InlineData(960, 540)]
+    [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     public void EveryDockAndWindowIsWithinReach(int width, int height) => Scenario.RunEmpty(s =>
     {

@@ -7,6 +7,7 @@ using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Input;
 using Vostrel.Play;
+using Vostrel.UI;
 using static Vostrel.Tests.Editor.EditorFixtures;
 
 namespace Vostrel.Tests.Editor;
@@ -170,20 +171,30 @@ public class EditorScreenTests
     });
 
     [Fact]
-    public void TheMascotsBubbleLiesOverTheDocksButUnderAModalWindow() => Scenario.RunEmpty(s =>
+    public void TheMascotGivesWayToWindowsButNotToALessonsBackdrop() => Scenario.RunEmpty(s =>
     {
         s.OpenNewGame();
         UI_Corvane.Instance.AddTextContent("丙", -1, canSkip: false);
         s.Step();
-        Assert.True(Depth("丙") > Depth("功能包"));
+        s.PointOf("丙");
+
+        s.Click(UI_Tool.GameInfoTab);
+        Assert.True(Depth("丙") < Depth("游戏名字"));
+        s.Click(UI_Tool.GameInfoTab);
 
         Screen.CreateGame();
         s.Step();
         Assert.True(Depth("丙") < Depth("你确定要新建游戏吗"));
-
+        Assert.Throws<ScenarioException>(() => s.PointOf("丙"));
         s.Click("取消");
         s.Step(2);
-        Assert.True(Depth("丙") > Depth("功能包"));
+        s.PointOf("丙");
+
+        var spotlight = UI_Panel.Create(Screen.Transform, UI_Panel.PanelMode.Fill);
+        UI_Corvane.Instance.StayOver(spotlight);
+        s.Step();
+        s.PointOf("丙");
+        Assert.Throws<ScenarioException>(() => s.PointOf("功能包"));
 
         // Later is nearer: the screen's texts are listed from back to front.
         int Depth(string text) => s.Texts.FindIndex(shown => shown.Contains(text, StringComparison.Ordinal));

@@ -21,8 +21,10 @@ public sealed partial class UI_Corvane : Component
     private const float WidestBubble = 200;
     private const float Instant = 0.01f;
 
-    /// <summary>Over the docks the bubble lies above everything; while a modal window is open the mascot sinks below the root's widgets, backdrop included.</summary>
-    private const int OverDocks = Canvas.PopupOrder - 1;
+    /// <summary>Over a lesson's backdrop, and over the widgets that the lesson lifts above it.</summary>
+    private const int OverSpotlight = Canvas.PopupOrder - 1;
+
+    /// <summary>Under a modal window and its backdrop, even one that was opened before the mascot appeared.</summary>
     private const int UnderWindows = -1;
 
     /// <summary>Leaves room for the bubble above, and keeps both off the ground, where a level begins.</summary>
@@ -41,7 +43,10 @@ public sealed partial class UI_Corvane : Component
 
     private readonly List<TextContent> textContentList = [];
 
-    private bool isUnderWindows;
+    /// <summary>The lessons' backdrops, which dim all but what a lesson points at and the mascot that explains it.</summary>
+    private readonly HashSet<UI_Panel> spotlights = [];
+
+    private int? sortingOrder;
 
     /// <summary>The mascot, which appears on first use.</summary>
     public static UI_Corvane Instance => instance = instance.Alive() ?? OBJ.CreateUI<UI_Corvane>(TemplatePath, OBJ.GetUIRootNode());
@@ -118,12 +123,12 @@ public sealed partial class UI_Corvane : Component
         AddHelpTextContent("需要查看教程请点我！", 3);
         dc.E_OnPressDown += OnHeld;
         dc.E_OnPressDownEnd += OnReleased;
-        FollowModalWindows();
+        FollowWindows();
     }
 
     protected override void EachFrame()
     {
-        FollowModalWindows();
+        FollowWindows();
         if (CurrentTextContent is not { } current)
             return;
 
@@ -137,7 +142,7 @@ public sealed partial class UI_Corvane : Component
     {
         var bubble = Ui.Box(Theme.Card, Theme.PanelRadius).Edged(Theme.Accent, 2).Shadowed().PassThrough().Named("Bubble")
             .Holding(Ui.Label().Align(Anchor.Left).Fill(new Edges(BubbleMargin.x / 2, 0)).As(out var text))
-            .At(Anchor.TopLeft).Pivot(Anchor.BottomRight).OnTop(OverDocks).With(new UI_AutoSetOrientation());
+            .At(Anchor.TopLeft).Pivot(Anchor.BottomRight).With(new UI_AutoSetOrientation());
 
         // The bubble opens to the left unless it is mirrored, and the mascot starts at the left edge of the level.
         bubble.Transform.LocalScale = text.Transform.LocalScale = new Vector3(-1, 1, 1);
@@ -146,16 +151,24 @@ public sealed partial class UI_Corvane : Component
         return mascot.RunBy(new UI_Corvane { dc = mascot.Require<UI_DragControl>(), aso = bubble.Require<UI_AutoSetOrientation>(), text = text });
     }
 
-    /// <summary>A hint may not cover the window that waits for an answer, nor be clicked through its backdrop.</summary>
-    private void FollowModalWindows()
+    /// <summary>Keeps the mascot over this backdrop of a lesson while it is open.</summary>
+    public void StayOver(UI_Panel spotlight) => spotlights.Add(spotlight);
+
+    /// <summary>
+    /// In the order of the tree, so that a window opened later covers it; under a modal window whatever the order; over a lesson's backdrop.
+    /// A hint may not hide the window that waits for an answer, nor be clicked through its backdrop.
+    /// </summary>
+    private void FollowWindows()
     {
-        bool isCovered = UI_Panel.GetPanelCount() > 0;
-        if (isCovered == isUnderWindows)
+        spotlights.RemoveWhere(spotlight => spotlight.Alive() == null);
+        int? order = UI_Panel.GetPanelCount() == 0 || UI_Panel.GetCurrentPanel() is not { } top ? null
+            : spotlights.Contains(top) ? OverSpotlight
+            : UnderWindows;
+        if (order == sortingOrder)
             return;
 
-        isUnderWindows = isCovered;
-        this.OnTop(UnderWindows).Require<Canvas>().OverrideSorting = isCovered;
-        aso.Require<Canvas>().OverrideSorting = !isCovered;
+        sortingOrder = order;
+        this.OnTop(order ?? 0).Require<Canvas>().OverrideSorting = order != null;
     }
 
     private void FitBubble()

@@ -40,7 +40,7 @@ public static partial class EditorTutorial
         {
             Say("CreateUnit_Run", canSkip: true);
             ShowPalette(true);
-            var bottomPanel = UI_Panel.Create(Screen.bottom, UI_Panel.PanelMode.Fill);
+            var bottomPanel = CreateTutorialPanel(Screen.bottom);
             WhenHintEnds(() => AskForTemplate(bottomPanel));
         }
 

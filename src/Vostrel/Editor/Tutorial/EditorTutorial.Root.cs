@@ -52,7 +52,13 @@ public static partial class EditorTutorial
             pulse.End();
         }
 
-        protected static UI_Panel CreateTutorialPanel() => UI_Panel.Create(Screen.Transform, UI_Panel.PanelMode.Fill);
+        /// <summary>Dims the screen, all but the mascot and what the lesson lifts over the backdrop.</summary>
+        protected static UI_Panel CreateTutorialPanel(Transform? parent = null)
+        {
+            var spotlight = UI_Panel.Create(parent.Alive() ?? Screen.Transform, UI_Panel.PanelMode.Fill);
+            UI_Corvane.Instance.StayOver(spotlight);
+            return spotlight;
+        }
 
         /// <summary>Lifts a widget over the backdrop, where it can still be clicked.</summary>
         protected static void SetHighlight(Component widget) => widget.OnTop();
