@@ -36,6 +36,19 @@ internal static class ScriptFixtures
         return DataFixtures.DataWindow.GetAllInChildren<T>().Single(pane => pane.IsActiveAndEnabled);
     }
 
+    /// <summary>Adds a category to an empty function library, and a function to it, by their context menus.</summary>
+    public static void AddFunction(this Scenario s, UI_CustomFunctionEditor pane, string category, string name)
+    {
+        foreach (var (command, typed) in new[] { ("添加分类", category), ("添加函数", name) })
+        {
+            s.ClickNode(pane.root.list.FirstOrDefault(pane.root), KeyCode.Mouse1);
+            s.Click(command);
+            s.Press(KeyCode.LeftControl, KeyCode.A);
+            s.Type(typed);
+            s.Tap(KeyCode.Return);
+        }
+    }
+
     /// <summary>Shows a trigger of the data editor's list, and gives its statement tree.</summary>
     public static UI_FunctionArrayEditor_New ShowTrigger(this Scenario s, string name)
     {

@@ -239,14 +239,7 @@ public class ScriptWritingTests
         s.SaveInEditor();
         var pane = s.AddTrigger<UI_CustomFunctionEditor>("自定义函数", "函数库");
         s.Screenshot("user-functions-empty");
-        foreach (var (command, name) in new[] { ("添加分类", "问候"), ("添加函数", "打招呼") })
-        {
-            s.ClickNode(pane.root.list.FirstOrDefault(pane.root), KeyCode.Mouse1);
-            s.Click(command);
-            s.Press(KeyCode.LeftControl, KeyCode.A);
-            s.Type(name);
-            s.Tap(KeyCode.Return);
-        }
+        s.AddFunction(pane, "问候", "打招呼");
 
         // A function has no place outside a category.
         s.Drag(s.PointOf(pane.root.list[0].list[0].image), s.PointOf(pane.root.image));
@@ -298,14 +291,7 @@ public class ScriptWritingTests
                 s.OpenNewGame();
                 folder = s.SaveInEditor();
                 var pane = s.AddTrigger<UI_CustomFunctionEditor>("自定义函数", "函数库");
-                foreach (var (command, name) in new[] { ("添加分类", "问候"), ("添加函数", "打招呼") })
-                {
-                    s.ClickNode(pane.root.list.FirstOrDefault(pane.root), KeyCode.Mouse1);
-                    s.Click(command);
-                    s.Press(KeyCode.LeftControl, KeyCode.A);
-                    s.Type(name);
-                    s.Tap(KeyCode.Return);
-                }
+                s.AddFunction(pane, "问候", "打招呼");
 
                 s.Click("参数");
                 s.Fill(pane.fTextIF, "你好");
