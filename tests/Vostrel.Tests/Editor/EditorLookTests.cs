@@ -24,5 +24,11 @@ public class EditorLookTests
         s.Click("游戏属性");
         s.ExpectNo("星级条件");
         s.Screenshot($"editor-rules-{width}");
+        s.Click("取消");
+        s.Click("编辑器设置");
+        s.Screenshot($"editor-settings-{width}");
+        s.Click("取消");
+        s.Click("数据编辑器");
+        s.Screenshot($"editor-data-{width}");
     });
 }
