@@ -1,4 +1,6 @@
+using System.Globalization;
 using Vostrel.Editor;
+using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
@@ -21,6 +23,11 @@ public sealed class LayoutEditorTests
         var editor = Open(s, layout);
         s.Click(button.Split('/')[^1]);
         s.Fill(editor.geometryEFs[0].Input, "-200");
+        string before = editor.geometryEFs[1].Input.Text;
+        var cover = s.PointOf(editor.dragControl);
+        s.Drag(cover, cover + new Vector2(0, 60));
+        string dragged = editor.geometryEFs[1].Input.Text;
+        Assert.NotEqual(before, dragged);
         var row = Assert.IsType<UI_ButtonNode>(editor.rootNode);
         row.OnRightClick();
         s.Step();
@@ -38,6 +45,7 @@ public sealed class LayoutEditorTests
         seat.Hidden(false);
         s.Step(2);
         Assert.Equal(-200, screen.Require(button).AnchoredPosition.x, 0.01f);
+        Assert.Equal(float.Parse(dragged, CultureInfo.InvariantCulture), screen.Require(button).AnchoredPosition.y, 0.1f);
         Assert.Equal("文本", screen.Require("Motto").SceneObject.Require<Label>().Text);
     });
 
