@@ -1,0 +1,104 @@
+using Vostrel.Core;
+using Vostrel.DataEditor;
+using Vostrel.Editor;
+using Vostrel.Engine.Scenes;
+using Vostrel.Harness;
+using Vostrel.Play;
+using Vostrel.ScriptEditor;
+using Vostrel.Tests.DataEditor;
+using Vostrel.Tests.Editor;
+using Vostrel.Tests.Frontend;
+using Vostrel.Tests.ScriptEditor;
+
+namespace Vostrel.Tests.RandomUse;
+
+/// <summary>The parts of the program that the monkey is sent into, each with its way in from anywhere.</summary>
+internal static class MonkeyAreas
+{
+    public static readonly MonkeyArea Menus = new("the menus", ToMainMenu, () => Scene.IsMainMenuScene);
+
+    public static readonly MonkeyArea Play = new("play", StartBuiltInGame, () => Scene.IsGameScene);
+
+    public static readonly MonkeyArea LevelEditor = new("the level editor", OpenEditor, () => Scene.IsEditorScene && !IsDataEditorOpen);
+
+    public static readonly MonkeyArea DataEditor = new("the data editor", OpenDataEditor, () => Scene.IsEditorScene && IsDataEditorOpen);
+
+    public static readonly MonkeyArea ScriptEditors = new("the script editors", OpenScriptEditor, () => IsScriptEditorOpen);
+
+    public static TheoryData<string> Names => [.. All.Keys];
+
+    public static Dictionary<string, MonkeyArea> All { get; } = new()
+    {
+        ["menus"] = Menus,
+        ["play"] = Play,
+        ["level editor"] = LevelEditor,
+        ["data editor"] = DataEditor,
+        ["script editors"] = ScriptEditors,
+    };
+
+    private const string LastGameQuestion = "是否需要加载上一次编辑的关卡？";
+
+    private static readonly string[] DataTabs = ["单位", "技能", "物品", "背景", "图片", "声音", "动画", "图片编辑", "材质", "UI", "触发器"];
+
+    private static readonly (string Command, string Name)[] ScriptKinds = [("添加", "触发器一"), ("添加时间轴", "时间轴一"), ("自定义函数", "函数库一")];
+
+    private static bool IsDataEditorOpen => UI_GameEditor.GetInstance()?.oe is { } window && window.SceneObject.ActiveSelf;
+
+    private static bool IsScriptEditorOpen =>
+        Scene.IsEditorScene && IsDataEditorOpen
+        && (UI_FunctionEditor_New.instance.Alive() is { IsActiveAndEnabled: true } || DataFixtures.DataWindow.GetAllInChildren<UI_FunctionArrayEditor_New>().Any(pane => pane.IsActiveAndEnabled));
+
+    private static void ToMainMenu(Scenario s)
+    {
+        s.Step(3);
+        if (Stage.SceneName == App.FirstScene)
+        {
+            s.OpenMainMenu();
+            return;
+        }
+
+        s.UntilInRealTime(() => Scene.IsLoadSceneEnd);
+        if (!Scene.IsMainMenuScene)
+            Scene.ToMainMenuScene();
+        s.AwaitMainMenu();
+    }
+
+    /// <summary>Goes through the menu to the built-in games, and starts one.</summary>
+    private static void StartBuiltInGame(Scenario s)
+    {
+        ToMainMenu(s);
+        s.Click("内置关卡");
+        s.UntilInRealTime(() => s.Sees("新世界"));
+        s.Wait(6);
+        s.Click("新世界");
+        s.Until(() => Scene.IsGameScene && Scene.IsLoadSceneEnd && LevelManager.CurrentLevel?.IsCreateEnd == true, seconds: 60);
+        s.Step(3);
+    }
+
+    /// <summary>Opens the editor on a new game. After a first save it offers the last game, which is declined.</summary>
+    private static void OpenEditor(Scenario s)
+    {
+        s.OpenNewGame();
+        if (s.Sees(LastGameQuestion))
+        {
+            s.Click("取消");
+            s.Step(3);
+        }
+    }
+
+    private static void OpenDataEditor(Scenario s)
+    {
+        OpenEditor(s);
+        s.OpenTab(DataTabs[Clock.FrameCount % DataTabs.Length]);
+    }
+
+    private static void OpenScriptEditor(Scenario s)
+    {
+        OpenEditor(s);
+        var (command, name) = ScriptKinds[Clock.FrameCount % ScriptKinds.Length];
+        s.OpenTab("触发器");
+        s.Command("全部", command);
+        s.Enter(name);
+        s.Step(3);
+    }
+}
