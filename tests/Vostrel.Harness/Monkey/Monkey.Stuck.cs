@@ -28,22 +28,19 @@ public sealed partial class Monkey
     private void ExpectLoadingEnds() =>
         s.UntilInRealTime(() => Scene.IsLoadSceneEnd && !Scene.IsBetweenScenes, LoadingSeconds, "the scene finishes loading");
 
+    /// <summary>Escape first, as a user would; a window that ignores it is closed by one of its buttons.</summary>
     private void ExpectModalsClose()
     {
-        for (int tries = 0; UI_Panel.GetPanelCount() > 0; tries++)
+        for (int tries = 0; UI_Panel.GetPanelCount() > 0 && !Application.IsQuitRequested; tries++)
         {
             if (tries == ClosingTries)
                 throw new ScenarioException($"A modal window cannot be closed. {Screen()}");
 
             int before = UI_Panel.GetPanelCount();
-            if (tries % 2 == 0)
-            {
-                Note("Escape, to close a window");
-                s.Press(KeyCode.Escape);
-                s.Step(3);
-            }
-
-            if (tries % 2 == 1 || UI_Panel.GetPanelCount() >= before)
+            Note("Escape, to close a window");
+            s.Press(KeyCode.Escape);
+            s.Step(3);
+            if (UI_Panel.GetPanelCount() >= before)
                 ClickInTopWindow();
             ExpectLoadingEnds();
         }
@@ -60,7 +57,7 @@ public sealed partial class Monkey
         if (inWindow.Count == 0)
             return;
 
-        var closing = inWindow.Where(target => ClosingTexts.Contains(target.Name)).ToList();
+        var closing = inWindow.Where(target => ClosingTexts.Any(text => target.Name.StartsWith(text, StringComparison.Ordinal))).ToList();
         var (name, point, _) = closing.Count > 0 ? closing[random.Next(closing.Count)] : inWindow[random.Next(inWindow.Count)];
         Note($"click \"{name}\", to close a window");
         Press(point, KeyCode.Mouse0);
@@ -69,7 +66,7 @@ public sealed partial class Monkey
 
     private void ExpectSomeControl()
     {
-        for (int escapes = 0; ReachableTargets().Count == 0; escapes++)
+        for (int escapes = 0; ReachableTargets().Count == 0 && !Application.IsQuitRequested; escapes++)
         {
             if (escapes == EscapesToAControl)
                 throw new ScenarioException($"No control can be reached, even after Escape. {Screen()}");
@@ -82,7 +79,7 @@ public sealed partial class Monkey
 
     private void ExpectGameAdvances()
     {
-        if (!Scene.IsGameScene || UI_Panel.GetPanelCount() > 0 || Clock.TimeScale > 0)
+        if (Application.IsQuitRequested || !Scene.IsGameScene || UI_Panel.GetPanelCount() > 0 || Clock.TimeScale > 0)
             return;
         s.Wait(1);
         if (UI_Panel.GetPanelCount() == 0 && Clock.TimeScale == 0)

@@ -1,5 +1,6 @@
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 
 namespace Vostrel.Harness;
@@ -38,6 +39,7 @@ public sealed partial class Monkey
     private readonly MonkeyArea area;
     private readonly Random random;
     private readonly Queue<string> recent = new();
+    private readonly HashSet<string> clicked = [];
 
     private int stray;
 
@@ -49,17 +51,29 @@ public sealed partial class Monkey
     }
 
     /// <summary>Sends that many events into an area, restarting the program whenever it quits, and fails on an exception or a stuck state.</summary>
-    public static void Run(MonkeyArea area, int seed, int events)
+    public static MonkeyReport Run(MonkeyArea area, int seed, int events)
     {
         using var folder = new TemporaryFolder();
         int done = 0;
-        for (int start = 0; done < events; start++)
+        int start = 0;
+        HashSet<string> clicked = [];
+        for (; done < events; start++)
         {
             int before = done;
-            Scenario.RunIn(folder.Path, s => done = new Monkey(s, area, HashCode.Combine(seed, start)).Play(before, events));
+            string[] names = [];
+            int seedOfStart = HashCode.Combine(seed, start);
+            Scenario.RunIn(folder.Path, s =>
+            {
+                var monkey = new Monkey(s, area, seedOfStart);
+                done = monkey.Play(before, events);
+                names = [.. monkey.clicked];
+            });
+            clicked.UnionWith(names);
             if (done == before)
                 throw new ScenarioException($"The monkey in {area.Name} (seed {seed}) made no progress after a restart.");
         }
+
+        return new MonkeyReport(area.Name, seed, done, start, clicked.Count);
     }
 
     private string Where => $"the monkey in {area.Name}";
@@ -67,7 +81,7 @@ public sealed partial class Monkey
     /// <summary>Plays until the count is reached or the program quits, and gives the count reached.</summary>
     private int Play(int done, int events)
     {
-        Guard(done, () => area.Enter(s));
+        Guard(done, () => area.Enter(s, random.Next(1000)));
         for (; done < events; done++)
         {
             if (Application.IsQuitRequested)
@@ -109,7 +123,7 @@ public sealed partial class Monkey
             return;
         Note("back into the area");
         ExpectNotStuck();
-        area.Enter(s);
+        area.Enter(s, random.Next(1000));
         stray = 0;
     }
 
@@ -161,6 +175,7 @@ public sealed partial class Monkey
         }
 
         var (name, point, _) = targets[random.Next(targets.Count)];
+        clicked.Add($"{Stage.SceneName}: {name}");
         Note($"{button} on \"{name}\" at {point}");
         Press(point, button);
     }

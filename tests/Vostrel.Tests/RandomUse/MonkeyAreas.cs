@@ -15,11 +15,11 @@ namespace Vostrel.Tests.RandomUse;
 /// <summary>The parts of the program that the monkey is sent into, each with its way in from anywhere.</summary>
 internal static class MonkeyAreas
 {
-    public static readonly MonkeyArea Menus = new("the menus", ToMainMenu, () => Scene.IsMainMenuScene);
+    public static readonly MonkeyArea Menus = new("the menus", (s, _) => ToMainMenu(s), () => Scene.IsMainMenuScene);
 
     public static readonly MonkeyArea Play = new("play", StartBuiltInGame, () => Scene.IsGameScene);
 
-    public static readonly MonkeyArea LevelEditor = new("the level editor", OpenEditor, () => Scene.IsEditorScene && !IsDataEditorOpen);
+    public static readonly MonkeyArea LevelEditor = new("the level editor", (s, _) => OpenEditor(s), () => Scene.IsEditorScene && !IsDataEditorOpen);
 
     public static readonly MonkeyArea DataEditor = new("the data editor", OpenDataEditor, () => Scene.IsEditorScene && IsDataEditorOpen);
 
@@ -37,6 +37,8 @@ internal static class MonkeyAreas
     };
 
     private const string LastGameQuestion = "是否需要加载上一次编辑的关卡？";
+
+    private static readonly string[][] BuiltInGames = [["新世界"], ["世界关卡"], ["新手向", "新手教程", "开始游戏"]];
 
     private static readonly string[] DataTabs = ["单位", "技能", "物品", "背景", "图片", "声音", "动画", "图片编辑", "材质", "UI", "触发器"];
 
@@ -63,14 +65,20 @@ internal static class MonkeyAreas
         s.AwaitMainMenu();
     }
 
-    /// <summary>Goes through the menu to the built-in games, and starts one.</summary>
-    private static void StartBuiltInGame(Scenario s)
+    /// <summary>Goes through the menu to the built-in games, and starts one of them.</summary>
+    private static void StartBuiltInGame(Scenario s, int way)
     {
         ToMainMenu(s);
         s.Click("内置关卡");
         s.UntilInRealTime(() => s.Sees("新世界"));
         s.Wait(6);
-        s.Click("新世界");
+        foreach (string step in BuiltInGames[way % BuiltInGames.Length])
+        {
+            s.WaitFor(step);
+            s.Click(step);
+            s.Wait(1);
+        }
+
         s.Until(() => Scene.IsGameScene && Scene.IsLoadSceneEnd && LevelManager.CurrentLevel?.IsCreateEnd == true, seconds: 60);
         s.Step(3);
     }
@@ -86,16 +94,16 @@ internal static class MonkeyAreas
         }
     }
 
-    private static void OpenDataEditor(Scenario s)
+    private static void OpenDataEditor(Scenario s, int way)
     {
         OpenEditor(s);
-        s.OpenTab(DataTabs[Clock.FrameCount % DataTabs.Length]);
+        s.OpenTab(DataTabs[way % DataTabs.Length]);
     }
 
-    private static void OpenScriptEditor(Scenario s)
+    private static void OpenScriptEditor(Scenario s, int way)
     {
         OpenEditor(s);
-        var (command, name) = ScriptKinds[Clock.FrameCount % ScriptKinds.Length];
+        var (command, name) = ScriptKinds[way % ScriptKinds.Length];
         s.OpenTab("触发器");
         s.Command("全部", command);
         s.Enter(name);

@@ -1,8 +1,9 @@
 using Vostrel.Harness;
+using Xunit.Abstractions;
 
 namespace Vostrel.Tests.RandomUse;
 
-public class MonkeyTests
+public class MonkeyTests(ITestOutputHelper output)
 {
     /// <summary>A short run in each area, on fixed seeds.</summary>
     [Theory]
@@ -19,6 +20,6 @@ public class MonkeyTests
         var areas = MonkeyAreas.All.Values.ToList();
         int each = LongMonkeyFactAttribute.Events / areas.Count;
         foreach (var area in areas)
-            Monkey.Run(area, LongMonkeyFactAttribute.Seed, each);
+            output.WriteLine(Monkey.Run(area, LongMonkeyFactAttribute.Seed, each).ToString());
     }
 }
