@@ -48,9 +48,9 @@ internal sealed class Browsing(RequestContext context) : GameTopic(context)
         var (key, reverse) = FolderOrders.GetValueOrDefault(page.sort ?? "");
         var search = new GameSearchInfo { ss = key, useReverse = reverse, index = page.index, count = page.count };
         if (category != "")
-            return Listings.Page(Search.Matches(search).Where(game => game.Category == category), search, Search.CountKey(search, category: category));
+            return Listings.Page(Search.Matches(search).Where(game => game.Category == category), search, Search.ListKey(search, category: category));
 
-        var answer = Listings.Page(Search.Matches(search), search, Search.CountKey(search));
+        var answer = Listings.Page(Search.Matches(search), search, Search.ListKey(search));
         answer.gdia = new() { gdis = [.. CategoryNames().Select(name => new GameDirectoryInfo { fullPath = StorePath.Of(name) })] };
         return answer;
     }
@@ -60,14 +60,14 @@ internal sealed class Browsing(RequestContext context) : GameTopic(context)
     {
         var search = Given(request.gffi).gsi ?? new GameSearchInfo();
         (search.index, search.count) = (request.ggfo?.index ?? 0, request.ggfo?.count ?? 0);
-        return Listings.Page(Search.Matches(search, request.gffi), search, Search.CountKey(search, request.gffi));
+        return Listings.Page(Search.Matches(search, request.gffi), search, Search.ListKey(search, request.gffi));
     }
 
     [Query(RequestType.SearchGames, Right.User)]
     public JsonTI SearchGames(JsonTI request)
     {
         var search = Given(request.gsi);
-        return Listings.Page(Search.Matches(search), search, Search.CountKey(search));
+        return Listings.Page(Search.Matches(search), search, Search.ListKey(search));
     }
 
     [Query(RequestType.GetGameRecord, Right.User)]

@@ -35,9 +35,9 @@ internal sealed class GameFinder(RequestContext context) : GameTopic(context)
         return filter == null ? games : Narrowed(games, filter);
     }
 
-    /// <summary>Names what <see cref="Matches"/> finds for this sender, and in a category when one is given, for counting once.</summary>
+    /// <summary>Names what <see cref="Matches"/> finds for this sender, and in a category when one is given, for finding it once.</summary>
     /// <remarks>Holds everything that the matches depend on except the time; the parts are length-prefixed, so no value can pose as another.</remarks>
-    public string CountKey(GameSearchInfo search, GameFileFindInfo? filter = null, string? category = null)
+    public string ListKey(GameSearchInfo search, GameFileFindInfo? filter = null, string? category = null)
     {
         List<SearchRules> rules = [.. search.srList?.OfType<SearchRules>() ?? [], .. RulesOf(filter)];
         bool isPersonal = search.type is "DS" or "PR" or "DF" || rules.Exists(rule => rule.type == "user");
@@ -70,13 +70,20 @@ internal sealed class GameFinder(RequestContext context) : GameTopic(context)
         }
     }
 
+    /// <summary>Names a page of the list that <paramref name="listKey"/> names, or gives null for a random order, which is new each time.</summary>
+    /// <remarks>What else <see cref="Sorted"/> depends on, the type, the table and the sender, is in the list's key.</remarks>
+    public static string? PageKey(string listKey, GameSearchInfo search, int first, int length) =>
+        OrderOf(search) is var order && order == GameSearchInfo.RandomOrder
+            ? null
+            : $"{listKey}{order?.Length ?? -1}:{order}{(search.useReverse ? "down" : "up")}:{first}:{length}";
+
     /// <summary>A key sorts upwards. Without one, the latest to join the list comes first.</summary>
     public IQueryable<PublishedGame> Sorted(IQueryable<PublishedGame> games, GameSearchInfo search)
     {
         string me = Me.Id;
         string? picksOf = After(PicksPrefix, search.table);
         bool down = search.useReverse;
-        return (search.ss is null or "" or "def" ? search.defSS : search.ss) switch
+        return OrderOf(search) switch
         {
             GameSearchInfo.RandomOrder => games.OrderBy(game => EF.Functions.Random()),
             "ct" => By(game => game.CreatedAt, down),
@@ -108,6 +115,8 @@ internal sealed class GameFinder(RequestContext context) : GameTopic(context)
         IQueryable<PublishedGame> By<T>(Expression<Func<PublishedGame, T>> key, bool downwards) =>
             downwards ? games.OrderByDescending(key).ThenByDescending(game => game.Id) : games.OrderBy(key).ThenBy(game => game.Id);
     }
+
+    private static string? OrderOf(GameSearchInfo search) => search.ss is null or "" or "def" ? search.defSS : search.ss;
 
     private static string? After(string prefix, string? text) =>
         text?.StartsWith(prefix, StringComparison.Ordinal) == true ? text[prefix.Length..] : null;

@@ -29,12 +29,18 @@ internal sealed class Listings(RequestContext context) : GameTopic(context)
                 favourite.Folder,
                 db.Follows.Any(follow => follow.FanId == viewerId && follow.AuthorId == game.OwnerId))));
 
-    /// <param name="countKey">Names the matches for <see cref="RecentCounts"/>; without one they are counted afresh.</param>
-    public JsonTI Page(IQueryable<PublishedGame> matches, GameSearchInfo search, string? countKey = null)
+    /// <param name="listKey">
+    /// Names the matches, as <see cref="GameFinder.ListKey"/> does, so that <see cref="RecentLists"/> may answer; without one they are
+    /// found and counted afresh.
+    /// </param>
+    public JsonTI Page(IQueryable<PublishedGame> matches, GameSearchInfo search, string? listKey = null)
     {
         int first = int.Max(search.index, 0);
         int length = search.count is > 0 and < LongestPage ? search.count : LongestPage;
-        var games = new GameFinder(Context).Sorted(matches, search).Skip(first).Take(length).ToList();
+        var finder = new GameFinder(Context);
+        var recent = Context.Database.Recent;
+        string? pageKey = listKey == null ? null : GameFinder.PageKey(listKey, search, first, length);
+        var games = pageKey == null ? Find() : recent.Page(pageKey, Now, Find);
         bool isLastPage = games.Count < length && (games.Count > 0 || first == 0);
         return new JsonTI
         {
@@ -42,11 +48,13 @@ internal sealed class Listings(RequestContext context) : GameTopic(context)
             {
                 gfis = [.. Describe(games, asVote: search.type == "vote")],
                 maxCount = isLastPage ? first + games.Count
-                    : countKey == null ? matches.Count()
-                    : Context.Database.Counts.Of(countKey, Now, matches.Count),
+                    : listKey == null ? matches.Count()
+                    : recent.Count(listKey, Now, matches.Count),
                 endIndex = first + games.Count,
             },
         };
+
+        List<PublishedGame> Find() => finder.Sorted(matches, search).Skip(first).Take(length).ToList();
     }
 
     public GameFileInfo Describe(PublishedGame game, bool asVote = false) =>

@@ -52,7 +52,7 @@ internal sealed class Database : IDisposable
         contexts = new PooledDbContextFactory<ServerDb>(options.Options);
     }
 
-    public RecentCounts Counts { get; } = new();
+    public RecentLists Recent { get; } = new();
 
     /// <summary>Whether other server processes may be using the same data.</summary>
     public bool IsShared => sqliteSource == null;
@@ -120,7 +120,7 @@ internal sealed class Database : IDisposable
                 var result = work(db);
                 db.SaveChanges();
                 transaction.Commit();
-                Counts.Forget();
+                Recent.Forget();
                 return result;
             }
             catch (Exception error) when (tries < MaxTries && IsClash(error))

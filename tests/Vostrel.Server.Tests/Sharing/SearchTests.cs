@@ -81,23 +81,27 @@ public sealed class SearchTests : IDisposable
     }
 
     [Fact]
-    public void ACountIsSharedOnlyByThoseWhoSeeTheSameGamesAndFollowsChanges()
+    public void AListIsSharedOnlyByThoseWhoSeeTheSameGamesAndFollowsChanges()
     {
         foreach (string id in (string[])["a", "b", "c"])
             ann.Upload(Player.Game(id));
         ann.SetAttributes("hidden", new() { hide = true });
         ann.Upload(Player.Game("hidden"));
-        var byAnn = new GameSearchInfo { srList = [new("user", "c", ann.Id)], searchAll = true, ss = "id", count = 1 };
+        var byAnn = new GameSearchInfo { srList = [new("user", "c", ann.Id)], searchAll = true, ss = "id", useReverse = true, count = 1 };
 
-        Assert.Equal((4, 3), (Count(ann), Count(bob)));
+        Assert.Equal((("hidden", 4), ("c", 3)), (FirstPage(ann), FirstPage(bob)));
         ann.Upload(Player.Game("d"));
-        Assert.Equal(4, Count(bob));
+        Assert.Equal(("d", 4), FirstPage(bob));
 
         using (var elsewhere = Database.Open(server.Settings))
             elsewhere.Change(db => Operations.SetTakenDown(db.Games.Single(game => game.Id == "d"), true));
-        server.Pass(RecentCounts.Lifetime);
-        Assert.Equal(3, Count(bob));
+        server.Pass(RecentLists.Lifetime);
+        Assert.Equal(("c", 3), FirstPage(bob));
 
-        int? Count(Player who) => who.Do(RequestType.SearchGames, new() { gsi = byAnn }).gfia?.maxCount;
+        (string, int?) FirstPage(Player who)
+        {
+            var page = who.Do(RequestType.SearchGames, new() { gsi = byAnn });
+            return (Player.Ids(page), page.gfia?.maxCount);
+        }
     }
 }
