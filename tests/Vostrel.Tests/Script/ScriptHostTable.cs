@@ -71,7 +71,7 @@ internal static class ScriptHostTable
         ("UI_TimerWindow", "计时器窗口 A Tool under Timer", 5, 0, 3),
         ("UI_VirtualKeyManager", "虚拟按键 A Game", 10, 0, 4),
         ("UI_DialogBox", "对话框 A Info", 35, 4, 32),
-        ("UI_FloatingText", "漂浮文字 A Info", 32, 1, 30),
+        ("UI_FloatingText", "漂浮文字 A Info", 32, 1, 29),
         ("UI_InfoBox", "信息窗口 A Info", 9, 1, 13),
         ("UI_InfoPanel+UI_TextInfo", "文本信息 A Info under UI_InfoPanel", 4, 0, 3),
         ("UI_InfoPanel", "信息面板 A Info", 3, 0, 1),

@@ -14,7 +14,7 @@ public class ScriptHostTests
         var marked = typeof(FunctionManager).Assembly.GetTypes().Where(type => type.IsDefined(typeof(FunctionClassInfoAttribute), false));
         Assert.Equal(HostOrder.All.Order(), marked.Select(SavedTypes.NameOf).Order());
         Assert.Equal(81, FunctionManager.GetInstance().Hosts.Count);
-        Assert.Equal([1181, 82, 1204], FunctionKind.Registered.Select(kind => FunctionManager.GetFunctionInfos(kind)?.Length));
+        Assert.Equal([1181, 82, 1203], FunctionKind.Registered.Select(kind => FunctionManager.GetFunctionInfos(kind)?.Length));
     });
 
     [Fact]

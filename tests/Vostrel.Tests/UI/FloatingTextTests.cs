@@ -70,7 +70,7 @@ public class FloatingTextTests
         s.Step(2);
         Assert.Equal([false, true, true], texts.Select(text => text.SceneObject.ActiveSelf));
 
-        // Scripts may write the wish alone; the next change of level acts on it.
+        // Writing the wish alone changes nothing; the next change of level acts on it.
         texts[2].isActive = false;
         s.Step();
         Assert.True(texts[2].SceneObject.ActiveSelf);

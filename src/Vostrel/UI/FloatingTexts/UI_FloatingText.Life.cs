@@ -6,9 +6,10 @@ namespace Vostrel.UI;
 
 public sealed partial class UI_FloatingText
 {
-    /// <summary>The visibility that was asked for. The level has a say too, and writing the field alone shows or hides nothing.</summary>
+    /// <summary>The visibility that was asked for. The level has a say too, and writing the field alone shows or hides nothing.
+    /// The field keeps its record, but being non-public it stays out of the script lists; scripts use the show-state pair.</summary>
     [FunctionInfo("是否显示", "设置·的显示状态为·", type = "R")]
-    public bool isActive = true;
+    internal bool isActive = true;
 
     /// <summary>Fading out towards deletion. Clearing it in time fades the text back in.</summary>
     public bool isDelete;
