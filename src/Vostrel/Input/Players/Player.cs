@@ -1,3 +1,4 @@
+using Vostrel.Core;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Online;
@@ -85,6 +86,7 @@ public sealed partial class Player : Component
     public void SetScore(float s) => score = s;
 
     /// <summary>Also shows the new score in the game resource that bears the player's name.</summary>
+    [Info("添加分数", Text = "为·添加·分数")]
     public void AddScore(float s)
     {
         score += s;
