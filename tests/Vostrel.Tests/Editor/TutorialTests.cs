@@ -22,6 +22,7 @@ public sealed class TutorialTests
         s.Wait(1);
         s.Press(KeyCode.BackQuote);
         ExpectHint("CreateUnit_SelectObject");
+        s.PointOf(UI_Corvane.Instance.text);
         s.Screenshot("tutorial-choose");
         s.Click(Screen.pop.placeObject.List[0]);
         ExpectHint("CreateUnit_PlaceStart");
