@@ -26,6 +26,13 @@ public class BuiltInTemplateTests
     });
 
     [Fact]
+    public void AGameOffersTheCatalogueInItsOrderUnderItsNames() => Isolated.Run(() =>
+    {
+        var builtIn = RecordFixtures.OpenEmptyGame().Skills.GetAllSkillData().Where(entry => entry.IsInternalData);
+        Assert.Equal(SkillCatalogueTable.Entries, builtIn.Select(entry => (entry.id ?? "", entry.sia != null ? entry.name ?? "" : "")));
+    });
+
+    [Fact]
     public void EveryOverrideOfATemplateOrItemReachesItsMember() => Scenario.RunEmpty(s =>
     {
         var game = new TestGame().Play(s).Data;
