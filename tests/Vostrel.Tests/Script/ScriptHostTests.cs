@@ -77,6 +77,21 @@ public class ScriptHostTests
     });
 
     [Theory]
+    [InlineData("E", "EventFunctionManager", "GameStart", "Game", "E_GameStart")]
+    [InlineData("A", "EntitySprite", "SetPos", "EntitySprite", "SetPos")]
+    [InlineData("A", "EntityText", "SetPos", "EntityText", "SetPos")]
+    [InlineData("R", "EntityText", "GetLevel", "EntityText", "GetLevel")]
+    [InlineData("A", "EntityText", "GetLevel", null, null)]
+    [InlineData("C", "UI_XImage", "GetLockWorldPos", "UI_XImage", "GetLockWorldPos")]
+    [InlineData("R", "UI_FloatingText", "isActive", null, null)]
+    public void SavedCallsFindTheirEntry(string kind, string declaringType, string member, string? host, string? name) => Isolated.Run(() =>
+    {
+        var call = new FunctionData { type = kind, declaringType = declaringType, name = member };
+        var found = call.GetFunctionInfo() is { fia: not null } entry ? (SavedTypes.NameOf(entry.FunctionType), entry.Name) : ((string?)null, (string?)null);
+        Assert.Equal((host, name), found);
+    });
+
+    [Theory]
     [InlineData(3, "设置曲线运动的速度")]
     [InlineData(5, "设置曲线运动所有属性")]
     [InlineData(4, "设置曲线运动所有属性")]
