@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using Vostrel.Core;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Scenes;
+using Vostrel.Harness;
+using Vostrel.Play;
+using Vostrel.Units;
+
+namespace Vostrel.Bench;
+
+/// <summary>The play scene, run headless by the harness exactly as the tests run it, on a crowded level.</summary>
+internal static class PlayBenchmarks
+{
+    private const int Frames = 500;
+    private const int SettlingFrames = 100;
+
+    /// <summary>10,000 placed objects besides the saws and their nodes.</summary>
+    private static GameData BusyGame() => CrowdedGame.Create(bricks: 10_000, saws: 500);
+
+    /// <summary>2,000 placed objects in all: bricks, and 100 saws with two nodes each.</summary>
+    private static GameData RestartGame(bool reloads)
+    {
+        var game = CrowdedGame.Create(bricks: 1_700 - 1, saws: 100);
+        game.Gatd.deathReload = reloads;
+        return game;
+    }
+
+    /// <summary>A frame that runs one fixed step, less a frame with time stopped, which runs none.</summary>
+    public static double FixedStep() => InPlay(() => BusyGame(), s =>
+    {
+        double withStep = Timing.MeanMilliseconds(Frames, () => s.Step());
+        Clock.TimeScale = 0;
+        double withoutStep = Timing.MeanMilliseconds(Frames, () => s.Step());
+        Clock.TimeScale = 1;
+        return withStep - withoutStep;
+    });
+
+    public static double Frame() => InPlay(() => BusyGame(), s => Timing.MeanMilliseconds(Frames, () => s.Step()));
+
+    public static double BytesPerFrame() => InPlay(() => BusyGame(), s => AllocatedPerFrame(() => s.Step()));
+
+    public static double RevivingInPlace() => InPlay(() => RestartGame(reloads: false), SlowestOfRestarts);
+
+    public static double ReloadingTheGame() => InPlay(() => RestartGame(reloads: true), SlowestOfRestarts);
+
+    /// <summary>How much more the heap holds after 500 restarts than after 50, in percent.</summary>
+    public static double MemoryGrowthOverRestarts() => InPlay(() => RestartGame(reloads: true), s =>
+    {
+        for (int i = 0; i < 50; i++)
+            Restart(s);
+        long early = SettledHeap();
+        for (int i = 50; i < 500; i++)
+            Restart(s);
+        long late = SettledHeap();
+        Console.WriteLine($"  heap after 50 restarts {early / 1024} KB, after 500 {late / 1024} KB");
+        return (late - early) * 100.0 / early;
+    });
+
+    public static double AllocatedPerFrame(Action frame)
+    {
+        for (int i = 0; i < Frames; i++)
+            frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Frames; i++)
+            frame();
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
+    }
+
+    /// <summary>The slowest of 20 restarts, after 5 to warm up: each from the key to the player's control.</summary>
+    private static double SlowestOfRestarts(Scenario s)
+    {
+        for (int i = 0; i < 5; i++)
+            Restart(s);
+        return Enumerable.Range(0, 20).Max(_ => Restart(s));
+    }
+
+    /// <summary>Kills the player, presses the restart key and runs frames back to back until the player can move again.</summary>
+    /// <returns>The milliseconds from the key to control.</returns>
+    private static double Restart(Scenario s)
+    {
+        Player().Kill();
+        s.Step(2);
+        var watch = Stopwatch.StartNew();
+        s.Press(KeyCode.R);
+        while (!HasControl())
+            s.Step();
+        double elapsed = watch.Elapsed.TotalMilliseconds;
+        s.Step(2);
+        return elapsed;
+    }
+
+    private static bool HasControl()
+    {
+        var player = Unit.GetPlayerUnit();
+        return Scene.IsLoadSceneEnd && LevelManager.CurrentLevel.Alive()?.IsCreateEnd == true && player != null && player.canControl;
+    }
+
+    private static Unit Player() => Unit.GetPlayerUnit() ?? throw new InvalidOperationException("The game has no player.");
+
+    private static long SettledHeap()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    /// <summary>Plays the game as the tests do, lets it settle and measures.</summary>
+    private static double InPlay(Func<GameData> makeGame, Func<Scenario, double> measure)
+    {
+        double figure = double.NaN;
+        Scenario.Run(s =>
+        {
+            s.UntilInRealTime(() => Scene.IsLoadSceneEnd);
+            var game = makeGame();
+            game.SetGameArchiveIndex(0);
+            var scene = Scene.LoadGameScene() ?? throw new InvalidOperationException("The game scene did not open.");
+            scene.gameGD = game;
+            Game.gli.loadMode = GameLoadInfo.GameLoadMode.Custom;
+            s.UntilInRealTime(() => Scene.IsLoadSceneEnd);
+            s.Until(() => LevelManager.CurrentLevel.Alive()?.IsCreateEnd == true);
+            s.Step(SettlingFrames);
+            figure = measure(s);
+        });
+        return figure;
+    }
+}
