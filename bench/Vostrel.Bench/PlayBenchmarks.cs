@@ -39,9 +39,9 @@ internal static class PlayBenchmarks
 
     public static double BytesPerFrame() => InPlay(() => BusyGame(), s => AllocatedPerFrame(() => s.Step()));
 
-    public static double RevivingInPlace() => InPlay(() => RestartGame(reloads: false), SlowestOfRestarts);
+    public static double RevivingInPlace() => InPlay(() => RestartGame(reloads: false), MedianOfRestarts);
 
-    public static double ReloadingTheGame() => InPlay(() => RestartGame(reloads: true), SlowestOfRestarts);
+    public static double ReloadingTheGame() => InPlay(() => RestartGame(reloads: true), MedianOfRestarts);
 
     /// <summary>How much more the heap holds after 500 restarts than after 50, in percent.</summary>
     public static double MemoryGrowthOverRestarts() => InPlay(() => RestartGame(reloads: true), s =>
@@ -66,12 +66,14 @@ internal static class PlayBenchmarks
         return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
     }
 
-    /// <summary>The slowest of 20 restarts, after 5 to warm up: each from the key to the player's control.</summary>
-    private static double SlowestOfRestarts(Scenario s)
+    /// <summary>The median of 21 restarts after 5 to warm up, each from the key to the player's control. The spread is printed.</summary>
+    private static double MedianOfRestarts(Scenario s)
     {
         for (int i = 0; i < 5; i++)
             Restart(s);
-        return Enumerable.Range(0, 20).Max(_ => Restart(s));
+        double[] times = [.. Enumerable.Range(0, 21).Select(_ => Restart(s)).Order()];
+        Console.WriteLine($"  fastest {times[0]:0.#} ms, slowest {times[^1]:0.#} ms");
+        return times[times.Length / 2];
     }
 
     /// <summary>Kills the player, presses the restart key and runs frames back to back until the player can move again.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Vostrel.Engine.Numerics;
 
 namespace Vostrel.Engine.Scenes;
@@ -29,7 +30,7 @@ public sealed partial class Transform
         {
             List<Transform> siblings = Siblings;
             if (lastKnownIndex >= siblings.Count || !ReferenceEquals(siblings[lastKnownIndex], this))
-                lastKnownIndex = int.Max(0, siblings.LastIndexOf(this));
+                lastKnownIndex = int.Max(0, FindNear(siblings, lastKnownIndex));
             return lastKnownIndex;
         }
         set
@@ -105,6 +106,30 @@ public sealed partial class Transform
             return;
         siblings.RemoveAt(index);
         Parent?.ChildrenChanged?.Invoke();
+    }
+
+    /// <summary>
+    /// Where this is among its siblings, or -1. A sibling moves only when others come or go before it, and mostly they go: a level's
+    /// thousands of new objects leave the root list in the order in which they joined it. So the walk starts at the last known place and
+    /// heads for the front, comparing references only; a search from the end passed every later sibling through the overloaded equality.
+    /// </summary>
+    private int FindNear(List<Transform> siblings, int guess)
+    {
+        ReadOnlySpan<Transform> all = CollectionsMarshal.AsSpan(siblings);
+        int start = int.Min(guess, all.Length - 1);
+        for (int i = start; i >= 0; i--)
+        {
+            if (ReferenceEquals(all[i], this))
+                return i;
+        }
+
+        for (int i = start + 1; i < all.Length; i++)
+        {
+            if (ReferenceEquals(all[i], this))
+                return i;
+        }
+
+        return -1;
     }
 
     private static Vector3 Unscale(Vector3 scale, Vector3 by)

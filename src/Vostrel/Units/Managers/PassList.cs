@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Vostrel.Engine.Storage;
 
 namespace Vostrel.Units;
@@ -7,29 +6,55 @@ namespace Vostrel.Units;
 /// A list that the work on one of its elements may change. An element added during a pass is reached by that pass,
 /// and a removal makes no other element run twice or miss its turn.
 /// </summary>
+/// <remarks>
+/// A level holds thousands of elements and clears them one by one, so a removal only leaves a hole, found through a table of places,
+/// and the holes are closed in one sweep once they are many. Removing from a plain list would shift all that follows each time.
+/// </remarks>
 internal sealed class PassList<T> where T : class
 {
     private const int BetweenPasses = -1;
+    private const int FewHoles = 32;
 
-    private readonly List<T> items = [];
+    private readonly List<T?> items = [];
+
+    /// <summary>The place of each element's first occurrence.</summary>
+    private readonly Dictionary<T, int> places = new(ReferenceEqualityComparer.Instance);
+
+    private readonly List<T> present = [];
+    private int holes;
+
+    /// <summary>How many times an element was added that was there already: only then can a removal leave another occurrence.</summary>
+    private int repeats;
     private int position = BetweenPasses;
 
-    public IReadOnlyList<T> Items => items;
+    /// <summary>The elements in order, without holes.</summary>
+    public IReadOnlyList<T> Items
+    {
+        get
+        {
+            present.Clear();
+            foreach (var item in items)
+            {
+                if (item != null)
+                    present.Add(item);
+            }
 
-    public void Add(T item) => items.Add(item);
+            return present;
+        }
+    }
+
+    public void Add(T item)
+    {
+        if (!places.TryAdd(item, items.Count))
+            repeats++;
+        items.Add(item);
+    }
 
     /// <summary>Removes the first occurrence, if there is one.</summary>
     public void Remove(T item)
     {
-        var all = CollectionsMarshal.AsSpan(items);
-        for (var i = 0; i < all.Length; i++)
-        {
-            if (ReferenceEquals(all[i], item))
-            {
-                RemoveAt(i);
-                return;
-            }
-        }
+        if (places.TryGetValue(item, out int place))
+            RemoveAt(place);
     }
 
     /// <summary>Removes the element whose turn it is.</summary>
@@ -38,6 +63,8 @@ internal sealed class PassList<T> where T : class
     public void Clear()
     {
         items.Clear();
+        places.Clear();
+        holes = repeats = 0;
         position = BetweenPasses;
     }
 
@@ -46,9 +73,11 @@ internal sealed class PassList<T> where T : class
     {
         for (position = 0; position < items.Count; position++)
         {
+            if (items[position] is not { } item)
+                continue;
             try
             {
-                work(this, items[position]);
+                work(this, item);
             }
             catch (Exception e)
             {
@@ -57,14 +86,44 @@ internal sealed class PassList<T> where T : class
         }
 
         position = BetweenPasses;
+        CloseHolesIfMany();
     }
 
     private void RemoveAt(int index)
     {
-        items.RemoveAt(index);
-        if (index <= position)
+        if (items[index] is not { } item)
+            return;
+        items[index] = null;
+        holes++;
+        places.Remove(item);
+        if (repeats > 0)
+            NoteLaterOccurrence(item, index);
+        CloseHolesIfMany();
+    }
+
+    /// <summary>An element that was added twice keeps a place while it is still listed.</summary>
+    private void NoteLaterOccurrence(T item, int removed)
+    {
+        for (int i = removed + 1; i < items.Count; i++)
         {
-            position--;
+            if (ReferenceEquals(items[i], item))
+            {
+                places[item] = i;
+                return;
+            }
         }
+    }
+
+    /// <summary>Closes the holes once they outnumber the elements, but never during a pass, whose place would move.</summary>
+    private void CloseHolesIfMany()
+    {
+        if (position != BetweenPasses || holes <= FewHoles || holes * 2 < items.Count)
+            return;
+
+        items.RemoveAll(item => item == null);
+        holes = 0;
+        places.Clear();
+        for (int i = items.Count - 1; i >= 0; i--)
+            places[items[i] ?? throw new InvalidOperationException("A hole was left.")] = i;
     }
 }

@@ -12,13 +12,13 @@ public sealed partial class UnitManager
     private readonly Registrations byTargetType = new(static (info, unit) =>
         TagList.Split(unit.ud.targetType)?.Count(tag => tag == info.targetType) ?? 0);
 
-    public void AddRegisteredUnitEventInfo(Unit.RegisteredUnitEventInfo ruei) => anyUnit.Add(ruei, unitList);
+    public void AddRegisteredUnitEventInfo(Unit.RegisteredUnitEventInfo ruei) => anyUnit.Add(ruei, PresentUnits);
 
-    public void AddRegisteredPlayerUnitEventInfo(Unit.RegisteredUnitEventInfo ruei) => playerUnits.Add(ruei, unitList);
+    public void AddRegisteredPlayerUnitEventInfo(Unit.RegisteredUnitEventInfo ruei) => playerUnits.Add(ruei, PresentUnits);
 
-    public void AddRegisteredUnitEventInfo_UnitData(Unit.RegisteredUnitEventInfo ruei) => byTemplate.Add(ruei, unitList);
+    public void AddRegisteredUnitEventInfo_UnitData(Unit.RegisteredUnitEventInfo ruei) => byTemplate.Add(ruei, PresentUnits);
 
-    public void AddRegisteredUnitEventInfo_TargetType(Unit.RegisteredUnitEventInfo ruei) => byTargetType.Add(ruei, unitList);
+    public void AddRegisteredUnitEventInfo_TargetType(Unit.RegisteredUnitEventInfo ruei) => byTargetType.Add(ruei, PresentUnits);
 
     private void SubscribeRegisteredTriggers(Unit unit)
     {

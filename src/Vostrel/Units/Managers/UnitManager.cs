@@ -12,6 +12,10 @@ public sealed partial class UnitManager : Component
     private readonly List<Unit> levelUnitList = [];
     private readonly PassList<Unit> activeUnitList = new();
 
+    // Clearing a level removes thousands of units, each of which a plain removal would look for and close up behind.
+    // They are struck out together before the list is next read.
+    private readonly HashSet<Unit> removedUnits = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>Ids that no level could produce, so that they are not asked again.</summary>
     private readonly HashSet<string> externalLevelUnitIDList = [];
 
@@ -20,10 +24,10 @@ public sealed partial class UnitManager : Component
 
     public static UnitManager? instance { get; private set; }
 
-    /// <summary>Every unit that has not been destroyed, oldest first. The list is live.</summary>
-    public IReadOnlyList<Unit> UnitList => unitList;
+    /// <summary>Every unit that has not been destroyed, oldest first. The list is live until the next unit is destroyed.</summary>
+    public IReadOnlyList<Unit> UnitList => PresentUnits;
 
-    /// <summary>The shown units, in the order in which they are stepped. The list is live.</summary>
+    /// <summary>The shown units, in the order in which they are stepped, in a list that the next call overwrites.</summary>
     public IReadOnlyList<Unit> ActiveUnitList => activeUnitList.Items;
 
     public static UnitManager GetInstance()
@@ -44,17 +48,24 @@ public sealed partial class UnitManager : Component
     public List<Unit> GetUnitList_Level(Level? level)
     {
         levelUnitList.Clear();
-        levelUnitList.AddRange(unitList.Where(unit => unit.level == level));
+        foreach (var unit in PresentUnits)
+        {
+            if (unit.level == level)
+            {
+                levelUnitList.Add(unit);
+            }
+        }
+
         return levelUnitList;
     }
 
     public void AddUnit(Unit unit)
     {
-        unitList.Add(unit);
+        PresentUnits.Add(unit);
         SubscribeRegisteredTriggers(unit);
     }
 
-    public void RemoveUnit(Unit unit) => unitList.Remove(unit);
+    public void RemoveUnit(Unit unit) => removedUnits.Add(unit);
 
     public void AddActiveUnit(Unit unit) => activeUnitList.Add(unit);
 
@@ -67,6 +78,7 @@ public sealed partial class UnitManager : Component
     {
         ClearRegistrations();
         unitList.Clear();
+        removedUnits.Clear();
         levelUnitList.Clear();
         activeUnitList.Clear();
         externalLevelUnitIDList.Clear();
@@ -87,9 +99,23 @@ public sealed partial class UnitManager : Component
         E_UMLateFixedUpdate?.Invoke();
     }
 
+    private List<Unit> PresentUnits
+    {
+        get
+        {
+            if (removedUnits.Count > 0)
+            {
+                unitList.RemoveAll(removedUnits.Contains);
+                removedUnits.Clear();
+            }
+
+            return unitList;
+        }
+    }
+
     private Unit? FindRegistered(string id)
     {
-        foreach (var unit in unitList)
+        foreach (var unit in PresentUnits)
         {
             if (unit.ID == id && unit != null)
             {
