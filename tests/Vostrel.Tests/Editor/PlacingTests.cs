@@ -205,6 +205,20 @@ public sealed class PlacingTests
     });
 
     [Fact]
+    public void ALevelThatWasNeverOpenedIsSavedAsItWasRead() => Scenario.RunEmpty(s =>
+    {
+        var game = new TestGame("two").Floor().StartAt(2, 1).AddLevel().Place(Spikes, 3, 3).Place("FromAPack", 5, 3, record => (record.flipX, record.layer) = (true, "Decoration"));
+        string? before = XJson.ToJson(game.Level.puda);
+        Assert.Contains("FromAPack", before);
+        Begin(s);
+        s.OpenInEditor(game.Write());
+        s.SaveInEditor();
+
+        var saved = Assert.IsType<GameData>(GameEditor.GameFileToGameData(Assert.IsType<string>(EditorFixtures.EditedInfo.GetFileFullPath())));
+        Assert.Equal(before, XJson.ToJson(Assert.IsType<LevelDataArray>(saved.lda).ldArray[1].puda));
+    });
+
+    [Fact]
     public void TheCameraPansZoomsAndStaysOverTheLevel() => Scenario.RunEmpty(s =>
     {
         Begin(s);
