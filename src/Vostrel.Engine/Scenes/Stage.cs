@@ -9,6 +9,12 @@ public static class Stage
     private static readonly Dictionary<string, Action> SceneBuilders = [];
     private static readonly Dictionary<string, HashSet<SceneObject>> ByTag = [];
     private static readonly List<SceneObject> Survivors = [];
+
+    // A level's units start in the order they were made, and each then leaves the front of the root list for the level.
+    // Removing them one by one would move all the others each time, so those that leave are only noted, and swept out
+    // together before the list is next read.
+    private static readonly List<Transform> LiveRoots = [];
+    private static readonly HashSet<Transform> LeftRoots = new(ReferenceEqualityComparer.Instance);
     private static string? requestedScene;
     private static int loadingFrame = -1;
 
@@ -22,7 +28,15 @@ public static class Stage
 
     public static IReadOnlyList<Transform> Roots => RootList;
 
-    internal static List<Transform> RootList { get; } = [];
+    /// <summary>The roots in order, with those that have left swept out.</summary>
+    internal static List<Transform> RootList
+    {
+        get
+        {
+            SweepRoots();
+            return LiveRoots;
+        }
+    }
 
     public static void RegisterScene(string name, Action build) => SceneBuilders[name] = build;
 
@@ -81,7 +95,10 @@ public static class Stage
     /// <inheritdoc cref="FindComponent"/>
     public static List<T> FindComponents<T>() where T : class => [.. ShownRoots().SelectMany(root => root.GetAllInChildren<T>())];
 
-    internal static void AddRoot(Transform root) => RootList.Add(root);
+    // Joins at the end, which needs no sweep: the order of those still there is the same either way.
+    internal static void AddRoot(Transform root) => LiveRoots.Add(root);
+
+    internal static void RemoveRoot(Transform root) => LeftRoots.Add(root);
 
     internal static void AddSurvivor(SceneObject survivor) => Survivors.Add(survivor);
 
@@ -144,6 +161,14 @@ public static class Stage
         // Last first: each then leaves the end of the root list, which costs nothing.
         for (int i = doomed.Length - 1; i >= 0; i--)
             doomed[i].FinishDestruction();
+    }
+
+    private static void SweepRoots()
+    {
+        if (LeftRoots.Count == 0)
+            return;
+        LiveRoots.RemoveAll(LeftRoots.Contains);
+        LeftRoots.Clear();
     }
 
     private static IEnumerable<SceneObject> ShownRoots() => RootList.Select(root => root.SceneObject).Where(root => root.ActiveInHierarchy);

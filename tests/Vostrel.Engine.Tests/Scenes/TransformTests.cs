@@ -29,6 +29,27 @@ public class TransformTests
     });
 
     [Fact]
+    public void RootsThatLeaveInTurnKeepTheOthersInOrder() => Isolated.Run(() =>
+    {
+        Transform level = new SceneObject("Level").Transform;
+        Transform[] units = [.. Enumerable.Range(0, 6).Select(i => new SceneObject($"U{i}").Transform)];
+        Transform late = new SceneObject("Late").Transform;
+
+        foreach (Transform unit in units[..4])
+            unit.SetParent(level);
+        units[4].SceneObject.Add(new SceneObject("Child"));
+        new SceneObject("New");
+        units[1].SetParent(null);
+        units[5].SceneObject.Destroy();
+        FrameLoop.RunFrame(0.02f);
+
+        Assert.Equal(["Level", "U4", "Late", "New", "U1"], Stage.Roots.Select(root => root.Name));
+        Assert.Equal((2, 4), (late.SiblingIndex, units[1].SiblingIndex));
+        Assert.Equal(["U0", "U2", "U3"], level.Children.Select(child => child.Name));
+        Assert.Same(units[4].SceneObject, Stage.Find("U4"));
+    });
+
+    [Fact]
     public void AnchoredRectsFollowTheirParent() => Isolated.Run(() =>
     {
         Transform parent = new SceneObject().Transform.UseRect();

@@ -100,6 +100,12 @@ public sealed partial class Transform
 
     internal void LeaveTree()
     {
+        if (Parent is null)
+        {
+            Stage.RemoveRoot(this);
+            return;
+        }
+
         List<Transform> siblings = Siblings;
         int index = SiblingIndex;
         if (index >= siblings.Count || !ReferenceEquals(siblings[index], this))
