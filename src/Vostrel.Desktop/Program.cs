@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Rendering;
@@ -43,6 +44,7 @@ internal static class Program
         WarnOfMissingFont();
 
         var pacer = new FramePacer();
+        bool hasPresented = false;
         while (!Application.IsQuitRequested)
         {
             events.Pump();
@@ -51,6 +53,9 @@ internal static class Program
             {
                 Graphics.DrawFrame();
                 window.Present();
+                if (!hasPresented)
+                    LogFirstPicture();
+                hasPresented = true;
             }
             pacer.FinishFrame(window.FrameRateCap(Application.FrameLimit));
         }
@@ -68,6 +73,13 @@ internal static class Program
         {
             throw new StartupException($"cannot use the data folder {folder} ({error.Message}); set {DataFolder.Variable} to another.");
         }
+    }
+
+    // How long a player looks at nothing: from the start of the process, runtime included, to the first frame on screen.
+    private static void LogFirstPicture()
+    {
+        using var process = Process.GetCurrentProcess();
+        Log.Info($"[Desktop] First picture {(DateTime.Now - process.StartTime).TotalMilliseconds:0} ms after the start");
     }
 
     private static void WarnOfMissingFont()
