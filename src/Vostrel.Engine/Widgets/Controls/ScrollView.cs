@@ -67,12 +67,12 @@ public sealed partial class ScrollView
 
     public void ScrollToBottom() => Position = new Vector2(Position.x, 0);
 
-    /// <summary>Scrolls just far enough to bring a widget of the content into view.</summary>
-    public void Reveal(Transform widget)
+    /// <summary>Scrolls just far enough to bring a widget of the content into view, with <paramref name="margin"/> viewport units beside it.</summary>
+    public void Reveal(Transform widget, float margin = 0)
     {
         Layout.Flush();
         Velocity = Vector2.Zero;
-        var (item, view) = (BoundsInViewport(widget), Viewport.Rect);
+        var (item, view) = (BoundsInViewport(widget).Expanded(margin), Viewport.Rect);
         float x = float.Max(view.XMin - item.XMin, float.Min(0, view.XMax - item.XMax));
         float y = float.Min(view.YMax - item.YMax, float.Max(0, view.YMin - item.YMin));
         MoveWithinEnds(new Vector2(x, y));

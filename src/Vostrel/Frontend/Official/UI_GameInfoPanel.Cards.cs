@@ -167,7 +167,8 @@ public sealed partial class UI_GameInfoPanel
 
     private void Reveal(UI_Node focused)
     {
+        // The gap beside the card leaves room for it to grow with the focus.
         if (focused.Transform.Parent == grid.Transform)
-            sr.Reveal(focused.Transform);
+            sr.Reveal(focused.Transform, CardGap);
     }
 }

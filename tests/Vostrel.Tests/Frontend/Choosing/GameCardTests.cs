@@ -61,6 +61,31 @@ public sealed class GameCardTests
         });
 
     [Fact]
+    public void TheFocusedCardIsAlwaysWhollyOnScreen() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        string folder = $"{Data.GameFilePath_Official}/新手向";
+        for (int i = 0; i < 8; i++)
+            WriteGame(folder, i);
+
+        var panel = UI_GameInfoPanel.Create();
+        panel.LoadDirList(folder);
+        panel.DirListToGameInfoList();
+        s.Wait(2);
+
+        // Eight steps right visit every card and wrap round to the first.
+        for (int step = 1; step <= 8; step++)
+        {
+            s.Tap(ControlKey.Right);
+            s.Wait(1);
+            var card = panel.list[step % 8];
+            Assert.Equal(card.GetName(), Menus.Focused);
+            var area = Canvas.ScreenRect(card.Transform);
+            Assert.True(area.XMin >= 0 && area.XMax <= Canvas.ScreenSize.x, $"card {step % 8} spans {area.XMin}..{area.XMax}");
+        }
+    });
+
+    [Fact]
     public void ACardLoadsItselfAndCountsLikes() => Scenario.RunEmpty(s =>
     {
         Menus.Stage();
