@@ -1,6 +1,7 @@
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Storage;
+using Vostrel.Engine.Widgets;
 using Vostrel.Games;
 using Vostrel.Harness;
 using Vostrel.Online;
@@ -99,6 +100,27 @@ public class WorldTests
 
         Assert.InRange(Game.GetGameTime(), 0, 1);
         Assert.Null(again.Replay());
+    });
+
+    [Fact]
+    public void ADoorsResultsStandClearOfTheOtherLinesOfTheLog() => Scenario.RunEmpty(s =>
+    {
+        var level = Catalogue.Find("1-1 小山坡");
+        s.OpenWorld(level);
+        Clear(s, "草原", level);
+        var door = Assert.Single(LevelManager.CurrentLevel?.GetAllUnit() ?? [], unit => unit.GetSkill<SK_LoadGame>()?.gameName == level.FileName);
+        TestGame.Player.SetPosAndClearForce(door.Pos2D);
+        s.Wait(0.5f);
+        s.ResizeWindow(960, 540);
+        s.Wait(0.5f);
+        s.Screenshot("world-door-results");
+
+        var shown = Assert.IsType<UI_InfoPanel>(UI_InfoPanel.instance).list.Where(line => line.SceneObject.ActiveInHierarchy)
+            .Select(line => (line.GetText(), Canvas.ScreenRect(line.label.Transform))).ToList();
+        Assert.Contains(shown, line => line.Item1.Contains("注意"));
+        Assert.Contains(shown, line => line.Item1.Contains("金币"));
+        for (int i = 0; i < shown.Count; i++)
+            Assert.DoesNotContain(shown.Skip(i + 1), other => other.Item2.Overlaps(shown[i].Item2));
     });
 
     [Fact]
