@@ -171,6 +171,17 @@ public class EditorScreenTests
     });
 
     [Fact]
+    public void TheMascotsBubbleBreaksLinesOnlyWhereTheTextDoes() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        var mascot = UI_Corvane.Instance;
+        mascot.AddHelpTextContent("触发编辑器还属于不完善阶段\n期间可能会出现一些BUG", 6);
+        s.Step();
+        float oneLine = mascot.text.MeasureHeight(float.MaxValue);
+        Assert.Equal(oneLine, mascot.text.MeasureHeight(mascot.text.Transform.Rect.width), 0.5f);
+    });
+
+    [Fact]
     public void TheMascotGivesWayToWindowsButNotToALessonsBackdrop() => Scenario.RunEmpty(s =>
     {
         s.OpenNewGame();

@@ -18,7 +18,8 @@ public sealed partial class UI_Corvane : Component
     private const string TemplatePath = "UI/UI_Corvane";
     private const string SkipLine = "\n\n                           - 按下 [~] 键继续";
     private const float NarrowestBubble = 100;
-    private const float WidestBubble = 200;
+    // Wide enough for the longest line that the editor says: a bubble that breaks a phrase in two reads badly.
+    private const float WidestBubble = 240;
     private const float Instant = 0.01f;
 
     /// <summary>Over a lesson's backdrop, and over the widgets that the lesson lifts above it.</summary>
