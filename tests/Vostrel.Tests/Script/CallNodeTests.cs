@@ -84,12 +84,12 @@ public class CallNodeTests
     [Fact]
     public void RecentFunctionsAreListedByVersionAndKind() => InPlay(() =>
     {
-        FunctionInfo?[] entries = [Value("Comment_Condition").GetFunctionInfo(), Do("None").GetFunctionInfo(),
-            Event("Comment_Event").GetFunctionInfo(), Do("ThrowError").GetFunctionInfo()];
+        var entries = new[] { Value("Comment_Condition"), Do("None"), Event("Comment_Event"), Do("ThrowError") }
+            .Select(call => (call.type ?? "", Assert.IsAssignableFrom<FunctionInfo>(call.GetFunctionInfo())));
         Assert.Equal(
             "当前版本：2.7571\n\n<color=green>动作：</color>\n<color=blue>[系统]</color> - 抛出一个错误\n\n——2.7565版本——\n"
             + "\n<color=green>事件：</color>\n<color=blue>[系统]</color> - 注释\n\n<color=green>返回值：</color>\n<color=blue>[系统]</color> - 注释\n",
-            RecentFunctionsText.Build(entries.OfType<FunctionInfo>(), 2.7571f));
+            RecentFunctionsText.Build(entries, 2.7571f));
     });
 
     private static string Show(float real, string text, FunctionTypeClassify tab, int whole = 7) => $"{real} {text} {tab} {whole}";

@@ -106,6 +106,22 @@ public class ScriptHostTests
         Assert.Equal(("当前版本：2.7591", "——2.759版本——", "——2.7546版本——"), (lines[0], versions[0], versions[^1]));
         var inherited = FunctionManager.GetFunctionInfo("A", "UI_XRT", "LockWorldPos")?.fia?.name;
         Assert.Equal(4, lines.Count(line => line.EndsWith($" - {inherited}", StringComparison.Ordinal)));
+
+        // Each entry stands under the kind it is used as, whatever its host's kind or the letters of its name.
+        string? heading = null;
+        var sections = new Dictionary<string, string?>();
+        foreach (string line in lines)
+        {
+            if (line.StartsWith("<color=green>", StringComparison.Ordinal))
+                heading = line;
+            else if (line.StartsWith("<color=blue>", StringComparison.Ordinal))
+                sections[line] = heading;
+        }
+
+        Assert.Equal(
+            ["<color=green>返回值：</color>", "<color=green>动作：</color>", "<color=green>返回值：</color>", "<color=green>事件：</color>"],
+            new[] { "[单位]</color> - 碰撞器碰撞点(Json格式)", "[单位]</color> - 设置碰撞器碰撞点(Json格式)", "[触摸]</color> - 触摸数量", "[漂浮文字]</color> - 当触发器创建漂浮文字结束" }
+                .Select(entry => sections.GetValueOrDefault($"<color=blue>{entry}")));
     });
 
     private static ScriptHost Host(string name) => FunctionManager.GetInstance().Hosts.Single(host => SavedTypes.NameOf(host.Type) == name);

@@ -139,7 +139,8 @@ public sealed partial class FunctionManager
 
     /// <summary>The list of recently added functions, as rich text.</summary>
     public string GetLastUpdatedFunction() =>
-        RecentFunctionsText.Build(FunctionKind.Registered.SelectMany(builtIn.Entries), Data.GetGameVer());
+        RecentFunctionsText.Build(
+            FunctionKind.Registered.SelectMany(kind => builtIn.Entries(kind).Select(entry => (kind, entry))), Data.GetGameVer());
 
     /// <summary>Leading hosts are swapped into place, not inserted: the order that authors know depends on it.</summary>
     private List<ScriptHost> TypeSort(string kind)
