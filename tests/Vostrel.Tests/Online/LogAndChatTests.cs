@@ -1,5 +1,6 @@
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Storage;
+using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Input;
 using Vostrel.Online;
@@ -10,6 +11,9 @@ namespace Vostrel.Tests.Online;
 public class LogAndChatTests
 {
     private static IEnumerable<string> Lines => UI_InfoPanel.instance == null ? [] : UI_InfoPanel.instance.list.Select(line => line.GetText());
+
+    /// <summary>Whether the log's lines stand on their dark ground.</summary>
+    private static bool IsShaded() => Assert.IsType<UI_InfoPanel>(UI_InfoPanel.instance).sr.Require<Image>().Enabled;
 
     [Fact]
     public void SystemLinesFadeAndComeBackInTheirOwnMode() => Scenario.RunEmpty(
@@ -59,10 +63,12 @@ public class LogAndChatTests
         s.Wait(5);
         s.Screenshot("chat-box");
         Assert.True(XInput.IsCloseControlInput());
+        Assert.True(IsShaded());
         s.Press(KeyCode.Escape);
         s.Step(3);
         Assert.Equal((1, false, false), (chats, XInput.IsCloseControlInput(), Game.GameMenuIsOpen()));
         Assert.Empty(Lines);
+        Assert.False(IsShaded());
     });
 
     [Theory]

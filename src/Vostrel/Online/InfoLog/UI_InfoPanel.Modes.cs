@@ -66,11 +66,20 @@ public sealed partial class UI_InfoPanel
         sr.Enabled = sr.Vertical = be;
         sr.AutoHideBars = false;
         sr.VerticalBar.Alive()?.Hidden(!be);
-        sr.Require<Image>().Enabled = be;
+        ShadeWhileInUse();
         sr.Viewport.SceneObject.Require<Image>().HitTarget = be;
         detailButton.Painted(be ? Theme.Accent : Shade);
         infoNode.AnchoredPosition = new Vector2(0, 2);
         list.ForEach(line => line.SetClickable(be));
+    }
+
+    /// <summary>Over a busy level the lines need a dark ground while they are read in detail or the chat box's help is on show.</summary>
+    private void ShadeWhileInUse()
+    {
+        var shade = sr.Require<Image>();
+        bool wanted = isClickInfoPanel || UI_InfoInputBox.IsOpen;
+        if (shade.Enabled != wanted)
+            shade.Enabled = wanted;
     }
 
     private static Button SmallButton(string text) => Ui.Button(text).Small().Painted(Shade);

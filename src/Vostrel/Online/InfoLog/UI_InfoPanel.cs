@@ -81,6 +81,7 @@ public sealed partial class UI_InfoPanel : Component
         DropRemovedLines();
         AgeLines();
         StackLines();
+        ShadeWhileInUse();
         MakeWayForTheDialogBox();
     }
 
