@@ -20,6 +20,9 @@ internal sealed class SaveLoop : Component
     // Enough objects that writing the level takes a while, so that kills also land inside a file.
     private const int PlacedObjects = 3000;
 
+    // Few, so that most saves also delete the oldest backup.
+    private const int Backups = 3;
+
     private GameData game = NewGame.Create();
     private int gameRound;
     private int archiveRound;
@@ -41,6 +44,7 @@ internal sealed class SaveLoop : Component
 
     protected override void WhenStarted()
     {
+        ExtendedSetInfoData.GetInstance().backupCount = Backups;
         ReadWhatIsLeft();
         Console.WriteLine("ready");
         StartRoutine(SaveForEver());

@@ -75,6 +75,8 @@ public class HostileGameTests
         game.Info.name = "../../名字/..";
         game.Level.id = Escape;
         game.Level.name = "/etc/passwd";
+        (game.Level.x, game.Level.y) = (int.MaxValue, int.MinValue);
+        (game.Level.leftOffset, game.Level.rightOffset, game.Level.downOffset, game.Level.upOffset) = (-1_000_000_000, 1_000_000_000, int.MinValue, int.MaxValue);
         game.Data.tda?.da[^1].cfda = new CustomFunctionDataArray { list = [twice] };
         game.Rules.useGameArchive = true;
 

@@ -24,6 +24,21 @@ public static partial class FileManager
             Directory.Delete(folder, recursive: true);
     }
 
+    /// <summary>
+    /// Deletes a folder that others list, such as a backup. Deleting takes a while, so it is renamed out of sight first:
+    /// a crash midway then leaves a hidden remainder beside it, never half of it under its own name.
+    /// </summary>
+    public static void RetireDir(string? folder)
+    {
+        if (!Directory.Exists(folder))
+            return;
+
+        string retired = HiddenSibling(folder, "old");
+        DeleteDir(retired);
+        Directory.Move(folder, retired);
+        DeleteDir(retired);
+    }
+
     /// <summary>Gives a folder new contents. The old ones stay until <paramref name="fill"/> has completed the folder that it is given.</summary>
     public static void ReplaceDir(string folder, Action<string> fill)
     {

@@ -16,13 +16,13 @@ internal static class GameBackups
         GameFolder.CompleteSave(folder);
         FileManager.ReplaceDir(backup, draft => FileManager.CopyFiles(folder, draft));
 
-        // A copy cut short by a crash is left as a hidden draft, which is neither a backup nor worth keeping.
+        // A copy or a deletion cut short by a crash leaves a hidden remainder, which is neither a backup nor worth keeping.
         foreach (string draft in SafePath.Folders(root).Where(entry => Path.GetFileName(entry).StartsWith('.')))
             FileManager.DeleteDir(draft);
 
         // The game may itself have been opened from a backup.
         string[] all = [.. SafePath.Folders(root).Where(GameFolder.IsGame)];
         if (all.Length > limit)
-            FileManager.DeleteDir(all.Where(old => old != backup && !SafePath.IsSame(old, folder)).MinBy(Directory.GetCreationTimeUtc));
+            FileManager.RetireDir(all.Where(old => old != backup && !SafePath.IsSame(old, folder)).MinBy(Directory.GetCreationTimeUtc));
     }
 }

@@ -12,6 +12,12 @@ public sealed partial class GameBackground
     /// <summary>With parallax the ornaments reach this many areas to either side, so that their drift never leaves a gap.</summary>
     private const int ParallaxSpread = 3;
 
+    /// <summary>
+    /// The count follows the level's width, which a game may make as wide as it likes. At the usual density a level would need
+    /// to be thousands of cells wide to reach this; beyond it more ornaments would only cost memory and time.
+    /// </summary>
+    private const int MaxOrnaments = 500;
+
     private readonly List<SpriteRenderer> ornamentList = [];
     private readonly Transform ornamentHolder = new SceneObject("OSP").Transform;
     private Sprite[]? ornament;
@@ -35,7 +41,7 @@ public sealed partial class GameBackground
         if (sprites is not { Length: > 0 } || countBaseSize.x == 0)
             return;
 
-        var count = (int)(GetBGSize().x / countBaseSize.x * ornamentCreateCount);
+        var count = int.Min((int)(GetBGSize().x / countBaseSize.x * ornamentCreateCount), MaxOrnaments);
         var (first, end) = UseParallaxBackground ? (-ParallaxSpread * count, ParallaxSpread * count) : (0, count);
         for (var i = first; i < end; i++)
             ornamentList.Add(CreateOrnament(Rng.Pick(sprites), (float)i / count));
