@@ -48,12 +48,14 @@ public sealed partial class Monkey
         s = scenario;
         this.area = area;
         random = new Random(seed);
+        s.Dialogs.Answer = AnswerFileDialog;
     }
 
     /// <summary>Sends that many events into an area, restarting the program whenever it quits, and fails on an exception or a stuck state.</summary>
     public static MonkeyReport Run(MonkeyArea area, int seed, int events)
     {
         using var folder = new TemporaryFolder();
+        var started = DateTime.UtcNow;
         int done = 0;
         int start = 0;
         HashSet<string> clicked = [];
@@ -73,6 +75,8 @@ public sealed partial class Monkey
                 throw new ScenarioException($"The monkey in {area.Name} (seed {seed}) made no progress after a restart.");
         }
 
+        if (WrittenBeside(started) is { Count: > 0 } written)
+            throw new ScenarioException($"The monkey in {area.Name} (seed {seed}) made the program write beside itself: {string.Join(", ", written)}");
         return new MonkeyReport(area.Name, seed, done, start, clicked.Count);
     }
 

@@ -26,6 +26,9 @@ public sealed partial class Scenario
             throw Failure($"\"{shown}\" is on screen.");
     }
 
+    /// <summary>Whether the mouse reaches a widget with exactly that text, as it stands, with no scrolling.</summary>
+    public bool CanReach(string text) => Look().Find(text, whole: true) != null;
+
     public void WaitFor(string text, float seconds = 20) => Until(() => Sees(text), seconds, $"the screen shows \"{text}\"");
 
     /// <summary>

@@ -1,6 +1,7 @@
 using Vostrel.Core;
 using Vostrel.DataEditor;
 using Vostrel.Editor;
+using Vostrel.Engine.Devices;
 using Vostrel.Engine.Scenes;
 using Vostrel.Harness;
 using Vostrel.Play;
@@ -69,6 +70,14 @@ internal static class MonkeyAreas
     private static void StartBuiltInGame(Scenario s, int way)
     {
         ToMainMenu(s);
+
+        // The menu comes back with the page that was open last, in front of its own buttons.
+        for (int escapes = 0; escapes < 4 && !s.CanReach("内置关卡"); escapes++)
+        {
+            s.Press(KeyCode.Escape);
+            s.Wait(0.6f);
+        }
+
         s.Click("内置关卡");
         s.UntilInRealTime(() => s.Sees("新世界"));
         s.Wait(6);
