@@ -64,12 +64,21 @@ public sealed partial class Monkey
             int before = done;
             string[] names = [];
             int seedOfStart = HashCode.Combine(seed, start);
-            Scenario.RunIn(folder.Path, s =>
+            try
             {
-                var monkey = new Monkey(s, area, seedOfStart);
-                done = monkey.Play(before, events);
-                names = [.. monkey.clicked];
-            });
+                Scenario.RunIn(folder.Path, s =>
+                {
+                    var monkey = new Monkey(s, area, seedOfStart);
+                    done = monkey.Play(before, events);
+                    names = [.. monkey.clicked];
+                });
+            }
+            catch (Exception failure) when (failure.GetType().FullName == typeof(ScenarioException).FullName && failure is not ScenarioException)
+            {
+                // The program's own copy of the type: the caller knows only this one.
+                throw new ScenarioException(failure.Message, failure);
+            }
+
             clicked.UnionWith(names);
             if (done == before)
                 throw new ScenarioException($"The monkey in {area.Name} (seed {seed}) made no progress after a restart.");

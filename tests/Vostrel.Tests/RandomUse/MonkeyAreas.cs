@@ -10,6 +10,7 @@ using Vostrel.Tests.DataEditor;
 using Vostrel.Tests.Editor;
 using Vostrel.Tests.Frontend;
 using Vostrel.Tests.ScriptEditor;
+using Vostrel.UI;
 
 namespace Vostrel.Tests.RandomUse;
 
@@ -92,13 +93,22 @@ internal static class MonkeyAreas
         s.Step(3);
     }
 
-    /// <summary>Opens the editor on a new game. After a first save it offers the last game, which is declined.</summary>
+    /// <summary>
+    /// Opens the editor on a new game. After a first save it offers the last game, which is declined, and notices that it shows
+    /// on opening are dismissed.
+    /// </summary>
     private static void OpenEditor(Scenario s)
     {
         s.OpenNewGame();
         if (s.Sees(LastGameQuestion))
         {
             s.Click("取消");
+            s.Step(3);
+        }
+
+        for (int escapes = 0; escapes < 4 && UI_Panel.GetPanelCount() > 0; escapes++)
+        {
+            s.Press(KeyCode.Escape);
             s.Step(3);
         }
     }
