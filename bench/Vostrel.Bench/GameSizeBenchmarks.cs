@@ -83,8 +83,9 @@ internal static class GameSizeBenchmarks
         var watch = Stopwatch.StartNew();
         bool isSaved = GameEditor.SaveGame_(Path.GetFileName(folder), Path.GetDirectoryName(folder));
         double figure = watch.Elapsed.TotalMilliseconds;
-        if (!isSaved)
-            throw new InvalidOperationException("The game was not saved.");
+        int saved = new GameFolderReader(folder).ReadGame().lda?.da.Sum(level => level.puda?.pudArray?.Length ?? 0) ?? 0;
+        if (!isSaved || saved != count + 1)
+            throw new InvalidOperationException($"The game was saved with {saved} objects, not {count} and its start point.");
         return figure;
     }
 
