@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vostrel.Harness;
+using Xunit.Abstractions;
 
 namespace Vostrel.Desktop.Tests;
 
@@ -7,7 +8,7 @@ namespace Vostrel.Desktop.Tests;
 /// Kills the real program while it saves, then starts it again to read what is left. A short run by default;
 /// VOSTREL_KILLS and VOSTREL_KILL_SEED set the number of kills and the seed of their moments.
 /// </summary>
-public sealed class KillTests : IDisposable
+public sealed class KillTests(ITestOutputHelper report) : IDisposable
 {
     private const int ShortRun = 4;
     private const int DefaultSeed = 16;
@@ -24,6 +25,8 @@ public sealed class KillTests : IDisposable
         int seed = Setting("VOSTREL_KILL_SEED", DefaultSeed);
         var random = new Random(seed);
         Rounds saved = new(0, 0, 0);
+        Dictionary<string, int> moments = [];
+        int newer = 0;
         for (int kill = 0; kill <= kills; kill++)
         {
             using ChildProcess game = RealProgram.Start(
@@ -34,6 +37,7 @@ public sealed class KillTests : IDisposable
             AssertOldOrNew(saved.Game, found.Game, context);
             AssertOldOrNew(saved.Archive, found.Archive, context);
             AssertOldOrNew(saved.Preferences, found.Preferences, context);
+            newer += found == saved ? 0 : 1;
             Assert.DoesNotContain(game.Output, line => line.Contains("damaged True") || line.Contains("mixed") || line.StartsWith("found backup -1"));
             Assert.Empty(Directory.GetFiles(data.Path, "preferences.json.damaged-*"));
             if (kill == kills)
@@ -41,12 +45,26 @@ public sealed class KillTests : IDisposable
 
             Thread.Sleep(random.Next(LongestWaitMilliseconds));
             game.Kill();
+            string moment = Moment(game.Output);
+            moments[moment] = moments.GetValueOrDefault(moment) + 1;
             saved = Saved(game.Output, found);
             Assert.DoesNotContain("[Exception]", File.ReadAllText(data["log.txt"]));
         }
 
+        report.WriteLine($"seed {seed}: {kills} kills, {saved} saves reported, {newer} starts found a save that was not yet reported");
+        foreach ((string moment, int times) in moments.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+            report.WriteLine($"killed {moment}: {times}");
         Assert.True(saved.Game > kills, $"Only {saved.Game} saves of the game were reported.");
     }
+
+    /// <summary>What the program was doing when it was killed, judged by what it last reported.</summary>
+    private static string Moment(IReadOnlyCollection<string> output) => output.LastOrDefault() switch
+    {
+        { } line when line.StartsWith("saved game", StringComparison.Ordinal) => "while saving the archive",
+        { } line when line.StartsWith("saved archive", StringComparison.Ordinal) => "while writing preferences",
+        { } line when line.StartsWith("saved preferences", StringComparison.Ordinal) || line == "ready" => "while saving the game from the editor",
+        _ => "while starting",
+    };
 
     public void Dispose() => data.Dispose();
 

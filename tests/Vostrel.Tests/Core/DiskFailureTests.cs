@@ -10,7 +10,7 @@ public class DiskFailureTests
 {
     private const string FilledUp = "filler";
 
-    [Fact]
+    [ReadOnlyFact]
     public void AReadOnlyDiskKeepsTheOldGameArchiveAndPreferencesAndSaysSo() => Scenario.RunEmpty(s =>
     {
         string folder = SaveOnce(s);
@@ -80,6 +80,15 @@ public class DiskFailureTests
         .GetFiles(folder, "*", SearchOption.AllDirectories)
         .Where(file => Path.GetFileName(file) is not ("log.txt" or FilledUp))
         .ToDictionary(file => file, File.ReadAllText);
+
+    private sealed class ReadOnlyFactAttribute : FactAttribute
+    {
+        public ReadOnlyFactAttribute()
+        {
+            if (!Disks.CanMakeReadOnly)
+                Skip = "Root ignores permission bits, and this one may not mount.";
+        }
+    }
 
     private sealed class MountFactAttribute : FactAttribute
     {

@@ -10,6 +10,9 @@ internal static class Disks
     /// <summary>Whether this process may mount file systems, as root on Linux usually may.</summary>
     public static bool CanMount => canMount.Value;
 
+    /// <summary>Whether <see cref="ReadOnly"/> works here: by permission bits, or for root, who ignores those, by mounting.</summary>
+    public static bool CanMakeReadOnly => !OperatingSystem.IsWindows() && (Environment.UserName != "root" || CanMount);
+
     /// <summary>
     /// Makes a folder and everything below it read-only until disposed. Without root the permission bits do it; root ignores those,
     /// so then the folder is mounted over itself read-only.
