@@ -24,7 +24,14 @@ internal static class EditorBenchmarks
     {
         FillLevel();
         GameEditor.GetInstance()?.puc.Alive()?.SetPlaceUnitType(GameData.GetInstance()?.uda?.Find("Spikes"));
-        return Timing.MeanMilliseconds(500, Step);
+        return Timing.MeanProcessorMilliseconds(500, Step);
+    });
+
+    public static double BytesPerFrame() => InEditor(() =>
+    {
+        FillLevel();
+        GameEditor.GetInstance()?.puc.Alive()?.SetPlaceUnitType(GameData.GetInstance()?.uda?.Find("Spikes"));
+        return PlayBenchmarks.AllocatedPerFrame(Step);
     });
 
     private static void Step() => FrameLoop.RunFrame(Clock.FixedStep);

@@ -25,17 +25,17 @@ internal static class PlayBenchmarks
         return game;
     }
 
-    /// <summary>A frame that runs one fixed step, less a frame with time stopped, which runs none.</summary>
+    /// <summary>A frame that runs one fixed step, less a frame with time stopped, which runs none; in processor time.</summary>
     public static double FixedStep() => InPlay(() => BusyGame(), s =>
     {
-        double withStep = Timing.MeanMilliseconds(Frames, () => s.Step());
+        double withStep = Timing.MeanProcessorMilliseconds(Frames, () => s.Step());
         Clock.TimeScale = 0;
-        double withoutStep = Timing.MeanMilliseconds(Frames, () => s.Step());
+        double withoutStep = Timing.MeanProcessorMilliseconds(Frames, () => s.Step());
         Clock.TimeScale = 1;
         return withStep - withoutStep;
     });
 
-    public static double Frame() => InPlay(() => BusyGame(), s => Timing.MeanMilliseconds(Frames, () => s.Step()));
+    public static double Frame() => InPlay(() => BusyGame(), s => Timing.MeanProcessorMilliseconds(Frames, () => s.Step()));
 
     public static double BytesPerFrame() => InPlay(() => BusyGame(), s => AllocatedPerFrame(() => s.Step()));
 
@@ -66,29 +66,38 @@ internal static class PlayBenchmarks
         return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
     }
 
-    /// <summary>The median of 21 restarts after 5 to warm up, each from the key to the player's control. The spread is printed.</summary>
+    /// <summary>
+    /// The median of 21 restarts after 5 to warm up, each from the key to the player's control, in processor time: the work, which on a
+    /// loaded machine is less than the time on the clock. Both spreads are printed.
+    /// </summary>
     private static double MedianOfRestarts(Scenario s)
     {
         for (int i = 0; i < 5; i++)
             Restart(s);
-        double[] times = [.. Enumerable.Range(0, 21).Select(_ => Restart(s)).Order()];
-        Console.WriteLine($"  fastest {times[0]:0.#} ms, slowest {times[^1]:0.#} ms");
-        return times[times.Length / 2];
+        var restarts = Enumerable.Range(0, 21).Select(_ => Restart(s)).ToArray();
+        double[] work = [.. restarts.Select(restart => restart.Work).Order()];
+        double[] clock = [.. restarts.Select(restart => restart.Clock).Order()];
+        Console.WriteLine($"  processor {work[0]:0.#} to {work[^1]:0.#} ms; clock {clock[0]:0.#} to {clock[^1]:0.#} ms, median {clock[clock.Length / 2]:0.#}");
+        return work[work.Length / 2];
     }
 
     /// <summary>Kills the player, presses the restart key and runs frames back to back until the player can move again.</summary>
-    /// <returns>The milliseconds from the key to control.</returns>
-    private static double Restart(Scenario s)
+    /// <returns>The milliseconds from the key to control, of processor time in all threads and on the clock.</returns>
+    private static (double Work, double Clock) Restart(Scenario s)
     {
         Player().Kill();
         s.Step(2);
+        using var process = Process.GetCurrentProcess();
+        var processor = process.TotalProcessorTime;
         var watch = Stopwatch.StartNew();
         s.Press(KeyCode.R);
         while (!HasControl())
             s.Step();
-        double elapsed = watch.Elapsed.TotalMilliseconds;
+        double clock = watch.Elapsed.TotalMilliseconds;
+        process.Refresh();
+        double work = (process.TotalProcessorTime - processor).TotalMilliseconds;
         s.Step(2);
-        return elapsed;
+        return (work, clock);
     }
 
     private static bool HasControl()

@@ -20,6 +20,7 @@ Benchmark[] benchmarks =
     new("Garbage of a frame with 10,000 units", "bytes", 64, UnitBenchmarks.BytesPerFrame),
     new("Building 10,000 editor objects", "ms", 2000, EditorBenchmarks.Building),
     new("Editor frame with 10,000 objects", "ms", 2, EditorBenchmarks.Frame),
+    new("Garbage of an editor frame with 10,000 objects", "bytes", 1024, EditorBenchmarks.BytesPerFrame),
     new("Opening a game of 10,000 objects in the editor", "ms", 1000, GameSizeBenchmarks.Opening),
     new("Saving a game of 10,000 objects in the editor", "ms", 1000, GameSizeBenchmarks.Saving),
     new("Growth from 1,000 to 50,000 objects, reading a game folder", "cost per object, 50,000 over 1,000", 1, GameSizeBenchmarks.GrowthOfReading),

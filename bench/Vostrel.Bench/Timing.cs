@@ -15,4 +15,25 @@ internal static class Timing
             action();
         return watch.Elapsed.TotalMilliseconds / calls;
     }
+
+    /// <summary>
+    /// Like <see cref="MeanMilliseconds"/>, but of the processor time that the process spent: the work, which on a machine with more
+    /// threads to run than cores is less than the time on the clock. The clock's mean is printed beside it.
+    /// </summary>
+    public static double MeanProcessorMilliseconds(int calls, Action action)
+    {
+        for (int i = 0; i < calls; i++)
+            action();
+
+        using var process = Process.GetCurrentProcess();
+        var processor = process.TotalProcessorTime;
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < calls; i++)
+            action();
+        double clock = watch.Elapsed.TotalMilliseconds / calls;
+        process.Refresh();
+        double work = (process.TotalProcessorTime - processor).TotalMilliseconds / calls;
+        Console.WriteLine($"  processor {work:0.###} ms, clock {clock:0.###} ms a call");
+        return work;
+    }
 }

@@ -96,6 +96,24 @@ public sealed partial class Tween
     /// <inheritdoc cref="ChangeEnd(Vector3)"/>
     public void ChangeEnd(float newEnd) => ChangeEnd(new Vector3(newEnd, 0));
 
+    /// <summary>
+    /// Runs again, finished or not, as a new tween to <paramref name="newEnd"/> would: it reads its start after the delay. Its settings
+    /// and listeners stay. For something that moves leg after leg for as long as a level runs, so that each leg makes no garbage.
+    /// </summary>
+    public void Restart(Vector3 newEnd, float duration)
+    {
+        end = newEnd;
+        Duration = duration > 0 ? duration : 0;
+        waited = elapsed = 0;
+        hasBegun = false;
+        IsActive = true;
+        if (!IsListed)
+            Tweens.Add(this);
+    }
+
+    /// <summary>In the list of running tweens, which drops a finished one only at the end of its round.</summary>
+    internal bool IsListed { get; set; }
+
     internal void Advance(float seconds)
     {
         if (!ReferenceEquals(Owner, null) && Owner == null)

@@ -12,7 +12,11 @@ public static class Tweens
 
     internal static void AdvanceFrame(float realSeconds) => Advance(TweenTiming.EachFrame, realSeconds);
 
-    internal static void Add(Tween tween) => Running.Add(tween);
+    internal static void Add(Tween tween)
+    {
+        tween.IsListed = true;
+        Running.Add(tween);
+    }
 
     private static void Advance(TweenTiming timing, float seconds)
     {
@@ -33,6 +37,6 @@ public static class Tweens
             }
         }
 
-        Running.RemoveAll(tween => !tween.IsActive);
+        Running.RemoveAll(static tween => !(tween.IsListed = tween.IsActive));
     }
 }

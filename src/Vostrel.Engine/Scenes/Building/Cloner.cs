@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -9,7 +10,8 @@ internal sealed class Cloner
 {
     private const BindingFlags OwnMembers = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private static readonly Dictionary<Type, FieldInfo[]> ClonedFields = [];
+    private static readonly Dictionary<Type, ClonedField[]> ClonedFields = [];
+    private static readonly Dictionary<Type, bool> ClosureTypes = [];
 
     private readonly Dictionary<object, object> copies = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Component Source, Component Copy, SceneObject Owner)> components = [];
@@ -34,15 +36,22 @@ internal sealed class Cloner
         return ReferenceEquals(target, handler.Target) ? handler : (T)Delegate.CreateDelegate(handler.GetType(), target, handler.Method);
     }
 
-    private static FieldInfo[] FieldsOf(Type type)
+    private static ClonedField[] FieldsOf(Type type)
     {
-        if (!ClonedFields.TryGetValue(type, out FieldInfo[]? fields))
+        if (!ClonedFields.TryGetValue(type, out ClonedField[]? fields))
         {
-            FieldInfo[] inherited = type.BaseType is { } parent ? FieldsOf(parent) : [];
-            ClonedFields[type] = fields = [.. inherited, .. type.GetFields(OwnMembers).Where(IsCloned)];
+            ClonedField[] inherited = type.BaseType is { } parent ? FieldsOf(parent) : [];
+            ClonedFields[type] = fields = [.. inherited, .. type.GetFields(OwnMembers).Where(IsCloned).Select(ClonedField.Of)];
         }
 
         return fields;
+    }
+
+    private static bool IsClosure(Type type)
+    {
+        if (!ClosureTypes.TryGetValue(type, out bool isClosure))
+            ClosureTypes[type] = isClosure = type.IsDefined(typeof(CompilerGeneratedAttribute));
+        return isClosure;
     }
 
     private static bool IsCloned(FieldInfo field)
@@ -82,14 +91,14 @@ internal sealed class Cloner
 
     private void CopyFields(Component source, Component copy)
     {
-        foreach (FieldInfo field in FieldsOf(source.GetType()))
+        foreach (ClonedField field in FieldsOf(source.GetType()))
         {
-            object? value = field.GetValue(source);
-            object? own = field.GetValue(copy);
+            object? value = field.Get(source);
+            object? own = field.Get(copy);
             if (own is ISignal signal)
                 signal.CopyTemplateHandlers(value, this);
             else if (!IsPrivateState(own))
-                field.SetValue(copy, Remap(value));
+                field.Set(copy, Remap(value));
         }
     }
 
@@ -105,7 +114,7 @@ internal sealed class Cloner
         Array { Rank: 1 } array => RemapItems((IList)array.Clone()),
         IList list when list.GetType().IsGenericType && list.GetType().GetGenericTypeDefinition() == typeof(List<>) =>
             RemapItems(Activator.CreateInstance(list.GetType(), list) as IList ?? list),
-        _ when value.GetType().IsDefined(typeof(CompilerGeneratedAttribute)) => CopyClosure(value),
+        _ when IsClosure(value.GetType()) => CopyClosure(value),
         _ => value,
     };
 
@@ -123,5 +132,25 @@ internal sealed class Cloner
         foreach (FieldInfo captured in closure.GetType().GetFields(OwnMembers))
             captured.SetValue(copy, Remap(captured.GetValue(closure)));
         return copy;
+    }
+
+    /// <summary>
+    /// A field read and written through compiled code: a level instantiates thousands of templates, each with dozens of fields,
+    /// and reflection spent most of that time.
+    /// </summary>
+    private sealed record ClonedField(Func<object, object?> Get, Action<object, object?> Set)
+    {
+        public static ClonedField Of(FieldInfo field)
+        {
+            ParameterExpression owner = Expression.Parameter(typeof(object));
+            ParameterExpression value = Expression.Parameter(typeof(object));
+            MemberExpression member = Expression.Field(Expression.Convert(owner, field.DeclaringType ?? typeof(object)), field);
+            var get = Expression.Lambda<Func<object, object?>>(Expression.Convert(member, typeof(object)), owner).Compile();
+            if (field.IsInitOnly)
+                return new ClonedField(get, field.SetValue);
+
+            var set = Expression.Lambda<Action<object, object?>>(Expression.Assign(member, Expression.Convert(value, field.FieldType)), owner, value);
+            return new ClonedField(get, set.Compile());
+        }
     }
 }

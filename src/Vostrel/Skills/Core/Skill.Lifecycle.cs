@@ -95,6 +95,8 @@ public partial class Skill
         Unit.thisUnit = null;
     }
 
+    private bool Steps(SkillTraits.Hooks hook) => SkillTraits.Of(GetType()).Steps.HasFlag(hook);
+
     private bool IsUnitShown => owner != null && owner.SceneObject.ActiveInHierarchy;
 
     private void RunDeferredStart()
@@ -113,9 +115,12 @@ public partial class Skill
         AddContactHooks();
         unit.E_AxisMotion += AxisMotion;
         unit.E_AxisMotion_IgnoreCondition += AxisMotion_IgnoreCondition;
-        unit.E_Update += OnUpdate;
-        unit.E_FixedUpdate += OnFixedUpdate;
-        unit.E_LateFixedUpdate += OnLateFixedUpdate;
+        if (Steps(SkillTraits.Hooks.Update))
+            unit.E_Update += OnUpdate;
+        if (Steps(SkillTraits.Hooks.FixedUpdate))
+            unit.E_FixedUpdate += OnFixedUpdate;
+        if (Steps(SkillTraits.Hooks.LateFixedUpdate))
+            unit.E_LateFixedUpdate += OnLateFixedUpdate;
         unit.AddUnitEventCallback(UnitEvent.Death, OnDeath);
         unit.AddUnitEventCallback(UnitEvent.Revive, OnRevive);
     }
@@ -130,9 +135,12 @@ public partial class Skill
         RemoveContactHooks();
         unit.E_AxisMotion -= AxisMotion;
         unit.E_AxisMotion_IgnoreCondition -= AxisMotion_IgnoreCondition;
-        unit.E_Update -= OnUpdate;
-        unit.E_FixedUpdate -= OnFixedUpdate;
-        unit.E_LateFixedUpdate -= OnLateFixedUpdate;
+        if (Steps(SkillTraits.Hooks.Update))
+            unit.E_Update -= OnUpdate;
+        if (Steps(SkillTraits.Hooks.FixedUpdate))
+            unit.E_FixedUpdate -= OnFixedUpdate;
+        if (Steps(SkillTraits.Hooks.LateFixedUpdate))
+            unit.E_LateFixedUpdate -= OnLateFixedUpdate;
         unit.RemoveUnitEventCallback(UnitEvent.Death, OnDeath);
         unit.RemoveUnitEventCallback(UnitEvent.Revive, OnRevive);
     }
@@ -169,10 +177,14 @@ public partial class Skill
             return;
 
         hasPermanentHooks = true;
-        unit.E_Update += OnUpdate_IC;
-        unit.E_LateUpdate += OnLateUpdate_IC;
-        unit.E_FixedUpdate += OnFixedUpdate_IC;
-        unit.E_LateFixedUpdate += OnLateFixedUpdate_IC;
+        if (Steps(SkillTraits.Hooks.UpdateIC))
+            unit.E_Update += OnUpdate_IC;
+        if (Steps(SkillTraits.Hooks.LateUpdateIC))
+            unit.E_LateUpdate += OnLateUpdate_IC;
+        if (Steps(SkillTraits.Hooks.FixedUpdateIC))
+            unit.E_FixedUpdate += OnFixedUpdate_IC;
+        if (Steps(SkillTraits.Hooks.LateFixedUpdateIC))
+            unit.E_LateFixedUpdate += OnLateFixedUpdate_IC;
     }
 
     private void RemovePermanentHooks()
@@ -181,9 +193,13 @@ public partial class Skill
             return;
 
         hasPermanentHooks = false;
-        unit.E_Update -= OnUpdate_IC;
-        unit.E_LateUpdate -= OnLateUpdate_IC;
-        unit.E_FixedUpdate -= OnFixedUpdate_IC;
-        unit.E_LateFixedUpdate -= OnLateFixedUpdate_IC;
+        if (Steps(SkillTraits.Hooks.UpdateIC))
+            unit.E_Update -= OnUpdate_IC;
+        if (Steps(SkillTraits.Hooks.LateUpdateIC))
+            unit.E_LateUpdate -= OnLateUpdate_IC;
+        if (Steps(SkillTraits.Hooks.FixedUpdateIC))
+            unit.E_FixedUpdate -= OnFixedUpdate_IC;
+        if (Steps(SkillTraits.Hooks.LateFixedUpdateIC))
+            unit.E_LateFixedUpdate -= OnLateFixedUpdate_IC;
     }
 }

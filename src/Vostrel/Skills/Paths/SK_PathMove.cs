@@ -181,14 +181,22 @@ public sealed partial class SK_PathMove : Skill, IPointing
             return;
 
         var destination = currentNode.GetPos();
-        leg?.Kill();
-        leg = Tween.ToVector2(() => unit.Pos2D, pos => unit.SetPos(pos), destination, Vector2.Distance(unit.Pos2D, destination) / speed);
+        float duration = Vector2.Distance(unit.Pos2D, destination) / speed;
+        if (leg == null)
+        {
+            leg = Tween.ToVector3(() => unit.Pos2D, pos => unit.SetPos(pos), destination, duration);
+            leg.Completed += () => isLegDone = true;
+        }
+        else
+        {
+            leg.Restart(destination, duration);
+        }
+
         leg.IsAdditive = true;
         leg.Easing = (Easing)ease;
         leg.Delay = LastNode != null && LastNode.delayTime >= 0 ? LastNode.delayTime : delay;
         leg.Timing = TweenTiming.Manual;
         leg.Owner = this;
         leg.IsPaused = !isRun;
-        leg.Completed += () => isLegDone = true;
     }
 }
