@@ -37,6 +37,23 @@ internal static class PhysicsBenchmarks
         });
     }
 
+    public static double BytesWithOneRunner()
+    {
+        var runner = BuildLevel();
+        return PlayBenchmarks.AllocatedPerFrame(() => Run(runner));
+    }
+
+    /// <summary>Crates in rows on the floor, each touching the floor and its neighbours for as long as it lies there.</summary>
+    public static double BytesWithRestingBodies()
+    {
+        var runner = BuildLevel();
+        for (int i = 0; i < 200; i++)
+            Box(new Vector2(20 + i % 100 * 0.6f, 0.6f + i / 100 * 0.6f), Vector2.Half).Add<Body>();
+        for (int i = 0; i < 100; i++)
+            PhysicsWorld.Step(Step);
+        return PlayBenchmarks.AllocatedPerFrame(() => Run(runner));
+    }
+
     private static Body BuildLevel()
     {
         for (int i = 0; i < Columns * Rows; i++)
