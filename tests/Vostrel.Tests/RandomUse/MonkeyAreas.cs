@@ -27,16 +27,7 @@ internal static class MonkeyAreas
 
     public static readonly MonkeyArea ScriptEditors = new("the script editors", OpenScriptEditor, () => IsScriptEditorOpen);
 
-    public static TheoryData<string> Names => [.. All.Keys];
-
-    public static Dictionary<string, MonkeyArea> All { get; } = new()
-    {
-        ["menus"] = Menus,
-        ["play"] = Play,
-        ["level editor"] = LevelEditor,
-        ["data editor"] = DataEditor,
-        ["script editors"] = ScriptEditors,
-    };
+    public static MonkeyArea[] All => [Menus, Play, LevelEditor, DataEditor, ScriptEditors];
 
     private const string LastGameQuestion = "是否需要加载上一次编辑的关卡？";
 
