@@ -188,6 +188,19 @@ public class HallAndResultTests
         Assert.True(!UI_Over.isOver && Clock.TimeScale == 1);
     });
 
+    [Fact]
+    public void AReplayStartedWithNobodySignedInAsksForASignIn() => Scenario.Run(s =>
+    {
+        OpenHall(s);
+        s.Find<Dropdown>("游戏模式").Value = 2;
+        s.Expect("录像回放");
+        s.Click("开始游戏");
+        s.Wait(0.6f);
+
+        s.Expect("请先登录！");
+        Assert.False(Scene.IsBetweenScenes);
+    });
+
     private static void OpenHall(Scenario s)
     {
         s.OpenMainMenu();

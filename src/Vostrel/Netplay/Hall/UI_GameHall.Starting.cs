@@ -57,6 +57,13 @@ public sealed partial class UI_GameHall
         if (gi == null)
             return;
 
+        // The ranking is asked of the server only for a signed-in user: otherwise the start would do nothing and say nothing.
+        if (User.GetUserInfo() == null)
+        {
+            UI_InfoBox.Create("无法完成操作！", "请先登录！");
+            return;
+        }
+
         RankingList.GetRankingList(gi, answer =>
         {
             if (this == null || answer?.rl == null)
