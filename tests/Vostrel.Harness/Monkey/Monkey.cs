@@ -7,8 +7,9 @@ namespace Vostrel.Harness;
 
 /// <summary>
 /// Random clicks, drags, wheel turns and keys from a seed, through real hit testing, with checks that the program neither fails nor gets
-/// stuck. It stays in the temporary data folder: file dialogs are cancelled and links are only recorded, never opened. A quit restarts the
-/// program on the same folder.
+/// stuck. It stays in the temporary data folder: file dialogs are answered inside it or cancelled, and links are only recorded, never opened.
+/// A quit restarts the program on the same folder. The same seed sends the same events; what they meet can still vary a little where the
+/// program loads on other threads, which takes a varying number of frames.
 /// </summary>
 public sealed partial class Monkey
 {
@@ -38,16 +39,21 @@ public sealed partial class Monkey
     private readonly Scenario s;
     private readonly MonkeyArea area;
     private readonly Random random;
+    private readonly int seed;
+    private readonly int start;
     private readonly Queue<string> recent = new();
     private readonly HashSet<string> clicked = [];
 
     private int stray;
 
-    private Monkey(Scenario scenario, MonkeyArea area, int seed)
+    private Monkey(Scenario scenario, MonkeyArea area, int seed, int start)
     {
         s = scenario;
         this.area = area;
-        random = new Random(seed);
+        (this.seed, this.start) = (seed, start);
+
+        // Not HashCode.Combine, which differs from one process to the next.
+        random = new Random(unchecked((seed * 1_000_003) + start));
         s.Dialogs.Answer = AnswerFileDialog;
     }
 
@@ -63,12 +69,12 @@ public sealed partial class Monkey
         {
             int before = done;
             string[] names = [];
-            int seedOfStart = HashCode.Combine(seed, start);
+            int startNumber = start;
             try
             {
                 Scenario.RunIn(folder.Path, s =>
                 {
-                    var monkey = new Monkey(s, area, seedOfStart);
+                    var monkey = new Monkey(s, area, seed, startNumber);
                     done = monkey.Play(before, events);
                     names = [.. monkey.clicked];
                 });
@@ -89,7 +95,7 @@ public sealed partial class Monkey
         return new MonkeyReport(area.Name, seed, done, start, clicked.Count);
     }
 
-    private string Where => $"the monkey in {area.Name}";
+    private string Where => $"the monkey in {area.Name} (seed {seed}, start {start})";
 
     /// <summary>Plays until the count is reached or the program quits, and gives the count reached.</summary>
     private int Play(int done, int events)

@@ -3,7 +3,9 @@ using Vostrel.DataEditor;
 using Vostrel.Editor;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
+using Vostrel.Netplay;
 using Vostrel.Play;
 using Vostrel.ScriptEditor;
 using Vostrel.Tests.DataEditor;
@@ -73,9 +75,13 @@ internal static class MonkeyAreas
         s.Click("内置关卡");
         s.UntilInRealTime(() => s.Sees("新世界"));
         s.Wait(6);
+        // The way in plays normally: the monkey may have left a replay chosen in the hall, which needs a signed-in user.
+        UI_GameHall.lastSelectGameMode = UI_GameHall.GAMEMODE_D;
         foreach (string step in BuiltInGames[way % BuiltInGames.Length])
         {
             s.WaitFor(step);
+            if (step == "开始游戏")
+                s.Find<Dropdown>("游戏模式").Value = 0;
             s.Click(step);
             s.Wait(1);
         }
