@@ -2,11 +2,14 @@ using Vostrel.Core;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Play;
 using Vostrel.Tests.UI;
 using Vostrel.Resources;
 using Vostrel.Units;
+using static Vostrel.Play.GameLoadInfo;
 using static Vostrel.Tests.TestGame;
 
 namespace Vostrel.Tests.Play;
@@ -53,6 +56,32 @@ public class PlaythroughTests
         s.WaitFor("最终评分：A");
         s.Wait(2);
         s.Screenshot("play-win");
+    });
+
+    [Theory]
+    [InlineData(GameLoadMode.Custom, false)]
+    [InlineData(GameLoadMode.Custom, true)]
+    [InlineData(GameLoadMode.Test, false)]
+    [InlineData(GameLoadMode.Test, true)]
+    public void ADeathBeforeAnySavePointStillCountsAtTheWin(GameLoadMode loadMode, bool deathReload) => Scenario.RunEmpty(s =>
+    {
+        var game = new TestGame().Floor().Place("Spikes", 4, 1);
+        game.Rules.deathReload = deathReload;
+        game.Play(s, loadMode: loadMode);
+        s.Hold(Menus.KeyFor(ControlKey.Right));
+        s.Until(() => Game.isAllPlayerDeath);
+        s.Release(Menus.KeyFor(ControlKey.Right));
+        s.Wait(1);
+        s.Press(Menus.KeyFor(ControlKey.Revive));
+        if (deathReload)
+            AwaitRun(s);
+        s.Wait(1);
+        Assert.Equal(1, GameResourceManager.TGetResource("Death"));
+
+        Game.Win();
+        s.WaitFor("最终评分：A");
+        var oneLife = Assert.Single(Assert.IsType<UI_WinPanel>(Game.wp).SceneObject.GetAllInChildren<Label>(), label => label.Text == "一命通关");
+        Assert.DoesNotContain(oneLife.Color, new[] { Color.Green, Theme.TextOnDark });
     });
 
     [Fact]

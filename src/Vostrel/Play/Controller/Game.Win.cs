@@ -1,6 +1,7 @@
 using Vostrel.Core;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
 using Vostrel.Input;
 using Vostrel.Netplay;
@@ -210,12 +211,9 @@ public sealed partial class Game
         else
         {
             var targets = new WinTargets(clearance);
+            // A missed target is dimmed: in plain white, "一命通关" after a death read as if it had been achieved.
             foreach (var (text, isMet) in targets.Lines())
-            {
-                var line = panel.AddInfo(text);
-                if (isMet)
-                    line.SetColor(Color.Green);
-            }
+                panel.AddInfo(text).SetColor(isMet ? Color.Green : Theme.TextFaint);
 
             clearance.star = targets.CountStars();
             RecordWin(game, archive, clearance, panel);
