@@ -183,6 +183,27 @@ public class TreeListTests
         s.Expect("单位1999");
     });
 
+    [Fact]
+    public void ALongNameWrapsInItsColumnAndKeepsTheValuesInLine() => Scenario.RunEmpty(s =>
+    {
+        var (root, _, view) = Open();
+        var folder = root.AddArray("属性");
+        folder.Add().SetText("短名", "否");
+        folder.Add().SetText("一个比这个列表的一半还要宽得多的属性名字", "是");
+        folder.Add().SetText("另一个", "否");
+        s.Step(2);
+
+        var labels = view.SceneObject.GetAllInChildren<Label>().ToArray();
+        var values = labels.Where(label => label.Text is "否" or "是").Select(label => Canvas.ScreenRect(label.Transform)).ToArray();
+        Assert.Equal(3, values.Length);
+        Assert.All(values, value => Assert.Equal(values[0].XMin, value.XMin, 0.5f));
+        var longName = Assert.Single(labels, label => label.Text.StartsWith("一个比", StringComparison.Ordinal));
+        var (name, viewport) = (Canvas.ScreenRect(longName.Transform), Canvas.ScreenRect(view.Viewport));
+        Assert.True(name.XMax < values[0].XMin, $"The name {name} runs into the values at {values[0].XMin}");
+        Assert.True(folder.list[1].TotalSize.y > folder.list[0].TotalSize.y, "The wrapped row is no taller");
+        Assert.True(values[0].XMax <= viewport.XMax);
+    });
+
     private static string Texts(IEnumerable<UI_ButtonNode> nodes) => string.Concat(nodes.Select(node => node.GetText()));
 
     private static (UI_ButtonNode Root, UI_ButtonNodeArray Selection, ScrollView View) Open(params string[] items)

@@ -14,6 +14,7 @@ public sealed partial class UI_ButtonNode
     private const float CornerRadius = 4;
     private const float NameGap = 20;
     private const float TextSlack = 12;
+    private const int MinNameCharacters = 4;
 
     /// <summary>Asks for a layout in the next frame.</summary>
     public bool updateNode = true;
@@ -156,14 +157,32 @@ public sealed partial class UI_ButtonNode
         if (icon.SceneObject.ActiveSelf)
             x += Place(icon.Transform, x, IconSize * Scale) + Theme.GapSmall + 2;
 
+        float height = RowHeight * Scale;
+
         // Deeper rows give up some of the name column, so that all the texts line up.
         if (nameText.SceneObject.ActiveSelf)
-            x += Place(nameText.Transform, x, float.Max(nameText.PreferredWidth, Root.NameColumn - left + (Indent * Scale))) + NameGap;
+            x += Place(nameText.Transform, x, FitName(Root.NameColumn - left + (Indent * Scale), ref height)) + NameGap;
 
         x += Place(text.Transform, x, IsRenaming ? RenameWidthWithin(Root.viewWidth - left - x - Margin) : text.PreferredWidth + TextSlack);
-        rt.SizeDelta = new Vector2(x, RowHeight * Scale);
+        rt.SizeDelta = new Vector2(x, height);
         array.AnchoredPosition = new Vector2(Indent * Scale, -rt.SizeDelta.y);
         Place(imageRT, Margin - left, float.Max(left + x, Root.viewWidth - Margin) - Margin);
+    }
+
+    /// <summary>
+    /// The width of the name within its column. A name longer than the column wraps onto more lines and makes the row taller,
+    /// rather than pushing this row's value out of line with the others'. A column too narrow for a few characters is ignored.
+    /// </summary>
+    private float FitName(float column, ref float height)
+    {
+        float width = nameText.PreferredWidth;
+        bool wraps = width > column && column >= nameText.FontSize * MinNameCharacters;
+        nameText.Overflow = wraps ? TextOverflow.Wrap : TextOverflow.Spill;
+        if (!wraps)
+            return float.Max(width, column);
+
+        height = float.Max(height, nameText.MeasureHeight(column) + (2 * Margin * Scale));
+        return column;
     }
 
     /// <summary>Gives a part the row's full height between two x values, and returns its width.</summary>
