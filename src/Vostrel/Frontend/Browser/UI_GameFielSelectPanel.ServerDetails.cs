@@ -160,7 +160,7 @@ public sealed partial class UI_GameFielSelectPanel
     {
         currentServerGameInfo = figures;
         statistics.Hidden(false);
-        DTText.Text = figures.downloadTimes > 0 ? $"{figures.GetDTText()}({figures.GetCRText()})" : "";
+        DTText.Text = $"{figures.GetDTText()}({figures.GetCRText()})";
         CCRText.Text = figures.GetDifficultyText();
         WRText.Text = figures.wri is { } record ? $"{record.worldRecordName}\n{ValueText.OfSeconds(record.worldRecordTime)}" : "暂无数据";
         likeCountText.Text = (isVoteMode ? figures.vote : figures.like).ToString();
