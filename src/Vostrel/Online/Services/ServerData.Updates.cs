@@ -33,6 +33,10 @@ public partial class ServerData
             record.sga?.updateLog is { Length: > 0 } changes ? changes : $"当前关卡版本：{info.ver}\n最新关卡版本：{record.ver}",
             () => UpdateLevel(info.id, folder, afterwards));
         question.E_OnClickNoButton += afterwards;
+
+        // Here "取消" ends the run, so a Return pressed without reading must update rather than quit.
+        if (afterwards != null)
+            question.ib.FocusConfirmButton();
         return question;
     }
 

@@ -81,6 +81,9 @@ public sealed partial class UI_InfoBox : Component
         nm.SetCurrentNode(cancelButton.Require<UI_Node>(), ic: true);
     }
 
+    /// <summary>Starts the focus on OK instead, for a question whose cancel is the step that cannot be undone.</summary>
+    public void FocusConfirmButton() => nm.SetCurrentNode(confirmButton.Require<UI_Node>(), ic: true);
+
     [FunctionInfo("添加回调动作(确认后)", "为·添加确认后的回调动作", "需要使用确认模式")]
     [VarDataDefaultValue(1, text = "回调动作")]
     [VarDataDefaultValue(2, text = "初始动作")]

@@ -310,8 +310,11 @@ public sealed class SharingScenarioTests
             s.SignInSilently();
             TestGame.Play(s, GameData.Create(Assert.IsType<string>(new GameInfoData { id = GameId }.FindDownloadedCopy())));
             s.UntilInRealTime(() => s.Sees("关卡需要更新才能继续游玩"));
+            s.Wait(1);
             s.Screenshot("sharing-forced-update");
-            s.Agree();
+
+            // Cancelling would end the run, so the focus starts on the update.
+            s.Press(KeyCode.Return);
             s.UntilInRealTime(() => s.Sees("更新结束"));
             Assert.Equal(uploaded, Digest(Downloaded));
             s.Agree();
