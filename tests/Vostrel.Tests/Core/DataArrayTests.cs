@@ -49,6 +49,17 @@ public class DataArrayTests
     });
 
     [Fact]
+    public void NullFoldersAndItemsOfADamagedFileAreDropped() => Isolated.Run(() =>
+    {
+        var things = Assert.IsType<Things>(XJson.ToObject<Things>("""{"cda":[null,{"id":"f","name":"盒子"}],"da":[null,{"id":"own","classify":"f"}]}"""));
+
+        things.LoadData();
+
+        Assert.Equal(["道具", "f"], things.GetAllClassifyData().Select(folder => folder.id));
+        Assert.Equal(["own"], things.da.Select(thing => thing.id));
+    });
+
+    [Fact]
     public void AMissIsLoggedUnlessSilenced() => Isolated.Run(() =>
     {
         List<string> log = [];

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.Serialization;
 using Newtonsoft.Json;
 using Vostrel.Engine.Storage;
 using Vostrel.Play;
@@ -38,6 +39,18 @@ public abstract partial class DataArray
     private readonly Dictionary<string, ObjectData> idDataDic = [];
 
     private protected DataArray(Type dataType) => this.dataType = dataType;
+
+    // A damaged file can hold null where a folder or an item belongs. Nothing could use one, so it goes as soon as it is read.
+    [OnDeserialized]
+    private void DropNulls(StreamingContext context)
+    {
+        cda.RemoveAll(folder => folder is null);
+        for (int i = OwnItems.Count - 1; i >= 0; i--)
+        {
+            if (OwnItems[i] is null)
+                OwnItems.RemoveAt(i);
+        }
+    }
 
     /// <summary>The items that a world-mode author may pick, fixed at first use.</summary>
     [JsonIgnore]
