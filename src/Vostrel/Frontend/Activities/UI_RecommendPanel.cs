@@ -155,6 +155,13 @@ public sealed partial class UI_RecommendPanel : Component
         Requests.Send(card, request, answer =>
         {
             var first = answer.gfia?.gfis?.FirstOrDefault();
+            if (first == null)
+            {
+                // An activity that nobody has entered yet would otherwise show a blank card.
+                card.SetDescribe("暂无关卡");
+                return;
+            }
+
             card.LoadGameInfo(first?.GetData<GameInfoData>(first.gidJson), () => activity.gi = EntryOf(card));
         });
     }
