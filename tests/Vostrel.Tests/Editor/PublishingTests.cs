@@ -1,5 +1,6 @@
 using Vostrel.Core;
 using Vostrel.Editor;
+using Vostrel.Engine.Devices;
 using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Online;
@@ -121,5 +122,33 @@ public class PublishingTests
         Assert.Equal("New Game", Data.ReadIndieGameInfo($"{program}/GameFile/IndieGame/CV_{EditedInfo.ID}/{Data.IndieGameInfoFileName}")?.gameName);
         Assert.True(File.Exists($"{target}/play") && File.Exists($"{program}/StreamingAssets/icon"));
         Assert.True(Directory.Exists($"{program}/GameFile/下载的游戏/CV_linked"));
+    });
+
+    [Fact]
+    public void ReturnInAFieldOfTheExportSheetEndsOnlyThatEdit() => Scenario.RunEmpty(s =>
+    {
+        GameExport.TemplateFolder = $"{s.DataFolder}/Pack";
+        Editing.Put($"{GameExport.TemplateFolder}/play", "");
+        s.OpenNewGame();
+        s.SaveInEditor();
+        s.Click("导出为单独游戏");
+        s.Click("New Game");
+        s.Type("塔");
+        s.Screenshot("export-sheet-editing");
+        s.Press(KeyCode.Return);
+        s.Step(3);
+        s.ExpectNo("是否开始导出游戏？");
+        s.Expect("导出为单独游戏", "塔");
+
+        // The list of linked games edits each id in a text box of its own, where Return starts a new line.
+        s.DoubleClick("一同导出关卡ID");
+        s.Wait(0.5f);
+        s.Click("添加");
+        s.Wait(0.5f);
+        s.Type("abc");
+        s.Press(KeyCode.Return);
+        s.Step(3);
+        s.ExpectNo("是否开始导出游戏？");
+        s.Expect("字符串");
     });
 }
