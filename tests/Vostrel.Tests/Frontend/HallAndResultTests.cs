@@ -199,6 +199,7 @@ public class HallAndResultTests
 
         s.Expect("请先登录！");
         Assert.False(Scene.IsBetweenScenes);
+        s.Picture("hall-replay-sign-in");
     });
 
     private static void OpenHall(Scenario s)
