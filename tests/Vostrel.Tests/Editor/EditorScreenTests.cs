@@ -7,6 +7,8 @@ using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Input;
 using Vostrel.Play;
+using Vostrel.ScriptEditor;
+using Vostrel.Tests.ScriptEditor;
 using Vostrel.UI;
 using static Vostrel.Tests.Editor.EditorFixtures;
 
@@ -192,6 +194,16 @@ public class EditorScreenTests
         s.Click(UI_Tool.GameInfoTab);
         Assert.True(Depth("丙") < Depth("游戏名字"));
         s.Click(UI_Tool.GameInfoTab);
+
+        // The data editor is no modal window: what the mascot says while it is open comes in front of it.
+        const string notice = "触发编辑器还属于不完善阶段";
+        s.AddTrigger<UI_TriggerEditor>("添加", "计分");
+        var said = UI_Corvane.Instance.AddHelpTextContent(notice + "\n期间可能会出现一些BUG", 6);
+        s.Step();
+        s.PointOf(notice);
+        Assert.True(Depth(notice) > Depth("计分"));
+        UI_Corvane.Instance.RemoveTextContent(said);
+        s.CloseDataEditor();
 
         Screen.CreateGame();
         s.Step();

@@ -49,6 +49,9 @@ public sealed partial class UI_Corvane : Component
 
     private int? sortingOrder;
 
+    /// <summary>The editor's windows that were open when the mascot last spoke, and that it stands in front of until another opens.</summary>
+    private HashSet<Transform> windowsSpokenOver = [];
+
     /// <summary>The mascot, which appears on first use.</summary>
     public static UI_Corvane Instance => instance = instance.Alive() ?? OBJ.CreateUI<UI_Corvane>(TemplatePath, OBJ.GetUIRootNode());
 
@@ -82,6 +85,7 @@ public sealed partial class UI_Corvane : Component
         if (tc == null)
             return;
 
+        windowsSpokenOver = [.. ShownWindows()];
         tc.content = TextData.GetEditorTutorialText(tc.content);
         tc.showTime_ = 0;
         text.Text = tc.content + (tc.canSkip ? SkipLine : "");
@@ -161,6 +165,7 @@ public sealed partial class UI_Corvane : Component
     /// </summary>
     private void FollowWindows()
     {
+        StandBeforeOrBehindWindows();
         spotlights.RemoveWhere(spotlight => spotlight.Alive() == null);
         int? order = UI_Panel.GetPanelCount() == 0 || UI_Panel.GetCurrentPanel() is not { } top ? null
             : spotlights.Contains(top) ? OverSpotlight
@@ -171,6 +176,24 @@ public sealed partial class UI_Corvane : Component
         sortingOrder = order;
         this.OnTop(order ?? 0).Require<Canvas>().OverrideSorting = order != null;
     }
+
+    /// <summary>
+    /// A text that an open window hides is never read, so while it speaks the mascot stands in front of the windows that were open when it began;
+    /// one opened after that covers it again, as do all of them once it is silent.
+    /// </summary>
+    private void StandBeforeOrBehindWindows()
+    {
+        if (UI_GameEditor.CanHideTransfrom.Alive() is not { } windows || windows.Parent != Transform.Parent)
+            return;
+
+        var shown = ShownWindows().ToList();
+        bool isInFront = CurrentTextContent != null && shown.Count > 0 && shown.TrueForAll(windowsSpokenOver.Contains);
+        if (isInFront != Transform.SiblingIndex > windows.SiblingIndex)
+            Transform.SiblingIndex = windows.SiblingIndex;
+    }
+
+    private static IEnumerable<Transform> ShownWindows() =>
+        UI_GameEditor.CanHideTransfrom.Alive()?.Children.Where(window => window.SceneObject.ActiveSelf) ?? [];
 
     private void FitBubble()
     {
