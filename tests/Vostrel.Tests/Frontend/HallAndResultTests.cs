@@ -45,6 +45,26 @@ public class HallAndResultTests
         Assert.False(GameArchive.IsExists(GameArchive.GetKey(0, "hall")));
     });
 
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1280, 720)]
+    public void TheFocusedResultButtonKeepsClearOfItsNeighbour(int width, int height) => Scenario.RunEmpty(s =>
+    {
+        s.ResizeWindow(width, height);
+        new TestGame().Floor().Play(s);
+        Game.Win();
+        s.Wait(1);
+        var panel = Assert.IsType<UI_WinPanel>(Game.wp);
+        var (focused, neighbour) = (panel.returnButton.Transform, panel.reButton.Transform);
+        Assert.True(focused.LocalScale.x > 1.05f, "返回 has the focus and has grown");
+
+        // The growth may take no more than half of the space between the two.
+        var (grown, next) = (Canvas.ScreenRect(focused), Canvas.ScreenRect(neighbour));
+        float restingGap = next.XMin - (grown.Center.x + grown.width / focused.LocalScale.x / 2);
+        float clearance = next.XMin - grown.XMax;
+        Assert.True(clearance >= restingGap / 2, $"{clearance} px left of a gap of about {restingGap} px");
+    });
+
     [Fact]
     public void ABuiltInGameIsReachedByKeyboardAndLeadsBackToItsBrowser() => Scenario.Run(s =>
     {

@@ -21,10 +21,11 @@ public sealed partial class UI_WinPanel
                 Ui.Row(
                     Ui.Button("喜欢").WithIcon("thumb-up").Grow().As(out var like),
                     Ui.Button("不喜欢").WithIcon("thumb-down").Grow().As(out var dislike)).Hidden().Named("Votes"),
+                // Wide enough that the focused button, which grows by a tenth, stays clear of its neighbours.
                 Ui.Row(
                     Ui.Button("返回").OnDark().Height(40).Grow().As(out var leave),
                     Ui.Button("再次挑战").OnDark().Height(40).Grow().As(out var retry),
-                    Ui.Button("下一关").Primary().Height(40).Grow().As(out var next)).Gap(12).Named("Grid"))
+                    Ui.Button("下一关").Primary().Height(40).Grow().As(out var next)).Gap(Theme.GapHuge).Named("Grid"))
                 .Gap(Theme.GapLarge).Named("Bottom"));
         var panel = new UI_WinPanel
         {
