@@ -1,0 +1,198 @@
+using System.Buffers;
+using System.Diagnostics;
+using System.Globalization;
+using System.Net.Sockets;
+using System.Text;
+using Vostrel.Core;
+using Vostrel.Input;
+using Vostrel.Netplay;
+using Vostrel.Online;
+using Vostrel.Play;
+using Vostrel.Server.Hosting;
+using Vostrel.Tests.Core;
+using Xunit.Abstractions;
+using static Vostrel.Core.GameArchiveData;
+using static Vostrel.Netplay.Multiplayer;
+
+namespace Vostrel.Server.Tests;
+
+/// <summary>
+/// Damaged traffic from a signed-in client to each of the server's listeners. Each connection gets answers or is dropped, soon, the
+/// server logs no failure of its own, and afterwards it still serves a sound client. VOSTREL_MUTATIONS and VOSTREL_MUTATION_SEED set
+/// a longer run than the short default.
+/// </summary>
+public sealed class MutationTests(ITestOutputHelper output) : IDisposable
+{
+    private const int ShortRun = 40;
+    private const int DefaultSeed = 16;
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    private readonly TestServer server = new(usual => usual with { IdleSeconds = 5 });
+
+    [Fact]
+    public void DamagedTrafficIsAnsweredOrDroppedAndHarmsNobodyElse()
+    {
+        int count = Setting("VOSTREL_MUTATIONS", ShortRun);
+        int seed = Setting("VOSTREL_MUTATION_SEED", DefaultSeed);
+        Target[] targets = Targets();
+        var sound = targets.ToDictionary(target => target.Name, target => Answers(Converse(target.Port, target.Sample)));
+        Assert.All(sound.Values, answers => Assert.True(answers > 0));
+
+        var random = new Random(seed);
+        Dictionary<string, int> outcomes = [];
+        TimeSpan slowest = TimeSpan.Zero;
+        for (int i = 0; i < count; i++)
+        {
+            var target = targets[i % targets.Length];
+            byte[] damaged = Mutator.Mutate(target.Sample, random);
+            var clock = Stopwatch.StartNew();
+            byte[] answer = Converse(target.Port, damaged);
+            Assert.True(clock.Elapsed < Patience, $"Case {i} ({target.Name}) of seed {seed} took {clock.Elapsed}.");
+            slowest = clock.Elapsed > slowest ? clock.Elapsed : slowest;
+            string key = $"{target.Name}: {(answer.Length == 0 ? "silence" : "answered")}";
+            outcomes[key] = outcomes.GetValueOrDefault(key) + 1;
+        }
+
+        output.WriteLine($"seed {seed}, {count} cases, slowest {slowest.TotalMilliseconds:0} ms");
+        foreach ((string outcome, int times) in outcomes.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+            output.WriteLine($"{outcome}: {times}");
+
+        Assert.All(targets, target => Assert.Equal(sound[target.Name], Answers(Converse(target.Port, target.Sample))));
+        Assert.DoesNotContain("服务器内部错误", server.Log);
+    }
+
+    public void Dispose() => server.Dispose();
+
+    private static int Setting(string name, int fallback) =>
+        int.TryParse(Environment.GetEnvironmentVariable(name), CultureInfo.InvariantCulture, out int value) ? value : fallback;
+
+    /// <summary>Sends the bytes, says that nothing more comes, and gives all that the server answers until it hangs up.</summary>
+    private static byte[] Converse(int port, byte[] sent)
+    {
+        using var client = new TcpClient("127.0.0.1", port) { NoDelay = true, ReceiveTimeout = (int)Patience.TotalMilliseconds };
+        var stream = client.GetStream();
+        var received = new MemoryStream();
+        try
+        {
+            // The server may hang up before it has read everything, and a write then fails.
+            stream.Write(sent);
+            client.Client.Shutdown(SocketShutdown.Send);
+        }
+        catch (IOException)
+        {
+        }
+
+        try
+        {
+            stream.CopyTo(received);
+        }
+        catch (IOException error) when (error.InnerException is SocketException { SocketErrorCode: SocketError.ConnectionReset })
+        {
+        }
+
+        return received.ToArray();
+    }
+
+    /// <summary>How many frames or, from the mirror, lines an answer holds.</summary>
+    private static int Answers(byte[] answer)
+    {
+        if (!WireFrame.TryReadHeader(answer, out _))
+            return answer.Count(letter => letter == '\n');
+
+        var unread = new ReadOnlySequence<byte>(answer);
+        int frames = 0;
+        while (WireFrame.Take(ref unread, int.MaxValue) != null)
+            frames++;
+        return frames;
+    }
+
+    private static byte[] Frames(params string[] payloads) => [.. payloads.SelectMany(WireFrame.Of)];
+
+    private static string Peer(string type, object? data, string? signInId = null) =>
+        new NetMessage { type = type, data = data, userInfo = signInId == null ? null : new() { loginInfo = new() { SID = signInId } } }.ToJson();
+
+    private Target[] Targets()
+    {
+        var owner = server.Register("Owner");
+        owner.Upload(Player.Game("g1"));
+        var mirror = owner.Mirror("g1");
+        var ports = server.Host.Endpoints;
+        return
+        [
+            new("requests", ports.PortOf(Role.Main), Requests(owner)),
+            new("world", ports.PortOf(Role.World), World(server.Register("Walker").SignInId)),
+            new("rooms", ports.PortOf(Role.Rooms), Rooms(server.Register("Member").SignInId)),
+            new("mirror", ports.PortOf(Role.Mirror), Mirror(mirror)),
+        ];
+    }
+
+    private static byte[] Requests(Player player)
+    {
+        var game = Player.Game("g1");
+        JsonTI[] requests =
+        [
+            new() { type = RequestType.GetUser, userID = player.Id },
+            new() { type = RequestType.ListFolder, ggfo = new() { path = "GF/General", index = 0, count = 6, sort = "FileName" } },
+            new() { type = RequestType.SearchGames, gsi = new() { srList = [new("Name", "=", "g1")] } },
+            new() { type = RequestType.GetGameRecord, content = "g1" },
+            new() { type = RequestType.DownloadById, content = "g1" },
+            new() { type = RequestType.DownloadPiece },
+            new() { type = RequestType.UploadClearance, content = "g1", ci = new() { time = 3, v = 1, grds = [new() { name = "Death", value = 2 }] } },
+            new() { type = RequestType.GetRanking, content = "g1", rl = new() { type = "1" } },
+            new()
+            {
+                type = RequestType.StoreCloudSave,
+                data = new CloudArchiveSystem.CloudArchiveData { cai = new() { parentKey = "g1", key = "slot", type = "GAD", value = 5 }, json = "{}" },
+            },
+            new() { type = RequestType.ListCloudSaves, content = "g1", label = "LoadData" },
+            new() { type = RequestType.SaveCustomData, gid = game, label = "key", data = 1 },
+            new() { type = RequestType.LoadCustomData, gid = game, label = "key" },
+            new() { type = RequestType.AddMessage, content = $"g1&level&{XJson.ToJson(new PlayerMessage.PMInfo { content = "你好" })}" },
+            new() { type = RequestType.GetMessages, content = "g1/level" },
+            new() { type = RequestType.UploadPiece, fti = new() { name = "CV_g1", isStart = true, isDirectory = true } },
+            new() { type = RequestType.UploadPiece, fti = new() { path = "CV_g1", name = "a.png", data = [1, 2, 3] } },
+            new() { type = RequestType.GetMail, content = "inbox", count = 6 },
+        ];
+        foreach (var request in requests)
+            (request.SID, request.UID, request.ver) = (player.SignInId, player.Id, Data.gameVer);
+        return Frames([.. requests.Select(request => RequestPayload.Write(request))]);
+    }
+
+    private static byte[] World(string? signInId)
+    {
+        var chunk = new UnitRECInfo { playerID = "p", uras = [new() { pos = new VectorData(4, 1), ani = "Run", levelID = "L1" }] };
+        return Frames(
+            Peer(OnlineMessage.Hello, new ClientInfo { gameID = "g1", levelID = "L1" }, signInId),
+            Peer(OnlineMessage.Upload, new GameOnlineInfo { gameID = "g1", levelID = "L1", uri = chunk }),
+            Peer(OnlineMessage.Say, new OnlineInfo { inputContent = "你好" }),
+            Peer(OnlineMessage.Moderate, new AOControl { type = AOControl.Warning, targetID = "L_Walker" }),
+            Peer(OnlineMessage.Upload, new GameOnlineInfo { gameID = "g1", levelID = "L2", uri = chunk }));
+    }
+
+    private static byte[] Rooms(string? signInId)
+    {
+        var room = new GameRoomInfo { roomID = "房间", gid = new GameInfoData { id = "g1", name = "游戏" }, maxPlayerCount = 4 };
+        var save = new SpawnPointData { id = "s1", levelID = "L1", pos = new VectorData(2, 3) };
+        ForwardInfo Forward(string type, object? data) => new() { roomID = "房间", type = type, data = data };
+        return Frames(
+            Peer(RoomMessage.ListRooms, room, signInId),
+            Peer(RoomMessage.Create, room),
+            Peer(RoomMessage.Join, room),
+            Peer(RoomMessage.Describe, null),
+            Peer(OnlineMessage.SetLatencyMode, 2),
+            Peer(RoomMessage.Forward, Forward(RoomMessage.Start, save)),
+            Peer(RoomMessage.Forward, Forward(RoomMessage.Save, save)),
+            Peer(RoomMessage.Forward, Forward(RoomMessage.Win, new ClearanceInfo { t = 3, v = 1 })),
+            Peer(RoomMessage.Forward, Forward(RoomMessage.SetLevel, new GameInfoData { id = "g2" })),
+            Peer(RoomMessage.ListAllRooms, null),
+            Peer(RoomMessage.Exit, null));
+    }
+
+    private static byte[] Mirror(FTPControl.FTPDownloadInfo login)
+    {
+        string[] lines = [$"USER {login.user}", $"PASS {login.pass}", "SYST", "PWD", "CWD /", "NLST", "SIZE x", "CWD ..", "MDTM x", "LIST", "QUIT"];
+        return Encoding.UTF8.GetBytes(string.Concat(lines.Select(line => line + "\r\n")));
+    }
+
+    private sealed record Target(string Name, int Port, byte[] Sample);
+}
