@@ -44,7 +44,10 @@ internal static class OperatorCommands
     private static string FindUsers(ServerDb db, string[] words)
     {
         string name = words[0];
-        var found = db.Accounts.Where(account => account.Name.Contains(name)).OrderBy(account => account.CreatedAt);
+        var found = db.Accounts.Where(account => account.Name.Contains(name)).OrderBy(account => account.CreatedAt).ToList();
+
+        // An empty answer reads as a command that did nothing; say so, and fail like a search that found nothing.
+        Refusal.Unless(found.Count > 0, $"No user's name contains \"{name}\".");
         return string.Join('\n', found.Select(account => account.Id + "  " + account.Name));
     }
 

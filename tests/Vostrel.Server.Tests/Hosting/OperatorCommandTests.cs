@@ -1,0 +1,31 @@
+using Vostrel.Server.Hosting;
+
+namespace Vostrel.Server.Tests;
+
+public sealed class OperatorCommandTests : IDisposable
+{
+    private readonly TestServer server = new();
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public void UsersListsTheMatchingIdsAndSaysSoWhenNoNameMatches()
+    {
+        var ann = server.Register("小明");
+        server.Register("Bob");
+
+        var (code, text) = Run("users", "明");
+        Assert.Equal((0, $"{ann.Id}  小明"), (code, text.Trim()));
+
+        (code, text) = Run("users", "小红");
+        Assert.Equal(1, code);
+        Assert.Contains("小红", text);
+    }
+
+    private (int Code, string Text) Run(params string[] words)
+    {
+        var output = new StringWriter();
+        int code = OperatorCommands.Run(words, server.Settings, output);
+        return (code, output.ToString());
+    }
+}
