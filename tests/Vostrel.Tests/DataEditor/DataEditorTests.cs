@@ -1,6 +1,8 @@
 using Vostrel.Core;
 using Vostrel.DataEditor;
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Play;
 using Vostrel.Script;
@@ -109,6 +111,28 @@ public class DataEditorTests
         Assert.Equal(64, Spikes().width);
 
         static UnitData Spikes() => PlacingFixtures.Template(PlacingFixtures.Spikes);
+    });
+
+    [Fact]
+    public void Names_are_coloured_by_origin_after_a_clone_and_after_a_reset() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.OpenTab("技能");
+        s.Command("自定义技能(碰撞)", "克隆");
+        s.Press(KeyCode.Return);
+        s.Step(2);
+        Assert.Equal(Theme.Text, NameColor("自定义技能(碰撞)(CL)"));
+
+        s.OpenTab("单位");
+        DataWindow.osp.Find(Spikes());
+        s.ClickValue("初始宽度");
+        s.Enter("96");
+        Assert.Equal(new Color(1, 0, 0, 1), NameColor(Spikes().name.Must()));
+        s.Command("初始宽度", "重置为默认");
+        Assert.Equal(new Color(0.5f, 0, 0, 1), NameColor(Spikes().name.Must()));
+
+        static UnitData Spikes() => PlacingFixtures.Template(PlacingFixtures.Spikes);
+        static Color NameColor(string name) => Tree.GetAllNode().Single(node => node.GetText() == name).GetTextColor();
     });
 
     [Fact]

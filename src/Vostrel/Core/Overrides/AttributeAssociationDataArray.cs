@@ -10,6 +10,9 @@ public class AttributeAssociationDataArray
 
     public bool Contains(object? item) => aads.Exists(association => association.Compare(item));
 
+    /// <summary>Whether the item has overrides. Opening a built-in item in the sheet gives it an empty list, which changes nothing.</summary>
+    public bool HasOverrides(object? item) => aads.Exists(association => association.Compare(item) && association.oada?.IsNullValue() == false);
+
     /// <summary>The item's override list. A missing one is created only when <paramref name="autoCreate"/> is set.</summary>
     public ObjectAttributesDataArray? GetObjectAttributeDataArray(object item, bool autoCreate) =>
         aads.Find(association => association.Compare(item))?.oada ?? (autoCreate ? AddObjectAttributeDataArray(item) : null);

@@ -68,7 +68,7 @@ public class ObjectData
         }
     }
 
-    public void UpdateOADA() => UseOADA = GameData.GetInstance()?.aada?.Contains(this) == true;
+    public void UpdateOADA() => UseOADA = GameData.GetInstance()?.aada?.HasOverrides(this) == true;
 
     public void SetFileInfo(FileInfo? fi) => sourceFile = fi;
 
