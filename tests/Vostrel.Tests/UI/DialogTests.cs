@@ -315,6 +315,19 @@ public class DialogTests
     });
 
     [Fact]
+    public void DropdownListOpensWithTheKeysOnTheChosenOption() => Scenario.RunEmpty(s =>
+    {
+        var window = Ui.Window("设置", 300, Ui.Dropdown(["低", "中", "高", "极高"]).As(out var quality));
+        UI_NodeManager.Over(window.Under(Menus.Stage()), UI_Node.InColumn(quality));
+        quality.Value = 2;
+        s.Step(4);
+        s.Tap(ControlKey.Interaction);
+        Assert.Equal("高", Menus.Focused);
+        s.Tap(ControlKey.Down, ControlKey.Interaction);
+        Assert.Equal(3, quality.Value);
+    });
+
+    [Fact]
     public void LinksThatRunIntoAHiddenRingEnd() => Isolated.Run(() =>
     {
         var nodes = Enumerable.Range(0, 4).Select(i => Ui.Make("Node", new UI_Node()).Hidden(i > 0)).ToArray();

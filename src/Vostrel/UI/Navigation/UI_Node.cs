@@ -50,7 +50,9 @@ public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler
         for (int i = 1; i < nodes.Count; i++)
             LinkVertically(nodes[i - 1], nodes[i]);
 
-        content.SceneObject.Add(new UI_NodeManager { currentNode = nodes[0], useNodeScale = false }).E_OnClose += dropdown.Close;
+        // The keys start on the chosen option, where its tick is: a ring on the first row would read as a second choice.
+        var chosen = nodes[int.Clamp(dropdown.Value, 0, nodes.Count - 1)];
+        content.SceneObject.Add(new UI_NodeManager { currentNode = chosen, useNodeScale = false }).E_OnClose += dropdown.Close;
     }
 
     public void OnClick(PointerEvent pointer)
