@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Sockets;
 using Vostrel.Core;
 using Vostrel.Engine.Scenes;
@@ -56,6 +57,23 @@ public class PeerTests
         host.De_Disconnect = _ => seen.Add("lost");
         using var peer = new TcpClient("127.0.0.1", host.port);
         peer.Client.Send([.. WireFrame.Of("{oops"), .. WireFrame.Of("{\"type\":\"[A]\"}"), .. WireFrame.Of(new byte[101])[..7]]);
+        s.UntilInRealTime(() => seen.Count == 2);
+        Assert.Equal(["[A]", "lost"], seen);
+    });
+
+    [Fact]
+    public void AClientDropsAServerThatAnnouncesTooMuch() => Scenario.RunEmpty(s =>
+    {
+        AppSettings.Current = new AppSettings { MaxPeerMessageBytes = 100 };
+        using var server = new TcpListener(IPAddress.Loopback, 0);
+        server.Start();
+        var client = NetManager.Create();
+        List<string?> seen = [];
+        client.De_Read = message => seen.Add(message.type);
+        client.De_Disconnect = _ => seen.Add("lost");
+        client.ConnectServer("127.0.0.1", ((IPEndPoint)server.LocalEndpoint).Port);
+        using var accepted = server.AcceptSocket();
+        accepted.Send([.. WireFrame.Of("{\"type\":\"[A]\"}"), .. WireFrame.Of(new byte[101])[..7]]);
         s.UntilInRealTime(() => seen.Count == 2);
         Assert.Equal(["[A]", "lost"], seen);
     });

@@ -24,6 +24,8 @@ public sealed partial class NetManager
 
     public void ConnectServer(string host, int port)
     {
+        // A server is a peer like any other, and no more to be believed about the length of what it sends.
+        sr.MaxPayload = AppSettings.Current.MaxPeerMessageBytes;
         StartDelivering();
         if (startConnect)
         {

@@ -101,7 +101,7 @@ public sealed partial class NetManager
         {
             var buffer = new byte[ReadBufferSize];
             while (!isClose && socket.Receive(buffer) is > 0 and var count)
-                sr.Add(socket, buffer.AsSpan(0, count));
+                Reader.Add(socket, buffer.AsSpan(0, count));
         }
         catch (Exception error) when (Sockets.IsFailure(error) || error is InvalidDataException)
         {

@@ -66,6 +66,9 @@ public sealed partial class NetManager
     /// <summary>Messages of this type are cheap and lose their worth by waiting, so they do not count towards a frame's few events.</summary>
     public string? UnmeteredType { get; set; }
 
+    /// <summary>Cuts what each socket receives into messages, and queues them. It runs on the socket's reader thread.</summary>
+    internal SocketReceive Reader => sr;
+
     public bool IsServer => isServer;
 
     public bool IsClient => isClient;
