@@ -31,45 +31,45 @@ public class MutationTests(ITestOutputHelper output)
     [Fact]
     public void DamagedInputGivesAnErrorOrAHarmlessResult()
     {
+        using var root = new TemporaryFolder();
+        Scenario.RunIn(root["data"], s => Run(Targets(s, s.OpenEditor()), output));
+        Assert.Equal(["data"], Directory.GetFileSystemEntries(root.Path).Select(Path.GetFileName));
+    }
+
+    /// <summary>Reads each sample as it is, then the seeded run of damaged copies, and tells how each kind of target fared.</summary>
+    internal static void Run(Target[] targets, ITestOutputHelper output)
+    {
         int count = Setting("VOSTREL_MUTATIONS", ShortRun);
         int seed = Setting("VOSTREL_MUTATION_SEED", DefaultSeed);
-        using var root = new TemporaryFolder();
+        string[] failures = ["refused", "closed", "set aside", "ignored", "incomplete"];
+        Assert.All(targets, target => Assert.DoesNotContain(target.Read(target.Sample), failures));
         Dictionary<string, int> outcomes = [];
-        Scenario.RunIn(root["data"], s =>
+        var random = new Random(seed);
+        TimeSpan slowest = TimeSpan.Zero;
+        for (int i = 0; i < count; i++)
         {
-            var editor = s.OpenEditor();
-            Target[] targets = Targets(s, editor);
-            string[] failures = ["refused", "closed", "set aside", "ignored", "incomplete"];
-            Assert.All(targets, target => Assert.DoesNotContain(target.Read(target.Sample), failures));
-            var random = new Random(seed);
-            TimeSpan slowest = TimeSpan.Zero;
-            for (int i = 0; i < count; i++)
+            Target target = targets[i % targets.Length];
+            byte[] damaged = Mutator.Mutate(target.Sample, random);
+            var clock = Stopwatch.StartNew();
+            string outcome;
+            try
             {
-                Target target = targets[i % targets.Length];
-                byte[] damaged = Mutator.Mutate(target.Sample, random);
-                var clock = Stopwatch.StartNew();
-                string outcome;
-                try
-                {
-                    outcome = target.Read(damaged);
-                }
-                catch (Exception error)
-                {
-                    throw new InvalidOperationException($"Case {i} ({target.Name}) of seed {seed}: {error}", error);
-                }
-
-                Assert.True(clock.Elapsed < Patience, $"Case {i} ({target.Name}) of seed {seed} took {clock.Elapsed}.");
-                slowest = clock.Elapsed > slowest ? clock.Elapsed : slowest;
-                string key = $"{target.Name}: {outcome}";
-                outcomes[key] = outcomes.GetValueOrDefault(key) + 1;
+                outcome = target.Read(damaged);
+            }
+            catch (Exception error)
+            {
+                throw new InvalidOperationException($"Case {i} ({target.Name}) of seed {seed}: {error}", error);
             }
 
-            output.WriteLine($"seed {seed}, {count} cases, slowest {slowest.TotalMilliseconds:0} ms");
-        });
+            Assert.True(clock.Elapsed < Patience, $"Case {i} ({target.Name}) of seed {seed} took {clock.Elapsed}.");
+            slowest = clock.Elapsed > slowest ? clock.Elapsed : slowest;
+            string key = $"{target.Name}: {outcome}";
+            outcomes[key] = outcomes.GetValueOrDefault(key) + 1;
+        }
 
+        output.WriteLine($"seed {seed}, {count} cases, slowest {slowest.TotalMilliseconds:0} ms");
         foreach ((string outcome, int times) in outcomes.OrderBy(pair => pair.Key, StringComparer.Ordinal))
             output.WriteLine($"{outcome}: {times}");
-        Assert.Equal(["data"], Directory.GetFileSystemEntries(root.Path).Select(Path.GetFileName));
     }
 
     private static int Setting(string name, int fallback) =>
@@ -261,5 +261,5 @@ public class MutationTests(ITestOutputHelper output)
         }
     }
 
-    private sealed record Target(string Name, byte[] Sample, Func<byte[], string> Read);
+    internal sealed record Target(string Name, byte[] Sample, Func<byte[], string> Read);
 }

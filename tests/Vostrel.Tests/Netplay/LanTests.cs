@@ -204,14 +204,14 @@ public sealed class LanTests
         Assert.False(NetManager.GetInstance().IsConnect());
     });
 
-    private static string WriteGame() => new TestGame("lan").Floor().StartAt(6, 1).Place("SignExit", 15, 1).Place("Wall1", 16, 1).Write();
+    internal static string WriteGame() => new TestGame("lan").Floor().StartAt(6, 1).Place("SignExit", 15, 1).Place("Wall1", 16, 1).Write();
 
     private static void ChooseGame() => UI_MainMenu.OnSelectLevel(GameInfo.Create(WriteGame()));
 
-    private static void AwaitLobbyOfTwo(Scenario s) =>
+    internal static void AwaitLobbyOfTwo(Scenario s) =>
         s.UntilInRealTime(() => Scene.IsMainMenuScene && UI_MainMenu.GameHallIsOpen() && s.Sees("准备就绪") && s.Sees("开始游戏"));
 
-    private static void AwaitRun(Scenario s)
+    internal static void AwaitRun(Scenario s)
     {
         s.UntilInRealTime(() => Game.instance != null && Game.instance.IsStart);
         TestGame.AwaitRun(s);
@@ -257,7 +257,7 @@ public sealed class LanTests
         s.Meet("won");
     }
 
-    private void OpenScreen(Scenario s)
+    internal static void OpenScreen(Scenario s, int port)
     {
         var settings = AppSettings.Current;
         (settings.LanOnThisDeviceOnly, settings.LanPort, settings.LanAnswerPort) = (true, port, port + 1);
@@ -267,23 +267,29 @@ public sealed class LanTests
         s.Click("确定");
     }
 
-    private void Host(Scenario s)
+    internal static void Host(Scenario s, int port)
     {
-        OpenScreen(s);
+        OpenScreen(s, port);
         s.Click("创建游戏");
         s.WaitInRealTimeFor("请等待玩家加入后开始游戏");
         ChooseGame();
         s.Step(2);
     }
 
-    private void Join(Scenario s)
+    internal static void Join(Scenario s, int port)
     {
         WriteGame();
-        OpenScreen(s);
+        OpenScreen(s, port);
         s.Step(3);
         s.Fill("例如 192.168.1.2", "127.0.0.1");
         s.Click("加入游戏");
     }
+
+    private void OpenScreen(Scenario s) => OpenScreen(s, port);
+
+    private void Host(Scenario s) => Host(s, port);
+
+    private void Join(Scenario s) => Join(s, port);
 
     private void HostAndStart(Scenario s)
     {

@@ -163,11 +163,11 @@ public sealed class WorldTests
 
     private static void Play(Scenario s) => new TestGame("world").Floor().StartAt(6, 1).AddLevel().Floor().Play(s);
 
-    private static void Join(int port) =>
+    internal static void Join(int port) =>
         TestGame.Controller.SceneObject.Add<Game_Online>().RunNet(new ServerInfo { ip = "127.0.0.1", port = port, autoOpen = true });
 
     /// <summary>A running game, and a listener that the test itself speaks for.</summary>
-    private static NetManager ScriptedServer(Scenario s)
+    internal static NetManager ScriptedServer(Scenario s)
     {
         Play(s);
         User.SetUserInfo(new UserInfo { id = "U1", name = "小明" });

@@ -1,0 +1,166 @@
+using System.Net.Sockets;
+using Vostrel.Core;
+using Vostrel.Harness;
+using Vostrel.Input;
+using Vostrel.Netplay;
+using Vostrel.Online;
+using Vostrel.Play;
+using Vostrel.Tests.Core;
+using Vostrel.Units;
+using Xunit.Abstractions;
+using static Vostrel.Tests.Core.MutationTests;
+
+namespace Vostrel.Tests.Netplay;
+
+/// <summary>
+/// Damaged streams from the other end of a live connection, each read as the socket's reader reads it and handed to the
+/// feature that listens: the world's client, the host of a local-network game and its guest.
+/// </summary>
+public sealed class PeerMutationTests(ITestOutputHelper output)
+{
+    private readonly int port = Loopback.FreePort();
+
+    [Fact]
+    public void TheWorldsClientSurvivesADamagedServer()
+    {
+        using var root = new TemporaryFolder();
+        Scenario.RunIn(root["data"], s =>
+        {
+            var server = WorldTests.ScriptedServer(s);
+            WorldTests.Join(server.port);
+            s.UntilInRealTime(() => Game_Online.gol is { openOnline: true, netManager: { sk: not null } } && server.skList.Length == 1);
+            var client = Assert.IsType<NetManager>(Game_Online.gol?.netManager);
+            var chunk = new UnitRECInfo
+            {
+                playerID = "U2",
+                playerName = "小波",
+                uras = [new() { pos = new VectorData(7, 1), ani = "Run", levelID = "L1", nScale = new VectorData(1, 1) }, new() { pos = new VectorData(8, 1) }],
+            };
+            byte[] frames = Frames(
+                (OnlineMessage.Tuning, new SyncInfo { updateFrame = 10, updateTime = 0.2f, openServerRECInfoSync = true, RECWaitTime = 3, maxRECWaitTime = 120, maxInfoLength = 100 }),
+                (OnlineMessage.Chunk, chunk),
+                (OnlineMessage.Line, new OnlineInfo { playerID = "U2", playerName = "小波", content = "[小波]: 你好", playerInfo = new() { id = "U2", name = "小波" } }),
+                (OnlineMessage.ChatCooldown, 3),
+                (OnlineMessage.ChunkAcknowledged, null),
+                (OnlineMessage.Timing, new SyncInfo { updateFrame = 5 }));
+            Run([new("world server", frames, damaged => Feed(s, client, client.sk, damaged))], output);
+        });
+        Assert.Equal(["data"], Directory.GetFileSystemEntries(root.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void ALocalHostSurvivesADamagedGuestInTheLobbyAndInTheGame()
+    {
+        using var root = new TemporaryFolder();
+        Scenario.RunIn(root["data"], s =>
+        {
+            LanTests.Host(s, port);
+            var host = NetManager.GetInstance();
+            using var guest = new TcpClient("127.0.0.1", port);
+            s.UntilInRealTime(() => host.skList.Length == 1);
+            var connection = host.skList[0];
+            var me = new PlayerInfo { soketID = "guest", name = "客人", keyIndex = 1 };
+            byte[] lobby = Frames(
+                (LanMessage.AddPlayer, me),
+                (LanMessage.UpdatePlayer, new PlayerInfo { soketID = "guest", name = "客人", error = "没有这个游戏！" }),
+                (LanMessage.AskToRejoin, null),
+                (LanMessage.UpdatePlayer, me));
+            Run([new("guest in the lobby", lobby, damaged => Drained(guest, Feed(s, host, connection, damaged)))], output);
+
+            guest.Client.Send(lobby);
+            LanTests.AwaitLobbyOfTwo(s);
+            s.Click("开始游戏");
+            s.Click("确定");
+            s.WaitInRealTimeFor("等待加载！");
+            guest.Client.Send(Frames((LanMessage.Loaded, new SYNCPlayerInfo { index = 1 })));
+            LanTests.AwaitRun(s);
+            var frame = new SYNCPlayerInfo
+            {
+                index = 1,
+                ii = new() { index = 1, isInput = true, ck = ControlKey.Right, state = 1 },
+                ura = new() { pos = new VectorData(3, 1), ani = "Run" },
+            };
+            byte[] game = Frames((LanMessage.Frame, frame), (LanMessage.Loaded, new SYNCPlayerInfo { index = 1 }), (LanMessage.Frame, frame));
+            Run([new("guest in the game", game, damaged => Drained(guest, Feed(s, host, connection, damaged)))], output);
+            Assert.True(Game.instance != null && Game.instance.IsStart);
+        });
+        Assert.Equal(["data"], Directory.GetFileSystemEntries(root.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void ALocalGuestSurvivesADamagedHost()
+    {
+        using var root = new TemporaryFolder();
+        Scenario.RunIn(root["data"], s =>
+        {
+            var host = NetManager.Create();
+            host.KeepAcrossScenes();
+            host.OpenServer("127.0.0.1", port);
+            int heard = 0;
+            host.De_Read = _ => heard++;
+            s.UntilInRealTime(() => host.isServer);
+            LanTests.Join(s, port);
+            s.UntilInRealTime(() => heard > 0);
+            var guest = NetManager.GetInstance();
+            PlayerInfo[] players =
+            [
+                new() { soketID = "host", name = "主人", isHost = true, isNet = true },
+                new() { soketID = guest.GetNetID(), name = "玩家", isNet = true, playerID = 1, keyIndex = 1 },
+            ];
+            byte[] frames = Frames(
+                (LanMessage.Players, players),
+                (LanMessage.GameFile, Path.GetFileName(LanTests.WriteGame())),
+                (LanMessage.GameMode, "合作模式"),
+                (LanMessage.MayRejoin, null),
+                (LanMessage.Players, players));
+            Run([new("host of the lobby", frames, damaged => Feed(s, guest, guest.sk, damaged))], output);
+            host.Close();
+        });
+        Assert.Equal(["data"], Directory.GetFileSystemEntries(root.Path).Select(Path.GetFileName));
+    }
+
+    private static byte[] Frames(params (string Type, object? Data)[] messages) =>
+        [.. messages.SelectMany(message => WireFrame.Of(new NetMessage { type = message.Type, data = message.Data, ver = Data.GetGameVer() }.ToJson()))];
+
+    /// <summary>
+    /// Reads a stream as the reader of that socket does, then gives the frames that follow time to hand on what it held.
+    /// Each stream stands alone: what it leaves unfinished is forgotten.
+    /// </summary>
+    private static string Feed(Scenario s, NetManager network, Socket? socket, byte[] damaged)
+    {
+        var listener = network.De_Read;
+        int read = 0;
+        network.De_Read = message =>
+        {
+            read++;
+            listener?.Invoke(message);
+        };
+        string outcome;
+        try
+        {
+            network.Reader.Add(Assert.IsType<Socket>(socket), damaged);
+            s.Step(4);
+            outcome = read > 0 ? "read" : "ignored";
+        }
+        catch (InvalidDataException)
+        {
+            outcome = "closed";
+        }
+        finally
+        {
+            network.Reader.DeleteSocketReceiveInfo(socket!);
+            network.De_Read = listener;
+        }
+
+        return outcome;
+    }
+
+    /// <summary>Takes what the host has sent back, as a guest that keeps reading would.</summary>
+    private static string Drained(TcpClient guest, string outcome)
+    {
+        var buffer = new byte[65_536];
+        while (guest.Available > 0)
+            _ = guest.Client.Receive(buffer);
+        return outcome;
+    }
+}
