@@ -60,6 +60,21 @@ public class KeySetTests
         Assert.Equal(KeyCode.J, PlayerInput.Create(0)?.GetKeyCode(ControlKey.Jump));
     });
 
+    [Fact]
+    public void ASlotWithNoKeySaysSo() => Scenario.RunEmpty(s =>
+    {
+        OpenPanel(s);
+        s.Click("J");
+        s.Wait(0.5f);
+        s.Click("清除按键");
+        s.ExpectNo("J");
+        s.Expect("未设置");
+
+        s.Click("添加");
+        s.Expect("按键3");
+        s.ExpectNo("None");
+    });
+
     [Theory]
     [InlineData("a&b&lost&c", 10, "a b c")]
     [InlineData("a&b", 8, "按键1 按键2")]

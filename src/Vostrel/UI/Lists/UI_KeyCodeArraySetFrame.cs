@@ -10,6 +10,8 @@ public sealed class UI_KeyCodeArraySetFrame : Component
 {
     private const string TemplatePath = "UI/KeyCodeArraySetFrame";
 
+    private const string Unbound = "未设置";
+
     public required Label text;
     public required Button buttn;
     public KeyCodeArray? kca;
@@ -30,7 +32,7 @@ public sealed class UI_KeyCodeArraySetFrame : Component
     public void UpdateKeyCodeArrayText()
     {
         if (kca != null)
-            buttn.Text = kca.KeyCodeArrayToString();
+            buttn.Text = Caption(kca);
     }
 
     public void OnClick()
@@ -44,6 +46,10 @@ public sealed class UI_KeyCodeArraySetFrame : Component
         kca?.keyCode = keyCodes;
         UpdateKeyCodeArrayText();
     }
+
+    /// <summary>The keys' names; a slot with no key, as a new or cleared one is, says so rather than showing the code's name "None".</summary>
+    internal static string Caption(KeyCodeArray kca) =>
+        kca.keyCode.Any(code => code != KeyCode.None) ? kca.KeyCodeArrayToString() : Unbound;
 
     [Template(TemplatePath)]
     private static SceneObject Build()
