@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using System.Text;
 using Vostrel.Core;
 using Vostrel.Harness;
 using Vostrel.Input;
@@ -36,14 +37,16 @@ public sealed class PeerMutationTests(ITestOutputHelper output)
                 playerName = "小波",
                 uras = [new() { pos = new VectorData(7, 1), ani = "Run", levelID = "L1", nScale = new VectorData(1, 1) }, new() { pos = new VectorData(8, 1) }],
             };
-            byte[] frames = Frames(
+            (string, object?)[] messages =
+            [
                 (OnlineMessage.Tuning, new SyncInfo { updateFrame = 10, updateTime = 0.2f, openServerRECInfoSync = true, RECWaitTime = 3, maxRECWaitTime = 120, maxInfoLength = 100 }),
                 (OnlineMessage.Chunk, chunk),
                 (OnlineMessage.Line, new OnlineInfo { playerID = "U2", playerName = "小波", content = "[小波]: 你好", playerInfo = new() { id = "U2", name = "小波" } }),
                 (OnlineMessage.ChatCooldown, 3),
                 (OnlineMessage.ChunkAcknowledged, null),
-                (OnlineMessage.Timing, new SyncInfo { updateFrame = 5 }));
-            Run([new("world server", frames, damaged => Feed(s, client, client.sk, damaged))], output);
+                (OnlineMessage.Timing, new SyncInfo { updateFrame = 5 }),
+            ];
+            Run(Both("world server", messages, damaged => Feed(s, client, client.sk, damaged)), output);
         });
         Assert.Equal(["data"], Directory.GetFileSystemEntries(root.Path).Select(Path.GetFileName));
     }
@@ -60,14 +63,16 @@ public sealed class PeerMutationTests(ITestOutputHelper output)
             s.UntilInRealTime(() => host.skList.Length == 1);
             var connection = host.skList[0];
             var me = new PlayerInfo { soketID = "guest", name = "客人", keyIndex = 1 };
-            byte[] lobby = Frames(
+            (string, object?)[] lobby =
+            [
                 (LanMessage.AddPlayer, me),
                 (LanMessage.UpdatePlayer, new PlayerInfo { soketID = "guest", name = "客人", error = "没有这个游戏！" }),
                 (LanMessage.AskToRejoin, null),
-                (LanMessage.UpdatePlayer, me));
-            Run([new("guest in the lobby", lobby, damaged => Drained(guest, Feed(s, host, connection, damaged)))], output);
+                (LanMessage.UpdatePlayer, me),
+            ];
+            Run(Both("guest in the lobby", lobby, damaged => Drained(guest, Feed(s, host, connection, damaged))), output);
 
-            guest.Client.Send(lobby);
+            guest.Client.Send(Frames(lobby));
             LanTests.AwaitLobbyOfTwo(s);
             s.Click("开始游戏");
             s.Click("确定");
@@ -80,8 +85,8 @@ public sealed class PeerMutationTests(ITestOutputHelper output)
                 ii = new() { index = 1, isInput = true, ck = ControlKey.Right, state = 1 },
                 ura = new() { pos = new VectorData(3, 1), ani = "Run" },
             };
-            byte[] game = Frames((LanMessage.Frame, frame), (LanMessage.Loaded, new SYNCPlayerInfo { index = 1 }), (LanMessage.Frame, frame));
-            Run([new("guest in the game", game, damaged => Drained(guest, Feed(s, host, connection, damaged)))], output);
+            (string, object?)[] game = [(LanMessage.Frame, frame), (LanMessage.Loaded, new SYNCPlayerInfo { index = 1 }), (LanMessage.Frame, frame)];
+            Run(Both("guest in the game", game, damaged => Drained(guest, Feed(s, host, connection, damaged))), output);
             Assert.True(Game.instance != null && Game.instance.IsStart);
         });
         Assert.Equal(["data"], Directory.GetFileSystemEntries(root.Path).Select(Path.GetFileName));
@@ -107,20 +112,35 @@ public sealed class PeerMutationTests(ITestOutputHelper output)
                 new() { soketID = "host", name = "主人", isHost = true, isNet = true },
                 new() { soketID = guest.GetNetID(), name = "玩家", isNet = true, playerID = 1, keyIndex = 1 },
             ];
-            byte[] frames = Frames(
+            (string, object?)[] messages =
+            [
                 (LanMessage.Players, players),
                 (LanMessage.GameFile, Path.GetFileName(LanTests.WriteGame())),
                 (LanMessage.GameMode, "合作模式"),
                 (LanMessage.MayRejoin, null),
-                (LanMessage.Players, players));
-            Run([new("host of the lobby", frames, damaged => Feed(s, guest, guest.sk, damaged))], output);
+                (LanMessage.Players, players),
+            ];
+            Run(Both("host of the lobby", messages, damaged => Feed(s, guest, guest.sk, damaged)), output);
             host.Close();
         });
         Assert.Equal(["data"], Directory.GetFileSystemEntries(root.Path).Select(Path.GetFileName));
     }
 
-    private static byte[] Frames(params (string Type, object? Data)[] messages) =>
-        [.. messages.SelectMany(message => WireFrame.Of(new NetMessage { type = message.Type, data = message.Data, ver = Data.GetGameVer() }.ToJson()))];
+    private static string[] Payloads((string Type, object? Data)[] messages) =>
+        [.. messages.Select(message => new NetMessage { type = message.Type, data = message.Data, ver = Data.GetGameVer() }.ToJson())];
+
+    private static byte[] Frames(params (string Type, object? Data)[] messages) => [.. Payloads(messages).SelectMany(WireFrame.Of)];
+
+    /// <summary>
+    /// Damage to the stream, which mostly breaks its frames, and damage to the messages alone, as from a peer that frames well and
+    /// writes nonsense. Such a sample is one message a line.
+    /// </summary>
+    private static Target[] Both(string name, (string Type, object? Data)[] messages, Func<byte[], string> read) =>
+    [
+        new(name, Frames(messages), read),
+        new($"{name}, well framed", Encoding.UTF8.GetBytes(string.Join('\n', Payloads(messages))), lines =>
+            read([.. Encoding.UTF8.GetString(lines).Split('\n').SelectMany(WireFrame.Of)])),
+    ];
 
     /// <summary>
     /// Reads a stream as the reader of that socket does, then gives the frames that follow time to hand on what it held.
