@@ -7,6 +7,7 @@ using Vostrel.Online;
 using Vostrel.Play;
 using Vostrel.Tests.Core;
 using Vostrel.Tests.Online;
+using Vostrel.UI;
 using static Vostrel.Tests.Editor.EditorFixtures;
 
 namespace Vostrel.Tests.Editor;
@@ -150,5 +151,18 @@ public class PublishingTests
         s.Step(3);
         s.ExpectNo("是否开始导出游戏？");
         s.Expect("字符串");
+    });
+
+    [Fact]
+    public void TheExportSheetShowsEmptyValuesAndLayoutsInWords() => Scenario.RunEmpty(s =>
+    {
+        GameExport.TemplateFolder = $"{s.DataFolder}/Pack";
+        Editing.Put($"{GameExport.TemplateFolder}/play", "");
+        s.OpenNewGame();
+        s.SaveInEditor();
+        s.Click("导出为单独游戏");
+        s.ExpectNo("Null", "UIInfoDataArray");
+        Assert.Equal("无", s.Find<UI_ButtonNode>("游戏图标").GetText());
+        Assert.Equal("编辑", s.Find<UI_ButtonNode>("主菜单UI").GetText());
     });
 }

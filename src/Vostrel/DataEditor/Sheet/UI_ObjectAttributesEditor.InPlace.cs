@@ -10,6 +10,8 @@ namespace Vostrel.DataEditor;
 public sealed partial class UI_ObjectAttributesEditor
 {
     private const string NoText = "Null";
+    private const string NoValueShown = "无";
+    private const string OpenRecordShown = "编辑";
     private const float NarrowestFrame = 100;
     private const float WidestFrame = 320;
 
@@ -64,23 +66,29 @@ public sealed partial class UI_ObjectAttributesEditor
         return frame;
     }
 
+    /// <summary>Whether typed text means no value: the marker word, or nothing typed into a text that had none.</summary>
+    private static bool IsLeftAbsent(ObjectAttributesData row, string text) =>
+        text == NoText || (text.Length == 0 && row.vd.Value is null);
+
     private static UI_EditFrame CreateTypingFrame(Transform parent, ObjectAttributesData row, Func<string, object?> read) =>
         UI_EditFrame.CreateInputField(parent, "", (string text) => row.vd.SetEnd(read(text)));
 
     /// <summary>Has the frame show what the row now holds, which after clamping is not always what was typed.</summary>
     private static void ShowInFrame(UI_EditFrame frame, ObjectAttributesData row)
     {
-        string? text = ValueTextOf(row);
         var label = frame.text;
         if (frame.inputField.SceneObject.ActiveSelf)
         {
-            frame.inputField.SetSilently(text);
+            // An absent text is typed over from empty, not from the word that marks it.
+            string? text = ValueTextOf(row);
+            frame.inputField.SetSilently(text == NoText ? "" : text);
             label = frame.inputField.TextLabel;
         }
         else
         {
+            string? text = ShownTextOf(row);
             label = frame.dropDown.Alive()?.Caption.Alive() ?? label;
-            label.Text = string.IsNullOrEmpty(text) ? "编辑" : text.ReplaceLineEndings(" ");
+            label.Text = string.IsNullOrEmpty(text) ? OpenRecordShown : text.ReplaceLineEndings(" ");
         }
 
         label.Color = ColorOf(row);
@@ -96,7 +104,7 @@ public sealed partial class UI_ObjectAttributesEditor
             float => CreateTypingFrame(parent, row, text => NumberText.ToFloat(text) ?? 0f),
             bool => UI_EditFrame.CreateButton(parent, "", () => row.vd.SetEnd(row.vd.Get(useSetType: true) is false)),
             _ when row.vd.GetSetType() == typeof(string) && !row.vd.IsFunctionData() =>
-                CreateTypingFrame(parent, row, text => text == NoText ? null : text),
+                CreateTypingFrame(parent, row, text => IsLeftAbsent(row, text) ? null : text),
             _ => UI_EditFrame.CreateButton(parent, "", () => OnDoubleClick(node, unOpenArray: true)),
         };
         ShowInFrame(frame, row);

@@ -46,6 +46,20 @@ public sealed partial class UI_ObjectAttributesEditor
         return text;
     }
 
+    /// <summary>
+    /// What a row shows: the value's text, except that an absent value reads "无" rather than the word that stands for it
+    /// in files, and a record with no text of its own reads as the edit it opens rather than as its type's name.
+    /// </summary>
+    private static string? ShownTextOf(ObjectAttributesData row)
+    {
+        string? text = ValueTextOf(row);
+        if (text == NoText)
+            return NoValueShown;
+
+        bool isBareRecord = row.vd.Get(useSetType: true) is { } held and not string && text == SavedTypes.NameOf(held.GetType());
+        return isBareRecord ? OpenRecordShown : text;
+    }
+
     /// <summary>A fold that opens with a switch is greyed while that is off.</summary>
     private static void UpdateFoldBNColor(UI_ButtonNode node, ObjectAttributesData row)
     {
@@ -75,7 +89,7 @@ public sealed partial class UI_ObjectAttributesEditor
 
     private void ShowValue(UI_ButtonNode node, ObjectAttributesData row)
     {
-        node.SetText(LabelOf(row), ValueTextOf(row)?.ReplaceLineEndings(" "));
+        node.SetText(LabelOf(row), ShownTextOf(row)?.ReplaceLineEndings(" "));
         node.SetTextColor_DefAlpha(ColorOf(row));
     }
 
