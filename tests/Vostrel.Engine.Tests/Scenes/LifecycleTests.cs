@@ -132,6 +132,21 @@ public class LifecycleTests
         Assert.Equal(("child", "hit"), (source.targets[0].Name, clone.targets[0].Name));
     });
 
+    [Fact]
+    public void ACloneTakesOverValuesAndTextsEvenWhenItsHookClonesAnother() => Isolated.Run(() =>
+    {
+        var source = new SceneObject("source").Add(new Settings { speed = 2.5f, name = "saw", Reach = 3 });
+        source.Tally();
+        var other = new SceneObject("other") { new SceneObject("part") };
+        source.cloneOnCopy = other;
+
+        source.SceneObject.Clone();
+        Settings clone = source.SceneObject.Clone().Require<Settings>();
+
+        Assert.Equal((2.5f, "saw", 3, 0), (clone.speed, clone.name, clone.Reach, clone.Count));
+        Assert.Equal("part", Assert.IsType<SceneObject>(clone.madeInHook).Transform.GetChild(0).Name);
+    });
+
     private static void Frame(int count = 1)
     {
         for (int i = 0; i < count; i++)
@@ -161,6 +176,27 @@ public class LifecycleTests
         protected override void WhenDestroyed() => Note("destroyed");
 
         private void Note(string hook) => Calls.Add($"{Name}:{hook}");
+    }
+
+    private sealed class Settings : Component
+    {
+        public float speed;
+        public string name = "";
+        public SceneObject? cloneOnCopy;
+        public SceneObject? madeInHook;
+
+        public int Reach { get; set; }
+
+        /// <summary>Run state, which a clone starts without.</summary>
+        public int Count { get; private set; }
+
+        public void Tally() => Count++;
+
+        protected internal override void WhenClonedFrom(Component source)
+        {
+            base.WhenClonedFrom(source);
+            madeInHook = cloneOnCopy?.Clone();
+        }
     }
 
     [RunOrder(-1)]

@@ -16,17 +16,24 @@ internal sealed class Cloner
     private readonly Dictionary<object, object> copies = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Component Source, Component Copy, SceneObject Owner)> components = [];
 
+    // A level clones thousands of prototypes in a row. One cloner, cleared between them, keeps its tables' room; a clone made
+    // from within a clone's hooks finds it taken and gets its own.
+    private static Cloner? idle;
+
     public static SceneObject Copy(SceneObject source)
     {
-        var cloner = new Cloner();
-        SceneObject root = cloner.CopyTree(source, parent: null);
-        foreach ((Component original, Component copy, _) in cloner.components)
-            cloner.CopyFields(original, copy);
-        foreach ((_, Component copy, SceneObject owner) in cloner.components)
-            owner.Add(copy);
-        foreach ((Component original, Component copy, _) in cloner.components)
-            copy.WhenClonedFrom(original);
-        return root;
+        Cloner cloner = idle ?? new Cloner();
+        idle = null;
+        try
+        {
+            return cloner.CopyAll(source);
+        }
+        finally
+        {
+            cloner.copies.Clear();
+            cloner.components.Clear();
+            idle = cloner;
+        }
     }
 
     /// <summary>The same handler, acting on the copies of whatever it acted on.</summary>
@@ -89,10 +96,28 @@ internal sealed class Cloner
         return copy;
     }
 
+    private SceneObject CopyAll(SceneObject source)
+    {
+        SceneObject root = CopyTree(source, parent: null);
+        foreach ((Component original, Component copy, _) in components)
+            CopyFields(original, copy);
+        foreach ((_, Component copy, SceneObject owner) in components)
+            owner.Add(copy);
+        foreach ((Component original, Component copy, _) in components)
+            copy.WhenClonedFrom(original);
+        return root;
+    }
+
     private void CopyFields(Component source, Component copy)
     {
         foreach (ClonedField field in FieldsOf(source.GetType()))
         {
+            if (field.CopyPlain is { } copyPlain)
+            {
+                copyPlain(source, copy);
+                continue;
+            }
+
             object? value = field.Get(source);
             object? own = field.Get(copy);
             if (own is ISignal signal)
@@ -136,21 +161,34 @@ internal sealed class Cloner
 
     /// <summary>
     /// A field read and written through compiled code: a level instantiates thousands of templates, each with dozens of fields,
-    /// and reflection spent most of that time.
+    /// and reflection spent most of that time. A value or a text, which needs no remapping, goes straight from the source to the
+    /// copy in <see cref="CopyPlain"/>: passing it as an object would box each number, and that was most of a level's garbage.
     /// </summary>
-    private sealed record ClonedField(Func<object, object?> Get, Action<object, object?> Set)
+    private sealed record ClonedField(Func<object, object?> Get, Action<object, object?> Set, Action<object, object>? CopyPlain)
     {
         public static ClonedField Of(FieldInfo field)
         {
-            ParameterExpression owner = Expression.Parameter(typeof(object));
+            Type owner = field.DeclaringType ?? typeof(object);
+            ParameterExpression source = Expression.Parameter(typeof(object));
+            ParameterExpression target = Expression.Parameter(typeof(object));
             ParameterExpression value = Expression.Parameter(typeof(object));
-            MemberExpression member = Expression.Field(Expression.Convert(owner, field.DeclaringType ?? typeof(object)), field);
-            var get = Expression.Lambda<Func<object, object?>>(Expression.Convert(member, typeof(object)), owner).Compile();
+            MemberExpression member = Expression.Field(Expression.Convert(target, owner), field);
+            var get = Expression.Lambda<Func<object, object?>>(Expression.Convert(member, typeof(object)), target).Compile();
             if (field.IsInitOnly)
-                return new ClonedField(get, field.SetValue);
+                return new ClonedField(get, field.SetValue, null);
 
-            var set = Expression.Lambda<Action<object, object?>>(Expression.Assign(member, Expression.Convert(value, field.FieldType)), owner, value);
-            return new ClonedField(get, set.Compile());
+            var set = Expression.Lambda<Action<object, object?>>(Expression.Assign(member, Expression.Convert(value, field.FieldType)), target, value);
+            Action<object, object>? copyPlain = null;
+            if (IsPlain(field.FieldType))
+            {
+                BinaryExpression copy = Expression.Assign(member, Expression.Field(Expression.Convert(source, owner), field));
+                copyPlain = Expression.Lambda<Action<object, object>>(copy, source, target).Compile();
+            }
+
+            return new ClonedField(get, set.Compile(), copyPlain);
         }
+
+        /// <summary>What <see cref="Remap"/> passes on unchanged, whatever the field holds.</summary>
+        private static bool IsPlain(Type type) => type == typeof(string) || (type.IsValueType && !type.IsAssignableTo(typeof(ISignal)));
     }
 }
