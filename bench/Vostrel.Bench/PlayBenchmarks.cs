@@ -77,18 +77,26 @@ internal static class PlayBenchmarks
         var restarts = Enumerable.Range(0, 21).Select(_ => Restart(s)).ToArray();
         double[] work = [.. restarts.Select(restart => restart.Work).Order()];
         double[] clock = [.. restarts.Select(restart => restart.Clock).Order()];
+        double[] paused = [.. restarts.Select(restart => restart.GcPause).Order()];
+        double[] allocated = [.. restarts.Select(restart => restart.AllocatedMegabytes).Order()];
         Console.WriteLine($"  processor {work[0]:0.#} to {work[^1]:0.#} ms; clock {clock[0]:0.#} to {clock[^1]:0.#} ms, median {clock[clock.Length / 2]:0.#}");
+        Console.WriteLine($"  of that, collecting garbage: median {paused[paused.Length / 2]:0.#} ms; allocated: median {allocated[allocated.Length / 2]:0.#} MB");
         return work[work.Length / 2];
     }
 
     /// <summary>Kills the player, presses the restart key and runs frames back to back until the player can move again.</summary>
-    /// <returns>The milliseconds from the key to control, of processor time in all threads and on the clock.</returns>
-    private static (double Work, double Clock) Restart(Scenario s)
+    /// <returns>
+    /// The milliseconds from the key to control, of processor time in all threads and on the clock; the milliseconds for which the
+    /// collector paused the program, and the megabytes allocated.
+    /// </returns>
+    private static (double Work, double Clock, double GcPause, double AllocatedMegabytes) Restart(Scenario s)
     {
         Player().Kill();
         s.Step(2);
         using var process = Process.GetCurrentProcess();
         var processor = process.TotalProcessorTime;
+        var paused = GC.GetTotalPauseDuration();
+        long allocated = GC.GetTotalAllocatedBytes();
         var watch = Stopwatch.StartNew();
         s.Press(KeyCode.R);
         while (!HasControl())
@@ -96,8 +104,10 @@ internal static class PlayBenchmarks
         double clock = watch.Elapsed.TotalMilliseconds;
         process.Refresh();
         double work = (process.TotalProcessorTime - processor).TotalMilliseconds;
+        double gcPause = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
+        double megabytes = (GC.GetTotalAllocatedBytes() - allocated) / (1024.0 * 1024.0);
         s.Step(2);
-        return (work, clock);
+        return (work, clock, gcPause, megabytes);
     }
 
     private static bool HasControl()
