@@ -7,8 +7,11 @@ using Vostrel.Netplay;
 using Vostrel.Online;
 using Vostrel.Play;
 using Vostrel.Tests.Core;
+using Vostrel.Engine.Numerics;
 using Vostrel.Units;
 using Xunit.Abstractions;
+using static Vostrel.Core.GameArchiveData;
+using static Vostrel.Netplay.Multiplayer;
 using static Vostrel.Tests.Core.MutationTests;
 
 namespace Vostrel.Tests.Netplay;
@@ -31,6 +34,7 @@ public sealed class PeerMutationTests(ITestOutputHelper output)
             WorldTests.Join(server.port);
             s.UntilInRealTime(() => Game_Online.gol is { openOnline: true, netManager: { sk: not null } } && server.skList.Length == 1);
             var client = Assert.IsType<NetManager>(Game_Online.gol?.netManager);
+            using var stream = Stream();
             var chunk = new UnitRECInfo
             {
                 playerID = "U2",
@@ -46,7 +50,7 @@ public sealed class PeerMutationTests(ITestOutputHelper output)
                 (OnlineMessage.ChunkAcknowledged, null),
                 (OnlineMessage.Timing, new SyncInfo { updateFrame = 5 }),
             ];
-            Run(Both("world server", messages, damaged => Feed(s, client, client.sk, damaged)), output);
+            Run(Both("world server", messages, damaged => Feed(s, client, stream, damaged)), output);
         });
         Assert.Equal(["data"], Directory.GetFileSystemEntries(root.Path).Select(Path.GetFileName));
     }
@@ -107,6 +111,7 @@ public sealed class PeerMutationTests(ITestOutputHelper output)
             LanTests.Join(s, port);
             s.UntilInRealTime(() => heard > 0);
             var guest = NetManager.GetInstance();
+            using var stream = Stream();
             PlayerInfo[] players =
             [
                 new() { soketID = "host", name = "主人", isHost = true, isNet = true },
@@ -120,14 +125,68 @@ public sealed class PeerMutationTests(ITestOutputHelper output)
                 (LanMessage.MayRejoin, null),
                 (LanMessage.Players, players),
             ];
-            Run(Both("host of the lobby", messages, damaged => Feed(s, guest, guest.sk, damaged)), output);
+            Run(Both("host of the lobby", messages, damaged => Feed(s, guest, stream, damaged)), output);
             host.Close();
         });
         Assert.Equal(["data"], Directory.GetFileSystemEntries(root.Path).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void ARoomMemberSurvivesADamagedServer()
+    {
+        using var server = new RealServer();
+        using var root = new TemporaryFolder();
+        Scenario.RunIn(root["data"], s =>
+        {
+            s.Arrive(server.PortOf("Main"), RoomFixtures.Owner);
+            s.RoomMenu("创建合作房间");
+            s.AwaitMembers(1);
+            var room = Multiplayer.GetInstance();
+            var connection = Assert.IsType<NetManager>(room.Connection);
+            using var stream = Stream();
+            var guest = new UserInfo { id = "L_小客", name = RoomFixtures.Guest, mID = "M1" };
+            var described = RoomFixtures.Room.CopySettings();
+            var own = Assert.IsType<UserInfo>(RoomFixtures.Room.mainPlayer);
+            (described.mainPlayer, described.players, described.playerCount) = (own, [own, guest], 2);
+            byte[] restore = Frames((RoomMessage.Changed, RoomFixtures.Room));
+            string level = Assert.IsType<string>(LevelManager.CurrentLevel?.ld.id);
+            (string, object?)[] messages =
+            [
+                (RoomMessage.Changed, described),
+                (RoomMessage.Entered, new NetMessage { userInfo = guest, data = new OnlineInfo { content = "[小客] 加入了房间" } }),
+                (RoomMessage.Save, new NetMessage { userInfo = guest, data = new SpawnPointData { id = "U1", levelID = level, pos = new VectorData(3, 1) } }),
+                (RoomMessage.Win, new NetMessage { userInfo = guest, data = new ClearanceInfo { n = RoomFixtures.Guest, u = guest.id, t = 3.5f, v = 1 } }),
+                (OnlineMessage.Chunk, new UnitRECInfo { playerID = guest.id, uras = [new() { pos = new VectorData(5, 1), ani = "Run", levelID = level }] }),
+                (OnlineMessage.Line, new OnlineInfo { roomID = described.roomID, playerID = guest.id, content = "[小客]: 你好" }),
+                (OnlineMessage.Timing, new SyncInfo { updateFrame = 5, updateTime = 0.1f }),
+                ("触发", new NetMessage { userInfo = guest, data = new[] { PeerCells.Of(3), PeerCells.Of("文字"), PeerCells.Of(new Color(1, 0, 0, 1)) } }),
+                (RoomMessage.Exited, new NetMessage { userInfo = guest, data = new OnlineInfo { content = "[小客] 离开了房间" } }),
+            ];
+            Run(Both("room server", messages, damaged =>
+            {
+                string outcome = Feed(s, connection, stream, damaged);
+
+                // What the game's scripts read of the last message, and then the room as it was, for the next case.
+                _ = (Multiplayer.GetLastReadData(), Multiplayer.GetLastReadData_Array(0), Multiplayer.GetLastReadDataCount());
+                connection.Reader.Add(stream, restore);
+                s.Step(2);
+                return outcome;
+            }), output);
+            Assert.NotNull(Multiplayer.gri);
+        });
+        Assert.Equal(["data"], Directory.GetFileSystemEntries(root.Path).Select(Path.GetFileName));
+    }
+
+    /// <summary>
+    /// A key of its own for the damaged streams to a client, whose connection also carries what the real peer sends. The reader
+    /// of one socket is only ever fed by one thread.
+    /// </summary>
+    private static Socket Stream() => new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+
     private static string[] Payloads((string Type, object? Data)[] messages) =>
-        [.. messages.Select(message => new NetMessage { type = message.Type, data = message.Data, ver = Data.GetGameVer() }.ToJson())];
+        [.. messages.Select(message => message.Data is NetMessage whole
+            ? new NetMessage { type = message.Type, data = whole.data, userInfo = whole.userInfo, ver = Data.GetGameVer() }.ToJson()
+            : new NetMessage { type = message.Type, data = message.Data, ver = Data.GetGameVer() }.ToJson())];
 
     private static byte[] Frames(params (string Type, object? Data)[] messages) => [.. Payloads(messages).SelectMany(WireFrame.Of)];
 
@@ -146,7 +205,7 @@ public sealed class PeerMutationTests(ITestOutputHelper output)
     /// Reads a stream as the reader of that socket does, then gives the frames that follow time to hand on what it held.
     /// Each stream stands alone: what it leaves unfinished is forgotten.
     /// </summary>
-    private static string Feed(Scenario s, NetManager network, Socket? socket, byte[] damaged)
+    private static string Feed(Scenario s, NetManager network, Socket socket, byte[] damaged)
     {
         var listener = network.De_Read;
         int read = 0;
@@ -158,7 +217,7 @@ public sealed class PeerMutationTests(ITestOutputHelper output)
         string outcome;
         try
         {
-            network.Reader.Add(Assert.IsType<Socket>(socket), damaged);
+            network.Reader.Add(socket, damaged);
             s.Step(4);
             outcome = read > 0 ? "read" : "ignored";
         }
@@ -168,7 +227,7 @@ public sealed class PeerMutationTests(ITestOutputHelper output)
         }
         finally
         {
-            network.Reader.DeleteSocketReceiveInfo(socket!);
+            network.Reader.DeleteSocketReceiveInfo(socket);
             network.De_Read = listener;
         }
 

@@ -28,6 +28,9 @@ public sealed partial class Multiplayer
     /// <summary>The server has been told who is on this connection.</summary>
     private bool isIntroduced;
 
+    /// <summary>The connection to the room server, once there is one.</summary>
+    internal NetManager? Connection => nm;
+
     /// <summary>Whether the connection is up.</summary>
     public bool IsConnecting => nm is { isConnectServerEnd: true };
 
