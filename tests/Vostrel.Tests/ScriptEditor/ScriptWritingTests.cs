@@ -137,6 +137,24 @@ public class ScriptWritingTests
         Assert.Equal("2413", string.Concat(trigger.actionData?.fdArray?.Select(call => call.varDataArray[0].Value) ?? []));
     });
 
+    [Fact]
+    public void EscapeClosesTheContextMenuAloneAndTheTreeWaitsForIt() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        var trigger = Added(new TriggerData { actionData = List(Say("1"), Say("2")) });
+        var actions = s.OpenTrigger(trigger).rootNode.list[2];
+        s.ClickNode(actions.list[1], KeyCode.Mouse1);
+        s.Expect("关闭/开启");
+        s.Tap(KeyCode.Delete);
+        s.Tap(KeyCode.Escape);
+        s.ExpectNo("关闭/开启");
+        Assert.True(DataWindow.SceneObject.ActiveSelf);
+        s.Step();
+        s.Tap(KeyCode.Delete);
+        s.CloseDataEditor();
+        Assert.Equal("1", string.Concat(trigger.actionData?.fdArray?.Select(call => call.varDataArray[0].Value) ?? []));
+    });
+
     [Theory]
     [InlineData("argument", "新尾")]
     [InlineData("drag", "尾旧")]

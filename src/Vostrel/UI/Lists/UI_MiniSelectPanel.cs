@@ -3,10 +3,14 @@ using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
+using Vostrel.Input;
 
 namespace Vostrel.UI;
 
-/// <summary>The editors' one context menu. It opens at the mouse and hides when the left button is next released.</summary>
+/// <summary>
+/// The editors' one context menu. It opens at the mouse and hides when the left button is next released, or on Escape. While open it is the
+/// topmost window, so the keys of the window beneath wait, and the Escape that closes it closes nothing else.
+/// </summary>
 public sealed class UI_MiniSelectPanel : UI_SelectPanel
 {
     private const string TemplatePath = "UI/GameEditor/UI_MiniSelectPanel";
@@ -53,12 +57,26 @@ public sealed class UI_MiniSelectPanel : UI_SelectPanel
 
     public void Close() => SceneObject.SetActive(false);
 
+    /// <summary>Whether the menu is open now.</summary>
+    public static bool IsOpen => instance.Alive()?.SceneObject.ActiveInHierarchy == true;
+
     protected override void WhenCreated() => E_OnSelect += entry => De_OnSelect?.Invoke(entry);
+
+    protected override void WhenEnabled() => UIManager.AddUI(SceneObject);
+
+    protected override void WhenDisabled() => UIManager.RemoveUI(SceneObject);
 
     protected override void EachFrame()
     {
         // A menu opened by a left click has that click's release in its first frame.
         if (Mouse.WasReleased(0) && Clock.FrameCount != openingFrame)
+            Close();
+    }
+
+    // Late, so that the windows beneath, which watch the same key, still see the menu open in this frame.
+    protected override void AfterFrame()
+    {
+        if (XInput.IsPressEscKey(KeyState.Released))
             Close();
     }
 
