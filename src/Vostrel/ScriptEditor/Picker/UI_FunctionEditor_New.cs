@@ -28,8 +28,10 @@ public sealed partial class UI_FunctionEditor_New : Component
 
     public UI_FunctionParameterEditor? fpe => GetCurrentFEI()?.fpe;
 
+    // An open filter list takes Escape and Return for itself.
     private bool HasKeys =>
-        fpe != null && UIManager.CurrentUI == fpe.SceneObject && UI_Panel.GetCurrentPanel() == GetCurrentFEI()?.Backdrop && !Focus.IsTyping;
+        fpe != null && UIManager.CurrentUI == fpe.SceneObject && UI_Panel.GetCurrentPanel() == GetCurrentFEI()?.Backdrop && !Focus.IsTyping
+        && !typeClassifyDD.IsOpen && !functionClassifyDD.IsOpen;
 
     /// <param name="callback">Gets the finished call; not called when the request is closed.</param>
     /// <param name="returnType">For a condition, the boolean type unless given.</param>
