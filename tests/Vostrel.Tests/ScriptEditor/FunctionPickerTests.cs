@@ -59,6 +59,9 @@ public class FunctionPickerTests
         UI_FunctionEditor_New.AddFunctionEditorInfo(FunctionArrayType.Condition, call => picked = call, null, original);
         s.Step(2);
         s.Screenshot("picker-browsing");
+        s.Click(Picker.typeClassifyDD);
+        s.Tap(KeyCode.Escape);
+        Assert.False(Picker.typeClassifyDD.IsOpen);
         s.Tap(KeyCode.F);
         s.Expect("[2] - 布尔");
         s.Tap(KeyCode.Return);
@@ -71,6 +74,7 @@ public class FunctionPickerTests
         s.Confirm();
         s.Confirm();
         s.Expect("函数中不能带有Null的变量");
+        s.PointOf("函数中不能带有Null的变量");
         Assert.Null(picked);
 
         s.TypeArgument(Arguments.rootNode.list[0].list[0], "门");

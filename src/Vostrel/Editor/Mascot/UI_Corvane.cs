@@ -28,6 +28,9 @@ public sealed partial class UI_Corvane : Component
     /// <summary>Under a modal window and its backdrop, even one that was opened before the mascot appeared.</summary>
     private const int UnderWindows = -1;
 
+    /// <summary>Over the modal window that it answers, and under the popups of that window.</summary>
+    private const int OverWindow = 1;
+
     /// <summary>Leaves room for the bubble above, and keeps both off the ground, where a level begins.</summary>
     private const float StartBelowTop = 232;
 
@@ -51,6 +54,9 @@ public sealed partial class UI_Corvane : Component
 
     /// <summary>The editor's windows that were open when the mascot last spoke, and that it stands in front of until another opens.</summary>
     private HashSet<Transform> windowsSpokenOver = [];
+
+    /// <summary>The backdrop of the modal window that was topmost when the mascot last spoke.</summary>
+    private UI_Panel? panelSpokenOver;
 
     /// <summary>The mascot, which appears on first use.</summary>
     public static UI_Corvane Instance => instance = instance.Alive() ?? OBJ.CreateUI<UI_Corvane>(TemplatePath, OBJ.GetUIRootNode());
@@ -86,6 +92,7 @@ public sealed partial class UI_Corvane : Component
             return;
 
         windowsSpokenOver = [.. ShownWindows()];
+        panelSpokenOver = UI_Panel.GetCurrentPanel();
         tc.content = TextData.GetEditorTutorialText(tc.content);
         tc.showTime_ = 0;
         text.Text = tc.content + (tc.canSkip ? SkipLine : "");
@@ -161,7 +168,9 @@ public sealed partial class UI_Corvane : Component
 
     /// <summary>
     /// In the order of the tree, so that a window opened later covers it; under a modal window whatever the order; over a lesson's backdrop.
-    /// A hint may not hide the window that waits for an answer, nor be clicked through its backdrop.
+    /// A hint may not hide the window that waits for an answer, nor be clicked through its backdrop. What is said while a modal window is
+    /// topmost, such as a refusal of that window's own button, is its answer and would be lost beneath it: that stays in front until it ends
+    /// or another window opens.
     /// </summary>
     private void FollowWindows()
     {
@@ -169,6 +178,7 @@ public sealed partial class UI_Corvane : Component
         spotlights.RemoveWhere(spotlight => spotlight.Alive() == null);
         int? order = UI_Panel.GetPanelCount() == 0 || UI_Panel.GetCurrentPanel() is not { } top ? null
             : spotlights.Contains(top) ? OverSpotlight
+            : CurrentTextContent != null && top == panelSpokenOver ? OverWindow
             : UnderWindows;
         if (order == sortingOrder)
             return;
