@@ -85,6 +85,17 @@ public class FunctionPickerTests
     });
 
     [Fact]
+    public void AVariableForAnArgumentIsAskedForAsAnyValueInChinese() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        UI_FunctionEditor_New.AddFunctionEditorInfo(FunctionArrayType.Action, null, null, Say("门"));
+        s.Step(2);
+        s.OpenArgument(0, "变量");
+        s.Expect("[2] - 任意值");
+        s.ExpectNo("Object");
+    });
+
+    [Fact]
     public void ACallThatTheFiltersHideOpensAsItIsAndItsUnitCanBeLocated() => Scenario.RunEmpty(s =>
     {
         PlacingFixtures.Begin(s);

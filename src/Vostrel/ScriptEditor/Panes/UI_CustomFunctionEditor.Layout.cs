@@ -64,7 +64,7 @@ public sealed partial class UI_CustomFunctionEditor
         {
             root = UI_ButtonNode.CreateRoot(view.Content, "自定义函数列表"),
             bna = tabs.SceneObject.Add(new UI_ButtonNodeArray { associateRt = view.Content, closeDragControl = true }),
-            emptyNote = Ui.EmptyNote("右键点击“自定义函数列表”\n添加分类，再右键点击分类添加函数").Under(view.Transform),
+            emptyNote = Ui.EmptyNote("右键点击“自定义函数列表”\n添加分类\n再右键点击分类添加函数").Under(view.Transform),
             sp = tabs.SceneObject.Add(UI_SelectPanel.Themed<UI_SelectPanel>(tabs)),
             fNameIF = TextField("在列表中重命名", readOnly: true),
             fTypeIF = TextField("在列表中重命名", readOnly: true),

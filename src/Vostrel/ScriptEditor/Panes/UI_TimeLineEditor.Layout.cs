@@ -54,7 +54,7 @@ public sealed partial class UI_TimeLineEditor
     {
         var pane = new UI_TimeLineEditor
         {
-            sp = UI_SelectPanel.Rows("还没有节点，点击“添加”", 28),
+            sp = UI_SelectPanel.Rows("还没有节点\n点击“添加”", 28),
             fae = UI_FunctionArrayEditor_New.Embedded().Fill().Hidden(),
             noNodeNote = Ui.EmptyNote("选择一个节点来编辑它的动作"),
             lineSlider = Ui.Slider(0, InitialEndTime),

@@ -13,7 +13,7 @@ internal sealed record ArgumentWords(string Before, string After)
         {
             if (pieces == null || pieces.Length < cells.Length)
             {
-                yield return new($"[{VariableType.TypeToName(cells[i].GetSetType() ?? typeof(object))}] - ", "");
+                yield return new($"[{ValueTypeNames.Of(cells[i].GetSetType() ?? typeof(object))}] - ", "");
                 continue;
             }
 

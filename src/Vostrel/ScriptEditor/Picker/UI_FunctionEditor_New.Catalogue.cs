@@ -66,7 +66,7 @@ public sealed partial class UI_FunctionEditor_New
     {
         FunctionKind.Event => "事件",
         FunctionKind.Action => "动作",
-        _ => VariableType.TypeToName(fei.returnType ?? typeof(bool)),
+        _ => ValueTypeNames.Of(fei.returnType ?? typeof(bool)),
     };
 
     private FunctionClassInfoAttribute? HostNamedAfterResult(FunctionEditorInfo fei) => feiList.Count > 1 && fei.returnType != null
