@@ -165,6 +165,15 @@ public class DataEditorTests
         s.Click("取消");
         Assert.Equal(25, cave.rightOffset);
 
+        // Escape is the window's cancel, and the pause menu stays shut.
+        s.Command("洞穴", "设置关卡");
+        s.Fill(Screen.lap.Must().rightOffsetInputField, "40");
+        s.Press(KeyCode.Escape);
+        s.Step(2);
+        Assert.Equal(25, cave.rightOffset);
+        Assert.False(Screen.lap.Must().SceneObject.ActiveSelf);
+        s.ExpectNo("暂停");
+
         s.Command("洞穴", "设置关卡");
         s.Fill(Screen.lap.Must().rightOffsetInputField, "40");
         s.Fill(Screen.lap.Must().xInputField, "4");

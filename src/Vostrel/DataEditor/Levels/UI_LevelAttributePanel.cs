@@ -104,9 +104,19 @@ public sealed class UI_LevelAttributePanel : Component
         SceneObject.SetActive(false);
     }
 
-    protected override void WhenEnabled() => EventManager.E_SelectLevel += OnSelectLevel;
+    protected override void WhenEnabled()
+    {
+        EventManager.E_SelectLevel += OnSelectLevel;
 
-    protected override void WhenDisabled() => EventManager.E_SelectLevel -= OnSelectLevel;
+        // On the window stack, Escape cancels this window instead of opening the pause menu behind it.
+        UIManager.AddUI(SceneObject, closeFunction: OnCancel);
+    }
+
+    protected override void WhenDisabled()
+    {
+        EventManager.E_SelectLevel -= OnSelectLevel;
+        UIManager.RemoveUI(SceneObject);
+    }
 
     private static int OddCount(int count) => int.Clamp(count, 1, LargestCount) | 1;
 
