@@ -64,6 +64,21 @@ public class DataEditorTests
         Assert.DoesNotContain(OwnRecords, record => record.name is "丁" or "丙");
     });
 
+    [Theory]
+    [InlineData("UI")]
+    [InlineData("物品")]
+    public void A_record_added_without_a_name_gets_one(string kind) => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.OpenTab(kind);
+        s.Command("全部", "添加");
+        s.Press(KeyCode.Return);
+        s.Step(2);
+        Assert.Contains(OwnRecords, record => record.name == UI_ObjectSelectPanel_Root.NewRecordName);
+        s.Expect(UI_ObjectSelectPanel_Root.NewRecordName);
+        Assert.DoesNotContain(Tree.GetAllNode(), node => node.GetText() == "Null");
+    });
+
     [Fact]
     public void Every_record_of_every_tab_opens() => Scenario.RunEmpty(s =>
     {

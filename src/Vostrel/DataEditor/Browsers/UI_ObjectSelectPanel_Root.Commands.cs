@@ -34,11 +34,17 @@ public abstract partial class UI_ObjectSelectPanel_Root
 
     public void OnAddData() => OnAddData(Activator.CreateInstance(DataType) as ObjectData);
 
+    /// <summary>What a record that the author adds is called until it is renamed.</summary>
+    public const string NewRecordName = "新数据";
+
     /// <summary>Adds a record to the selected folder.</summary>
     public void OnAddData(ObjectData? record)
     {
         if (dataArray == null || record == null)
             return;
+
+        // Most records start without a name, which the list would show as a bare "Null" that no rename can clear.
+        record.name ??= NewRecordName;
 
         for (var node = rootNode.lastClickNode; node != null && node.IsInTree; node = node.parentNode)
             record.classify = node.IsClassify() ? node.classify : record.classify;
