@@ -1,0 +1,153 @@
+using System.Text;
+using Vostrel.Core;
+using Vostrel.Engine.Scenes;
+using Vostrel.Frontend;
+using Vostrel.Harness;
+using Vostrel.Online;
+using Vostrel.Play;
+using Vostrel.Tests.Frontend;
+using Vostrel.UI;
+using Xunit.Abstractions;
+using static Vostrel.Core.ExtendedSetInfoData;
+using static Vostrel.Tests.Core.MutationTests;
+
+namespace Vostrel.Tests.Online;
+
+/// <summary>
+/// Damaged answers of the main server, of the kinds that screens and downloads read: a game list, a download, a ranking, cloud
+/// saves and a user's record. Each is asked for as the program asks, and its answer goes to the code that waits for it.
+/// </summary>
+public sealed class AnswerMutationTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void DamagedAnswersGiveAnErrorOrAHarmlessResult()
+    {
+        using var root = new TemporaryFolder();
+        Scenario.RunIn(root["data"], s =>
+        {
+            var answers = new Queue<string>();
+            using var server = new FakeServer(_ => answers.TryDequeue(out string? next) ? next : new JsonTI()).SignIn(s);
+            GetInstance().defLevelDownloadMode = LevelDownloadMode.Old;
+            s.OpenMainMenu();
+            s.Choose("玩家自制");
+            s.Wait(1);
+            var browser = Assert.IsType<UI_GameFielSelectPanel>(Stage.FindComponent<UI_GameFielSelectPanel>());
+
+            // Each target asks once, or once a line, and reads what comes back. The client passes over an empty answer and waits
+            // on for its own time-out, so an empty line is left out: the next one answers.
+            string Ask(byte[] damaged, Func<string> asking)
+            {
+                answers.Clear();
+                foreach (string line in Encoding.UTF8.GetString(damaged).Split('\n', StringSplitOptions.RemoveEmptyEntries))
+                    answers.Enqueue(line);
+                string outcome = asking();
+                s.UntilInRealTime(() => !ClientControl.IsBusy);
+                s.Step(3);
+                foreach (var box in Stage.FindComponents<UI_InfoBox>())
+                    box.Close_CancelCallback();
+                s.Step();
+                return outcome;
+            }
+
+            Run(
+            [
+                new("game list", Lines(GameList()), damaged => Ask(damaged, () =>
+                {
+                    ClientControl.Send(new JsonTI { type = RequestType.ListFolder, ggfo = new() { path = "GF/General", count = 6 } }, browser.Load_Server_Callback);
+                    s.UntilInRealTime(() => !ClientControl.IsBusy);
+                    s.Step(2);
+                    return $"{int.Min(browser.sp.List.Count, 4)} rows";
+                })),
+                new("download", Lines(Download()), damaged => Ask(damaged, () =>
+                {
+                    bool isDone = false;
+                    var panel = UI_ServerDownPanel.Create_ID("g", _ => isDone = true);
+                    s.UntilInRealTime(() => isDone || panel == null || s.Sees("失败！"));
+                    return isDone ? "downloaded" : "refused";
+                })),
+                new("ranking", Lines(Ranking()), damaged => Ask(damaged, () =>
+                {
+                    UI_RankingList? shown = null;
+                    RankingList.GetRankingList("g", answer => shown = answer?.rl == null ? null : UI_RankingList.Create(null, answer.rl, false, false), 0, 10);
+                    s.UntilInRealTime(() => !ClientControl.IsBusy);
+                    s.Step(3);
+                    shown.Alive()?.Close();
+                    return shown == null ? "nothing shown" : "shown";
+                })),
+                new("cloud saves", Lines(CloudSaves()), damaged => Ask(damaged, () =>
+                {
+                    int? entries = null;
+                    var cloud = CloudArchiveSystem.GetInstance();
+                    cloud.De_Callback_CAIA = found => entries = found?.cads?.Length;
+                    cloud.LoadCloudArchiveInfoArray("g", loadData: true);
+                    s.UntilInRealTime(() => !ClientControl.IsBusy);
+                    return entries == null ? "none" : "listed";
+                })),
+                new("user record", Lines(UserRecord()), damaged => Ask(damaged, () =>
+                {
+                    var window = UI_UserPanel_New.Creator("U2", null);
+                    s.UntilInRealTime(() => !ClientControl.IsBusy);
+                    s.Step(3);
+                    window.Alive()?.Close();
+                    return "shown";
+                })),
+            ], output);
+        });
+        Assert.Equal(["data"], Directory.GetFileSystemEntries(root.Path).Select(Path.GetFileName));
+    }
+
+    /// <summary>The answers to one request after another, one a line.</summary>
+    private static byte[] Lines(params JsonTI[] answers) => Encoding.UTF8.GetBytes(string.Join('\n', answers.Select(answer => XJson.ToJson(answer, ignore: false))));
+
+    private static JsonTI GameList()
+    {
+        var game = new GameInfoData { id = "g", name = "高塔", author = "小红", ver = 2 };
+        string wrapped = XJson.ToJson(new JsonData { type = nameof(GameInfoData), id = "g", json = XJson.ToJson(game) }) ?? "";
+        var file = new GameFileInfo
+        {
+            path = "GF/General",
+            createTime = "2025-01-02 03:04:05",
+            updateTime = "2025-02-03 04:05:06",
+            gidJson = wrapped,
+            sgi = new ServerGameInfo { ver = 2, downloadTimes = 5, clearanceTimes = 3, fileSize = 12_345, like = 4, tag = "跳刺", timeAVG = 83.5f },
+        };
+        return new JsonTI
+        {
+            gdia = new GameDirectoryInfoArray { gdis = [new GameDirectoryInfo { fullPath = "GF/General/精选" }] },
+            gfia = new GameFileInfoArray { gfis = [file, file], maxCount = 2, endIndex = 2 },
+        };
+    }
+
+    private static JsonTI[] Download() =>
+    [
+        new() { fti = new FileTransferInfo { path = "CV_g", name = "GameInfoData.gid", value = "{}", schedule = 0.3f, lastWriteTime = "2025-01-02 03:04:05" } },
+        new() { fti = new FileTransferInfo { path = "CV_g", name = "Sprite", isDirectory = true, schedule = 0.5f } },
+        new() { fti = new FileTransferInfo { path = "CV_g/Sprite", name = "图.png", data = [1, 2, 3, 4], schedule = 0.9f } },
+        new(),
+    ];
+
+    private static JsonTI Ranking() => new()
+    {
+        rl = new RankingList
+        {
+            count = 3,
+            playerRanking = 2,
+            length = 10,
+            gid = new GameInfoData { id = "g", name = "高塔", author = "小红", rlVers = [1, 2] },
+            cis = [.. Enumerable.Range(1, 3).Select(rank => new ClearanceInfo { r = rank, n = $"玩家{rank}", u = $"P{rank}", t = rank * 12.5f, urec = true })],
+        },
+    };
+
+    private static JsonTI CloudSaves() => new()
+    {
+        data = new CloudArchiveSystem.CloudArchiveInfoArray
+        {
+            cads = [new() { cai = new() { parentKey = "g", key = "slot", type = "GAD", value = 600 }, json = "{\"saveCount\":3}" }],
+        },
+    };
+
+    private static JsonTI UserRecord() => new()
+    {
+        userInfo = new UserInfo { id = "U2", name = "小波", fansCount = 3, likeUserCount = 2, iconID = "3", tag = "跳刺,解谜" },
+    };
+}
