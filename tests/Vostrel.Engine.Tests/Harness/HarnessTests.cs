@@ -58,6 +58,16 @@ public class HarnessTests
     }
 
     [Fact]
+    public void TheBodyRunsOnAThreadThatHasEndedWhenItsCopyIsUnloaded()
+    {
+        Thread? runner = null;
+        Isolated.Run(() => runner = Thread.CurrentThread);
+
+        Assert.NotSame(Thread.CurrentThread, runner);
+        Assert.False(runner!.IsAlive);
+    }
+
+    [Fact]
     public void LoggedExceptionsAndMissingAssetsFailTheScenario()
     {
         static void Fail() => FrameLoop.Post(() => throw new InvalidOperationException("in a hook"));

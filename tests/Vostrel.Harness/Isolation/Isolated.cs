@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.ExceptionServices;
 
 namespace Vostrel.Harness;
 
@@ -20,7 +21,7 @@ public static class Isolated
         var copier = new ContextCopier(context);
         try
         {
-            copier.CopyIn(body)();
+            RunOnOwnThread(copier.CopyIn(body));
             copier.CopyLocalsBack();
         }
         finally
@@ -31,6 +32,32 @@ public static class Isolated
             if (Interlocked.Increment(ref runCount) % RunsPerCollection == 0)
                 GC.Collect();
         }
+    }
+
+    /// <summary>
+    /// Code of a copy leaves thread statics of the copy's types on the thread that ran it, such as the shared array pool of one of
+    /// our structs, which LINQ and collection expressions use as well. When a thread exits still holding them after their copy was
+    /// unloaded, the runtime can free storage that by then belongs to a live copy, which goes on to read its statics from freed
+    /// memory. So every body gets a thread of its own, and that thread has ended before its copy is unloaded.
+    /// </summary>
+    private static void RunOnOwnThread(Action body)
+    {
+        ExceptionDispatchInfo? failure = null;
+        var thread = new Thread(() =>
+        {
+            CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+            try
+            {
+                body();
+            }
+            catch (Exception exception)
+            {
+                failure = ExceptionDispatchInfo.Capture(exception);
+            }
+        });
+        thread.Start();
+        thread.Join();
+        failure?.Throw();
     }
 
     public static void Run<T>(T argument, Action<T> body) => Run(() => body(argument));
