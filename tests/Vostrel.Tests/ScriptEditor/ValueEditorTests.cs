@@ -70,6 +70,13 @@ public class ValueEditorTests
     });
 
     [Fact]
+    public void ACombinationOfFlagsReadsAsTheLabelsOfItsMembers() => Scenario.RunEmpty(s =>
+    {
+        Assert.Equal("普通、拉升", ChoiceLabels.Of(UI_PlaceObjectPanel.PlaceMode.Common | UI_PlaceObjectPanel.PlaceMode.Pull));
+        Assert.Equal("拉升", ChoiceLabels.Of(UI_PlaceObjectPanel.PlaceMode.Pull));
+    });
+
+    [Fact]
     public void KeysReachOnlyTheNewestWindowAndCancellingChangesNothing() => Scenario.RunEmpty(s =>
     {
         s.OpenNewGame();

@@ -23,7 +23,8 @@ public static class ChoiceLabels
 
     private static readonly Dictionary<string, string> CurveEnds = Pairs("In 缓入, Out 缓出, InOut 缓入缓出");
 
-    public static string Of(Enum member) => Of(member.GetType(), member.ToString());
+    /// <summary>A combination of flags reads as the labels of the members that make it up.</summary>
+    public static string Of(Enum member) => string.Join("、", member.ToString().Split(", ").Select(name => Of(member.GetType(), name)));
 
     /// <summary>A member without a label goes by its name, as keys do.</summary>
     public static string Of(Type enumeration, string name) => enumeration == typeof(KeyCode) ? name
