@@ -1,4 +1,7 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Text;
+using System.Threading;
 using Vostrel.Core;
 using Vostrel.Harness;
 using Vostrel.Online;
@@ -124,6 +127,43 @@ public class TransferTests
         client.Get("missing", folder["down"], null);
         Assert.False(client.Connected);
         Assert.Equal("a/%b9%d8%bf%a8 b", FTPDownload.ReplaceChinese("a/关卡 b"));
+    }
+
+    [Theory]
+    [InlineData("220 ")]
+    [InlineData("220-")]
+    public void AMirrorWhoseGreetingNeverEndsIsLeftSoon(string start)
+    {
+        using var mirror = new TcpListener(IPAddress.Loopback, 0);
+        mirror.Start();
+        var talking = new Thread(() =>
+        {
+            using var client = mirror.AcceptSocket();
+            byte[] line = Encoding.ASCII.GetBytes(start + new string('x', 60_000) + (start == "220 " ? "" : "\n"));
+            try
+            {
+                // One line that never ends, or one line after another of a reply that never ends, until the client hangs up.
+                client.Send(line);
+                while (true)
+                    client.Send(start == "220 " ? line[4..] : line);
+            }
+            catch (SocketException)
+            {
+            }
+        })
+        { IsBackground = true };
+        talking.Start();
+        using var session = new FtpSession();
+        Exception? failure = null;
+        var connecting = new Thread(() => failure = Record.Exception(() => session.Connect("127.0.0.1", ((IPEndPoint)mirror.LocalEndpoint).Port)));
+        connecting.Start();
+
+        bool isLeft = connecting.Join(TimeSpan.FromSeconds(10));
+        session.Dispose();
+        connecting.Join();
+        Assert.True(isLeft, "The client is still reading the greeting.");
+        Assert.Equal("ftp服务器的回复过长", Assert.IsType<IOException>(failure).Message);
+        Assert.True(talking.Join(TimeSpan.FromSeconds(10)));
     }
 
     private static JsonTI Listing(FakeMirror mirror, string[] files) => new()

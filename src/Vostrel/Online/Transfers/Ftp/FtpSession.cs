@@ -14,6 +14,9 @@ internal sealed class FtpSession : IDisposable
     public const int DefaultPort = 21;
     private const int TimeoutMilliseconds = 30_000;
 
+    /// <summary>In characters. A server's longest reply is a feature list of a few lines.</summary>
+    private const int LongestReply = 64 * 1024;
+
     private readonly Socket control = NewSocket();
     private volatile Socket? data;
     private StreamReader? replies;
@@ -106,15 +109,26 @@ internal sealed class FtpSession : IDisposable
     }
 
     /// <summary>Reads on to the line that ends the reply: the one with a space after its code.</summary>
+    /// <exception cref="IOException">The connection ends first, or the reply runs on past any that a server would give.</exception>
     private Reply ReadReply()
     {
-        while (replies?.ReadLine() is { } line)
+        var line = new StringBuilder();
+        int read = 0;
+        for (; read < LongestReply && replies?.Read() is int letter and >= 0; read++)
         {
-            if (line is [_, _, _, ' ', ..] && int.TryParse(line.AsSpan(0, 3), NumberStyles.None, null, out int code))
-                return new Reply(code, line[4..]);
+            if (letter != '\n')
+            {
+                line.Append((char)letter);
+                continue;
+            }
+
+            string text = line.ToString().TrimEnd('\r');
+            line.Clear();
+            if (text is [_, _, _, ' ', ..] && int.TryParse(text.AsSpan(0, 3), NumberStyles.None, null, out int code))
+                return new Reply(code, text[4..]);
         }
 
-        throw new IOException("ftp服务器关闭了连接");
+        throw new IOException(read < LongestReply ? "ftp服务器关闭了连接" : "ftp服务器的回复过长");
     }
 
     public readonly record struct Reply(int Code, string Text)
