@@ -80,6 +80,26 @@ public class DataEditorTests
     });
 
     [Fact]
+    public void A_wide_browser_leaves_the_layout_bar_whole() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.OpenTab("单位");
+        string[] captions = ["对象缩放", "属性缩放", "面板比例", "自由拖动", "保存到默认", "查找"];
+        var before = captions.Select(Area).ToList();
+        float narrow = BrowserWidth();
+
+        s.Find<Slider>("面板比例").Value = 4;
+        s.Step(3);
+        Assert.True(BrowserWidth() > 3 * narrow, "the browser did not widen");
+        var after = captions.Select(Area).ToList();
+        Assert.Equal(before.Select(area => area.Size), after.Select(area => area.Size));
+        Assert.All(after, area => Assert.Single(after, area.Overlaps));
+
+        Rect Area(string caption) => Canvas.ScreenRect(s.Find<Label>(caption).Transform);
+        static float BrowserWidth() => Canvas.ScreenRect(DataWindow.browserColumn.Transform).width;
+    });
+
+    [Fact]
     public void Every_record_of_every_tab_opens() => Scenario.RunEmpty(s =>
     {
         s.OpenNewGame();

@@ -22,6 +22,9 @@ public sealed partial class UI_ObjectSelectPanel_New : Component
     public required Button okButton, noButton;
     public required InputField findIF;
 
+    /// <summary>The search field with its button.</summary>
+    public required LineLayout searchRow;
+
     /// <summary>The picker destroys itself once it has reported.</summary>
     public bool autoClose;
 
@@ -125,10 +128,10 @@ public sealed partial class UI_ObjectSelectPanel_New : Component
     private static UI_ObjectSelectPanel_New Assemble()
     {
         var column = Ui.Column(
-            Ui.Row(Ui.Field("输入名字").Grow().As(out var field), Ui.Button("查找").MinSize(0, 0).As(out var find)).Gap(Theme.GapSmall),
+            Ui.Row(Ui.Field("输入名字").Grow().As(out var field), Ui.Button("查找").MinSize(0, 0).As(out var find)).Gap(Theme.GapSmall).As(out var search),
             UI_ButtonNode.View().As(out var view),
             Ui.Row(Ui.Button("确定").Primary().Grow().As(out var ok), Ui.Button("取消").Grow().As(out var cancel)).Hidden().As(out var buttons));
-        var picker = new UI_ObjectSelectPanel_New { sr = view, buttonPanel = buttons.Transform, okButton = ok, noButton = cancel, findIF = field };
+        var picker = new UI_ObjectSelectPanel_New { sr = view, buttonPanel = buttons.Transform, okButton = ok, noButton = cancel, findIF = field, searchRow = search };
         find.Clicked.Add(picker.Search);
         field.Submitted.Add(_ => picker.Search());
         field.EditEnded.Add(_ => WindowKeys.Swallow());

@@ -47,9 +47,12 @@ public sealed partial class UI_ObjectEditor
         skills.Callback = (value, _) => window.OnSkillListEdited(value);
         Component[] panes = [window.sheetPane, window.le, window.se, window.aue, window.ae, window.te, window.tutorialCard, window.hint];
         var editorArea = Ui.Group([.. panes.Select(pane => pane.Fill().Hidden())]).Grow().Named("EditorPanel");
+
+        // The search box leaves the browser for the bar, so that a wide browser cannot squeeze the bar's sliders.
         Ui.Column(
             Ui.Row(tabs, Ui.CloseButton(window.Close)).Height(36),
-            Ui.Row(window.browserColumn, Ui.Column(window.LayoutBar(), editorArea).Grow()).Grow())
+            Ui.Row(browser.searchRow.Width(BrowserWidth), window.LayoutBar().Grow()),
+            Ui.Row(window.browserColumn, editorArea.Grow()).Grow())
             .Pad(Theme.Gap).Ground(Theme.Panel).RunBy(window);
         return window;
     }
