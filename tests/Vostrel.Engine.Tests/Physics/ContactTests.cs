@@ -32,6 +32,7 @@ public class ContactTests
     [InlineData("destroyed", "start crate, end crate")]
     [InlineData("unsimulated", "start crate, end crate")]
     [InlineData("trigger", "start crate, end crate, trigger start crate")]
+    [InlineData("trigger and back", "start crate, end crate, trigger start crate, trigger end crate, start crate")]
     [InlineData("ignored", "start crate, end crate")]
     [InlineData("layers apart", "start crate, end crate")]
     [InlineData("both players", "start crate, end crate")]
@@ -61,6 +62,11 @@ public class ContactTests
                 break;
             case "trigger":
                 box.IsTrigger = true;
+                break;
+            case "trigger and back":
+                box.IsTrigger = true;
+                Step();
+                box.IsTrigger = false;
                 break;
             case "ignored":
                 PhysicsWorld.IgnoreCollision(box, floor);
@@ -134,4 +140,69 @@ public class ContactTests
         Assert.Equal(new Vector2(0, 20), heard.Points[0].RelativeVelocity);
         Assert.Equal(20, ball.Velocity.y, 0.01f);
     });
+
+    [Fact]
+    public void TwoThatMeetAgainAreToldOfThemAsTheyAreNow() => Isolated.Run(() =>
+    {
+        var holder = new SceneObject("holder");
+        var floor = Block(0, 0);
+        floor.Transform.SetParent(holder.Transform);
+        var crate = Crate(0, 0.3f);
+        var heard = crate.SceneObject.Add<Recorder>();
+        Step(30);
+
+        crate.Position = new Vector2(0, 5);
+        Step();
+        holder.Add(new Body { Type = BodyType.Kinematic });
+        crate.Position = new Vector2(0, 0.3f);
+        Step(30);
+
+        Assert.Equal(["start block", "end block", "start holder"], heard.Changes);
+    });
+
+    [Fact]
+    public void TouchingTheSameColliderAgainAndAgainMakesNoGarbage() => Isolated.Run(() =>
+    {
+        Block(0, 0);
+        var mover = Put(new BoxCollider { Size = Vector2.Half }, 0, 0.25f, "mover")
+            .SceneObject.Add(new Body { Type = BodyType.Kinematic, FullKinematicContacts = true });
+        var heard = mover.SceneObject.Add<StartCounter>();
+        void Bob(int steps)
+        {
+            for (int i = 0; i < steps; i++)
+            {
+                mover.Position = new Vector2(0, i % 4 < 2 ? 0.25f : 1);
+                Step();
+            }
+        }
+
+        Bob(80);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Bob(400);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(120, heard.Starts);
+    });
+
+    [Fact]
+    public void TheCollidersThatAColliderMetLetItGoWhenItIsDestroyed() => Isolated.Run(() =>
+    {
+        var floor = Block(0, 0);
+        var crate = Crate(0, 0.3f);
+        Step(30);
+        crate.Position = new Vector2(0, 5);
+        Step(2);
+        Assert.Single(floor.FormerPairs);
+
+        crate.SceneObject.DestroyNow();
+
+        Assert.Empty(floor.FormerPairs);
+    });
+
+    private sealed class StartCounter : Component, ICollisionListener
+    {
+        public int Starts { get; private set; }
+
+        public void WhenCollisionStarts(Collision collision) => Starts++;
+    }
 }

@@ -31,6 +31,9 @@ public abstract partial class Collider
 
     internal List<ContactPair> Pairs { get; } = [];
 
+    /// <summary>Ended pairs kept for the next time the same two touch.</summary>
+    internal List<ContactPair> FormerPairs { get; } = [];
+
     internal bool IsInWorld => Proxy != ColliderIndex.NoProxy;
 
     internal int Proxy { get; set; } = ColliderIndex.NoProxy;
@@ -81,7 +84,11 @@ public abstract partial class Collider
         ContactBook.EndAllOf(this);
     }
 
-    protected override void WhenDestroyed() => Pairing.Forget(this);
+    protected override void WhenDestroyed()
+    {
+        Pairing.Forget(this);
+        ContactBook.Forget(this);
+    }
 
     /// <summary>Adds the collider's pieces, mapped through the frame.</summary>
     private protected abstract void BuildShapes(ShapeFrame frame, List<Convex> shapes);

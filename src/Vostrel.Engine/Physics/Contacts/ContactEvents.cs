@@ -13,6 +13,9 @@ internal static class ContactEvents
     private static readonly List<Component> Audience = [];
     private static bool isDelivering;
 
+    /// <summary>Whether every event so far has been told.</summary>
+    public static bool IsIdle => !isDelivering && Waiting.Count == 0;
+
     public static void Queue(ContactPair pair, ContactPhase phase) => Waiting.Enqueue((pair, phase));
 
     public static void Deliver()

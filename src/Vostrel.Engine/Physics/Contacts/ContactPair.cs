@@ -3,7 +3,10 @@ using Vostrel.Engine.Numerics;
 
 namespace Vostrel.Engine.Physics;
 
-/// <summary>Two colliders from the step in which they first touch until they part.</summary>
+/// <summary>
+/// Two colliders from the step in which they first touch until they part. When the same two touch again, the book may hand
+/// out the same object, made as good as new.
+/// </summary>
 internal sealed class ContactPair
 {
     private readonly Collision? ofFirst;
@@ -37,6 +40,23 @@ internal sealed class ContactPair
 
     /// <summary>What one side is told; null when the pair involves a trigger.</summary>
     public Collision? ViewOf(Collider side) => ReferenceEquals(side, First) ? ofFirst : ofSecond;
+
+    /// <summary>
+    /// Readies the pair for a new contact of its two colliders; false when it cannot serve, because one of them has since
+    /// turned into a trigger or back.
+    /// </summary>
+    public bool Reopen()
+    {
+        if ((First.IsTrigger || Second.IsTrigger) != (ofFirst == null))
+            return false;
+
+        IsPassable = false;
+        IsAnnounced = false;
+        HasEnded = false;
+        ofFirst?.Renew();
+        ofSecond?.Renew();
+        return true;
+    }
 
     public void ClearPoints()
     {
