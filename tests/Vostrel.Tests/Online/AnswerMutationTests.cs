@@ -1,4 +1,7 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Text;
+using System.Threading;
 using Vostrel.Core;
 using Vostrel.Engine.Scenes;
 using Vostrel.Frontend;
@@ -26,7 +29,9 @@ public sealed class AnswerMutationTests(ITestOutputHelper output)
         Scenario.RunIn(root["data"], s =>
         {
             var answers = new Queue<string>();
-            using var server = new FakeServer(_ => answers.TryDequeue(out string? next) ? next : new JsonTI()).SignIn(s);
+            using var mirror = new ScriptedMirror();
+            using var server = new FakeServer(request => request.type == RequestType.GetMirrorInfo ? mirror.Listing()
+                : answers.TryDequeue(out string? next) ? next : new JsonTI()).SignIn(s);
             GetInstance().defLevelDownloadMode = LevelDownloadMode.Old;
             s.OpenMainMenu();
             s.Choose("玩家自制");
@@ -83,6 +88,16 @@ public sealed class AnswerMutationTests(ITestOutputHelper output)
                     s.UntilInRealTime(() => !ClientControl.IsBusy);
                     return entries == null ? "none" : "listed";
                 })),
+                new("mirror", mirror.Sample(), damaged => Ask(damaged, () =>
+                {
+                    mirror.Script = damaged;
+                    GetInstance().defLevelDownloadMode = LevelDownloadMode.New_UnZip;
+                    string? target = null;
+                    UI_ServerDownPanel.Create("g", $"{Data.GameFileSavePath}/CV_g", panel => target = panel.targetPath);
+                    s.UntilInRealTime(() => target != null || s.Sees("下载发生错误") || s.Sees("失败！") || s.Sees("超出最大重连次数"));
+                    GetInstance().defLevelDownloadMode = LevelDownloadMode.Old;
+                    return target == null ? "refused" : "downloaded";
+                })),
                 new("user record", Lines(UserRecord()), damaged => Ask(damaged, () =>
                 {
                     var window = UI_UserPanel_New.Creator("U2", null);
@@ -94,6 +109,80 @@ public sealed class AnswerMutationTests(ITestOutputHelper output)
             ], output);
         });
         Assert.Equal(["data"], Directory.GetFileSystemEntries(root.Path).Select(Path.GetFileName));
+    }
+
+    /// <summary>
+    /// A mirror that says what it is given, whatever it is asked: its replies go out at once, in one piece, and each connection
+    /// to its passive port gets the content.
+    /// </summary>
+    private sealed class ScriptedMirror : IDisposable
+    {
+        private const string Content = "whole";
+        private static readonly byte[] Separator = "\r\nDATA\r\n"u8.ToArray();
+        private readonly TcpListener control = new(IPAddress.Loopback, 0);
+        private readonly TcpListener passive = new(IPAddress.Loopback, 0);
+
+        public ScriptedMirror()
+        {
+            control.Start();
+            passive.Start();
+            Serve(control, () => Split(Script).Replies);
+            Serve(passive, () => Split(Script).Data);
+        }
+
+        public byte[] Script { get; set; } = [];
+
+        public JsonTI Listing() => new()
+        {
+            data = new FTPControl.FTPDownloadInfo
+            {
+                url = $"127.0.0.1:{((IPEndPoint)control.LocalEndpoint).Port}/g",
+                allFileInfo = [new FTPControl.FTPFileInfo { filePath = "a.txt", size = Content.Length, lastWriteTime = new DateTime(2025, 5, 6, 7, 8, 9, DateTimeKind.Utc) }],
+            },
+        };
+
+        /// <summary>The replies to a download of one file, and the file.</summary>
+        public byte[] Sample()
+        {
+            int port = ((IPEndPoint)passive.LocalEndpoint).Port;
+            string[] replies = ["220-Welcome", "220 Ready", "331 Password required", "230 Logged in", "200 OK", $"227 Entering Passive Mode (127,0,0,1,{port / 256},{port % 256})", "150 Opening", "226 Transfer complete"];
+            return Script = [.. Encoding.UTF8.GetBytes(string.Join("\r\n", replies)), .. Separator, .. Encoding.UTF8.GetBytes(Content)];
+        }
+
+        public void Dispose()
+        {
+            control.Dispose();
+            passive.Dispose();
+        }
+
+        private static (byte[] Replies, byte[] Data) Split(byte[] script)
+        {
+            int at = script.AsSpan().IndexOf(Separator);
+            return at < 0 ? (script, []) : ([.. script.AsSpan(0, at), (byte)'\r', (byte)'\n'], script[(at + Separator.Length)..]);
+        }
+
+        private static void Serve(TcpListener listener, Func<byte[]> said) => new Thread(() =>
+        {
+            try
+            {
+                while (true)
+                {
+                    using var client = listener.AcceptSocket();
+                    client.Send(said());
+                    client.Shutdown(SocketShutdown.Send);
+
+                    // Until the client hangs up, so that its commands do not meet a closed connection.
+                    client.ReceiveTimeout = 15_000;
+                    while (client.Receive(new byte[4096]) > 0)
+                    {
+                    }
+                }
+            }
+            catch (Exception error) when (error is SocketException or ObjectDisposedException)
+            {
+            }
+        })
+        { IsBackground = true }.Start();
     }
 
     /// <summary>The answers to one request after another, one a line.</summary>
