@@ -153,10 +153,17 @@ public static class Stage
     private static void DestroyRoots(Func<SceneObject, bool> isDoomed)
     {
         SceneObject[] doomed = [.. RootList.Select(root => root.SceneObject).Where(isDoomed)];
-        List<Component> affected = [];
-        foreach (SceneObject root in doomed)
-            root.Retire(affected);
-        Component.SyncAll(affected);
+        List<Component> affected = ComponentLists.Rent();
+        try
+        {
+            foreach (SceneObject root in doomed)
+                root.Retire(affected);
+            Component.SyncAll(affected);
+        }
+        finally
+        {
+            ComponentLists.Return(affected);
+        }
 
         // Last first: each then leaves the end of the root list, which costs nothing.
         for (int i = doomed.Length - 1; i >= 0; i--)

@@ -91,8 +91,8 @@ internal sealed class Cloner
             components.Add((component, blank, copy));
         }
 
-        foreach (Transform child in source.Transform.Children)
-            CopyTree(child.SceneObject, copy);
+        for (int i = 0; i < source.Transform.ChildCount; i++)
+            CopyTree(source.Transform.GetChild(i).SceneObject, copy);
         return copy;
     }
 

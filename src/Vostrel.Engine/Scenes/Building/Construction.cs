@@ -14,23 +14,24 @@ internal static class Construction
         return IsUnderway;
     }
 
-    public static SceneObject Instantiate(Func<SceneObject> build, Transform? parent) => Run(() =>
-    {
-        SceneObject root = build();
-        root.Name += "(Clone)";
-        root.Transform.SetParent(parent, keepWorldPose: false);
-        return root;
-    });
+    public static SceneObject Instantiate(Func<SceneObject> build, Transform? parent) =>
+        Run((build, parent), static job => Place(job.build(), job.parent));
 
-    public static T Run<T>(Func<T> build)
+    /// <summary>The same for a copy of <paramref name="source"/>, which needs no closure: a level makes thousands of them.</summary>
+    public static SceneObject Clone(SceneObject source, Transform? parent) =>
+        Run((source, parent), static job => Place(Cloner.Copy(job.source), job.parent));
+
+    public static T Run<T>(Func<T> build) => Run(build, static build => build());
+
+    private static TResult Run<TJob, TResult>(TJob job, Func<TJob, TResult> build)
     {
         if (IsUnderway)
-            return build();
+            return build(job);
 
         List<SceneObject> created = underway = [];
         try
         {
-            return build();
+            return build(job);
         }
         finally
         {
@@ -54,15 +55,29 @@ internal static class Construction
         }
     }
 
+    private static SceneObject Place(SceneObject root, Transform? parent)
+    {
+        root.Name += "(Clone)";
+        root.Transform.SetParent(parent, keepWorldPose: false);
+        return root;
+    }
+
     private static void Wake(List<SceneObject> created)
     {
         foreach (SceneObject each in created)
             each.IsDormant = false;
 
         // An object under a parent that is still asleep does not react; it is reached from that parent, in tree order.
-        List<Component> affected = [];
-        foreach (SceneObject each in created)
-            each.SpreadActivity(affected);
-        Component.SyncAll(affected);
+        List<Component> affected = ComponentLists.Rent();
+        try
+        {
+            foreach (SceneObject each in created)
+                each.SpreadActivity(affected);
+            Component.SyncAll(affected);
+        }
+        finally
+        {
+            ComponentLists.Return(affected);
+        }
     }
 }

@@ -42,8 +42,18 @@ public sealed partial class SceneObject
     {
         if (IsDestroyed)
             return;
-        foreach (Component component in GetAllInChildren<Component>(includeHidden: true))
-            component.RunDestroyHook();
+        List<Component> all = ComponentLists.Rent();
+        try
+        {
+            Collect(all, includeHidden: true);
+            foreach (Component component in all)
+                component.RunDestroyHook();
+        }
+        finally
+        {
+            ComponentLists.Return(all);
+        }
+
         MarkDestroyed();
         Transform.LeaveTree();
     }
@@ -52,9 +62,16 @@ public sealed partial class SceneObject
     {
         if (ActiveInHierarchy == ShouldBeActive())
             return;
-        List<Component> affected = [];
-        SpreadActivity(affected);
-        Component.SyncAll(affected);
+        List<Component> affected = ComponentLists.Rent();
+        try
+        {
+            SpreadActivity(affected);
+            Component.SyncAll(affected);
+        }
+        finally
+        {
+            ComponentLists.Return(affected);
+        }
     }
 
     /// <summary>Brings the subtree's flags up to date before any hook runs, so that each hook sees the finished state.</summary>

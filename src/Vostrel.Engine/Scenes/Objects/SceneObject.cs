@@ -66,7 +66,7 @@ public sealed partial class SceneObject : EngineObject, IEnumerable
     }
 
     /// <summary>Copies this subtree with its local pose. What is copied of a component: see <see cref="ClonedAttribute"/>.</summary>
-    public SceneObject Clone(Transform? parent = null) => Construction.Instantiate(() => Cloner.Copy(this), parent);
+    public SceneObject Clone(Transform? parent = null) => Construction.Clone(this, parent);
 
     IEnumerator IEnumerable.GetEnumerator() => components.GetEnumerator();
 }
