@@ -12,6 +12,9 @@ public abstract partial class Collider
     private bool needsNewShapes = true;
     private ShapeFrame frame;
 
+    // Made once: a level's thousands of colliders are enabled together when it is built and disabled together when it is cleared.
+    private Action? markStale;
+
     /// <summary>Creation order. Sorting by it keeps results independent of the history of the spatial index.</summary>
     internal long Serial { get; } = ++lastSerial;
 
@@ -72,14 +75,14 @@ public abstract partial class Collider
     protected override void WhenEnabled()
     {
         isSwitchedOn = true;
-        Transform.Moved += MarkStale;
+        Transform.Moved += markStale ??= MarkStale;
         MarkStale();
     }
 
     protected override void WhenDisabled()
     {
         isSwitchedOn = false;
-        Transform.Moved -= MarkStale;
+        Transform.Moved -= markStale;
         LeaveWorld();
         ContactBook.EndAllOf(this);
     }

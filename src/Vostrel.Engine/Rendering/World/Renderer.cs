@@ -8,6 +8,9 @@ public abstract class Renderer : Component
 {
     private Material? ownMaterial;
 
+    // Made once: a level's thousands of renderers are enabled together when it is built and disabled together when it is cleared.
+    private Action? invalidateBounds;
+
     public SortingLayer SortingLayer { get; set; }
 
     public int SortingOrder { get; set; }
@@ -61,12 +64,12 @@ public abstract class Renderer : Component
     protected override void WhenEnabled()
     {
         RendererIndex.Add(this);
-        Transform.Moved += InvalidateBounds;
+        Transform.Moved += invalidateBounds ??= InvalidateBounds;
     }
 
     protected override void WhenDisabled()
     {
-        Transform.Moved -= InvalidateBounds;
+        Transform.Moved -= invalidateBounds;
         RendererIndex.Remove(this);
     }
 }
