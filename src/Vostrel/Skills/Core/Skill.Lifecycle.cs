@@ -113,16 +113,16 @@ public partial class Skill
         hasSwitchableHooks = true;
         AddEvent();
         AddContactHooks();
-        unit.E_AxisMotion += AxisMotion;
-        unit.E_AxisMotion_IgnoreCondition += AxisMotion_IgnoreCondition;
+        unit.E_AxisMotion += Bound.AxisMotion;
+        unit.E_AxisMotion_IgnoreCondition += Bound.AxisMotionIgnoringConditions;
         if (Steps(SkillTraits.Hooks.Update))
-            unit.E_Update += OnUpdate;
+            unit.E_Update += Bound.Update;
         if (Steps(SkillTraits.Hooks.FixedUpdate))
-            unit.E_FixedUpdate += OnFixedUpdate;
+            unit.E_FixedUpdate += Bound.FixedUpdate;
         if (Steps(SkillTraits.Hooks.LateFixedUpdate))
-            unit.E_LateFixedUpdate += OnLateFixedUpdate;
-        unit.AddUnitEventCallback(UnitEvent.Death, OnDeath);
-        unit.AddUnitEventCallback(UnitEvent.Revive, OnRevive);
+            unit.E_LateFixedUpdate += Bound.LateFixedUpdate;
+        unit.AddUnitEventCallback(UnitEvent.Death, Bound.Death);
+        unit.AddUnitEventCallback(UnitEvent.Revive, Bound.Revive);
     }
 
     private void RemoveSwitchableHooks()
@@ -133,16 +133,16 @@ public partial class Skill
         hasSwitchableHooks = false;
         RemoveEvent();
         RemoveContactHooks();
-        unit.E_AxisMotion -= AxisMotion;
-        unit.E_AxisMotion_IgnoreCondition -= AxisMotion_IgnoreCondition;
+        unit.E_AxisMotion -= Bound.AxisMotion;
+        unit.E_AxisMotion_IgnoreCondition -= Bound.AxisMotionIgnoringConditions;
         if (Steps(SkillTraits.Hooks.Update))
-            unit.E_Update -= OnUpdate;
+            unit.E_Update -= Bound.Update;
         if (Steps(SkillTraits.Hooks.FixedUpdate))
-            unit.E_FixedUpdate -= OnFixedUpdate;
+            unit.E_FixedUpdate -= Bound.FixedUpdate;
         if (Steps(SkillTraits.Hooks.LateFixedUpdate))
-            unit.E_LateFixedUpdate -= OnLateFixedUpdate;
-        unit.RemoveUnitEventCallback(UnitEvent.Death, OnDeath);
-        unit.RemoveUnitEventCallback(UnitEvent.Revive, OnRevive);
+            unit.E_LateFixedUpdate -= Bound.LateFixedUpdate;
+        unit.RemoveUnitEventCallback(UnitEvent.Death, Bound.Death);
+        unit.RemoveUnitEventCallback(UnitEvent.Revive, Bound.Revive);
     }
 
     private void AddContactHooks()
@@ -150,12 +150,12 @@ public partial class Skill
         if (uc == null)
             return;
 
-        uc.E_OnEnter_Unit += OnEnter_UnitD;
-        uc.E_OnStay_Unit += OnStay_UnitD;
-        uc.E_OnExit_Unit += OnExit_UnitD;
-        uc.E_OnEnter_CollisionInfo += OnEnter_CollisionInfoD;
-        uc.E_OnStay_CollisionInfo += OnStay_CollisionInfoD;
-        uc.E_OnExit_CollisionInfo += OnExit_CollisionInfoD;
+        uc.E_OnEnter_Unit += Bound.EnterUnit;
+        uc.E_OnStay_Unit += Bound.StayUnit;
+        uc.E_OnExit_Unit += Bound.ExitUnit;
+        uc.E_OnEnter_CollisionInfo += Bound.EnterContact;
+        uc.E_OnStay_CollisionInfo += Bound.StayContact;
+        uc.E_OnExit_CollisionInfo += Bound.ExitContact;
     }
 
     private void RemoveContactHooks()
@@ -163,12 +163,12 @@ public partial class Skill
         if (uc == null)
             return;
 
-        uc.E_OnEnter_Unit -= OnEnter_UnitD;
-        uc.E_OnStay_Unit -= OnStay_UnitD;
-        uc.E_OnExit_Unit -= OnExit_UnitD;
-        uc.E_OnEnter_CollisionInfo -= OnEnter_CollisionInfoD;
-        uc.E_OnStay_CollisionInfo -= OnStay_CollisionInfoD;
-        uc.E_OnExit_CollisionInfo -= OnExit_CollisionInfoD;
+        uc.E_OnEnter_Unit -= Bound.EnterUnit;
+        uc.E_OnStay_Unit -= Bound.StayUnit;
+        uc.E_OnExit_Unit -= Bound.ExitUnit;
+        uc.E_OnEnter_CollisionInfo -= Bound.EnterContact;
+        uc.E_OnStay_CollisionInfo -= Bound.StayContact;
+        uc.E_OnExit_CollisionInfo -= Bound.ExitContact;
     }
 
     private void AddPermanentHooks()

@@ -21,9 +21,12 @@ public sealed partial class UnitCollider
         if (cd == null)
             return;
 
-        ApplyUnlessZero(cd.sizeX, cd.sizeY, SetSize);
-        ApplyUnlessZero(cd.sizeOffsetX, cd.sizeOffsetY, SetSizeOffset);
-        ApplyUnlessZero(cd.offsetX, cd.offsetY, SetOffset);
+        if (IsGiven(cd.sizeX, cd.sizeY))
+            SetSize(new Vector2(cd.sizeX, cd.sizeY));
+        if (IsGiven(cd.sizeOffsetX, cd.sizeOffsetY))
+            SetSizeOffset(new Vector2(cd.sizeOffsetX, cd.sizeOffsetY));
+        if (IsGiven(cd.offsetX, cd.offsetY))
+            SetOffset(new Vector2(cd.offsetX, cd.offsetY));
         if (cd.radius != 0)
             SetRadius(cd.radius);
         if (cd.p is { Length: > 0 })
@@ -148,11 +151,8 @@ public sealed partial class UnitCollider
 
     private static float Longer(Vector2 size) => MathF.Max(size.x, size.y);
 
-    private static void ApplyUnlessZero(float x, float y, Action<Vector2> apply)
-    {
-        if (new Vector2(x, y) != Vector2.Zero)
-            apply(new Vector2(x, y));
-    }
+    /// <summary>A pair of zeros in a template means "leave it as it is".</summary>
+    private static bool IsGiven(float x, float y) => new Vector2(x, y) != Vector2.Zero;
 
     private Vector2 Correction() => CanSetColliderScaleSize() ? GetSpriteInitScaleSize() : Vector2.One;
 
