@@ -1,6 +1,8 @@
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+using Vostrel.Editor;
 using Vostrel.Harness;
 using Vostrel.Online;
 using Vostrel.Script;
@@ -75,6 +77,8 @@ public class FunctionPickerTests
         s.Confirm();
         s.Expect("函数中不能带有Null的变量");
         s.PointOf("函数中不能带有Null的变量");
+        var mascot = UI_Corvane.Instance.Transform;
+        Assert.False(Pointers.HitTest(Canvas.ScreenRect(mascot).Center)?.Transform.IsChildOf(mascot));
         Assert.Null(picked);
 
         s.TypeArgument(Arguments.rootNode.list[0].list[0], "门");

@@ -185,6 +185,9 @@ public sealed partial class UI_Corvane : Component
 
         sortingOrder = order;
         this.OnTop(order ?? 0).Require<Canvas>().OverrideSorting = order != null;
+
+        // In front of a window it only speaks: a click meant for the window beneath goes through to it.
+        (Get<CanvasGroup>() ?? SceneObject.Add<CanvasGroup>()).BlocksPointer = order != OverWindow;
     }
 
     /// <summary>
