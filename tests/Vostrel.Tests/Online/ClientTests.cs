@@ -1,3 +1,7 @@
+using System.Buffers.Binary;
+using System.Net;
+using System.Net.Sockets;
+using Vostrel.Core;
 using Vostrel.Harness;
 using Vostrel.Online;
 
@@ -72,5 +76,23 @@ public class ClientTests
         ClientControl.Send(RequestType.SignIn, null, null).De_errorCallback = error => failure = error;
         s.UntilInRealTime(() => failure != null);
         s.WaitFor("服务器可能处于维护状态");
+    });
+
+    [Fact]
+    public void AnAnswerThatAnnouncesMoreThanAnyServerSendsFailsTheRequestAtOnce() => Scenario.RunEmpty(s =>
+    {
+        UI.Menus.Stage();
+        using var server = new TcpListener(IPAddress.Loopback, 0);
+        server.Start();
+        AppSettings.Current = new AppSettings { MainServerAddress = "127.0.0.1", MainServerPort = ((IPEndPoint)server.LocalEndpoint).Port };
+        Exception? failure = null;
+        ClientControl.Send(RequestType.SignIn, null, null).De_errorCallback = error => failure = error;
+        using var client = server.AcceptSocket();
+        byte[] header = WireFrame.Of(new byte[10])[..WireFrame.HeaderSize];
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(3), int.MaxValue);
+        client.Send([.. header, .. new byte[1000]]);
+
+        s.UntilInRealTime(() => failure != null, seconds: 10);
+        Assert.IsType<InvalidDataException>(failure);
     });
 }

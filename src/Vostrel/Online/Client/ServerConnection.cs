@@ -10,6 +10,9 @@ internal sealed class ServerConnection : IDisposable
 {
     private const int BufferSize = 65_536;
 
+    /// <summary>Far above any answer. The largest is a piece of a download, one file of a game, and a server takes games of 32 MB unless told otherwise.</summary>
+    private const int MaxAnswerBytes = 256 * 1024 * 1024;
+
     private readonly Socket socket = new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
     private readonly ConcurrentQueue<Arrival> arrivals = new();
     private volatile bool hasConnected;
@@ -55,7 +58,7 @@ internal sealed class ServerConnection : IDisposable
             Read();
             failure = new IOException("服务器关闭了连接");
         }
-        catch (Exception error) when (Sockets.IsFailure(error))
+        catch (Exception error) when (Sockets.IsFailure(error) || error is InvalidDataException)
         {
             failure = error;
         }
@@ -63,7 +66,7 @@ internal sealed class ServerConnection : IDisposable
 
     private void Read()
     {
-        var frames = new SocketReceiveInfo { sk = socket };
+        var frames = new SocketReceiveInfo { sk = socket, MaxPayload = MaxAnswerBytes };
         frames.E_OnReceiveUpdate += frame =>
             arrivals.Enqueue(frame.IsReceiveEnd ? new Arrival(frame.GetContont(), null) : new Arrival(null, frame.Snapshot()));
 
