@@ -108,6 +108,17 @@ public class GameEditorTests
     });
 
     [Fact]
+    public void SavesWithinOneSecondEachLeaveTheirOwnBackup() => Scenario.RunEmpty(s =>
+    {
+        s.OpenEditor();
+        for (int save = 0; save < 4; save++)
+            s.SaveAs("a");
+
+        // The first save has nothing to back up; each later one keeps the version before it.
+        Assert.Equal([1, 2, 3], SafePath.Folders(Data.GameFileBackupsPath).Select(folder => GameFile.GetGameInfoData(folder)?.ver).Order());
+    });
+
+    [Fact]
     public void ADamagedGameIsNotOpenedSoItCannotBeSavedOver() => Scenario.RunEmpty(s =>
     {
         var editor = s.OpenEditor();

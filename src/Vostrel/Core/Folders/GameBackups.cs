@@ -12,7 +12,7 @@ internal static class GameBackups
             return;
 
         string root = Data.GameFileBackupsPath;
-        string backup = $"{root}/{Data.GameFilePrefix}{DateTime.Now.ToString("yyyy_MM_dd_HH_mm_ss", CultureInfo.InvariantCulture)}";
+        string backup = FreeName(root);
         GameFolder.CompleteSave(folder);
         FileManager.ReplaceDir(backup, draft => FileManager.CopyFiles(folder, draft));
 
@@ -24,5 +24,18 @@ internal static class GameBackups
         string[] all = [.. SafePath.Folders(root).Where(GameFolder.IsGame)];
         if (all.Length > limit)
             FileManager.RetireDir(all.Where(old => old != backup && !SafePath.IsSame(old, folder)).MinBy(Directory.GetCreationTimeUtc));
+    }
+
+    /// <summary>
+    /// A backup is named by the second it was made. Saves can come faster than that, and each must keep its own copy,
+    /// so a name already taken gets a counter.
+    /// </summary>
+    private static string FreeName(string root)
+    {
+        string stamp = $"{root}/{Data.GameFilePrefix}{DateTime.Now.ToString("yyyy_MM_dd_HH_mm_ss", CultureInfo.InvariantCulture)}";
+        string name = stamp;
+        for (int count = 2; Directory.Exists(name); count++)
+            name = $"{stamp}_{count.ToString(CultureInfo.InvariantCulture)}";
+        return name;
     }
 }
