@@ -3,7 +3,17 @@ using Vostrel.Server.Hosting;
 
 // Words come first and name an operator's command; whatever follows them is settings.
 string[] words = [.. args.TakeWhile(argument => !argument.StartsWith("--", StringComparison.Ordinal))];
-var settings = ServerSettings.Read(args[words.Length..]);
+ServerSettings settings;
+try
+{
+    settings = ServerSettings.Read(args[words.Length..]);
+}
+catch (SettingsError error)
+{
+    Console.Error.WriteLine(error.Message);
+    return 2;
+}
+
 if (words.Length > 0)
     return OperatorCommands.Run(words, settings, Console.Out);
 

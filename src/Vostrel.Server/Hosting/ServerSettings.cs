@@ -65,11 +65,30 @@ internal sealed record ServerSettings
     public bool StopAtEndOfInput { get; init; }
 
     /// <summary>Reads server.json beside the executable, then VOSTREL_SERVER_ variables, then "--Name=value" arguments.</summary>
-    public static ServerSettings Read(string[] arguments) =>
-        new ConfigurationBuilder()
+    /// <exception cref="SettingsError">A setting that does not exist, or whose value does not fit it.</exception>
+    public static ServerSettings Read(string[] arguments)
+    {
+        var configuration = new ConfigurationBuilder()
             .AddJsonFile(Path.Combine(AppContext.BaseDirectory, "server.json"), optional: true)
             .AddEnvironmentVariables("VOSTREL_SERVER_")
             .AddCommandLine(arguments)
-            .Build()
-            .Get<ServerSettings>(binder => binder.ErrorOnUnknownConfiguration = true) ?? new();
+            .Build();
+
+        // The binder would name the misspelling too, but inside a trace that an operator has to dig through.
+        var known = typeof(ServerSettings).GetProperties().Select(property => property.Name).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        if (configuration.GetChildren().FirstOrDefault(setting => !known.Contains(setting.Key)) is { } unknown)
+            throw new SettingsError($"There is no setting \"{unknown.Key}\". docs/server.md lists them.");
+
+        try
+        {
+            return configuration.Get<ServerSettings>(binder => binder.ErrorOnUnknownConfiguration = true) ?? new();
+        }
+        catch (InvalidOperationException error)
+        {
+            throw new SettingsError(error.Message);
+        }
+    }
 }
+
+/// <summary>Settings that the server refuses to start with, rather than guess what was meant.</summary>
+internal sealed class SettingsError(string message) : Exception(message);
