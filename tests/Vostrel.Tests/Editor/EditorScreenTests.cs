@@ -131,6 +131,22 @@ public class EditorScreenTests
     });
 
     [Fact]
+    public void EscapeClosesTheStarConditionListThenTheGameInformation() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.Click("游戏信息");
+        s.Click("设置条件");
+        s.WaitFor("函数列表");
+        s.Press(KeyCode.Escape);
+        s.Step(2);
+        s.ExpectNo("函数列表");
+        s.Expect("星级条件");
+        s.Press(KeyCode.Escape);
+        s.Step(2);
+        s.ExpectNo("星级条件");
+    });
+
+    [Fact]
     public void TheStatusPanelAndTheMiniMapSteerTheView() => Scenario.RunEmpty(s =>
     {
         s.OpenNewGame();

@@ -117,7 +117,9 @@ public sealed class UI_FunctionArrayEditor : Component
     protected override void WhenEnabled()
     {
         UI_Panel.Create(Transform);
-        UIManager.AddUI(SceneObject);
+
+        // Escape cancels, as the close button does; a picker opened from here is above it on the stack and goes first.
+        UIManager.AddUI(SceneObject, closeFunction: OnClickNoButton);
     }
 
     protected override void WhenDisabled() => UIManager.RemoveUI(SceneObject);
