@@ -120,6 +120,7 @@ public sealed class MutationTests(ITestOutputHelper output) : IDisposable
         return
         [
             new("requests", ports.PortOf(Role.Main), Requests(owner)),
+            new("requests to the worker", ports.PortOf(Role.Worker), Requests(owner)),
             new("world", ports.PortOf(Role.World), World(server.Register("Walker").SignInId)),
             new("rooms", ports.PortOf(Role.Rooms), Rooms(server.Register("Member").SignInId)),
             new("mirror", ports.PortOf(Role.Mirror), Mirror(mirror)),

@@ -1,6 +1,8 @@
+using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Vostrel.Core;
+using Vostrel.Engine.Scenes;
 using Vostrel.Harness;
 using Vostrel.Input;
 using Vostrel.Netplay;
@@ -76,6 +78,18 @@ public sealed class PeerMutationTests(ITestOutputHelper output)
             ];
             Run(Both("guest in the lobby", lobby, damaged => Drained(guest, Feed(s, host, connection, damaged))), output);
 
+            using var asker = new UdpClient(new IPEndPoint(IPAddress.Loopback, AppSettings.Current.LanAnswerPort));
+            Run([new("query for hosts", Encoding.UTF8.GetBytes("host:127.0.0.1"), damaged =>
+            {
+                asker.Send(damaged, new IPEndPoint(IPAddress.Loopback, port));
+                s.Step(2);
+                IPEndPoint? from = null;
+                bool isAnswered = asker.Available > 0;
+                while (asker.Available > 0)
+                    asker.Receive(ref from);
+                return isAnswered ? "answered" : "ignored";
+            })], output);
+
             guest.Client.Send(Frames(lobby));
             LanTests.AwaitLobbyOfTwo(s);
             s.Click("开始游戏");
@@ -108,7 +122,25 @@ public sealed class PeerMutationTests(ITestOutputHelper output)
             int heard = 0;
             host.De_Read = _ => heard++;
             s.UntilInRealTime(() => host.isServer);
-            LanTests.Join(s, port);
+
+            // Before joining, the screen lists the hosts that answer its queries.
+            string game = LanTests.WriteGame();
+            LanTests.OpenScreen(s, port);
+            var hosts = Assert.IsType<UI_Net>(Stage.FindComponent<UI_Net>()).sp;
+            using (var answerer = new UdpClient(AddressFamily.InterNetwork))
+            {
+                byte[] answer = Encoding.UTF8.GetBytes(XJson.ToJson(new UI_GameHall.GameHallInfo { name = "甲 的游戏", ip = "127.0.0.1" }) ?? "");
+                Run([new("answer of a host", answer, damaged =>
+                {
+                    hosts.Clear();
+                    answerer.Send(damaged, new IPEndPoint(IPAddress.Loopback, AppSettings.Current.LanAnswerPort));
+                    s.Step(2);
+                    return hosts.List.Count > 0 ? "listed" : "ignored";
+                })], output);
+            }
+
+            s.Fill("例如 192.168.1.2", "127.0.0.1");
+            s.Click("加入游戏");
             s.UntilInRealTime(() => heard > 0);
             var guest = NetManager.GetInstance();
             using var stream = Stream();
@@ -120,7 +152,7 @@ public sealed class PeerMutationTests(ITestOutputHelper output)
             (string, object?)[] messages =
             [
                 (LanMessage.Players, players),
-                (LanMessage.GameFile, Path.GetFileName(LanTests.WriteGame())),
+                (LanMessage.GameFile, Path.GetFileName(game)),
                 (LanMessage.GameMode, "合作模式"),
                 (LanMessage.MayRejoin, null),
                 (LanMessage.Players, players),
