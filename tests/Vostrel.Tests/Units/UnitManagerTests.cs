@@ -44,6 +44,27 @@ public class UnitManagerTests
     });
 
     [Fact]
+    public void AnIdLeadsToTheOldestLivingUnitThatHasItThroughRenames() => InPlay(() =>
+    {
+        var (first, second, third) = (Placed("X"), Placed("X"), Placed("Y"));
+        Assert.Same(first, Unit.GetUnit("X"));
+
+        // A renamed unit keeps its age.
+        UnitManager.GetInstance().Rename(second, "Y");
+        Assert.Same(second, Unit.GetUnit("Y"));
+        UnitManager.GetInstance().Rename(first, "Y");
+        Assert.Same(first, Unit.GetUnit("Y"));
+        Assert.True(Unit.GetUnit("X") == null);
+
+        first.Delete();
+        second.Delete();
+        Advance(0.02f);
+        Assert.Same(third, Unit.GetUnit("Y"));
+
+        static Unit Placed(string id) => Unit.Create(new UnitData(), Vector3.Zero, new() { pud = new PlaceUnitData { ID = id } });
+    });
+
+    [Fact]
     public void AFailingOrDeadUnitDoesNotHoldUpTheStep() => InPlay(() =>
     {
         var (failing, dead) = (Spawn(), Spawn());

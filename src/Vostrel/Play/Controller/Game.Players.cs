@@ -73,7 +73,7 @@ public sealed partial class Game
 
         unit.AddUnitEventCallback(UnitEvent.Death, OnPlayerDeath);
         openSave = !IsMultiplayerModeRun() && (!isReGame || S_OpenSave);
-        unit.ID = $"PU_{player.GetPlayerID()}";
+        UnitManager.GetInstance().Rename(unit, $"PU_{player.GetPlayerID()}");
     }
 
     public void RemovePlayerUnit(Player player)

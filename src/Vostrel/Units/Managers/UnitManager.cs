@@ -62,10 +62,15 @@ public sealed partial class UnitManager : Component
     public void AddUnit(Unit unit)
     {
         PresentUnits.Add(unit);
+        File(unit, registrations++);
         SubscribeRegisteredTriggers(unit);
     }
 
-    public void RemoveUnit(Unit unit) => removedUnits.Add(unit);
+    public void RemoveUnit(Unit unit)
+    {
+        removedUnits.Add(unit);
+        Unfile(unit);
+    }
 
     public void AddActiveUnit(Unit unit) => activeUnitList.Add(unit);
 
@@ -82,6 +87,7 @@ public sealed partial class UnitManager : Component
         levelUnitList.Clear();
         activeUnitList.Clear();
         externalLevelUnitIDList.Clear();
+        unitsById.Clear();
     }
 
     protected override void WhenEnabled() => Scene.ES_OnLoadSceneEnd += Init;
@@ -111,19 +117,6 @@ public sealed partial class UnitManager : Component
 
             return unitList;
         }
-    }
-
-    private Unit? FindRegistered(string id)
-    {
-        foreach (var unit in PresentUnits)
-        {
-            if (unit.ID == id && unit != null)
-            {
-                return unit;
-            }
-        }
-
-        return null;
     }
 
     private Unit? AskLevelsFor(string id)
