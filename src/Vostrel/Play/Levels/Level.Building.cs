@@ -20,6 +20,11 @@ public sealed partial class Level
 
     // Levels hold thousands of units and each build asks whether its unit exists, so they are kept by id.
     private readonly Dictionary<string, Unit> builtUnits = [];
+
+    // And their records, for the pointers and scripts that ask for a unit before its turn. The records are replaced, never changed
+    // in place, so a new array means a new index.
+    private readonly Dictionary<string, List<PlaceUnitData>> recordsById = [];
+    private PlaceUnitData[]? indexedRecords;
     private readonly HashSet<Rect> rectCreateList = [];
     private Rect createRect;
     private bool isCreateEnd;
@@ -75,7 +80,7 @@ public sealed partial class Level
     {
         if (string.IsNullOrEmpty(id))
             return null;
-        return LiveUnit(id).Alive() ?? CreateUnit(Array.Find(Records, record => record.ID == id && !record.isCreateEnd));
+        return LiveUnit(id).Alive() ?? CreateUnit(FirstUnbuilt(id));
     }
 
     /// <summary>Builds one record, unless it is built already. In the editor that makes an editor object, and no unit.</summary>
@@ -249,6 +254,35 @@ public sealed partial class Level
     }
 
     private Unit? LiveUnit(string id) => builtUnits.GetValueOrDefault(id).Alive();
+
+    private PlaceUnitData? FirstUnbuilt(string id)
+    {
+        if (!ReferenceEquals(indexedRecords, Records))
+            IndexRecords();
+        if (!recordsById.TryGetValue(id, out var same))
+            return null;
+        foreach (var record in same)
+        {
+            if (record.ID == id && !record.isCreateEnd)
+                return record;
+        }
+
+        return null;
+    }
+
+    private void IndexRecords()
+    {
+        indexedRecords = Records;
+        recordsById.Clear();
+        foreach (var record in indexedRecords)
+        {
+            if (record.ID == null)
+                continue;
+            if (!recordsById.TryGetValue(record.ID, out var same))
+                recordsById[record.ID] = same = new(1);
+            same.Add(record);
+        }
+    }
 
     private void ForgetUnits()
     {
