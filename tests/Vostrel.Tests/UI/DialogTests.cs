@@ -315,6 +315,26 @@ public class DialogTests
     });
 
     [Fact]
+    public void AMenuOpenedByAClickRingsItsFocusOnlyOnceAKeyMovesIt() => Scenario.RunEmpty(s =>
+    {
+        var open = Ui.Button("打开").Under(Menus.Stage());
+        open.Clicked.Add(() =>
+        {
+            var menu = UI_SelectBoxPanel.Create("选择");
+            menu.Add("甲");
+            menu.Add("乙");
+        });
+        s.Step(2);
+        s.Click("打开");
+        s.Step(4);
+        Assert.Equal(("甲", false), (Menus.Focused, Ring("甲")));
+        s.Tap(ControlKey.Down);
+        Assert.Equal(("乙", true), (Menus.Focused, Ring("乙")));
+
+        static bool? Ring(string text) => Stage.FindComponents<Selectable>().Single(control => control.GetInChildren<Label>()?.Text == text).Target?.HasFocusRing;
+    });
+
+    [Fact]
     public void DropdownListOpensWithTheKeysOnTheChosenOption() => Scenario.RunEmpty(s =>
     {
         var window = Ui.Window("设置", 300, Ui.Dropdown(["低", "中", "高", "极高"]).As(out var quality));

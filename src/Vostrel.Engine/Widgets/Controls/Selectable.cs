@@ -74,6 +74,8 @@ public class Selectable : Component, IEnterHandler, IExitHandler, IPressHandler,
 
     public virtual void OnBlur() => Change(ref isFocused, false);
 
+    internal void ShowFocusAgain() => ShowState();
+
     internal static bool Refuses(SceneObject? widget) =>
         widget != null && widget.Get<Selectable>() is var control && control != null && !control.IsUsable;
 

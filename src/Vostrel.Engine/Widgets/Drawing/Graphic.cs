@@ -31,7 +31,8 @@ public abstract class Graphic : Component
     /// <summary>It may draw far outside its rectangle, and so cannot be culled by it.</summary>
     internal virtual bool MayOverflow => false;
 
-    private protected bool HasFocusRing { get; private set; }
+    /// <summary>Its control has the focus, reached by the keys rather than the pointer, and it draws the ring for that.</summary>
+    public bool HasFocusRing { get; private set; }
 
     /// <summary>The colour with the state of its control laid over it.</summary>
     protected Color ShownColor

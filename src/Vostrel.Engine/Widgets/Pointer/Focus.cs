@@ -19,6 +19,23 @@ public static class Focus
     /// <summary>Whoever clicks a button knows where it is, so only a selection made otherwise gets a ring.</summary>
     internal static bool CameByPointer { get; private set; }
 
+    /// <summary>Whether the selection came by the pointer, and so shows no ring.</summary>
+    public static bool IsByPointer => CameByPointer;
+
+    /// <summary>Selects a widget for a menu, with a ring only when the keys led there. The same widget gains or loses its ring.</summary>
+    public static void Select(SceneObject? target, bool byPointer)
+    {
+        if (target == null || target != selected)
+        {
+            Move(target, byPointer);
+            return;
+        }
+
+        CameByPointer = byPointer;
+        if (target.Get<Selectable>() is var control && control != null)
+            control.ShowFocusAgain();
+    }
+
     internal static void Move(SceneObject? target, bool byPointer)
     {
         if (target == selected)

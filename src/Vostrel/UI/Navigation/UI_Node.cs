@@ -65,7 +65,7 @@ public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler
     {
         // Brushing past a button must not take the keyboard from someone who is typing.
         if (!onlyUseKeyControl && nm != null && !Focus.IsTyping)
-            nm.SetCurrentNode(this);
+            nm.FollowPointer(this);
     }
 
     protected override void WhenCreated()

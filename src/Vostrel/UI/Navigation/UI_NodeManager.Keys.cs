@@ -55,6 +55,8 @@ public partial class UI_NodeManager
         if (currentNode == null)
             return;
 
+        isLedByPointer = false;
+        UpdateEventSystem();
         isUseKeySelectNode = true;
         currentNode.Control_Move(x, y, this);
         isUseKeySelectNode = false;
@@ -65,6 +67,10 @@ public partial class UI_NodeManager
     {
         if (ck != ControlKey.Interaction || state != KeyState.Pressed || !HasKeys || CloseKeyControl || currentNode == null)
             return;
+
+        // A window that this opens learns from the selection that the keys are in use.
+        isLedByPointer = false;
+        Focus.Select(currentNode.SceneObject, byPointer: false);
 
         // The click may move the focus.
         var confirmed = currentNode;

@@ -31,6 +31,9 @@ public partial class UI_NodeManager : Component
     private int updateEventSystemFrame = -1;
     private bool isUseKeySelectNode;
 
+    /// <summary>The focus got where it is by the pointer, not by the keys, and so shows no ring.</summary>
+    private bool isLedByPointer;
+
     public delegate void D_OnClose();
 
     public delegate void D_OnSelectNode(UI_Node node);
@@ -93,10 +96,20 @@ public partial class UI_NodeManager : Component
 
     protected override void WhenCreated() => pis = ChooseInputs();
 
+    /// <summary>The pointer moves the focus, which then shows no ring: the user sees where the pointer is.</summary>
+    internal void FollowPointer(UI_Node node)
+    {
+        isLedByPointer = true;
+        SetCurrentNode(node);
+    }
+
     protected override void WhenEnabled()
     {
         if (nodeManagerList.Count == 0)
             XInput.CloseControlInput();
+
+        // A menu opened by a click starts without a ring on its first control, which would read as chosen; the keys bring it.
+        isLedByPointer = Focus.IsByPointer;
 
         nodeManagerList.Add(this);
 
@@ -160,6 +173,6 @@ public partial class UI_NodeManager : Component
         // A field outside this menu that is being typed in keeps the keyboard, unless the menu has opened over it.
         bool isTypingAbove = Focus.IsTyping && Focus.Selected != null && Focus.Selected.InstanceId > InstanceId;
         if (IsOnTop && !isTypingAbove)
-            Focus.Selected = currentNode.SceneObject;
+            Focus.Select(currentNode.SceneObject, isLedByPointer);
     }
 }
