@@ -57,7 +57,11 @@ public sealed class LayoutEditorTests
     public void OnlyTheListedScreensArePreviewed(string path, string shown) => Scenario.RunEmpty(s =>
     {
         s.OpenNewGame();
-        Assert.StartsWith(shown, Open(s, new UIInfoDataArray { localUIPath = path }).localUIOBJ.Alive()?.Name, StringComparison.Ordinal);
+        var editor = Open(s, new UIInfoDataArray { localUIPath = path });
+        Assert.StartsWith(shown, editor.localUIOBJ.Alive()?.Name, StringComparison.Ordinal);
+        var root = Assert.IsType<UI_ButtonNode>(editor.rootNode);
+        Assert.Equal(shown, root.GetText());
+        Assert.DoesNotContain(root.GetAllNode(), row => row.GetText().Contains(Templates.InstanceSuffix, StringComparison.Ordinal));
     });
 
     private static UI_UIEditor Open(Scenario s, UIInfoDataArray layout)

@@ -57,7 +57,7 @@ internal static class Construction
 
     private static SceneObject Place(SceneObject root, Transform? parent)
     {
-        root.Name += "(Clone)";
+        root.Name += Templates.InstanceSuffix;
         root.Transform.SetParent(parent, keepWorldPose: false);
         return root;
     }

@@ -31,14 +31,17 @@ public sealed partial class UI_UIEditor
             return;
 
         row.canRevise = IsCustom(node);
-        row.SetText(node.SceneObject.Name);
+        row.SetText(ShownName(node));
         row.SetTextInitColor((row.canRevise ? Theme.Text : TemplateNodeColor).WithAlpha(node.SceneObject.ActiveInHierarchy ? 1 : 0.5f));
     }
+
+    // The author's own nodes show their names as typed, a clone's suffix included; the template's show the names it gave them.
+    private static string ShownName(Transform node) => IsCustom(node) ? node.SceneObject.Name : Templates.PlainName(node.SceneObject.Name);
 
     private static UI_ButtonNode AddRow(UI_ButtonNode parent, Transform node)
     {
         parent.IsArray = true;
-        var row = parent.Add(node.SceneObject.Name, node);
+        var row = parent.Add(ShownName(node), node);
         Refresh(row);
         return row;
     }
