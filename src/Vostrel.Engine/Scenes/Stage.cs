@@ -153,16 +153,11 @@ public static class Stage
     private static void DestroyRoots(Func<SceneObject, bool> isDoomed)
     {
         SceneObject[] doomed = [.. RootList.Select(root => root.SceneObject).Where(isDoomed)];
-        List<Component> affected = ComponentLists.Rent();
-        try
+        using (var affected = ComponentLists.Rent())
         {
             foreach (SceneObject root in doomed)
-                root.Retire(affected);
-            Component.SyncAll(affected);
-        }
-        finally
-        {
-            ComponentLists.Return(affected);
+                root.Retire(affected.List);
+            Component.SyncAll(affected.List);
         }
 
         // Last first: each then leaves the end of the root list, which costs nothing.

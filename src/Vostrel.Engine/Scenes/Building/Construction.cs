@@ -68,16 +68,9 @@ internal static class Construction
             each.IsDormant = false;
 
         // An object under a parent that is still asleep does not react; it is reached from that parent, in tree order.
-        List<Component> affected = ComponentLists.Rent();
-        try
-        {
-            foreach (SceneObject each in created)
-                each.SpreadActivity(affected);
-            Component.SyncAll(affected);
-        }
-        finally
-        {
-            ComponentLists.Return(affected);
-        }
+        using var affected = ComponentLists.Rent();
+        foreach (SceneObject each in created)
+            each.SpreadActivity(affected.List);
+        Component.SyncAll(affected.List);
     }
 }

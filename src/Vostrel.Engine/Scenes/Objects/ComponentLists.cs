@@ -9,11 +9,18 @@ internal static class ComponentLists
 {
     private static readonly Stack<List<Component>> Idle = new();
 
-    public static List<Component> Rent() => Idle.TryPop(out List<Component>? list) ? list : [];
+    /// <summary>Lends an empty list, which comes back when the lease is disposed, however the work that used it ended.</summary>
+    public static Lease Rent() => new(Idle.TryPop(out List<Component>? list) ? list : []);
 
-    public static void Return(List<Component> list)
+    /// <summary>A lent list. A struct, so that lending it makes no garbage either.</summary>
+    public readonly struct Lease(List<Component> list) : IDisposable
     {
-        list.Clear();
-        Idle.Push(list);
+        public List<Component> List => list;
+
+        public void Dispose()
+        {
+            list.Clear();
+            Idle.Push(list);
+        }
     }
 }

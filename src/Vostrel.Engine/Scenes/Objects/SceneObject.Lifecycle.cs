@@ -42,16 +42,11 @@ public sealed partial class SceneObject
     {
         if (IsDestroyed)
             return;
-        List<Component> all = ComponentLists.Rent();
-        try
+        using (var all = ComponentLists.Rent())
         {
-            Collect(all, includeHidden: true);
-            foreach (Component component in all)
+            Collect(all.List, includeHidden: true);
+            foreach (Component component in all.List)
                 component.RunDestroyHook();
-        }
-        finally
-        {
-            ComponentLists.Return(all);
         }
 
         MarkDestroyed();
@@ -62,16 +57,9 @@ public sealed partial class SceneObject
     {
         if (ActiveInHierarchy == ShouldBeActive())
             return;
-        List<Component> affected = ComponentLists.Rent();
-        try
-        {
-            SpreadActivity(affected);
-            Component.SyncAll(affected);
-        }
-        finally
-        {
-            ComponentLists.Return(affected);
-        }
+        using var affected = ComponentLists.Rent();
+        SpreadActivity(affected.List);
+        Component.SyncAll(affected.List);
     }
 
     /// <summary>Brings the subtree's flags up to date before any hook runs, so that each hook sees the finished state.</summary>
