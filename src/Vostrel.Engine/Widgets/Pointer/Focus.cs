@@ -17,10 +17,7 @@ public static class Focus
     public static bool IsTyping => Selected != null && Selected.Get<InputField>() is var input && input != null && input.IsEditing;
 
     /// <summary>Whoever clicks a button knows where it is, so only a selection made otherwise gets a ring.</summary>
-    internal static bool CameByPointer { get; private set; }
-
-    /// <summary>Whether the selection came by the pointer, and so shows no ring.</summary>
-    public static bool IsByPointer => CameByPointer;
+    public static bool CameByPointer { get; private set; }
 
     /// <summary>Selects a widget for a menu, with a ring only when the keys led there. The same widget gains or loses its ring.</summary>
     public static void Select(SceneObject? target, bool byPointer)

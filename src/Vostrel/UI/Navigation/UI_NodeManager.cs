@@ -109,7 +109,7 @@ public partial class UI_NodeManager : Component
             XInput.CloseControlInput();
 
         // A menu opened by a click starts without a ring on its first control, which would read as chosen; the keys bring it.
-        isLedByPointer = Focus.IsByPointer;
+        isLedByPointer = Focus.CameByPointer;
 
         nodeManagerList.Add(this);
 
