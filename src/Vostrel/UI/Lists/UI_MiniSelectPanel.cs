@@ -57,9 +57,6 @@ public sealed class UI_MiniSelectPanel : UI_SelectPanel
 
     public void Close() => SceneObject.SetActive(false);
 
-    /// <summary>Whether the menu is open now.</summary>
-    public static bool IsOpen => instance.Alive()?.SceneObject.ActiveInHierarchy == true;
-
     protected override void WhenCreated() => E_OnSelect += entry => De_OnSelect?.Invoke(entry);
 
     protected override void WhenEnabled() => UIManager.AddUI(SceneObject);
