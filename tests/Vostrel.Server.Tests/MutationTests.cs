@@ -74,12 +74,12 @@ public sealed class MutationTests(ITestOutputHelper output) : IDisposable
         var received = new MemoryStream();
         try
         {
-            // The server may hang up before it has read everything, and a write then fails.
             stream.Write(sent);
             client.Client.Shutdown(SocketShutdown.Send);
         }
         catch (IOException)
         {
+            // The server may hang up before it has read everything; what it answered first is still to be read.
         }
 
         try
@@ -88,6 +88,7 @@ public sealed class MutationTests(ITestOutputHelper output) : IDisposable
         }
         catch (IOException error) when (error.InnerException is SocketException { SocketErrorCode: SocketError.ConnectionReset })
         {
+            // A server that drops a connection with unread bytes resets it; what came before the reset is the answer.
         }
 
         return received.ToArray();

@@ -64,7 +64,7 @@ public class HarnessTests
         Isolated.Run(() => runner = Thread.CurrentThread);
 
         Assert.NotSame(Thread.CurrentThread, runner);
-        Assert.False(runner!.IsAlive);
+        Assert.False(Assert.IsType<Thread>(runner).IsAlive);
     }
 
     [Fact]

@@ -163,26 +163,43 @@ public sealed class AnswerMutationTests(ITestOutputHelper output)
 
         private static void Serve(TcpListener listener, Func<byte[]> said) => new Thread(() =>
         {
-            try
+            while (true)
             {
-                while (true)
+                Socket client;
+                try
                 {
-                    using var client = listener.AcceptSocket();
-                    client.Send(said());
-                    client.Shutdown(SocketShutdown.Send);
-
-                    // Until the client hangs up, so that its commands do not meet a closed connection.
-                    client.ReceiveTimeout = 15_000;
-                    while (client.Receive(new byte[4096]) > 0)
-                    {
-                    }
+                    client = listener.AcceptSocket();
                 }
-            }
-            catch (Exception error) when (error is SocketException or ObjectDisposedException)
-            {
+                catch (Exception error) when (error is SocketException or ObjectDisposedException)
+                {
+                    // The listener is stopped at the end of the test.
+                    return;
+                }
+
+                using (client)
+                    Answer(client, said());
             }
         })
         { IsBackground = true }.Start();
+
+        /// <summary>Says its piece, then reads until the client hangs up, so that the client's commands do not meet a closed connection.</summary>
+        private static void Answer(Socket client, byte[] said)
+        {
+            try
+            {
+                client.Send(said);
+                client.Shutdown(SocketShutdown.Send);
+                client.ReceiveTimeout = 15_000;
+                var buffer = new byte[4096];
+                while (client.Receive(buffer) > 0)
+                {
+                }
+            }
+            catch (SocketException)
+            {
+                // A client that resets or goes quiet ends its own connection only: the next case meets the mirror as the first did.
+            }
+        }
     }
 
     /// <summary>The answers to one request after another, one a line.</summary>

@@ -149,6 +149,7 @@ public class TransferTests
             }
             catch (SocketException)
             {
+                // The client has hung up, which is what the test waits for.
             }
         })
         { IsBackground = true };
