@@ -133,6 +133,16 @@ public class LifecycleTests
     });
 
     [Fact]
+    public void EarlyAndLateClassesWakeInTheirOrderAndTheRestInTreeOrder() => Isolated.Run(() =>
+    {
+        Stage.Build(() => new SceneObject("a") { new Probe(), new Late(), new SceneObject("b") { new Early(), new Probe() } });
+        Assert.Equal("early a:created a:enabled b:created b:enabled late", Take());
+
+        Stage.Find("a")?.SetActive(false);
+        Assert.Equal("a:disabled b:disabled", Take());
+    });
+
+    [Fact]
     public void ACloneTakesOverValuesAndTextsEvenWhenItsHookClonesAnother() => Isolated.Run(() =>
     {
         var source = new SceneObject("source").Add(new Settings { speed = 2.5f, name = "saw", Reach = 3 });
@@ -197,6 +207,18 @@ public class LifecycleTests
             base.WhenClonedFrom(source);
             madeInHook = cloneOnCopy?.Clone();
         }
+    }
+
+    [RunOrder(-1)]
+    private sealed class Early : Component
+    {
+        protected override void WhenEnabled() => Calls.Add("early");
+    }
+
+    [RunOrder(2)]
+    private sealed class Late : Component
+    {
+        protected override void WhenEnabled() => Calls.Add("late");
     }
 
     [RunOrder(-1)]

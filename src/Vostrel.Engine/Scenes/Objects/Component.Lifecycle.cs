@@ -28,11 +28,25 @@ public abstract partial class Component
     internal static Component Construct(Type type) =>
         Activator.CreateInstance(type, nonPublic: true) as Component ?? throw new ArgumentException($"{type.Name} is not a component.");
 
+    /// <summary>Runs the due hooks of each, by run order and else in list order.</summary>
     internal static void SyncAll(List<Component> components)
     {
-        bool isOrdered = components.TrueForAll(component => component.Traits.RunOrder == 0);
-        foreach (Component component in isOrdered ? components : [.. components.OrderBy(component => component.Traits.RunOrder)])
-            component.SyncWithObject();
+        // A scene's few run orders are taken one by one: a sorted copy of a whole level's components cost more than these passes.
+        int? order = null;
+        foreach (Component component in components)
+            order = int.Min(order ?? int.MaxValue, component.Traits.RunOrder);
+        while (order is { } current)
+        {
+            order = null;
+            foreach (Component component in components)
+            {
+                int own = component.Traits.RunOrder;
+                if (own == current)
+                    component.SyncWithObject();
+                else if (own > current && (order == null || own < order))
+                    order = own;
+            }
+        }
     }
 
     internal void AttachTo(SceneObject sceneObject)
