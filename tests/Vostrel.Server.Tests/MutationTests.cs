@@ -1,6 +1,4 @@
 using System.Buffers;
-using System.Diagnostics;
-using System.Globalization;
 using System.Net.Sockets;
 using System.Text;
 using Vostrel.Core;
@@ -23,53 +21,30 @@ namespace Vostrel.Server.Tests;
 /// </summary>
 public sealed class MutationTests(ITestOutputHelper output) : IDisposable
 {
-    private const int ShortRun = 40;
-    private const int DefaultSeed = 16;
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
-
     private readonly TestServer server = new(usual => usual with { IdleSeconds = 5 });
 
     [Fact]
     public void DamagedTrafficIsAnsweredOrDroppedAndHarmsNobodyElse()
     {
-        int count = Setting("VOSTREL_MUTATIONS", ShortRun);
-        int seed = Setting("VOSTREL_MUTATION_SEED", DefaultSeed);
-        Target[] targets = Targets();
-        var sound = targets.ToDictionary(target => target.Name, target => Answers(Converse(target.Port, target.Sample)));
+        Listener[] listeners = Listeners();
+        var sound = listeners.ToDictionary(listener => listener.Name, listener => Answers(Converse(listener.Port, listener.Sample)));
         Assert.All(sound.Values, answers => Assert.True(answers > 0));
 
-        var random = new Random(seed);
-        Dictionary<string, int> outcomes = [];
-        TimeSpan slowest = TimeSpan.Zero;
-        for (int i = 0; i < count; i++)
-        {
-            var target = targets[i % targets.Length];
-            byte[] damaged = Mutator.Mutate(target.Sample, random);
-            var clock = Stopwatch.StartNew();
-            byte[] answer = Converse(target.Port, damaged);
-            Assert.True(clock.Elapsed < Patience, $"Case {i} ({target.Name}) of seed {seed} took {clock.Elapsed}.");
-            slowest = clock.Elapsed > slowest ? clock.Elapsed : slowest;
-            string key = $"{target.Name}: {(answer.Length == 0 ? "silence" : "answered")}";
-            outcomes[key] = outcomes.GetValueOrDefault(key) + 1;
-        }
+        MutationRun.Run(
+            [.. listeners.Select(listener => new MutationRun.Target(listener.Name, listener.Sample,
+                damaged => Converse(listener.Port, damaged).Length == 0 ? "silence" : "answered"))],
+            output);
 
-        output.WriteLine($"seed {seed}, {count} cases, slowest {slowest.TotalMilliseconds:0} ms");
-        foreach ((string outcome, int times) in outcomes.OrderBy(pair => pair.Key, StringComparer.Ordinal))
-            output.WriteLine($"{outcome}: {times}");
-
-        Assert.All(targets, target => Assert.Equal(sound[target.Name], Answers(Converse(target.Port, target.Sample))));
+        Assert.All(listeners, listener => Assert.Equal(sound[listener.Name], Answers(Converse(listener.Port, listener.Sample))));
         Assert.DoesNotContain("服务器内部错误", server.Log);
     }
 
     public void Dispose() => server.Dispose();
 
-    private static int Setting(string name, int fallback) =>
-        int.TryParse(Environment.GetEnvironmentVariable(name), CultureInfo.InvariantCulture, out int value) ? value : fallback;
-
     /// <summary>Sends the bytes, says that nothing more comes, and gives all that the server answers until it hangs up.</summary>
     private static byte[] Converse(int port, byte[] sent)
     {
-        using var client = new TcpClient("127.0.0.1", port) { NoDelay = true, ReceiveTimeout = (int)Patience.TotalMilliseconds };
+        using var client = new TcpClient("127.0.0.1", port) { NoDelay = true, ReceiveTimeout = (int)MutationRun.Patience.TotalMilliseconds };
         var stream = client.GetStream();
         var received = new MemoryStream();
         try
@@ -112,7 +87,7 @@ public sealed class MutationTests(ITestOutputHelper output) : IDisposable
     private static string Peer(string type, object? data, string? signInId = null) =>
         new NetMessage { type = type, data = data, userInfo = signInId == null ? null : new() { loginInfo = new() { SID = signInId } } }.ToJson();
 
-    private Target[] Targets()
+    private Listener[] Listeners()
     {
         var owner = server.Register("Owner");
         owner.Upload(Player.Game("g1"));
@@ -196,5 +171,6 @@ public sealed class MutationTests(ITestOutputHelper output) : IDisposable
         return Encoding.UTF8.GetBytes(string.Concat(lines.Select(line => line + "\r\n")));
     }
 
-    private sealed record Target(string Name, int Port, byte[] Sample);
+    /// <summary>One of the server's listeners, and a sound sample of what it is sent.</summary>
+    private sealed record Listener(string Name, int Port, byte[] Sample);
 }

@@ -1,6 +1,4 @@
 using System.Buffers;
-using System.Diagnostics;
-using System.Globalization;
 using System.IO.Compression;
 using System.Text;
 using Vostrel.Core;
@@ -14,6 +12,7 @@ using Vostrel.Tests.Resources;
 using Vostrel.UI;
 using Xunit.Abstractions;
 using static Vostrel.Tests.Core.Editing;
+using static Vostrel.Tests.Core.MutationRun;
 
 namespace Vostrel.Tests.Core;
 
@@ -23,57 +22,15 @@ namespace Vostrel.Tests.Core;
 /// </summary>
 public class MutationTests(ITestOutputHelper output)
 {
-    private const int ShortRun = 40;
-    private const int DefaultSeed = 16;
     private const string SampleGame = "官方/世界关卡/CV_1-2 浮岛";
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
     [Fact]
     public void DamagedInputGivesAnErrorOrAHarmlessResult()
     {
         using var root = new TemporaryFolder();
-        Scenario.RunIn(root["data"], s => Run(Targets(s, s.OpenEditor()), output));
+        Scenario.RunIn(root["data"], s => MutationRun.Run(Targets(s, s.OpenEditor()), output));
         Assert.Equal(["data"], Directory.GetFileSystemEntries(root.Path).Select(Path.GetFileName));
     }
-
-    /// <summary>Reads each sample as it is, then the seeded run of damaged copies, and tells how each kind of target fared.</summary>
-    internal static void Run(Target[] targets, ITestOutputHelper output)
-    {
-        int count = Setting("VOSTREL_MUTATIONS", ShortRun);
-        int seed = Setting("VOSTREL_MUTATION_SEED", DefaultSeed);
-        string[] failures = ["refused", "closed", "set aside", "ignored", "incomplete"];
-        Assert.All(targets, target => Assert.DoesNotContain(target.Read(target.Sample), failures));
-        Dictionary<string, int> outcomes = [];
-        var random = new Random(seed);
-        TimeSpan slowest = TimeSpan.Zero;
-        for (int i = 0; i < count; i++)
-        {
-            Target target = targets[i % targets.Length];
-            byte[] damaged = Mutator.Mutate(target.Sample, random);
-            var clock = Stopwatch.StartNew();
-            string outcome;
-            try
-            {
-                outcome = target.Read(damaged);
-            }
-            catch (Exception error)
-            {
-                throw new InvalidOperationException($"Case {i} ({target.Name}) of seed {seed}: {error}", error);
-            }
-
-            Assert.True(clock.Elapsed < Patience, $"Case {i} ({target.Name}) of seed {seed} took {clock.Elapsed}.");
-            slowest = clock.Elapsed > slowest ? clock.Elapsed : slowest;
-            string key = $"{target.Name}: {outcome}";
-            outcomes[key] = outcomes.GetValueOrDefault(key) + 1;
-        }
-
-        output.WriteLine($"seed {seed}, {count} cases, slowest {slowest.TotalMilliseconds:0} ms");
-        foreach ((string outcome, int times) in outcomes.OrderBy(pair => pair.Key, StringComparer.Ordinal))
-            output.WriteLine($"{outcome}: {times}");
-    }
-
-    private static int Setting(string name, int fallback) =>
-        int.TryParse(Environment.GetEnvironmentVariable(name), CultureInfo.InvariantCulture, out int value) ? value : fallback;
 
     private static Target[] Targets(Scenario s, GameEditor editor)
     {
@@ -260,6 +217,4 @@ public class MutationTests(ITestOutputHelper output)
             return "closed";
         }
     }
-
-    internal sealed record Target(string Name, byte[] Sample, Func<byte[], string> Read);
 }

@@ -14,7 +14,7 @@ using Vostrel.Units;
 using Xunit.Abstractions;
 using static Vostrel.Core.GameArchiveData;
 using static Vostrel.Netplay.Multiplayer;
-using static Vostrel.Tests.Core.MutationTests;
+using static Vostrel.Tests.Core.MutationRun;
 
 namespace Vostrel.Tests.Netplay;
 

@@ -12,7 +12,7 @@ using Vostrel.Tests.Frontend;
 using Vostrel.UI;
 using Xunit.Abstractions;
 using static Vostrel.Core.ExtendedSetInfoData;
-using static Vostrel.Tests.Core.MutationTests;
+using static Vostrel.Tests.Core.MutationRun;
 
 namespace Vostrel.Tests.Online;
 
