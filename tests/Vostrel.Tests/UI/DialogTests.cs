@@ -283,6 +283,25 @@ public class DialogTests
         Assert.Equal(["ok", "no", "any close", "no", "any close"], log);
     });
 
+    [Fact]
+    public void AQuestionKeepsOkPrimaryAndReadableWhereverTheFocusIs() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        var box = UI_Confirmed.Create("删除", "确定吗").ib;
+        s.Wait(0.6f);
+        var ground = box.confirmButton.Require<Image>();
+        var okCaption = box.confirmButton.Label.Alive();
+        var cancelCaption = box.cancelButton.Label.Alive();
+        Assert.NotNull(okCaption);
+        Assert.NotNull(cancelCaption);
+        Assert.Equal(("取消", Theme.Accent, Theme.TextOn(Theme.Accent), Theme.Accent), (Menus.Focused, ground.Color, okCaption.Color, cancelCaption.Color));
+
+        s.Press(KeyCode.LeftArrow);
+        s.Step(3);
+        Assert.Equal(("确定", Theme.Accent, Theme.TextOn(Theme.Accent), Theme.Text), (Menus.Focused, ground.Color, okCaption.Color, cancelCaption.Color));
+        Assert.True(ground.HasFocusRing);
+    });
+
     [Theory]
     [InlineData(InputKind.IntegerNumber, "-1-2a.3", "-123")]
     [InlineData(InputKind.DecimalNumber, "1..5.2", "1.52")]

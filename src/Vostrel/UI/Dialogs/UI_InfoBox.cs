@@ -17,7 +17,7 @@ public sealed partial class UI_InfoBox : Component
     /// <summary>The height of everything but the text.</summary>
     private const float FrameHeight = 100;
 
-    // The focused button of a question reads in the accent, the other in plain text: faded text would read as disabled.
+    // A focused cancel button reads in the accent, an unfocused one in plain text: faded text would read as disabled.
     private static readonly Color FocusedCaption = Theme.Accent;
     private static readonly Color UnfocusedCaption = Theme.Text;
 
@@ -67,7 +67,7 @@ public sealed partial class UI_InfoBox : Component
         return box;
     }
 
-    /// <summary>Turns the box into a question with two buttons. The focus starts on the one that cancels.</summary>
+    /// <summary>Turns the box into a question with two buttons. OK stays the primary one; the focus starts on the one that cancels.</summary>
     [FunctionInfo("使用确认模式", "将·使用确认模式展示")]
     public void UseConfirmMode()
     {
@@ -75,7 +75,7 @@ public sealed partial class UI_InfoBox : Component
             return;
 
         isConfirmMode = true;
-        MoveAside(confirmButton.Painted(Theme.Card).Edged(Theme.Edge), -1);
+        MoveAside(confirmButton, -1);
         MoveAside(cancelButton.Hidden(false), 1);
         nm.E_OnSelectNode += OnSelectNode;
         nm.SetCurrentNode(cancelButton.Require<UI_Node>(), ic: true);
@@ -223,10 +223,10 @@ public sealed partial class UI_InfoBox : Component
             Close();
     }
 
+    // OK keeps the caption that reads on its filled ground, where the accent would vanish; its ring shows that it has the focus.
     private void OnSelectNode(UI_Node node)
     {
         bool isOnConfirm = node.SceneObject == confirmButton.SceneObject;
-        confirmButton.Label.Alive()?.Colored(isOnConfirm ? FocusedCaption : UnfocusedCaption);
         cancelButton.Label.Alive()?.Colored(isOnConfirm ? UnfocusedCaption : FocusedCaption);
     }
 
