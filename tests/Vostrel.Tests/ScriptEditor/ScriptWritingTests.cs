@@ -251,6 +251,18 @@ public class ScriptWritingTests
     });
 
     [Fact]
+    public void AParameterOfNoTypeIsListedAsTakingAnyValue() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        var parameters = new ParameterDataArray { list = [new() { name = "何物" }] };
+        var holder = Added(new TriggerData { name = "库", cfda = new CustomFunctionDataArray { list = [new() { name = "甲", pda = parameters }] } });
+        var functions = s.Show<UI_CustomFunctionEditor>(holder);
+        s.Click(functions.root.list[0].list[0].text);
+        s.Step(2);
+        Assert.Contains("何物(任意值)", functions.parameterText.Text, StringComparison.Ordinal);
+    });
+
+    [Fact]
     public void AUserFunctionWithAParameterIsWrittenOfferedSavedAndRun() => Scenario.RunEmpty(s =>
     {
         s.OpenNewGame();

@@ -134,7 +134,7 @@ public sealed partial class UI_CustomFunctionEditor : Component
     }
 
     private void SetParameterText() => parameterText.Text = string.Concat((cfd?.Parameters ?? []).Select((parameter, index) =>
-        $"<color=blue>{index}</color>：{parameter.name}({VariableType.TypeToName(parameter.GetType() ?? typeof(object))}) - "
+        $"<color=blue>{index}</color>：{parameter.name}({ValueTypeNames.Of(parameter.GetType() ?? typeof(object))}) - "
         + $"{parameter.GetValueText()}\n"));
 
     private void EditParameters()
