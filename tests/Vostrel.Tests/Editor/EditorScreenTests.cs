@@ -240,6 +240,29 @@ public class EditorScreenTests
     });
 
     [Fact]
+    public void TheMascotStandsInFrontOfAQuestionOnlyWhileItsBubbleShows() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        var mascot = UI_Corvane.Instance;
+        mascot.Clear();
+        UI_Confirmed.Create("自动加载", "是否需要加载上一次编辑的关卡？");
+        s.Step(2);
+        mascot.AddHelpTextContent("丁", 0.2f);
+        s.Step();
+        s.PointOf("丁");
+
+        bool wasShown = true;
+        for (int frame = 0; frame < 30 && wasShown; frame++)
+        {
+            s.Step();
+            wasShown = mascot.aso.SceneObject.ActiveSelf;
+            Assert.Equal(wasShown, mascot.Get<Canvas>() is { OverrideSorting: true, SortingOrder: > 0 });
+        }
+
+        Assert.False(wasShown);
+    });
+
+    [Fact]
     public void TouchControlsHoldOneModifierAtATime() => Scenario.RunEmpty(s =>
     {
         ExtendedSetInfoData.GetInstance().icm = ExtendedSetInfoData.InputControlMode.Phone;

@@ -88,15 +88,11 @@ public sealed partial class UI_Corvane : Component
     {
         CurrentTextContent = tc;
         aso.Hidden(tc == null);
-        if (tc == null)
-            return;
+        if (tc != null)
+            Show(tc);
 
-        windowsSpokenOver = [.. ShownWindows()];
-        panelSpokenOver = UI_Panel.GetCurrentPanel();
-        tc.content = TextData.GetEditorTutorialText(tc.content);
-        tc.showTime_ = 0;
-        text.Text = tc.content + (tc.canSkip ? SkipLine : "");
-        FitBubble();
+        // At once rather than next frame: for that frame a silent mascot would stand in front of a window with no bubble to explain it.
+        FollowWindows();
     }
 
     /// <summary>Ends the text on show and uncovers the next.</summary>
@@ -207,6 +203,16 @@ public sealed partial class UI_Corvane : Component
 
     private static IEnumerable<Transform> ShownWindows() =>
         UI_GameEditor.CanHideTransfrom.Alive()?.Children.Where(window => window.SceneObject.ActiveSelf) ?? [];
+
+    private void Show(TextContent tc)
+    {
+        windowsSpokenOver = [.. ShownWindows()];
+        panelSpokenOver = UI_Panel.GetCurrentPanel();
+        tc.content = TextData.GetEditorTutorialText(tc.content);
+        tc.showTime_ = 0;
+        text.Text = tc.content + (tc.canSkip ? SkipLine : "");
+        FitBubble();
+    }
 
     private void FitBubble()
     {
