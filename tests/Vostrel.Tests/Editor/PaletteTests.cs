@@ -39,6 +39,25 @@ public class PaletteTests
     });
 
     [Fact]
+    public void LettersTypedIntoTheDataEditorLeaveThePaletteBeneathAlone() => Scenario.RunEmpty(s =>
+    {
+        var palette = s.OpenNewGame().pop;
+        s.Click("数据编辑器");
+        (string? category, PlaceMode mode) = (palette.lastSelectClassify, palette.currentPlaceMode);
+        s.Fill("输入名字", "");
+        s.Press(KeyCode.W);
+        s.Press(KeyCode.S);
+        s.Type("ws");
+        s.Expect("ws");
+        Assert.Equal((category, mode), (palette.lastSelectClassify, palette.currentPlaceMode));
+
+        // Away from a text field the letters are the palette's again.
+        s.Click("自由拖动");
+        s.Press(KeyCode.W);
+        Assert.NotEqual(category, palette.lastSelectClassify);
+    });
+
+    [Fact]
     public void AnEditorLevelOffersOnlyThePlaceModesThatItNames() => Scenario.RunEmpty(s =>
     {
         s.OpenNewGame();
