@@ -3,6 +3,7 @@ using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Scenes;
 using Vostrel.Harness;
+using Vostrel.Input;
 using Vostrel.Play;
 using Vostrel.Units;
 
@@ -55,6 +56,49 @@ internal static class PlayBenchmarks
         Console.WriteLine($"  heap after 50 restarts {early / 1024} KB, after 500 {late / 1024} KB");
         return (late - early) * 100.0 / early;
     });
+
+    /// <summary>
+    /// How much more processor time a reload takes after 500 deaths than after 50, in percent, when the player runs for a second
+    /// before each death, so that the run's recording grows as it does in play. The figures after 1,000 deaths are printed as well.
+    /// </summary>
+    public static double ReloadGrowthOverDeaths() => InPlay(() => RestartGame(reloads: true), s =>
+    {
+        var medians = new Dictionary<int, double>();
+        int deaths = 0;
+        foreach (int checkpoint in (int[])[50, 500, 1_000])
+        {
+            for (; deaths < checkpoint; deaths++)
+            {
+                Run(s, deaths);
+                Restart(s);
+            }
+
+            var restarts = Enumerable.Range(0, 21).Select(_ =>
+            {
+                Run(s, deaths++);
+                return Restart(s);
+            }).ToArray();
+            double work = Median(restarts.Select(restart => restart.Work));
+            double allocated = Median(restarts.Select(restart => restart.AllocatedMegabytes));
+            var recording = UnitRECManager.Get(Game.GetGameArchiveID());
+            var file = recording == null ? null : new FileInfo(recording.GetSaveURASPath());
+            string written = file?.Exists == true ? $"{file.Length / 1024.0:0.#} KB" : "none";
+            Console.WriteLine($"  after {checkpoint} deaths: processor median {work:0.#} ms, allocated median {allocated:0.##} MB;"
+                + $" recording {recording?.GetURAListCount() ?? 0} frames, its file {written}");
+            medians[checkpoint] = work;
+        }
+
+        return (medians[500] - medians[50]) * 100 / medians[50];
+    });
+
+    /// <summary>Runs for a second, to one side or the other in turn, so that the player stays on the field.</summary>
+    private static void Run(Scenario s, int attempt) => s.HoldFor(1, attempt % 2 == 0 ? KeyCode.D : KeyCode.A);
+
+    private static double Median(IEnumerable<double> figures)
+    {
+        double[] sorted = [.. figures.Order()];
+        return sorted[sorted.Length / 2];
+    }
 
     public static double AllocatedPerFrame(Action frame)
     {

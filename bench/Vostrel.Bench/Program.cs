@@ -17,6 +17,7 @@ Benchmark[] benchmarks =
     new("Play, revive from the key to control in a 2,000-object level, median", "ms", 100, PlayBenchmarks.RevivingInPlace),
     new("Play, reload from the key to control in a 2,000-object level, median", "ms", 100, PlayBenchmarks.ReloadingTheGame),
     new("Play, heap growth from 50 to 500 reloads of a 2,000-object level", "%", 10, PlayBenchmarks.MemoryGrowthOverRestarts),
+    new("Play, reload after 500 deaths over reload after 50 in a 2,000-object level, running between", "%", 10, PlayBenchmarks.ReloadGrowthOverDeaths),
     new("Making 10,000 units", "ms", 1000, UnitBenchmarks.Creation),
     new("Frame with 10,000 units, 200 of them moving", "ms", 2, UnitBenchmarks.Frame),
     new("Garbage of a frame with 10,000 units", "bytes", 64, UnitBenchmarks.BytesPerFrame),
