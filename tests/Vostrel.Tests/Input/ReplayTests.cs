@@ -59,6 +59,52 @@ public sealed class ReplayTests
         Assert.False(recorder.LoadURAS());
     });
 
+    /// <summary>
+    /// Each write reuses the text of the frames written before, so this follows the ways in which frames change after a write: the
+    /// last one takes more waiting time, one handed out is changed by its taker, and the list is cleared or replaced.
+    /// </summary>
+    [Fact]
+    public void EveryWriteOfTheFileHoldsTheFramesAsTheyAreNow() => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Floor().StartAt(4, 1).Begin(s);
+        var recorder = UnitREC.Create(null, "run", addToURM: false);
+        var frames = new List<UnitRECAction>();
+        void Saved()
+        {
+            recorder.SaveURAS();
+            Assert.Equal(XJson.ToJson(frames, ignore: true), File.ReadAllText(recorder.GetSaveURASPath()));
+        }
+
+        Saved();
+        frames.Add(recorder.CreateURA());
+        (frames[0].pos, frames[0].ani, frames[0].levelID) = (new(1.5f, 2), "run", "L1");
+        Saved();
+        frames.Add(recorder.GetWaitURA());
+        frames[1].waitTime += 0.5f;
+        Saved();
+        recorder.GetWaitURA().waitTime += 0.25f;
+        frames.Add(recorder.CreateURA());
+        frames[2].pos = new(3, 0);
+        Saved();
+        recorder.GetURAS(1)[0].ani = "jump";
+        frames.Add(recorder.CreateURA());
+        frames[3].isHide = true;
+        Saved();
+
+        recorder.ClearURA();
+        frames.Clear();
+        Saved();
+        frames.Add(recorder.CreateURA());
+        frames[0].rotate = new(0, 180);
+        Saved();
+        frames.Clear();
+        frames.AddRange([new() { pos = new(7, 7) }, new() { waitTime = 2 }]);
+        recorder.SetURAS([.. frames]);
+        Saved();
+        Assert.True(recorder.LoadURAS());
+        Assert.Equal(2, recorder.GetURAListCount());
+    });
+
     [Fact]
     public void TheViewerRidesInAGhostSwitchesAndChangesTheSpeed() => Scenario.RunEmpty(s =>
     {

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using System.Text;
 using Newtonsoft.Json;
 using Vostrel.Engine.Storage;
 using Vostrel.Script;
@@ -59,11 +60,14 @@ public static partial class FileManager
     }
 
     /// <summary>Replaces a file's text; false when it could not be written.</summary>
-    public static bool Writer(string path, string? content)
+    public static bool Writer(string path, string? content) => Writer(path, stream => stream.Write(Encoding.UTF8.GetBytes(content ?? "")));
+
+    /// <summary>Replaces a file with what <paramref name="fill"/> writes into it; false when it could not be written.</summary>
+    public static bool Writer(string path, Action<Stream> fill)
     {
         try
         {
-            AtomicFile.Write(path, content ?? "");
+            AtomicFile.Write(path, fill);
             return true;
         }
         catch (Exception error) when (IsFileError(error))

@@ -56,13 +56,19 @@ public sealed partial class UnitREC : Component
     public bool IsOAL() => IsOTL() || IsOFL();
 
     /// <summary>The frames from an index on. One past the end still gives the last frame.</summary>
-    public UnitRECAction[] GetURAS(int startIndex = -1) => [.. uraList.Skip(int.Min(startIndex, uraList.Count - 1))];
+    public UnitRECAction[] GetURAS(int startIndex = -1)
+    {
+        int first = int.Max(0, int.Min(startIndex, uraList.Count - 1));
+        ForgetFramesText(first);
+        return [.. uraList.Skip(first)];
+    }
 
     public void SetURAS(UnitRECAction[]? uras)
     {
         if (uras is not { Length: > 0 })
             return;
 
+        ForgetFramesText();
         uraList.Clear();
         uraList.AddRange(uras);
         (recFrame, recTime) = (uras.Length, Clock.FixedStep * uras.Length);
@@ -78,12 +84,14 @@ public sealed partial class UnitREC : Component
     public void ClearURA()
     {
         Log.Info("ClearURA");
+        ForgetFramesText();
         uraList.Clear();
     }
 
     public void Delete()
     {
         Pause();
+        ForgetFramesText();
         uraList.Clear();
         UnitRECManager.Remove(this);
         SceneObject.Destroy();
