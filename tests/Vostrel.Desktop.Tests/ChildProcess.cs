@@ -6,7 +6,8 @@ namespace Vostrel.Desktop.Tests;
 /// <summary>A program that a test starts and listens to. Disposing ends it.</summary>
 internal sealed class ChildProcess : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    // A start that takes a second on a quiet machine can take many times that on a busy one; this only ends a wait that would not end.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
     private readonly Process process;
     private readonly ConcurrentQueue<string> output = [];

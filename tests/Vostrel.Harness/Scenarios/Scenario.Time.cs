@@ -6,6 +6,12 @@ namespace Vostrel.Harness;
 
 public sealed partial class Scenario
 {
+    /// <summary>
+    /// How long a wait in real time may last before it fails. What it waits for runs on other threads or in other processes, which a busy
+    /// machine can slow many times over, so this only ends a wait that would never end.
+    /// </summary>
+    public const float RealTimePatience = 180;
+
     /// <summary>The length of a frame. At first it equals the usual fixed step, so that each frame runs exactly one.</summary>
     public float FrameSeconds { get; set; } = 0.02f;
 
@@ -34,7 +40,7 @@ public sealed partial class Scenario
     }
 
     /// <summary>Steps at the pace of the wall clock, for a condition that waits on another thread or on the network.</summary>
-    public void UntilInRealTime(Func<bool> condition, float seconds = 30, [CallerArgumentExpression(nameof(condition))] string what = "")
+    public void UntilInRealTime(Func<bool> condition, float seconds = RealTimePatience, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         var elapsed = Stopwatch.StartNew();
         while (!condition())

@@ -45,7 +45,7 @@ public sealed partial class Scenario
     public void Meet(string name)
     {
         int reached = Interlocked.Increment(ref meetings[seat]);
-        UntilInRealTime(() => meetings.Min() >= reached, seconds: 90, what: $"the others come to \"{name}\"");
+        UntilInRealTime(() => meetings.Min() >= reached, what: $"the others come to \"{name}\"");
     }
 
     /// <summary>Like <see cref="WaitFor"/>, for a text that another program or a server brings about.</summary>

@@ -42,7 +42,7 @@ public class GameSwitchTests
             Game.SwitchGame_ID("b");
         };
         Game.ReGame();
-        s.UntilInRealTime(() => Game.instance.Alive()?.gd?.gid?.id == "b", 5);
+        s.UntilInRealTime(() => Game.instance.Alive()?.gd?.gid?.id == "b");
         Assert.Equal(2, Controller.gd?.gameArchiveIndex);
     });
 

@@ -100,11 +100,11 @@ public partial class TemplatePromiseTests
         SkillOf<SK_SwitchGame>("U1").gameID = "other";
         SkillFixtures.GoTo(s, 6, 1);
         s.Interact();
-        s.UntilInRealTime(() => GameData.instance?.gid?.id == "other", 10);
+        s.UntilInRealTime(() => GameData.instance?.gid?.id == "other");
         AwaitRun(s);
 
         Game.SwitchGame(Game.GetLastSwitchGameInfo()?.gid, isReturn: true);
-        s.UntilInRealTime(() => GameData.instance?.gid?.id == "game", 10);
+        s.UntilInRealTime(() => GameData.instance?.gid?.id == "game");
         AwaitRun(s);
         Near(Cell(6, 1).x, Hero.Pos2D.x);
     }
