@@ -263,6 +263,27 @@ public class EditorScreenTests
     });
 
     [Fact]
+    public void TheTriggerPanesFirstNoticeIsSaidFromACornerClearOfTheTree() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        var mascot = UI_Corvane.Instance;
+        mascot.Clear();
+        var home = mascot.Transform.Position;
+        var pane = s.AddTrigger<UI_TriggerEditor>("添加", "计分");
+        s.Step();
+        s.PointOf("触发编辑器还属于不完善阶段");
+        var body = mascot.Transform.WorldRect;
+        var tree = pane.GetAllInChildren<Label>().Where(label => label.Text.Length > 0).ToList();
+        Assert.Contains(tree, label => label.Text.Contains("动作", StringComparison.Ordinal));
+        Assert.DoesNotContain(tree, label => label.Transform.WorldRect.Overlaps(body));
+        Assert.True(pane.Transform.WorldRect.Overlaps(body));
+
+        s.Wait(6.5f);
+        Assert.Null(mascot.CurrentTextContent);
+        Assert.Equal(home, mascot.Transform.Position);
+    });
+
+    [Fact]
     public void TouchControlsHoldOneModifierAtATime() => Scenario.RunEmpty(s =>
     {
         ExtendedSetInfoData.GetInstance().icm = ExtendedSetInfoData.InputControlMode.Phone;

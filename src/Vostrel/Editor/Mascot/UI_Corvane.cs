@@ -95,6 +95,34 @@ public sealed partial class UI_Corvane : Component
         FollowWindows();
     }
 
+    /// <summary>
+    /// Says a help text, first stepping into the lower right corner of an area that the mascot stands over, and goes back when the text ends.
+    /// A tree or a list fills its area from the top left, so the corner is where the mascot hides the least of what it talks about.
+    /// </summary>
+    public TextContent SayBeside(Transform area, string content, float showTime)
+    {
+        var said = AddHelpTextContent(content, showTime);
+        var body = Transform.WorldRect;
+        var room = area.WorldRect;
+        if (!body.Overlaps(room))
+            return said;
+
+        float margin = Theme.Gap * body.width / Transform.Rect.width;
+        var corner = new Vector2(room.XMax - (body.width / 2) - margin, room.YMin + (body.height / 2) + margin);
+        var home = Transform.Position;
+        var aside = home + (corner - body.Center).WithZ(0);
+        Transform.Position = aside;
+        aso.Set();
+
+        // One who has dragged the mascot elsewhere meanwhile chose its place.
+        said.E_OnEnd += () =>
+        {
+            if (this.Alive() != null && Transform.Position == aside)
+                Transform.Position = home;
+        };
+        return said;
+    }
+
     /// <summary>Ends the text on show and uncovers the next.</summary>
     public void Next()
     {
