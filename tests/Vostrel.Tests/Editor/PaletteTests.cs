@@ -1,6 +1,9 @@
 using Vostrel.Core;
 using Vostrel.Editor;
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Rendering;
+using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Play;
 using Vostrel.Units;
@@ -99,5 +102,70 @@ public class PaletteTests
         s.Press(KeyCode.BackQuote);
         Assert.True(palette.folds[0].IsUnfolded);
         s.Screenshot("editor-unfolded");
+    });
+
+    [Fact]
+    public void EveryTemplateCellShowsAPictureThatStandsOutFromWhatIsUnderIt() => Scenario.RunEmpty(s =>
+    {
+        var palette = s.OpenNewGame().pop;
+        var backed = new SortedSet<string>(StringComparer.Ordinal);
+        void CheckShownCells()
+        {
+            foreach (var cell in palette.placeObject.List.OfType<UI_UnitDataSelectFrame>().Where(cell => cell.obj is UnitData))
+            {
+                var (icon, backing, ground) = (cell.iconImage!, cell.iconBacking!, cell.image!.Color);
+                bool isBacked = backing.SceneObject.ActiveSelf;
+                float share = UI_UnitDataSelectFrame.ShareStandingOut(icon.Sprite, icon.Color, isBacked ? backing.Color : ground);
+                Assert.True(share >= UI_UnitDataSelectFrame.LegibleShare, $"{cell.textValue}: {share:0.000} of its picture stands out");
+                if (isBacked)
+                    backed.Add($"{cell.textValue} on {(ground == Theme.Card ? "card" : "strip")}");
+            }
+        }
+
+        foreach (var category in palette.placeClassify.List.ToList())
+        {
+            category.OnClick();
+            CheckShownCells();
+            foreach (var parent in palette.placeObject.List.OfType<UI_UnitDataSelectFrame>().Where(cell => cell.AssociatedUnitDataList.Count > 0).ToList())
+            {
+                parent.OnClickShrinkButton();
+                CheckShownCells();
+                parent.OnClickShrinkButton();
+            }
+        }
+
+        s.Press(KeyCode.R);
+
+        // A white area marker gets a dark backing; pictures that already show stay as they were.
+        Assert.Contains("触发区域 on card", backed);
+        Assert.DoesNotContain(backed, name => name.StartsWith("墙1 ", StringComparison.Ordinal) || name.StartsWith("水 ", StringComparison.Ordinal));
+
+        // A dark picture would vanish on the dark ground of a variant's cell, so it stands on a light backing there.
+        var plain = palette.placeObject.List.OfType<UI_UnitDataSelectFrame>().First(cell => cell.obj is UnitData);
+        var dark = new Texture(8, 8);
+        dark.Fill(Theme.Strip);
+        plain.SetIconSprite(new Sprite(dark));
+        plain.SetColor(Theme.Strip);
+        Assert.Equal((true, Theme.Well), (plain.iconBacking!.SceneObject.ActiveSelf, plain.iconBacking.Color));
+        plain.SetColor(Theme.Card);
+        Assert.False(plain.iconBacking.SceneObject.ActiveSelf);
+
+        // As drawn: the marker's box holds pixels that can be told from the white card around it.
+        var marker = palette.placeObject.List.OfType<UI_UnitDataSelectFrame>().Single(cell => cell.textValue == "触发区域");
+        s.PointOf(marker);
+        var screen = s.Screenshot("palette-marker");
+        var box = Canvas.ScreenRect(marker.iconImage!.Transform);
+        int distinct = 0, all = 0;
+        for (int x = (int)box.x + 1; x < (int)(box.x + box.width) - 1; x++)
+        {
+            for (int y = (int)box.y + 1; y < (int)(box.y + box.height) - 1; y++, all++)
+            {
+                Color shown = screen.GetPixel(x, y);
+                if (MathF.Abs(shown.r - Theme.Card.r) + MathF.Abs(shown.g - Theme.Card.g) + MathF.Abs(shown.b - Theme.Card.b) > 0.6f)
+                    distinct++;
+            }
+        }
+
+        Assert.True(distinct > all / 2, $"{distinct} of {all} pixels of the marker's picture differ from its cell");
     });
 }

@@ -91,7 +91,11 @@ public partial class UI_SelectFrame
 
     public void SetIconSprite(Sprite? sprite) => iconImage.Alive()?.Sprite = sprite;
 
-    public void SetColor(Color color) => image.Alive()?.Color = color;
+    public void SetColor(Color color)
+    {
+        image.Alive()?.Color = color;
+        OnGroundChanged();
+    }
 
     public void SetFontColor(Color color) => SetTextColor(color);
 
@@ -146,6 +150,11 @@ public partial class UI_SelectFrame
     }
 
     public bool GetButtonInteractable() => button != null && button.Interactable;
+
+    /// <summary>The background has a new colour.</summary>
+    protected virtual void OnGroundChanged()
+    {
+    }
 
     private void ShowAsCurrent(bool isCurrent)
     {
