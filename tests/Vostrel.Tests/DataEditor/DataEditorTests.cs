@@ -7,6 +7,7 @@ using Vostrel.Harness;
 using Vostrel.Play;
 using Vostrel.Script;
 using Vostrel.Tests.Editor;
+using Vostrel.UI;
 using Vostrel.Units;
 using static Vostrel.Tests.DataEditor.DataFixtures;
 using static Vostrel.Tests.Editor.EditorFixtures;
@@ -250,6 +251,35 @@ public class DataEditorTests
         Assert.Equal("Level - 1", LevelManager.CurrentLevel.Must().ld.name);
         s.Hold(KeyCode.D);
         s.Until(() => LevelManager.CurrentLevel.Must().ld.name == "洞穴");
+    });
+
+    [Fact]
+    public void A_record_is_dragged_out_of_its_folder_and_back_only_while_free_drag_is_on() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.OpenTab("单位");
+        s.Command("全部", "添加类别");
+        s.Enter("我的类别");
+        s.Command("我的类别", "添加");
+        s.Enter("甲");
+        var units = Edited.uda.Must();
+        string folder = units.cda.Single(found => found.name == "我的类别").id.Must();
+        var record = units.da.Single(found => found.name == "甲");
+        Assert.Equal(folder, record.classify);
+
+        // The sheet shows the name too, so the rows are taken from the tree.
+        void DragTo(string target) => s.Drag(s.PointOf(Row("甲").text), s.PointOf(Row(target).text));
+        DragTo("全部");
+        Assert.True(string.IsNullOrEmpty(record.classify));
+        Assert.Same(Tree, Row("甲").parentNode);
+        DragTo("我的类别");
+        Assert.Equal(folder, record.classify);
+
+        s.Click("自由拖动");
+        DragTo("全部");
+        Assert.Equal(folder, record.classify);
+
+        static UI_ButtonNode Row(string text) => text == Tree.GetText() ? Tree : Tree.GetAllNode().Single(node => node.GetText() == text);
     });
 
     [Fact]
