@@ -334,9 +334,10 @@ public class DialogTests
     });
 
     [Fact]
-    public void AMenuOpenedByAClickRingsItsFocusOnlyOnceAKeyMovesIt() => Scenario.RunEmpty(s =>
+    public void AMenuOpenedByAClickMarksItsFocusOnlyOnceAKeyMovesIt() => Scenario.RunEmpty(s =>
     {
-        var open = Ui.Button("打开").Under(Menus.Stage());
+        // In a corner, so that the pointer that pressed it is over no entry of the menu.
+        var open = Ui.Button("打开").At(Anchor.TopLeft, Theme.Gap, -Theme.Gap).Under(Menus.Stage());
         open.Clicked.Add(() =>
         {
             var menu = UI_SelectBoxPanel.Create("选择");
@@ -345,12 +346,22 @@ public class DialogTests
         });
         s.Step(2);
         s.Click("打开");
-        s.Step(4);
-        Assert.Equal(("甲", false), (Menus.Focused, Ring("甲")));
-        s.Tap(ControlKey.Down);
-        Assert.Equal(("乙", true), (Menus.Focused, Ring("乙")));
+        s.Wait(0.5f);
+        Assert.Equal(("甲", false, 1f), (Menus.Focused, Ring("甲"), Scale("甲")));
 
-        static bool? Ring(string text) => Stage.FindComponents<Selectable>().Single(control => control.GetInChildren<Label>()?.Text == text).Target?.HasFocusRing;
+        // Neither the ring nor the growth of the focused entry shows until the keys lead.
+        s.Tap(ControlKey.Down);
+        s.Wait(0.5f);
+        Assert.Equal(("乙", true, 1.1f, 1f), (Menus.Focused, Ring("乙"), Scale("乙"), Scale("甲")));
+        s.Tap(ControlKey.Up);
+        s.Wait(0.5f);
+        Assert.Equal(("甲", true, 1.1f, 1f), (Menus.Focused, Ring("甲"), Scale("甲"), Scale("乙")));
+
+        static Selectable Entry(string text) => Stage.FindComponents<Selectable>().Single(control => control.GetInChildren<Label>()?.Text == text);
+
+        static bool? Ring(string text) => Entry(text).Target?.HasFocusRing;
+
+        static float Scale(string text) => MathF.Round(Entry(text).Transform.LocalScale.x, 2);
     });
 
     [Fact]

@@ -55,7 +55,7 @@ public partial class UI_NodeManager
         if (currentNode == null)
             return;
 
-        isLedByPointer = false;
+        LeadByKeys();
         UpdateEventSystem();
         isUseKeySelectNode = true;
         currentNode.Control_Move(x, y, this);
@@ -69,7 +69,7 @@ public partial class UI_NodeManager
             return;
 
         // A window that this opens learns from the selection that the keys are in use.
-        isLedByPointer = false;
+        LeadByKeys();
         Focus.Select(currentNode.SceneObject, byPointer: false);
 
         // The click may move the focus.

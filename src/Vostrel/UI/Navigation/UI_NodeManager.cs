@@ -34,6 +34,12 @@ public partial class UI_NodeManager : Component
     /// <summary>The focus got where it is by the pointer, not by the keys, and so shows no ring.</summary>
     private bool isLedByPointer;
 
+    /// <summary>
+    /// The node that looks focused. One that the program chose in a menu that the pointer leads keeps its plain look instead, which would
+    /// otherwise read as already chosen.
+    /// </summary>
+    private UI_Node? shownNode;
+
     public delegate void D_OnClose();
 
     public delegate void D_OnSelectNode(UI_Node node);
@@ -65,7 +71,9 @@ public partial class UI_NodeManager : Component
         root.SceneObject.Add(new UI_NodeManager { currentNode = first, useNodeScale = false });
 
     /// <summary>Moves the focus. A hidden node is refused unless <paramref name="ic"/> ("ignore the condition") is set.</summary>
-    public void SetCurrentNode(UI_Node? n, bool ic = false)
+    public void SetCurrentNode(UI_Node? n, bool ic = false) => MoveTo(n, ic, looksFocused: !isLedByPointer);
+
+    private void MoveTo(UI_Node? n, bool ic, bool looksFocused)
     {
         if (n == null || !(ic || n.SceneObject.ActiveInHierarchy))
             return;
@@ -77,9 +85,12 @@ public partial class UI_NodeManager : Component
                 currentNode.ShowFocus(this, focused: false);
         }
 
+        // The node that already looks focused, as the pointer left it, keeps that look.
+        looksFocused |= shownNode == n;
         currentNode = n;
         UpdateEventSystem();
-        n.ShowFocus(this, focused: true);
+        shownNode = looksFocused ? n : null;
+        n.ShowFocus(this, focused: looksFocused);
         if (isUseKeySelectNode)
         {
             isUseKeySelectNode = false;
@@ -100,7 +111,16 @@ public partial class UI_NodeManager : Component
     internal void FollowPointer(UI_Node node)
     {
         isLedByPointer = true;
-        SetCurrentNode(node);
+        MoveTo(node, ic: false, looksFocused: true);
+    }
+
+    /// <summary>The keys are in use, so the focused node shows where they stand.</summary>
+    private void LeadByKeys()
+    {
+        isLedByPointer = false;
+        if (currentNode != null && shownNode != currentNode)
+            currentNode.ShowFocus(this, focused: true);
+        shownNode = currentNode;
     }
 
     protected override void WhenEnabled()
