@@ -33,6 +33,10 @@ internal static class MonkeyAreas
 
     private const string LastGameQuestion = "是否需要加载上一次编辑的关卡？";
 
+    private const string SlotQuestion = "请选择存档";
+
+    private const string SeveralPlayersQuestion = "你确定要以多人模式开始吗";
+
     private static readonly string[][] BuiltInGames = [["新世界"], ["世界关卡"], ["新手向", "新手教程", "开始游戏"]];
 
     private static readonly string[] DataTabs = ["单位", "技能", "物品", "背景", "图片", "声音", "动画", "图片编辑", "材质", "UI", "触发器"];
@@ -86,8 +90,28 @@ internal static class MonkeyAreas
             s.Wait(1);
         }
 
+        AnswerStartQuestions(s);
         s.Until(() => Scene.IsGameScene && Scene.IsLoadSceneEnd && LevelManager.CurrentLevel?.IsCreateEnd == true, seconds: 60);
         s.Step(3);
+    }
+
+    /// <summary>
+    /// A game played before asks for one of its save slots, and a start with several players asks to be confirmed: the monkey may
+    /// have done both. It takes the first slot and confirms.
+    /// </summary>
+    private static void AnswerStartQuestions(Scenario s)
+    {
+        if (s.Sees(SlotQuestion) && UI_SelectBoxPanel.lastCreatedSelectBoxPanel.Alive() is { } slots)
+        {
+            s.Click(slots.list[0]);
+            s.Wait(0.6f);
+        }
+
+        if (s.Sees(SeveralPlayersQuestion))
+        {
+            s.Click("确定");
+            s.Wait(0.6f);
+        }
     }
 
     /// <summary>
