@@ -65,14 +65,13 @@ internal sealed record ServerSettings
     public bool StopAtEndOfInput { get; init; }
 
     /// <summary>Reads server.json beside the executable, then VOSTREL_SERVER_ variables, then "--Name=value" arguments.</summary>
-    /// <exception cref="SettingsError">A setting that does not exist, or whose value does not fit it.</exception>
-    public static ServerSettings Read(string[] arguments)
+    /// <exception cref="SettingsError">A settings file that is not JSON, a setting that does not exist, or one whose value does not fit it.</exception>
+    public static ServerSettings Read(string[] arguments) => Read(arguments, Path.Combine(AppContext.BaseDirectory, "server.json"));
+
+    /// <summary>As <see cref="Read(string[])"/>, with the settings file at <paramref name="file"/>.</summary>
+    public static ServerSettings Read(string[] arguments, string file)
     {
-        var configuration = new ConfigurationBuilder()
-            .AddJsonFile(Path.Combine(AppContext.BaseDirectory, "server.json"), optional: true)
-            .AddEnvironmentVariables("VOSTREL_SERVER_")
-            .AddCommandLine(arguments)
-            .Build();
+        var configuration = Load(arguments, file);
 
         // The binder would name the misspelling too, but inside a trace that an operator has to dig through.
         var known = typeof(ServerSettings).GetProperties().Select(property => property.Name).ToHashSet(StringComparer.OrdinalIgnoreCase);
@@ -86,6 +85,23 @@ internal sealed record ServerSettings
         catch (InvalidOperationException error)
         {
             throw new SettingsError(error.Message);
+        }
+    }
+
+    private static IConfigurationRoot Load(string[] arguments, string file)
+    {
+        try
+        {
+            return new ConfigurationBuilder()
+                .AddJsonFile(file, optional: true)
+                .AddEnvironmentVariables("VOSTREL_SERVER_")
+                .AddCommandLine(arguments)
+                .Build();
+        }
+        catch (InvalidDataException error)
+        {
+            // The outer message names the file; the innermost one says where in it the text stops being JSON.
+            throw new SettingsError($"{error.Message} {error.GetBaseException().Message}");
         }
     }
 }
