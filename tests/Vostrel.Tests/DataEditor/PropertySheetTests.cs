@@ -69,6 +69,25 @@ public class PropertySheetTests
     });
 
     [Fact]
+    public void AClearedTextReadsLikeAnAbsentOneButStaysEmpty() => Scenario.RunEmpty(s =>
+    {
+        var unit = new UnitData { describe = "旧" };
+        var sheet = Open(unit);
+        s.Click("旧");
+        s.Fill("旧", "");
+        Press(s, KeyCode.Return);
+        ClickValue(s, sheet, nameof(UnitData.layer));
+        s.Step(2);
+        s.Screenshot("sheet-cleared-text");
+        Assert.Equal("", unit.describe);
+        Assert.Equal(("无", "无"), (NodeOf(sheet, nameof(UnitData.describe)).GetText(), NodeOf(sheet, nameof(UnitData.iconPath)).GetText()));
+
+        // Typing over the cleared text starts from empty, not from the word shown.
+        ClickValue(s, sheet, nameof(UnitData.describe));
+        Assert.Equal("", sheet.currentEF.Alive()?.inputField.Text);
+    });
+
+    [Fact]
     public void ANestedSheetChangesItsRowOnlyWhenConfirmed() => Scenario.RunEmpty(s =>
     {
         var display = new SpriteDisplayData { unStyleMode = false };

@@ -48,12 +48,13 @@ public sealed partial class UI_ObjectAttributesEditor
 
     /// <summary>
     /// What a row shows: the value's text, except that an absent value reads "无" rather than the word that stands for it
-    /// in files, and a record with no text of its own reads as the edit it opens rather than as its type's name.
+    /// in files, as does a value held as empty text (a cleared text, an image left unchosen), so that the two kinds of
+    /// nothing look alike; and a record with no text of its own reads as the edit it opens rather than as its type's name.
     /// </summary>
     private static string? ShownTextOf(ObjectAttributesData row)
     {
         string? text = ValueTextOf(row);
-        if (text == NoText)
+        if (text == NoText || (text is "" && row.vd.Value is ""))
             return NoValueShown;
 
         bool isBareRecord = row.vd.Get(useSetType: true) is { } held and not string && text == SavedTypes.NameOf(held.GetType());
