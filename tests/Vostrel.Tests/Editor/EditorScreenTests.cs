@@ -1,8 +1,10 @@
 using Vostrel.Core;
+using Vostrel.DataEditor;
 using Vostrel.Editor;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Rendering;
+using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Input;
@@ -10,6 +12,7 @@ using Vostrel.Play;
 using Vostrel.ScriptEditor;
 using Vostrel.Tests.ScriptEditor;
 using Vostrel.UI;
+using Vostrel.Units;
 using static Vostrel.Tests.Editor.EditorFixtures;
 
 namespace Vostrel.Tests.Editor;
@@ -197,6 +200,25 @@ public class EditorScreenTests
         s.Step();
         float oneLine = mascot.text.MeasureHeight(float.MaxValue);
         Assert.Equal(oneLine, mascot.text.MeasureHeight(mascot.text.Transform.Rect.width), 0.5f);
+    });
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void TheMascotsHoverTipEndsShortOfTheWindowItExplains(int width, int height) => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.ResizeWindow(width, height);
+        UI_Corvane.Instance.Clear();
+        UI_ObjectAttributesEditor.Create(UI_GameEditor.CanHideTransfrom).Set(new UnitData(), null);
+        s.Step(2);
+        s.Hover("默认方向角度");
+        s.Wait(1);
+        s.Screenshot($"mascot-tip-{width}");
+        s.PointOf("0为朝向上方，-90为朝向右边，90为朝向左边");
+        var bubble = UI_Corvane.Instance.aso.Transform.WorldRect;
+        var window = Assert.Single(Stage.FindComponents<WindowFrame>(), frame => frame.Title.Text == "属性设置");
+        Assert.False(window.Transform.WorldRect.Overlaps(bubble));
     });
 
     [Fact]

@@ -112,7 +112,7 @@ public sealed partial class UI_Corvane : Component
         var home = Transform.Position;
         var aside = home + (corner - body.Center).WithZ(0);
         Transform.Position = aside;
-        aso.Set();
+        FitBubble();
 
         // One who has dragged the mascot elsewhere meanwhile chose its place.
         said.E_OnEnd += () =>
@@ -245,8 +245,45 @@ public sealed partial class UI_Corvane : Component
     private void FitBubble()
     {
         float width = float.Clamp(MathF.Ceiling(text.PreferredWidth) + BubbleMargin.x, NarrowestBubble, WidestBubble);
+        SizeBubble(width);
+
+        // Reaching into a window, the bubble would hide its title; it breaks its lines sooner instead.
+        if (RoomBeforeWindows() is { } room && room < width)
+            SizeBubble(room);
+    }
+
+    private void SizeBubble(float width)
+    {
         aso.Transform.SizeDelta = new Vector2(width, text.MeasureHeight(width - BubbleMargin.x) + BubbleMargin.y);
         aso.Set();
+    }
+
+    /// <summary>
+    /// The widest the bubble may be to end short of the shown windows that it reaches into, on the side that it opens to; none when
+    /// none is in the way. A window that the mascot itself stands over, or that leaves no room for even the narrowest bubble, is not
+    /// given way to.
+    /// </summary>
+    private float? RoomBeforeWindows()
+    {
+        var (bubble, body) = (aso.Transform.WorldRect, Transform.WorldRect);
+        if (aso.Transform.Rect.width <= 0)
+            return null;
+
+        float perUnit = bubble.width / aso.Transform.Rect.width;
+        bool opensRight = bubble.Center.x > body.Center.x;
+        float? room = null;
+        foreach (var window in Stage.FindComponents<WindowFrame>())
+        {
+            var area = window.Transform.WorldRect;
+            if (!area.Overlaps(bubble) || area.Overlaps(body))
+                continue;
+
+            float space = ((opensRight ? area.XMin - bubble.XMin : bubble.XMax - area.XMax) / perUnit) - Theme.Gap;
+            if (space >= NarrowestBubble)
+                room = float.Min(room ?? space, space);
+        }
+
+        return room;
     }
 
     /// <summary>One text of the bubble.</summary>
