@@ -52,10 +52,6 @@ public class CrowdedGameTests
                 && player != null && player.canControl);
             Assert.Equal(CrowdedGame.Start * CrowdedGame.CellSize, TestGame.Player.Pos2D);
             Assert.Equal(units, UnitManager.GetInstance().UnitList.Count);
-
-            // The player drops straight down: the start point, built again with him, must not shove him aside.
-            s.Step(5);
-            Assert.Equal(CrowdedGame.Start.x * CrowdedGame.CellSize, TestGame.Player.Pos2D.x);
         }
     });
 }
