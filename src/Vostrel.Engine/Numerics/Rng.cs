@@ -8,8 +8,6 @@ public static class Rng
     /// <summary>From 0 up to 1.</summary>
     public static float Value => source.NextSingle();
 
-    public static Vector2 InsideUnitCircle => Vector2.Right.Rotated(Value * 360f) * MathF.Sqrt(Value);
-
     public static void Seed(int seed) => source = new Random(seed);
 
     public static float Range(float from, float to) => Scalar.LerpUnclamped(from, to, Value);

@@ -40,7 +40,6 @@ public struct Vector2(float x, float y) : IEquatable<Vector2>
     public static Vector2 Lerp(Vector2 from, Vector2 to, float t) => LerpUnclamped(from, to, Scalar.Clamp01(t));
     public static Vector2 LerpUnclamped(Vector2 from, Vector2 to, float t) => from + (to - from) * t;
     public static Vector2 Reflect(Vector2 direction, Vector2 normal) => direction - 2f * Dot(direction, normal) * normal;
-    public static Vector2 ClampLength(Vector2 v, float max) => v.LengthSquared > max * max ? v.Normalized * max : v;
 
     /// <summary>The angle between two directions, 0 to 180 degrees.</summary>
     public static float Angle(Vector2 from, Vector2 to) => MathF.Abs(SignedAngle(from, to));

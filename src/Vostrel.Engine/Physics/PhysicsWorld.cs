@@ -16,8 +16,6 @@ public static partial class PhysicsWorld
     /// <summary>Makes two colliders pass through each other unreported, or undoes that. It lasts until one is destroyed.</summary>
     public static void IgnoreCollision(Collider a, Collider b, bool ignore = true) => Pairing.SetIgnored(a, b, ignore);
 
-    public static bool IsCollisionIgnored(Collider a, Collider b) => Pairing.AreIgnored(a, b);
-
     /// <summary>Changes the layer matrix, in which at first everything collides but Player with Player.</summary>
     public static void IgnoreLayerCollision(int layer, int other, bool ignore = true) => Pairing.SetIgnored(layer, other, ignore);
 

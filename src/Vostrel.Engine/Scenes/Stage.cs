@@ -86,8 +86,6 @@ public static class Stage
     /// <summary>The oldest shown object with that tag.</summary>
     public static SceneObject? FindWithTag(string tag) => ShownWithTag(tag).MinBy(tagged => tagged.InstanceId);
 
-    public static List<SceneObject> FindAllWithTag(string tag) => [.. ShownWithTag(tag).OrderBy(tagged => tagged.InstanceId)];
-
     /// <summary>The first such component on a shown object. This walks the whole tree.</summary>
     public static T? FindComponent<T>() where T : class =>
         ShownRoots().Select(root => root.GetInChildren<T>()).FirstOrDefault(found => found is not null);

@@ -14,8 +14,6 @@ internal readonly record struct Manifold(Vector2 Normal, bool IsFaceOfFirst, int
 
     public Vector2 OnFirst(int index) => this[index].Point - Normal * (this[index].Gap / 2);
 
-    public Vector2 OnSecond(int index) => this[index].Point + Normal * (this[index].Gap / 2);
-
     /// <summary>Clips the face of one piece against the face of the other that the normal stands on.</summary>
     public static Manifold Of(Convex first, Convex second, Vector2 normal, bool isFaceOfFirst)
     {

@@ -10,8 +10,6 @@ public abstract class SignalBase<THandler> : ISignal where THandler : Delegate
     {
     }
 
-    public bool HasHandlers => Handlers.Length > 0;
-
     /// <summary>Replaced, never changed in place, so that handlers may add and remove while being raised.</summary>
     private protected (THandler Call, bool IsFromTemplate)[] Handlers { get; private set; } = [];
 

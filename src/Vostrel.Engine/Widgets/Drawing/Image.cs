@@ -42,13 +42,6 @@ public class Image : Graphic
 
     internal bool IsPlainRectangle => Sprite == null && Radius <= 0 && Type != ImageType.Filled;
 
-    /// <summary>Gives the widget one unit for each pixel of its picture.</summary>
-    public void SetNativeSize()
-    {
-        if (Sprite != null)
-            Transform.Size = Sprite.Rect.Size;
-    }
-
     internal override bool Covers(Vector2 local)
     {
         if (AlphaHitThreshold <= 0 || Sprite == null)
