@@ -27,7 +27,7 @@ public static class BuiltInPictures
     }
 
     /// <summary>The sprites that a picture is cut into: the whole picture when it is not cut, none when it does not exist.</summary>
-    public static IReadOnlyList<Sprite> Sheet(string path) => Load(path)?.Pieces ?? [];
+    private static IReadOnlyList<Sprite> Sheet(string path) => Load(path)?.Pieces ?? [];
 
     /// <summary>The sprites of every picture in a folder and the folders below it, in ordinal order of their paths.</summary>
     public static IReadOnlyList<Sprite> InFolder(string folder) => [.. BuiltInContent.List(folder, Extension).SelectMany(Sheet)];

@@ -133,7 +133,7 @@ public sealed partial class Transform : EngineObject
     }
 
     /// <summary>Zero when the object is scaled flat and so has no inverse.</summary>
-    public Vector2 InverseTransformVector(Vector2 world)
+    private Vector2 InverseTransformVector(Vector2 world)
     {
         Matrix3x2 m = LocalToWorld;
         float determinant = m.GetDeterminant();
