@@ -76,7 +76,7 @@ public abstract partial class UI_ObjectSelectPanel_Root : Component
     }
 
     /// <summary>Scrolls to a node and clicks it.</summary>
-    public void LocationButtonNode(UI_ButtonNode node)
+    private void LocationButtonNode(UI_ButtonNode node)
     {
         node.parentNode.Alive()?.OpenArray();
         Reveal(node);

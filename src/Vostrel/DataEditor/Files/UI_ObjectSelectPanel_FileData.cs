@@ -44,7 +44,7 @@ public abstract partial class UI_ObjectSelectPanel_FileData<T> : RecordBrowser<T
     }
 
     /// <summary>Imports files and folders into the selected category, replacing files of the same names.</summary>
-    public void OnFiles(IReadOnlyList<string> paths)
+    private void OnFiles(IReadOnlyList<string> paths)
     {
         if (GameFilePath is not { } home)
         {

@@ -71,7 +71,7 @@ public sealed class UI_SpritePanel : Component
     }
 
     /// <summary>Confirms the picks.</summary>
-    public void AddSprite()
+    private void AddSprite()
     {
         SceneObject.SetActive(false);
         if (picks.Count > 0)

@@ -109,7 +109,7 @@ public sealed partial class UI_ObjectAttributesEditor
     public ObjectAttributesData? FindAttributeValue(string name) => oadList.Find(row => row.originalVarName == name);
 
     /// <summary>Labels the rows with their members' names in code, or again with their display names.</summary>
-    public void UseOriginalName(bool be)
+    private void UseOriginalName(bool be)
     {
         useOriginalName = be;
         foreach (var node in rootNode.GetAllNode())

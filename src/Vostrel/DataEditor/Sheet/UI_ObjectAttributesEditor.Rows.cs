@@ -13,7 +13,7 @@ namespace Vostrel.DataEditor;
 public sealed partial class UI_ObjectAttributesEditor
 {
     /// <summary>Shows a row's name, value and state on a node.</summary>
-    public void UpdateButtonNode(UI_ButtonNode? node, ObjectAttributesData? row)
+    private void UpdateButtonNode(UI_ButtonNode? node, ObjectAttributesData? row)
     {
         if (node == null || row == null)
             return;

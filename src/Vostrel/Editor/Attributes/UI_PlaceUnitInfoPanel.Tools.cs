@@ -22,7 +22,7 @@ public sealed partial class UI_PlaceUnitInfoPanel
     private UnitData? Editable => pu != null ? pu.GetOneselfUnitData() : ud;
 
     /// <summary>Reveals the template in the data editor.</summary>
-    public void OnClickLocationButton()
+    private void OnClickLocationButton()
     {
         if (InitUD is not { } template || UI_GameEditor.GetInstance()?.oe.Alive() is not { } editor)
             return;

@@ -73,7 +73,7 @@ public sealed class UI_EditorAttributePanel : Component
     public static void ReDepth() => GameEditor.Depth = 0;
 
     /// <summary>Steps to the next grid size. A size that is none of the usual ones stays.</summary>
-    public static void OnClickGridButton()
+    private static void OnClickGridButton()
     {
         int index = Array.FindIndex(GridSizes, size => size == GridData.GridSize);
         if (index >= 0)

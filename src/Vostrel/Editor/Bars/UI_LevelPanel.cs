@@ -45,7 +45,7 @@ public sealed class UI_LevelPanel : Component
     public void SelectLevelData() => SelectLevelData(NodeOf(LevelManager.CurrentLevel));
 
     /// <summary>Opens the node's level, or folds or unfolds its folder.</summary>
-    public void SelectLevelData(UI_ButtonNode? node)
+    private void SelectLevelData(UI_ButtonNode? node)
     {
         if (node == null)
             return;

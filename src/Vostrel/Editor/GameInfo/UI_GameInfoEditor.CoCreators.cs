@@ -10,7 +10,7 @@ public sealed partial class UI_GameInfoEditor
     private const float MenuWidth = 300;
 
     /// <summary>Opens the list.</summary>
-    public static void CreateCPISBP()
+    private static void CreateCPISBP()
     {
         if (User.GetUserInfo() is not { } user || Info is not { } info)
         {

@@ -32,7 +32,7 @@ public sealed partial class UI_UIEditor : UI_ObjectAttributeEditPanel
     public delegate void D_Callback(UIInfoDataArray uida);
 
     /// <summary>A node's record. Only nodes that have one are saved, so asking for it marks the node as changed.</summary>
-    public static UIInfoData GetUIInfoData(Transform node) => node.SceneObject.GetOrAdd<UI_DataInfo>().uid;
+    private static UIInfoData GetUIInfoData(Transform node) => node.SceneObject.GetOrAdd<UI_DataInfo>().uid;
 
     public static void SetUIInfoData(Transform node, UIInfoData record) => node.SceneObject.GetOrAdd<UI_DataInfo>().uid = record;
 

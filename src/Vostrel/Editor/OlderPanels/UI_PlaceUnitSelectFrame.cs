@@ -46,7 +46,7 @@ public sealed class UI_PlaceUnitSelectFrame : Component, IEnterHandler, IExitHan
     }
 
     /// <summary>Shows the badge. A cell that has run out clicks itself, which gives up the choice of it.</summary>
-    public void SetCanPlaceNumber(int number)
+    private void SetCanPlaceNumber(int number)
     {
         CanPlaceNumber = number;
         canPlaceNumberText.Text = $"{number}";

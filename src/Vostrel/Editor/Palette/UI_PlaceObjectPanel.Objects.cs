@@ -19,7 +19,7 @@ public sealed partial class UI_PlaceObjectPanel
     public void SelectToNoneSF() => placeObject.Select(noneSF);
 
     /// <summary>Shows a cell's variants after it, or takes them away again.</summary>
-    public void ShrinkPlaceObject(UI_SelectFrame cell)
+    private void ShrinkPlaceObject(UI_SelectFrame cell)
     {
         if (cell is not UI_UnitDataSelectFrame parent)
             return;

@@ -41,7 +41,7 @@ public sealed partial class PlaceUnitManager
     }
 
     /// <summary>Reverses a step, so that doing it again reverses that. False when none of its objects is left.</summary>
-    public bool RestoreFrameOperation(FrameOperation step)
+    private bool RestoreFrameOperation(FrameOperation step)
     {
         // Each object goes its own way: placing a start point also deletes the old one, within the same step.
         var remaining = step.puList.FindAll(placed => placed != null);

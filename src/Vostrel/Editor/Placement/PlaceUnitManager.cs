@@ -88,7 +88,7 @@ public sealed partial class PlaceUnitManager : Component
     public static void UpdateAllPlaceUnit() => Refresh(_ => true);
 
     /// <summary>Fades what lies on other layers, and shades the rest by depth.</summary>
-    public void SetShowLayer(string layer)
+    private void SetShowLayer(string layer)
     {
         foreach (var placed in placeUnitList)
             placed.ShadeForLayer(layer);

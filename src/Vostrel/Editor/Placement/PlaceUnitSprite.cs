@@ -96,7 +96,7 @@ public sealed class PlaceUnitSprite : UnitSprite
     }
 
     /// <summary>The colliders of the current layer and of this depth under the picture. The list is reused by the next probe.</summary>
-    public IReadOnlyList<Collider> CheckAllCollision()
+    private IReadOnlyList<Collider> CheckAllCollision()
     {
         float depth = MathF.Truncate((Transform.Parent.Alive() ?? Transform).Position.z);
         var filter = new QueryFilter(Layers.Mask(UI_PlaceObjectPanel.CurrentLayer), depth - DepthReach, depth + DepthReach);

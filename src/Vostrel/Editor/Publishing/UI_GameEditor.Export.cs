@@ -14,10 +14,10 @@ public sealed partial class UI_GameEditor
     private IndieGameInfoData? igid;
 
     /// <summary>Whether this build comes with the stand-alone player.</summary>
-    public static bool CanExportGame() => Directory.Exists(GameExport.TemplateFolder);
+    private static bool CanExportGame() => Directory.Exists(GameExport.TemplateFolder);
 
     /// <summary>Opens the export settings.</summary>
-    public void ExportGameStart()
+    private void ExportGameStart()
     {
         if (SavedFolder is not { } folder)
         {

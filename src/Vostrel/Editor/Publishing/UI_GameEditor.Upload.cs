@@ -91,7 +91,7 @@ public sealed partial class UI_GameEditor
     }
 
     /// <summary>An earlier clearing run still counts if nothing that affects play has changed since.</summary>
-    public void MD5UPCheck()
+    private void MD5UPCheck()
     {
         if (GameArchive.Load(GameArchive.UploadTestSlot, Info?.ID) is { cd: not null, unUCI: false } && ClearingRunHashes.Match(Info))
             OfferDirectUpload("这个关卡你已经通关过了，是否需要直接上传？", UploadGameStart);

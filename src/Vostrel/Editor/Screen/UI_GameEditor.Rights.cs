@@ -21,7 +21,7 @@ public sealed partial class UI_GameEditor
     public bool DetectEditPermission() => canEdit || GameEditor.DetectEditPermission();
 
     /// <summary>Works out the user's rights to the game just loaded, asking for its password if it has one.</summary>
-    public void DetectEditPermissionStart()
+    private void DetectEditPermissionStart()
     {
         (canEdit, unUP) = (false, false);
         if (DetectEditPermission())
@@ -50,7 +50,7 @@ public sealed partial class UI_GameEditor
     public static void OnCancelInputPermission() => Scene.ToMainMenuScene();
 
     /// <summary>Grants what the game's rules allow other players; <paramref name="openHint"/> tells the user what that is.</summary>
-    public void SetEditPermission(bool openHint)
+    private void SetEditPermission(bool openHint)
     {
         if (Edited?.gatd is not { } rules)
         {

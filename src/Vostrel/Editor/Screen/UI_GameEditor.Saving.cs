@@ -30,7 +30,7 @@ public sealed partial class UI_GameEditor
         "备份文件夹下的游戏需要移动到 [我的游戏] 中才能进行保存\n\n具体操作：\n进入游戏列表(点击左上角载入按钮) -> 选中关卡 -> 点击右边的管理按钮 -> 移动 -> 我的游戏");
 
     /// <summary>Gives the game the id and folder name to be saved under: new ones for a new game, a "save as" or a re-creation.</summary>
-    public static void SetGameAttribute()
+    private static void SetGameAttribute()
     {
         if (Edited is not { gid: { } info, egid: { } extended } game)
             return;
@@ -74,7 +74,7 @@ public sealed partial class UI_GameEditor
     }
 
     /// <summary>An automatic backup must never be what turns the game into another one.</summary>
-    public bool CanAutoSave() =>
+    private bool CanAutoSave() =>
         DetectEditPermission() && Info?.GetFileName() != null && !IsBackupPath()
         && Edited?.Gatd is { saveAs: false, pep: not PlayerEditorPermission.Copy };
 

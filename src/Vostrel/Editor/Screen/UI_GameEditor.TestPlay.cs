@@ -51,10 +51,10 @@ public sealed partial class UI_GameEditor
     }
 
     /// <summary>Offers to continue only the game that was tested last.</summary>
-    public void CheckCTGAD() => CTestButton.Hidden(CTGAD == null || lastTestID != Info?.ID);
+    private void CheckCTGAD() => CTestButton.Hidden(CTGAD == null || lastTestID != Info?.ID);
 
     /// <summary>A test that was waiting for the save-as panel is dropped, unless the panel's save ends first.</summary>
-    public void OnCloseSGP() => delayCancelSaveEndRunTime = 0.5f;
+    private void OnCloseSGP() => delayCancelSaveEndRunTime = 0.5f;
 
     public void ToGameScene()
     {

@@ -98,7 +98,7 @@ public sealed partial class UI_GameEditor : Component
     }
 
     /// <summary>Puts a lesson back as it came.</summary>
-    public void ResettingGameWorld()
+    private void ResettingGameWorld()
     {
         if (IsLesson)
             GameEditor.GetInstance()?.LoadGame($"{Data.GameFilePath}/官方/编辑器教程", Info?.GetFileName());

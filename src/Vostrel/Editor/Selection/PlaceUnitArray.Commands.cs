@@ -31,7 +31,7 @@ public sealed partial class PlaceUnitArray
     } = true;
 
     /// <summary>Shows the commands and enables those that the selection has the right to, or hides and disables them all.</summary>
-    public void SetFunctionActive(bool on)
+    private void SetFunctionActive(bool on)
     {
         areCommandsActive = on;
         commandBar.Hidden(!on);

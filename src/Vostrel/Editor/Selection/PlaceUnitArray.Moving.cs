@@ -26,7 +26,7 @@ public sealed partial class PlaceUnitArray
     }
 
     /// <summary>Takes the selection to the pointer.</summary>
-    public void MovePlaceUnit()
+    private void MovePlaceUnit()
     {
         if (move == null)
             return;
@@ -35,7 +35,7 @@ public sealed partial class PlaceUnitArray
     }
 
     /// <summary>Drops the selection where it is. False when something is in the way, and the move goes on.</summary>
-    public bool MovePlaceUnitEnd(bool ignoreCollision)
+    private bool MovePlaceUnitEnd(bool ignoreCollision)
     {
         if (move == null)
             return true;

@@ -35,7 +35,7 @@ public sealed partial class PlaceUnitArray
     public void RotatePlaceUnit2() => ASRotate(Vector3.Forward * -90, fixedRotate: false);
 
     /// <summary>Asks for an angle.</summary>
-    public void RotatePlaceUnit_New() => UI_TextInputBox.Create(RotatePlaceUnit_New_, "旋转角度", "0", InputKind.DecimalNumber);
+    private void RotatePlaceUnit_New() => UI_TextInputBox.Create(RotatePlaceUnit_New_, "旋转角度", "0", InputKind.DecimalNumber);
 
     public void RotatePlaceUnit_New_(string text)
     {
@@ -68,7 +68,7 @@ public sealed partial class PlaceUnitArray
     public void FlipPlaceUnitY() => puList.ForEach(placed => placed.pus.sr.FlipY ^= true);
 
     /// <summary>Switches each object between one stretched picture and a repeated one.</summary>
-    public void SwitchSpriteDrawMode()
+    private void SwitchSpriteDrawMode()
     {
         foreach (var placed in puList)
             placed.SetDrawMode(DrawModeOf(placed) == SpriteDrawMode.Tiled ? SpriteDrawMode.Simple : SpriteDrawMode.Tiled);

@@ -20,7 +20,7 @@ public sealed partial class PlaceUnitControl
     private SizeLabel Label => field ??= new SizeLabel(placeUnitSprite.Transform);
 
     /// <summary>Shows a template as the ghost: upright, unflipped and at its own size.</summary>
-    public void SetPusInfo(UnitData ud)
+    private void SetPusInfo(UnitData ud)
     {
         placeUnitSprite.Set(ud);
         placeUnitSprite.SetRotate(Vector3.Zero);
@@ -61,7 +61,7 @@ public sealed partial class PlaceUnitControl
     public void FlipPusY() => placeUnitSprite.sr.FlipY ^= true;
 
     /// <summary>Stretches the ghost over the dragged area.</summary>
-    public void SetPlaceSize()
+    private void SetPlaceSize()
     {
         if (press is not { } start)
             return;
@@ -73,7 +73,7 @@ public sealed partial class PlaceUnitControl
     }
 
     /// <summary>Fills the area between the press and the pointer with ghosts.</summary>
-    public void RectCreate(Vector2 screenPos)
+    private void RectCreate(Vector2 screenPos)
     {
         if (press is not { } start)
             return;
@@ -83,7 +83,7 @@ public sealed partial class PlaceUnitControl
     }
 
     /// <summary>Lays out the ghosts of a fill. A negative count runs left or down.</summary>
-    public void SetPlaceUnitSprite(int columns, int rows)
+    private void SetPlaceUnitSprite(int columns, int rows)
     {
         if (ud == null || fillCounts == (columns, rows))
             return;

@@ -55,7 +55,7 @@ public sealed partial class EditorControl : Component
     }
 
     /// <summary>Fits the grid to the current level.</summary>
-    public void UpdateGrid()
+    private void UpdateGrid()
     {
         var level = LevelManager.CurrentLevel;
         if (grid == null || level == null)
@@ -110,7 +110,7 @@ public sealed partial class EditorControl : Component
     }
 
     /// <summary>One zoom step, by the wheel or else by a sideways drag.</summary>
-    public void CameraScale(TouchInfo? ti)
+    private void CameraScale(TouchInfo? ti)
     {
         float change = -WheelStep * MathF.Sign(Mouse.WheelAxis);
         if (change == 0 && ti != null)
@@ -125,7 +125,7 @@ public sealed partial class EditorControl : Component
     }
 
     /// <summary>One pan step: the level follows the pointer.</summary>
-    public void CameraMove(TouchInfo ti)
+    private void CameraMove(TouchInfo ti)
     {
         var last = isScaleEnd ? ti.touchPos : clickPos.GetValueOrDefault(IdOf(ti), ti.touchPos);
         (clickPos[IdOf(ti)], isScaleEnd) = (ti.touchPos, false);

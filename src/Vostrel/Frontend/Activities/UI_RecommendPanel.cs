@@ -22,7 +22,7 @@ public sealed partial class UI_RecommendPanel : Component
     private static RecommendPanelInfo State => rpi ??= new();
 
     /// <summary>The current activity.</summary>
-    public ActivityInfoData? GetCAID() => rpi?.aids.ElementAtOrDefault(dd.Value);
+    private ActivityInfoData? GetCAID() => rpi?.aids.ElementAtOrDefault(dd.Value);
 
     protected override void WhenEnabled()
     {

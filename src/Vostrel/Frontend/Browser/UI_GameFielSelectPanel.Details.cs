@@ -36,7 +36,7 @@ public sealed partial class UI_GameFielSelectPanel
     }
 
     /// <summary>A challenge can be confirmed only once it is known which of its levels are cleared.</summary>
-    public void SetConfirmButtonActive(bool be)
+    private void SetConfirmButtonActive(bool be)
     {
         isConfirmOffered = be;
         bool canConfirm = currentGameInfoData is { } game
@@ -45,7 +45,7 @@ public sealed partial class UI_GameFielSelectPanel
     }
 
     /// <summary>The download size shows in place of the button.</summary>
-    public void SetDeleteButtonActive(bool be)
+    private void SetDeleteButtonActive(bool be)
     {
         bool canDelete = be && currentGameInfoData?.LocalPath != null;
         deleteButton.Hidden(!canDelete);

@@ -9,7 +9,7 @@ namespace Vostrel.Frontend;
 // What can be done with the selected game's folder on this device.
 public sealed partial class UI_GameFielSelectPanel
 {
-    public void OnClickOpenFolderButton() => Tool.OpenFolder(currentGameInfoData?.LocalPath);
+    private void OnClickOpenFolderButton() => Tool.OpenFolder(currentGameInfoData?.LocalPath);
 
     private static bool TryOnFiles(Action change)
     {

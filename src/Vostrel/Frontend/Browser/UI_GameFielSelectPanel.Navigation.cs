@@ -45,7 +45,7 @@ public sealed partial class UI_GameFielSelectPanel
     }
 
     /// <summary>The loading line shows only if the load is not over within a second.</summary>
-    public void SetLoadTextActive(bool be)
+    private void SetLoadTextActive(bool be)
     {
         HideNullGameText();
         if (be)

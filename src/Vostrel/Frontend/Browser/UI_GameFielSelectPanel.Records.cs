@@ -64,10 +64,10 @@ public sealed partial class UI_GameFielSelectPanel
     }
 
     /// <summary>What a server page row carries: the page's first game, and 1 or -1 for the direction in which it lies.</summary>
-    public sealed record ServerLoadInfo(int index, int continueLoadDir);
+    private sealed record ServerLoadInfo(int index, int continueLoadDir);
 
     /// <summary>What a local page row carries.</summary>
-    public sealed record LocalLoadInfo(int index, int count);
+    private sealed record LocalLoadInfo(int index, int count);
 
     /// <summary>What the server row carries.</summary>
     public sealed class ConnectionServerInfo

@@ -51,7 +51,7 @@ public sealed partial class UI_GameFielSelectPanel
     }
 
     /// <summary>Marks a level that may not be played yet.</summary>
-    public static void LockSelectFrame(UI_GameFileSelectFrame row)
+    private static void LockSelectFrame(UI_GameFileSelectFrame row)
     {
         row.SetReachable(false);
         row.SetGameName("未解锁");
@@ -60,7 +60,7 @@ public sealed partial class UI_GameFielSelectPanel
     }
 
     /// <summary>The caller restores the texts.</summary>
-    public static void UnLockSelectFrame(UI_GameFileSelectFrame row) => row.SetReachable(true);
+    private static void UnLockSelectFrame(UI_GameFileSelectFrame row) => row.SetReachable(true);
 
     public void OnClickSort_FileName() => Sort(rows => rows.GroupBy(row => row.GetFileName()).SelectMany(run => run), row => row.GetFileName());
 

@@ -63,7 +63,7 @@ public sealed partial class UI_GameFielSelectPanel
     }
 
     /// <summary>Reads what a tab remembers, and makes it the window's state.</summary>
-    public SaveData GetSaveData(string? type)
+    private SaveData GetSaveData(string? type)
     {
         type ??= TYPE_LOCALGAME;
         var state = sd = sd?.key == type ? sd : InternalData.Load<SaveData>(type) ?? new SaveData();

@@ -60,7 +60,7 @@ public sealed partial class UI_GameFielSelectPanel
     public void SetType(string? type) => sp_New.List.Find(tab => type != null && type.Equals(tab.obj))?.OnClick();
 
     /// <summary>Rebuilds the tabs around the server's classifications, unless they are the ones already known.</summary>
-    public void AddServerClassification(ServerClassificationInfo[]? nscis)
+    private void AddServerClassification(ServerClassificationInfo[]? nscis)
     {
         var received = Usable(nscis);
         if (received == null || scis?.Select(tab => (tab.name, tab.path)).SequenceEqual(received.Select(tab => (tab.name, tab.path))) == true)

@@ -94,7 +94,7 @@ public sealed partial class UI_GameFielSelectPanel : Component
     public void LocateRLPlayer(string? userID) => locateRLPlayer = userID;
 
     /// <summary>Hands the selected game to the opener, and closes.</summary>
-    public void OnClickSelectButton()
+    private void OnClickSelectButton()
     {
         currentGameInfo.cpd = lastCPD;
         currentGameInfo.icon = iconImage.Sprite;

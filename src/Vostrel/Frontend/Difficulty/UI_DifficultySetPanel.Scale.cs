@@ -17,7 +17,7 @@ public sealed partial class UI_DifficultySetPanel
     }
 
     /// <summary>From green through yellow and red to magenta.</summary>
-    public static Color GetDifColor(int dif) => dif switch
+    private static Color GetDifColor(int dif) => dif switch
     {
         < 33 => new Color(Ramp(dif), 1, 0, 1),
         < 66 => new Color(1, 1 - Ramp(dif - 33), 0, 1),

@@ -61,7 +61,7 @@ public sealed partial class UI_DifficultySetPanel : Component
     public void Close() => SceneObject.Destroy();
 
     /// <summary>Shows the reference chart over the whole screen, until it is clicked.</summary>
-    public void OnClickRSButton() => OBJ.CreateUI(ChartPath);
+    private void OnClickRSButton() => OBJ.CreateUI(ChartPath);
 
     protected override void WhenCreated()
     {

@@ -34,7 +34,7 @@ public sealed partial class UI_GameDisplayPanel
     private UI_InfoBox? ib;
 
     /// <summary>Has the remembered tab searched afresh once the tabs are built.</summary>
-    public void AutoUpdateGameList() => autoUpdateGameList = true;
+    private void AutoUpdateGameList() => autoUpdateGameList = true;
 
     private static GameSearchInfo DefaultFilter() => new()
     {

@@ -70,7 +70,7 @@ public sealed partial class UI_MainMenu : Component
     }
 
     /// <summary>Opens the game hall on its last choice of games.</summary>
-    public void OnClickStartGameButton_()
+    private void OnClickStartGameButton_()
     {
         if (unOpenGameHall)
         {
@@ -83,7 +83,7 @@ public sealed partial class UI_MainMenu : Component
     }
 
     /// <summary>Opens the online hall, which also leads to the games on this device.</summary>
-    public void OnClickGDPButton()
+    private void OnClickGDPButton()
     {
         UI_GameHall.defOpenValue = UI_GameHall.OpenDisplayPanel;
         gh.SelectGameFile();

@@ -91,7 +91,7 @@ public sealed partial class UI_GameInfoPanel : Component
     }
 
     /// <summary>Reopens a folder with all its cards at once, scrolled as it was.</summary>
-    public void LoadDirList_Return(PathInfo pi)
+    private void LoadDirList_Return(PathInfo pi)
     {
         LoadDirList(pi);
         DirListToGameInfoList();

@@ -13,7 +13,7 @@ public sealed partial class UI_Menu
     private static GameData.NextGameInfo? NextInChain => GameData.GetInstance()?.GetNextGameInfo();
 
     /// <summary>Asks the server for another game in place of the one being played in a challenge.</summary>
-    public void ReCPLevel()
+    private void ReCPLevel()
     {
         if (NextInChain is not { cpd: { } challenge } next)
             return;

@@ -8,7 +8,7 @@ namespace Vostrel.Frontend;
 public sealed partial class UI_GameSearchPanel
 {
     /// <summary>Adds the row of a rule. Tags have none, and so drop out of the search.</summary>
-    public void AddSearchRulesButton(SearchRules? sr)
+    private void AddSearchRulesButton(SearchRules? sr)
     {
         if (sr == null || sr.type == "tag")
             return;

@@ -33,7 +33,7 @@ public sealed partial class UI_GameSearchPanel : Component
     public void Add(GameSearchInfo? gsi) => gsi?.srList?.ForEach(AddSearchRulesButton);
 
     /// <summary>A new search of the rows that have a value.</summary>
-    public GameSearchInfo GetGameSearchInfo()
+    private GameSearchInfo GetGameSearchInfo()
     {
         var gsi = new GameSearchInfo();
         foreach (var rule in rules.Where(rule => !string.IsNullOrEmpty(rule.value)))

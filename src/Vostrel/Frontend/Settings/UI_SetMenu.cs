@@ -79,7 +79,7 @@ public sealed partial class UI_SetMenu : Component
     }
 
     /// <summary>Opens the editor of the on-screen keys.</summary>
-    public void OnClickSetVK()
+    private void OnClickSetVK()
     {
         if (!Data.IsPhone())
         {

@@ -53,7 +53,7 @@ public sealed class UI_LoginPanel : Component
     }
 
     /// <summary>What the server gets in place of the password.</summary>
-    public string GetHashPassword() => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(passwordIF.Text)));
+    private string GetHashPassword() => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(passwordIF.Text)));
 
     public void Close() => SceneObject.Destroy();
 

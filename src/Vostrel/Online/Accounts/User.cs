@@ -31,7 +31,7 @@ public sealed partial class User
     public static void SetUserInfo(UserInfo? record) => GetInstance().info = record;
 
     public static UserInfo? GetLastUserInfo() => instance?.lastInfo;
-    public static void SetLastUserInfo(UserInfo? record) => GetInstance().lastInfo = record;
+    private static void SetLastUserInfo(UserInfo? record) => GetInstance().lastInfo = record;
 
     public static string? GetUserID() => GetUserInfo()?.id;
     public static string? GetUserName() => GetUserInfo()?.name;

@@ -26,7 +26,7 @@ public sealed partial class UI_InfoInputBox
     private string? lastInputedCoder;
 
     /// <summary>Switches the readout of the player's coordinates. Returns the line that says so, or null without a player.</summary>
-    public string? SetAPos()
+    private string? SetAPos()
     {
         var player = Unit.GetPlayerUnit();
         if (player == null)

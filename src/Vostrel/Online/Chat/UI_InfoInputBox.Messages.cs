@@ -23,7 +23,7 @@ public sealed partial class UI_InfoInputBox
     private PlayerMessage.PMInfo? pmi;
 
     /// <summary>Why no message can be left here and now; null when one can.</summary>
-    public string? GetAddPMState(string? content = null) =>
+    private string? GetAddPMState(string? content = null) =>
         PlayerMessage.playerPMCount >= MessagesPerLevel ? "超过可留言次数"
         : PlayerMessage.playerPMTime > 0 ? $"需要等待 {(int)PlayerMessage.playerPMTime} 秒后才可以继续留言"
         : content is "" or " " ? "留言不能为空！"

@@ -57,10 +57,10 @@ public sealed partial class UI_InfoPanel
     public bool IsClickInfoPanel() => isClickInfoPanel;
 
     /// <summary>The name of the current filter.</summary>
-    public string GetSFType() => mode.Name;
+    private string GetSFType() => mode.Name;
 
     /// <summary>Switches detail mode.</summary>
-    public void SetSRControl(bool be)
+    private void SetSRControl(bool be)
     {
         isClickInfoPanel = be;
         sr.Enabled = sr.Vertical = be;

@@ -31,7 +31,7 @@ public sealed partial class UI_InfoListPanel
     };
 
     /// <summary>Asks for the entries of a tab that follow the rows shown.</summary>
-    public void ReadInfoList(string? type)
+    private void ReadInfoList(string? type)
     {
         // A deleted row has left the server's list too.
         ilfList.RemoveAll(row => row == null);

@@ -85,7 +85,7 @@ public sealed partial class UI_InfoListPanel : Component
     public void SetGameInfoData(GameInfoData? gid) => this.gid = gid;
 
     /// <summary>Loads the tabs, and through them the first page.</summary>
-    public void LoadInfoList()
+    private void LoadInfoList()
     {
         if (IsMailbox)
         {

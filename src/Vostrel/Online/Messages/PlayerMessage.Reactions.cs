@@ -68,7 +68,7 @@ public sealed partial class PlayerMessage
     }
 
     /// <summary>Its place from the level's centre, in level widths and heights.</summary>
-    public static Vector2 GetPMAtLevelPos()
+    private static Vector2 GetPMAtLevelPos()
     {
         var level = LevelManager.CurrentLevel;
         if (level == null || Current is not { } message)

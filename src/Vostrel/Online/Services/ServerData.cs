@@ -35,11 +35,11 @@ public partial class ServerData
         Send(TagRequest(RequestType.RemoveTag, id, tags), callback);
 
     /// <summary>Asks which operations an administrator may perform on a game.</summary>
-    public static void GetLOI(GameInfoData gid, D_Callback_JTI? callback) =>
+    private static void GetLOI(GameInfoData gid, D_Callback_JTI? callback) =>
         Send(About(gid, RequestType.GetOperationInfo), callback).CreateWaitInfoBox();
 
     /// <summary>Performs one of them, with the typed reason or the chosen option if it needs one.</summary>
-    public static void SetLOI(GameInfoData gid, string? content, string? reason = null, InfoData? id = null)
+    private static void SetLOI(GameInfoData gid, string? content, string? reason = null, InfoData? id = null)
     {
         var request = About(gid, RequestType.SetOperationInfo);
         (request.content, request.label, request.infoData) = (content, reason, id);
@@ -71,7 +71,7 @@ public partial class ServerData
         Send(About(gid, RequestType.SetDifficultyRating, gdi), callback).CreateWaitInfoBox(showResult: true);
 
     /// <summary>Asks which of a game's co-creators the user follows.</summary>
-    public static void GetLikeUserList(GameInfoData gid, D_Callback_JTI? callback) =>
+    private static void GetLikeUserList(GameInfoData gid, D_Callback_JTI? callback) =>
         Send(new JsonTI { type = RequestType.GetCoCreators, userID = User.GetUserID(), gid = gid, data = gid.cpiList }, callback).CreateWaitInfoBox();
 
     /// <summary>Asks whether the game <paramref name="gid"/> may lead to the game <paramref name="id"/>.</summary>

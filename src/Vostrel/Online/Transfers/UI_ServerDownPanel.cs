@@ -71,7 +71,7 @@ public sealed partial class UI_ServerDownPanel : Component
     public void Close() => ib.Close();
 
     /// <summary>Starts over in a new panel.</summary>
-    public void ReDown()
+    private void ReDown()
     {
         Close();
         Reopen(ib.GetLabel());

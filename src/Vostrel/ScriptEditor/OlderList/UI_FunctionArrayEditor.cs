@@ -68,7 +68,7 @@ public sealed class UI_FunctionArrayEditor : Component
     }
 
     /// <summary>Moves the selected rows up (negative) or down, unless one of them is at that end.</summary>
-    public void MoveFunctionFrame(int index)
+    private void MoveFunctionFrame(int index)
     {
         var places = selectFunctionFrameList.Select(row => functionFrameList.IndexOf(row)).OrderBy(place => index < 0 ? place : -place).ToList();
         if (places.Exists(place => place + index < 0 || place + index >= functionFrameList.Count))

@@ -60,7 +60,7 @@ public sealed partial class UI_FunctionEditor : Component
     public void Load() => UpdateFunctionFrame(null);
 
     /// <summary>Lists the functions of the host with this display name, or with null all of them.</summary>
-    public void UpdateFunctionFrame(string? className)
+    private void UpdateFunctionFrame(string? className)
     {
         if (functionInfoList == null)
         {

@@ -65,7 +65,7 @@ public sealed partial class UI_CustomFunctionEditor : Component
     public void UpdateButtonScale() => fae.UpdateButtonScale();
 
     /// <summary>Registers all of the game's functions anew, so that the picker offers them as they are now.</summary>
-    public void UpdateFunctionEdtior()
+    private void UpdateFunctionEdtior()
     {
         ShowRefreshing(true);
         Timer.Create(() => this.Alive()?.ShowRefreshing(false), 1);

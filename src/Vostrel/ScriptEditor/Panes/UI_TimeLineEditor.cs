@@ -58,7 +58,7 @@ public sealed partial class UI_TimeLineEditor : Component
     public void AddNode() => AskForTime(time => AddTimeLineNode(NewNode(time), sort: true));
 
     /// <summary>Adds a last node at the slider's time.</summary>
-    public void AutoAddNode() => AddTimeLineNode(NewNode(CurrentTime), sort: false);
+    private void AutoAddNode() => AddTimeLineNode(NewNode(CurrentTime), sort: false);
 
     public void CopyNode()
     {

@@ -24,7 +24,7 @@ public sealed partial class UI_FunctionEditor_New
     private FunctionFavoriteInfo ffi => field ??= FunctionFavoriteInfo.Load();
 
     /// <summary>How many classes offer a function of a kind that returns the type.</summary>
-    public static int GetFunctionArrayTypeCount(string kind, Type returnType) =>
+    private static int GetFunctionArrayTypeCount(string kind, Type returnType) =>
         FunctionFilters.Hosts(kind).Count(host => FunctionFilters.Functions(kind, host, returnType).Any());
 
     /// <summary>Lists every function whose name contains the text, whatever the filters.</summary>

@@ -61,7 +61,7 @@ public sealed partial class UI_FunctionEditor_New : Component
     }
 
     /// <summary>Whether an argument of the call, or of a call nested in it, is still empty.</summary>
-    public static bool FunctionDataContainsNullValue(FunctionData? fd) => fd != null && Array.Exists(
+    private static bool FunctionDataContainsNullValue(FunctionData? fd) => fd != null && Array.Exists(
         fd.varDataArray, cell => (cell.IsNullValue() && !cell.IsFunctionDataArray()) || FunctionDataContainsNullValue(cell.fd));
 
     public FunctionEditorInfo? GetCurrentFEI() => feiList.Count > 0 ? feiList[^1] : null;
@@ -99,7 +99,7 @@ public sealed partial class UI_FunctionEditor_New : Component
     }
 
     /// <summary>Ends the top request, and shows the one below or else hides the window.</summary>
-    public void NextFEI(bool sendCallback)
+    private void NextFEI(bool sendCallback)
     {
         if (GetCurrentFEI() is not { } ended)
             return;
@@ -126,7 +126,7 @@ public sealed partial class UI_FunctionEditor_New : Component
     }
 
     /// <summary>Confirms. Only the bottom request insists on arguments, as a nested call's can still be given from there.</summary>
-    public void OnEditFunctionEnd()
+    private void OnEditFunctionEnd()
     {
         if (!saveButton.Interactable)
             return;

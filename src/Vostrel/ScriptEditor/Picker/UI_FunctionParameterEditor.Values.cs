@@ -48,7 +48,7 @@ public sealed partial class UI_FunctionParameterEditor
     }
 
     /// <summary>Clears the view and shows the placed object that the argument names.</summary>
-    public void GoToUnit()
+    private void GoToUnit()
     {
         var placed = currentVarData?.value is { } id ? PlaceUnitManager.GetPlaceUnit(id) : null;
         if (placed == null)

@@ -74,7 +74,7 @@ public sealed partial class UI_FunctionParameterEditor : Component
     public bool CanSetVarSF() => currentVarData is { } cell && varSFInteractable && cell.GetType() != typeof(VariableType);
 
     /// <summary>The sibling before (-1) or after (1) the selected node.</summary>
-    public UI_ButtonNode? GetUpOrDownButtonNode(int step) => bna.lastSelectedNode is var node && node != null
+    private UI_ButtonNode? GetUpOrDownButtonNode(int step) => bna.lastSelectedNode is var node && node != null
         ? node.parentNode.Alive()?.list.ElementAtOrDefault(node.GetIndex() + step)
         : null;
 

@@ -97,7 +97,7 @@ public sealed partial class UI_VarSetPanel : Component
     }
 
     /// <summary>Goes to the tab that suits the call with which the window was opened.</summary>
-    public void SetToVarSF() => sp.Select(fe.InitFd?.GetFunctionInfo()?.GetReturnType() == typeof(object) ? varSF_Object : varSF);
+    private void SetToVarSF() => sp.Select(fe.InitFd?.GetFunctionInfo()?.GetReturnType() == typeof(object) ? varSF_Object : varSF);
 
     public void SetToConstSF() => sp.Select(constSF);
 

@@ -54,7 +54,7 @@ public sealed partial class UI_EditFrame
     public void SetToggleSize(float size) => SetInputFieldWidth(size);
 
     /// <summary>Sets the width of the widget's area, and leaves the rest as it is.</summary>
-    public void SetNodeWidth(float width) => editNodeRt.SizeDelta = new Vector2(width, editNodeRt.SizeDelta.y);
+    private void SetNodeWidth(float width) => editNodeRt.SizeDelta = new Vector2(width, editNodeRt.SizeDelta.y);
 
     public void SetNodeOffset(float x, float y) => editNodeRt.AnchoredPosition += new Vector2(x, y);
 
@@ -72,7 +72,7 @@ public sealed partial class UI_EditFrame
     public void SetSize(float x, float y) => (rt.SizeDelta, closeRtSizeUpdate) = (new Vector2(x, y), true);
 
     /// <summary>From now on the owner places the label and the widget.</summary>
-    public void CloseSizeUpdate() => closeSizeUpdate = true;
+    private void CloseSizeUpdate() => closeSizeUpdate = true;
 
     /// <summary>Drops the automatic layout, and has the widget cover the whole row.</summary>
     public void FillWithWidget()

@@ -126,7 +126,7 @@ public sealed partial class UI_EditFrame : Component
     }
 
     /// <summary>Binds the row to a public field, and opens the widget that suits it.</summary>
-    public void ValueEdit(object editObject, string editName)
+    private void ValueEdit(object editObject, string editName)
     {
         (this.editObject, this.editName) = (editObject, editName);
         editValue = BoundField?.GetValue(editObject);

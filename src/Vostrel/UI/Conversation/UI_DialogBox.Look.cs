@@ -54,7 +54,7 @@ public sealed partial class UI_DialogBox
     public float GetWidthOffset_Right() => -Transform.OffsetMax.x;
 
     /// <summary>The insets from the left (x) and from the right (y) of the screen.</summary>
-    public void SetWidthOffset(Vector2 offset)
+    private void SetWidthOffset(Vector2 offset)
     {
         SetWidthOffset_Left(offset.x);
         SetWidthOffset_Right(offset.y);
@@ -96,7 +96,7 @@ public sealed partial class UI_DialogBox
     public TextAnchor GetTextAnchor() => text.Alignment;
 
     /// <summary>Shows the hint, and with it lets the player advance.</summary>
-    public void SetNextKeyControlActive(bool be) => continueText.Hidden(!be);
+    private void SetNextKeyControlActive(bool be) => continueText.Hidden(!be);
 
     public bool GetNextKeyControlActive() => continueText.SceneObject.ActiveSelf;
 

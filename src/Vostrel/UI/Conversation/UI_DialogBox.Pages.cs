@@ -19,7 +19,7 @@ public sealed partial class UI_DialogBox
     private bool IsTyping => showSpeed > 0 && currentShowIndex < textContent.Length;
 
     /// <summary>Completes the page, or turns it, or closes the box after the last.</summary>
-    public void Next_()
+    private void Next_()
     {
         if (IsTyping)
         {
@@ -111,7 +111,7 @@ public sealed partial class UI_DialogBox
     public string? GetTextContent_Index(int index) => HasPage(index) ? textContentArray[index] : null;
 
     /// <summary>True from one character before the end, where a skip leaves the typing.</summary>
-    public bool IsShowTextEnd() => currentShowIndex >= textContent.Length - 1;
+    private bool IsShowTextEnd() => currentShowIndex >= textContent.Length - 1;
 
     private bool HasPage(int index) => index >= 0 && index < textContentArray.Count;
 

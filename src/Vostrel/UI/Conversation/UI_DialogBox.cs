@@ -78,7 +78,7 @@ public sealed partial class UI_DialogBox : Component
     }
 
     /// <summary>Advances, unless a script has taken that from the player.</summary>
-    public void UseKeyControNext()
+    private void UseKeyControNext()
     {
         if (GetNextKeyControlActive())
             Next_();

@@ -120,7 +120,7 @@ public sealed partial class UI_TextInputBox : Component
     }
 
     /// <summary>A number in its plain form, "0" if it cannot be read; any other kind of text as it is.</summary>
-    public string InputCheck(string str) => contentType switch
+    private string InputCheck(string str) => contentType switch
     {
         InputKind.IntegerNumber => (NumberText.ToInt(str) ?? 0).ToString(CultureInfo.InvariantCulture),
         InputKind.DecimalNumber => (NumberText.ToFloat(str) ?? 0).ToString(CultureInfo.InvariantCulture),

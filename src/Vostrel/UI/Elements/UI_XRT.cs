@@ -36,7 +36,7 @@ public partial class UI_XRT : Component
     public UI_XRT GetXRT() => this;
 
     /// <summary>The first object of that name below the element.</summary>
-    internal Transform? FindBelow(string? name) => name == null ? null : Tool.FindAll(rt, name);
+    private Transform? FindBelow(string? name) => name == null ? null : Tool.FindAll(rt, name);
 
     /// <summary>The element of a kind on the first object of that name below this one, attached if it has none.</summary>
     internal T? FindElement<T>(string? name) where T : UI_XRT, new() => FindBelow(name)?.SceneObject.GetOrAdd<T>();

@@ -66,7 +66,7 @@ public sealed class UI_ItemPanel : Component
     }
 
     /// <summary>Selects by column and row. Before the first cell comes the last, and after the last the first.</summary>
-    public void Select_Pos(Vector2 pos)
+    private void Select_Pos(Vector2 pos)
     {
         if (list.Count == 0)
             return;
@@ -76,7 +76,7 @@ public sealed class UI_ItemPanel : Component
     }
 
     /// <summary>The column and row of an item; those of the first cell if the bar lacks it.</summary>
-    public Vector2 GetItemFramePos(ItemData? id)
+    private Vector2 GetItemFramePos(ItemData? id)
     {
         var (row, column) = int.DivRem(int.Max(0, list.FindIndex(cell => cell.id == id)), Columns);
         return new Vector2(column, row);

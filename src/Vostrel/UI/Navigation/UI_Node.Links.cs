@@ -43,7 +43,7 @@ public sealed partial class UI_Node
     public static void LinkVertically(UI_Node upper, UI_Node lower) => (upper.down, lower.up) = (lower, upper);
 
     /// <summary>Links a node that has no links to its neighbours on the screen within the same menu.</summary>
-    public void AutoSet()
+    private void AutoSet()
     {
         var control = Get<Selectable>();
         if (control == null || left != null || right != null || up != null || down != null)

@@ -36,7 +36,7 @@ public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler
     }
 
     /// <summary>Makes a menu of a dropdown's open list, which has the keys until the list closes.</summary>
-    public void ConfirmEnd()
+    private void ConfirmEnd()
     {
         if (dropdown == null || !dropdown.IsOpen || dropdown.GetInChildren<UI_NodeManager>() != null)
             return;

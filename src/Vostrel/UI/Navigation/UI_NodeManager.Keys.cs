@@ -50,7 +50,7 @@ public partial class UI_NodeManager
     }
 
     /// <summary>One move from the focused node, as a key would make it.</summary>
-    public void Control_NodeMove(float x, float y)
+    private void Control_NodeMove(float x, float y)
     {
         if (currentNode == null)
             return;

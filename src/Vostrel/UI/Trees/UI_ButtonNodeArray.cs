@@ -123,7 +123,7 @@ public sealed partial class UI_ButtonNodeArray : Component
     }
 
     /// <summary>Has the tree laid out before it is next drawn.</summary>
-    public void ReShowMinTime() => rootNode.Alive()?.updateNode = true;
+    private void ReShowMinTime() => rootNode.Alive()?.updateNode = true;
 
     public void OnUpdateNodeSize(Vector2 size)
     {

@@ -63,7 +63,7 @@ public sealed class ChosenGameCard : Component
     }
 
     /// <param name="label">"PM" messages, "WRI" world records, "RL" rankings, "Down" the download count.</param>
-    public static void AskToReset(GameInfoData game, string entry, string label) =>
+    private static void AskToReset(GameInfoData game, string entry, string label) =>
         UI_Confirmed.Create("删除数据?", $"你确定要删除 <color=red>{entry}</color> 吗?", () => Reset(game, label));
 
     /// <summary>Lets the user pick one of the games that a filter finds.</summary>

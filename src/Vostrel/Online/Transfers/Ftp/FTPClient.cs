@@ -100,7 +100,7 @@ public sealed class FTPClient : IDisposable
     }
 
     /// <summary>Fetches a file in whichever mode is set.</summary>
-    public void GetNoBinary(string remoteFileName, string folder, string? localFileName)
+    private void GetNoBinary(string remoteFileName, string folder, string? localFileName)
     {
         string name = string.IsNullOrEmpty(localFileName) ? remoteFileName : localFileName;
         AtomicFile.Write(ChildOf(folder, name), file => Session.Transfer($"RETR {remoteFileName}", content => content.CopyTo(file)));

@@ -90,7 +90,7 @@ public sealed class UI_VarSetExpandedPanel_SkillArray : ListValueEditor
     }
 
     /// <summary>Replaces the selected entry, whose overrides go with it.</summary>
-    public void OnReviseSkillEnd(SkillData sd)
+    private void OnReviseSkillEnd(SkillData sd)
     {
         if (sp.currentSelectFrame == null)
             return;
