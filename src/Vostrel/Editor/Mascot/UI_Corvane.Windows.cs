@@ -1,0 +1,74 @@
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+using Vostrel.UI;
+
+namespace Vostrel.Editor;
+
+// Where the mascot stands among the editor's windows and the lessons' backdrops.
+public sealed partial class UI_Corvane
+{
+    /// <summary>Over a lesson's backdrop, and over the widgets that the lesson lifts above it.</summary>
+    private const int OverSpotlight = Canvas.PopupOrder - 1;
+
+    /// <summary>Under a modal window and its backdrop, even one that was opened before the mascot appeared.</summary>
+    private const int UnderWindows = -1;
+
+    /// <summary>Over the modal window that it answers, and under the popups of that window.</summary>
+    private const int OverWindow = 1;
+
+    /// <summary>The lessons' backdrops, which dim all but what a lesson points at and the mascot that explains it.</summary>
+    private readonly HashSet<UI_Panel> spotlights = [];
+
+    private int? sortingOrder;
+
+    /// <summary>The editor's windows that were open when the mascot last spoke, and that it stands in front of until another opens.</summary>
+    private HashSet<Transform> windowsSpokenOver = [];
+
+    /// <summary>The backdrop of the modal window that was topmost when the mascot last spoke.</summary>
+    private UI_Panel? panelSpokenOver;
+
+    /// <summary>Keeps the mascot over this backdrop of a lesson while it is open.</summary>
+    public void StayOver(UI_Panel spotlight) => spotlights.Add(spotlight);
+
+    /// <summary>
+    /// In the order of the tree, so that a window opened later covers it; under a modal window whatever the order; over a lesson's backdrop.
+    /// A hint may not hide the window that waits for an answer, nor be clicked through its backdrop. What is said while a modal window is
+    /// topmost, such as a refusal of that window's own button, is its answer and would be lost beneath it: that stays in front until it ends
+    /// or another window opens.
+    /// </summary>
+    private void FollowWindows()
+    {
+        StandBeforeOrBehindWindows();
+        spotlights.RemoveWhere(spotlight => spotlight.Alive() == null);
+        int? order = UI_Panel.GetPanelCount() == 0 || UI_Panel.GetCurrentPanel() is not { } top ? null
+            : spotlights.Contains(top) ? OverSpotlight
+            : CurrentTextContent != null && top == panelSpokenOver ? OverWindow
+            : UnderWindows;
+        if (order == sortingOrder)
+            return;
+
+        sortingOrder = order;
+        this.OnTop(order ?? 0).Require<Canvas>().OverrideSorting = order != null;
+
+        // In front of a window it only speaks: a click meant for the window beneath goes through to it.
+        (Get<CanvasGroup>() ?? SceneObject.Add<CanvasGroup>()).BlocksPointer = order != OverWindow;
+    }
+
+    /// <summary>
+    /// A text that an open window hides is never read, so while it speaks the mascot stands in front of the windows that were open when it began;
+    /// one opened after that covers it again, as do all of them once it is silent.
+    /// </summary>
+    private void StandBeforeOrBehindWindows()
+    {
+        if (UI_GameEditor.CanHideTransfrom.Alive() is not { } windows || windows.Parent != Transform.Parent)
+            return;
+
+        var shown = ShownWindows().ToList();
+        bool isInFront = CurrentTextContent != null && shown.Count > 0 && shown.TrueForAll(windowsSpokenOver.Contains);
+        if (isInFront != Transform.SiblingIndex > windows.SiblingIndex)
+            Transform.SiblingIndex = windows.SiblingIndex;
+    }
+
+    private static IEnumerable<Transform> ShownWindows() =>
+        UI_GameEditor.CanHideTransfrom.Alive()?.Children.Where(window => window.SceneObject.ActiveSelf) ?? [];
+}
