@@ -1,6 +1,12 @@
 using Microsoft.Extensions.Hosting;
 using Vostrel.Server.Hosting;
 
+if (Usage.IsAsked(args))
+{
+    Usage.Write(Console.Out);
+    return 0;
+}
+
 // Words come first and name an operator's command; whatever follows them is settings.
 string[] words = [.. args.TakeWhile(argument => !argument.StartsWith("--", StringComparison.Ordinal))];
 ServerSettings settings;

@@ -23,8 +23,7 @@ internal static class OperatorCommands
     {
         if (Array.Find(All, command => command.Name == words[0] && command.Parameters.Length == words.Length - 1) is not { } chosen)
         {
-            foreach (var command in All)
-                output.WriteLine($"{command.Name + " " + string.Join(' ', command.Parameters),-30}{command.Summary}");
+            WriteList(output);
             return 2;
         }
 
@@ -39,6 +38,12 @@ internal static class OperatorCommands
             output.WriteLine(refusal.Message);
             return 1;
         }
+    }
+
+    public static void WriteList(TextWriter output)
+    {
+        foreach (var command in All)
+            output.WriteLine($"  {command.Name + " " + string.Join(' ', command.Parameters),-30}{command.Summary}");
     }
 
     private static string FindUsers(ServerDb db, string[] words)

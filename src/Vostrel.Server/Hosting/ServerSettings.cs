@@ -8,6 +8,8 @@ internal sealed record ServerSettings
 {
     public const int Megabyte = 1024 * 1024;
 
+    private const string Flag = "--";
+
     public string ListenAddress { get; init; } = "127.0.0.1";
 
     /// <summary>The address under which clients reach this process.</summary>
@@ -71,12 +73,12 @@ internal sealed record ServerSettings
     /// <summary>As <see cref="Read(string[])"/>, with the settings file at <paramref name="file"/>.</summary>
     public static ServerSettings Read(string[] arguments, string file)
     {
+        CheckArguments(arguments);
         var configuration = Load(arguments, file);
 
         // The binder would name the misspelling too, but inside a trace that an operator has to dig through.
-        var known = typeof(ServerSettings).GetProperties().Select(property => property.Name).ToHashSet(StringComparer.OrdinalIgnoreCase);
-        if (configuration.GetChildren().FirstOrDefault(setting => !known.Contains(setting.Key)) is { } unknown)
-            throw new SettingsError($"There is no setting \"{unknown.Key}\". docs/server.md lists them.");
+        if (configuration.GetChildren().FirstOrDefault(setting => !IsKnown(setting.Key)) is { } unknown)
+            throw NoSuchSetting(unknown.Key);
 
         try
         {
@@ -87,6 +89,31 @@ internal sealed record ServerSettings
             throw new SettingsError(error.Message);
         }
     }
+
+    /// <summary>
+    /// Refuses what the command-line reader would quietly drop: a word that is no setting, and a setting without a value,
+    /// such as a bare "--AllowGuessableAccounts" at the end, or one that would take the next setting for its value.
+    /// </summary>
+    private static void CheckArguments(string[] arguments)
+    {
+        for (int index = 0; index < arguments.Length; index++)
+        {
+            string argument = arguments[index];
+            string name = argument.StartsWith(Flag, StringComparison.Ordinal) ? argument[Flag.Length..].Split('=', 2)[0] : "";
+            if (name.Length == 0)
+                throw new SettingsError($"\"{argument}\" is not a setting. Settings are written {Flag}Name=value, after a command's words.");
+            if (argument.Contains('='))
+                continue;
+            if (index + 1 < arguments.Length && !arguments[index + 1].StartsWith(Flag, StringComparison.Ordinal))
+                index++;
+            else
+                throw IsKnown(name) ? new SettingsError($"The setting \"{name}\" needs a value: {Flag}{name}=VALUE.") : NoSuchSetting(name);
+        }
+    }
+
+    private static bool IsKnown(string name) => typeof(ServerSettings).GetProperties().Any(property => property.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
+
+    private static SettingsError NoSuchSetting(string name) => new($"There is no setting \"{name}\". docs/server.md lists them, and --help too.");
 
     private static IConfigurationRoot Load(string[] arguments, string file)
     {

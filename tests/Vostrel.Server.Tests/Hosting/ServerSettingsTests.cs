@@ -5,11 +5,15 @@ namespace Vostrel.Server.Tests;
 public sealed class ServerSettingsTests
 {
     [Theory]
-    [InlineData("--MainPrt=9000", "\"MainPrt\"")]
-    [InlineData("--MainPort=abc", "'MainPort'")]
-    public void AMisspeltOrUnreadableSettingIsNamedInOneLine(string argument, string named)
+    [InlineData("\"MainPrt\"", "--MainPrt=9000")]
+    [InlineData("'MainPort'", "--MainPort=abc")]
+    [InlineData("\"bogus\"", "--bogus")]
+    [InlineData("\"AllowGuessableAccounts\" needs a value", "--AllowGuessableAccounts")]
+    [InlineData("\"StopAtEndOfInput\" needs a value", "--StopAtEndOfInput", "--MainPort=9000")]
+    [InlineData("\"users\" is not a setting", "--DataFolder=/srv/vostrel", "users", "小明")]
+    public void AMisspeltOrUnreadableSettingIsNamedInOneLine(string named, params string[] arguments)
     {
-        var error = Assert.Throws<SettingsError>(() => ServerSettings.Read([argument]));
+        var error = Assert.Throws<SettingsError>(() => ServerSettings.Read(arguments));
         Assert.Contains(named, error.Message);
         Assert.DoesNotContain('\n', error.Message);
     }
@@ -33,5 +37,9 @@ public sealed class ServerSettingsTests
     }
 
     [Fact]
-    public void NamesAreReadWhateverTheirCase() => Assert.Equal(9000, ServerSettings.Read(["--mainport=9000"]).MainPort);
+    public void NamesAreReadWhateverTheirCaseAndAValueMayFollowAfterASpace()
+    {
+        var settings = ServerSettings.Read(["--mainport=9000", "--WorldPort", "-1", "--Notice", "今晚维护"]);
+        Assert.Equal((9000, -1, "今晚维护"), (settings.MainPort, settings.WorldPort, settings.Notice));
+    }
 }
