@@ -42,20 +42,27 @@ public class PaletteTests
     });
 
     [Fact]
-    public void LettersTypedIntoTheDataEditorLeaveThePaletteBeneathAlone() => Scenario.RunEmpty(s =>
+    public void KeysPressedInTheDataEditorLeaveTheLevelEditorBeneathAlone() => Scenario.RunEmpty(s =>
     {
         var palette = s.OpenNewGame().pop;
         s.Click("数据编辑器");
-        (string? category, PlaceMode mode) = (palette.lastSelectClassify, palette.currentPlaceMode);
+        string? category = palette.lastSelectClassify;
+        var before = (category, palette.currentPlaceMode, palette.placeObject.GetCurrentSelectFrame(), GameEditor.Depth, palette.folds[0].IsUnfolded);
         s.Fill("输入名字", "");
         s.Press(KeyCode.W);
         s.Press(KeyCode.S);
         s.Type("ws");
         s.Expect("ws");
-        Assert.Equal((category, mode), (palette.lastSelectClassify, palette.currentPlaceMode));
 
-        // Away from a text field the letters are the palette's again.
+        // Away from a text field too: the palette, the depth and the folds lie under the window, out of sight.
         s.Click("自由拖动");
+        foreach (var key in new[] { KeyCode.W, KeyCode.S, KeyCode.Alpha1, KeyCode.LeftArrow, KeyCode.BackQuote })
+            s.Press(key);
+        Assert.Equal(before, (palette.lastSelectClassify, palette.currentPlaceMode, palette.placeObject.GetCurrentSelectFrame(), GameEditor.Depth,
+            palette.folds[0].IsUnfolded));
+
+        s.Press(KeyCode.Escape);
+        s.Step(2);
         s.Press(KeyCode.W);
         Assert.NotEqual(category, palette.lastSelectClassify);
     });

@@ -106,14 +106,16 @@ public sealed partial class GameEditor : Component
 
     protected override void EachFrame()
     {
+        if (XInput.IsPressEscKey())
+            ToggleMenu();
+        if (IsAnythingOpen() || !EditorKeys.ReachTheLevel)
+            return;
+
         if (XInput.IsPressKey(KeyCode.F11))
             InspectRules();
         if (XInput.IsPressKey(KeyCode.F12))
             RunEditorTutorial();
-        if (XInput.IsPressEscKey())
-            ToggleMenu();
-        if (!IsAnythingOpen())
-            StepDepthByKeys();
+        StepDepthByKeys();
     }
 
     [Template(OriginTemplate)]

@@ -84,7 +84,7 @@ public sealed partial class UI_PlaceObjectPanel : Component
     protected override void EachFrame()
     {
         // While the mascot waits for this key, it belongs to the mascot.
-        if (XInput.IsPressKey(KeyCode.BackQuote) && UI_Corvane.instance.Alive()?.CurrentTextContent is not { canSkip: true })
+        if (XInput.IsPressKey(KeyCode.BackQuote) && EditorKeys.ReachTheLevel && UI_Corvane.instance.Alive()?.CurrentTextContent is not { canSkip: true })
             (Array.Find(folds, fold => fold.IsUnderMouse) ?? folds[0]).Toggle();
     }
 

@@ -45,7 +45,7 @@ public sealed partial class PlaceUnitArray
 
     private void FollowRightKeys()
     {
-        if (Focus.IsTyping || EditorManager.GetEditorMode() != EditorManager.EditorMode.Common)
+        if (!EditorKeys.ReachTheLevel || EditorManager.GetEditorMode() != EditorManager.EditorMode.Common)
             return;
         foreach (var (held, pressed, note, toggle) in RightKeys)
         {
@@ -62,7 +62,7 @@ public sealed partial class PlaceUnitArray
     private void FollowPointerKey()
     {
         clearPointerTime_ = float.Max(0, clearPointerTime_ - Clock.DeltaTime);
-        if (Focus.IsTyping || !XInput.IsPressKey(KeyCode.LeftAlt))
+        if (!EditorKeys.ReachTheLevel || !XInput.IsPressKey(KeyCode.LeftAlt))
             return;
 
         bool isSecondPress = clearPointerTime_ > 0;

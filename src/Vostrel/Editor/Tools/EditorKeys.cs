@@ -1,5 +1,8 @@
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Widgets;
 using Vostrel.Input;
+using Vostrel.ScriptEditor;
+using Vostrel.UI;
 
 namespace Vostrel.Editor;
 
@@ -16,6 +19,14 @@ internal static class EditorKeys
     public static bool Shift => Erase || IsDown(KeyCode.RightShift);
 
     public static bool Erase => IsDown(KeyCode.LeftShift);
+
+    /// <summary>
+    /// Whether the level and its palette have the keys: nothing is being typed, and no editor window or modal box stands over them,
+    /// which would otherwise be changed unseen. The prompt for a pick in the level stands aside, as the pick is made there.
+    /// </summary>
+    public static bool ReachTheLevel =>
+        !Focus.IsTyping
+        && (UI_VarValueSelectPanel.GetCurrentSelectionType() != null || (UIManager.GetUICount() == 0 && UI_Panel.GetPanelCount() == 0));
 
     private static bool IsDown(KeyCode key) => XInput.IsPressKey(key, KeyState.Held) || XInput.IsPressKey(key, KeyState.Pressed);
 }

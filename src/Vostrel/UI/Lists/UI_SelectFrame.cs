@@ -58,11 +58,18 @@ public partial class UI_SelectFrame : Component
     internal UI_SelectPanel? Owner { get; set; }
 
     // A letter under Control belongs to a command such as Ctrl+Y, not to the entry that the letter alone would choose.
-    private static bool AreShortcutsOn =>
+    private bool AreShortcutsOn =>
         XTouch.GetTouchCount() == 0
         && !XInput.IsPressControlKey(KeyState.Held)
-        && (UI_Panel.GetPanelCount() == 0 || UI_VarValueSelectPanel.GetCurrentSelectionType() != null)
+        && (UI_Panel.GetPanelCount() == 0 || IsPickingInTheLevel)
+        && (IsInTopWindow || IsPickingInTheLevel)
         && Focus.Selected.Alive()?.GetInChildren<InputField>() == null;
+
+    /// <summary>Keys go to the topmost editor window, not to the screen beneath it, which may still be drawn.</summary>
+    private bool IsInTopWindow => UIManager.CurrentUI.Alive() is not { } top || Transform.IsChildOf(top.Transform);
+
+    /// <summary>The prompt that asks for a pick in the level stands aside for the palette, which is how a template is picked.</summary>
+    private static bool IsPickingInTheLevel => UI_VarValueSelectPanel.GetCurrentSelectionType() != null;
 
     public void Set(string? name, object? obj = null)
     {
