@@ -29,6 +29,15 @@ public static partial class PhysicsWorld
     public static void OverlapPoint(Vector2 point, List<Collider> results, QueryFilter? filter = null) =>
         SceneQuery.Overlaps(SceneQuery.Point(point), results, filter);
 
+    /// <summary>
+    /// For each point, the frontmost collider at it that <paramref name="accepts"/>, or null: what <see cref="OverlapPoint"/> and a search of
+    /// its results would give, with one look-up for all the points, which is much cheaper when they lie close together.
+    /// </summary>
+    /// <param name="picked">As long as <paramref name="points"/>.</param>
+    /// <param name="accepts">Asked about colliders near the points as well as at them, so it should only look.</param>
+    public static void PickEach(ReadOnlySpan<Vector2> points, Span<Collider?> picked, Func<Collider, bool> accepts) =>
+        SceneQuery.PickEach(points, picked, accepts);
+
     /// <summary>The frontmost collider at a point.</summary>
     public static Collider? Pick(Vector2 point, QueryFilter? filter = null)
     {

@@ -42,6 +42,38 @@ public class QueryTests
     });
 
     [Fact]
+    public void PickingManyPointsAtOnceFindsWhatPickingEachWithATestWould() => Isolated.Run(() =>
+    {
+        // Touching, overlapping, turned, rounded and tiny blocks at several depths, with probes that graze their edges and skins.
+        Rng.Seed(3);
+        for (int i = 0; i < 60; i++)
+        {
+            var block = Put(new BoxCollider { Size = new Vector2(Rng.Range(0.001f, 1.5f), Rng.Range(0.3f, 1)), EdgeRadius = i % 7 == 0 ? 0.1f : 0 },
+                Yard.Cell * Rng.Range(0, 8), Yard.Cell * Rng.Range(0, 4), $"{i}");
+            block.Transform.Position = block.Transform.Position.WithZ(Rng.Range(-2, 3));
+            block.Transform.EulerAngles = new Vector3(0, 0, i % 5 == 0 ? Rng.Range(0, 90) : 0);
+            block.IsTrigger = i % 9 == 0;
+        }
+
+        static bool Accepts(Collider collider) => int.Parse(collider.Name) % 3 != 0;
+        Vector2[] points = [.. Enumerable.Range(0, 400).Select(i => new Vector2(
+            Yard.Cell * (Rng.Range(0, 10) + Rng.Pick([0f, 0.5f, 0.004f, -0.004f, 0.01f])), Rng.Range(-0.5f, 3f))),
+            new(float.NaN, 1), new(float.PositiveInfinity, 1)];
+        var picked = new Collider?[points.Length];
+        List<Collider> hits = [];
+
+        PhysicsWorld.PickEach(points, picked, Accepts);
+        var expected = points.Select(point =>
+        {
+            PhysicsWorld.OverlapPoint(point, hits);
+            return hits.FirstOrDefault(Accepts);
+        });
+        Assert.Equal(expected, picked);
+        Assert.Contains(picked, hit => hit != null);
+        Assert.Throws<ArgumentException>(() => PhysicsWorld.PickEach(points, new Collider?[1], Accepts));
+    });
+
+    [Fact]
     public void ABodyCastIgnoresTheFloorItSlidesAlongAndStopsAtRest() => Isolated.Run(() =>
     {
         Floor(4);

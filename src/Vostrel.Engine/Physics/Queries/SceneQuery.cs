@@ -66,6 +66,31 @@ internal static class SceneQuery
         results.Sort(FrontFirst);
     }
 
+    public static void PickEach(ReadOnlySpan<Vector2> points, Span<Collider?> picked, Func<Collider, bool> accepts)
+    {
+        if (picked.Length != points.Length)
+            throw new ArgumentException("There must be a place for each point.", nameof(picked));
+
+        picked.Clear();
+        if (Around(points) is not { } area)
+            return;
+
+        // The candidates of every point are among those of the area. Sorting a subset keeps its order, so the first that holds
+        // a point is the one that a query of that point alone would have put first.
+        Gather(area, Vector2.Zero, 0, null);
+        int kept = 0;
+        for (int i = 0; i < Candidates.Count; i++)
+        {
+            if (accepts(Candidates[i]))
+                Candidates[kept++] = Candidates[i];
+        }
+
+        Candidates.RemoveRange(kept, Candidates.Count - kept);
+        Candidates.Sort(FrontFirst);
+        for (int i = 0; i < points.Length; i++)
+            picked[i] = FrontmostAt(points[i]);
+    }
+
     public static void Overlaps(Collider collider, List<Collider> results, QueryFilter? filter)
     {
         collider.Refresh();
@@ -140,6 +165,33 @@ internal static class SceneQuery
         }
 
         Candidates.RemoveRange(kept, Candidates.Count - kept);
+    }
+
+    /// <summary>The box around the finite points, none when there are none.</summary>
+    private static Extent? Around(ReadOnlySpan<Vector2> points)
+    {
+        Extent? area = null;
+        foreach (var point in points)
+        {
+            if (Planar.IsFinite(point))
+                area = area?.Including(new Extent(point, point)) ?? new Extent(point, point);
+        }
+
+        return area;
+    }
+
+    /// <summary>The first of the gathered candidates that a point query would find.</summary>
+    private static Collider? FrontmostAt(Vector2 point)
+    {
+        var at = new Extent(point, point);
+        var probe = Point(point);
+        foreach (var candidate in Candidates)
+        {
+            if (candidate.Extent.Overlaps(at) && FirstHit(candidate, probe, Vector2.Zero, 0) != null)
+                return candidate;
+        }
+
+        return null;
     }
 
     private static CastHit? FirstHit(Collider target, Convex shape, Vector2 direction, float distance)

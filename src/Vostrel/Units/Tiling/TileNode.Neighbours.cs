@@ -19,9 +19,8 @@ public sealed partial class TileNode
     /// <summary>The step to the next cell, by <see cref="TileNodeDirection"/>.</summary>
     private static readonly (int X, int Y)[] Steps = [(0, 1), (0, -1), (-1, 0), (1, 0), (-1, 1), (-1, -1), (1, 1), (1, -1)];
 
-    private static readonly List<Collider> ProbeHits = [];
-
     private List<TileNode> neighbours = [];
+    private Func<Collider, bool>? isJoining;
     private bool isPassDue;
     private bool hasPassedThisFrame;
 
@@ -110,14 +109,23 @@ public sealed partial class TileNode
     private HashSet<(int X, int Y)> ProbeRing()
     {
         var bounds = GetBounds();
+        (int X, int Y)[] ring = [.. Frame(-1, -1, Columns, Rows)];
+        var probes = new Vector2[ring.Length];
+        for (int i = 0; i < ring.Length; i++)
+            probes[i] = ProbePoint(bounds, ring[i].X, ring[i].Y);
+
+        // Every block that opens or is tiled again probes all round it, so the probes share one search.
+        var hits = new Collider?[ring.Length];
+        PhysicsWorld.PickEach(probes, hits, isJoining ??= IsJoining);
         HashSet<(int, int)> joined = [];
-        foreach (var (x, y) in Frame(-1, -1, Columns, Rows))
+        for (int i = 0; i < ring.Length; i++)
         {
-            var neighbour = FindJoining(ProbePoint(bounds, x, y));
+            var hit = hits[i];
+            var neighbour = hit != null ? hit.Get<TileNode>() : null;
             if (neighbour == null)
                 continue;
 
-            joined.Add((x, y));
+            joined.Add(ring[i]);
             if (!neighbours.Contains(neighbour))
                 neighbours.Add(neighbour);
         }
@@ -150,17 +158,10 @@ public sealed partial class TileNode
         return cell >= cellCount ? max + ProbeReach : min + cell * tileSize / Sprite.PixelsPerUnit + ProbeNudge;
     }
 
-    private TileNode? FindJoining(Vector2 point)
+    private bool IsJoining(Collider hit)
     {
-        PhysicsWorld.OverlapPoint(point, ProbeHits);
-        foreach (var hit in ProbeHits)
-        {
-            var node = hit.Get<TileNode>();
-            if (node != null && node != this && node.IsEnable && NodeTypeCompare(node) && NodeLevelCompare(node))
-                return node;
-        }
-
-        return null;
+        var node = hit.Get<TileNode>();
+        return node != null && node != this && node.IsEnable && NodeTypeCompare(node) && NodeLevelCompare(node);
     }
 
     /// <summary>The outermost cells of a rectangle, column by column from the bottom.</summary>
