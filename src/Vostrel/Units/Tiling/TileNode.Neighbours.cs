@@ -23,6 +23,7 @@ public sealed partial class TileNode
     private Func<Collider, bool>? isJoining;
     private bool isPassDue;
     private bool hasPassedThisFrame;
+    private int frameVisited = -1;
 
     private Level? Level => GetInParent<Level>() ?? LevelManager.CurrentLevel;
 
@@ -30,12 +31,18 @@ public sealed partial class TileNode
 
     private int Rows => height / tileSize;
 
+    /// <summary>
+    /// The block is due and its frame is still to come in this one. A neighbour leaves it alone, as it is tiled then anyway: when
+    /// a game opens, every block is, and tiling each for its neighbours too would double the work.
+    /// </summary>
+    private bool IsPassComing => isPassDue && IsActiveAndEnabled && frameVisited != Clock.FrameCount;
+
     /// <summary>Tiles the block anew at its next frame.</summary>
     public void UpdateTile_Delay() => isPassDue = true;
 
     /// <summary>
     /// Tiles the block now, at most once between two of its frames. With <paramref name="updateAssTile"/>, so are its old and new
-    /// neighbours, but not theirs.
+    /// neighbours, but not theirs, and not those whose own frame in this one will tile them.
     /// </summary>
     public void UpdateTile(bool updateAssTile)
     {
@@ -56,7 +63,7 @@ public sealed partial class TileNode
         if (!updateAssTile)
             return;
 
-        foreach (var neighbour in former.Union(neighbours).Where(node => node != null))
+        foreach (var neighbour in former.Union(neighbours).Where(node => node != null && !node.IsPassComing))
             neighbour.UpdateTile(updateAssTile: false);
     }
 
@@ -81,6 +88,7 @@ public sealed partial class TileNode
 
     protected override void EachFrame()
     {
+        frameVisited = Clock.FrameCount;
         hasPassedThisFrame = false;
         if (!isPassDue)
             return;
