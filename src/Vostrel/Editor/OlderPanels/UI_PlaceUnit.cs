@@ -18,7 +18,7 @@ public sealed partial class UI_PlaceUnit : Component
     private const int DigitKeys = 9;
 
     public static readonly IReadOnlyList<string> placeTypeList = ["障碍", "陷阱", "工具", "单位", "特殊"];
-    public static readonly IReadOnlyList<string> editorTypeList = ["多个放置", "连续放置", "尺寸放置"];
+    private static readonly IReadOnlyList<string> editorTypeList = ["多个放置", "连续放置", "尺寸放置"];
 
     public readonly List<UI_PlaceUnitSelectFrame> pusfList = [];
     public required Dropdown placeUnitTypeSelect;

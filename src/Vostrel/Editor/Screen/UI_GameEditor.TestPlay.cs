@@ -20,7 +20,7 @@ public sealed partial class UI_GameEditor
     public static string? CTLevelID;
 
     /// <summary>The id of the game that was tested last.</summary>
-    public static string? lastTestID;
+    private static string? lastTestID;
 
     /// <summary>The next test continues from <see cref="CTGAD"/>.</summary>
     private bool useCT;

@@ -6,7 +6,7 @@ namespace Vostrel.Online;
 public sealed partial class AchievementSystem
 {
     /// <summary>The server's achievements have been loaded since the last sign-in.</summary>
-    public static bool isInitLoadAchievementEnd;
+    private static bool isInitLoadAchievementEnd;
 
     /// <summary>How many answers have arrived. The main menu resets it, so that the achievement screen asks again.</summary>
     public int loadAchievementCount;

@@ -18,7 +18,7 @@ public sealed partial class UI_AchievementPanel : Component
     private const string TitleGroup = "头衔";
     private const string Nothing = "无";
 
-    public static string lastSelectType = LOCAL;
+    private static string lastSelectType = LOCAL;
 
     public required GridLayout grid;
     public required Label level;

@@ -10,7 +10,7 @@ namespace Vostrel.Online;
 public sealed partial class UI_InfoInputBox
 {
     /// <summary>The server's quick phrases, loaded once in a run.</summary>
-    public static string[]? cls;
+    private static string[]? cls;
 
     private static readonly (string[] Words, Action Run)[] Commands =
     [

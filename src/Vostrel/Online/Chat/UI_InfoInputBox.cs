@@ -20,7 +20,7 @@ public sealed partial class UI_InfoInputBox : Component
     /// <summary>What the field holds when it next opens: a line that could not be sent.</summary>
     public static string? autoInputText;
 
-    public static bool disableCurrentSystemInput;
+    private static bool disableCurrentSystemInput;
 
     public required SceneObject bar;
     public required InputField inputField;

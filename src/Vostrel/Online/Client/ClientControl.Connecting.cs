@@ -13,7 +13,7 @@ public sealed partial class ClientControl
     private const float ReassignAfterRefusal = 5;
 
     /// <summary>A server notice or the failure box has been shown. There is at most one in a run of the program.</summary>
-    public static bool createConnectErrorInfoEnd;
+    private static bool createConnectErrorInfoEnd;
 
     private static ServerInfo? workingServer;
     private static ServerDialer? dialer;

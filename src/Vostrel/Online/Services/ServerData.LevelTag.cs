@@ -10,7 +10,7 @@ public partial class ServerData
     /// <summary>The tag chooser: the built-in tags to tick, or a text of one's own.</summary>
     public static class LevelTag
     {
-        public static readonly string[] defLevelTags = ["跳刺", "坑向", "Boss战", "追逐战", "耐久", "特殊玩法", "长流程"];
+        private static readonly string[] defLevelTags = ["跳刺", "坑向", "Boss战", "追逐战", "耐久", "特殊玩法", "长流程"];
 
         /// <summary>Receives the tags joined by commas.</summary>
         public delegate void D_Callback(string tags);

@@ -15,10 +15,10 @@ public sealed partial class UI_FunctionEditor : Component
     /// <summary>The display name of the variable type that was chosen last, in any editor.</summary>
     public static string useVariableType = "整数";
 
-    public static string useVariableName = "var";
+    private static string useVariableName = "var";
 
     /// <summary>The next picker leaves out the functions of <see cref="ConditionFunction"/>.</summary>
-    public static bool isForbiddenExpressionCondition;
+    private static bool isForbiddenExpressionCondition;
 
     /// <summary>The call being built.</summary>
     public FunctionData? fd;

@@ -18,9 +18,9 @@ public sealed partial class UI_TextInputBox : Component
     private const float OneLineHeight = 150;
     private const float ButtonY = 25;
 
-    public static UI_TextInputBox? lastTextInputBox;
-    public static string? lastInputText;
-    public static bool lastInputIsCancel;
+    private static UI_TextInputBox? lastTextInputBox;
+    private static string? lastInputText;
+    private static bool lastInputIsCancel;
 
     public string labelPrefix = "";
     public required Label labelText;

@@ -18,7 +18,7 @@ public sealed partial class UI_FloatingText : Component
     /// <summary>How near an equal text must be for a new one to replace it, in world units.</summary>
     private const float SamePlace = 0.1f;
 
-    public static UI_FloatingText? lastCreatedFloatingText;
+    private static UI_FloatingText? lastCreatedFloatingText;
 
     public UI_FloatingTextManager? ftm;
 

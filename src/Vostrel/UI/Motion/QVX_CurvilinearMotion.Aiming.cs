@@ -8,7 +8,7 @@ namespace Vostrel.UI;
 // The axis with the pull gives the flight time to the target; the speed along the other axis follows from that.
 public sealed partial class QVX_CurvilinearMotion
 {
-    public static bool displayError = true;
+    private static bool displayError = true;
 
     private const string VertexNote = "用于提前查看抛物线能够到达多高，避免报错";
     private const string NoVertex = "此抛物线不存在顶点";

@@ -8,7 +8,7 @@ namespace Vostrel.UI;
 [FunctionClassInfo("匀加速曲线(抛物线)", FunctionTypeClassify.Tool)]
 public sealed partial class QVX_CurvilinearMotion : Component
 {
-    public static QVX_CurvilinearMotion? lastCurvilinearMotion;
+    private static QVX_CurvilinearMotion? lastCurvilinearMotion;
 
     /// <summary>How far the latest step moved the object. Its z is always 0.</summary>
     public Vector3 moveDistance;
