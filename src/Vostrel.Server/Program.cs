@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Hosting;
 using Vostrel.Server.Hosting;
 
 if (Usage.IsAsked(args))

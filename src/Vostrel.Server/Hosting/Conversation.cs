@@ -4,7 +4,6 @@ using System.Net;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Connections.Features;
 using Microsoft.Extensions.Logging;
-using Vostrel.Server.Storage;
 
 namespace Vostrel.Server.Hosting;
 

@@ -3,7 +3,6 @@ using Vostrel.Online;
 using Vostrel.Server.Games;
 using Vostrel.Server.Requests;
 using Vostrel.Server.Storage;
-using Vostrel.Server.Transfers;
 
 namespace Vostrel.Server.Results;
 

@@ -1,6 +1,5 @@
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
-using Vostrel.Engine.Numerics;
 using Aether = nkast.Aether.Physics2D;
 
 namespace Vostrel.Engine.Physics;

@@ -1,5 +1,4 @@
 using Microsoft.EntityFrameworkCore;
-using Vostrel.Server.Transfers;
 
 namespace Vostrel.Server.Storage;
 

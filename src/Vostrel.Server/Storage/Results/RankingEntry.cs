@@ -1,5 +1,4 @@
 using Microsoft.EntityFrameworkCore;
-using Vostrel.Server.Results;
 
 namespace Vostrel.Server.Storage;
 

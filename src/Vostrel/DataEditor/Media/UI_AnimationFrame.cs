@@ -1,4 +1,3 @@
-using Vostrel.Core;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Resources;

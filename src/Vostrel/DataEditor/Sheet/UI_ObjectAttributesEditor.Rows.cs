@@ -1,6 +1,5 @@
 using Vostrel.Core;
 using Vostrel.Engine.Numerics;
-using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Online;
 using Vostrel.Play;

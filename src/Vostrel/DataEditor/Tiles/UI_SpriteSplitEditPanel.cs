@@ -3,7 +3,6 @@ using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Resources;
-using Vostrel.UI;
 
 namespace Vostrel.DataEditor;
 

@@ -6,7 +6,6 @@ using Vostrel.Engine.Widgets;
 using Vostrel.Input;
 using Vostrel.Resources;
 using Vostrel.UI;
-using Vostrel.Engine.Rendering;
 
 namespace Vostrel.DataEditor;
 

@@ -3,7 +3,6 @@ using Vostrel.DataEditor;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
-using Vostrel.Play;
 using Vostrel.Resources;
 using Vostrel.UI;
 

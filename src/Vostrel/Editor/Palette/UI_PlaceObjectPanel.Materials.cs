@@ -1,6 +1,5 @@
 using Vostrel.Core;
 using Vostrel.DataEditor;
-using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
 using Vostrel.Frontend;
 using Vostrel.Online;

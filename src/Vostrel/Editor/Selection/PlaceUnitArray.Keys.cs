@@ -3,7 +3,6 @@ using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Storage;
-using Vostrel.Engine.Widgets;
 using Vostrel.Input;
 
 namespace Vostrel.Editor;

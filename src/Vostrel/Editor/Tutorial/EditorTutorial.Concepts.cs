@@ -1,6 +1,5 @@
 using Vostrel.Engine.Scenes;
 using Vostrel.Script;
-using Vostrel.Skills;
 using Vostrel.Units;
 
 namespace Vostrel.Editor;

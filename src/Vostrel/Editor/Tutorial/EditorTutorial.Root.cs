@@ -2,7 +2,6 @@ using Vostrel.Core;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
-using Vostrel.Input;
 using Vostrel.UI;
 
 namespace Vostrel.Editor;

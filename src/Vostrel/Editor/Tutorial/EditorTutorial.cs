@@ -1,5 +1,4 @@
 using Vostrel.Core;
-using Vostrel.Skills;
 
 namespace Vostrel.Editor;
 

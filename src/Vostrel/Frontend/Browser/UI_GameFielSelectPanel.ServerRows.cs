@@ -1,7 +1,6 @@
 using Vostrel.Core;
 using Vostrel.Engine.Numerics;
 using Vostrel.Online;
-using Vostrel.UI;
 
 namespace Vostrel.Frontend;
 

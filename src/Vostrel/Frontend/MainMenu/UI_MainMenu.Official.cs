@@ -1,5 +1,4 @@
 using Vostrel.Core;
-using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Storage;
 using Vostrel.Netplay;

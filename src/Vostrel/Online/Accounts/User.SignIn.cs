@@ -1,7 +1,6 @@
 using System.Net;
 using System.Net.NetworkInformation;
 using Vostrel.Core;
-using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Storage;
 using Vostrel.Frontend;
 using Vostrel.UI;

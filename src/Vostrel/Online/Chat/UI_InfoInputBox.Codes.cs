@@ -1,7 +1,7 @@
-using Vostrel.Engine.Scenes;
 using System.Globalization;
 using Vostrel.Core;
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Storage;
 using Vostrel.Input;
 using Vostrel.Play;

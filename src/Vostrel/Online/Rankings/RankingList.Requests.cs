@@ -1,5 +1,4 @@
 using Vostrel.Core;
-using Vostrel.Frontend;
 using static Vostrel.Online.ClientControl;
 
 namespace Vostrel.Online;

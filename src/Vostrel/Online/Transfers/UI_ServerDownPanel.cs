@@ -1,7 +1,6 @@
 using Vostrel.Core;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
-using Vostrel.ScriptEditor;
 using Vostrel.UI;
 using static Vostrel.Core.ExtendedSetInfoData;
 

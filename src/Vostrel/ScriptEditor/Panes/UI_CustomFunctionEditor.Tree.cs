@@ -1,5 +1,5 @@
-using Vostrel.Engine.Scenes;
 using Vostrel.Core;
+using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Script;
 using Vostrel.UI;

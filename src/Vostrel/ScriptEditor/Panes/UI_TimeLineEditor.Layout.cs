@@ -1,4 +1,3 @@
-using Vostrel.Core;
 using Vostrel.DataEditor;
 using Vostrel.Engine.Audio;
 using Vostrel.Engine.Scenes;

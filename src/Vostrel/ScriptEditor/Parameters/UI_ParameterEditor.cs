@@ -1,7 +1,6 @@
 using Vostrel.DataEditor;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
-using Vostrel.Play;
 using Vostrel.Script;
 using Vostrel.UI;
 

@@ -1,5 +1,5 @@
-using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.UI;
 

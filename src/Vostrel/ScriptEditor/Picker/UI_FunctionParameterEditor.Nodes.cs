@@ -1,4 +1,3 @@
-using Vostrel.Engine.Scenes;
 using Vostrel.Script;
 using Vostrel.UI;
 

@@ -1,5 +1,4 @@
 using Vostrel.Engine.Numerics;
-using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Storage;
 using Vostrel.Engine.Widgets;

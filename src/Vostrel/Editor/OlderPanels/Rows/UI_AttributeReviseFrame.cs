@@ -3,7 +3,6 @@ using System.Reflection;
 using Vostrel.Core;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
-using Vostrel.Input;
 using Vostrel.Skills;
 using Vostrel.UI;
 

@@ -1,6 +1,5 @@
 using System.Reflection;
 using Vostrel.Core;
-using Vostrel.Frontend;
 
 namespace Vostrel.Online;
 

@@ -1,9 +1,7 @@
 using Vostrel.Core;
 using Vostrel.DataEditor;
-using Vostrel.Engine.Devices;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
-using Vostrel.Play;
 using Vostrel.Script;
 using Vostrel.UI;
 

@@ -1,6 +1,5 @@
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
-using Vostrel.Play;
 using Vostrel.UI;
 
 namespace Vostrel.ScriptEditor;

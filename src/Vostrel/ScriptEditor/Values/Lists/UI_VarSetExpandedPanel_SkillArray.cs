@@ -1,7 +1,6 @@
 using Vostrel.Core;
 using Vostrel.DataEditor;
 using Vostrel.Editor;
-using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;

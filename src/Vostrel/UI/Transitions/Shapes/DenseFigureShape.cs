@@ -1,5 +1,4 @@
 using Vostrel.Engine.Numerics;
-using Vostrel.Engine.Rendering;
 using static Vostrel.UI.QVX_TransitionEffect;
 
 namespace Vostrel.UI;
