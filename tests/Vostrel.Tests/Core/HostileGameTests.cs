@@ -57,6 +57,21 @@ public class HostileGameTests
         Assert.Equal(above, outside);
     }
 
+    [Fact]
+    public void AScriptNestedPastAnyStackIsRefusedAsDamage() => Scenario.RunEmpty(s =>
+    {
+        var editor = s.OpenEditor();
+        FunctionData inner = Get("x");
+        FunctionData call = Value("VarManager.GetVariableValue", inner);
+        string folder = new TestGame("深").Floor().On("Game.E_GameStart", Say(call)).Write();
+        NestInItself(call, inner, $"{folder}/TriggerDataArray.tda", times: 5_000);
+
+        editor.LoadGame(Path.GetDirectoryName(folder), Path.GetFileName(folder));
+        s.Step(3);
+
+        s.Expect("载入失败！", "游戏文件不完整！");
+    });
+
     /// <summary>Paths for ids and names, system types where records are named, endless scripts, absurd sizes and a zip bomb.</summary>
     private static string WriteHostileGame()
     {
@@ -106,6 +121,18 @@ public class HostileGameTests
         string plain = XJson.Unscramble(File.ReadAllText(file).TrimEnd('\n'));
         Assert.Contains("System.Int32", plain);
         File.WriteAllText(file, plain.Replace("System.Int32", SystemType) + "\n");
+    }
+
+    // Rewrites the file with a call that holds another wrapped in itself so many times, a text that no editor would let anyone build.
+    private static void NestInItself(FunctionData call, FunctionData held, string file, int times)
+    {
+        string whole = XJson.ToJson(call);
+        string inner = XJson.ToJson(held);
+        int at = whole.IndexOf(inner, StringComparison.Ordinal);
+        var wrapper = Assert.IsType<JsonData>(XJson.ToObject<JsonData>(XJson.Unscramble(File.ReadAllText(file).TrimEnd('\n'))));
+        string nested = string.Concat(Enumerable.Repeat(whole[..at], times)) + whole + string.Concat(Enumerable.Repeat(whole[(at + inner.Length)..], times));
+        wrapper.json = wrapper.json?.Replace(whole, nested);
+        File.WriteAllText(file, XJson.ToJson(wrapper) + "\n");
     }
 
     // Unpacks to a thousand times its size, and names an entry outside the folder.

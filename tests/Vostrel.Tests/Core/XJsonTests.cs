@@ -1,5 +1,6 @@
 using System.Text;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Vostrel.Core;
 using Vostrel.Engine.Numerics;
 using Vostrel.Play;
@@ -36,6 +37,26 @@ public class XJsonTests
     [InlineData("System.Diagnostics.Process, System.Diagnostics.Process", null)]
     public void AMemberThatHoldsATypeGoesThroughTheClosedTable(string saved, Type? expected) =>
         Assert.Equal(expected, XJson.ToObject<Sample>($$"""{"kind":"{{saved}}"}""")?.kind);
+
+    // The library reads nested records by recursion, and its way out of an error costs the stack far more than its way in: without
+    // care, either of these ends the process with a stack overflow instead of an error.
+    [Theory]
+    [InlineData(2_000, "1", false)]
+    [InlineData(2_000, "1", true)]
+    [InlineData(500, "\"many\"", false)]
+    [InlineData(500, "\"many\"", true)]
+    public void DeeplyNestedTextIsRefusedWithAnError(int depth, string bottom, bool isParsed) =>
+        Assert.ThrowsAny<JsonException>(() => isParsed ? XJson.JsonObjectToData<Chain>(Parsed(depth, bottom)) : XJson.ToObject<Chain>(Nested(depth, bottom)));
+
+    [Fact]
+    public void TextNestedWithinTheLimitIsRead()
+    {
+        string brackets = new('[', 1_000);
+        var (links, bottom) = Walk(XJson.ToObject<Chain>(Nested(500, $$"""1,"text":"{{brackets}}" /* {{brackets}} */""")));
+
+        Assert.Equal((500, 1, brackets), (links, bottom?.n, bottom?.text));
+        Assert.Equal(500, Walk(XJson.JsonObjectToData<Chain>(Parsed(500, "1"))).Links);
+    }
 
     [Fact]
     public void AFilterAppliesAtEveryLevelOfItsOwnWriteOnly()
@@ -78,6 +99,33 @@ public class XJsonTests
         Assert.StartsWith("}", line);
         Assert.Equal("GameInfoData", wrapper?.type);
         Assert.Equal("跳😀𠮷", XJson.ToObject<GameInfoData>(wrapper?.json ?? "")?.name);
+    }
+
+    /// <summary>A chain of <paramref name="depth"/> links above one whose number is <paramref name="bottom"/>.</summary>
+    private static string Nested(int depth, string bottom) =>
+        string.Concat(Enumerable.Repeat("""{"next":""", depth)) + $$"""{"n":{{bottom}}}""" + new string('}', depth);
+
+    private static JObject Parsed(int depth, string bottom)
+    {
+        var link = JObject.Parse($$"""{"n":{{bottom}}}""");
+        for (int i = 0; i < depth; i++)
+            link = new JObject { ["next"] = link };
+        return link;
+    }
+
+    private static (int Links, Chain? Bottom) Walk(Chain? chain)
+    {
+        int links = 0;
+        for (; chain?.next != null; chain = chain.next)
+            links++;
+        return (links, chain);
+    }
+
+    public class Chain
+    {
+        public Chain? next;
+        public int n;
+        public string? text;
     }
 
     public class SampleBase

@@ -39,20 +39,21 @@ public static partial class XJson
     public static T? ToObject<T>(string json) => ToObject(typeof(T), json) is T value ? value : default;
 
     /// <inheritdoc cref="ToObject{T}"/>
-    public static object? ToObject(Type type, string json)
+    public static object? ToObject(Type type, string json) => Within(DepthOf(json), () =>
     {
         using var reader = new JsonTextReader(new StringReader(json));
         var serializer = CreateSerializer(Contracts);
         serializer.CheckAdditionalContent = true;
         return serializer.Deserialize(reader, type);
-    }
+    });
 
     /// <summary>Converts what an untyped member received, a JSON object or array. Anything else gives nothing.</summary>
     public static T? JsonObjectToData<T>(object? obj) => JsonObjectToData(obj, typeof(T)) is T value ? value : default;
 
     /// <inheritdoc cref="JsonObjectToData{T}"/>
-    public static object? JsonObjectToData(object? obj, Type type) =>
-        obj is JContainer parsed and (JObject or JArray) ? parsed.ToObject(type, CreateSerializer(Contracts)) : null;
+    public static object? JsonObjectToData(object? obj, Type type) => obj is JContainer parsed and (JObject or JArray)
+        ? Within(DepthOf(parsed), () => parsed.ToObject(type, CreateSerializer(Contracts)))
+        : null;
 
     private static JsonSerializer CreateSerializer(IContractResolver contracts) => new()
     {
