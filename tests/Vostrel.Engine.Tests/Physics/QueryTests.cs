@@ -1,6 +1,5 @@
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Physics;
-using Vostrel.Engine.Scenes;
 using Vostrel.Harness;
 using static Vostrel.Engine.Tests.Physics.Yard;
 

@@ -1,4 +1,3 @@
-using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Physics;
 using Vostrel.Engine.Scenes;
 

@@ -1,6 +1,5 @@
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
-using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 

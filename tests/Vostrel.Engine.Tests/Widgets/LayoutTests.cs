@@ -1,5 +1,4 @@
 using Vostrel.Engine.Numerics;
-using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 

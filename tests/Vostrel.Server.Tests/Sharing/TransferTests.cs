@@ -1,9 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
-using Vostrel.Core;
 using Vostrel.Online;
 using Vostrel.Server.Hosting;
-using Vostrel.Server.Requests;
 
 namespace Vostrel.Server.Tests;
 

@@ -1,5 +1,4 @@
 using Npgsql;
-using Vostrel.Server.Storage;
 
 namespace Vostrel.Server.Tests;
 

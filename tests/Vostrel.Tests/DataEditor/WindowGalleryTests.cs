@@ -5,7 +5,6 @@ using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
-using Vostrel.Play;
 using Vostrel.Resources;
 using Vostrel.Script;
 using Vostrel.ScriptEditor;

@@ -7,7 +7,6 @@ using Vostrel.Harness;
 using Vostrel.Play;
 using Vostrel.Resources;
 using Vostrel.Tests.Core;
-using static Vostrel.Tests.Editor.EditorFixtures;
 
 namespace Vostrel.Tests.Editor;
 

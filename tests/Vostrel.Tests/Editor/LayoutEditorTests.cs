@@ -7,7 +7,6 @@ using Vostrel.Harness;
 using Vostrel.Resources;
 using Vostrel.UI;
 using static Vostrel.Tests.Editor.EditorFixtures;
-using static Vostrel.Tests.Editor.PlacingFixtures;
 
 namespace Vostrel.Tests.Editor;
 

@@ -1,7 +1,6 @@
 using Vostrel.Core;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
-using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Online;
 using Vostrel.Tests.Frontend;

@@ -1,8 +1,6 @@
-using Vostrel.Core;
-using Vostrel.Engine.Devices;
-using Vostrel.Engine.Scenes;
-using Vostrel.Engine.Widgets;
 using Vostrel.Editor;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Online;
 using Vostrel.Script;

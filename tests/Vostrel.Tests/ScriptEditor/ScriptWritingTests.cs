@@ -3,7 +3,6 @@ using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Script;
 using Vostrel.ScriptEditor;
-using Vostrel.Tests.Core;
 using Vostrel.Tests.Editor;
 using Vostrel.UI;
 using Vostrel.Units;

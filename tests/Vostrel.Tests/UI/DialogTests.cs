@@ -4,7 +4,6 @@ using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Input;
-using Vostrel.Play;
 using Vostrel.UI;
 using Vostrel.Units;
 

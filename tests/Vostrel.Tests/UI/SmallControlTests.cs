@@ -1,9 +1,9 @@
+using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
-using Vostrel.Core;
 using Vostrel.Resources;
 using Vostrel.Script;
 using Vostrel.ScriptEditor;

@@ -1,5 +1,4 @@
 using Vostrel.Core;
-using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
 using Vostrel.Harness;

@@ -1,6 +1,5 @@
 using Vostrel.Core;
 using Vostrel.Engine.Storage;
-using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Play;

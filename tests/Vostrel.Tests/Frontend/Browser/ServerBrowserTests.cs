@@ -1,9 +1,7 @@
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
-using Vostrel.Engine.Storage;
 using Vostrel.Engine.Widgets;
-using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Online;
 using Vostrel.Skills;

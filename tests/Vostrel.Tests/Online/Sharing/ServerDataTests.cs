@@ -4,8 +4,8 @@ using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Online;
 using Vostrel.Tests.Frontend;
-using Vostrel.Tests.UI;
 using Vostrel.Tests.Script;
+using Vostrel.Tests.UI;
 using Vostrel.UI;
 using static Vostrel.Online.ServerData;
 

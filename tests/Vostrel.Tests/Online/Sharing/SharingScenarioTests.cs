@@ -1,5 +1,4 @@
 using Vostrel.Core;
-using Vostrel.Editor;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
