@@ -41,6 +41,8 @@ public class CrowdedGameTests
         var game = CrowdedGame.Create(Bricks, Saws);
         game.Gatd.deathReload = reloads;
         TestGame.Play(s, game);
+        float startX = CrowdedGame.Start.x * CrowdedGame.CellSize;
+        Assert.Equal(startX, TestGame.Player.Pos2D.x);
         int units = UnitManager.GetInstance().UnitList.Count;
         for (int restart = 0; restart < 3; restart++)
         {
@@ -52,6 +54,10 @@ public class CrowdedGameTests
                 && player != null && player.canControl);
             Assert.Equal(CrowdedGame.Start * CrowdedGame.CellSize, TestGame.Player.Pos2D);
             Assert.Equal(units, UnitManager.GetInstance().UnitList.Count);
+
+            // The player drops straight down: the start point, built again with him, must not shove him aside.
+            s.Step(5);
+            Assert.Equal(startX, TestGame.Player.Pos2D.x);
         }
     });
 }

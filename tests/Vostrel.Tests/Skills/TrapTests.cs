@@ -121,6 +121,22 @@ public class TrapTests
         Assert.True(GameCamera.GetCurrentDisplayAreaUnit() == null);
     });
 
+    [Fact]
+    public void AUnitThatStartsHiddenTakesPartInNothingAndStartsWhenShown() => Scenario.RunEmpty(s =>
+    {
+        // Built where the player appears, as a start point is.
+        new TestGame().Place("Wall1", 2, 1, With<SK_InitialHiding>()).Floor().Begin(s);
+        var brick = Placed("U1");
+        Assert.Equal(2 * Cell, Hero.Pos2D.x);
+        int starts = 0;
+        brick.AddUnitEventCallback(UnitEvent.Init, () => starts++);
+
+        brick.SetActive(true);
+        s.Step(3);
+        Assert.Equal(1, starts);
+        Assert.InRange(Vector2.Distance(Cell * new Vector2(2, 1), Hero.Pos2D), 0.1f, float.MaxValue);
+    });
+
     private static Action<Vostrel.Editor.PlaceUnitData> Dynamic<T>() where T : Skill => record =>
     {
         With<T>()(record);
