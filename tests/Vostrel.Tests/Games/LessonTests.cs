@@ -128,7 +128,11 @@ public class LessonTests
         if (title == "创建物体")
             play.Press(KeyText.Parse("D:130 DJ:25 D:2 DJ:25 -:1"));
         if (title == "设置物体指向")
-            play.Press(KeyText.Parse("D:75 DJ:6 D:6 -:40"));
+        {
+            // Jumps from about a cell before the button, so as to land on its middle wherever the player began.
+            WalkTo(s, room.PositionOf('2').x - 1.1f * Room.CellSize);
+            play.Press(KeyText.Parse("DJ:6 D:6 -:40"));
+        }
 
         WalkTo(s, room.PositionOf('E').x);
         s.Wait(1);
