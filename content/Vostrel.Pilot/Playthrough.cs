@@ -6,6 +6,7 @@ using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Storage;
 using Vostrel.Games;
 using Vostrel.Harness;
+using Vostrel.Online;
 using Vostrel.Play;
 using Vostrel.Units;
 
@@ -114,7 +115,17 @@ public sealed class Playthrough(Scenario s, GameSource source, Route route)
         }
 
         Press(Buttons.None);
-        return route.Wins ? (Game.isWin ? null : "did not win") : (IsAtLastMark() ? null : "did not arrive");
+        return route.Wins ? (Game.isWin ? Shortfall() : "did not win") : (IsAtLastMark() ? Shortfall() : "did not arrive");
+    }
+
+    // Keys that reach the end with a lower grade or an achievement short must be found again, like keys that fail.
+    private string? Shortfall()
+    {
+        int stars = Game.CacheGameArchiveData?.cd?.star ?? 0;
+        if (stars < route.Stars)
+            return $"won with {stars} of the {route.Stars} stars";
+        string? missed = route.Earns.FirstOrDefault(key => AchievementSystem.GetInstance().GetAchievementInfo(key)?.isUnlock != true);
+        return missed == null ? null : $"did not earn {missed}";
     }
 
     private bool IsAtLastMark() => Hero != null && Room.CellsOf(route.Steps.Split(' ')[^1][0])
