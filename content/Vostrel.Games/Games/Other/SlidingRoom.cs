@@ -52,7 +52,7 @@ internal static class SlidingRoom
             ########################
             """).Put('t', Toll("Key", 1).Sized(1, 2).Shifted(0, 0.5f));
         AddSliders(second, ('a', 'e', 'r'), ('b', 'e', 'g'), ('e', '3', 'y'));
-        return game.Route(Route.MainName, "g 1 r 1 N y 1 r 1 k r 1 g 1 E!", "SS");
+        return game.Route(Route.MainName, "g 1 r~ 1 N y 1 r 1 k r 1 g 1 E!", "SS");
     }
 
     /// <summary>Blocks are two cells square; a mark is the lower left cell of a slot.</summary>
