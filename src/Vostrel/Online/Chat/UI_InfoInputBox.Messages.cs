@@ -15,6 +15,9 @@ public sealed partial class UI_InfoInputBox
     private const int MessagesPerLevel = 3;
     private const float SecondsBetweenMessages = 60;
 
+    /// <summary>Said of a built-in game or one never uploaded, which the server would refuse as unknown.</summary>
+    private const string NotOnTheServer = "只有服务器上的关卡可以留言！";
+
     private const string MessageRules = "请注意留言是否符合以下规范，违规留言将可能被扣除积分\n\n"
         + "1:严禁辱骂他人、散播不良信息的留言\n2:禁止剧透、刷屏、引战之类的留言\n3:禁止留下人名、表白之类的留言\n"
         + "4:禁止过多无实际意义的留言，如占位、XXX留名、XXX到此一游...(此类留言在快通关时不算违规)";
@@ -71,6 +74,7 @@ public sealed partial class UI_InfoInputBox
         : GameData.GetInstance()?.Gatd.unPM == true ? "该关卡禁止留言！"
         : NetManager.GetInstance().IsConnect() ? "联机状态下不能添加留言！"
         : User.GetUserInfo() == null ? "使用留言功能需要登录账号！"
+        : !PlayerMessage.IsOnTheServer ? NotOnTheServer
         : !PlayerMessage.openPM ? "请先打开玩家留言功能"
         : null;
 

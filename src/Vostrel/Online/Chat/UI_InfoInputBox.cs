@@ -59,8 +59,9 @@ public sealed partial class UI_InfoInputBox : Component
         if (bar.ActiveSelf)
             return;
 
+        // The help is about messages, which only a game on the server can have.
         if (PlayerManager.GetPlayerCount() <= 1 && !NetManager.IsConnect_New() && !Data.IsIndieGame)
-            pmti = UI_InfoPanel.ClearAndAddInfo(MessageHelp(), 0);
+            pmti = UI_InfoPanel.ClearAndAddInfo(PlayerMessage.IsOnTheServer ? MessageHelp() : null, 0);
 
         inputField.SetSilently("");
         bar.SetActive(true);

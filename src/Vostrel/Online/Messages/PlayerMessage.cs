@@ -50,6 +50,12 @@ public sealed partial class PlayerMessage : Component
         }
     }
 
+    /// <summary>
+    /// Whether the server has the running game, having sent its record. Messages are kept by the server for its own games, so the
+    /// built-in ones and those never uploaded can have none.
+    /// </summary>
+    public static bool IsOnTheServer => GameData.GetInstance()?.GetServerGameInfo() != null;
+
     private static ExtendedSetInfoData Settings => ExtendedSetInfoData.GetInstance();
 
     public static PlayerMessage GetInstance() => instance = instance.Alive() ?? new SceneObject(nameof(PlayerMessage)).Add<PlayerMessage>();
@@ -57,8 +63,10 @@ public sealed partial class PlayerMessage : Component
     /// <summary>Puts up the current level's signs, asking the server unless the level's messages are known.</summary>
     public static void LoadPlayerMessage(string? gameID)
     {
+        // A built-in game is never on the server. Whether it has another is known only when the game's record arrives, which is often
+        // after this request goes out; the server's refusal then shows nothing.
         var level = LevelManager.CurrentLevel;
-        if (gameID == null || NetManager.GetInstance().IsConnect() || level == null)
+        if (gameID == null || Game.IsOfficialLevel() || NetManager.GetInstance().IsConnect() || level == null)
             return;
 
         // The wait between messages is counted by the component, so it must exist even in a level without any.

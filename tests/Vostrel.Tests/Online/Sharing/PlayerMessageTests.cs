@@ -1,4 +1,5 @@
 using Vostrel.Core;
+using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Harness;
@@ -19,11 +20,21 @@ public class PlayerMessageTests
     {
         var reaction = new JsonTI();
         string[] messages = [Message(5, "小心刺", "U2"), Message(5, "同一格", "U2"), "{oops", Message(8, "有剧透", "U2"), Message(11, "我的", "U1")];
-        using var server = new FakeServer(request => request.type == RequestType.GetMessages ? new JsonTI { contents = messages } : reaction).SignIn(s);
+        using var server = new FakeServer(request => request.type switch
+        {
+            RequestType.GetMessages => new JsonTI { contents = messages },
+            RequestType.GetGameRecord => new JsonTI { sgi = new ServerGameInfo() },
+            _ => reaction,
+        }).SignIn(s);
         var settings = ExtendedSetInfoData.GetInstance();
         (settings.openPM, settings.pmMaskWordArray) = (true, ["", "剧透"]);
         new TestGame().Floor().Play(s);
         s.UntilInRealTime(() => Signs.Length == 3);
+        s.Press(KeyCode.Return);
+        s.Step(3);
+        s.Expect("对其他玩家留言");
+        s.Press(KeyCode.Escape);
+        s.Step(3);
         Assert.Equal([0.5f, 0.05f, 0.5f], Signs.Select(sign => sign.unit.GetAlpha()));
         SkillFixtures.DieAndRevive(s);
         Assert.Equal(3, Signs.Length);
@@ -53,6 +64,35 @@ public class PlayerMessageTests
             s.AwaitServer();
             s.Step(2);
         }
+    });
+
+    /// <summary>Built-in games are not on the server, nor is one that was never uploaded: the server refuses either as unknown.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AGameThatTheServerDoesNotHaveOffersNoMessages(bool isBuiltIn) => Scenario.RunEmpty(s =>
+    {
+        using var server = new FakeServer(request => request.type is RequestType.GetGameRecord or RequestType.GetMessages or RequestType.AddMessage
+            ? new JsonTI { error = "关卡不存在" }
+            : new JsonTI()).SignIn(s);
+        ExtendedSetInfoData.GetInstance().openPM = true;
+        var game = new TestGame().Floor();
+        if (isBuiltIn)
+            game.Info.SetFolder($"{Data.GameFilePath_Official}/新手向/CV_game");
+        game.Play(s);
+        s.Wait(1);
+        s.AwaitServer();
+        Assert.Equal(isBuiltIn, server.Requests.All(request => request.type != RequestType.GetMessages));
+
+        s.Press(KeyCode.Return);
+        s.Step(3);
+        s.ExpectNo("对其他玩家留言");
+        s.Type("ly 往右走");
+        s.Press(KeyCode.Return);
+        s.Step(3);
+        s.Expect("只有服务器上的关卡可以留言！");
+        s.ExpectNo("留言规范");
+        Assert.DoesNotContain(server.Requests, request => request.type == RequestType.AddMessage);
     });
 
     private static string Message(int cell, string text, string user) =>
