@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vostrel.Core;
 using Vostrel.Engine.Numerics;
 
@@ -6,8 +7,18 @@ namespace Vostrel.Tests.Core;
 public class ValueRecordTests
 {
     [Fact]
-    public void VectorsAreSavedToTwoPlaces() =>
+    public void VectorsAreSavedToTwoPlaces()
+    {
         Assert.Equal("""{"x":3.14,"y":-0.46,"z":0.0}""", XJson.ToJson(VectorData.Create(new Vector3(3.14159f, -0.456f, -0.001f))));
+
+        // Whole numbers, large ones and negative zero among them, come out as the text would give them.
+        float[] values = [64, -0f, -3, 16_777_215, 16_777_216, 3e9f, 0.005f, 1.005f, -2.675f, 127.995f, float.MaxValue];
+        foreach (float value in values)
+        {
+            var expected = float.Parse(value.ToString("F2", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture) + 0f;
+            Assert.Equal(BitConverter.SingleToInt32Bits(expected), BitConverter.SingleToInt32Bits(VectorData.Create(new Vector2(value, 0)).x));
+        }
+    }
 
     [Fact]
     public void ColoursAreCutTowardZeroYetSurviveBeingSavedAgain()

@@ -6,6 +6,8 @@ namespace Vostrel.Core;
 /// <summary>A position, size or pivot as it is saved.</summary>
 public class VectorData
 {
+    private const float WholeAndExact = 1 << 24;
+
     public float x;
     public float y;
     public float z;
@@ -32,7 +34,9 @@ public class VectorData
 
     public Vector3 ToVector3() => new(x, y, z);
 
-    // Going through text gives the float nearest to the two-place decimal. Adding 0 turns "-0.00" into plain zero.
-    private static float Round(float value) =>
-        float.Parse(value.ToString("F2", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture) + 0f;
+    // Going through text gives the float nearest to the two-place decimal. Adding 0 turns "-0.00" into plain zero. A whole number
+    // below 2^24 is its own two-place decimal, and sizes in pixels mostly are: a level's units each take their size from here.
+    private static float Round(float value) => value == MathF.Truncate(value) && MathF.Abs(value) < WholeAndExact
+        ? value + 0f
+        : float.Parse(value.ToString("F2", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture) + 0f;
 }
