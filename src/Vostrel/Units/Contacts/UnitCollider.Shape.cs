@@ -87,7 +87,8 @@ public sealed partial class UnitCollider
     /// <summary>Sets a polygon from points given for a picture of one cell.</summary>
     public void SetPoints(VectorData?[]? vds)
     {
-        if (vds != null)
+        // Templates keep their points whatever their shape: only a polygon takes them, and each unit of a level comes past here.
+        if (vds != null && c2d is PolygonCollider)
             SetPoints(GetColliderScaleSize([.. vds.OfType<VectorData>().Select(point => point.ToVector2())]));
     }
 
