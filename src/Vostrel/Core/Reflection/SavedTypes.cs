@@ -45,7 +45,7 @@ public static class SavedTypes
     private static readonly Lazy<SavedTypeCensus> Census = new(() => new SavedTypeCensus());
     private static readonly Lazy<FrozenDictionary<string, Type>> Types = new(() => Known().DistinctBy(NameOf).ToFrozenDictionary(NameOf));
 
-    /// <summary>The name under which a type is saved. Any type has one, whether or not <see cref="Find"/> accepts it.</summary>
+    /// <summary>The name under which a type is saved. Any type has one, whether or not <see cref="Find(string)"/> accepts it.</summary>
     public static string NameOf(Type type) => Names.GetOrAdd(type, BuildName);
 
     /// <summary>The type with this saved name or keyword, or null.</summary>

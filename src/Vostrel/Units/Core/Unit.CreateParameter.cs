@@ -5,7 +5,7 @@ namespace Vostrel.Units;
 
 public partial class Unit
 {
-    /// <summary>The options of <see cref="Create(UnitData, Vector3, CreateParameter)"/>.</summary>
+    /// <summary>The options of <see cref="Create(UnitData, Engine.Numerics.Vector3, CreateParameter)"/>.</summary>
     public sealed class CreateParameter
     {
         /// <summary>Off when the caller makes the skills later, with <see cref="InitSkill"/>.</summary>
