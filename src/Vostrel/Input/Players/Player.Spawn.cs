@@ -55,6 +55,7 @@ public sealed partial class Player
 
     public SK_PlayerControl.PlayerControlData? GetSpawnPlayerControlData() => spawnPlayerControlData;
 
+    /// <summary>Names the archive's spawn point. Logging the id at error level is deliberate, not a leftover.</summary>
     public void SetSpawnID(string? id)
     {
         Log.Error(id ?? "");

@@ -93,6 +93,7 @@ public sealed partial class FunctionManager
         return FunctionKind.Registered.Contains(kind) ? [.. GetInstance().builtIn.Entries(kind)] : null;
     }
 
+    // The bodies of the entries that GetErrorFunctionInfo hands out: an unresolved call runs one of these, and nothing happens.
     public static void ErrorAction()
     {
     }
