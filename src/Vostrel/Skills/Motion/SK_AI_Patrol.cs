@@ -53,7 +53,7 @@ public sealed class SK_AI_Patrol : AISkill
         [Info("右")] Right,
     }
 
-    private Vector2 Mirroring => new(unit.IsFlipX() ? -1 : 1, unit.IsFlipY() ? -1 : 1);
+    private Vector2 Mirroring => new(unit.GetXDir(), unit.GetYDir());
 
     /// <summary>The corner on the ground side that leads the way. A probe that does not lean takes the side from the walk.</summary>
     private Vector2 LeadingCorner => new(SideOf(ledgeDir.x, moveDir.x), SideOf(ledgeDir.y, moveDir.y));
