@@ -1,4 +1,5 @@
 using Vostrel.Engine.Numerics;
+using Vostrel.Input;
 using Vostrel.Script;
 using Vostrel.Skills;
 
@@ -15,10 +16,6 @@ public partial class Unit
 
     /// <summary>While set, the keys that this skill answers go to it alone.</summary>
     public Skill? lockKeySkill;
-
-    private const int KeyPressed = 0;
-    private const int KeyHeld = 1;
-    private const int KeyReleased = 2;
 
     private bool closeAxisControl;
 
@@ -57,19 +54,19 @@ public partial class Unit
 
     public void OpenAxisControl() => closeAxisControl = false;
 
-    /// <summary>Delivers a control key to scripts and to its skills. <paramref name="type"/> is 0 pressed, 1 held or 2 released.</summary>
+    /// <summary>Delivers a control key to scripts and to its skills. <paramref name="type"/> is a <see cref="KeyState"/>.</summary>
     public virtual void OnPlayerInput(ControlKey ck, int type)
     {
         lastInputControlKey = ck;
         switch (type)
         {
-            case KeyPressed:
+            case KeyState.Pressed:
                 DeliverKey(ck, UnitEvent.ControlKeyInputStart, static (unit, skill) => unit.UseSkillStart(skill));
                 break;
-            case KeyHeld:
+            case KeyState.Held:
                 DeliverKey(ck, UnitEvent.ControlKeyInput, static (unit, skill) => unit.UseSkill(skill));
                 break;
-            case KeyReleased:
+            case KeyState.Released:
                 DeliverKey(ck, UnitEvent.ControlKeyInputEnd, static (unit, skill) => unit.UseSkillEnd(skill));
                 break;
         }
