@@ -11,7 +11,6 @@ namespace Vostrel.Editor;
 public sealed partial class PlaceUnitData
 {
     private const int ShortIdLength = 6;
-    private const float WorldUnitsPerPixel = 0.01f;
 
     /// <summary>The unit of this record has been created in the running level.</summary>
     [JsonIgnore] public bool isCreateEnd;
@@ -101,7 +100,7 @@ public sealed partial class PlaceUnitData
 
     public string GetShortID() => ID is { Length: > ShortIdLength } ? ID[..ShortIdLength] + "..." : ID ?? "";
 
-    public Vector2 GetWorldSize() => size.ToVector2() * WorldUnitsPerPixel;
+    public Vector2 GetWorldSize() => size.ToVector2() * UnitData.WorldUnitsPerPixel;
 
     /// <summary>Whether the unit is built as soon as its level is entered.</summary>
     public bool IsInitLoad() => oada?.Get(typeof(UnitData), typeof(bool), nameof(UnitData.initLoad))?.Get() is bool overridden

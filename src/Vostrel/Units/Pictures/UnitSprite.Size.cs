@@ -7,7 +7,6 @@ namespace Vostrel.Units;
 public partial class UnitSprite
 {
     private const float CellPixels = 64;
-    private const float WorldUnitsPerPixel = 0.01f;
 
     /// <summary>The size shown. With either axis at 0, the picture's own size counts.</summary>
     public Vector2 spriteSize = new(CellPixels, CellPixels);
@@ -47,7 +46,7 @@ public partial class UnitSprite
 
     public Vector2 GetSpriteSize() => sr.Sprite != null && spriteSize.x != 0 && spriteSize.y != 0 ? spriteSize : PictureSize;
 
-    public Vector2 GetSpriteWorldSize() => GetSpriteSize() * WorldUnitsPerPixel;
+    public Vector2 GetSpriteWorldSize() => GetSpriteSize() * UnitData.WorldUnitsPerPixel;
 
     /// <summary>The world size with the unit's scale in it.</summary>
     public Vector2 GetWorldSize() => Owner == Transform ? GetSpriteWorldSize() : Vector2.Abs(GetSpriteWorldSize() * Owner.LocalScale.XY);
@@ -55,7 +54,7 @@ public partial class UnitSprite
     /// <summary>The size before this object's own scale, which is what its collider has to cover.</summary>
     public Vector2 GetSpriteDefaultSize() => sr.DrawMode == SpriteDrawMode.Simple ? PictureSize : sr.Size * Sprite.PixelsPerUnit;
 
-    public Vector2 GetSpriteDefaultWorldSize() => GetSpriteDefaultSize() * WorldUnitsPerPixel;
+    public Vector2 GetSpriteDefaultWorldSize() => GetSpriteDefaultSize() * UnitData.WorldUnitsPerPixel;
 
     /// <summary>The scale that shows the picture at its set size.</summary>
     public Vector2 GetSpriteScaleSize() => ScaleToShow(GetSpriteSize());
@@ -67,7 +66,7 @@ public partial class UnitSprite
     public Vector2 GetSpriteScaleSize_Base() => spriteSize / CellPixels;
 
     /// <summary>The latest change of size, in world units.</summary>
-    public Vector2 GetChangeSize() => (spriteSize - lastSpriteSize) * WorldUnitsPerPixel;
+    public Vector2 GetChangeSize() => (spriteSize - lastSpriteSize) * UnitData.WorldUnitsPerPixel;
 
     public Vector2 GetChangeSizePivotOffset() => GetChangeSize() / 2;
 

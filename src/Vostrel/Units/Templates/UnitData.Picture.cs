@@ -9,7 +9,8 @@ namespace Vostrel.Units;
 
 public sealed partial class UnitData
 {
-    private const float WorldUnitsPerPixel = 0.01f;
+    /// <summary>Sizes of templates, placed objects and pictures are in the pixels of a sprite, which are this many world units.</summary>
+    public const float WorldUnitsPerPixel = 1 / Sprite.PixelsPerUnit;
 
     private CachedLookup<SpriteDisplayData> display;
     private CachedLookup<AnimationData> animation;
