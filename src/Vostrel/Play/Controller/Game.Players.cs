@@ -15,6 +15,9 @@ public sealed partial class Game
     private const string DefaultPlayerTemplate = "Player";
     private const string SecondPlayerAnimation = "Player2";
 
+    /// <summary>Brings a player's unit this much nearer the camera, in front of what shares its depth.</summary>
+    private const float PlayerDepthLead = 0.01f;
+
     private bool isCreatePlayerUnitEnd;
 
     private static CameraLockTransform CameraFollow => GameCamera.GetInstance().clt;
@@ -92,7 +95,7 @@ public sealed partial class Game
     private static void HandOver(Unit unit, Player player)
     {
         unit.SetLayer("Player");
-        unit.Transform.Position -= new Vector3(0, 0, 0.01f);
+        unit.Transform.Position -= new Vector3(0, 0, PlayerDepthLead);
         player.uc.SelectUnit(unit);
         unit.SceneObject.Tag = "Player";
         unit.player = player;

@@ -15,7 +15,6 @@ namespace Vostrel.Play;
 public sealed partial class Game
 {
     private const float ClassicGravity = -20;
-    private const float HighFrequencyStep = 0.01f;
 
     private static string? lastGameID;
 
@@ -70,7 +69,7 @@ public sealed partial class Game
         }
 
         if (game.Gatd.useHFU)
-            GamePhysics.SetFixedDeltaTime(HighFrequencyStep);
+            GamePhysics.SetFixedDeltaTime(GamePhysics.HighFrequencyFixedStep);
     }
 
     /// <summary>Resets what the last run left behind.</summary>
