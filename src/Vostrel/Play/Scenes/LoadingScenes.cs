@@ -67,6 +67,6 @@ internal static class LoadingScenes
     {
         var camera = new SceneObject("Main Camera") { new Camera { OrthographicSize = size, BackgroundColor = Theme.Strip } };
         camera.Tag = Camera.MainTag;
-        camera.Transform.Position = new Vector3(0, height, -100);
+        camera.Transform.Position = new Vector3(0, height, GameCamera.Depth);
     }
 }
