@@ -239,7 +239,7 @@ public sealed partial class Level
         var position = record.p?.ToVector3() ?? Vector3.Zero;
         var unit = Unit.Create(template, position, new Unit.CreateParameter { level = this, pud = record, createSkill = false });
         unit.UpdatePivot(false);
-        unit.AddTargetType("InitUnit");
+        unit.AddTargetType(Data.TT_INITUNIT);
         unit.isReCreateUnit = isReCreateUnit;
         builtUnits[record.ID] = unit;
         record.isCreateEnd = record.isInitCreateEnd = true;

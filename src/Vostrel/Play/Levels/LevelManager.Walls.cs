@@ -98,7 +98,7 @@ public sealed partial class LevelManager
 
     private static void MakeWallUnit(SceneObject box, Vector2 outward)
     {
-        var unit = Unit.Adopt(box.Require<SpriteRenderer>(), new UnitData { name = box.Name, targetType = "Wall" });
+        var unit = Unit.Adopt(box.Require<SpriteRenderer>(), new UnitData { name = box.Name, targetType = Data.TT_WALL });
         var boundary = box.Add(new SK_Wall { dir = outward });
 
         // A skill without its catalogue entry hears of no contacts.

@@ -123,7 +123,7 @@ public sealed class SK_Sprint : Skill
 
     public override void OnStay_CollisionInfo(CollisionInfo ci)
     {
-        if (isRun && TargetDetection(ci.unit, "Wall") && ci.cdv == unit.GetDirection())
+        if (isRun && TargetDetection(ci.unit, Data.TT_WALL) && ci.cdv == unit.GetDirection())
             StopMove();
         if (pc != null && pc.IsCollisionGround())
             canRun = true;

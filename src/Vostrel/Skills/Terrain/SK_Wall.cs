@@ -12,7 +12,7 @@ public sealed class SK_Wall : Skill
 
     public override void OnExit_Unit(Unit target)
     {
-        if (!TargetTypeManager.Detection(target.targetType, "Player") && Vector2.Dot(target.Pos2D - unit.Pos2D, dir) > 0)
+        if (!TargetTypeManager.Detection(target.targetType, Data.TT_PLAYER) && Vector2.Dot(target.Pos2D - unit.Pos2D, dir) > 0)
             target.Delete();
     }
 }

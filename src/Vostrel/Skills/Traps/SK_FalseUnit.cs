@@ -26,7 +26,7 @@ public sealed class SK_FalseUnit : Skill
 
     public override void OnEnter_Unit(Unit target)
     {
-        if (TargetDetection(target, "Player") && visitors.Add(target))
+        if (TargetDetection(target, Data.TT_PLAYER) && visitors.Add(target))
             Show();
     }
 

@@ -39,18 +39,18 @@ public partial class Unit
             isPlayerUnit = value;
             if (value)
             {
-                AddTargetType("Player");
+                AddTargetType(Data.TT_PLAYER);
             }
         }
     }
 
-    public bool IsInitUnit => TargetTypeManager.Detection(targetType, "InitUnit");
+    public bool IsInitUnit => TargetTypeManager.Detection(targetType, Data.TT_INITUNIT);
 
     [FunctionInfo("是玩家单位", "·是玩家单位", type = "R")]
     public bool TIsPlayerUnit() => isPlayerUnit;
 
     [FunctionInfo("是边界墙", "·是边界墙", type = "R")]
-    public bool TIsLevelWall() => TargetTypeManager.Detection(targetType, "Wall");
+    public bool TIsLevelWall() => TargetTypeManager.Detection(targetType, Data.TT_WALL);
 
     [FunctionInfo("单位数据", "·的单位数据")]
     public UnitData GetUnitData() => ud;

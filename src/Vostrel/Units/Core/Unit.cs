@@ -1,3 +1,4 @@
+using Vostrel.Core;
 using Vostrel.Editor;
 using Vostrel.Engine.Physics;
 using Vostrel.Engine.Scenes;
@@ -42,7 +43,7 @@ public partial class Unit : Component
         protected set
         {
             field = value;
-            AddTargetType("PU");
+            AddTargetType(Data.TT_PU);
         }
     }
 
@@ -53,7 +54,7 @@ public partial class Unit : Component
         protected set
         {
             field = value;
-            AddTargetType("CU");
+            AddTargetType(Data.TT_CU);
         }
     }
 
