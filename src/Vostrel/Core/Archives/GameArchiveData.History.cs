@@ -21,7 +21,7 @@ public sealed partial class GameArchiveData
 
     private static string WorldTime => DateTime.Now.ToString("yyyy-MM-dd HH:mm");
 
-    private static float Deaths => GameResourceManager.TGetResource("Death");
+    private static float Deaths => GameResourceManager.TGetResource(Game.DeathCounter);
 
     public ClearanceData? GetClearanceData(string? id) => id == null ? null : ClearanceDataDic?.GetValueOrDefault(id);
 

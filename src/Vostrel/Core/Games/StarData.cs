@@ -21,8 +21,8 @@ public class StarData
     /// <summary>Whether the running game meets the rule.</summary>
     public bool CheckingCondition() =>
         !(useTime && PlayTime() > time)
-        && !(useDeath && Exceeds("Death", death))
-        && !(useGold && Exceeds("Gold", gold))
+        && !(useDeath && Exceeds(Game.DeathCounter, death))
+        && !(useGold && Exceeds(Game.GoldCounter, gold))
         && (!useCondition || condition == null || condition.CheckingCondition());
 
     private static float PlayTime() => Game.instance != null ? Game.instance.gameTime.GetTime() : 0;

@@ -89,12 +89,12 @@ public sealed class GameResourceData
     [JsonIgnore]
     public string? Name => name switch
     {
-        "Gold" => "金币",
-        "Star" => "星星",
-        "Diamond" => "钻石",
-        "Death" => "死亡次数",
-        "Time" => "时间",
-        "Key" => "钥匙",
+        Game.GoldCounter => "金币",
+        Game.StarCounter => "星星",
+        Game.DiamondCounter => "钻石",
+        Game.DeathCounter => "死亡次数",
+        Game.TimeCounter => "时间",
+        Game.KeyCounter => "钥匙",
         _ => name,
     };
 

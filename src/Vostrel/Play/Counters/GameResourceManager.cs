@@ -121,7 +121,7 @@ public sealed partial class GameResourceManager : Component
         if (gad?.grds == null)
             return;
 
-        if (name == "Time")
+        if (name == Game.TimeCounter)
             gad.time += value;
         else
             gad.GetGameResourcesArchiveData(name, false)?.value += value;

@@ -11,7 +11,6 @@ namespace Vostrel.Play;
 // at once, or rectangle by rectangle while a player stands in a create area or the camera streams the level in.
 public sealed partial class Level
 {
-    private const string StartPointId = "Origin";
     private const int FullBuildDelayFrames = 2;
     private const float CreateRectMargin = 1;
 
@@ -68,7 +67,7 @@ public sealed partial class Level
 
         foreach (var record in Records)
         {
-            if (!record.isCreateEnd && (ld.isInit || record.t != StartPointId))
+            if (!record.isCreateEnd && (ld.isInit || record.t != NewGame.OriginType))
                 BuildInPass(record, mode);
         }
 

@@ -14,7 +14,9 @@ namespace Vostrel.Skills;
 
 public sealed partial class SK_PlayerRevive
 {
-    private const string DeathCounter = "Death";
+    /// <summary>The official levels' achievement that counts deaths; it happens to share the counter's name.</summary>
+    private const string DeathAchievement = "Death";
+
     private const float DeathEffectSeconds = 3;
     private const float DeathLineSeconds = 60;
 
@@ -68,9 +70,9 @@ public sealed partial class SK_PlayerRevive
 
     private static void CountDeath()
     {
-        GameResourceManager.AddResource(DeathCounter, 1);
+        GameResourceManager.AddResource(Game.DeathCounter, 1);
         if (Game.IsOfficialLevel())
-            AchievementSystem.GetInstance().AddValue(DeathCounter, 1);
+            AchievementSystem.GetInstance().AddValue(DeathAchievement, 1);
     }
 
     private void PlayDeathSound()

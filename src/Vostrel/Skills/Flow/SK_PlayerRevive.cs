@@ -123,7 +123,7 @@ public sealed partial class SK_PlayerRevive : Skill
     {
         // Giving up counts as a death.
         if (!unit.IsDeath())
-            GameResourceManager.AddResource(DeathCounter, 1);
+            GameResourceManager.AddResource(Game.DeathCounter, 1);
         Game.ReGame();
     }
 

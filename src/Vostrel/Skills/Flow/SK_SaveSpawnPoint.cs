@@ -124,7 +124,7 @@ public sealed class SK_SaveSpawnPoint : InteractiveSkill, IPointing
     /// <summary>Counts this save point's first save. False when the game allows no more saves.</summary>
     private bool CountSave()
     {
-        if (GameResourceManager.GetResourceData("Save") is not { } saves)
+        if (GameResourceManager.GetResourceData(Game.SaveCounter) is not { } saves)
             return true;
         if (saves.maxValue >= 0 && saves.value >= saves.maxValue)
             return false;
