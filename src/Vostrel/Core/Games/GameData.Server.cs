@@ -25,7 +25,7 @@ public partial class GameData
     public void LoadServerGameInfo(Data.D_Void? callback)
     {
         whenServerInfoArrives = callback;
-        ClientControl.Send(new JsonTI { type = "[SGI]", content = gid?.id, userID = User.GetUserID() }, OnServerGameInfo);
+        ClientControl.Send(new JsonTI { type = RequestType.GetGameRecord, content = gid?.id, userID = User.GetUserID() }, OnServerGameInfo);
     }
 
     /// <summary>Fetches recorded runs once: those of the given users, or else the world record's.</summary>
@@ -42,7 +42,7 @@ public partial class GameData
 
         whenRecordingsArrive = callback;
         userID ??= sgi?.wri?.worldRecordID is { } holder ? [holder] : null;
-        ClientControl.Send(new JsonTI { type = "[GFREC]", content = gid.id, contents = userID, gid = gid }, OnRecordings);
+        ClientControl.Send(new JsonTI { type = RequestType.GetRecordings, content = gid.id, contents = userID, gid = gid }, OnRecordings);
     }
 
     private static void CallOnce(ref Data.D_Void? pending)

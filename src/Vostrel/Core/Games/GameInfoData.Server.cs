@@ -46,7 +46,7 @@ public partial class GameInfoData
         }
 
         whenClearanceArrives = callback;
-        ClientControl.Send(new JsonTI { type = "[CI]", content = id, userID = User.GetUserID() }, OnClearanceInfo);
+        ClientControl.Send(new JsonTI { type = RequestType.GetClearance, content = id, userID = User.GetUserID() }, OnClearanceInfo);
     }
 
     private void OnClearanceInfo(JsonTI? reply)

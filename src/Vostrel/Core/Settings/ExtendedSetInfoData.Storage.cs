@@ -63,7 +63,7 @@ public sealed partial class ExtendedSetInfoData
     {
         var box = UI_InfoBox.Create("加载旧云存档中", "加载旧云存档中，请稍后...");
         box.SetMinShowTime(10);
-        ClientControl.Send(new JsonTI { type = "[SAVE]", userID = User.GetUserID() }, reply =>
+        ClientControl.Send(new JsonTI { type = RequestType.GetOldSaves, userID = User.GetUserID() }, reply =>
         {
             if (box == null)
                 return;

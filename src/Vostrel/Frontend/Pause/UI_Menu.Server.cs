@@ -20,7 +20,7 @@ public sealed partial class UI_Menu
 
         var request = new JsonTI
         {
-            type = "[GRCP]",
+            type = RequestType.GetRandomChallenge,
             userInfo = User.GetUserInfo(),
             gsi = challenge.gsi,
             content = challenge.gsi == null ? challenge.name : null,

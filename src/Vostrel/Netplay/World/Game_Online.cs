@@ -36,7 +36,7 @@ public sealed partial class Game_Online : OnlineControl
         if (GameData.GetInstance() is not { } game)
             return;
 
-        ClientControl.Send(new JsonTI { type = "[OL_C]", gid = game.gid }, answer =>
+        ClientControl.Send(new JsonTI { type = RequestType.JoinOnlineWorld, gid = game.gid }, answer =>
         {
             if (this != null && answer?.content == Answers.Yes)
                 RunNet(new ServerInfo { ip = AppSettings.Current.WorldServerAddress, port = AppSettings.Current.WorldServerPort });

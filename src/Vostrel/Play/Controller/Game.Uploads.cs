@@ -26,7 +26,7 @@ public sealed partial class Game
         canUpRec = true;
         if (jti.IsError())
             UI_InfoBox.Create("无法上传通关信息", jti.GetErrorText());
-        else if (jti.content == "UREC" && !isUseItem && instance != null && instance.saveWorldRecordInfo)
+        else if (jti.content == Answers.RecordingWanted && !isUseItem && instance != null && instance.saveWorldRecordInfo)
             UpURECIB(isNewWR: jti.rl?.playerRanking == 1);
 
         if (jti.rl != null)
@@ -90,7 +90,7 @@ public sealed partial class Game
 
     public static void OnUnitRECInfoUploadEnd(JsonTI? jti)
     {
-        UploadWorldRecordRECEnd = jti?.content == "Y";
+        UploadWorldRecordRECEnd = jti?.content == Answers.Yes;
         AddToRecordBox(UploadWorldRecordRECEnd ? "\n<color=green>上传成功！</color>" : "\n<color=red>上传失败！</color>", minShowTime: 0);
     }
 
