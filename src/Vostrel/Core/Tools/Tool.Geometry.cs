@@ -1,6 +1,6 @@
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Rendering;
-using Vostrel.Engine.Scenes;
+using Vostrel.Input;
 using Vostrel.Play;
 
 namespace Vostrel.Core;
@@ -22,9 +22,9 @@ public static partial class Tool
         return WorldPosToGridWorldPos(pos + shift, GridData.GridSize) - shift;
     }
 
-    public static Vector2 ScreenPosToGridWorldPos(Vector2 pos) => WorldPosToGridWorldPos(ScreenToWorld(pos), Vector2.Zero);
+    public static Vector2 ScreenPosToGridWorldPos(Vector2 pos) => WorldPosToGridWorldPos(XInput.ScreenToWorld(pos), Vector2.Zero);
 
-    public static Vector2 ScreenPosToGridWorldPos_New(Vector2 pos) => WorldPosToGridWorldPos_New(ScreenToWorld(pos));
+    public static Vector2 ScreenPosToGridWorldPos_New(Vector2 pos) => WorldPosToGridWorldPos_New(XInput.ScreenToWorld(pos));
 
     public static Vector2 GridPosToWorldPos(Vector2 pos) => new(pos.x * GridData.GridSize.x, pos.y * GridData.GridSize.y);
 
@@ -56,8 +56,6 @@ public static partial class Tool
     public static Vector2 GetSpriteSize(Sprite sp, Vector2 originalSize) => SizeScaleTo(sp.Rect.Size, originalSize, isContains: true);
 
     public static Rect CreateRect(Vector2 startPos, Vector2 endPos) => Rect.FromCorners(startPos, endPos);
-
-    private static Vector2 ScreenToWorld(Vector2 pixel) => Camera.Main.Alive()?.ScreenToWorldPoint(pixel) ?? Vector2.Zero;
 
     private static Vector2 FitIntoSquare(Vector2 size, float side) =>
         size.x > size.y ? new Vector2(side, size.y / size.x * side) :
