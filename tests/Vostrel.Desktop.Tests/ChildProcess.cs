@@ -38,16 +38,15 @@ internal sealed class ChildProcess : IDisposable
 
     public IReadOnlyCollection<string> Errors => errors;
 
-    /// <summary>The first printed line with that beginning, once there is one.</summary>
-    public string WaitForLine(string beginning)
+    /// <summary>The first printed line with that beginning, after the first <paramref name="skipped"/> lines, once there is one.</summary>
+    public string WaitForLine(string beginning, int skipped = 0)
     {
-        bool Matches(string line) => line.StartsWith(beginning, StringComparison.Ordinal);
+        string? Found() => output.Skip(skipped).FirstOrDefault(line => line.StartsWith(beginning, StringComparison.Ordinal));
 
-        SpinWait.SpinUntil(() => output.Any(Matches) || process.HasExited, Patience);
+        SpinWait.SpinUntil(() => Found() != null || process.HasExited, Patience);
         if (process.HasExited)
             process.WaitForExit();
-        return output.FirstOrDefault(Matches)
-            ?? throw new TimeoutException($"No line begins with \"{beginning}\":\n{string.Join('\n', output.Concat(errors))}");
+        return Found() ?? throw new TimeoutException($"No line begins with \"{beginning}\":\n{string.Join('\n', output.Concat(errors))}");
     }
 
     public int WaitForExit()

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Vostrel.Harness;
 using Xunit.Abstractions;
@@ -15,6 +16,12 @@ public sealed class KillTests(ITestOutputHelper report) : IDisposable
 
     // A start takes about a second, and a round of saves a few tens of milliseconds, so kills land anywhere in many rounds.
     private const int LongestWaitMilliseconds = 1500;
+
+    // Nearly all of a round goes to the game, so a wait of any length would rarely end in the other two saves. A kill meant for one
+    // of them waits instead for the line that the save before it prints, and then for up to this long.
+    private const int LongestDelayMicroseconds = 1000;
+
+    private static readonly string[] LineBeforeTheArchiveOrPreferences = ["saved game ", "saved archive "];
 
     private readonly TemporaryFolder data = new();
 
@@ -43,7 +50,7 @@ public sealed class KillTests(ITestOutputHelper report) : IDisposable
             if (kill == kills)
                 break;
 
-            Thread.Sleep(random.Next(LongestWaitMilliseconds));
+            WaitForAMoment(game, random);
             game.Kill();
             string moment = Moment(game.Output);
             moments[moment] = moments.GetValueOrDefault(moment) + 1;
@@ -57,6 +64,22 @@ public sealed class KillTests(ITestOutputHelper report) : IDisposable
         // On a busy machine a save of the game can outlast the wait before a kill, so a short run may see only a few finish;
         // it must see some, or no kill has landed between two states.
         Assert.True(saved.Game > 0, "No save of the game was reported.");
+    }
+
+    /// <summary>Waits for a moment of a save of the game, of the archive or of the preferences, each as likely.</summary>
+    private static void WaitForAMoment(ChildProcess game, Random random)
+    {
+        int kind = random.Next(LineBeforeTheArchiveOrPreferences.Length + 1);
+        if (kind == LineBeforeTheArchiveOrPreferences.Length)
+        {
+            Thread.Sleep(random.Next(LongestWaitMilliseconds));
+            return;
+        }
+
+        game.WaitForLine(LineBeforeTheArchiveOrPreferences[kind], skipped: game.Output.Count);
+        var delay = TimeSpan.FromMicroseconds(random.Next(LongestDelayMicroseconds));
+        var clock = Stopwatch.StartNew();
+        SpinWait.SpinUntil(() => clock.Elapsed >= delay);
     }
 
     /// <summary>What the program was doing when it was killed, judged by what it last reported.</summary>

@@ -20,6 +20,9 @@ internal sealed class SaveLoop : Component
     // Enough objects that writing the level takes a while, so that kills also land inside a file.
     private const int PlacedObjects = 3000;
 
+    // Long enough that writing the preferences takes a few milliseconds, so that a kill aimed at it can land inside.
+    private const int BulkRepeats = 300_000;
+
     // Few, so that most saves also delete the oldest backup.
     private const int Backups = 3;
 
@@ -87,7 +90,7 @@ internal sealed class SaveLoop : Component
         new() { ID = $"p{index}", t = NewGame.OriginType, p = new VectorData(index % 100, index / 100, 0), size = new(64, 64) };
 
     // Ties a long value to the round, so that a store with one of them but not the other shows.
-    private static string Bulk(int round) => string.Concat(Enumerable.Repeat($"{round}·", 2000));
+    private static string Bulk(int round) => string.Concat(Enumerable.Repeat($"{round}·", BulkRepeats));
 
     private IEnumerable<Wait> SaveForEver()
     {
