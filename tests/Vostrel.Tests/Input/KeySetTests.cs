@@ -61,6 +61,19 @@ public class KeySetTests
     });
 
     [Fact]
+    public void EscapeOnTheOpenListOfSetsClosesOnlyTheList() => Scenario.RunEmpty(s =>
+    {
+        var panel = OpenPanel(s);
+        s.Click(panel.dropDown);
+        s.Expect("按键2");
+        s.Press(KeyCode.Escape);
+        s.ExpectNo("按键2");
+        s.Expect("按键设置");
+        s.Press(KeyCode.Escape);
+        s.ExpectNo("按键设置");
+    });
+
+    [Fact]
     public void ASlotWithNoKeySaysSo() => Scenario.RunEmpty(s =>
     {
         OpenPanel(s);
@@ -90,13 +103,14 @@ public class KeySetTests
         Assert.Equal(expected, string.Join(' ', KeyManager.GetInstance().list.Select(set => set.name)));
     });
 
-    private static void OpenPanel(Scenario s)
+    private static UI_KeySetPanel OpenPanel(Scenario s)
     {
         s.Step();
         if (Canvas.Roots.Count == 0)
             Ui.Screen();
 
-        UI_KeySetPanel.Create();
+        var panel = UI_KeySetPanel.Create();
         s.Step();
+        return panel;
     }
 }

@@ -161,10 +161,13 @@ public partial class UI_NodeManager
     private void AnswerEscape()
     {
         // A menu that hides at once uncovers the next within the same frame.
-        if (!IsOnTop || lastEscapeFrame == Clock.FrameCount || !XInput.IsPressEscKey(KeyState.Released))
+        if (!IsOnTop || lastEscapeFrame == Clock.FrameCount || !XInput.IsPressEscKey(KeyState.Released) || HasOpenList())
             return;
 
         lastEscapeFrame = Clock.FrameCount;
         Close();
     }
+
+    // The open list of a dropdown that is no node of this menu lies over it and closes on this Escape by itself, later in the frame.
+    private bool HasOpenList() => GetAllInChildren<Dropdown>().Exists(dropdown => dropdown.IsOpen);
 }
