@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Netplay;
 using Vostrel.Online;
@@ -307,6 +309,38 @@ public sealed class RoomPlayTests : IDisposable
     }
 
     [Fact]
+    public void AGuestWhoHasNotOpenedTheBuiltInGamesYetCanJoinARoomOfOne()
+    {
+        int port = server.PortOf("Main");
+        string tutorial = Vostrel.Games.Catalogue.Find("新手教程").Id;
+        Scenario.RunTogether(owner =>
+        {
+            owner.SignIn(port, Owner);
+            Assert.False(UI_MainMenu.GetMainMenu()?.LoadGameFile(null));
+            owner.UntilInRealTime(() => UI_MainMenu.loadGameFileEnd);
+            var game = GameInfo.Create(GameFile.GetOfficialLevelLocalPath(tutorial) ?? throw new DirectoryNotFoundException(tutorial));
+            game.gid?.LoadLocalPath();
+            OpenBrowser(owner);
+            Assert.IsType<UI_MultiplayerPanel>(Stage.FindComponent<UI_MultiplayerPanel>()).CreateRoomFor(game);
+            owner.Step(2);
+            owner.Click("确定");
+            owner.AwaitMembers(1);
+            owner.Meet("the room is open");
+            owner.AwaitMembers(2);
+        }, guest =>
+        {
+            guest.SignIn(port, Guest);
+            guest.Meet("the room is open");
+            OpenBrowser(guest);
+            guest.Click($"新手教程(OL) - {Owner}(1/8)");
+            guest.UntilInRealTime(() => Stage.FindComponents<Button>().Any(button => button.Text == "加入房间" && button.Interactable));
+            guest.Click("加入房间");
+            guest.AwaitMembers(2);
+            Assert.Equal(tutorial, Room.gid?.id);
+        });
+    }
+
+    [Fact]
     public void TheBrowserCreatesAndJoinsAndMembersFollowASwitchOfGames()
     {
         int port = server.PortOf("Main");
@@ -365,18 +399,18 @@ public sealed class RoomPlayTests : IDisposable
             return entry;
         }
 
-        static void OpenBrowser(Scenario s)
-        {
-            s.Click("多人房间");
-            s.WaitInRealTimeFor("关于多人模式");
-            s.UntilInRealTime(() => !s.Sees("正在刷新房间列表") && Stage.FindComponents<UI_InfoBox>().Count() == 1);
-            s.Click("确定");
-        }
-
         static void AwaitGame(Scenario s)
         {
             s.UntilInRealTime(() => Scene.IsGameScene);
             TestGame.AwaitRun(s);
         }
+    }
+
+    private static void OpenBrowser(Scenario s)
+    {
+        s.Click("多人房间");
+        s.WaitInRealTimeFor("关于多人模式");
+        s.UntilInRealTime(() => !s.Sees("正在刷新房间列表") && Stage.FindComponents<UI_InfoBox>().Count() == 1);
+        s.Click("确定");
     }
 }

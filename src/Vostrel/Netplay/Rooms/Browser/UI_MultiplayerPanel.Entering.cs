@@ -39,7 +39,20 @@ public sealed partial class UI_MultiplayerPanel
         gri_Join = room;
         gib.Clear();
         UpdateJoinButton();
+
+        // A room of a built-in game finds it only among the unpacked built-in games, which a new player may not have opened
+        // yet; the server does not hold them. Unpack them first, and look again once that is done.
+        if (UI_MainMenu.GetMainMenu() is { } menu && !menu.LoadGameFile(ShowGameOfSelected))
+            return;
+
         gib.LoadGameInfo(room.gid, OnGameInfoLoaded);
+    }
+
+    /// <summary>The room chosen by then, which need not be the one chosen when the unpacking began.</summary>
+    private void ShowGameOfSelected()
+    {
+        if (this != null && gri_Join is { } room)
+            ShowGameOf(room);
     }
 
     private void OnGameInfoLoaded()
