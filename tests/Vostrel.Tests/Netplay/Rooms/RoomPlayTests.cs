@@ -327,6 +327,9 @@ public sealed class RoomPlayTests : IDisposable
             owner.AwaitMembers(1);
             owner.Meet("the room is open");
             owner.AwaitMembers(2);
+
+            // A program that quits leaves its room, which the guest would see before it has looked.
+            owner.Meet("together");
         }, guest =>
         {
             guest.SignIn(port, Guest);
@@ -337,6 +340,7 @@ public sealed class RoomPlayTests : IDisposable
             guest.Click("加入房间");
             guest.AwaitMembers(2);
             Assert.Equal(tutorial, Room.gid?.id);
+            guest.Meet("together");
         });
     }
 
