@@ -145,6 +145,23 @@ public class MainMenuTests
         }
     });
 
+    [Fact]
+    public void EveryoneWhoAsksForTheBuiltInGamesWhileTheyUnpackHearsOnceTheyAreReady() => Scenario.Run(s =>
+    {
+        var menu = s.OpenMainMenu();
+        var heard = new List<string>();
+        Assert.False(menu.LoadGameFile(() => heard.Add("first")));
+        Assert.False(menu.LoadGameFile(() => heard.Add("second")));
+        s.UntilInRealTime(() => UI_MainMenu.loadGameFileEnd);
+        s.Step(2);
+        Assert.Equal(["first", "second"], heard);
+        Assert.NotNull(GameFile.GetOfficialLevelLocalPath(Vostrel.Games.Catalogue.Find("新手教程").Id));
+
+        Assert.True(menu.LoadGameFile(() => heard.Add("third")));
+        s.Step(2);
+        Assert.Equal(2, heard.Count);
+    });
+
     [Theory]
     [InlineData("UI/UI_StartUIPanel", "BG Name Note")]
     [InlineData("UI/UI_IndieGameMainMenu", "BG Name StartGame(Text) Set(Text) Exit(Text)")]

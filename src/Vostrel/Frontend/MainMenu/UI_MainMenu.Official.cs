@@ -36,6 +36,9 @@ public sealed partial class UI_MainMenu
     private bool isUnpacking;
     private bool isToGameWorld;
 
+    /// <summary>Everyone who has asked for the built-in games since the unpacking began.</summary>
+    private Data.D_Void? whenUnpacked;
+
     /// <summary>Opens the browser of the built-in games.</summary>
     public void ToGameWorld()
     {
@@ -66,9 +69,21 @@ public sealed partial class UI_MainMenu
     public bool LoadGameFile(Data.D_Void? callback)
     {
         loadGameFileEnd = loadGameFileEnd || (luVer >= Data.gameVer && ReadMarker()?.ver >= Data.gameVer);
-        if (!loadGameFileEnd && !isUnpacking && DeleteOldGames())
-            StartRoutine(LoadGameFileX(callback));
-        return loadGameFileEnd;
+        if (loadGameFileEnd)
+            return true;
+
+        // A request while the games unpack waits for that unpacking, which a fresh start would delete.
+        if (isUnpacking)
+        {
+            whenUnpacked += callback;
+        }
+        else if (DeleteOldGames())
+        {
+            (isUnpacking, whenUnpacked) = (true, callback);
+            StartRoutine(LoadGameFileX());
+        }
+
+        return false;
     }
 
     public void OnSelectGameInfoBox(UI_GameInfoBox? gib)
@@ -149,16 +164,17 @@ public sealed partial class UI_MainMenu
             Data.isNewVer = true;
     }
 
-    private IEnumerable<Wait> LoadGameFileX(Data.D_Void? callback)
+    private IEnumerable<Wait> LoadGameFileX()
     {
-        isUnpacking = true;
         ZipTool.ShowProgress();
         foreach (var wait in GameFilesInstaller.Run(BuiltInContent.Find("GameFile", ".zip"), MarkUnpacked))
             yield return wait;
 
         isUnpacking = false;
+        var callbacks = whenUnpacked;
+        whenUnpacked = null;
         if (loadGameFileEnd)
-            callback?.Invoke();
+            callbacks?.Invoke();
     }
 
     private void MarkUnpacked()
