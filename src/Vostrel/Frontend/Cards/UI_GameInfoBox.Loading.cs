@@ -7,12 +7,18 @@ namespace Vostrel.Frontend;
 public sealed partial class UI_GameInfoBox
 {
     private const string WithStatistics = "SGI";
-    private const string NotOnServer = "无法从服务器上获取关卡文件";
+    internal const string NotOnServer = "无法从服务器上获取关卡文件";
 
     public Data.D_Void? De_OnLoadGameInfoEnd;
     public Data.D_Void? De_OnLoadServerInfoEnd;
 
+    /// <summary>Neither this device nor the server has the game that the card was asked to show.</summary>
+    public Data.D_Void? De_OnGameNotFound;
+
     private bool isFromServerLoadGameInfo;
+
+    /// <summary>The game that the request in flight asks about.</summary>
+    private string? askedID;
 
     public void LoadGameInfo(string? id, Data.D_Void? callback) =>
         LoadGameInfo(new GameInfoData { name = "加载信息中", author = "", id = id }, callback);
@@ -84,20 +90,32 @@ public sealed partial class UI_GameInfoBox
 
     private void RequestRecords(string? id)
     {
-        if (isFromServerLoadGameInfo)
+        // One request at a time for a game; a card that has moved on to another game asks again for that one.
+        if (isFromServerLoadGameInfo && askedID == id)
             return;
 
-        var request = Ask(FileRequest(RequestType.GetGameById, id), OnRecords);
+        askedID = id;
+        var request = Ask(FileRequest(RequestType.GetGameById, id), answer => OnRecords(id, answer));
         isFromServerLoadGameInfo = !request.isSendFailure;
-        request.De_errorCallback += _ => isFromServerLoadGameInfo = false;
+        request.De_errorCallback += _ => OnNoAnswer(id);
     }
 
-    private void OnRecords(JsonTI answer)
+    private void OnRecords(string? id, JsonTI answer)
     {
+        // A later request is in flight, and only its answer counts.
+        if (id != askedID)
+            return;
+
         isFromServerLoadGameInfo = false;
+
+        // The records of a game that the card no longer shows would put its picture and description under another name.
+        if (gid?.id != id)
+            return;
+
         if (answer.gfi is not { } file)
         {
             SetDescribe(NotOnServer);
+            De_OnGameNotFound?.Invoke();
             return;
         }
 
@@ -110,4 +128,10 @@ public sealed partial class UI_GameInfoBox
     }
 
     private ClientControl.SendInfo Ask(JsonTI request, Action<JsonTI> onAnswer) => Requests.Send(this, request, onAnswer);
+
+    private void OnNoAnswer(string? id)
+    {
+        if (id == askedID)
+            isFromServerLoadGameInfo = false;
+    }
 }

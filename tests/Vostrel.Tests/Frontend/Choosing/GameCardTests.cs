@@ -98,6 +98,22 @@ public sealed class GameCardTests
         s.Photograph("game-card");
     });
 
+    [Fact]
+    public void ACardThatMovesOnToAnotherGameShowsThatGameAlone() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        using var server = new FakeServer(request =>
+            request.type == RequestType.GetGameById ? new JsonTI { gfi = Published(request.content ?? "", "") } : Answer(request)).SignIn(s);
+        var card = UI_GameInfoBox.Create(null);
+        var loaded = new List<string?>();
+        card.LoadGameInfo(new GameInfoData { id = "a", name = "云端漫步" }, () => loaded.Add(card.egid?.id));
+        server.Sent(s, RequestType.GetGameById, () => card.LoadGameInfo(new GameInfoData { id = "b", name = "齿轮之塔" }, () => loaded.Add(card.egid?.id)));
+        s.UntilInRealTime(() => loaded.Count > 0);
+        s.Wait(1);
+        Assert.Equal(["b"], loaded);
+        Assert.Equal(("齿轮之塔", "b"), (card.GetName(), card.egid?.id));
+    });
+
     [Theory]
     [InlineData(-5, "<color=#00FF00>新手</color>")]
     [InlineData(33, "<color=#FFFF00>进阶</color>")]

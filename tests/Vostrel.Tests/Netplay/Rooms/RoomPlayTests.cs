@@ -345,6 +345,44 @@ public sealed class RoomPlayTests : IDisposable
     }
 
     [Fact]
+    public void ARoomWhoseGameIsNowhereToBeHadSaysSoAndIsNotJoined()
+    {
+        int port = server.PortOf("Main");
+        Scenario.RunTogether(owner =>
+        {
+            owner.SignIn(port, Owner);
+            var game = Local(Course().Write(Data.ServerDownloadPath));
+            OpenBrowser(owner);
+            Assert.IsType<UI_MultiplayerPanel>(Stage.FindComponent<UI_MultiplayerPanel>()).CreateRoomFor(game);
+            owner.Step(2);
+            owner.Click("确定");
+            owner.AwaitMembers(1);
+            owner.Meet("the room is open");
+            owner.Meet("told");
+        }, guest =>
+        {
+            guest.SignIn(port, Guest);
+            guest.Meet("the room is open");
+            OpenBrowser(guest);
+            Assert.True(guest.Sees("选择房间后显示它的关卡"));
+            guest.Click("随机加入");
+            guest.WaitInRealTimeFor("无法从服务器上获取关卡文件");
+            guest.Screenshot("room-game-missing");
+            guest.Click("加入房间");
+            guest.Wait(2);
+            Assert.False(Scene.IsGameScene);
+            Assert.Null(Stage.FindComponent<UI_ServerDownPanel>());
+
+            // Another look starts afresh, and finds the game missing again.
+            guest.Click("刷新");
+            guest.UntilInRealTime(() => !guest.Sees("正在刷新房间列表") && guest.Sees("选择房间后显示它的关卡"));
+            guest.Click($"山谷(OL) - {Owner}(1/8)");
+            guest.WaitInRealTimeFor("无法从服务器上获取关卡文件");
+            guest.Meet("told");
+        });
+    }
+
+    [Fact]
     public void TheBrowserCreatesAndJoinsAndMembersFollowASwitchOfGames()
     {
         int port = server.PortOf("Main");
@@ -396,18 +434,18 @@ public sealed class RoomPlayTests : IDisposable
             guest.Meet("moved");
         });
 
-        static GameInfo Local(string folder)
-        {
-            var entry = GameInfo.Create(folder);
-            entry.gid?.LoadLocalPath();
-            return entry;
-        }
-
         static void AwaitGame(Scenario s)
         {
             s.UntilInRealTime(() => Scene.IsGameScene);
             TestGame.AwaitRun(s);
         }
+    }
+
+    private static GameInfo Local(string folder)
+    {
+        var entry = GameInfo.Create(folder);
+        entry.gid?.LoadLocalPath();
+        return entry;
     }
 
     private static void OpenBrowser(Scenario s)

@@ -38,6 +38,7 @@ public sealed partial class UI_MultiplayerPanel
     {
         gri_Join = room;
         gib.Clear();
+        gameNote.Text = NoRoomChosen;
         UpdateJoinButton();
 
         // A room of a built-in game finds it only among the unpacked built-in games, which a new player may not have opened
@@ -63,6 +64,13 @@ public sealed partial class UI_MultiplayerPanel
 
         autoJoin = false;
         Join();
+    }
+
+    /// <summary>The room's game is neither on this device nor on the server, so it cannot be joined.</summary>
+    private void OnGameNotFound()
+    {
+        autoJoin = false;
+        gameNote.Text = UI_GameInfoBox.NotOnServer;
     }
 
     private void UpdateJoinButton()

@@ -16,6 +16,7 @@ public sealed partial class UI_MultiplayerPanel : Component
     private const float runTime = 1;
     private const float ShortestStatusSeconds = 5;
     private const float StatusLingerSeconds = 1;
+    private const string NoRoomChosen = "选择房间后显示它的关卡";
     private const string FirstUseNote = "多人模式还处于初级阶段，目前只有一些简单的影像显示，交互方面的功能还不完善，等改完编辑器后还会重做一次(･∀･)";
 
     /// <summary>A game was started from here, so the main menu comes back to this panel.</summary>
@@ -24,6 +25,9 @@ public sealed partial class UI_MultiplayerPanel : Component
     public required UI_SelectPanel griSP;
     public required UI_GameInfoBox gib;
     public required Button joinButton;
+
+    /// <summary>What the information area says while it shows no game.</summary>
+    public required Label gameNote;
 
     /// <summary>The buttons that need the room server.</summary>
     public required SceneObject onlineButtons;
@@ -48,15 +52,17 @@ public sealed partial class UI_MultiplayerPanel : Component
                 Ui.Button("退出").WithIcon("exit").As(out var exit)).Width(136),
             UI_SelectPanel.Rows("现在没有房间，点击“创建房间”开一个吧").Grow().As(out var rooms),
             Ui.Box(Theme.Well, Theme.ControlRadius).Width(UI_GameInfoBox.CardWidth).As(out var rightRT)
-                .Holding(Ui.EmptyNote("选择房间后显示它的关卡").Fill())).Gap(Theme.GapLarge).Height(UI_GameInfoBox.CardHeight));
+                .Holding(Ui.EmptyNote(NoRoomChosen).Fill().As(out var note))).Gap(Theme.GapLarge).Height(UI_GameInfoBox.CardHeight));
         var panel = new UI_MultiplayerPanel
         {
             griSP = rooms,
             gib = UI_GameInfoBox.Create(rightRT.Transform).At(Anchor.Center, 0, 0).Hidden(),
             joinButton = join,
+            gameNote = note,
             onlineButtons = online.SceneObject,
         };
         (rooms.autoSelect, rooms.canRepeat) = (false, true);
+        panel.gib.De_OnGameNotFound = panel.OnGameNotFound;
         rooms.E_OnSelect += panel.OnSelectRoom;
         create.Clicked.Add(panel.ChooseGame);
         join.Clicked.Add(panel.Join);
@@ -138,6 +144,7 @@ public sealed partial class UI_MultiplayerPanel : Component
         openGRISFList.Clear();
         (gri_Join, autoJoin) = (null, false);
         gib.Clear();
+        gameNote.Text = NoRoomChosen;
         UpdateJoinButton();
         foreach (var room in rooms.Where(room => room.gid != null).OrderByDescending(room => (room.CanJoin(), room.playerCount)))
         {
