@@ -10,7 +10,8 @@ internal sealed class Cloner
 {
     private const BindingFlags OwnMembers = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private static readonly Dictionary<Type, ClonedField[]> ClonedFields = [];
+    private static readonly Dictionary<Type, FieldInfo[]> ClonedFields = [];
+    private static readonly Dictionary<Type, Plan> Plans = [];
     private static readonly Dictionary<Type, bool> ClosureTypes = [];
 
     private readonly Dictionary<object, object> copies = new(ReferenceEqualityComparer.Instance);
@@ -43,15 +44,22 @@ internal sealed class Cloner
         return ReferenceEquals(target, handler.Target) ? handler : (T)Delegate.CreateDelegate(handler.GetType(), target, handler.Method);
     }
 
-    private static ClonedField[] FieldsOf(Type type)
+    private static FieldInfo[] FieldsOf(Type type)
     {
-        if (!ClonedFields.TryGetValue(type, out ClonedField[]? fields))
+        if (!ClonedFields.TryGetValue(type, out FieldInfo[]? fields))
         {
-            ClonedField[] inherited = type.BaseType is { } parent ? FieldsOf(parent) : [];
-            ClonedFields[type] = fields = [.. inherited, .. type.GetFields(OwnMembers).Where(IsCloned).Select(ClonedField.Of)];
+            FieldInfo[] inherited = type.BaseType is { } parent ? FieldsOf(parent) : [];
+            ClonedFields[type] = fields = [.. inherited, .. type.GetFields(OwnMembers).Where(IsCloned)];
         }
 
         return fields;
+    }
+
+    private static Plan PlanOf(Type type)
+    {
+        if (!Plans.TryGetValue(type, out Plan? plan))
+            Plans[type] = plan = Plan.Of(type, FieldsOf(type));
+        return plan;
     }
 
     private static bool IsClosure(Type type)
@@ -110,14 +118,10 @@ internal sealed class Cloner
 
     private void CopyFields(Component source, Component copy)
     {
-        foreach (ClonedField field in FieldsOf(source.GetType()))
+        Plan plan = PlanOf(source.GetType());
+        plan.CopyPlain?.Invoke(source, copy);
+        foreach (ClonedField field in plan.Remapped)
         {
-            if (field.CopyPlain is { } copyPlain)
-            {
-                copyPlain(source, copy);
-                continue;
-            }
-
             object? value = field.Get(source);
             object? own = field.Get(copy);
             if (own is ISignal signal)
@@ -160,35 +164,55 @@ internal sealed class Cloner
     }
 
     /// <summary>
-    /// A field read and written through compiled code: a level instantiates thousands of templates, each with dozens of fields,
-    /// and reflection spent most of that time. A value or a text, which needs no remapping, goes straight from the source to the
-    /// copy in <see cref="CopyPlain"/>: passing it as an object would box each number, and that was most of a level's garbage.
+    /// How to copy one class of component. The values and texts, which need no remapping, go straight from the source to the copy
+    /// in one compiled step: passing each as an object would box every number, which was most of a level's garbage, and a call per
+    /// field was a good part of the time that a level of thousands of clones takes to build. The rest are read and written one by
+    /// one, through compiled code, as reflection spent most of that time.
     /// </summary>
-    private sealed record ClonedField(Func<object, object?> Get, Action<object, object?> Set, Action<object, object>? CopyPlain)
+    private sealed record Plan(Action<object, object>? CopyPlain, ClonedField[] Remapped)
+    {
+        public static Plan Of(Type type, FieldInfo[] fields)
+        {
+            FieldInfo[] plain = [.. fields.Where(IsPlain)];
+            return new Plan(plain.Length > 0 ? PlainCopier(type, plain) : null, [.. fields.Where(field => !IsPlain(field)).Select(ClonedField.Of)]);
+        }
+
+        /// <summary>What <see cref="Remap"/> passes on unchanged, whatever the field holds, in a field that code may write.</summary>
+        private static bool IsPlain(FieldInfo field) =>
+            !field.IsInitOnly
+            && (field.FieldType == typeof(string) || (field.FieldType.IsValueType && !field.FieldType.IsAssignableTo(typeof(ISignal))));
+
+        private static Action<object, object> PlainCopier(Type type, FieldInfo[] plain)
+        {
+            ParameterExpression source = Expression.Parameter(typeof(object));
+            ParameterExpression target = Expression.Parameter(typeof(object));
+            ParameterExpression from = Expression.Variable(type);
+            ParameterExpression to = Expression.Variable(type);
+            Expression[] steps =
+            [
+                Expression.Assign(from, Expression.Convert(source, type)),
+                Expression.Assign(to, Expression.Convert(target, type)),
+                .. plain.Select(field => Expression.Assign(Expression.Field(to, field), Expression.Field(from, field))),
+            ];
+            return Expression.Lambda<Action<object, object>>(Expression.Block([from, to], steps), source, target).Compile();
+        }
+    }
+
+    /// <summary>A field that is remapped on its way to the copy, read and written through compiled code.</summary>
+    private sealed record ClonedField(Func<object, object?> Get, Action<object, object?> Set)
     {
         public static ClonedField Of(FieldInfo field)
         {
             Type owner = field.DeclaringType ?? typeof(object);
-            ParameterExpression source = Expression.Parameter(typeof(object));
             ParameterExpression target = Expression.Parameter(typeof(object));
             ParameterExpression value = Expression.Parameter(typeof(object));
             MemberExpression member = Expression.Field(Expression.Convert(target, owner), field);
             var get = Expression.Lambda<Func<object, object?>>(Expression.Convert(member, typeof(object)), target).Compile();
             if (field.IsInitOnly)
-                return new ClonedField(get, field.SetValue, null);
+                return new ClonedField(get, field.SetValue);
 
             var set = Expression.Lambda<Action<object, object?>>(Expression.Assign(member, Expression.Convert(value, field.FieldType)), target, value);
-            Action<object, object>? copyPlain = null;
-            if (IsPlain(field.FieldType))
-            {
-                BinaryExpression copy = Expression.Assign(member, Expression.Field(Expression.Convert(source, owner), field));
-                copyPlain = Expression.Lambda<Action<object, object>>(copy, source, target).Compile();
-            }
-
-            return new ClonedField(get, set.Compile(), copyPlain);
+            return new ClonedField(get, set.Compile());
         }
-
-        /// <summary>What <see cref="Remap"/> passes on unchanged, whatever the field holds.</summary>
-        private static bool IsPlain(Type type) => type == typeof(string) || (type.IsValueType && !type.IsAssignableTo(typeof(ISignal)));
     }
 }
