@@ -10,6 +10,7 @@ public partial class GameData
 {
     private UnitRECInfo[]? uris;
     private ServerGameInfo? sgi;
+    private bool isRefusedByServer;
     private Data.D_Void? whenRecordingsArrive;
     private Data.D_Void? whenServerInfoArrives;
 
@@ -19,12 +20,19 @@ public partial class GameData
 
     public ServerGameInfo? GetServerGameInfo() => sgi;
 
+    /// <summary>
+    /// The server answered the last request for the online record with a refusal: it has no such game, or none that this user may
+    /// see. Until an answer comes, nothing is known either way.
+    /// </summary>
+    public bool IsRefusedByServer() => isRefusedByServer;
+
     public UnitRECInfo[]? GetUnitRECInfoArray() => uris;
 
     /// <summary>Asks the server for the game's online record.</summary>
     public void LoadServerGameInfo(Data.D_Void? callback)
     {
         whenServerInfoArrives = callback;
+        isRefusedByServer = false;
         ClientControl.Send(new JsonTI { type = RequestType.GetGameRecord, content = gid?.id, userID = User.GetUserID() }, OnServerGameInfo);
     }
 
@@ -55,7 +63,10 @@ public partial class GameData
     private void OnServerGameInfo(JsonTI? reply)
     {
         if (reply?.sgi == null)
+        {
+            isRefusedByServer = reply?.IsError() == true;
             return;
+        }
 
         lastSGI = sgi;
         sgi = reply.sgi;

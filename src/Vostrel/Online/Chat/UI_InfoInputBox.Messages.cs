@@ -15,7 +15,7 @@ public sealed partial class UI_InfoInputBox
     private const int MessagesPerLevel = 3;
     private const float SecondsBetweenMessages = 60;
 
-    /// <summary>Said of a built-in game or one never uploaded, which the server would refuse as unknown.</summary>
+    /// <summary>Said of a built-in game, or of one whose record the server refused: it would refuse the message as unknown too.</summary>
     private const string NotOnTheServer = "只有服务器上的关卡可以留言！";
 
     private const string MessageRules = "请注意留言是否符合以下规范，违规留言将可能被扣除积分\n\n"
@@ -74,7 +74,7 @@ public sealed partial class UI_InfoInputBox
         : GameData.GetInstance()?.Gatd.unPM == true ? "该关卡禁止留言！"
         : NetManager.GetInstance().IsConnect() ? "联机状态下不能添加留言！"
         : User.GetUserInfo() == null ? "使用留言功能需要登录账号！"
-        : !PlayerMessage.IsOnTheServer ? NotOnTheServer
+        : PlayerMessage.IsKnownNotOnTheServer ? NotOnTheServer
         : !PlayerMessage.openPM ? "请先打开玩家留言功能"
         : null;
 

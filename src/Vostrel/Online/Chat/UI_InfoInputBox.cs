@@ -61,7 +61,7 @@ public sealed partial class UI_InfoInputBox : Component
 
         // The help is about messages, which only a game on the server can have.
         if (PlayerManager.GetPlayerCount() <= 1 && !NetManager.IsConnect_New() && !Data.IsIndieGame)
-            pmti = UI_InfoPanel.ClearAndAddInfo(PlayerMessage.IsOnTheServer ? MessageHelp() : null, 0);
+            pmti = UI_InfoPanel.ClearAndAddInfo(PlayerMessage.IsKnownNotOnTheServer ? null : MessageHelp(), 0);
 
         inputField.SetSilently("");
         bar.SetActive(true);

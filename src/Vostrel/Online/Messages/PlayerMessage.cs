@@ -51,10 +51,10 @@ public sealed partial class PlayerMessage : Component
     }
 
     /// <summary>
-    /// Whether the server has the running game, having sent its record. Messages are kept by the server for its own games, so the
-    /// built-in ones and those never uploaded can have none.
+    /// Whether the server is known not to have the running game. Messages are kept by the server for its own games, so a built-in
+    /// one, or one whose record the server refused, can have none. A record still on its way leaves the game the benefit of the doubt.
     /// </summary>
-    public static bool IsOnTheServer => GameData.GetInstance()?.GetServerGameInfo() != null;
+    public static bool IsKnownNotOnTheServer => Game.IsOfficialLevel() || GameData.GetInstance()?.IsRefusedByServer() == true;
 
     private static ExtendedSetInfoData Settings => ExtendedSetInfoData.GetInstance();
 

@@ -1,3 +1,4 @@
+using System.Threading;
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
@@ -93,6 +94,41 @@ public class PlayerMessageTests
         s.Expect("只有服务器上的关卡可以留言！");
         s.ExpectNo("留言规范");
         Assert.DoesNotContain(server.Requests, request => request.type == RequestType.AddMessage);
+    });
+
+    /// <summary>The game's record comes in its own time; until the server has answered, a message may still be left.</summary>
+    [Fact]
+    public void AMessageCanBeLeftBeforeTheServerHasSentTheGamesRecord() => Scenario.RunEmpty(s =>
+    {
+        using var recordMaySend = new ManualResetEventSlim();
+        using var server = new FakeServer(request => request.type switch
+        {
+            RequestType.GetGameRecord when recordMaySend.Wait(TimeSpan.FromMinutes(1)) => new JsonTI { sgi = new ServerGameInfo() },
+            RequestType.AddMessage => new JsonTI { content = Answers.Yes, label = "7" },
+            _ => new JsonTI(),
+        }).SignIn(s);
+        try
+        {
+            ExtendedSetInfoData.GetInstance().openPM = true;
+            new TestGame().Floor().Play(s);
+            s.Wait(1);
+            s.Press(KeyCode.Return);
+            s.Step(3);
+            s.Expect("对其他玩家留言");
+            s.Type("ly 往右走");
+            s.Press(KeyCode.Return);
+            s.Step(3);
+            s.Expect("留言规范");
+        }
+        finally
+        {
+            recordMaySend.Set();
+        }
+
+        s.Agree();
+        s.AwaitServer();
+        s.Step(2);
+        s.Expect("添加留言成功！");
     });
 
     private static string Message(int cell, string text, string user) =>
