@@ -18,16 +18,28 @@ internal sealed class Mirror
     private Aether.Dynamics.Body? anchor;
     private Pose start;
 
+    // For an obstacle: how many pairs of pieces on bodies' courses may come near it in the running step, and whether it is to be
+    // swept against whatever they do. The solver sweeps bullets against every obstacle all the same.
+    private int approaches;
+    private bool sweepsAll;
+
     private Mirror(Aether.Dynamics.World world, Pose pose, Aether.Dynamics.BodyType type)
     {
         this.world = world;
         start = pose;
         twin = world.CreateBody(pose.Position.ToSolver(), pose.Radians, type);
         twin.SleepingAllowed = false;
+        twin.Tag = this;
     }
 
     /// <summary>For how many steps in a row no body has come near.</summary>
     public int IdleSteps { get; set; }
+
+    /// <summary>For a body that is no bullet: its course through the running step. Null for bullets and obstacles.</summary>
+    public Course? Course { get; private set; }
+
+    /// <summary>For an obstacle: whether the solver moves it in the step, rather than only placing it where its collider is.</summary>
+    private bool IsMoving => twin.LinearVelocity != Aether.Common.Vector2.Zero || twin.AngularVelocity != 0;
 
     /// <summary>The centre of mass in the body's space, and the moment of inertia about it.</summary>
     public (Vector2 Center, float Inertia) MassDistribution =>
@@ -73,6 +85,56 @@ internal sealed class Mirror
             Tether(body);
     }
 
+    /// <summary>For a body: starts its course through a step of the given length, or drops it for a bullet.</summary>
+    /// <param name="searched">How far around its colliders the obstacles that it may meet are looked for.</param>
+    /// <param name="margin">How much of that is kept for what the velocity does not foretell.</param>
+    public Course? BeginCourse(float seconds, float searched, float margin)
+    {
+        if (twin.IsBullet)
+            return Course = null;
+
+        // The solver limits each step's travel and turn, and so does the course.
+        var shift = twin.LinearVelocity.ToEngine() * seconds;
+        if (shift.Length > Aether.Settings.MaxTranslation)
+            shift *= Aether.Settings.MaxTranslation / shift.Length;
+        float turn = float.Clamp(twin.AngularVelocity * seconds, -Aether.Settings.MaxRotation, Aether.Settings.MaxRotation);
+        Course ??= new Course(TurningReach());
+        Course.Begin(twin.WorldCenter.ToEngine(), twin.Rotation, shift, turn, searched - margin, isTethered: anchor != null);
+        return Course;
+    }
+
+    /// <summary>For a body: takes in where the solver has put it so far. False when it may have left what its course charted.</summary>
+    public bool ExtendCourse() => Course == null || Course.Extend(twin.WorldCenter.ToEngine(), twin.Rotation);
+
+    /// <summary>For a body: notes that the solver has found it touching something.</summary>
+    public void NoteTouching() => Course?.NoteTouching(twin.WorldCenter.ToEngine(), twin.Rotation);
+
+    /// <summary>For an obstacle: starts counting anew what may come near it in the step.</summary>
+    public void ClearApproaches() => approaches = 0;
+
+    /// <summary>For an obstacle: counts pairs that have come close, or that have turned out not to be.</summary>
+    public void CountApproach(int change)
+    {
+        approaches += change;
+        ApplySweeps();
+    }
+
+    /// <summary>For an obstacle: settles, once all courses are laid, what it is swept against at first.</summary>
+    /// <param name="isEverythingSwept">Whether a body may go beyond the obstacles that its course took in.</param>
+    public void SettleSweeps(bool isEverythingSwept)
+    {
+        // A moving obstacle can come to a body faster than the body's course allows for.
+        sweepsAll = isEverythingSwept || IsMoving;
+        ApplySweeps();
+    }
+
+    /// <summary>For an obstacle: has everything swept against it for the rest of the step.</summary>
+    public void SweepAll()
+    {
+        sweepsAll = true;
+        ApplySweeps();
+    }
+
     public void Remove()
     {
         if (anchor != null)
@@ -97,6 +159,23 @@ internal sealed class Mirror
         // The centre of mass matters only to a body that turns, and converting to and from it would add rounding to every step.
         if (twin.FixedRotation)
             twin.LocalCenter = default;
+    }
+
+    private void ApplySweeps() => twin.IgnoreCCD = !sweepsAll && approaches == 0;
+
+    private float TurningReach()
+    {
+        var center = twin.LocalCenter.ToEngine();
+        float reach = 0;
+        foreach (var fixture in twin.FixtureList)
+        {
+            var (collider, index) = (Source)fixture.Tag;
+            var shape = collider.Shapes[index];
+            foreach (var point in shape.Points)
+                reach = MathF.Max(reach, (point - center).Length + shape.Radius + shape.Skin);
+        }
+
+        return reach;
     }
 
     /// <summary>Holds frozen axes with a joint, so that whatever pushes along them meets something immovable.</summary>

@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 using Vostrel.Engine.Numerics;
 using Aether = nkast.Aether.Physics2D;
 
@@ -24,23 +25,34 @@ internal static class Solver
 
     private static Aether.Dynamics.World World => world ??= CreateWorld();
 
+    /// <summary>Has every pair of a body and an obstacle swept, as the measure that skipping needless sweeps changes nothing.</summary>
+    internal static bool SweepsEverything { get; set; }
+
     public static void Step(List<Body> bodies, float seconds)
     {
+        foreach (var mirror in Obstacles.Values)
+            mirror.ClearApproaches();
+
+        bool isCharted = true;
         foreach (var body in bodies)
         {
             if (MirrorOf(body) is not { } mirror)
                 continue;
             mirror.Follow(body.StepPose, body);
-            MirrorSurroundings(body, seconds);
+            isCharted &= MirrorSurroundings(body, mirror, seconds);
         }
 
         for (int i = Obstacles.Count - 1; i >= 0; i--)
         {
             var (collider, mirror) = Obstacles.GetAt(i);
             if (mirror.IdleSteps++ > StepsKeptIdle)
+            {
                 RemoveObstacle(collider);
-            else
-                mirror.Follow(collider.Pose, collider.Carrier);
+                continue;
+            }
+
+            mirror.Follow(collider.Pose, collider.Carrier);
+            mirror.SettleSweeps(!isCharted || SweepsEverything);
         }
 
         world?.Step(seconds);
@@ -77,15 +89,17 @@ internal static class Solver
         return mirror;
     }
 
-    private static void MirrorSurroundings(Body body, float seconds)
+    /// <summary>Mirrors what the body may meet in the step. False when it may go beyond that, and all has to be swept against.</summary>
+    private static bool MirrorSurroundings(Body body, Mirror mover, float seconds)
     {
-        float travel = MathF.Min(body.StepVelocity.Length * seconds, Aether.Settings.MaxTranslation);
+        float reach = MathF.Min(body.StepVelocity.Length * seconds, Aether.Settings.MaxTranslation) + Margin;
+        var course = mover.BeginCourse(seconds, reach, Margin / 2);
         foreach (var collider in body.Colliders)
         {
             if (collider.IsTrigger)
                 continue;
 
-            ColliderIndex.Find(collider.Extent.Grown(travel + Margin), Nearby);
+            ColliderIndex.Find(collider.Extent.Grown(reach), Nearby);
             foreach (var other in Nearby)
             {
                 if (other.IsTrigger || (other.Carrier != null && other.Carrier.IsPushable) || !Pairing.CanMeet(collider, other))
@@ -93,9 +107,27 @@ internal static class Solver
                 if (!Obstacles.TryGetValue(other, out var mirror))
                     Obstacles.Add(other, mirror = Mirror.OfObstacle(World, other));
                 mirror.IdleSteps = 0;
+                course?.Add(collider, other, mirror);
             }
         }
+
+        return course == null || course.IsCharted;
     }
+
+    /// <summary>Called between the solving of contacts and the sweeps, and again after each sweep has moved bodies.</summary>
+    /// <remarks>A push can send a body further than its velocity foretold, into the way of obstacles that were not to be swept.</remarks>
+    private static void TakeInMoves(Contact contact, ContactVelocityConstraint impulse)
+    {
+        // Both courses take in the move, even when the first has already gone off its chart.
+        bool isCharted = Follows(contact.FixtureA.Body) & Follows(contact.FixtureB.Body);
+        if (!isCharted)
+        {
+            foreach (var mirror in Obstacles.Values)
+                mirror.SweepAll();
+        }
+    }
+
+    private static bool Follows(Aether.Dynamics.Body twin) => twin.Tag is not Mirror mirror || mirror.ExtendCourse();
 
     private static void RemoveObstacle(Collider collider)
     {
@@ -124,6 +156,7 @@ internal static class Solver
         Aether.Settings.UseConvexHullPolygons = false;
         var created = new Aether.Dynamics.World(Aether.Common.Vector2.Zero);
         created.ContactManager.PreSolve = SolverContacts.Prepare;
+        created.ContactManager.PostSolve = TakeInMoves;
         return created;
     }
 }

@@ -24,6 +24,12 @@ internal static class SolverContacts
 
         contact.IsTouching = true;
         contact.Enabled = ContactBook.Admit(meeting);
+        if (contact.Enabled)
+        {
+            ((Mirror)contact.FixtureA.Body.Tag).NoteTouching();
+            ((Mirror)contact.FixtureB.Body.Tag).NoteTouching();
+        }
+
         var (surface, other) = (a.Collider.Surface, b.Collider.Surface);
         contact.Friction = MathF.Sqrt(NonNegative(surface.Friction) * NonNegative(other.Friction));
         contact.Restitution = MathF.Max(NonNegative(surface.Bounciness), NonNegative(other.Bounciness));
