@@ -43,12 +43,15 @@ internal static class PhysicsBenchmarks
         return PlayBenchmarks.AllocatedPerFrame(() => Run(runner));
     }
 
-    /// <summary>Crates in rows on the floor, each touching the floor and its neighbours for as long as it lies there.</summary>
-    public static double BytesWithRestingBodies()
+    /// <summary>
+    /// Crates in rows on the floor, each touching the floor and its neighbours for as long as it lies there, until the runner pushes
+    /// it along. The game's crates cannot turn; crates that can jostle one another in the pushed row.
+    /// </summary>
+    public static double BytesWithRestingBodies(BodyConstraints constraints)
     {
         var runner = BuildLevel();
         for (int i = 0; i < 200; i++)
-            Box(new Vector2(20 + i % 100 * 0.6f, 0.6f + i / 100 * 0.6f), Vector2.Half).Add<Body>();
+            Box(new Vector2(20 + i % 100 * 0.6f, 0.6f + i / 100 * 0.6f), Vector2.Half).Add(new Body { Constraints = constraints });
         for (int i = 0; i < 100; i++)
             PhysicsWorld.Step(Step);
         return PlayBenchmarks.AllocatedPerFrame(() => Run(runner));

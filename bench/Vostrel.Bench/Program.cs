@@ -1,12 +1,16 @@
 using System.Diagnostics;
 using Vostrel.Bench;
+using Vostrel.Engine.Physics;
 
 Benchmark[] benchmarks =
 [
     new("Physics step, 10,000 static colliders and a running body", "ms", 0.5, PhysicsBenchmarks.StepWithOneRunner),
     new("Physics step, 10,000 static colliders, 500 moving ones and 100 crates", "ms", 5, PhysicsBenchmarks.StepOfBusyLevel),
     new("Garbage of a physics step, 10,000 static colliders and a running body", "bytes", 1024, PhysicsBenchmarks.BytesWithOneRunner),
-    new("Garbage of a physics step, 10,000 static colliders, a running body and 200 resting crates", "bytes", 1024, PhysicsBenchmarks.BytesWithRestingBodies),
+    new("Garbage of a physics step, 10,000 static colliders, a running body and 200 resting crates", "bytes", 1024,
+        () => PhysicsBenchmarks.BytesWithRestingBodies(BodyConstraints.FreezeRotation)),
+    new("Garbage of a physics step, 10,000 static colliders, a running body and 200 resting crates free to turn", "bytes", 1024,
+        () => PhysicsBenchmarks.BytesWithRestingBodies(BodyConstraints.None)),
     new("Drawing 10,000 sprites from one atlas", "draw calls", 10, DrawingBenchmarks.CallsFromOneAtlas),
     new("Drawing 10,000 sprites from 256 small textures", "draw calls", 10, DrawingBenchmarks.CallsFromSeparateTextures),
     new("Drawing 10,000 sprites, all in view", "ms", 4, DrawingBenchmarks.FrameWithAllInView),
