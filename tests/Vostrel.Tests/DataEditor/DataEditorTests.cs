@@ -81,6 +81,24 @@ public class DataEditorTests
     });
 
     [Fact]
+    public void A_right_click_below_the_rows_offers_what_the_root_offers() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.OpenTab("UI");
+        var list = Canvas.ScreenRect(DataWindow.osp.sr.Transform);
+        s.Click(new Vector2(list.Center.x, list.YMin + 40), KeyCode.Mouse1);
+        s.Step();
+        s.Click("添加");
+        s.Enter("甲");
+        Assert.Contains(OwnRecords, record => record.name == "甲");
+
+        // A left click there opens nothing.
+        s.Click(new Vector2(list.Center.x, list.YMin + 40));
+        s.Step();
+        s.ExpectNo("添加类别");
+    });
+
+    [Fact]
     public void A_wide_browser_leaves_the_layout_bar_whole() => Scenario.RunEmpty(s =>
     {
         s.OpenNewGame();

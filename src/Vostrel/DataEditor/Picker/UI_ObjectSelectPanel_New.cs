@@ -10,7 +10,7 @@ namespace Vostrel.DataEditor;
 /// <summary>
 /// The browser of a game's records, one kind at a time. Without buttons it reports each click; with them, the selection on OK.
 /// </summary>
-public sealed partial class UI_ObjectSelectPanel_New : Component
+public sealed partial class UI_ObjectSelectPanel_New : Component, IClickHandler
 {
     private const string TemplatePath = "UI/GameEditor/UI_ObjectSelectPanel_New";
 
@@ -98,6 +98,14 @@ public sealed partial class UI_ObjectSelectPanel_New : Component
     public void CloseKeyControl() => SetKeyControl(false);
 
     public void Close() => SceneObject.Destroy();
+
+    // The rows take their own clicks. A right click on the blank part of the list below them, where an empty list is all blank, acts
+    // on the root, which holds the commands that add a record or a folder.
+    public void OnClick(PointerEvent pointer)
+    {
+        if (pointer.Button == PointerButton.Right && !pointer.IsDragging && pointer.Hit.Alive()?.Transform.IsChildOf(sr.Transform) == true)
+            rootNode.Alive()?.OnRightClick();
+    }
 
     protected override void WhenEnabled()
     {
