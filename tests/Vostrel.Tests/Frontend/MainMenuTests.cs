@@ -78,6 +78,26 @@ public class MainMenuTests
             Assert.All(GameSkinManager.GetInstance().GSList.Skip(1), skin => Assert.NotNull(skin.ad));
         });
 
+    // The test window's desktop is 1920 x 1080.
+    [Fact]
+    public void AWindowLargerThanTheDesktopShrinksToFitItAndTheChoiceIsKept() => Scenario.Run(
+        s =>
+        {
+            s.OpenMainMenu();
+            s.Click("设置");
+            s.Click("1280x720");
+            s.Click("2560x1440");
+            s.Step(3);
+            Assert.Equal(new Vector2Int(1920, 1080), Window.Size);
+            s.Expect("1920x1080");
+            Assert.Equal((2560, 1440), (Data.GetResolutionData().width, Data.GetResolutionData().height));
+        },
+        s =>
+        {
+            s.OpenMainMenu();
+            Assert.Equal(new Vector2Int(1920, 1080), Window.Size);
+        });
+
     [Fact]
     public void ADraggedWidgetStaysWhereItWasSaved()
     {

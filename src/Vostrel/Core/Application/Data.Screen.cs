@@ -51,12 +51,24 @@ public static partial class Data
             SetResolution(record.width, record.height, record.isFull);
     }
 
-    /// <summary>Applies a window size without storing it.</summary>
+    /// <summary>Applies a window size without storing it. A window larger than the desktop is shrunk to fit it, in its own shape.</summary>
     public static void SetResolution(int width, int height, bool isFull)
     {
         appliedResolution = (width, height, isFull);
+        (width, height) = isFull ? (width, height) : FitDesktop(width, height);
         if (IsPC() && (width, height, isFull) != (Window.Width, Window.Height, Window.IsFullScreen))
             Window.Resize(width, height, isFull);
+    }
+
+    // A size chosen from the list, or kept from a larger screen, would otherwise leave part of the game off this one.
+    private static (int Width, int Height) FitDesktop(int width, int height)
+    {
+        var desktop = Window.DesktopSize;
+        if (width <= 0 || height <= 0 || desktop.x <= 0 || desktop.y <= 0 || (width <= desktop.x && height <= desktop.y))
+            return (width, height);
+
+        float scale = float.Min((float)desktop.x / width, (float)desktop.y / height);
+        return ((int)(width * scale), (int)(height * scale));
     }
 
     private static ResolutionData LoadResolution()

@@ -145,7 +145,9 @@ public sealed partial class UI_SetMenu : Component
     {
         Data.SetResolutionData(size.x, size.y, isFull);
         Data.SetResolution(size.x, size.y, isFull);
-        ShowWindow(size, isFull);
+
+        // The window may have been shrunk to fit the desktop.
+        ShowWindow(Data.IsPC() ? Window.Size : size, isFull);
     }
 
     private void ShowWindow(Vector2Int size, bool isFull)
