@@ -84,7 +84,7 @@ public sealed partial class GameArchiveData
         }
     }
 
-    public string? GetSpawnPointLevelID() => spawnPointLevelID ??= initLevelID;
+    private string? GetSpawnPointLevelID() => spawnPointLevelID ??= initLevelID;
 
     /// <summary>Records a point as the newest, in place of an earlier one with its id or, without an id, at its place.</summary>
     public void AddSpawnPointData(SpawnPointData? spd)
@@ -100,10 +100,10 @@ public sealed partial class GameArchiveData
         spdList.Add(spd);
     }
 
-    public SpawnPointData? GetSpawnPointData(string? id) => id == null ? null : spdList.Find(point => point.id == id);
+    private SpawnPointData? GetSpawnPointData(string? id) => id == null ? null : spdList.Find(point => point.id == id);
 
     /// <summary>The oldest point at this place that has this tag, or any tag when it is null.</summary>
-    public SpawnPointData? GetSameSpawnPointData(string? levelID, VectorData? pos, string? tag)
+    private SpawnPointData? GetSameSpawnPointData(string? levelID, VectorData? pos, string? tag)
     {
         if (levelID == null || pos == null)
             return null;
@@ -112,7 +112,7 @@ public sealed partial class GameArchiveData
     }
 
     /// <summary>The points with this tag, oldest first, in a list that the next call reuses.</summary>
-    public List<SpawnPointData> LoadSPDList_Tag(string? tag)
+    private List<SpawnPointData> LoadSPDList_Tag(string? tag)
     {
         taggedSpawnPoints.Clear();
         taggedSpawnPoints.AddRange(spdList.Where(point => point.tag == tag));

@@ -16,14 +16,14 @@ public static class EditorManager
         World,
     }
 
-    public static EditorData ED { get; } = new();
+    private static EditorData ED { get; } = new();
 
     public static EditorMode GetEditorMode() => GameData.GetInstance()?.gatd?.IsEditorLevel() == true ? EditorMode.World : EditorMode.Common;
 
     public static bool IsAvailableData(Type type, ObjectData? od) => od != null && ED.GetAvailableData(type.Name, od.id) != null;
 
     /// <summary>The entries that are not available yet.</summary>
-    public static AvailableData[] GetDifferentAvailableData(Type type, IEnumerable<AvailableData>? ads) =>
+    private static AvailableData[] GetDifferentAvailableData(Type type, IEnumerable<AvailableData>? ads) =>
         [.. (ads ?? []).Where(entry => ED.GetAvailableData(type.Name, entry.id) == null)];
 
     /// <summary>Records and presents a reward. What a level allows is still decided by that level's rules alone.</summary>
@@ -46,7 +46,7 @@ public static class EditorManager
         }
     }
 
-    public static void SaveEditorData() => InternalData.Save(editorDataKey, ED);
+    private static void SaveEditorData() => InternalData.Save(editorDataKey, ED);
 
     public static void ClearEditorData() => InternalData.Delete(editorDataKey);
 
@@ -95,7 +95,7 @@ public static class EditorManager
         public AvailableData? GetAvailableData(string typeName, string? id) =>
             Array.Find(GetAvailableDataArray(typeName), entry => entry.id == id);
 
-        public void ClearAvailableDataArray()
+        private void ClearAvailableDataArray()
         {
             allowedByRules.Clear();
             cachedInScene = Scene.loadSceneCount;

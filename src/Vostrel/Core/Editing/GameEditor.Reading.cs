@@ -52,7 +52,7 @@ public sealed partial class GameEditor
         return JsonToData<T>(wrappers?.Select(JsonToJsonData).FirstOrDefault(wrapper => wrapper?.type == typeof(T).Name)?.json);
     }
 
-    public static JsonData? JsonToJsonData(string? json) => GameFolderReader.ParseWrapper(json);
+    private static JsonData? JsonToJsonData(string? json) => GameFolderReader.ParseWrapper(json);
 
     public static T? JsonToData<T>(string? json) where T : class => GameFolderReader.ParseRecord<T>(json);
 

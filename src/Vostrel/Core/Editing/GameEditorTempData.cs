@@ -19,7 +19,7 @@ public sealed class GameEditorTempData
 
     public static void S_AddLastSelectedObjectDataID(Type type, string? id) => Instance.AddLastSelectedObjectDataID(type, id);
 
-    public string? GetLastSelectedObjectDataID(Type type) => lastSelectedObjectDataDic.GetValueOrDefault(type);
+    private string? GetLastSelectedObjectDataID(Type type) => lastSelectedObjectDataDic.GetValueOrDefault(type);
 
-    public void AddLastSelectedObjectDataID(Type type, string? id) => lastSelectedObjectDataDic[type] = id;
+    private void AddLastSelectedObjectDataID(Type type, string? id) => lastSelectedObjectDataDic[type] = id;
 }

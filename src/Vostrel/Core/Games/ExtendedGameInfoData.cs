@@ -40,7 +40,7 @@ public partial class ExtendedGameInfoData
 
     public bool IsUseMiniMap() => useMiniMap;
 
-    public bool IsUseIcon() => !(useMiniMap && miniMapData != null) && (iconPath != null || icon != null);
+    private bool IsUseIcon() => !(useMiniMap && miniMapData != null) && (iconPath != null || icon != null);
 
     /// <summary>The first time limit among the star rules, or 0.</summary>
     public float GetStarTime() => Array.Find(sdArray, rule => rule.time > 0)?.time ?? 0;

@@ -124,7 +124,7 @@ public partial class GameInfoData
     public string? GetFPFilePath(bool autoCreate = true) => GetInternalFilePath("FP", autoCreate);
 
     /// <summary>The folder of what the game offers as a material pack.</summary>
-    public string? GetMPFilePath(bool autoCreate = true) => GetInternalFilePath("Sprite/MP", autoCreate);
+    private string? GetMPFilePath(bool autoCreate = true) => GetInternalFilePath("Sprite/MP", autoCreate);
 
     public bool IsFeaturePack() => HoldsFiles(GetFPFilePath(autoCreate: false));
 

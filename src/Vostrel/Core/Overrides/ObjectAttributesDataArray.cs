@@ -45,7 +45,7 @@ public class ObjectAttributesDataArray
     public ObjectAttributesData? GetSameObjectAttributesData(ObjectAttributesData oad) => oadArray.Find(row => Conflicts(row, oad));
 
     /// <summary>The index of the first row that gives the same member a different value, or -1.</summary>
-    public int GetSameObjectAttributesDataIndex(ObjectAttributesData oad) => oadArray.FindIndex(row => Conflicts(row, oad));
+    private int GetSameObjectAttributesDataIndex(ObjectAttributesData oad) => oadArray.FindIndex(row => Conflicts(row, oad));
 
     /// <summary>Puts another list's rows in front of these. Where the two conflict, <paramref name="overlay"/> lets the other win.</summary>
     public void MergeObjectAttributesDataArray(ObjectAttributesDataArray? oada, bool overlay)

@@ -12,7 +12,7 @@ public sealed partial class FeaturePack
     private UI_SelectBoxPanel? creationMenu;
 
     /// <summary>Opens the menu of the kinds of item, each with the number chosen.</summary>
-    public void CreateFeaturePack()
+    private void CreateFeaturePack()
     {
         if (GID is not { } info || creationMenu != null)
             return;

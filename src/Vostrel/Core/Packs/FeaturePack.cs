@@ -33,7 +33,7 @@ public sealed partial class FeaturePack : Component
     public static string? GetFeaturePackLevelPath(FeaturePackInfo? fpi) => fpi?.GetFPPath();
 
     /// <summary>The library's packs, newest first.</summary>
-    public static FeaturePackInfo[] GetAllFeaturePackInfo() =>
+    private static FeaturePackInfo[] GetAllFeaturePackInfo() =>
         [.. FileManager.GetNewestDirectories(Data.FeaturePackPath).Where(GameFolder.IsGame).Select(GetFeaturePackInfo).OfType<FeaturePackInfo>()];
 
     public static FeaturePackInfo? GetFeaturePackInfo(string? path) =>
@@ -70,7 +70,7 @@ public sealed partial class FeaturePack : Component
     }
 
     /// <summary>Tags a game that offers items as a pack; from one that offers none, removes the tag and the pack folder.</summary>
-    public void UpdateFPData()
+    private void UpdateFPData()
     {
         if (fpDataList.Count > 0)
         {

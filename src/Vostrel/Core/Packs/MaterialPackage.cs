@@ -39,13 +39,13 @@ public sealed class MaterialPackage
     }
 
     /// <summary>Appends the packs in a folder, newest first, to those listed so far.</summary>
-    public List<MaterialPackageInfo> GetMPIList_Sprite(string folder)
+    private List<MaterialPackageInfo> GetMPIList_Sprite(string folder)
     {
         mpiList.AddRange(FileManager.GetNewestDirectories(folder).Select(game => GetMPI_Sprite(game)).OfType<MaterialPackageInfo>());
         return mpiList;
     }
 
-    public List<MaterialPackageInfo> GetInternalMPIList_Sprite() => GetMPIList_Sprite(Data.MaterialPackagePath);
+    private List<MaterialPackageInfo> GetInternalMPIList_Sprite() => GetMPIList_Sprite(Data.MaterialPackagePath);
 
     /// <summary>Lists afresh the library's packs, then those of a further folder.</summary>
     public List<MaterialPackageInfo> GetAllMPIList_Sprite(string? folder = null)
@@ -55,7 +55,7 @@ public sealed class MaterialPackage
         return folder == null ? mpiList : GetMPIList_Sprite(folder);
     }
 
-    public void ClearMPIList() => mpiList.Clear();
+    private void ClearMPIList() => mpiList.Clear();
 
     /// <summary>Drops the present pack's sprites and queues a folder's; null goes back to the defaults. The caller awaits the loader.</summary>
     public FileLoader LoadAll(string? folder)

@@ -11,7 +11,7 @@ public abstract partial class DataArray
     public event D_ClassifyData? E_RemoveClassifyData;
 
     /// <summary>Adds a built-in folder, whose id is its name unless one is given.</summary>
-    public void AddInternalClassifyData(string? name, string? id = null) =>
+    private void AddInternalClassifyData(string? name, string? id = null) =>
         icda.Add(new ClassifyData { name = name, id = id ?? name, IsInternalData = true });
 
     /// <summary>Adds a folder of the game's own, under a new id unless one is given.</summary>

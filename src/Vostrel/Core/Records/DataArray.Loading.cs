@@ -81,7 +81,7 @@ public abstract partial class DataArray
         AddDataToList(isExternalData ? DataType.External : DataType.Internal, item);
     }
 
-    public void AddDataToList(DataType list, ObjectData item) => (list == DataType.External ? eList : iList).Add(item);
+    private void AddDataToList(DataType list, ObjectData item) => (list == DataType.External ? eList : iList).Add(item);
 
     /// <summary>The built-in items collected so far by the load under way.</summary>
     public List<ObjectData> GetIList() => iList;

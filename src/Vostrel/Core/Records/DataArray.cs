@@ -70,7 +70,7 @@ public abstract partial class DataArray
         }
     }
 
-    public bool TypeCheck(Type? type) => type == dataType;
+    private bool TypeCheck(Type? type) => type == dataType;
 
     /// <summary>The item with this id. A miss is logged, and stops a game in play that needs the sprite or unit template.</summary>
     /// <param name="id">An id, present or former.</param>
@@ -154,7 +154,7 @@ public abstract partial class DataArray
         return own != null;
     }
 
-    public void MergeData() => ada = [.. ida, .. eda, .. OwnItems.OfType<ObjectData>()];
+    private void MergeData() => ada = [.. ida, .. eda, .. OwnItems.OfType<ObjectData>()];
 
     protected virtual void OnAddData(ObjectData item)
     {

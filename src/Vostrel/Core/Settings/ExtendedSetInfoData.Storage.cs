@@ -46,7 +46,7 @@ public sealed partial class ExtendedSetInfoData
     }
 
     /// <summary>Hands the extra keys to the input service. One that a player has bound to a control gives way.</summary>
-    public void SetExtraKey()
+    private void SetExtraKey()
     {
         eks ??= new ExtraKeySetting();
         if (IsBoundByAPlayer(eks.zcsKey))
@@ -59,7 +59,7 @@ public sealed partial class ExtendedSetInfoData
     }
 
     /// <summary>Fetches the older cloud save and writes its keys over the stored ones. Records already in memory stay as they are.</summary>
-    public static void LoadOldCloudArchiveStart()
+    private static void LoadOldCloudArchiveStart()
     {
         var box = UI_InfoBox.Create("加载旧云存档中", "加载旧云存档中，请稍后...");
         box.SetMinShowTime(10);

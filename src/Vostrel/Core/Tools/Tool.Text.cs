@@ -9,7 +9,7 @@ public static partial class Tool
     public static string GetKeyCodeName(KeyCode kc) => kc.ToString().Replace("Alpha", "");
 
     /// <summary>Empty pieces stay.</summary>
-    public static string[] SplitString(string str, char symbol = ',') => str.Split(symbol);
+    private static string[] SplitString(string str, char symbol = ',') => str.Split(symbol);
 
     public static string[] StringToStringArray(string str) => SplitString(str);
 
