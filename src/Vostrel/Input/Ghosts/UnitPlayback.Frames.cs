@@ -26,7 +26,7 @@ public sealed partial class UnitPlayback
     public void UnPause() => isPause = false;
 
     /// <summary>The frame to be played next.</summary>
-    public UnitRECAction? GetURA() => playbackIndex >= 0 && playbackIndex < uraArray.Length ? uraArray[playbackIndex] : null;
+    private UnitRECAction? GetURA() => playbackIndex >= 0 && playbackIndex < uraArray.Length ? uraArray[playbackIndex] : null;
 
     public bool AnimationNameComparison(string? name) => ani != null && ani == name;
 

@@ -47,7 +47,7 @@ public sealed class UnitPlaybackManager_Replay : Component
         GetCurrentUnitPlayback()?.SetAssUnit(playerUnit);
     }
 
-    public UnitPlayback? GetCurrentUnitPlayback() => followed = followed.Alive() ?? upList.Find(static ghost => ghost != null);
+    private UnitPlayback? GetCurrentUnitPlayback() => followed = followed.Alive() ?? upList.Find(static ghost => ghost != null);
 
     public void Pause() => upList.ForEach(static ghost => ghost.Pause());
 

@@ -40,7 +40,7 @@ public sealed partial class PlayerInputRecordTool : Component
             piria.Add(key, KeyState.Pressed, frame, pc);
     }
 
-    public void OnKeyInput(ControlKey k, int state)
+    private void OnKeyInput(ControlKey k, int state)
     {
         if (state == KeyState.Held)
             return;

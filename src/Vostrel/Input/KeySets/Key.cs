@@ -26,7 +26,7 @@ public sealed class Key(KeyCodeArray[]? kcaArray = null)
     }
 
     /// <summary>The stored form is flat, so every code becomes a slot of its own.</summary>
-    public static Key StringToKey(string text) => new(KeyCodeArray.Slots(KeyCodeArray.StringToKeyCodeArray(text).keyCode));
+    private static Key StringToKey(string text) => new(KeyCodeArray.Slots(KeyCodeArray.StringToKeyCodeArray(text).keyCode));
 
     /// <summary>The slots stored under a name, as a set that is yet to be named.</summary>
     public static Key? Load(string name)
@@ -44,7 +44,7 @@ public sealed class Key(KeyCodeArray[]? kcaArray = null)
     public string GetKeyCodeName(int index) =>
         kcaArray.Length > 0 && kcaArray[int.Clamp(index, 0, kcaArray.Length - 1)].keyCode is [var first, ..] ? first.ToString() : "Null";
 
-    public string KeyToString() => string.Join(KeyCodeArray.Separator, kcaArray.Select(slot => slot.KeyCodeArrayToString()));
+    private string KeyToString() => string.Join(KeyCodeArray.Separator, kcaArray.Select(slot => slot.KeyCodeArrayToString()));
 
     public void Save() => Preferences.SetString(SAVE_PREFIX + name, KeyToString());
 

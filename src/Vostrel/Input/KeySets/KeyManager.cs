@@ -86,7 +86,7 @@ public sealed class KeyManager
     }
 
     /// <summary>Names the set, with as many numbered suffixes as it takes to be unique.</summary>
-    public static void SetKeyName(Key key, string name)
+    private static void SetKeyName(Key key, string name)
     {
         for (int suffix = 1; Sets.Exists(set => set.name == name); suffix++)
             name += $"_{suffix}";

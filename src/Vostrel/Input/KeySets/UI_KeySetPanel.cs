@@ -30,7 +30,7 @@ public sealed class UI_KeySetPanel : Component
     public void Select() => SelectKey(Sets[dropDown.Value]);
 
     /// <summary>Shows a set. Controls for which it has no slot show as unbound.</summary>
-    public void SelectKey(Key key)
+    private void SelectKey(Key key)
     {
         this.key = key;
         for (int slot = 0; slot < list.Count; slot++)

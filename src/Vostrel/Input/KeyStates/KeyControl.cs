@@ -31,7 +31,7 @@ public sealed class KeyControl : Component
             kciList.Add(new KeyControlInfo { frame = frame, kc = XInput.triggerKey, state = state });
     }
 
-    public void ReplayKeyStart()
+    private void ReplayKeyStart()
     {
         (replayIndex, frame, kcm) = (0, 0, KeyControlMode.Replay);
         Log.Info("回放按键开始");
@@ -41,7 +41,7 @@ public sealed class KeyControl : Component
     }
 
     /// <summary>Fetches the next entry to replay, or goes back to recording.</summary>
-    public void ReplayKey()
+    private void ReplayKey()
     {
         Log.Info($"{replayIndex}___{replayKCIList.Count}");
         ckci = replayIndex < replayKCIList.Count ? replayKCIList[replayIndex++] : null;

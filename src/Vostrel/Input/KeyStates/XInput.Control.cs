@@ -22,7 +22,7 @@ public sealed partial class XInput
     public static IReadOnlyDictionary<KeyCode, int> ControlKeyDic => controlKeyDic;
 
     /// <summary>The keys that were down when the latest block began.</summary>
-    public static IReadOnlyList<KeyCode> KeyList { get; private set; } = [];
+    private static IReadOnlyList<KeyCode> KeyList { get; set; } = [];
 
     [FunctionInfo("玩家控制输入是关闭的", type = "R")]
     public static bool IsCloseControlInput() => controlInputIndex > 0;
@@ -50,7 +50,7 @@ public sealed partial class XInput
     }
 
     /// <summary>Puts one block up now.</summary>
-    public static void CloseControlInput_()
+    private static void CloseControlInput_()
     {
         EnsureRunning();
         controlInputIndex++;
@@ -63,7 +63,7 @@ public sealed partial class XInput
     }
 
     /// <summary>Makes held keys count as freshly pressed, until the end of the next frame's updates.</summary>
-    public static void ReControlKey() => isReControlKey = true;
+    private static void ReControlKey() => isReControlKey = true;
 
     /// <summary>The query for players' bound keys, which respects blocks. Ask released, then pressed, then held.</summary>
     public static bool IsPressKey_Control(KeyCode kc, int state = 0)

@@ -25,7 +25,7 @@ public sealed partial class Lumetto : Component
 
     private float BeatSeconds => 60 / bpm;
 
-    public void PlayNote(int i)
+    private void PlayNote(int i)
     {
         if (source != null && clips.ElementAtOrDefault(i) is { } clip)
             source.PlayOnce(clip);

@@ -17,7 +17,7 @@ public static class XLumetto
 
     /// <summary>Refills the list with notes on different random cells, all in one column or row if that is locked (0 or more).</summary>
     /// <exception cref="ArgumentOutOfRangeException">There are fewer such cells than notes.</exception>
-    public static List<Lumetto.Note> GetNoteArray(List<Lumetto.Note>? list, int count, int lockX = -1, int lockY = -1)
+    private static List<Lumetto.Note> GetNoteArray(List<Lumetto.Note>? list, int count, int lockX = -1, int lockY = -1)
     {
         List<(int X, int Y)> free = [.. from x in Lanes(lockX) from y in Lanes(lockY) select (x, y)];
         ArgumentOutOfRangeException.ThrowIfGreaterThan(count, free.Count);

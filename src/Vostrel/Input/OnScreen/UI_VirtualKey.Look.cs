@@ -20,9 +20,9 @@ public sealed partial class UI_VirtualKey
 
     public Label? GetText() => GetAllInChildren<Label>(includeHidden: true).FirstOrDefault();
 
-    public Color GetImageColor() => GetImage()?.Color ?? Color.White;
+    private Color GetImageColor() => GetImage()?.Color ?? Color.White;
 
-    public void SetImageColor(Color color) => GetImage()?.Color = color;
+    private void SetImageColor(Color color) => GetImage()?.Color = color;
 
     public Color GetTextColor() => GetText()?.Color ?? Color.White;
 

@@ -16,7 +16,7 @@ public sealed partial class UI_VirtualKey
     private readonly VirtualKey downVK = new() { kc = KeyCode.S };
 
     /// <summary>Steers by the quarter that a local point lies in. Only right and up have a dead zone.</summary>
-    public void AxisControl(Vector2 pos) => Steer(
+    private void AxisControl(Vector2 pos) => Steer(
         left: -pos.x > MathF.Abs(pos.y),
         right: pos.x > float.Max(MathF.Abs(pos.y), PadDeadZone),
         up: pos.y > float.Max(MathF.Abs(pos.x), PadDeadZone),

@@ -47,7 +47,7 @@ public sealed partial class UI_VirtualKey : Component, IEnterHandler, IExitHandl
     /// <summary>Whether this is one of the four direction keys.</summary>
     public bool IsMoveControlVK() => kc is KeyCode.A or KeyCode.D or KeyCode.W or KeyCode.S;
 
-    public void SetVKIndex(int index) => XInput.SetVirtualKeyIndex(vk, index);
+    private void SetVKIndex(int index) => XInput.SetVirtualKeyIndex(vk, index);
 
     public void OnEnter(PointerEvent pointer)
     {

@@ -26,13 +26,13 @@ public sealed partial class UI_VirtualKeyManager
     }
 
     /// <summary>Resets the layout.</summary>
-    public void OnRe()
+    private void OnRe()
     {
         VirtualKeyInfo.Set(new VirtualKeyInfo());
         Close();
     }
 
-    public void OnClickGlobalSet()
+    private void OnClickGlobalSet()
     {
         if (oae != null)
             return;
@@ -47,7 +47,7 @@ public sealed partial class UI_VirtualKeyManager
     }
 
     /// <summary>Opens the sheet on one key.</summary>
-    public void OnOpenOAE(UI_VirtualKey vk)
+    private void OnOpenOAE(UI_VirtualKey vk)
     {
         (currentSetVK, currentSetVKI) = (vk, Tool.CopyOjbect(vk.vki));
         if (oae == null)

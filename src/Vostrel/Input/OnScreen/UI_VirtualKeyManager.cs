@@ -57,7 +57,7 @@ public sealed partial class UI_VirtualKeyManager : Component
         return layer;
     }
 
-    public static VirtualKeyInfo_Single? GetVKI(List<VirtualKeyInfo_Single>? list, string? key) => list?.Find(entry => entry.key == key);
+    private static VirtualKeyInfo_Single? GetVKI(List<VirtualKeyInfo_Single>? list, string? key) => list?.Find(entry => entry.key == key);
 
     public void Show() => SceneObject.SetActive(true);
 

@@ -35,7 +35,7 @@ public sealed partial class Player
 
         public void RemoveUnit(Unit unit) => list.Remove(unit);
 
-        public void ClearUnit() => list.Clear();
+        private void ClearUnit() => list.Clear();
 
         public Unit? GetUnit(int index) => list.ElementAtOrDefault(index);
 

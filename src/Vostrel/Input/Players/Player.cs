@@ -95,7 +95,7 @@ public sealed partial class Player : Component
 
     public PlayerInput? GetPlayerInput() => input;
 
-    public void SetPlayerInput(PlayerInput? pi)
+    private void SetPlayerInput(PlayerInput? pi)
     {
         if (pi == null)
             return;

@@ -7,7 +7,7 @@ namespace Vostrel.Input;
 [FunctionClassInfo("玩家组", FunctionTypeClassify.Game, rarelyUsed = true)]
 public sealed class PlayerGroup
 {
-    public static PlayerGroup? lastCreatedPlayerGroup;
+    private static PlayerGroup? lastCreatedPlayerGroup;
 
     /// <summary>The player for whom <see cref="SelectPlayerGroupRunAction"/> is running, or last ran.</summary>
     [FunctionInfo("选取单位")]

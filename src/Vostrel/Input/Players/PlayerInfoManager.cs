@@ -79,7 +79,7 @@ public sealed class PlayerInfoManager
     public void SavePlayerInfo() => Preferences.SetString(SAVE_NAME, PlayerInfoArrayToJson());
 
     /// <summary>Adds a default record for player 0. What was stored is never read back.</summary>
-    public void LoadPlayerInfo() => Add(0);
+    private void LoadPlayerInfo() => Add(0);
 
     public string PlayerInfoArrayToJson() => XJson.ToJson(GetPlayerInfoArray()) ?? "[]";
 

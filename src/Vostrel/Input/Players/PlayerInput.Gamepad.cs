@@ -29,7 +29,7 @@ public sealed partial class PlayerInput
     public KeyCode GetKeyCode_Handle(int index) => handleK.FirstCodeOf(index);
 
     /// <summary>Looks for a gamepad. A device with a nonsensical name is taken for a faulty one, and ends the search for good.</summary>
-    public void SetJoystickEnable()
+    private void SetJoystickEnable()
     {
         knownGamepads = Gamepads.Names;
         if (isErrorJoystick)

@@ -92,7 +92,7 @@ public sealed partial class PlayerInput
     }
 
     /// <summary>Samples one key set. True when any of its keys is active or an axis has changed.</summary>
-    public bool KeystrokeDetection(Key k, bool useHandleAxis)
+    private bool KeystrokeDetection(Key k, bool useHandleAxis)
     {
         if (useHandleAxis)
             SampleStick();

@@ -47,10 +47,10 @@ public sealed partial class UnitREC : Component
     public void UnPause() => isPause = false;
 
     /// <summary>Is over the time limit.</summary>
-    public bool IsOTL() => useMaxRecTime && recTime > MAXRECTIME;
+    private bool IsOTL() => useMaxRecTime && recTime > MAXRECTIME;
 
     /// <summary>Is over the frame limit.</summary>
-    public bool IsOFL() => useMaxRecFrame && recFrame > MAXRECFRAME;
+    private bool IsOFL() => useMaxRecFrame && recFrame > MAXRECFRAME;
 
     /// <summary>Is over any limit, and so records no more.</summary>
     public bool IsOAL() => IsOTL() || IsOFL();

@@ -64,7 +64,7 @@ public sealed partial class XTouch : Component
     /// <summary>The active pointer nearest to the index, oldest first.</summary>
     public static TouchInfo? GetTouchInfo_Index(int index) => GetInstance().touchInfoList.Nearest(index);
 
-    public TouchInfo? GetTouchInfo(int id)
+    private TouchInfo? GetTouchInfo(int id)
     {
         foreach (var touch in touchInfoList)
         {
@@ -76,7 +76,7 @@ public sealed partial class XTouch : Component
     }
 
     /// <summary>Starts following a pointer. The units under it are told, even through the interface.</summary>
-    public TouchInfo AddTouchInfo(int id, Vector2 pos)
+    private TouchInfo AddTouchInfo(int id, Vector2 pos)
     {
         var touch = new TouchInfo { touchID = id, TouchUI = IsOverInterface(id, pos) };
         touchInfoList.Add(touch);
@@ -89,7 +89,7 @@ public sealed partial class XTouch : Component
         return touch;
     }
 
-    public void DeleteTouchInfo(int id)
+    private void DeleteTouchInfo(int id)
     {
         if (GetTouchInfo(id) is { } touch)
             touchInfoList.Remove(touch);

@@ -52,7 +52,7 @@ public sealed partial class UI_GameHall
     }
 
     /// <summary>Lets the player pick recorded runs from the ranking, and then starts the replay.</summary>
-    public void SelectUREC()
+    private void SelectUREC()
     {
         if (gi == null)
             return;

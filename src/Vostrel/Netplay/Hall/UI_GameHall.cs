@@ -27,7 +27,7 @@ public sealed partial class UI_GameHall : Component
     public static bool isRunOfficialLevel;
 
     // The last start, which the next visit of the main menu shows again.
-    public static GameInfo? lastSelectGameInfo;
+    private static GameInfo? lastSelectGameInfo;
     public static string? lastSelectGameMode;
     public static PlayerInfo[]? pis;
 

@@ -43,7 +43,7 @@ public sealed class UI_PlayerInfoFrame : Component
 
     public void SetName() => SetName(nameInputField.Text);
 
-    public void SetKey(int index)
+    private void SetKey(int index)
     {
         keyDropdown.SetSilently(index);
         keyDropdown.Caption.Alive()?.Colored(index < 0 ? Theme.Danger : Theme.Text);
@@ -54,7 +54,7 @@ public sealed class UI_PlayerInfoFrame : Component
         pip.Alive()?.CheckKeyConflict();
     }
 
-    public void SetKey() => SetKey(keyDropdown.Value);
+    private void SetKey() => SetKey(keyDropdown.Value);
 
     /// <summary>Offers the key sets that exist now.</summary>
     public void UpdateKey()

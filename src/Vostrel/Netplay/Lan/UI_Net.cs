@@ -58,7 +58,7 @@ public sealed partial class UI_Net : Component
         network.OpenServer(LocalNetwork.ListenAddress.ToString(), AppSettings.Current.LanPort);
     }
 
-    public void JoinGame() => Join(sp.GetCurrentSelectFrame()?.obj as string ?? ipIF.Text.Trim());
+    private void JoinGame() => Join(sp.GetCurrentSelectFrame()?.obj as string ?? ipIF.Text.Trim());
 
     protected override void WhenEnabled()
     {

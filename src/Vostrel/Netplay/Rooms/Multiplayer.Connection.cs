@@ -12,7 +12,7 @@ public sealed partial class Multiplayer
     private const string ConnectionLost = "与多人服务器连接断开";
 
     /// <summary>The message being handled, or handled last. Its sender is the scripts' trigger player.</summary>
-    public static NetCallbackInfo? lastNetCallbackInfo;
+    private static NetCallbackInfo? lastNetCallbackInfo;
 
     /// <summary>The handlers of the running game's triggers, which register before there is a room.</summary>
     private static readonly Dictionary<string, D_NetCallbackInfo> readInfoDic_Temp = [];
@@ -34,15 +34,15 @@ public sealed partial class Multiplayer
     /// <summary>Whether the connection is up.</summary>
     public bool IsConnecting => nm is { isConnectServerEnd: true };
 
-    public static void AddReadInfoCallback_Temp(string type, D_NetCallbackInfo callback) => readInfoDic_Temp[type] = callback;
+    private static void AddReadInfoCallback_Temp(string type, D_NetCallbackInfo callback) => readInfoDic_Temp[type] = callback;
 
     public static void ClearReadInfoCallback_Temp() => readInfoDic_Temp.Clear();
 
     /// <summary>Makes this the one handler of a message type.</summary>
-    public void AddReadInfoCallback(string type, D_NetCallbackInfo callback) => readInfoDic[type] = callback;
+    private void AddReadInfoCallback(string type, D_NetCallbackInfo callback) => readInfoDic[type] = callback;
 
     /// <summary>Registers the handlers of what happens in a room, and over them those of the game's triggers.</summary>
-    public void RegisteredReadInfoCallback()
+    private void RegisteredReadInfoCallback()
     {
         AddReadInfoCallback(RoomMessage.Move, OnMove);
         AddReadInfoCallback(RoomMessage.Changed, OnRoomChanged);

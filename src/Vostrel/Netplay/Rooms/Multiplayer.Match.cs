@@ -39,7 +39,7 @@ public sealed partial class Multiplayer
     }
 
     /// <summary>Shows the ranking.</summary>
-    public void GetRL()
+    private void GetRL()
     {
         // A team's rows hold numbers of saves, the others times.
         ciList = [.. gri?.gm == GameMode.Team ? ciList.OrderByDescending(row => row.t) : ciList.OrderBy(row => row.t)];

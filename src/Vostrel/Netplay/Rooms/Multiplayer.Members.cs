@@ -12,11 +12,11 @@ public sealed partial class Multiplayer
 
     public int GetPlayerCount() => PresentMembers.Count();
 
-    public MPlayerInfo? GetMPlayerInfo(string? id) => playerList.Find(member => member.id == id);
+    private MPlayerInfo? GetMPlayerInfo(string? id) => playerList.Find(member => member.id == id);
 
-    public MPlayerInfo? GetMPlayerInfo_MID(string? mID) => playerList.Find(member => member.ui?.mID == mID);
+    private MPlayerInfo? GetMPlayerInfo_MID(string? mID) => playerList.Find(member => member.ui?.mID == mID);
 
-    public MPlayerInfo? GetMPlayerInfo_Index(int index) => playerList.Find(member => member.index == index);
+    private MPlayerInfo? GetMPlayerInfo_Index(int index) => playerList.Find(member => member.index == index);
 
     private static bool IsLocalUser(string? id) => id != null && id == User.GetUserID();
 

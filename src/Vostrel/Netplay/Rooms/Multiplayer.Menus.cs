@@ -77,7 +77,7 @@ public sealed partial class Multiplayer
     }
 
     /// <summary>Offers every member's last save point.</summary>
-    public void GoToPos()
+    private void GoToPos()
     {
         var menu = CreateMenu("跳转坐标");
         foreach (var member in playerList)
@@ -87,7 +87,7 @@ public sealed partial class Multiplayer
         }
     }
 
-    public void KillPlayer() => CreatePlayerSelectBoxPanel("请出玩家", Kick);
+    private void KillPlayer() => CreatePlayerSelectBoxPanel("请出玩家", Kick);
 
     private static UI_SelectBoxPanel CreateMenu(string title)
     {

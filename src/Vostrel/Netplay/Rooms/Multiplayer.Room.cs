@@ -22,7 +22,7 @@ public sealed partial class Multiplayer
         SceneObject.KeepAcrossScenes();
     }
 
-    public void JoinRoom(string? roomID)
+    private void JoinRoom(string? roomID)
     {
         if (!IsConnecting)
         {
@@ -36,7 +36,7 @@ public sealed partial class Multiplayer
         OpenWaitIB();
     }
 
-    public void ExitRoom()
+    private void ExitRoom()
     {
         ExitViewMode();
         if (gri is not { } current)
@@ -47,7 +47,7 @@ public sealed partial class Multiplayer
     }
 
     /// <summary>Asks the server about the current room and shows what it says.</summary>
-    public void GetRoomInfo()
+    private void GetRoomInfo()
     {
         if (gri is not { } current)
             return;
@@ -58,7 +58,7 @@ public sealed partial class Multiplayer
     }
 
     /// <summary>Applies the current room again.</summary>
-    public void UpdateGameRoomInfo() => SetGameRoomInfo(gri);
+    private void UpdateGameRoomInfo() => SetGameRoomInfo(gri);
 
     /// <summary>The room that a request to create or join has led to; otherwise the failure is reported.</summary>
     private GameRoomInfo? RoomOf(NetCallbackInfo answer, string failure)

@@ -34,7 +34,7 @@ public sealed partial class Multiplayer
     }
 
     /// <summary>Jumps to a member's save point, after a warning if that would spoil the run.</summary>
-    public static void GoToSPD(SpawnPointData spd)
+    private static void GoToSPD(SpawnPointData spd)
     {
         if (isGoToSPD || Game.IsMultiplayerModeRun())
             Jump(spd);
@@ -45,7 +45,7 @@ public sealed partial class Multiplayer
     /// <param name="pi">The member who has saved.</param>
     /// <param name="spd">Their new spawn point.</param>
     /// <param name="isInitSet">It happened before this client joined, and is caught up with quietly.</param>
-    public void SetPlayerSaveSpawnPoint(MPlayerInfo pi, SpawnPointData spd, bool isInitSet)
+    private void SetPlayerSaveSpawnPoint(MPlayerInfo pi, SpawnPointData spd, bool isInitSet)
     {
         pi.AddSpawnPointData(spd);
         if (SavePointOf(spd) is { } savePoint && (isInitSet || !IsMarked(savePoint)))

@@ -33,11 +33,11 @@ public sealed partial class Multiplayer
         OpenWaitIB();
     }
 
-    public void CreateRoomStart() => CreateOrSetRoom(GameMode.OL, qc: false);
+    private void CreateRoomStart() => CreateOrSetRoom(GameMode.OL, qc: false);
 
     /// <param name="defGM">The room's mode.</param>
     /// <param name="qc">Sends the settings without showing them first.</param>
-    public void CreateOrSetRoom(GameMode defGM, bool qc)
+    private void CreateOrSetRoom(GameMode defGM, bool qc)
     {
         if (!IsConnecting)
             return;
@@ -51,7 +51,7 @@ public sealed partial class Multiplayer
     }
 
     /// <summary>Shows the current room's settings.</summary>
-    public void SetRoom()
+    private void SetRoom()
     {
         if (gri is { } current)
             CreateOrSetRoom(current.gm, qc: false);

@@ -17,7 +17,7 @@ public sealed partial class Multiplayer
     /// <summary>The level that stays current for scripts and rules while the camera is with other players.</summary>
     public Level? EnterViewModeLevel() => enterViewModeLevel;
 
-    public void EnterViewMode()
+    private void EnterViewMode()
     {
         if (!Game.isAllPlayerDeath)
         {
@@ -34,7 +34,7 @@ public sealed partial class Multiplayer
         mc.Alive()?.OpenViewMode();
     }
 
-    public void ExitViewMode()
+    private void ExitViewMode()
     {
         if (mv == null)
             return;

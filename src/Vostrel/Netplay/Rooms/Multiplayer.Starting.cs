@@ -25,7 +25,7 @@ public sealed partial class Multiplayer
     public void StartGame() => Forward(RoomMessage.Start);
 
     /// <summary>Starts everyone where the owner last saved.</summary>
-    public void StartGame_Current()
+    private void StartGame_Current()
     {
         if (Game.CacheGameArchiveData is { } archive)
             Forward(RoomMessage.Start, SpawnPointData.Create(archive.SpawnPointLevel, archive.SpawnPoint, null, null, null));

@@ -59,7 +59,7 @@ public sealed partial class Multiplayer : Component
     }
 
     /// <summary>Replaces the status line.</summary>
-    public UI_InfoPanel.UI_TextInfo? CreateLog(string text)
+    private UI_InfoPanel.UI_TextInfo? CreateLog(string text)
     {
         Log.Info(text);
         logTI.Alive()?.Remove();
@@ -74,7 +74,7 @@ public sealed partial class Multiplayer : Component
             UI_InfoBox.Create("错误", text);
     }
 
-    public void OpenWaitIB()
+    private void OpenWaitIB()
     {
         if (waitIB != null)
             return;
@@ -83,7 +83,7 @@ public sealed partial class Multiplayer : Component
         waitIB.SetMinShowTime(ShortestWaitSeconds);
     }
 
-    public void CloseWaitIB()
+    private void CloseWaitIB()
     {
         waitIB.Alive()?.Close();
         waitIB = null;

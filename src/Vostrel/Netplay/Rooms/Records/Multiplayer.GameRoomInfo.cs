@@ -106,7 +106,7 @@ public sealed partial class Multiplayer
 
         public bool IsRunAndCanHalfwayJoin() => isLock && canHalfwayJoin;
 
-        public bool IsMaxPlayerCount() => playerCount >= maxPlayerCount;
+        private bool IsMaxPlayerCount() => playerCount >= maxPlayerCount;
 
         /// <param name="id">A user id; null asks about the signed-in user.</param>
         public bool IsMainPlayer(string? id = null) => mainPlayer != null && mainPlayer.id == (id ?? User.GetUserID());
