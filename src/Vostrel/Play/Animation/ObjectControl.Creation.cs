@@ -9,7 +9,7 @@ namespace Vostrel.Play;
 public sealed partial class ObjectControl
 {
     /// <summary>The control that was added to the object first.</summary>
-    public static ObjectControl? GetOCFromObj(SceneObject? obj) => obj.Alive()?.Get<ObjectControl>();
+    private static ObjectControl? GetOCFromObj(SceneObject? obj) => obj.Alive()?.Get<ObjectControl>();
 
     public static ObjectControl Create(SceneObject obj) => lastCreatedObjectControl = obj.Add(new ObjectControl
     {

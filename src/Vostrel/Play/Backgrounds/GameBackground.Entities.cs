@@ -7,7 +7,7 @@ namespace Vostrel.Play;
 // Scripts handle single parts of the background as entity sprites (ES).
 public sealed partial class GameBackground
 {
-    public static EntitySprite? GetES(SpriteRenderer? sr)
+    private static EntitySprite? GetES(SpriteRenderer? sr)
     {
         if (sr == null)
             return null;

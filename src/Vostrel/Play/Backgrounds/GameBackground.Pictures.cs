@@ -119,7 +119,7 @@ public sealed partial class GameBackground
         bgSr.Material.TextureOffset = Vector2.Zero;
     }
 
-    public void UpdateBottom()
+    private void UpdateBottom()
     {
         Place();
         if (bottomSr == null || bottom == null)

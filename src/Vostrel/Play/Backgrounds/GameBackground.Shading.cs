@@ -15,7 +15,7 @@ public sealed partial class GameBackground
     private bool isAddUnitComponentEnd;
     private Timer? shaderSkillTimer;
 
-    public void SetAllColor_HSV(HSVData? hsv)
+    private void SetAllColor_HSV(HSVData? hsv)
     {
         foreach (var part in ShadedParts)
             ShiftColors(part, hsv);
@@ -28,7 +28,7 @@ public sealed partial class GameBackground
     }
 
     /// <summary>Gives a part, or else the main picture, the shader that scripts and skills can adjust.</summary>
-    public void SetToShaderBG(SpriteRenderer? sr) => (sr.Alive() ?? bgSr).Alive()?.Material.Shader = GameResManager.GetInstance().asShader;
+    private void SetToShaderBG(SpriteRenderer? sr) => (sr.Alive() ?? bgSr).Alive()?.Material.Shader = GameResManager.GetInstance().asShader;
 
     public void ApplyShader() => SetToShaderBG(null);
 

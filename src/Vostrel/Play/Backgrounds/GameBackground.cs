@@ -71,7 +71,7 @@ public sealed partial class GameBackground : Component
     public Vector2 GetBGSize() => RiddenCamera.Alive()?.WorldSize ?? level.Alive()?.GetSize() ?? countBaseSize;
 
     /// <summary>The level's area in the background's own coordinates.</summary>
-    public Rect GetBGRect() => level.Alive()?.GetRect() ?? new Rect(Vector2.Zero, countBaseSize);
+    private Rect GetBGRect() => level.Alive()?.GetRect() ?? new Rect(Vector2.Zero, countBaseSize);
 
     /// <summary>Builds the main picture, the floating sprites and the ornaments again with the current settings.</summary>
     public void Apply()

@@ -79,7 +79,7 @@ public sealed partial class CameraLockTransform : CameraLock
         Set(false);
     }
 
-    public Target? GetTarget(Transform t) => list.Find(target => target.transform == t);
+    private Target? GetTarget(Transform t) => list.Find(target => target.transform == t);
 
     /// <summary>The follow position, without the camera's own offset.</summary>
     public Vector2 GetPos() => parentNode.Position;

@@ -65,7 +65,7 @@ public sealed partial class GameCamera : Component
     }
 
     /// <summary>Puts the requested mode into effect.</summary>
-    public void SetCameraMode_()
+    private void SetCameraMode_()
     {
         var wasFollowing = clt.Enabled;
         var framed = framedWhilePending;

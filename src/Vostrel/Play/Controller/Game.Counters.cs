@@ -17,7 +17,7 @@ public sealed partial class Game
     public const string TimeCounter = "Time";
 
     /// <summary>Registers the built-in counters, then restores every counter of the archive.</summary>
-    public void LoadGameResource()
+    private void LoadGameResource()
     {
         foreach (var counter in BuiltInCounters(Rules ?? new GameAttributeData()))
             GameResourceManager.AddResourceData(counter);

@@ -75,9 +75,9 @@ public sealed partial class Game
 
     public static void SendUpdateEvent() => E_OnUpdate?.Invoke();
 
-    public static void SendFixedUpdateEvent() => E_OnFixedUpdate?.Invoke();
+    private static void SendFixedUpdateEvent() => E_OnFixedUpdate?.Invoke();
 
-    public static void SendLateUpdateEvent() => E_OnLateUpdate?.Invoke();
+    private static void SendLateUpdateEvent() => E_OnLateUpdate?.Invoke();
 
     public static void SendPlayerUpdateSPDEvent() => E_PlayerUpdateSPD?.Invoke();
 

@@ -74,7 +74,7 @@ public sealed partial class Game
             openMPCon = UI_Confirmed.Create("多人模式", MultiplayerWarning + hint, OpenMPMode_);
     }
 
-    public void OpenMPMode_()
+    private void OpenMPMode_()
     {
         mp.GetRoomList();
         isOpenMPModeEnd = true;

@@ -48,7 +48,7 @@ public sealed partial class Game
     }
 
     /// <summary>Saves and winds up the run, once, as its scene or the application closes.</summary>
-    public void OnQuit()
+    private void OnQuit()
     {
         if (isQuit)
             return;

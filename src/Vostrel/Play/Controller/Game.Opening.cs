@@ -42,7 +42,7 @@ public sealed partial class Game
         LoadGame(gi, loadMode, gi.gad?.isWorldMode == true ? GameMode.World : GameMode.None);
     }
 
-    public static void LoadGameDownCallback(UI_ServerDownPanel sdp)
+    private static void LoadGameDownCallback(UI_ServerDownPanel sdp)
     {
         // Only now does the folder hold the game: a download that was cancelled must be tried again the next time.
         if (gi?.gid is { } info)

@@ -35,7 +35,7 @@ public sealed partial class Game
     }
 
     /// <summary>Undoes one pause at once.</summary>
-    public static void Recovery_()
+    private static void Recovery_()
     {
         if (!Scene.IsGameScene || instance == null)
         {

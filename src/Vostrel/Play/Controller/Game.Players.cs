@@ -42,7 +42,7 @@ public sealed partial class Game
         GoToEditorsTestStart();
     }
 
-    public void AddPlayerUnit(Player player)
+    private void AddPlayerUnit(Player player)
     {
         if (gd is not { uda: { } templates } game || CacheGameArchiveData is not { } archive)
             return;

@@ -90,7 +90,7 @@ public sealed partial class Game
             E_AllPlayerDeath?.Invoke();
     }
 
-    public void OnGameResourceReachMax()
+    private void OnGameResourceReachMax()
     {
         var counter = GameResourceManager.triggerResourceData;
         Log.Info($"到达最大值 - {counter?.name}");

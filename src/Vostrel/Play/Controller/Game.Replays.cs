@@ -45,10 +45,10 @@ public sealed partial class Game
     public static string? GetGameArchiveID() =>
         (instance.Alive()?.gd ?? GameData.GetInstance()) is { } game ? GameArchive.GetKey(game) : null;
 
-    public static void DeleteUREC() => UnitRECManager.Get(GetGameArchiveID()).Alive()?.Delete();
+    private static void DeleteUREC() => UnitRECManager.Get(GetGameArchiveID()).Alive()?.Delete();
 
     /// <summary>Starts recording the player's movement, or goes on with the archive's recording.</summary>
-    public void UnitRECRun()
+    private void UnitRECRun()
     {
         openREC = true;
         var unit = Unit.GetPlayerUnit();
@@ -63,7 +63,7 @@ public sealed partial class Game
         }
     }
 
-    public void SetUnitPlaybackEnable(bool be)
+    private void SetUnitPlaybackEnable(bool be)
     {
         if (be)
             upm.Alive()?.UnPause();
@@ -72,7 +72,7 @@ public sealed partial class Game
     }
 
     /// <summary>Replays the inputs of the clear that the server sent.</summary>
-    public void OnLoadCIEnd(JsonTI? jti)
+    private void OnLoadCIEnd(JsonTI? jti)
     {
         if (jti == null || jti.IsError())
         {
@@ -91,7 +91,7 @@ public sealed partial class Game
         }
     }
 
-    public void OnUnitRECLoadEnd()
+    private void OnUnitRECLoadEnd()
     {
         if (isQuit)
             return;

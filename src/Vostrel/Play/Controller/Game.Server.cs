@@ -27,7 +27,7 @@ public sealed partial class Game
 
     private ServerGameInfo? ServerRecord => gd?.GetServerGameInfo();
 
-    public void OnServerInfoLoadEnd()
+    private void OnServerInfoLoadEnd()
     {
         if (isQuit || gd is not { gid: { } info } game)
             return;
@@ -45,12 +45,12 @@ public sealed partial class Game
         RequestReplays(game);
     }
 
-    public void SetServerFunctionActive(bool be) => openREC = openUnitPlayback = saveWorldRecordInfo = serverFunctionActiveSelf = be;
+    private void SetServerFunctionActive(bool be) => openREC = openUnitPlayback = saveWorldRecordInfo = serverFunctionActiveSelf = be;
 
-    public bool CanOpenOLMode() => !IsTestMode() && !IsMultiplayerMode();
+    private bool CanOpenOLMode() => !IsTestMode() && !IsMultiplayerMode();
 
     /// <summary>Joins the game's online world, where other players show as ghosts, if the server runs one.</summary>
-    public void OpenOLMode()
+    private void OpenOLMode()
     {
         if (!CanOpenOLMode() || ServerRecord is not { si: { } server } record || !(IsOfficialLevel() || record.downloadTimes > 0))
             return;
@@ -60,16 +60,16 @@ public sealed partial class Game
 
     public void CloseOLMode() => Game_Online.gol.Alive()?.SetState(false, false);
 
-    public void OpenUpdateConfirmed() => ServerData.CreateUpdateLevelConfirmed(true);
+    private void OpenUpdateConfirmed() => ServerData.CreateUpdateLevelConfirmed(true);
 
-    public void AutoUpdateEnd(UI_ServerDownPanel sdp)
+    private void AutoUpdateEnd(UI_ServerDownPanel sdp)
     {
         UI_InfoBox.Create("自动更新完成", "退出关卡重进后生效");
         lastAutoUpdateVer = ServerRecord?.ver ?? lastAutoUpdateVer;
     }
 
     /// <summary>Wins at once with the result that the server holds for the user.</summary>
-    public void OnClickDirectWin(UI_InfoPanel.UI_TextInfo ti)
+    private void OnClickDirectWin(UI_InfoPanel.UI_TextInfo ti)
     {
         if (ServerRecord?.ci is not { } earlier)
             return;

@@ -89,7 +89,7 @@ public sealed partial class Game
     }
 
     /// <summary>The move itself. It undoes one pause.</summary>
-    public static void MovePlayerUnitToLevel_(Level? level, float x, float y, PlayerControlData? pcd, bool save)
+    private static void MovePlayerUnitToLevel_(Level? level, float x, float y, PlayerControlData? pcd, bool save)
     {
         Recovery();
         if (level == null)

@@ -19,7 +19,7 @@ public sealed partial class Game
     private static bool canUpRec = true;
     private static bool UploadWorldRecordRECEnd;
 
-    public static void UploadClearanceInfoEnd(JsonTI? jti)
+    private static void UploadClearanceInfoEnd(JsonTI? jti)
     {
         jti ??= new JsonTI { content = Answers.Failed };
         wp.Alive()?.SetMinShowTime(0);
@@ -40,7 +40,7 @@ public sealed partial class Game
     }
 
     /// <summary>Opens the box that follows the upload of the recording, and starts the upload.</summary>
-    public static void UpURECIB(bool isNewWR)
+    private static void UpURECIB(bool isNewWR)
     {
         worldRecordIB = isNewWR ? UI_InfoBox.Create("新世界纪录！", DescribeNewRecord()) : UI_InfoBox.Create("上传通关信息", "");
         worldRecordIB.E_OnClose += OnCloseWorldRecordIB;
@@ -50,7 +50,7 @@ public sealed partial class Game
 
     public static void UploadWorldRecordEnd(JsonTI? jti) => UploadWorldRecordEnd_();
 
-    public static void UploadWorldRecordEnd_()
+    private static void UploadWorldRecordEnd_()
     {
         if (worldRecordIB == null)
             return;
@@ -68,7 +68,7 @@ public sealed partial class Game
         ClientControl.Send(new JsonTI { type = "<GFREC>", content = RunningGame?.id, uri = CreateUnitRECInfo() }, OnUnitRECInfoUploadEnd);
     }
 
-    public static void ReUploadWorldRecordREC()
+    private static void ReUploadWorldRecordREC()
     {
         if (worldRecordIB == null)
             UpURECIB(isNewWR: false);
@@ -76,7 +76,7 @@ public sealed partial class Game
             UploadWorldRecordEnd_();
     }
 
-    public static UnitRECInfo? CreateUnitRECInfo()
+    private static UnitRECInfo? CreateUnitRECInfo()
     {
         var recording = urec;
         if (recording == null || User.GetUserInfo() is not { } user)
@@ -88,13 +88,13 @@ public sealed partial class Game
         return info;
     }
 
-    public static void OnUnitRECInfoUploadEnd(JsonTI? jti)
+    private static void OnUnitRECInfoUploadEnd(JsonTI? jti)
     {
         UploadWorldRecordRECEnd = jti?.content == Answers.Yes;
         AddToRecordBox(UploadWorldRecordRECEnd ? "\n<color=green>上传成功！</color>" : "\n<color=red>上传失败！</color>", minShowTime: 0);
     }
 
-    public static void OnCloseWorldRecordIB()
+    private static void OnCloseWorldRecordIB()
     {
         worldRecordIB = null;
         if (UploadWorldRecordRECEnd || !canUpRec)
@@ -103,7 +103,7 @@ public sealed partial class Game
             UI_Confirmed.Create("是否重试", "当前没有完成通关录像的上传，是否需要重试", ReUploadWorldRecordREC).E_OnClickNoButton += ShowWP;
     }
 
-    public static void ShowWP() => wp.Alive()?.SceneObject.SetActive(true);
+    private static void ShowWP() => wp.Alive()?.SceneObject.SetActive(true);
 
     public static void OnCloseRankingList() => wp.Alive()?.Transform.AnchoredPosition = Vector2.Zero;
 

@@ -78,14 +78,14 @@ public sealed partial class Game
     /// <summary>A win on this device only.</summary>
     public static void Win_Run() => Win_Game();
 
-    public static void Win_Game()
+    private static void Win_Game()
     {
         if (!IsPlaybackMode() && instance != null && instance.gd is { } game && CacheGameArchiveData is { } archive)
             instance.WinGame(game, archive);
     }
 
     /// <summary>Gives the players who have not finished a race this long to do so.</summary>
-    public void SetEndCountdown(float time)
+    private void SetEndCountdown(float time)
     {
         if (endCountdownTimer != null)
             return;
@@ -96,7 +96,7 @@ public sealed partial class Game
         endCountdownTimer.isLoop = true;
     }
 
-    public void OnCountdownRun()
+    private void OnCountdownRun()
     {
         if (endCountdown > 0)
         {

@@ -50,7 +50,7 @@ public sealed partial class Game : Component
     public static Vector2 InitPoint { get; set; } = Data.NullVector2;
 
     /// <summary>The level that the next run starts in instead of the archive's.</summary>
-    public static string? InitLevelID { get; set; }
+    private static string? InitLevelID { get; set; }
 
     public static Level? InitLevel
     {

@@ -101,17 +101,17 @@ public sealed partial class GameResourceManager : Component
         AnnounceNumbers(grd);
     }
 
-    public static float GetResourceBase(GameResourceData? grd) => grd?.baseValue ?? 0;
+    private static float GetResourceBase(GameResourceData? grd) => grd?.baseValue ?? 0;
 
-    public static float GetResourceMax(GameResourceData? grd) => grd?.maxValue ?? 0;
+    private static float GetResourceMax(GameResourceData? grd) => grd?.maxValue ?? 0;
 
     public static void SetResourceIcon(GameResourceData? grd, Sprite? icon) => Restyle(grd, counter => counter.icon = icon);
 
-    public static Sprite? GetResourceIcon(GameResourceData? grd) => grd?.icon;
+    private static Sprite? GetResourceIcon(GameResourceData? grd) => grd?.icon;
 
     public static void SetResourceAnimationData(GameResourceData? grd, AnimationData? ad) => Restyle(grd, counter => counter.ani = ad);
 
-    public static AnimationData? GetResourceAnimationData(GameResourceData? grd) => grd?.ani;
+    private static AnimationData? GetResourceAnimationData(GameResourceData? grd) => grd?.ani;
 
     /// <summary>Credits a world's save state with what a level yielded, and the world's own counter too if the world is what runs.</summary>
     public static void AddResource_GAD(GameArchiveData? gad, string? name, float value)
@@ -150,7 +150,7 @@ public sealed partial class GameResourceManager : Component
         Raise(E_OnReviseGameResource, grd);
     }
 
-    public static void GameResourceReachMaxDetection(GameResourceData grd)
+    private static void GameResourceReachMaxDetection(GameResourceData grd)
     {
         if (grd.IsReachMax())
             SendGameResourceReachMaxEvnet(grd);
@@ -158,9 +158,9 @@ public sealed partial class GameResourceManager : Component
             SendGameResourceReachBaseEvnet(grd);
     }
 
-    public static void SendGameResourceReachMaxEvnet(GameResourceData grd) => Raise(E_OnGameResourceReachMax, grd);
+    private static void SendGameResourceReachMaxEvnet(GameResourceData grd) => Raise(E_OnGameResourceReachMax, grd);
 
-    public static void SendGameResourceReachBaseEvnet(GameResourceData grd) => Raise(E_OnGameResourceReachBase, grd);
+    private static void SendGameResourceReachBaseEvnet(GameResourceData grd) => Raise(E_OnGameResourceReachBase, grd);
 
     private static void AnnounceNumbers(GameResourceData grd)
     {

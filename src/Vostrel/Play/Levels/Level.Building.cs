@@ -113,7 +113,7 @@ public sealed partial class Level
         CreateUnit_All_Timer(FullBuildDelayFrames);
     }
 
-    public void CreateUnit_All_Timer(int delayFrame)
+    private void CreateUnit_All_Timer(int delayFrame)
     {
         if (caut != null)
             caut.ReTimer();
@@ -122,13 +122,13 @@ public sealed partial class Level
     }
 
     /// <summary>Builds the rest, unless the level is being built by rectangles.</summary>
-    public void CreateUnit_All()
+    private void CreateUnit_All()
     {
         if (createUnitRectCount < 1 && IsNone(createRect))
             CreateUnit();
     }
 
-    public void CreateUnit_Fixed()
+    private void CreateUnit_Fixed()
     {
         if (isCreateFixedUnitEnd)
             return;
@@ -167,14 +167,14 @@ public sealed partial class Level
         CreateUnit();
     }
 
-    public void SetPointing()
+    private void SetPointing()
     {
         foreach (var unit in UnitManager.GetInstance().UnitList.Where(unit => unit != null).ToArray())
             SetPointing(unit);
     }
 
     /// <summary>Hands the unit that <paramref name="unit"/> points at to a skill that wants it, or else makes that unit its parent.</summary>
-    public void SetPointing(Unit unit)
+    private void SetPointing(Unit unit)
     {
         var target = unit.Pointer as Unit;
 

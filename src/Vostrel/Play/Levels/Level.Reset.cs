@@ -36,14 +36,14 @@ public sealed partial class Level
         }
     }
 
-    public void AddToReCreatePUDList(PlaceUnitData record)
+    private void AddToReCreatePUDList(PlaceUnitData record)
     {
         reCreatePUDList.Add(record);
         record.isCreateEnd = false;
     }
 
     /// <summary>Whether a placed unit may differ from what its record would build.</summary>
-    public bool ReUnitDetection(Unit unit, PlaceUnitData record) =>
+    private bool ReUnitDetection(Unit unit, PlaceUnitData record) =>
         unit.UD is { useUnitRe: true }
         || unit.SceneObject.ActiveSelf != unit.UD.active
         || unit.IsDeath()
@@ -53,7 +53,7 @@ public sealed partial class Level
         || (unit.us != null && unit.us.GetSpriteSize() != record.size.ToVector2())
         || record.pointer != null;
 
-    public void ReCreateUnit_UseUnitReList()
+    private void ReCreateUnit_UseUnitReList()
     {
         foreach (var (record, unit) in useUnitReDic.ToArray())
         {

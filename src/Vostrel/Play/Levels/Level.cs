@@ -79,7 +79,7 @@ public sealed partial class Level : Component
 
     public void SendExitLevelEvent() => RaiseUnlessSpectating(E_OnExitLevel);
 
-    public void SendLoadLevelEndEvent() => Raise(E_OnLoadLevelEnd);
+    private void SendLoadLevelEndEvent() => Raise(E_OnLoadLevelEnd);
 
     protected override void WhenCreated()
     {

@@ -34,7 +34,7 @@ public sealed partial class LevelManager
 
     public static Unit? GetWallUnit(WallSide side) => Wall[(int)side].Alive()?.Get<Unit>();
 
-    public static void SetWall()
+    private static void SetWall()
     {
         var level = CurrentLevel;
         if (level != null)
@@ -42,7 +42,7 @@ public sealed partial class LevelManager
     }
 
     /// <summary>Places the walls around an area whose x and y are its <b>centre</b>.</summary>
-    public static void SetWall(Rect rect)
+    private static void SetWall(Rect rect)
     {
         var scale = MathF.Max(rect.x + rect.width, rect.y + rect.height) + WallExtraScale;
         var reach = (rect.Size + Vector2.One * (scale * WallBoxSize)) / 2;

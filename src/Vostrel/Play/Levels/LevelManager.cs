@@ -125,9 +125,9 @@ public sealed partial class LevelManager : Component
     /// <summary>The live list.</summary>
     public static List<Level> GetAllLevelList() => Levels;
 
-    public static void SetGameBackground() => GameBackground.GetInstance().Set_Level(CurrentLevel);
+    private static void SetGameBackground() => GameBackground.GetInstance().Set_Level(CurrentLevel);
 
-    public static void SetGameMusic() => MusicManager.AddBGMusic_Level(CurrentLevel, true);
+    private static void SetGameMusic() => MusicManager.AddBGMusic_Level(CurrentLevel, true);
 
     /// <summary>Loads the players' messages of the current level, once per run, if the user wants to see them.</summary>
     public static void SetPlayerMessage()
@@ -139,7 +139,7 @@ public sealed partial class LevelManager : Component
         level.createPMEnd = true;
     }
 
-    public void SendSelectLevelEvent()
+    private void SendSelectLevelEvent()
     {
         if (currentLevel == null)
             return;

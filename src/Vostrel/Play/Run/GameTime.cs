@@ -25,7 +25,7 @@ public sealed class GameTime : Component
         UpdateTime();
     }
 
-    public void UpdateTime()
+    private void UpdateTime()
     {
         if (timeGRD != null)
             GameResourceManager.SetResource(timeGRD, (int)time);

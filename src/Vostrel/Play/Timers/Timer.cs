@@ -70,7 +70,7 @@ public sealed partial class Timer : Component
 
     public FunctionDataArray? GetWaitFDA() => waitFDA;
 
-    public void OnExternalFDADelete()
+    private void OnExternalFDADelete()
     {
         if (!closeExternalFDADelete)
             Delete();

@@ -21,7 +21,7 @@ public static class GameWorld
     public static GameData? gameWorldData;
 
     /// <summary>The load mode that the hub is played with.</summary>
-    public static GameLoadMode gld = GameLoadMode.Game;
+    private static GameLoadMode gld = GameLoadMode.Game;
 
     [FunctionInfo("关卡返回的信息")]
     public static string? levelReturnInfo;

@@ -38,24 +38,24 @@ public sealed class SpriteDisplayData : ObjectData
         }
     }
 
-    public FilterMode GetFilterMode() => sfm switch
+    private FilterMode GetFilterMode() => sfm switch
     {
         SpriteFilterMode.Point => FilterMode.Point,
         SpriteFilterMode.Trilinear => FilterMode.Trilinear,
         _ => FilterMode.Bilinear,
     };
 
-    public bool UseDefSpriteFilterMode() => sfm == SpriteFilterMode.Def;
+    private bool UseDefSpriteFilterMode() => sfm == SpriteFilterMode.Def;
 
     /// <summary>Whether every frame has the display's filter already.</summary>
-    public bool AniSpriteFilterModeCheck(AnimationData animation) =>
+    private bool AniSpriteFilterModeCheck(AnimationData animation) =>
         (animation.aidArray ?? []).All(state => state.GetSpriteArray().All(HasFilter));
 
     /// <summary>Whether the display is drawn as auto-tiles.</summary>
     public bool UseTileNode() => sdm == SpriteDisplayMode.Tile || (sdm == SpriteDisplayMode.Def && td != null);
 
     /// <summary>The picture that stands for the display, with its own filter.</summary>
-    public Sprite GetBaseIcon() => sdm switch
+    private Sprite GetBaseIcon() => sdm switch
     {
         SpriteDisplayMode.Def when td == null => ad?.GetSprite() ?? SpriteManager.GetSprite(sci != null ? sci.icon : iconPath),
         SpriteDisplayMode.Def or SpriteDisplayMode.Tile => td?.GetTileIcon(),

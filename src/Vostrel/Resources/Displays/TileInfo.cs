@@ -37,7 +37,7 @@ public sealed class TileInfo
     public bool IsNull() => sp == null;
 
     /// <summary>A copy of the tile's pixels, rows from the bottom.</summary>
-    public Color32[]? GetPixels32() => sp?.Texture.Pixels.ToArray();
+    private Color32[]? GetPixels32() => sp?.Texture.Pixels.ToArray();
 
     /// <inheritdoc cref="GetPixels32"/>
     public Color[]? GetPixels() => GetPixels32()?.Select(pixel => (Color)pixel).ToArray();

@@ -42,7 +42,7 @@ public sealed partial class SpriteInfoData
             rectList.AddRange(maxCount > 0 ? kept.Take(maxCount) : kept);
         }
 
-        public bool IsTransparent(Rect rect) =>
+        private bool IsTransparent(Rect rect) =>
             sp?.Texture.GetPixels((int)rect.x, (int)rect.y, (int)rect.width, (int)rect.height).All(pixel => pixel.a == 0) == true;
 
         internal List<Rect> Cut(Sprite image)

@@ -52,7 +52,7 @@ public sealed class UIInfoDataArray
     }
 
     /// <summary>Files every descendant of a node under its path id.</summary>
-    public void SetLocalUIDic(Transform node)
+    private void SetLocalUIDic(Transform node)
     {
         foreach (var child in node.Children)
         {

@@ -43,7 +43,7 @@ public sealed class AudioData : ObjectData
     }
 
     /// <summary>Starts decoding the stored file. That happens in memory: the id and suffix come from the game and make no path.</summary>
-    public void LoadAudioClip()
+    private void LoadAudioClip()
     {
         if (data is not { } file)
             return;

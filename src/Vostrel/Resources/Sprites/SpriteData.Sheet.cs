@@ -32,7 +32,7 @@ public sealed partial class SpriteData
     public Sprite[] GetSprites() => sprites ??= ToSprites();
 
     /// <summary>Cuts the sheet row by row from the top left, and completes the settings with the counts or sizes that follow.</summary>
-    public Sprite[] ToSprites()
+    private Sprite[] ToSprites()
     {
         var texture = GetSprite().Texture;
         Ssd.Settle(texture.Width, texture.Height);

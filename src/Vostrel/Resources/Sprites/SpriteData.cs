@@ -87,7 +87,7 @@ public sealed partial class SpriteData : ObjectData
     }
 
     /// <summary>Decodes the stored image; the placeholder when it is damaged.</summary>
-    public Sprite DataToSprite()
+    private Sprite DataToSprite()
     {
         try
         {

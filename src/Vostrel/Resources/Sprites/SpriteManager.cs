@@ -22,7 +22,7 @@ public sealed partial class SpriteManager
     }
 
     /// <summary>The built-in sprites alone, for lookups while no game is loaded.</summary>
-    public static SpriteDataArray Spda => field ??= LoadBuiltInArray();
+    private static SpriteDataArray Spda => field ??= LoadBuiltInArray();
 
     /// <summary>The icon of a category in tree lists.</summary>
     public Sprite folder => field ??= BuiltInPictures.Require("System/Folder");

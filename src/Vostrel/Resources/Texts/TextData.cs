@@ -33,7 +33,7 @@ public static partial class TextData
     public static string? GetEditorTutorialText(string? key) => key is [Marker, .. var text] ? GetText(text, editorTutorialDic) : key;
 
     /// <summary>Replaces the control-key tags, with or without a leading '@'. While there is no player they stay.</summary>
-    public static string GetKeyText(string str)
+    private static string GetKeyText(string str)
     {
         if (player == null)
             player = PlayerManager.GetPlayer(0);

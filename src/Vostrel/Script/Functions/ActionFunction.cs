@@ -11,7 +11,7 @@ namespace Vostrel.Script;
 public static class ActionFunction
 {
     /// <summary>Asks the innermost running loop to end after its current pass.</summary>
-    public static bool stopLoop;
+    private static bool stopLoop;
 
     private const string CommentSentence = "——————·——————";
     private const string CommentHelp = "你可以输入一段文本用于注释,不会执行任何操作";

@@ -34,7 +34,7 @@ public partial class FunctionDataArray
     public FunctionDataArray? GetParentFDA() => lastFDA;
 
     /// <summary>The parent of a branch or loop body; null for any other list.</summary>
-    public FunctionDataArray? GetParentFDA_Nested() => isNestedFDA ? lastFDA : null;
+    private FunctionDataArray? GetParentFDA_Nested() => isNestedFDA ? lastFDA : null;
 
     /// <summary>The list that owns the wait timers of a chain of continuations.</summary>
     public FunctionDataArray GetMainFDA() => mainFDA ?? this;
@@ -54,7 +54,7 @@ public partial class FunctionDataArray
     }
 
     /// <summary>Sets the parent, unless that would close a circle.</summary>
-    public void SetLastFDA(FunctionDataArray fda)
+    private void SetLastFDA(FunctionDataArray fda)
     {
         for (var ancestor = fda; ancestor is not null; ancestor = ancestor.lastFDA)
         {
@@ -67,9 +67,9 @@ public partial class FunctionDataArray
         lastFDA = fda;
     }
 
-    public void SetMainFDA(FunctionDataArray fda) => mainFDA = fda.GetMainFDA();
+    private void SetMainFDA(FunctionDataArray fda) => mainFDA = fda.GetMainFDA();
 
-    public void AddAssFDA(FunctionDataArray fda)
+    private void AddAssFDA(FunctionDataArray fda)
     {
         if (useNewBreakMode && !(assFDAList ??= []).Contains(fda))
         {
@@ -78,7 +78,7 @@ public partial class FunctionDataArray
     }
 
     /// <summary>Binds a run: as the continuation of a source list, or, without one, to whatever is running now.</summary>
-    public void AssociatedFDA(FunctionDataArray? fda)
+    private void AssociatedFDA(FunctionDataArray? fda)
     {
         if (fda is null)
         {

@@ -67,7 +67,7 @@ public partial class FunctionDataArray
     public void MCallback(NetCallbackInfo? nci) => Run();
 
     /// <summary>Runs another list's statements once in this list's scope, whose local variables are kept from then on.</summary>
-    public void SetInitRunFDA(FunctionDataArray fda)
+    private void SetInitRunFDA(FunctionDataArray fda)
     {
         var own = fdArray;
         fdArray = fda.fdArray;
@@ -105,7 +105,7 @@ public partial class FunctionDataArray
 
     /// <summary>Runs one statement as part of this list. With useGlobalFDA, a list that is already running stays the current one.</summary>
     [MethodImpl(HotPath.Optimized)]
-    public object? RunFunctionData(FunctionData fd, TriggerData? td, bool useGlobalFDA = false)
+    private object? RunFunctionData(FunctionData fd, TriggerData? td, bool useGlobalFDA = false)
     {
         currentRunFD = fd;
         OnFunctionArrayRunStart(useGlobalFDA);
@@ -129,7 +129,7 @@ public partial class FunctionDataArray
         }
     }
 
-    public void OnFunctionArrayRunEnd(bool useGlobalFDA = false)
+    private void OnFunctionArrayRunEnd(bool useGlobalFDA = false)
     {
         if (!useGlobalFDA || currentRunFDA == this)
         {

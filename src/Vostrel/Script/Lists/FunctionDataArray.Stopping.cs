@@ -14,7 +14,7 @@ public partial class FunctionDataArray
     private bool isRegPlayerReviveDeleteEventEnd;
 
     /// <summary>Stops statements, timers and waits: of this list, or with breakAll of the whole group that it belongs to.</summary>
-    public void BreakRun(bool breakFDA = true, bool breakTimer = true, bool breakWait = true, bool breakAll = true)
+    private void BreakRun(bool breakFDA = true, bool breakTimer = true, bool breakWait = true, bool breakAll = true)
     {
         var main = GetMainFDA();
         (Action Statements, Action Timers, Action Waits) stop = (useNewBreakMode, breakAll) switch
@@ -41,9 +41,9 @@ public partial class FunctionDataArray
         }
     }
 
-    public void AllBreak() => LinkedTree().ForEach(list => list.Break());
+    private void AllBreak() => LinkedTree().ForEach(list => list.Break());
 
-    public void AllBreakFromParent()
+    private void AllBreakFromParent()
     {
         for (var list = this; list is not null; list = list.GetParentFDA_Nested())
         {
@@ -51,11 +51,11 @@ public partial class FunctionDataArray
         }
     }
 
-    public void DeleteTimer() => CallOnce(ref De_OnDeleteTimer);
+    private void DeleteTimer() => CallOnce(ref De_OnDeleteTimer);
 
-    public void DeleteAllTimer() => LinkedTree().ForEach(list => list.DeleteTimer());
+    private void DeleteAllTimer() => LinkedTree().ForEach(list => list.DeleteTimer());
 
-    public void DeleteAllTimerFromParent()
+    private void DeleteAllTimerFromParent()
     {
         for (var list = this; list is not null; list = list.GetParentFDA_Nested())
         {
@@ -63,9 +63,9 @@ public partial class FunctionDataArray
         }
     }
 
-    public void DeleteAllWaitTimer() => LinkedTree().ForEach(list => list.DeleteWaitTimer());
+    private void DeleteAllWaitTimer() => LinkedTree().ForEach(list => list.DeleteWaitTimer());
 
-    public void DeleteAllWaitTimerFromParent()
+    private void DeleteAllWaitTimerFromParent()
     {
         for (var list = this; list is not null; list = list.lastFDA)
         {
@@ -84,10 +84,10 @@ public partial class FunctionDataArray
         }
     }
 
-    public void Delete_EventCallback() => Delete(forceDelete: true);
+    private void Delete_EventCallback() => Delete(forceDelete: true);
 
     /// <summary>Starts or stops listening for the death of all players. The next run follows the saved flag again.</summary>
-    public void SetPlayerDeathDelete(bool be)
+    private void SetPlayerDeathDelete(bool be)
     {
         if (be == isRegPlayerDeathDeleteEventEnd)
         {
@@ -106,7 +106,7 @@ public partial class FunctionDataArray
     }
 
     /// <summary>Starts or stops listening for the first player's revival. The next run follows the saved flag again.</summary>
-    public void SetPlayerReviveDelete(bool be)
+    private void SetPlayerReviveDelete(bool be)
     {
         if (be == isRegPlayerReviveDeleteEventEnd)
         {

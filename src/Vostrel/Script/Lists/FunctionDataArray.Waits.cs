@@ -8,7 +8,7 @@ public partial class FunctionDataArray
     private List<Timer>? waitTimerList;
 
     /// <summary>A continuation: a list that runs the rest of these statements with a copy of the locals and the same context.</summary>
-    public FunctionDataArray CreateTempFDA(int runIndex)
+    private FunctionDataArray CreateTempFDA(int runIndex)
     {
         var continuation = new FunctionDataArray { isInitRun = false, runIndex = runIndex };
         continuation.AssociatedFDA(this);
@@ -16,15 +16,15 @@ public partial class FunctionDataArray
     }
 
     /// <summary>Resumes a continuation when its timer expires.</summary>
-    public void WaitEnd()
+    private void WaitEnd()
     {
         GetMainFDA().RemoveWaitTimer(Timer.expiredTimer);
         ContinueRun();
     }
 
-    public void AddWaitTimer(Timer timer) => (waitTimerList ??= []).Add(timer);
+    private void AddWaitTimer(Timer timer) => (waitTimerList ??= []).Add(timer);
 
-    public void RemoveWaitTimer(Timer? timer) => waitTimerList?.RemoveAll(waiting => ReferenceEquals(waiting, timer));
+    private void RemoveWaitTimer(Timer? timer) => waitTimerList?.RemoveAll(waiting => ReferenceEquals(waiting, timer));
 
     /// <summary>Cancels pending waits. Unless forced, the old break mode cancels only those of the current this-unit.</summary>
     public void DeleteWaitTimer(bool forceDelete = false)

@@ -22,7 +22,7 @@ public sealed partial class FunctionManager
 
     public void UpdateAllCusFunctionData() => LoadAllCusFunctionDataArray();
 
-    public void AddCusFunctionDataArray(CustomFunctionDataArray? cfda)
+    private void AddCusFunctionDataArray(CustomFunctionDataArray? cfda)
     {
         foreach (var function in cfda?.list ?? [])
         {
@@ -57,7 +57,7 @@ public sealed partial class FunctionManager
     public void UpdateCusFunctionData(CustomFunctionData? cfd) => AddCusFunctionData(cfd, cover: true);
 
     /// <summary>The record of a group of user functions, made when its label is first used.</summary>
-    public FunctionClassInfoAttribute GetCusFCI(string? classify)
+    private FunctionClassInfoAttribute GetCusFCI(string? classify)
     {
         var label = classify ?? "无分类";
         return cusFCIDic.TryGetValue(label, out var group)

@@ -94,15 +94,15 @@ public sealed partial class FunctionManager
     }
 
     // The bodies of the entries that GetErrorFunctionInfo hands out: an unresolved call runs one of these, and nothing happens.
-    public static void ErrorAction()
+    private static void ErrorAction()
     {
     }
 
-    public static void ErrorEvent()
+    private static void ErrorEvent()
     {
     }
 
-    public static void ErrorCondition()
+    private static void ErrorCondition()
     {
     }
 
@@ -122,7 +122,7 @@ public sealed partial class FunctionManager
     /// <summary>The groups that have entries of a kind: those of user functions first, then the hosts.</summary>
     public List<FunctionClassInfoAttribute> GetAllFCIAList(string type) => [.. GetCusFCIAList(type), .. GetInternalFCIAList(type)];
 
-    public List<FunctionClassInfoAttribute> GetInternalFCIAList(string type) => builtIn.Hosts(type);
+    private List<FunctionClassInfoAttribute> GetInternalFCIAList(string type) => builtIn.Hosts(type);
 
     public List<FunctionClassInfoAttribute> GetCusFCIAList(string type) => userFunctions.Hosts(type);
 

@@ -79,7 +79,7 @@ public sealed partial class TimeLineData
     }
 
     /// <summary>Orders the nodes by time. Which of several simultaneous nodes runs first follows from these exact exchanges.</summary>
-    public void UpdateNodeSort()
+    private void UpdateNodeSort()
     {
         var nodes = Nodes;
         for (var place = 0; place < nodes.Length; place++)

@@ -6,7 +6,7 @@ namespace Vostrel.Script;
 
 public partial class TriggerData
 {
-    public static TriggerData? lastRegisterTrigger;
+    private static TriggerData? lastRegisterTrigger;
 
     [FunctionInfo("当触发器运行开始", "当·运行开始", type = "E")]
     public static void RegisteredRunStartEvent(TriggerData td, TriggerData target) => target.E_OnRunStart += td.Run;

@@ -73,7 +73,7 @@ public class TriggerDataArray : DataArray<TriggerData>
         }
     }
 
-    public void ClearCustomEvent()
+    private void ClearCustomEvent()
     {
         // Emptying the lists also ends an event that is being run.
         foreach (var triggers in customEventDic.Values)

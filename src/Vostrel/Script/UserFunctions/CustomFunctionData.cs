@@ -37,7 +37,7 @@ public class CustomFunctionData
     private int activeCalls;
 
     /// <summary>The result slot of all user functions. It is never cleared: a body that sets none yields the previous result.</summary>
-    public static object? LastReturnOBJ { get; set; }
+    private static object? LastReturnOBJ { get; set; }
 
     [JsonIgnore]
     public Type? ReturnType => VariableType.NameToType(rt);

@@ -14,7 +14,7 @@ public class ParameterDataArray
     public string? id;
     public List<ParameterData> list = [];
 
-    public static ParameterDataArray? GetPDAFromSkill(Skill? sk) => sk == null ? null : sk.GetCopyParameterDataArray();
+    private static ParameterDataArray? GetPDAFromSkill(Skill? sk) => sk == null ? null : sk.GetCopyParameterDataArray();
 
     [FunctionInfo("获取参数组(技能类型)", "从·上获取技能类型为·的参数组")]
     public static ParameterDataArray? GetPDAFromSkill_SD(Unit? unit, SkillData? sd) =>
@@ -59,5 +59,5 @@ public class ParameterDataArray
     }
 
     /// <summary>The parameter at an index, or the nearest one.</summary>
-    public ParameterData? GetParameterData_Index(int v) => list.Count == 0 ? null : list[int.Clamp(v, 0, list.Count - 1)];
+    private ParameterData? GetParameterData_Index(int v) => list.Count == 0 ? null : list[int.Clamp(v, 0, list.Count - 1)];
 }

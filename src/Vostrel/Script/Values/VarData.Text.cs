@@ -50,7 +50,7 @@ public partial class VarData
         return description ?? (read as ObjectData)?.name ?? Value ?? NoValue;
     }
 
-    public string GetValueText_UsePrefixAndSuffix(bool useSetType = false) => valueTextPrefix + GetValueText(useSetType) + valueTextSuffix;
+    private string GetValueText_UsePrefixAndSuffix(bool useSetType = false) => valueTextPrefix + GetValueText(useSetType) + valueTextSuffix;
 
     /// <summary>The value after its name, or between two blanks for use in a sentence.</summary>
     public string GetText(bool useName = true, bool usePrefixAndSuffix = false)

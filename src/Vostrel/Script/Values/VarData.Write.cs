@@ -94,9 +94,9 @@ public partial class VarData
         SetEnd();
     }
 
-    public void OnSetArrayEnd(Array values) => OnSetArrayEnd(ToCells(values));
+    private void OnSetArrayEnd(Array values) => OnSetArrayEnd(ToCells(values));
 
-    public void OnSetArrayEnd(VarData[] cells)
+    private void OnSetArrayEnd(VarData[] cells)
     {
         SetToNull();
         if (GetType() is { } arrayType && IsCusArray(arrayType))

@@ -115,10 +115,10 @@ public partial class VarData
     public bool IsFunctionDataArray() => typeof(FunctionDataArray).IsAssignableFrom(GetType());
 
     /// <summary>Whether the type is an array that is stored as records rather than as element cells.</summary>
-    public static bool IsCusArray(Type? type) => type is { IsArray: true } && CellRecords.IsEditedInPlace(type.GetElementType());
+    private static bool IsCusArray(Type? type) => type is { IsArray: true } && CellRecords.IsEditedInPlace(type.GetElementType());
 
     /// <summary>The type of the record that stands for the value in a file.</summary>
-    public Type? GetJsonType() => GetType() == typeof(Color) ? typeof(ColorData) : GetType();
+    private Type? GetJsonType() => GetType() == typeof(Color) ? typeof(ColorData) : GetType();
 
     /// <summary>Empties the cell. Its name, type and flags stay.</summary>
     public void SetToNull()

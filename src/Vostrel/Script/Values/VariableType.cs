@@ -65,7 +65,7 @@ public class VariableType() : EnumValue(null, "整数")
     };
 
     /// <summary>Types that have a display name but are never offered.</summary>
-    public static readonly IReadOnlyDictionary<string, Type> variableTypeDic_Extra = new OrderedDictionary<string, Type>
+    private static readonly IReadOnlyDictionary<string, Type> variableTypeDic_Extra = new OrderedDictionary<string, Type>
     {
         ["运算符"] = typeof(ComparisonOperator),
         ["运算符2"] = typeof(ComparisonOperator2),
