@@ -38,7 +38,7 @@ public sealed class SK_ResetJumpTimes : Skill
         ShowUse();
     }
 
-    public void SetJumpCount()
+    private void SetJumpCount()
     {
         timer = null;
         if (pc == null || unit == null)

@@ -31,7 +31,7 @@ public sealed class SK_Sprint : Skill
     private float ueTime_;
 
     /// <summary>How long an after-image lasts.</summary>
-    public float GetUEShowTime() => speed != 0 ? dis / speed : 0;
+    private float GetUEShowTime() => speed != 0 ? dis / speed : 0;
 
     public void StopMove()
     {
@@ -39,9 +39,9 @@ public sealed class SK_Sprint : Skill
         SetPlayerControlJumpActive(true);
     }
 
-    public void SetPlayerControlJumpActive(bool be) => pc.Alive()?.SetJumpActive(be);
+    private void SetPlayerControlJumpActive(bool be) => pc.Alive()?.SetJumpActive(be);
 
-    public void OnUnitMoveStart()
+    private void OnUnitMoveStart()
     {
         // A move that interrupts another finds the body frozen already.
         if (!isRun)

@@ -22,12 +22,12 @@ public sealed class SK_Oxygen : Skill
     private float updateTime = Tick;
 
     /// <summary>The unit value that holds this area's floating text.</summary>
-    public string FTText() => GetSkillKey("FT");
+    private string FTText() => GetSkillKey("FT");
 
     /// <summary>The unit value that holds the seconds left in this area.</summary>
-    public string TimeText() => GetSkillKey("Time");
+    private string TimeText() => GetSkillKey("Time");
 
-    public string GetFTText() => des ?? "";
+    private string GetFTText() => des ?? "";
 
     public override void OnEnter_Unit(Unit target)
     {

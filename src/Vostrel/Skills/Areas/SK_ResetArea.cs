@@ -53,7 +53,7 @@ public sealed class SK_ResetArea : Skill, IPointing
     }
 
     /// <summary>Resets this area and the chain of associated ones, if a player has armed it.</summary>
-    public void RunRe()
+    private void RunRe()
     {
         if (!isArmed)
             return;

@@ -140,7 +140,7 @@ public partial class InteractiveSkill : Skill
     }
 
     /// <summary>The author's prompt, else the skill's own.</summary>
-    public string? GetPromptTextStart() => ExpandedPromptText ?? GetPromptText();
+    private string? GetPromptTextStart() => ExpandedPromptText ?? GetPromptText();
 
     public void DeleteCorvanePromptText() => UI_DialogBox.Close();
 

@@ -14,7 +14,7 @@ public sealed partial class CustomPassingData
     private int insertCPIndex;
 
     /// <summary>The challenge that the set-up menus edit.</summary>
-    public static CustomPassingData? ControlCPD { get; set; }
+    private static CustomPassingData? ControlCPD { get; set; }
 
     /// <summary>It was made in the set-up menu, and not fetched from the server.</summary>
     [JsonIgnore] public bool isNewCPD { get; private set; }
@@ -61,16 +61,16 @@ public sealed partial class CustomPassingData
             SetCP();
     }
 
-    public static void AddCP() => AddCP(Append);
+    private static void AddCP() => AddCP(Append);
 
     /// <summary>Lets the user pick a game, which goes before that position.</summary>
-    public static void AddCP(int index)
+    private static void AddCP(int index)
     {
         ControlCPD?.insertCPIndex = index;
         UI_GameFielSelectPanel.Create(AddCP_Callback).OpenConfirmButton();
     }
 
-    public static void AddCP_Callback(GameInfo gi)
+    private static void AddCP_Callback(GameInfo gi)
     {
         if (ControlCPD is not { } challenge || gi.gid is not { } picked)
             return;
@@ -90,13 +90,13 @@ public sealed partial class CustomPassingData
         }
     }
 
-    public static void InsertCP() => OpenCustomPassingSBP(InsertCP_Callback);
+    private static void InsertCP() => OpenCustomPassingSBP(InsertCP_Callback);
 
-    public static void InsertCP_Callback(UI_SelectBox sb) => AddCP(Array.IndexOf(ControlCPD?.gids ?? [], sb.GetValue()));
+    private static void InsertCP_Callback(UI_SelectBox sb) => AddCP(Array.IndexOf(ControlCPD?.gids ?? [], sb.GetValue()));
 
-    public static void RemoveCP() => OpenCustomPassingSBP(RemoveCP_Callback);
+    private static void RemoveCP() => OpenCustomPassingSBP(RemoveCP_Callback);
 
-    public static void RemoveCP_Callback(UI_SelectBox sb)
+    private static void RemoveCP_Callback(UI_SelectBox sb)
     {
         if (sb.GetValue() is not GameInfoData level)
             return;
@@ -105,10 +105,10 @@ public sealed partial class CustomPassingData
         SetCP();
     }
 
-    public static void OpenCustomPassingSBP() => OpenCustomPassingSBP(SetCP);
+    private static void OpenCustomPassingSBP() => OpenCustomPassingSBP(SetCP);
 
     /// <summary>Lists the levels to choose from.</summary>
-    public static void OpenCustomPassingSBP(UI_SelectBox.D_Callback callback)
+    private static void OpenCustomPassingSBP(UI_SelectBox.D_Callback callback)
     {
         var menu = UI_SelectBoxPanel.Create("自定义挑战列表");
         foreach (var level in ControlCPD?.gids ?? [])
@@ -121,14 +121,14 @@ public sealed partial class CustomPassingData
         menu.Add("取消").SetCallback(SetCP);
     }
 
-    public static void SetCPInfo()
+    private static void SetCPInfo()
     {
         var sheet = UI_ObjectAttributesEditor.Create(null);
         sheet.Set(ControlCPD);
         sheet.E_OnClose += SetCP;
     }
 
-    public static void UpCP()
+    private static void UpCP()
     {
         string? fault = ControlCPD switch
         {

@@ -66,14 +66,14 @@ public sealed partial class CustomPassingData
     public GameInfoData[]? GetCPGameInfoDataArray() => gids;
 
     /// <summary>Inserts a level before that position, or with a negative one appends it.</summary>
-    public void AddCP(GameInfoData gid, int index)
+    private void AddCP(GameInfoData gid, int index)
     {
         var levels = gids ?? [];
         int at = index < 0 ? levels.Length : int.Min(index, levels.Length);
         gids = [.. levels[..at], gid, .. levels[at..]];
     }
 
-    public void RemoveCP(GameInfoData gid) => gids = gids?.Where(level => level != gid).ToArray();
+    private void RemoveCP(GameInfoData gid) => gids = gids?.Where(level => level != gid).ToArray();
 
     public sealed class VoteInfo
     {

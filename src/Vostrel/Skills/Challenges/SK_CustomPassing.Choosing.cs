@@ -15,7 +15,7 @@ public sealed partial class SK_CustomPassing
     private const float GenerateWaitSeconds = 10;
 
     /// <summary>Asks for the challenge types, and offers them.</summary>
-    public void ServerLoadList()
+    private void ServerLoadList()
     {
         var request = new JsonTI { type = RequestType.ListChallenges, userID = User.GetUserID() };
         ChallengeRequests.Send(request, "获取挑战列表", "获取挑战列表中，请稍后...", ListWaitSeconds, reply =>
@@ -26,7 +26,7 @@ public sealed partial class SK_CustomPassing
     }
 
     /// <summary>Asks for a challenge. The server may answer with names to choose from instead.</summary>
-    public void ServerLoad(string? key, string? label)
+    private void ServerLoad(string? key, string? label)
     {
         (key, label) = (NullIfEmpty(key), NullIfEmpty(label));
         if (key == null && label == null)
@@ -41,7 +41,7 @@ public sealed partial class SK_CustomPassing
     }
 
     /// <summary>Asks whether the server has drawn a newer challenge than this one.</summary>
-    public void ServerCheck(CustomPassingData? cpd)
+    private void ServerCheck(CustomPassingData? cpd)
     {
         if (cpd is not { arrayCount: > 0 })
             return;

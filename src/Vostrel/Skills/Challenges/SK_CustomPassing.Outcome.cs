@@ -26,7 +26,7 @@ public sealed partial class SK_CustomPassing
     }
 
     /// <summary>Sets the challenge's limits. Reaching one fails the challenge instead of ending the game.</summary>
-    public void SetOver(CustomPassingData cpd)
+    private void SetOver(CustomPassingData cpd)
     {
         Game.instance.Alive()?.De_OnGameResourceReachMax = OnOver;
         GameResourceManager.TSetResourceMax(Game.DeathCounter, cpd.maxDeath < 1 ? GameResourceData.NoLimit : cpd.maxDeath);
@@ -34,7 +34,7 @@ public sealed partial class SK_CustomPassing
     }
 
     /// <summary>Uploads the challenge's clear once its last game is cleared.</summary>
-    public void WinCheck()
+    private void WinCheck()
     {
         if (current is not { isWin: false } challenge || !IsReady() || loaders[^1].GetLockStatus() || loaders[^1].cd == null)
             return;

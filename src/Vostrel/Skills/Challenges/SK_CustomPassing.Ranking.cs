@@ -16,7 +16,7 @@ public sealed partial class SK_CustomPassing
     private readonly List<UI_FloatingText> rankingTexts = [];
 
     /// <summary>Fetches the challenge's leaderboard, and shows it below the unit.</summary>
-    public void LoadRL()
+    private void LoadRL()
     {
         string id = loaders.Length == 1 && loaders[0].sgid?.id is { } onlyGame ? onlyGame : CustomPassingData.IdOf(key, label);
         RankingList.GetRankingList(id, OnRankingReply, 0, RankingLength);

@@ -15,7 +15,7 @@ public sealed partial class SK_CustomPassing : InteractiveSkill
     public static string? autoSelectType;
 
     /// <summary>A challenge handed in for the next load only.</summary>
-    public static CustomPassingData? defCP;
+    private static CustomPassingData? defCP;
 
     /// <summary>Where the games are downloaded, below the game-files folder.</summary>
     [Info("默认路径")] public string? defPath = "自定义挑战";
@@ -83,14 +83,14 @@ public sealed partial class SK_CustomPassing : InteractiveSkill
     }
 
     /// <summary>Keeps the player out of the way while the doors are set up. It may have been saved beyond the level's first edge.</summary>
-    public void HidePlayer()
+    private void HidePlayer()
     {
         hiddenPlayer = Unit.GetPlayerUnit().Alive() ?? hiddenPlayer;
         hiddenPlayer.Alive()?.SetActive(false);
         hiddenLeft = HiddenSeconds;
     }
 
-    public void ShowPlayer()
+    private void ShowPlayer()
     {
         if (isInitLoad)
         {
@@ -101,7 +101,7 @@ public sealed partial class SK_CustomPassing : InteractiveSkill
         hiddenPlayer.Alive()?.SetActive(true);
     }
 
-    public void LoadStart()
+    private void LoadStart()
     {
         KeepNewClears();
         Load(isInit: true);
@@ -127,7 +127,7 @@ public sealed partial class SK_CustomPassing : InteractiveSkill
     }
 
     /// <summary>Drops the progress of the current type, and fetches the challenge afresh.</summary>
-    public void ReStart()
+    private void ReStart()
     {
         if (Store == null)
             return;

@@ -33,7 +33,7 @@ public sealed class SK_CollisionFall : Skill
         Timer.Create(FallEnd, time);
     }
 
-    public void FallEnd()
+    private void FallEnd()
     {
         if (r2d == null)
             return;

@@ -118,7 +118,7 @@ public sealed class SK_CollisionHide : Skill
         fadeLeft = 0;
     }
 
-    public void SetSpriteAlpha(float value)
+    private void SetSpriteAlpha(float value)
     {
         if (us != null)
             us.sr.Color = us.sr.Color with { a = value };

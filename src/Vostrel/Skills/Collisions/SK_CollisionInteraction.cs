@@ -40,5 +40,5 @@ public sealed class SK_CollisionInteraction : Skill
         Timer.Create_DelayFrame(RunInteraction);
     }
 
-    public void RunInteraction() => targetUnit.Alive()?.OnPlayerInput(ck, ckType);
+    private void RunInteraction() => targetUnit.Alive()?.OnPlayerInput(ck, ckType);
 }

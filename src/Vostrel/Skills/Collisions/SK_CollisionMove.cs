@@ -102,7 +102,7 @@ public sealed class SK_CollisionMove : Skill
         }
     }
 
-    public void SetFall(bool isFall)
+    private void SetFall(bool isFall)
     {
         isMoving = isFall;
         if ((isFall ? movingLook : restingLook) is not { } look)

@@ -45,7 +45,7 @@ public partial class Skill
     public ParameterDataArray? GetCopyParameterDataArray() =>
         ownParameters ?? CopyParameterDataArray(SkillTraits.Of(GetType()).ParametersField?.GetValue(this) as ParameterDataArray);
 
-    public ParameterDataArray? CopyParameterDataArray(ParameterDataArray? pda)
+    private ParameterDataArray? CopyParameterDataArray(ParameterDataArray? pda)
     {
         if (Tool.CopyOjbect(pda) is not { } copy)
             return null;

@@ -26,7 +26,7 @@ public sealed class CustomSkill_Init : Skill
 
     public override void OnSkillDestroy() => DeleteLists(ia);
 
-    public void InitRun()
+    private void InitRun()
     {
         RunActions(ia, pda);
         IsReLoadSkill = true;

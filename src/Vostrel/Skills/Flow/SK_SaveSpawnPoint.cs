@@ -65,7 +65,7 @@ public sealed class SK_SaveSpawnPoint : InteractiveSkill, IPointing
 
     public override void OnInteraction(Unit target) => SaveFor(target);
 
-    public void SetSaveUnit(Unit target)
+    private void SetSaveUnit(Unit target)
     {
         saveUnit = usePlayerPos ? target.assUnit.Alive() ?? target : null;
         if (target.GetSkill<SK_PlayerControl>() != null)

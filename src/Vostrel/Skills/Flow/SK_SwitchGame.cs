@@ -50,7 +50,7 @@ public sealed class SK_SwitchGame : InteractiveSkill
 
     public override void OnSkillDestroy() => DeleteLists(returnAda, clearReturnAda, clearAda);
 
-    public void SwitchGameCallback(Game.SwitchGameInfo sgi) => sgi.switchGameUnitID = unit.ID;
+    private void SwitchGameCallback(Game.SwitchGameInfo sgi) => sgi.switchGameUnitID = unit.ID;
 
     public void OnGameReturn() => RunActions(returnAda);
 

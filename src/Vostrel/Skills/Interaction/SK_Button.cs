@@ -79,7 +79,7 @@ public sealed class SK_Button : Skill, IPointing
     }
 
     /// <summary>Presses the button a frame later, outside the contact event whose collider the press replaces.</summary>
-    public void RunButton(Unit? presser)
+    private void RunButton(Unit? presser)
     {
         if (isPressPending)
             return;

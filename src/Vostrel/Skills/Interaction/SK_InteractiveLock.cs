@@ -33,7 +33,7 @@ public sealed class SK_InteractiveLock : InteractiveSkill, IPointing
         SetLockState(!(LevelCheck() && ResourceCheck() && ItemCheck(interactiveUnit) && ConditionCheck(interactiveUnit)));
     }
 
-    public void SetLockState(bool locked)
+    private void SetLockState(bool locked)
     {
         foreach (var interactable in AllOn(unit))
             interactable.CanInteractive = interactable == this ? locked : !locked;
@@ -41,13 +41,13 @@ public sealed class SK_InteractiveLock : InteractiveSkill, IPointing
 
     public bool LevelCheck() => SK_LoadGame.ChainFrom(leadLevel, checkAll).All(door => door.cd?.star >= starNeedCount);
 
-    public bool ResourceCheck() =>
+    private bool ResourceCheck() =>
         needResourceCount is not { Length: > 0 }
         || Covers(needResource, needResourceCount, name => GameResourceManager.GetResourceData(name)?.value);
 
-    public bool ItemCheck(Unit holder) => Covers(needItem, needItemCount, item => holder.GetSkill<SK_ItemControl>()?.GetItem(item)?.canUseCount);
+    private bool ItemCheck(Unit holder) => Covers(needItem, needItemCount, item => holder.GetSkill<SK_ItemControl>()?.GetItem(item)?.canUseCount);
 
-    public bool ConditionCheck(Unit visitor)
+    private bool ConditionCheck(Unit visitor)
     {
         if (needCondition == null)
             return true;

@@ -17,7 +17,7 @@ public sealed partial class SK_AddResource
     private Unit? unitAhead;
     private UnitControl? shrinking;
 
-    public void StartFollow(Unit target)
+    private void StartFollow(Unit target)
     {
         if (followUnit != null)
             return;

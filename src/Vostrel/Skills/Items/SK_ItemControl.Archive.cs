@@ -26,7 +26,7 @@ public sealed partial class SK_ItemControl
         Game.E_OnSaveGameStart -= OnSaveGameStart;
     }
 
-    public void LoadItemDataArchive()
+    private void LoadItemDataArchive()
     {
         isArchiveLoaded = false;
         refusedItems = Rules?.unGetItem == true;
@@ -43,13 +43,13 @@ public sealed partial class SK_ItemControl
     }
 
     /// <summary>Remembers which item is selected.</summary>
-    public void SaveItemDataArchive(string? id)
+    private void SaveItemDataArchive(string? id)
     {
         if (id != null && MayWriteArchive)
             Game.CacheGameArchiveData?.currentItemID = id;
     }
 
-    public void OnSaveGameStart() => StoreIn(Game.CacheGameArchiveData);
+    private void OnSaveGameStart() => StoreIn(Game.CacheGameArchiveData);
 
     private void StoreForNextGame() => StoreIn((useWorldItemData ? SharedWorldArchive : null) ?? Game.CacheGameArchiveData);
 

@@ -22,7 +22,7 @@ public sealed partial class SK_ItemControl
     private UI_FloatingText? cdFT;
 
     /// <summary>Shows the main player's selected item among the game's counters.</summary>
-    public void SetItemGrd()
+    private void SetItemGrd()
     {
         if (player != null && !player.IsMainPlayer())
             return;
@@ -46,7 +46,7 @@ public sealed partial class SK_ItemControl
     }
 
     /// <summary>Shows the selected item over the unit for a second.</summary>
-    public void SetItemEntitySprite()
+    private void SetItemEntitySprite()
     {
         if (CurrentItemData is not { } item)
             return;

@@ -49,7 +49,7 @@ public sealed partial class SK_ItemControl
         }
     }
 
-    public void OpenCloseItem()
+    private void OpenCloseItem()
     {
         if (ip == null)
             OpenItemPanel();
@@ -58,9 +58,9 @@ public sealed partial class SK_ItemControl
     }
 
     /// <summary>Moves the open panel's selection by columns and rows.</summary>
-    public void SelectItem_Axis(Vector2 axis) => ip.Alive()?.Select_Offset(axis);
+    private void SelectItem_Axis(Vector2 axis) => ip.Alive()?.Select_Offset(axis);
 
-    public void OnSelectItemFrame(UI_ItemFrame frame)
+    private void OnSelectItemFrame(UI_ItemFrame frame)
     {
         if (frame.id is not { } item)
             return;
@@ -71,7 +71,7 @@ public sealed partial class SK_ItemControl
         SaveItemDataArchive(item.id);
     }
 
-    public void OnItemDataUpdate(ItemData item)
+    private void OnItemDataUpdate(ItemData item)
     {
         SetItemGrd();
         ip.Alive()?.UpdateItemData();

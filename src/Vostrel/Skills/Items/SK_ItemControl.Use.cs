@@ -49,7 +49,7 @@ public sealed partial class SK_ItemControl
     }
 
     /// <summary>The user has confirmed. The game ran on meanwhile, so the item may be gone or spent.</summary>
-    public void OnUseItem()
+    private void OnUseItem()
     {
         var item = lastUseItemData;
         lastUseItemData = null;
@@ -58,7 +58,7 @@ public sealed partial class SK_ItemControl
     }
 
     /// <summary>The use itself, with no guards but the item's own condition.</summary>
-    public void OnUseItem_(ItemData item)
+    private void OnUseItem_(ItemData item)
     {
         if (Game.gli.loadMode == GameLoadInfo.GameLoadMode.World && GameWorld.GetGameWorldID() == OfficialWorlds.MainId)
         {

@@ -110,10 +110,10 @@ public sealed partial class SK_ItemControl : Skill
 
     public ItemData? GetItem_ID(string? id) => list.Find(item => item.id == id);
 
-    public static string GetItemDataSkillKey(ItemData item, SkillAssociationData? sad) => $"{item.id}_{sad?.id}";
+    private static string GetItemDataSkillKey(ItemData item, SkillAssociationData? sad) => $"{item.id}_{sad?.id}";
 
     /// <summary>Selects the following item, or nothing when there is no other.</summary>
-    public void SelectItem_Next()
+    private void SelectItem_Next()
     {
         int index = currentItemData == null ? -1 : list.IndexOf(currentItemData);
         CurrentItemData = list.Count < 2 ? null : list[(index + 1) % list.Count];

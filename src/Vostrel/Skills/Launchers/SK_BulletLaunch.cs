@@ -65,7 +65,7 @@ public sealed class SK_BulletLaunch : Skill
     }
 
     /// <summary>A bullet, the trigger unit, is being deleted.</summary>
-    public void UnitDelete()
+    private void UnitDelete()
     {
         var bullet = Unit.triggerUnit;
         if (bullet == null)

@@ -76,7 +76,7 @@ public sealed class SK_LaserDevice : Skill
         }
     }
 
-    public void SetLaunchState(bool be)
+    private void SetLaunchState(bool be)
     {
         if (be && launchDuration > 0)
             firingLeft = launchDuration;

@@ -100,7 +100,7 @@ public sealed class SK_AI_Patrol : AISkill
         SetCurrentBehaviorInfo(moveBI);
     }
 
-    public void OnMoveBehaviorStop()
+    private void OnMoveBehaviorStop()
     {
         if (autoFlip && flipWaitTime <= 0)
         {
@@ -122,7 +122,7 @@ public sealed class SK_AI_Patrol : AISkill
         UpdateCheckGroundDir();
     }
 
-    public void UpdateCheckGroundDir()
+    private void UpdateCheckGroundDir()
     {
         (groundDir, bool leansCounterClockwise) = cgd switch
         {
@@ -143,7 +143,7 @@ public sealed class SK_AI_Patrol : AISkill
 
     public bool HinderCheck() => IsProbedUnit(hinderTargetType);
 
-    public bool GroundCheck() => IsProbedUnit(groundTargetType);
+    private bool GroundCheck() => IsProbedUnit(groundTargetType);
 
     private static float SideOf(float value, float fallback) => float.CopySign(1, MathF.Abs(value) > AxisTolerance ? value : fallback);
 

@@ -58,5 +58,5 @@ public sealed class SK_AI_Track : AISkill
 
     public override void OnSkillDestroy() => csi?.Close();
 
-    public void OnTargetUnitChange() => SetCurrentBehaviorInfo(Target == null ? idleBI : moveBI);
+    private void OnTargetUnitChange() => SetCurrentBehaviorInfo(Target == null ? idleBI : moveBI);
 }

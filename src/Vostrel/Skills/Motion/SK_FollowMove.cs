@@ -45,5 +45,5 @@ public sealed class SK_FollowMove : Skill
 
     public void AddTargetUnit(Unit unit) => (carrier, lastPos) = (unit, unit.Pos2D);
 
-    public void RemoveTargetUnit() => carrier = null;
+    private void RemoveTargetUnit() => carrier = null;
 }

@@ -108,7 +108,7 @@ public sealed partial class SK_PathMove : Skill, IPointing
     }
 
     /// <summary>Sets off from where the unit stands to the node after this one.</summary>
-    public void SetInitNode(PathNode? pn)
+    private void SetInitNode(PathNode? pn)
     {
         if (pn == null)
             return;

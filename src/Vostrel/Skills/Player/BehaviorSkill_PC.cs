@@ -37,7 +37,7 @@ public class BehaviorSkill_PC : Skill
 
     public void StartMove() => ContinueMove();
 
-    public void ContinueMove()
+    private void ContinueMove()
     {
         ShowMove(MoveValue);
         isPauseMove = false;

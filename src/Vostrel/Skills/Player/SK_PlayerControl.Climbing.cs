@@ -41,7 +41,7 @@ public sealed partial class SK_PlayerControl
     public bool IsClimb() => isClimb;
 
     /// <summary>A player leaves a vine by holding jump and pressing away from it, in either order.</summary>
-    public bool CanUseTKClimbJump() => (isPressJumpKey || isPressJumpKeyEndDelayTime_ > 0) && PushToward(climbInfo_TK) < 0;
+    private bool CanUseTKClimbJump() => (isPressJumpKey || isPressJumpKeyEndDelayTime_ > 0) && PushToward(climbInfo_TK) < 0;
 
     /// <summary>Starts or ends free climbing.</summary>
     public void SetClimbingState(bool be)

@@ -37,12 +37,12 @@ public sealed partial class SK_PlayerControl
 
     public CollisionInfo? GetGround() => ground;
 
-    public void SetUpdateCollisionInfoMinTime() => updateCollisionInfoMinTime_ = updateCollisionInfoMinTime;
+    private void SetUpdateCollisionInfoMinTime() => updateCollisionInfoMinTime_ = updateCollisionInfoMinTime;
 
-    public void ClearUpdateCollisionInfoMinTime() => updateCollisionInfoMinTime_ = 0;
+    private void ClearUpdateCollisionInfoMinTime() => updateCollisionInfoMinTime_ = 0;
 
     /// <summary>Forgets ground that has vanished or turned passable without its contact ending.</summary>
-    public void UpdateGroundList()
+    private void UpdateGroundList()
     {
         var anyContact = default(ContactPoint);
         bool touchesNothing = r2d == null || r2d.GetContacts(new Span<ContactPoint>(ref anyContact)) == 0;
@@ -56,7 +56,7 @@ public sealed partial class SK_PlayerControl
     }
 
     /// <summary>Where the game forbids it, hurts a player who lands on the sliver of a block that a hazard leaves free.</summary>
-    public void CengBianCheck()
+    private void CengBianCheck()
     {
         if (Rules is not { useFCB: true } || skyStayTime < ShortestFall)
             return;

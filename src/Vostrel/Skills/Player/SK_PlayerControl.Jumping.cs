@@ -80,7 +80,7 @@ public sealed partial class SK_PlayerControl
     public void OnClearForce() => canDownSpeed = false;
 
     /// <summary>Lands, unless the player is still rising.</summary>
-    public void OnFallToTheGround()
+    private void OnFallToTheGround()
     {
         if (RiseSpeed > 0)
             return;

@@ -52,7 +52,7 @@ public sealed partial class SK_PlayerControl
     }
 
     /// <summary>The nearest surface that stops the body on its way; null when there is none.</summary>
-    public CastHit? PhysicalDetection(float dir_x, float dir_y, float dis)
+    private CastHit? PhysicalDetection(float dir_x, float dir_y, float dis)
     {
         var direction = new Vector2(dir_x, dir_y);
         var touched = Sides.None;

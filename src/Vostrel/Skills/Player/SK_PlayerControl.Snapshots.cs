@@ -21,7 +21,7 @@ public sealed partial class SK_PlayerControl
     public PlayerControlData? lastSavePCD { get; private set; }
 
     /// <summary>Games this old neither save nor load snapshots.</summary>
-    public static bool IsOldVer() => Data.GetLevelGameVer() < FirstVersionWithSnapshots;
+    private static bool IsOldVer() => Data.GetLevelGameVer() < FirstVersionWithSnapshots;
 
     public int GetDefMaxJumpCount() => defaults?.maxJumpCount ?? maxJumpCount;
 
@@ -95,7 +95,7 @@ public sealed partial class SK_PlayerControl
 
     public PlayerControlData? GetLastPlayerControlData() => pcdList.LastOrDefault();
 
-    public void ClearNotTempPlayerControlData() => pcdList.RemoveAll(static pcd => !pcd.isTempData);
+    private void ClearNotTempPlayerControlData() => pcdList.RemoveAll(static pcd => !pcd.isTempData);
 
     /// <summary>Folds the lasting overrides into the saved snapshot and writes that to the archive.</summary>
     public void SavePlayerControlData()
@@ -110,7 +110,7 @@ public sealed partial class SK_PlayerControl
         ClearNotTempPlayerControlData();
     }
 
-    public void LoadLastSavePlayerControlData()
+    private void LoadLastSavePlayerControlData()
     {
         if (IsOldVer())
         {

@@ -31,7 +31,7 @@ public sealed partial class SK_PlayerControl
     public bool IsAddForce() => isAddForce;
 
     /// <summary>What one step of gravity adds to the velocity.</summary>
-    public Vector2 GetGravityVelocity() => PhysicsWorld.Gravity * unit.GetGravityScale() * Clock.FixedStep;
+    private Vector2 GetGravityVelocity() => PhysicsWorld.Gravity * unit.GetGravityScale() * Clock.FixedStep;
 
     /// <summary>Applies one step of gravity, or holds a standing player still.</summary>
     public void SetGravity()
@@ -49,7 +49,7 @@ public sealed partial class SK_PlayerControl
     }
 
     /// <summary>Carries the player by as much as its ground has moved.</summary>
-    public void FollowMove()
+    private void FollowMove()
     {
         groundOffset = Vector2.Zero;
         if (!useFollowMove || ground == null || ground.unit == null)

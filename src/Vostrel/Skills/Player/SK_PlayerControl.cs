@@ -81,7 +81,7 @@ public sealed partial class SK_PlayerControl : BehaviorSkill_PC
     private static bool GameHasFallCap => Data.GetLevelGameVer() >= FirstVersionWithFallCap;
 
     /// <summary>The signs of the unit's scale.</summary>
-    public Vector2 GetUnitDir() => new(unit.GetXDir(), Up);
+    private Vector2 GetUnitDir() => new(unit.GetXDir(), Up);
 
     /// <summary>Sets the body's gravity scale and turns the player's feet toward the pull.</summary>
     public void SetGravityScale(float scale)

@@ -83,13 +83,13 @@ public class InductiveSkill : Skill
     public void SetActive(bool be) => isActive = be;
 
     /// <summary>An offset in the unit's frame, in world terms.</summary>
-    public Vector2 CPos(Vector2 v) => NCR ? v : unit.Transform.TransformVector(v);
+    private Vector2 CPos(Vector2 v) => NCR ? v : unit.Transform.TransformVector(v);
 
     /// <summary>A direction in the unit's frame, in world terms.</summary>
     public Vector2 CDirection(Vector2 v) => NCR ? v : v.Rotated(unit.Transform.Angle);
 
     /// <summary>An angle in the unit's frame, in world terms.</summary>
-    public float CAngle(float a) => NCR ? a : unit.GetRotate() + a;
+    private float CAngle(float a) => NCR ? a : unit.GetRotate() + a;
 
     private bool Sense()
     {

@@ -27,7 +27,7 @@ public class RangeInductiveSkill : Skill, ITriggerListener
         SetRange(range);
     }
 
-    public void SetRange(float range)
+    private void SetRange(float range)
     {
         this.range = range;
         circle.Alive()?.Radius = range;

@@ -18,7 +18,7 @@ public sealed class SK_ConveyerBelt : TerrainSkill
     private SpriteDisplayData? initSDD;
     private SpriteDisplayData? runEndSDD;
 
-    public void UpdateSprite()
+    private void UpdateSprite()
     {
         bool isCarrying = list.Count > 0;
         if (((isCarrying ? runEndSDD : null) ?? initSDD) is { } display)

@@ -41,7 +41,7 @@ public sealed class SK_Flash : Skill
             UpdateCollisionState();
     }
 
-    public void UpdateCollisionState()
+    private void UpdateCollisionState()
     {
         unit.SetCollisionEnabled(!isHide);
         if (!useJumpInduction)

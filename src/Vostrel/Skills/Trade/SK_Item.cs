@@ -94,7 +94,7 @@ public sealed class SK_Item : TradeSkill
             description.Hide();
     }
 
-    public bool CanTrade()
+    private bool CanTrade()
     {
         if (!unRepeat || customer == null)
             return true;

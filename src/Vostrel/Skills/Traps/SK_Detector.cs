@@ -26,7 +26,7 @@ public sealed class SK_Detector : Skill
         (flash.startColor, flash.endColor) = (new Color(1, 1, 1, 0), Color.White);
     }
 
-    public void OnFilterEnd()
+    private void OnFilterEnd()
     {
         foreach (var fake in found.Where(fake => fake != null))
         {

@@ -73,7 +73,7 @@ public sealed class SK_InductiveDrop : InductiveSkill
     }
 
     /// <summary>Puts the block back at once, ready to strike.</summary>
-    public void PlayerReviveRe()
+    private void PlayerReviveRe()
     {
         unit.SetPos(home);
         phase = Phase.Waiting;

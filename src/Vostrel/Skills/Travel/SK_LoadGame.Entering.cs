@@ -29,7 +29,7 @@ public sealed partial class SK_LoadGame
             Enter(target);
     }
 
-    public void LoadServerInfoEnd()
+    private void LoadServerInfoEnd()
     {
         updateBox.Alive()?.Close();
         if (IsGone(this))

@@ -27,7 +27,7 @@ public sealed partial class SK_LoadGame
     public override void OnSkillDestroy() => results.Hide();
 
     /// <summary>Adds the grade to the caption.</summary>
-    public void ShowStar()
+    private void ShowStar()
     {
         if (cd?.GetGrade() is { } grade)
             ShowCaption($"{caption.Alive()?.GetText()}[ {grade.grade} ]\n").SetColor(grade.color);

@@ -103,7 +103,7 @@ public sealed partial class SK_LoadGame : InteractiveSkill, IPointing
             ShowCaption($"{Shorten(gid.name)}\n作者 - {Shorten(gid.author)}\n\n");
     }
 
-    public void LoadClearanceData()
+    private void LoadClearanceData()
     {
         if (GamePath is not { } path)
         {
@@ -128,7 +128,7 @@ public sealed partial class SK_LoadGame : InteractiveSkill, IPointing
     }
 
     /// <summary>Works the lock out from the chain.</summary>
-    public void SetLockStatus_()
+    private void SetLockStatus_()
     {
         if (IsGone(this))
             return;

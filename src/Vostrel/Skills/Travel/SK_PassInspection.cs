@@ -71,9 +71,9 @@ public sealed class SK_PassInspection : Skill, IPointing
         return cleared.Count > 0 && cleared.TrueForAll(door => door.cd?.star >= starNeedCount_Level);
     }
 
-    public bool CheckStar() => starNeedCount >= 0 && GameResourceManager.GetResourceData(WatchedResource)?.value >= starNeedCount;
+    private bool CheckStar() => starNeedCount >= 0 && GameResourceManager.GetResourceData(WatchedResource)?.value >= starNeedCount;
 
-    public void SetPass(bool be)
+    private void SetPass(bool be)
     {
         if (c2d == null)
             return;

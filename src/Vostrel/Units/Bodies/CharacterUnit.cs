@@ -35,7 +35,7 @@ public class CharacterUnit : PhysicsUnit
     }
 
     /// <summary>Puts on the player's skin, unless the game forbids skins or gave the character an animation of its own.</summary>
-    public void SetSkin()
+    private void SetSkin()
     {
         if (ua == null || ua.GetAnimationData() is not { IsInternalData: true } || GameData.GetInstance()?.gatd is { unSkin: true })
             return;

@@ -75,7 +75,7 @@ public sealed partial class UnitCollider
             }
         }
 
-        public static Vector2 CollisionDirToVec(CollisionDirection cd) => cd switch
+        private static Vector2 CollisionDirToVec(CollisionDirection cd) => cd switch
         {
             CollisionDirection.Up => Vector2.Up,
             CollisionDirection.Down => Vector2.Down,
@@ -85,13 +85,13 @@ public sealed partial class UnitCollider
         };
 
         /// <summary>The side of an axis vector; none for any other vector.</summary>
-        public static CollisionDirection CollisionVecToDir(Vector2 v)
+        private static CollisionDirection CollisionVecToDir(Vector2 v)
         {
             var side = MathF.Abs(v.x) > MathF.Abs(v.y) ? Horizontal(v.x) : Vertical(v.y);
             return v == CollisionDirToVec(side) ? side : CollisionDirection.None;
         }
 
-        public static bool IsTinyFloat(float number, float threshold) => MathF.Abs(number) < threshold;
+        private static bool IsTinyFloat(float number, float threshold) => MathF.Abs(number) < threshold;
 
         public bool Comparison(CollisionDirection cd, bool useThisDir) => cd == (useThisDir ? tcd : this.cd);
 
@@ -149,7 +149,7 @@ public sealed partial class UnitCollider
         }
 
         /// <summary>The side that <paramref name="v"/>, which points toward the other collider, stands for.</summary>
-        public CollisionDirection GetCollisionDirection(Vector2 v, ContactPoint cp, UnitCollider uc)
+        private CollisionDirection GetCollisionDirection(Vector2 v, ContactPoint cp, UnitCollider uc)
         {
             if (!IsTinyFloat(v.x, AxisTolerance) && !IsTinyFloat(v.y, AxisTolerance))
                 return SideOfSlope(v, cp.RelativeVelocity);

@@ -37,7 +37,7 @@ public sealed partial class UnitCollider
     }
 
     /// <summary>Works out which sides touch something solid, unless that is known for the last physics step.</summary>
-    public void UpdateCollisionDirection()
+    private void UpdateCollisionDirection()
     {
         if (sidesStep == PhysicsWorld.StepCount)
             return;

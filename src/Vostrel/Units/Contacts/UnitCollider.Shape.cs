@@ -122,7 +122,7 @@ public sealed partial class UnitCollider
     /// Templates measure colliders for a picture of one cell. A picture of another size is scaled to fit, and its collider with it,
     /// so the measures must be scaled the other way. This tells whether they are.
     /// </summary>
-    public bool CanSetColliderScaleSize()
+    private bool CanSetColliderScaleSize()
     {
         var picture = UnitPicture;
         if (picture == null || unit is CharacterUnit || picture.GetSpriteDrawMode() != SpriteDrawMode.Simple)
@@ -135,14 +135,14 @@ public sealed partial class UnitCollider
         return picture.GetSpriteDefaultWorldSize() != picture.lastSpriteSize;
     }
 
-    public Vector2 GetSpriteInitScaleSize() => UnitPicture.Alive()?.GetSpriteScaleSize_Init() ?? Vector2.One;
+    private Vector2 GetSpriteInitScaleSize() => UnitPicture.Alive()?.GetSpriteScaleSize_Init() ?? Vector2.One;
 
-    public Vector2 GetColliderScaleSize(Vector2 size) => size / Correction();
+    private Vector2 GetColliderScaleSize(Vector2 size) => size / Correction();
 
-    public float GetColliderScaleSize(float value) => value / Longer(Correction());
+    private float GetColliderScaleSize(float value) => value / Longer(Correction());
 
     /// <summary>Corrects the points in place.</summary>
-    public Vector2[] GetColliderScaleSize(Vector2[] points)
+    private Vector2[] GetColliderScaleSize(Vector2[] points)
     {
         var correction = Correction();
         foreach (ref var point in points.AsSpan())

@@ -11,7 +11,7 @@ namespace Vostrel.Units;
 
 public partial class Unit
 {
-    public static Unit? lastCreatedUnit;
+    private static Unit? lastCreatedUnit;
 
     private static readonly CreateParameter DefaultParameters = new();
 
@@ -68,7 +68,7 @@ public partial class Unit
     }
 
     /// <summary>The hidden prototype of which every unit of that type code is a clone.</summary>
-    public static Unit? GetInitUnit(string? unitType)
+    private static Unit? GetInitUnit(string? unitType)
     {
         if (unitType == null)
         {

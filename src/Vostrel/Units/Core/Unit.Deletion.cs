@@ -22,7 +22,7 @@ public partial class Unit
     public void Delete_Re() => Delete_(runEvent: false);
 
     /// <summary>Deletes at the next frame pass, or at once when the unit is hidden or outside a shown level.</summary>
-    public void Delete_(bool runEvent)
+    private void Delete_(bool runEvent)
     {
         if (IsGone(this))
         {
@@ -42,7 +42,7 @@ public partial class Unit
     }
 
     /// <summary>Carries a delete out, once however often it was asked for: the handlers of its events may well ask again.</summary>
-    public void Delete_T()
+    private void Delete_T()
     {
         if (isDeleteDone)
         {
@@ -64,7 +64,7 @@ public partial class Unit
         }
     }
 
-    public void DeleteUnit() => SceneObject.Destroy();
+    private void DeleteUnit() => SceneObject.Destroy();
 
     /// <summary>Deletes the unit, and notes in the save archive that its placed record is not to be built again.</summary>
     public void PermanentlyDelete()
@@ -78,7 +78,7 @@ public partial class Unit
     }
 
     /// <summary>Deletes the unit if it is of the kind that goes when it dies, and tells whether it did.</summary>
-    public bool AutoDelete()
+    private bool AutoDelete()
     {
         if (isPlayerUnit || !autoDelete)
         {

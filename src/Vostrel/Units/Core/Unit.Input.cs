@@ -75,7 +75,7 @@ public partial class Unit
     }
 
     /// <summary>The skills that get the key.</summary>
-    public Skill[] GetSkills(ControlKey ck)
+    private Skill[] GetSkills(ControlKey ck)
     {
         if (lockKeySkill != null && lockKeySkill.ControlKeyDetection(ck) && skillList.Contains(lockKeySkill))
         {

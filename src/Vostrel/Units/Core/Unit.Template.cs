@@ -33,7 +33,7 @@ public partial class Unit
     public void TSetUnitData(UnitData? ud) => SetUnitData(ud);
 
     /// <summary>Brings the sprite child in line with the template and the placed record, making it when there is none.</summary>
-    public UnitSprite UpdateUnitSprite()
+    private UnitSprite UpdateUnitSprite()
     {
         us = us != null ? us : GetInChildren<UnitSprite>();
         if (us == null)
@@ -53,7 +53,7 @@ public partial class Unit
     }
 
     /// <summary>Plays the animation that the display data name, else the template's, else none.</summary>
-    public void UpdateAnimationData() => SetUnitAnimation(SDD?.ad ?? TemplateAnimation());
+    private void UpdateAnimationData() => SetUnitAnimation(SDD?.ad ?? TemplateAnimation());
 
     private AnimationData? TemplateAnimation() =>
         ud.GetAnimationPath() is { Length: > 0 } id ? GameData.GetInstance()?.ada?.GetAnimationData(id) : null;

@@ -47,7 +47,7 @@ public partial class Unit
     }
 
     /// <summary>One step of the built-in timed motion.</summary>
-    public void UpdateBehavior()
+    private void UpdateBehavior()
     {
         if (isMove && moveSpeed != 0)
         {

@@ -6,7 +6,7 @@ namespace Vostrel.Units;
 [FunctionClassInfo("伤害数据", FunctionTypeClassify.Game, rarelyUsed = true)]
 public sealed class DamageData
 {
-    public static DamageData? lastDamage;
+    private static DamageData? lastDamage;
 
     public float damageValue;
 

@@ -92,7 +92,7 @@ public partial class Unit
     }
 
     /// <summary>Drops every state without raising events.</summary>
-    public void ClearState()
+    private void ClearState()
     {
         stateList?.Clear();
         UpdateState();

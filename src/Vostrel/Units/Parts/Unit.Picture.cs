@@ -74,7 +74,7 @@ public partial class Unit
     }
 
     /// <summary>Shows the display data in use, with their animation when their mode plays one.</summary>
-    public void UpdateSpriteDisplayData()
+    private void UpdateSpriteDisplayData()
     {
         if (SDD != null)
         {

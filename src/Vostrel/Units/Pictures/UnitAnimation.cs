@@ -76,7 +76,7 @@ public sealed partial class UnitAnimation : Component
     }
 
     /// <summary>Makes one clip known under its name.</summary>
-    public void SetAnimation(AnimationInfoData? aid)
+    private void SetAnimation(AnimationInfoData? aid)
     {
         if (aid != null)
             clips[aid.name ?? ""] = aid;
@@ -180,7 +180,7 @@ public sealed partial class UnitAnimation : Component
     /// <summary>Forces a clip; an unknown name lifts the force.</summary>
     public void AddPlay_Force(string? name) => Play_Forced(Find(name));
 
-    public void Play_Forced(AnimationInfoData? aid)
+    private void Play_Forced(AnimationInfoData? aid)
     {
         forced = aid;
         Restart();

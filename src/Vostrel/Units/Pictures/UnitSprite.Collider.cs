@@ -44,7 +44,7 @@ public partial class UnitSprite
     }
 
     /// <summary>Fits a box, circle or capsule to the picture. Polygons only scale with it.</summary>
-    public void UpdateColiderSize()
+    private void UpdateColiderSize()
     {
         var size = GetSpriteDefaultWorldSize();
         switch (c2d)

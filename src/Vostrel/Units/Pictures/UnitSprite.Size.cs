@@ -52,7 +52,7 @@ public partial class UnitSprite
     public Vector2 GetWorldSize() => Owner == Transform ? GetSpriteWorldSize() : Vector2.Abs(GetSpriteWorldSize() * Owner.LocalScale.XY);
 
     /// <summary>The size before this object's own scale, which is what its collider has to cover.</summary>
-    public Vector2 GetSpriteDefaultSize() => sr.DrawMode == SpriteDrawMode.Simple ? PictureSize : sr.Size * Sprite.PixelsPerUnit;
+    private Vector2 GetSpriteDefaultSize() => sr.DrawMode == SpriteDrawMode.Simple ? PictureSize : sr.Size * Sprite.PixelsPerUnit;
 
     public Vector2 GetSpriteDefaultWorldSize() => GetSpriteDefaultSize() * UnitData.WorldUnitsPerPixel;
 
@@ -66,13 +66,13 @@ public partial class UnitSprite
     public Vector2 GetSpriteScaleSize_Base() => spriteSize / CellPixels;
 
     /// <summary>The latest change of size, in world units.</summary>
-    public Vector2 GetChangeSize() => (spriteSize - lastSpriteSize) * UnitData.WorldUnitsPerPixel;
+    private Vector2 GetChangeSize() => (spriteSize - lastSpriteSize) * UnitData.WorldUnitsPerPixel;
 
-    public Vector2 GetChangeSizePivotOffset() => GetChangeSize() / 2;
+    private Vector2 GetChangeSizePivotOffset() => GetChangeSize() / 2;
 
     public Vector2 GetPivotOffset() => GetSpriteWorldSize() / 2;
 
-    public void SetChangeSizePivotOffset(Vector2 offset) => SetPosOffset(-offset * GetChangeSizePivotOffset());
+    private void SetChangeSizePivotOffset(Vector2 offset) => SetPosOffset(-offset * GetChangeSizePivotOffset());
 
     /// <summary>Moves the unit along its own axes, turned but not scaled.</summary>
     public void SetPosOffset(Vector3 offset) => Owner.Position += offset.XY.Rotated(Owner.Angle).WithZ(offset.z);

@@ -93,7 +93,7 @@ public partial class UnitSprite : Component
         SetSpriteSize(initSpriteSize);
     }
 
-    public void CreateTileNode(TileData? td)
+    private void CreateTileNode(TileData? td)
     {
         if (Layers.NameOf(SceneObject.Layer) == GameLayers.Preview)
             return;

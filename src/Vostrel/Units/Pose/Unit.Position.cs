@@ -136,9 +136,9 @@ public partial class Unit
     }
 
     /// <summary>Moves the unit so that its point at that pivot comes to lie where its origin was.</summary>
-    public void UpdatePos(Vector2 pivot) => UpdatePos(pivot, GetSize());
+    private void UpdatePos(Vector2 pivot) => UpdatePos(pivot, GetSize());
 
-    public void UpdatePos(Vector2 pivot, Vector2 size)
+    private void UpdatePos(Vector2 pivot, Vector2 size)
     {
         if (us != null)
         {

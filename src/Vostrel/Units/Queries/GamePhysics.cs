@@ -25,7 +25,7 @@ public static partial class GamePhysics
     private static readonly Stack<List<CastHit>> SpareHitLists = [];
 
     /// <summary>The result of the last cast. Every cast overwrites it.</summary>
-    public static RaycastHitInfo LastRHI => RaycastHitInfo.lastRHI;
+    private static RaycastHitInfo LastRHI => RaycastHitInfo.lastRHI;
 
     /// <summary>The conditions of the next cast. Every cast clears them.</summary>
     public static RaycastParameter DefRP => RaycastParameter.defRP;

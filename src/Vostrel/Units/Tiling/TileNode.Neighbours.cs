@@ -68,7 +68,7 @@ public sealed partial class TileNode
     }
 
     /// <summary>Lets go of all neighbours, which tile themselves anew at their next frame.</summary>
-    public void ClearAssNode()
+    private void ClearAssNode()
     {
         foreach (var neighbour in neighbours.Where(node => node != null))
         {
@@ -79,9 +79,9 @@ public sealed partial class TileNode
         neighbours = [];
     }
 
-    public bool NodeLevelCompare(TileNode target) => Level == target.Level;
+    private bool NodeLevelCompare(TileNode target) => Level == target.Level;
 
-    public bool NodeTypeCompare(TileNode target) => td == target.td;
+    private bool NodeTypeCompare(TileNode target) => td == target.td;
 
     // A block that returns, as after an undo, has to join its neighbours again.
     protected override void WhenEnabled() => isPassDue |= !IsEnable;

@@ -52,7 +52,7 @@ public sealed partial class TileNode : Component
     }
 
     /// <summary>Sets the side of a cell, in pixels.</summary>
-    public void SetTileSize(int size)
+    private void SetTileSize(int size)
     {
         if (size > 0)
             tileSize = size;
@@ -86,7 +86,7 @@ public sealed partial class TileNode : Component
     }
 
     /// <summary>Shows a picture of the block's size until the next pass: the record's when that still fits, else plain fill.</summary>
-    public void UpdateTexture2D()
+    private void UpdateTexture2D()
     {
         if (IsEnable)
             ApplyTileNodeData(tnd?.width == width && tnd.height == height ? tnd : new TileNodeData { width = width, height = height });
@@ -106,7 +106,7 @@ public sealed partial class TileNode : Component
     }
 
     /// <summary>Shows the picture that a record describes. One of an impossible size changes nothing.</summary>
-    public void ApplyTileNodeData(TileNodeData tnd)
+    private void ApplyTileNodeData(TileNodeData tnd)
     {
         if (td == null || !Texture.IsValidSize(tnd.width, tnd.height))
             return;

@@ -45,7 +45,7 @@ public sealed class TileNodeInfo
     /// <summary>The open sides alone.</summary>
     public TileDirection GetTileDirection() => GetTileDirection_All() & ~Corners;
 
-    public bool IsContainDir(TileDirection td) => (this.td & td) != 0;
+    private bool IsContainDir(TileDirection td) => (this.td & td) != 0;
 
     private static TileDirection Open(int flag, TileDirection direction) => flag == 0 ? direction : TileDirection.none;
 
