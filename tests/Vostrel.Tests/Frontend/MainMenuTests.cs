@@ -78,6 +78,16 @@ public class MainMenuTests
             Assert.All(GameSkinManager.GetInstance().GSList.Skip(1), skin => Assert.NotNull(skin.ad));
         });
 
+    [Fact]
+    public void SignedOutTheRoomListAsksForASignInRatherThanForAButtonThatItHides() => Scenario.Run(s =>
+    {
+        s.OpenMainMenu();
+        s.Click("多人房间");
+        s.Click("确定");
+        s.Expect("登录账号后才能查看和创建房间");
+        s.ExpectNo("现在没有房间，点击“创建房间”开一个吧");
+    });
+
     // The test window's desktop is 1920 x 1080.
     [Fact]
     public void AWindowLargerThanTheDesktopShrinksToFitItAndTheChoiceIsKept() => Scenario.Run(

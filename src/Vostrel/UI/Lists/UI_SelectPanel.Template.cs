@@ -28,7 +28,9 @@ public partial class UI_SelectPanel
         var view = Ui.List(grid).Holding(Ui.EmptyNote(whenEmpty).As(out var note));
         view.FollowsFocus = true;
         grid.Transform.ChildrenChanged += () => note.Alive()?.Hidden(grid.Transform.Children.Any(row => row.SceneObject.ActiveSelf));
-        return view.SceneObject.Add(Themed<UI_SelectPanel>(grid));
+        var list = view.SceneObject.Add(Themed<UI_SelectPanel>(grid));
+        list.emptyNote = note;
+        return list;
     }
 
     /// <summary>For templates: a list in the theme's style that is not on an object yet.</summary>

@@ -12,6 +12,9 @@ public partial class UI_SelectPanel : Component
 {
     public GridLayout? grid;
 
+    /// <summary>What a list made by <see cref="Rows"/> or <see cref="Scrolling"/> says while it has no entries.</summary>
+    public Label? emptyNote;
+
     /// <summary>The list destroys itself after a click on an entry.</summary>
     public bool autoDelete;
 

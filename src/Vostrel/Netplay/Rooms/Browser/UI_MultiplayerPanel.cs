@@ -17,6 +17,11 @@ public sealed partial class UI_MultiplayerPanel : Component
     private const float ShortestStatusSeconds = 5;
     private const float StatusLingerSeconds = 1;
     private const string NoRoomChosen = "选择房间后显示它的关卡";
+    private const string NoRoom = "现在没有房间，点击“创建房间”开一个吧";
+
+    // Until the room server answers, the buttons that the note above names are hidden, so the empty list says what it waits for.
+    private const string SignInFirst = "登录账号后才能查看和创建房间";
+    private const string NotConnected = "连接多人服务器后才能查看和创建房间";
     private const string FirstUseNote = "多人模式还处于初级阶段，目前只有一些简单的影像显示，交互方面的功能还不完善，等改完编辑器后还会重做一次(･∀･)";
 
     /// <summary>A game was started from here, so the main menu comes back to this panel.</summary>
@@ -50,7 +55,7 @@ public sealed partial class UI_MultiplayerPanel : Component
                     Ui.Button("刷新").WithIcon("refresh").As(out var refresh)).As(out var online),
                 Ui.Spacer(),
                 Ui.Button("退出").WithIcon("exit").As(out var exit)).Width(136),
-            UI_SelectPanel.Rows("现在没有房间，点击“创建房间”开一个吧").Grow().As(out var rooms),
+            UI_SelectPanel.Rows(NoRoom).Grow().As(out var rooms),
             Ui.Box(Theme.Well, Theme.ControlRadius).Width(UI_GameInfoBox.CardWidth).As(out var rightRT)
                 .Holding(Ui.EmptyNote(NoRoomChosen).Fill().As(out var note))).Gap(Theme.GapLarge).Height(UI_GameInfoBox.CardHeight));
         var panel = new UI_MultiplayerPanel
@@ -83,7 +88,9 @@ public sealed partial class UI_MultiplayerPanel : Component
         UI_Panel.Create(Transform);
         onlineButtons.SetActive(false);
         Show([]);
-        if (User.GetUserInfo() == null)
+        bool isSignedIn = User.GetUserInfo() != null;
+        griSP.emptyNote.Alive()?.Text = isSignedIn ? NotConnected : SignInFirst;
+        if (!isSignedIn)
         {
             ShowStatus("多人模式需要登录账号！", 0);
             return;
@@ -115,6 +122,7 @@ public sealed partial class UI_MultiplayerPanel : Component
             return;
 
         onlineButtons.SetActive(true);
+        griSP.emptyNote.Alive()?.Text = NoRoom;
         Refresh();
         if (!Game.isOpenMPModeEnd)
             UI_InfoBox.Create("关于多人模式", FirstUseNote);
