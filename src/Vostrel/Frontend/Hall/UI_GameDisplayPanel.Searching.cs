@@ -45,7 +45,7 @@ public sealed partial class UI_GameDisplayPanel
             gsi.AddSearchRules(new SearchRules("tag", SearchRules.Contains, GDPD.gsc));
 
         OfferChallengeButtons(null);
-        reverseButton.Painted(gsi.useReverse ? Theme.Success : Theme.Card);
+        ShowReverse(gsi);
         (GDPD.gffi, GDPD.jti) = (new GameFileFindInfo { gsi = gsi }, null);
         gfsp.De_OnLoad = null;
         gfsp.Load_Find(GDPD.gffi);
@@ -76,6 +76,9 @@ public sealed partial class UI_GameDisplayPanel
     }
 
     private void OnClickRandom() => Search(GameSearchInfo.RandomOrder);
+
+    /// <summary>The reverse button is lit while the list on show is in reverse order.</summary>
+    private void ShowReverse(GameSearchInfo? gsi) => reverseButton.Painted(gsi?.useReverse == true ? Theme.Success : Theme.Card);
 
     private void OnClickReverse()
     {

@@ -162,6 +162,7 @@ public sealed partial class UI_GameDisplayPanel : Component
             gfsp.gffi = GDPD.gffi;
             gfsp.Load_Server_Callback(GDPD.jti);
             SetGameFileLabel();
+            ShowReverse(GDPD.gffi?.gsi);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Threading;
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Online;
@@ -33,7 +34,8 @@ public sealed class OnlineHallTests
         s.Fill("关卡名", "塔");
         Assert.Equal("name塔", Rules(SearchAfter(() => s.Click("查找"))));
         Assert.Equal("PR", SearchAfter(() => s.Click("我的"))?.type);
-        Assert.Equal($"userc{User.GetUserID()} tagc解谜", Rules(SearchAfter(() => s.Click("自制关卡"))));
+        var mine = SearchAfter(() => s.Click("自制关卡"));
+        Assert.Equal(($"userc{User.GetUserID()} tagc解谜", true), (Rules(mine), mine?.useReverse));
         s.Click("云端漫步");
         s.UntilInRealTime(() => s.Sees("跳过尖刺，登上山顶。"));
         s.Photograph("online-hall");
@@ -46,6 +48,7 @@ public sealed class OnlineHallTests
         s.Step(5);
         s.Expect("齿轮之塔", "自制关卡");
         Assert.DoesNotContain(server.Requests, request => request.type is RequestType.SearchGames or RequestType.GetPanelCategories);
+        Assert.Equal(Theme.Success, s.Find<Button>("反向").Require<Image>().Color);
     });
 
     [Fact]
