@@ -15,7 +15,7 @@ public static class IO
         [.. SafePath.Files(Ensured(path)).Where(file => Path.GetExtension(file) == Data.GameFileSuffix)];
 
     /// <summary>The identity of the game with this id, if it lies at the path or, with <paramref name="checkAll"/>, below it.</summary>
-    private static GameInfoData? GetSameGameInfoData(string? path, string? id, bool checkAll = false)
+    public static GameInfoData? GetSameGameInfoData(string? path, string? id, bool checkAll = false)
     {
         if (id == null || !Directory.Exists(path))
             return null;

@@ -26,9 +26,9 @@ public static partial class Tool
 
     public static Vector2 ScreenPosToGridWorldPos_New(Vector2 pos) => WorldPosToGridWorldPos_New(XInput.ScreenToWorld(pos));
 
-    private static Vector2 GridPosToWorldPos(Vector2 pos) => new(pos.x * GridData.GridSize.x, pos.y * GridData.GridSize.y);
+    public static Vector2 GridPosToWorldPos(Vector2 pos) => new(pos.x * GridData.GridSize.x, pos.y * GridData.GridSize.y);
 
-    private static Vector3 GridPosToWorldPos(Vector3 pos) => GridPosToWorldPos(pos.XY).WithZ(pos.z);
+    public static Vector3 GridPosToWorldPos(Vector3 pos) => GridPosToWorldPos(pos.XY).WithZ(pos.z);
 
     /// <summary>The direction from one point to another in degrees: 0 is up, growing counter-clockwise, from above -270 to 90.</summary>
     public static float VectorToAngle(Vector2 v1, Vector2 v2) => float.RadiansToDegrees(MathF.Atan2(v2.y - v1.y, v2.x - v1.x)) - 90;
@@ -42,10 +42,10 @@ public static partial class Tool
     public static Vector2 CameraOrthographicSizeToWorldSize(Camera camera) => camera.WorldSize;
 
     /// <summary>The half-height at which a camera shows all of the size.</summary>
-    private static float WorldSizeToCameraOrthographicSize(float aspect, Vector2 size) => float.Max(size.x * 0.5f / aspect, size.y * 0.5f);
+    public static float WorldSizeToCameraOrthographicSize(float aspect, Vector2 size) => float.Max(size.x * 0.5f / aspect, size.y * 0.5f);
 
     /// <inheritdoc cref="WorldSizeToCameraOrthographicSize(float, Vector2)"/>
-    private static float WorldSizeToCameraOrthographicSize(Camera camera, Vector2 size) =>
+    public static float WorldSizeToCameraOrthographicSize(Camera camera, Vector2 size) =>
         WorldSizeToCameraOrthographicSize(camera.Aspect, size);
 
     /// <summary>Scales a size and keeps its shape: into the square on the target's longer side, or else up until it covers the target.</summary>

@@ -167,7 +167,7 @@ public sealed partial class Level
         CreateUnit();
     }
 
-    private void SetPointing()
+    public void SetPointing()
     {
         foreach (var unit in UnitManager.GetInstance().UnitList.Where(unit => unit != null).ToArray())
             SetPointing(unit);
