@@ -71,6 +71,14 @@ public static partial class Data
 
     public delegate void D_Void();
 
+    /// <summary>Runs a waiting callback once. It is cleared first, so that one which waits again is kept for the next time.</summary>
+    public static void CallOnce(ref D_Void? callback)
+    {
+        var pending = callback;
+        callback = null;
+        pending?.Invoke();
+    }
+
     public delegate bool D_Boolean();
 
     /// <summary>The players' chat-group number, for help texts.</summary>

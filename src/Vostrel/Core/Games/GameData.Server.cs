@@ -53,13 +53,6 @@ public partial class GameData
         ClientControl.Send(new JsonTI { type = RequestType.GetRecordings, content = gid.id, contents = userID, gid = gid }, OnRecordings);
     }
 
-    private static void CallOnce(ref Data.D_Void? pending)
-    {
-        var callback = pending;
-        pending = null;
-        callback?.Invoke();
-    }
-
     private void OnServerGameInfo(JsonTI? reply)
     {
         if (reply?.sgi == null)
@@ -72,7 +65,7 @@ public partial class GameData
         sgi = reply.sgi;
         sgi.si = reply.si ?? sgi.si;
         sgi.ci = reply.ci ?? sgi.ci;
-        CallOnce(ref whenServerInfoArrives);
+        Data.CallOnce(ref whenServerInfoArrives);
     }
 
     private void OnRecordings(JsonTI? reply)
@@ -83,6 +76,6 @@ public partial class GameData
 
         uris = recordings;
         Log.Info($"加载单位录像结束！{recordings.Length}");
-        CallOnce(ref whenRecordingsArrive);
+        Data.CallOnce(ref whenRecordingsArrive);
     }
 }

@@ -142,7 +142,7 @@ public partial class FunctionDataArray
     /// <summary>Sets what is called once when a run reaches the last statement, which may be after waits.</summary>
     public void SetRunEndCallback(Data.D_Void? callback) => runEndCallback = callback;
 
-    public void OnRunEnd() => CallOnce(ref runEndCallback);
+    public void OnRunEnd() => Data.CallOnce(ref runEndCallback);
 
     public void SetParameterDataArray(ParameterDataArray? pda) => this.pda = pda;
 
@@ -160,17 +160,10 @@ public partial class FunctionDataArray
             varDataDic?.Clear();
         }
 
-        CallOnce(ref De_OnInit);
+        Data.CallOnce(ref De_OnInit);
         SetPlayerDeathDelete(false);
         SetPlayerReviveDelete(false);
         assFDAList?.Clear();
-    }
-
-    private static void CallOnce(ref Data.D_Void? callback)
-    {
-        var pending = callback;
-        callback = null;
-        pending?.Invoke();
     }
 
     [MethodImpl(HotPath.Optimized)]

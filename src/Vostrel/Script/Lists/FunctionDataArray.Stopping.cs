@@ -51,7 +51,7 @@ public partial class FunctionDataArray
         }
     }
 
-    private void DeleteTimer() => CallOnce(ref De_OnDeleteTimer);
+    private void DeleteTimer() => Data.CallOnce(ref De_OnDeleteTimer);
 
     private void DeleteAllTimer() => LinkedTree().ForEach(list => list.DeleteTimer());
 
