@@ -10,7 +10,6 @@ namespace Vostrel.Editor;
 public sealed partial class UI_GameEditor
 {
     private const long Megabyte = 1024 * 1024;
-    private const string DirectAnswer = "Direct";
 
     /// <summary>The running test is the clearing run that an upload needs.</summary>
     public static bool isUploadGame;
@@ -82,7 +81,7 @@ public sealed partial class UI_GameEditor
 
         if (reply.IsError())
             UI_InfoBox.Create("失败", reply.GetErrorText());
-        else if (reply.content == DirectAnswer)
+        else if (reply.content == Answers.DirectUpload)
             OfferDirectUpload("账号已满足直传条件，是否需要直接上传？\n\n<color=red>【警告】\n严禁恶意上传无解图\n如有发现将进行封号处理</color>", DirectPassing);
         else if (IsThisVersionCleared)
             UploadGameStart();
