@@ -45,7 +45,14 @@ public sealed partial class Multiplayer
         ciList = [.. gri?.gm == GameMode.Team ? ciList.OrderByDescending(row => row.t) : ciList.OrderBy(row => row.t)];
         foreach (var (position, row) in ciList.Index())
             row.r = position + 1;
-        var ranking = new RankingList { cis = [.. ciList], count = ciList.Count, timeAVG = ciList.Select(row => row.t).DefaultIfEmpty().Average() };
+        // The whole ranking is one page, so that the window offers no page beyond it.
+        var ranking = new RankingList
+        {
+            cis = [.. ciList],
+            length = ciList.Count,
+            count = ciList.Count,
+            timeAVG = ciList.Select(row => row.t).DefaultIfEmpty().Average(),
+        };
         UI_RankingList.Create(null, ranking, isOpenSelect: false, useNewRecSelect: false);
     }
 

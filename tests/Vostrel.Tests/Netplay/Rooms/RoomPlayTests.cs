@@ -116,6 +116,7 @@ public sealed class RoomPlayTests : IDisposable
             Assert.Equal([$"1 {Guest}", $"2 {Owner}"], Ranking());
             s.Wait(1);
             s.Expect("排行榜");
+            Assert.False(s.Find<UI_RankingList>("排行榜").rightButton.SceneObject.ActiveSelf);
             s.Screenshot(picture);
             s.Meet("ranked");
         }
