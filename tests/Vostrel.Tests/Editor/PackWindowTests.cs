@@ -13,6 +13,8 @@ namespace Vostrel.Tests.Editor;
 /// <summary>Packs as an author meets them: through the editor's menus, pickers and game chooser.</summary>
 public class PackWindowTests
 {
+    private const string NothingToChoose = "这个游戏还没有这类数据";
+
     [Fact]
     public void A_feature_pack_is_picked_together_and_imported_by_another_game() => Scenario.RunEmpty(s =>
     {
@@ -23,6 +25,7 @@ public class PackWindowTests
         PutPicture($"{s.SaveAs("pack")}/Sprite/spring.png");
 
         Choose(s, "功能包", "创建功能包", "单位数据", "弹簧甲", "弹簧乙");
+        s.ExpectNo(NothingToChoose);
         s.Screenshot("feature-pack-picker");
         Choose(s, "确定", "单位数据(2)", "弹簧丙", "弹簧甲", "确定", "取消选择");
         s.SaveAs("pack");
@@ -35,6 +38,15 @@ public class PackWindowTests
         s.Screenshot("feature-pack-imported");
 
         Assert.Equivalent(new[] { "弹簧乙", "弹簧丙" }, Edited.uda?.da.Select(unit => unit.name), strict: true);
+    });
+
+    [Fact]
+    public void A_picker_of_a_kind_that_the_game_has_none_of_says_so() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.SaveAs("empty");
+        Choose(s, "功能包", "创建功能包", "单位数据");
+        s.Expect(NothingToChoose);
     });
 
     [Fact]

@@ -14,6 +14,8 @@ public sealed partial class UI_ObjectSelectPanel_New : Component, IClickHandler
 {
     private const string TemplatePath = "UI/GameEditor/UI_ObjectSelectPanel_New";
 
+    private const string NothingToChoose = "这个游戏还没有这类数据";
+
     private static readonly Vector2 PopupSize = new(200, 200);
     private static readonly Vector2 SmallestInset = new(300, 200);
 
@@ -24,6 +26,9 @@ public sealed partial class UI_ObjectSelectPanel_New : Component, IClickHandler
 
     /// <summary>The search field with its button.</summary>
     public required LineLayout searchRow;
+
+    /// <summary>What a picker says while its kind has no record to choose.</summary>
+    public required Label emptyNote;
 
     /// <summary>The picker destroys itself once it has reported.</summary>
     public bool autoClose;
@@ -123,8 +128,11 @@ public sealed partial class UI_ObjectSelectPanel_New : Component, IClickHandler
     {
         if (needsPlacing)
             MoveOntoScreen();
-        if (useButton)
-            ShowSelection();
+        if (!useButton)
+            return;
+
+        ShowSelection();
+        emptyNote.Hidden(rootNode.Alive()?.list.Count is not 0);
     }
 
     protected override void WhenDisabled()
@@ -139,7 +147,17 @@ public sealed partial class UI_ObjectSelectPanel_New : Component, IClickHandler
             Ui.Row(Ui.Field("输入名字").Grow().As(out var field), Ui.Button("查找").MinSize(0, 0).As(out var find)).Gap(Theme.GapSmall).As(out var search),
             UI_ButtonNode.View().As(out var view),
             Ui.Row(Ui.Button("确定").Primary().Grow().As(out var ok), Ui.Button("取消").Grow().As(out var cancel)).Hidden().As(out var buttons));
-        var picker = new UI_ObjectSelectPanel_New { sr = view, buttonPanel = buttons.Transform, okButton = ok, noButton = cancel, findIF = field, searchRow = search };
+        var note = Ui.EmptyNote(NothingToChoose).Under(view.Transform).Hidden();
+        var picker = new UI_ObjectSelectPanel_New
+        {
+            sr = view,
+            buttonPanel = buttons.Transform,
+            okButton = ok,
+            noButton = cancel,
+            findIF = field,
+            searchRow = search,
+            emptyNote = note,
+        };
         find.Clicked.Add(picker.Search);
         field.Submitted.Add(_ => picker.Search());
         field.EditEnded.Add(_ => WindowKeys.Swallow());
