@@ -262,6 +262,38 @@ public class EditorScreenTests
     });
 
     [Fact]
+    public void TheMascotKeepsItsPlaceAmongTheWindowsWithoutGarbage() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        var mascot = UI_Corvane.Instance;
+        mascot.Clear();
+        s.Step(10);
+        long alone = MedianGarbageOfAFrame();
+
+        // Looking over the open windows in every frame made a list of them and two iterators: 200 bytes a frame with this one open.
+        s.AddTrigger<UI_TriggerEditor>("添加", "计分");
+        mascot.AddTextContent("戊", -1, canSkip: false);
+        s.Step(10);
+        Assert.True(mascot.Transform.SiblingIndex > UI_GameEditor.CanHideTransfrom?.SiblingIndex);
+        Assert.Equal(alone, MedianGarbageOfAFrame());
+
+        // The median passes over what the program now and then does on the side.
+        long MedianGarbageOfAFrame()
+        {
+            var garbage = new long[51];
+            for (int frame = 0; frame < garbage.Length; frame++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                s.Step();
+                garbage[frame] = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            Array.Sort(garbage);
+            return garbage[garbage.Length / 2];
+        }
+    });
+
+    [Fact]
     public void TheMascotStandsInFrontOfAQuestionOnlyWhileItsBubbleShows() => Scenario.RunEmpty(s =>
     {
         s.OpenNewGame();

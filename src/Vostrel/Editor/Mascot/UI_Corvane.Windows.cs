@@ -63,10 +63,25 @@ public sealed partial class UI_Corvane
         if (UI_GameEditor.CanHideTransfrom.Alive() is not { } windows || windows.Parent != Transform.Parent)
             return;
 
-        var shown = ShownWindows().ToList();
-        bool isInFront = CurrentTextContent != null && shown.Count > 0 && shown.TrueForAll(windowsSpokenOver.Contains);
+        bool isInFront = CurrentTextContent != null && WereAllShownOpenWhenSpoken(windows);
         if (isInFront != Transform.SiblingIndex > windows.SiblingIndex)
             Transform.SiblingIndex = windows.SiblingIndex;
+    }
+
+    /// <summary>Whether a window is shown and each one shown was open when the mascot began: asked in every frame, so it makes no garbage.</summary>
+    private bool WereAllShownOpenWhenSpoken(Transform windows)
+    {
+        var children = windows.Children;
+        bool isAnyShown = false;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (!children[i].SceneObject.ActiveSelf)
+                continue;
+            if (!windowsSpokenOver.Contains(children[i]))
+                return false;
+            isAnyShown = true;
+        }
+        return isAnyShown;
     }
 
     private static IEnumerable<Transform> ShownWindows() =>
