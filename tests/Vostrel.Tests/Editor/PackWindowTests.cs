@@ -13,7 +13,7 @@ namespace Vostrel.Tests.Editor;
 /// <summary>Packs as an author meets them: through the editor's menus, pickers and game chooser.</summary>
 public class PackWindowTests
 {
-    private const string NothingToChoose = "这个游戏还没有这类数据";
+    private const string NothingToChoose = "还没有这类数据";
 
     [Fact]
     public void A_feature_pack_is_picked_together_and_imported_by_another_game() => Scenario.RunEmpty(s =>

@@ -14,7 +14,7 @@ public sealed partial class UI_ObjectSelectPanel_New : Component, IClickHandler
 {
     private const string TemplatePath = "UI/GameEditor/UI_ObjectSelectPanel_New";
 
-    private const string NothingToChoose = "这个游戏还没有这类数据";
+    private const string NothingToChoose = "还没有这类数据";
 
     private static readonly Vector2 PopupSize = new(200, 200);
     private static readonly Vector2 SmallestInset = new(300, 200);
