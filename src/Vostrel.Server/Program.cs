@@ -1,3 +1,4 @@
+using Microsoft.AspNetCore.Connections;
 using Vostrel.Server.Hosting;
 
 if (Usage.IsAsked(args))
@@ -22,7 +23,19 @@ catch (SettingsError error)
 if (words.Length > 0)
     return OperatorCommands.Run(words, settings, Console.Out);
 
-await using var server = await ServerHost.StartAsync(settings, TimeProvider.System);
+ServerHost server;
+try
+{
+    server = await ServerHost.StartAsync(settings, TimeProvider.System);
+}
+catch (IOException error) when (error.InnerException is AddressInUseException)
+{
+    // Most often a server that is still running: the operator needs the port, not the stack.
+    Console.Error.WriteLine($"{error.Message} Stop what holds the port, or give this server another (docs/server.md).");
+    return 1;
+}
+
+await using var running = server;
 Console.WriteLine($"Ready: {server.Endpoints}");
 if (settings.StopAtEndOfInput)
     await Task.Run(Console.In.ReadToEnd);

@@ -34,6 +34,9 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
     {
         var builder = WebApplication.CreateEmptyBuilder(new());
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+
+        // The host also throws what it logs on failing to start or stop, and whoever started it reports that once.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.None);
         (logTo ?? (logging => logging.AddSimpleConsole(console => console.TimestampFormat = "yyyy-MM-dd HH:mm:ss ")))(builder.Logging);
         builder.Services
             .AddSingleton(settings)

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
 using Vostrel.Harness;
 using Vostrel.Server.Hosting;
 
@@ -26,6 +28,20 @@ public sealed class UsageTests
             Assert.Contains($"--{setting.Name}=", output);
         Assert.Contains("--MaxFilesPerGame=5000", output);
         Assert.Contains("end-activity NAME", output);
+    }
+
+    [Fact]
+    public void APortThatIsTakenStopsTheServerWithOneLineThatNamesIt()
+    {
+        using var holder = new TcpListener(IPAddress.Loopback, 0);
+        holder.Start();
+        int port = ((IPEndPoint)holder.LocalEndpoint).Port;
+
+        var (code, output) = Run($"--MainPort={port}");
+
+        Assert.Equal(1, code);
+        Assert.Contains($"127.0.0.1:{port}", output);
+        Assert.Single(output.Trim().Split('\n'));
     }
 
     private static (int Code, string Output) Run(string argument)
