@@ -72,6 +72,40 @@ public class HostileGameTests
         s.Expect("载入失败！", "游戏文件不完整！");
     });
 
+    [Fact]
+    public void ScriptsThatWouldHoldTheProgramForHoursAreEndedAndTheGameGoesOn() => Scenario.RunEmpty(s =>
+    {
+        Listen();
+        startedAt.Clear();
+        var endless = new ConditionDataArray();
+        FunctionData[] hostile =
+        [
+            Do("For", "i", 0, int.MaxValue, List(Increase("n"))),
+            Do("For", "a", 0, 2_000, List(Do("For", "b", 0, 2_000, List(Do("For", "c", 0, 2_000, List()))))),
+            Do("For", "w", 0, 100_000, List(Do("While", endless, List()))),
+        ];
+        var game = new TestGame().Floor();
+        foreach (var loop in hostile)
+            game.On("Game.E_GameStart", Call(MarkStart), loop, Say("不该运行"));
+        game.On("Game.E_GameStart", Call(MarkStart), Say("走完了"), Do("S_Wait", 0.5f), Say("还在走"));
+
+        game.Play(s);
+        s.Wait(1);
+
+        string[] errors = TakeErrors();
+        Assert.Equal(hostile.Length, errors.Count(error => error.StartsWith("脚本连续运行超过", StringComparison.Ordinal)));
+        Assert.Equal(["走完了", "还在走"], errors.Where(error => !error.StartsWith("脚本", StringComparison.Ordinal)));
+        long[] took = [.. startedAt.Zip(startedAt.Skip(1), (start, next) => next - start)];
+
+        // Each run ends once its time is up, give or take the few milliseconds by which the clock advances.
+        Assert.All(took, milliseconds => Assert.InRange(milliseconds, RunTimeLimit.Milliseconds - 100, RunTimeLimit.Milliseconds + 1_000));
+        Assert.NotNull(Unit.GetPlayerUnit());
+    });
+
+    private static readonly List<long> startedAt = [];
+
+    private static void MarkStart() => startedAt.Add(Environment.TickCount64);
+
     /// <summary>Paths for ids and names, system types where records are named, endless scripts, absurd sizes and a zip bomb.</summary>
     private static string WriteHostileGame()
     {

@@ -84,8 +84,8 @@ public class StatementListTests
         Assert.Single(TakeErrors());
 
         passes = 0;
-        Do("For", "i", 0, 150_000, List(Call(Next))).Run(null);
-        Assert.Equal(150_000, passes);
+        Do("For", "i", 0, 200_000, List(Call(Next))).Run(null);
+        Assert.Equal(200_000, passes);
     });
 
     [Fact]

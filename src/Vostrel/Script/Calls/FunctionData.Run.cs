@@ -29,6 +29,7 @@ public partial class FunctionData
         }
 
         isRunning = true;
+        RunTimeLimit.Enter();
         try
         {
             return entry.cfd is { } function ? RunUserFunction(function, isReentered)
@@ -43,6 +44,7 @@ public partial class FunctionData
         finally
         {
             isRunning = isReentered;
+            RunTimeLimit.Leave();
             CallStack.Leave();
         }
     }

@@ -82,7 +82,7 @@ public static class ActionFunction
         ada?.isNestedFDA = true;
         stopLoop = false;
         var caller = FunctionDataArray.currentRunFDA;
-        for (var passes = 0; Holds(cda) && passes < LoopLimit.Passes; passes++)
+        for (var passes = 0; Holds(cda) && passes < LoopLimit.Passes && !RunTimeLimit.IsOver(); passes++)
         {
             ada?.Run();
 

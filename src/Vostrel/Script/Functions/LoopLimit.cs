@@ -7,9 +7,16 @@ internal static class LoopLimit
 {
     public const int Passes = 99_999;
 
-    /// <summary>Whether a loop has run so far beyond the passes that its range or group called for that it must end. Logs if so.</summary>
+    /// <summary>
+    /// Whether a loop has run so far beyond the passes that its range or group called for, or for so long, that it must end. Logs if so.
+    /// </summary>
     public static bool IsExceeded(long passes, long expectedPasses)
     {
+        if (RunTimeLimit.IsOver())
+        {
+            return true;
+        }
+
         if (passes < expectedPasses + Passes)
         {
             return false;

@@ -51,7 +51,15 @@ public partial class FunctionDataArray
         SetPlayerReviveDelete(PlayerReviveDelete);
         if (fdArray is { } statements)
         {
-            RunStatements(statements, td);
+            RunTimeLimit.Enter();
+            try
+            {
+                RunStatements(statements, td);
+            }
+            finally
+            {
+                RunTimeLimit.Leave();
+            }
         }
     }
 
@@ -172,7 +180,7 @@ public partial class FunctionDataArray
         i = runIndex;
         runIndex = 0;
         isBreak = false;
-        for (; i < statements.Length && !isBreak; i++)
+        for (; i < statements.Length && !isBreak && !RunTimeLimit.IsOver(); i++)
         {
             if (statements[i] is not { isClose: false, name: { } memberName } statement)
             {

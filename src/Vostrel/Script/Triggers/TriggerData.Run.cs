@@ -114,12 +114,14 @@ public partial class TriggerData
         }
 
         isRunning = true;
+        RunTimeLimit.Enter();
         try
         {
             RunOnce(ignoreCondition);
         }
         finally
         {
+            RunTimeLimit.Leave();
             isRunning = isReentered;
             if (isReentered)
             {
