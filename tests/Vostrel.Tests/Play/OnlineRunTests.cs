@@ -1,4 +1,6 @@
 using Vostrel.Core;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Input;
 using Vostrel.Online;
@@ -45,6 +47,12 @@ public class OnlineRunTests
         s.Expect("上传成功！");
         CloseRecordBox(s);
         s.ExpectNo("是否重试");
+
+        // The vote's title stands on a strip of its own, where the level, and the exit's words, would show through.
+        var result = s.Screenshot("play-vote");
+        var title = Canvas.ScreenRect(s.Find<Label>("用时").Transform);
+        Color beside = result.GetPixel((int)title.x + 3, (int)(title.y + title.height / 2));
+        Assert.True(MathF.Abs(beside.r - Theme.Strip.r) + MathF.Abs(beside.g - Theme.Strip.g) + MathF.Abs(beside.b - Theme.Strip.b) < 0.05f, $"{beside}");
 
         ExtendedSetInfoData.GetInstance().openPlayback = true;
         Game.Restart();

@@ -17,7 +17,9 @@ public sealed partial class UI_WinPanel
             Popup.Banner("通关！", BuiltInPictures.Require("System/Title_Cup"), Theme.Gold),
             Ui.Column().Named("Panel").As(out var lines),
             Ui.Column(
-                Ui.Heading().Colored(Theme.TextOnDark).Centered().Height(50).Hidden().As(out var title),
+                // Its own strip, as the card is hidden behind it and the level would show through the text.
+                Ui.Box(Theme.Strip, Theme.ControlRadius).Height(50).Holding(
+                    Ui.Heading().Colored(Theme.TextOnDark).Centered().Fill().As(out var title)).Hidden().Named("Title"),
                 Ui.Row(
                     Ui.Button("喜欢").WithIcon("thumb-up").Grow().As(out var like),
                     Ui.Button("不喜欢").WithIcon("thumb-down").Grow().As(out var dislike)).Hidden().Named("Votes"),

@@ -27,8 +27,9 @@ public sealed partial class UI_WinPanel
         this.Size(300, 250).Require<LineLayout>().Pad(0).Align(Anchor.Center);
         Popup.Dim(Transform, 0.8f);
 
-        winLabelText.Hidden(false).Text = $"<color=yellow>[ {game.name} ]</color>\n<size=14>用时：{Game.GetGameTime():f2}</size>";
-        Transform.Require("Bottom/Votes").SceneObject.SetActive(true);
+        winLabelText.Text = $"<color=yellow>[ {game.name} ]</color>\n<size=14>用时：{Game.GetGameTime():f2}</size>";
+        foreach (string part in (string[])["Bottom/Title", "Bottom/Votes"])
+            Transform.Require(part).SceneObject.SetActive(true);
         (isLike, isDisLike) = (record.isLike, record.isDisLike);
         ShowVotes();
     }
