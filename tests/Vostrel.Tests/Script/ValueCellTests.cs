@@ -51,6 +51,14 @@ public class ValueCellTests
     });
 
     [Fact]
+    public void ARankingShowsItsNameOrItsNumberRatherThanItsClass() => InPlay(() =>
+    {
+        VarData.openAutoSetValueText = true;
+        Assert.Equal("排行榜 3", Cell(new GameRLData { rlID = 3 }).GetValueText());
+        Assert.Equal("死亡榜", Cell(new GameRLData { rlID = 3, rlName = "死亡榜" }).GetValueText());
+    });
+
+    [Fact]
     public void RecordArraysAreStoredWhole() => InPlay(() =>
     {
         var cell = Reload(Cell(new[] { new GameRLData(), new GameRLData() }));

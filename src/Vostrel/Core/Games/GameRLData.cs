@@ -31,4 +31,7 @@ public class GameRLData
     public float value;
 
     public string? tag;
+
+    /// <summary>How a list of rankings in the editor shows this one.</summary>
+    public override string ToString() => string.IsNullOrEmpty(rlName) ? $"排行榜 {rlID}" : rlName;
 }
