@@ -12,14 +12,17 @@ public class SweepTests
     [Theory]
     [InlineData("a crate flying at it")]
     [InlineData("a ball flying at it")]
+    [InlineData("a bullet flying at it")]
     [InlineData("a crate at rest, struck toward it within the step")]
     public void AFastBodyCannotPassThroughAThinWall(string body) => Isolated.Run(() =>
     {
         PhysicsWorld.Gravity = Vector2.Zero;
         var wall = Put(new BoxCollider { Size = new Vector2(0.02f, 4) }, 0.6f, 0, "wall");
-        var mover = body.StartsWith("a ball", StringComparison.Ordinal)
-            ? Put(new CircleCollider { Radius = 0.1f }, 0, 0, "ball").SceneObject.Add(new Body())
-            : Crate(0, 0);
+        var mover = body.StartsWith("a crate", StringComparison.Ordinal)
+            ? Crate(0, 0)
+            : Put(new CircleCollider { Radius = 0.1f }, 0, 0, "ball").SceneObject.Add(new Body());
+        if (body.Contains("bullet", StringComparison.Ordinal))
+            mover.CollisionDetection = CollisionDetectionMode.Continuous;
         if (body.Contains("struck", StringComparison.Ordinal))
             Crate(-0.5f, 0, BodyType.Kinematic).Velocity = new Vector2(80, 0);
         else
@@ -31,18 +34,77 @@ public class SweepTests
         Assert.InRange(mover.Require<Collider>().Bounds.XMax, 0.5f, wall.Bounds.XMin + 0.01f);
     });
 
-    [Fact]
-    public void SkippingTheSweepsThatCanFindNothingChangesNoPosition()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABodyStruckHardWithinTheStepCannotPassThroughAWallBeyondItsOwnReach(bool sweepsEverything) => Isolated.Run(() =>
+    {
+        Solver.SweepsEverything = sweepsEverything;
+        PhysicsWorld.Gravity = Vector2.Zero;
+        var wall = Put(new BoxCollider { Size = new Vector2(0.02f, 4) }, 1.3f, 0, "wall");
+        var crate = Crate(0, 0);
+        var striker = Crate(-0.5f, 0, BodyType.Kinematic);
+        striker.Velocity = new Vector2(80, 0);
+
+        // The crate sets out at rest, a unit short of the wall, and the strike sends it 1.6 in the step.
+        Step();
+
+        Assert.InRange(crate.Require<Collider>().Bounds.XMax, 0.5f, wall.Bounds.XMin + 0.01f);
+    });
+
+    [Theory]
+    [InlineData("busy")]
+    [InlineData("bounced")]
+    [InlineData("bounced out of a block that it passes through")]
+    public void SkippingTheSweepsThatCanFindNothingChangesNoPosition(string yard)
     {
         float[] skipping = [], sweepingAll = [];
-        Isolated.Run(() => skipping = PlayBusyYard());
+        Isolated.Run(() => skipping = Play(yard));
         Isolated.Run(() =>
         {
             Solver.SweepsEverything = true;
-            sweepingAll = PlayBusyYard();
+            sweepingAll = Play(yard);
         });
 
         Assert.Equal(sweepingAll, skipping);
+    }
+
+    private static float[] Play(string yard) => yard switch
+    {
+        "busy" => PlayBusyYard(),
+        "bounced" => PlayBounceOverAPost(isInPassableBlock: false),
+        _ => PlayBounceOverAPost(isInPassableBlock: true),
+    };
+
+    /// <summary>
+    /// A crate that bounces off a wall within the step, down onto a post below where it struck. Neither where it sets out nor where
+    /// it ends up is near the post: only the way that it would have gone, through the wall, tells that the bounce may come near.
+    /// A contact that it passes through, with a block that is solid from no side, is no sign that the solver has moved it yet.
+    /// </summary>
+    private static float[] PlayBounceOverAPost(bool isInPassableBlock)
+    {
+        PhysicsWorld.Gravity = Vector2.Zero;
+        if (isInPassableBlock)
+            Put(new BoxCollider { Size = new Vector2(0.3f, 0.3f), OneWay = new OneWay(Arc: 0, Offset: 45) }, -0.2f, 0, "passable");
+        Put(new BoxCollider { Size = new Vector2(0.02f, 4) }, 0.6f, 0, "wall");
+        Put(new BoxCollider { Size = new Vector2(0.29f, 0.02f) }, 0.445f, -0.59f, "post");
+        var crate = Crate(0, 0);
+        crate.Constraints = BodyConstraints.FreezeRotation;
+        crate.Material = new SurfaceMaterial { Bounciness = 1 };
+        crate.Velocity = new Vector2(80, -60);
+        return Positions(crate, 3);
+    }
+
+    private static float[] Positions(Body body, int steps)
+    {
+        List<float> positions = [];
+        for (int step = 0; step < steps; step++)
+        {
+            Step();
+            positions.AddRange([body.Position.x, body.Position.y, body.Transform.Angle]);
+        }
+
+        return [.. positions];
     }
 
     [Fact]

@@ -21,6 +21,8 @@ internal static class Solver
     private static readonly Dictionary<Body, Mirror> Movers = new(ReferenceEqualityComparer.Instance);
     private static readonly OrderedDictionary<Collider, Mirror> Obstacles = new(ReferenceEqualityComparer.Instance);
     private static readonly List<Collider> Nearby = [];
+    private static readonly Dictionary<Body, float> Potential = new(ReferenceEqualityComparer.Instance);
+    private static readonly Queue<Body> Strikers = new();
     private static Aether.Dynamics.World? world;
 
     private static Aether.Dynamics.World World => world ??= CreateWorld();
@@ -33,6 +35,7 @@ internal static class Solver
         foreach (var mirror in Obstacles.Values)
             mirror.ClearApproaches();
 
+        FindStrikes(bodies, seconds);
         bool isCharted = true;
         foreach (var body in bodies)
         {
@@ -92,7 +95,7 @@ internal static class Solver
     /// <summary>Mirrors what the body may meet in the step. False when it may go beyond that, and all has to be swept against.</summary>
     private static bool MirrorSurroundings(Body body, Mirror mover, float seconds)
     {
-        float reach = MathF.Min(body.StepVelocity.Length * seconds, Aether.Settings.MaxTranslation) + Margin;
+        float reach = Reach(body, seconds) + Margin;
         var course = mover.BeginCourse(seconds, reach, Margin / 2);
         foreach (var collider in body.Colliders)
         {
@@ -113,6 +116,100 @@ internal static class Solver
 
         return course == null || course.IsCharted;
     }
+
+    /// <summary>
+    /// Works out how far each body may go in the step when something strikes it on the way, and what it strikes in turn. A body
+    /// that may be sent beyond its margin looks that far for obstacles, since the solver can only stop it at those it is given.
+    /// </summary>
+    private static void FindStrikes(List<Body> bodies, float seconds)
+    {
+        Potential.Clear();
+        float fastest = 0;
+        float bounce = 0;
+        foreach (var body in bodies)
+        {
+            if (body.IsPushable)
+                fastest = MathF.Max(fastest, OwnTravel(body, seconds));
+            foreach (var collider in body.Colliders)
+                bounce = MathF.Max(bounce, Bounciness(collider));
+        }
+
+        foreach (var body in bodies)
+            Strikers.Enqueue(body);
+        while (Strikers.TryDequeue(out var striker))
+        {
+            // Below this, nothing that it strikes can be sent beyond its margin.
+            float strikerTravel = PotentialTravel(striker, seconds);
+            if ((strikerTravel + fastest) * (1 + bounce) <= Margin / 2)
+                continue;
+
+            foreach (var collider in striker.Colliders)
+            {
+                if (collider.IsTrigger)
+                    continue;
+
+                ColliderIndex.Find(collider.Extent.Grown(strikerTravel + fastest + Margin), Nearby);
+                foreach (var other in Nearby)
+                {
+                    var struck = other.Carrier;
+                    if (struck == null || !struck.IsPushable || struck == striker || other.IsTrigger || !Pairing.CanMeet(collider, other))
+                        continue;
+
+                    float travel = OwnTravel(struck, seconds);
+                    if (!collider.Extent.Grown(strikerTravel + travel + Margin).Overlaps(other.Extent))
+                        continue;
+
+                    // The struck body's velocity changes by at most the speed at which the two meet, or by more when they bounce;
+                    // seen from the striker, it comes away no faster than it came unless they bounce by more than all.
+                    float strikerGain = strikerTravel - OwnTravel(striker, seconds);
+                    float meeting = (striker.StepVelocity - struck.StepVelocity).Length * seconds + Turning(striker, seconds) +
+                        Turning(struck, seconds) + strikerGain;
+                    float restitution = MathF.Max(Bounciness(collider), Bounciness(other));
+                    float comesAway = MathF.Min(
+                        MathF.Min(travel + (1 + restitution) * meeting, strikerTravel + MathF.Max(1, restitution) * meeting),
+                        Aether.Settings.MaxTranslation + Turning(struck, seconds));
+
+                    // Raising it by at least a slop each time, the search ends.
+                    if (comesAway > PotentialTravel(struck, seconds) + Slop)
+                    {
+                        Potential[struck] = comesAway;
+                        Strikers.Enqueue(struck);
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>How far the body may get in the step: beyond its own travel only when a strike may send it beyond its margin.</summary>
+    private static float Reach(Body body, float seconds)
+    {
+        float own = OwnTravel(body, seconds);
+        return Potential.TryGetValue(body, out float potential) && potential - own > Margin / 2 ? potential : own;
+    }
+
+    private static float PotentialTravel(Body body, float seconds) =>
+        Potential.TryGetValue(body, out float potential) ? potential : OwnTravel(body, seconds);
+
+    /// <summary>How far its velocity and turning take any point of the body in the step, as far as the solver lets it go.</summary>
+    private static float OwnTravel(Body body, float seconds) =>
+        MathF.Min(body.StepVelocity.Length * seconds, Aether.Settings.MaxTranslation) + Turning(body, seconds);
+
+    /// <summary>How far the body's turning in the step can take a point of its colliders.</summary>
+    /// <remarks>It turns about its centre of mass, which lies among its colliders, so no point is further from it than their span.</remarks>
+    private static float Turning(Body body, float seconds)
+    {
+        float turn = MathF.Min(MathF.Abs(float.DegreesToRadians(body.AngularVelocity)) * seconds, Aether.Settings.MaxRotation);
+        if (turn == 0 || body.Colliders.Count == 0)
+            return 0;
+
+        var span = body.Colliders[0].Extent;
+        foreach (var collider in body.Colliders)
+            span = span.Including(collider.Extent);
+        return turn * (span.Max - span.Min).Length;
+    }
+
+    private static float Bounciness(Collider collider) =>
+        float.IsFinite(collider.Surface.Bounciness) ? MathF.Max(0, collider.Surface.Bounciness) : 0;
 
     /// <summary>Called between the solving of contacts and the sweeps, and again after each sweep has moved bodies.</summary>
     /// <remarks>A push can send a body further than its velocity foretold, into the way of obstacles that were not to be swept.</remarks>
