@@ -102,6 +102,32 @@ public class HostileGameTests
         Assert.NotNull(Unit.GetPlayerUnit());
     });
 
+    [Fact]
+    public void AnEndlessLoopOnEveryFrameHoldsTheProgramOnceAndTheGameGoesOn() => Scenario.RunEmpty(s =>
+    {
+        Listen();
+        frames = 0;
+        var game = new TestGame().Floor()
+            .On("Game.E_OnUpdate", Do("For", "i", 0, int.MaxValue, List()))
+            .On("Game.E_OnUpdate", Call(CountFrame));
+        game.Play(s);
+        s.Until(() => frames > 0);
+
+        long start = Environment.TickCount64;
+        int before = frames;
+        s.Step(3);
+
+        // Each of those frames would otherwise have waited for the loop to use up its time again.
+        Assert.InRange(Environment.TickCount64 - start, 0, RunTimeLimit.Milliseconds - 1);
+        Assert.Equal(before + 3, frames);
+        Assert.Single(TakeErrors(), error => error.StartsWith("脚本连续运行超过", StringComparison.Ordinal));
+        Assert.NotNull(Unit.GetPlayerUnit());
+    });
+
+    private static int frames;
+
+    private static void CountFrame() => frames++;
+
     private static readonly List<long> startedAt = [];
 
     private static void MarkStart() => startedAt.Add(Environment.TickCount64);

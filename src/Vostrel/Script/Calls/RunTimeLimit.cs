@@ -35,6 +35,9 @@ internal static class RunTimeLimit
 
     public static void Leave() => depth--;
 
+    /// <summary>Whether the run that has just ended, with no other around it, was ended for its time.</summary>
+    public static bool HasEndedForTime => depth == 0 && isOver;
+
     /// <summary>Whether the run in progress has used its time, and every loop and list in it must end. Logs the first time.</summary>
     public static bool IsOver()
     {

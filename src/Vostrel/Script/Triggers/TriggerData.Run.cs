@@ -122,12 +122,28 @@ public partial class TriggerData
         finally
         {
             RunTimeLimit.Leave();
+            CloseIfTimeRanOut();
             isRunning = isReentered;
             if (isReentered)
             {
                 CallStack.Leave();
             }
         }
+    }
+
+    /// <summary>
+    /// A trigger whose run was ended for holding the program too long would do the same at its next event, which may come every
+    /// frame, and the game would never answer again. It stays closed for the rest of this play, as one that closes itself does.
+    /// </summary>
+    private void CloseIfTimeRanOut()
+    {
+        if (!RunTimeLimit.HasEndedForTime || isClose_Game)
+        {
+            return;
+        }
+
+        Close();
+        Log.Error($"脚本用完了运行时间，触发器已关闭 - {name}");
     }
 
     private void RunOnce(bool ignoreCondition)
