@@ -102,16 +102,26 @@ public class HostileGameTests
         Assert.NotNull(Unit.GetPlayerUnit());
     });
 
-    [Fact]
-    public void AnEndlessLoopOnEveryFrameHoldsTheProgramOnceAndTheGameGoesOn() => Scenario.RunEmpty(s =>
+    [Theory]
+    [InlineData("a trigger of every frame")]
+    [InlineData("a timer that never ends")]
+    public void AnEndlessLoopThatComesBackEveryFrameHoldsTheProgramOnceAndTheGameGoesOn(string source) => Scenario.RunEmpty(s =>
     {
         Listen();
         frames = 0;
-        var game = new TestGame().Floor()
-            .On("Game.E_OnUpdate", Do("For", "i", 0, int.MaxValue, List()))
-            .On("Game.E_OnUpdate", Call(CountFrame));
+        var endless = Do("For", "i", 0, int.MaxValue, List());
+        var game = new TestGame().Floor().On("Game.E_OnUpdate", Call(CountFrame));
+        if (source.Contains("trigger", StringComparison.Ordinal))
+            game.On("Game.E_OnUpdate", endless);
+        else
+            game.On("Game.E_GameStart", Do("InteriorTimer", 0.02f, -1, List(endless), List()));
         game.Play(s);
-        s.Until(() => frames > 0);
+        List<string> errors = [];
+        s.Until(() =>
+        {
+            errors.AddRange(TakeErrors());
+            return errors.Exists(error => error.StartsWith("脚本连续运行超过", StringComparison.Ordinal));
+        });
 
         long start = Environment.TickCount64;
         int before = frames;
@@ -120,7 +130,8 @@ public class HostileGameTests
         // Each of those frames would otherwise have waited for the loop to use up its time again.
         Assert.InRange(Environment.TickCount64 - start, 0, RunTimeLimit.Milliseconds - 1);
         Assert.Equal(before + 3, frames);
-        Assert.Single(TakeErrors(), error => error.StartsWith("脚本连续运行超过", StringComparison.Ordinal));
+        errors.AddRange(TakeErrors());
+        Assert.Single(errors, error => error.StartsWith("脚本连续运行超过", StringComparison.Ordinal));
         Assert.NotNull(Unit.GetPlayerUnit());
     });
 

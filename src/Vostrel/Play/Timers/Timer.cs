@@ -1,5 +1,6 @@
 using Vostrel.Core;
 using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Storage;
 using Vostrel.Script;
 
 namespace Vostrel.Play;
@@ -80,18 +81,44 @@ public sealed partial class Timer : Component
     public void Run()
     {
         runCount++;
+        bool heldTooLong = false;
         try
         {
-            RunFunction();
+            heldTooLong = RunExpiryActions();
             Callback?.Invoke();
             if (isT)
                 E_OnTimerExpire?.Invoke();
         }
         finally
         {
-            // A callback that throws has had its turn too; otherwise a frame timer would call it every frame for good.
-            RestartOrEnd();
+            // A callback that throws has had its turn too; otherwise a frame timer would call it every frame for good. Actions
+            // that were ended for holding the program too long would do so again at each expiry, which may come every frame.
+            if (heldTooLong)
+            {
+                Log.Error("脚本用完了运行时间，计时器已删除");
+                Delete();
+            }
+            else
+            {
+                RestartOrEnd();
+            }
         }
+    }
+
+    /// <summary>Runs the actions of the expiry, and tells whether they were ended for holding the program too long.</summary>
+    private bool RunExpiryActions()
+    {
+        RunTimeLimit.Enter();
+        try
+        {
+            RunFunction();
+        }
+        finally
+        {
+            RunTimeLimit.Leave();
+        }
+
+        return RunTimeLimit.HasEndedForTime;
     }
 
     protected override void EachFixedStep()
