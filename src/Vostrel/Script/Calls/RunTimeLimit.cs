@@ -9,8 +9,9 @@ namespace Vostrel.Script;
 internal static class RunTimeLimit
 {
     /// <summary>
-    /// A frame lasts a few milliseconds, and the longest single run of a built-in game takes about a second even unoptimised on a
-    /// crowded machine. Five seconds leaves room for a slow one, and is about when a desktop begins to call the window unresponsive.
+    /// A frame lasts a few milliseconds, and the longest single run of the built-in games, all their routes played in a debug build
+    /// on a machine at a load of 20 to 35, took 0.16 s. Five seconds leaves room for a slow one, and is about when a desktop begins
+    /// to call the window unresponsive.
     /// </summary>
     public const int Milliseconds = 5_000;
 
