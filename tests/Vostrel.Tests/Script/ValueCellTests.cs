@@ -2,8 +2,11 @@ using Newtonsoft.Json.Linq;
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
+using Vostrel.Frontend;
 using Vostrel.Play;
+using Vostrel.Resources;
 using Vostrel.Script;
+using Vostrel.Skills;
 using static Vostrel.Tests.Script.Scripts;
 
 namespace Vostrel.Tests.Script;
@@ -51,11 +54,41 @@ public class ValueCellTests
     });
 
     [Fact]
-    public void ARankingShowsItsNameOrItsNumberRatherThanItsClass() => InPlay(() =>
+    public void EveryRecordShowsItsOwnTextOrItsKindRatherThanItsClass() => InPlay(() =>
     {
+        (object Record, string Shown)[] cases =
+        [
+            (new GameRLData { rlID = 3 }, "排行榜 3"),
+            (new GameRLData { rlID = 3, rlName = "死亡榜" }, "死亡榜"),
+            (new UICallbackInfoData(), "事件"),
+            (new GameBackgroundData.BGInfoData(), "背景层"),
+            (new IndieGameInfoData.GameKeyInfo(), "游戏按键"),
+            (new EditorData.EditorInfo(), "编辑器设置"),
+            (new SKObjectControlData(), "控制数据"),
+            (new UIInfoDataArray(), "UI信息"),
+            (new HSVData { h = 0.5f, s = 1, v = 0.4f }, "0.5 , 1.0 , 0.4"),
+            (new TimeLineData(), "时间轴"),
+            (new CustomFunctionDataArray(), "自定义函数"),
+            (new SpriteDisplayAssData(), "Null"),
+            (new ParameterDataArray(), "参数组"),
+            (new StyleConfigurationInfo(), "风格配置信息"),
+            (new TileData(), "瓦片数据"),
+            (new SpriteInfoData.SpriteSplitData(), "分割图片"),
+            (new GameResourceData { name = "跳跃声" }, "跳跃声"),
+            (new ColorData(255, 0, 0, 255), "255 , 0 , 0 , 255"),
+        ];
+        Assert.Equal(CellRecords.Kinds.ToHashSet(), cases.Select(row => row.Record.GetType()).ToHashSet());
+
         VarData.openAutoSetValueText = true;
-        Assert.Equal("排行榜 3", Cell(new GameRLData { rlID = 3 }).GetValueText());
-        Assert.Equal("死亡榜", Cell(new GameRLData { rlID = 3, rlName = "死亡榜" }).GetValueText());
+        Assert.All(cases, row =>
+        {
+            var alone = Cell(row.Record);
+            var listed = Array.CreateInstance(row.Record.GetType(), 2);
+            listed.SetValue(row.Record, 0);
+            listed.SetValue(row.Record, 1);
+            var shown = (alone.GetValueText(), Reload(alone).GetValueText(), Cell(listed).GetValueText());
+            Assert.Equal((row.Shown, row.Shown, $"[{row.Shown}] , [{row.Shown}]"), shown);
+        });
     });
 
     [Fact]

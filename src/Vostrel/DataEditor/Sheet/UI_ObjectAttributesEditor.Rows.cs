@@ -56,7 +56,8 @@ public sealed partial class UI_ObjectAttributesEditor
         if (text == NoText || (text is "" && row.vd.Value is ""))
             return NoValueShown;
 
-        bool isBareRecord = row.vd.Get(useSetType: true) is { } held and not string && text == SavedTypes.NameOf(held.GetType());
+        bool isBareRecord = text is not null && row.vd.Get(useSetType: true) is { } held and not string
+            && (text == SavedTypes.NameOf(held.GetType()) || text == CellRecords.ShownKindOf(held.GetType()));
         return isBareRecord ? OpenRecordShown : text;
     }
 

@@ -64,9 +64,10 @@ public partial class VarData
         GameResourceData resource => resource.name ?? NoValue,
         ColorData colour => $"{colour.r} , {colour.g} , {colour.b} , {colour.a}",
         HSVData hue => string.Create(CultureInfo.InvariantCulture, $"{hue.h:F1} , {hue.s:F1} , {hue.v:F1}"),
-        SpriteDisplayAssData link => GameData.GetInstance()?.sdda?.GetData(link.sddID)?.name,
+        SpriteDisplayAssData link => GameData.GetInstance()?.sdda?.GetData(link.sddID)?.name ?? NoValue,
+        Array whole => string.Join(" , ", whole.Cast<object?>().Select(element => $"[{DescribeRecord(element)}]")),
         null => NoValue,
-        _ => record.ToString() == record.GetType().ToString() ? SavedTypes.NameOf(record.GetType()) : record.ToString(),
+        _ => record.ToString() is { } own && own != record.GetType().ToString() ? own : CellRecords.ShownKindOf(record.GetType()) ?? NoValue,
     };
 
     /// <summary>Links that override attributes stand out in red.</summary>
