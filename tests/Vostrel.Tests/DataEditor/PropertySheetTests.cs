@@ -99,7 +99,17 @@ public class PropertySheetTests
         sheet.OnDoubleClick(node, unOpenArray: true);
         Press(s, KeyCode.Return);
         Assert.NotNull(display.sci);
-        Assert.True(sheet != null);
+        Assert.Equal("编辑", NodeOf(sheet, "sci").GetText());
+    });
+
+    [Fact]
+    public void AListOfRecordsShowsItsEntriesOrTheEditItOpens() => Scenario.RunEmpty(s =>
+    {
+        var rankings = new GameRLDataArray();
+        Assert.Equal("编辑", NodeOf(Open(rankings), nameof(GameRLDataArray.rlArray)).GetText());
+
+        rankings.rlArray = [new GameRLData { rlID = 3 }, new GameRLData { rlName = "死亡榜" }];
+        Assert.Equal("[排行榜 3] , [死亡榜]", NodeOf(Open(rankings), nameof(GameRLDataArray.rlArray)).GetText());
     });
 
     [Fact]

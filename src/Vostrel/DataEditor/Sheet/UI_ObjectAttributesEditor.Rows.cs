@@ -48,7 +48,7 @@ public sealed partial class UI_ObjectAttributesEditor
     /// <summary>
     /// What a row shows: the value's text, except that an absent value reads "无" rather than the word that stands for it
     /// in files, as does a value held as empty text (a cleared text, an image left unchosen), so that the two kinds of
-    /// nothing look alike; and a record with no text of its own reads as the edit it opens rather than as its type's name.
+    /// nothing look alike; and a record with no text of its own, or an empty list, reads as the edit it opens rather than as its kind.
     /// </summary>
     private static string? ShownTextOf(ObjectAttributesData row)
     {
@@ -57,7 +57,7 @@ public sealed partial class UI_ObjectAttributesEditor
             return NoValueShown;
 
         bool isBareRecord = text is not null && row.vd.Get(useSetType: true) is { } held and not string
-            && (text == SavedTypes.NameOf(held.GetType()) || text == CellRecords.ShownKindOf(held.GetType()));
+            && (text == SavedTypes.NameOf(held.GetType()) || text == CellRecords.ShownKindOf(held.GetType()) || held is Array { Length: 0 });
         return isBareRecord ? OpenRecordShown : text;
     }
 
