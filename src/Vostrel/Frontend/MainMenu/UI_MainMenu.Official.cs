@@ -39,6 +39,9 @@ public sealed partial class UI_MainMenu
     /// <summary>Everyone who has asked for the built-in games since the unpacking began.</summary>
     private Data.D_Void? whenUnpacked;
 
+    /// <summary>The built-in games are being unpacked, which may yet fail.</summary>
+    public bool IsUnpacking => isUnpacking;
+
     /// <summary>Opens the browser of the built-in games.</summary>
     public void ToGameWorld()
     {

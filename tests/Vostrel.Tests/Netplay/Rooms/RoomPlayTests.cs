@@ -345,8 +345,10 @@ public sealed class RoomPlayTests : IDisposable
         });
     }
 
-    [Fact]
-    public void ARoomWhoseGameIsNowhereToBeHadSaysSoAndIsNotJoined()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARoomWhoseGameIsNowhereToBeHadSaysSoAndIsNotJoined(bool unpackingFails)
     {
         int port = server.PortOf("Main");
         Scenario.RunTogether(owner =>
@@ -366,8 +368,24 @@ public sealed class RoomPlayTests : IDisposable
             guest.Meet("the room is open");
             OpenBrowser(guest);
             Assert.True(guest.Sees("选择房间后显示它的关卡"));
+
+            // A file where the built-in games are unpacked first makes unpacking them fail, and the room's game is looked up all the same.
+            if (unpackingFails)
+            {
+                string staging = Data.GameFilePath_ZIP;
+                Directory.Delete(staging, recursive: true);
+                File.WriteAllText(staging, "");
+            }
+
             guest.Click("随机加入");
             guest.WaitInRealTimeFor("无法从服务器上获取关卡文件");
+            if (unpackingFails)
+            {
+                Assert.True(guest.Sees("解压游戏发生错误！"));
+                guest.Meet("told");
+                return;
+            }
+
             guest.Screenshot("room-game-missing");
             guest.Click("加入房间");
             guest.Wait(2);

@@ -19,6 +19,7 @@ public sealed partial class UI_MultiplayerPanel
 
     /// <summary>Join as soon as the selected room's game is known.</summary>
     private bool autoJoin;
+    private Routine? awaitingUnpacking;
     private float lastClickTime;
 
     private void OnSelectRoom(UI_SelectFrame? entry)
@@ -42,18 +43,24 @@ public sealed partial class UI_MultiplayerPanel
         UpdateJoinButton();
 
         // A room of a built-in game finds it only among the unpacked built-in games, which a new player may not have opened
-        // yet; the server does not hold them. Unpack them first, and look again once that is done.
-        if (UI_MainMenu.GetMainMenu() is { } menu && !menu.LoadGameFile(ShowGameOfSelected))
+        // yet; the server does not hold them. Unpack them first, and look once that is over, even if it failed: the game may
+        // be another, which the server holds, and otherwise the card says that it is nowhere to be had.
+        if (UI_MainMenu.GetMainMenu() is { } menu && !menu.LoadGameFile(null) && menu.IsUnpacking)
+        {
+            awaitingUnpacking ??= StartRoutine(ShowGameOnceUnpacked(menu));
             return;
+        }
 
         gib.LoadGameInfo(room.gid, OnGameInfoLoaded);
     }
 
-    /// <summary>The room chosen by then, which need not be the one chosen when the unpacking began.</summary>
-    private void ShowGameOfSelected()
+    /// <summary>Shows the game of the room chosen by then, which need not be the one chosen when the unpacking began.</summary>
+    private IEnumerable<Wait> ShowGameOnceUnpacked(UI_MainMenu menu)
     {
-        if (this != null && gri_Join is { } room)
-            ShowGameOf(room);
+        yield return Wait.Until(() => !menu.IsUnpacking);
+        awaitingUnpacking = null;
+        if (gri_Join is { } room)
+            gib.LoadGameInfo(room.gid, OnGameInfoLoaded);
     }
 
     private void OnGameInfoLoaded()
