@@ -79,6 +79,21 @@ public class OnlineRunTests
         Assert.Null(Archive.uploadClearanceInfoEndGID);
     });
 
+    [Fact]
+    public void TheClockWaitsForTheAnswerToTheFirstRunsQuestion() => Scenario.RunEmpty(s =>
+    {
+        using var server = new FakeServer(_ => new JsonTI()).SignIn(s);
+        new TestGame().Floor().Play(s);
+        s.Expect("你想要开启玩家留言吗？");
+        s.HoldFor(5, Menus.KeyFor(ControlKey.Right));
+        Assert.Equal(0, Game.GetGameTime());
+        Assert.Equal(Cell(2, 1).x, TestGame.Player.Transform.Position.x, 2);
+
+        s.Choose("关闭玩家留言");
+        s.Wait(1);
+        Assert.InRange(Game.GetGameTime(), 0.9f, 1.1f);
+    });
+
     private static void CloseRecordBox(Scenario s)
     {
         s.Find<UI_InfoBox>("上传录像中").Close();

@@ -1,5 +1,6 @@
 using Vostrel.Core;
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
 using Vostrel.Online;
@@ -21,6 +22,7 @@ internal static class PlayerMessageQuestion
         InternalData.Save(AskedKey, true);
         var backdrop = UI_Panel.Create(null, UI_Panel.PanelMode.Common);
         backdrop.SetAlpha(0.9f);
+        backdrop.SceneObject.Add<HeldClock>();
         Ui.Label("你想要开启玩家留言吗？").FontSize(Theme.TitleSize).Colored(Theme.TextOnDark).Centered()
             .Size(300, 50).At(Anchor.Center, 0, 200).Under(backdrop.Transform);
         AddChoice(backdrop, show: true, "开启玩家留言", "OpenPM", "可以看见其他玩家留下的信息\n但是界面会显得比较杂乱");
@@ -42,5 +44,28 @@ internal static class PlayerMessageQuestion
             PlayerMessage.SetState(show, true);
             backdrop.SceneObject.Destroy();
         };
+    }
+
+    /// <summary>
+    /// Holds the game while the question waits, so that a ranked time counts only play. It takes the pause once the run has begun, since
+    /// the start of a run forgets the pauses taken before it.
+    /// </summary>
+    private sealed class HeldClock : Component
+    {
+        private bool holdsPause;
+
+        protected override void WhenStarted()
+        {
+            holdsPause = true;
+            Game.Pause();
+        }
+
+        protected override void WhenDisabled()
+        {
+            if (!holdsPause)
+                return;
+            holdsPause = false;
+            Game.Recovery();
+        }
     }
 }
