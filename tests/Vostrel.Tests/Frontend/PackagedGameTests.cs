@@ -46,9 +46,24 @@ public class PackagedGameTests
         Assert.True(Application.IsQuitRequested);
     });
 
-    private static void Package(IndieGameInfoData info)
+    [Fact]
+    public void AGameWithoutItsUnitSkillAndAnimationFilesSaysSoAndQuits() => Scenario.Run(s =>
+    {
+        string folder = Package(new IndieGameInfoData { skipGtartGameUI = true });
+        string[] kept = [".gid", ".egid", ".lda", ".tda", ".od", ".igid"];
+        foreach (string file in Directory.GetFiles(folder).Where(file => !kept.Contains(Path.GetExtension(file))))
+            File.Delete(file);
+        s.Wait(1);
+        s.Expect("运行游戏失败", "游戏文件不完整！");
+        s.Click("确定");
+        s.Wait(0.6f);
+        Assert.True(Application.IsQuitRequested);
+    });
+
+    private static string Package(IndieGameInfoData info)
     {
         string folder = new TestGame("packaged").Floor().StartAt(2, 1).Write($"{Data.GameFilePath}/IndieGame");
         FileManager.Writer(folder, Data.IndieGameInfoFileName, XJson.XEncrypt(XJson.ToJson(info)));
+        return folder;
     }
 }

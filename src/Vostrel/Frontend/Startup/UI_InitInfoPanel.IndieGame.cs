@@ -63,7 +63,18 @@ public sealed partial class UI_InitInfoPanel
 
         GameData.SetCurrentGD(game);
         game.E_OnLoadAllDataEnd += LoadIndieGameDataEnd;
-        game.LoadData();
+        try
+        {
+            game.LoadData();
+        }
+        catch (InvalidOperationException incomplete)
+        {
+            // A folder that lacks some of its files could never be played, so the player is told why nothing starts.
+            Log.Error($"[IndieGame] {incomplete.Message}");
+            GameData.SetCurrentGD(null);
+            game.E_OnLoadAllDataEnd -= LoadIndieGameDataEnd;
+            UI_InfoBox.Create("运行游戏失败", "游戏文件不完整！").E_OnClose += CloseGame;
+        }
     }
 
     /// <summary>A packaged game shows its own start screen, or none, and none of our notices.</summary>
