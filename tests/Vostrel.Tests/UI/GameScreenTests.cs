@@ -17,7 +17,9 @@ public class GameScreenTests
     [InlineData(0.5f, ".##", ".5")]
     [InlineData(12.7f, "#", "12")]
     [InlineData(59.9f, ".##", "59.9")]
-    [InlineData(65, ".##", "1:5")]
+    [InlineData(63, ".##", "1:03")]
+    [InlineData(127.9f, "#", "2:07")]
+    [InlineData(600, "#", "10:00")]
     [InlineData(3, "Q", "3")]
     public void TimesAreWrittenInTheAuthorsFormat(float seconds, string format, string expected) =>
         Assert.Equal(expected, CounterText.Time(seconds, format));

@@ -27,10 +27,11 @@ public static class CounterText
     }
 
     /// <summary>Seconds in the given format below a minute, and minutes and whole seconds from there on.</summary>
+    /// <remarks>The seconds always have two digits: "1:3" for 63 seconds reads as a minute and a half.</remarks>
     public static string Time(float seconds, string format = WholeFormat)
     {
         int whole = (int)seconds;
-        return whole < 60 ? Number(seconds, format) : string.Create(CultureInfo.InvariantCulture, $"{whole / 60}:{whole % 60}");
+        return whole < 60 ? Number(seconds, format) : string.Create(CultureInfo.InvariantCulture, $"{whole / 60}:{whole % 60:00}");
     }
 
     /// <summary>The value, then the base value and the maximum where the resource has them.</summary>
