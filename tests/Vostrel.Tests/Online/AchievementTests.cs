@@ -38,12 +38,13 @@ public class AchievementTests
     public void TheWindowListsLocalAchievementsAndExhibitsOne() => Scenario.RunEmpty(s =>
     {
         UI.Menus.Stage();
-        Achievements.AddValue("Death", 1);
+        Achievements.AddValue("Death", 21);
         Achievements.SetValue("AllCollected", 6);
         var panel = UI_AchievementPanel.Create();
         panel.OpenOrClose();
         s.Wait(1);
         s.Expect("第一条命", "2%");
+        Assert.Equal(("1/1", "6/15"), (Card(panel, "Death").progress.Text, Card(panel, "AllCollected").progress.Text));
         s.ExpectNo("隐藏评分");
         s.Screenshot("achievements");
         s.Click(Card(panel, "Death").iconButton);

@@ -75,7 +75,8 @@ public sealed class UI_AchievementBox : Component
         Wear(ai);
     }
 
-    private void ShowProgress() => progress.Text = $"{ai.value}/{ai.maxValue}";
+    // Progress keeps counting after the goal, but "21/1" reads as if the goal were wrong.
+    private void ShowProgress() => progress.Text = $"{int.Min(ai.value, ai.maxValue)}/{ai.maxValue}";
 
     private void ShowExhibitState()
     {
