@@ -222,6 +222,16 @@ public class HallAndResultTests
         s.Picture("hall-replay-sign-in");
     });
 
+    [Fact]
+    public void TheCloudTabSignedOutSaysOnlyThatNobodyIsSignedIn() => Scenario.Run(s =>
+    {
+        OpenHall(s);
+        s.Click("云存档");
+        s.Wait(0.6f);
+        Assert.Equal("账号未登录", Assert.Single(Stage.FindComponents<Vostrel.UI.UI_InfoBox>()).GetContent());
+        s.ExpectNo("正在加载云存档");
+    });
+
     private static void OpenHall(Scenario s)
     {
         s.OpenMainMenu();

@@ -67,7 +67,7 @@ public sealed partial class User
             userInfo = new UserInfo { id = id, password = password, AA = AA },
             userCode = Credentials.InstallCode,
         };
-        ClientControl.Send(request, Login_Callback).De_errorCallback += OnLoginError;
+        SendToSignIn(request, Login_Callback);
         if (!LoginBox.IsOpen && createLoginInfoBox)
             LoginBox.OpenWaiting("登录账号中", "登录账号中请稍后...", RequestPatience);
     }
@@ -156,7 +156,7 @@ public sealed partial class User
     private static void Register(JsonTI envelope, UserInfo pending)
     {
         (envelope.type, envelope.userInfo, envelope.userCode) = (RequestType.SaveUser, pending, Credentials.InstallCode);
-        ClientControl.Send(envelope, Add_Callback).De_errorCallback += OnLoginError;
+        SendToSignIn(envelope, Add_Callback);
     }
 
     private static void Add_Callback(JsonTI? answer)
@@ -221,6 +221,14 @@ public sealed partial class User
             LoginBox.Conclude(title, error);
         else if (UI_MainMenu.GetMainMenu() != null)
             UI_InfoBox.Create(title, error);
+    }
+
+    /// <summary>A failure to reach the server ends the sign-in in the login box, which says all there is to say.</summary>
+    private static void SendToSignIn(JsonTI request, ClientControl.D_Callback_JTI callback)
+    {
+        var sent = ClientControl.Send(request, callback);
+        sent.De_errorCallback += OnLoginError;
+        sent.reportsFailure = true;
     }
 
     private static void OnLoginError(Exception error)

@@ -62,7 +62,7 @@ public sealed partial class ClientControl
         }
         else if (current.IsMainServer)
         {
-            if (current.IsOverdue)
+            if (current.IsOverdue && sendList is [{ ShowsOutcome: false }, ..])
                 ReportServerDown();
             if (current.HasGivenUp)
                 Fail(new IOException("连接服务器失败！", current.FirstFailure));

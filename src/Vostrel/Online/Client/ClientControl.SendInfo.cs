@@ -32,6 +32,9 @@ public sealed partial class ClientControl
         /// <summary>Runs when the server cannot be reached, or the connection ends before the answer.</summary>
         public D_ErrorCallback? De_errorCallback;
 
+        /// <summary>The sender tells the user of a failure in its own words, so the client's notice of a server that is down would repeat it.</summary>
+        public bool reportsFailure;
+
         public bool isSend;
         public bool isSendSuccess;
         public bool isSendFailure;
@@ -40,7 +43,7 @@ public sealed partial class ClientControl
 
         public bool IsSendEnd => isSendSuccess || isSendFailure;
 
-        internal bool ShowsOutcome => waitInfoBox != null || sendEndCreateInfoBox;
+        internal bool ShowsOutcome => waitInfoBox != null || sendEndCreateInfoBox || reportsFailure;
 
         /// <param name="showResult">The box reports success too, instead of closing.</param>
         public UI_InfoBox CreateWaitInfoBox(bool showResult = false)

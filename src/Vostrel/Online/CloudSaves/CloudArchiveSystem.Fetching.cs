@@ -22,7 +22,6 @@ public sealed partial class CloudArchiveSystem
     public void LoadCloudArchiveInfoArray(string? key, bool loadData)
     {
         var callback = De_Callback_CAIA;
-        GetCAP().SetText("正在加载云存档...");
         var request = Ask(new JsonTI { type = RequestType.ListCloudSaves, content = key, label = loadData ? "LoadData" : null }, answer =>
         {
             // A refusal is not an empty list; the wait box reports it.
@@ -35,8 +34,10 @@ public sealed partial class CloudArchiveSystem
             GetCAP().Close();
         });
         request.De_errorCallback += _ => cap.Alive()?.Close();
-        if (request.isSendFailure)
-            GetCAP().Close();
+
+        // A request that could not even be sent has its box say why; a loading line beside it would contradict that.
+        if (!request.isSendFailure)
+            GetCAP().SetText("正在加载云存档...");
     }
 
     public void LoadCloudArchiveInfo(string key)

@@ -1,0 +1,29 @@
+using Vostrel.Engine.Scenes;
+using Vostrel.Harness;
+using Vostrel.Online;
+using Vostrel.Tests.Frontend;
+using Vostrel.UI;
+using static Vostrel.Tests.Online.AccountFixtures;
+
+namespace Vostrel.Tests.Online;
+
+public sealed class SignInWithoutServerTests
+{
+    [Fact]
+    public void ASignInThatFindsNoServerEndsInOneBox() => Scenario.Run(s =>
+    {
+        new FakeServer(_ => null).Dispose();
+        s.OpenMainMenu(playOffline: false);
+        s.Click("使用本机账号登录");
+        s.Enter("小明");
+        s.UntilInRealTime(() => s.Sees("登录失败！"));
+        s.Wait(1);
+        var box = Assert.Single(Stage.FindComponents<UI_InfoBox>());
+        Assert.Equal("登录失败！\n连接服务器失败！", box.GetContent());
+
+        s.Click("确定");
+        s.Wait(0.6f);
+        s.Expect("使用本机账号登录");
+        Assert.Empty(Stage.FindComponents<UI_InfoBox>());
+    });
+}
