@@ -202,7 +202,9 @@ public sealed class UI_PlaceUnitAttributePanel : Component
             return;
         }
 
-        foreach (var placed in edited.Where(pua.ContainsPlaceUnit))
+        var changed = edited.Where(pua.ContainsPlaceUnit).ToList();
+        PlaceUnitManager.NoteChange(changed);
+        foreach (var placed in changed)
             placed.ReplaceOverrides(Tool.CopyOjbect(oada));
         pui.Set(pua.puList.FirstOrDefault());
     }

@@ -54,6 +54,7 @@ public sealed partial class UI_PlaceUnitInfoPanel
             if (placed == null || cell.Get() is not Vector2 position)
                 return;
 
+            PlaceUnitManager.NoteChange([placed]);
             placed.SetPos(position);
             GameEditor.GetInstance()?.pua.Alive()?.pue.Set();
         });
@@ -115,7 +116,10 @@ public sealed partial class UI_PlaceUnitInfoPanel
     private void Record(UnitData template, string member, object? value)
     {
         if (pu != null)
+        {
+            PlaceUnitManager.NoteChange([pu]);
             pu.pud.Oada.Add(typeof(UnitData), member, value);
+        }
         else if (template.IsInternalData)
             ObjectAttributesEditor.AddDataToOADA(typeof(UnitData), template, member, value);
     }

@@ -51,6 +51,24 @@ public sealed partial class PlaceUnitManager
         E_OnUseEditorCreatePlaceUnit?.Invoke(pu);
     }
 
+    /// <summary>Notes that copies were put down, which makes that a step to undo.</summary>
+    public static void OnCopiesPlaced(IEnumerable<PlaceUnit> copies)
+    {
+        var manager = GetInstance();
+        foreach (var copy in copies)
+            manager.Record(copy, FrameOperation.Mode.Create);
+    }
+
+    /// <summary>Takes away a copy that was never put down, so that there is nothing to undo.</summary>
+    public static void Withdraw(PlaceUnit copy)
+    {
+        if (copy == null || copy.IsDeleted)
+            return;
+        var manager = GetInstance();
+        manager.aFrameDeletePlaceUnitList.Add(copy);
+        manager.TakeOut(copy);
+    }
+
     /// <summary>Takes an object out of its level. It is only hidden, so that undo can bring it back.</summary>
     public static void DeletePlaceUnit(PlaceUnit pu)
     {

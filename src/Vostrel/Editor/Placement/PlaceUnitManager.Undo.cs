@@ -11,17 +11,37 @@ public sealed partial class PlaceUnitManager
 {
     private readonly List<FrameOperation> FrameOperationList = [];
 
+    /// <summary>How the objects changed in this step stood before it.</summary>
+    private readonly Dictionary<PlaceUnit, PlaceUnit.State> changedFrom = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The gestures under way, each of which keeps the step open until it ends.</summary>
+    private readonly HashSet<object> gestures = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>The last step that is in effect.</summary>
     private int currentFrameOperationIndex = -1;
 
     /// <summary>The step being gathered in this frame.</summary>
     private FrameOperation? currentFrameOperation;
 
-    public bool CanUndo => currentFrameOperationIndex >= 0 && !IsSelectionMoving;
+    public bool CanUndo => currentFrameOperationIndex >= 0 && gestures.Count == 0;
 
-    public bool CanRedo => currentFrameOperationIndex < FrameOperationList.Count - 1 && !IsSelectionMoving;
+    public bool CanRedo => currentFrameOperationIndex < FrameOperationList.Count - 1 && gestures.Count == 0;
 
-    private static bool IsSelectionMoving => GameEditor.GetInstance()?.pua.Alive()?.IsMoving ?? false;
+    /// <summary>Notes how objects stand before a change to them, which makes the change a step to undo.</summary>
+    public static void NoteChange(IEnumerable<PlaceUnit> changing)
+    {
+        var manager = GetInstance();
+        foreach (var placed in changing)
+        {
+            if (placed != null && !placed.IsDeleted)
+                manager.changedFrom.TryAdd(placed, placed.GetState());
+        }
+    }
+
+    /// <summary>Keeps the step open while a gesture goes on over several frames, so that it is undone as a whole.</summary>
+    public static void HoldStep(object gesture) => GetInstance().gestures.Add(gesture);
+
+    public static void ReleaseStep(object gesture) => instance.Alive()?.gestures.Remove(gesture);
 
     /// <summary>Takes back the last step whose objects still exist.</summary>
     public void Undo()
@@ -43,6 +63,11 @@ public sealed partial class PlaceUnitManager
     /// <summary>Reverses a step, so that doing it again reverses that. False when none of its objects is left.</summary>
     private bool RestoreFrameOperation(FrameOperation step)
     {
+        bool isUndo = !step.isUndone;
+        var edits = step.edits.FindAll(edit => edit.Object != null);
+        for (int i = edits.Count - 1; i >= 0 && isUndo; i--)
+            edits[i].Object.SetState(edits[i].Before);
+
         // Each object goes its own way: placing a start point also deletes the old one, within the same step.
         var remaining = step.puList.FindAll(placed => placed != null);
         foreach (var placed in remaining)
@@ -53,8 +78,11 @@ public sealed partial class PlaceUnitManager
                 TakeOut(placed);
         }
 
+        if (!isUndo)
+            edits.ForEach(edit => edit.Object.SetState(edit.After));
         step.mode = step.mode == FrameOperation.Mode.Create ? FrameOperation.Mode.Delete : FrameOperation.Mode.Create;
-        return remaining.Count > 0;
+        step.isUndone = isUndo;
+        return remaining.Count + edits.Count > 0;
     }
 
     // The template, the layer and the depth may all have changed while the object was away.
@@ -74,6 +102,9 @@ public sealed partial class PlaceUnitManager
 
     private void CommitFrameOperation()
     {
+        if (gestures.Count > 0)
+            return;
+        TakeChanges();
         if (currentFrameOperation == null)
             return;
 
@@ -83,10 +114,28 @@ public sealed partial class PlaceUnitManager
         currentFrameOperation = null;
     }
 
+    /// <summary>Adds to the step what the noted objects have become, leaving out those that came back to where they were.</summary>
+    private void TakeChanges()
+    {
+        foreach (var (placed, before) in changedFrom.Where(entry => entry.Key != null))
+        {
+            var after = placed.GetState();
+            if (after == before)
+                continue;
+            currentFrameOperation ??= new FrameOperation();
+            currentFrameOperation.edits.Add(new Edit(placed, before, after));
+        }
+
+        changedFrom.Clear();
+    }
+
     private void ForgetHistory()
     {
         FrameOperationList.Clear();
-        (currentFrameOperationIndex, currentFrameOperation) = (-1, null);
+        changedFrom.Clear();
+        gestures.Clear();
+        currentFrameOperationIndex = -1;
+        currentFrameOperation = null;
     }
 
     private void FollowUndoKeys()
@@ -99,13 +148,20 @@ public sealed partial class PlaceUnitManager
             Redo();
     }
 
-    /// <summary>One undo step: what was placed and deleted in one frame.</summary>
+    /// <summary>One change to an object that was placed before.</summary>
+    internal sealed record Edit(PlaceUnit Object, PlaceUnit.State Before, PlaceUnit.State After);
+
+    /// <summary>One undo step: what was placed, deleted and changed in one frame, or during one gesture.</summary>
     public sealed class FrameOperation
     {
         public readonly List<PlaceUnit> puList = [];
 
         /// <summary>What happened last in the step.</summary>
         public Mode mode;
+
+        internal readonly List<Edit> edits = [];
+
+        internal bool isUndone;
 
         public enum Mode
         {

@@ -25,13 +25,18 @@ public sealed partial class PlaceUnitArray
     /// <summary>How much longer a second press of Left Alt would clear the pointers.</summary>
     private float clearPointerTime_;
 
-    public void ClearPointing() => puList.ForEach(placed => placed.pud.SetPointer(null));
+    public void ClearPointing()
+    {
+        PlaceUnitManager.NoteChange(puList);
+        puList.ForEach(placed => placed.pud.SetPointer(null));
+    }
 
     /// <summary>While Alt is held, points the selection at a world point; what points there already stops doing so.</summary>
     public void PointingPos(Vector2 point)
     {
         if (!EditorKeys.Alt)
             return;
+        PlaceUnitManager.NoteChange(puList);
         foreach (var placed in puList)
         {
             bool pointsThere = placed.pud.GetPointer() is Vector2 old && Vector2.Distance(old, point) <= SamePointDistance;
@@ -39,8 +44,11 @@ public sealed partial class PlaceUnitArray
         }
     }
 
-    private void TogglePointersAt(PlaceUnit target) =>
+    private void TogglePointersAt(PlaceUnit target)
+    {
+        PlaceUnitManager.NoteChange(puList);
         puList.ForEach(placed => placed.pud.SetPointer(placed.pud.PointerComparison(target) ? null : target));
+    }
 
     private void FollowRightKeys()
     {
@@ -50,6 +58,7 @@ public sealed partial class PlaceUnitArray
         {
             if (!Keys.IsHeld(held) || !XInput.IsPressKey(pressed))
                 continue;
+            PlaceUnitManager.NoteChange(puList);
             foreach (var placed in puList)
             {
                 toggle(placed.pud);

@@ -45,15 +45,13 @@ public sealed partial class PlaceUnitArray
             return false;
         }
 
-        move = null;
-        Log.Info("移动结束");
-        rmt.Open();
-        ShowMoving(false);
-        E_OnMoveEnd?.Invoke();
+        if (move.IsOfCopies)
+            PlaceUnitManager.OnCopiesPlaced(puList);
+        FinishMove();
         return true;
     }
 
-    /// <summary>Cancels a move: objects go back to where they were, and copies are deleted.</summary>
+    /// <summary>Cancels a move: objects go back to where they were, and copies go as if they had never been made.</summary>
     public void EndMove()
     {
         if (move is not { } cancelled)
@@ -66,11 +64,15 @@ public sealed partial class PlaceUnitArray
         }
 
         (GameEditor.Layer, GameEditor.Depth) = (cancelled.Layer, cancelled.Depth);
+        FinishMove();
+        if (!cancelled.IsOfCopies)
+            return;
 
-        // Objects that overlapped before the move do so again now, which must not keep it going.
-        MovePlaceUnitEnd(ignoreCollision: true);
-        if (cancelled.IsOfCopies)
-            DeletePlaceUnit();
+        foreach (var copy in puList.ToList())
+        {
+            RemovePlaceUnit(copy);
+            PlaceUnitManager.Withdraw(copy);
+        }
     }
 
     /// <summary>Replaces the selection by copies of it in the current level, and starts moving them.</summary>
@@ -116,7 +118,20 @@ public sealed partial class PlaceUnitArray
         pue.SetPlaceUnitEditInfo();
         var anchor = Tool.WorldPosToGridWorldPos(pue.Transform.Position, Vector2.Zero);
         move = new Move(ofCopies, anchor, GameEditor.Layer, GameEditor.Depth, puList.ConvertAll(placed => (placed, placed.Transform.Position)));
+        if (!ofCopies)
+            PlaceUnitManager.NoteChange(puList);
+        PlaceUnitManager.HoldStep(this);
         OnSetDepth(GameEditor.Depth);
+    }
+
+    private void FinishMove()
+    {
+        move = null;
+        Log.Info("移动结束");
+        PlaceUnitManager.ReleaseStep(this);
+        rmt.Open();
+        ShowMoving(false);
+        E_OnMoveEnd?.Invoke();
     }
 
     private void ShowMoving(bool isMoving)

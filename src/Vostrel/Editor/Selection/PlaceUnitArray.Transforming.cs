@@ -25,6 +25,7 @@ public sealed partial class PlaceUnitArray
     /// <summary>Turns each object about its own centre: by the angles, or with <paramref name="fixedRotate"/> to them.</summary>
     public void ASRotate(Vector3 angles, bool fixedRotate)
     {
+        PlaceUnitManager.NoteChange(puList);
         pue.ASRotate(angles, fixedRotate);
         E_OnRotatePlaceUnitEnd_List?.Invoke(puList);
         E_OnRotatePlaceUnitEnd?.Invoke([.. puList]);
@@ -49,6 +50,7 @@ public sealed partial class PlaceUnitArray
             return;
         urt = UI_RotateTool.Create(rotateButton.Transform, pointer);
         urtUpdateTime_ = 0;
+        PlaceUnitManager.HoldStep(urt);
     }
 
     public void OnRotateButtonPointerUp(PointerEvent pointer)
@@ -63,13 +65,22 @@ public sealed partial class PlaceUnitArray
         CloseDial();
     }
 
-    public void FlipPlaceUnitX() => puList.ForEach(placed => placed.pus.sr.FlipX ^= true);
+    public void FlipPlaceUnitX()
+    {
+        PlaceUnitManager.NoteChange(puList);
+        puList.ForEach(placed => placed.pus.sr.FlipX ^= true);
+    }
 
-    public void FlipPlaceUnitY() => puList.ForEach(placed => placed.pus.sr.FlipY ^= true);
+    public void FlipPlaceUnitY()
+    {
+        PlaceUnitManager.NoteChange(puList);
+        puList.ForEach(placed => placed.pus.sr.FlipY ^= true);
+    }
 
     /// <summary>Switches each object between one stretched picture and a repeated one.</summary>
     private void SwitchSpriteDrawMode()
     {
+        PlaceUnitManager.NoteChange(puList);
         foreach (var placed in puList)
             placed.SetDrawMode(DrawModeOf(placed) == SpriteDrawMode.Tiled ? SpriteDrawMode.Simple : SpriteDrawMode.Tiled);
         UpdateSpriteDrawModeText();
@@ -88,11 +99,18 @@ public sealed partial class PlaceUnitArray
             Transform.LocalScale = scale;
     }
 
-    public void ASDepth(float dz) => puList.ForEach(placed => placed.AddZ(dz));
+    public void ASDepth(float dz)
+    {
+        PlaceUnitManager.NoteChange(puList);
+        puList.ForEach(placed => placed.AddZ(dz));
+    }
 
     /// <summary>Puts every object at the depth of <paramref name="position"/>. None moves sideways.</summary>
-    public void SetPos(Vector3 position) =>
+    public void SetPos(Vector3 position)
+    {
+        PlaceUnitManager.NoteChange(puList);
         puList.ForEach(placed => placed.Transform.LocalPosition = placed.Transform.LocalPosition.WithZ(position.z));
+    }
 
     // An auto-tiled block is always drawn as one composed picture, so only its record knows its mode.
     private static SpriteDrawMode DrawModeOf(PlaceUnit placed) =>
@@ -119,6 +137,8 @@ public sealed partial class PlaceUnitArray
 
     private void CloseDial()
     {
+        if (urt != null)
+            PlaceUnitManager.ReleaseStep(urt);
         urt.Alive()?.Close();
         urt = null;
     }

@@ -109,6 +109,8 @@ public sealed partial class PlaceUnitEditor : Component
 
         rmt.Close();
         SetPlaceUnitEditInfo();
+        PlaceUnitManager.NoteChange(list);
+        PlaceUnitManager.HoldStep(this);
         list.ForEach(placed => placed.pus.SetCollisionDetection(true));
     }
 
@@ -186,6 +188,7 @@ public sealed partial class PlaceUnitEditor : Component
         if (grabbed == null)
             return;
         grabbed = null;
+        PlaceUnitManager.ReleaseStep(this);
         rmt.Open();
         list.ForEach(placed => placed.Alive()?.pus.SetCollisionDetection(false));
     }

@@ -1,0 +1,104 @@
+using Vostrel.Core;
+using Vostrel.Editor;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
+using Vostrel.Harness;
+using Vostrel.Resources;
+using Vostrel.Skills;
+using static Vostrel.Tests.Editor.EditorFixtures;
+using static Vostrel.Tests.Editor.PlacingFixtures;
+
+namespace Vostrel.Tests.Editor;
+
+public sealed class UndoTests
+{
+    /// <summary>Changes to the selected spikes at (0, 0). A brick stands at (4, 2) to point at.</summary>
+    private static readonly Dictionary<string, Action<Scenario>> ChangeOf = new()
+    {
+        ["drag"] = s => s.Drag(At(0, 0), At(1, 0)),
+        ["move"] = s => MoveSelection(s, KeyCode.M, At(1, 1)),
+        ["copy"] = s => MoveSelection(s, KeyCode.Z, At(0, 2)),
+        ["resize"] = s => s.Drag(At(0.5f, 0), At(2.5f, 0)),
+        ["rotate"] = s => s.Press(KeyCode.C),
+        ["typed angle"] = s => Selection.RotatePlaceUnit_New_("45"),
+        ["flip"] = s => s.Press(KeyCode.B),
+        ["draw mode"] = s => s.Click("单个显示"),
+        ["colour"] = s => Page.pui.OnSetColorEnd(new ColorData(255, 0, 0, 255)),
+        ["skills"] = s =>
+        {
+            s.Click("技能");
+            Page.sa.OnAddSkillEnd(Assert.IsType<SkillData>(Edited.sda?.Find(nameof(SK_LookAt))));
+        },
+        ["link"] = s => s.Holding(KeyCode.LeftAlt, () => s.Click(At(4, 2))),
+        ["world rights"] = s => s.Press(KeyCode.CapsLock, KeyCode.Keypad1),
+    };
+
+    private static UI_PlaceUnitAttributePanel Page => Assert.IsType<UI_AttributePanel>(Screen.ap).puap;
+
+    public static TheoryData<string> Changes => [.. ChangeOf.Keys];
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void EachChangeIsUndoneAndRedoneAsOneStep(string change) => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place(Brick, (4, 2));
+        s.Place(Spikes, (0, 0));
+        s.Click(At(0, 0));
+        string before = Level();
+
+        ChangeOf[change](s);
+        s.Step();
+        string after = Level();
+        Assert.NotEqual(before, after);
+
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        Assert.Equal(before, Level());
+        s.Press(KeyCode.LeftControl, KeyCode.Y);
+        Assert.Equal(after, Level());
+
+        // The placings are steps of their own, further back.
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        Assert.Equal(("", "4,2"), (CellsOf(Spikes), CellsOf(Brick)));
+    });
+
+    [Fact]
+    public void ACancelledCopyAndAGestureUnderWayLeaveTheHistoryAlone() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place(Spikes, (0, 0));
+        s.Click(At(0, 0));
+        s.Press(KeyCode.Z);
+        s.MoveMouse(At(0, 2));
+        s.Step(2);
+        s.Press(KeyCode.M);
+        Assert.Equal("0,0", CellsOf(Spikes));
+
+        s.Click(At(0, 0));
+        s.BeginDrag(At(0, 0), At(2, 0));
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        Assert.Equal("2,0", CellsOf(Spikes));
+        s.Release(KeyCode.Mouse0);
+
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        Assert.Equal("0,0", CellsOf(Spikes));
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        Assert.Equal("", CellsOf(Spikes));
+    });
+
+    private static void MoveSelection(Scenario s, KeyCode start, Vector2 drop)
+    {
+        s.Press(start);
+        s.MoveMouse(drop);
+        s.Step(2);
+        s.Click(drop);
+    }
+
+    /// <summary>Every object of the level as a save would write it.</summary>
+    private static string Level() => string.Join('\n', CurrentLevel.puList.Select(placed =>
+    {
+        placed.SavePlaceUnitData();
+        return XJson.ToJson(placed.pud);
+    }).Order());
+}
