@@ -52,7 +52,7 @@ public sealed class PlacingTests
         s.Place(Spikes, (-1, 0));
         s.Choose(Brick, KeyCode.F);
         s.BeginDrag(At(0, 0), At(3, 3));
-        s.MoveMouse(At(-2.5f, 1.2f));
+        s.MoveMouse(At(-2.4f, 1.2f));
         s.Screenshot("placing-fill");
         s.Release(KeyCode.Mouse0);
         const string Filled = "-2,0 -2,1 -1,1 0,0 0,1";
@@ -65,6 +65,19 @@ public sealed class PlacingTests
         Assert.Equal(("", "-1,0"), (CellsOf(Brick), CellsOf(Spikes)));
         s.Press(KeyCode.LeftControl, KeyCode.Y);
         Assert.Equal(Filled, CellsOf(Brick));
+    });
+
+    [Theory]
+    [InlineData(1, 1, "0,0 0,1 1,0 1,1")]
+    [InlineData(1.4f, 0.6f, "0,0 0,1 1,0 1,1")]
+    [InlineData(-1, -0.6f, "-1,-1 -1,0 0,-1 0,0")]
+    [InlineData(0.4f, -0.4f, "0,0")]
+    public void ARectangleReachesTheCellUnderThePointer(float x, float y, string filled) => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Choose(Brick, KeyCode.F);
+        s.Drag(At(0, 0), At(x, y));
+        Assert.Equal(filled, CellsOf(Brick));
     });
 
     [Fact]

@@ -110,8 +110,13 @@ public sealed partial class PlaceUnitControl
 
     private Vector2 FillCell => placeUnitSprite.Upright(Vector2.Max(PusSize, GridData.GridSize));
 
-    /// <summary>The press's own cell always counts.</summary>
-    private static int CountFromPress(float cells) => (int)cells + ((int)cells < 0 ? -1 : 1);
+    /// <summary>How many cells a fill has along one axis: from the press's own cell to the one under the pointer, both included.</summary>
+    /// <param name="cells">The pointer's distance from the centre of the press's cell, in cells.</param>
+    private static int CountFromPress(float cells)
+    {
+        int reached = (int)MathF.Round(cells);
+        return reached + (reached < 0 ? -1 : 1);
+    }
 
     private static IEnumerable<int> Offsets(int count) => Enumerable.Range(0, int.Abs(count)).Select(offset => offset * int.Sign(count));
 
