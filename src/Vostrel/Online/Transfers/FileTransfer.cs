@@ -2,6 +2,7 @@ using Vostrel.Core;
 using Vostrel.Editor;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Storage;
+using Vostrel.Engine.Widgets;
 using Vostrel.Play;
 using Vostrel.UI;
 
@@ -11,6 +12,9 @@ namespace Vostrel.Online;
 public sealed class FileTransfer : Component
 {
     public required UI_InfoBox ib;
+
+    // The server takes a game only with its last piece, so an upload that stops before leaves the published version as it was.
+    private const string Unchanged = "服务器上的游戏没有改变，你可以重新上传";
 
     private readonly List<FileTransferInfo> ftiList = [];
     private int currentCount;
@@ -23,6 +27,9 @@ public sealed class FileTransfer : Component
 
         Log.Info($"{path}---------");
         var box = UI_InfoBox.Create("上传游戏", "连接服务器中...");
+
+        // Until the upload ends, the box's one button cancels it, so it is not the inviting blue of a confirmation.
+        box.SetButtonColor(Theme.Danger);
         var transfer = box.SceneObject.Add(new FileTransfer { ib = box });
         box.E_OnClose += transfer.OnCloseInfoBox;
         transfer.Begin(path);
@@ -54,7 +61,7 @@ public sealed class FileTransfer : Component
         }
 
         var opening = new FileTransferInfo { isStart = true, isDirectory = true, name = name };
-        awaited = ClientControl.Send(new JsonTI { type = RequestType.UploadPiece, fti = opening, userInfo = User.GetUserInfo() }, OnAnswer);
+        Await(new JsonTI { type = RequestType.UploadPiece, fti = opening, userInfo = User.GetUserInfo() });
     }
 
     /// <summary>Lists a folder's files, then each sub-folder followed by what it holds.</summary>
@@ -111,11 +118,19 @@ public sealed class FileTransfer : Component
                 + "<color=red> - 请等待上传结束再点击确定，否则将取消上传！</color>\n\n如果你卡住了请试试重新上传");
         }
 
+        Await(request);
+    }
+
+    /// <summary>The progress box tells of a lost connection, so the client need not tell of it too.</summary>
+    private void Await(JsonTI request)
+    {
         awaited = ClientControl.Send(request, OnAnswer);
+        awaited.reportsFailure = true;
     }
 
     private void SendEnd()
     {
+        ib.SetButtonColor(Theme.Accent);
         if (Scene.IsEditorScene)
         {
             ib.SetContent("<color=green>上传成功！</color>");
@@ -135,8 +150,9 @@ public sealed class FileTransfer : Component
     private void Fail(string reason)
     {
         awaited = null;
+        ib.SetButtonColor(Theme.Accent);
         ib.SetLabel("<color=red>上传失败</color>");
-        ib.SetContent(reason);
+        ib.SetContent($"{reason}\n\n{Unchanged}");
     }
 
     private void OnCloseInfoBox()

@@ -3,12 +3,15 @@ using System.Net.Sockets;
 using System.Text;
 using System.Threading;
 using Vostrel.Core;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Online;
 using Vostrel.Tests.Core;
 using Vostrel.Tests.Editor;
 using Vostrel.Tests.Frontend;
 using Vostrel.Tests.UI;
+using Vostrel.UI;
 using static Vostrel.Core.ExtendedSetInfoData;
 
 namespace Vostrel.Tests.Online;
@@ -109,6 +112,24 @@ public class TransferTests
         s.UntilInRealTime(() => s.Sees("上传失败"));
         s.Expect("gone.txt");
         Assert.DoesNotContain(server.Requests, request => request.fti is { isEnd: true } or { name: "gone.txt" });
+    });
+
+    [Fact]
+    public void AnUploadCutOffByTheServerSaysSoOnceAndThatTheServersCopyStands() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        string folder = s.SaveInEditor();
+        int pieces = 0;
+        using var server = new FakeServer(request => request.type == RequestType.UploadPiece && ++pieces > 3 ? null : new JsonTI()).SignIn(s);
+        var box = Assert.IsType<FileTransfer>(FileTransfer.Create(folder)).ib;
+        s.Step();
+        Assert.Equal(Theme.Danger, box.confirmButton.Require<Image>().Color);
+
+        s.UntilInRealTime(() => s.Sees("上传失败"));
+        s.Wait(1);
+        Assert.Equal(box, Assert.Single(Stage.FindComponents<UI_InfoBox>()));
+        Assert.Equal("连接服务器失败！\n\n服务器上的游戏没有改变，你可以重新上传", box.GetContent());
+        Assert.Equal(Theme.Accent, box.confirmButton.Require<Image>().Color);
     });
 
     [Fact]
