@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.Connections;
 using Vostrel.Server.Hosting;
+using Vostrel.Server.Storage;
 
 if (Usage.IsAsked(args))
 {
@@ -20,13 +21,17 @@ catch (SettingsError error)
     return 2;
 }
 
-if (words.Length > 0)
-    return OperatorCommands.Run(words, settings, Console.Out);
-
 ServerHost server;
 try
 {
+    if (words.Length > 0)
+        return OperatorCommands.Run(words, settings, Console.Out);
     server = await ServerHost.StartAsync(settings, TimeProvider.System);
+}
+catch (DatabaseTooNew error)
+{
+    Console.Error.WriteLine(error.Message);
+    return 1;
 }
 catch (IOException error) when (error.InnerException is AddressInUseException)
 {

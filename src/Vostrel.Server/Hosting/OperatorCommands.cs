@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging.Abstractions;
 using Vostrel.Online;
 using Vostrel.Server.Requests;
 using Vostrel.Server.Storage;
@@ -29,7 +30,7 @@ internal static class OperatorCommands
 
         try
         {
-            using var database = Database.Open(settings);
+            using var database = Database.Open(settings, NullLogger.Instance);
             output.WriteLine(database.Change(db => chosen.Run(db, words[1..])));
             return 0;
         }

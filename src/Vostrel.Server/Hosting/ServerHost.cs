@@ -41,7 +41,7 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
         builder.Services
             .AddSingleton(settings)
             .AddSingleton(clock)
-            .AddSingleton(_ => Database.Open(settings))
+            .AddSingleton(services => Database.Open(settings, services.GetRequiredService<ILogger<Database>>()))
             .AddSingleton<Endpoints>()
             .AddSingleton<Dispatcher>()
             .AddSingleton<SignInLookup>()
@@ -57,7 +57,18 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
         });
 
         var app = builder.Build();
-        await app.StartAsync();
+        try
+        {
+            // The tables come before anything that may use them, and a database that is too new stops the server before it listens.
+            app.Services.GetRequiredService<Database>();
+            await app.StartAsync();
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            throw;
+        }
+
         var host = new ServerHost(app);
         host.Endpoints.Open(bound.ToDictionary(pair => pair.Key, pair => pair.Value.IPEndPoint?.Port ?? 0));
         return host;

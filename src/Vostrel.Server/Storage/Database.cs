@@ -3,6 +3,7 @@ using System.Data;
 using Microsoft.Data.Sqlite;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.EntityFrameworkCore.Infrastructure;
+using Microsoft.Extensions.Logging;
 using Npgsql;
 using Vostrel.Core;
 using Vostrel.Server.Hosting;
@@ -57,26 +58,21 @@ internal sealed class Database : IDisposable
     /// <summary>Whether other server processes may be using the same data.</summary>
     public bool IsShared => sqliteSource == null;
 
-    /// <summary>Creates the tables and their first rows if they are missing.</summary>
-    public static Database Open(ServerSettings settings)
+    /// <summary>Makes the tables and their first rows if they are missing, or brings them up to this program's version.</summary>
+    /// <exception cref="DatabaseTooNew">A newer program has upgraded the database.</exception>
+    public static Database Open(ServerSettings settings, ILogger log)
     {
         var database = new Database(settings);
-        using var db = database.contexts.CreateDbContext();
-        if (database.IsShared)
+        try
         {
-            // Of several processes that start at once, only one may create the tables.
-            db.Database.OpenConnection();
-            db.Database.ExecuteSql($"SELECT pg_advisory_lock(1)");
+            database.Upgrade(log);
+            return database;
         }
-
-        db.Database.EnsureCreated();
-        if (database.IsShared)
+        catch
         {
-            db.Database.ExecuteSql($"SELECT pg_advisory_unlock(1)");
-            db.Database.CloseConnection();
+            database.Dispose();
+            throw;
         }
-
-        return database;
     }
 
     public T Read<T>(Func<ServerDb, T> work)
@@ -146,6 +142,31 @@ internal sealed class Database : IDisposable
 
         using var connection = new SqliteConnection(sqliteSource);
         SqliteConnection.ClearPool(connection);
+    }
+
+    private void Upgrade(ILogger log)
+    {
+        using var db = contexts.CreateDbContext();
+        db.Database.OpenConnection();
+
+        // Of several processes that start at once, only one may change the tables.
+        if (IsShared)
+            db.Database.ExecuteSql($"SELECT pg_advisory_lock(1)");
+        try
+        {
+            int found = Schema.Upgrade(db, Schema.Latest);
+            if (found == 0)
+                log.LogInformation("Made the tables of a new database, at version {Version}", Schema.Latest);
+            else if (found < Schema.Latest)
+                log.LogInformation("Upgraded the database from version {Old} to {New}", found, Schema.Latest);
+        }
+        finally
+        {
+            // A pooled connection would keep the lock.
+            if (IsShared)
+                db.Database.ExecuteSql($"SELECT pg_advisory_unlock(1)");
+            db.Database.CloseConnection();
+        }
     }
 
     /// <summary>Each unit of work on a database that others share takes a pooled connection for its own time only.</summary>

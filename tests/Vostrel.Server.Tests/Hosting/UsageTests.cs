@@ -1,7 +1,5 @@
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
-using Vostrel.Harness;
 using Vostrel.Server.Hosting;
 
 namespace Vostrel.Server.Tests;
@@ -15,7 +13,7 @@ public sealed class UsageTests
     [InlineData("--bogus", 2)]
     public void HelpPrintsTheSettingsAndAnUnknownFlagStopsAndStartsNothing(string argument, int exitCode)
     {
-        var (code, output) = Run(argument);
+        var (code, output) = ServerProcess.Run([argument]);
 
         Assert.Equal(exitCode, code);
         if (exitCode != 0)
@@ -37,37 +35,10 @@ public sealed class UsageTests
         holder.Start();
         int port = ((IPEndPoint)holder.LocalEndpoint).Port;
 
-        var (code, output) = Run($"--MainPort={port}");
+        var (code, output) = ServerProcess.Run([$"--MainPort={port}"]);
 
         Assert.Equal(1, code);
-        Assert.Contains($"127.0.0.1:{port}", output);
-        Assert.Single(output.Trim().Split('\n'));
-    }
-
-    private static (int Code, string Output) Run(string argument)
-    {
-        using var dataFolder = new TemporaryFolder();
-        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Vostrel.Server.dll"), argument])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-
-        // Should the argument be ignored, the server that starts instead listens nowhere and writes only here.
-        start.Environment["VOSTREL_SERVER_DataFolder"] = dataFolder.Path;
-        foreach (string role in new[] { "Main", "Worker", "Mirror", "World", "Rooms" })
-            start.Environment[$"VOSTREL_SERVER_{role}Port"] = "-1";
-
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet could not be started.");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(1)))
-        {
-            process.Kill();
-            process.WaitForExit();
-            Assert.Fail($"Vostrel.Server {argument} did not exit:\n{output.Result}");
-        }
-
-        return (process.ExitCode, output.Result + errors.Result);
+        Assert.Single(output.Split('\n'), line => line.Contains($"127.0.0.1:{port}", StringComparison.Ordinal));
+        Assert.DoesNotMatch(@"\n\s+at ", output);
     }
 }

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging.Abstractions;
 using Vostrel.Online;
 using Vostrel.Server.Games;
 using Vostrel.Server.Storage;
@@ -93,7 +94,7 @@ public sealed class SearchTests : IDisposable
         ann.Upload(Player.Game("d"));
         Assert.Equal(("d", 4), FirstPage(bob));
 
-        using (var elsewhere = Database.Open(server.Settings))
+        using (var elsewhere = Database.Open(server.Settings, NullLogger.Instance))
             elsewhere.Change(db => Operations.SetTakenDown(db.Games.Single(game => game.Id == "d"), true));
         server.Pass(RecentLists.Lifetime);
         Assert.Equal(("c", 3), FirstPage(bob));

@@ -1,0 +1,92 @@
+using Microsoft.EntityFrameworkCore;
+using Microsoft.EntityFrameworkCore.Storage;
+
+namespace Vostrel.Server.Storage;
+
+/// <summary>
+/// The version of a database's tables, and the scripts that bring older tables up to those of this program. Version n is what the
+/// scripts Migrations/n.sqlite.sql and n.postgres.sql leave behind when run in turn from 1; the first makes the tables from nothing.
+/// </summary>
+/// <remarks>
+/// A published script never changes, since servers have run it. A change of the entities is a new pair of scripts that turns the
+/// tables of the version before into the new ones and keeps every row.
+/// </remarks>
+internal static class Schema
+{
+    private const string VersionTable = "SchemaVersion";
+
+    /// <summary>The version that this program works with.</summary>
+    public static int Latest { get; } = CountVersions();
+
+    /// <summary>Runs the scripts that the database lacks, all in one transaction, so that a failure leaves it as it was.</summary>
+    /// <param name="to">The version to reach: <see cref="Latest"/>, but for a test that makes an old database.</param>
+    /// <returns>The version that it had.</returns>
+    /// <exception cref="DatabaseTooNew">A newer program has upgraded the database.</exception>
+    public static int Upgrade(ServerDb db, int to)
+    {
+        string dialect = db.Database.IsSqlite() ? "sqlite" : "postgres";
+        using var transaction = db.Database.BeginTransaction();
+        int? stored = StoredVersion(db, dialect);
+
+        // Servers kept no version until the first upgrade came, and their tables are those of the first script.
+        int found = stored ?? (HasTable(db, dialect, "Accounts") ? 1 : 0);
+        if (found > Latest)
+            throw new DatabaseTooNew(found, Latest);
+
+        for (int version = found + 1; version <= to; version++)
+            Execute(db, Script(version, dialect));
+
+        if (stored != to)
+        {
+            Execute(db, stored == null ? $"""CREATE TABLE "{VersionTable}" ("Version" integer NOT NULL)""" : $"""DELETE FROM "{VersionTable}" """);
+            Execute(db, $"""INSERT INTO "{VersionTable}" ("Version") VALUES ({to})""");
+        }
+
+        transaction.Commit();
+        return found;
+    }
+
+    private static int? StoredVersion(ServerDb db, string dialect) => HasTable(db, dialect, VersionTable)
+        ? db.Database.SqlQueryRaw<int>($"""SELECT "Version" AS "Value" FROM "{VersionTable}" """).AsEnumerable().Single()
+        : null;
+
+    private static bool HasTable(ServerDb db, string dialect, string name)
+    {
+        string query = dialect == "sqlite"
+            ? "SELECT COUNT(*) AS \"Value\" FROM sqlite_master WHERE type = 'table' AND name = {0}"
+            : "SELECT COUNT(*) AS \"Value\" FROM information_schema.tables WHERE table_schema = current_schema() AND table_name = {0}";
+        return db.Database.SqlQueryRaw<long>(query, name).AsEnumerable().Single() > 0;
+    }
+
+    // Through the connection itself: the scripts are many statements, and EF would read their braces as placeholders.
+    private static void Execute(ServerDb db, string sql)
+    {
+        using var command = db.Database.GetDbConnection().CreateCommand();
+        command.Transaction = db.Database.CurrentTransaction?.GetDbTransaction();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static string Script(int version, string dialect)
+    {
+        using var stream = typeof(Schema).Assembly.GetManifestResourceStream(ResourceOf(version, dialect))
+            ?? throw new InvalidOperationException($"The script of version {version} for {dialect} is missing.");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    private static string ResourceOf(int version, string dialect) => $"Migrations/{version}.{dialect}.sql";
+
+    private static int CountVersions()
+    {
+        var scripts = typeof(Schema).Assembly.GetManifestResourceNames()
+            .Where(name => name.StartsWith("Migrations/", StringComparison.Ordinal))
+            .ToHashSet();
+        int latest = scripts.Count / 2;
+        bool isWhole = Enumerable.Range(1, latest).All(version =>
+            scripts.Contains(ResourceOf(version, "sqlite")) && scripts.Contains(ResourceOf(version, "postgres")));
+        return isWhole && scripts.Count % 2 == 0
+            ? latest
+            : throw new InvalidOperationException("Each version needs a script for SQLite and one for PostgreSQL, numbered from 1 on.");
+    }
+}

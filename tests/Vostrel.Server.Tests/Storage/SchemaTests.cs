@@ -1,0 +1,192 @@
+using System.Data.Common;
+using Microsoft.EntityFrameworkCore;
+using Vostrel.Harness;
+using Vostrel.Online;
+using Vostrel.Server.Accounts;
+using Vostrel.Server.Hosting;
+using Vostrel.Server.Storage;
+
+namespace Vostrel.Server.Tests;
+
+/// <summary>Databases that older servers left behind, opened by this one.</summary>
+public sealed class SchemaTests
+{
+    private const string VersionTable = "SchemaVersion";
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ADatabaseOfTheFirstVersionOpensWithItsDataOnSqlite(bool isVersioned)
+    {
+        using var store = Store.Sqlite();
+        OpensWithItsData(store, isVersioned);
+    }
+
+    [PostgresFact]
+    public void ADatabaseOfTheFirstVersionOpensWithItsDataOnPostgres()
+    {
+        foreach (bool isVersioned in new[] { true, false })
+        {
+            using var store = Store.Postgres();
+            OpensWithItsData(store, isVersioned);
+        }
+    }
+
+    [Fact]
+    public void TheScriptsMakeTheTablesThatTheProgramExpectsOnSqlite()
+    {
+        using var migrated = Store.Sqlite();
+        using var created = Store.Sqlite();
+        Assert.Equal(created.Shape(fromModel: true), migrated.Shape(fromModel: false));
+    }
+
+    [PostgresFact]
+    public void TheScriptsMakeTheTablesThatTheProgramExpectsOnPostgres()
+    {
+        using var migrated = Store.Postgres();
+        using var created = Store.Postgres();
+        Assert.Equal(created.Shape(fromModel: true), migrated.Shape(fromModel: false));
+    }
+
+    [Fact]
+    public void AnUpgradeThatFailsLeavesTheDatabaseAsItWas()
+    {
+        using var store = Store.Sqlite();
+        using var db = store.Open();
+        db.Database.ExecuteSql($"""CREATE TABLE "Sessions" ("Hash" TEXT)""");
+
+        Assert.ThrowsAny<DbException>(() => Schema.Upgrade(db, Schema.Latest));
+        Assert.Equal(["Sessions"], db.Database.SqlQuery<string>($"SELECT name AS \"Value\" FROM sqlite_master WHERE type = 'table'"));
+    }
+
+    [Theory]
+    [InlineData("--StopAtEndOfInput=true")]
+    [InlineData("users", "Ann")]
+    public void ADatabaseNewerThanTheProgramStopsItWithOneLine(params string[] arguments)
+    {
+        using var store = Store.Sqlite();
+        using (var db = store.Open())
+        {
+            Schema.Upgrade(db, Schema.Latest);
+            Execute(db, $"""UPDATE "{VersionTable}" SET "Version" = {Schema.Latest + 1}""");
+        }
+
+        var (code, output) = ServerProcess.Run(arguments, store.DataFolder);
+        Assert.Equal((1, $"The database is at version {Schema.Latest + 1}, and this server knows versions up to {Schema.Latest}: "
+            + "run a newer server (docs/server.md)."), (code, output.Trim()));
+    }
+
+    /// <param name="isVersioned">False for a database that a server made before it kept versions.</param>
+    private static void OpensWithItsData(Store store, bool isVersioned)
+    {
+        string password = Secrets.NewToken();
+        using (var db = store.Open())
+        {
+            Schema.Upgrade(db, to: 1);
+            if (!isVersioned)
+                Execute(db, $"""DROP TABLE "{VersionTable}" """);
+            Execute(db, """
+                INSERT INTO "Accounts" ("Id", "GlobalId", "MemberId", "Name", "CreatedAt", "RenamedAt", "PasswordHash", "Fans", "Following",
+                    "FoundEasterEgg", "EnteredActivityAt", "Credit", "BannedUntil", "IsMaliciousReporter")
+                VALUES ('L_Old', 'g', 'm', '老玩家', @time, @time, @hash, 3, 0, @no, @time, 12, @time, @no)
+                """, ("@time", DateTime.UnixEpoch), ("@hash", Secrets.HashPassword(password, 10)), ("@no", false));
+        }
+
+        using var server = new TestServer(store.Adjust);
+        var player = server.Connect();
+        Assert.Equal(("老玩家", 3), (player.SignIn("L_Old", password).userInfo?.name, player.Do(RequestType.GetUser, new() { content = "L_Old" }).userInfo?.fansCount));
+        Assert.Contains("玩家自制", player.Do(RequestType.GetCategories).scis?.Select(category => category.name) ?? []);
+
+        using var after = store.Open();
+        Assert.Equal([Schema.Latest], after.Database.SqlQueryRaw<int>($"SELECT \"Version\" AS \"Value\" FROM \"{VersionTable}\"").ToList());
+    }
+
+    private static void Execute(ServerDb db, string sql, params (string Name, object Value)[] parameters)
+    {
+        using var command = db.Database.GetDbConnection().CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+        {
+            var parameter = command.CreateParameter();
+            (parameter.ParameterName, parameter.Value) = (name, value);
+            command.Parameters.Add(parameter);
+        }
+
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>An empty database of either kind.</summary>
+    private sealed class Store(TemporaryFolder? folder, PostgresDatabase? postgres) : IDisposable
+    {
+        public static Store Sqlite() => new(new TemporaryFolder(), null);
+
+        public static Store Postgres() => new(null, new PostgresDatabase());
+
+        public string? DataFolder => folder?.Path;
+
+        public ServerSettings Adjust(ServerSettings settings) => folder != null
+            ? settings with { DataFolder = folder.Path }
+            : settings with { Postgres = postgres?.Source };
+
+        /// <summary>A connection that stays open, for the whole test.</summary>
+        public ServerDb Open()
+        {
+            var options = new DbContextOptionsBuilder<ServerDb>();
+            if (folder != null)
+                options.UseSqlite($"Data Source={folder["server.db"]};Pooling=false");
+            else
+                options.UseNpgsql(postgres?.Source);
+            var db = new ServerDb(options.Options);
+            db.Database.OpenConnection();
+            return db;
+        }
+
+        /// <summary>The columns, keys, indexes and rows of all tables but the version's, made by the scripts or from the program's entities.</summary>
+        public string[] Shape(bool fromModel)
+        {
+            using var db = Open();
+            if (fromModel)
+                db.Database.EnsureCreated();
+            else
+                Schema.Upgrade(db, Schema.Latest);
+
+            string query = folder != null
+                ? """
+                  SELECT m.name || '.' || c.name || ' ' || c.type || ' ' || c."notnull" || ' ' || coalesce(c.dflt_value, '') || ' ' || c.pk AS "Value"
+                      FROM sqlite_master m JOIN pragma_table_info(m.name) c WHERE m.type = 'table'
+                  UNION ALL SELECT m.name || ' index ' || i.name || ' ' || i."unique" || ' ' || group_concat(k.name)
+                      FROM sqlite_master m JOIN pragma_index_list(m.name) i JOIN pragma_index_info(i.name) k WHERE m.type = 'table'
+                      GROUP BY m.name, i.name
+                  UNION ALL SELECT m.name || ' refers to ' || f."table" || '.' || f."to" || ' by ' || f."from" || ' ' || f.on_delete
+                      FROM sqlite_master m JOIN pragma_foreign_key_list(m.name) f WHERE m.type = 'table'
+                  """
+                : """
+                  SELECT table_name || '.' || column_name || ' ' || data_type || ' ' || is_nullable || ' ' || coalesce(column_default, '')
+                      || ' ' || is_identity AS "Value" FROM information_schema.columns WHERE table_schema = current_schema()
+                  UNION ALL SELECT indexdef FROM pg_indexes WHERE schemaname = current_schema()
+                  UNION ALL SELECT conrelid::regclass::text || ' ' || pg_get_constraintdef(oid) FROM pg_constraint
+                      WHERE connamespace = current_schema()::regnamespace
+                  """;
+            var lines = db.Database.SqlQueryRaw<string>(query).AsEnumerable().Concat(Rows(db));
+            return [.. lines.Where(line => !line.Contains(VersionTable, StringComparison.Ordinal)).Order(StringComparer.Ordinal)];
+        }
+
+        private static IEnumerable<string> Rows(ServerDb db)
+        {
+            foreach (var table in db.Model.GetEntityTypes().Select(entity => entity.GetTableName()))
+            {
+                using var command = db.Database.GetDbConnection().CreateCommand();
+                command.CommandText = $"SELECT * FROM \"{table}\"";
+                using var rows = command.ExecuteReader();
+                while (rows.Read())
+                    yield return $"{table}: {string.Join('|', Enumerable.Range(0, rows.FieldCount).Select(rows.GetValue))}";
+            }
+        }
+
+        public void Dispose()
+        {
+            folder?.Dispose();
+            postgres?.Dispose();
+        }
+    }
+}

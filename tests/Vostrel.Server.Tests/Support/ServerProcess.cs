@@ -1,0 +1,92 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+using Vostrel.Harness;
+
+namespace Vostrel.Server.Tests;
+
+/// <summary>The program as an operator starts it, in a process of its own. It listens only where the arguments say.</summary>
+internal sealed class ServerProcess : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
+
+    private readonly TemporaryFolder? ownFolder;
+    private readonly Process process;
+    private readonly ConcurrentQueue<string> lines = [];
+    private readonly TaskCompletionSource<string> ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <param name="arguments">The command line.</param>
+    /// <param name="dataFolder">Where the database is; by default an empty folder of its own.</param>
+    public ServerProcess(string[] arguments, string? dataFolder = null)
+    {
+        ownFolder = dataFolder == null ? new TemporaryFolder() : null;
+        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Vostrel.Server.dll"), .. arguments])
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+
+        // Should an argument be ignored, the server that starts instead listens nowhere and writes only here.
+        start.Environment["VOSTREL_SERVER_DataFolder"] = dataFolder ?? ownFolder?.Path;
+        foreach (string role in new[] { "Main", "Worker", "Mirror", "World", "Rooms" })
+            start.Environment[$"VOSTREL_SERVER_{role}Port"] = "-1";
+
+        process = Process.Start(start) ?? throw new InvalidOperationException("dotnet could not be started.");
+        process.OutputDataReceived += (_, line) => Take(line.Data);
+        process.ErrorDataReceived += (_, line) => Take(line.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    /// <summary>All that it has printed so far.</summary>
+    public string Output => string.Join('\n', lines);
+
+    /// <summary>Runs the program until it exits by itself.</summary>
+    public static (int Code, string Output) Run(string[] arguments, string? dataFolder = null)
+    {
+        using var server = new ServerProcess(arguments, dataFolder);
+        return server.Finish();
+    }
+
+    /// <summary>Waits for the line that says it listens, and reads the port of the role from it.</summary>
+    public int PortOf(string role)
+    {
+        Assert.True(ready.Task.Wait(Patience), $"The server did not start:\n{Output}");
+        return int.Parse(Regex.Match(ready.Task.Result, $@"\b{role}=(\d+)").Groups[1].Value);
+    }
+
+    /// <summary>Closes its input, which stops a server that was told to stop then, and waits for it to exit.</summary>
+    public (int Code, string Output) Finish()
+    {
+        process.StandardInput.Close();
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill();
+            process.WaitForExit();
+            Assert.Fail($"The server did not exit:\n{Output}");
+        }
+
+        // Waiting without a limit also waits for the last lines of output.
+        process.WaitForExit();
+        return (process.ExitCode, Output);
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+            process.Kill();
+        process.WaitForExit();
+        process.Dispose();
+        ownFolder?.Dispose();
+    }
+
+    private void Take(string? line)
+    {
+        if (line == null)
+            return;
+        lines.Enqueue(line);
+        if (line.StartsWith("Ready:", StringComparison.Ordinal))
+            ready.TrySetResult(line);
+    }
+}
