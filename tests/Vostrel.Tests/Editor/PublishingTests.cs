@@ -119,6 +119,8 @@ public class PublishingTests
             return;
         }
 
+        s.Expect("导出完成", $"游戏已导出到：\n{target}\n\n运行其中的 play 即可开始游戏");
+        s.Screenshot("export-done");
         string program = $"{target}/Data/Game_Data";
         Assert.Equal("New Game", Data.ReadIndieGameInfo($"{program}/GameFile/IndieGame/CV_{EditedInfo.ID}/{Data.IndieGameInfoFileName}")?.gameName);
         Assert.True(File.Exists($"{target}/play") && File.Exists($"{program}/StreamingAssets/icon"));

@@ -14,6 +14,9 @@ internal sealed class GameExport(string target)
     /// <summary>The stand-alone player, which a published build carries beside its executable.</summary>
     public static string TemplateFolder { get; set; } = $"{Data.BasePath_DB}/Pack";
 
+    /// <summary>The file that starts the exported game, as the player's build for this system names it; null when it has none.</summary>
+    public string? Launcher => new[] { "play", "Play.cmd" }.FirstOrDefault(name => File.Exists($"{target}/{name}"));
+
     /// <exception cref="InvalidDataException">The game names something that cannot be exported; the message is for the author.</exception>
     public void Fill(GameInfoData game, string folder, IndieGameInfoData settings)
     {

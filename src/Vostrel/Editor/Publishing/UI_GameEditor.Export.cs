@@ -58,13 +58,22 @@ public sealed partial class UI_GameEditor
             if (IndieGameTool.ChooseFileAndSaveNewPath(GameExport.TemplateFolder) is not { } target)
                 return;
 
-            new GameExport(target).Fill(info, folder, igid);
+            var export = new GameExport(target);
+            export.Fill(info, folder, igid);
+            ReportExport(target, export.Launcher);
             Timer.Create(() => Tool.OpenDirectory(target), 0.5f);
         }
         catch (Exception error) when (error is InvalidDataException || FileManager.IsFileError(error))
         {
             UI_InfoBox.Create("导出游戏发生错误", error.Message);
         }
+    }
+
+    // The folder that opens by itself may open behind the window, or not at all, so the author is also told where the game is.
+    private static void ReportExport(string target, string? launcher)
+    {
+        string start = launcher == null ? "" : $"\n\n运行其中的 {launcher} 即可开始游戏";
+        UI_InfoBox.Create("导出完成", $"游戏已导出到：\n{target}{start}");
     }
 
     private static UIInfoDataArray LayoutOf(UIInfoDataArray? designed, string template)
