@@ -108,6 +108,38 @@ public class MainMenuTests
             Assert.Equal(new Vector2Int(1920, 1080), Window.Size);
         });
 
+    [Theory]
+    [InlineData("游戏大厅")]
+    [InlineData("多人房间")]
+    public void AWindowThatCutsAcrossTheLogoHidesAllOfIt(string window) => Scenario.Run(s =>
+    {
+        var menu = s.OpenMainMenu();
+        var logo = menu.Transform.Require("Logo");
+        Assert.True(LogoPixels(s, logo) > 0);
+
+        if (window == "游戏大厅")
+            menu.gh.Open();
+        else
+            s.Click(window);
+        s.Wait(1);
+        s.Screenshot($"logo-under-{window}");
+        Assert.Equal(0, LogoPixels(s, logo));
+    });
+
+    [Theory]
+    [InlineData("皮肤", "Skin", "角色皮肤")]
+    [InlineData("成就", "Achievement", "成就")]
+    public void AWidgetThatMovesIntoItsWindowStaysWithinIt(string widget, string id, string title) => Scenario.Run(s =>
+    {
+        s.OpenMainMenu();
+        s.Click(widget);
+        s.Wait(1);
+        s.Screenshot($"widget-in-{widget}");
+        var frame = Canvas.ScreenRect(s.Find<WindowFrame>(title).Transform);
+        var card = Canvas.ScreenRect(Assert.Single(UI_WidgetManager.GetInstance()?.list ?? [], shown => shown.id == id).Transform);
+        Assert.True(frame.Contains(card.Min) && frame.Contains(card.Max), $"The card at {card} is outside its window at {frame}.");
+    });
+
     [Fact]
     public void ADraggedWidgetStaysWhereItWasSaved()
     {
@@ -132,6 +164,18 @@ public class MainMenuTests
             });
 
         static Transform Skin() => Assert.Single(UI_WidgetManager.GetInstance()?.list ?? [], widget => widget.id == "Skin").Transform;
+    }
+
+    /// <summary>How many pixels of the screen change when the logo is taken away.</summary>
+    private static int LogoPixels(Scenario s, Transform logo)
+    {
+        var area = Canvas.ScreenRect(logo);
+        var (x, y, width, height) = ((int)area.x, (int)area.y, (int)area.width, (int)area.height);
+        var shown = s.Screenshot().GetPixels(x, y, width, height);
+        logo.SceneObject.SetActive(false);
+        var hidden = s.Screenshot().GetPixels(x, y, width, height);
+        logo.SceneObject.SetActive(true);
+        return shown.Zip(hidden).Count(pair => !pair.First.Equals(pair.Second));
     }
 
     [Fact]
