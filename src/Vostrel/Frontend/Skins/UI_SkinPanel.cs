@@ -5,7 +5,7 @@ using Vostrel.UI;
 
 namespace Vostrel.Frontend;
 
-/// <summary>Pages through the skins. While it is open, the menu's skin widget sits beside it and shows the choice.</summary>
+/// <summary>Pages through the skins. While it is open, the menu's skin widget sits in its corner and shows the choice.</summary>
 public sealed class UI_SkinPanel : Component
 {
     private const int Columns = 3;
@@ -61,16 +61,20 @@ public sealed class UI_SkinPanel : Component
 
     internal static UI_SkinPanel Build(UI_Widget widget)
     {
-        var window = Ui.Window("角色皮肤", 760,
-            Ui.Grid(232, 220).Columns(Columns).Height(448).As(out var grid),
-            Ui.Group(
-                Ui.Button("上一页").At(Anchor.Center, -96).As(out var previous),
-                Ui.Label().Colored(Theme.TextMuted).At(Anchor.Center).As(out var page),
-                Ui.Button("下一页").At(Anchor.Center, 96).As(out var next)).Height(Theme.ControlHeight));
+        var window = Ui.Window("角色皮肤", 904,
+            Ui.Row(
+                Ui.Group().Size(128, 136).As(out var seat),
+                Ui.Column(
+                    Ui.Grid(232, 220).Columns(Columns).Height(448).As(out var grid),
+                    Ui.Group(
+                        Ui.Button("上一页").At(Anchor.Center, -96).As(out var previous),
+                        Ui.Label().Colored(Theme.TextMuted).At(Anchor.Center).As(out var page),
+                        Ui.Button("下一页").At(Anchor.Center, 96).As(out var next)).Height(Theme.ControlHeight)).Grow())
+                .Gap(Theme.GapLarge).Align(Anchor.Top));
         var panel = new UI_SkinPanel
         {
             widget = widget,
-            widgetSeat = Ui.Group().Size(112, 120).At(Anchor.Left, -136).Under(window.Transform).Transform,
+            widgetSeat = seat.Transform,
             grid = grid,
             leftButton = previous,
             rightButton = next,
