@@ -237,7 +237,7 @@ public class MainMenuTests
     });
 
     [Theory]
-    [InlineData("UI/UI_StartUIPanel", "BG Name Note")]
+    [InlineData("UI/UI_StartUIPanel", "BG Name Note Hint")]
     [InlineData("UI/UI_IndieGameMainMenu", "BG Name StartGame(Text) Set(Text) Exit(Text)")]
     [InlineData("UI/UI_Menu", "Buttons(Title Resume Restart ReturnToEditor MP Set Return) Card Rules")]
     [InlineData("UI/UI_SetMenu", "TitleBar(Title Close) Divider Body(Music Sound Resolution FullScreen Divider KeySet ExtendedSet Footer)")]

@@ -36,6 +36,18 @@ public class PackagedGameTests
     });
 
     [Fact]
+    public void OnTheFirstStartTheStartScreenWaitsForAKeyAndSaysSo() => Scenario.Run(s =>
+    {
+        Package(new IndieGameInfoData { gameName = "小游戏" });
+        s.WaitFor("小游戏");
+        s.Wait(10);
+        s.Expect("小游戏", "按任意键继续");
+        s.Screenshot("packaged-start");
+        s.Press(KeyCode.Space);
+        s.AwaitMainMenu();
+    });
+
+    [Fact]
     public void AnUnreadableGameSaysSoAndQuits() => Scenario.Run(s =>
     {
         Directory.CreateDirectory($"{Data.GameFilePath}/IndieGame/CV_broken");

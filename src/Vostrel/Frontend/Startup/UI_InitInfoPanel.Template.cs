@@ -15,6 +15,8 @@ public sealed partial class UI_InitInfoPanel
         "欢迎来到 Vostrel！\n这里有跳刺、陷阱、耐久和各种特殊玩法，还有一个完整的关卡编辑器。\n\n" +
         "你的角色很轻，碰撞范围比看上去更小，在空中还能再跳一次。\n失败是家常便饭，从存档点再来就好。";
 
+    private const string ContinueHint = "按任意键继续";
+
     [SceneBuilder(App.FirstScene)]
     private static void BuildScene()
     {
@@ -27,7 +29,7 @@ public sealed partial class UI_InitInfoPanel
         Ui.Picture(SpriteManager.GetCorvaneSprite()).Size(96, 96).At(Anchor.Center, 0, 190).Named("Sprite"),
         Ui.Make("Text", new Label { Text = Welcome, Color = Theme.TextOnDark, LineSpacing = 1.4f })
             .FontSize(Theme.HeadingSize).Bold().Centered().Size(600, 300).At(Anchor.Center, 0, 20),
-        SmallPrint("按任意键继续").At(Anchor.Bottom, 0, 64)).Fill();
+        SmallPrint(ContinueHint).At(Anchor.Bottom, 0, 64)).Fill();
 
     private static Sizing CreditsNotice() => Ui.Group(
         Ui.Picture(BuiltInPictures.Require("System/Logo")).Size(520, 156).At(Anchor.Center, 0, 64),
@@ -42,5 +44,6 @@ public sealed partial class UI_InitInfoPanel
         Ui.Box(Theme.Strip).Fill().Named("BG"),
         Ui.Title("游戏名字").FontSize(Theme.DisplaySize).Colored(Theme.TextOnDark).Centered().Size(960, 80).At(Anchor.Center, 0, 24)
             .Named("Name"),
-        SmallPrint("使用 Vostrel 制作").Size(480, 32).At(Anchor.Center, 0, -48).Named("Note")).Fill().Named("UI_StartUIPanel").SceneObject;
+        SmallPrint("使用 Vostrel 制作").Size(480, 32).At(Anchor.Center, 0, -48).Named("Note"),
+        SmallPrint(ContinueHint).At(Anchor.Bottom, 0, 64).Named("Hint")).Fill().Named("UI_StartUIPanel").SceneObject;
 }
