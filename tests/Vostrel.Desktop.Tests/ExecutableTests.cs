@@ -71,6 +71,21 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [LinuxFact]
+    public void WithoutAFileDialogNoSystemBoxHoldsTheGame()
+    {
+        using var display = new VirtualDisplay();
+        using ChildProcess game = Start(display.Name, ("PATH", data.Path), ("SDL_FILE_DIALOG_DRIVER", "zenity"));
+        game.WaitForLine("ready");
+        display.Do($"search --name ^{App.ProductName}$ windowfocus --sync");
+        display.Do("key F1");
+
+        // Only a game that is not stopped behind a box of the system goes on to the next line.
+        game.WaitForLine("file dialog unavailable");
+        Assert.Equal("chose ", game.WaitForLine("chose"));
+        game.WaitForLine("clipboard 关卡");
+    }
+
+    [LinuxFact]
     public void WithoutASoundDeviceItRunsSilently()
     {
         using ChildProcess game = Start(display: null, ("SDL_VIDEO_DRIVER", "offscreen"), ("SDL_AUDIO_DRIVER", "absent"));

@@ -11,6 +11,7 @@ internal sealed partial class Probe
     private static IEnumerable<Wait> ReportSystem()
     {
         yield return Wait.Until(() => Keys.WasPressed(KeyCode.F1));
+        SystemDialogs.FileDialogUnavailable += () => Console.WriteLine("file dialog unavailable");
         Console.WriteLine($"chose {SystemDialogs.ChooseFileToOpen(new FileDialog("选择图片", "/tmp", "图片", "png", "jpg"))}");
 
         Clipboard.Text = "关卡";

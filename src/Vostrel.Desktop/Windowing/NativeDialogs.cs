@@ -57,11 +57,9 @@ internal sealed unsafe class NativeDialogs(NativeWindow window, EventPump events
         Marshal.FreeCoTaskMem((nint)filter.name);
         Marshal.FreeCoTaskMem((nint)filter.pattern);
 
+        // The system's own message box cannot show Chinese on X11, so the game says it in its own.
         if (result.Error != null)
-        {
-            Log.Warning($"[Desktop] No file dialog: {result.Error}");
-            ShowMessage("Vostrel", "The file dialog cannot be shown. On Linux, install xdg-desktop-portal or zenity.");
-        }
+            throw new FileDialogUnavailableException(result.Error);
         return string.IsNullOrEmpty(result.Path) ? null : result.Path;
     }
 

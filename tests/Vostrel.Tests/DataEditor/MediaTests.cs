@@ -203,6 +203,18 @@ public class MediaTests
     });
 
     [Fact]
+    public void Without_a_file_dialog_the_game_says_in_its_own_box_what_to_install() => Scenario.RunEmpty(s =>
+    {
+        Begin(s, "图片");
+        s.Dialogs.Answer = (_, _) => throw new FileDialogUnavailableException("zenity is missing");
+        s.Command("全部", "导入单个");
+        s.Expect("无法打开文件选择窗口");
+        Assert.Empty(s.Dialogs.Messages);
+        s.Click("确定");
+        s.ExpectNo("无法打开文件选择窗口");
+    });
+
+    [Fact]
     public void One_drawn_tile_fills_its_variants() => Scenario.RunEmpty(s =>
     {
         Begin(s, "材质");

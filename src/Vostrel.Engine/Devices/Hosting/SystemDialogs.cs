@@ -1,18 +1,38 @@
+using Vostrel.Engine.Storage;
+
 namespace Vostrel.Engine.Devices;
 
 /// <summary>The system's dialogs. Each returns when the user has answered.</summary>
 public static class SystemDialogs
 {
+    /// <summary>Raised when the system could not show a file dialog at all; the dialog then counts as cancelled.</summary>
+    public static event Action? FileDialogUnavailable;
+
     public static void ShowMessage(string title, string text) => Host.Dialogs?.ShowMessage(title, text);
 
     /// <summary>The chosen path with "/" separators, or null when cancelled.</summary>
-    public static string? ChooseFileToOpen(FileDialog dialog) => WithForwardSlashes(Host.Dialogs?.ChooseFileToOpen(dialog));
+    public static string? ChooseFileToOpen(FileDialog dialog) => Choose(dialogs => dialogs.ChooseFileToOpen(dialog));
 
     /// <inheritdoc cref="ChooseFileToOpen"/>
-    public static string? ChooseFileToSave(FileDialog dialog) => WithForwardSlashes(Host.Dialogs?.ChooseFileToSave(dialog));
+    public static string? ChooseFileToSave(FileDialog dialog) => Choose(dialogs => dialogs.ChooseFileToSave(dialog));
 
     /// <summary>Hands a web address or a folder to the browser or file manager, unchecked and without waiting. False if it failed.</summary>
     public static bool Open(string addressOrFolder) => Host.Dialogs?.Open(addressOrFolder) ?? false;
 
-    private static string? WithForwardSlashes(string? path) => path?.Replace(Path.DirectorySeparatorChar, '/');
+    private static string? Choose(Func<ISystemDialogs, string?> choose)
+    {
+        if (Host.Dialogs is not { } dialogs)
+            return null;
+
+        try
+        {
+            return choose(dialogs)?.Replace(Path.DirectorySeparatorChar, '/');
+        }
+        catch (FileDialogUnavailableException unavailable)
+        {
+            Log.Warning($"[Dialogs] No file dialog: {unavailable.Message}");
+            FileDialogUnavailable?.Invoke();
+            return null;
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Storage;
@@ -16,6 +17,8 @@ public static class App
 
     private const string UnwrittenPreferences = "存档和设置无法写入磁盘，磁盘可能已满或只读。之前存下的内容保持不变，下次保存时会再试。";
 
+    private const string NoFileDialog = "系统没有可用的文件选择窗口。在 Linux 上请安装 zenity（Debian 和 Ubuntu：sudo apt-get install zenity），然后再试一次。";
+
     private static string? dataPath;
 
     /// <summary>The folder of everything that the program writes, with "/" separators.</summary>
@@ -27,6 +30,7 @@ public static class App
         dataPath = Path.TrimEndingDirectorySeparator(Directory.CreateDirectory(dataFolder).FullName).Replace('\\', '/');
         Log.OpenFile($"{dataPath}/log.txt");
         Preferences.WriteFailed += WarnOfUnwrittenPreferences;
+        SystemDialogs.FileDialogUnavailable += WarnOfMissingFileDialog;
         Preferences.Open($"{dataPath}/preferences.json");
         GameLayers.DefineAll();
         Stage.RegisterAll(typeof(App).Assembly);
@@ -38,9 +42,12 @@ public static class App
         FrameLoop.Shutdown();
         Preferences.Close();
         Preferences.WriteFailed -= WarnOfUnwrittenPreferences;
+        SystemDialogs.FileDialogUnavailable -= WarnOfMissingFileDialog;
         Log.CloseFile();
     }
 
     // Raised on the thread that wrote; the dialog must open on the main one.
     private static void WarnOfUnwrittenPreferences() => FrameLoop.Post(() => UI_InfoBox.Create("保存失败", UnwrittenPreferences));
+
+    private static void WarnOfMissingFileDialog() => UI_InfoBox.Create("无法打开文件选择窗口", NoFileDialog);
 }
