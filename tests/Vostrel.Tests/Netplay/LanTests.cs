@@ -77,6 +77,30 @@ public sealed class LanTests
         });
 
     [Fact]
+    public void AHostOffersAGameFromThePlayCacheByTheNameOfItsKeptCopies() => Scenario.RunTogether(
+        host =>
+        {
+            OpenScreen(host);
+            host.Click("创建游戏");
+            host.WaitInRealTimeFor("请等待玩家加入后开始游戏");
+            string cache = Data.PlayCachePath;
+            new TestGame("lan").Floor().Write(Path.GetDirectoryName(cache));
+            Directory.Move($"{Path.GetDirectoryName(cache)}/CV_lan", cache);
+            UI_MainMenu.OnSelectLevel(GameInfo.Create(cache));
+            host.Meet("hosting");
+            AwaitLobbyOfTwo(host);
+            host.Meet("found");
+            host.ExpectNo("没有这个游戏！");
+        },
+        guest =>
+        {
+            guest.Meet("hosting");
+            Join(guest);
+            guest.UntilInRealTime(() => UI_MainMenu.GetGameHall()?.gi?.gid?.id == "lan", seconds: 30);
+            guest.Meet("found");
+        });
+
+    [Fact]
     public void ASlowDeviceKeepsUpRestartsAllAndOutlivesItsHost()
     {
         using var hostIsAhead = new ManualResetEventSlim();

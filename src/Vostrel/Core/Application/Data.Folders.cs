@@ -45,6 +45,9 @@ public static partial class Data
 
     public static string GameArchiveSavePath => Folder("GameArchive");
 
+    /// <summary>The one folder in which games played from the server without being kept take turns. Not created.</summary>
+    public static string PlayCachePath => $"{ServerDownloadPath}/缓存游戏/{GameFilePrefix}缓存游戏";
+
     /// <summary>The first of the download panel's two working folders.</summary>
     public static string ServerDownloadPath_DCF => Folder("DCF");
 

@@ -155,7 +155,7 @@ public partial class GameInfoData
 
     private string? FindInCache()
     {
-        string cache = $"{Data.ServerDownloadPath}/缓存游戏/CV_缓存游戏";
+        string cache = Data.PlayCachePath;
         return Directory.Exists(cache) && GameEditor.GameFileToData<GameInfoData>(cache)?.id == id ? cache : null;
     }
 

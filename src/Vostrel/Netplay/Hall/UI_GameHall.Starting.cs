@@ -112,7 +112,7 @@ public sealed partial class UI_GameHall
 
         string? folder = entry.sgid?.fileSize > LargestCachedGame
             ? Data.GameFolderIn(Data.ServerDownloadPath, game.id)
-            : $"{Data.ServerDownloadPath}/缓存游戏/{Data.GameFilePrefix}缓存游戏";
+            : Data.PlayCachePath;
         if (folder == null)
         {
             UI_InfoBox.Create("无法开始游戏！", "关卡ID无效");

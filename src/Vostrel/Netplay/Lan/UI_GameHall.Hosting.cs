@@ -97,9 +97,17 @@ public sealed partial class UI_GameHall
     private void AnnounceGame()
     {
         if (gi?.gid is { } game)
-            Broadcast(LanMessage.GameFile, Path.GetFileName(FolderOnDevice(game)) ?? GameFolder.NameFor(game.id ?? ""));
+            Broadcast(LanMessage.GameFile, SharedNameOf(game));
         AnnounceMode();
     }
+
+    /// <summary>
+    /// The name of the game's folder, by which a guest looks for its own copy. The play cache's name is the same for every game,
+    /// so a game found there goes by the name that its kept copies have.
+    /// </summary>
+    private static string SharedNameOf(GameInfoData game) => FolderOnDevice(game) is { } folder && !SafePath.IsSame(folder, Data.PlayCachePath)
+        ? Path.GetFileName(folder)
+        : GameFolder.NameFor(game.id ?? "");
 
     private void AnnounceMode()
     {
