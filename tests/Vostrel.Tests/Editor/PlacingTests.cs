@@ -148,6 +148,10 @@ public sealed class PlacingTests
         s.Holding(KeyCode.LeftAlt, () => s.Place(Spikes, (0, 0), (2, 0), (4, 0)));
         Assert.Equal("0,0 2,0", CellsOf(Spikes));
         Assert.Equal([All(Spikes)[1], null], All(Spikes).Select(placed => placed.pud.GetPointer()));
+
+        // Placing the second took the first's link along with it.
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        Assert.Null(Assert.Single(All(Spikes)).pud.GetPointer());
     });
 
     [Fact]

@@ -116,7 +116,9 @@ public sealed partial class PlaceUnitControl
 
     private void LinkLastTo(PlaceUnit? target)
     {
-        if (EditorKeys.Alt && lastCreatedPlaceUnit != null)
-            lastCreatedPlaceUnit.pud.SetPointer(target);
+        if (!EditorKeys.Alt || lastCreatedPlaceUnit == null)
+            return;
+        PlaceUnitManager.NoteChange([lastCreatedPlaceUnit]);
+        lastCreatedPlaceUnit.pud.SetPointer(target);
     }
 }
