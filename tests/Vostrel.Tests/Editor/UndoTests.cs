@@ -24,11 +24,7 @@ public sealed class UndoTests
         ["flip"] = s => s.Press(KeyCode.B),
         ["draw mode"] = s => s.Click("单个显示"),
         ["colour"] = s => Page.pui.OnSetColorEnd(new ColorData(255, 0, 0, 255)),
-        ["skills"] = s =>
-        {
-            s.Click("技能");
-            Page.sa.OnAddSkillEnd(Assert.IsType<SkillData>(Edited.sda?.Find(nameof(SK_LookAt))));
-        },
+        ["skills"] = s => AddSkill(s, nameof(SK_LookAt)),
         ["link"] = s => s.Holding(KeyCode.LeftAlt, () => s.Click(At(4, 2))),
         ["world rights"] = s => s.Press(KeyCode.CapsLock, KeyCode.Keypad1),
     };
@@ -86,6 +82,29 @@ public sealed class UndoTests
         s.Press(KeyCode.LeftControl, KeyCode.Z);
         Assert.Equal("", CellsOf(Spikes));
     });
+
+    [Fact]
+    public void TheOpenSheetShowsWhatUndoBroughtBack() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        var spikes = s.Place(Spikes, (0, 0))[0];
+        s.Click(At(0, 0));
+        AddSkill(s, nameof(SK_LookAt));
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        s.Step();
+        AddSkill(s, nameof(SK_Drop));
+        Assert.Equal([nameof(SK_Drop)], SkillsOf(spikes).Except(SkillsOf(Template(Spikes))));
+    });
+
+    private static IEnumerable<string?> SkillsOf(Vostrel.Units.UnitData? template) => (template?.sads ?? []).Select(link => link?.id);
+
+    private static IEnumerable<string?> SkillsOf(PlaceUnit placed) => SkillsOf(placed.GetUnitData());
+
+    private static void AddSkill(Scenario s, string id)
+    {
+        s.Click("技能");
+        Page.sa.OnAddSkillEnd(Assert.IsType<SkillData>(Edited.sda?.Find(id)));
+    }
 
     private static void MoveSelection(Scenario s, KeyCode start, Vector2 drop)
     {

@@ -109,6 +109,17 @@ public sealed class UI_PlaceUnitAttributePanel : Component
         return page;
     }
 
+    protected override void WhenEnabled() => PlaceUnitManager.E_OnRestoreEdits += ShowSelectionAgain;
+
+    protected override void WhenDisabled() => PlaceUnitManager.E_OnRestoreEdits -= ShowSelectionAgain;
+
+    // What the sheet loaded before would otherwise come back with the next edit in it.
+    private void ShowSelectionAgain()
+    {
+        if (oud == null && pua.puList.Count > 0)
+            Set(null);
+    }
+
     private static bool IsAllowed(int tab)
     {
         var rules = GameData.GetInstance()?.gatd;

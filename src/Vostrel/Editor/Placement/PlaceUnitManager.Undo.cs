@@ -23,6 +23,9 @@ public sealed partial class PlaceUnitManager
     /// <summary>The step being gathered in this frame.</summary>
     private FrameOperation? currentFrameOperation;
 
+    /// <summary>Undo or redo has changed objects that stay in their levels, and whatever shows them must show them anew.</summary>
+    public static event Data.D_Void? E_OnRestoreEdits;
+
     public bool CanUndo => currentFrameOperationIndex >= 0 && gestures.Count == 0;
 
     public bool CanRedo => currentFrameOperationIndex < FrameOperationList.Count - 1 && gestures.Count == 0;
@@ -80,6 +83,8 @@ public sealed partial class PlaceUnitManager
 
         if (!isUndo)
             edits.ForEach(edit => edit.Object.SetState(edit.After));
+        if (edits.Count > 0)
+            E_OnRestoreEdits?.Invoke();
         step.mode = step.mode == FrameOperation.Mode.Create ? FrameOperation.Mode.Delete : FrameOperation.Mode.Create;
         step.isUndone = isUndo;
         return remaining.Count + edits.Count > 0;
