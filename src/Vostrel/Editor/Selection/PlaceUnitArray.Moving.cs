@@ -45,6 +45,7 @@ public sealed partial class PlaceUnitArray
             return false;
         }
 
+        // Copies that are put down are a step of their own, or undo would take back the step before, such as the placing of the original.
         if (move.IsOfCopies)
             PlaceUnitManager.OnCopiesPlaced(puList);
         FinishMove();
@@ -68,6 +69,7 @@ public sealed partial class PlaceUnitArray
         if (!cancelled.IsOfCopies)
             return;
 
+        // Copies that were never put down leave nothing to undo, which would otherwise bring them back.
         foreach (var copy in puList.ToList())
         {
             RemovePlaceUnit(copy);
