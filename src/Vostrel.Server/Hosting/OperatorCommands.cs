@@ -57,9 +57,12 @@ internal static class OperatorCommands
         return string.Join('\n', found.Select(account => account.Id + "  " + account.Name));
     }
 
+    private static Account AccountOf(ServerDb db, string id) =>
+        db.Accounts.Find(id) ?? throw new Refusal($"There is no user with the id \"{id}\".");
+
     private static string SetRights(ServerDb db, string id, UserInfo.AdministratorInfo? rights)
     {
-        var account = db.AccountOf(id);
+        var account = AccountOf(db, id);
         account.Rights = rights;
         return $"{account.Name} is now {(rights == null ? "an ordinary user" : "an administrator")}.";
     }
@@ -67,7 +70,7 @@ internal static class OperatorCommands
     private static string Ban(ServerDb db, string[] words)
     {
         Refusal.Unless(ushort.TryParse(words[1], out ushort days), "DAYS must be a whole number.");
-        var account = db.AccountOf(words[0]);
+        var account = AccountOf(db, words[0]);
         account.BannedUntil = DateTime.UtcNow.AddDays(days);
         return days == 0 ? $"{account.Name} is no longer banned." : $"{account.Name} is banned for {days} days.";
     }

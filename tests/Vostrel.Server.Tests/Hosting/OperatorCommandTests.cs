@@ -22,6 +22,17 @@ public sealed class OperatorCommandTests : IDisposable
         Assert.Contains("小红", text);
     }
 
+    [Theory]
+    [InlineData("admin")]
+    [InlineData("demote")]
+    [InlineData("ban", "3")]
+    public void ACommandOnAUserWhoDoesNotExistSaysSoInEnglish(string command, params string[] rest)
+    {
+        server.Register("Ann");
+        var (code, text) = Run([command, "L_Bob", .. rest]);
+        Assert.Equal((1, "There is no user with the id \"L_Bob\"."), (code, text.Trim()));
+    }
+
     private (int Code, string Text) Run(params string[] words)
     {
         var output = new StringWriter();
