@@ -36,7 +36,7 @@ catch (DatabaseTooNew error)
 catch (IOException error) when (error.InnerException is AddressInUseException)
 {
     // Most often a server that is still running: the operator needs the port, not the stack.
-    Console.Error.WriteLine($"{error.Message} Stop what holds the port, or give this server another (docs/server.md).");
+    Console.Error.WriteLine($"{ServerHost.DescribeTakenPort(settings)} Stop what holds it, or give this server another (docs/server.md).");
     return 1;
 }
 

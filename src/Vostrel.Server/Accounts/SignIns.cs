@@ -36,7 +36,8 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
             Refusal.Unless(isProven, WrongPassword);
         }
 
-        return Context.Database.Change(db => Admit(db, db.AccountOf(account.Id), isProven, CodeHash(request), claim.AA));
+        var answer = Context.Database.Change(db => Admit(db, db.AccountOf(account.Id), isProven, CodeHash(request), claim.AA));
+        return Noted(answer, account.Id, claim.password != null ? "Signed in by password" : "Signed in by install code");
     }
 
     [Query(RequestType.SaveUser, Right.Anyone)]
@@ -84,7 +85,7 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
         Refusal.Unless(Profiles.IsUsableName(record.name), "名字不可用", Answers.NameRefused);
         string? hash = id == TestAccount ? null : Secrets.HashPassword(Text(record.password, MaxSecretLength), Settings.PasswordIterations);
 
-        return Context.Database.Change(db =>
+        var welcome = Context.Database.Change(db =>
         {
             Refusal.Unless(db.Accounts.Find(id) == null, "账号已经存在");
             var account = db.Add(new Account { Id = id, Name = record.name, PasswordHash = hash, CreatedAt = Now }).Entity;
@@ -95,6 +96,7 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
             answer.content = Answers.Yes;
             return answer;
         });
+        return Noted(welcome, id, "Registered");
     }
 
     private JsonTI Admit(ServerDb db, Account account, bool isProven, string? codeHash, string? wantedLink)
@@ -131,6 +133,29 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
         var record = Profiles.OwnRecord(db, account);
         record.loginInfo = new UserInfo.LoginInfo { SID = signInId };
         return Welcome(new JsonTI { userInfo = record });
+    }
+
+    /// <summary>The kind of login that made an account, as its id tells.</summary>
+    private static string ProviderOf(string id) => id switch
+    {
+        TestAccount => "test",
+        _ when id.StartsWith("TA_", StringComparison.Ordinal) => "temporary",
+        _ when id.StartsWith("T_", StringComparison.Ordinal) => "TapTap",
+        _ when id.StartsWith("H_", StringComparison.Ordinal) => "HYKB",
+        _ when id.StartsWith("S_", StringComparison.Ordinal) => "store",
+        _ => "other",
+    };
+
+    /// <summary>Tells the operator of a session that has begun; the answer may also ask which account to sign in as.</summary>
+    private JsonTI Noted(JsonTI answer, string origin, string how)
+    {
+        if (answer.userInfo is { loginInfo: not null, id: { } id })
+        {
+            string through = id == origin ? "" : $" through {origin}";
+            Context.Notes.Add($"{how}: {id}{through} ({ProviderOf(origin)} login) from {Context.Caller.Address}");
+        }
+
+        return answer;
     }
 
     /// <summary>Adds the working server and the news.</summary>

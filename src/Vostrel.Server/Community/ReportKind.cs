@@ -3,7 +3,7 @@ using Vostrel.Server.Requests;
 namespace Vostrel.Server.Community;
 
 /// <summary>Something that can be reported, its tab in the moderators' mailbox, and who may judge it.</summary>
-internal sealed record ReportKind(string Code, string Caption, Right Judge)
+internal sealed record ReportKind(string Code, string Caption, string Name, Right Judge)
 {
     public const string Clear = "CI";
     public const string Message = "PM";
@@ -13,11 +13,11 @@ internal sealed record ReportKind(string Code, string Caption, Right Judge)
 
     public static readonly ReportKind[] All =
     [
-        new(Game, "关卡", Right.JudgeGames),
-        new(Clear, "排行榜", Right.JudgeRankings),
-        new(Message, "留言", Right.DeleteMessages),
-        new(Chat, "聊天", Right.ModerateChat),
-        new(Difficulty, "难度", Right.JudgeGames),
+        new(Game, "关卡", "game", Right.JudgeGames),
+        new(Clear, "排行榜", "clear", Right.JudgeRankings),
+        new(Message, "留言", "message", Right.DeleteMessages),
+        new(Chat, "聊天", "chat", Right.ModerateChat),
+        new(Difficulty, "难度", "difficulty", Right.JudgeGames),
     ];
 
     public static ReportKind Of(string? code) => Array.Find(All, kind => kind.Code == code) ?? throw new Refusal("不支持的举报类型");

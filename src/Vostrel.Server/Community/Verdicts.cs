@@ -29,6 +29,8 @@ internal sealed class Verdicts(RequestContext context) : GameTopic(context)
         (report.Feedback, report.Points, report.LedToBan) = (decision.content, report.IsUpheld ? decision.rs : 0, false);
         if (report.IsUpheld)
             Punish(report);
+        Context.Notes.Add($"Report {report.Id} {(report.IsUpheld ? "upheld" : "dismissed")} by {Me.Id} from {Context.Caller.Address}: "
+            + $"{report.Points} points from {report.AccusedId}{(report.LedToBan ? $", banned for {BanDays} days" : "")}");
 
         foreach (var reporter in ReportersOf(report))
         {

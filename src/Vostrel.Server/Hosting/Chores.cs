@@ -6,9 +6,13 @@ using Vostrel.Server.Storage;
 namespace Vostrel.Server.Hosting;
 
 /// <summary>What the server does by itself: the heartbeat, and sweeping away what has expired.</summary>
-internal sealed class Chores(Database database, Endpoints endpoints, TimeProvider clock, ILogger<Chores> log) : BackgroundService
+internal sealed class Chores(Database database, Endpoints endpoints, TimeProvider clock, FloodGate gate, ILogger<Chores> log)
+    : BackgroundService
 {
     private static readonly TimeSpan SweepPeriod = TimeSpan.FromMinutes(10);
+    private static readonly TimeSpan CountPeriod = TimeSpan.FromMinutes(1);
+
+    private readonly ILogger failures = gate.Limit(log, "failures");
 
     public static void Sweep(ServerDb db, DateTime now)
     {
@@ -24,7 +28,8 @@ internal sealed class Chores(Database database, Endpoints endpoints, TimeProvide
 
     protected override Task ExecuteAsync(CancellationToken stop) => Task.WhenAll(
         Repeat(Endpoints.Heartbeat, endpoints.Refresh, stop),
-        Repeat(SweepPeriod, () => database.Change(db => Sweep(db, clock.GetUtcNow().UtcDateTime)), stop));
+        Repeat(SweepPeriod, () => database.Change(db => Sweep(db, clock.GetUtcNow().UtcDateTime)), stop),
+        Repeat(CountPeriod, () => gate.Flush(), stop));
 
     private async Task Repeat(TimeSpan period, Action chore, CancellationToken stop)
     {
@@ -37,7 +42,7 @@ internal sealed class Chores(Database database, Endpoints endpoints, TimeProvide
             }
             catch (Exception error) // The database may be back by the next round.
             {
-                log.LogError(error, "A chore failed");
+                failures.LogError(error, "A chore failed: {Reason}", error.GetBaseException().Message);
             }
         }
     }

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting;
@@ -6,6 +7,7 @@ using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Console;
 using Vostrel.Server.Accounts;
 using Vostrel.Server.Realtime;
 using Vostrel.Server.Requests;
@@ -37,7 +39,10 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
 
         // The host also throws what it logs on failing to start or stop, and whoever started it reports that once.
         builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.None);
-        (logTo ?? (logging => logging.AddSimpleConsole(console => console.TimestampFormat = "yyyy-MM-dd HH:mm:ss ")))(builder.Logging);
+        logTo ??= logging => logging
+            .AddConsole(console => console.FormatterName = LogLines.Called)
+            .AddConsoleFormatter<LogLines, ConsoleFormatterOptions>();
+        logTo(builder.Logging);
         builder.Services
             .AddSingleton(settings)
             .AddSingleton(clock)
@@ -45,6 +50,7 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
             .AddSingleton<Endpoints>()
             .AddSingleton<Dispatcher>()
             .AddSingleton<SignInLookup>()
+            .AddSingleton<FloodGate>()
             .AddHostedService<Chores>();
 
         var bound = new Dictionary<Role, ListenOptions>();
@@ -74,12 +80,35 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
         return host;
     }
 
+    /// <summary>Names the first port that this server needs and another process holds.</summary>
+    public static string DescribeTakenPort(ServerSettings settings)
+    {
+        var address = IPAddress.Parse(settings.ListenAddress);
+        foreach (var listener in Listeners.Where(listener => listener.Port(settings) > 0))
+        {
+            using var probe = new TcpListener(address, listener.Port(settings));
+            try
+            {
+                probe.Start();
+            }
+            catch (SocketException)
+            {
+                return $"{listener.Role}Port {listener.Port(settings)} on {address} is taken.";
+            }
+        }
+
+        // Freed since.
+        return "A port was taken.";
+    }
+
     public Task WaitForShutdownAsync() => app.WaitForShutdownAsync();
 
     public async ValueTask DisposeAsync()
     {
         await app.StopAsync();
         Endpoints.Close();
+        app.Services.GetRequiredService<FloodGate>().Flush(isStopping: true);
+        app.Services.GetRequiredService<ILogger<ServerHost>>().LogInformation("Stopped");
         await app.DisposeAsync();
     }
 

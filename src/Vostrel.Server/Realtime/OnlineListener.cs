@@ -9,8 +9,9 @@ using Vostrel.Server.Storage;
 namespace Vostrel.Server.Realtime;
 
 /// <summary>Ghosts, chat and moderation, which the world and rooms have in common. A subclass says who sees and who hears.</summary>
-internal abstract class OnlineListener(SignInLookup signIns, Database database, ServerSettings settings, TimeProvider clock, ILogger log)
-    : PeerListener(signIns, settings, clock, log)
+internal abstract class OnlineListener(
+    SignInLookup signIns, Database database, ServerSettings settings, TimeProvider clock, FloodGate gate, ILogger log)
+    : PeerListener(signIns, settings, clock, gate, log)
 {
     /// <summary>Five chunks a second; a ghost that stands idle stays for two minutes.</summary>
     protected static readonly SyncInfo UsualTuning = new()

@@ -15,7 +15,8 @@ namespace Vostrel.Server.Realtime;
 /// The connections of the world and the room server: framing, limits and the sign-in that the first message must carry.
 /// The hooks of one listener run one at a time, under <see cref="Gate"/>, so its state needs no other lock.
 /// </summary>
-internal abstract class PeerListener(SignInLookup signIns, ServerSettings settings, TimeProvider clock, ILogger log) : ConnectionHandler
+internal abstract class PeerListener(SignInLookup signIns, ServerSettings settings, TimeProvider clock, FloodGate gate, ILogger log)
+    : ConnectionHandler
 {
     private const int Kilobyte = 1024;
     private const int KeepAliveSeconds = 10;
@@ -24,6 +25,7 @@ internal abstract class PeerListener(SignInLookup signIns, ServerSettings settin
     private static readonly TimeSpan SignInTime = TimeSpan.FromSeconds(15);
 
     private readonly HashSet<Peer> peers = [];
+    private readonly ILogger drops = gate.Limit(log, "refusals");
 
     protected Lock Gate { get; } = new();
 
@@ -40,7 +42,7 @@ internal abstract class PeerListener(SignInLookup signIns, ServerSettings settin
         Peer? peer = null;
         try
         {
-            await Conversation.Run(connection, Timeout.InfiniteTimeSpan, TakeFrame, Receive, log);
+            await Conversation.Run(connection, Timeout.InfiniteTimeSpan, TakeFrame, Receive, drops);
         }
         finally
         {

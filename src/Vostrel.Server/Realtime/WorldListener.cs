@@ -9,8 +9,8 @@ namespace Vostrel.Server.Realtime;
 
 /// <summary>The online world: players in the same level of a game see each other, and all share one chat.</summary>
 internal sealed class WorldListener(
-    SignInLookup signIns, Database database, ServerSettings settings, TimeProvider clock, ILogger<WorldListener> log)
-    : OnlineListener(signIns, database, settings, clock, log)
+    SignInLookup signIns, Database database, ServerSettings settings, TimeProvider clock, FloodGate gate, ILogger<WorldListener> log)
+    : OnlineListener(signIns, database, settings, clock, gate, log)
 {
     /// <summary>Well under the three seconds that a client waits by itself, so that only one which does not is silenced.</summary>
     private static readonly TimeSpan LeastChatGap = TimeSpan.FromSeconds(1);

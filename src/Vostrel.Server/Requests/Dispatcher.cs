@@ -9,8 +9,16 @@ using Vostrel.Server.Storage;
 namespace Vostrel.Server.Requests;
 
 /// <summary>Finds a request's handler, checks the sender's right, and sees to it that there is an answer whatever happens.</summary>
-internal sealed class Dispatcher(Database database, ServerSettings settings, Endpoints endpoints, TimeProvider clock, ILogger<Dispatcher> log)
+internal sealed class Dispatcher(
+    Database database, ServerSettings settings, Endpoints endpoints, TimeProvider clock, FloodGate gate, ILogger<Dispatcher> log)
 {
+    private const int LongestTarget = 60;
+
+    private static readonly FrozenDictionary<string, string> Names = typeof(RequestType)
+        .GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Where(field => field.IsLiteral)
+        .ToFrozenDictionary(field => (string)(field.GetValue(null) ?? ""), field => field.Name);
+
     private static readonly FrozenDictionary<string, Route> Routes = (
         from topic in typeof(Topic).Assembly.GetTypes()
         where topic.IsSubclassOf(typeof(Topic))
@@ -26,27 +34,37 @@ internal sealed class Dispatcher(Database database, ServerSettings settings, End
     private readonly SemaphoreSlim changes = new(database.IsShared ? Environment.ProcessorCount : 1);
     private readonly SemaphoreSlim signIns = new(int.Max(Environment.ProcessorCount / 4, 1));
 
+    private readonly ILogger refusals = gate.Limit(log, "refusals");
+    private readonly ILogger failures = gate.Limit(log, "failures");
+
     public static IEnumerable<HandlesAttribute> Declarations => Routes.Values.Select(route => route.Handles);
 
     public async Task<JsonTI> AnswerAsync(JsonTI request, Caller caller, CancellationToken cancel)
     {
         if (request.type == null || !Routes.TryGetValue(request.type, out var route))
+        {
+            refusals.LogInformation("Refused a request of no known type from {Address}", caller.Address);
             return new JsonTI { error = "未知的请求" };
+        }
 
         bool isChange = route.Handles is ChangeAttribute;
         var lane = isChange ? changes : RequestType.IsSignIn(request.type) ? signIns : queries;
+        var notes = new List<string>();
         await lane.WaitAsync(cancel);
         try
         {
-            return isChange ? database.Change(Handle) : database.Read(Handle);
+            var answer = isChange ? database.Change(Handle) : database.Read(Handle);
+            notes.ForEach(note => log.LogInformation("{Note}", note));
+            return answer;
         }
         catch (Refusal refusal)
         {
+            refusals.LogInformation("Refused {Request} from {Address}: {Reason}", NameOf(request.type), caller.Address, refusal.Message);
             return refusal.Answer;
         }
         catch (Exception error) // One request's failure must not cost the connection, nor leave the client waiting.
         {
-            log.LogError(error, "{Type} failed", request.type);
+            failures.LogError(error, "{Request} failed: {Reason}", NameOf(request.type), error.GetBaseException().Message);
             return new JsonTI { error = "服务器内部错误" };
         }
         finally
@@ -54,7 +72,12 @@ internal sealed class Dispatcher(Database database, ServerSettings settings, End
             lane.Release();
         }
 
-        JsonTI Handle(ServerDb db) => Invoke(route, request, caller, db);
+        // A change that clashed runs again, and only what the last run noted happened.
+        JsonTI Handle(ServerDb db)
+        {
+            notes.Clear();
+            return Invoke(route, request, caller, db, notes);
+        }
     }
 
     private static void Admit(Account? sender, Right right, DateTime now)
@@ -67,14 +90,29 @@ internal sealed class Dispatcher(Database database, ServerSettings settings, End
             throw new Refusal(sender.BannedUntil > now ? $"账号已被封禁至 {WireTime.Of(sender.BannedUntil)}" : Refusal.NotAllowed);
     }
 
-    private JsonTI Invoke(Route route, JsonTI request, Caller caller, ServerDb db)
+    private static string NameOf(string type) => Names.GetValueOrDefault(type, type);
+
+    /// <summary>What a moderator's change was about, from the members that requests name their subject by.</summary>
+    private static string TargetOf(JsonTI request)
+    {
+        string[] named = [.. new[] { request.gid?.id, request.userID, request.url, request.content }.OfType<string>()];
+        string target = string.Join(' ', named);
+        return target.Length <= LongestTarget ? target : target[..LongestTarget] + "…";
+    }
+
+    private JsonTI Invoke(Route route, JsonTI request, Caller caller, ServerDb db, List<string> notes)
     {
         var now = clock.GetUtcNow().UtcDateTime;
         var sender = SignInLookup.Find(db, request.SID, now);
         Admit(sender, route.Handles.Right, now);
 
-        object topic = route.NewTopic.Invoke(new RequestContext(db, database, settings, endpoints, caller, sender, now));
-        return route.Handler.Invoke(topic, request) as JsonTI ?? throw new InvalidOperationException("A handler gave no answer.");
+        object topic = route.NewTopic.Invoke(new RequestContext(db, database, settings, endpoints, caller, sender, now, notes));
+        var answer = route.Handler.Invoke(topic, request) as JsonTI ?? throw new InvalidOperationException("A handler gave no answer.");
+
+        // Every change that takes a moderator's right leaves a line, and a plain one where the handler told nothing itself.
+        if (route.Handles is ChangeAttribute && route.Handles.Right >= Right.Moderator && notes.Count == 0)
+            notes.Add($"{NameOf(route.Handles.Type)} by {sender?.Id} from {caller.Address}: {TargetOf(request)}");
+        return answer;
     }
 
     private sealed record Route(HandlesAttribute Handles, ConstructorInvoker NewTopic, MethodInvoker Handler);

@@ -8,12 +8,15 @@ using Vostrel.Server.Hosting;
 namespace Vostrel.Server.Requests;
 
 /// <summary>The main and the working server's listener: one answer frame for each request frame, in order.</summary>
-internal sealed class RequestListener(Dispatcher dispatcher, ServerSettings settings, ILogger<RequestListener> log) : ConnectionHandler
+internal sealed class RequestListener(Dispatcher dispatcher, ServerSettings settings, FloodGate gate, ILogger<RequestListener> log)
+    : ConnectionHandler
 {
+    private readonly ILogger drops = gate.Limit(log, "refusals");
+
     public override Task OnConnectedAsync(ConnectionContext connection)
     {
         var caller = new Caller(Conversation.PeerOf(connection).ToString());
-        return Conversation.Run(connection, TimeSpan.FromSeconds(settings.IdleSeconds), TakeFrame, Answer, log);
+        return Conversation.Run(connection, TimeSpan.FromSeconds(settings.IdleSeconds), TakeFrame, Answer, drops);
 
         async Task<bool> Answer(string payload, CancellationToken cancel)
         {

@@ -9,8 +9,10 @@ namespace Vostrel.Server.Transfers;
 
 /// <summary>The FTP mirror's control connections.</summary>
 internal sealed class MirrorListener(Database database, ServerSettings settings,
-    TimeProvider clock, ILogger<MirrorListener> log) : ConnectionHandler
+    TimeProvider clock, FloodGate gate, ILogger<MirrorListener> log) : ConnectionHandler
 {
+    private readonly ILogger drops = gate.Limit(log, "refusals");
+
     private const int MaxLineBytes = 2048;
 
     public override async Task OnConnectedAsync(ConnectionContext connection)
@@ -18,7 +20,7 @@ internal sealed class MirrorListener(Database database, ServerSettings settings,
         using var channel = new PassiveChannel(settings, connection);
         var session = new MirrorSession(database, clock, channel, Reply);
         await Reply("220 Vostrel mirror");
-        await Conversation.Run(connection, TimeSpan.FromSeconds(settings.IdleSeconds), TakeLine, (line, _) => session.Obey(line), log);
+        await Conversation.Run(connection, TimeSpan.FromSeconds(settings.IdleSeconds), TakeLine, (line, _) => session.Obey(line), drops);
 
         async Task Reply(string text)
         {

@@ -38,7 +38,8 @@ public sealed class UsageTests
         var (code, output) = ServerProcess.Run([$"--MainPort={port}"]);
 
         Assert.Equal(1, code);
-        Assert.Single(output.Split('\n'), line => line.Contains($"127.0.0.1:{port}", StringComparison.Ordinal));
-        Assert.DoesNotMatch(@"\n\s+at ", output);
+        Assert.Contains($"MainPort {port} on 127.0.0.1 is taken. Stop what holds it, or give this server another (docs/server.md).",
+            output.Split('\n'));
+        Assert.DoesNotMatch(@"\n\s+at |http", output);
     }
 }

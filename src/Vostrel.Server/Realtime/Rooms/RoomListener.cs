@@ -10,8 +10,8 @@ namespace Vostrel.Server.Realtime;
 
 /// <summary>The room server. Rooms live in memory, for as long as they have a member.</summary>
 internal sealed partial class RoomListener(
-    SignInLookup signIns, Database database, ServerSettings settings, TimeProvider clock, ILogger<RoomListener> log)
-    : OnlineListener(signIns, database, settings, clock, log)
+    SignInLookup signIns, Database database, ServerSettings settings, TimeProvider clock, FloodGate gate, ILogger<RoomListener> log)
+    : OnlineListener(signIns, database, settings, clock, gate, log)
 {
     private const int LongestList = 200;
     private const string NoSuchRoom = "房间不存在";

@@ -1,0 +1,74 @@
+using Microsoft.Extensions.Logging;
+
+namespace Vostrel.Server.Hosting;
+
+/// <summary>
+/// Keeps a flood of refusals or failures from flooding the log. Of each kind, the first lines of a minute are written, and after the
+/// minute one line counts the others.
+/// </summary>
+internal sealed class FloodGate(TimeProvider clock, ILogger<FloodGate> log)
+{
+    public const int LinesPerMinute = 20;
+
+    private static readonly TimeSpan Minute = TimeSpan.FromMinutes(1);
+
+    private readonly Lock counting = new();
+    private readonly Dictionary<string, Window> windows = [];
+
+    /// <summary>A log whose lines count against the allowance of their kind, such as "refusals".</summary>
+    public ILogger Limit(ILogger inner, string kind) => new Limited(this, inner, kind);
+
+    /// <summary>Counts what was held back in the minutes that have ended, and when the server stops, in the one under way too.</summary>
+    public void Flush(bool isStopping = false)
+    {
+        lock (counting)
+        {
+            var now = clock.GetUtcNow();
+            foreach (var (kind, window) in windows.Where(pair => isStopping || now - pair.Value.Start >= Minute).ToList())
+            {
+                Close(kind, window);
+                windows.Remove(kind);
+            }
+        }
+    }
+
+    private bool Admits(string kind)
+    {
+        lock (counting)
+        {
+            var now = clock.GetUtcNow();
+            if (windows.TryGetValue(kind, out var window) && now - window.Start >= Minute)
+                Close(kind, window);
+            if (window == null || now - window.Start >= Minute)
+                windows[kind] = window = new Window(now);
+            return ++window.Count <= LinesPerMinute;
+        }
+    }
+
+    private void Close(string kind, Window window)
+    {
+        if (window.Count > LinesPerMinute)
+            log.LogWarning("{Count} more {Kind} since {Start} were not logged", window.Count - LinesPerMinute, kind,
+                window.Start.ToLocalTime().ToString("HH:mm:ss"));
+    }
+
+    private sealed class Window(DateTimeOffset start)
+    {
+        public DateTimeOffset Start => start;
+
+        public int Count { get; set; }
+    }
+
+    private sealed class Limited(FloodGate gate, ILogger inner, string kind) : ILogger
+    {
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => inner.BeginScope(state);
+
+        public bool IsEnabled(LogLevel level) => inner.IsEnabled(level);
+
+        public void Log<TState>(LogLevel level, EventId id, TState state, Exception? error, Func<TState, Exception?, string> format)
+        {
+            if (inner.IsEnabled(level) && gate.Admits(kind))
+                inner.Log(level, id, state, error, format);
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using System.Text.RegularExpressions;
+using Microsoft.Data.Sqlite;
+using Vostrel.Harness;
+using Vostrel.Online;
+using Vostrel.Server.Hosting;
+using static System.StringComparison;
+
+namespace Vostrel.Server.Tests;
+
+/// <summary>What an operator reads in the server's output.</summary>
+public sealed class LogTests
+{
+    private const string Time = @"\d{4}-\d\d-\d\d \d\d:\d\d:\d\d";
+
+    [Fact]
+    public void TheLogTellsOfSignInsUploadsReportsModerationRefusalsAndFailuresWithoutSecrets()
+    {
+        using var data = new TemporaryFolder();
+        using var server = new ServerProcess(["--StopAtEndOfInput=true", "--MainPort=0", "--PasswordIterations=10"], data.Path);
+        int port = server.PortOf("Main");
+        using var ann = new Player(port).Register("Ann");
+        using var bob = new Player(port).Register("Bob");
+        using var judge = new Player(port).Register("Judge");
+        var files = ann.Upload(Player.Game("g1"));
+        bob.Do(RequestType.Report, new() { label = "GI", content = "无解", gid = new() { id = "g1" } });
+        Assert.Equal(0, ServerProcess.Run(["admin", judge.Id], data.Path).Code);
+        judge.Do(RequestType.SettleReport, new() { data = new UI_InfoListFrame.DisposeReportInfo { path = "1", rs = 3 } });
+        judge.Do(RequestType.SetRights, new() { userID = bob.Id, data = new UserInfo.AdministratorInfo { dpm = true } });
+
+        using var stranger = new Player(port);
+        for (int i = 0; i < FloodGate.LinesPerMinute + 5; i++)
+            stranger.SignIn(ann.Id, "guess");
+        using var again = new Player(port);
+        again.InstallCode = ann.InstallCode;
+        again.SignIn(ann.Id);
+
+        using (var outside = new SqliteConnection($"Data Source={data["server.db"]};Pooling=false"))
+        {
+            outside.Open();
+            using var breaking = outside.CreateCommand();
+            breaking.CommandText = """ALTER TABLE "Follows" RENAME TO "Lost" """;
+            breaking.ExecuteNonQuery();
+        }
+
+        Assert.Equal("服务器内部错误", bob.Ask(RequestType.Follow, new() { content = ann.Id }).error);
+        var (code, output) = server.Finish();
+
+        Assert.Equal(0, code);
+        string[] events = [.. output.Split('\n').Where(line => Regex.IsMatch(line, $"^{Time} ")).Select(line => line[20..])];
+        Assert.Contains("info  Registered: L_Ann (other login) from 127.0.0.1", events);
+        Assert.Contains("info  Signed in by install code: L_Ann (other login) from 127.0.0.1", events);
+        int? size = files.Values.Sum(file => file?.Length);
+        Assert.Contains($"info  Uploaded game g1 by L_Ann from 127.0.0.1: {size} bytes in {files.Count} files", events);
+        Assert.Contains("info  Report 1 by L_Bob from 127.0.0.1: the game of L_Ann in game g1", events);
+        Assert.Contains("info  Report 1 upheld by L_Judge from 127.0.0.1: 3 points from L_Ann", events);
+        Assert.Contains("info  SetRights by L_Judge from 127.0.0.1: L_Bob", events);
+        Assert.Equal(FloodGate.LinesPerMinute, events.Count(line => line.StartsWith("info  Refused SignIn from 127.0.0.1: ", Ordinal)));
+        Assert.Single(events, line => Regex.IsMatch(line, $@"^warn  5 more refusals since \d\d:\d\d:\d\d were not logged$"));
+        Assert.Single(events, line => line.StartsWith("error Follow failed: SQLite Error 1: 'no such table: Follows'", Ordinal));
+        Assert.Equal("info  Stopped", events[^1]);
+        Assert.All([ann.Password, ann.InstallCode, $"{ann.SignInId}", $"{bob.SignInId}"], secret => Assert.DoesNotContain(secret, output));
+    }
+
+    [Fact]
+    public void HeldBackLinesAreCountedOnceTheMinuteHasPassed()
+    {
+        using var server = new TestServer();
+        using var stranger = server.Connect();
+        for (int i = 0; i < FloodGate.LinesPerMinute + 3; i++)
+            stranger.Ask("[NO-SUCH-REQUEST]");
+        Assert.DoesNotContain("more refusals", server.Log);
+
+        server.Pass(TimeSpan.FromMinutes(1));
+        stranger.Ask("[NO-SUCH-REQUEST]");
+        string[] lines = server.Log.Split('\n');
+        Assert.Equal(FloodGate.LinesPerMinute + 1, lines.Count(line => line.Contains("Refused a request of no known type", Ordinal)));
+        Assert.Matches(@"^Warning 3 more refusals since \d\d:\d\d:\d\d were not logged", lines[^2]);
+    }
+}
