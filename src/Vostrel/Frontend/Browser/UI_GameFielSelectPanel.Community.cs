@@ -160,7 +160,14 @@ public sealed partial class UI_GameFielSelectPanel
 
     private void OnClickDifficultyButton()
     {
+        // The game's difficulty follows the ratings, so a new one is shown as soon as the server has it.
         if (currentGameInfoData is { } game && currentServerGameInfo != null)
-            ServerData.CreateGameDifficultySelectPanel(game);
+            ServerData.CreateGameDifficultySelectPanel(game, () => RefreshStatisticsOf(game));
+    }
+
+    private void RefreshStatisticsOf(GameInfoData game)
+    {
+        if (this != null && currentGameInfoData == game)
+            GetServerGameInfo();
     }
 }

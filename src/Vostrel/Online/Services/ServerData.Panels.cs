@@ -24,16 +24,21 @@ public partial class ServerData
             sheet.E_OnSave += () => SetServerGameAttribute(gid, attributes, type, callback);
         });
 
-    public static void CreateGameDifficultySelectPanel(GameInfoData gid)
+    /// <param name="onRated">Runs once the server has taken the user's rating, for a screen that shows the game's difficulty.</param>
+    public static void CreateGameDifficultySelectPanel(GameInfoData gid, Data.D_Void? onRated = null)
     {
         var menu = UI_SelectBoxPanel.Create("难度相关");
-        menu.Offer("设置难度", () => CreateGameDifficultySetPanel(gid));
+        menu.Offer("设置难度", () => CreateGameDifficultySetPanel(gid, onRated));
         menu.Offer("查看难度设置列表", () => UI_InfoListPanel.Create(UI_InfoListPanel.LoadType.Difficulty, User.GetUserInfo(), gid));
         menu.AddCanacel();
     }
 
-    public static void CreateGameDifficultySetPanel(GameInfoData gid) => GetGameDifficulty_User(
-        gid, WithRecord<GameDifficultyInfo>(vote => UI_DifficultySetPanel.Create(chosen => SetGameDifficulty(gid, chosen, null), vote, gid)));
+    public static void CreateGameDifficultySetPanel(GameInfoData gid, Data.D_Void? onRated = null) => GetGameDifficulty_User(
+        gid, WithRecord<GameDifficultyInfo>(vote => UI_DifficultySetPanel.Create(chosen => SetGameDifficulty(gid, chosen, answer =>
+        {
+            if (answer is { } taken && !taken.IsError())
+                onRated?.Invoke();
+        }), vote, gid)));
 
     /// <summary>Lets the user choose which of a game's co-creators to follow.</summary>
     public static void LikeUserList(GameInfoData gid) => GetLikeUserList(gid, answer =>

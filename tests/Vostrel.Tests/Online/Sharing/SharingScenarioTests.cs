@@ -88,14 +88,15 @@ public sealed class SharingScenarioTests
             s.Settle();
             Assert.Single(browser.sp.List.OfType<UI_GameFileSelectFrame>());
             s.Choose("赞");
-            ServerData.CreateGameDifficultySetPanel(Assert.IsType<GameInfoData>(browser.currentGameInfoData));
-            s.Settle();
+            s.Expect("未知");
+            s.Choose("未知", "设置难度");
             s.Wait(0.6f);
             var rating = Assert.IsType<UI_DifficultySetPanel>(Stage.FindComponent<UI_DifficultySetPanel>());
             rating.slider.Value = 25;
             rating.OnClickConfirmButton();
             s.Settle();
             s.Expect("操作成功");
+            s.Expect($"{Vostrel.Engine.Text.RichText.Strip(UI_DifficultySetPanel.GetDifficultyLabel(25))}(25)");
         });
 
         Scenario.RunIn(author.Path, s =>
