@@ -1,3 +1,4 @@
+using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Storage;
 using Vostrel.Engine.Widgets;
@@ -53,7 +54,7 @@ public class KeySetTests
         OpenPanel(s);
         s.Click("J");
         s.Press(KeyCode.Space);
-        s.Expect("Space");
+        s.Expect("空格");
         s.Wait(0.5f);
         s.Press(KeyCode.Escape);
         s.ExpectNo("按键设置");
@@ -87,6 +88,39 @@ public class KeySetTests
         s.Expect("按键3");
         s.ExpectNo("None");
     });
+
+    [Fact]
+    public void TheSecondSetNamesItsKeysAsPlayersKnowThem() => Scenario.RunEmpty(s =>
+    {
+        var panel = OpenPanel(s);
+        s.Click(panel.dropDown);
+        s.Click("按键2");
+        s.Expect("上方向键", "下方向键", "左方向键", "右方向键", "小键盘1");
+        s.ExpectNo("UpArrow", "Keypad1");
+        s.Click("上方向键");
+        s.Press(KeyCode.Keypad8);
+        s.Expect("小键盘8");
+        Assert.Equal("UpArrow&DownArrow&LeftArrow&RightArrow&Keypad1&Keypad5&Keypad6&Keypad4&Keypad2&Keypad3", Preferences.GetString("[Key]按键2", ""));
+    });
+
+    [Theory]
+    [InlineData(KeyCode.W, "W")]
+    [InlineData(KeyCode.Alpha5, "5")]
+    [InlineData(KeyCode.F12, "F12")]
+    [InlineData(KeyCode.None, "无")]
+    [InlineData(KeyCode.RightArrow, "右方向键")]
+    [InlineData(KeyCode.Keypad0, "小键盘0")]
+    [InlineData(KeyCode.KeypadPlus, "小键盘+")]
+    [InlineData(KeyCode.LeftShift, "左Shift")]
+    [InlineData(KeyCode.Mouse1, "鼠标右键")]
+    [InlineData(KeyCode.Mouse4, "鼠标键4")]
+    [InlineData(KeyCode.JoystickButton3, "手柄键3")]
+    [InlineData(KeyCode.Joystick2Button10, "手柄2键10")]
+    public void KeysAreNamedAsPlayersKnowThemWhereverTheyAreShown(KeyCode key, string label)
+    {
+        Assert.Equal(label, KeyLabels.Of(key));
+        Assert.Equal(label, ChoiceLabels.Of(typeof(KeyCode), key.ToString()));
+    }
 
     [Theory]
     [InlineData("a&b&lost&c", 10, "a b c")]

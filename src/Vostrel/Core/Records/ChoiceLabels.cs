@@ -1,4 +1,5 @@
 using Vostrel.Engine.Devices;
+using Vostrel.Input;
 
 namespace Vostrel.Core;
 
@@ -26,8 +27,8 @@ public static class ChoiceLabels
     /// <summary>A combination of flags reads as the labels of the members that make it up.</summary>
     public static string Of(Enum member) => string.Join("、", member.ToString().Split(", ").Select(name => Of(member.GetType(), name)));
 
-    /// <summary>A member without a label goes by its name, as keys do.</summary>
-    public static string Of(Type enumeration, string name) => enumeration == typeof(KeyCode) ? name
+    /// <summary>A member without a label goes by its name.</summary>
+    public static string Of(Type enumeration, string name) => enumeration == typeof(KeyCode) && Enum.TryParse(name, out KeyCode key) ? KeyLabels.Of(key)
         : Tool.GetInfoAttribute(enumeration, name)?.Name ?? ByName.GetValueOrDefault(name) ?? OfCurve(name) ?? name;
 
     private static string? OfCurve(string name) => Curves.GetValueOrDefault(name) ?? (

@@ -1,12 +1,13 @@
 using System.Globalization;
 using Vostrel.Engine.Devices;
+using Vostrel.Input;
 
 namespace Vostrel.Core;
 
 public static partial class Tool
 {
-    /// <summary>A key's name as players know it: the digit keys are "0" to "9".</summary>
-    public static string GetKeyCodeName(KeyCode kc) => kc.ToString().Replace("Alpha", "");
+    /// <inheritdoc cref="KeyLabels.Of(KeyCode)"/>
+    public static string GetKeyCodeName(KeyCode kc) => KeyLabels.Of(kc);
 
     /// <summary>Empty pieces stay.</summary>
     private static string[] SplitString(string str, char symbol = ',') => str.Split(symbol);

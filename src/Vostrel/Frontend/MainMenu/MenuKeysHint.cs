@@ -22,5 +22,5 @@ internal sealed class MenuKeysHint : Component
         }
     }
 
-    private static string NameOf(ControlKey key) => XInput.GetPlayerInputControlKeyName(PlayerManager.GetPlayer(0), key);
+    private static string NameOf(ControlKey key) => KeyLabels.Of(XInput.GetPlayerInputControlKey(PlayerManager.GetPlayer(0), key));
 }

@@ -40,9 +40,9 @@ public sealed class Key(KeyCodeArray[]? kcaArray = null)
 
     public ControlKey GetControlKey(int index) => (ControlKey)index;
 
-    /// <summary>The name of the first key in the slot nearest to the index, or "Null".</summary>
+    /// <summary>What players read for the first key in the slot nearest to the index, or "Null".</summary>
     public string GetKeyCodeName(int index) =>
-        kcaArray.Length > 0 && kcaArray[int.Clamp(index, 0, kcaArray.Length - 1)].keyCode is [var first, ..] ? first.ToString() : "Null";
+        kcaArray.Length > 0 && kcaArray[int.Clamp(index, 0, kcaArray.Length - 1)].keyCode is [var first, ..] ? KeyLabels.Of(first) : "Null";
 
     private string KeyToString() => string.Join(KeyCodeArray.Separator, kcaArray.Select(slot => slot.KeyCodeArrayToString()));
 

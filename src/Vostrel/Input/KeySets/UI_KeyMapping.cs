@@ -28,7 +28,7 @@ public sealed class UI_KeyMapping : Component
     /// <summary>The lowest of the key codes that went down in this frame.</summary>
     private static KeyCode GetKeyDownCode() => Keys.AnyPressed ? Keys.Pressed.Min() : KeyCode.None;
 
-    private void UpdateText() => showText.Text = string.Concat(keyCodeList.Select(code => $"[{code}]\n"));
+    private void UpdateText() => showText.Text = string.Concat(keyCodeList.Select(code => $"[{KeyLabels.Of(code)}]\n"));
 
     /// <summary>Completes with what was captured. With nothing, that unbinds the key.</summary>
     public void OnClickOK()

@@ -49,7 +49,7 @@ public sealed class UI_KeyCodeArraySetFrame : Component
 
     /// <summary>The keys' names; a slot with no key, as a new or cleared one is, says so rather than showing the code's name "None".</summary>
     internal static string Caption(KeyCodeArray kca) =>
-        kca.keyCode.Any(code => code != KeyCode.None) ? kca.KeyCodeArrayToString() : Unbound;
+        kca.keyCode.Any(code => code != KeyCode.None) ? KeyLabels.Of(kca) : Unbound;
 
     [Template(TemplatePath)]
     private static SceneObject Build()
