@@ -29,7 +29,7 @@ internal sealed class Chores(Database database, Endpoints endpoints, TimeProvide
     protected override Task ExecuteAsync(CancellationToken stop) => Task.WhenAll(
         Repeat(Endpoints.Heartbeat, endpoints.Refresh, stop),
         Repeat(SweepPeriod, () => database.Change(db => Sweep(db, clock.GetUtcNow().UtcDateTime)), stop),
-        Repeat(CountPeriod, () => gate.Flush(), stop));
+        Repeat(CountPeriod, () => gate.Flush(log), stop));
 
     private async Task Repeat(TimeSpan period, Action chore, CancellationToken stop)
     {

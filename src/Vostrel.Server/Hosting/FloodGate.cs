@@ -6,7 +6,7 @@ namespace Vostrel.Server.Hosting;
 /// Keeps a flood of refusals or failures from flooding the log. Of each kind, the first lines of a minute are written, and after the
 /// minute one line counts the others.
 /// </summary>
-internal sealed class FloodGate(TimeProvider clock, ILogger<FloodGate> log)
+internal sealed class FloodGate(TimeProvider clock)
 {
     public const int LinesPerMinute = 20;
 
@@ -19,33 +19,34 @@ internal sealed class FloodGate(TimeProvider clock, ILogger<FloodGate> log)
     public ILogger Limit(ILogger inner, string kind) => new Limited(this, inner, kind);
 
     /// <summary>Counts what was held back in the minutes that have ended, and when the server stops, in the one under way too.</summary>
-    public void Flush(bool isStopping = false)
+    public void Flush(ILogger log, bool isStopping = false)
     {
         lock (counting)
         {
             var now = clock.GetUtcNow();
             foreach (var (kind, window) in windows.Where(pair => isStopping || now - pair.Value.Start >= Minute).ToList())
             {
-                Close(kind, window);
+                Close(log, kind, window);
                 windows.Remove(kind);
             }
         }
     }
 
-    private bool Admits(string kind)
+    /// <param name="log">Where the count of the minute that has ended goes.</param>
+    private bool Admits(ILogger log, string kind)
     {
         lock (counting)
         {
             var now = clock.GetUtcNow();
             if (windows.TryGetValue(kind, out var window) && now - window.Start >= Minute)
-                Close(kind, window);
+                Close(log, kind, window);
             if (window == null || now - window.Start >= Minute)
                 windows[kind] = window = new Window(now);
             return ++window.Count <= LinesPerMinute;
         }
     }
 
-    private void Close(string kind, Window window)
+    private static void Close(ILogger log, string kind, Window window)
     {
         if (window.Count > LinesPerMinute)
             log.LogWarning("{Count} more {Kind} since {Start} were not logged", window.Count - LinesPerMinute, kind,
@@ -67,7 +68,7 @@ internal sealed class FloodGate(TimeProvider clock, ILogger<FloodGate> log)
 
         public void Log<TState>(LogLevel level, EventId id, TState state, Exception? error, Func<TState, Exception?, string> format)
         {
-            if (inner.IsEnabled(level) && gate.Admits(kind))
+            if (inner.IsEnabled(level) && gate.Admits(inner, kind))
                 inner.Log(level, id, state, error, format);
         }
     }

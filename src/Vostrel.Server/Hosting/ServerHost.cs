@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Console;
@@ -43,6 +44,11 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
             .AddConsole(console => console.FormatterName = LogLines.Called)
             .AddConsoleFormatter<LogLines, ConsoleFormatterOptions>();
         logTo(builder.Logging);
+
+        // Kestrel tells of each connection over the limit, and a flood of them would bury all else.
+        var gate = new FloodGate(clock);
+        builder.Services.Replace(ServiceDescriptor.Singleton<ILoggerFactory>(services =>
+            new NetworkLogs(ActivatorUtilities.CreateInstance<LoggerFactory>(services), gate)));
         builder.Services
             .AddSingleton(settings)
             .AddSingleton(clock)
@@ -50,7 +56,7 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
             .AddSingleton<Endpoints>()
             .AddSingleton<Dispatcher>()
             .AddSingleton<SignInLookup>()
-            .AddSingleton<FloodGate>()
+            .AddSingleton(gate)
             .AddHostedService<Chores>();
 
         var bound = new Dictionary<Role, ListenOptions>();
@@ -107,8 +113,9 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
     {
         await app.StopAsync();
         Endpoints.Close();
-        app.Services.GetRequiredService<FloodGate>().Flush(isStopping: true);
-        app.Services.GetRequiredService<ILogger<ServerHost>>().LogInformation("Stopped");
+        var log = app.Services.GetRequiredService<ILogger<ServerHost>>();
+        app.Services.GetRequiredService<FloodGate>().Flush(log, isStopping: true);
+        log.LogInformation("Stopped");
         await app.DisposeAsync();
     }
 

@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
 using Vostrel.Harness;
@@ -75,5 +76,35 @@ public sealed class LogTests
         string[] lines = server.Log.Split('\n');
         Assert.Equal(FloodGate.LinesPerMinute + 1, lines.Count(line => line.Contains("Refused a request of no known type", Ordinal)));
         Assert.Matches(@"^Warning 3 more refusals since \d\d:\d\d:\d\d were not logged", lines[^2]);
+    }
+
+    [Fact]
+    public void AFloodOfConnectionsOverTheLimitCostsAFewLines()
+    {
+        using var server = new ServerProcess(["--StopAtEndOfInput=true", "--MainPort=0", "--MaxConnections=1"]);
+        int port = server.PortOf("Main");
+        using var holder = new Player(port);
+        Assert.NotNull(holder.Ask(RequestType.AssignServer).si);
+        for (int i = 0; i < FloodGate.LinesPerMinute + 10; i++)
+        {
+            using var refused = new TcpClient("127.0.0.1", port) { ReceiveTimeout = 10_000 };
+            Assert.True(IsClosed(refused), "A connection over the limit was kept.");
+        }
+
+        string[] lines = server.Finish().Output.Split('\n');
+        Assert.Equal(FloodGate.LinesPerMinute, lines.Count(line => line.Contains("rejected because the maximum number", Ordinal)));
+        Assert.Single(lines, line => Regex.IsMatch(line, $@"^{Time} warn  10 more refusals since \d\d:\d\d:\d\d were not logged$"));
+    }
+
+    private static bool IsClosed(TcpClient client)
+    {
+        try
+        {
+            return client.GetStream().Read(new byte[1]) == 0;
+        }
+        catch (IOException error) when (error.InnerException is SocketException { SocketErrorCode: SocketError.ConnectionReset })
+        {
+            return true;
+        }
     }
 }
