@@ -41,6 +41,10 @@ Benchmark[] benchmarks =
     new("Script loop, 99,999 passes that set a variable to its sum with one", "ms", 100, ScriptBenchmarks.LoopWithAssignment),
     new("Script loop, 99,999 passes that add to a variable in place", "ms", 100, ScriptBenchmarks.LoopInPlace),
     new("Server, 10,000 games, 200 clients asking 1,000 times a second, 99th percentile", "ms", 100, ServerBenchmarks.SlowestPercent, IsServer: true),
+    new("Server, 8 connections that never signed in sending a 45 MB frame each, growth of resident memory", "MB", 200,
+        FloodBenchmarks.MemoryGrowth, IsServer: true),
+    new("Server, 8 connections that never signed in sending a 45 MB frame each, slowest answer to a signed-in player", "ms", 100,
+        FloodBenchmarks.SlowestAnswer, IsServer: true),
 ];
 
 const string AloneOption = "--alone";

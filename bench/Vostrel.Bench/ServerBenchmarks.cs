@@ -61,7 +61,7 @@ internal static class ServerBenchmarks
     }
 
     /// <summary>Others' work on the machine shows in the figures, so they are given with them.</summary>
-    private static string LoadAverage() =>
+    public static string LoadAverage() =>
         File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
 
     private static async Task<double[]> Crowd(int port, TimeSpan duration)
