@@ -14,22 +14,33 @@ internal static class Conversation
     /// <exception cref="InvalidDataException">The bytes can never become a message.</exception>
     public delegate string? Splitter(ref ReadOnlySequence<byte> buffer);
 
+    /// <summary>Takes the next message off the input, or gives null at its end.</summary>
+    /// <param name="input">The connection's input.</param>
+    /// <param name="renew">Starts the time that the next read may take, and gives the token that it cancels.</param>
+    /// <exception cref="InvalidDataException">The bytes can never become a message.</exception>
+    public delegate ValueTask<T?> Reader<T>(PipeReader input, Func<CancellationToken> renew) where T : class;
+
     /// <param name="connection">The connection.</param>
     /// <param name="patience">How long a read, or the answer to a message, may take.</param>
     /// <param name="split">Cuts the stream into messages.</param>
     /// <param name="answer">Deals with a message, and tells whether to go on.</param>
     /// <param name="log">Learns why a connection was dropped, but never what it sent.</param>
-    public static async Task Run(
-        ConnectionContext connection, TimeSpan patience, Splitter split, Func<string, CancellationToken, Task<bool>> answer, ILogger log)
+    public static Task Run(
+        ConnectionContext connection, TimeSpan patience, Splitter split, Func<string, CancellationToken, Task<bool>> answer, ILogger log) =>
+        Run(connection, patience, (input, renew) => Next(input, split, renew), answer, log);
+
+    /// <summary>As the other, for messages that are read by more than cutting what has arrived.</summary>
+    public static async Task Run<T>(
+        ConnectionContext connection, TimeSpan patience, Reader<T> read, Func<T, CancellationToken, Task<bool>> answer, ILogger log)
+        where T : class
     {
         var stopping = connection.Features.Get<IConnectionLifetimeNotificationFeature>()?.ConnectionClosedRequested ?? default;
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(stopping);
         try
         {
-            while (await Next(connection.Transport.Input, split, timeout, patience) is { } message)
+            while (await read(connection.Transport.Input, Renew) is { } message)
             {
-                timeout.CancelAfter(patience);
-                if (!await answer(message, timeout.Token))
+                if (!await answer(message, Renew()))
                     return;
             }
         }
@@ -38,16 +49,21 @@ internal static class Conversation
             var level = error is InvalidDataException ? LogLevel.Warning : LogLevel.Debug;
             log.Log(level, "Dropped {Peer}: {Reason}", connection.RemoteEndPoint, error.Message);
         }
+
+        CancellationToken Renew()
+        {
+            timeout.CancelAfter(patience);
+            return timeout.Token;
+        }
     }
 
     public static IPAddress PeerOf(ConnectionContext connection) => (connection.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None;
 
-    private static async Task<string?> Next(PipeReader input, Splitter split, CancellationTokenSource timeout, TimeSpan patience)
+    private static async ValueTask<string?> Next(PipeReader input, Splitter split, Func<CancellationToken> renew)
     {
         while (true)
         {
-            timeout.CancelAfter(patience);
-            var read = await input.ReadAsync(timeout.Token);
+            var read = await input.ReadAsync(renew());
             var buffer = read.Buffer;
             string? message = split(ref buffer);
             input.AdvanceTo(buffer.Start, message == null ? buffer.End : buffer.Start);

@@ -20,6 +20,8 @@ namespace Vostrel.Server.Hosting;
 /// <summary>A running server: its listeners, its database and its chores.</summary>
 internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
 {
+    private const int TransportBufferBytes = 64 * 1024;
+
     private static readonly Listener[] Listeners =
     [
         new(Role.Main, settings => settings.MainPort, Serve<RequestListener>),
@@ -57,9 +59,13 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
             .AddSingleton<Dispatcher>()
             .AddSingleton<SignInLookup>()
             .AddSingleton(gate)
+            .AddSingleton<FrameBudgets>()
             .AddHostedService<Chores>();
 
         var bound = new Dictionary<Role, ListenOptions>();
+
+        // What a connection may leave unread while the server is busy with it. Listeners that wait for a whole message read past this.
+        builder.WebHost.UseSockets(sockets => sockets.MaxReadBufferSize = TransportBufferBytes);
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
         {
             kestrel.Limits.MaxConcurrentConnections = settings.MaxConnections;

@@ -41,6 +41,9 @@ internal sealed record ServerSettings
     public int MaxConnections { get; init; } = 10_000;
     public int IdleSeconds { get; init; } = 130;
     public int MaxFrameMegabytes { get; init; } = 48;
+
+    /// <summary>What the large frames of those who signed in may hold together; a frame waits for room. One of the largest.</summary>
+    public int MaxFramesInFlightMegabytes { get; init; } = 48;
     public int MaxGameMegabytes { get; init; } = 32;
     public int MaxFilesPerGame { get; init; } = 5000;
     public int MaxGamesPerUser { get; init; } = 200;

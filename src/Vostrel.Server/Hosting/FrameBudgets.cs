@@ -1,0 +1,15 @@
+namespace Vostrel.Server.Hosting;
+
+/// <summary>The room that large request frames share, on all listeners of this process.</summary>
+internal sealed class FrameBudgets(ServerSettings settings)
+{
+    /// <summary>
+    /// Enough for the reports of a clear and the recordings that come first on a connection, before it has shown who sent them,
+    /// yet little beside what those who signed in may hold.
+    /// </summary>
+    private const int StrangersMegabytes = 8;
+
+    public FrameBudget SignedIn { get; } = new((long)settings.MaxFramesInFlightMegabytes * ServerSettings.Megabyte);
+
+    public FrameBudget Strangers { get; } = new((long)StrangersMegabytes * ServerSettings.Megabyte);
+}

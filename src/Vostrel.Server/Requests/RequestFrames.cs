@@ -1,0 +1,166 @@
+using System.Buffers;
+using System.IO.Pipelines;
+using System.Text;
+using System.Text.Json;
+using Vostrel.Online;
+using Vostrel.Server.Accounts;
+using Vostrel.Server.Hosting;
+
+namespace Vostrel.Server.Requests;
+
+/// <summary>
+/// Cuts one connection of the main or a working server into request frames, and holds a large one only once a budget has room for it:
+/// the budget of those who signed in, or the much smaller one of strangers. Small frames need no room, as every request that a
+/// stranger may make is small; so a flood of large frames never holds up a signed-in player's small requests.
+/// </summary>
+internal sealed class RequestFrames(Caller caller, ServerSettings settings, FrameBudgets budgets, SignInLookup signIns)
+{
+    /// <summary>The largest request that needs no sign-in, a registration, is about a kilobyte: this leaves room for any client.</summary>
+    private const int OpenBytes = 16 * 1024;
+
+    private static readonly byte[] Prefix = Encoding.UTF8.GetBytes(RequestPayload.Prefix);
+
+    /// <summary>A frame's request, and its room in a budget, which it keeps until it has been answered.</summary>
+    public sealed class Frame(JsonTI request, IDisposable? room) : IDisposable
+    {
+        public JsonTI Request => request;
+
+        public void Dispose() => room?.Dispose();
+    }
+
+    /// <exception cref="InvalidDataException">
+    /// The bytes are no request, announce more than the limit, or more than a stranger may send.
+    /// </exception>
+    public async ValueTask<Frame?> NextAsync(PipeReader input, Func<CancellationToken> renew)
+    {
+        if (await LengthAsync(input, renew) is not { } length)
+            return null;
+        if (length <= OpenBytes)
+            return await SmallAsync(input, length, renew) is { } small ? new Frame(Parse(small), room: null) : null;
+
+        bool isSignedIn = caller.HasSignedIn || await ShowsSignInAsync(input, renew);
+        var budget = isSignedIn ? budgets.SignedIn : budgets.Strangers;
+        if (!isSignedIn && length > budget.Capacity)
+            throw new InvalidDataException($"A frame announces {length} bytes before a sign-in; the limit is {budget.Capacity}.");
+
+        var room = await budget.TakeAsync(length, renew());
+        string? payload = null;
+        try
+        {
+            payload = await CopyAsync(input, length, renew);
+        }
+        finally
+        {
+            if (payload == null)
+                room.Dispose();
+        }
+
+        return payload == null ? null : new Frame(Parse(payload), room);
+    }
+
+    private static JsonTI Parse(string payload) => RequestPayload.Read(payload) ?? throw new InvalidDataException("A frame holds no request.");
+
+    /// <summary>The length that the header announces.</summary>
+    /// <exception cref="InvalidDataException">The bytes are no header, or announce more than the limit.</exception>
+    private static int LengthIn(ReadOnlySequence<byte> header, int limit)
+    {
+        Span<byte> bytes = stackalloc byte[WireFrame.HeaderSize];
+        header.CopyTo(bytes);
+        if (!WireFrame.TryReadHeader(bytes, out int length) || length < 0)
+            throw new InvalidDataException("The stream does not hold a frame.");
+        if (length > limit)
+            throw new InvalidDataException($"A frame announces {length} bytes; the limit is {limit}.");
+        return length;
+    }
+
+    /// <summary>
+    /// The sign-in id of a request, when it comes within the first bytes. It does in an upload, whose files come after it, but not
+    /// always in the report of a clear or in a recording, which come before it: those are read as a stranger's.
+    /// </summary>
+    private static string? SignInIdIn(ReadOnlySequence<byte> start)
+    {
+        var bytes = new SequenceReader<byte>(start);
+        if (!bytes.IsNext(Prefix, advancePast: true))
+            return null;
+
+        var reader = new Utf8JsonReader(bytes.UnreadSequence, isFinalBlock: false, state: default);
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+                return null;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                if (reader.ValueTextEquals("SID"u8))
+                    return reader.Read() && reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
+                if (!reader.TrySkip())
+                    return null;
+            }
+
+            return null;
+        }
+        catch (JsonException)
+        {
+            // Whatever it is, it shows no sign-in.
+            return null;
+        }
+    }
+
+    private static async ValueTask<string?> CopyAsync(PipeReader input, int length, Func<CancellationToken> renew)
+    {
+        byte[] payload = new byte[length];
+        for (int filled = 0; filled < length;)
+        {
+            var read = await input.ReadAsync(renew());
+            var part = read.Buffer.Slice(0, long.Min(read.Buffer.Length, length - filled));
+            part.CopyTo(payload.AsSpan(filled));
+            filled += (int)part.Length;
+            input.AdvanceTo(part.End);
+            if (filled < length && read.IsCompleted)
+                return null;
+        }
+
+        return Encoding.UTF8.GetString(payload);
+    }
+
+    private static async ValueTask<string?> SmallAsync(PipeReader input, int length, Func<CancellationToken> renew)
+    {
+        var read = await input.ReadAtLeastAsync(length, renew());
+        if (read.Buffer.Length < length)
+        {
+            input.AdvanceTo(read.Buffer.End);
+            return null;
+        }
+
+        var payload = read.Buffer.Slice(0, length);
+        string text = Encoding.UTF8.GetString(payload);
+        input.AdvanceTo(payload.End);
+        return text;
+    }
+
+    /// <summary>Takes the header off the input; null when the stream ends first.</summary>
+    private async ValueTask<int?> LengthAsync(PipeReader input, Func<CancellationToken> renew)
+    {
+        var read = await input.ReadAtLeastAsync(WireFrame.HeaderSize, renew());
+        var buffer = read.Buffer;
+        if (buffer.Length < WireFrame.HeaderSize)
+        {
+            input.AdvanceTo(buffer.End);
+            return null;
+        }
+
+        var header = buffer.Slice(0, WireFrame.HeaderSize);
+        int length = LengthIn(header, settings.MaxFrameMegabytes * ServerSettings.Megabyte);
+        input.AdvanceTo(header.End);
+        return length;
+    }
+
+    /// <summary>Looks at the frame's first bytes, and leaves them for the reading.</summary>
+    private async ValueTask<bool> ShowsSignInAsync(PipeReader input, Func<CancellationToken> renew)
+    {
+        var read = await input.ReadAtLeastAsync(OpenBytes, renew());
+        var start = read.Buffer.Slice(0, long.Min(read.Buffer.Length, OpenBytes));
+        string? signInId = SignInIdIn(start);
+        input.AdvanceTo(read.Buffer.Start);
+        return signInId != null && signIns.Find(signInId) != null;
+    }
+}

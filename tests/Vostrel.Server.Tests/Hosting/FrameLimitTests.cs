@@ -1,0 +1,126 @@
+using System.Buffers.Binary;
+using System.Net.Sockets;
+using System.Security.Cryptography;
+using System.Text;
+using Vostrel.Online;
+using Vostrel.Server.Hosting;
+
+namespace Vostrel.Server.Tests;
+
+public sealed class FrameLimitTests : IDisposable
+{
+    private const int Megabyte = ServerSettings.Megabyte;
+
+    private readonly TestServer server = new(settings => settings with { MaxFramesInFlightMegabytes = 10 });
+    private readonly Player ann;
+
+    public FrameLimitTests() => ann = server.Register("Ann");
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public void StrangersHugeFramesAreDroppedAtTheirStartAndSignedInPlayersAreStillAnswered()
+    {
+        byte[] start = [.. Header(45 * Megabyte), .. Encoding.UTF8.GetBytes($"{RequestPayload.Prefix}{{\"content\":\"{Filler(64 * 1024)}")];
+        var strangers = Enumerable.Range(0, 8).Select(_ => server.Connect(WorkerPort)).ToArray();
+        Assert.All(strangers, stranger => Assert.Null(Answer(stranger, start)));
+        Assert.NotNull(ann.Do(RequestType.GetNetworkTime).content);
+    }
+
+    [Theory]
+    [InlineData(0, 20, true)] // An upload: the sign-in comes before the file.
+    [InlineData(1, 0, true)] // The report of a clear: its run comes before the sign-in, and is held as a stranger's.
+    [InlineData(20, 0, false)] // More before the sign-in than strangers may send together.
+    public void ALargeFrameOnAFreshConnectionIsReadWhenItShowsASignInOrFitsTheStrangersRoom(int megabytesBefore, int megabytesAfter, bool isRead)
+    {
+        var request = new JsonTI
+        {
+            type = RequestType.GetNetworkTime,
+            userInfo = new() { name = Filler(megabytesBefore * Megabyte) },
+            SID = ann.SignInId,
+            content = Filler(megabytesAfter * Megabyte),
+        };
+
+        var answer = Answer(server.Connect(WorkerPort), WireFrame.Of(RequestPayload.Write(request)));
+        Assert.Equal(isRead, answer is { error: null });
+    }
+
+    [Fact]
+    public async Task ALargeFrameWaitsForRoomWhileSmallRequestsAreAnsweredAtOnce()
+    {
+        byte[] frame = WireFrame.Of(RequestPayload.Write(new JsonTI { type = RequestType.GetNetworkTime, SID = ann.SignInId, content = Filler(9 * Megabyte) }));
+        int held = 8 * Megabyte;
+
+        // More than the socket buffers take, so this returns only once the server has room for the frame and reads it.
+        var holder = server.Connect(WorkerPort);
+        holder.Stream.Write(frame.AsSpan(0, held));
+
+        var waiter = server.Connect(WorkerPort);
+        var waiting = waiter.Stream.WriteAsync(frame).AsTask();
+        Assert.NotNull(ann.Do(RequestType.GetNetworkTime).content);
+        Assert.NotSame(waiting, await Task.WhenAny(waiting, Task.Delay(500)));
+
+        holder.Stream.Write(frame.AsSpan(held));
+        Assert.Null(holder.Receive().error);
+        await waiting;
+        Assert.Null(waiter.Receive().error);
+    }
+
+    [Fact]
+    public void AFileLargerThanTheRoomOfAllFramesStillUploads()
+    {
+        var folder = Player.Folder(Player.Game("g"));
+        folder["Sprite/large.png"] = RandomNumberGenerator.GetBytes(12 * Megabyte);
+        var uploader = server.Connect(WorkerPort);
+        uploader.SignInId = ann.SignInId;
+
+        Assert.Equal(uploader.Upload(Player.Game("g"), folder), server.Register("Bob").Download("g"));
+    }
+
+    [Fact]
+    public void AConnectionThatHasShownASignInIsNotQueuedBehindStrangers()
+    {
+        var lateSignIn = new JsonTI { type = RequestType.GetNetworkTime, userInfo = new() { name = Filler(7 * Megabyte) }, SID = ann.SignInId };
+        byte[] frame = WireFrame.Of(RequestPayload.Write(lateSignIn));
+        var stranger = server.Connect(WorkerPort);
+        stranger.Stream.Write(frame.AsSpan(0, 6 * Megabyte));
+
+        ann.Do(RequestType.GetNetworkTime);
+        ann.Stream.WriteTimeout = 10_000;
+        Assert.NotNull(Answer(ann, frame)?.content);
+    }
+
+    private int WorkerPort => server.Host.Endpoints.PortOf(Role.Worker);
+
+    private static byte[] Header(int length)
+    {
+        byte[] header = WireFrame.Of([]);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(WireFrame.HeaderSize - sizeof(int)), length);
+        return header;
+    }
+
+    private static string Filler(int length) => new('x', length);
+
+    /// <summary>The answer; null when the server dropped the connection, which may also break the sending.</summary>
+    private static JsonTI? Answer(Player player, byte[] frame)
+    {
+        try
+        {
+            player.Stream.Write(frame);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+
+        try
+        {
+            return player.Receive();
+        }
+        catch (IOException dropped) when (dropped is EndOfStreamException
+            || dropped.InnerException is SocketException { SocketErrorCode: SocketError.ConnectionReset })
+        {
+            return null;
+        }
+    }
+}
