@@ -175,6 +175,29 @@ public sealed class SharingScenarioTests
     });
 
     [Fact]
+    public void AnAuthorPlaysTheirPublishedGameFromTheHallWithoutDownloadingIt()
+    {
+        using var server = new RealServer();
+        int port = server.PortOf("Main");
+        Scenario.Run(s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.Register("小红");
+            Publish(s, WriteGame(GameId, "高塔", Data.GameFileSavePath, "Sprite/一.png"));
+        }, s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.SignInSilently();
+            FindInTheHall(s);
+            s.Choose("开始游戏");
+            s.Choose("空存档[0]");
+            AwaitPlay(s);
+            Assert.Equal(GameId, GameData.GetInstance()?.gid?.id);
+            Assert.False(Directory.Exists(Data.PlayCachePath) || Directory.Exists(Downloaded));
+        });
+    }
+
+    [Fact]
     public void AReportReachesAnAdministratorWhoseDecisionReachesThePlayer()
     {
         using var server = new RealServer();
