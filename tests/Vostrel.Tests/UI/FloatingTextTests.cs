@@ -2,9 +2,13 @@ using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
+using Vostrel.Engine.Rendering;
 using Vostrel.Harness;
+using Vostrel.Pilot;
 using Vostrel.Play;
 using Vostrel.UI;
+
+using Catalogue = Vostrel.Games.Catalogue;
 
 namespace Vostrel.Tests.UI;
 
@@ -95,5 +99,26 @@ public class FloatingTextTests
         s.Wait(0.3f);
         s.Click("点我");
         Assert.Equal("点我", clicks);
+    });
+
+    /// <summary>The exit of the tutorial's last room stands one cell from the wall, and its prompt is wider than two cells.</summary>
+    [Fact]
+    public void APromptAtTheLevelsEdgeStaysOverTheLevel() => Scenario.RunEmpty(s =>
+    {
+        var game = Catalogue.Find("新手教程");
+        new Playthrough(s, game, game.Routes.First()).Start();
+        var room = game.Rooms.Single(room => room.Name == "毕业考试");
+        var exit = room.PositionOf('E');
+        Game.MovePlayerUnitToLevel(LevelManager.GetLevel(room.Id), exit.x - 0.3f, exit.y, 0, save: false);
+        s.Wait(1.5f);
+        s.Screenshot("prompt-at-the-edge");
+
+        var prompt = Assert.Single(UI_FloatingTextManager.GetInstance().list, text => text.GetText().Contains("完成关卡"));
+        var box = Canvas.ScreenRect(prompt.text.Transform);
+        var level = Assert.IsType<Level>(LevelManager.CurrentLevel);
+        var camera = Assert.IsType<Camera>(Camera.Main);
+        var area = Rect.FromCorners(
+            camera.WorldToScreenPoint(level.GetCenter() - level.GetSize() / 2), camera.WorldToScreenPoint(level.GetCenter() + level.GetSize() / 2));
+        Assert.True(area.Contains(box.Min) && area.Contains(box.Max), $"The prompt at {box} runs out of the level at {area}.");
     });
 }

@@ -2,6 +2,7 @@ using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
+using Vostrel.Play;
 
 namespace Vostrel.UI;
 
@@ -14,4 +15,11 @@ public static class LevelOverlay
     /// <summary>The point of a widget's own space that lies over a point of the level; zero without a camera.</summary>
     public static Vector2 PointOver(Transform widget, Vector2 levelPoint) =>
         Camera.Main.Alive() is { } camera ? Canvas.ScreenToLocal(widget, camera.WorldToScreenPoint(levelPoint)) : Vector2.Zero;
+
+    /// <summary>The pixels of the screen over a level, within its edges.</summary>
+    public static Rect ScreenAreaOf(Level level, Camera camera)
+    {
+        var reach = level.GetSize() / 2;
+        return Rect.FromCorners(camera.WorldToScreenPoint(level.GetCenter() - reach), camera.WorldToScreenPoint(level.GetCenter() + reach));
+    }
 }

@@ -1,6 +1,9 @@
 using Vostrel.Core;
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+using Vostrel.Play;
 using Vostrel.Script;
 using Vostrel.Units;
 
@@ -8,6 +11,9 @@ namespace Vostrel.UI;
 
 public sealed partial class UI_FloatingText
 {
+    /// <summary>How far, in pixels, a text that is slid over the level keeps from its edge.</summary>
+    private const float EdgeMargin = 4;
+
     private const string ScreenHelp = "屏幕中心点为[0,0],左上角坐标为[-0.5,0.5]";
 
     public Transform? target;
@@ -88,6 +94,30 @@ public sealed partial class UI_FloatingText
             SetLevel(unit.level);
 
         Transform.LocalPosition = LevelOverlay.PointOver(layer, worldPos + offset);
+        KeepOverLevel(layer);
+    }
+
+    /// <summary>
+    /// Slides a text whose anchor lies over the current level until all of it does, so that the prompt of a door beside the level's edge
+    /// does not run into the frame around the level.
+    /// </summary>
+    private void KeepOverLevel(Transform layer)
+    {
+        var camera = Camera.Main.Alive();
+        var level = LevelManager.CurrentLevel.Alive();
+        if (camera == null || level == null)
+            return;
+
+        var whole = LevelOverlay.ScreenAreaOf(level, camera);
+        var area = Rect.FromCorners(whole.Min + Vector2.One * EdgeMargin, whole.Max - Vector2.One * EdgeMargin);
+        var anchor = camera.WorldToScreenPoint(worldPos + offset);
+        var box = Canvas.ScreenRect(text.Transform);
+        if (!area.Contains(anchor) || box.width > area.width || box.height > area.height)
+            return;
+
+        var slide = new Vector2(
+            float.Clamp(box.x, area.x, area.XMax - box.width) - box.x, float.Clamp(box.y, area.y, area.YMax - box.height) - box.y);
+        Transform.LocalPosition += (Canvas.ScreenToLocal(layer, anchor + slide) - Canvas.ScreenToLocal(layer, anchor)).WithZ(0);
     }
 
     private void Follow(Transform followed)
