@@ -23,6 +23,10 @@ public sealed partial class UI_GameInfoPanel
         var strip = Ui.ScrollSideways(grid).Span(new Vector2(-Overhang, 0.5f), new Vector2(1 + Overhang, 0.5f)).Height(520);
         strip.Transform.LocalScale = new Vector3(StripScale, StripScale, 1);
 
+        // The cards that the screen's edges cut show that the strip goes on; a bar would be a stray line across the scenery.
+        strip.HorizontalBar.Alive()?.Hidden();
+        strip.HorizontalBar = null;
+
         var root = Ui.Box(Theme.Strip).Fill().Holding(
             Ui.Make("Scenery", new Image { Sprite = BuiltInPictures.Require("System/TitleScene") }).Fill(),
             strip,

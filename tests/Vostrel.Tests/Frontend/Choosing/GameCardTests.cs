@@ -86,6 +86,27 @@ public sealed class GameCardTests
     });
 
     [Fact]
+    public void TheStripScrollsByTheWheelWithNoBarAcrossTheScenery() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        string folder = $"{Data.GameFilePath_Official}/新手向";
+        for (int i = 0; i < 8; i++)
+            WriteGame(folder, i);
+
+        var panel = UI_GameInfoPanel.Create();
+        panel.LoadDirList(folder);
+        panel.DirListToGameInfoList();
+        s.Wait(2);
+        Assert.DoesNotContain(panel.GetAllInChildren<Scrollbar>(), bar => bar.SceneObject.ActiveInHierarchy);
+
+        float start = panel.sr.Content.AnchoredPosition.x;
+        s.MoveMouse(Canvas.ScreenRect(panel.list[1].Transform).Center);
+        s.Scroll(-3);
+        s.Wait(0.5f);
+        Assert.True(panel.sr.Content.AnchoredPosition.x < start - 50);
+    });
+
+    [Fact]
     public void ACardLoadsItselfAndCountsLikes() => Scenario.RunEmpty(s =>
     {
         Menus.Stage();
