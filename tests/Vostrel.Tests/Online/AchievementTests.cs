@@ -1,6 +1,7 @@
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Scenes;
+using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Online;
 
@@ -54,6 +55,20 @@ public class AchievementTests
         s.Press(KeyCode.Escape);
         s.Step(2);
         Assert.False(panel.SceneObject.ActiveSelf);
+    });
+
+    [Fact]
+    public void EveryNameFitsItsNoticeOnOneLine() => Scenario.RunEmpty(s =>
+    {
+        UI.Menus.Stage();
+        string[] names = [.. Achievements.GetLocalAchievement().ais?.Select(ai => ai.name ?? "") ?? []];
+        Assert.Contains("我已经完全掌握这款游戏了", names);
+        foreach (string name in names)
+            UI_UnlockPanel_New.Add("[解锁成就]", name);
+
+        s.Wait(1.2f);
+        var wrapped = Stage.FindComponents<UI_UnlockFrame_New>().Where(notice => notice.text.Arranged.LineCount > 1).Select(notice => notice.text.Text);
+        Assert.Empty(wrapped);
     });
 
     [Theory]

@@ -11,6 +11,9 @@ public sealed class UI_UnlockPanel_New : Component
 
     public static UI_UnlockPanel_New? instance;
 
+    /// <summary>Wide enough for the longest built-in achievement's name on one line, which a narrower notice broke before its last character.</summary>
+    private const float Width = 320;
+
     public required Transform grid;
 
     public static UI_UnlockPanel_New GetInstance() => instance = instance.Alive() ?? OBJ.CreateUI<UI_UnlockPanel_New>(TemplatePath);
@@ -24,6 +27,6 @@ public sealed class UI_UnlockPanel_New : Component
 
     [Template(TemplatePath)]
     private static SceneObject Build() =>
-        Ui.Column().Width(264).At(Anchor.BottomRight, -Theme.GapLarge, Theme.GapLarge).OnTop(Canvas.PopupOrder).As(out var stack)
+        Ui.Column().Width(Width).At(Anchor.BottomRight, -Theme.GapLarge, Theme.GapLarge).OnTop(Canvas.PopupOrder).As(out var stack)
             .RunBy(new UI_UnlockPanel_New { grid = stack.Transform });
 }
