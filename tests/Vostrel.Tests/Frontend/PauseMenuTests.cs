@@ -3,6 +3,7 @@ using Vostrel.Editor;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Play;
@@ -72,6 +73,24 @@ public class PauseMenuTests
             string? stored = new GameFolderReader(folder).Read<GameInfoData>()?.cpd?.name;
             Assert.Equal(isWritten ? "换过一关" : null, stored);
         });
+
+    [Fact]
+    public void OnlyTheEntryUnderThePointerStandsOut() => Scenario.Run(s =>
+    {
+        new TestGame().Floor().Play(s);
+        s.Wait(5);
+        Pause(s);
+        s.Hover("设置");
+        s.Wait(0.6f);
+        var picture = s.Screenshot("pause-menu-pointed");
+
+        var entries = Assert.IsType<UI_Menu>(UI_Menu.Instance).Transform.Require("Buttons").SceneObject.GetAllInChildren<Button>()
+            .Where(entry => entry.SceneObject.ActiveInHierarchy).ToList();
+        var grounds = entries.Select(entry => Canvas.ScreenRect(entry.Transform)).Select(area => picture.GetPixel((int)area.x + 12, (int)area.Center.y)).ToList();
+        var plain = grounds.GroupBy(ground => ground).MaxBy(group => group.Count())?.Key;
+        var marked = entries.Where((entry, i) => !grounds[i].Equals(plain) || entry.Transform.LocalScale.x > 1.01f).Select(entry => entry.Text);
+        Assert.Equal(["设置"], marked);
+    });
 
     private static void Pause(Scenario s)
     {

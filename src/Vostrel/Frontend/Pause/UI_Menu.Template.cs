@@ -15,7 +15,8 @@ public sealed partial class UI_Menu
         var root = Ui.Group(
             Ui.Column(
                 Ui.Title("暂停").FontSize(Theme.DisplaySize).Colored(Theme.TextOnDark).Centered().Height(72).Named("Title"),
-                Entry("继续", "Resume").Primary().As(out var resume),
+                // The focus is the one mark in this column: an accent on the first entry would read as a second one.
+                Entry("继续", "Resume").As(out var resume),
                 Entry("重新开始", "Restart").As(out var restart),
                 Entry("返回编辑器", "ReturnToEditor").As(out var editor),
                 Entry("多人游戏", "MP").As(out var multiplayer),
