@@ -162,7 +162,10 @@ public sealed partial class UI_GameInfoPanel
     private void Highlight(UI_Node focused)
     {
         foreach (var card in list)
-            card.Edged(card.node == focused ? Theme.Accent : Theme.StripRaised, card.node == focused ? 6 : 2);
+        {
+            bool marked = card.node == focused && nm.ShowsFocusOn(focused);
+            card.Edged(marked ? Theme.Accent : Theme.StripRaised, marked ? 6 : 2);
+        }
     }
 
     private void Reveal(UI_Node focused)

@@ -100,6 +100,9 @@ public partial class UI_NodeManager : Component
         E_OnSelectNode?.Invoke(n);
     }
 
+    /// <summary>Whether a node wears the focus look, which the node that the program chose in a menu that the pointer leads does not.</summary>
+    public bool ShowsFocusOn(UI_Node node) => shownNode == node;
+
     /// <summary>Has the focused node become the selected widget again, two frames from now.</summary>
     public void UpdateEventSystem() => updateEventSystemFrame = 1;
 

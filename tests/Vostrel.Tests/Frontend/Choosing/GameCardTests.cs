@@ -1,6 +1,7 @@
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
 using Vostrel.Harness;
@@ -83,6 +84,22 @@ public sealed class GameCardTests
             var area = Canvas.ScreenRect(card.Transform);
             Assert.True(area.XMin >= 0 && area.XMax <= Canvas.ScreenSize.x, $"card {step % 8} spans {area.XMin}..{area.XMax}");
         }
+    });
+
+    [Fact]
+    public void AShelfOpenedByAClickMarksNoCardUntilTheKeysLead() => Scenario.Run(s =>
+    {
+        s.OpenMainMenu();
+        s.Click("内置关卡");
+        s.MoveMouse(new Vector2(Canvas.ScreenSize.x / 2, 4));
+        s.Wait(1.5f);
+        var panel = Assert.Single(Stage.FindComponents<UI_GameInfoPanel>(), shown => shown.SceneObject.ActiveInHierarchy);
+        Assert.DoesNotContain(panel.list, card => card.Require<Image>().Edge == Theme.Accent);
+
+        s.Tap(ControlKey.Right);
+        s.Wait(0.5f);
+        s.Screenshot("shelf-led-by-keys");
+        Assert.Equal([panel.list[1].GetName()], panel.list.Where(card => card.Require<Image>().Edge == Theme.Accent).Select(card => card.GetName()));
     });
 
     [Fact]
