@@ -80,6 +80,25 @@ public class OnlineRunTests
     });
 
     [Fact]
+    public void AClearThatFindsNoServerIsToldOfAndSentAgain() => Scenario.RunEmpty(s =>
+    {
+        int reports = 0;
+        using var server = new FakeServer(request => request.type == "<SGI_C>" && ++reports == 1 ? null : new JsonTI()).SignIn(s);
+        new TestGame().Floor().Play(s);
+        s.Choose("关闭玩家留言");
+        Game.Win();
+        s.Settle();
+        s.Wait(1);
+        s.Expect("无法上传通关信息", "这次通关还没有记入排行榜");
+        Assert.Null(Archive.uploadClearanceInfoEndGID);
+
+        s.Click("确定");
+        s.Settle();
+        Assert.Equal(2, reports);
+        Assert.NotNull(Archive.uploadClearanceInfoEndGID);
+    });
+
+    [Fact]
     public void TheClockWaitsForTheAnswerToTheFirstRunsQuestion() => Scenario.RunEmpty(s =>
     {
         using var server = new FakeServer(_ => new JsonTI()).SignIn(s);

@@ -143,7 +143,17 @@ public sealed partial class Game
             },
         };
         Log.Info($"isUseItem - {isUseItem}");
-        ClientControl.Send(request, UploadClearanceInfoEnd);
+        var sent = ClientControl.Send(request, UploadClearanceInfoEnd);
+        sent.reportsFailure = true;
+        sent.De_errorCallback += _ => OfferClearanceRetry(game, archive, clearance);
+    }
+
+    /// <summary>A clear that did not reach the server is not ranked, so the player hears of it and may send it again.</summary>
+    private static void OfferClearanceRetry(GameData game, GameArchiveData archive, GameArchiveData.ClearanceData clearance)
+    {
+        wp.Alive()?.SetMinShowTime(0);
+        canUpRec = true;
+        UI_Confirmed.Create("无法上传通关信息", "连接服务器失败！这次通关还没有记入排行榜\n\n是否重试？", () => UploadClearance(game, archive, clearance));
     }
 
     private static string DescribeNewRecord()
