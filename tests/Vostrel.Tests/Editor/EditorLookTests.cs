@@ -27,6 +27,8 @@ public class EditorLookTests
         s.Click("取消");
         s.Click("编辑器设置");
         s.Screenshot($"editor-settings-{width}");
+        s.DoubleClick("编辑器按键");
+        s.Expect("左方向键", "右方向键");
         s.Click("取消");
         s.Click("数据编辑器");
         s.Screenshot($"editor-data-{width}");

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Vostrel.Core;
 using Vostrel.Editor;
-using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Play;
 using Vostrel.Resources;
@@ -92,7 +91,7 @@ public partial class VarData
         SkillData?[] skills => string.Join(',', skills.OfType<SkillData>().Select(skill => skill.name)),
         SkillAssociationData[] links => string.Join(',', DescribeLinks(links)),
         FunctionDataArray => FindTrigger()?.name ?? fda?.name,
-        Enum member => member is KeyCode ? null : ChoiceLabels.Of(member),
+        Enum member => ChoiceLabels.Of(member),
         VarData inner => inner.GetValueText(),
         _ => null,
     };
