@@ -113,6 +113,25 @@ public class OnlineRunTests
         Assert.InRange(Game.GetGameTime(), 0.9f, 1.1f);
     });
 
+    [Fact]
+    public void AClearedServerGameShowsItsResultsBesideTheVote() => Scenario.RunEmpty(s =>
+    {
+        using var server = new FakeServer(request => request.type switch
+        {
+            "[SGI]" => new JsonTI { sgi = new() },
+            "<SGI_C>" => new JsonTI { content = Answers.Failed },
+            _ => new JsonTI(),
+        }).SignIn(s);
+        new TestGame().Floor().Play(s);
+        s.Choose("关闭玩家留言");
+        Game.Win();
+        s.Settle();
+        s.Click("确定");
+        s.Wait(1);
+        s.Screenshot("play-vote-results");
+        s.Expect("喜欢", "一命通关", "最终评分：");
+    });
+
     private static void CloseRecordBox(Scenario s)
     {
         s.Find<UI_InfoBox>("上传录像中").Close();

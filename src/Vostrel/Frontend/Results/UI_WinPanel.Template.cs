@@ -15,7 +15,6 @@ public sealed partial class UI_WinPanel
         var card = Popup.Card(
             Popup.Ground(),
             Popup.Banner("通关！", BuiltInPictures.Require("System/Title_Cup"), Theme.Gold),
-            Ui.Column().Named("Panel").As(out var lines),
             Ui.Column(
                 // Its own strip, as the card is hidden behind it and the level would show through the text.
                 Ui.Box(Theme.Strip, Theme.ControlRadius).Height(50).Holding(
@@ -23,11 +22,13 @@ public sealed partial class UI_WinPanel
                 Ui.Row(
                     Ui.Button("喜欢").WithIcon("thumb-up").Grow().As(out var like),
                     Ui.Button("不喜欢").WithIcon("thumb-down").Grow().As(out var dislike)).Hidden().Named("Votes"),
+                // The result lines stay when a server game shrinks the card to its vote, so they sit with the buttons.
+                Ui.Column().Named("Grid").As(out var lines),
                 // Wide enough that the focused button, which grows by a tenth, stays clear of its neighbours.
                 Ui.Row(
                     Ui.Button("返回").OnDark().Height(40).Grow().As(out var leave),
                     Ui.Button("再次挑战").OnDark().Height(40).Grow().As(out var retry),
-                    Ui.Button("下一关").Primary().Height(40).Grow().As(out var next)).Gap(Theme.GapHuge).Named("Grid"))
+                    Ui.Button("下一关").Primary().Height(40).Grow().As(out var next)).Gap(Theme.GapHuge).Named("Buttons"))
                 .Gap(Theme.GapLarge).Named("Bottom"));
         var panel = new UI_WinPanel
         {

@@ -19,10 +19,10 @@ public sealed partial class UI_WinPanel
 
     public void OnClickDisLikeButton() => Vote("<DisLike>", () => isDisLike = !isDisLike);
 
-    /// <summary>A game from the server shows its ranking instead of our results, so the panel shrinks to the vote and the buttons.</summary>
+    /// <summary>A game from the server drops the banner and the card, which leaves the title, the vote, the results and the buttons.</summary>
     private void OfferVote(GameInfoData game, ServerGameInfo record)
     {
-        foreach (string part in (string[])["Top", "BG", "Panel"])
+        foreach (string part in (string[])["Top", "BG"])
             Transform.Require(part).SceneObject.SetActive(false);
         this.Size(300, 250).Require<LineLayout>().Pad(0).Align(Anchor.Center);
         Popup.Dim(Transform, 0.8f);
