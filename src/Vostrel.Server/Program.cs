@@ -33,6 +33,11 @@ catch (DatabaseTooNew error)
     Console.Error.WriteLine(error.Message);
     return 1;
 }
+catch (SettingsError error)
+{
+    Console.Error.WriteLine(error.Message);
+    return 2;
+}
 catch (IOException error) when (error.InnerException is AddressInUseException)
 {
     // Most often a server that is still running: the operator needs the port, not the stack.

@@ -24,19 +24,23 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
 
     private static readonly Listener[] Listeners =
     [
-        new(Role.Main, settings => settings.MainPort, Serve<RequestListener>),
-        new(Role.Worker, settings => settings.WorkerPort, Serve<RequestListener>),
-        new(Role.World, settings => settings.WorldPort, Serve<WorldListener>),
-        new(Role.Rooms, settings => settings.RoomsPort, Serve<RoomListener>),
-        new(Role.Mirror, settings => settings.MirrorPort, Serve<MirrorListener>),
+        new(Role.Main, settings => settings.MainPort, Serve<RequestListener>, CanSecure: true),
+        new(Role.Worker, settings => settings.WorkerPort, Serve<RequestListener>, CanSecure: true),
+        new(Role.World, settings => settings.WorldPort, Serve<WorldListener>, CanSecure: true),
+        new(Role.Rooms, settings => settings.RoomsPort, Serve<RoomListener>, CanSecure: true),
+
+        // The game's mirror client speaks plain FTP only. What travels there is a game's files and a login for that game alone.
+        new(Role.Mirror, settings => settings.MirrorPort, Serve<MirrorListener>, CanSecure: false),
     ];
 
     public Endpoints Endpoints => app.Services.GetRequiredService<Endpoints>();
 
     public Database Database => app.Services.GetRequiredService<Database>();
 
+    /// <exception cref="SettingsError">The certificate cannot be used.</exception>
     public static async Task<ServerHost> StartAsync(ServerSettings settings, TimeProvider clock, Action<ILoggingBuilder>? logTo = null)
     {
+        var certificate = ServerCertificate.Load(settings);
         var builder = WebApplication.CreateEmptyBuilder(new());
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
 
@@ -70,8 +74,13 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
         {
             kestrel.Limits.MaxConcurrentConnections = settings.MaxConnections;
             foreach (var listener in Listeners.Where(listener => listener.Port(settings) >= 0))
-                kestrel.Listen(IPAddress.Parse(settings.ListenAddress), listener.Port(settings),
-                    options => listener.Serve(bound[listener.Role] = options));
+                kestrel.Listen(IPAddress.Parse(settings.ListenAddress), listener.Port(settings), options =>
+                {
+                    // The frames inside are the same; only the bytes that carry them are encrypted.
+                    if (certificate != null && listener.CanSecure)
+                        options.UseHttps(certificate);
+                    listener.Serve(bound[listener.Role] = options);
+                });
         });
 
         var app = builder.Build();
@@ -127,5 +136,5 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
 
     private static void Serve<T>(IConnectionBuilder connections) where T : ConnectionHandler => connections.UseConnectionHandler<T>();
 
-    private sealed record Listener(Role Role, Func<ServerSettings, int> Port, Action<IConnectionBuilder> Serve);
+    private sealed record Listener(Role Role, Func<ServerSettings, int> Port, Action<IConnectionBuilder> Serve, bool CanSecure);
 }

@@ -34,6 +34,18 @@ internal sealed record ServerSettings
     /// <summary>A PostgreSQL connection string. Without one the data lies in an SQLite file in <see cref="DataFolder"/>.</summary>
     public string? Postgres { get; init; }
 
+    /// <summary>
+    /// A PKCS#12 or PEM file with the certificate and its key. With one, the main, working, world and room listeners speak TLS;
+    /// the mirror stays plain FTP.
+    /// </summary>
+    public string? CertificateFile { get; init; }
+
+    /// <summary>The key of a PEM certificate whose file holds none.</summary>
+    public string? CertificateKeyFile { get; init; }
+
+    /// <summary>Opens a PKCS#12 file or an encrypted PEM key. Best given in the environment, where no process list shows it.</summary>
+    public string? CertificatePassword { get; init; }
+
     /// <summary>Admits the test account and HYKB accounts, whose credentials anyone can work out.</summary>
     public bool AllowGuessableAccounts { get; init; }
     public int PasswordIterations { get; init; } = 220_000;

@@ -27,6 +27,18 @@ public sealed class AppSettings
     /// <summary>Apart from <see cref="LanPort"/>, so that a local-network host and the server can share a machine.</summary>
     public int WorldServerPort { get; set; } = 8891;
 
+    /// <summary>
+    /// The main, working, world and room servers are spoken to through TLS, and only a certificate that passes is believed:
+    /// the pinned one, else one that <see cref="ServerCertificateAuthority"/> signed, else one that the system trusts for the address.
+    /// </summary>
+    public bool UseTls { get; set; }
+
+    /// <summary>The SHA-256 fingerprint of the servers' one certificate, in hexadecimal digits, colons allowed. Pins a self-signed one.</summary>
+    public string ServerCertificateSha256 { get; set; } = "";
+
+    /// <summary>A PEM file of the operator's own authority, in place of the system's, for certificates that it signed.</summary>
+    public string ServerCertificateAuthority { get; set; } = "";
+
     /// <summary>Where a local-network host takes connections (TCP) and queries (UDP).</summary>
     public int LanPort { get; set; } = 6000;
 

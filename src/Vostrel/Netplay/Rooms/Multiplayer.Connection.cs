@@ -125,7 +125,7 @@ public sealed partial class Multiplayer
             return;
 
         isIntroduced = false;
-        nm.ConnectServer(address.ip ?? "", address.port);
+        nm.ConnectOnlineServer(address.ip ?? "", address.port);
     }
 
     private void OnConnectionServerEnd(NetCallbackInfo result)
@@ -133,7 +133,8 @@ public sealed partial class Multiplayer
         CloseWaitIB();
         if (!result.be)
         {
-            CreateError("连接多人服务器失败");
+            // The system's words for a failed connection mean nothing to a player; a refused certificate is theirs to know of.
+            CreateError(result.error is UntrustedServerException.Text ? $"连接多人服务器失败\n{result.error}" : "连接多人服务器失败");
             return;
         }
 

@@ -139,7 +139,7 @@ public sealed partial class Game_Online : OnlineControl
         netManager = NetManager.Create();
         (netManager.De_ConnectionServer, netManager.De_Disconnect, netManager.De_Read) = (OnConnectionServerEnd, OnDisconnect, OnRead);
         netManager.UnmeteredType = OnlineMessage.Chunk;
-        netManager.ConnectServer(server.ip ?? "", server.port);
+        netManager.ConnectOnlineServer(server.ip ?? "", server.port);
     }
 
     private void Reconnect(bool isRetry)

@@ -60,6 +60,14 @@ public sealed partial class ClientControl
             current.Dispose();
             (dialer, connection, reassignIn, idleSeconds, bytesSeen) = (null, established, 0, 0, 0);
         }
+        else if (current.Refusal is { } refusal)
+        {
+            // Neither the main server nor another attempt is asked: whoever answers at that address is not to be trusted.
+            Log.Error($"连接服务器失败！{refusal.InnerException?.Message}");
+            if (sendList is not [{ ShowsOutcome: true }, ..])
+                UI_InfoBox.Create("连接服务器失败！", refusal.Message);
+            Fail(refusal);
+        }
         else if (current.IsMainServer)
         {
             if (current.IsOverdue && sendList is [{ ShowsOutcome: false }, ..])

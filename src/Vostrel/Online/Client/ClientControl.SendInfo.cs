@@ -78,7 +78,7 @@ public sealed partial class ClientControl
         internal void Fail(Exception error)
         {
             isSendFailure = true;
-            ShowOutcome("连接服务器失败！");
+            ShowOutcome(error is UntrustedServerException ? error.Message : "连接服务器失败！");
             De_errorCallback?.Invoke(error);
         }
 

@@ -1,11 +1,16 @@
 using System.Collections.Concurrent;
 using System.Net.Sockets;
+using System.Security.Authentication;
 using System.Threading;
+using Vostrel.Core;
 using Vostrel.Engine.Storage;
 
 namespace Vostrel.Online;
 
-/// <summary>One TCP connection to a server. Its own thread connects and then reads; the main thread only ever polls it.</summary>
+/// <summary>
+/// One TCP connection to a server, through TLS when settings.json asks for it. Its own thread connects and then reads; the main
+/// thread only ever polls it.
+/// </summary>
 internal sealed class ServerConnection : IDisposable
 {
     private const int BufferSize = 65_536;
@@ -15,6 +20,8 @@ internal sealed class ServerConnection : IDisposable
 
     private readonly Socket socket = new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
     private readonly ConcurrentQueue<Arrival> arrivals = new();
+    private readonly ServerTrust? trust = ServerTrust.Of(AppSettings.Current);
+    private volatile TlsLink? tls;
     private volatile bool hasConnected;
     private volatile Exception? failure;
     private long bytesRead;
@@ -22,7 +29,7 @@ internal sealed class ServerConnection : IDisposable
     public ServerConnection(string host, int port) =>
         new Thread(() => Run(host, port)) { IsBackground = true, Name = "Server connection" }.Start();
 
-    /// <summary>Stays true once the connection has been lost.</summary>
+    /// <summary>Connected, and with TLS past the handshake. Stays true once the connection has been lost.</summary>
     public bool HasConnected => hasConnected;
 
     /// <summary>Why the connection could not be made, or ended. All that arrived before it has been handed over by then.</summary>
@@ -32,9 +39,19 @@ internal sealed class ServerConnection : IDisposable
 
     public bool TryTake(out Arrival arrival) => arrivals.TryDequeue(out arrival);
 
-    public void Send(byte[] frame) => _ = SendAsync(frame);
+    public void Send(byte[] frame)
+    {
+        if (tls != null)
+            tls.Send(frame);
+        else
+            _ = SendAsync(frame);
+    }
 
-    public void Dispose() => socket.Hangup();
+    public void Dispose()
+    {
+        socket.Hangup();
+        tls?.Dispose();
+    }
 
     private async System.Threading.Tasks.Task SendAsync(byte[] frame)
     {
@@ -54,11 +71,13 @@ internal sealed class ServerConnection : IDisposable
         try
         {
             socket.Connect(host, port);
+            if (trust != null)
+                tls = new TlsLink(socket, host, trust);
             hasConnected = true;
             Read();
             failure = new IOException("服务器关闭了连接");
         }
-        catch (Exception error) when (Sockets.IsFailure(error) || error is InvalidDataException)
+        catch (Exception error) when (Sockets.IsFailure(error) || error is IOException or AuthenticationException or InvalidDataException)
         {
             failure = error;
         }
@@ -71,7 +90,7 @@ internal sealed class ServerConnection : IDisposable
             arrivals.Enqueue(frame.IsReceiveEnd ? new Arrival(frame.GetContont(), null) : new Arrival(null, frame.Snapshot()));
 
         var buffer = new byte[BufferSize];
-        while (socket.Receive(buffer) is > 0 and var count)
+        while ((tls?.Receive(buffer) ?? socket.Receive(buffer)) is > 0 and var count)
         {
             Interlocked.Add(ref bytesRead, count);
             frames.AddBytes(buffer.AsSpan(0, count));

@@ -19,6 +19,9 @@ internal sealed class ServerDialer(string host, int port, bool isMainServer) : I
     /// <summary>Why the first attempt failed, once it has.</summary>
     public Exception? FirstFailure => attempts[0].Failure;
 
+    /// <summary>An attempt reached a server whose certificate did not pass. Another would reach the same one, so none follows.</summary>
+    public UntrustedServerException? Refusal => attempts.Select(attempt => attempt.Failure).OfType<UntrustedServerException>().FirstOrDefault();
+
     public bool HasGivenUp => IsOverdue && attempts.TrueForAll(attempt => attempt is { HasConnected: false, Failure: not null });
 
     /// <summary>Lets time pass. Returns the connection once there is one; it then belongs to the caller.</summary>
@@ -31,7 +34,7 @@ internal sealed class ServerDialer(string host, int port, bool isMainServer) : I
         }
 
         sinceLastAttempt += seconds;
-        if (!IsOverdue && sinceLastAttempt >= SecondsBetweenAttempts)
+        if (!IsOverdue && sinceLastAttempt >= SecondsBetweenAttempts && Refusal == null)
         {
             sinceLastAttempt = 0;
             attempts.Add(new ServerConnection(host, port));

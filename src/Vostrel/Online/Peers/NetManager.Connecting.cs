@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Security.Authentication;
 using System.Threading;
 using Vostrel.Core;
 using Vostrel.Engine.Storage;
@@ -22,7 +23,13 @@ public sealed partial class NetManager
         StartThread("Peer host", Host);
     }
 
-    public void ConnectServer(string host, int port)
+    /// <summary>Connects to another game that hosts local-network play, in plain TCP.</summary>
+    public void ConnectServer(string host, int port) => ConnectServer(host, port, trust: null);
+
+    /// <summary>Connects to a world or room server, through TLS when settings.json asks for it.</summary>
+    public void ConnectOnlineServer(string host, int port) => ConnectServer(host, port, ServerTrust.Of(AppSettings.Current));
+
+    private void ConnectServer(string host, int port, ServerTrust? trust)
     {
         // A server is a peer like any other, and no more to be believed about the length of what it sends.
         sr.MaxPayload = AppSettings.Current.MaxPeerMessageBytes;
@@ -35,7 +42,7 @@ public sealed partial class NetManager
 
         Log.Info($"连接net - {host}");
         (startConnect, this.host, this.port) = (true, host, port);
-        StartThread("Peer client", Join);
+        StartThread("Peer client", () => Join(trust));
     }
 
     private static void StartThread(string name, ThreadStart work) => new Thread(work) { IsBackground = true, Name = name }.Start();
@@ -95,16 +102,18 @@ public sealed partial class NetManager
         StartThread("Peer reader", () => Read(peer));
     }
 
-    private void Join()
+    private void Join(ServerTrust? trust)
     {
         Socket server;
         try
         {
             server = OpenOwnSocket();
             server.Connect(host, port);
+            if (trust != null)
+                tls = new TlsLink(server, host, trust);
             serverIEP = server.RemoteEndPoint;
         }
-        catch (Exception error) when (Sockets.IsFailure(error))
+        catch (Exception error) when (Sockets.IsFailure(error) || error is IOException or AuthenticationException)
         {
             Log.Info($"连接net失败 - {error.Message}");
             DropOwnSocket();

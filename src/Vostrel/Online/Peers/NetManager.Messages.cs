@@ -63,6 +63,8 @@ public sealed partial class NetManager
             return false;
         }
 
+        if (socket == sk && tls is { } link)
+            return Write(socket, link, frame);
         if (CountUnsent(socket, 0) > MaxUnsentBytes)
             return Abandon(socket, "对方不再接收数据");
 
@@ -83,6 +85,15 @@ public sealed partial class NetManager
         }
     }
 
+    private static bool Write(Socket socket, TlsLink link, byte[] frame)
+    {
+        if (link.UnsentBytes > MaxUnsentBytes)
+            return Abandon(socket, "对方不再接收数据");
+
+        link.Send(frame);
+        return true;
+    }
+
     private int CountUnsent(Socket socket, int change)
     {
         lock (gate)
@@ -100,10 +111,11 @@ public sealed partial class NetManager
         try
         {
             var buffer = new byte[ReadBufferSize];
-            while (!isClose && socket.Receive(buffer) is > 0 and var count)
+            var link = socket == sk ? tls : null;
+            while (!isClose && (link?.Receive(buffer) ?? socket.Receive(buffer)) is > 0 and var count)
                 Reader.Add(socket, buffer.AsSpan(0, count));
         }
-        catch (Exception error) when (Sockets.IsFailure(error) || error is InvalidDataException)
+        catch (Exception error) when (Sockets.IsFailure(error) || error is IOException or InvalidDataException)
         {
             reason = error.Message;
         }

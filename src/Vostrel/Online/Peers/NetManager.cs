@@ -55,6 +55,9 @@ public sealed partial class NetManager
 
     private readonly SocketReceive sr = new();
     private volatile bool isClose;
+
+    /// <summary>The TLS of a client's connection to a world or room server; null in plain TCP.</summary>
+    private volatile TlsLink? tls;
     private bool outlivesScene;
     private Courier? courier;
     private string? netID;
@@ -139,6 +142,7 @@ public sealed partial class NetManager
 
         Log.Info("[Net]关闭");
         sk?.Hangup();
+        tls?.Dispose();
         foreach (var peer in skList)
             peer.Hangup();
         (sk, isConnectServerEnd) = (null, false);

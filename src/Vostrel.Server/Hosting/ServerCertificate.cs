@@ -1,0 +1,56 @@
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
+
+namespace Vostrel.Server.Hosting;
+
+/// <summary>The certificate that the listeners show, read once at the start from the operator's file.</summary>
+internal static class ServerCertificate
+{
+    private const int DerSequence = 0x30;
+
+    /// <summary>Null when no certificate is set, and the listeners speak plain TCP.</summary>
+    /// <exception cref="SettingsError">The file cannot be read, the password does not open it, or it holds no private key.</exception>
+    public static X509Certificate2? Load(ServerSettings settings)
+    {
+        if (string.IsNullOrEmpty(settings.CertificateFile))
+            return null;
+
+        X509Certificate2 certificate;
+        try
+        {
+            certificate = Read(settings.CertificateFile, settings.CertificateKeyFile, settings.CertificatePassword);
+        }
+        catch (Exception error) when (error is CryptographicException or IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            // The messages of these name the file and the fault, never the password.
+            throw new SettingsError($"The certificate {settings.CertificateFile} cannot be used: {OneLine(error.Message)}");
+        }
+
+        if (certificate.HasPrivateKey)
+            return certificate;
+
+        certificate.Dispose();
+        throw new SettingsError($"The certificate {settings.CertificateFile} holds no private key. Give its key as CertificateKeyFile.");
+    }
+
+    private static X509Certificate2 Read(string file, string? keyFile, string? password)
+    {
+        if (!IsPem(file))
+            return X509CertificateLoader.LoadPkcs12FromFile(file, password);
+
+        return string.IsNullOrEmpty(password)
+            ? X509Certificate2.CreateFromPemFile(file, NullIfEmpty(keyFile))
+            : X509Certificate2.CreateFromEncryptedPemFile(file, password, NullIfEmpty(keyFile));
+    }
+
+    // PKCS#12 is binary and begins with a DER sequence. PEM is text, and may carry lines of its own before the first block.
+    private static bool IsPem(string file)
+    {
+        using var stream = File.OpenRead(file);
+        return stream.ReadByte() != DerSequence;
+    }
+
+    private static string? NullIfEmpty(string? text) => string.IsNullOrEmpty(text) ? null : text;
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim();
+}
