@@ -184,7 +184,7 @@ public sealed class WorldTests
         return server;
     }
 
-    private static void Meet(Scenario s, int mainPort, int worldPort, string id, string name, KeyCode key, string othersLine)
+    internal static void Meet(Scenario s, int mainPort, int worldPort, string id, string name, KeyCode key, string othersLine)
     {
         s.OpenScene("Empty");
         ExtendedSetInfoData.GetInstance().showPlayerInfoCount = -1;

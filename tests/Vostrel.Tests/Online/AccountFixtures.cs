@@ -12,6 +12,13 @@ internal static class AccountFixtures
 {
     public static void UseServer(int port) => (AppSettings.Current.MainServerAddress, AppSettings.Current.MainServerPort) = ("127.0.0.1", port);
 
+    /// <summary>A server that shows this certificate, spoken to through TLS, as settings.json would pin it.</summary>
+    public static void UseServer(int port, TestCertificates.Issued pinned)
+    {
+        UseServer(port);
+        (AppSettings.Current.UseTls, AppSettings.Current.ServerCertificateSha256) = (true, pinned.Sha256);
+    }
+
     /// <summary>Registers this data folder's own account.</summary>
     public static string Register(this Scenario s, string name)
     {

@@ -133,8 +133,7 @@ public sealed partial class Multiplayer
         CloseWaitIB();
         if (!result.be)
         {
-            // The system's words for a failed connection mean nothing to a player; a refused certificate is theirs to know of.
-            CreateError(result.error is UntrustedServerException.Text ? $"连接多人服务器失败\n{result.error}" : "连接多人服务器失败");
+            CreateError("连接多人服务器失败");
             return;
         }
 

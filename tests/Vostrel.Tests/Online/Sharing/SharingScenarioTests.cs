@@ -138,6 +138,39 @@ public sealed class SharingScenarioTests
     }
 
     [Fact]
+    public void WithACertificateAGameTravelsThroughTlsAndTheMirrorStillServesIt()
+    {
+        using var certificates = new TestCertificates();
+        var certificate = certificates.SelfSigned();
+        using var server = new RealServer(certificate.ServerSettings);
+        using var author = new TemporaryFolder();
+        using var player = new TemporaryFolder();
+        int port = server.PortOf("Main");
+        string uploaded = "";
+
+        Scenario.RunIn(author.Path, s =>
+        {
+            AccountFixtures.UseServer(port, certificate);
+            s.Register("小红");
+            Publish(s, WriteGame(GameId, "高塔", Data.GameFileSavePath, "Sprite/一.png"));
+            uploaded = Digest(Authored);
+        });
+
+        Scenario.RunIn(player.Path, s =>
+        {
+            AccountFixtures.UseServer(port, certificate);
+            s.Register("小明");
+            foreach (var mode in Enum.GetValues<LevelDownloadMode>())
+            {
+                FileManager.DeleteDir(Downloaded);
+                GetInstance().defLevelDownloadMode = mode;
+                Download(s);
+                Assert.Equal(uploaded, Digest(Downloaded));
+            }
+        });
+    }
+
+    [Fact]
     public void ATransferCutAtAnyPointLeavesTheEarlierCopyOnBothSides() => Scenario.Run(s =>
     {
         using var server = RealServer.Start();

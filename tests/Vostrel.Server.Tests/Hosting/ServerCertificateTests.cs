@@ -1,0 +1,82 @@
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
+using Vostrel.Harness;
+using Vostrel.Server.Hosting;
+
+namespace Vostrel.Server.Tests;
+
+public sealed class ServerCertificateTests : IDisposable
+{
+    private const string Password = TestCertificates.Password;
+
+    private readonly TestCertificates certificates = new();
+    private readonly TemporaryFolder folder = new();
+
+    public void Dispose()
+    {
+        folder.Dispose();
+        certificates.Dispose();
+    }
+
+    [Fact]
+    public void PkcsTwelveAndPemFilesAreReadWithTheirKeys()
+    {
+        var issued = certificates.SelfSigned();
+        using var key = issued.Certificate.GetRSAPrivateKey() ?? throw new InvalidOperationException("The test certificate has no key.");
+        string certificate = issued.Certificate.ExportCertificatePem();
+        string certificateAlone = Write("certificate.pem", certificate);
+        var encryption = new PbeParameters(PbeEncryptionAlgorithm.Aes256Cbc, HashAlgorithmName.SHA256, 1000);
+        (string File, string? Key, string? Password)[] forms =
+        [
+            (issued.File, null, Password),
+            (certificateAlone, Write("key.pem", key.ExportPkcs8PrivateKeyPem()), null),
+            (Write("both.pem", $"{key.ExportPkcs8PrivateKeyPem()}\n{certificate}"), null, null),
+            (certificateAlone, Write("encrypted.pem", key.ExportEncryptedPkcs8PrivateKeyPem(Password, encryption)), Password),
+        ];
+
+        foreach (var (file, keyFile, password) in forms)
+        {
+            using var loaded = ServerCertificate.Load(new ServerSettings { CertificateFile = file, CertificateKeyFile = keyFile, CertificatePassword = password });
+            Assert.Equal(issued.Certificate.Thumbprint, loaded?.Thumbprint);
+            Assert.True(loaded?.HasPrivateKey, file);
+        }
+
+        Assert.Null(ServerCertificate.Load(new ServerSettings()));
+    }
+
+    [Fact]
+    public void ACertificateThatCannotBeUsedIsNamedInOneLineWithoutItsPassword()
+    {
+        var issued = certificates.SelfSigned();
+        string withoutKey = Write("alone.pem", issued.Certificate.ExportCertificatePem());
+        using var publicPart = X509CertificateLoader.LoadCertificate(issued.Certificate.RawData);
+        string pkcs12WithoutKey = Write("alone.pfx", publicPart.Export(X509ContentType.Pkcs12, Password));
+        (string File, string? Password)[] unusable =
+        [
+            (issued.File, "不是这个"),
+            (folder["missing.pfx"], Password),
+            (withoutKey, null),
+            (pkcs12WithoutKey, Password),
+        ];
+
+        foreach (var (file, password) in unusable)
+        {
+            var error = Assert.Throws<SettingsError>(() => ServerCertificate.Load(new ServerSettings { CertificateFile = file, CertificatePassword = password }));
+            Assert.Contains(file, error.Message);
+            Assert.DoesNotContain('\n', error.Message);
+            Assert.DoesNotContain(password ?? Password, error.Message);
+        }
+    }
+
+    private string Write(string name, string text)
+    {
+        File.WriteAllText(folder[name], text);
+        return folder[name];
+    }
+
+    private string Write(string name, byte[] content)
+    {
+        File.WriteAllBytes(folder[name], content);
+        return folder[name];
+    }
+}

@@ -1,0 +1,90 @@
+using Vostrel.Core;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Scenes;
+using Vostrel.Harness;
+using Vostrel.Netplay;
+using Vostrel.Online;
+using Vostrel.Tests.Frontend;
+using Vostrel.Tests.Netplay;
+using Vostrel.UI;
+using static Vostrel.Tests.Netplay.RoomFixtures;
+
+namespace Vostrel.Tests.Online;
+
+/// <summary>The real server with a self-signed certificate, and games whose settings.json pins one.</summary>
+public sealed class TlsTests : IDisposable
+{
+    private readonly TestCertificates certificates = new();
+    private readonly TestCertificates.Issued certificate;
+    private readonly RealServer server;
+
+    public TlsTests()
+    {
+        certificate = certificates.SelfSigned();
+        server = new RealServer(certificate.ServerSettings);
+    }
+
+    public void Dispose()
+    {
+        server.Dispose();
+        certificates.Dispose();
+    }
+
+    [Fact]
+    public void PlayersMeetInARoomAndInTheWorld()
+    {
+        var (main, world) = (server.PortOf("Main"), server.PortOf("World"));
+        Scenario.RunTogether(owner =>
+        {
+            Pin(certificate);
+            owner.Arrive(main, Owner);
+            owner.Host("创建竞速房间");
+        }, guest =>
+        {
+            Pin(certificate);
+            guest.Arrive(main, Guest);
+            guest.JoinHost();
+        });
+
+        Scenario.RunTogether(
+            ann =>
+            {
+                Pin(certificate);
+                WorldTests.Meet(ann, main, world, "L_ann", "小安", KeyCode.A, "[小波]</color>: 我是小波");
+            },
+            bob =>
+            {
+                Pin(certificate);
+                WorldTests.Meet(bob, main, world, "L_bob", "小波", KeyCode.D, "[小安]</color>: 我是小安");
+            });
+    }
+
+    [Fact]
+    public void AServerWithAnotherCertificateThanThePinnedOneIsToldOfAndGetsNoSignIn() => Scenario.Run(s =>
+    {
+        AccountFixtures.UseServer(server.PortOf("Main"), certificates.SelfSigned());
+        s.OpenMainMenu(playOffline: false);
+        s.Click("使用本机账号登录");
+        s.Enter("小明");
+        s.UntilInRealTime(() => s.Sees("登录失败！"));
+        s.Wait(1);
+        Assert.Equal($"登录失败！\n{UntrustedServerException.Text}", Assert.Single(Stage.FindComponents<UI_InfoBox>()).GetContent());
+        s.Screenshot("tls-refused");
+        Assert.Null(User.GetUserID());
+
+        // The room and world servers are checked in the same way.
+        foreach (string role in (string[])["Rooms", "World"])
+        {
+            var network = NetManager.Create();
+            string? refusal = null;
+            network.De_ConnectionServer = result => refusal = result.be ? "connected" : result.error;
+            network.ConnectOnlineServer("127.0.0.1", server.PortOf(role));
+            s.UntilInRealTime(() => refusal != null);
+            Assert.Equal(UntrustedServerException.Text, refusal);
+            network.Close();
+        }
+    });
+
+    private static void Pin(TestCertificates.Issued pinned) =>
+        (AppSettings.Current.UseTls, AppSettings.Current.ServerCertificateSha256) = (true, pinned.Sha256);
+}
