@@ -71,11 +71,16 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
 
     private bool Guess(string subject, Func<bool> isRight) => new GuessLimit(Context).Try($"password {subject}", isRight);
 
+    /// <summary>
+    /// Only the program's own accounts can be checked here: their device made the id and the password at random. The login kits hand
+    /// the server no token, so it cannot tell the owner of a TapTap, QQ or HYKB id from whoever else sends that id with the password
+    /// that the kit would make of it, and whoever sent it first would own it. The test account has no password at all.
+    /// </summary>
     private string AdmissibleId(string? id)
     {
         Refusal.Unless(StorePath.IsName(id) && id.Length <= MaxIdLength, "账号不正确");
-        bool isGuessable = id == TestAccount || id.StartsWith("H_", StringComparison.Ordinal);
-        Refusal.Unless(!isGuessable || Settings.AllowGuessableAccounts, "服务器未开放这种登录方式");
+        bool isChecked = id.StartsWith(LoginKinds.Local, StringComparison.Ordinal);
+        Refusal.Unless(isChecked || Settings.AllowGuessableAccounts, "服务器未开放这种登录方式");
         return id;
     }
 
@@ -140,7 +145,8 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
     {
         TestAccount => "test",
         _ when id.StartsWith("TA_", StringComparison.Ordinal) => "temporary",
-        _ when id.StartsWith("T_", StringComparison.Ordinal) => "TapTap",
+        _ when id.StartsWith(LoginKinds.Local, StringComparison.Ordinal) => "local",
+        _ when id.StartsWith(LoginKinds.TapTap, StringComparison.Ordinal) => "TapTap",
         _ when id.StartsWith("H_", StringComparison.Ordinal) => "HYKB",
         _ when id.StartsWith("S_", StringComparison.Ordinal) => "store",
         _ => "other",

@@ -96,7 +96,9 @@ public sealed class AccountTests : IDisposable
     [Theory]
     [InlineData("IOSTest", null)]
     [InlineData("H_7", "HM_7")]
-    public void GuessableAccountsNeedTheSetting(string id, string? password)
+    [InlineData("T_openid", "T_unionid")]
+    [InlineData("6D2C4B0E9A7F81350C6E2B4D9F0A1C3E", "Q_unionid")]
+    public void AccountsOfLoginsThatTheServerCannotCheckNeedTheSetting(string id, string? password)
     {
         JsonTI Registration() => new() { userInfo = new() { id = id, password = password, name = "测试" } };
         server.Connect().Refused(RequestType.SaveUser, Registration());
@@ -111,7 +113,7 @@ public sealed class AccountTests : IDisposable
     public void NamesHoldNoMarkupAndChangeOnceAWeek()
     {
         Assert.Equal(Answers.NameRefused, server.Connect()
-            .Ask(RequestType.SaveUser, new() { userInfo = new() { id = "x", password = "p", name = "<b>" } }).content);
+            .Ask(RequestType.SaveUser, new() { userInfo = new() { id = "L_x", password = "p", name = "<b>" } }).content);
         var ann = server.Register("Ann");
         JsonTI Rename(string name) => ann.Ask(RequestType.SaveUser, new() { userInfo = new() { id = ann.Id, name = name } });
 

@@ -48,8 +48,8 @@ public sealed class LogTests
 
         Assert.Equal(0, code);
         string[] events = [.. output.Split('\n').Where(line => Regex.IsMatch(line, $"^{Time} ")).Select(line => line[20..])];
-        Assert.Contains("info  Registered: L_Ann (other login) from 127.0.0.1", events);
-        Assert.Contains("info  Signed in by install code: L_Ann (other login) from 127.0.0.1", events);
+        Assert.Contains("info  Registered: L_Ann (local login) from 127.0.0.1", events);
+        Assert.Contains("info  Signed in by install code: L_Ann (local login) from 127.0.0.1", events);
         int? size = files.Values.Sum(file => file?.Length);
         Assert.Contains($"info  Uploaded game g1 by L_Ann from 127.0.0.1: {size} bytes in {files.Count} files", events);
         Assert.Contains("info  Report 1 by L_Bob from 127.0.0.1: the game of L_Ann in game g1", events);

@@ -34,7 +34,7 @@ public sealed class AccountTests
         {
             UseServer(port);
             id = s.Register("小明");
-            Assert.Matches("^T_[0-9a-f]{32}$", id);
+            Assert.Matches("^L_[0-9a-f]{32}$", id);
             Assert.True(User.GetUserInfo() is { password: null, loginInfo: null });
             s.Expect("小明");
             s.Picture("account-corner");

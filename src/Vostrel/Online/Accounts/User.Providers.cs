@@ -32,7 +32,8 @@ public sealed partial class User
         menu.nm.E_OnClose += offline.OnClick;
     }
 
-    private static void Login_Local() => LocalAccountKit.Prepare(kit => LoginByProfile("本机账号", () => LoginSystem.Login(kit)), ReLogin);
+    private static void Login_Local() =>
+        LocalAccountKit.Prepare(kit => LoginByProfile("本机账号", () => LoginSystem.Login(kit, LoginKinds.Local)), ReLogin);
 
     private static void Login_TapTap() => LoginByProfile("TapTap", LoginSystem.TapTapInit);
 

@@ -15,15 +15,17 @@ public static class LoginSystem
     public static void TapTapInit()
     {
         if (LoginKits.TapTap is { } kit)
-            Login(kit);
+            Login(kit, LoginKinds.TapTap);
     }
 
-    public static void Login(IProfileKit kit)
+    /// <param name="kit">The kit.</param>
+    /// <param name="kind">The prefix of the account's id, by which the server tells whether it can check the login.</param>
+    public static void Login(IProfileKit kit, string kind)
     {
         kit.Init(AppSettings.Current.TapTapClientId);
-        kit.Login(() => kit.FetchProfile(OnProfile), error => De_OnLoginError?.Invoke(error));
+        kit.Login(() => kit.FetchProfile(profile => OnProfile(profile, kind)), error => De_OnLoginError?.Invoke(error));
     }
 
-    private static void OnProfile(IProfileKit.Profile profile) =>
-        De_OnLoginEnd?.Invoke(User.Pending($"T_{profile.OpenId}", $"T_{profile.UnionId}", profile.Name));
+    private static void OnProfile(IProfileKit.Profile profile, string kind) =>
+        De_OnLoginEnd?.Invoke(User.Pending(kind + profile.OpenId, kind + profile.UnionId, profile.Name));
 }
