@@ -139,6 +139,35 @@ public class DialogTests
         Assert.Equal(0, UI_NodeManager.NMCount);
     });
 
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(1 / 60f)]
+    [InlineData(0.03f)]
+    public void AHeldDirectionRepeatsAfterTheDelayAndThenAtItsOwnPace(float frame) => Scenario.RunEmpty(s =>
+    {
+        s.FrameSeconds = frame;
+        Menus.Stage();
+        s.PlugInGamepad();
+        var menu = UI_SelectBoxPanel.Create("选择");
+        menu.AddArray(Enumerable.Range(0, 20).Select(i => $"{i}"));
+        s.Step(4);
+
+        s.Push(GamepadAxis.LeftY, -1);
+        Assert.Equal("1", Menus.Focused);
+        float pushed = Clock.UnscaledTime;
+        var repeats = new List<float>();
+        while (repeats.Count < 4)
+        {
+            string? focused = Menus.Focused;
+            s.Step();
+            if (Menus.Focused != focused)
+                repeats.Add(Clock.UnscaledTime - pushed);
+        }
+
+        float[] expected = [0.4f, 0.5f, 0.6f, 0.7f];
+        Assert.All(repeats.Zip(expected), repeat => Assert.InRange(repeat.First, repeat.Second - 0.001f, repeat.Second + frame + 0.001f));
+    });
+
     [Fact]
     public void ArrowsThatThePlayerHasBoundMoveTheFocusOnce() => Scenario.RunEmpty(s =>
     {

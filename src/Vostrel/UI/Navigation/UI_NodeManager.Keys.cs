@@ -24,6 +24,7 @@ public partial class UI_NodeManager
 
     private float untilRepeating;
     private float sinceLastRepeat;
+    private long holdStartFrame = -1;
     private Vector2 moveAxis;
     private Vector2 arrowAxis;
 
@@ -46,6 +47,7 @@ public partial class UI_NodeManager
             return;
 
         untilRepeating = continuationMoveStartTime;
+        holdStartFrame = Clock.FrameCount;
         MoveAlongHeldDirection();
     }
 
@@ -136,19 +138,31 @@ public partial class UI_NodeManager
         if (currentSR != null)
             currentSR.Content.AnchoredPosition -= new Vector2(0, moveAxis.y);
 
-        if (untilRepeating > 0)
-        {
-            untilRepeating -= Clock.UnscaledDeltaTime;
-        }
-        else if (sinceLastRepeat < continuationMoveTime)
-        {
-            sinceLastRepeat += Clock.UnscaledDeltaTime;
-        }
-        else
-        {
+        // The time of the frame that saw the direction pressed had passed before the press.
+        if (holdStartFrame != Clock.FrameCount)
+            CountTowardsRepeat(Clock.UnscaledDeltaTime);
+        if (untilRepeating > 0 || sinceLastRepeat < continuationMoveTime)
+            return;
+
+        // What the frame ran past the repeat counts towards the next one, so that repeats keep their pace whatever the frame rate.
+        // After a stall the count starts afresh, rather than running the focus down the menu to catch up.
+        sinceLastRepeat -= continuationMoveTime;
+        if (sinceLastRepeat >= continuationMoveTime)
             sinceLastRepeat = 0;
-            MoveAlongHeldDirection();
+        MoveAlongHeldDirection();
+    }
+
+    private void CountTowardsRepeat(float seconds)
+    {
+        if (untilRepeating <= 0)
+        {
+            sinceLastRepeat += seconds;
+            return;
         }
+
+        untilRepeating -= seconds;
+        if (untilRepeating < 0)
+            sinceLastRepeat -= untilRepeating;
     }
 
     private void ReleaseDirection()
