@@ -95,12 +95,14 @@ public class EditorScreenTests
         Assert.Equal(2, SafePath.Folders(Data.GameFileSavePath).Length);
     });
 
-    [Fact]
-    public void AProtectedGameOpensOnlyToItsPasswordAndIsRecreatedAsTheUsersOwn() => Scenario.RunEmpty(s =>
+    [Theory]
+    [InlineData("secret")]
+    [InlineData("秘🔑密")]
+    public void AProtectedGameOpensOnlyToItsPasswordAndIsRecreatedAsTheUsersOwn(string password) => Scenario.RunEmpty(s =>
     {
         s.OpenNewGame();
         var theirs = new TestGame("theirs");
-        (theirs.Info.user, theirs.Info.name, theirs.Rules.ep, theirs.Rules.pep) = ("someone", "塔", "secret", GameAttributeData.PlayerEditorPermission.Copy);
+        (theirs.Info.user, theirs.Info.name, theirs.Rules.ep, theirs.Rules.pep) = ("someone", "塔", password, GameAttributeData.PlayerEditorPermission.Copy);
         s.OpenInEditor(theirs.Write($"{Data.GameFilePath}/下载的游戏"));
         s.Expect("请输入编辑器密码");
         s.Click("确定");
@@ -108,7 +110,7 @@ public class EditorScreenTests
         s.Expect("密码错误");
         Assert.False(Screen.DetectEditPermission());
 
-        s.Type("secret");
+        s.Type(password);
         s.Click("确定");
         s.WaitFor("开放复刻");
         s.Click("确定");

@@ -220,9 +220,13 @@ public class GameAttributeData
 
     public float baseSave { get => sad.baseSave; set => sad.baseSave = value; }
 
-    /// <summary>What other players must type before they may edit. It is held scrambled in memory.</summary>
+    /// <summary>What other players must type before they may edit.</summary>
+    /// <remarks>
+    /// It is held as typed. Scrambled, it lost every emoji and other character beyond the basic plane, and then the password that the
+    /// author had set was refused. The file has always held it plain, so saved passwords read as before.
+    /// </remarks>
     [Info("编辑器密码", Classify = Editor, OAE = true)]
-    public string? ep { get => XJson.XDecrypt(field); set => field = XJson.XEncrypt(value); }
+    public string? ep { get; set; }
 
     /// <summary>In world units per second squared. It is the same in every game.</summary>
     [JsonIgnore]
