@@ -72,6 +72,14 @@ public sealed class TlsTests : IDisposable
         s.Screenshot("tls-refused");
         Assert.Null(User.GetUserID());
 
+        // A request that has no box of its own gets the client's.
+        s.Click("确定");
+        s.Wait(0.6f);
+        ClientControl.Send(new JsonTI { type = RequestType.SaveUser, userInfo = new UserInfo { id = "L_1", name = "小明", password = "secret" } });
+        s.UntilInRealTime(() => !ClientControl.IsBusy);
+        s.Step(2);
+        Assert.Equal(UntrustedServerException.Text, Assert.Single(Stage.FindComponents<UI_InfoBox>()).GetContent());
+
         // The room and world servers are checked in the same way.
         foreach (string role in (string[])["Rooms", "World"])
         {

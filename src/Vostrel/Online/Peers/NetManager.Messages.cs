@@ -63,7 +63,7 @@ public sealed partial class NetManager
             return false;
         }
 
-        if (socket == sk && tls is { } link)
+        if (tls is { } link && link.Carries(socket))
             return Write(socket, link, frame);
         if (CountUnsent(socket, 0) > MaxUnsentBytes)
             return Abandon(socket, "对方不再接收数据");
@@ -111,7 +111,7 @@ public sealed partial class NetManager
         try
         {
             var buffer = new byte[ReadBufferSize];
-            var link = socket == sk ? tls : null;
+            var link = tls is { } own && own.Carries(socket) ? own : null;
             while (!isClose && (link?.Receive(buffer) ?? socket.Receive(buffer)) is > 0 and var count)
                 Reader.Add(socket, buffer.AsSpan(0, count));
         }

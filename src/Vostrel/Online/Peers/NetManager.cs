@@ -56,7 +56,7 @@ public sealed partial class NetManager
     private readonly SocketReceive sr = new();
     private volatile bool isClose;
 
-    /// <summary>The TLS of a client's connection to a world or room server; null in plain TCP.</summary>
+    /// <summary>The TLS of a client's connection to a world or room server. It belongs to one socket, and a later connection may have none.</summary>
     private volatile TlsLink? tls;
     private bool outlivesScene;
     private Courier? courier;

@@ -22,6 +22,8 @@ internal sealed class TlsLink : IDisposable
     /// <exception cref="UntrustedServerException">The server's certificate is not one that the settings name.</exception>
     public TlsLink(Socket socket, string host, ServerTrust trust) => (this.socket, stream) = (socket, trust.Secure(socket, host));
 
+    public bool Carries(Socket connection) => connection == socket;
+
     /// <summary>What was given to <see cref="Send"/> and has not gone out yet.</summary>
     public int UnsentBytes => Volatile.Read(ref unsentBytes);
 
