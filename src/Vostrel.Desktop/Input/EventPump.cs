@@ -1,6 +1,7 @@
 using SDL;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
 using static SDL.SDL_EventType;
 using static SDL.SDL3;
 
@@ -46,7 +47,7 @@ internal sealed unsafe class EventPump(NativeWindow window) : IDisposable
         switch (e.Type)
         {
             case SDL_EVENT_QUIT:
-                Application.Quit();
+                FrameLoop.Post(Application.RequestQuit);
                 break;
             case SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EVENT_WINDOW_RESIZED or SDL_EVENT_WINDOW_DISPLAY_CHANGED:
                 window.Measure();

@@ -84,6 +84,9 @@ public sealed partial class Scenario
 
     public void SetFocus(bool hasFocus) => Feed(() => InputFeed.Focus(hasFocus));
 
+    /// <summary>Asks the program to end, as the window's close button does.</summary>
+    public void CloseWindow() => Feed(() => FrameLoop.Post(Application.RequestQuit));
+
     public void ResizeWindow(int width, int height) => Feed(() => Window.Resize(width, height, fullScreen: false));
 
     private void SetKeys(KeyCode[] keys, bool down) => Feed(() => Array.ForEach(keys, key => InputFeed.Key(key, down)));

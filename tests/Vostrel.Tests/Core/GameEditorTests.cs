@@ -31,7 +31,7 @@ public class GameEditorTests
             GameEditor.SaveGame();
             s.Step(10);
             Assert.Equal(1, GameFile.GetGameInfoData(Assert.Single(SafePath.Folders(Data.GameFileBackupsPath)))?.ver);
-            Assert.InRange(GameEditor.GetSaveGameTimeSpan(), 0, 0.9);
+            Assert.False(GameEditor.HasUnsavedChanges());
             saved = [.. GameFolder.ToFiles(Current).Select(file => file.json)];
         }, s =>
         {

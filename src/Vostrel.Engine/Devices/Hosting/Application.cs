@@ -7,6 +7,19 @@ public static class Application
 
     public static bool IsQuitRequested { get; private set; }
 
+    /// <summary>
+    /// Whether the user's request to end the program may be granted at once. A check that says no has taken the request over, to ask the
+    /// user for instance, and calls <see cref="Quit"/> itself if the answer is to go on.
+    /// </summary>
+    public static Func<bool>? CanQuitNow { get; set; }
+
     /// <summary>Ends the program after this frame.</summary>
     public static void Quit() => IsQuitRequested = true;
+
+    /// <summary>The user asks to end the program, as with the window's close button.</summary>
+    public static void RequestQuit()
+    {
+        if (CanQuitNow?.Invoke() != false)
+            Quit();
+    }
 }

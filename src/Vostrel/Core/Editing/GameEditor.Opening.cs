@@ -93,7 +93,14 @@ public sealed partial class GameEditor
         StopAwaitingData();
         Game.Create(game);
         GameEditorArchiveData.GetInstance().SetLastLoadPath(game?.gid?.GetFileFullPath());
-        Timer.Create_DelayFrame(() => E_OnLoadGameEnd?.Invoke(), 1);
+        Timer.Create_DelayFrame(() => AnnounceLoaded(game), 1);
+    }
+
+    private static void AnnounceLoaded(GameData? game)
+    {
+        if (game != null)
+            Keep(game, CollectFiles(game));
+        E_OnLoadGameEnd?.Invoke();
     }
 
     private void StopAwaitingData()

@@ -13,7 +13,6 @@ public sealed partial class GameEditor
     /// <summary>Time for the mini-map to be drawn without the editor's markers.</summary>
     private const int FramesBeforeSave = 5;
 
-    private const double MinutesSinceNoSave = 1000;
     private const string SavedText = "保存游戏结束！";
 
     /// <summary>Makes the next request an automatic backup. That request clears it, even if it is ignored.</summary>
@@ -95,13 +94,6 @@ public sealed partial class GameEditor
             FileManager.CopyFiles(fromDir, SafePath.EnsureFolder(toDir));
     }
 
-    /// <summary>The minutes since the current game was last written; 1000 if it never was.</summary>
-    public static double GetSaveGameTimeSpan()
-    {
-        string? file = GameData.GetInstance()?.gid?.GetFileFullPath() is { } folder ? $"{folder}/GameInfoData.gid" : null;
-        return File.Exists(file) ? double.Max(0, (DateTime.UtcNow - File.GetLastWriteTimeUtc(file)).TotalMinutes) : MinutesSinceNoSave;
-    }
-
     // Leaving the scene would lose a waiting save, and opening another game would have that one saved in its place.
     private static void RunRequestedSave()
     {
@@ -144,8 +136,13 @@ public sealed partial class GameEditor
             info.SetFileName(name);
             info.SetFilePath(reSavePath ?? savePath);
             BringImportedFiles(info);
-            if (!WriteFolder(game, isAutoBackup ? Data.GameFileSavePath_AutoBackup : savePath, name, isAutoBackup))
+            var files = GameFolder.ToFiles(game);
+            if (!WriteFolder(game, files, isAutoBackup ? Data.GameFileSavePath_AutoBackup : savePath, name, isAutoBackup))
                 return false;
+
+            // A backup elsewhere leaves the game's own folder as it was.
+            if (!isAutoBackup)
+                Keep(game, files);
 
             Say(isAutoBackup ? "自动备份结束！" : SavedText);
             GameEditorArchiveData.GetInstance().SetLastLoadPath(info.GetFileFullPath());
@@ -199,9 +196,8 @@ public sealed partial class GameEditor
             info.RemoveTag(MaterialPackage.Tag);
     }
 
-    private static bool WriteFolder(GameData game, string parent, string name, bool isAutoBackup)
+    private static bool WriteFolder(GameData game, GameJson[] files, string parent, string name, bool isAutoBackup)
     {
-        var files = GameFolder.ToFiles(game);
         try
         {
             // A backup that cannot be made on this disk means that the save cannot either: both are told as a failed save.

@@ -42,6 +42,10 @@ public static class GameFolder
     public static GameJson[] ToFiles(GameData game) => [.. SavedFields.Select(saved => ToFile(
         saved.GetValue(game) ?? throw new InvalidOperationException($"游戏缺少数据：{saved.FieldType.Name}"), game.gid?.id))];
 
+    /// <summary>The files of the records that the game has; unlike <see cref="ToFiles"/>, it leaves out those that it lacks.</summary>
+    public static IEnumerable<GameJson> ToFilesSoFar(GameData game) =>
+        SavedFields.Select(saved => saved.GetValue(game)).OfType<object>().Select(record => ToFile(record, game.gid?.id));
+
     /// <summary>The file for one record, for folders that hold only part of a game.</summary>
     public static GameJson ToFile(object record, string? gameID)
     {

@@ -91,6 +91,17 @@ public sealed partial class PlaceUnitData
 
     private string[] TemplateSkills => GetUnitData()?.skill ?? [];
 
+    /// <summary>Puts the position, size and rotation in the form that showing the object in the editor gives them.</summary>
+    public void TakeShownForm()
+    {
+        if (p != null)
+            p = VectorData.Create(p.ToVector3());
+        if (wh != null)
+            size = wh;
+        if (r != null)
+            rotate = VectorData.Create(new Vector3(Scalar.WrapAngle(r.x), Scalar.WrapAngle(r.y), Scalar.WrapAngle(r.z)));
+    }
+
     /// <summary>Marks the unit as not yet created, for a new play.</summary>
     public void Init() => isCreateEnd = isInitCreateEnd = false;
 

@@ -1,8 +1,10 @@
 using Vostrel.Core;
 using Vostrel.DataEditor;
+using Vostrel.Engine.Devices;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
+using Vostrel.Input;
 using Vostrel.Play;
 using Vostrel.UI;
 
@@ -59,6 +61,8 @@ public sealed partial class UI_GameEditor : Component
     public UI_PathPanel? pp;
     public UI_LevelAttributePanel? lap;
 
+    private UI_Confirmed? quitQuestion;
+
     /// <summary>The parent for windows that open over the editor; null outside it.</summary>
     public static Transform? CanHideTransfrom => GetInstance()?.canHideTransfrom;
 
@@ -73,7 +77,8 @@ public sealed partial class UI_GameEditor : Component
     public static UI_GameEditor? GetInstance() =>
         instance = instance.Alive() ?? (Scene.IsEditorScene ? Stage.FindWithTag(OBJ.EditorRootTag)?.Get<UI_GameEditor>() : null);
 
-    public void CreateGame() => UI_Confirmed.Create("提示", "你确定要新建游戏吗？\n注意：未保存的进度将丢失！", CreateGame_);
+    // Asked only when something would be lost: a question that says so when nothing would be teaches authors to click it away.
+    public void CreateGame() => UnsavedWork.AskBefore(UnsavedWork.NewGameQuestion, CreateGame_);
 
     public void CreateGame_() => GameEditor.GetInstance()?.CreateGame();
 
@@ -89,9 +94,12 @@ public sealed partial class UI_GameEditor : Component
 
     public void LoadGame_(GameInfoData? gameInfo)
     {
-        if (gameInfo == null)
-            return;
+        if (gameInfo != null)
+            UnsavedWork.AskBefore(UnsavedWork.OpenQuestion, () => Open(gameInfo));
+    }
 
+    private static void Open(GameInfoData gameInfo)
+    {
         if (IsBackupPath(gameInfo))
             CreateBackupPathHelp();
         GameEditor.GetInstance()?.LoadGame(gameInfo.GetFilePath(), gameInfo.GetFileName());
@@ -145,6 +153,7 @@ public sealed partial class UI_GameEditor : Component
         GameEditor.E_OnLoadGameEnd += OnLoadGameEnd;
         GameEditor.E_OnSaveGameEnd += OnSaveGameEnd;
         GameEditor.E_OnSaveGameFailed += DropWhatAwaitsTheSave;
+        Application.CanQuitNow = MayQuitNow;
     }
 
     protected override void WhenStarted()
@@ -169,6 +178,7 @@ public sealed partial class UI_GameEditor : Component
     {
         CountDownTestRequest();
         CountDownAutoSave();
+        FollowSaveKey();
     }
 
     protected override void WhenDisabled()
@@ -176,6 +186,14 @@ public sealed partial class UI_GameEditor : Component
         GameEditor.E_OnLoadGameEnd -= OnLoadGameEnd;
         GameEditor.E_OnSaveGameEnd -= OnSaveGameEnd;
         GameEditor.E_OnSaveGameFailed -= DropWhatAwaitsTheSave;
+        Application.CanQuitNow = null;
+    }
+
+    // Control and S, as in any desktop program; not while a modal box waits for an answer, nor while a field is being typed in.
+    private void FollowSaveKey()
+    {
+        if (EditorKeys.Control && !Focus.IsTyping && UI_Panel.GetPanelCount() == 0 && XInput.IsPressKey(KeyCode.S))
+            SaveGame();
     }
 
     private static void ToggleWindow(Component? window)
@@ -185,6 +203,14 @@ public sealed partial class UI_GameEditor : Component
     }
 
     private static void Say(string text, float seconds) => UI_Corvane.Instance.AddHelpTextContent(text, seconds);
+
+    /// <summary>Closing the window with changes that were not saved asks first, once however often it is tried.</summary>
+    private bool MayQuitNow()
+    {
+        if (quitQuestion.Alive() == null)
+            quitQuestion = UnsavedWork.AskBefore(UnsavedWork.QuitQuestion, Application.Quit);
+        return quitQuestion.Alive() == null;
+    }
 
     private void OnLoadGameEnd()
     {

@@ -76,8 +76,21 @@ public sealed partial class UI_Menu : Component, IClickHandler
         Close();
     }
 
-    /// <summary>Leaves for wherever this game was entered from.</summary>
+    /// <summary>Leaves for wherever this game was entered from; the editor first asks about changes that were not saved.</summary>
     public void ReturnMainMenu()
+    {
+        if (Scene.IsEditorScene)
+        {
+            Close();
+            Lift(UnsavedWork.AskBefore(UnsavedWork.QuitQuestion, Leave));
+        }
+        else
+        {
+            Leave();
+        }
+    }
+
+    private void Leave()
     {
         if (ReturnQuits)
             Application.Quit();
@@ -194,10 +207,7 @@ public sealed partial class UI_Menu : Component, IClickHandler
     private void Quit()
     {
         Close();
-        if (Scene.IsEditorScene && GameEditor.GetSaveGameTimeSpan() >= 1)
-            Lift(UI_Confirmed.Create("提示", "你确定要退出吗？\n注意：未保存的进度将丢失！", Game.Quit));
-        else
-            Game.Quit();
+        Game.Quit();
     }
 
     /// <summary>Draws a window just above the menu.</summary>

@@ -1,0 +1,56 @@
+using System.Security.Cryptography;
+using System.Text;
+using Vostrel.Editor;
+using Vostrel.Engine.Scenes;
+
+namespace Vostrel.Core;
+
+// Whether leaving the game loses work. A change can come from the level, any window or a script editor, so rather than have each of them
+// report it, the game is compared as a save would write it with what it was when last opened or saved.
+public sealed partial class GameEditor
+{
+    /// <summary>The game that was opened or saved last, and a digest of its contents then.</summary>
+    private static (GameData Game, string Digest)? kept;
+
+    /// <summary>Whether the game being edited differs from the game as it was last opened or saved.</summary>
+    public static bool HasUnsavedChanges() =>
+        GameData.GetInstance() is { } game && (kept is not { } last || last.Game != game || last.Digest != Digest(game, CollectFiles(game)));
+
+    /// <summary>Takes the game, as it is now, for the state that leaving it would come back to.</summary>
+    private static void Keep(GameData game, IEnumerable<GameJson> files) => kept = (game, Digest(game, files));
+
+    private static IEnumerable<GameJson> CollectFiles(GameData game)
+    {
+        UI_GameEditor.GetInstance()?.gi.Alive()?.SaveStarData();
+
+        // A level that has not been shown yet keeps its records as they were read, so that only showing it would look like a change.
+        foreach (var record in game.lda?.da.SelectMany(level => level.puda?.pudArray ?? []) ?? [])
+            record.TakeShownForm();
+        game.lda?.Save();
+        return GameFolder.ToFilesSoFar(game);
+    }
+
+    // Every save counts itself in the game's versions, an automatic backup too, and these alone leave nothing to lose.
+    private static string Digest(GameData game, IEnumerable<GameJson> files)
+    {
+        using var digest = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        foreach (var file in files)
+        {
+            string json = file.name == nameof(GameInfoData) && game.gid is { } info ? GameFolder.ToFile(WithoutSaveCounts(info), info.id).json : file.json;
+            digest.AppendData(Encoding.UTF8.GetBytes(file.name + json));
+        }
+
+        return Convert.ToHexString(digest.GetHashAndReset());
+    }
+
+    private static GameInfoData WithoutSaveCounts(GameInfoData info)
+    {
+        var copy = Tool.CopyOjbect(info) ?? throw new InvalidOperationException("游戏信息无法复制");
+        copy.ver = 0;
+        copy.gVer = 0;
+        copy.cVer = 0;
+        copy.mVer = 0;
+        copy.createRLVer = false;
+        return copy;
+    }
+}
