@@ -97,11 +97,20 @@ public static class Theme
     {
         ControlState.Hovered => IsLight(ground) ? Accent with { a = 0.1f } : new Color(1, 1, 1, 0.16f),
         ControlState.Pressed => IsLight(ground) ? Accent with { a = 0.24f } : new Color(0, 0, 0.05f, 0.26f),
+        ControlState.Disabled => IsSolidDark(ground) ? new Color(0.62f, 0.64f, 0.68f, 0.5f) : default,
         _ => default,
     };
 
+    /// <summary>
+    /// A solid dark ground turns grey rather than fading: faded, it lets the picture behind it through and reads as a lighter style of
+    /// a working control.
+    /// </summary>
+    internal static float DisabledGroundAlpha(Color ground) => IsSolidDark(ground) ? 1 : DisabledAlpha;
+
     /// <summary>Light text on a solid ground already loses contrast as that ground fades, so it fades less itself.</summary>
     internal static float DisabledContentAlpha(Color ground) => ground.a > 0 && !IsLight(ground) ? 0.75f : DisabledAlpha;
+
+    private static bool IsSolidDark(Color ground) => ground.a >= 1 && !IsLight(ground);
 
     private static bool IsLight(Color color) => (0.299f * color.r) + (0.587f * color.g) + (0.114f * color.b) > 0.6f;
 }

@@ -8,6 +8,26 @@ namespace Vostrel.Engine.Tests.Widgets;
 
 public class ControlTests
 {
+    /// <summary>A dark ground that fades lets the picture behind it through, and then reads as a lighter style rather than as switched off.</summary>
+    [Fact]
+    public void ADisabledButtonOnADarkGroundStaysOpaqueAndTurnsGrey() => Scenario.RunEmpty(s =>
+    {
+        Ui.Screen(
+            Ui.Box(Color.Red).Fill(),
+            Ui.IconButton("mail", "消息").Painted(Theme.Strip).Size(48, 48).At(Anchor.Center, -100, 0),
+            Ui.IconButton("mail", "消息").Painted(Theme.Strip).Size(48, 48).At(Anchor.Center, 100, 0).Disabled());
+        if (!OffscreenGl.IsSupported)
+            return;
+
+        var picture = s.Screenshot("disabled-on-dark");
+        Color enabled = picture.GetPixel(640 - 100 - 18, 360);
+        Color disabled = picture.GetPixel(640 + 100 - 18, 360);
+        Assert.True(disabled.r - disabled.b < 0.05f, $"The red behind shows through the disabled button: {disabled}");
+        Assert.True(Lightness(disabled) > Lightness(enabled) + 0.15f, $"{disabled} is hardly greyer than {enabled}");
+
+        static float Lightness(Color color) => (color.r + color.g + color.b) / 3;
+    });
+
     [Fact]
     public void SettersRaiseOnlyOnARealChange() => Scenario.RunEmpty(s =>
     {

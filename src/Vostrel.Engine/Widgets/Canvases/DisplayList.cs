@@ -166,8 +166,9 @@ internal sealed class DisplayList
                         ChildAlpha *= float.Clamp(group.Alpha, 0, 1);
                         break;
                     case Selectable { IsFaded: true } control:
-                        OwnAlpha *= Theme.DisabledAlpha;
-                        ChildAlpha *= Theme.DisabledContentAlpha(control.Target != null ? control.Target.Color : Color.Clear);
+                        var ground = control.Target != null ? control.Target.Color : Color.Clear;
+                        OwnAlpha *= Theme.DisabledGroundAlpha(ground);
+                        ChildAlpha *= Theme.DisabledContentAlpha(ground);
                         break;
                 }
             }
