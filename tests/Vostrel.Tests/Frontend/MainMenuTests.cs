@@ -109,6 +109,18 @@ public class MainMenuTests
         });
 
     [Theory]
+    [InlineData("消息")]
+    [InlineData("账号与云同步")]
+    public void SignedOutTheAccountButtonsSayThatTheyNeedASignIn(string hint) => Scenario.Run(s =>
+    {
+        s.OpenMainMenu();
+        s.Hover(hint);
+        s.Wait(1);
+        s.Expect($"{hint}（登录后可用）");
+        Assert.False(s.Find<Button>(hint).Interactable);
+    });
+
+    [Theory]
     [InlineData("游戏大厅")]
     [InlineData("多人房间")]
     public void AWindowThatCutsAcrossTheLogoHidesAllOfIt(string window) => Scenario.Run(s =>

@@ -17,6 +17,9 @@ public sealed class UI_MailPanel : Component
     public required Label mailCountText;
     public required LoadType lt;
 
+    /// <summary>What the button's hover hint says while the user is signed in.</summary>
+    public required string hint;
+
     /// <summary>The report button, which the mail button reveals to administrators.</summary>
     public UI_MailPanel? reportMP;
 
@@ -31,7 +34,7 @@ public sealed class UI_MailPanel : Component
         var badge = Ui.Row(Ui.Caption().Colored(Theme.TextOnDark).Bold().As(out var count)).Pad(5, 0).Align(Anchor.Center)
             .Height(18).MinSize(18, 0).Ground(Theme.Danger, Theme.Round).PassThrough().At(Anchor.TopRight, 4, 4).Hidden();
         var button = Ui.IconButton(icon, hint).Painted(Theme.Strip).Holding(badge);
-        var panel = button.SceneObject.Add(new UI_MailPanel { button = button, mailCountImage = badge, mailCountText = count, lt = kind });
+        var panel = button.SceneObject.Add(new UI_MailPanel { button = button, mailCountImage = badge, mailCountText = count, lt = kind, hint = hint });
         button.Clicked.Add(panel.OnClick);
         return panel;
     }
@@ -43,6 +46,7 @@ public sealed class UI_MailPanel : Component
 
         countedUser = User.GetUserID();
         button.Interactable = countedUser != null;
+        button.Hint(countedUser != null ? hint : UI_UserPanel.NeedsSignIn(hint));
         if (countedUser != null)
         {
             ReadMailCount();

@@ -13,6 +13,8 @@ public sealed partial class UI_UserPanel : Component
 {
     public const string SignedOutName = "未登入";
 
+    private const string AccountHint = "账号与云同步";
+
     private static UI_UserPanel? instance;
     private static bool autoLogin = true;
 
@@ -34,7 +36,7 @@ public sealed partial class UI_UserPanel : Component
                 Ui.Picture().PassThrough().Size(32, 32).As(out var icon),
                 Ui.Label().Colored(Theme.TextOnDark).OneLine().MaxWidth(200).As(out var name))
             .Pad(12, 0).Height(Height).MinSize(120, 0).Ground(Theme.Strip, Theme.ControlRadius).Named("User").Clickable();
-        var account = Ui.IconButton("cloud", "账号与云同步").Painted(Theme.Strip).Size(Height, Height);
+        var account = Ui.IconButton("cloud", AccountHint).Painted(Theme.Strip).Size(Height, Height);
         var reports = UI_MailPanel.Build(UI_InfoListPanel.LoadType.Mail_Report, "flag", "举报信息").Size(Height, Height).Hidden();
         var mail = UI_MailPanel.Build(UI_InfoListPanel.LoadType.Mail, "mail", "消息").Size(Height, Height);
         mail.reportMP = reports;
@@ -91,7 +93,11 @@ public sealed partial class UI_UserPanel : Component
         nameText.Text = record == null ? SignedOutName : record.name + title;
         iconImage.Sprite = record == null ? BuiltInPictures.Require("Icons/user") : SpriteManager.GetSprite(record.iconID);
         accountButton.Interactable = record != null;
+        accountButton.Hint(record != null ? AccountHint : NeedsSignIn(AccountHint));
     }
+
+    /// <summary>The hover hint of a button that is switched off until the user signs in, which says so.</summary>
+    internal static string NeedsSignIn(string hint) => $"{hint}（登录后可用）";
 
     protected override void WhenCreated() => instance = this;
 
