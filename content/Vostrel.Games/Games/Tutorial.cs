@@ -119,7 +119,7 @@ internal static class Tutorial
             ##########~~~~~~~~~~~~~~~#######
             ################################
             """)
-            .In(Look.Sea with { Music = "GameWorld" }).Sign('1', "在水里下沉得很慢\n而且可以一直按 [<J>] 往上游", raised: 1);
+            .In(Look.Sea with { Music = "GameWorld" }).Sign('1', "在水里下沉得很慢\n每按一次 [<J>] 就往上游一下", raised: 1);
     }
 
     private static void Finale(GameSource game)

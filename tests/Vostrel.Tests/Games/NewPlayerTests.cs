@@ -1,5 +1,6 @@
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
@@ -9,6 +10,7 @@ using Vostrel.Input;
 using Vostrel.Online;
 using Vostrel.Play;
 using Vostrel.Tests.Frontend;
+using Vostrel.Tests.UI;
 using Vostrel.UI;
 using Vostrel.Units;
 using Catalogue = Vostrel.Games.Catalogue;
@@ -71,6 +73,32 @@ public class NewPlayerTests
         s.Press(KeyCode.R);
         s.Wait(1);
         Assert.Equal("尖刺与存档", LevelManager.CurrentLevel?.ld.name);
+    });
+
+    /// <summary>A jump in water is one stroke for each press, and the sign over the pool must not promise more.</summary>
+    [Fact]
+    public void InTheWaterEachPressIsOneStrokeAsItsSignSays() => Scenario.Run(s =>
+    {
+        StartTutorial(s);
+        Visit(s, "水", '1');
+        var jump = Menus.KeyFor(ControlKey.Jump);
+        s.Expect($"每按一次 [{jump}] 就往上游一下");
+
+        var room = Tutorial.Rooms.Single(room => room.Name == "水");
+        var pool = room.PositionOf('~') + new Vector2(Room.CellSize, -2 * Room.CellSize);
+        Game.MovePlayerUnitToLevel(LevelManager.GetLevel(room.Id), pool.x, pool.y, 0, save: false);
+        s.Wait(1);
+        float start = TestGame.Player.GetPos().y;
+        s.HoldFor(1.5f, jump);
+        float held = TestGame.Player.GetPos().y;
+        for (int stroke = 0; stroke < 6; stroke++)
+        {
+            s.Press(jump);
+            s.Wait(0.25f);
+        }
+
+        Assert.True(held < start + Room.CellSize, $"Holding the key swam from {start} to {held}.");
+        Assert.True(TestGame.Player.GetPos().y > held + Room.CellSize);
     });
 
     [Theory]
