@@ -1,3 +1,8 @@
+using System.Reflection;
+using Vostrel.Core;
+using Vostrel.DataEditor;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Widgets;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Text;
@@ -32,6 +37,59 @@ public class ShaderSkillTests
         ("UVEffect", "ROTATEUV_ON", [("_RotateUvAmount", 0.8f)]), ("UVEffect", "FISHEYE_ON", []), ("UVEffect", "PINCH_ON", []),
         ("Wave", "WAVEUV_ON", []), ("ColorEffect", "POSTERIZEOUTLINE_ON", [("POSTERIZE_ON", true), ("_PosterizeNumColors", 2f)]),
     ];
+
+    /// <summary>The numbers that the property sheet keeps within limits.</summary>
+    private static readonly (string Skill, string Member, float Min, float Max)[] Limited =
+    [
+        ("Blur", "_BlurIntensity", 0, 100),
+        ("ColorEffect", "_HsvShift", 0, 360), ("ColorEffect", "_Brightness", -1, 1), ("ColorEffect", "_NegativeAmount", 0, 1),
+        ("ColorEffect", "_HitEffectBlend", 0, 1), ("ColorEffect", "_PosterizeNumColors", 2, 256),
+        ("Filcker", "_FlickerFreq", 0, 1), ("Filcker", "_FlickerAlpha", 0, 1),
+        ("Ghost", "_GhostTransparency", 0, 1), ("Ghost", "_GhostBlend", 0, 1),
+        ("Glitch", "_GlitchSize", 0.25f, 5),
+        ("Gradient", "_GradBlend", 0, 1),
+        ("Hologram", "_HologramStripesAmount", 0, 1), ("Hologram", "_HologramMinAlpha", 0, 1), ("Hologram", "_HologramMaxAlpha", 0, 1),
+        ("Hologram", "_HologramUnmodAmount", 0, 1), ("Hologram", "_HologramBlend", 0, 1),
+        ("Outline", "_OutlineAlpha", 0, 1), ("Outline", "_OutlineWidth", 0, 0.2f),
+        ("Pixelate", "_PixelateSize", 4, 512),
+        ("Shadow", "_ShadowX", -1, 1), ("Shadow", "_ShadowY", -1, 1), ("Shadow", "_ShadowAlpha", 0, 1),
+        ("Twist", "_TwistUvPosX", 0, 1), ("Twist", "_TwistUvPosY", 0, 1),
+        ("UVEffect", "_OffsetUvX", -1, 1), ("UVEffect", "_OffsetUvY", -1, 1), ("UVEffect", "_ClipUvLeft", 0, 1),
+        ("UVEffect", "_ClipUvRight", 0, 1), ("UVEffect", "_ClipUvUp", 0, 1), ("UVEffect", "_ClipUvDown", 0, 1),
+        ("UVEffect", "_RotateUvAmount", 0, MathF.Tau), ("UVEffect", "_FishEyeUvAmount", 0, 0.5f),
+        ("Wave", "_WaveX", 0, 1), ("Wave", "_WaveY", 0, 1),
+    ];
+
+    [Fact]
+    public void TheBoundedNumbersCarryTheirLimitsAndNoOtherMemberHasAny() => Isolated.Run(() =>
+    {
+        var described =
+            from type in typeof(SK_Shader).Assembly.GetTypes()
+            where type.IsSubclassOf(typeof(SK_Shader))
+            from field in type.GetFields()
+            let info = field.GetCustomAttribute<InfoAttribute>()
+            where info != null && info.MinValue != info.MaxValue
+            select (type.Name["SK_Shader_".Length..], field.Name, info.MinValue, info.MaxValue);
+        Assert.Equal(Limited.Order(), described.Order());
+    });
+
+    [Theory]
+    [InlineData("1000", "512")]
+    [InlineData("1", "4")]
+    [InlineData("-3", "4")]
+    public void TheSheetKeepsATypedNumberWithinItsLimits(string typed, string kept) => Scenario.RunEmpty(s =>
+    {
+        var skill = new SK_Shader_Pixelate();
+        var sheet = UI_ObjectAttributesEditor.Create(Ui.Screen().Transform);
+        sheet.Set(skill);
+        sheet.rootNode.UpdateNode();
+        s.Click("32");
+        s.Type(typed);
+        s.Press(KeyCode.Return);
+        s.Step(2);
+        s.Expect(kept);
+        Assert.Equal(float.Parse(kept), skill._PixelateSize);
+    });
 
     [Fact]
     public void EveryKeywordChangesThePicture() => Scenario.RunEmpty(s =>

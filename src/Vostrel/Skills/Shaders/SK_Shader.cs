@@ -9,6 +9,10 @@ namespace Vostrel.Skills;
 /// Drives the effect shader on the unit's picture. Each labelled field of a subclass is named after what it sets: a keyword
 /// for a bool, a property for a number or colour. All shader skills of a unit share one material.
 /// </summary>
+/// <remarks>
+/// A number whose meaning has ends (a share, an alpha, a point or shift within the picture, an angle, a count of colours) carries
+/// them as limits, within which the property sheet keeps what is typed. Speeds and strengths, which have no natural end, are free.
+/// </remarks>
 public class SK_Shader : Skill
 {
     /// <summary>The tag of a field that is the skill's own setting, and is not sent to the material.</summary>

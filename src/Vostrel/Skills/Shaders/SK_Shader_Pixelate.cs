@@ -6,5 +6,5 @@ namespace Vostrel.Skills;
 public sealed class SK_Shader_Pixelate : SK_Shader
 {
     [Info("使用像素模式")] public bool PIXELATE_ON = true;
-    [Info("像素大小")] public float _PixelateSize = 32;
+    [Info("像素大小", MinValue = 4, MaxValue = 512)] public float _PixelateSize = 32;
 }
