@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text;
 using Vostrel.Online;
 using Vostrel.Server.Hosting;
@@ -69,6 +70,26 @@ public sealed class AccountTests : IDisposable
         Assert.Null(ann.SignIn(ann.Id).error);
         server.Pass(TimeSpan.FromSeconds(6));
         Assert.Null(eve.SignIn(ann.Id, ann.Password).error);
+    }
+
+    [Fact]
+    public void GuessesAtOneAccountFromManyAddressesAreSlowedButItsOwnerWaitsAMinuteAtMost()
+    {
+        var ann = server.Register("Ann");
+        var guessers = Enumerable.Range(2, 20).Select(last => server.Connect(from: IPAddress.Parse($"127.0.0.{last}"))).ToList();
+        var answers = guessers.Take(3).SelectMany(guesser => Enumerable.Range(0, 4).Select(i => guesser.SignIn(ann.Id, $"guess{i}").error)).ToList();
+        Assert.Equal([.. Enumerable.Repeat("账号或密码错误", 10), .. Enumerable.Repeat("尝试次数过多，请在5秒后再试", 2)], answers);
+
+        foreach (var guesser in guessers.Skip(3))
+        {
+            server.Pass(TimeSpan.FromMinutes(1));
+            Assert.Equal("账号或密码错误", guesser.SignIn(ann.Id, "guess").error);
+        }
+
+        var annElsewhere = server.Connect(from: IPAddress.Parse("127.0.0.99"));
+        Assert.Equal("尝试次数过多，请在60秒后再试", annElsewhere.SignIn(ann.Id, ann.Password).error);
+        server.Pass(TimeSpan.FromMinutes(1));
+        Assert.Equal(ann.Id, annElsewhere.SignIn(ann.Id, ann.Password).userInfo?.id);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Vostrel.Core;
@@ -7,9 +8,9 @@ using Vostrel.Server.Accounts;
 namespace Vostrel.Server.Tests;
 
 /// <summary>A client that speaks the wire directly, as one installation of the game would.</summary>
-internal sealed partial class Player(int port) : IDisposable
+internal sealed partial class Player(int port, IPAddress? from = null) : IDisposable
 {
-    private readonly TcpClient socket = new("127.0.0.1", port) { ReceiveTimeout = 60_000, NoDelay = true };
+    private readonly TcpClient socket = Open(port, from);
 
     public string Id { get; set; } = "";
 
@@ -64,4 +65,14 @@ internal sealed partial class Player(int port) : IDisposable
         Ask(RequestType.SignIn, new() { userInfo = new() { id = id, password = password, AA = link }, userCode = InstallCode });
 
     public void Dispose() => socket.Dispose();
+
+    /// <param name="port">The server's port on 127.0.0.1.</param>
+    /// <param name="from">Another loopback address to come from, as another machine would.</param>
+    private static TcpClient Open(int port, IPAddress? from)
+    {
+        var socket = from == null ? new TcpClient() : new TcpClient(new IPEndPoint(from, 0));
+        (socket.ReceiveTimeout, socket.NoDelay) = (60_000, true);
+        socket.Connect("127.0.0.1", port);
+        return socket;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Net;
 using System.Text;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.Extensions.Logging;
@@ -39,9 +40,9 @@ internal sealed class TestServer : IDisposable
 
     public void Pass(TimeSpan time) => clock.Lead += time;
 
-    public Player Connect(int? port = null)
+    public Player Connect(int? port = null, IPAddress? from = null)
     {
-        var player = new Player(port ?? Host.Endpoints.PortOf(Role.Main));
+        var player = new Player(port ?? Host.Endpoints.PortOf(Role.Main), from);
         connections.Add(player);
         return player;
     }
