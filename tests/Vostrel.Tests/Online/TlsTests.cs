@@ -60,38 +60,44 @@ public sealed class TlsTests : IDisposable
     }
 
     [Fact]
-    public void AServerWithAnotherCertificateThanThePinnedOneIsToldOfAndGetsNoSignIn() => Scenario.Run(s =>
+    public void AServerWithAnotherCertificateThanThePinnedOneIsToldOfAndGetsNoSignIn()
     {
-        AccountFixtures.UseServer(server.PortOf("Main"), certificates.SelfSigned());
-        s.OpenMainMenu(playOffline: false);
-        s.Click("使用本机账号登录");
-        s.Enter("小明");
-        s.UntilInRealTime(() => s.Sees("登录失败！"));
-        s.Wait(1);
-        Assert.Equal($"登录失败！\n{UntrustedServerException.Text}", Assert.Single(Stage.FindComponents<UI_InfoBox>()).GetContent());
-        s.Screenshot("tls-refused");
-        Assert.Null(User.GetUserID());
-
-        // A request that has no box of its own gets the client's.
-        s.Click("确定");
-        s.Wait(0.6f);
-        ClientControl.Send(new JsonTI { type = RequestType.SaveUser, userInfo = new UserInfo { id = "L_1", name = "小明", password = "secret" } });
-        s.UntilInRealTime(() => !ClientControl.IsBusy);
-        s.Step(2);
-        Assert.Equal(UntrustedServerException.Text, Assert.Single(Stage.FindComponents<UI_InfoBox>()).GetContent());
-
-        // The room and world servers are checked in the same way.
-        foreach (string role in (string[])["Rooms", "World"])
+        Scenario.Run(s =>
         {
-            var network = NetManager.Create();
-            string? refusal = null;
-            network.De_ConnectionServer = result => refusal = result.be ? "connected" : result.error;
-            network.ConnectOnlineServer("127.0.0.1", server.PortOf(role));
-            s.UntilInRealTime(() => refusal != null);
-            Assert.Equal(UntrustedServerException.Text, refusal);
-            network.Close();
-        }
-    });
+            AccountFixtures.UseServer(server.PortOf("Main"), certificates.SelfSigned());
+            s.OpenMainMenu(playOffline: false);
+            s.Click("使用本机账号登录");
+            s.Enter("小明");
+            s.UntilInRealTime(() => s.Sees("登录失败！"));
+            s.Wait(1);
+            Assert.Equal($"登录失败！\n{UntrustedServerException.Text}", Assert.Single(Stage.FindComponents<UI_InfoBox>()).GetContent());
+            s.Screenshot("tls-refused");
+            Assert.Null(User.GetUserID());
+
+            // A request that has no box of its own gets the client's.
+            s.Click("确定");
+            s.Wait(0.6f);
+            ClientControl.Send(new JsonTI { type = RequestType.SaveUser, userInfo = new UserInfo { id = "L_1", name = "小明", password = "secret" } });
+            s.UntilInRealTime(() => !ClientControl.IsBusy);
+            s.Step(2);
+            Assert.Equal(UntrustedServerException.Text, Assert.Single(Stage.FindComponents<UI_InfoBox>()).GetContent());
+
+            // The room and world servers are checked in the same way.
+            foreach (string role in (string[])["Rooms", "World"])
+            {
+                var network = NetManager.Create();
+                string? refusal = null;
+                network.De_ConnectionServer = result => refusal = result.be ? "connected" : result.error;
+                network.ConnectOnlineServer("127.0.0.1", server.PortOf(role));
+                s.UntilInRealTime(() => refusal != null);
+                Assert.Equal(UntrustedServerException.Text, refusal);
+                network.Close();
+            }
+        });
+
+        // Nothing reached the server: not even the registration, which a plain connection would have carried.
+        Assert.Throws<InvalidOperationException>(() => server.Command("users", "小明"));
+    }
 
     private static void Pin(TestCertificates.Issued pinned) =>
         (AppSettings.Current.UseTls, AppSettings.Current.ServerCertificateSha256) = (true, pinned.Sha256);
