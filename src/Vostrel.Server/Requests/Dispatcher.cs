@@ -104,8 +104,8 @@ internal sealed class Dispatcher(
     {
         var now = clock.GetUtcNow().UtcDateTime;
         var sender = SignInLookup.Find(db, request.SID, now);
-        Admit(sender, route.Handles.Right, now);
         caller.HasSignedIn |= sender != null;
+        Admit(sender, route.Handles.Right, now);
 
         object topic = route.NewTopic.Invoke(new RequestContext(db, database, settings, endpoints, caller, sender, now, notes));
         var answer = route.Handler.Invoke(topic, request) as JsonTI ?? throw new InvalidOperationException("A handler gave no answer.");
