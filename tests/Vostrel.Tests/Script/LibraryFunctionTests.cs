@@ -79,6 +79,24 @@ public class LibraryFunctionTests
         ("Regex_Match", ["(", "a"], null)));
 
     [Fact]
+    public void ARunawayPatternGivesUpInsteadOfStallingTheGame() => InPlay(() =>
+    {
+        // Each further letter doubles the work of this pattern on this text: unchecked, the five calls would take hours.
+        const string Runaway = "(a+)+$";
+        string content = new string('a', 40) + "!";
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Check(
+            "CharacterString",
+            ("Regex_IsMatch", [Runaway, content], null),
+            ("Regex_Replace", [Runaway, content, "b"], null),
+            ("Regex_Replace_Count", [Runaway, content, "b", 1], null),
+            ("Regex_Match", [Runaway, content], null),
+            ("Regex_Matches", [Runaway, content], null));
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(3), $"{clock.Elapsed}");
+        Check("CharacterString", ("Regex_IsMatch", [Runaway, "aaa"], true));
+    });
+
+    [Fact]
     public void Times() => InPlay(() => Check(
         "TimeManager",
         ("GetTimeSpan_TotalHours", ["2022-12-1 10:30", "2022-12-1 12:00"], -1.5f),
