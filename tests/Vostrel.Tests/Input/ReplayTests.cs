@@ -161,6 +161,36 @@ public sealed class ReplayTests
         Assert.True(showedKeys && Game.isUseCoder);
     });
 
+    /// <summary>A save point touched in mid-air starts a segment whose unit is falling while the replay waits to begin.</summary>
+    [Fact]
+    public void ASegmentThatBeginsInTheAirReplaysFromWhereItBegan() => Scenario.RunEmpty(s =>
+    {
+        var game = new TestGame().Floor().StartAt(4, 1);
+        game.Rules.useNewRec = true;
+        game.Begin(s);
+        var tool = Assert.IsType<PlayerInputRecordTool>(TestGame.Controller.pirt);
+        s.Hold(Jump);
+        s.Step(10);
+        s.Release(Jump);
+        s.Until(() => Control.velocity.y < -2);
+        tool.OnPlayerUpdateSPD();
+        var path = new List<Vector2>();
+        s.Travel(5, () => path.Add(Hero.Pos2D));
+        InputFeed.Key(Right, true);
+        s.Travel(10, () => path.Add(Hero.Pos2D));
+        InputFeed.Key(Right, false);
+        s.Travel(50, () => path.Add(Hero.Pos2D));
+        tool.OnPlayerUpdateSPD();
+        var segment = Scripts.Reload(Assert.IsType<List<PlayerInputRecordTool.PlayerInputRecordInfoArray>>(TestGame.Archive.piriaList)[^1]);
+
+        tool.Play(segment);
+        s.Step(3);
+        var replayed = new List<Vector2>();
+        s.Travel(65, () => replayed.Add(Hero.Pos2D));
+
+        AssertSamePath(path, replayed);
+    });
+
     [Fact]
     public void SegmentsFollowEachOtherAcrossLevelsAndWrap() => Scenario.RunEmpty(s =>
     {

@@ -123,7 +123,8 @@ public sealed partial class PlayerInputRecordTool
             return;
         }
 
-        // A unit that starts in the air has been falling while it waited.
+        // The unit goes back to the segment's start once the wait is over. A segment that began in the air would otherwise be replayed
+        // from three steps lower, with every key three steps late for the fall, and show a run that the player never made.
         if (frame == 0 && KnowsStart && pc != null)
             PutAtStart(pc.unit);
 
