@@ -93,7 +93,10 @@ public sealed partial class SK_PlayerControl
         tkClimbMinTime_ = tkClimbMinTime;
     }
 
-    /// <summary>A column of tiles is one vine: at a seam, the hold passes to the tile that the player still touches.</summary>
+    /// <summary>
+    /// A column of tiles is one vine: at a seam, the hold passes to the tile that the player still touches. Letting go there instead
+    /// would drop a player who is sliding down a vine, or who is about to jump off it, at a join between tiles that nobody can see.
+    /// </summary>
     private (CollisionInfo?, SK_CanClimb?) NextVineTile(CollisionInfo ended)
     {
         foreach (var contact in collisionInfoList)
