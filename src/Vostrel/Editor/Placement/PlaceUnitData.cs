@@ -96,7 +96,8 @@ public sealed partial class PlaceUnitData
     {
         if (p != null)
             p = VectorData.Create(p.ToVector3());
-        if (wh != null)
+        // A stand-in for a missing template says nothing of the real one's size.
+        if (wh != null && GameData.GetInstance()?.uda?.Find(t) != null)
             size = wh;
         if (r != null)
             rotate = VectorData.Create(new Vector3(Scalar.WrapAngle(r.x), Scalar.WrapAngle(r.y), Scalar.WrapAngle(r.z)));
