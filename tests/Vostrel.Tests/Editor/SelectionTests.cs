@@ -150,6 +150,28 @@ public sealed class SelectionTests
     });
 
     [Fact]
+    public void ControlCKeepsTheSelectionAndEachControlVPlacesFreshCopiesOfIt() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place(Spikes, (0, 0), (2, 0));
+        s.Drag(At(-1, 0), At(3, 0));
+        s.Press(KeyCode.LeftControl, KeyCode.C);
+        Assert.Equal("0,0 2,0", CellsOf(Spikes));
+        Assert.All(All(Spikes), placed => Assert.Equal(0, placed.Transform.EulerAngles.z));
+
+        foreach (int row in (int[])[2, 4])
+        {
+            s.Press(KeyCode.LeftControl, KeyCode.V);
+            Assert.True(Selection.IsMoving);
+            s.Click(At(1, row));
+            Assert.False(Selection.IsMoving);
+        }
+
+        Assert.Equal("0,0 0,2 0,4 2,0 2,2 2,4", CellsOf(Spikes));
+        Assert.Equal(6, All(Spikes).Select(placed => placed.pud.ID).Distinct().Count());
+    });
+
+    [Fact]
     public void CancellingAMoveRestoresPlaceAndDepth() => Scenario.RunEmpty(s =>
     {
         Begin(s);

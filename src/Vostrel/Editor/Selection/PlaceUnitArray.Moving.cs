@@ -80,22 +80,8 @@ public sealed partial class PlaceUnitArray
     /// <summary>Replaces the selection by copies of it in the current level, and starts moving them.</summary>
     public void CopyPlaceUnit()
     {
-        if (puList.Exists(placed => placed.pud.t.Contains(NewGame.OriginType, StringComparison.Ordinal)))
-        {
-            UI_Corvane.Instance.AddHelpTextContent("起点不能进行复制！", 2);
-            return;
-        }
-
-        if (lockPlaceUnit || !MovePlaceUnitEnd(ignoreCollision: false))
-            return;
-
-        puList.ForEach(placed => placed.SavePlaceUnitData());
-        var records = puList.Select(placed => Tool.CopyOjbect(placed.pud)).OfType<PlaceUnitData>().ToList();
-        PlaceUnitDataArray.RAPUDA(records);
-        ClearPlaceUnit();
-        foreach (var copy in records.Select(record => PlaceUnitManager.CreatePlaceUnit(record, null)).OfType<PlaceUnit>())
-            AddPlaceUnit(copy);
-        BeginMove(ofCopies: true);
+        if (!IsCopyRefused())
+            PlaceCopies(SelectedRecords());
     }
 
     /// <summary>What is being moved goes along to another editing depth.</summary>

@@ -151,6 +151,7 @@ public sealed partial class PlaceUnitArray : Component
         FollowDial();
         FollowRightKeys();
         FollowPointerKey();
+        FollowClipboardKeys();
     }
 
     protected override void AfterFrame()
