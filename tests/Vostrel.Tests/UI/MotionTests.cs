@@ -101,4 +101,18 @@ public class MotionTests
             motion.SetParabolaTargetPos(speed, pull, mode, new Vector2(4, height));
             Assert.Equal(("", 7), (Scripts.Said(), motion.GetSpeedX()));
         });
+
+    [Theory]
+    [InlineData(1, 10, -10, 6, "")]
+    [InlineData(1, 0, -10, 1, "")]
+    [InlineData(1, 0, 0, 1, "")]
+    [InlineData(1, 10, 0, 0, "此抛物线不存在顶点")]
+    [InlineData(1, 10, 10, 0, "此抛物线不存在顶点")]
+    public void TheTopOfAPathIsANumberOrAReport(float height, float speed, float pull, float top, string report) => Scripts.InPlay(() =>
+    {
+        Assert.Equal(top, GetMaxY(height, speed, pull));
+        Assert.Equal(report, Scripts.Said());
+        PrintMaxY(height, speed, pull);
+        Assert.EndsWith(report == "" ? $"={top}" : report, Scripts.Said());
+    });
 }

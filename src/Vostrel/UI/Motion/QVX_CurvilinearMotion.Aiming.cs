@@ -54,10 +54,19 @@ public sealed partial class QVX_CurvilinearMotion
 
     [FunctionInfo("(抛物线工具)打印计算抛物线顶点高度", "打印初始高度·，初始Y轴速度·和Y轴加速度·的抛物线顶点坐标Y值", VertexNote)]
     public static void PrintMaxY(float posY, float speedY, float g) =>
-        Log.Error(speedY * g > 0 ? NoVertex : "0.5*初始Y轴速度^2/重力加速度+初始高度=" + ValueText.Of(GetMaxY(posY, speedY, g)));
+        Log.Error(HasVertex(speedY, g) ? "0.5*初始Y轴速度^2/重力加速度+初始高度=" + ValueText.Of(GetMaxY(posY, speedY, g)) : NoVertex);
 
     [FunctionInfo("(抛物线工具)获取抛物线顶点高度", "初始高度·，初始Y轴速度·和Y轴加速度·的抛物线顶点坐标Y值", VertexNote)]
-    public static float GetMaxY(float posY, float speedY, float g) => speedY * g > 0 ? Fail(NoVertex) ?? 0 : posY - speedY * speedY / (2 * g);
+    public static float GetMaxY(float posY, float speedY, float g) =>
+        !HasVertex(speedY, g) ? Fail(NoVertex) ?? 0
+        : speedY == 0 ? posY
+        : posY - speedY * speedY / (2 * g);
+
+    /// <summary>
+    /// A path turns round only when it sets off against the pull; one that sets off level starts at its vertex. Without a pull a
+    /// path that rises never turns, where the formula would hand scripts an infinite height, and a level one would get no number.
+    /// </summary>
+    private static bool HasVertex(float speedY, float g) => speedY == 0 || speedY * g < 0;
 
     [FunctionInfo("关闭/显示抛物线报错", "是否显示所有曲线运动报错:·")]
     public static void SetDisplayError(bool set) => displayError = set;
