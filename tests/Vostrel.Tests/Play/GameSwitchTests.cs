@@ -1,5 +1,6 @@
 using Vostrel.Core;
 using Vostrel.Engine.Scenes;
+using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Play;
 using Vostrel.Script;
@@ -46,13 +47,23 @@ public class GameSwitchTests
         Assert.Equal(2, Controller.gd?.gameArchiveIndex);
     });
 
+    /// <summary>B's own script quits to the main menu, and a game opened from there later has no way back into A.</summary>
     [Fact]
     public void TheMainMenuForgetsWhereAGameWasEnteredFrom() => Scenario.RunEmpty(s =>
     {
         PlayAWithBInTheLibrary(s);
         EnterB(s);
-        Game.ClearGameData();
-        Assert.Null(Game.GetLastSwitchGameInfo());
+        Game.Quit();
+        s.UntilInRealTime(() => Scene.IsMainMenuScene && Scene.IsLoadSceneEnd);
+        TestGame.Play(s, GameEditor.GameFileToGameData(new TestGame("c").Floor().Write()));
+        bool entered = false;
+        Game.E_OnEnterGame += () => entered = true;
+        Game.ReGame();
+        AwaitRun(s);
+
+        UI_Menu.Create().ReturnMainMenu();
+        s.UntilInRealTime(() => Scene.IsLoadSceneEnd);
+        Assert.Equal((false, true), (entered, Scene.IsMainMenuScene));
     });
 
     [Theory]

@@ -96,6 +96,10 @@ public sealed partial class Game
     {
         PlayerManager.ForgetNetworkPlayers();
         currentSgi = lastSgi = null;
+
+        // A game that was entered from another can also reach the main menu by its own script's quit or by a missing file. Kept,
+        // its visit would make whatever game is opened next count as entered from the first one, and that game's menu and win exit
+        // would lead the player back into it.
         swgiList.Clear();
         foreach (var copy in SpriteInfoData.copyT2DList)
             copy.Destroy();
