@@ -1,6 +1,7 @@
 using Vostrel.Core;
 using Vostrel.Editor;
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
@@ -58,6 +59,24 @@ public class PauseMenuTests
         Assert.Equal(GameLoadInfo.GameLoadMode.Test, Game.gli.loadMode);
     });
 
+    [Fact]
+    public void NeitherTheEditorsMenuNorItsCommandsMoveAfterATest() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        var before = EditorLayout(s);
+        s.Click("T");
+        s.AwaitTestPlay();
+        Pause(s);
+        s.AwaitEditor(() => s.Click("返回编辑器"));
+        s.Until(() => Scene.IsLoadSceneEnd);
+        Assert.True(EditorFixtures.Screen.CTestButton.SceneObject.ActiveSelf);
+
+        var after = EditorLayout(s);
+        Assert.Equal(before.Commands, after.Commands);
+        Assert.Equal(before.Menu, after.Menu);
+        Assert.Equal(["继续", "设置", "返回主菜单"], after.Menu.Select(entry => entry.Text));
+    });
+
     [Theory]
     [InlineData("随机挑战", "", true)]
     [InlineData("我的游戏", "", false)]
@@ -84,13 +103,28 @@ public class PauseMenuTests
         s.Wait(0.6f);
         var picture = s.Screenshot("pause-menu-pointed");
 
-        var entries = Assert.IsType<UI_Menu>(UI_Menu.Instance).Transform.Require("Buttons").SceneObject.GetAllInChildren<Button>()
-            .Where(entry => entry.SceneObject.ActiveInHierarchy).ToList();
+        var entries = MenuEntries();
         var grounds = entries.Select(entry => Canvas.ScreenRect(entry.Transform)).Select(area => picture.GetPixel((int)area.x + 12, (int)area.Center.y)).ToList();
         var plain = grounds.GroupBy(ground => ground).MaxBy(group => group.Count())?.Key;
         var marked = entries.Where((entry, i) => !grounds[i].Equals(plain) || entry.Transform.LocalScale.x > 1.01f).Select(entry => entry.Text);
         Assert.Equal(["设置"], marked);
     });
+
+    /// <summary>Where the editor's commands stand, and the entries of its pause menu.</summary>
+    private static (string Commands, List<(string Text, Vector2 Place)> Menu) EditorLayout(Scenario s)
+    {
+        var screen = EditorFixtures.Screen;
+        string commands = string.Join(' ', new Component[] { screen.testButton, screen.createButton, screen.loadButton, screen.uploadButton }
+            .Select(command => Canvas.ScreenRect(command.Transform).Center));
+        Pause(s);
+        var menu = MenuEntries().Select(entry => (entry.Text, Canvas.ScreenRect(entry.Transform).Center)).ToList();
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        return (commands, menu);
+    }
+
+    private static List<Button> MenuEntries() => [.. Assert.IsType<UI_Menu>(UI_Menu.Instance).Transform.Require("Buttons").SceneObject
+        .GetAllInChildren<Button>().Where(entry => entry.SceneObject.ActiveInHierarchy)];
 
     private static void Pause(Scenario s)
     {

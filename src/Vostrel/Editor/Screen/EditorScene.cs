@@ -54,13 +54,15 @@ internal static partial class EditorScene
         var sheet = UI_ObjectAttributesEditor.InWindow().Hidden();
         var commands = Ui.Grid(36, Theme.ControlHeight,
             Ui.Button("T").Painted(Theme.Success).MinSize(0, 0).Hint("测试游戏").Named("Test").As(out var test),
-            Command("play", "继续测试", "ContinueTest").Hidden().As(out var continueTest),
             Command("file-plus", "新建游戏", "Create").As(out var create),
             Command("folder-open", "载入游戏", "Load").As(out var load),
             Command("reset", "重置关卡", "Resetting").Hidden().As(out var reset),
             Command("save", "保存游戏", "Save").As(out var save),
             Command("upload", "上传游戏", "Upload").As(out var upload),
-            Command("export", "导出为单独游戏", "Export").Hidden().As(out var export));
+            Command("export", "导出为单独游戏", "Export").Hidden().As(out var export),
+
+            // Last, since it comes and goes: anywhere else it would push the commands after it from under the pointer.
+            Command("play", "继续测试", "ContinueTest").Hidden().As(out var continueTest));
         commands.Gap(Theme.GapSmall).Align(Anchor.Left).Width(CommandRowWidth).Named("Commands");
         test.Label.Alive()?.FontSize(Theme.HeadingSize).Bold();
 

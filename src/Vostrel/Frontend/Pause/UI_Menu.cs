@@ -176,7 +176,8 @@ public sealed partial class UI_Menu : Component, IClickHandler
         bool isFromEditor = game != null && (game.gatd?.ead.isEditorLevel == true || Game.gli.loadMode == GameLoadMode.Test);
         restartButton.Hidden(!isPlay);
         returnToEditorButton.Hidden(!isFromEditor || Scene.IsEditorScene);
-        mpButton.Hidden(isFromEditor || Data.IsIndieGame);
+        // The editor has no play for others to join, and its menu must not change with whatever was played last.
+        mpButton.Hidden(isFromEditor || Data.IsIndieGame || Scene.IsEditorScene);
         returnButton.Text = ReturnCaption();
         if (isPlay && game != null)
             AddExtraButtons(game);
