@@ -56,7 +56,7 @@ public sealed partial class UI_ObjectAttributesEditor
     private static UI_EditFrame CreateChoiceFrame(Transform parent, ObjectAttributesData row, Enum current)
     {
         var members = current.GetType().GetFields(BindingFlags.Public | BindingFlags.Static);
-        var frame = UI_EditFrame.CreateDropdown(parent, "", ef => row.vd.SetEnd(members[ef.dropDown.Alive()?.Value ?? 0].GetValue(null)));
+        var frame = UI_EditFrame.CreateDropdown(parent, "", ef => ChooseMember(row, members, ef.dropDown.Alive()?.Value ?? -1));
         if (frame.dropDown != null)
         {
             frame.dropDown.SetOptions(members.Select(member => ChoiceLabels.Of(current.GetType(), member.Name)));
@@ -64,6 +64,13 @@ public sealed partial class UI_ObjectAttributesEditor
         }
 
         return frame;
+    }
+
+    /// <summary>A choice that names no member, as from a dropdown that has gone or an enumeration without members, changes nothing.</summary>
+    private static void ChooseMember(ObjectAttributesData row, FieldInfo[] members, int chosen)
+    {
+        if (chosen >= 0 && chosen < members.Length)
+            row.vd.SetEnd(members[chosen].GetValue(null));
     }
 
     /// <summary>Whether typed text means no value: the marker word, or nothing typed into a text that had none.</summary>

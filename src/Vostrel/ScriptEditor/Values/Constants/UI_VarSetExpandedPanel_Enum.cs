@@ -47,6 +47,7 @@ public sealed class UI_VarSetExpandedPanel_Enum : UI_VarSetExpandedPanel
 
     public void SetEnumValue(Enum ev) => Offer(ev.GetType(), ev.ToString());
 
+    /// <summary>A list without choices reports nothing, which hands nothing back when the editor is confirmed.</summary>
     public void OnValueChanged() => SetEnd(enumValueArray.ElementAtOrDefault(dd.Value));
 
     private void Offer(Type enumeration, string? current)
