@@ -89,6 +89,9 @@ public class PublishingTests
         var saved = Assert.IsType<GameInfoData>(GameEditor.GameFileToData<GameInfoData>(folder));
         Assert.Equal([30, saved.ver], saved.rlVers ?? []);
         Assert.Equal((0, false), (saved.defRLVer, EditedInfo.createRLVer));
+
+        // Saved and sent, the game leaves nothing to lose.
+        Assert.False(GameEditor.HasUnsavedChanges());
     });
 
     [Theory]

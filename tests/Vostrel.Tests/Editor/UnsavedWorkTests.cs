@@ -83,6 +83,23 @@ public class UnsavedWorkTests
         s.Until(() => Scene.IsMainMenuScene);
     });
 
+    [Fact]
+    public void AnAutomaticBackupNeitherMakesNorEndsUnsavedWork() => Scenario.RunEmpty(s =>
+    {
+        ExtendedSetInfoData.GetInstance().autoBackupTime = 1;
+        s.OpenNewGame();
+        s.SaveInEditor();
+        s.Wait(1.5f);
+        Assert.Single(SafePath.Folders(Data.GameFileSavePath_AutoBackup));
+        Assert.False(GameEditor.HasUnsavedChanges());
+
+        Place(s, "尖刺", 3, 1);
+        s.Wait(1.5f);
+        var backup = new GameFolderReader(Assert.Single(SafePath.Folders(Data.GameFileSavePath_AutoBackup))).Read<LevelDataArray>();
+        Assert.Contains(backup?.da.Single().puda?.pudArray ?? [], placed => placed.t == "Spikes");
+        Assert.True(GameEditor.HasUnsavedChanges());
+    });
+
     [Theory]
     [InlineData(WayOut.PauseMenu, false)]
     [InlineData(WayOut.PauseMenu, true)]

@@ -50,7 +50,6 @@ public sealed partial class GameEditor
         copy.gVer = 0;
         copy.cVer = 0;
         copy.mVer = 0;
-        copy.createRLVer = false;
         return copy;
     }
 }
