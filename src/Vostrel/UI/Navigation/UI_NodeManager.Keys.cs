@@ -138,7 +138,8 @@ public partial class UI_NodeManager
         if (currentSR != null)
             currentSR.Content.AnchoredPosition -= new Vector2(0, moveAxis.y);
 
-        // The time of the frame that saw the direction pressed had passed before the press.
+        // Real time, as menus often open over a paused game, where a held key would otherwise never repeat. The time of the frame
+        // that saw the direction pressed had passed before the press.
         if (holdStartFrame != Clock.FrameCount)
             CountTowardsRepeat(Clock.UnscaledDeltaTime);
         if (untilRepeating > 0 || sinceLastRepeat < continuationMoveTime)
