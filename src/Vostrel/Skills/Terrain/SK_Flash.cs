@@ -44,6 +44,9 @@ public sealed class SK_Flash : Skill
     private void UpdateCollisionState()
     {
         unit.SetCollisionEnabled(!isHide);
+
+        // A jump block that switches without a fade takes its faint look here, as nothing else would give it one: it would stay fully
+        // drawn while the player falls through it.
         if (!useJumpInduction)
             unit.SetAlpha(isHide ? hideAlpha : 1);
         else if (!isFade)

@@ -89,6 +89,27 @@ public class TerrainTests
         Assert.Equal(2, Control.GetRJumpCount());
     });
 
+    /// <summary>One jump makes the block passable and faint, the next makes it solid again, with or without a fade between.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.25f)]
+    public void AJumpBlockGoesFaintAndPassableWithOneJumpAndComesBackWithTheNext(float fadeTime) => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Place("Brick_JumpInduction", 8, 4, With<SK_Flash>(("useJumpInduction", true), ("fadeTime", fadeTime)))
+            .Floor().Begin(s);
+        var block = Placed("U1");
+        Assert.Equal((true, 1f), (block.GetCollisionEnabled(), block.GetAlpha()));
+        foreach (var (solid, alpha) in new[] { (false, 0.25f), (true, 1f) })
+        {
+            s.Hold(Jump);
+            s.Wait(0.5f);
+            Assert.Equal(solid, block.GetCollisionEnabled());
+            Near(alpha, block.GetAlpha(), 0.01f);
+            s.Release(Jump);
+            s.Land();
+        }
+    });
+
     [Fact]
     public void ClingsToSiltWhilePushingAndKicksOffIt() => Scenario.RunEmpty(s =>
     {
