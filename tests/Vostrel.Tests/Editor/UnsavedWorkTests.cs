@@ -1,9 +1,13 @@
 using Vostrel.Core;
+using Vostrel.Editor;
+using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Scenes;
 using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Play;
+using Vostrel.ScriptEditor;
+using Vostrel.Tests.ScriptEditor;
 using static Vostrel.Tests.Editor.EditorFixtures;
 
 namespace Vostrel.Tests.Editor;
@@ -20,6 +24,8 @@ public class UnsavedWorkTests
         OpenAnotherGame,
         NewGame,
     }
+
+    private static PlaceUnit Spike => Assert.Single(Assert.IsType<Level>(LevelManager.CurrentLevel).puList, placed => placed.pud.t == "Spikes");
 
     private static string Placed => string.Join(' ', Assert.IsType<Level>(LevelManager.CurrentLevel).puList.Select(placed => placed.pud.t).Order());
 
@@ -81,6 +87,46 @@ public class UnsavedWorkTests
 
         LeaveThroughTheMenu(s);
         s.Until(() => Scene.IsMainMenuScene);
+    });
+
+    [Theory]
+    [InlineData("move")]
+    [InlineData("delete")]
+    [InlineData("name")]
+    [InlineData("trigger")]
+    public void EveryKindOfChangeCountsAsUnsaved(string change) => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        Place(s, "尖刺", 3, 1);
+        s.Press(KeyCode.Space);
+        s.SaveInEditor();
+        Assert.False(GameEditor.HasUnsavedChanges());
+
+        switch (change)
+        {
+            case "move":
+                s.Click(CellOnScreen(3, 1));
+                s.Drag(CellOnScreen(3, 1), CellOnScreen(5, 1));
+                Assert.Equal(Cell(5, 1), Spike.Transform.Position.XY);
+                break;
+            case "delete":
+                s.Click(CellOnScreen(3, 1));
+                s.Press(KeyCode.Delete);
+                Assert.Equal("Origin", Placed);
+                break;
+            case "name":
+                s.Click("游戏信息");
+                s.Fill("New Game", "高塔");
+                s.Click("游戏信息");
+                break;
+            default:
+                s.AddTrigger<UI_TriggerEditor>("添加", "计分");
+                s.CloseDataEditor();
+                break;
+        }
+
+        s.Step(2);
+        Assert.True(GameEditor.HasUnsavedChanges(), change);
     });
 
     [Fact]
@@ -178,6 +224,8 @@ public class UnsavedWorkTests
         s.Wait(0.6f);
         Assert.True(UI_Menu.IsOpen);
     }
+
+    private static Vector2 Cell(int x, int y) => new Vector2(x, y) * GridData.InitGridSize;
 
     private static void Place(Scenario s, string template, int x, int y)
     {
