@@ -61,12 +61,14 @@ public sealed class WorldTests
         var game = new TestGame().Floor();
         game.Rules.unWorldOL = isForbidden;
         game.Play(s);
+
+        // The first run's question holds the run, and the line that offers the world comes after it.
+        s.Click("关闭玩家留言");
         s.WaitInRealTimeFor(line);
         Assert.Empty(world.skList);
         if (isForbidden)
             return;
 
-        s.Click("关闭玩家留言");
         s.Click(line);
         s.UntilInRealTime(() => World.openOnline);
         s.Say("col");

@@ -1,4 +1,5 @@
 using Vostrel.Core;
+using Vostrel.Engine.Scenes;
 using Vostrel.Online;
 using Vostrel.Play;
 
@@ -12,6 +13,9 @@ public sealed partial class Game_Online
     public static readonly Cooldown minSendInputInfoTime = new(3);
 
     protected override Cooldown ChatCooldown => minSendInputInfoTime;
+
+    /// <summary>The lines that tell whether the mode and the chat are on, while they may still show.</summary>
+    private readonly List<UI_InfoPanel.UI_TextInfo> statusLines = [];
 
     /// <summary>Switches the chat, without saving the setting.</summary>
     public void SetInfoState(bool on)
@@ -56,9 +60,27 @@ public sealed partial class Game_Online
     {
         if (clear)
             UI_InfoPanel.ClearInfo();
-        UI_InfoPanel.AddInfo(StatusLine("多人游戏模式", Settings.openOL), StatusSeconds)?.SetCallback(_ => SetState(!Settings.openOL, true));
+        statusLines.Clear();
+        AddStatusLine(StatusLine("多人游戏模式", Settings.openOL), _ => SetState(!Settings.openOL, true));
         if (Settings.openOL)
-            UI_InfoPanel.AddInfo(StatusLine("聊天", Settings.openOLI) + "\n", StatusSeconds)?.SetCallback(_ => SetInfoState(!Settings.openOLI));
+            AddStatusLine(StatusLine("聊天", Settings.openOLI) + "\n", _ => SetInfoState(!Settings.openOLI));
+    }
+
+    private void AddStatusLine(string text, UI_InfoPanel.UI_TextInfo.D_ClickCallback onClick)
+    {
+        if (UI_InfoPanel.AddInfo(text, StatusSeconds) is { } line)
+        {
+            line.SetCallback(onClick);
+            statusLines.Add(line);
+        }
+    }
+
+    /// <summary>A room has no online world: its lines would offer a switch that does nothing there.</summary>
+    private void WithdrawStatusLines()
+    {
+        foreach (var line in statusLines)
+            line.Alive()?.Remove();
+        statusLines.Clear();
     }
 
     private void OpenChatMenu(UI_InfoPanel.UI_TextInfo shown, OnlineInfo line)

@@ -84,8 +84,10 @@ public sealed partial class Game_Online : OnlineControl
         ChatCooldown.Advance();
         if (RunsOut(ref reOpenOLTime))
             Reconnect(isRetry: true);
-        if (RunsOut(ref openOLTextTime))
+        if (RunsOut(ref openOLTextTime) && !Game.IsMultiplayerMode())
             SetOLText(clear: false);
+        if (Game.IsMultiplayerMode())
+            WithdrawStatusLines();
         UploadIfDue();
     }
 

@@ -280,6 +280,25 @@ public sealed class RoomPlayTests : IDisposable
     }
 
     [Fact]
+    public void ARoomTakesBackTheOfferToSwitchTheOnlineWorldOn()
+    {
+        int port = server.PortOf("Main");
+        int world = server.PortOf("World");
+        Scenario.Run(owner =>
+        {
+            owner.Arrive(port, Owner);
+            Assert.False(ExtendedSetInfoData.GetInstance().openOL);
+            TestGame.Controller.SceneObject.Add<Game_Online>().RunNet(new ServerInfo { ip = "127.0.0.1", port = world });
+            owner.WaitFor("点击此处开启");
+
+            owner.RoomMenu("创建竞速房间");
+            owner.AwaitMembers(1);
+            owner.Step(2);
+            owner.ExpectNo("多人游戏模式");
+        });
+    }
+
+    [Fact]
     public void AVanishedOwnerHandsTheRoomOnAndAVanishedServerLeavesAPlayableGame()
     {
         int port = server.PortOf("Main");

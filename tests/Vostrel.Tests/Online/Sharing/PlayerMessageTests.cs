@@ -29,6 +29,7 @@ public class PlayerMessageTests
         }).SignIn(s);
         var settings = ExtendedSetInfoData.GetInstance();
         (settings.openPM, settings.pmMaskWordArray) = (true, ["", "剧透"]);
+        HaveAnsweredTheFirstRunsQuestion();
         new TestGame().Floor().Play(s);
         s.UntilInRealTime(() => Signs.Length == 3);
         s.Press(KeyCode.Return);
@@ -110,6 +111,7 @@ public class PlayerMessageTests
         try
         {
             ExtendedSetInfoData.GetInstance().openPM = true;
+            HaveAnsweredTheFirstRunsQuestion();
             new TestGame().Floor().Play(s);
             s.Wait(1);
             s.Press(KeyCode.Return);
@@ -130,6 +132,9 @@ public class PlayerMessageTests
         s.Step(2);
         s.Expect("添加留言成功！");
     });
+
+    /// <summary>The question holds the run, and these runs go on at once.</summary>
+    private static void HaveAnsweredTheFirstRunsQuestion() => InternalData.Save("[InitPMSetting]", true);
 
     private static string Message(int cell, string text, string user) =>
         XJson.ToJson(new PlayerMessage.PMInfo { x = cell * TestGame.CellSize, y = TestGame.CellSize, content = text, userID = user, id = text }) ?? "";
