@@ -232,6 +232,45 @@ public class HallAndResultTests
         s.ExpectNo("正在加载云存档");
     });
 
+    /// <summary>
+    /// 选择游戏 reopens the last lookup, also on a built-in game. With none to reopen it still leads to games: the built-in ones for a
+    /// built-in game, else the online hall.
+    /// </summary>
+    [Theory]
+    [InlineData(true, true, "lookup")]
+    [InlineData(true, false, "built-in games")]
+    [InlineData(false, false, "online hall")]
+    public void ChoosingAnotherGameLeadsToTheLastLookupOrElseToGames(bool builtIn, bool looked, string shown) => Scenario.Run(s =>
+    {
+        if (builtIn)
+            OpenHallOnABuiltInGame(s);
+        else
+            OpenHall(s);
+        UI_GameFielSelectPanel.lastGffi = looked ? new GameFileFindInfo { id = "x" } : null;
+
+        s.Click("选择游戏");
+        s.Wait(0.6f);
+        static bool Shows<T>(Func<T, bool> which) where T : Component => Stage.FindComponents<T>().Any(which);
+        string seen = !UI_MainMenu.GameHallIsOpen() && Shows<UI_GameInfoPanel>(panel => panel.SceneObject.ActiveSelf) ? "built-in games"
+            : Shows<UI_GameDisplayPanel>(_ => true) ? "online hall"
+            : Shows<UI_GameFielSelectPanel>(panel => panel.isFixedLookup) ? "lookup"
+            : "nothing";
+        Assert.Equal(shown, seen);
+    });
+
+    private static void OpenHallOnABuiltInGame(Scenario s)
+    {
+        new TestGame("official").Floor().StartAt(2, 1).Write($"{Data.GameFilePath_Official}/新手向");
+        FileManager.WriterObject(Data.GameFilePath_Official, UnZipInfo.FileName, new UnZipInfo { ver = Data.gameVer }, ignore: false);
+        s.OpenMainMenu();
+        foreach (string next in (string[])["新手向", "official", "开始游戏"])
+        {
+            s.Press(KeyCode.O);
+            s.Wait(1);
+            s.Expect(next);
+        }
+    }
+
     private static void OpenHall(Scenario s)
     {
         s.OpenMainMenu();

@@ -132,17 +132,24 @@ public sealed partial class UI_GameHall : Component
         FillModes();
     }
 
-    /// <summary>The button always leads somewhere: to the last lookup, the built-in games or the online hall.</summary>
+    /// <summary>
+    /// Opens the chooser that <see cref="SelectGameFile"/> would. Where it has none, a dead button would leave the player no way to
+    /// another game, and the host of a network game no way to choose one at all: the button then leads back to the built-in games
+    /// that this game was chosen from, or else to the online hall.
+    /// </summary>
     private void ChooseAnotherGame()
     {
-        if (isRunOfficialLevel && !isNet)
+        if (defOpenValue != OpenDisplayPanel && UI_GameFielSelectPanel.lastGffi == null)
         {
-            Close();
-            return;
+            if (isRunOfficialLevel && !isNet)
+            {
+                Close();
+                return;
+            }
+
+            defOpenValue = OpenDisplayPanel;
         }
 
-        if (UI_GameFielSelectPanel.lastGffi == null)
-            defOpenValue = OpenDisplayPanel;
         SelectGameFile();
     }
 
