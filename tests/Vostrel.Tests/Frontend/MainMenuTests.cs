@@ -19,8 +19,9 @@ public class MainMenuTests
         {
             s.Wait(20);
             Assert.Equal(App.FirstScene, Stage.SceneName);
+            s.Expect("按任意键或点击继续");
             s.Picture("start");
-            s.Press(KeyCode.Escape);
+            s.Press(KeyCode.Space);
             s.Wait(1.5f);
             s.Picture("start-credits");
             s.Wait(4);

@@ -41,7 +41,7 @@ public class PackagedGameTests
         Package(new IndieGameInfoData { gameName = "小游戏" });
         s.WaitFor("小游戏");
         s.Wait(10);
-        s.Expect("小游戏", "按任意键继续");
+        s.Expect("小游戏", "按任意键或点击继续");
         s.Screenshot("packaged-start");
         s.Press(KeyCode.Space);
         s.AwaitMainMenu();

@@ -15,7 +15,8 @@ public sealed partial class UI_InitInfoPanel
         "欢迎来到 Vostrel！\n这里有跳刺、陷阱、耐久和各种特殊玩法，还有一个完整的关卡编辑器。\n\n" +
         "你的角色很轻，碰撞范围比看上去更小，在空中还能再跳一次。\n失败是家常便饭，从存档点再来就好。";
 
-    private const string ContinueHint = "按任意键继续";
+    /// <summary>What goes on from a notice that waits, in the main program and in an exported game alike.</summary>
+    private const string ContinueHint = "按任意键或点击继续";
 
     [SceneBuilder(App.FirstScene)]
     private static void BuildScene()

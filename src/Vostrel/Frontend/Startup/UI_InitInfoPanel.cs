@@ -73,6 +73,7 @@ public sealed partial class UI_InitInfoPanel : Component
 
     protected override void EachFrame()
     {
+        // On a desktop the player sits at a keyboard, so every key counts as the click that ends a notice, Escape among them.
         if (isRun && (Keys.AnyPressed || Mouse.WasPressed(0)))
             Skip();
         if (isRun)
