@@ -26,4 +26,42 @@ public class SafePathTests
     [InlineData("/etc/passwd", false)]
     public void ARelativePathMustStayStrictlyInside(string relative, bool accepted) =>
         Assert.Equal(accepted, SafePath.Inside("/games/game", relative) != null);
+
+    // Windows opens a device for these names, whatever the extension: writing "aux.txt" there waits for ever, and "nul" swallows it all.
+    // It drops a trailing dot or space, so that "abc." would be the file "abc", and it refuses the rest of these characters.
+    [Theory]
+    [InlineData("CON", "_CON")]
+    [InlineData("aux.txt", "_aux.txt")]
+    [InlineData("Nul.tar.gz", "_Nul.tar.gz")]
+    [InlineData("com1.png", "_com1.png")]
+    [InlineData("LPT9", "_LPT9")]
+    [InlineData("abc.", "abc_")]
+    [InlineData("abc ", "abc_")]
+    [InlineData("a:b?", "a_b_")]
+    [InlineData("<a|b*\"c>\t", "_a_b__c__")]
+    public void OnWindowsADeviceNameATrailingDotOrSpaceAndItsForbiddenCharactersAreMapped(string name, string mapped)
+    {
+        Assert.False(SafePath.IsSegment(name, onWindows: true));
+        Assert.Equal(mapped, SafePath.ToSegment(name, onWindows: true));
+        Assert.True(SafePath.IsSegment(mapped, onWindows: true));
+    }
+
+    [Theory]
+    [InlineData("CONSOLE")]
+    [InlineData("icon.png")]
+    [InlineData("my aux")]
+    [InlineData("COM10")]
+    [InlineData("跳 一跳.v2")]
+    public void OnWindowsNamesThatOnlyLookLikeDevicesStay(string name)
+    {
+        Assert.True(SafePath.IsSegment(name, onWindows: true));
+        Assert.Equal(name, SafePath.ToSegment(name, onWindows: true));
+    }
+
+    // Files that Linux has always held must stay readable and writable there.
+    [Theory]
+    [InlineData("CON")]
+    [InlineData("abc.")]
+    [InlineData("a:b?")]
+    public void ElsewhereTheseNamesStay(string name) => Assert.Equal(name, SafePath.ToSegment(name, onWindows: false));
 }

@@ -5,20 +5,43 @@ namespace Vostrel.Core;
 /// <summary>The only way for an id or name from a game, a zip, a peer or a server to become a path. Results use "/".</summary>
 public static class SafePath
 {
-    private static readonly char[] ForbiddenInSegment = ['/', '\\', .. Path.GetInvalidFileNameChars()];
+    private static readonly char[] ForbiddenHere = ['/', '\\', .. Path.GetInvalidFileNameChars()];
+
+    // Windows refuses these wherever the program runs, so that the rules can be tried on any system.
+    private static readonly char[] ForbiddenOnWindows =
+        ['/', '\\', '<', '>', ':', '"', '|', '?', '*', .. Enumerable.Range(0, 32).Select(code => (char)code)];
+
+    // A name whose part before the first dot is one of these opens a device on Windows, whatever follows.
+    private static readonly HashSet<string> WindowsDevices = new(
+        ["CON", "PRN", "AUX", "NUL", .. Enumerable.Range(1, 9).SelectMany(port => (string[])[$"COM{port}", $"LPT{port}"])],
+        StringComparer.OrdinalIgnoreCase);
 
     private static readonly StringComparison PathComparison =
         OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
 
-    /// <summary>Whether a name is one plain file or folder name. Windows trims dots and spaces, so a name needs more than those.</summary>
-    public static bool IsSegment([NotNullWhen(true)] string? name) =>
-        name != null && name.AsSpan().ContainsAnyExcept('.', ' ') && name.IndexOfAny(ForbiddenInSegment) < 0;
+    /// <summary>
+    /// Whether a name is one plain file or folder name, which names that file alone. Windows trims dots and spaces, so a name needs more
+    /// than those; there it must also not end in one, nor name a device.
+    /// </summary>
+    public static bool IsSegment([NotNullWhen(true)] string? name) => IsSegment(name, OperatingSystem.IsWindows());
 
-    /// <summary>Makes a plain segment of any name, with "_" for each character that it cannot hold.</summary>
-    public static string ToSegment(string name)
+    internal static bool IsSegment([NotNullWhen(true)] string? name, bool onWindows) =>
+        name != null
+        && name.AsSpan().ContainsAnyExcept('.', ' ')
+        && name.IndexOfAny(onWindows ? ForbiddenOnWindows : ForbiddenHere) < 0
+        && !(onWindows && (name.EndsWith('.') || name.EndsWith(' ') || IsWindowsDevice(name)));
+
+    /// <summary>Makes a plain segment of any name, with "_" for each character that it cannot hold, and before a device's name.</summary>
+    public static string ToSegment(string name) => ToSegment(name, OperatingSystem.IsWindows());
+
+    internal static string ToSegment(string name, bool onWindows)
     {
-        string replaced = string.Join('_', name.Split(ForbiddenInSegment));
-        return IsSegment(replaced) ? replaced : new string('_', int.Max(name.Length, 1));
+        string replaced = string.Join('_', name.Split(onWindows ? ForbiddenOnWindows : ForbiddenHere));
+        if (onWindows && IsWindowsDevice(replaced))
+            replaced = "_" + replaced;
+        if (onWindows && (replaced.EndsWith('.') || replaced.EndsWith(' ')))
+            replaced = replaced[..^1] + "_";
+        return IsSegment(replaced, onWindows) ? replaced : new string('_', int.Max(name.Length, 1));
     }
 
     /// <summary>The entry of a folder with this name, or null when the name is not one plain segment.</summary>
@@ -72,6 +95,8 @@ public static class SafePath
     /// <summary>The paths of a folder's sub-folders in ordinal order; none when it is missing.</summary>
     public static string[] Folders(string folder) => Directory.Exists(folder) ? Sorted(Directory.EnumerateDirectories(folder)) : [];
 #pragma warning restore RS0030
+
+    private static bool IsWindowsDevice(string name) => WindowsDevices.Contains(name.Split('.')[0].TrimEnd(' '));
 
     private static string[] Sorted(IEnumerable<string> paths) => [.. paths.Select(Normalize).Order(StringComparer.Ordinal)];
 
