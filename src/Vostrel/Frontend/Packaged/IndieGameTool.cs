@@ -19,7 +19,7 @@ public static class IndieGameTool
         if (Data.IsPhone() || !Directory.Exists(path))
             return null;
 
-        var dialog = new FileDialog("窗口标题", Environment.GetFolderPath(Environment.SpecialFolder.Desktop), "游戏文件");
+        var dialog = new FileDialog("导出游戏", Environment.GetFolderPath(Environment.SpecialFolder.Desktop), "游戏文件");
         string? target = SystemDialogs.ChooseFileToSave(dialog)?.Replace('\\', '/');
         if (target != null)
             FileManager.CopyDir(path, target);
