@@ -17,7 +17,9 @@ public sealed partial class UI_InfoBox : Component
     /// <summary>The height of everything but the text.</summary>
     private const float FrameHeight = 100;
 
-    // A focused cancel button reads in the accent, an unfocused one in plain text: faded text would read as disabled.
+    // A focused cancel button reads in the accent, an unfocused one in plain solid text. Half-clear text is how a disabled control looks,
+    // and this box has a real disabled state, OK during its minimum showing time: a button that merely lacks the focus must not look
+    // like one that cannot be pressed.
     private static readonly Color FocusedCaption = Theme.Accent;
     private static readonly Color UnfocusedCaption = Theme.Text;
 
