@@ -54,6 +54,12 @@ public sealed partial class UI_GameFielSelectPanel
 
     public void ShowNullGameText() => loadText.Hidden(false).Text = "没有找到游戏文件";
 
+    private void ShowLoadFailure()
+    {
+        loadTextDelay.Stop();
+        loadText.Hidden(false).Text = LoadFailedText;
+    }
+
     public void HideNullGameText()
     {
         loadTextDelay.Stop();

@@ -101,11 +101,19 @@ public sealed partial class UI_GameFielSelectPanel
     private ClientControl.SendInfo AskForList(JsonTI request, Action<JsonTI> onAnswer)
     {
         int askedFor = listSerial;
-        return Ask(request, answer =>
+        var sent = Ask(request, answer =>
         {
             if (listSerial == askedFor)
                 onAnswer(answer);
         });
+
+        // A list that cannot come must not stay "loading": the next search, once the server is back, starts afresh.
+        sent.De_errorCallback += _ =>
+        {
+            if (this != null && listSerial == askedFor)
+                ShowLoadFailure();
+        };
+        return sent;
     }
 
     private void BeginServerList()

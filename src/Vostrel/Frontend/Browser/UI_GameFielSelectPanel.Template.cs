@@ -9,6 +9,7 @@ public sealed partial class UI_GameFielSelectPanel
 {
     private const string TemplatePath = "UI/UI_GameFileSelectPanel";
     private const string LoadingText = "Loading...";
+    private const string LoadFailedText = "连接服务器失败！";
     private const float RowHeight = 32;
     private const float PhoneRowHeight = 37.5f;
 
