@@ -42,8 +42,24 @@ public sealed class CommunityTests : IDisposable
 
         ann.SetAttributes("g", new() { useRLR = true });
         Assert.Equal("Bob Ann", bob.Ranking("g", "1"));
-        Assert.Equal(2, bob.Record("g").clearanceTimes);
+        // Bob's clears count once, and the author's own not at all.
+        Assert.Equal(1, bob.Record("g").clearanceTimes);
         Assert.False(bob.Clear("a game of my own", 1).IsError());
+    }
+
+    [Fact]
+    public void AGamesDownloadsAndClearsCountOtherPlayersOnly()
+    {
+        ann.Do(RequestType.CountDownload, new() { content = "g" });
+        ann.Clear("g", 10);
+        Assert.True(bob.Record("g") is { downloadTimes: 0, clearanceTimes: 0 });
+        Assert.True(ann.Record("g").isClearance);
+
+        bob.Do(RequestType.CountDownload, new() { content = "g" });
+        bob.Do(RequestType.CountDownload, new() { content = "g" });
+        Assert.True(ann.Record("g") is { downloadTimes: 1, clearanceTimes: 0 });
+        bob.Clear("g", 20);
+        Assert.True(ann.Record("g") is { downloadTimes: 1, clearanceTimes: 1 });
     }
 
     [Fact]

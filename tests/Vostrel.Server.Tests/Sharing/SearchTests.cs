@@ -26,7 +26,7 @@ public sealed class SearchTests : IDisposable
         bob.Upload(Player.Game("p"), pack);
         bob.Do(RequestType.Like, new() { label = "a" });
         bob.Do(RequestType.CountDownload, new() { content = "a" });
-        ann.Clear("a", 30);
+        bob.Clear("a", 30);
         server.Administrator().Do(RequestType.Recommend, new() { content = "b" });
 
         (string Expected, SearchRules[] Rules)[] cases =

@@ -25,17 +25,23 @@ internal sealed class Relation
     /// <summary>A moderator has struck the difficulty rating out.</summary>
     public bool IsDifficultyStruck { get; set; }
 
-    /// <summary>A game's downloads and clears count players, not times.</summary>
+    /// <summary>
+    /// A game's downloads and clears count players, not times, and leave out its author: the author's own copy, fetched to open a
+    /// room or to test the listed version, says nothing of how others fare, and counting it halved the clear rate of a game with one player.
+    /// </summary>
     public void NotePlayed(PublishedGame game, DateTime now)
     {
-        game.Downloads += HasDownloaded ? 0 : 1;
-        (HasDownloaded, PlayedAt) = (true, now);
+        game.Downloads += HasDownloaded || IsAuthorOf(game) ? 0 : 1;
+        HasDownloaded = true;
+        PlayedAt = now;
     }
 
     public void NoteCleared(PublishedGame game, DateTime now)
     {
         NotePlayed(game, now);
-        game.Clears += HasCleared ? 0 : 1;
+        game.Clears += HasCleared || IsAuthorOf(game) ? 0 : 1;
         HasCleared = true;
     }
+
+    private bool IsAuthorOf(PublishedGame game) => game.OwnerId == AccountId;
 }
