@@ -45,6 +45,13 @@ public sealed partial class Multiplayer : Component
     [FunctionInfo("当前多人模式", isDef = true)]
     public static Multiplayer GetInstance() => instance = instance.Alive() ?? new SceneObject("MP").Add<Multiplayer>();
 
+    /// <summary>Hangs up a connection that only the main menu's room browser was using.</summary>
+    internal static void EndOutsideGames()
+    {
+        if (!Scene.IsGameScene && instance.Alive() is { } idle)
+            idle.Close();
+    }
+
     /// <summary>Hangs up and forgets everything.</summary>
     public void Close()
     {

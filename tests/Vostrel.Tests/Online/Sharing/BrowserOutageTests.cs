@@ -1,5 +1,9 @@
+using System.Diagnostics;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Scenes;
 using Vostrel.Harness;
 using Vostrel.Tests.Frontend;
+using Vostrel.UI;
 
 namespace Vostrel.Tests.Online;
 
@@ -32,4 +36,34 @@ public sealed class BrowserOutageTests
         s.Settle();
         s.Expect("没有找到游戏文件");
     });
+
+    [Fact]
+    public void ARoomBrowserThatWasClosedSaysNothingOverTheHallWhenTheServerGoes() => Scenario.Run(s =>
+    {
+        using var server = RealServer.Start();
+        s.Register("小明");
+        OpenRooms(s);
+        s.Click("退出");
+        s.Choose("玩家自制");
+        s.Wait(1);
+        s.Settle();
+
+        server.Kill();
+        var waited = Stopwatch.StartNew();
+        s.UntilInRealTime(() => waited.Elapsed.TotalSeconds > 3);
+        s.ExpectNo("与多人服务器连接断开");
+
+        // Closing it hung up, and opening it again calls anew.
+        server.Restart();
+        s.Press(KeyCode.Escape);
+        OpenRooms(s);
+    });
+
+    private static void OpenRooms(Scenario s)
+    {
+        s.Click("多人房间");
+        s.UntilInRealTime(() => s.Sees("刷新") && !s.Sees("正在刷新房间列表") && Stage.FindComponents<UI_InfoBox>().Count() <= 1);
+        if (s.Sees("关于多人模式"))
+            s.Click("确定");
+    }
 }

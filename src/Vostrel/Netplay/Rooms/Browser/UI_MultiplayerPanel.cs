@@ -73,9 +73,9 @@ public sealed partial class UI_MultiplayerPanel : Component
         join.Clicked.Add(panel.Join);
         random.Clicked.Add(panel.JoinAtRandom);
         refresh.Clicked.Add(panel.Refresh);
-        exit.Clicked.Add(panel.Close);
-        UI_NodeManager.Over(window, UI_Node.InColumn(exit, create, join, random, refresh)).E_OnClose += panel.Close;
-        window.Closable(panel.Close).Hidden().RunBy(panel);
+        exit.Clicked.Add(panel.Leave);
+        UI_NodeManager.Over(window, UI_Node.InColumn(exit, create, join, random, refresh)).E_OnClose += panel.Leave;
+        window.Closable(panel.Leave).Hidden().RunBy(panel);
         return panel.Under(screen);
     }
 
@@ -101,6 +101,16 @@ public sealed partial class UI_MultiplayerPanel : Component
     }
 
     public void Close() => SceneObject.SetActive(false);
+
+    /// <summary>
+    /// Hides the panel at the user's word, and hangs up: outside a game the room server's connection serves this panel alone, and left
+    /// open it would report its loss over whatever the user turned to next, such as the level browser.
+    /// </summary>
+    private void Leave()
+    {
+        Close();
+        EndOutsideGames();
+    }
 
     protected override void EachFrame()
     {
