@@ -34,8 +34,7 @@ internal static class Conversation
         ConnectionContext connection, TimeSpan patience, Reader<T> read, Func<T, CancellationToken, Task<bool>> answer, ILogger log)
         where T : class
     {
-        var stopping = connection.Features.Get<IConnectionLifetimeNotificationFeature>()?.ConnectionClosedRequested ?? default;
-        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(stopping);
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(StoppingOf(connection));
         try
         {
             while (await read(connection.Transport.Input, Renew) is { } message)
@@ -56,6 +55,10 @@ internal static class Conversation
             return timeout.Token;
         }
     }
+
+    /// <summary>Cancelled when the server stops.</summary>
+    public static CancellationToken StoppingOf(ConnectionContext connection) =>
+        connection.Features.Get<IConnectionLifetimeNotificationFeature>()?.ConnectionClosedRequested ?? default;
 
     public static IPAddress PeerOf(ConnectionContext connection) => (connection.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None;
 

@@ -13,10 +13,17 @@ namespace Vostrel.Server.Requests;
 /// the budget of those who signed in, or the much smaller one of strangers. Small frames need no room, as every request that a
 /// stranger may make is small; so a flood of large frames never holds up a signed-in player's small requests.
 /// </summary>
-internal sealed class RequestFrames(Caller caller, ServerSettings settings, FrameBudgets budgets, SignInLookup signIns)
+/// <param name="stopping">Cancelled when the server stops.</param>
+internal sealed class RequestFrames(Caller caller, ServerSettings settings, FrameBudgets budgets, SignInLookup signIns, CancellationToken stopping)
 {
     /// <summary>The largest request that needs no sign-in, a registration, is about a kilobyte: this leaves room for any client.</summary>
     private const int OpenBytes = 16 * 1024;
+
+    /// <summary>
+    /// A frame that holds room must bring at least this much in each <see cref="ServerSettings.IdleSeconds"/>, or it is dropped:
+    /// otherwise a byte now and then would keep everyone else's large frames waiting. A slow mobile link uploads several times this.
+    /// </summary>
+    private const int SlowestKilobytesPerSecond = 16;
 
     private static readonly byte[] Prefix = Encoding.UTF8.GetBytes(RequestPayload.Prefix);
 
@@ -43,7 +50,7 @@ internal sealed class RequestFrames(Caller caller, ServerSettings settings, Fram
         if (!isSignedIn && length > budget.Capacity)
             throw new InvalidDataException($"A frame announces {length} bytes before a sign-in; the limit is {budget.Capacity}.");
 
-        var room = await budget.TakeAsync(length, renew());
+        var room = await RoomAsync(budget, length, renew);
         string? payload = null;
         try
         {
@@ -56,6 +63,23 @@ internal sealed class RequestFrames(Caller caller, ServerSettings settings, Fram
         }
 
         return payload == null ? null : new Frame(Parse(payload), room);
+    }
+
+    /// <summary>
+    /// Waiting for room is the server's doing, not the client's, so it keeps the connection's time from running out; the frames
+    /// ahead each arrive at a fair rate or go, so the wait ends.
+    /// </summary>
+    private async Task<IDisposable> RoomAsync(FrameBudget budget, int length, Func<CancellationToken> renew)
+    {
+        var claim = budget.TakeAsync(length, stopping);
+        var beat = TimeSpan.FromSeconds(settings.IdleSeconds) / 2;
+        while (!claim.IsCompleted && !stopping.IsCancellationRequested)
+        {
+            renew();
+            await Task.WhenAny(claim, Task.Delay(beat, stopping));
+        }
+
+        return await claim;
     }
 
     private static JsonTI Parse(string payload) => RequestPayload.Read(payload) ?? throw new InvalidDataException("A frame holds no request.");
@@ -105,21 +129,44 @@ internal sealed class RequestFrames(Caller caller, ServerSettings settings, Fram
         }
     }
 
-    private static async ValueTask<string?> CopyAsync(PipeReader input, int length, Func<CancellationToken> renew)
+    /// <exception cref="InvalidDataException">The frame arrives slower than the slowest rate allowed.</exception>
+    private async ValueTask<string?> CopyAsync(PipeReader input, int length, Func<CancellationToken> renew)
     {
+        long quota = (long)SlowestKilobytesPerSecond * 1024 * settings.IdleSeconds;
+        var cancel = renew();
+        long sinceRenewed = 0;
         byte[] payload = new byte[length];
         for (int filled = 0; filled < length;)
         {
-            var read = await input.ReadAsync(renew());
+            var read = await ReadWithinAsync(input, length, cancel);
             var part = read.Buffer.Slice(0, long.Min(read.Buffer.Length, length - filled));
             part.CopyTo(payload.AsSpan(filled));
             filled += (int)part.Length;
+            sinceRenewed += part.Length;
             input.AdvanceTo(part.End);
             if (filled < length && read.IsCompleted)
                 return null;
+            if (sinceRenewed >= quota)
+            {
+                cancel = renew();
+                sinceRenewed = 0;
+            }
         }
 
         return Encoding.UTF8.GetString(payload);
+    }
+
+    private async ValueTask<ReadResult> ReadWithinAsync(PipeReader input, int length, CancellationToken cancel)
+    {
+        try
+        {
+            return await input.ReadAsync(cancel);
+        }
+        catch (OperationCanceledException) when (!stopping.IsCancellationRequested)
+        {
+            throw new InvalidDataException(
+                $"A frame of {length} bytes arrived slower than {SlowestKilobytesPerSecond} KB a second while it held room.");
+        }
     }
 
     private static async ValueTask<string?> SmallAsync(PipeReader input, int length, Func<CancellationToken> renew)
