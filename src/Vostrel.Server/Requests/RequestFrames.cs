@@ -98,36 +98,54 @@ internal sealed class RequestFrames(Caller caller, ServerSettings settings, Fram
     }
 
     /// <summary>
-    /// The sign-in id of a request, when it comes within the first bytes. It does in an upload, whose files come after it, but not
-    /// always in the report of a clear or in a recording, which come before it: those are read as a stranger's.
+    /// Whether the first bytes of a request tell its sign-in id, or tell that none comes within them. It comes first in an upload,
+    /// whose files come after it, but not always in the report of a clear or in a recording, which come before it: those are
+    /// read as a stranger's.
     /// </summary>
-    private static string? SignInIdIn(ReadOnlySequence<byte> start)
+    /// <param name="start">The bytes that have arrived, up to the most that are looked at.</param>
+    /// <param name="isAll">No more bytes will be looked at, so whatever is still open shows no sign-in.</param>
+    /// <param name="signInId">The sign-in id, or null when none comes.</param>
+    private static bool TryFindSignInId(ReadOnlySequence<byte> start, bool isAll, out string? signInId)
     {
+        signInId = null;
         var bytes = new SequenceReader<byte>(start);
         if (!bytes.IsNext(Prefix, advancePast: true))
-            return null;
+            return isAll || !MayBecomePrefix(start);
 
         var reader = new Utf8JsonReader(bytes.UnreadSequence, isFinalBlock: false, state: default);
         try
         {
-            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
-                return null;
-            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            if (!reader.Read())
+                return isAll;
+            if (reader.TokenType != JsonTokenType.StartObject)
+                return true;
+            while (reader.Read())
             {
+                if (reader.TokenType != JsonTokenType.PropertyName)
+                    return true;
                 if (reader.ValueTextEquals("SID"u8))
-                    return reader.Read() && reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
+                {
+                    if (!reader.Read())
+                        return isAll;
+                    signInId = reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
+                    return true;
+                }
+
                 if (!reader.TrySkip())
-                    return null;
+                    return isAll;
             }
 
-            return null;
+            return isAll;
         }
         catch (JsonException)
         {
             // Whatever it is, it shows no sign-in.
-            return null;
+            return true;
         }
     }
+
+    private static bool MayBecomePrefix(ReadOnlySequence<byte> start) =>
+        start.Length < Prefix.Length && Prefix.AsSpan().StartsWith(start.ToArray());
 
     /// <exception cref="InvalidDataException">The frame arrives slower than the slowest rate allowed.</exception>
     private async ValueTask<string?> CopyAsync(PipeReader input, int length, Func<CancellationToken> renew)
@@ -201,13 +219,25 @@ internal sealed class RequestFrames(Caller caller, ServerSettings settings, Fram
         return length;
     }
 
-    /// <summary>Looks at the frame's first bytes, and leaves them for the reading.</summary>
+    /// <summary>
+    /// Looks at the frame's first bytes as they arrive, until they show a sign-in or that none comes, and leaves them for the reading.
+    /// </summary>
     private async ValueTask<bool> ShowsSignInAsync(PipeReader input, Func<CancellationToken> renew)
     {
-        var read = await input.ReadAtLeastAsync(OpenBytes, renew());
-        var start = read.Buffer.Slice(0, long.Min(read.Buffer.Length, OpenBytes));
-        string? signInId = SignInIdIn(start);
-        input.AdvanceTo(read.Buffer.Start);
-        return signInId != null && signIns.Find(signInId) != null;
+        var cancel = renew();
+        while (true)
+        {
+            var read = await input.ReadAsync(cancel);
+            var start = read.Buffer.Slice(0, long.Min(read.Buffer.Length, OpenBytes));
+            bool isDecided = TryFindSignInId(start, isAll: start.Length == OpenBytes || read.IsCompleted, out string? signInId);
+            if (isDecided)
+            {
+                input.AdvanceTo(read.Buffer.Start);
+                return signInId != null && signIns.Find(signInId) != null;
+            }
+
+            // Waits for more than has been looked at.
+            input.AdvanceTo(read.Buffer.Start, read.Buffer.End);
+        }
     }
 }

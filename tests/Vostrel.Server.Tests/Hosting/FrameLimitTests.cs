@@ -28,17 +28,30 @@ public sealed class FrameLimitTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 20, true)] // An upload: the sign-in comes before the file.
-    [InlineData(1, 0, true)] // The report of a clear: its run comes before the sign-in, and is held as a stranger's.
-    [InlineData(20, 0, false)] // More before the sign-in than strangers may send together.
-    public void ALargeFrameOnAFreshConnectionIsReadWhenItShowsASignInOrFitsTheStrangersRoom(int megabytesBefore, int megabytesAfter, bool isRead)
+    [InlineData("GET / HTTP/1.1\r\n")] // No request at all.
+    [InlineData("[T]{}[T][")] // No object.
+    [InlineData("[T]{}[T]{\"SID\":\"someone else's\",\"content\":\"")] // No live sign-in.
+    [InlineData("[T]{}[T]{\"type\":\"<GFT>\"}")] // The request has ended without one.
+    public void AStrangersHugeFrameIsDroppedAsSoonAsItsFirstBytesShowThatNoSignInComes(string start)
+    {
+        var stranger = server.Connect(WorkerPort);
+        stranger.Stream.ReadTimeout = 5_000;
+        Assert.Null(Answer(stranger, [.. Header(45 * Megabyte), .. Encoding.UTF8.GetBytes(start)]));
+    }
+
+    [Theory]
+    [InlineData(0, 20 * 1024, true)] // An upload: the sign-in comes before the file.
+    [InlineData(0, 20, true)] // A little over what is looked at, all of which has arrived when the look ends.
+    [InlineData(1024, 0, true)] // The report of a clear: its run comes before the sign-in, and is held as a stranger's.
+    [InlineData(20 * 1024, 0, false)] // More before the sign-in than strangers may send together.
+    public void ALargeFrameOnAFreshConnectionIsReadWhenItShowsASignInOrFitsTheStrangersRoom(int kilobytesBefore, int kilobytesAfter, bool isRead)
     {
         var request = new JsonTI
         {
             type = RequestType.GetNetworkTime,
-            userInfo = new() { name = Filler(megabytesBefore * Megabyte) },
+            userInfo = new() { name = Filler(kilobytesBefore * 1024) },
             SID = ann.SignInId,
-            content = Filler(megabytesAfter * Megabyte),
+            content = Filler(kilobytesAfter * 1024),
         };
 
         var answer = Answer(server.Connect(WorkerPort), WireFrame.Of(RequestPayload.Write(request)));
