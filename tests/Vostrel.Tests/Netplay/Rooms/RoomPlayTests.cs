@@ -170,6 +170,11 @@ public sealed class RoomPlayTests : IDisposable
             guest.Until(() => IsCameraAt(10));
             guest.Meet("watched");
             guest.UntilInRealTime(() => Multiplayer.gri?.isLock == false);
+
+            // The partner's finish is told, and its ranking shown, here too.
+            guest.Step(2);
+            guest.Expect($"{Owner} 完成了关卡", "排行榜");
+            Assert.Equal([$"1 {Owner}", $"2 {Guest}"], Ranking());
         });
 
         static bool IsCameraAt(int cell) => MathF.Abs(GameCamera.GetInstance().Transform.Position.x - TestGame.Cell(cell, 1).x) < 0.5f;
