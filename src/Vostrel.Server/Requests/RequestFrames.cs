@@ -71,7 +71,7 @@ internal sealed class RequestFrames(Caller caller, ServerSettings settings, Fram
     /// </summary>
     private async Task<IDisposable> RoomAsync(FrameBudget budget, int length, Func<CancellationToken> renew)
     {
-        var claim = budget.TakeAsync(length, stopping);
+        var claim = budget.TakeAsync(length, caller.Address, stopping);
         var beat = TimeSpan.FromSeconds(settings.IdleSeconds) / 2;
         while (!claim.IsCompleted && !stopping.IsCancellationRequested)
         {
