@@ -4,6 +4,9 @@ namespace Vostrel.Engine.Rendering;
 
 public sealed partial class Camera
 {
+    /// <summary>How far a step may carry what is drawn and still have it culled right: a run of 100 units a second at the usual step.</summary>
+    private static readonly System.Numerics.Vector2 CarriedReach = new(2, 2);
+
     private static readonly DrawList Visible = new();
     private static readonly List<Camera> InDrawingOrder = [];
 
@@ -45,9 +48,12 @@ public sealed partial class Camera
     private void Draw(RenderTarget target, Color? background)
     {
         Batch batch = Graphics.Batch;
-        batch.Begin(target, WorldToView);
+        batch.Begin(target, DrawnWorldToView);
         Graphics.Device.Clear(target, background);
-        RendererIndex.Collect(Box.Around(new Rect(-1, -1, 2, 2), ViewToWorld), CullingMask, Visible);
+
+        // Things are culled by where they stand but drawn where they are carried to, which lies within a step's motion of it.
+        Box view = Box.Around(new Rect(-1, -1, 2, 2), DrawnViewToWorld);
+        RendererIndex.Collect(new Box(view.Min - CarriedReach, view.Max + CarriedReach), CullingMask, Visible);
         Visible.Drain(batch);
         filters.Apply(SceneObject, target, batch);
     }

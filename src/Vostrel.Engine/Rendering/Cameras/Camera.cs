@@ -48,15 +48,14 @@ public sealed partial class Camera : Component
     public Vector2 WorldSize => new(2 * OrthographicSize * Aspect, 2 * OrthographicSize);
 
     /// <summary>From the view, which spans -1 to 1, to the world.</summary>
-    private Matrix3x2 ViewToWorld =>
-        Matrix3x2.CreateScale(OrthographicSize * Aspect, OrthographicSize)
-        * Matrix3x2.CreateRotation(float.DegreesToRadians(Transform.Angle))
-        * Matrix3x2.CreateTranslation(Transform.Position.x, Transform.Position.y);
+    private Matrix3x2 ViewToWorld => ViewToWorldAt(Transform.Position);
 
-    private Matrix3x2 WorldToView =>
-        Matrix3x2.CreateTranslation(-Transform.Position.x, -Transform.Position.y)
-        * Matrix3x2.CreateRotation(float.DegreesToRadians(-Transform.Angle))
-        * Matrix3x2.CreateScale(1 / (OrthographicSize * Aspect), 1 / OrthographicSize);
+    private Matrix3x2 WorldToView => WorldToViewAt(Transform.Position);
+
+    /// <summary>The view as it is drawn in this frame: from where the camera is drawn, which a follow in fixed steps carries between them.</summary>
+    private Matrix3x2 DrawnViewToWorld => ViewToWorldAt(Transform.DrawnPosition);
+
+    private Matrix3x2 DrawnWorldToView => WorldToViewAt(Transform.DrawnPosition);
 
     /// <summary>The world position under a pixel, counted from the bottom left.</summary>
     public Vector2 ScreenToWorldPoint(Vector2 pixel) =>
@@ -67,6 +66,16 @@ public sealed partial class Camera : Component
         Vector2 view = Apply(WorldToView, position);
         return new Vector2((view.x + 1) / 2 * PixelWidth, (view.y + 1) / 2 * PixelHeight);
     }
+
+    private Matrix3x2 ViewToWorldAt(Vector2 position) =>
+        Matrix3x2.CreateScale(OrthographicSize * Aspect, OrthographicSize)
+        * Matrix3x2.CreateRotation(float.DegreesToRadians(Transform.Angle))
+        * Matrix3x2.CreateTranslation(position.x, position.y);
+
+    private Matrix3x2 WorldToViewAt(Vector2 position) =>
+        Matrix3x2.CreateTranslation(-position.x, -position.y)
+        * Matrix3x2.CreateRotation(float.DegreesToRadians(-Transform.Angle))
+        * Matrix3x2.CreateScale(1 / (OrthographicSize * Aspect), 1 / OrthographicSize);
 
     protected override void WhenEnabled() => Active.Add(this);
 

@@ -1,5 +1,6 @@
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
+using Matrix3x2 = System.Numerics.Matrix3x2;
 
 namespace Vostrel.Engine.Rendering;
 
@@ -35,9 +36,10 @@ public sealed class LineRenderer : Renderer
         get
         {
             Box box = Box.Empty;
+            Matrix3x2 toWorld = Transform.LocalToWorld;
             for (int i = 0; i < points.Length; i++)
             {
-                Vector2 point = WorldPoint(i);
+                Vector2 point = WorldPoint(i, toWorld);
                 box = box.Including(new(point.x, point.y), MathF.Abs(Width) / 2 * MiterLimit);
             }
 
@@ -58,23 +60,25 @@ public sealed class LineRenderer : Renderer
         if (points.Length < 2 || Width <= 0)
             return;
 
-        batch.Transform = System.Numerics.Matrix3x2.Identity;
-        (Vertex Left, Vertex Right) from = CrossSection(0, batch.PixelSize);
+        // The batch comes set to where the object is drawn, which the points follow; they are then given in the world.
+        Matrix3x2 toWorld = batch.Transform;
+        batch.Transform = Matrix3x2.Identity;
+        (Vertex Left, Vertex Right) from = CrossSection(0, batch.PixelSize, toWorld);
         for (int i = 1; i < points.Length + (Loop ? 1 : 0); i++)
         {
-            (Vertex Left, Vertex Right) to = CrossSection(i, batch.PixelSize);
+            (Vertex Left, Vertex Right) to = CrossSection(i, batch.PixelSize, toWorld);
             batch.Quad(Texture.White, from.Left, from.Right, to.Right, to.Left);
             from = to;
         }
     }
 
-    private (Vertex Left, Vertex Right) CrossSection(int index, float pixelSize)
+    private (Vertex Left, Vertex Right) CrossSection(int index, float pixelSize, Matrix3x2 toWorld)
     {
         float progress = (float)index / (points.Length - 1);
         float halfWidth = float.Max(Scalar.Lerp(Width, EndWidth ?? Width, progress), pixelSize) / 2;
-        Vector2 point = WorldPoint(index);
-        Vector2 incoming = (point - WorldPoint(index - 1)).Normalized;
-        Vector2 outgoing = (WorldPoint(index + 1) - point).Normalized;
+        Vector2 point = WorldPoint(index, toWorld);
+        Vector2 incoming = (point - WorldPoint(index - 1, toWorld)).Normalized;
+        Vector2 outgoing = (WorldPoint(index + 1, toWorld) - point).Normalized;
         Vector2 either = incoming == Vector2.Zero ? outgoing : incoming;
         Vector2 along = incoming + outgoing == Vector2.Zero ? either : (incoming + outgoing).Normalized;
 
@@ -84,9 +88,12 @@ public sealed class LineRenderer : Renderer
         return (new Vertex(point + across, Vector2.Zero, color), new Vertex(point - across, Vector2.Zero, color));
     }
 
-    private Vector2 WorldPoint(int index)
+    private Vector2 WorldPoint(int index, Matrix3x2 toWorld)
     {
         Vector2 point = points[Loop ? (index + points.Length) % points.Length : int.Clamp(index, 0, points.Length - 1)];
-        return InWorldSpace ? point : (Vector2)Transform.TransformPoint(point);
+        if (InWorldSpace)
+            return point;
+        var placed = System.Numerics.Vector2.Transform(new(point.x, point.y), toWorld);
+        return new Vector2(placed.X, placed.Y);
     }
 }

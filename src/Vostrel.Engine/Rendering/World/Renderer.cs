@@ -44,7 +44,7 @@ public abstract class Renderer : Component
 
     internal void Submit(Batch batch)
     {
-        batch.Transform = Transform.LocalToWorld;
+        batch.Transform = Transform.DrawnLocalToWorld;
         batch.Material = SharedMaterial;
         Draw(batch);
     }

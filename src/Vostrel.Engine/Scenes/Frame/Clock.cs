@@ -31,6 +31,15 @@ public static class Clock
     } = 1f;
 
     public static int FrameCount { get; private set; }
+
+    /// <summary>The fixed steps run so far; inside one, its own number.</summary>
+    public static long StepCount { get; private set; }
+
+    /// <summary>
+    /// How far the frame has gone past the last fixed step, as a share of a step: what the steps move is drawn that far from where
+    /// the last step found it to where it left it.
+    /// </summary>
+    public static float StepShare => InFixedStep ? 1f : float.Clamp((float)((time - fixedTime) / FixedStep), 0f, 1f);
     public static bool InFixedStep { get; private set; }
     public static float UnscaledDeltaTime { get; private set; }
     public static float DeltaTime => InFixedStep ? FixedStep : frameDelta;
@@ -55,7 +64,11 @@ public static class Clock
     {
         InFixedStep = TimeScale > 0f && fixedTime + FixedStep <= time + StepTolerance;
         if (InFixedStep)
+        {
             fixedTime += FixedStep;
+            StepCount++;
+        }
+
         return InFixedStep;
     }
 }

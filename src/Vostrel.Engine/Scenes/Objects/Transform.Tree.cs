@@ -91,6 +91,9 @@ public sealed partial class Transform
             LocalScale = Unscale(pose.Scale, parent?.WorldScale ?? Vector3.One);
         }
 
+        // The place where the step found it was in the old parent's frame, so it would be carried from a wrong place.
+        SnapDrawing();
+
         parent?.ChildrenChanged?.Invoke();
         AnnounceNewAncestry();
         SceneObject.RefreshActivity();

@@ -152,7 +152,9 @@ public sealed partial class Transform : EngineObject
         // One NaN from a script would otherwise spread to every descendant and into the physics.
         if (part.Equals(value) || !float.IsFinite(value.x + value.y + value.z))
             return;
+        NoteStepStart();
         part = value;
+        SnapIfBetweenSteps();
         MarkWorldStale();
     }
 
@@ -161,6 +163,7 @@ public sealed partial class Transform : EngineObject
         if (isWorldStale)
             return;
         isWorldStale = true;
+        drawnFrame = -1;
         for (int i = 0; i < ChildCount; i++)
             GetChild(i).MarkWorldStale();
         Moved?.Invoke();
@@ -171,21 +174,22 @@ public sealed partial class Transform : EngineObject
         if (!isWorldStale)
             return;
         isWorldStale = false;
-        localToWorld = Parent is null ? LocalMatrix() : LocalMatrix() * Parent.LocalToWorld;
+        Matrix3x2 local = LocalMatrix(localPosition, localEulerAngles);
+        localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
         worldDepth = localPosition.z + (Parent?.worldDepth ?? 0f);
     }
 
     /// <summary>Scale, then turns about z, x and y in that order, seen along the depth axis.</summary>
-    private Matrix3x2 LocalMatrix()
+    private Matrix3x2 LocalMatrix(Vector3 position, Vector3 angles)
     {
-        if (localEulerAngles.Equals(Vector3.Zero))
-            return new Matrix3x2(localScale.x, 0f, 0f, localScale.y, localPosition.x, localPosition.y);
+        if (angles.Equals(Vector3.Zero))
+            return new Matrix3x2(localScale.x, 0f, 0f, localScale.y, position.x, position.y);
 
-        (float sinX, float cosX) = Scalar.SinCos(localEulerAngles.x);
-        (float sinY, float cosY) = Scalar.SinCos(localEulerAngles.y);
-        (float sinZ, float cosZ) = Scalar.SinCos(localEulerAngles.z);
+        (float sinX, float cosX) = Scalar.SinCos(angles.x);
+        (float sinY, float cosY) = Scalar.SinCos(angles.y);
+        (float sinZ, float cosZ) = Scalar.SinCos(angles.z);
         Vector2 right = new Vector2(cosY * cosZ + sinY * sinX * sinZ, cosX * sinZ) * localScale.x;
         Vector2 up = new Vector2(sinY * sinX * cosZ - cosY * sinZ, cosX * cosZ) * localScale.y;
-        return new Matrix3x2(right.x, right.y, up.x, up.y, localPosition.x, localPosition.y);
+        return new Matrix3x2(right.x, right.y, up.x, up.y, position.x, position.y);
     }
 }

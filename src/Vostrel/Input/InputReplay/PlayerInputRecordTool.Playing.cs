@@ -68,7 +68,7 @@ public sealed partial class PlayerInputRecordTool
 
         var recordedPlace = new Vector2(piri.px, piri.py);
         if (recordedPlace != Vector2.Zero && Vector2.Distance(recordedPlace, pc.unit.GetPos()) > MaxStray)
-            pc.unit.SetPos(recordedPlace);
+            pc.unit.PutAt(recordedPlace);
 
         // A jump that is held as the segment begins was made before it: its speed is in the start values.
         if (piri.k == ControlKey.Jump && piri.f == 0 && playIndex == 0)
@@ -112,7 +112,7 @@ public sealed partial class PlayerInputRecordTool
     {
         unit.SetVelocity(new Vector2(piria.rx, piria.ry));
         if (LevelManager.GetLevel(piria.levelID) != null)
-            unit.SetPos(new Vector2(piria.xPos, piria.yPos));
+            unit.PutAt(new Vector2(piria.xPos, piria.yPos));
     }
 
     private void PlayStep()

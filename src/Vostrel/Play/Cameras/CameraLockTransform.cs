@@ -47,6 +47,10 @@ public sealed partial class CameraLockTransform : CameraLock
         if (!useLerp)
             SetCameraPos(0, 0);
         UpdateCamera(useLerp);
+
+        // A jump onto the targets follows one of theirs, which is drawn at once too.
+        if (!useLerp)
+            parentNode.SnapDrawing();
     }
 
     public void UpdateCamera(bool useLerp)

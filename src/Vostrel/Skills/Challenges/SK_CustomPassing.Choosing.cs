@@ -130,7 +130,7 @@ public sealed partial class SK_CustomPassing
 
     private void Receive(CustomPassingData challenge)
     {
-        Unit.GetPlayerUnit()?.SetPos(unit.Pos2D);
+        Unit.GetPlayerUnit()?.PutAt(unit.Pos2D);
         if (isReLevel && current != null)
         {
             current.reLevelCount--;

@@ -39,6 +39,7 @@ public sealed class SK_CollisionFall : Skill
             return;
 
         r2d.Position = home;
+        r2d.Transform.SnapDrawing();
         r2d.Velocity = Vector2.Zero;
         r2d.Type = BodyType.Kinematic;
         isFalling = false;

@@ -95,6 +95,7 @@ public sealed class SK_CollisionMove : Skill
         {
             snapsHome = false;
             r2d.Position = home;
+            r2d.Transform.SnapDrawing();
         }
         else if (r2d.Position != home)
         {

@@ -151,7 +151,7 @@ public sealed partial class SK_PlayerRevive : Skill
         if (spawnLevel != LevelManager.CurrentLevel)
             Game.MovePlayerUnitToLevel(spawnLevel, spawnPoint.x, spawnPoint.y, LevelChangeSeconds, save: false);
         else
-            unit.SetPos(spawnPoint);
+            unit.PutAt(spawnPoint);
 
         bool changesLevel = spawnLevel != level;
         if (changesLevel)

@@ -35,6 +35,7 @@ public sealed class SK_Portal : Skill, IPointing
             Carry(traveller, targetUnit);
         if (targetPos != Vector2.Zero)
             traveller.SetPos(targetPos);
+        traveller.Transform.SnapDrawing();
         MusicManager.CreateSound(MusicManager.Get("TP"), false);
     }
 

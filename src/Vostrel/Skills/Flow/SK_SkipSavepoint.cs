@@ -23,7 +23,7 @@ public sealed class SK_SkipSavepoint : Skill
             return Refuse("目前无法跳转到下一个存档点！");
 
         var next = current.nextSaveSpawnPointSkill.unit;
-        unit.SetPos(next.Pos2D);
+        unit.PutAt(next.Pos2D);
         var interaction = unit.GetSkill<SK_Interaction>();
         if (interaction != null)
         {

@@ -81,9 +81,16 @@ public partial class Unit
     [FunctionInfo("设置坐标偏移(指定中心点)", "设置·的坐标偏移·，使用中心点·,使用模式·")]
     public void SetPosOffset_Pivot(Vector2 pos, Vector2 pivot, int mode = 0) => SetPos_Pivot(GetPos(mode) + pos, pivot, mode);
 
-    public void SetPosAndClearForce(Vector2 pos)
+    /// <summary>Puts the unit there, where it is drawn at once rather than seen sliding there: for a revive, a portal or a jump to a save point.</summary>
+    public void PutAt(Vector2 pos)
     {
         SetPos(pos);
+        Transform.SnapDrawing();
+    }
+
+    public void SetPosAndClearForce(Vector2 pos)
+    {
+        PutAt(pos);
         if (this is MovingUnit)
         {
             Get<Body>()?.Velocity = Vector2.Zero;
