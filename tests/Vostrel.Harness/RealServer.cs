@@ -14,7 +14,7 @@ public sealed class RealServer : IDisposable
     private readonly string dataFolder = Directory.CreateTempSubdirectory("vostrel-server-").FullName;
     private readonly Dictionary<string, int> ports = Roles.ToDictionary(role => role, _ => 0);
     private readonly ConcurrentQueue<string?> lines = [];
-    private readonly string[] settings;
+    private readonly List<string> settings;
     private Process? process;
 
     /// <param name="settings">Further settings, such as "--MaxGameMegabytes=1".</param>
@@ -52,9 +52,11 @@ public sealed class RealServer : IDisposable
     }
 
     /// <summary>Starts it again on the same ports, with the same data.</summary>
-    public void Restart()
+    /// <param name="changedSettings">Settings that differ from this start on, as an operator changes them between two runs.</param>
+    public void Restart(params string[] changedSettings)
     {
         Kill();
+        settings.AddRange(changedSettings);
         using var ready = new BlockingCollection<string?>();
         bool isStarting = true;
         process = Launch(["--StopAtEndOfInput=true", .. ports.Select(port => $"--{port.Key}Port={port.Value}"), .. settings]);

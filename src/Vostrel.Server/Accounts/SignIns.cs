@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Vostrel.Online;
 using Vostrel.Server.Hosting;
 using Vostrel.Server.Requests;
@@ -25,11 +26,16 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
     public JsonTI SignIn(JsonTI request)
     {
         var claim = Given(request.userInfo);
-        if (Db.Accounts.Find(AdmissibleId(claim.id)) is not { } account)
+        if (Db.Accounts.Find(WellFormedId(claim.id)) is not { } account)
+        {
+            AdmissibleId(claim.id);
             return new JsonTI { content = Answers.NoAccount, error = claim.password == null && claim.id != TestAccount ? "账号不存在" : null };
+        }
 
-        bool isProven = account.PasswordHash == null;
-        if (claim.password is { } password && !isProven)
+        // An account that exists is its owner's whatever its kind, and no squat: its own secret, a password that it holds or an
+        // install code bound to it, admits it. Only the test account has no secret, and only the setting opens it to anyone.
+        bool isProven = account.PasswordHash == null && Settings.AllowGuessableAccounts;
+        if (claim.password is { } password && account.PasswordHash != null)
         {
             isProven = Guess(account.Id, () => Secrets.Matches(password, account.PasswordHash)
                 || Secrets.Matches(password, account.LinkedPasswordHash));
@@ -72,15 +78,22 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
     private bool Guess(string subject, Func<bool> isRight) => new GuessLimit(Context).Try($"password {subject}", isRight);
 
     /// <summary>
-    /// Only the program's own accounts can be checked here: their device made the id and the password at random. The login kits hand
-    /// the server no token, so it cannot tell the owner of a TapTap, QQ or HYKB id from whoever else sends that id with the password
-    /// that the kit would make of it, and whoever sent it first would own it. The test account has no password at all.
+    /// The id of an account that may be made. Only the program's own accounts can be checked here: their device made the id and the
+    /// password at random. The login kits hand the server no token, so it cannot tell the owner of a TapTap, QQ or HYKB id from
+    /// whoever else sends that id with the password that the kit would make of it, and whoever sent it first would own it. The test
+    /// account has no password at all.
     /// </summary>
     private string AdmissibleId(string? id)
     {
-        Refusal.Unless(StorePath.IsName(id) && id.Length <= MaxIdLength, "账号不正确");
+        id = WellFormedId(id);
         bool isChecked = id.StartsWith(LoginKinds.Local, StringComparison.Ordinal);
         Refusal.Unless(isChecked || Settings.AllowGuessableAccounts, "服务器未开放这种登录方式");
+        return id;
+    }
+
+    private static string WellFormedId([NotNull] string? id)
+    {
+        Refusal.Unless(StorePath.IsName(id) && id.Length <= MaxIdLength, "账号不正确");
         return id;
     }
 

@@ -131,6 +131,40 @@ public sealed class AccountTests : IDisposable
     }
 
     [Fact]
+    public void AnAccountThatTheSettingOnceAdmittedIsStillReachedByItsOwnSecretsButNoNewOneIsMade()
+    {
+        // As the game's local login made its accounts before they had a kind of their own, and a server that admitted that kind.
+        using var server = new TestServer(settings => settings with { AllowGuessableAccounts = true });
+        var old = server.Connect();
+        old.Id = "T_old";
+        old.Do(RequestType.SaveUser, new() { userInfo = new() { id = old.Id, name = "老玩家", password = "T_secret" }, userCode = old.InstallCode });
+        old.Do(RequestType.SetLinkedLogin, new() { label = "old", content = "the-digest" });
+        old.Do(RequestType.StoreCloudSave, Save("game", "slot", 1, "kept"));
+        var tester = server.Connect();
+        tester.Do(RequestType.SaveUser, new() { userInfo = new() { id = "IOSTest", name = "测试" }, userCode = tester.InstallCode });
+        server.Restart(settings => settings with { AllowGuessableAccounts = false });
+
+        var sameDevice = server.Connect();
+        sameDevice.InstallCode = old.InstallCode;
+        Assert.Equal("老玩家", sameDevice.SignIn(old.Id).userInfo?.name);
+        Assert.Equal(["kept"], Saves(sameDevice, "game"));
+        Assert.Equal(old.Id, server.Connect().SignIn(old.Id, "T_secret").userInfo?.id);
+        var secondDevice = server.Connect();
+        Assert.Equal(old.Id, secondDevice.Do(RequestType.LinkedSignIn, new() { label = "old", content = "the-digest" }).label);
+        Assert.Equal(old.Id, secondDevice.SignIn(old.Id, "the-digest").userInfo?.id);
+        var sameTester = server.Connect();
+        sameTester.InstallCode = tester.InstallCode;
+        Assert.Equal("IOSTest", sameTester.SignIn("IOSTest").userInfo?.id);
+
+        var stranger = server.Connect();
+        Assert.Equal(Answers.SignInAgain, stranger.SignIn(old.Id).content);
+        Assert.Equal("账号或密码错误", stranger.SignIn(old.Id, "T_guess").error);
+        Assert.Equal(Answers.SignInAgain, stranger.SignIn("IOSTest").content);
+        Assert.Equal("服务器未开放这种登录方式", stranger.SignIn("T_new", "T_new").error);
+        Assert.Equal("服务器未开放这种登录方式", stranger.Refused(RequestType.SaveUser, new() { userInfo = new() { id = "T_new", name = "新", password = "T_new" } }));
+    }
+
+    [Fact]
     public void NamesHoldNoMarkupAndChangeOnceAWeek()
     {
         Assert.Equal(Answers.NameRefused, server.Connect()

@@ -32,7 +32,7 @@ internal sealed class TestServer : IDisposable
         Host = Start();
     }
 
-    public ServerSettings Settings { get; }
+    public ServerSettings Settings { get; private set; }
 
     public ServerHost Host { get; private set; }
 
@@ -56,9 +56,11 @@ internal sealed class TestServer : IDisposable
         return player;
     }
 
-    public void Restart()
+    /// <param name="adjust">Changes the settings from this start on, as an operator would between two runs.</param>
+    public void Restart(Func<ServerSettings, ServerSettings>? adjust = null)
     {
         Stop();
+        Settings = adjust?.Invoke(Settings) ?? Settings;
         Host = Start();
     }
 

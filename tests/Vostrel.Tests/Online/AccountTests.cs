@@ -114,6 +114,44 @@ public sealed class AccountTests
     }
 
     [Fact]
+    public void AnAccountThatTheLocalLoginMadeUnderTheTapTapKindKeepsItsRightsWithTodaysGameAndServer()
+    {
+        // What the game's local login and a server that admitted the kind left behind: a credential without a prefix, and its account.
+        using var server = new RealServer("--AllowGuessableAccounts=true");
+        using var device = new TemporaryFolder();
+        var (code, secret, installCode) = (Credentials.NewCode(), Credentials.NewCode(), Credentials.NewCode());
+        var store = new CredentialStore(device["Credentials"]);
+        store.Write("local-account", $"{code}\n{secret}\n老玩家");
+        store.Write("install-code", installCode);
+        string id = "T_" + code;
+        var registered = Ask(server.PortOf("Main"), new JsonTI
+        {
+            type = RequestType.SaveUser,
+            userInfo = new UserInfo { id = id, password = "T_" + secret, name = "老玩家" },
+            userCode = installCode,
+        });
+        Assert.Equal(Answers.Yes, registered.content);
+        server.Command("admin", id);
+        server.Restart("--AllowGuessableAccounts=false");
+        int port = server.PortOf("Main");
+
+        Scenario.RunIn(device.Path, s =>
+        {
+            UseServer(port);
+            s.OpenMainMenu(playOffline: false);
+            s.Click("使用本机账号登录");
+            Assert.Equal(id, s.AwaitSignIn());
+            Assert.True(User.GetUserInfo() is { name: "老玩家", admInfo.all: true });
+        });
+        Scenario.RunIn(device.Path, s =>
+        {
+            UseServer(port);
+            Assert.Equal(id, s.SignInSilently());
+        });
+        Assert.Single(server.Log.Split('\n'), line => line.Contains("Registered:", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void GuessingPasswordsIsSlowed() => Scenario.Run(s =>
     {
         using var server = RealServer.Start();
@@ -271,6 +309,20 @@ public sealed class AccountTests
             s.Expect("我的消息");
             s.ExpectNo("加载信息中...");
         });
+    }
+
+    /// <summary>One request on a connection of its own, as an older game would send it.</summary>
+    private static JsonTI Ask(int port, JsonTI request)
+    {
+        using var client = new TcpClient("127.0.0.1", port) { ReceiveTimeout = 30_000 };
+        var stream = client.GetStream();
+        stream.Write(WireFrame.Of(RequestPayload.Write(request)));
+        byte[] header = new byte[WireFrame.HeaderSize];
+        stream.ReadExactly(header);
+        Assert.True(WireFrame.TryReadHeader(header, out int length));
+        byte[] payload = new byte[length];
+        stream.ReadExactly(payload);
+        return Assert.IsType<JsonTI>(XJson.ToObject<JsonTI>(Encoding.UTF8.GetString(payload)));
     }
 
     private static string RegisterElsewhere(int port, string name)

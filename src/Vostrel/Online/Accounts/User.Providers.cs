@@ -32,8 +32,11 @@ public sealed partial class User
         menu.nm.E_OnClose += offline.OnClick;
     }
 
-    private static void Login_Local() =>
-        LocalAccountKit.Prepare(kit => LoginByProfile("本机账号", () => LoginSystem.Login(kit, LoginKinds.Local)), ReLogin);
+    private static void Login_Local() => LocalAccountKit.Prepare(kit => LoginByProfile("本机账号", () =>
+    {
+        GetInstance().olderAccount = kit.OlderAccount;
+        LoginSystem.Login(kit, LoginKinds.Local);
+    }), ReLogin);
 
     private static void Login_TapTap() => LoginByProfile("TapTap", LoginSystem.TapTapInit);
 
@@ -123,6 +126,7 @@ public sealed partial class User
 
         LoginBox.OpenWaiting($"正在使用{provider}登入", $"正在使用{provider}登入，请稍后！", ProviderPatience);
         ClientControl.Close(false);
+        GetInstance().olderAccount = null;
         return true;
     }
 

@@ -61,13 +61,7 @@ public sealed partial class User
         if (id == null)
             return;
 
-        var request = new JsonTI
-        {
-            type = RequestType.SignIn,
-            userInfo = new UserInfo { id = id, password = password, AA = AA },
-            userCode = Credentials.InstallCode,
-        };
-        SendToSignIn(request, Login_Callback);
+        SendToSignIn(SignInRequest(id, password, AA), Login_Callback);
         if (!LoginBox.IsOpen && createLoginInfoBox)
             LoginBox.OpenWaiting("登录账号中", "登录账号中请稍后...", RequestPatience);
     }
@@ -115,11 +109,24 @@ public sealed partial class User
         return isHere || NetworkInterface.GetIsNetworkAvailable();
     }
 
+    private static JsonTI SignInRequest(string id, string? password, string? AA) => new()
+    {
+        type = RequestType.SignIn,
+        userInfo = new UserInfo { id = id, password = password, AA = AA },
+        userCode = Credentials.InstallCode,
+    };
+
     private static void Login_Callback(JsonTI? answer)
     {
+        var older = GetInstance().olderAccount;
+        GetInstance().olderAccount = null;
         if (answer?.userInfo is { } record)
         {
             OnAccountFound(record);
+        }
+        else if (answer?.content == Answers.NoAccount && older?.id != null)
+        {
+            SendToSignIn(SignInRequest(older.id, older.password, AA: null), OlderAccount_Callback);
         }
         else if (answer?.content == Answers.NoAccount && GetInstance().info_T is { } pending)
         {
@@ -137,6 +144,15 @@ public sealed partial class User
             ShowRefusal("登入失败！", answer?.error);
             Clear();
         }
+    }
+
+    /// <summary>Whatever the server answers of the older account short of the account itself, there is none, and the pending one is registered.</summary>
+    private static void OlderAccount_Callback(JsonTI? answer)
+    {
+        if (answer is { userInfo: null } && GetInstance().info_T is { } pending)
+            Register(new JsonTI(), pending);
+        else
+            Login_Callback(answer);
     }
 
     private static void OnAccountFound(UserInfo record)

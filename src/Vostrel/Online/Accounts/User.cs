@@ -21,6 +21,9 @@ public sealed partial class User
     public UserInfo? info_T;
     public D_Callback? De_LoginCallback;
 
+    /// <summary>Where the server knows no account of <see cref="info_T"/>, the older account to look for before registering one.</summary>
+    private UserInfo? olderAccount;
+
     private static User? instance;
 
     public static bool IsSteamLogin { get; internal set; }

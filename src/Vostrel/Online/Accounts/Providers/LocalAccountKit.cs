@@ -4,15 +4,23 @@ using Vostrel.UI;
 namespace Vostrel.Online;
 
 /// <summary>Our own login provider: an account made of random numbers, which lives in this device's credential store.</summary>
-internal sealed class LocalAccountKit(IProfileKit.Profile profile) : IProfileKit
+internal sealed class LocalAccountKit(IProfileKit.Profile profile, bool isStored) : IProfileKit
 {
     private const string CredentialName = "local-account";
+
+    // Until the game's own accounts had a kind of their own, this login made its ids and passwords with the TapTap kind's prefix, and
+    // the store keeps no prefix. Such an account holds the user's games, saves and rights, so it is looked for before a new one is made.
+    private const string OlderKind = LoginKinds.TapTap;
+
+    /// <summary>The account that this device's credential may have made under the older kind; none for a credential made just now.</summary>
+    public UserInfo? OlderAccount =>
+        isStored ? User.Pending(OlderKind + profile.OpenId, OlderKind + profile.UnionId, profile.Name) : null;
 
     /// <summary>Hands over the kit of this device's account. The first time, that means asking for a nickname.</summary>
     public static void Prepare(Action<LocalAccountKit> onReady, Data.D_Void onCancel) => Guard(() =>
     {
         if (Credentials.Store.Read(CredentialName)?.Split('\n', 3) is [var id, var secret, var name])
-            onReady(new LocalAccountKit(new IProfileKit.Profile(name, id, secret)));
+            onReady(new LocalAccountKit(new IProfileKit.Profile(name, id, secret), isStored: true));
         else
             AskForNickname("", onReady, onCancel);
     });
@@ -44,7 +52,7 @@ internal sealed class LocalAccountKit(IProfileKit.Profile profile) : IProfileKit
     {
         var profile = new IProfileKit.Profile(name, Credentials.NewCode(), Credentials.NewCode());
         Credentials.Store.Write(CredentialName, $"{profile.OpenId}\n{profile.UnionId}\n{name}");
-        return new LocalAccountKit(profile);
+        return new LocalAccountKit(profile, isStored: false);
     }
 
     private static void Guard(Action useStore)
