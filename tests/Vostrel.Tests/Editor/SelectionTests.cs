@@ -172,6 +172,34 @@ public sealed class SelectionTests
     });
 
     [Fact]
+    public void EachPasteLandsInSightOnTheGridAndIsUndoneOnItsOwn() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place(Spikes, (0, 0));
+        s.Click(At(0, 0));
+        s.Press(KeyCode.LeftControl, KeyCode.C);
+        s.LookAt(3, 3);
+
+        // Control stays down over both pastes, as an author's hand does, and the pointer starts over a panel.
+        s.Hover("属性面板");
+        s.Hold(KeyCode.LeftControl);
+        s.Press(KeyCode.V);
+        s.Step(3);
+        Assert.Equal("0,0 3,3", CellsOf(Spikes));
+        s.MoveMouse(At(2.3f, 1.6f));
+        s.Step();
+        s.Press(KeyCode.V);
+        s.Release(KeyCode.LeftControl);
+        s.Click(At(4, 2));
+        Assert.Equal("0,0 2,2 4,2", CellsOf(Spikes));
+
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        Assert.Equal("0,0 2,2", CellsOf(Spikes));
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        Assert.Equal("0,0", CellsOf(Spikes));
+    });
+
+    [Fact]
     public void CancellingAMoveRestoresPlaceAndDepth() => Scenario.RunEmpty(s =>
     {
         Begin(s);

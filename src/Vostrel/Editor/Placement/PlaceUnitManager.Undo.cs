@@ -46,6 +46,9 @@ public sealed partial class PlaceUnitManager
 
     public static void ReleaseStep(object gesture) => instance.Alive()?.gestures.Remove(gesture);
 
+    /// <summary>Ends the step gathered so far, so that what comes next is undone on its own.</summary>
+    public static void CloseStep() => GetInstance().CommitFrameOperation();
+
     /// <summary>Takes back the last step whose objects still exist.</summary>
     public void Undo()
     {

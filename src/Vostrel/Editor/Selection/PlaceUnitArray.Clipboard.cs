@@ -16,11 +16,17 @@ public sealed partial class PlaceUnitArray
             clipboard = SelectedRecords();
     }
 
-    /// <summary>Puts copies of what was copied last into the current level, following the pointer until they are dropped.</summary>
+    /// <summary>
+    /// Puts copies of what was copied last into the current level, following the pointer until they are dropped. They start at the
+    /// pointer, or in the middle of the view when the pointer is over a panel, so that they are never hidden behind one.
+    /// </summary>
     public void PasteFromClipboard()
     {
-        if (clipboard.Count > 0 && !lockPlaceUnit && MovePlaceUnitEnd(ignoreCollision: false))
-            PlaceCopies(clipboard);
+        if (clipboard.Count == 0 || lockPlaceUnit || !MovePlaceUnitEnd(ignoreCollision: false))
+            return;
+        PlaceCopies(clipboard);
+        if (!IsPointerOverLevel())
+            MoveToMiddleOfView();
     }
 
     private void FollowClipboardKeys()

@@ -12,6 +12,9 @@ public sealed partial class PlaceUnitArray
 {
     private Move? move;
 
+    /// <summary>Control has stayed down since the move began, as it does after Control and V, and so leaves the grid in force.</summary>
+    private bool isControlFromStart;
+
     public event Data.D_Void? E_OnMoveEnd;
 
     public bool IsMoving => move != null;
@@ -25,13 +28,29 @@ public sealed partial class PlaceUnitArray
             BeginMove(ofCopies: false);
     }
 
-    /// <summary>Takes the selection to the pointer.</summary>
+    /// <summary>Takes the selection to the pointer, while the pointer is over the level rather than over a panel that would hide it.</summary>
     private void MovePlaceUnit()
     {
-        if (move == null)
+        isControlFromStart &= EditorKeys.Control;
+        if (move == null || !IsPointerOverLevel())
             return;
-        var target = EditorKeys.Control ? XInput.ScreenToWorld(Mouse.Position) : Tool.ScreenPosToGridWorldPos(Mouse.Position);
+        bool isFree = EditorKeys.Control && !isControlFromStart;
+        var target = isFree ? XInput.ScreenToWorld(Mouse.Position) : Tool.ScreenPosToGridWorldPos(Mouse.Position);
         pue.Move(target - move.Anchor);
+    }
+
+    private static bool IsPointerOverLevel()
+    {
+        var point = Mouse.Position;
+        bool isInWindow = point.x >= 0 && point.y >= 0 && point.x < Window.Width && point.y < Window.Height;
+        return isInWindow && !Pointers.IsOverWidget();
+    }
+
+    /// <summary>Puts what is being moved in the middle of the view, on the grid.</summary>
+    private void MoveToMiddleOfView()
+    {
+        if (move != null)
+            pue.Move(Tool.ScreenPosToGridWorldPos(new Vector2(Window.Width, Window.Height) / 2) - move.Anchor);
     }
 
     /// <summary>Drops the selection where it is. False when something is in the way, and the move goes on.</summary>
@@ -105,6 +124,10 @@ public sealed partial class PlaceUnitArray
         pue.Set();
         pue.SetPlaceUnitEditInfo();
         var anchor = Tool.WorldPosToGridWorldPos(pue.Transform.Position, Vector2.Zero);
+        isControlFromStart = EditorKeys.Control;
+
+        // What was done before this move is a step of its own, such as copies put down by the paste that starts this one.
+        PlaceUnitManager.CloseStep();
         move = new Move(ofCopies, anchor, GameEditor.Layer, GameEditor.Depth, puList.ConvertAll(placed => (placed, placed.Transform.Position)));
         if (!ofCopies)
             PlaceUnitManager.NoteChange(puList);
