@@ -73,23 +73,23 @@ public sealed class AccountTests : IDisposable
     }
 
     [Fact]
-    public void GuessesAtOneAccountFromManyAddressesAreSlowedButItsOwnerWaitsAMinuteAtMost()
+    public void GuessesAtOneAccountFromManyAddressesAreSlowedAfterTheFirstFromEachWhileItsOwnerGetsInFromANewOne()
     {
         var ann = server.Register("Ann");
         var guessers = Enumerable.Range(2, 20).Select(last => server.Connect(from: IPAddress.Parse($"127.0.0.{last}"))).ToList();
         var answers = guessers.Take(3).SelectMany(guesser => Enumerable.Range(0, 4).Select(i => guesser.SignIn(ann.Id, $"guess{i}").error)).ToList();
-        Assert.Equal([.. Enumerable.Repeat("账号或密码错误", 10), .. Enumerable.Repeat("尝试次数过多，请在5秒后再试", 2)], answers);
+        Assert.Equal([.. Enumerable.Repeat("账号或密码错误", 10), .. Enumerable.Repeat("尝试次数过多，请稍后再试", 2)], answers);
 
-        foreach (var guesser in guessers.Skip(3))
-        {
-            server.Pass(TimeSpan.FromMinutes(1));
-            Assert.Equal("账号或密码错误", guesser.SignIn(ann.Id, "guess").error);
-        }
+        Assert.All(guessers.Skip(3), guesser => Assert.Equal("账号或密码错误", guesser.SignIn(ann.Id, "guess").error));
+        Assert.All(guessers, guesser => Assert.Equal("尝试次数过多，请稍后再试", guesser.SignIn(ann.Id, ann.Password).error));
+        Assert.Equal(ann.Id, server.Connect(from: IPAddress.Parse("127.0.0.99")).SignIn(ann.Id, ann.Password).userInfo?.id);
 
-        var annElsewhere = server.Connect(from: IPAddress.Parse("127.0.0.99"));
-        Assert.Equal("尝试次数过多，请在60秒后再试", annElsewhere.SignIn(ann.Id, ann.Password).error);
-        server.Pass(TimeSpan.FromMinutes(1));
-        Assert.Equal(ann.Id, annElsewhere.SignIn(ann.Id, ann.Password).userInfo?.id);
+        // One wait of the account holds all who guessed wrong, and the owner's success does not lift it for them.
+        server.Pass(TimeSpan.FromSeconds(59));
+        Assert.Contains("尝试次数过多", guessers[^1].SignIn(ann.Id, "guess").error);
+        server.Pass(TimeSpan.FromSeconds(2));
+        Assert.Equal("账号或密码错误", guessers[^1].SignIn(ann.Id, "guess").error);
+        Assert.Contains("尝试次数过多", guessers[^2].SignIn(ann.Id, "guess").error);
     }
 
     [Fact]
