@@ -36,8 +36,14 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
         if (!isRight())
             return false;
 
-        // The count of all addresses stays, for the stranger who may still be guessing, and ends with the sweep a day after its wait.
-        Context.Database.Change(db => db.Attempts.Where(row => row.Subject == fromHere).ExecuteDelete());
+        // Of the count of all addresses only this try is taken back: the rest stays for a stranger who may still be guessing, and
+        // ends with the sweep a day after its wait.
+        Context.Database.Change(db =>
+        {
+            db.Attempts.Where(row => row.Subject == fromHere).ExecuteDelete();
+            if (db.Attempts.Find(subject) is { } everywhere && --everywhere.Count <= 0)
+                db.Remove(everywhere);
+        });
         return true;
     }
 
