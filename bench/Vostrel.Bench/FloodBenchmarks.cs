@@ -8,7 +8,10 @@ using Task = System.Threading.Tasks.Task;
 
 namespace Vostrel.Bench;
 
-/// <summary>Connections that never sign in each send one huge frame at once, while a signed-in player goes on asking.</summary>
+/// <summary>
+/// Connections each send one huge frame at once, while a signed-in player goes on asking: connections that never signed in, or
+/// frames that name a live sign-in first, as anyone can make with an account of their own.
+/// </summary>
 internal static class FloodBenchmarks
 {
     private const int Flooders = 8;
@@ -19,17 +22,17 @@ internal static class FloodBenchmarks
     private static readonly TimeSpan Aftermath = TimeSpan.FromSeconds(1);
 
     /// <summary>The most that the process's resident memory rose above what it was before the flood, in megabytes.</summary>
-    public static double MemoryGrowth() => Run().Result.GrowthMegabytes;
+    public static double MemoryGrowth(bool isSignedIn) => Run(isSignedIn).Result.GrowthMegabytes;
 
     /// <summary>The player's slowest answer from the start of the flood until a second after its end, in milliseconds.</summary>
-    public static double SlowestAnswer() => Run().Result.SlowestMilliseconds;
+    public static double SlowestAnswer(bool isSignedIn) => Run(isSignedIn).Result.SlowestMilliseconds;
 
-    private static async Task<Outcome> Run()
+    private static async Task<Outcome> Run(bool isSignedIn)
     {
         var folder = Directory.CreateTempSubdirectory("vostrel-bench-");
         try
         {
-            return await Measure(folder.FullName);
+            return await Measure(folder.FullName, isSignedIn);
         }
         finally
         {
@@ -37,7 +40,7 @@ internal static class FloodBenchmarks
         }
     }
 
-    private static async Task<Outcome> Measure(string folder)
+    private static async Task<Outcome> Measure(string folder, bool isSignedIn)
     {
         var settings = new ServerSettings { DataFolder = folder, MainPort = -1, WorkerPort = 0, MirrorPort = -1, WorldPort = -1, RoomsPort = -1 };
         await using var server = await ServerHost.StartAsync(settings, TimeProvider.System, logTo: _ => { });
@@ -53,6 +56,7 @@ internal static class FloodBenchmarks
         byte[] flood = WireFrame.Of(RequestPayload.Write(new JsonTI
         {
             type = RequestType.UploadPiece,
+            SID = isSignedIn ? SignInId : null,
             content = new string('x', FloodMegabytes * ServerSettings.Megabyte - 100),
         }));
         using var player = new TcpClient { NoDelay = true };

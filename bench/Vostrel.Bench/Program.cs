@@ -42,9 +42,13 @@ Benchmark[] benchmarks =
     new("Script loop, 99,999 passes that add to a variable in place", "ms", 100, ScriptBenchmarks.LoopInPlace),
     new("Server, 10,000 games, 200 clients asking 1,000 times a second, 99th percentile", "ms", 100, ServerBenchmarks.SlowestPercent, IsServer: true),
     new("Server, 8 connections that never signed in sending a 45 MB frame each, growth of resident memory", "MB", 200,
-        FloodBenchmarks.MemoryGrowth, IsServer: true),
+        () => FloodBenchmarks.MemoryGrowth(isSignedIn: false), IsServer: true),
     new("Server, 8 connections that never signed in sending a 45 MB frame each, slowest answer to a signed-in player", "ms", 100,
-        FloodBenchmarks.SlowestAnswer, IsServer: true),
+        () => FloodBenchmarks.SlowestAnswer(isSignedIn: false), IsServer: true),
+    new("Server, 8 signed-in connections sending a 45 MB frame each, growth of resident memory", "MB", 400,
+        () => FloodBenchmarks.MemoryGrowth(isSignedIn: true), IsServer: true),
+    new("Server, 8 signed-in connections sending a 45 MB frame each, slowest answer to another signed-in player", "ms", 100,
+        () => FloodBenchmarks.SlowestAnswer(isSignedIn: true), IsServer: true),
 ];
 
 const string AloneOption = "--alone";

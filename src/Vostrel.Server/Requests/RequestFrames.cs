@@ -51,7 +51,7 @@ internal sealed class RequestFrames(Caller caller, ServerSettings settings, Fram
             throw new InvalidDataException($"A frame announces {length} bytes before a sign-in; the limit is {budget.Capacity}.");
 
         var room = await RoomAsync(budget, length, renew);
-        string? payload = null;
+        byte[]? payload = null;
         try
         {
             payload = await CopyAsync(input, length, renew);
@@ -82,7 +82,7 @@ internal sealed class RequestFrames(Caller caller, ServerSettings settings, Fram
         return await claim;
     }
 
-    private static JsonTI Parse(string payload) => RequestPayload.Read(payload) ?? throw new InvalidDataException("A frame holds no request.");
+    private static JsonTI Parse(byte[] payload) => RequestPayload.Read(payload) ?? throw new InvalidDataException("A frame holds no request.");
 
     /// <summary>The length that the header announces.</summary>
     /// <exception cref="InvalidDataException">The bytes are no header, or announce more than the limit.</exception>
@@ -148,7 +148,7 @@ internal sealed class RequestFrames(Caller caller, ServerSettings settings, Fram
         start.Length < Prefix.Length && Prefix.AsSpan().StartsWith(start.ToArray());
 
     /// <exception cref="InvalidDataException">The frame arrives slower than the slowest rate allowed.</exception>
-    private async ValueTask<string?> CopyAsync(PipeReader input, int length, Func<CancellationToken> renew)
+    private async ValueTask<byte[]?> CopyAsync(PipeReader input, int length, Func<CancellationToken> renew)
     {
         long quota = (long)SlowestKilobytesPerSecond * 1024 * settings.IdleSeconds;
         var cancel = renew();
@@ -171,7 +171,7 @@ internal sealed class RequestFrames(Caller caller, ServerSettings settings, Fram
             }
         }
 
-        return Encoding.UTF8.GetString(payload);
+        return payload;
     }
 
     private async ValueTask<ReadResult> ReadWithinAsync(PipeReader input, int length, CancellationToken cancel)
@@ -187,7 +187,7 @@ internal sealed class RequestFrames(Caller caller, ServerSettings settings, Fram
         }
     }
 
-    private static async ValueTask<string?> SmallAsync(PipeReader input, int length, Func<CancellationToken> renew)
+    private static async ValueTask<byte[]?> SmallAsync(PipeReader input, int length, Func<CancellationToken> renew)
     {
         var read = await input.ReadAtLeastAsync(length, renew());
         if (read.Buffer.Length < length)
@@ -197,9 +197,9 @@ internal sealed class RequestFrames(Caller caller, ServerSettings settings, Fram
         }
 
         var payload = read.Buffer.Slice(0, length);
-        string text = Encoding.UTF8.GetString(payload);
+        byte[] bytes = payload.ToArray();
         input.AdvanceTo(payload.End);
-        return text;
+        return bytes;
     }
 
     /// <summary>Takes the header off the input; null when the stream ends first.</summary>

@@ -30,7 +30,11 @@ public class XJsonTests
     [InlineData("""{"zero":"many"}""")]
     [InlineData("""{"zero":1""")]
     [InlineData("""{"zero":1}{""")]
-    public void RefusesDamagedText(string json) => Assert.ThrowsAny<JsonException>(() => XJson.ToObject<Sample>(json));
+    public void RefusesDamagedText(string json)
+    {
+        Assert.ThrowsAny<JsonException>(() => XJson.ToObject<Sample>(json));
+        Assert.ThrowsAny<JsonException>(() => Read<Sample>(json, Form.Utf8));
+    }
 
     [Theory]
     [InlineData("StrellEngine.Vector2, Engine, Version=0.0.0.0", typeof(Vector2))]
@@ -39,24 +43,38 @@ public class XJsonTests
         Assert.Equal(expected, XJson.ToObject<Sample>($$"""{"kind":"{{saved}}"}""")?.kind);
 
     // The library reads nested records by recursion, and its way out of an error costs the stack far more than its way in: without
-    // care, either of these ends the process with a stack overflow instead of an error.
+    // care, any of these ends the process with a stack overflow instead of an error.
     [Theory]
-    [InlineData(2_000, "1", false)]
-    [InlineData(2_000, "1", true)]
-    [InlineData(500, "\"many\"", false)]
-    [InlineData(500, "\"many\"", true)]
-    public void DeeplyNestedTextIsRefusedWithAnError(int depth, string bottom, bool isParsed) =>
-        Assert.ThrowsAny<JsonException>(() => isParsed ? XJson.JsonObjectToData<Chain>(Parsed(depth, bottom)) : XJson.ToObject<Chain>(Nested(depth, bottom)));
+    [InlineData(2_000, "1", Form.Text)]
+    [InlineData(2_000, "1", Form.Utf8)]
+    [InlineData(2_000, "1", Form.Parsed)]
+    [InlineData(500, "\"many\"", Form.Text)]
+    [InlineData(500, "\"many\"", Form.Utf8)]
+    [InlineData(500, "\"many\"", Form.Parsed)]
+    public void DeeplyNestedTextIsRefusedWithAnError(int depth, string bottom, Form form) =>
+        Assert.ThrowsAny<JsonException>(() => form == Form.Parsed ? XJson.JsonObjectToData<Chain>(Parsed(depth, bottom)) : Read<Chain>(Nested(depth, bottom), form));
 
-    [Fact]
-    public void TextNestedWithinTheLimitIsRead()
+    [Theory]
+    [InlineData(Form.Text)]
+    [InlineData(Form.Utf8)]
+    public void TextNestedWithinTheLimitIsRead(Form form)
     {
-        string brackets = new('[', 1_000);
-        var (links, bottom) = Walk(XJson.ToObject<Chain>(Nested(500, $$"""1,"text":"{{brackets}}" /* {{brackets}} */""")));
+        string brackets = "中文" + new string('[', 1_000);
+        var (links, bottom) = Walk(Read<Chain>(Nested(500, $$"""1,"text":"{{brackets}}" /* {{brackets}} */"""), form));
 
         Assert.Equal((500, 1, brackets), (links, bottom?.n, bottom?.text));
         Assert.Equal(500, Walk(XJson.JsonObjectToData<Chain>(Parsed(500, "1"))).Links);
     }
+
+    public enum Form
+    {
+        Text,
+        Utf8,
+        Parsed,
+    }
+
+    private static T? Read<T>(string json, Form form) =>
+        form == Form.Utf8 ? XJson.ToObject<T>(new ArraySegment<byte>(Encoding.UTF8.GetBytes(json))) : XJson.ToObject<T>(json);
 
     [Fact]
     public void AFilterAppliesAtEveryLevelOfItsOwnWriteOnly()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.ExceptionServices;
 using System.Threading;
 using Newtonsoft.Json;
@@ -53,15 +54,16 @@ public static partial class XJson
 
     /// <summary>
     /// How deep the brackets of JSON text nest, outside strings and comments, up to the first level past <see cref="MaxDepth"/>.
-    /// Text that the library takes stays exact up to where the library would stop, which is all that it ever reads.
+    /// Text that the library takes stays exact up to where the library would stop, which is all that it ever reads. The text is
+    /// in characters or in UTF-8, whose bytes of other characters never equal those of the brackets and quotes looked for.
     /// </summary>
-    private static int DepthOf(string json)
+    private static int DepthOf<TUnit>(ReadOnlySpan<TUnit> json) where TUnit : unmanaged, IBinaryInteger<TUnit>
     {
         int depth = 0;
         int deepest = 0;
         for (int at = 0; at < json.Length && deepest <= MaxDepth; at++)
         {
-            switch (json[at])
+            switch (CharAt(json, at))
             {
                 case '{' or '[':
                     deepest = int.Max(deepest, ++depth);
@@ -72,11 +74,11 @@ public static partial class XJson
                 case '"' or '\'':
                     at = EndOfString(json, at);
                     break;
-                case '/' when at + 1 < json.Length && json[at + 1] == '*':
-                    at = json.IndexOf("*/", at + 2, StringComparison.Ordinal) is >= 0 and var end ? end + 1 : json.Length;
+                case '/' when at + 1 < json.Length && CharAt(json, at + 1) == '*':
+                    at = IndexOf(json, at + 2, "*/") is >= 0 and var end ? end + 1 : json.Length;
                     break;
-                case '/' when at + 1 < json.Length && json[at + 1] == '/':
-                    at = json.IndexOf('\n', at + 2) is >= 0 and var line ? line : json.Length;
+                case '/' when at + 1 < json.Length && CharAt(json, at + 1) == '/':
+                    at = IndexOf(json, at + 2, "\n") is >= 0 and var line ? line : json.Length;
                     break;
             }
         }
@@ -85,21 +87,33 @@ public static partial class XJson
     }
 
     /// <summary>The index of the quote that closes the string opened at <paramref name="start"/>, or the end of the text.</summary>
-    private static int EndOfString(string json, int start)
+    private static int EndOfString<TUnit>(ReadOnlySpan<TUnit> json, int start) where TUnit : unmanaged, IBinaryInteger<TUnit>
     {
-        char quote = json[start];
+        char quote = CharAt(json, start);
         for (int at = start + 1; at < json.Length; at++)
         {
-            if (json[at] == '\\')
+            if (CharAt(json, at) == '\\')
                 at++;
-            else if (json[at] == quote)
+            else if (CharAt(json, at) == quote)
                 return at;
         }
 
         return json.Length;
     }
 
-    /// <summary>How deep a parsed object or array nests; the same measure as <see cref="DepthOf(string)"/>.</summary>
+    private static char CharAt<TUnit>(ReadOnlySpan<TUnit> json, int at) where TUnit : unmanaged, IBinaryInteger<TUnit> =>
+        (char)ushort.CreateTruncating(json[at]);
+
+    /// <summary>Where the ASCII <paramref name="sought"/> comes first from <paramref name="from"/> on, or -1.</summary>
+    private static int IndexOf<TUnit>(ReadOnlySpan<TUnit> json, int from, string sought) where TUnit : unmanaged, IBinaryInteger<TUnit>
+    {
+        Span<TUnit> units = stackalloc TUnit[sought.Length];
+        for (int index = 0; index < sought.Length; index++)
+            units[index] = TUnit.CreateTruncating(sought[index]);
+        return json[from..].IndexOf(units) is >= 0 and var found ? from + found : -1;
+    }
+
+    /// <summary>How deep a parsed object or array nests; the same measure as <see cref="DepthOf{TUnit}"/>.</summary>
     private static int DepthOf(JContainer parsed)
     {
         using var reader = new JTokenReader(parsed) { MaxDepth = null };

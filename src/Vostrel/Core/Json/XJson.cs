@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
@@ -39,13 +40,21 @@ public static partial class XJson
     public static T? ToObject<T>(string json) => ToObject(typeof(T), json) is T value ? value : default;
 
     /// <inheritdoc cref="ToObject{T}"/>
-    public static object? ToObject(Type type, string json) => Within(DepthOf(json), () =>
+    public static object? ToObject(Type type, string json) => Within(DepthOf(json.AsSpan()), () => Read(type, new StringReader(json)));
+
+    /// <summary>As <see cref="ToObject{T}(string)"/>, from UTF-8, which a large message need not be copied into text for.</summary>
+    /// <inheritdoc cref="ToObject{T}(string)"/>
+    public static T? ToObject<T>(ArraySegment<byte> utf8) => Within(DepthOf(utf8.AsSpan()), () =>
+        Read(typeof(T), new StreamReader(new MemoryStream(utf8.Array ?? [], utf8.Offset, utf8.Count, writable: false), Encoding.UTF8,
+            detectEncodingFromByteOrderMarks: false))) is T value ? value : default;
+
+    private static object? Read(Type type, TextReader text)
     {
-        using var reader = new JsonTextReader(new StringReader(json));
+        using var reader = new JsonTextReader(text);
         var serializer = CreateSerializer(Contracts);
         serializer.CheckAdditionalContent = true;
         return serializer.Deserialize(reader, type);
-    });
+    }
 
     /// <summary>Converts what an untyped member received, a JSON object or array. Anything else gives nothing.</summary>
     public static T? JsonObjectToData<T>(object? obj) => JsonObjectToData(obj, typeof(T)) is T value ? value : default;

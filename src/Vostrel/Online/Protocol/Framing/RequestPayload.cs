@@ -1,3 +1,4 @@
+using System.Text;
 using Vostrel.Core;
 
 namespace Vostrel.Online;
@@ -11,12 +12,27 @@ public static class RequestPayload
     /// <param name="ignore">Leaves out members that are 0 or false.</param>
     public static string Write(JsonTI request, bool ignore = true) => Prefix + XJson.ToJson(request, ignore);
 
+    private static readonly byte[] PrefixBytes = Encoding.UTF8.GetBytes(Prefix);
+
     /// <summary>The envelope, or null when the payload is no request.</summary>
     public static JsonTI? Read(string payload)
     {
         try
         {
             return payload.StartsWith(Prefix, StringComparison.Ordinal) ? XJson.ToObject<JsonTI>(payload[Prefix.Length..]) : null;
+        }
+        catch (Exception error) when (Payloads.IsMismatch(error))
+        {
+            return null;
+        }
+    }
+
+    /// <summary>As <see cref="Read(string)"/>, from the payload's UTF-8, which is read where it lies.</summary>
+    public static JsonTI? Read(byte[] payload)
+    {
+        try
+        {
+            return payload.AsSpan().StartsWith(PrefixBytes) ? XJson.ToObject<JsonTI>(new ArraySegment<byte>(payload, PrefixBytes.Length, payload.Length - PrefixBytes.Length)) : null;
         }
         catch (Exception error) when (Payloads.IsMismatch(error))
         {
