@@ -106,6 +106,29 @@ public sealed class AttributeWindowTests
         Assert.False(Window.IsActiveAndEnabled);
     });
 
+    [Theory]
+    [InlineData(0)] // On the name, which only chooses the row.
+    [InlineData(150)] // On the value, which opens its button.
+    public void KeysOnAChosenSheetRowLeaveThePaletteAndTheSelectionAlone(float rightOfName) => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        var spike = s.Place(Spikes, (0, 0))[0];
+        s.Click(At(0, 0));
+        s.Click("属性");
+        UnitData? chosen = null;
+        Screen.pop.E_OnSelectUnitData += template => chosen = template;
+        s.Click(s.PointOf("颜色数据(RGBA)") + new Vector2(rightOfName, 0));
+        s.Press(KeyCode.B);
+        s.Press(KeyCode.Delete);
+        s.Press(KeyCode.Alpha5);
+        Assert.Equal((null, false, false), (chosen, spike.pus.sr.FlipX, spike.IsDeleted));
+
+        // Back on the level, the keys are the editor's again.
+        s.Click(At(3, 3));
+        s.Press(KeyCode.Alpha5);
+        Assert.NotNull(chosen);
+    });
+
     [Fact]
     public void TheTemplateInHandScalesWithinLimits() => Scenario.RunEmpty(s =>
     {

@@ -25,6 +25,9 @@ public sealed partial class UI_ObjectAttributesEditor
         // Everything right of the name counts as the value, since an empty value leaves nothing to aim at.
         bool isOnValue = node.GetPointerEventData() is { Button: PointerButton.Left } press
             && press.Position.x >= Canvas.ScreenRect(node.text.Transform).XMin;
+
+        // The chosen row takes the keys, as rows are no widgets that a press would give them to.
+        Focus.Select(node.SceneObject, byPointer: true);
         if (isOnValue)
             CreateEditFrame(node);
         else

@@ -37,6 +37,12 @@ public sealed partial class UI_ObjectAttributesEditor : Component
     /// <summary>Raised at every close, confirmed or not.</summary>
     public event D_OnAttributesEditEnd? E_OnClose;
 
+    /// <summary>
+    /// A row of a sheet, or its value, has the focus: keys are then meant for the sheet, never as shortcuts of what lies around it,
+    /// such as the palette's digits or the Delete key of the selection that the sheet shows.
+    /// </summary>
+    public static bool HasFocus => Focus.Selected.Alive()?.GetInParent<UI_ObjectAttributesEditor>() != null;
+
     public Transform rt => Transform;
 
     /// <summary>Made on first use, since a sheet may be filled before it is ever shown.</summary>

@@ -1,4 +1,5 @@
 using Vostrel.Core;
+using Vostrel.DataEditor;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
@@ -37,8 +38,8 @@ public sealed class UI_AttributePanel : Component
 
     public Component? CurrentPanel => currentPanelList.LastOrDefault();
 
-    /// <summary>Whether a letter is meant as a command, and neither typed nor part of a shortcut such as Ctrl+Z.</summary>
-    public static bool CanUseKey() => !Focus.IsTyping && !EditorKeys.Control;
+    /// <summary>Whether a letter is meant as a command, and neither typed, nor for a chosen row of the sheet, nor part of a shortcut such as Ctrl+Z.</summary>
+    public static bool CanUseKey() => !Focus.IsTyping && !UI_ObjectAttributesEditor.HasFocus && !EditorKeys.Control;
 
     public void Open() => SceneObject.SetActive(true);
 

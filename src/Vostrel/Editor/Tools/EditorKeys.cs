@@ -1,3 +1,4 @@
+using Vostrel.DataEditor;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Widgets;
 using Vostrel.Input;
@@ -22,10 +23,12 @@ internal static class EditorKeys
 
     /// <summary>
     /// Whether the level and its palette have the keys: nothing is being typed, and no editor window or modal box stands over them,
-    /// which would otherwise be changed unseen. The prompt for a pick in the level stands aside, as the pick is made there.
+    /// which would otherwise be changed unseen, and no row of a property sheet has the focus. The prompt for a pick in the level
+    /// stands aside, as the pick is made there.
     /// </summary>
     public static bool ReachTheLevel =>
         !Focus.IsTyping
+        && !UI_ObjectAttributesEditor.HasFocus
         && (UI_VarValueSelectPanel.GetCurrentSelectionType() != null || (UIManager.GetUICount() == 0 && UI_Panel.GetPanelCount() == 0));
 
     private static bool IsDown(KeyCode key) => XInput.IsPressKey(key, KeyState.Held) || XInput.IsPressKey(key, KeyState.Pressed);

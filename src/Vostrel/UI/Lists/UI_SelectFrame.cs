@@ -1,4 +1,5 @@
 using Vostrel.Core;
+using Vostrel.DataEditor;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
@@ -63,7 +64,8 @@ public partial class UI_SelectFrame : Component
         && !XInput.IsPressControlKey(KeyState.Held)
         && (UI_Panel.GetPanelCount() == 0 || IsPickingInTheLevel)
         && (IsInTopWindow || IsPickingInTheLevel)
-        && Focus.Selected.Alive()?.GetInChildren<InputField>() == null;
+        && Focus.Selected.Alive()?.GetInChildren<InputField>() == null
+        && !UI_ObjectAttributesEditor.HasFocus;
 
     /// <summary>Keys go to the topmost editor window, not to the screen beneath it, which may still be drawn.</summary>
     private bool IsInTopWindow => UIManager.CurrentUI.Alive() is not { } top || Transform.IsChildOf(top.Transform);
