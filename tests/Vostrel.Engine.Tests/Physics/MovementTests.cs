@@ -169,6 +169,32 @@ public class MovementTests
             Assert.True(runner.Heard.Events.Contains("start spike"), place);
         });
 
+    [Theory]
+    [InlineData(0.025f, false)]
+    [InlineData(-0.05f, true)]
+    public void ARoundedBodyFallingPastALedgesCornerLandsOnItOnlyIfItsJumpReachedTheTop(float topOverPeak, bool lands) =>
+        Isolated.Run(() =>
+        {
+            const float peak = 1.86f;
+            const float face = 4.8f;
+            Floor(20);
+            float top = Runner.Hover + peak + topOverPeak;
+            Put(new BoxCollider { Size = new Vector2(10 * Cell, top) }, face + 5 * Cell, top / 2, "ledge");
+
+            // From these starts the body meets the corner in the steps around its peak, most of them after it.
+            for (float start = 3.1f; start < 3.3f; start += 0.01f)
+            {
+                var runner = new Runner(start, 0.1f, new BoxCollider { Size = new Vector2(0.09f, 0.315f), EdgeRadius = 0.03f }).Go(20);
+                runner.Jump();
+                runner.Go(100, 3);
+
+                bool isOnLedge = runner.X > face;
+                Assert.True(isOnLedge == lands, $"From {start} the body ended at {runner.Body.Position}.");
+                Assert.InRange(runner.Feet - (isOnLedge ? top : 0), 0, 0.03f);
+                runner.Body.SceneObject.DestroyNow();
+            }
+        });
+
     [Fact]
     public void WalksUpASlopeOfSeparateTriangles() => Isolated.Run(() =>
     {

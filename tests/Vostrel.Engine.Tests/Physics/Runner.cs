@@ -10,6 +10,9 @@ internal sealed class Runner
     private const float Gravity = 14.5f;
     private const float FeetBelowOrigin = 0.275f;
 
+    /// <summary>How far above its floor a body rests.</summary>
+    public const float Hover = 0.015f;
+
     private readonly ContactPoint[] contacts = new ContactPoint[20];
 
     public Runner(float x, float feet, Collider? shape = null)

@@ -27,6 +27,9 @@ internal readonly record struct Separation(float Gap, Vector2 Normal, bool IsFac
         return ofSecond.Gap > ofFirst.Gap + Preference ? ofSecond.Reversed() : ofFirst;
     }
 
+    /// <summary>The best of the first polygon's faces alone, as though the second had no faces of its own.</summary>
+    public static Separation OverFacesOf(Convex first, Convex second) => OverFaces(first, second, Vector2.Zero);
+
     /// <summary>Whether the skins of two pieces meet.</summary>
     public static bool AreTouching(Convex first, Convex second) => Between(first, second).Gap <= first.Skin + second.Skin;
 

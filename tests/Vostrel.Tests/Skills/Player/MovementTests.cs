@@ -98,6 +98,44 @@ public class MovementTests
     });
 
     [Theory]
+    [InlineData(0.03f, false)]
+    [InlineData(-0.05f, true)]
+    public void ARunningJumpLandsOnALedgeOnlyIfItReachesTheTop(float topOverPeak, bool lands) => Scenario.RunEmpty(s =>
+    {
+        const float rise = 1.86f;
+        const float hover = 0.015f;
+        float row = (TestGame.CellSize / 2 + hover + rise + topOverPeak) / TestGame.CellSize - 0.5f;
+        var game = new TestGame().Floor();
+        for (int column = 10; column <= 20; column++)
+            game.Place("Wall1", column, row).Place("Wall1", column, row - 1);
+        game.StartAt(2, 1).Begin(s);
+        var start = Hero.Pos2D;
+
+        // Taking off a step later each time, the hero comes to the ledge's corner at each point around the top of its jump.
+        for (int run = 48; run < 58; run++)
+        {
+            Hero.SetPos(start);
+            s.Step(30);
+            s.Hold(Right);
+            s.Step(run);
+            s.Hold(Jump);
+            float peak = Enumerable.Range(0, 60).Max(_ =>
+            {
+                s.Step();
+                return Hero.Pos2D.y - start.y;
+            });
+            s.Release(Jump);
+            s.Release(Right);
+            s.Step(30);
+
+            bool isOnLedge = Hero.Pos2D.y - start.y > rise / 2;
+            Assert.True(isOnLedge == lands, $"Taking off after {run} steps the hero ended at {Hero.Pos2D}.");
+            if (!lands)
+                Assert.InRange(peak, 0, rise + 0.001f);
+        }
+    });
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void GroundThatVanishesDropsThePlayer(bool turnsPassable) => Scenario.RunEmpty(s =>
