@@ -37,6 +37,11 @@ internal sealed class Dispatcher(
     private readonly ILogger refusals = gate.Limit(log, "refusals");
     private readonly ILogger failures = gate.Limit(log, "failures");
 
+    // What players did is kept to an allowance too, as a flood of sign-ins or uploads is no less a flood. What a moderator did is
+    // always written: few may do it, and it is what an operator looks back for.
+    private readonly ILogger signInLines = gate.Limit(log, "sign-ins");
+    private readonly ILogger playerLines = gate.Limit(log, "events");
+
     public static IEnumerable<HandlesAttribute> Declarations => Routes.Values.Select(route => route.Handles);
 
     public async Task<JsonTI> AnswerAsync(JsonTI request, Caller caller, CancellationToken cancel)
@@ -54,7 +59,8 @@ internal sealed class Dispatcher(
         try
         {
             var answer = isChange ? database.Change(Handle) : database.Read(Handle);
-            notes.ForEach(note => log.LogInformation("{Note}", note));
+            var lines = route.Handles.Right >= Right.Moderator ? log : RequestType.IsSignIn(request.type) ? signInLines : playerLines;
+            notes.ForEach(note => lines.LogInformation("{Note}", note));
             return answer;
         }
         catch (Refusal refusal)

@@ -62,20 +62,31 @@ public sealed class LogTests
         Assert.All([ann.Password, ann.InstallCode, $"{ann.SignInId}", $"{bob.SignInId}"], secret => Assert.DoesNotContain(secret, output));
     }
 
-    [Fact]
-    public void HeldBackLinesAreCountedOnceTheMinuteHasPassed()
+    [Theory]
+    [InlineData("refusals", "Refused a request of no known type")]
+    [InlineData("sign-ins", "Signed in by install code")]
+    public void HeldBackLinesAreCountedOnceTheMinuteHasPassed(string kind, string text)
     {
         using var server = new TestServer();
-        using var stranger = server.Connect();
+        var ann = server.Register("Ann");
+        server.Pass(TimeSpan.FromMinutes(1));
+        void Send()
+        {
+            if (kind == "sign-ins")
+                Assert.Equal(ann.Id, ann.SignIn(ann.Id).userInfo?.id);
+            else
+                ann.Ask("[NO-SUCH-REQUEST]");
+        }
+
         for (int i = 0; i < FloodGate.LinesPerMinute + 3; i++)
-            stranger.Ask("[NO-SUCH-REQUEST]");
-        Assert.DoesNotContain("more refusals", server.Log);
+            Send();
+        Assert.DoesNotContain($"more {kind}", server.Log);
 
         server.Pass(TimeSpan.FromMinutes(1));
-        stranger.Ask("[NO-SUCH-REQUEST]");
+        Send();
         string[] lines = server.Log.Split('\n');
-        Assert.Equal(FloodGate.LinesPerMinute + 1, lines.Count(line => line.Contains("Refused a request of no known type", Ordinal)));
-        Assert.Matches(@"^Warning 3 more refusals since \d\d:\d\d:\d\d were not logged", lines[^2]);
+        Assert.Equal(FloodGate.LinesPerMinute + 1, lines.Count(line => line.Contains(text, Ordinal)));
+        Assert.Matches($@"^Warning 3 more {kind} since \d\d:\d\d:\d\d were not logged", lines[^2]);
     }
 
     [Fact]
