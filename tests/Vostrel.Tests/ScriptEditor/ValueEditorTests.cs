@@ -266,6 +266,9 @@ public class ValueEditorTests
         s.Click(Editor<UI_VarSetExpandedPanel_Color>().gIF);
         s.Press(KeyCode.LeftControl, KeyCode.A);
         s.Type("7");
+
+        // The swatch follows the typing, before the edit is ended.
+        Assert.Equal(new ColorData(255, 7, 255, 255).ToColor(), Editor<UI_VarSetExpandedPanel_Color>().colorImage.Color);
         s.Tap(KeyCode.Return);
         s.Expect("255 , 7 , 255 , 255");
     });

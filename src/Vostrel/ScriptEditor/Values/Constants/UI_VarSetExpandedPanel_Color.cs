@@ -29,13 +29,14 @@ public sealed class UI_VarSetExpandedPanel_Color : UI_VarSetExpandedPanel
 
     public void OnSelectColor(Color c) => SetColor(ColorData.Create(c));
 
-    public void OnValueChanged(string value)
-    {
-        (cd.r, cd.g, cd.b, cd.a) = (Read(rIF), Read(gIF), Read(bIF), Read(aIF));
-        SetColor(cd);
+    public void OnValueChanged(string value) => SetColor(Typed());
 
-        static int Read(InputField field) => NumberText.ToInt(field.Text) ?? byte.MaxValue;
-    }
+    /// <summary>Shows the colour while a channel is being typed, which is set once its edit ends.</summary>
+    public void OnValueTyped(string value) => colorImage.Color = Typed().ToColor();
+
+    private ColorData Typed() => new(Read(rIF), Read(gIF), Read(bIF), Read(aIF));
+
+    private static int Read(InputField field) => NumberText.ToInt(field.Text) ?? byte.MaxValue;
 
     private void SetColor(ColorData color)
     {
@@ -59,7 +60,12 @@ public sealed class UI_VarSetExpandedPanel_Color : UI_VarSetExpandedPanel
             aIF = Channel(),
             colorImage = Ui.Box(Color.White, Theme.ControlRadius).Edged(Theme.Edge),
         };
-        Array.ForEach(editor.Fields, field => field.EditEnded.Add(editor.OnValueChanged));
+        foreach (var field in editor.Fields)
+        {
+            field.Changed.Add(editor.OnValueTyped);
+            field.EditEnded.Add(editor.OnValueChanged);
+        }
+
         return Ui.Column(
             Ui.Row(Named("红", editor.rIF), Named("绿", editor.gIF), Named("蓝", editor.bIF), Named("不透明度", editor.aIF)),
             Ui.Row(editor.colorImage.Height(Theme.ControlHeight).Grow(), Ui.Button("选择颜色", editor.OnClickColorSelect).WithIcon("palette")))
