@@ -1,10 +1,13 @@
 using System.Text;
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
 using Vostrel.Harness;
 using Vostrel.Play;
+using Vostrel.Tests.Script;
 using Vostrel.Units;
+using static Vostrel.Tests.Units.UnitFixtures;
 
 namespace Vostrel.Tests.Play;
 
@@ -44,6 +47,33 @@ public class DrawingBetweenStepsTests
                 trace = steps.ToString();
             });
             return trace;
+        }
+    }
+
+    [Fact]
+    public void AUnitThatAScriptPutsSomewhereInAStepIsDrawnThereAtOnceAndAMoveOfTheGameSlides() => Scripts.InPlay(() =>
+    {
+        var unit = Spawn();
+        var mover = unit.SceneObject.Add<StepMover>();
+        mover.inStep = () =>
+        {
+            unit.SetPos(new Vector2(1, 0));
+            Scripts.Do("Unit.SetPos", unit, new Vector2(5, 5), 0).Run(null);
+            unit.SetPos(new Vector2(6, 5));
+        };
+        FrameLoop.RunFrame(0.03f);
+        Assert.Equal(new Vector2(5.5f, 5), unit.Transform.DrawnPosition);
+        Assert.Empty(Scripts.TakeErrors());
+    });
+
+    private sealed class StepMover : Component
+    {
+        public Action? inStep;
+
+        protected override void EachFixedStep()
+        {
+            inStep?.Invoke();
+            inStep = null;
         }
     }
 }

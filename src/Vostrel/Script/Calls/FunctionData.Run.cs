@@ -100,7 +100,10 @@ public partial class FunctionData
             AdaptArguments(arguments, count, invoker.Parameters);
             if (entry.IsStatic || !EngineObject.IsGone(instance))
             {
-                return invoker.Invoke(instance, arguments);
+                var result = invoker.Invoke(instance, arguments);
+                if (entry.PlacesAtOnce && instance is Component placed)
+                    placed.Transform.SnapDrawing();
+                return result;
             }
 
             if (Game.IsTestMode() && Scene.IsGameScene)

@@ -40,6 +40,7 @@ public sealed class FunctionInfo
         IsEvent = eventInfo is not null || (fieldInfo is not null && fieldInfo.FieldType.IsSubclassOf(typeof(Delegate)));
         IsStatic = IsEvent || (methodInfo?.IsStatic ?? fieldInfo?.IsStatic ?? true);
         ChangesVariableInPlace = host == typeof(VarManager) && member.Name.StartsWith(VarManager.InPlacePrefix, StringComparison.Ordinal);
+        PlacesAtOnce = member.IsDefined(typeof(PlacesAtOnceAttribute), inherit: false);
     }
 
     public string Name => cfd is null ? memberInfo.Name : cfd.name;
@@ -55,6 +56,9 @@ public sealed class FunctionInfo
     public bool UseInheritance => fcia is { useInheritance: true };
 
     public bool IsStatic { get; }
+
+    /// <inheritdoc cref="PlacesAtOnceAttribute"/>
+    public bool PlacesAtOnce { get; }
 
     /// <summary>Whether triggers subscribe to the member: an event, or a field that holds callbacks.</summary>
     public bool IsEvent { get; }

@@ -30,6 +30,7 @@ public partial class Unit
     }
 
     [FunctionInfo("移动(立即)", "使·移动到·,使用模式·")]
+    [PlacesAtOnce]
     public void Move(Vector2 pos, int mode = 0)
     {
         RunUnitEvnet(UnitEvent.MoveStart);

@@ -36,6 +36,7 @@ public partial class Unit
     public Vector2 Pos2D_Local => Transform.LocalPosition;
 
     [FunctionInfo("设置坐标", "设置·的坐标为·,使用模式·")]
+    [PlacesAtOnce]
     public void SetPos(Vector2 pos, int mode = 0)
     {
         if (mode == WorldMode)
@@ -57,12 +58,15 @@ public partial class Unit
     public void SetPos_R2D(Vector2 pos) => FindBody()?.MovePosition(pos);
 
     [FunctionInfo("设置X坐标", "设置·的X坐标为·,使用模式·")]
+    [PlacesAtOnce]
     public void SetXPos(float x, int mode = 0) => SetPos(GetPos(mode).WithX(x), mode);
 
     [FunctionInfo("设置Y坐标", "设置·的Y坐标为·,使用模式·")]
+    [PlacesAtOnce]
     public void SetYPos(float y, int mode = 0) => SetPos(GetPos(mode).WithY(y), mode);
 
     [FunctionInfo("设置坐标(指定中心点)", "设置·的坐标为·，使用中心点·,使用模式·")]
+    [PlacesAtOnce]
     public void SetPos_Pivot(Vector2 pos, Vector2 pivot, int mode = 0)
     {
         SetPos(pos, mode);
