@@ -16,7 +16,7 @@ internal sealed class ChildProcess : IDisposable
     /// <summary>A null value removes the variable from the environment.</summary>
     public ChildProcess(string program, string[] arguments, params (string Name, string? Value)[] environment)
     {
-        process = new Process { StartInfo = new(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true } };
+        process = new Process { StartInfo = new(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true } };
         foreach ((string name, string? value) in environment)
         {
             if (value == null)
@@ -35,6 +35,13 @@ internal sealed class ChildProcess : IDisposable
     public int Id => process.Id;
 
     public IReadOnlyCollection<string> Output => output;
+
+    /// <summary>Writes a line to its standard input.</summary>
+    public void Send(string line)
+    {
+        process.StandardInput.WriteLine(line);
+        process.StandardInput.Flush();
+    }
 
     public IReadOnlyCollection<string> Errors => errors;
 

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Rendering;
+using Vostrel.Engine.Storage;
 using Vostrel.Harness;
 
 namespace Vostrel.Desktop.Tests;
@@ -28,6 +29,9 @@ internal sealed class VirtualDisplay : IDisposable
         using var tool = new ChildProcess("xdotool", command.Split(' '), ("DISPLAY", Name), ("LC_ALL", "C.UTF-8"));
         Assert.True(tool.WaitForExit() == 0, string.Join('\n', tool.Errors));
     }
+
+    /// <summary>Keeps a screenshot among the test's pictures.</summary>
+    public void Keep(string name) => AtomicFile.Write(Repository.ScreenshotPath(name), Screenshot().EncodePng());
 
     /// <summary>What a monitor would show. The server keeps it at the end of a file, as rows of 0xRRGGBB from the top.</summary>
     public Texture Screenshot()

@@ -1,0 +1,113 @@
+using Vostrel.Core;
+
+namespace Vostrel.Desktop.Tests;
+
+/// <summary>The published Windows build, started under Wine as a new user would start it, and played through its window.</summary>
+public sealed class WindowsBuildTests
+{
+    private const string FirstRoom = "走和跳";
+
+    [WineFact]
+    public void ItStartsPlaysSavesReopensAndQuitsCleanly()
+    {
+        string program = Path.Combine(WinePrefix.Build, "Vostrel.Desktop.exe");
+        Assert.True(File.Exists(program), "The Windows build is missing: scripts/publish win-x64 makes it.");
+        using var display = new VirtualDisplay();
+        using var windows = new WinePrefix();
+        using ChildProcess game = windows.Start(display.Name, program);
+        var remote = new RemoteControl(game, display);
+        string data = Path.Combine(windows.RoamingFolder, App.ProductName);
+        remote.WaitFor("友情提示");
+        Thread.Sleep(2000);
+        remote.Screenshot("notice");
+        display.Do("key space");
+        remote.Click("单机游玩");
+        remote.Screenshot("main-menu");
+
+        foreach (string step in (string[])["内置关卡", "新手向", "新手教程", "开始游戏"])
+            remote.Click(step);
+        remote.Until(() => remote.Now is { Scene: "Game", Room: FirstRoom }, "the tutorial's first room is on screen");
+        Thread.Sleep(2000);
+        remote.Screenshot("first-room");
+        WalkThroughTheRoom(remote, display);
+        Assert.True(remote.Now.Saves >= 1, "Leaving the first room saved no progress.");
+        remote.Screenshot("second-room");
+
+        display.Do("key Escape");
+        remote.Click("返回主菜单");
+        LeaveTheShelves(remote, display);
+        remote.Click("关卡编辑器");
+        remote.Until(() => remote.Now.Scene.StartsWith("GameEditor", StringComparison.Ordinal), "the editor is open");
+        remote.Click("保存游戏");
+        remote.WaitFor("保存游戏结束");
+        string saved = Assert.Single(Directory.GetDirectories(Path.Combine(data, "GameFile", "我的游戏"), Data.GameFilePrefix + "*"));
+        remote.Screenshot("editor-saved");
+
+        string id = Path.GetFileName(saved)[Data.GameFilePrefix.Length..];
+        Assert.Equal(id, remote.Now.Game);
+        remote.Click("新建游戏");
+        remote.Until(
+            () =>
+            {
+                // The editor asks first only while it holds changes that are not saved.
+                if (remote.Texts.Contains("你确定要新建游戏吗", StringComparison.Ordinal))
+                    remote.Click("确定");
+                return remote.Now.Game != id;
+            },
+            "a new game is open");
+        remote.Click("载入游戏");
+        remote.Click(Path.GetFileName(saved));
+        remote.Click("确定");
+        remote.Until(() => remote.Now.Game == id, "the saved game is open again");
+        remote.Screenshot("editor-reopened");
+
+        display.Do("key Escape");
+        remote.Click("返回主菜单");
+        remote.Click("退出");
+        Assert.Equal(0, game.WaitForExit());
+        AssertCleanLog(data);
+    }
+
+    private static void WalkThroughTheRoom(RemoteControl remote, VirtualDisplay display)
+    {
+        // Holds the way on, and jumps twice wherever a step stops the hero.
+        display.Do("keydown d");
+        float before = -1;
+        remote.Until(
+            () =>
+            {
+                RemoteControl.State now = remote.Now;
+                if (now.Room != FirstRoom)
+                    return true;
+                if (now.X - before < 0.05f)
+                    display.Do("keydown j sleep 0.25 keyup j sleep 0.15 keydown j sleep 0.25 keyup j");
+                before = now.X;
+                return false;
+            },
+            "the hero leaves the first room");
+        display.Do("keyup d");
+    }
+
+    /// <summary>Goes back from the game's hall, through the shelves, to the menu's own entries.</summary>
+    private static void LeaveTheShelves(RemoteControl remote, VirtualDisplay display) => remote.Until(
+        () =>
+        {
+            string texts = remote.Texts;
+            if (texts.Contains("游戏大厅", StringComparison.Ordinal))
+                display.Do("key Escape");
+            else if (texts.Contains("作者 - Vostrel", StringComparison.Ordinal))
+                remote.Click("返回");
+            else
+                return true;
+            Thread.Sleep(1000);
+            return false;
+        },
+        "the main menu's own entries are on screen");
+
+    private static void AssertCleanLog(string data)
+    {
+        string log = File.ReadAllText(Path.Combine(data, "log.txt"));
+        Assert.Contains("First picture", log);
+        Assert.All((string[])["[Error]", "[Exception]", "[Crash]"], level => Assert.DoesNotContain(level, log));
+    }
+}

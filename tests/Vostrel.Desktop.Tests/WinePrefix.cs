@@ -1,0 +1,47 @@
+using Vostrel.Harness;
+
+namespace Vostrel.Desktop.Tests;
+
+/// <summary>A Windows of the test's own under Wine: a fresh prefix, so that each run begins as a new user's first start.</summary>
+internal sealed class WinePrefix : IDisposable
+{
+    private readonly TemporaryFolder folder = new();
+
+    /// <summary>Makes the prefix first, with no display: Wine then does not stop to offer the parts for .NET Framework and web pages.</summary>
+    public WinePrefix()
+    {
+        using var boot = new ChildProcess("wineboot", ["--init"], [.. Environment(display: null)]);
+        Assert.Equal(0, boot.WaitForExit());
+    }
+
+    /// <summary>The published Windows build, which "scripts/publish win-x64" makes.</summary>
+    public static string Build { get; } = Path.Combine(Repository.Root, "artifacts", "publish", "win-x64");
+
+    /// <summary>%APPDATA% in this Windows, seen from Linux.</summary>
+    public string RoamingFolder => Path.Combine(folder.Path, "drive_c", "users", System.Environment.UserName, "AppData", "Roaming");
+
+    /// <summary>The same place as Windows programs name it.</summary>
+    public static string WindowsPath(string path) => "Z:" + Path.GetFullPath(path).Replace('/', '\\');
+
+    /// <summary>Runs a Windows program, with the remote of <see cref="StartupHook"/> inside any .NET program that it starts.</summary>
+    public ChildProcess Start(string display, params string[] command) => new("wine", command,
+    [
+        .. Environment(display), ("DOTNET_STARTUP_HOOKS", WindowsPath(typeof(Remote).Assembly.Location)), (StartupHook.SceneVariable, Remote.Name),
+    ]);
+
+    // No part of Wine is turned off: without its .NET loader the runtime's assemblies do not load, and without its web engine the
+    // game hung when it opened the folder of an export.
+    private IEnumerable<(string, string?)> Environment(string? display) =>
+    [
+        ("WINEPREFIX", folder.Path), ("WINEDEBUG", "-all"), ("WINEDLLOVERRIDES", null), ("DISPLAY", display), ("WAYLAND_DISPLAY", null),
+        ("LC_ALL", "C.UTF-8"), (Core.DataFolder.Variable, null), ("SDL_AUDIO_DRIVER", "dummy"),
+    ];
+
+    /// <summary>Ends every program of this prefix and its Wine server, then removes the prefix.</summary>
+    public void Dispose()
+    {
+        using (var server = new ChildProcess("wineserver", ["-k"], ("WINEPREFIX", folder.Path)))
+            server.WaitForExit();
+        folder.Dispose();
+    }
+}
