@@ -28,7 +28,7 @@ try
         return OperatorCommands.Run(words, settings, Console.Out);
     server = await ServerHost.StartAsync(settings, TimeProvider.System);
 }
-catch (DatabaseTooNew error)
+catch (DatabaseError error)
 {
     Console.Error.WriteLine(error.Message);
     return 1;

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Data;
+using System.Data.Common;
 using Microsoft.Data.Sqlite;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.EntityFrameworkCore.Infrastructure;
@@ -59,7 +60,7 @@ internal sealed class Database : IDisposable
     public bool IsShared => sqliteSource == null;
 
     /// <summary>Makes the tables and their first rows if they are missing, or brings them up to this program's version.</summary>
-    /// <exception cref="DatabaseTooNew">A newer program has upgraded the database.</exception>
+    /// <exception cref="DatabaseError">The database cannot be reached, read or upgraded, or a newer program has upgraded it.</exception>
     public static Database Open(ServerSettings settings, ILogger log)
     {
         var database = new Database(settings);
@@ -67,6 +68,13 @@ internal sealed class Database : IDisposable
         {
             database.Upgrade(log);
             return database;
+        }
+        catch (Exception error) when (DbErrorIn(error) is { } reason)
+        {
+            database.Dispose();
+
+            // Such as a PostgreSQL server that is down, a wrong password or a full disk: the operator needs the reason, not the stack.
+            throw new DatabaseError($"The database cannot be opened: {reason.Message.ReplaceLineEndings(" ")}");
         }
         catch
         {
@@ -214,6 +222,9 @@ internal sealed class Database : IDisposable
         reader.Dispose();
         connection.Dispose();
     }
+
+    /// <summary>The database's own error, which the layers above may have wrapped.</summary>
+    private static DbException? DbErrorIn(Exception? error) => error == null ? null : error as DbException ?? DbErrorIn(error.InnerException);
 
     private static bool IsClash(Exception error) => error.GetBaseException() is PostgresException
     {

@@ -21,7 +21,7 @@ internal static class Schema
     /// <summary>Runs the scripts that the database lacks, all in one transaction, so that a failure leaves it as it was.</summary>
     /// <param name="to">The version to reach: <see cref="Latest"/>, but for a test that makes an old database.</param>
     /// <returns>The version that it had.</returns>
-    /// <exception cref="DatabaseTooNew">A newer program has upgraded the database.</exception>
+    /// <exception cref="DatabaseError">A newer program has upgraded the database, or its version cannot be read.</exception>
     public static int Upgrade(ServerDb db, int to)
     {
         string dialect = db.Database.IsSqlite() ? "sqlite" : "postgres";
@@ -31,7 +31,7 @@ internal static class Schema
         // Servers kept no version until the first upgrade came, and their tables are those of the first script.
         int found = stored ?? (HasTable(db, dialect, "Accounts") ? 1 : 0);
         if (found > Latest)
-            throw new DatabaseTooNew(found, Latest);
+            throw DatabaseError.TooNew(found, Latest);
 
         for (int version = found + 1; version <= to; version++)
             Execute(db, Script(version, dialect));
@@ -46,9 +46,15 @@ internal static class Schema
         return found;
     }
 
-    private static int? StoredVersion(ServerDb db, string dialect) => HasTable(db, dialect, VersionTable)
-        ? db.Database.SqlQueryRaw<int>($"""SELECT "Version" AS "Value" FROM "{VersionTable}" """).AsEnumerable().Single()
-        : null;
+    private static int? StoredVersion(ServerDb db, string dialect)
+    {
+        if (!HasTable(db, dialect, VersionTable))
+            return null;
+
+        var rows = db.Database.SqlQueryRaw<int>($"""SELECT "Version" AS "Value" FROM "{VersionTable}" """).ToList();
+        return rows.Count == 1 ? rows[0] : throw new DatabaseError(
+            $"The table {VersionTable} holds {rows.Count} rows, where the database keeps its one version: put back the row of its version (docs/server.md).");
+    }
 
     private static bool HasTable(ServerDb db, string dialect, string name)
     {

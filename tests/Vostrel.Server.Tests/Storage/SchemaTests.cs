@@ -76,6 +76,27 @@ public sealed class SchemaTests
             + "run a newer server (docs/server.md)."), (code, output.Trim()));
     }
 
+    [Theory]
+    [InlineData("--StopAtEndOfInput=true")]
+    [InlineData("users", "Ann")]
+    public void ADatabaseThatCannotBeReadOrReachedStopsItWithOneLine(params string[] arguments)
+    {
+        using var store = Store.Sqlite();
+        using (var db = store.Open())
+        {
+            Schema.Upgrade(db, Schema.Latest);
+            Execute(db, $"""DELETE FROM "{VersionTable}" """);
+        }
+
+        var (code, output) = ServerProcess.Run(arguments, store.DataFolder);
+        Assert.Equal((1, $"The table {VersionTable} holds 0 rows, where the database keeps its one version: put back the row of its version "
+            + "(docs/server.md)."), (code, output.Trim()));
+
+        (code, output) = ServerProcess.Run([.. arguments, "--Postgres=Host=127.0.0.1;Port=1;Database=none;Username=none;Password=not-shown"]);
+        Assert.Equal(1, code);
+        Assert.Matches(@"^The database cannot be opened: Failed to connect to 127\.0\.0\.1:1$", output.Trim());
+    }
+
     /// <param name="isVersioned">False for a database that a server made before it kept versions.</param>
     private static void OpensWithItsData(Store store, bool isVersioned)
     {
