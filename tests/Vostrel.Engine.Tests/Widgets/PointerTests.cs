@@ -51,6 +51,22 @@ public class PointerTests
     });
 
     [Fact]
+    public void APressThatLosesTheFocusIsNoClickButOneMadeWithoutFocusIs() => Scenario.RunEmpty(s =>
+    {
+        int clicks = 0;
+        Ui.Screen(Ui.Button("好", () => clicks++));
+
+        s.MoveMouse(Middle);
+        s.Hold(KeyCode.Mouse0);
+        s.SetFocus(false);
+        Assert.Equal(0, clicks);
+
+        // As after a system dialog with no window manager to give the focus back.
+        s.Click(Middle);
+        Assert.Equal(1, clicks);
+    });
+
+    [Fact]
     public void ATapThatTheSystemAlsoReportsAsTheMouseClicksOnce() => Scenario.RunEmpty(s =>
     {
         int clicks = 0;

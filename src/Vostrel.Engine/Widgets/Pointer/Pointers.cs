@@ -14,6 +14,9 @@ public static class Pointers
     private static readonly PointerTracker mouse = new(MouseId, MouseButtonCount, Vector2.Zero);
     private static readonly Dictionary<int, PointerTracker> fingers = [];
 
+    /// <summary>Whether the window had the focus when each mouse button went down.</summary>
+    private static readonly bool[] pressedWithFocus = new bool[MouseButtonCount];
+
     /// <summary>The widget under the mouse at the start of this frame.</summary>
     public static SceneObject? Hovered => mouse.Primary.Hit.Alive();
 
@@ -67,10 +70,13 @@ public static class Pointers
                 // The system reports the first finger as the mouse too, and one tap must not click twice.
                 if (Touches.All.Count == 0)
                     mouse.Press((PointerButton)button);
+                pressedWithFocus[button] = Window.HasFocus;
             }
             else if (!Mouse.IsHeld(button))
             {
-                mouse.Release((PointerButton)button, mayClick: Window.HasFocus);
+                // A press cut off by the focus going elsewhere is no click. Without a window manager the focus may never come back
+                // after a system dialog, and presses made in the window then still click.
+                mouse.Release((PointerButton)button, mayClick: Window.HasFocus || !pressedWithFocus[button]);
             }
         }
 
