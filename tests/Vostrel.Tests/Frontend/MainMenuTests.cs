@@ -60,6 +60,7 @@ public class MainMenuTests
             s.Click("皮肤");
             s.Step(5);
             s.Press(KeyCode.D);
+            s.Press(KeyCode.D);
             s.Press(KeyCode.O);
             s.Picture("skins");
             s.Click("下一页");

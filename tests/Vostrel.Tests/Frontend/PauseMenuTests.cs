@@ -110,6 +110,62 @@ public class PauseMenuTests
         Assert.Equal(["设置"], marked);
     });
 
+    [Theory]
+    [InlineData(KeyCode.S)]
+    [InlineData(KeyCode.W)]
+    public void TheFirstDirectionInAMenuThatShowsNoChoiceChoosesTheFirstEntry(KeyCode direction) => Scenario.Run(s =>
+    {
+        new TestGame().Floor().Play(s);
+
+        // Once the pointer has been used, a menu opened by Escape shows no entry as chosen.
+        Pause(s);
+        s.Click("继续");
+        s.MoveMouse(Vector2.One);
+        Pause(s);
+        var nm = Assert.IsType<UI_Menu>(UI_Menu.Instance).nm;
+        Assert.False(nm.currentNode != null && nm.ShowsFocusOn(nm.currentNode));
+
+        s.Press(direction);
+        s.Wait(0.2f);
+        var chosen = Assert.IsType<Vostrel.UI.UI_Node>(nm.currentNode);
+        Assert.True(nm.ShowsFocusOn(chosen));
+        Assert.Equal("继续", chosen.Get<Button>()?.Text);
+
+        s.Press(KeyCode.S);
+        s.Wait(0.2f);
+        Assert.Equal("重新开始", nm.currentNode?.Get<Button>()?.Text);
+    });
+
+    [Fact]
+    public void AnEntryStandsOutNoLongerOnceThePointerHasLeftItOrAQuestionOverItHasClosed() => Scenario.Run(s =>
+    {
+        new TestGame().Floor().Play(s);
+        s.Wait(5);
+        Pause(s);
+        s.Hover("设置");
+        s.Wait(0.6f);
+        Assert.Equal(["设置"], MarkedEntries());
+
+        s.MoveMouse(Vector2.One);
+        s.Wait(0.6f);
+        Assert.Empty(MarkedEntries());
+
+        s.Click("重新开始");
+        s.Wait(0.6f);
+        s.Click("取消");
+        s.MoveMouse(Vector2.One);
+        s.Wait(0.6f);
+        Assert.Empty(MarkedEntries());
+    });
+
+    /// <summary>The entries that look chosen, by their mark or their size.</summary>
+    private static List<string> MarkedEntries()
+    {
+        var nm = Assert.IsType<UI_Menu>(UI_Menu.Instance).nm;
+        return [.. MenuEntries().Where(entry => entry.Transform.LocalScale.x > 1.01f || (nm.currentNode != null && nm.currentNode.SceneObject == entry.SceneObject && nm.ShowsFocusOn(nm.currentNode)))
+            .Select(entry => entry.Text)];
+    }
+
     /// <summary>Where the editor's commands stand, and the entries of its pause menu.</summary>
     private static (string Commands, List<(string Text, Vector2 Place)> Menu) EditorLayout(Scenario s)
     {

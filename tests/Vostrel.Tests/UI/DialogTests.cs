@@ -377,7 +377,10 @@ public class DialogTests
         s.Wait(0.5f);
         Assert.Equal(("甲", false, 1f), (Menus.Focused, Ring("甲"), Scale("甲")));
 
-        // Neither the ring nor the growth of the focused entry shows until the keys lead.
+        // Neither the ring nor the growth of the focused entry shows until the keys lead; the first key marks it, the next moves.
+        s.Tap(ControlKey.Down);
+        s.Wait(0.5f);
+        Assert.Equal(("甲", true, 1.1f), (Menus.Focused, Ring("甲"), Scale("甲")));
         s.Tap(ControlKey.Down);
         s.Wait(0.5f);
         Assert.Equal(("乙", true, 1.1f, 1f), (Menus.Focused, Ring("乙"), Scale("乙"), Scale("甲")));

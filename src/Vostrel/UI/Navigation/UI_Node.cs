@@ -5,7 +5,7 @@ using Vostrel.Engine.Widgets;
 namespace Vostrel.UI;
 
 /// <summary>A widget that the focus of a <see cref="UI_NodeManager"/> can rest on.</summary>
-public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler
+public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler, IExitHandler
 {
     /// <summary>The last direction given to this node while it had the focus; it drives a slider.</summary>
     public Vector2 axis;
@@ -66,6 +66,12 @@ public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler
         // Brushing past a button must not take the keyboard from someone who is typing.
         if (!onlyUseKeyControl && nm != null && !Focus.IsTyping)
             nm.FollowPointer(this);
+    }
+
+    public void OnExit(PointerEvent pointer)
+    {
+        if (nm != null)
+            nm.PointerLeft(this);
     }
 
     protected override void WhenCreated()

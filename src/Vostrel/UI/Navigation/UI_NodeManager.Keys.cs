@@ -57,10 +57,16 @@ public partial class UI_NodeManager
         if (currentNode == null)
             return;
 
+        bool wasChosen = shownNode == currentNode;
         LeadByKeys();
         UpdateEventSystem();
         isUseKeySelectNode = true;
-        currentNode.Control_Move(x, y, this);
+
+        // Where nothing looks chosen, the first direction chooses the node the keys start from, rather than the one past it.
+        if (wasChosen)
+            currentNode.Control_Move(x, y, this);
+        else
+            SetCurrentNode(currentNode);
         isUseKeySelectNode = false;
     }
 

@@ -117,6 +117,21 @@ public partial class UI_NodeManager : Component
         MoveTo(node, ic: false, looksFocused: true);
     }
 
+    /// <summary>The look that the pointer gave a node ends where the pointer goes, which may be no node at all.</summary>
+    internal void PointerLeft(UI_Node node)
+    {
+        if (isLedByPointer && shownNode == node)
+            ClearLook();
+    }
+
+    /// <summary>Nothing looks chosen any more, though the keys still start from the focused node.</summary>
+    private void ClearLook()
+    {
+        if (shownNode != null)
+            shownNode.ShowFocus(this, focused: false);
+        shownNode = null;
+    }
+
     /// <summary>The keys are in use, so the focused node shows where they stand.</summary>
     private void LeadByKeys()
     {
@@ -163,6 +178,10 @@ public partial class UI_NodeManager : Component
     {
         bool wasOnTop = IsOnTop;
         nodeManagerList.Remove(this);
+
+        // The pointer that marked a node is gone when the menu opens again: the mark must not greet it as a choice.
+        if (isLedByPointer)
+            ClearLook();
         ReleaseDirection();
         foreach (var input in pis)
         {

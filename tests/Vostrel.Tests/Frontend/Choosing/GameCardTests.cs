@@ -96,10 +96,16 @@ public sealed class GameCardTests
         var panel = Assert.Single(Stage.FindComponents<UI_GameInfoPanel>(), shown => shown.SceneObject.ActiveInHierarchy);
         Assert.DoesNotContain(panel.list, card => card.Require<Image>().Edge == Theme.Accent);
 
+        // The first key marks the card the keys start from; the next one moves on.
+        s.Tap(ControlKey.Right);
+        s.Wait(0.5f);
+        Assert.Equal([panel.list[0].GetName()], Marked());
         s.Tap(ControlKey.Right);
         s.Wait(0.5f);
         s.Screenshot("shelf-led-by-keys");
-        Assert.Equal([panel.list[1].GetName()], panel.list.Where(card => card.Require<Image>().Edge == Theme.Accent).Select(card => card.GetName()));
+        Assert.Equal([panel.list[1].GetName()], Marked());
+
+        IEnumerable<string> Marked() => panel.list.Where(card => card.Require<Image>().Edge == Theme.Accent).Select(card => card.GetName());
     });
 
     [Fact]

@@ -79,7 +79,8 @@ public sealed class OnlineHallTests
         s.Photograph("online-hall-coach");
         s.Click(s.PointOf("筛选设置→") + new Engine.Numerics.Vector2(90, 0));
         s.Step(3);
-        s.Tap(ControlKey.Up, ControlKey.Interaction, ControlKey.Down, ControlKey.Down, ControlKey.Interaction);
+        // The first key chooses where the keys start in a window opened by a click; the next one moves.
+        s.Tap(ControlKey.Up, ControlKey.Up, ControlKey.Interaction, ControlKey.Down, ControlKey.Down, ControlKey.Interaction);
         s.Photograph("online-hall-filter");
         var search = server.Sent(s, RequestType.SearchGames, () => s.Click("确定")).gsi;
         Assert.Equal(("ccr>0.1 ccr<0.5 rucnull", "NG", true), (Rules(search), search?.table, search?.useReverse));
