@@ -143,15 +143,28 @@ public class MainMenuTests
     [Theory]
     [InlineData("皮肤", "Skin", "角色皮肤")]
     [InlineData("成就", "Achievement", "成就")]
-    public void AWidgetThatMovesIntoItsWindowStaysWithinIt(string widget, string id, string title) => Scenario.Run(s =>
+    public void AWidgetThatMovesIntoItsWindowStaysWithinItStillAndWithoutItsGrip(string widget, string id, string title) => Scenario.Run(s =>
     {
         s.OpenMainMenu();
+        var seated = Assert.Single(UI_WidgetManager.GetInstance()?.list ?? [], shown => shown.id == id);
         s.Click(widget);
         s.Wait(1);
         s.Screenshot($"widget-in-{widget}");
         var frame = Canvas.ScreenRect(s.Find<WindowFrame>(title).Transform);
-        var card = Canvas.ScreenRect(Assert.Single(UI_WidgetManager.GetInstance()?.list ?? [], shown => shown.id == id).Transform);
+        var card = Canvas.ScreenRect(seated.Transform);
         Assert.True(frame.Contains(card.Min) && frame.Contains(card.Max), $"The card at {card} is outside its window at {frame}.");
+        Assert.Null(Grip(seated));
+        s.Wait(0.7f);
+        Assert.Equal((0f, card), (seated.Transform.Angle, Canvas.ScreenRect(seated.Transform)));
+
+        s.Press(KeyCode.Escape);
+        s.Wait(1);
+        Assert.NotNull(Grip(seated));
+        float angle = seated.Transform.Angle;
+        s.Wait(0.7f);
+        Assert.NotEqual(angle, seated.Transform.Angle);
+
+        static SceneObject? Grip(UI_Widget widget) => widget.grip != null && widget.grip.SceneObject.ActiveInHierarchy ? widget.grip.SceneObject : null;
     });
 
     [Fact]

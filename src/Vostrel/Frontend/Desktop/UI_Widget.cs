@@ -16,6 +16,9 @@ public sealed class UI_Widget : Component
     public string id = "";
     public Image? image;
 
+    /// <summary>What the user drags the widget by on the desktop.</summary>
+    public Image? grip;
+
     /// <summary>How far the widget sways to either side, in degrees.</summary>
     public float maxRange = 1.5f;
 
@@ -24,6 +27,9 @@ public sealed class UI_Widget : Component
 
     private Vector2 initPos;
     private float swung;
+
+    /// <summary>The widget sits in a window that it opened rather than on the desktop.</summary>
+    private bool isSeated;
     private Sprite? initSprite;
     private float reSpriteTime;
 
@@ -31,6 +37,18 @@ public sealed class UI_Widget : Component
 
     /// <summary>Goes back to the place that the menu gave it.</summary>
     public void RePos() => Transform.AnchoredPosition = initPos;
+
+    /// <summary>
+    /// A widget shown in its window keeps still there, as its sway would read as the window's content shifting, and hides its grip,
+    /// as it can only be dragged on the desktop.
+    /// </summary>
+    public void SitInWindow(bool seated)
+    {
+        isSeated = seated;
+        grip.Alive()?.Hidden(seated);
+        if (seated)
+            Transform.Angle = 0;
+    }
 
     public void SavePos() => InternalData.Save(KeyPrefix + id, VectorData.Create(Transform.AnchoredPosition));
 
@@ -60,7 +78,7 @@ public sealed class UI_Widget : Component
             Ui.Heading(caption).Colored(Theme.TextOnDark).Centered().DockBottom(36, Theme.GapSmall).As(out var label)).Clickable();
         label.BestFitMax = Theme.HeadingSize;
         var grip = Ui.Icon("grip").Colored(Theme.TextMutedOnDark).At(Anchor.TopRight, -6, -6).Hint("拖动可以移动位置");
-        var widget = Ui.Make(nameof(UI_Widget), new UI_Widget { id = id, button = button, image = image }, button, grip).Size(112, 120);
+        var widget = Ui.Make(nameof(UI_Widget), new UI_Widget { id = id, button = button, image = image, grip = grip }, button, grip).Size(112, 120);
         grip.With(new UI_DragControl { target = widget.Transform });
         return widget;
     }
@@ -75,9 +93,8 @@ public sealed class UI_Widget : Component
 
     protected override void EachFrame()
     {
-        // A triangle wave that starts at 0 and rises.
-        swung += swingSpeed * Clock.DeltaTime;
-        Transform.Angle = MathF.Abs(Scalar.Repeat(swung - maxRange, 4 * maxRange) - (2 * maxRange)) - maxRange;
+        if (!isSeated)
+            Sway();
 
         if (reSpriteTime <= 0)
             return;
@@ -85,5 +102,12 @@ public sealed class UI_Widget : Component
         reSpriteTime -= Clock.DeltaTime;
         if (reSpriteTime <= 0)
             SetSprite(initSprite);
+    }
+
+    private void Sway()
+    {
+        // A triangle wave that starts at 0 and rises.
+        swung += swingSpeed * Clock.DeltaTime;
+        Transform.Angle = MathF.Abs(Scalar.Repeat(swung - maxRange, 4 * maxRange) - (2 * maxRange)) - maxRange;
     }
 }

@@ -99,6 +99,7 @@ public sealed class UI_SkinPanel : Component
     {
         widget.Transform.SetParent(parent, false);
         widget.Transform.AnchoredPosition = place;
+        widget.SitInWindow(parent == widgetSeat);
     }
 
     private void LinkFocus(UI_SkinBox[] page)

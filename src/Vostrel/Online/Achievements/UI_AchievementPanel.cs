@@ -73,6 +73,7 @@ public sealed partial class UI_AchievementPanel : Component
         widgetHome = (seated.Parent, seated.LocalPosition, seated.SiblingIndex);
         seated.SetParent(widgetSeat, false);
         seated.Position = widgetSeat.Position;
+        widget.SitInWindow(true);
     }
 
     private void Close()
@@ -81,6 +82,7 @@ public sealed partial class UI_AchievementPanel : Component
         {
             widget.Transform.SetParent(widgetHome.Parent, false);
             (widget.Transform.LocalPosition, widget.Transform.SiblingIndex) = (widgetHome.Position, widgetHome.Index);
+            widget.SitInWindow(false);
         }
 
         SceneObject.SetActive(false);
