@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Storage;
@@ -120,6 +121,16 @@ public class KeySetTests
     {
         Assert.Equal(label, KeyLabels.Of(key));
         Assert.Equal(label, ChoiceLabels.Of(typeof(KeyCode), key.ToString()));
+    }
+
+    [Fact]
+    public void EveryKeyHasANameInChineseOrTheMarkOnItsCap()
+    {
+        // A letter, a digit, a sign or a function key reads the same in any language; any other name must be Chinese.
+        var english = Enum.GetValues<KeyCode>().Select(key => (key, label: KeyLabels.Of(key)))
+            .Where(named => named.label.Length > 1 && !Regex.IsMatch(named.label, @"^F\d+$|\p{IsCJKUnifiedIdeographs}"))
+            .Select(named => $"{named.key}: {named.label}");
+        Assert.Empty(english);
     }
 
     [Theory]
