@@ -88,6 +88,24 @@ public class PropertySheetTests
     });
 
     [Fact]
+    public void ASettingLeftToTheProgramReadsAsWhatItMeansRatherThanMinusOne() => Scenario.RunEmpty(s =>
+    {
+        var settings = new ExtendedSetInfoData { jumpVolumeSize = 0.5f };
+        var sheet = Open(settings);
+        s.Step(2);
+        var shown = sheet.rootNode.GetAllNode().Select(node => node.GetText()).ToList();
+        Assert.DoesNotContain(shown, text => text is { } number && number.StartsWith('-'));
+        Assert.Equal(("默认", "全部", "不自动复活", "0.5"), (Shown(nameof(settings.playerOLAlpha)), Shown(nameof(settings.maxPM)),
+            Shown(nameof(settings.autoReviveTime)), Shown(nameof(settings.jumpVolumeSize))));
+
+        // The value itself is what an edit starts from.
+        sheet.CreateEditFrame(NodeOf(sheet, nameof(settings.maxPM)));
+        Assert.Equal("-1", sheet.currentEF.Alive()?.inputField.Text);
+
+        string? Shown(string member) => NodeOf(sheet, member).GetText();
+    });
+
+    [Fact]
     public void ANestedSheetChangesItsRowOnlyWhenConfirmed() => Scenario.RunEmpty(s =>
     {
         var display = new SpriteDisplayData { unStyleMode = false };

@@ -12,6 +12,9 @@ public sealed partial class ExtendedSetInfoData
     // The tabs of the settings screen.
     public const string OL = "多人", PM = "留言", TYPE_GAME = "游戏", Editor = "编辑器", Other = "其他";
 
+    /// <summary>Shown for a negative value that leaves the program's own choice.</summary>
+    private const string Default = "默认";
+
     [Info("开启OL模式", Classify = OL)] public bool openOL;
     [Info("开启OL聊天", Classify = OL)] public bool openOLI = true;
     [Info("开启OL聊天对话框", Classify = OL)] public bool openOLIDB = true;
@@ -21,13 +24,13 @@ public sealed partial class ExtendedSetInfoData
     [Info("保留玩家聊天数量", Classify = OL)] public int retainPlayerInfoCount;
 
     /// <summary>0 or less leaves the default.</summary>
-    [Info("其他玩家透明度", Classify = OL)] public float playerOLAlpha = -1;
+    [Info("其他玩家透明度", Classify = OL, Unset = Default)] public float playerOLAlpha = -1;
 
     [FunctionInfo("开启了玩家留言", "·开启了玩家留言")]
     [Info("开启玩家留言", Classify = PM)] public bool openPM;
 
     /// <summary>Below 1 loads all.</summary>
-    [Info("最大玩家留言数量", Classify = PM)] public int maxPM = -1;
+    [Info("最大玩家留言数量", Classify = PM, Unset = "全部")] public int maxPM = -1;
 
     [FunctionInfo("玩家留言模式", "·的玩家留言模式")]
     [Info("玩家留言模式", Classify = PM)] public PMMode pmMode = PMMode.Barrage;
@@ -38,8 +41,8 @@ public sealed partial class ExtendedSetInfoData
     [Info("留言屏蔽词(使用,隔开)", Classify = PM)] public string? pmMaskWord;
 
     /// <summary>Below 0 stands for 0.5.</summary>
-    [Info("留言透明度", Classify = PM)] public float pma = -1;
-    [Info("带屏蔽词的留言透明度", Classify = PM)] public float pma_mw = -1;
+    [Info("留言透明度", Classify = PM, Unset = Default)] public float pma = -1;
+    [Info("带屏蔽词的留言透明度", Classify = PM, Unset = Default)] public float pma_mw = -1;
 
     /// <summary>Unit runs are recorded during play.</summary>
     public bool openREC = true;
@@ -53,7 +56,7 @@ public sealed partial class ExtendedSetInfoData
     [Info("关闭快速切换物品", Classify = TYPE_GAME)] public bool useOldItemControl;
 
     /// <summary>Seconds; 0 or less never revives automatically.</summary>
-    [Info("自动复活时间", Classify = TYPE_GAME)] public float autoReviveTime = -1;
+    [Info("自动复活时间", Classify = TYPE_GAME, Unset = "不自动复活")] public float autoReviveTime = -1;
     [Info("关闭空中跳跃次数提示", Classify = TYPE_GAME)] public bool closeSkyJumpCountHelp;
     [Info("关闭死亡标记", Classify = TYPE_GAME)] public bool closeDeathMark;
     [Info("默认使用TK跳跃音效", Classify = TYPE_GAME)] public bool useTKJumpAudio;
@@ -61,8 +64,8 @@ public sealed partial class ExtendedSetInfoData
     [Info("重生时镜头瞬间定位", Classify = TYPE_GAME)] public bool onPlayerReviveReCamera;
 
     /// <summary>Below 0 leaves the volume as it is.</summary>
-    [Info("跳跃音效声音倍率", Classify = TYPE_GAME)] public float jumpVolumeSize = -1;
-    [Info("死亡音效声音倍率", Classify = TYPE_GAME)] public float deathVolumeSize = -1;
+    [Info("跳跃音效声音倍率", Classify = TYPE_GAME, Unset = Default)] public float jumpVolumeSize = -1;
+    [Info("死亡音效声音倍率", Classify = TYPE_GAME, Unset = Default)] public float deathVolumeSize = -1;
 
     [Info("编辑器自动备份时间", Classify = Editor)] public float autoBackupTime = 300;
     [Info("保存备份数量", Classify = Editor)] public int backupCount = 100;

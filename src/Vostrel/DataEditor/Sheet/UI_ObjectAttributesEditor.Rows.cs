@@ -48,7 +48,7 @@ public sealed partial class UI_ObjectAttributesEditor
     /// <summary>
     /// What a row shows: the value's text, except that an absent value reads "无" rather than the word that stands for it
     /// in files, as does a value held as empty text (a cleared text, an image left unchosen), so that the two kinds of
-    /// nothing look alike; and a record with no text of its own, or an empty list, reads as the edit it opens rather than as its kind.
+    /// nothing look alike; a negative number that leaves a setting to the program reads as what it stands for; and a record with no text of its own, or an empty list, reads as the edit it opens rather than as its kind.
     /// </summary>
     private static string? ShownTextOf(ObjectAttributesData row)
     {
@@ -56,10 +56,21 @@ public sealed partial class UI_ObjectAttributesEditor
         if (text == NoText || (text is "" && row.vd.Value is ""))
             return NoValueShown;
 
+        if (row.via?.Unset is { } unset && IsNegative(row.vd.Get()))
+            return unset;
+
         bool isBareRecord = text is not null && row.vd.Get(useSetType: true) is { } held and not string
             && (text == SavedTypes.NameOf(held.GetType()) || text == CellRecords.ShownKindOf(held.GetType()) || held is Array { Length: 0 });
         return isBareRecord ? OpenRecordShown : text;
     }
+
+    private static bool IsNegative(object? value) => value switch
+    {
+        int number => number < 0,
+        float number => number < 0,
+        double number => number < 0,
+        _ => false,
+    };
 
     /// <summary>A fold that opens with a switch is greyed while that is off.</summary>
     private static void UpdateFoldBNColor(UI_ButtonNode node, ObjectAttributesData row)
