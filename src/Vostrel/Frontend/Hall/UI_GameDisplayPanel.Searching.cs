@@ -44,6 +44,11 @@ public sealed partial class UI_GameDisplayPanel
         if (!isSingleSearch && !gsi.IsFind() && GDPD.gsc != null && tagRow.SceneObject.ActiveSelf)
             gsi.AddSearchRules(new SearchRules("tag", SearchRules.Contains, GDPD.gsc));
 
+        // Nothing is sent for a user who is not signed in, so the list would show its loading line for good over the note
+        // that already says why the server's games cannot be seen.
+        if (User.GetUserInfo() == null)
+            return;
+
         OfferChallengeButtons(null);
         ShowReverse(gsi);
         (GDPD.gffi, GDPD.jti) = (new GameFileFindInfo { gsi = gsi }, null);

@@ -15,6 +15,8 @@ namespace Vostrel.Tests.Frontend;
 
 public sealed class OnlineHallTests
 {
+    private const string SignInNote = "登录后可以浏览大家的作品。点击左上角的“本地”，可以玩这台设备上的游戏";
+
     [Fact]
     public void TabsSortsTagsAndFindsBecomeSearchesAndTheLastIsRemembered() => Scenario.RunEmpty(s =>
     {
@@ -107,6 +109,29 @@ public sealed class OnlineHallTests
         s.Photograph("online-hall-local");
         s.Tap(ControlKey.Interaction);
         Assert.Equal("mine", chosen);
+    });
+
+    [Fact]
+    public void SignedOutTheServersListsLeaveTheSignInNoteAloneWithNoLoadingThatNeverEnds() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        UI_GameDisplayPanel.Create(null, null);
+        s.Wait(1);
+        s.Click("确定");
+        s.Expect(SignInNote);
+        var reverse = s.Find<Button>("反向");
+        var unlit = reverse.Image?.Color;
+
+        foreach (string search in new[] { "查找", "随机", "反向" })
+        {
+            s.Click(search);
+            s.Wait(3);
+            s.Expect(SignInNote);
+            s.ExpectNo("Loading...");
+        }
+
+        s.Photograph("online-hall-signed-out-search");
+        Assert.Equal(unlit, reverse.Image?.Color);
     });
 
     [Theory]
