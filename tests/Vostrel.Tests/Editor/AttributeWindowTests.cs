@@ -130,6 +130,22 @@ public sealed class AttributeWindowTests
     });
 
     [Fact]
+    public void TheInformationPictureTurnsAndFlipsWithTheObject() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place(Spikes, (0, 0));
+        s.Click(At(0, 0));
+        var icon = Window.puap.pui.icon.Transform;
+        s.Press(KeyCode.C);
+        s.Press(KeyCode.N);
+        Assert.Equal((270, true), (Scalar.RoundToInt(icon.Angle + 360) % 360, icon.LocalScale.y < 0));
+        Assert.True(icon.LocalScale.x > 0);
+
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        Assert.True(icon.LocalScale.y > 0);
+    });
+
+    [Fact]
     public void TheTemplateInHandScalesWithinLimits() => Scenario.RunEmpty(s =>
     {
         Begin(s);

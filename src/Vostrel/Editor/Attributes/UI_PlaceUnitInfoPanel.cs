@@ -29,6 +29,9 @@ public sealed partial class UI_PlaceUnitInfoPanel : Component
     private Vector3 lastPuPos;
     private Vector2 lastPuSize;
 
+    /// <summary>The turn and the flips of the placed object that the picture shows.</summary>
+    private (float Angle, bool FlipX, bool FlipY) shownPose;
+
     /// <summary>The shared template.</summary>
     public UnitData? InitUD => initUD ?? ud;
 
@@ -54,7 +57,7 @@ public sealed partial class UI_PlaceUnitInfoPanel : Component
 
         Set(pu.GetUnitData());
         (initUD, this.pu) = (pu.UD, pu);
-        SetIconRotate(pu);
+        ShowPose(pu);
         name.Text += $"({pu.pud.GetShortID()})";
         UpdateDescribe();
     }
@@ -91,6 +94,20 @@ public sealed partial class UI_PlaceUnitInfoPanel : Component
     public void SetIconRotate(float angle) => icon.Transform.Angle = angle;
 
     public void SetIconRotate(PlaceUnit pu) => SetIconRotate(pu.pus.Transform.EulerAngles.z);
+
+    /// <summary>Turns and mirrors the picture as the object is, so that a flip shows here as it does in the level.</summary>
+    private void ShowPose(PlaceUnit pu)
+    {
+        shownPose = PoseOf(pu);
+        SetIconRotate(shownPose.Angle);
+        var scale = icon.Transform.LocalScale;
+        float x = MathF.Abs(scale.x) * (shownPose.FlipX ? -1 : 1);
+        float y = MathF.Abs(scale.y) * (shownPose.FlipY ? -1 : 1);
+        icon.Transform.LocalScale = new Vector3(x, y, scale.z);
+    }
+
+    private static (float Angle, bool FlipX, bool FlipY) PoseOf(PlaceUnit pu) =>
+        (pu.pus.Transform.EulerAngles.z, pu.pus.sr.FlipX, pu.pus.sr.FlipY);
 
     public void SetIconColor(Color color) => icon.Color = color;
 
@@ -129,13 +146,17 @@ public sealed partial class UI_PlaceUnitInfoPanel : Component
     {
         PlaceUnitArray.E_OnRotatePlaceUnitEnd_List += OnRotateEnd;
         if (pu != null)
-            SetIconRotate(pu);
+            ShowPose(pu);
     }
 
     protected override void EachFrame()
     {
         if (pu != null && (pu.Transform.Position != lastPuPos || pu.pus.GetSpriteSize() != lastPuSize))
             UpdateDescribe();
+
+        // Flips have no event of their own, and undo changes the pose without one.
+        if (pu != null && PoseOf(pu) != shownPose)
+            ShowPose(pu);
     }
 
     protected override void WhenDisabled()
