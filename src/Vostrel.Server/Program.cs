@@ -38,11 +38,13 @@ catch (SettingsError error)
     Console.Error.WriteLine(error.Message);
     return 2;
 }
+catch (PortTaken taken)
+{
+    return Taken(taken.Message);
+}
 catch (IOException error) when (error.InnerException is AddressInUseException)
 {
-    // Most often a server that is still running: the operator needs the port, not the stack.
-    Console.Error.WriteLine($"{ServerHost.DescribeTakenPort(settings)} Stop what holds it, or give this server another (docs/server.md).");
-    return 1;
+    return Taken(ServerHost.DescribeTakenPort(settings));
 }
 
 await using var running = server;
@@ -52,3 +54,10 @@ if (settings.StopAtEndOfInput)
 else
     await server.WaitForShutdownAsync();
 return 0;
+
+// Most often a server that is still running: the operator needs the port, not the stack.
+static int Taken(string port)
+{
+    Console.Error.WriteLine($"{port} Stop what holds it, or give this server another (docs/server.md).");
+    return 1;
+}

@@ -38,9 +38,14 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
     public Database Database => app.Services.GetRequiredService<Database>();
 
     /// <exception cref="SettingsError">The certificate cannot be used.</exception>
+    /// <exception cref="PortTaken">Another process holds a port that the settings name.</exception>
     public static async Task<ServerHost> StartAsync(ServerSettings settings, TimeProvider clock, Action<ILoggingBuilder>? logTo = null)
     {
         var certificate = ServerCertificate.Load(settings);
+
+        // Before the database is touched, so that a start that cannot listen makes no tables. One taken after this is found at binding.
+        if (TakenPort(settings) is { } taken)
+            throw new PortTaken(taken);
         var builder = WebApplication.CreateEmptyBuilder(new());
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
 
@@ -102,7 +107,9 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
     }
 
     /// <summary>Names the first port that this server needs and another process holds.</summary>
-    public static string DescribeTakenPort(ServerSettings settings)
+    public static string DescribeTakenPort(ServerSettings settings) => TakenPort(settings) ?? "A port was taken."; // Freed since.
+
+    private static string? TakenPort(ServerSettings settings)
     {
         var address = IPAddress.Parse(settings.ListenAddress);
         foreach (var listener in Listeners.Where(listener => listener.Port(settings) > 0))
@@ -118,8 +125,7 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
             }
         }
 
-        // Freed since.
-        return "A port was taken.";
+        return null;
     }
 
     public Task WaitForShutdownAsync() => app.WaitForShutdownAsync();

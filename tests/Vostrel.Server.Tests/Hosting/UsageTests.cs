@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Vostrel.Harness;
 using Vostrel.Server.Hosting;
 
 namespace Vostrel.Server.Tests;
@@ -35,9 +36,11 @@ public sealed class UsageTests
         holder.Start();
         int port = ((IPEndPoint)holder.LocalEndpoint).Port;
 
-        var (code, output) = ServerProcess.Run([$"--MainPort={port}"]);
+        using var data = new TemporaryFolder();
+        var (code, output) = ServerProcess.Run([$"--MainPort={port}"], data.Path);
 
         Assert.Equal(1, code);
+        Assert.False(File.Exists(data["server.db"]), "A start that could not listen made the tables.");
         Assert.Contains($"MainPort {port} on 127.0.0.1 is taken. Stop what holds it, or give this server another (docs/server.md).",
             output.Split('\n'));
         Assert.DoesNotMatch(@"\n\s+at |http", output);
