@@ -69,6 +69,7 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
             .AddSingleton<SignInLookup>()
             .AddSingleton(gate)
             .AddSingleton<FrameBudgets>()
+            .AddSingleton<ConnectionGuard>()
             .AddHostedService<Chores>();
 
         var bound = new Dictionary<Role, ListenOptions>();
@@ -77,13 +78,21 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
         builder.WebHost.UseSockets(sockets => sockets.MaxReadBufferSize = TransportBufferBytes);
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
         {
-            kestrel.Limits.MaxConcurrentConnections = settings.MaxConnections;
+            // The guard keeps the limit of connections itself, as the network layer's own refusals do not name the address.
             foreach (var listener in Listeners.Where(listener => listener.Port(settings) >= 0))
                 kestrel.Listen(IPAddress.Parse(settings.ListenAddress), listener.Port(settings), options =>
                 {
+                    var guard = options.ApplicationServices.GetRequiredService<ConnectionGuard>();
+                    options.Use(guard.Admit);
+
                     // The frames inside are the same; only the bytes that carry them are encrypted.
                     if (certificate != null && listener.CanSecure)
+                    {
+                        options.Use(guard.WatchHandshake);
                         options.UseHttps(certificate);
+                        options.Use(ConnectionGuard.MarkSecured);
+                    }
+
                     listener.Serve(bound[listener.Role] = options);
                 });
         });

@@ -103,8 +103,26 @@ public sealed class LogTests
         }
 
         string[] lines = server.Finish().Output.Split('\n');
-        Assert.Equal(FloodGate.LinesPerMinute, lines.Count(line => line.Contains("rejected because the maximum number", Ordinal)));
+        Assert.Equal(FloodGate.LinesPerMinute, lines.Count(line => line.Contains("warn  Refused a connection from 127.0.0.1: all 1 of MaxConnections are open", Ordinal)));
         Assert.Single(lines, line => Regex.IsMatch(line, $@"^{Time} warn  10 more refusals since \d\d:\d\d:\d\d were not logged$"));
+    }
+
+    [Fact]
+    public void AConnectionThatEndsBeforeItsTlsHandshakeIsLoggedWithItsAddress()
+    {
+        using var certificates = new TestCertificates();
+        var issued = certificates.SelfSigned();
+        using var server = new TestServer(settings => settings with
+        {
+            CertificateFile = issued.File,
+            CertificatePassword = TestCertificates.Password,
+            IdleSeconds = 2,
+        });
+        using var plain = server.Connect();
+        plain.Stream.Write(WireFrame.Of(RequestPayload.Write(new JsonTI { type = RequestType.Probe })));
+        Assert.True(IsClosed(plain.Client), "A plain-text connection was kept on a TLS port.");
+
+        Assert.Contains("Warning Dropped 127.0.0.1: no TLS handshake", server.Log, Ordinal);
     }
 
     private static bool IsClosed(TcpClient client)

@@ -22,6 +22,8 @@ internal sealed partial class Player(int port, IPAddress? from = null) : IDispos
 
     public NetworkStream Stream => socket.GetStream();
 
+    public TcpClient Client => socket;
+
     public JsonTI Ask(string type, JsonTI? request = null)
     {
         request ??= new JsonTI();
