@@ -125,11 +125,12 @@ public class MainMenuTests
     [Theory]
     [InlineData("游戏大厅")]
     [InlineData("多人房间")]
-    public void AWindowThatCutsAcrossTheLogoHidesAllOfIt(string window) => Scenario.Run(s =>
+    [InlineData("设置")]
+    public void AWindowCoversTheLogoWhereItLiesAndTheRestOfItStays(string window) => Scenario.Run(s =>
     {
         var menu = s.OpenMainMenu();
         var logo = menu.Transform.Require("Logo");
-        Assert.True(LogoPixels(s, logo) > 0);
+        var before = LogoPixels(s, logo, Rect.Zero);
 
         if (window == "游戏大厅")
             menu.gh.Open();
@@ -137,7 +138,13 @@ public class MainMenuTests
             s.Click(window);
         s.Wait(1);
         s.Screenshot($"logo-under-{window}");
-        Assert.Equal(0, LogoPixels(s, logo));
+
+        // Inside the rounded corners and the shadow's reach, where the window is opaque.
+        var frame = Canvas.ScreenRect(Stage.FindComponents<WindowFrame>().First(shown => shown.SceneObject.ActiveInHierarchy && shown.GetAllInChildren<Label>()
+            .Exists(label => label.Text == window)).Transform).Expanded(-Theme.PanelRadius * Canvas.PixelsPerUnit);
+        var (covered, uncovered) = LogoPixels(s, logo, frame);
+        Assert.Equal(0, covered);
+        Assert.InRange(uncovered, 1, before.Outside);
     });
 
     [Theory]
@@ -193,8 +200,8 @@ public class MainMenuTests
         static Transform Skin() => Assert.Single(UI_WidgetManager.GetInstance()?.list ?? [], widget => widget.id == "Skin").Transform;
     }
 
-    /// <summary>How many pixels of the screen change when the logo is taken away.</summary>
-    private static int LogoPixels(Scenario s, Transform logo)
+    /// <summary>How many pixels of the screen change when the logo is taken away, inside a window's frame and outside it.</summary>
+    private static (int Inside, int Outside) LogoPixels(Scenario s, Transform logo, Rect frame)
     {
         var area = Canvas.ScreenRect(logo);
         var (x, y, width, height) = ((int)area.x, (int)area.y, (int)area.width, (int)area.height);
@@ -202,7 +209,10 @@ public class MainMenuTests
         logo.SceneObject.SetActive(false);
         var hidden = s.Screenshot().GetPixels(x, y, width, height);
         logo.SceneObject.SetActive(true);
-        return shown.Zip(hidden).Count(pair => !pair.First.Equals(pair.Second));
+        var changed = Enumerable.Range(0, shown.Length).Where(i => !shown[i].Equals(hidden[i]))
+            .Select(i => new Vector2(x + (i % width) + 0.5f, y + (i / width) + 0.5f)).ToList();
+        int inside = changed.Count(frame.Contains);
+        return (inside, changed.Count - inside);
     }
 
     [Fact]

@@ -91,24 +91,6 @@ public sealed class UI_Panel : Component
         return !window.IsChildOf(top.Transform.Parent) && !top.Transform.IsChildOf(window);
     }
 
-    /// <summary>Whether an open modal window covers part of a widget but not all of it.</summary>
-    internal static bool CutsAcross(Transform widget)
-    {
-        var area = Canvas.ScreenRect(widget);
-        foreach (var panel in panelList)
-        {
-            var window = panel.Transform.Parent;
-            if (panel.IsScaledAway() || window == null)
-                continue;
-
-            var covered = Canvas.ScreenRect(window);
-            if (covered.Overlaps(area) && !(covered.Contains(area.Min) && covered.Contains(area.Max)))
-                return true;
-        }
-
-        return false;
-    }
-
     protected override void WhenCreated() => UpdateInitAlpha();
 
     protected override void WhenEnabled()
