@@ -2,7 +2,7 @@ using Microsoft.Extensions.Logging;
 
 namespace Vostrel.Server.Hosting;
 
-/// <summary>Gives the network layer's logs the same allowance as the refusals, as what it warns of is mostly connections refused.</summary>
+/// <summary>Gives the network layer's logs the same allowance as the refusals, as what it warns of is mostly a flood's doing.</summary>
 internal sealed class NetworkLogs(ILoggerFactory inner, FloodGate gate) : ILoggerFactory
 {
     private const string NetworkLayer = "Microsoft.AspNetCore.Server.Kestrel";

@@ -30,7 +30,8 @@ internal static class OperatorCommands
 
         try
         {
-            using var database = Database.Open(settings, NullLogger.Instance);
+            // A running server would misread tables that a newer program upgraded under it, so a command upgrades none.
+            using var database = Database.Open(settings, NullLogger.Instance, mayUpgrade: false);
             output.WriteLine(database.Change(db => chosen.Run(db, words[1..])));
             return 0;
         }

@@ -56,7 +56,7 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
             .AddConsoleFormatter<LogLines, ConsoleFormatterOptions>();
         logTo(builder.Logging);
 
-        // Kestrel tells of each connection over the limit, and a flood of them would bury all else.
+        // What the network layer warns of comes mostly with a flood, and would bury all else.
         var gate = new FloodGate(clock);
         builder.Services.Replace(ServiceDescriptor.Singleton<ILoggerFactory>(services =>
             new NetworkLogs(ActivatorUtilities.CreateInstance<LoggerFactory>(services), gate)));

@@ -61,12 +61,15 @@ internal sealed class Database : IDisposable
 
     /// <summary>Makes the tables and their first rows if they are missing, or brings them up to this program's version.</summary>
     /// <exception cref="DatabaseError">The database cannot be reached, read or upgraded, or a newer program has upgraded it.</exception>
-    public static Database Open(ServerSettings settings, ILogger log)
+    /// <param name="settings">Where the database is.</param>
+    /// <param name="log">Learns of tables made or upgraded.</param>
+    /// <param name="mayUpgrade">False for an operator's command, which leaves the tables as they are to a server that may run on them.</param>
+    public static Database Open(ServerSettings settings, ILogger log, bool mayUpgrade = true)
     {
         var database = new Database(settings);
         try
         {
-            database.Upgrade(log);
+            database.Upgrade(log, mayUpgrade);
             return database;
         }
         catch (Exception error) when (DbErrorIn(error) is { } reason)
@@ -152,7 +155,7 @@ internal sealed class Database : IDisposable
         SqliteConnection.ClearPool(connection);
     }
 
-    private void Upgrade(ILogger log)
+    private void Upgrade(ILogger log, bool mayUpgrade)
     {
         using var db = contexts.CreateDbContext();
         db.Database.OpenConnection();
@@ -162,7 +165,7 @@ internal sealed class Database : IDisposable
             db.Database.ExecuteSql($"SELECT pg_advisory_lock(1)");
         try
         {
-            int found = Schema.Upgrade(db, Schema.Latest);
+            int found = Schema.Upgrade(db, Schema.Latest, mayUpgrade);
             if (found == 0)
                 log.LogInformation("Made the tables of a new database, at version {Version}", Schema.Latest);
             else if (found < Schema.Latest)

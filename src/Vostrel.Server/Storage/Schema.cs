@@ -20,9 +20,10 @@ internal static class Schema
 
     /// <summary>Runs the scripts that the database lacks, all in one transaction, so that a failure leaves it as it was.</summary>
     /// <param name="to">The version to reach: <see cref="Latest"/>, but for a test that makes an old database.</param>
+    /// <param name="mayUpgrade">False where an older server may still run on the database: tables are then made only from nothing.</param>
     /// <returns>The version that it had.</returns>
-    /// <exception cref="DatabaseError">A newer program has upgraded the database, or its version cannot be read.</exception>
-    public static int Upgrade(ServerDb db, int to)
+    /// <exception cref="DatabaseError">A newer program has upgraded the database, it may not be upgraded, or its version cannot be read.</exception>
+    public static int Upgrade(ServerDb db, int to, bool mayUpgrade = true)
     {
         string dialect = db.Database.IsSqlite() ? "sqlite" : "postgres";
         using var transaction = db.Database.BeginTransaction();
@@ -32,6 +33,9 @@ internal static class Schema
         int found = stored ?? (HasTable(db, dialect, "Accounts") ? 1 : 0);
         if (found > Latest)
             throw DatabaseError.TooNew(found, Latest);
+        if (found > 0 && found < to && !mayUpgrade)
+            throw new DatabaseError($"The database is at version {found}, and this program at {to}: start this program's server, which "
+                + "brings the database up to date, and run the command then (docs/server.md).");
 
         for (int version = found + 1; version <= to; version++)
             Execute(db, Script(version, dialect));

@@ -76,6 +76,18 @@ public sealed class SchemaTests
             + "run a newer server (docs/server.md)."), (code, output.Trim()));
     }
 
+    [Fact]
+    public void WhereAnOlderServerMayRunOnlyANewDatabaseGetsItsTables()
+    {
+        using var store = Store.Sqlite();
+        using var db = store.Open();
+        Assert.Equal(0, Schema.Upgrade(db, to: 1, mayUpgrade: false));
+
+        // The next version stands in for one that this program does not have yet.
+        var error = Assert.Throws<DatabaseError>(() => Schema.Upgrade(db, to: 2, mayUpgrade: false));
+        Assert.StartsWith("The database is at version 1, and this program at 2: start this program's server", error.Message, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--StopAtEndOfInput=true")]
     [InlineData("users", "Ann")]
