@@ -28,7 +28,7 @@ public sealed partial class ClientControl
         Close(true);
         (workingServer, reassignIn) = (null, 0);
         Log.Info("连接至主服务器");
-        Send(new JsonTI { type = RequestType.AssignServer, userInfo = User.GetUserInfo() });
+        Send(new JsonTI { type = RequestType.AssignServer, userInfo = User.GetUserInfo() }).isOwn = true;
     }
 
     private static void Dial(bool toMainServer)
@@ -70,7 +70,7 @@ public sealed partial class ClientControl
         }
         else if (current.IsMainServer)
         {
-            if (current.IsOverdue && sendList is [{ ShowsOutcome: false }, ..])
+            if (current.IsOverdue && IsFailureUntold)
                 ReportServerDown();
             if (current.HasGivenUp)
                 Fail(new IOException("连接服务器失败！", current.FirstFailure));
@@ -96,6 +96,8 @@ public sealed partial class ClientControl
             return;
 
         reassignIn = 0;
+        if (IsFailureUntold)
+            ReportServerDown();
         Fail(new IOException(workingServer == null ? "未从主服务器上获取IP以及端口(账号未登录)" : "连接服务器失败！"));
         if (dialer is not { IsMainServer: true })
             ConnectMainServer();
@@ -104,7 +106,7 @@ public sealed partial class ClientControl
     private static void OnConnectionLost(Exception error)
     {
         Log.Info($"停止接收信息！{error.Message}");
-        if (sendList is [{ ShowsOutcome: false }, ..])
+        if (IsFailureUntold)
             ReportServerDown();
         Fail(error);
     }
@@ -117,6 +119,12 @@ public sealed partial class ClientControl
         connection?.Dispose();
         (dialer, connection) = (null, null);
     }
+
+    /// <summary>
+    /// Whether the first request that someone waits for has no box of its own to tell of a failure. The client's own request for
+    /// another server follows a failure that was told of already, or else a second box would repeat the sender's.
+    /// </summary>
+    private static bool IsFailureUntold => sendList.FirstOrDefault(request => !request.isOwn) is { ShowsOutcome: false };
 
     private static void ReportServerDown() => ShowOnlyNotice("连接服务器失败！", "服务器可能处于维护状态或者炸了,请稍后再试...");
 

@@ -35,6 +35,9 @@ public sealed partial class ClientControl
         /// <summary>The sender tells the user of a failure in its own words, so the client's notice of a server that is down would repeat it.</summary>
         public bool reportsFailure;
 
+        /// <summary>The client asked this by itself, so nobody waits to hear how it went.</summary>
+        internal bool isOwn;
+
         public bool isSend;
         public bool isSendSuccess;
         public bool isSendFailure;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Scenes;
 using Vostrel.Harness;
+using Vostrel.Online;
 using Vostrel.Tests.Frontend;
 using Vostrel.UI;
 
@@ -35,6 +36,33 @@ public sealed class BrowserOutageTests
         s.Wait(2);
         s.Settle();
         s.Expect("没有找到游戏文件");
+    });
+
+    [Fact]
+    public void LocalGamesOpenAfterASearchFoundTheServerDownAndNoBoxFollows() => Scenario.Run(s =>
+    {
+        using var server = RealServer.Start();
+        s.Register("小明");
+        s.Choose("玩家自制");
+        s.Wait(1);
+        s.Settle();
+
+        server.Kill();
+        s.Choose("最新");
+        s.UntilInRealTime(() => s.Sees("连接服务器失败！"));
+        s.Step();
+        if (s.Sees("服务器可能处于维护状态"))
+            s.Click("确定");
+        s.Click("本地");
+
+        // The client then asks the main server for another server by itself; that failure is no news and must not cover the hall.
+        s.UntilInRealTime(() => !ClientControl.IsBusy);
+        s.Wait(1);
+        s.Expect("服务器");
+        s.ExpectNo("服务器可能处于维护状态");
+        s.Click("服务器");
+        s.Wait(1);
+        s.Expect("本地");
     });
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Rendering;
@@ -228,6 +229,35 @@ public sealed class SharingScenarioTests
             Assert.Equal(GameId, GameData.GetInstance()?.gid?.id);
             Assert.False(Directory.Exists(Data.PlayCachePath) || Directory.Exists(Downloaded));
         });
+    }
+
+    [Fact]
+    public void AClearMadeAfterTheServerWentDownIsToldOf()
+    {
+        using var server = new RealServer();
+        int port = server.PortOf("Main");
+        int serverProcess = server.ProcessId;
+        Scenario.Run(s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.Register("小红");
+            Publish(s, WriteGame(GameId, "高塔", Data.GameFileSavePath, "Sprite/一.png"));
+        }, s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.SignInSilently();
+            FindInTheHall(s);
+            s.Choose("开始游戏");
+            s.Choose("空存档[0]");
+            AwaitPlay(s);
+
+            Process.GetProcessById(serverProcess).Kill();
+            Win(s);
+            s.UntilInRealTime(() => s.Sees("这次通关还没有记入排行榜"));
+        });
+
+        // The scenario ended the process by its number, which leaves this object nothing to end.
+        server.Restart();
     }
 
     [Fact]

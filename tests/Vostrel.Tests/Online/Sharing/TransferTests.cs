@@ -133,6 +133,25 @@ public class TransferTests
     });
 
     [Fact]
+    public void AnUploadToAServerThatHasGoneIsToldOfOnlyInItsOwnBox() => Scenario.Run(s =>
+    {
+        using var server = RealServer.Start();
+        s.Register("小明");
+        s.OpenNewGame();
+        string folder = s.SaveInEditor();
+        server.Kill();
+
+        var box = Assert.IsType<FileTransfer>(FileTransfer.Create(folder)).ib;
+        s.UntilInRealTime(() => s.Sees("上传失败"));
+
+        // The client goes on to ask the main server for another working server, which is down as well.
+        s.UntilInRealTime(() => !ClientControl.IsBusy);
+        s.Wait(1);
+        Assert.Equal(box, Assert.Single(Stage.FindComponents<UI_InfoBox>()));
+        s.ExpectNo("服务器可能处于维护状态");
+    });
+
+    [Fact]
     public void TheFtpClientMovesFilesAndSkipsNamesThatLeaveTheFolder()
     {
         using var folder = new TemporaryFolder();
