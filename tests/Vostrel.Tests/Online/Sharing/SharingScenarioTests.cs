@@ -261,6 +261,31 @@ public sealed class SharingScenarioTests
     }
 
     [Fact]
+    public void AnUploadThatTheServerDiesDuringLeavesNothingUnsaved() => Scenario.Run(s =>
+    {
+        using var server = RealServer.Start();
+        s.Register("小红");
+        Publish(s, WriteGame(GameId, "高塔", Data.GameFileSavePath, "Sprite/一.png"));
+        Assert.IsType<GameData>(GameData.GetInstance()).Gatd.unMJump = true;
+        s.SaveInEditor();
+        Assert.False(GameEditor.HasUnsavedChanges());
+
+        s.Choose("上传游戏");
+        s.Choose("确定");
+        s.UntilInRealTime(() => s.Sees("上传游戏前需要先通关一次"));
+        s.Wait(0.6f);
+        s.Agree();
+        s.AwaitTestPlay();
+        TurnMessagesOn(s);
+        Win(s);
+        server.Kill();
+        s.AwaitEditor(() => s.Click("返回"));
+        s.UntilInRealTime(() => s.Sees("上传失败"));
+
+        Assert.False(GameEditor.HasUnsavedChanges());
+    });
+
+    [Fact]
     public void AReportReachesAnAdministratorWhoseDecisionReachesThePlayer()
     {
         using var server = new RealServer();
