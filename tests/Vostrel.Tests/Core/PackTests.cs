@@ -131,6 +131,18 @@ public class PackTests
         Assert.Equal(64, SpriteManager.GetSprite("Spikes").Rect.width);
     });
 
+    // The pack loads only the pictures that lie in its folder itself, so pictures in a folder below it make no pack that could offer them.
+    [Fact]
+    public void PicturesOnlyInAFolderBelowTheMaterialFolderMakeNoPack() => Scenario.RunEmpty(s =>
+    {
+        s.OpenEditor();
+        PutPicture($"{Data.GameFileSavePath}/CV_art/Sprite/MP/Tiles/Spikes.png");
+        s.SaveAs("art");
+
+        Assert.False(Info.IsMaterialPackage());
+        Assert.False(Info.ContainsTag("MP"));
+    });
+
     /// <summary>Publishes a pack of a template, a skill, a level and a picture, then leaves a second, saved game open.</summary>
     private static (string Pack, string Game) MakePackAndAnotherGame(Scenario s, string packName)
     {

@@ -126,9 +126,11 @@ public partial class GameInfoData
     /// <summary>The folder of what the game offers as a material pack.</summary>
     private string? GetMPFilePath(bool autoCreate = true) => GetInternalFilePath("Sprite/MP", autoCreate);
 
-    public bool IsFeaturePack() => HoldsFiles(GetFPFilePath(autoCreate: false));
+    /// <summary>Whether the game offers a feature pack: its records lie in folders below "FP", one for each kind.</summary>
+    public bool IsFeaturePack() => HoldsFiles(GetFPFilePath(autoCreate: false), recursive: true);
 
-    public bool IsMaterialPackage() => HoldsFiles(GetMPFilePath(autoCreate: false));
+    /// <summary>Whether the game offers a material pack: the pack loads the pictures that lie in "Sprite/MP" itself, so only those count.</summary>
+    public bool IsMaterialPackage() => HoldsFiles(GetMPFilePath(autoCreate: false), recursive: false);
 
     /// <summary>Looks for the game on this machine, unless it has been found before and <paramref name="reLoad"/> is false.</summary>
     public void LoadLocalPath(bool reLoad = false)
@@ -147,7 +149,7 @@ public partial class GameInfoData
     /// <summary>The folder of the game's copy among the downloads, the packs or in the play cache.</summary>
     public string? FindDownloadedCopy() => FindInLibraries() ?? FindInCache();
 
-    private static bool HoldsFiles(string? folder) => folder != null && SafePath.Files(folder, recursive: true).Length > 0;
+    private static bool HoldsFiles(string? folder, bool recursive) => folder != null && SafePath.Files(folder, recursive: recursive).Length > 0;
 
     private string? FindInLibraries() => new[] { Data.ServerDownloadPath, Data.MaterialPackagePath, Data.FeaturePackPath }
         .Select(library => Data.GameFolderIn(library, id))
