@@ -156,6 +156,25 @@ public sealed class LanTests
         });
 
     [Fact]
+    public void AGuestThatJoinsAfterTheHostStartedIsToldAndReturned() => Scenario.RunTogether(
+        host =>
+        {
+            Host(host);
+            host.Click("开始游戏");
+            AwaitRun(host);
+            host.Meet("started");
+            host.Meet("turned away");
+        },
+        guest =>
+        {
+            guest.Meet("started");
+            Join(guest);
+            guest.WaitInRealTimeFor("与主机玩家连接中断！");
+            Assert.False(UI_MainMenu.GameHallIsOpen());
+            guest.Meet("turned away");
+        });
+
+    [Fact]
     public void AClientSpeaksOnlyForItselfAndOneThatStopsReadingIsDropped() => Scenario.Run(s =>
     {
         Host(s);

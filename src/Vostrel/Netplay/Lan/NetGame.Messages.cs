@@ -1,3 +1,5 @@
+using System.Net.Sockets;
+using Vostrel.Engine.Storage;
 using Vostrel.Input;
 using Vostrel.Online;
 using Vostrel.Play;
@@ -15,6 +17,18 @@ public sealed partial class NetGame
             ObeyHost(nci);
         else if (nci.sk is { } connection && PlayerManager.GetPlayer_Net(connection) is { } sender)
             ServeClient(nci, sender);
+        else if (nci is { type: LanMessage.AddPlayer, sk: { } latecomer })
+            TurnAway(latecomer);
+    }
+
+    /// <summary>
+    /// A device that asks to join once the game has left the lobby has no place in it. Hanging up tells it that the host is gone from the
+    /// lobby, where it would otherwise wait for ever for a host that keeps none.
+    /// </summary>
+    private static void TurnAway(Socket latecomer)
+    {
+        Log.Info("游戏已经开始，断开迟到的玩家");
+        latecomer.Hangup();
     }
 
     /// <summary>A client speaks only for the player that is bound to its connection.</summary>
