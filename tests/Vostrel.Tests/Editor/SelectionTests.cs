@@ -150,7 +150,7 @@ public sealed class SelectionTests
     });
 
     [Fact]
-    public void ControlCKeepsTheSelectionAndEachControlVPlacesFreshCopiesOfIt() => Scenario.RunEmpty(s =>
+    public void ControlCKeepsTheSelectionAndEachControlVPutsFreshCopiesOfItDown() => Scenario.RunEmpty(s =>
     {
         Begin(s);
         s.Place(Spikes, (0, 0), (2, 0));
@@ -159,44 +159,67 @@ public sealed class SelectionTests
         Assert.Equal("0,0 2,0", CellsOf(Spikes));
         Assert.All(All(Spikes), placed => Assert.Equal(0, placed.Transform.EulerAngles.z));
 
-        foreach (int row in (int[])[2, 4])
-        {
-            s.Press(KeyCode.LeftControl, KeyCode.V);
-            Assert.True(Selection.IsMoving);
-            s.Click(At(1, row));
-            Assert.False(Selection.IsMoving);
-        }
-
-        Assert.Equal("0,0 0,2 0,4 2,0 2,2 2,4", CellsOf(Spikes));
-        Assert.Equal(6, All(Spikes).Select(placed => placed.pud.ID).Distinct().Count());
+        s.MoveMouse(At(1, 3));
+        s.Press(KeyCode.LeftControl, KeyCode.V);
+        Assert.False(Selection.IsMoving);
+        Assert.Equal("0,0 0,3 2,0 2,3", CellsOf(Spikes));
+        Assert.Equal(All(Spikes).Where(placed => placed.Transform.Position.y > World(0, 1).y).ToHashSet(), Selection.puList.ToHashSet());
+        Assert.Equal(4, All(Spikes).Select(placed => placed.pud.ID).Distinct().Count());
     });
 
     [Fact]
-    public void EachPasteLandsInSightOnTheGridAndIsUndoneOnItsOwn() => Scenario.RunEmpty(s =>
+    public void EachPasteLandsInSightBesideWhatItWouldCoverAndIsUndoneOnItsOwn() => Scenario.RunEmpty(s =>
     {
         Begin(s);
         s.Place(Spikes, (0, 0));
         s.Click(At(0, 0));
         s.Press(KeyCode.LeftControl, KeyCode.C);
-        s.LookAt(3, 3);
 
-        // Control stays down over both pastes, as an author's hand does, and the pointer starts over a panel.
-        s.Hover("属性面板");
+        // Control stays down over the pastes, as an author's hand does. The pointer is still on the original, then on the first copy.
         s.Hold(KeyCode.LeftControl);
         s.Press(KeyCode.V);
-        s.Step(3);
-        Assert.Equal("0,0 3,3", CellsOf(Spikes));
-        s.MoveMouse(At(2.3f, 1.6f));
-        s.Step();
+        Assert.Equal("0,0 1,1", CellsOf(Spikes));
+        s.Press(KeyCode.V);
+        Assert.Equal("0,0 1,1 2,2", CellsOf(Spikes));
+        s.MoveMouse(At(-2.3f, 1.6f));
+        s.Press(KeyCode.V);
+        Assert.Equal("-2,2 0,0 1,1 2,2", CellsOf(Spikes));
+        s.LookAt(6, 6);
+        s.Hover("属性面板");
         s.Press(KeyCode.V);
         s.Release(KeyCode.LeftControl);
-        s.Click(At(4, 2));
-        Assert.Equal("0,0 2,2 4,2", CellsOf(Spikes));
+        Assert.Equal("-2,2 0,0 1,1 2,2 6,6", CellsOf(Spikes));
+        Assert.False(Selection.IsMoving);
 
+        foreach (string left in (string[])["-2,2 0,0 1,1 2,2", "0,0 1,1 2,2", "0,0 1,1", "0,0"])
+        {
+            s.Press(KeyCode.LeftControl, KeyCode.Z);
+            Assert.Equal(left, CellsOf(Spikes));
+        }
+    });
+
+    [Fact]
+    public void APasteWithNoRoomNearFollowsThePointerUntilItIsPutDown() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        int edge = (int)(CurrentLevel.ld.GetSize().x / 2);
+        s.LookAt(edge, 0);
+        var row = s.Place(Spikes, [.. Enumerable.Range(edge - 3, 5).Select(x => (x, 0))]);
+        int last = edge - 4 + row.Count;
+        Assert.InRange(row.Count, 1, 4);
+
+        // Up and to the right of the last spike is the level's edge.
+        s.Click(At(last, 0));
+        s.Press(KeyCode.LeftControl, KeyCode.C);
+        s.Press(KeyCode.LeftControl, KeyCode.V);
+        Assert.True(Selection.IsMoving);
+        s.MoveMouse(At(last - 1, 2));
+        s.Step(2);
+        s.Click(At(last - 1, 2));
+        Assert.False(Selection.IsMoving);
+        Assert.Equal(row.Count + 1, All(Spikes).Count);
         s.Press(KeyCode.LeftControl, KeyCode.Z);
-        Assert.Equal("0,0 2,2", CellsOf(Spikes));
-        s.Press(KeyCode.LeftControl, KeyCode.Z);
-        Assert.Equal("0,0", CellsOf(Spikes));
+        Assert.Equal(row.Count, All(Spikes).Count);
     });
 
     [Fact]

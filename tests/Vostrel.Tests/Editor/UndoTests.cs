@@ -18,6 +18,7 @@ public sealed class UndoTests
         ["drag"] = s => s.Drag(At(0, 0), At(1, 0)),
         ["move"] = s => MoveSelection(s, KeyCode.M, At(1, 1)),
         ["copy"] = s => MoveSelection(s, KeyCode.Z, At(0, 2)),
+        ["paste"] = s => Paste(s),
         ["resize"] = s => s.Drag(At(0.5f, 0), At(2.5f, 0)),
         ["rotate"] = s => s.Press(KeyCode.C),
         ["typed angle"] = s => Selection.RotatePlaceUnit_New_("45"),
@@ -84,6 +85,34 @@ public sealed class UndoTests
     });
 
     [Fact]
+    public void APasteAndThenAMoveOfTheCopyAreUndoneOneAtATime() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place(Spikes, (0, 0));
+        s.Click(At(0, 0));
+        Paste(s);
+
+        // A click on empty ground lets the copy go and leaves it where it was put.
+        s.Click(At(3, -2));
+        Assert.Equal(("0,0 1,1", 0), (CellsOf(Spikes), Selection.puList.Count));
+        s.Click(At(1.2f, 1.2f));
+        s.Drag(At(1, 1), At(3, 1));
+        Assert.Equal("0,0 3,1", CellsOf(Spikes));
+
+        foreach (string left in (string[])["0,0 1,1", "0,0"])
+        {
+            s.Press(KeyCode.LeftControl, KeyCode.Z);
+            Assert.Equal(left, CellsOf(Spikes));
+        }
+
+        foreach (string back in (string[])["0,0 1,1", "0,0 3,1"])
+        {
+            s.Press(KeyCode.LeftControl, KeyCode.Y);
+            Assert.Equal(back, CellsOf(Spikes));
+        }
+    });
+
+    [Fact]
     public void TheOpenSheetShowsWhatUndoBroughtBack() => Scenario.RunEmpty(s =>
     {
         Begin(s);
@@ -104,6 +133,12 @@ public sealed class UndoTests
     {
         s.Click("技能");
         Page.sa.OnAddSkillEnd(Assert.IsType<SkillData>(Edited.sda?.Find(id)));
+    }
+
+    private static void Paste(Scenario s)
+    {
+        s.Press(KeyCode.LeftControl, KeyCode.C);
+        s.Press(KeyCode.LeftControl, KeyCode.V);
     }
 
     private static void MoveSelection(Scenario s, KeyCode start, Vector2 drop)

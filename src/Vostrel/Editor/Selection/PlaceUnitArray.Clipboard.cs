@@ -1,12 +1,18 @@
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Storage;
 using Vostrel.Input;
+using Vostrel.Play;
 
 namespace Vostrel.Editor;
 
-// Control and C keep the selection as it is then, Control and V put copies of it into the level being edited, as often as wanted.
+// Control and C keep the selection as it is then, Control and V put copies of it down in the level being edited, as often as wanted.
 public sealed partial class PlaceUnitArray
 {
+    /// <summary>How many cells a paste goes on, at most, to find room.</summary>
+    private const int PasteSearchCells = 64;
+
     private List<PlaceUnitData> clipboard = [];
 
     /// <summary>Keeps the selection for pasting.</summary>
@@ -17,16 +23,25 @@ public sealed partial class PlaceUnitArray
     }
 
     /// <summary>
-    /// Puts copies of what was copied last into the current level, following the pointer until they are dropped. They start at the
-    /// pointer, or in the middle of the view when the pointer is over a panel, so that they are never hidden behind one.
+    /// Puts copies of what was copied last down at once, selected, as a step of their own: at the pointer, or in the middle of the view
+    /// while the pointer is over a panel that would hide them. Where they would lie on something, such as the original or an earlier
+    /// paste, they go on a cell up and to the right at a time, so that each paste shows as a new object. With no room near, they follow
+    /// the pointer until they are put down, as copies made with the copy button do.
     /// </summary>
     public void PasteFromClipboard()
     {
         if (clipboard.Count == 0 || lockPlaceUnit || !MovePlaceUnitEnd(ignoreCollision: false))
             return;
-        PlaceCopies(clipboard);
-        if (!IsPointerOverLevel())
-            MoveToMiddleOfView();
+
+        PlaceUnitManager.CloseStep();
+        MakeCopies(clipboard);
+        if (puList.Count == 0)
+            return;
+        var landing = IsPointerOverLevel() ? Mouse.Position : new Vector2(Window.Width, Window.Height) / 2;
+        if (PutDownNear(Tool.ScreenPosToGridWorldPos(landing)))
+            PlaceUnitManager.OnCopiesPlaced(puList);
+        else
+            BeginMove(ofCopies: true);
     }
 
     private void FollowClipboardKeys()
@@ -57,14 +72,40 @@ public sealed partial class PlaceUnitArray
         return [.. puList.Select(placed => Tool.CopyOjbect(placed.pud)).OfType<PlaceUnitData>()];
     }
 
-    /// <summary>Selects new objects made from copies of the records, with ids of their own, and starts moving them.</summary>
-    private void PlaceCopies(List<PlaceUnitData> records)
+    /// <summary>Selects new objects in the current level made from copies of the records, with ids of their own.</summary>
+    private void MakeCopies(List<PlaceUnitData> records)
     {
         var copies = records.Select(Tool.CopyOjbect).OfType<PlaceUnitData>().ToList();
         PlaceUnitDataArray.RAPUDA(copies);
         ClearPlaceUnit();
         foreach (var copy in copies.Select(record => PlaceUnitManager.CreatePlaceUnit(record, null)).OfType<PlaceUnit>())
             AddPlaceUnit(copy);
-        BeginMove(ofCopies: true);
     }
+
+    /// <summary>
+    /// Takes the selection's grid point to <paramref name="target"/>, or on from there to the first place where none of it lies on
+    /// something. False when there is no such place near, and the selection is left at the target.
+    /// </summary>
+    private bool PutDownNear(Vector2 target)
+    {
+        pue.Set();
+        pue.SetPlaceUnitEditInfo();
+        var offset = target - Tool.WorldPosToGridWorldPos(pue.Transform.Position, Vector2.Zero);
+        for (int cells = 0; cells < PasteSearchCells; cells++)
+        {
+            pue.Move(offset + (GridData.GridSize * cells));
+            if (!puList.Exists(LiesOnSomething))
+                return true;
+        }
+
+        pue.Move(offset);
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a selected object lies on another, or on a wall. Objects that may overlap others still may not lie exactly on one of their
+    /// own kind, where they would not be seen.
+    /// </summary>
+    private bool LiesOnSomething(PlaceUnit placed) => placed.IsCollision != null || placed.GetLevel()?.puList.Exists(other =>
+        !members.Contains(other) && other.pud.t == placed.pud.t && other.Transform.Position == placed.Transform.Position) == true;
 }

@@ -46,13 +46,6 @@ public sealed partial class PlaceUnitArray
         return isInWindow && !Pointers.IsOverWidget();
     }
 
-    /// <summary>Puts what is being moved in the middle of the view, on the grid.</summary>
-    private void MoveToMiddleOfView()
-    {
-        if (move != null)
-            pue.Move(Tool.ScreenPosToGridWorldPos(new Vector2(Window.Width, Window.Height) / 2) - move.Anchor);
-    }
-
     /// <summary>Drops the selection where it is. False when something is in the way, and the move goes on.</summary>
     private bool MovePlaceUnitEnd(bool ignoreCollision)
     {
@@ -99,8 +92,10 @@ public sealed partial class PlaceUnitArray
     /// <summary>Replaces the selection by copies of it in the current level, and starts moving them.</summary>
     public void CopyPlaceUnit()
     {
-        if (!IsCopyRefused())
-            PlaceCopies(SelectedRecords());
+        if (IsCopyRefused())
+            return;
+        MakeCopies(SelectedRecords());
+        BeginMove(ofCopies: true);
     }
 
     /// <summary>What is being moved goes along to another editing depth.</summary>
