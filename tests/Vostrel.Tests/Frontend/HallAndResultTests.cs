@@ -1,5 +1,7 @@
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
@@ -9,6 +11,7 @@ using Vostrel.Netplay;
 using Vostrel.Online;
 using Vostrel.Play;
 using Vostrel.Resources;
+using Vostrel.UI;
 using Vostrel.Units;
 
 namespace Vostrel.Tests.Frontend;
@@ -89,6 +92,30 @@ public class HallAndResultTests
         s.Wait(1);
         Assert.False(UI_MainMenu.GameHallIsOpen());
         s.Expect("official");
+    });
+
+    /// <summary>Before the player does anything, no entry of the slot chooser stands out, by its ground, its size or a focus mark.</summary>
+    [Fact]
+    public void TheSaveSlotChooserOpensWithNoEntryShownAsChosen() => Scenario.Run(s =>
+    {
+        OpenHall(s);
+        s.Click("开始游戏");
+        TestGame.AwaitRun(s);
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        s.Click("返回主菜单");
+        s.AwaitMainMenu();
+
+        s.Click("开始游戏");
+        s.MoveMouse(Vector2.One);
+        s.Wait(0.6f);
+        s.Expect("请选择存档");
+        var picture = s.Screenshot("slots-opened");
+        var menu = Assert.Single(Stage.FindComponents<UI_SelectBoxPanel>());
+        var grounds = menu.list.Select(box => Canvas.ScreenRect(box.Transform)).Select(area => picture.GetPixel((int)area.x + 12, (int)area.Center.y)).ToList();
+        var plain = grounds.GroupBy(ground => ground).MaxBy(group => group.Count())?.Key;
+        var marked = menu.list.Where((box, i) => !grounds[i].Equals(plain) || box.Transform.LocalScale.x > 1.01f || menu.nm.ShowsFocusOn(box.node));
+        Assert.Empty(marked.Select(box => box.GetText()));
     });
 
     [Fact]

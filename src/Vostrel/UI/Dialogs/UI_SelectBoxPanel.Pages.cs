@@ -1,4 +1,3 @@
-using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 
@@ -51,18 +50,13 @@ public sealed partial class UI_SelectBoxPanel
     }
 
     /// <summary>
-    /// A button that is no choice. Each kind has its own ground, so that it stands apart from the choices
-    /// and still reads as a button that can be pressed, unlike a faded one.
+    /// A button that is no choice: cancel and the page buttons. They keep the choices' plain ground, since a tinted one reads as the
+    /// choice already made before the player did anything; their muted caption and their place at the end set them apart.
     /// </summary>
-    private UI_SelectBox AppendSpecial(string caption, Color ground)
+    private UI_SelectBox AppendSpecial(string caption)
     {
         var box = Append(caption);
-        box.button.Painted(ground);
-
-        // A light ground needs an edge to stand out from the panel.
-        if (Theme.TextOn(ground) == Theme.Text)
-            box.button.Edged(Theme.Edge);
-
+        box.SetTextColor(Theme.TextMuted);
         return box;
     }
 
@@ -73,12 +67,12 @@ public sealed partial class UI_SelectBoxPanel
 
         if (choices.Count > sbLength)
         {
-            upButton = (upButton.Alive() ?? AppendSpecial("上一页", Theme.AccentSoft)).Hidden(sbIndex == 0);
-            downButton = (downButton.Alive() ?? AppendSpecial("下一页", Theme.AccentSoft)).Hidden(sbIndex + sbLength >= choices.Count);
+            upButton = (upButton.Alive() ?? AppendSpecial("上一页")).Hidden(sbIndex == 0);
+            downButton = (downButton.Alive() ?? AppendSpecial("下一页")).Hidden(sbIndex + sbLength >= choices.Count);
         }
 
         if (cancelButton == null && (isAddCancel || list.Count == 0))
-            cancelButton = AppendSpecial("取消选择", Theme.Well);
+            cancelButton = AppendSpecial("取消选择");
 
         isUpdate = false;
     }

@@ -120,7 +120,15 @@ public sealed partial class UI_SelectBoxPanel : Component
     public void OpenMultiple()
     {
         UseMultiple();
-        confirmButton = confirmButton.Alive() ?? AppendSpecial("确定", Theme.Accent);
+        confirmButton = confirmButton.Alive() ?? AppendConfirm();
+    }
+
+    /// <summary>The confirm button of a multiple choice is the menu's primary action, in the accent colour.</summary>
+    private UI_SelectBox AppendConfirm()
+    {
+        var box = Append("确定");
+        box.button.Painted(Theme.Accent);
+        return box;
     }
 
     public void OnSelect(UI_SelectBox sb)
