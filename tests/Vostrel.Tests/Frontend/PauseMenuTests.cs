@@ -158,6 +158,34 @@ public class PauseMenuTests
         Assert.Empty(MarkedEntries());
     });
 
+    /// <summary>
+    /// The restart question's 取消 lies over 设置, which the pointer rests on once the question has closed. Only a pointer that moves
+    /// takes the focus, so the keys go on from the entry that was used.
+    /// </summary>
+    [Fact]
+    public void AfterAQuestionTheKeysGoOnFromTheEntryUsedNotFromOneUncoveredUnderThePointer() => Scenario.Run(s =>
+    {
+        new TestGame().Floor().Play(s);
+        s.Wait(5);
+        Pause(s);
+        var nm = Assert.IsType<UI_Menu>(UI_Menu.Instance).nm;
+        s.Click("重新开始");
+        s.Wait(0.6f);
+        var answer = s.PointOf("取消");
+        s.Click(answer);
+        s.Wait(0.6f);
+        Assert.True(Canvas.ScreenRect(s.Find<Button>("设置").Transform).Contains(answer), "the pointer now rests on 设置");
+
+        s.MoveMouse(Vector2.One);
+        s.Wait(0.3f);
+        foreach (string next in (string[])["重新开始", "多人游戏"])
+        {
+            s.Press(KeyCode.S);
+            s.Wait(0.3f);
+            Assert.Equal(next, nm.currentNode?.Get<Button>()?.Text);
+        }
+    });
+
     /// <summary>The entries that look chosen, by their mark or their size.</summary>
     private static List<string> MarkedEntries()
     {

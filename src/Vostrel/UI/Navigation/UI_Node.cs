@@ -57,14 +57,20 @@ public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler, I
 
     public void OnClick(PointerEvent pointer)
     {
-        if (!onlyUseKeyControl)
-            ConfirmEnd();
+        if (onlyUseKeyControl)
+            return;
+
+        // A click takes the focus also where the pointer never moved onto the node.
+        if (nm != null && nm.currentNode != this)
+            nm.FollowPointer(this);
+        ConfirmEnd();
     }
 
     public void OnEnter(PointerEvent pointer)
     {
-        // Brushing past a button must not take the keyboard from someone who is typing.
-        if (!onlyUseKeyControl && nm != null && !Focus.IsTyping)
+        // Only a pointer that moves takes the focus: a window that closes uncovers a node under a resting pointer, and the keys
+        // must go on from where they were. Brushing past a button must not take the keyboard from someone who is typing.
+        if (!onlyUseKeyControl && nm != null && pointer.IsMoving && !Focus.IsTyping)
             nm.FollowPointer(this);
     }
 
