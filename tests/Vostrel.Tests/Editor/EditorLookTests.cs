@@ -1,5 +1,8 @@
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Rendering;
 using Vostrel.Harness;
+using static Vostrel.Tests.Editor.PlacingFixtures;
 
 namespace Vostrel.Tests.Editor;
 
@@ -33,4 +36,38 @@ public class EditorLookTests
         s.Click("数据编辑器");
         s.Screenshot($"editor-data-{width}");
     });
+
+    [Fact]
+    public void PlacedObjectsStayDrawnDimmedBesideTheQuitQuestion() => Scenario.RunEmpty(s =>
+    {
+        s.UseGraphics();
+        Begin(s);
+        s.Place(Brick, (-6, 3), (6, -3));
+        s.Wait(0.5f);
+        var before = s.Screenshot();
+
+        s.Press(KeyCode.Escape);
+        s.Wait(1);
+        s.Click("返回主菜单");
+        s.Expect("你确定要退出吗？");
+        s.Wait(0.5f);
+        var under = s.Screenshot("editor-quit-question");
+        foreach (var (x, y) in new[] { (-6, 3), (6, -3) })
+        {
+            // A brick against the empty cell above it, as drawn.
+            var brick = At(x, y);
+            var sky = At(x, y + 1.5f);
+            float shown = Contrast(before, brick, sky);
+            float dimmed = Contrast(under, brick, sky);
+            Assert.True(dimmed > shown / 3 && Brightness(under, brick) <= Brightness(before, brick) + 0.01f, $"{brick}: {shown} then {dimmed}");
+        }
+    });
+
+    private static float Brightness(Texture picture, Vector2 point)
+    {
+        var colour = picture.GetPixel((int)point.x, (int)point.y);
+        return (colour.r + colour.g + colour.b) / 3;
+    }
+
+    private static float Contrast(Texture picture, Vector2 one, Vector2 other) => MathF.Abs(Brightness(picture, one) - Brightness(picture, other));
 }
