@@ -213,6 +213,11 @@ public sealed class SelectionTests
         s.Press(KeyCode.LeftControl, KeyCode.C);
         s.Press(KeyCode.LeftControl, KeyCode.V);
         Assert.True(Selection.IsMoving);
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        Assert.Equal((false, row.Count), (Selection.IsMoving, All(Spikes).Count));
+
+        s.Click(At(last, 0));
+        s.Press(KeyCode.LeftControl, KeyCode.V);
         s.MoveMouse(At(last - 1, 2));
         s.Step(2);
         s.Click(At(last - 1, 2));

@@ -151,9 +151,21 @@ public sealed partial class PlaceUnitManager
         if (!EditorKeys.Control || Focus.IsTyping || UI_Panel.GetPanelCount() > 0 || UIManager.GetUICount() > 0)
             return;
         if (XInput.IsPressKey(KeyCode.Z))
-            Undo();
+            UndoOrCancelMove();
         else if (XInput.IsPressKey(KeyCode.Y))
             Redo();
+    }
+
+    /// <summary>
+    /// Takes back the last step, or first a move under way: what follows the pointer has not been put down yet, copies among it, and to
+    /// the author that move is the latest change.
+    /// </summary>
+    private void UndoOrCancelMove()
+    {
+        if (GameEditor.GetInstance()?.pua.Alive() is { IsMoving: true } selection)
+            selection.EndMove();
+        else
+            Undo();
     }
 
     /// <summary>One change to an object that was placed before.</summary>
