@@ -49,10 +49,13 @@ catch (IOException error) when (error.InnerException is AddressInUseException)
 
 await using var running = server;
 Console.WriteLine($"Ready: {server.Endpoints}");
+
+// A supervisor that closes the input is one more way to stop it: Ctrl+C and the signals still work.
+var stopped = server.WaitForShutdownAsync();
 if (settings.StopAtEndOfInput)
-    await Task.Run(Console.In.ReadToEnd);
+    await Task.WhenAny(stopped, Task.Run(Console.In.ReadToEnd));
 else
-    await server.WaitForShutdownAsync();
+    await stopped;
 return 0;
 
 // Most often a server that is still running: the operator needs the port, not the stack.

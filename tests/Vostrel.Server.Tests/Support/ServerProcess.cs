@@ -72,6 +72,19 @@ internal sealed class ServerProcess : IDisposable
         return (process.ExitCode, Output);
     }
 
+    /// <summary>Sends it a signal, as an operator's kill or Ctrl+C would, and gives how long it then took to exit.</summary>
+    public (TimeSpan Taken, int Code, string Output) Signal(string name, TimeSpan patience)
+    {
+        using (var kill = Process.Start("kill", [$"-{name}", $"{process.Id}"]))
+            kill.WaitForExit();
+        var taken = Stopwatch.StartNew();
+        if (!process.WaitForExit(patience))
+            Assert.Fail($"The server did not exit within {patience.TotalSeconds} s of SIG{name}:\n{Output}");
+        taken.Stop();
+        process.WaitForExit();
+        return (taken.Elapsed, process.ExitCode, Output);
+    }
+
     public void Dispose()
     {
         if (!process.HasExited)
