@@ -86,7 +86,7 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
 
     private static string? Shortened(string? text) => text?.Length > MaxKeyLength ? text[..MaxKeyLength] : text;
 
-    private static CloudSave Existing(CloudSave? save) => save ?? throw new Refusal("云存档不存在");
+    private static CloudSave Existing(CloudSave? save) => save ?? throw new NotFound("云存档不存在");
 
     private static CloudArchiveSystem.CloudArchiveInfo InfoOf(CloudSave save) =>
         new()

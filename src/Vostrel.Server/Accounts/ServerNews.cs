@@ -27,11 +27,11 @@ internal sealed class ServerNews(RequestContext context) : Topic(context)
     [Query(RequestType.JoinOnlineWorld, Right.Member)]
     public JsonTI JoinWorld(JsonTI request)
     {
-        var world = Context.Endpoints.Shared(Role.World) ?? throw new Refusal("在线服务器未开启");
+        var world = Context.Endpoints.Shared(Role.World) ?? throw new NotFound("在线服务器未开启");
         Refusal.Unless(Db.Games.Find(request.gid?.id) is { AllowsWorld: true } game && game.IsOpen(Now), "该关卡不能使用在线模式");
         return new JsonTI { content = Answers.Yes, si = world };
     }
 
     [Query(RequestType.GetRoomServer, Right.Member)]
-    public JsonTI GetRoomServer(JsonTI request) => new() { si = Context.Endpoints.Shared(Role.Rooms) ?? throw new Refusal("多人服务器未开启") };
+    public JsonTI GetRoomServer(JsonTI request) => new() { si = Context.Endpoints.Shared(Role.Rooms) ?? throw new NotFound("多人服务器未开启") };
 }

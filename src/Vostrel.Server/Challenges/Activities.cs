@@ -114,7 +114,7 @@ internal sealed class Activities(RequestContext context) : GameTopic(context)
     };
 
     private Activity Named(JsonTI request) =>
-        Db.Activities.Find(request.GetData<UI_RecommendPanel.ActivityInfoData>()?.name) ?? throw new Refusal("活动不存在");
+        Db.Activities.Find(request.GetData<UI_RecommendPanel.ActivityInfoData>()?.name) ?? throw new NotFound("活动不存在");
 
-    private ActivityEntry EntryOf(JsonTI request) => Db.Entries.Find(Named(request).Name, request.gid?.id) ?? throw new Refusal("该关卡没有参加这个活动");
+    private ActivityEntry EntryOf(JsonTI request) => Db.Entries.Find(Named(request).Name, request.gid?.id) ?? throw new NotFound("该关卡没有参加这个活动");
 }

@@ -95,7 +95,7 @@ internal sealed class Draws(RequestContext context) : GameTopic(context)
         var search = new GameSearchInfo { srList = filter.srList, table = GameFinder.PlayableList };
         var drawn = new GameFinder(Context).Matches(search).Where(game => !except.AsEnumerable().Contains(game.Id))
             .OrderBy(game => EF.Functions.Random()).Take(count).ToList();
-        Refusal.Unless(drawn.Count > 0, "没有符合条件的关卡");
+        NotFound.Unless(drawn.Count > 0, "没有符合条件的关卡");
         return drawn;
     }
 
@@ -105,7 +105,7 @@ internal sealed class Draws(RequestContext context) : GameTopic(context)
         var draw = Db.DrawnChallenges.Find(id);
         if (draw == null)
         {
-            Refusal.Unless(day == Today, "挑战不存在");
+            NotFound.Unless(day == Today, "挑战不存在");
             string ids = string.Join('/', Draw(new GameSearchInfo(), Length, []).Select(game => game.Id));
             draw = Db.Add(new DrawnChallenge { Id = id, Type = Daily, Name = day, GameIds = ids }).Entity;
         }

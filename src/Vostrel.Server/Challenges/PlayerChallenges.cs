@@ -54,7 +54,7 @@ internal sealed class PlayerChallenges(RequestContext context) : GameTopic(conte
     public JsonTI Delete(JsonTI request)
     {
         var challenge = EditableGame(request.cpd?.id, Right.DeleteGames);
-        Refusal.Unless(challenge.Kind == PublishedGame.Sort.Challenge, "挑战不存在");
+        NotFound.Unless(challenge.Kind == PublishedGame.Sort.Challenge, "挑战不存在");
         new Publisher(Context).Delete(challenge);
         return Done;
     }

@@ -76,11 +76,11 @@ internal sealed class Favourites(RequestContext context) : GameTopic(context)
     [Change(RequestType.RemoveFavourite, Right.User)]
     public JsonTI Remove(JsonTI request)
     {
-        Db.Remove(Db.Favourites.Find(Me.Id, request.content) ?? throw new Refusal("你还没有收藏该关卡"));
+        Db.Remove(Db.Favourites.Find(Me.Id, request.content) ?? throw new NotFound("你还没有收藏该关卡"));
         return Done;
     }
 
     private IQueryable<FavouriteFolder> FoldersOf(string owner) => Db.FavouriteFolders.Where(folder => folder.AccountId == owner);
 
-    private FavouriteFolder OwnFolder(string? name) => Db.FavouriteFolders.Find(Me.Id, name) ?? throw new Refusal("收藏夹不存在");
+    private FavouriteFolder OwnFolder(string? name) => Db.FavouriteFolders.Find(Me.Id, name) ?? throw new NotFound("收藏夹不存在");
 }

@@ -25,7 +25,7 @@ internal sealed class Follows(RequestContext context) : Topic(context)
     [Change(RequestType.Unfollow, Right.User)]
     public JsonTI Stop(JsonTI request)
     {
-        Refusal.Unless(Set(Db.AccountOf(request.content), follows: false), "你还没有关注该用户");
+        NotFound.Unless(Set(Db.AccountOf(request.content), follows: false), "你还没有关注该用户");
         return Done;
     }
 

@@ -34,7 +34,7 @@ internal sealed class Mailbox(RequestContext context) : GameTopic(context)
     public JsonTI Delete(JsonTI request)
     {
         long? id = Number(request.infoData?.id);
-        Refusal.Unless(Mine.Where(letter => letter.Id == id).ExecuteDelete() > 0, "信息不存在");
+        NotFound.Unless(Mine.Where(letter => letter.Id == id).ExecuteDelete() > 0, "信息不存在");
         return Done;
     }
 

@@ -72,7 +72,7 @@ internal sealed class Messages(RequestContext context) : GameTopic(context)
     }
 
     public LevelMessage Find(string? gameId, string? id) =>
-        Db.Messages.Find(Number(id)) is { IsStruck: false } message && message.GameId == gameId ? message : throw new Refusal("留言不存在");
+        Db.Messages.Find(Number(id)) is { IsStruck: false } message && message.GameId == gameId ? message : throw new NotFound("留言不存在");
 
     public static PlayerMessage.PMInfo Describe(LevelMessage message)
     {

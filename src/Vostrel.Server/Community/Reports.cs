@@ -61,11 +61,11 @@ internal sealed class Reports(RequestContext context) : GameTopic(context)
                 float? time = request.GetData<ClearanceInfo>()?.t;
                 var entries = Db.Rankings.Where(entry => entry.GameId == gameId
                     && entry.AccountId == request.userID && !entry.IsStruck).ToList();
-                var meant = entries.Find(entry => entry.Time == time) ?? entries.FirstOrDefault() ?? throw new Refusal("排名不存在");
+                var meant = entries.Find(entry => entry.Time == time) ?? entries.FirstOrDefault() ?? throw new NotFound("排名不存在");
                 return (meant.AccountId, meant.RunId, $"用时{meant.Time:f3}，死亡{meant.Deaths}次，关卡版本{meant.Version}");
             case ReportKind.Difficulty:
                 var rating = Db.Relations.Find(request.userID, gameId);
-                Refusal.Unless(rating is { Difficulty: > 0, IsDifficultyStruck: false }, "该玩家没有设置难度");
+                NotFound.Unless(rating is { Difficulty: > 0, IsDifficultyStruck: false }, "该玩家没有设置难度");
                 return (rating.AccountId, 0, $"设置的难度：{rating.Difficulty}");
             default:
                 // Chat is not stored, so here there is only the reporter's word.

@@ -67,7 +67,7 @@ internal sealed class Verdicts(RequestContext context) : GameTopic(context)
 
     private ReportCase Judged(string? path)
     {
-        var report = Db.Cases.Find(Number(path)) ?? throw new Refusal("举报不存在");
+        var report = Db.Cases.Find(Number(path)) ?? throw new NotFound("举报不存在");
         Require(ReportKind.Of(report.Kind).Judge);
         if (report.AccusedId == Me.Id)
             Require(Right.Administrator);

@@ -16,7 +16,7 @@ internal abstract class GameTopic(RequestContext context) : Topic(context)
     /// <summary>A game that the sender may see and download.</summary>
     protected PublishedGame VisibleGame(string? id)
     {
-        var game = FindGame(id) ?? throw new Refusal(NoSuchGame);
+        var game = FindGame(id) ?? throw new NotFound(NoSuchGame);
         Refusal.Unless(MaySee(game), NotOpen);
         return game;
     }

@@ -21,7 +21,7 @@ internal sealed class Management(RequestContext context) : GameTopic(context)
     [Change(RequestType.MoveGame, Right.SetGames)]
     public JsonTI Move(JsonTI request)
     {
-        var category = Db.Categories.Find(string.Join('/', StorePath.Split(request.url))) ?? throw new Refusal("分类不存在");
+        var category = Db.Categories.Find(string.Join('/', StorePath.Split(request.url))) ?? throw new NotFound("分类不存在");
         VisibleGame(IdInPath(request.content)).Category = category.Name;
         return Done;
     }

@@ -63,6 +63,10 @@ internal sealed class Dispatcher(
             notes.ForEach(note => lines.LogInformation("{Note}", note));
             return answer;
         }
+        catch (NotFound missing)
+        {
+            return missing.Answer;
+        }
         catch (Refusal refusal)
         {
             refusals.LogInformation("Refused {Request} from {Address}: {Reason}", NameOf(request.type), caller.Address, refusal.Message);

@@ -3,8 +3,8 @@ using Vostrel.Online;
 
 namespace Vostrel.Server.Requests;
 
-/// <summary>Ends a request with an error that the user reads.</summary>
-internal sealed class Refusal(string reason, string? code = null) : Exception(reason)
+/// <summary>Ends a request with an error that the user reads: the sender lacks a right, sent something unusable or reached a limit.</summary>
+internal class Refusal(string reason, string? code = null) : Exception(reason)
 {
     public const string SignedOut = "账号未登录";
     public const string NotAllowed = "你没有权限进行该操作";

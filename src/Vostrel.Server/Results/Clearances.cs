@@ -77,7 +77,7 @@ internal sealed class Clearances(RequestContext context) : GameTopic(context)
         string id = Rankings.Ranked(Given(request.content))?.Id ?? request.content;
         bool isForReplay = request.label == "PIRIA";
         var clear = BestOf(id, request.userID ?? Me.Id, isForReplay);
-        Refusal.Unless(!isForReplay || clear?.piriaList != null, "没有该玩家的通关录像");
+        NotFound.Unless(!isForReplay || clear?.piriaList != null, "没有该玩家的通关录像");
         return new JsonTI { ci = clear };
     }
 

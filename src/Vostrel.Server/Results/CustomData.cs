@@ -35,5 +35,5 @@ internal sealed class CustomData(RequestContext context) : Topic(context)
         return Done;
     }
 
-    private CustomValue Existing(JsonTI request) => Db.CustomValues.Find(Me.Id, request.gid?.id, request.label) ?? throw new Refusal("数据不存在");
+    private CustomValue Existing(JsonTI request) => Db.CustomValues.Find(Me.Id, request.gid?.id, request.label) ?? throw new NotFound("数据不存在");
 }

@@ -24,7 +24,7 @@ internal sealed class Rankings(RequestContext context) : GameTopic(context)
         var (id, player) = (Given(request.content), Given(request.ci?.u));
         var game = FindGame(id);
         Require(Right.DeleteRankings, unless: player == Me.Id || game?.OwnerId == Me.Id);
-        Refusal.Unless(Db.Runs.Where(run => run.GameId == id && run.AccountId == player).ExecuteDelete() > 0, "排名不存在");
+        NotFound.Unless(Db.Runs.Where(run => run.GameId == id && run.AccountId == player).ExecuteDelete() > 0, "排名不存在");
         Summarize(game);
         return Done;
     }

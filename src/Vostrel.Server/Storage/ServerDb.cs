@@ -43,7 +43,7 @@ internal sealed class ServerDb(DbContextOptions<ServerDb> options) : DbContext(o
     public DbSet<ReportCase> Cases => Set<ReportCase>();
     public DbSet<Complaint> Complaints => Set<Complaint>();
 
-    public Account AccountOf(string? id) => Accounts.Find(id) ?? throw new Refusal("用户不存在");
+    public Account AccountOf(string? id) => Accounts.Find(id) ?? throw new NotFound("用户不存在");
 
     protected override void ConfigureConventions(ModelConfigurationBuilder conventions) =>
         conventions.Properties<DateTime>().HaveConversion<UtcConverter>();

@@ -30,7 +30,7 @@ internal sealed class Downloads(RequestContext context) : GameTopic(context)
     public JsonTI GetMirrorInfo(JsonTI request)
     {
         long revision = RevisionOf(request.content);
-        var mirror = Context.Endpoints.Next(Role.Mirror) ?? throw new Refusal("下载镜像未开启，请更换下载模式");
+        var mirror = Context.Endpoints.Next(Role.Mirror) ?? throw new NotFound("下载镜像未开启，请更换下载模式");
         var held = request.GetData<Dictionary<string, FTPControl.FTPFileInfo?>>() ?? [];
         var files = Db.Files.Where(file => file.RevisionId == revision && !file.IsFolder).OrderBy(file => file.Id)
             .Select(file => new FTPControl.FTPFileInfo
@@ -64,7 +64,7 @@ internal sealed class Downloads(RequestContext context) : GameTopic(context)
         };
     }
 
-    private long RevisionOf(string? id) => VisibleGame(id).RevisionId ?? throw new Refusal("该关卡没有可以下载的文件", Answers.NothingToSend);
+    private long RevisionOf(string? id) => VisibleGame(id).RevisionId ?? throw new NotFound("该关卡没有可以下载的文件", Answers.NothingToSend);
 
     private (string Name, string Password) IssueLogin(long revision)
     {

@@ -62,6 +62,31 @@ public sealed class LogTests
         Assert.All([ann.Password, ann.InstallCode, $"{ann.SignInId}", $"{bob.SignInId}"], secret => Assert.DoesNotContain(secret, output));
     }
 
+    [Fact]
+    public void LookupsThatFindNothingAreAnswersWhileRefusalsAreLogged()
+    {
+        using var server = new TestServer();
+        var ann = server.Register("Ann");
+        var judge = server.Administrator("Judge");
+        (Player Asker, string Type, JsonTI Request, string Answer)[] findNothing =
+        [
+            (ann, RequestType.GetGameRecord, new() { content = "no-such-game" }, "关卡不存在"),
+            (ann, RequestType.GetUser, new() { content = "L_Nobody" }, "用户不存在"),
+            (ann, RequestType.GetCloudSaveInfo, new() { content = "no-such-save" }, "云存档不存在"),
+            (ann, RequestType.LoadCustomData, new() { gid = new() { id = "g1" }, label = "score" }, "数据不存在"),
+            (ann, RequestType.DeleteInfo, new() { infoData = new() { id = "99" } }, "信息不存在"),
+            (judge, RequestType.UndoSettlement, new() { data = new UI_InfoListFrame.DisposeReportInfo { path = "99" } }, "举报不存在"),
+        ];
+        foreach (var (asker, type, request, answer) in findNothing)
+            Assert.Equal(answer, asker.Ask(type, request).error);
+        Assert.DoesNotContain("Refused", server.Log, Ordinal);
+
+        Assert.Equal("你没有权限进行该操作", ann.Ask(RequestType.SetRights, new() { userID = ann.Id }).error);
+        Assert.Equal("不能关注自己", ann.Ask(RequestType.Follow, new() { content = ann.Id }).error);
+        Assert.Contains("Information Refused SetRights from 127.0.0.1: 你没有权限进行该操作", server.Log, Ordinal);
+        Assert.Contains("Information Refused Follow from 127.0.0.1: 不能关注自己", server.Log, Ordinal);
+    }
+
     [Theory]
     [InlineData("refusals", "Refused a request of no known type")]
     [InlineData("sign-ins", "Signed in by install code")]
