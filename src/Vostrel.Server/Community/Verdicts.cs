@@ -51,6 +51,8 @@ internal sealed class Verdicts(RequestContext context) : GameTopic(context)
         Refusal.Unless(report.SettledAt != null, "该举报还没有被处理");
         if (report.IsUpheld)
             Pardon(report);
+        Context.Notes.Add($"Report {report.Id} reopened by {Me.Id} from {Context.Caller.Address}: "
+            + $"{report.Points} points back to {report.AccusedId}{(report.LedToBan ? $", the ban of {BanDays} days lifted" : "")}");
         (report.SettledAt, report.IsUpheld) = (null, false);
         return Done;
     }
@@ -58,10 +60,13 @@ internal sealed class Verdicts(RequestContext context) : GameTopic(context)
     [Change(RequestType.MarkMaliciousReport, Right.Moderator)]
     public JsonTI ToggleMalicious(JsonTI request)
     {
-        if (ReportersOf(Judged(request.infoData?.path)) is not [var reporter])
+        var report = Judged(request.infoData?.path);
+        if (ReportersOf(report) is not [var reporter])
             throw new Refusal("举报信息中的举报玩家过多");
 
         reporter.IsMaliciousReporter = !reporter.IsMaliciousReporter;
+        Context.Notes.Add($"Reporter {reporter.Id} of report {report.Id} {(reporter.IsMaliciousReporter ? "marked" : "no longer marked")} "
+            + $"malicious by {Me.Id} from {Context.Caller.Address}");
         return Toggled(reporter.IsMaliciousReporter);
     }
 

@@ -105,7 +105,7 @@ internal sealed class Dispatcher(
     /// <summary>What a moderator's change was about, from the members that requests name their subject by.</summary>
     private static string TargetOf(JsonTI request)
     {
-        string[] named = [.. new[] { request.gid?.id, request.userID, request.url, request.content }.OfType<string>()];
+        string[] named = [.. new[] { request.gid?.id, request.userID, request.userInfo?.id, request.url, request.content }.OfType<string>()];
         string target = string.Join(' ', named);
         return target.Length <= LongestTarget ? target : target[..LongestTarget] + "…";
     }

@@ -26,6 +26,9 @@ public sealed class LogTests
         bob.Do(RequestType.Report, new() { label = "GI", content = "无解", gid = new() { id = "g1" } });
         Assert.Equal(0, ServerProcess.Run(["admin", judge.Id], data.Path).Code);
         judge.Do(RequestType.SettleReport, new() { data = new UI_InfoListFrame.DisposeReportInfo { path = "1", rs = 3 } });
+        judge.Do(RequestType.MarkMaliciousReport, new() { infoData = new() { path = "1" } });
+        judge.Do(RequestType.UndoSettlement, new() { data = new UI_InfoListFrame.DisposeReportInfo { path = "1" } });
+        judge.Do(RequestType.SendNotice, new() { userInfo = new() { id = ann.Id }, infoData = new() { label = "通知", content = "请改名" } });
         judge.Do(RequestType.SetRights, new() { userID = bob.Id, data = new UserInfo.AdministratorInfo { dpm = true } });
 
         using var stranger = new Player(port);
@@ -54,6 +57,9 @@ public sealed class LogTests
         Assert.Contains($"info  Uploaded game g1 by L_Ann from 127.0.0.1: {size} bytes in {files.Count} files", events);
         Assert.Contains("info  Report 1 by L_Bob from 127.0.0.1: the game of L_Ann in game g1", events);
         Assert.Contains("info  Report 1 upheld by L_Judge from 127.0.0.1: 3 points from L_Ann", events);
+        Assert.Contains("info  Reporter L_Bob of report 1 marked malicious by L_Judge from 127.0.0.1", events);
+        Assert.Contains("info  Report 1 reopened by L_Judge from 127.0.0.1: 3 points back to L_Ann", events);
+        Assert.Contains("info  SendNotice by L_Judge from 127.0.0.1: L_Ann", events);
         Assert.Contains("info  SetRights by L_Judge from 127.0.0.1: L_Bob", events);
         Assert.Equal(FloodGate.LinesPerMinute, events.Count(line => line.StartsWith("info  Refused SignIn from 127.0.0.1: ", Ordinal)));
         Assert.Single(events, line => Regex.IsMatch(line, $@"^warn  5 more refusals since \d\d:\d\d:\d\d were not logged$"));
