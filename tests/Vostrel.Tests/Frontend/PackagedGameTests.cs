@@ -15,7 +15,7 @@ public class PackagedGameTests
         Package(new IndieGameInfoData { gameName = "小游戏", skipGtartGameUI = true, defGKI = new() { jumpKey = KeyCode.Z } });
         s.AwaitMainMenu();
         Assert.Equal("小游戏", Window.Title);
-        Assert.Equal(2, KeyManager.GetInstance().list.Count);
+        Assert.Equal("按键1 按键2 按键1_1 按键2_1", string.Join(' ', KeyManager.GetInstance().list.Select(set => set.name)));
         Assert.Equal(KeyCode.Z, XInput.GetPlayerInputControlKey(PlayerManager.GetPlayer(0), ControlKey.Jump));
         s.ExpectNo("内置关卡");
         s.Picture("packaged-menu");

@@ -148,6 +148,23 @@ public class KeySetTests
         Assert.Equal(expected, string.Join(' ', KeyManager.GetInstance().list.Select(set => set.name)));
     });
 
+    [Fact]
+    public void APlayersOwnKeysSurviveTheLossOfTheSecondSet() => Scenario.RunEmpty(
+        _ =>
+        {
+            Preferences.SetString("[KeyManager]", "按键1&按键2&我的");
+            Preferences.SetString("[InitKeyManager]", "按键1&按键2");
+            Preferences.SetString("[Key]按键1", "W&S&A&D&Space&I&O&R&K&N");
+            Preferences.Delete("[Key]按键2");
+        },
+        _ =>
+        {
+            Assert.Equal("按键1 按键1_1 按键2", string.Join(' ', KeyManager.GetInstance().list.Select(set => set.name)));
+            Assert.Equal(KeyCode.Space, PlayerInput.Create(0)?.GetKeyCode(ControlKey.Jump));
+            Assert.Equal(("按键1&按键1_1&按键2", "W&S&A&D&Space&I&O&R&K&N"),
+                (Preferences.GetString("[KeyManager]", ""), Preferences.GetString("[Key]按键1", "")));
+        });
+
     private static UI_KeySetPanel OpenPanel(Scenario s)
     {
         s.Step();

@@ -43,7 +43,7 @@ public sealed partial class UI_InitInfoPanel
 
     public void PhoneLoadIndieGameEnd() => LoadIndieGame();
 
-    // No menu or player exists yet, so nothing holds on to the key sets that are replaced.
+    // Nothing has made the key manager yet, so the game's keys become the first set, the one that the first player takes.
     private static void ApplyDefaultKeysOnce(IndieGameInfoData info)
     {
         if (info.defGKI == null || InternalData.IsExists(DefaultKeysAppliedKey))

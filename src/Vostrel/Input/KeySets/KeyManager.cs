@@ -50,13 +50,16 @@ public sealed class KeyManager
             ReKey(null);
     }
 
-    /// <summary>Builds the default sets anew, the first from a packaged game's own keys when given.</summary>
+    /// <summary>
+    /// Appends the default sets, the first from a packaged game's own keys when given, and stores the list. The sets already read stay
+    /// ahead of them, so a player whose own set was read before a damaged one keeps their keys, and the defaults take suffixes where
+    /// those names are taken. Before the first use, making the manager builds one pair of defaults already and this call a second.
+    /// </summary>
     public static void ReKey(IndieGameInfoData.GameKeyInfo? defGKI)
     {
         Log.Info("重新载入按键");
         Preferences.Delete(SAVE_NAME);
         Preferences.Delete(SAVE_NAME_INIT);
-        (instance ??= new KeyManager()).list.Clear();
         KeyManager.defGKI = defGKI;
         Load(useNewKey: true);
         KeyManager.defGKI = null;
