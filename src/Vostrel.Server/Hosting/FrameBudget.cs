@@ -5,6 +5,11 @@ namespace Vostrel.Server.Hosting;
 /// they were made, so that a large one is not passed over for ever by small ones. Few may wait: a connection that waits keeps
 /// what it has sent so far, up to a read buffer, so a queue without end would cost memory without end.
 /// </summary>
+/// <remarks>
+/// Large frames never take the last eighth of the room, and small ones do not wait behind them: a large frame that arrives slowly
+/// may hold the rest for a while, and everyday requests such as the report of a clear must not wait for it. While a large frame
+/// waits, small ones take only that eighth, so that they cannot keep it waiting for ever either.
+/// </remarks>
 internal sealed class FrameBudget(long capacity)
 {
     /// <summary>With read buffers of 64 KB, the waiting connections hold 4 MB at the most.</summary>
@@ -16,10 +21,26 @@ internal sealed class FrameBudget(long capacity)
     private readonly Lock gate = new();
     private readonly LinkedList<Claim> waiting = [];
     private long free = capacity;
+    private long heldByLarge;
 
     public long Capacity { get; } = capacity;
 
-    /// <summary>A claim of more than the whole budget waits until all of it is free, and then takes all of it.</summary>
+    /// <summary>What small frames may always have, and the most that a small frame claims.</summary>
+    public long Reserve => Capacity / 8;
+
+    public long Free
+    {
+        get
+        {
+            lock (gate)
+                return free;
+        }
+    }
+
+    /// <summary>
+    /// A claim of more than large frames may hold together waits until all of that is free, and then takes all of it; so a frame
+    /// of the whole room's size costs the process up to an eighth more than the room.
+    /// </summary>
     /// <param name="bytes">The size of the frame.</param>
     /// <param name="owner">Who claims it, such as the address of the connection.</param>
     /// <param name="cancel">Gives up the wait.</param>
@@ -27,7 +48,7 @@ internal sealed class FrameBudget(long capacity)
     /// <exception cref="InvalidDataException">The claim would have to wait, and too many already do, of its owner or in all.</exception>
     public async Task<IDisposable> TakeAsync(long bytes, string owner, CancellationToken cancel)
     {
-        var claim = new Claim(long.Min(bytes, Capacity), owner);
+        var claim = bytes > Reserve ? new Claim(long.Min(bytes, LargeRoom), isLarge: true, owner) : new Claim(bytes, isLarge: false, owner);
         LinkedListNode<Claim> place;
         lock (gate)
         {
@@ -42,8 +63,11 @@ internal sealed class FrameBudget(long capacity)
 
         await using (cancel.Register(() => Withdraw(place)))
             await claim.Granted.Task;
-        return new Lease(this, claim.Bytes);
+        return new Lease(this, claim);
     }
+
+    /// <summary>What large frames may hold together.</summary>
+    private long LargeRoom => Capacity - Reserve;
 
     /// <summary>Counts the claim just added.</summary>
     private bool IsCrowded(string owner) =>
@@ -64,28 +88,57 @@ internal sealed class FrameBudget(long capacity)
         }
     }
 
-    private void Return(long bytes)
+    private void Return(Claim claim)
     {
         lock (gate)
         {
-            free += bytes;
+            free += claim.Bytes;
+            if (claim.IsLarge)
+                heldByLarge -= claim.Bytes;
             Grant();
         }
     }
 
+    /// <summary>Grants large claims in turn, then small ones in turn; one of each kind that must wait holds up the later ones of its kind.</summary>
     private void Grant()
     {
-        while (waiting.First is { } first && first.Value.Bytes <= free)
+        bool isLargeWaiting = false;
+        foreach (var large in waiting.Where(claim => claim.IsLarge).ToList())
         {
-            free -= first.Value.Bytes;
-            waiting.RemoveFirst();
-            first.Value.Granted.TrySetResult();
+            if (large.Bytes > free || heldByLarge + large.Bytes > LargeRoom)
+            {
+                isLargeWaiting = true;
+                break;
+            }
+
+            heldByLarge += large.Bytes;
+            Take(large);
+        }
+
+        // While a large claim waits, small frames together stay within the reserve, so as not to take what it waits for.
+        long forSmall = isLargeWaiting ? free - (LargeRoom - heldByLarge) : free;
+        foreach (var small in waiting.Where(claim => !claim.IsLarge).ToList())
+        {
+            if (small.Bytes > forSmall)
+                break;
+
+            forSmall -= small.Bytes;
+            Take(small);
         }
     }
 
-    private sealed class Claim(long bytes, string owner)
+    private void Take(Claim claim)
+    {
+        free -= claim.Bytes;
+        waiting.Remove(claim);
+        claim.Granted.TrySetResult();
+    }
+
+    private sealed class Claim(long bytes, bool isLarge, string owner)
     {
         public long Bytes => bytes;
+
+        public bool IsLarge => isLarge;
 
         public string Owner => owner;
 
@@ -93,14 +146,14 @@ internal sealed class FrameBudget(long capacity)
         public TaskCompletionSource Granted { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
 
-    private sealed class Lease(FrameBudget budget, long bytes) : IDisposable
+    private sealed class Lease(FrameBudget budget, Claim claim) : IDisposable
     {
         private int isReturned;
 
         public void Dispose()
         {
             if (Interlocked.Exchange(ref isReturned, 1) == 0)
-                budget.Return(bytes);
+                budget.Return(claim);
         }
     }
 }

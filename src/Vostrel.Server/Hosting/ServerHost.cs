@@ -37,6 +37,8 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
 
     public Database Database => app.Services.GetRequiredService<Database>();
 
+    public FrameBudgets FrameBudgets => app.Services.GetRequiredService<FrameBudgets>();
+
     /// <exception cref="SettingsError">The certificate cannot be used.</exception>
     /// <exception cref="PortTaken">Another process holds a port that the settings name.</exception>
     public static async Task<ServerHost> StartAsync(ServerSettings settings, TimeProvider clock, Action<ILoggingBuilder>? logTo = null)

@@ -20,10 +20,14 @@ internal sealed class RequestFrames(Caller caller, ServerSettings settings, Fram
     private const int OpenBytes = 16 * 1024;
 
     /// <summary>
-    /// A frame that holds room must bring at least this much in each <see cref="ServerSettings.IdleSeconds"/>, or it is dropped:
-    /// otherwise a byte now and then would keep everyone else's large frames waiting. A slow mobile link uploads several times this.
+    /// A frame that holds room must have arrived whole within this, and as many seconds as its size takes at
+    /// <see cref="SlowestKilobytesPerSecond"/>, or it is dropped: otherwise a byte now and then would keep everyone else's large
+    /// frames waiting.
     /// </summary>
-    private const int SlowestKilobytesPerSecond = 16;
+    private static readonly TimeSpan Grace = TimeSpan.FromSeconds(10);
+
+    /// <summary>An upload over a slow home or mobile link brings several times this.</summary>
+    private const int SlowestKilobytesPerSecond = 128;
 
     private static readonly byte[] Prefix = Encoding.UTF8.GetBytes(RequestPayload.Prefix);
 
@@ -66,8 +70,8 @@ internal sealed class RequestFrames(Caller caller, ServerSettings settings, Fram
     }
 
     /// <summary>
-    /// Waiting for room is the server's doing, not the client's, so it keeps the connection's time from running out; the frames
-    /// ahead each arrive at a fair rate or go, so the wait ends.
+    /// Waiting for room is the server's doing, not the client's, so it keeps the connection's time from running out; each frame
+    /// ahead arrives or goes within the time that its size gives it, so the wait ends.
     /// </summary>
     private async Task<IDisposable> RoomAsync(FrameBudget budget, int length, Func<CancellationToken> renew)
     {
@@ -147,34 +151,39 @@ internal sealed class RequestFrames(Caller caller, ServerSettings settings, Fram
     private static bool MayBecomePrefix(ReadOnlySequence<byte> start) =>
         start.Length < Prefix.Length && Prefix.AsSpan().StartsWith(start.ToArray());
 
-    /// <exception cref="InvalidDataException">The frame arrives slower than the slowest rate allowed.</exception>
+    /// <exception cref="InvalidDataException">The frame has not arrived within the time that its size gives it.</exception>
     private async ValueTask<byte[]?> CopyAsync(PipeReader input, int length, Func<CancellationToken> renew)
     {
-        long quota = (long)SlowestKilobytesPerSecond * 1024 * settings.IdleSeconds;
-        var cancel = renew();
-        long sinceRenewed = 0;
+        var deadline = Deadline(length);
+        using var late = CancellationTokenSource.CreateLinkedTokenSource(renew());
+        late.CancelAfter(deadline);
         byte[] payload = new byte[length];
         for (int filled = 0; filled < length;)
         {
-            var read = await ReadWithinAsync(input, length, cancel);
+            var read = await ReadWithinAsync(input, length, deadline, late.Token);
             var part = read.Buffer.Slice(0, long.Min(read.Buffer.Length, length - filled));
             part.CopyTo(payload.AsSpan(filled));
             filled += (int)part.Length;
-            sinceRenewed += part.Length;
             input.AdvanceTo(part.End);
             if (filled < length && read.IsCompleted)
                 return null;
-            if (sinceRenewed >= quota)
-            {
-                cancel = renew();
-                sinceRenewed = 0;
-            }
         }
 
         return payload;
     }
 
-    private async ValueTask<ReadResult> ReadWithinAsync(PipeReader input, int length, CancellationToken cancel)
+    /// <summary>
+    /// Never more than <see cref="ServerSettings.IdleSeconds"/>, the time that any read may take, which is more than the game waits
+    /// for an answer: a frame that takes longer is of no use to the player who sends it.
+    /// </summary>
+    private TimeSpan Deadline(int length)
+    {
+        var atSlowest = Grace + TimeSpan.FromSeconds((double)length / (SlowestKilobytesPerSecond * 1024));
+        var longest = TimeSpan.FromSeconds(settings.IdleSeconds);
+        return atSlowest < longest ? atSlowest : longest;
+    }
+
+    private async ValueTask<ReadResult> ReadWithinAsync(PipeReader input, int length, TimeSpan deadline, CancellationToken cancel)
     {
         try
         {
@@ -183,7 +192,7 @@ internal sealed class RequestFrames(Caller caller, ServerSettings settings, Fram
         catch (OperationCanceledException) when (!stopping.IsCancellationRequested)
         {
             throw new InvalidDataException(
-                $"A frame of {length} bytes arrived slower than {SlowestKilobytesPerSecond} KB a second while it held room.");
+                $"A frame of {length} bytes had not arrived after {deadline.TotalSeconds:0.#} s while it held room.");
         }
     }
 

@@ -1,56 +1,172 @@
+using System.Net.Sockets;
 using System.Text;
 using Vostrel.Online;
 using Vostrel.Server.Hosting;
 
 namespace Vostrel.Server.Tests;
 
-public sealed class StalledFrameTests : IDisposable
+public sealed class StalledFrameTests
 {
     private const int Megabyte = ServerSettings.Megabyte;
+    private const int RoomMegabytes = 10;
 
-    private readonly TestServer server = new(settings => settings with { MaxFramesInFlightMegabytes = 10, IdleSeconds = 2 });
-
-    public void Dispose() => server.Dispose();
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(8);
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)] // A stranger's frame holds the strangers' room, as the report of a clear on a fresh connection needs it.
     public async Task AFrameThatTricklesInDoesNotKeepOtherPlayersLargeFramesWaitingForEver(bool isSignedIn)
     {
-        var mallory = server.Register("Mallory");
+        using var server = Server(idleSeconds: 2);
         var ann = server.Register("Ann");
-        int workerPort = server.Host.Endpoints.PortOf(Role.Worker);
 
-        // A whole budget's frame, whose sign-in comes first, then a byte now and then: each read is well within IdleSeconds.
-        string sid = isSignedIn ? $"\"SID\":\"{mallory.SignInId}\"," : "";
-        string start = $"{RequestPayload.Prefix}{{{sid}\"type\":\"{RequestType.GetNetworkTime}\",\"content\":\"";
-        int announced = (isSignedIn ? 10 : 8) * Megabyte;
-        byte[] opening = [.. WireFrame.Of(new byte[announced])[..WireFrame.HeaderSize], .. Encoding.UTF8.GetBytes(start + new string('x', 20_000))];
-        var staller = server.Connect(workerPort);
-        staller.Stream.Write(opening);
+        // A whole room's frame, then a byte now and then: each read is well within IdleSeconds.
+        var (staller, room) = Stall(server, isSignedIn, announced: (isSignedIn ? RoomMegabytes : 8) * Megabyte);
         using var trickling = new CancellationTokenSource();
-        var trickle = Task.Run(async () =>
-        {
-            while (!trickling.IsCancellationRequested)
-            {
-                await Task.Delay(500);
-                staller.Stream.Write("x"u8);
-            }
-        });
+        var trickle = Trickle(staller, "x"u8.ToArray(), TimeSpan.FromMilliseconds(500), trickling.Token);
+        await HeldAsync(room);
 
-        var uploader = server.Connect(workerPort);
-        uploader.SignInId = ann.SignInId;
-        // Signed in, the sign-in comes first, as in an upload; a report of a clear has its run before it.
-        var piece = isSignedIn
-            ? new JsonTI { type = RequestType.GetNetworkTime, SID = ann.SignInId, content = new string('y', Megabyte) }
-            : new JsonTI { type = RequestType.GetNetworkTime, userInfo = new() { name = new string('y', Megabyte) }, SID = ann.SignInId };
-        uploader.Stream.Write(WireFrame.Of(RequestPayload.Write(piece)));
-        var answered = Task.Run(uploader.Receive);
-        var finished = await Task.WhenAny(answered, Task.Delay(TimeSpan.FromSeconds(8)));
+        // Larger than the part of the room that is kept for smaller frames, so it waits for the staller's room.
+        var answered = Ask(server, ann, Piece(ann, isSignedIn, room.Capacity / 4));
+        var finished = await Task.WhenAny(answered, Task.Delay(Patience));
         await trickling.CancelAsync();
+        await trickle;
 
         Assert.Same(answered, finished);
         Assert.Null((await answered).error);
-        Assert.Contains("slower than 16 KB a second while it held room", server.Log);
+        Assert.Contains("while it held room", server.Log);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task AWholeRoomsFrameThatComesSlowlyKeepsNoOtherPlayersSmallerFrameWaiting(bool isSignedIn)
+    {
+        using var server = Server(idleSeconds: 60);
+        var ann = server.Register("Ann");
+
+        // 20 KB a second, which would hold the whole room for minutes.
+        var (staller, room) = Stall(server, isSignedIn, announced: (isSignedIn ? RoomMegabytes : 8) * Megabyte);
+        using var trickling = new CancellationTokenSource();
+        var trickle = Trickle(staller, new byte[2048], TimeSpan.FromMilliseconds(100), trickling.Token);
+        await HeldAsync(room);
+
+        var answered = Ask(server, ann, Piece(ann, isSignedIn, 100 * 1024));
+        var finished = await Task.WhenAny(answered, Task.Delay(Patience));
+        bool isStallerHeld = room.Free < room.Capacity;
+        await trickling.CancelAsync();
+        await trickle;
+
+        Assert.Same(answered, finished);
+        Assert.Null((await answered).error);
+        Assert.True(isStallerHeld, "The staller had lost its room, so this showed nothing.");
+    }
+
+    [Theory]
+    [InlineData(100 * 1024, 1, 500, false)] // A byte now and then: the frame's size gives it seconds, not IdleSeconds.
+    [InlineData(2 * Megabyte, 64 * 1024, 250, true)] // 256 KB a second, slower than most uploads.
+    public async Task AFrameThatHoldsRoomMustArriveWithinATimeThatItsSizeGives(int length, int bytesAtOnce, int pauseMilliseconds, bool isAnswered)
+    {
+        using var server = Server(idleSeconds: 60);
+        var ann = server.Register("Ann");
+        byte[] frame = WireFrame.Of(RequestPayload.Write(Piece(ann, isSignedIn: true, length)));
+        var sender = server.Connect(WorkerPort(server));
+        var sending = Task.Run(async () =>
+        {
+            try
+            {
+                for (int sent = 0; sent < frame.Length; sent += bytesAtOnce)
+                {
+                    await sender.Stream.WriteAsync(frame.AsMemory(sent, int.Min(bytesAtOnce, frame.Length - sent)));
+                    await Task.Delay(pauseMilliseconds);
+                }
+            }
+            catch (IOException)
+            {
+                // Dropped.
+            }
+        });
+
+        // Before this, a frame that held room was timed out only after IdleSeconds.
+        var answered = Task.Run(() => IsAnswered(sender));
+        Assert.Same(answered, await Task.WhenAny(answered, Task.Delay(TimeSpan.FromSeconds(40))));
+        Assert.Equal(isAnswered, await answered);
+        await sending;
+    }
+
+    private static TestServer Server(int idleSeconds) =>
+        new(settings => settings with { MaxFramesInFlightMegabytes = RoomMegabytes, IdleSeconds = idleSeconds });
+
+    private static int WorkerPort(TestServer server) => server.Host.Endpoints.PortOf(Role.Worker);
+
+    /// <summary>Opens a frame that names its sign-in first, or a stranger's that names none, and sends only its start.</summary>
+    /// <returns>The connection, and the room that its frame takes.</returns>
+    private static (Player Staller, FrameBudget Room) Stall(TestServer server, bool isSignedIn, int announced)
+    {
+        var mallory = server.Register("Mallory");
+        string sid = isSignedIn ? $"\"SID\":\"{mallory.SignInId}\"," : "";
+        string start = $"{RequestPayload.Prefix}{{{sid}\"type\":\"{RequestType.GetNetworkTime}\",\"content\":\"";
+        byte[] opening = [.. WireFrame.Of(new byte[announced])[..WireFrame.HeaderSize], .. Encoding.UTF8.GetBytes(start + new string('x', 20_000))];
+        var staller = server.Connect(WorkerPort(server));
+        staller.Stream.Write(opening);
+        var budgets = server.Host.FrameBudgets;
+        return (staller, isSignedIn ? budgets.SignedIn : budgets.Strangers);
+    }
+
+    private static Task Trickle(Player staller, byte[] bytes, TimeSpan pause, CancellationToken stop) => Task.Run(async () =>
+    {
+        try
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                await Task.Delay(pause, CancellationToken.None);
+                await staller.Stream.WriteAsync(bytes, CancellationToken.None);
+            }
+        }
+        catch (IOException)
+        {
+            // Dropped.
+        }
+    });
+
+    /// <summary>
+    /// Waits until the staller's frame holds its room, since the server may take another connection's frame first, and the test
+    /// would then show nothing.
+    /// </summary>
+    private static async Task HeldAsync(FrameBudget room)
+    {
+        using var giveUp = new CancellationTokenSource(Patience);
+        while (room.Free == room.Capacity)
+            await Task.Delay(10, giveUp.Token);
+    }
+
+    /// <summary>A request of about the length given. Signed in, the sign-in comes first, as in an upload; a report of a clear has its run before it.</summary>
+    private static JsonTI Piece(Player player, bool isSignedIn, long length) => isSignedIn
+        ? new JsonTI { type = RequestType.GetNetworkTime, SID = player.SignInId, content = new string('y', (int)length) }
+        : new JsonTI { type = RequestType.GetNetworkTime, userInfo = new() { name = new string('y', (int)length) }, SID = player.SignInId };
+
+    /// <summary>Sends the request on a connection of its own.</summary>
+    private static Task<JsonTI> Ask(TestServer server, Player player, JsonTI request)
+    {
+        var connection = server.Connect(WorkerPort(server));
+        return Task.Run(() =>
+        {
+            connection.Stream.Write(WireFrame.Of(RequestPayload.Write(request)));
+            return connection.Receive();
+        });
+    }
+
+    /// <summary>Whether an answer comes before the server drops the connection.</summary>
+    private static bool IsAnswered(Player connection)
+    {
+        try
+        {
+            return connection.Receive().error == null;
+        }
+        catch (IOException dropped) when (dropped is EndOfStreamException
+            || dropped.InnerException is SocketException { SocketErrorCode: SocketError.ConnectionReset })
+        {
+            return false;
+        }
     }
 }
