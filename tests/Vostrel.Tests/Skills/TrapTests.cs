@@ -24,6 +24,33 @@ public class TrapTests
         Near(6 * Cell, path.Min(), 0.15f);
     });
 
+    [Theory]
+    [InlineData(1 / 30f)]
+    [InlineData(1 / 120f)]
+    public void APatrolWaitsAsLongBeforeTurningWhateverTheFrameRate(float frameSeconds) => Scenario.RunEmpty(s =>
+    {
+        s.FrameSeconds = frameSeconds;
+        var game = new TestGame().Place("Wall1", 8, 5, With<SK_AI_Patrol>(("flipWaitTime", 1f))).Floor().Floor(4, 6, 15);
+        game.Place("Wall1", 15, 5).Play(s);
+        var walker = Placed("U1");
+        float farthest = walker.Pos2D.x;
+        float reachedAt = 0;
+        float now = 0;
+        while (walker.Pos2D.x > farthest - 0.001f)
+        {
+            Assert.True(now < 10, "The patrol never turned back.");
+            s.Step();
+            now += frameSeconds;
+            if (walker.Pos2D.x > farthest + 0.001f)
+            {
+                farthest = walker.Pos2D.x;
+                reachedAt = now;
+            }
+        }
+
+        Near(1, now - reachedAt, 0.06f);
+    });
+
     [Fact]
     public void AChaserFacesAndFollowsThePlayerOnlyInRange() => Scenario.RunEmpty(s =>
     {

@@ -92,6 +92,8 @@ public sealed class SK_AI_Patrol : AISkill
         if (waitLeft <= 0)
             return;
 
+        // By the frame's own length: a fixed amount per frame would make the wait depend on the screen's rate, twice as long at
+        // 30 frames a second as at 60.
         waitLeft -= Clock.DeltaTime;
         if (waitLeft > 0)
             return;
