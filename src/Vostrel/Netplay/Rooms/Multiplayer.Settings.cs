@@ -88,7 +88,7 @@ public sealed partial class Multiplayer
         if (RoomOf(answer, "创建房间失败！- ") is not { } created)
         {
             if (answer.error != null)
-                SetRoom();
+                ShowRefusedSettings();
             return;
         }
 
@@ -98,6 +98,18 @@ public sealed partial class Multiplayer
             lastCode = code;
         CreateLog("<color=yellow>创建房间成功</color>");
         EnterRoom(created);
+    }
+
+    /// <summary>
+    /// Shows the settings that the server refused, so that the player can mend them. Before the first room too, not only in one: a
+    /// refused name would otherwise leave the player who asked for a room from the browser playing alone, with one line to say so.
+    /// </summary>
+    private void ShowRefusedSettings()
+    {
+        if (gri != null)
+            SetRoom();
+        else if (createGameRoomInfo is { } refused)
+            CreateOrSetRoom(refused.gm, qc: false);
     }
 
     private void OnRoomChanged(NetCallbackInfo message)

@@ -425,6 +425,52 @@ public sealed class RoomPlayTests : IDisposable
         });
     }
 
+    /// <summary>A room asked for under a name that is taken is not given up for play alone: its settings come back to choose another.</summary>
+    [Fact]
+    public void ARoomNameThatIsTakenBringsTheSettingsBackToChooseAnother()
+    {
+        int port = server.PortOf("Main");
+        Scenario.RunTogether(owner =>
+        {
+            owner.SignIn(port, Owner);
+            OpenBrowser(owner);
+            Assert.IsType<UI_MultiplayerPanel>(Stage.FindComponent<UI_MultiplayerPanel>()).CreateRoomFor(Local(Course().Write(Data.ServerDownloadPath)));
+            owner.Step(2);
+            owner.Click("确定");
+            owner.AwaitMembers(1);
+            owner.Meet("the room is open");
+            owner.Meet("told");
+        }, guest =>
+        {
+            guest.SignIn(port, Guest);
+            guest.Meet("the room is open");
+            OpenBrowser(guest);
+            Assert.IsType<UI_MultiplayerPanel>(Stage.FindComponent<UI_MultiplayerPanel>()).CreateRoomFor(Local(Course("雪原").Write(Data.ServerDownloadPath)));
+            guest.Step(2);
+            NameTheRoom(guest, Owner);
+            guest.AwaitLine("创建房间失败！- 已经有同名的房间");
+            guest.Wait(1);
+            Assert.True(guest.Sees("设置房间"), "The settings are shown again.");
+            guest.Screenshot("room-name-taken");
+            Assert.Null(Multiplayer.gri);
+
+            NameTheRoom(guest, "小客的房间");
+            guest.AwaitMembers(1);
+            Assert.Equal("小客的房间", Room.roomID);
+            guest.Meet("told");
+        });
+
+        static void NameTheRoom(Scenario s, string name)
+        {
+            s.DoubleClick(s.Texts.First(text => text.StartsWith("房间名", StringComparison.Ordinal)));
+            s.Step(3);
+            s.Fill(Stage.FindComponents<InputField>().Last(field => field.SceneObject.ActiveInHierarchy), name);
+            s.Click("确定");
+            s.Step(3);
+            s.Click("确定");
+        }
+    }
+
     [Fact]
     public void TheBrowserCreatesAndJoinsAndMembersFollowASwitchOfGames()
     {
