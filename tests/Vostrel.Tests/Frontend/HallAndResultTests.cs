@@ -36,6 +36,9 @@ public class HallAndResultTests
         Assert.True(UI_MainMenu.GameHallIsOpen());
         Assert.Equal(1, Clock.TimeScale);
 
+        // The keys start on 选择游戏, above 开始游戏.
+        s.Press(KeyCode.S);
+        s.Wait(0.2f);
         s.Press(KeyCode.O);
         s.Wait(0.6f);
         s.Expect("请选择存档");
@@ -92,6 +95,24 @@ public class HallAndResultTests
         s.Wait(1);
         Assert.False(UI_MainMenu.GameHallIsOpen());
         s.Expect("official");
+    });
+
+    /// <summary>The hall shows the last game again and leaves the keys on 选择游戏, so that a first confirm does not start the game unasked.</summary>
+    [Fact]
+    public void TheHallOpensOnTheLastGameWithTheKeysOnChoosingAnother() => Scenario.Run(s =>
+    {
+        OpenHall(s);
+        s.Click("开始游戏");
+        TestGame.AwaitRun(s);
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        s.Click("返回主菜单");
+        s.AwaitMainMenu();
+
+        var hall = Assert.IsType<UI_GameHall>(UI_MainMenu.GetGameHall());
+        Assert.True(UI_MainMenu.GameHallIsOpen());
+        Assert.Equal("hall", hall.gi?.gid?.id);
+        Assert.Equal("选择游戏", hall.nm.currentNode?.Get<Button>()?.Text);
     });
 
     /// <summary>Before the player does anything, no entry of the slot chooser stands out, by its ground, its size or a focus mark.</summary>

@@ -115,6 +115,9 @@ public sealed partial class UI_GameHall : Component
     {
         AddTabs();
         SelectGameFileEnd(gi ?? lastSelectGameInfo);
+
+        // The last game is only shown again: the keys start on choosing one, so that a first confirm starts nothing unasked.
+        nm.SetCurrentNode(selectGameButton.Get<UI_Node>());
         int lastMode = gameModeDD.Options.ToList().IndexOf(lastSelectGameMode ?? "");
         if (lastMode >= 0)
             gameModeDD.SetSilently(lastMode);
