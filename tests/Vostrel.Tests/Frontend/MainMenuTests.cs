@@ -8,7 +8,6 @@ using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Resources;
-using Vostrel.UI;
 
 namespace Vostrel.Tests.Frontend;
 
@@ -146,33 +145,6 @@ public class MainMenuTests
         var (covered, uncovered) = LogoPixels(s, logo, frame);
         Assert.Equal(0, covered);
         Assert.InRange(uncovered, 1, before.Outside);
-    });
-
-    [Theory]
-    [InlineData("多人房间")]
-    [InlineData("局域网")]
-    [InlineData("自定义挑战")]
-    [InlineData("玩家自制")]
-    [InlineData("成就")]
-    [InlineData("皮肤")]
-    public void Probe(string window) => Scenario.Run(s =>
-    {
-        var menu = s.OpenMainMenu();
-        s.ResizeWindow(1920, 1080);
-        if (window == "游戏大厅")
-            menu.gh.Open();
-        else
-            s.Click(window);
-        s.Wait(1.5f);
-        var runner = Assert.Single(menu.GetAllInChildren<TitleRunner>()).Transform;
-        var area = Canvas.ScreenRect(runner);
-        var (x, y, width, height) = ((int)area.x, (int)area.y, (int)area.width, (int)area.height);
-        var dimmed = s.Screenshot($"probe-{window}").GetPixels(x, y, width, height);
-        var backdrop = Stage.FindComponents<UI_Panel>().Last(panel => panel.SceneObject.ActiveInHierarchy).SceneObject;
-        backdrop.SetActive(false);
-        var bright = s.Screenshot().GetPixels(x, y, width, height);
-        int same = Enumerable.Range(0, dimmed.Length).Count(i => dimmed[i].Equals(bright[i]));
-        Assert.Fail($"{window} {area} same {same} of {dimmed.Length}");
     });
 
     [Theory]
