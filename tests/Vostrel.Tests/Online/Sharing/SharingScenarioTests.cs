@@ -112,9 +112,12 @@ public sealed class SharingScenarioTests
             s.Wait(0.6f);
             s.Click(Stage.FindComponents<UI_RankingListInfo>().Last(row => row.De_OnSelect != null).button);
             s.Choose("确定");
+
+            // The ghost plays as soon as the recording arrives and goes when it ends, which on a busy machine may be within the
+            // frames that the start of play takes, so it is looked for from the first frame.
+            s.UntilInRealTime(() => Stage.FindComponent<UnitPlayback>() != null);
             AwaitPlay(s);
             s.UntilInRealTime(() => Stage.FindComponents<SK_DialogBox>().Any(sign => sign.pmInfo?.content == "往右走"));
-            s.UntilInRealTime(() => Stage.FindComponent<UnitPlayback>() != null);
             var figures = GameData.GetInstance()?.GetServerGameInfo();
             Assert.Equal((1, 25, "小明"), (figures?.like, figures?.difficulty, figures?.wri?.worldRecordName));
 
@@ -212,20 +215,8 @@ public sealed class SharingScenarioTests
     public void AnAuthorPlaysTheirPublishedGameFromTheHallWithoutDownloadingIt()
     {
         using var server = new RealServer();
-        int port = server.PortOf("Main");
-        Scenario.Run(s =>
+        PlayOwnGameFromTheHall(server, s =>
         {
-            AccountFixtures.UseServer(port);
-            s.Register("小红");
-            Publish(s, WriteGame(GameId, "高塔", Data.GameFileSavePath, "Sprite/一.png"));
-        }, s =>
-        {
-            AccountFixtures.UseServer(port);
-            s.SignInSilently();
-            FindInTheHall(s);
-            s.Choose("开始游戏");
-            s.Choose("空存档[0]");
-            AwaitPlay(s);
             Assert.Equal(GameId, GameData.GetInstance()?.gid?.id);
             Assert.False(Directory.Exists(Data.PlayCachePath) || Directory.Exists(Downloaded));
         });
@@ -235,22 +226,9 @@ public sealed class SharingScenarioTests
     public void AClearMadeAfterTheServerWentDownIsToldOf()
     {
         using var server = new RealServer();
-        int port = server.PortOf("Main");
         int serverProcess = server.ProcessId;
-        Scenario.Run(s =>
+        PlayOwnGameFromTheHall(server, s =>
         {
-            AccountFixtures.UseServer(port);
-            s.Register("小红");
-            Publish(s, WriteGame(GameId, "高塔", Data.GameFileSavePath, "Sprite/一.png"));
-        }, s =>
-        {
-            AccountFixtures.UseServer(port);
-            s.SignInSilently();
-            FindInTheHall(s);
-            s.Choose("开始游戏");
-            s.Choose("空存档[0]");
-            AwaitPlay(s);
-
             Process.GetProcessById(serverProcess).Kill();
             Win(s);
             s.UntilInRealTime(() => s.Sees("这次通关还没有记入排行榜"));
@@ -573,6 +551,27 @@ public sealed class SharingScenarioTests
             UI_InfoBox.lastCreatedInfoBox.Alive()?.Cancel();
         s.UntilInRealTime(() => s.Sees("上传成功！"));
         s.Agree();
+    }
+
+    /// <summary>An author publishes the game, comes back signed in, and starts it from the hall in a new slot, where the rest goes on.</summary>
+    private static void PlayOwnGameFromTheHall(RealServer server, Action<Scenario> inPlay)
+    {
+        int port = server.PortOf("Main");
+        Scenario.Run(s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.Register("小红");
+            Publish(s, WriteGame(GameId, "高塔", Data.GameFileSavePath, "Sprite/一.png"));
+        }, s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.SignInSilently();
+            FindInTheHall(s);
+            s.Choose("开始游戏");
+            s.Choose("空存档[0]");
+            AwaitPlay(s);
+            inPlay(s);
+        });
     }
 
     private static void Win(Scenario s)
