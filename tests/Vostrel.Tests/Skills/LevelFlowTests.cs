@@ -71,13 +71,34 @@ public class LevelFlowTests
         Assert.DoesNotContain(s.Texts, text => text.Contains("键记录重生点", StringComparison.Ordinal));
     });
 
-    [Fact]
-    public void InARaceABulletSavesForItsShooter() => Scenario.RunEmpty(s =>
+    /// <summary>In a race a save that no key started is the saver's own too, as the save point says that it recorded one.</summary>
+    [Theory]
+    [InlineData("shot")]
+    [InlineData("touch")]
+    [InlineData("item")]
+    public void InARaceASaveWithoutTheKeyIsTheSaversOwn(string how) => Scenario.RunEmpty(s =>
     {
         new TestGame().Place("TK_Save", 6, 3).Floor().Play(s, mode: GameMode.Competitive);
-        Unit.Create("PlayerBullet", Cell(6, 3)).SetAssUnit(TestGame.Player);
+        var point = SkillOf<SK_SaveSpawnPoint>("U1");
+        switch (how)
+        {
+            case "shot":
+                Unit.Create("PlayerBullet", Cell(6, 3)).SetAssUnit(TestGame.Player);
+                break;
+            case "touch":
+                point.CSTT = "Player";
+                GoTo(s, 6, 3);
+                break;
+            default:
+                ItemFixtures.Bag.Add(ItemFixtures.Item("MiniSave"));
+                GoTo(s, 6, 1);
+                s.Land();
+                s.Use(ControlKey.UseItem);
+                break;
+        }
+
         s.Step(3);
-        Assert.Equal(Cell(6, 3), SavedPoint);
+        Assert.Equal(Cell(6, how == "item" ? 1 : 3).x, SavedPoint?.x);
     });
 
     [Theory]

@@ -149,6 +149,10 @@ public sealed class SK_SaveSpawnPoint : InteractiveSkill, IPointing
     }
 
     /// <summary>Everybody, except in a race, where each player saves alone. A bullet saves for its shooter.</summary>
+    /// <remarks>
+    /// In a race a touch, a shot or an item saves for the player behind it, as a key press does. Saving for nobody would still tell
+    /// the player that their spawn point was recorded, and count the save, while they came back at the old place.
+    /// </remarks>
     private static Player[] Receivers(Unit? saver)
     {
         if (Game.instance.Alive()?.gameMode != GameMode.Competitive)
