@@ -121,6 +121,8 @@ public sealed partial class SK_CustomPassing
         if (this == null)
             return;
 
+        // A failed request, shown in its box, changes nothing. Starting the type over would throw away the player's progress in it
+        // for what may be a passing fault, and would ask again at once, round and round for as long as the server keeps failing.
         if (reply?.contents is { } names)
             OfferNames(names);
         else if (reply?.cpd is { } challenge)

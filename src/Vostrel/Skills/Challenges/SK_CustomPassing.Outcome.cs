@@ -45,6 +45,8 @@ public sealed partial class SK_CustomPassing
             return;
         }
 
+        // Won only once the server has the clear. A failed upload says so in its box rather than "done", and the challenge stays
+        // unwon, so that it is uploaded again the next time it is laid out.
         ChallengeRequests.UploadClearance(CustomPassingData.IdOf(key, label), SumClears(), succeeded => challenge.isWin |= succeeded);
     }
 
