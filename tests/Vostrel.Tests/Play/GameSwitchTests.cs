@@ -33,10 +33,20 @@ public class GameSwitchTests
         Assert.Equal((5, (null, true)), (GameResourceManager.TGetResource("Gold"), returned));
     });
 
-    [Fact]
-    public void AStartScriptEntersAGameAtTheSlotThatItNames() => Scenario.RunEmpty(s =>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStartScriptEntersAGameAtTheSlotThatItNames(bool wasSavedBefore) => Scenario.RunEmpty(s =>
     {
         PlayAWithBInTheLibrary(s);
+        if (wasSavedBefore)
+        {
+            EnterB(s);
+            Controller.SaveGame();
+            Return(s);
+            Assert.NotNull(GameArchiveArray.Load("b"));
+        }
+
         Game.E_GameStart += () =>
         {
             Game.SetSwitchGameArchiveIndex(2);
@@ -45,6 +55,7 @@ public class GameSwitchTests
         Game.ReGame();
         s.UntilInRealTime(() => Game.instance.Alive()?.gd?.gid?.id == "b");
         Assert.Equal(2, Controller.gd?.gameArchiveIndex);
+        s.ExpectNo("请选择存档");
     });
 
     /// <summary>B's own script quits to the main menu, and a game opened from there later has no way back into A.</summary>

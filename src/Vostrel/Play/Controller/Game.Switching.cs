@@ -125,7 +125,9 @@ public sealed partial class Game
 
     private static void AskForSlot(GameData target)
     {
-        // Not left to the picker, which gives a game without saves slot 0: the next visit would look in the named slot and find nothing.
+        // A named slot is entered straight, as the picker would be told to choose it anyway. Through the picker, a game without saves
+        // would get slot 0 at once, so the first visit would save there and the next would enter the empty named slot, the progress
+        // made on the first visit lost to the player.
         if (GetSwitchGameArchiveIndex() is >= 0 and var named)
             Enter(target, named);
         else
