@@ -86,6 +86,21 @@ public class TreeListTests
     });
 
     [Fact]
+    public void ASelectedRowStaysTintedAfterADragOverIt() => Scenario.RunEmpty(s =>
+    {
+        var (root, selection, _) = Open("甲", "乙");
+        s.Click("甲");
+        var (selected, tint) = (root.list[0], root.list[0].GetColor());
+        var (start, away) = (s.PointOf("甲"), s.PointOf("乙"));
+        s.MoveMouse(start);
+        s.Hold(KeyCode.Mouse0);
+        s.MoveMouse(away);
+        s.MoveMouse(start);
+        s.Release(KeyCode.Mouse0);
+        Assert.Equal(("甲乙", "甲", tint), (Texts(root.list), Texts(selection.selectedNodeList), selected.GetColor()));
+    });
+
+    [Fact]
     public void RenamesInPlaceWithoutConfirmingTheWindow() => Scenario.RunEmpty(s =>
     {
         var (root, _, view) = Open("旧名", "单位");

@@ -53,6 +53,8 @@ public sealed class SK_LevelPortal : InteractiveSkill, IPointing
 
     public override string GetPromptText() => HasDestination ? "@<InteractionTransmit>" : "没有传送目标";
 
+    // The unit that pressed the key is the one tested and sent, not the one that the prompt is shown for: with two players at the
+    // portal the second would otherwise send the first away, and once the first had walked off nobody would go anywhere.
     public override void OnInteraction(Unit traveller)
     {
         AimAtTarget();

@@ -16,6 +16,8 @@ public static class CounterText
     {
         try
         {
+            // A picture without a "0" writes nothing, or only a minus sign, for a value that comes to zero: a counter at 0 would be
+            // blank, and "0 / 20" would read " / 20".
             string text = (format == WholeFormat ? MathF.Truncate(value) : value).ToString(format, CultureInfo.InvariantCulture);
             return text is "" or "-" ? "0" : text;
         }

@@ -20,6 +20,9 @@ public sealed partial class UI_ButtonNode : IPressHandler, IClickHandler, IDragS
 
     private PointerEvent? ped;
     private float doubleClickEnd;
+
+    // The drag target's own colour, given back when the drag moves on or ends. Clearing it instead would leave a selected row that a
+    // drag passed over looking unselected while it still is.
     private Color colorBeforeHighlight;
     private UI_ButtonNode? hoveredNode;
 

@@ -53,6 +53,8 @@ public sealed class UIManager : Component
         var action = XInput.IsPressConfirmKey(KeyState.Released) ? current.confirmFunction
             : XInput.IsPressEscKey(KeyState.Released) ? current.closeFunction
             : null;
+        // A message box or menu that opened over the window after it, from elsewhere, takes the same key release itself: calling the
+        // window too would let one press close both.
         if (action != null && !UI_Panel.Covers(current.obj.Transform, current.BackdropsBefore))
             action();
     }
