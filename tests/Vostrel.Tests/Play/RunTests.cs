@@ -161,6 +161,32 @@ public class RunTests
         Assert.Equal("DeathTime", reached);
     });
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APlayerCharacterThatTheGameLacksStopsTheRunUnlessItsRulesLetItGoOn(bool goesOn) => Scenario.RunEmpty(s =>
+    {
+        var game = new TestGame().Floor();
+        (game.Rules.playerRole, game.Rules.nullDataContinueGame) = ("Missing", goesOn);
+        s.UntilInRealTime(() => Scene.IsLoadSceneEnd);
+        Assert.IsType<Scene>(Scene.LoadGameScene()).gameGD = game.Data;
+        Game.gli.loadMode = GameLoadMode.Custom;
+        s.Until(() => Unit.GetPlayerUnit() != null);
+        s.Step(3);
+
+        Assert.Contains(s.Logged, entry => entry.Text == "空数据:UnitData - Missing");
+        Assert.Equal("Player", TestGame.Player.ud.id);
+        if (goesOn)
+        {
+            s.ExpectNo("游戏文件缺失");
+            return;
+        }
+
+        s.Expect("游戏文件缺失", "因游戏文件[Missing]缺失，无法继续游戏");
+        s.Click("确定");
+        s.Until(() => Scene.IsMainMenuScene);
+    });
+
     private static void AssertStandsAt(string level, int cellX, int gold)
     {
         Assert.Equal(level, LevelManager.CurrentLevel.Alive()?.ld?.id);

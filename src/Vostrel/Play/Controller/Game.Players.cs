@@ -47,7 +47,8 @@ public sealed partial class Game
         if (gd is not { uda: { } templates } game || CacheGameArchiveData is not { } archive)
             return;
 
-        var template = templates.Find(game.Gatd.playerRole) is { unitType: Data.TT_CU } role
+        // A role that the game lacks is reported as any missing template is; the stand-in that comes back is no character, so "Player" plays.
+        var template = templates.GetUnitData(game.Gatd.playerRole) is { unitType: Data.TT_CU } role
             ? role
             : templates.GetUnitData(DefaultPlayerTemplate);
         var unit = Unit.Create(template, archive.InitPoint, new Unit.CreateParameter { isPlayerUnit = true });
