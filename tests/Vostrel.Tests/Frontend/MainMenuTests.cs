@@ -8,6 +8,7 @@ using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Resources;
+using Vostrel.UI;
 
 namespace Vostrel.Tests.Frontend;
 
@@ -145,6 +146,47 @@ public class MainMenuTests
         var (covered, uncovered) = LogoPixels(s, logo, frame);
         Assert.Equal(0, covered);
         Assert.InRange(uncovered, 1, before.Outside);
+    });
+
+    /// <summary>
+    /// The menu, its walking character included, lies under the dimming wherever no window covers it, also while a notice stands over
+    /// the window that opened it.
+    /// </summary>
+    [Theory]
+    [InlineData("设置", "设置", true)]
+    [InlineData("玩家自制", "账号未登录", false)]
+    [InlineData("局域网", "注意", true)]
+    public void TheMenuAndItsRunnerLieUnderTheDimmingOfAnyWindow(string button, string shown, bool runnerShows) => Scenario.Run(s =>
+    {
+        var menu = s.OpenMainMenu();
+        s.Click(button);
+        s.Wait(1.5f);
+        s.Expect(shown);
+        var windows = Stage.FindComponents<WindowFrame>().Where(frame => frame.SceneObject.ActiveInHierarchy).Select(frame => Canvas.ScreenRect(frame.Transform)).ToList();
+        var runner = Canvas.ScreenRect(Assert.Single(menu.GetAllInChildren<TitleRunner>()).Transform);
+        var dimmed = s.Screenshot($"dimmed-under-{button}");
+        foreach (var backdrop in Stage.FindComponents<UI_Panel>())
+            backdrop.SceneObject.SetActive(false);
+        var bright = s.Screenshot();
+
+        var uncovered = new List<(int X, int Y)>();
+        for (int x = 2; x < bright.Width; x += 6)
+        {
+            for (int y = 2; y < bright.Height; y += 6)
+            {
+                if (!windows.Exists(frame => frame.Contains(new Vector2(x, y))))
+                    uncovered.Add((x, y));
+            }
+        }
+
+        Assert.Equal(runnerShows, uncovered.Exists(point => runner.Contains(new Vector2(point.X, point.Y))));
+
+        // Dimming draws a pixel towards the backdrop's colour.
+        var undimmed = uncovered.Where(point =>
+            Distance(dimmed.GetPixel(point.X, point.Y)) > (0.8f * Distance(bright.GetPixel(point.X, point.Y))) + 0.02f);
+        Assert.Empty(undimmed.Select(point => $"{point.X},{point.Y}"));
+
+        static float Distance(Color c) => MathF.Abs(c.r - Theme.Backdrop.r) + MathF.Abs(c.g - Theme.Backdrop.g) + MathF.Abs(c.b - Theme.Backdrop.b);
     });
 
     [Theory]
