@@ -66,6 +66,21 @@ public class XJsonTests
         Assert.Equal(500, Walk(XJson.JsonObjectToData<Chain>(Parsed(500, "1"))).Links);
     }
 
+    // A server reads frames of up to 48 MB in this form: the reader's buffer, doubled again and again for a long value, cost it
+    // about three times the value's text again.
+    [Fact]
+    public void ALongValueInUtf8CostsTheTextItBecomesAndOneBufferOfItsLength()
+    {
+        string text = new('x', 8 * 1024 * 1024);
+        byte[] utf8 = Encoding.UTF8.GetBytes($$"""{"text":"{{text}}"}""");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var read = XJson.ToObject<Sample>(new ArraySegment<byte>(utf8));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(text, read?.text);
+        Assert.InRange(allocated, 0, 2.2 * sizeof(char) * utf8.Length);
+    }
+
     public enum Form
     {
         Text,

@@ -46,11 +46,14 @@ public static partial class XJson
     /// <inheritdoc cref="ToObject{T}(string)"/>
     public static T? ToObject<T>(ArraySegment<byte> utf8) => Within(DepthOf(utf8.AsSpan()), () =>
         Read(typeof(T), new StreamReader(new MemoryStream(utf8.Array ?? [], utf8.Offset, utf8.Count, writable: false), Encoding.UTF8,
-            detectEncodingFromByteOrderMarks: false))) is T value ? value : default;
+            detectEncodingFromByteOrderMarks: false), new WholeTextBuffer(utf8.Count))) is T value ? value : default;
 
-    private static object? Read(Type type, TextReader text)
+    /// <param name="buffers">Where the reader takes its buffers from; by default it makes them.</param>
+    private static object? Read(Type type, TextReader text, IArrayPool<char>? buffers = null)
     {
         using var reader = new JsonTextReader(text);
+        if (buffers != null)
+            reader.ArrayPool = buffers;
         var serializer = CreateSerializer(Contracts);
         serializer.CheckAdditionalContent = true;
         return serializer.Deserialize(reader, type);
@@ -72,6 +75,25 @@ public static partial class XJson
         MetadataPropertyHandling = MetadataPropertyHandling.Ignore,
         MaxDepth = MaxDepth,
     };
+
+    /// <summary>
+    /// Once the reader outgrows its buffer by far within one long value, such as a file in an upload, gives it room for the whole
+    /// text at once. It would otherwise double its buffer again and again, which cost a server that read a 45 MB frame 256 MB of
+    /// buffers, where this costs 90.
+    /// </summary>
+    /// <param name="length">At least the number of characters in the text, such as the number of its UTF-8 bytes.</param>
+    private sealed class WholeTextBuffer(int length) : IArrayPool<char>
+    {
+        /// <summary>Buffers up to this are made as the reader asks, as for ordinary records, whose values are short.</summary>
+        private const int Usual = 64 * 1024;
+
+        public char[] Rent(int minimumLength) => new char[minimumLength > Usual ? int.Max(minimumLength, length + 1) : minimumLength];
+
+        public void Return(char[]? array)
+        {
+            // Made for one reading, and left to the collector.
+        }
+    }
 
     private static string WriteText(Action<JsonWriter> write)
     {
