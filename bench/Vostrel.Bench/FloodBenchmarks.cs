@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Net;
 using System.Net.Sockets;
+using Microsoft.Extensions.Logging.Abstractions;
 using Vostrel.Online;
 using Vostrel.Server.Accounts;
 using Vostrel.Server.Hosting;
@@ -10,11 +12,11 @@ namespace Vostrel.Bench;
 
 /// <summary>
 /// Connections each send one huge frame at once, while a signed-in player goes on asking: connections that never signed in, or
-/// frames that name a live sign-in first, as anyone can make with an account of their own.
+/// frames that name a live sign-in first, as anyone can make with an account of their own. The server is the shipped program in a
+/// process of its own.
 /// </summary>
 internal static class FloodBenchmarks
 {
-    private const int Flooders = 8;
     private const int FloodMegabytes = 45;
     private const string SignInId = "signed-in player";
 
@@ -22,17 +24,19 @@ internal static class FloodBenchmarks
     private static readonly TimeSpan Aftermath = TimeSpan.FromSeconds(1);
 
     /// <summary>The most that the process's resident memory rose above what it was before the flood, in megabytes.</summary>
-    public static double MemoryGrowth(bool isSignedIn) => Run(isSignedIn).Result.GrowthMegabytes;
+    /// <param name="isSignedIn">Whether the frames name a live sign-in first.</param>
+    /// <param name="flooders">How many connections send a frame.</param>
+    public static double MemoryGrowth(bool isSignedIn, int flooders = 8) => Run(isSignedIn, flooders).Result.GrowthMegabytes;
 
     /// <summary>The player's slowest answer from the start of the flood until a second after its end, in milliseconds.</summary>
-    public static double SlowestAnswer(bool isSignedIn) => Run(isSignedIn).Result.SlowestMilliseconds;
+    public static double SlowestAnswer(bool isSignedIn) => Run(isSignedIn, flooders: 8).Result.SlowestMilliseconds;
 
-    private static async Task<Outcome> Run(bool isSignedIn)
+    private static async Task<Outcome> Run(bool isSignedIn, int flooders)
     {
         var folder = Directory.CreateTempSubdirectory("vostrel-bench-");
         try
         {
-            return await Measure(folder.FullName, isSignedIn);
+            return await Measure(folder.FullName, isSignedIn, flooders);
         }
         finally
         {
@@ -40,17 +44,22 @@ internal static class FloodBenchmarks
         }
     }
 
-    private static async Task<Outcome> Measure(string folder, bool isSignedIn)
+    private static async Task<Outcome> Measure(string folder, bool isSignedIn, int flooders)
     {
-        var settings = new ServerSettings { DataFolder = folder, MainPort = -1, WorkerPort = 0, MirrorPort = -1, WorldPort = -1, RoomsPort = -1 };
-        await using var server = await ServerHost.StartAsync(settings, TimeProvider.System, logTo: _ => { });
-        server.Database.Change(db =>
+        var settings = new ServerSettings { DataFolder = folder };
+        using (var database = Database.Open(settings, NullLogger.Instance))
         {
-            db.Add(new Account { Id = "player", Name = "玩家" });
-            db.Add(new Session { Hash = Secrets.HashToken(SignInId), AccountId = "player", ExpiresAt = DateTime.UtcNow.AddDays(1) });
-            return db.SaveChanges();
-        });
-        int port = server.Endpoints.PortOf(Role.Worker);
+            database.Change(db =>
+            {
+                db.Add(new Account { Id = "player", Name = "玩家" });
+                db.Add(new Session { Hash = Secrets.HashToken(SignInId), AccountId = "player", ExpiresAt = DateTime.UtcNow.AddDays(1) });
+                return db.SaveChanges();
+            });
+        }
+
+        using var server = new ShippedServer(
+            $"--DataFolder={folder}", "--MainPort=-1", "--WorkerPort=0", "--MirrorPort=-1", "--WorldPort=-1", "--RoomsPort=-1");
+        int port = server.WorkerPort;
 
         // One frame for all, made before the first reading, so that only the server's memory counts.
         byte[] flood = WireFrame.Of(RequestPayload.Write(new JsonTI
@@ -64,21 +73,19 @@ internal static class FloodBenchmarks
         for (int i = 0; i < 200; i++)
             await Ask(player.GetStream());
 
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        long before = ResidentBytes();
+        long before = server.ResidentBytes();
         long peak = before;
         using var sampling = new CancellationTokenSource();
         var sampler = Task.Run(async () =>
         {
             while (!sampling.IsCancellationRequested)
             {
-                peak = long.Max(peak, ResidentBytes());
+                peak = long.Max(peak, server.ResidentBytes());
                 await Task.Delay(Pause);
             }
         });
 
-        var floods = Task.WhenAll(Enumerable.Range(0, Flooders).Select(_ => Flood(port, flood)));
+        var floods = Task.WhenAll(Enumerable.Range(0, flooders).Select(flooder => Flood(port, flood, flooder)));
         var watch = Stopwatch.StartNew();
         double slowest = 0;
         TimeSpan? floodEnd = null;
@@ -102,9 +109,11 @@ internal static class FloodBenchmarks
     }
 
     /// <summary>Sends the frame, then waits for the answer or for the server to drop the connection.</summary>
-    private static async Task Flood(int port, byte[] frame)
+    /// <param name="flooder">Each comes from a loopback address of its own, as from machines of their own, so that the server's limit of
+    /// waiting frames for each address does not end the flood early.</param>
+    private static async Task Flood(int port, byte[] frame, int flooder)
     {
-        using var socket = new TcpClient();
+        using var socket = new TcpClient(new IPEndPoint(new IPAddress([127, 0, 1, (byte)(flooder + 1)]), 0));
         await socket.ConnectAsync("127.0.0.1", port);
         try
         {
@@ -129,12 +138,6 @@ internal static class FloodBenchmarks
         await stream.ReadExactlyAsync(answer);
         if (answer.AsSpan().IndexOf("\"error\""u8) >= 0)
             throw new InvalidOperationException("The signed-in player was refused.");
-    }
-
-    private static long ResidentBytes()
-    {
-        using var process = Process.GetCurrentProcess();
-        return process.WorkingSet64;
     }
 
     private sealed record Outcome(double GrowthMegabytes, double SlowestMilliseconds);

@@ -51,6 +51,8 @@ Benchmark[] benchmarks =
         () => FloodBenchmarks.MemoryGrowth(isSignedIn: true), IsServer: true),
     new("Server, 8 signed-in connections sending a 45 MB frame each, slowest answer to another signed-in player", "ms", 100,
         () => FloodBenchmarks.SlowestAnswer(isSignedIn: true), IsServer: true),
+    new("Server, 64 signed-in connections, as many as may wait for room, sending a 45 MB frame each, growth of resident memory", "MB", 400,
+        () => FloodBenchmarks.MemoryGrowth(isSignedIn: true, flooders: 64), IsServer: true),
 ];
 
 const string AloneOption = "--alone";

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+
+namespace Vostrel.Bench;
+
+/// <summary>
+/// The server program in a process of its own, as an operator runs it, with the garbage collector and settings that its build
+/// ships with, so that its memory is what an operator would see.
+/// </summary>
+internal sealed partial class ShippedServer : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
+
+    private readonly Process process;
+
+    /// <param name="arguments">Settings on the command line.</param>
+    public ShippedServer(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Vostrel.Server.dll"), "--StopAtEndOfInput=true", .. arguments])
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+        };
+
+        // The benchmark's own choice of collector must not pass to the server.
+        start.Environment.Remove("DOTNET_gcServer");
+        process = Process.Start(start) ?? throw new InvalidOperationException("The server did not start.");
+        var ready = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        process.OutputDataReceived += (_, line) =>
+        {
+            if (line.Data?.StartsWith("Ready:", StringComparison.Ordinal) == true)
+                ready.TrySetResult(line.Data);
+        };
+        process.BeginOutputReadLine();
+        if (!ready.Task.Wait(Patience))
+            throw new InvalidOperationException("The server did not get ready.");
+        WorkerPort = int.Parse(WorkerPortIn().Match(ready.Task.Result).Groups[1].Value);
+    }
+
+    public int WorkerPort { get; }
+
+    public long ResidentBytes()
+    {
+        process.Refresh();
+        return process.WorkingSet64;
+    }
+
+    public void Dispose()
+    {
+        process.StandardInput.Close();
+        if (!process.WaitForExit(Patience))
+            process.Kill();
+        process.WaitForExit();
+        process.Dispose();
+    }
+
+    [GeneratedRegex(@"\bWorker=(\d+)")]
+    private static partial Regex WorkerPortIn();
+}
