@@ -91,10 +91,16 @@ public class HallAndResultTests
         s.Picture("pause-card");
         s.Click("返回主菜单");
         s.AwaitMainMenu();
-        s.Press(KeyCode.Escape);
-        s.Wait(1);
-        Assert.False(UI_MainMenu.GameHallIsOpen());
-        s.Expect("official");
+        // Back the way the player came, one window for each Escape: the hall, the shelf's page, its categories, the menu.
+        foreach (string shown in (string[])["official", "新手向(0/1)", "内置关卡"])
+        {
+            s.Press(KeyCode.Escape);
+            s.Wait(1);
+            Assert.False(UI_MainMenu.GameHallIsOpen());
+            s.Expect(shown);
+        }
+
+        Assert.DoesNotContain(Stage.FindComponents<UI_GameInfoPanel>(), shelf => shelf.SceneObject.ActiveInHierarchy);
     });
 
     /// <summary>The hall shows the last game again and leaves the keys on 选择游戏, so that a first confirm does not start the game unasked.</summary>
