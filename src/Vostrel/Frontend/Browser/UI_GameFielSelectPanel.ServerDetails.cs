@@ -130,7 +130,7 @@ public sealed partial class UI_GameFielSelectPanel
     private void ClearStatistics()
     {
         (currentServerGameInfo, currentGameInfo.autoUpdate) = (null, false);
-        downloadScheduleText.Text = likeCountText.Text = disLikeCountText.Text = likeUserCountText.Text = "";
+        DTText.Text = downloadScheduleText.Text = likeCountText.Text = disLikeCountText.Text = likeUserCountText.Text = "";
         statistics.Hidden();
         tagText.Hidden();
         SetLikeOrDisLikeTextColor(likeButton, false);
@@ -160,7 +160,8 @@ public sealed partial class UI_GameFielSelectPanel
     {
         currentServerGameInfo = figures;
         statistics.Hidden(false);
-        DTText.Text = $"{figures.GetDTText()}({figures.GetCRText()})";
+        if (figures.downloadTimes > 0)
+            DTText.Text = $"{figures.GetDTText()}({figures.GetCRText()})";
         CCRText.Text = figures.GetDifficultyText();
         WRText.Text = figures.wri is { } record ? $"{record.worldRecordName}\n{ValueText.OfSeconds(record.worldRecordTime)}" : "暂无数据";
         likeCountText.Text = (isVoteMode ? figures.vote : figures.like).ToString();

@@ -119,6 +119,21 @@ public class ServerBrowserTests
     });
 
     [Fact]
+    public void AGameThatNobodyHasDownloadedShowsNoDownloadFigure() => Scenario.RunEmpty(s =>
+    {
+        using var server = new FakeServer(request => request is { type: RequestType.GetGameRecord, content: "g1" }
+            ? new JsonTI { sgi = new ServerGameInfo { ver = 5, downloadTimes = 0, fileSize = 1000 } }
+            : Library(request)).SignIn(s);
+        s.BrowseServer();
+        s.Inspect("游戏0");
+        s.Expect("200(25%)");
+
+        s.Inspect("游戏1");
+        s.Expect("[ 下载(通关率) ]", "0.00 MB");
+        s.ExpectNo("0(0%)", "200(25%)");
+    });
+
+    [Fact]
     public void AFailedDetailRequestLeavesTheListUsableAndCanBeRetried() => Scenario.RunEmpty(s =>
     {
         int attempts = 0;
