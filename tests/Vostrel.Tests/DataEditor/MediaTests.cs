@@ -214,6 +214,25 @@ public class MediaTests
         s.ExpectNo("无法打开文件选择窗口");
     });
 
+    [Theory]
+    [InlineData("图片", "jpg,jpeg,png,gif", "Content/Sprites/Spikes.png", "HERO.PNG")]
+    [InlineData("声音", "mp3,wav,ogg", "Sounds/swell.ogg", "SWELL.OGG")]
+    public void A_chosen_file_is_judged_by_its_extension_in_any_case(string tab, string formats, string sample, string upperCase) =>
+        Scenario.RunEmpty(s =>
+        {
+            string game = Begin(s, tab);
+            byte[] content = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, sample));
+            s.Dialogs.FilesToChoose.Enqueue(Put(s, "hero.bmp", content));
+            s.Command("全部", "导入单个");
+            s.Expect("格式不支持", $"不支持.bmp格式！\n\n支持的格式有：{formats}");
+            s.Click("确定");
+            Assert.Empty(SafePath.Files(game, "*.bmp", recursive: true));
+
+            s.Dialogs.FilesToChoose.Enqueue(Put(s, upperCase, content));
+            s.Command("全部", "导入单个");
+            s.UntilInRealTime(() => s.Sees(Path.GetFileNameWithoutExtension(upperCase)));
+        });
+
     [Fact]
     public void One_drawn_tile_fills_its_variants() => Scenario.RunEmpty(s =>
     {

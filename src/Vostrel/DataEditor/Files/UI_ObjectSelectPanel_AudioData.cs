@@ -17,6 +17,8 @@ public sealed class UI_ObjectSelectPanel_AudioData : UI_ObjectSelectPanel_FileDa
 
     protected override string[] canDropFileType { get; } = [".ogg", ".wav", ".mp3"];
 
+    protected override string ChosenFileFormats => "mp3,wav,ogg";
+
     protected override string Noun => "音乐";
 
     public static UI_ObjectSelectPanel_AudioData Create(UI_ButtonNode rootNode) => rootNode.SceneObject.Add<UI_ObjectSelectPanel_AudioData>();

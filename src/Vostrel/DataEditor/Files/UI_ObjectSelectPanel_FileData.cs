@@ -23,6 +23,9 @@ public abstract partial class UI_ObjectSelectPanel_FileData<T> : RecordBrowser<T
     /// <summary>The extensions that can be imported, in lower case and with the dot.</summary>
     protected abstract string[] canDropFileType { get; }
 
+    /// <summary>The formats, without dots, that the refusal of a chosen file names.</summary>
+    protected abstract string ChosenFileFormats { get; }
+
     /// <summary>What the kind is called in messages.</summary>
     protected abstract string Noun { get; }
 
@@ -138,6 +141,8 @@ public abstract partial class UI_ObjectSelectPanel_FileData<T> : RecordBrowser<T
         autoUpdate = 0;
     }
 
+    // A desktop has no media gallery: one file is chosen in the system's file dialog instead, so the command is offered here
+    // and needs no achievement level.
     private void OnAdd_One()
     {
         string[] extensions = [.. canDropFileType.Select(extension => extension.TrimStart('.'))];
@@ -146,11 +151,12 @@ public abstract partial class UI_ObjectSelectPanel_FileData<T> : RecordBrowser<T
 
         string target = ExistingFolderOf(rightClickNode) ?? home;
         if (!IsSupported(path))
-            UI_InfoBox.Create("格式不支持", $"不支持{Path.GetExtension(path)}格式！\n\n支持的格式有：{string.Join(',', extensions)}");
+            UI_InfoBox.Create("格式不支持", $"不支持{Path.GetExtension(path)}格式！\n\n支持的格式有：{ChosenFileFormats}");
         else if (!File.Exists($"{target}/{Path.GetFileName(path)}") && Attempt("导入", () => Import(path, target)))
             OnUpdateFile();
     }
 
+    // A chosen file is judged as a dropped one, whatever the case of its extension: "HERO.PNG" is the same picture as "hero.png".
     private bool IsSupported(string path) => canDropFileType.Contains(Path.GetExtension(path).ToLowerInvariant());
 
     // Only one level of folders is read, so a dropped folder always becomes a category of its own.

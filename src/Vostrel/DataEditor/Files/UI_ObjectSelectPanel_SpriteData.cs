@@ -25,6 +25,8 @@ public sealed class UI_ObjectSelectPanel_SpriteData : UI_ObjectSelectPanel_FileD
 
     protected override string[] canDropFileType { get; } = [".png", ".jpg", ".jpeg", ".gif"];
 
+    protected override string ChosenFileFormats => "jpg,jpeg,png,gif";
+
     protected override string Noun => "图片";
 
     public static UI_ObjectSelectPanel_SpriteData Create(UI_ButtonNode rootNode) => rootNode.SceneObject.Add<UI_ObjectSelectPanel_SpriteData>();
