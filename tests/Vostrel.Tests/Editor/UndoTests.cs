@@ -61,6 +61,22 @@ public sealed class UndoTests
     });
 
     [Fact]
+    public void AnUndonePlacementNoLongerCountsTowardsItsTemplatesLimit() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        Template(Spikes).SetMaxPlaceNumber(1);
+        s.Place(Spikes, (0, 0));
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        s.Press(KeyCode.LeftControl, KeyCode.Y);
+        s.Place(Spikes, (2, 0));
+        Assert.Equal("0,0", CellsOf(Spikes));
+
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        s.Place(Spikes, (2, 0));
+        Assert.Equal("2,0", CellsOf(Spikes));
+    });
+
+    [Fact]
     public void ACancelledCopyAndAGestureUnderWayLeaveTheHistoryAlone() => Scenario.RunEmpty(s =>
     {
         Begin(s);

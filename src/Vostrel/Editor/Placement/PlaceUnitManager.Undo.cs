@@ -75,6 +75,8 @@ public sealed partial class PlaceUnitManager
             edits[i].Object.SetState(edits[i].Before);
 
         // Each object goes its own way: placing a start point also deletes the old one, within the same step.
+        // An undone object leaves the registry and its template's count as a deletion does: counted while unseen, it would
+        // hold a limited template at its limit with nothing that the author could select or delete to free it.
         var remaining = step.puList.FindAll(placed => placed != null);
         foreach (var placed in remaining)
         {
