@@ -50,6 +50,7 @@ public class ExportedGameTests
             s.Click("确定");
             s.Step(2);
             s.ExpectNo("导出游戏发生错误");
+            Assert.Equal("导出游戏", Assert.Single(s.Dialogs.FileDialogs).Title);
 
             // The exported program keeps its data beside itself: here it takes the place of this one's.
             string program = $"{target}/Data/Game_Data";

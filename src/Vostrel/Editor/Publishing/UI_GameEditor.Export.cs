@@ -58,6 +58,8 @@ public sealed partial class UI_GameEditor
             if (IndieGameTool.ChooseFileAndSaveNewPath(GameExport.TemplateFolder) is not { } target)
                 return;
 
+            // The player copied here is this program, which finds the exported game in its own folders by itself: no file names
+            // the target for it and no tool has to be started.
             var export = new GameExport(target);
             export.Fill(info, folder, igid);
             ReportExport(target, export.Launcher);

@@ -115,6 +115,7 @@ public sealed partial class UI_GameFielSelectPanel
         (string?, Data.D_Void) Entry(string name, string kind) =>
             (name, () => UI_Confirmed.Create("删除数据?", $"你确定要删除 <color=red>{name}</color> 吗?", () => Clear(kind)));
 
+        // A refused reset is shown as refused: announcing it as done would tell the author that data is gone which the server kept.
         void Clear(string kind) => Change(new JsonTI { type = RequestType.ResetGameData, content = game.id, label = kind }, "失败", null,
             _ => UI_InfoBox.Create("重置数据完成！", "已重置游戏数据"));
     }

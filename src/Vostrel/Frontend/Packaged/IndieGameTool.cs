@@ -9,6 +9,8 @@ public static class IndieGameTool
 {
     private static readonly Encoding Gbk = CodePagesEncodingProvider.Instance.GetEncoding(936) ?? Encoding.Default;
 
+    // The program owns its window on every system, so the title and the icon are set on it directly, with no search for a
+    // window by its title that could miss.
     public static void SetLabel(string? label) => Window.Title = label ?? "";
 
     public static void SetIcon(string iconPath) => Window.SetIcon(iconPath);
@@ -19,6 +21,7 @@ public static class IndieGameTool
         if (Data.IsPhone() || !Directory.Exists(path))
             return null;
 
+        // The dialog's title tells the author what the place is chosen for.
         var dialog = new FileDialog("导出游戏", Environment.GetFolderPath(Environment.SpecialFolder.Desktop), "游戏文件");
         string? target = SystemDialogs.ChooseFileToSave(dialog)?.Replace('\\', '/');
         if (target != null)

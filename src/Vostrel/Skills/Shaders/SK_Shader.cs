@@ -11,7 +11,9 @@ namespace Vostrel.Skills;
 /// </summary>
 /// <remarks>
 /// A number whose meaning has ends (a share, an alpha, a point or shift within the picture, an angle, a count of colours) carries
-/// them as limits, within which the property sheet keeps what is typed. Speeds and strengths, which have no natural end, are free.
+/// them as limits, within which the property sheet keeps what is typed. So do the four settings that an effect draws well only
+/// within a range: the blur's strength, the pixel size, the outline's width and the glitch's size. Speeds and the other strengths
+/// and amounts are free.
 /// </remarks>
 public class SK_Shader : Skill
 {
