@@ -4,7 +4,8 @@ namespace Vostrel.Engine.Rendering;
 /// Copies small textures onto shared pages as they are drawn, so that a screen of mixed tiles is one draw call.
 /// Only the batch knows of it: sprites keep their own textures, and so their sizes, pixels, filters and shader coordinates.
 /// </summary>
-internal sealed class Atlas
+/// <param name="beforeGrowingPage">Called with a page's texture before the page grows, which changes its texture coordinates.</param>
+internal sealed class Atlas(Action<Texture> beforeGrowingPage)
 {
     private const int MaxTextureSide = 256;
     private const int MaxPages = 6;
@@ -71,7 +72,7 @@ internal sealed class Atlas
 
         isFull = pages.Count == MaxPages;
         if (!isFull)
-            pages.Add(new AtlasPage(texture.Filter));
+            pages.Add(new AtlasPage(texture.Filter, beforeGrowingPage));
 
         return Allocate(texture);
     }

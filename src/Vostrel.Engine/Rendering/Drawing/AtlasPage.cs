@@ -1,15 +1,22 @@
+using Vostrel.Engine.Numerics;
+
 namespace Vostrel.Engine.Rendering;
 
-/// <summary>One atlas texture, packed in shelves.</summary>
-internal sealed class AtlasPage(FilterMode filter)
+/// <summary>
+/// One atlas texture, packed in shelves. It starts low and doubles its height as shelves are added, so that a screen of a few icons
+/// and letters does not hold a whole page of empty pixels, here and on the GPU.
+/// </summary>
+/// <param name="beforeGrowing">Called with the texture before it grows: what was queued from it has the coordinates of its old height.</param>
+internal sealed class AtlasPage(FilterMode filter, Action<Texture> beforeGrowing)
 {
     private const int Side = 2048;
+    private const int FirstHeight = 128;
     private const int ShelfStep = 16;
 
     /// <summary>The part of each shelf that is still free.</summary>
     private readonly List<PixelRect> shelves = [];
 
-    public Texture Texture { get; } = new(Side, Side) { Name = "Atlas", Filter = filter };
+    public Texture Texture { get; } = new(Side, FirstHeight) { Name = "Atlas", Filter = filter };
 
     public PixelRect? Allocate(int width, int height)
     {
@@ -24,11 +31,26 @@ internal sealed class AtlasPage(FilterMode filter)
             if (bottom + shelfHeight > Side)
                 return null;
 
+            if (bottom + shelfHeight > Texture.Height)
+                Grow(bottom + shelfHeight);
             shelves.Add(new PixelRect(0, bottom, Side, shelfHeight));
         }
 
         PixelRect free = shelves[index];
         shelves[index] = free with { X = free.X + width, Width = free.Width - width };
         return new PixelRect(free.X, free.Y, width, height);
+    }
+
+    private void Grow(int neededHeight)
+    {
+        beforeGrowing(Texture);
+        int height = Texture.Height;
+        while (height < neededHeight)
+            height *= 2;
+
+        int keptHeight = Texture.Height;
+        Color32[] kept = Texture.GetPixels(0, 0, Side, keptHeight);
+        Texture.Resize(Side, height);
+        Texture.SetPixels(0, 0, Side, keptHeight, kept);
     }
 }

@@ -15,7 +15,8 @@ internal sealed class AtlasSlot(Texture page, PixelRect area, int generation)
     /// <summary>The <see cref="Texture.Version"/> that was copied.</summary>
     public int Version { get; set; } = -1;
 
-    public Vector2 UvOrigin { get; } = new((float)area.X / page.Width, (float)area.Y / page.Height);
+    // Worked out as they are asked for, as the page may have grown since the slot was made.
+    public Vector2 UvOrigin => new((float)Area.X / Page.Width, (float)Area.Y / Page.Height);
 
-    public Vector2 UvScale { get; } = new((float)area.Width / page.Width, (float)area.Height / page.Height);
+    public Vector2 UvScale => new((float)Area.Width / Page.Width, (float)Area.Height / Page.Height);
 }

@@ -16,11 +16,11 @@ public sealed partial class Batch
     private static readonly Vector4 Unbounded = new(-1e6f, -1e6f, 1e6f, 1e6f);
 
     private readonly DeviceVertex[] vertices = new DeviceVertex[IGraphicsDevice.MaxQuads * 4];
-    private readonly Atlas atlas = new();
+    private readonly Atlas atlas;
     private int vertexCount;
     private DrawState state;
 
-    internal Batch() { }
+    internal Batch() => atlas = new Atlas(DrawQueuedFrom);
 
     /// <summary>Applied to every position given from now on.</summary>
     public Matrix3x2 Transform { get; set; }
@@ -104,6 +104,13 @@ public sealed partial class Batch
 
         Graphics.Device.Draw(state, pending);
         DrawCalls++;
+    }
+
+    /// <summary>Sends what has been queued from a texture before the texture changes.</summary>
+    private void DrawQueuedFrom(Texture texture)
+    {
+        if (state.Texture == texture)
+            Flush();
     }
 
     private static Vector4 BoundsOf(Rect uv) => new(
