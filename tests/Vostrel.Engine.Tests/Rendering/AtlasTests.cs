@@ -9,7 +9,7 @@ public class AtlasTests
     [Fact]
     public void AFewSmallPicturesTakeOnlyTheRowsTheyNeed()
     {
-        var atlas = new Atlas(_ => { });
+        var atlas = new Atlas((_, _) => { });
 
         AtlasSlot? slot = atlas.SlotFor(Solid(32, 32, new Color32(255, 0, 0)));
 
@@ -20,16 +20,17 @@ public class AtlasTests
     [Fact]
     public void APageThatGrowsKeepsWhatItHeldWhereItsSlotsPoint()
     {
-        var heightsWhenWarned = new List<int>();
-        var atlas = new Atlas(page => heightsWhenWarned.Add(page.Height));
+        var growths = new List<(int Height, float Ratio)>();
+        var atlas = new Atlas((page, ratio) => growths.Add((page.Height, ratio)));
         Texture[] pictures = [.. Enumerable.Range(0, 40).Select(i => Solid(200, 100, new Color32((byte)(i * 6), 255, 0)))];
 
         AtlasSlot[] slots = [.. pictures.Select(picture => atlas.SlotFor(picture)!)];
 
-        // Each warning comes while the page still has the height that the queued quads were given.
+        // Each growth tells by how much the coordinates that were given before it shrink.
         Texture page = Assert.Single(slots.Select(slot => slot.Page).Distinct());
-        Assert.NotEmpty(heightsWhenWarned);
-        Assert.All(heightsWhenWarned, height => Assert.True(height < page.Height));
+        Assert.NotEmpty(growths);
+        Assert.Equal(page.Height, growths[^1].Height);
+        Assert.Equal(128f / page.Height, growths.Aggregate(1f, (product, growth) => product * growth.Ratio));
         var size = new Vector2(page.Width, page.Height);
         for (int i = 0; i < slots.Length; i++)
         {

@@ -4,8 +4,8 @@ namespace Vostrel.Engine.Rendering;
 /// Copies small textures onto shared pages as they are drawn, so that a screen of mixed tiles is one draw call.
 /// Only the batch knows of it: sprites keep their own textures, and so their sizes, pixels, filters and shader coordinates.
 /// </summary>
-/// <param name="beforeGrowingPage">Called with a page's texture before the page grows, which changes its texture coordinates.</param>
-internal sealed class Atlas(Action<Texture> beforeGrowingPage)
+/// <param name="pageGrew">Called with a page's texture after the page grew, and its old height over its new one.</param>
+internal sealed class Atlas(Action<Texture, float> pageGrew)
 {
     private const int MaxTextureSide = 256;
     private const int MaxPages = 6;
@@ -72,7 +72,7 @@ internal sealed class Atlas(Action<Texture> beforeGrowingPage)
 
         isFull = pages.Count == MaxPages;
         if (!isFull)
-            pages.Add(new AtlasPage(texture.Filter, beforeGrowingPage));
+            pages.Add(new AtlasPage(texture.Filter, pageGrew));
 
         return Allocate(texture);
     }

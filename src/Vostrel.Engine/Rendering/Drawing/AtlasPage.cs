@@ -6,8 +6,9 @@ namespace Vostrel.Engine.Rendering;
 /// One atlas texture, packed in shelves. It starts low and doubles its height as shelves are added, so that a screen of a few icons
 /// and letters does not hold a whole page of empty pixels, here and on the GPU.
 /// </summary>
-/// <param name="beforeGrowing">Called with the texture before it grows: what was queued from it has the coordinates of its old height.</param>
-internal sealed class AtlasPage(FilterMode filter, Action<Texture> beforeGrowing)
+/// <param name="grew">Called with the texture after it grew, and its old height over its new one, by which the texture coordinates of
+/// what was queued from it shrink.</param>
+internal sealed class AtlasPage(FilterMode filter, Action<Texture, float> grew)
 {
     private const int Side = 2048;
     private const int FirstHeight = 128;
@@ -43,7 +44,6 @@ internal sealed class AtlasPage(FilterMode filter, Action<Texture> beforeGrowing
 
     private void Grow(int neededHeight)
     {
-        beforeGrowing(Texture);
         int height = Texture.Height;
         while (height < neededHeight)
             height *= 2;
@@ -52,5 +52,6 @@ internal sealed class AtlasPage(FilterMode filter, Action<Texture> beforeGrowing
         Color32[] kept = Texture.GetPixels(0, 0, Side, keptHeight);
         Texture.Resize(Side, height);
         Texture.SetPixels(0, 0, Side, keptHeight, kept);
+        grew(Texture, (float)keptHeight / height);
     }
 }

@@ -20,7 +20,7 @@ public sealed partial class Batch
     private int vertexCount;
     private DrawState state;
 
-    internal Batch() => atlas = new Atlas(DrawQueuedFrom);
+    internal Batch() => atlas = new Atlas(ShrinkQueuedCoordinates);
 
     /// <summary>Applied to every position given from now on.</summary>
     public Matrix3x2 Transform { get; set; }
@@ -106,11 +106,15 @@ public sealed partial class Batch
         DrawCalls++;
     }
 
-    /// <summary>Sends what has been queued from a texture before the texture changes.</summary>
-    private void DrawQueuedFrom(Texture texture)
+    /// <summary>Keeps what is queued from an atlas page on its pixels once the page has grown taller, without a draw call of its own.</summary>
+    private void ShrinkQueuedCoordinates(Texture page, float heightRatio)
     {
-        if (state.Texture == texture)
-            Flush();
+        if (state.Texture != page)
+            return;
+
+        var shrinking = new Vector4(1f, heightRatio, 1f, heightRatio);
+        foreach (ref DeviceVertex vertex in vertices.AsSpan(0, vertexCount))
+            vertex = vertex with { Uv = vertex.Uv * new Vector2(1f, heightRatio), Bounds = vertex.Bounds * shrinking };
     }
 
     private static Vector4 BoundsOf(Rect uv) => new(
