@@ -1,4 +1,6 @@
 using System.Reflection;
+using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
 using Vostrel.Engine.Storage;
 
 namespace Vostrel.Engine.Scenes;
@@ -41,21 +43,66 @@ public static class Stage
     public static void RegisterScene(string name, Action build) => SceneBuilders[name] = build;
 
     /// <summary>Registers every method of the assembly marked <see cref="TemplateAttribute"/> or <see cref="SceneBuilderAttribute"/>.</summary>
-    public static void RegisterAll(Assembly assembly)
+    /// <remarks>
+    /// The marks are looked up in the assembly's metadata, so that only the types that carry them are loaded. Asking every type for
+    /// its methods would load all of them, and every assembly that their signatures name, for as long as the program runs.
+    /// </remarks>
+    public static unsafe void RegisterAll(Assembly assembly)
     {
-        const BindingFlags ownStatics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        foreach (MethodInfo method in assembly.GetTypes().SelectMany(type => type.GetMethods(ownStatics)))
+        if (!assembly.TryGetRawMetadata(out byte* blob, out int length))
+            throw new ArgumentException($"{assembly.GetName().Name} has no metadata to read.", nameof(assembly));
+
+        var metadata = new MetadataReader(blob, length);
+        var marked = new List<int>();
+        foreach (CustomAttributeHandle handle in metadata.CustomAttributes)
         {
-            if (method.ReturnType == typeof(SceneObject))
-            {
-                foreach (TemplateAttribute template in method.GetCustomAttributes<TemplateAttribute>())
-                    Templates.Register(template.Path, method.CreateDelegate<Func<SceneObject>>());
-            }
-            else if (method.ReturnType == typeof(void))
-            {
-                foreach (SceneBuilderAttribute scene in method.GetCustomAttributes<SceneBuilderAttribute>())
-                    RegisterScene(scene.Name, method.CreateDelegate<Action>());
-            }
+            CustomAttribute attribute = metadata.GetCustomAttribute(handle);
+            if (attribute.Parent.Kind == HandleKind.MethodDefinition
+                && (Constructs<TemplateAttribute>(metadata, attribute.Constructor) || Constructs<SceneBuilderAttribute>(metadata, attribute.Constructor)))
+                marked.Add(MetadataTokens.GetToken(attribute.Parent));
+        }
+
+        foreach (int token in marked.Distinct())
+            Register((MethodInfo)assembly.ManifestModule.ResolveMethod(token)!);
+    }
+
+    private static void Register(MethodInfo method)
+    {
+        if (method.ReturnType == typeof(SceneObject))
+        {
+            foreach (TemplateAttribute template in method.GetCustomAttributes<TemplateAttribute>())
+                Templates.Register(template.Path, method.CreateDelegate<Func<SceneObject>>());
+        }
+        else if (method.ReturnType == typeof(void))
+        {
+            foreach (SceneBuilderAttribute scene in method.GetCustomAttributes<SceneBuilderAttribute>())
+                RegisterScene(scene.Name, method.CreateDelegate<Action>());
+        }
+    }
+
+    /// <summary>Whether an attribute's constructor is that of the attribute type, defined in the assembly or referred to from it.</summary>
+    private static bool Constructs<TAttribute>(MetadataReader metadata, EntityHandle constructor)
+        where TAttribute : Attribute
+    {
+        (StringHandle name, StringHandle space) = TypeNameOf(metadata, constructor);
+        return !name.IsNil && metadata.StringComparer.Equals(name, typeof(TAttribute).Name)
+            && metadata.StringComparer.Equals(space, typeof(TAttribute).Namespace!);
+    }
+
+    private static (StringHandle Name, StringHandle Namespace) TypeNameOf(MetadataReader metadata, EntityHandle constructor)
+    {
+        switch (constructor.Kind)
+        {
+            case HandleKind.MemberReference
+                when metadata.GetMemberReference((MemberReferenceHandle)constructor).Parent is { Kind: HandleKind.TypeReference } parent:
+                TypeReference reference = metadata.GetTypeReference((TypeReferenceHandle)parent);
+                return (reference.Name, reference.Namespace);
+            case HandleKind.MethodDefinition:
+                MethodDefinition method = metadata.GetMethodDefinition((MethodDefinitionHandle)constructor);
+                TypeDefinition definition = metadata.GetTypeDefinition(method.GetDeclaringType());
+                return (definition.Name, definition.Namespace);
+            default:
+                return default;
         }
     }
 
