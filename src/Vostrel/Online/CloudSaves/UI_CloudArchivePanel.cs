@@ -25,10 +25,14 @@ public sealed class UI_CloudArchivePanel : Component
 
     public static UI_CloudArchivePanel Create() => OBJ.CreateUI<UI_CloudArchivePanel>(TemplatePath);
 
+    /// <summary>
+    /// Shows a text, and calls off a deletion that a fade-out under way would end in. The fade-out itself still follows once the text
+    /// has been held, so the indicator then stays hidden until the next text.
+    /// </summary>
     public void SetText(string text)
     {
         cloudArchiveText.Text = text;
-        (hideEndDelete, isHide) = (false, false);
+        hideEndDelete = false;
         Show();
     }
 
@@ -65,6 +69,8 @@ public sealed class UI_CloudArchivePanel : Component
 
     protected override void EachFrame()
     {
+        // With no fade asked for, the clock stands still at its end. Going on in its last direction, an indicator hidden for minutes
+        // would need as many minutes to come back, and a new text on it would not be seen.
         float speed = isShow ? 1 : isHide ? -1 : 0;
         alphaChange = float.Clamp(alphaChange + speed * Clock.UnscaledDeltaTime, ClockMin, ClockMax);
         ShowFade();
