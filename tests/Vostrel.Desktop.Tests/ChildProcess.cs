@@ -58,11 +58,18 @@ internal sealed class ChildProcess : IDisposable
 
     public int WaitForExit()
     {
-        if (!process.WaitForExit(Patience))
-            throw new TimeoutException($"{process.StartInfo.FileName} is still running.");
+        WaitForItsOwnExit();
 
         // Only the overload without a limit waits for the last of the output.
         process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    /// <summary>Waits for it to end, but not for programs that it started and that may hold its output open for longer.</summary>
+    public int WaitForItsOwnExit()
+    {
+        if (!process.WaitForExit(Patience))
+            throw new TimeoutException($"{process.StartInfo.FileName} is still running.");
         return process.ExitCode;
     }
 

@@ -24,10 +24,29 @@ internal sealed class VirtualDisplay : IDisposable
     public string Name { get; }
 
     /// <summary>Runs xdotool; the command is split at spaces.</summary>
-    public void Do(string command)
+    public void Do(string command) => Run(command.Split(' '));
+
+    /// <summary>Types a text, spaces and all, into the window that has the keyboard, a character each 0.3 s.</summary>
+    public void Type(string text) => Run(["type", "--delay", "300", text]);
+
+    /// <summary>The id of a window that is named so, once it shows.</summary>
+    public string WaitForWindow(string name)
     {
-        using var tool = new ChildProcess("xdotool", command.Split(' '), ("DISPLAY", Name), ("LC_ALL", "C.UTF-8"));
+        try
+        {
+            return Run(["search", "--sync", "--onlyvisible", "--name", $"^{name}$"]).First();
+        }
+        catch (TimeoutException)
+        {
+            throw new TimeoutException($"No window named \"{name}\" showed.");
+        }
+    }
+
+    private IReadOnlyCollection<string> Run(string[] arguments)
+    {
+        using var tool = new ChildProcess("xdotool", arguments, ("DISPLAY", Name), ("LC_ALL", "C.UTF-8"));
         Assert.True(tool.WaitForExit() == 0, string.Join('\n', tool.Errors));
+        return tool.Output;
     }
 
     /// <summary>Keeps a screenshot among the test's pictures.</summary>

@@ -1,14 +1,19 @@
+using System.Diagnostics;
 using Vostrel.Core;
+using Vostrel.Harness;
 
 namespace Vostrel.Desktop.Tests;
 
-/// <summary>The published Windows build, started under Wine as a new user would start it, and played through its window.</summary>
+/// <summary>The published Windows build, started under Wine as a new user would start it, and worked through its window.</summary>
 public sealed class WindowsBuildTests
 {
     private const string FirstRoom = "走和跳";
 
+    /// <summary>What the editor names a new game, and so the window of the game exported here.</summary>
+    private const string UnnamedGame = "New Game";
+
     [WineFact]
-    public void ItStartsPlaysSavesReopensAndQuitsCleanly()
+    public void ItStartsPlaysSavesReopensExportsAndQuitsCleanly()
     {
         string program = Path.Combine(WinePrefix.Build, "Vostrel.Desktop.exe");
         Assert.True(File.Exists(program), "The Windows build is missing: scripts/publish win-x64 makes it.");
@@ -61,10 +66,64 @@ public sealed class WindowsBuildTests
         remote.Until(() => remote.Now.Game == id, "the saved game is open again");
         remote.Screenshot("editor-reopened");
 
+        // Spaces and Chinese are common in the paths of Windows users' folders.
+        using var exports = new TemporaryFolder();
+        string place = Path.Combine(SafePath.EnsureFolder(exports["导出 的游戏"]), "我的 游戏");
+        Export(remote, display, place);
+
         display.Do("key Escape");
         remote.Click("返回主菜单");
         remote.Click("退出");
         Assert.Equal(0, game.WaitForExit());
+        AssertCleanLog(data);
+
+        PlayTheExport(display, windows, place, id);
+    }
+
+    private static void Export(RemoteControl remote, VirtualDisplay display, string place)
+    {
+        remote.Click("导出为单独游戏");
+        remote.WaitFor("导出为单独游戏");
+        remote.Click("确定");
+        remote.WaitFor("是否开始导出游戏");
+        remote.Click("确定");
+
+        // Windows' own save dialog, which takes the whole path as the name of the file.
+        display.Do($"windowfocus --sync {display.WaitForWindow("导出游戏")}");
+        display.Type(WinePrefix.WindowsPath(place));
+        display.Do("key Return");
+        remote.WaitFor("导出完成");
+
+        // The game then shows the folder in the file manager, which takes the keyboard; the author closes it and goes back.
+        string folder = display.WaitForWindow(Path.GetFileName(place));
+        remote.Screenshot("exported");
+        display.Do($"windowfocus --sync {folder} key alt+F4");
+        display.Do($"windowfocus --sync {display.WaitForWindow(App.ProductName)}");
+        remote.Click("确定");
+        Assert.True(File.Exists(Path.Combine(place, "Play.cmd")), "The export has no Play.cmd.");
+    }
+
+    /// <summary>Starts the exported game as its players would, with its Play.cmd, and closes its window once it shows its first picture.</summary>
+    private static void PlayTheExport(VirtualDisplay display, WinePrefix windows, string place, string id)
+    {
+        using (ChildProcess launcher = windows.Start(display.Name, "cmd", "/c", WinePrefix.WindowsPath(Path.Combine(place, "Play.cmd"))))
+            Assert.Equal(0, launcher.WaitForItsOwnExit());
+
+        // An exported game keeps its data beside its program.
+        string data = Path.Combine(place, "Data", "Game_Data");
+        string log = Path.Combine(data, "log.txt");
+        var clock = Stopwatch.StartNew();
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains("First picture", StringComparison.Ordinal)))
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromMinutes(1), "The exported game showed nothing within a minute.");
+            Thread.Sleep(200);
+        }
+
+        Assert.Contains(Data.GameFilePrefix + id, File.ReadAllText(log));
+        Thread.Sleep(2000);
+        display.Keep("windows/exported-game");
+        display.Do($"windowfocus --sync {display.WaitForWindow(UnnamedGame)} key alt+F4");
+        windows.WaitUntilEveryProgramHasEnded();
         AssertCleanLog(data);
     }
 

@@ -37,6 +37,13 @@ internal sealed class WinePrefix : IDisposable
         ("LC_ALL", "C.UTF-8"), (Core.DataFolder.Variable, null), ("SDL_AUDIO_DRIVER", "dummy"),
     ];
 
+    /// <summary>Waits until every program that runs in this Windows has ended by itself, and its Wine server with them.</summary>
+    public void WaitUntilEveryProgramHasEnded()
+    {
+        using var server = new ChildProcess("wineserver", ["-w"], ("WINEPREFIX", folder.Path));
+        Assert.Equal(0, server.WaitForExit());
+    }
+
     /// <summary>Ends every program of this prefix and its Wine server, then removes the prefix.</summary>
     public void Dispose()
     {

@@ -30,13 +30,16 @@ internal sealed unsafe class NativeDialogs(NativeWindow window, EventPump events
 
     public bool Open(string addressOrFolder)
     {
-        bool isFolder = Directory.Exists(addressOrFolder);
-        string target = isFolder ? new Uri(Path.GetFullPath(addressOrFolder)).AbsoluteUri : addressOrFolder;
+        string target = Directory.Exists(addressOrFolder) ? FolderAddress(Path.GetFullPath(addressOrFolder)) : addressOrFolder;
         if (SDL_OpenURL(target))
             return true;
         Log.Warning($"[Desktop] Cannot open {addressOrFolder}: {SDL_GetError()}");
         return false;
     }
+
+    // Windows opens a folder by its own path. Under Wine, the file address of a folder whose path has Chinese in it, escaped as such
+    // addresses must be, found no folder.
+    private static string FolderAddress(string folder) => OperatingSystem.IsWindows() ? folder : new Uri(folder).AbsoluteUri;
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void ReceiveAnswer(nint unused, byte** paths, int filter) =>
