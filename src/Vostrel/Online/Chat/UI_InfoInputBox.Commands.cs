@@ -92,6 +92,8 @@ public sealed partial class UI_InfoInputBox
     private void OpenCommonMenu()
     {
         var menu = UI_SelectBoxPanel.Create("常用");
+
+        // Offered only where a message can be left now, so not in a game that the server is known not to have (see NotOnTheServer).
         if (GetAddPMState() == null)
         {
             menu.Add("添加留言").SetCallback(() => UI_TextInputBox.Create(text => CloseWith($"ly {text}"), "请输入留言内容", ""));

@@ -15,7 +15,10 @@ public sealed partial class UI_InfoInputBox
     private const int MessagesPerLevel = 3;
     private const float SecondsBetweenMessages = 60;
 
-    /// <summary>Said of a built-in game, or of one whose record the server refused: it would refuse the message as unknown too.</summary>
+    /// <summary>
+    /// Said at once of a built-in game, or of one whose record the server refused. Sent after the rules box, the message could only come
+    /// back as "关卡不存在" in a "添加留言失败" box, which tells the player that the game they are playing does not exist.
+    /// </summary>
     private const string NotOnTheServer = "只有服务器上的关卡可以留言！";
 
     private const string MessageRules = "请注意留言是否符合以下规范，违规留言将可能被扣除积分\n\n"

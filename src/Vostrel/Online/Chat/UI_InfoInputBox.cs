@@ -59,7 +59,8 @@ public sealed partial class UI_InfoInputBox : Component
         if (bar.ActiveSelf)
             return;
 
-        // The help is about messages, which only a game on the server can have.
+        // The help invites messages, so a game that the server is known not to have shows none: each message would only be refused
+        // (see NotOnTheServer). The log is cleared all the same.
         if (PlayerManager.GetPlayerCount() <= 1 && !NetManager.IsConnect_New() && !Data.IsIndieGame)
             pmti = UI_InfoPanel.ClearAndAddInfo(PlayerMessage.IsKnownNotOnTheServer ? null : MessageHelp(), 0);
 

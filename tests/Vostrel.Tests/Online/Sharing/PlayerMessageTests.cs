@@ -68,32 +68,50 @@ public class PlayerMessageTests
         }
     });
 
-    /// <summary>Built-in games are not on the server, nor is one that was never uploaded: the server refuses either as unknown.</summary>
+    /// <summary>
+    /// Built-in games are not on the server, nor is one whose record it refused: a message left there could only come back as unknown, so
+    /// neither the help, nor the menu, nor the command offers one.
+    /// </summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void AGameThatTheServerDoesNotHaveOffersNoMessages(bool isBuiltIn) => Scenario.RunEmpty(s =>
+    [InlineData("on the server")]
+    [InlineData("built in")]
+    [InlineData("refused")]
+    public void OnlyAGameThatTheServerHasOffersMessages(string kind) => Scenario.RunEmpty(s =>
     {
-        using var server = new FakeServer(request => request.type is RequestType.GetGameRecord or RequestType.GetMessages or RequestType.AddMessage
-            ? new JsonTI { error = "关卡不存在" }
-            : new JsonTI()).SignIn(s);
+        bool isOnServer = kind == "on the server";
+        using var server = new FakeServer(request => request.type switch
+        {
+            RequestType.GetChatPhrases => new JsonTI { contents = ["你好"] },
+            RequestType.GetGameRecord or RequestType.GetMessages or RequestType.AddMessage when !isOnServer => new JsonTI { error = "关卡不存在" },
+            RequestType.GetGameRecord => new JsonTI { sgi = new ServerGameInfo() },
+            _ => new JsonTI(),
+        }).SignIn(s);
         ExtendedSetInfoData.GetInstance().openPM = true;
+        HaveAnsweredTheFirstRunsQuestion();
         var game = new TestGame().Floor();
-        if (isBuiltIn)
+        if (kind == "built in")
             game.Info.SetFolder($"{Data.GameFilePath_Official}/新手向/CV_game");
         game.Play(s);
         s.Wait(1);
         s.AwaitServer();
-        Assert.Equal(isBuiltIn, server.Requests.All(request => request.type != RequestType.GetMessages));
+        Assert.Equal(kind == "built in", server.Requests.All(request => request.type != RequestType.GetMessages));
 
         s.Press(KeyCode.Return);
         s.Step(3);
-        s.ExpectNo("对其他玩家留言");
+        Assert.Equal(isOnServer, s.Sees("对其他玩家留言"));
+        s.Click("常用");
+        s.WaitFor("回档");
+        Assert.Equal(isOnServer, s.Sees("添加留言"));
+        s.Click("关闭窗口");
+        s.Step(3);
+
+        s.Press(KeyCode.Return);
+        s.Step(3);
         s.Type("ly 往右走");
         s.Press(KeyCode.Return);
         s.Step(3);
-        s.Expect("只有服务器上的关卡可以留言！");
-        s.ExpectNo("留言规范");
+        Assert.Equal(isOnServer, s.Sees("留言规范"));
+        Assert.Equal(!isOnServer, s.Sees("只有服务器上的关卡可以留言！"));
         Assert.DoesNotContain(server.Requests, request => request.type == RequestType.AddMessage);
     });
 
