@@ -115,6 +115,11 @@ public sealed partial class PlayerMessage
             sign.Alive()?.unit.SetColor_NCA(TintOf(answer.value));
     }
 
+    /// <summary>
+    /// An answer with an error is a refusal: the message is still on the server, so its sign and the count of the user's own messages
+    /// stay, and the error is told. Reporting "删除留言成功！" whatever the answer would show a failure as success, and the sign would
+    /// come back when the level is entered again.
+    /// </summary>
     private static void DeletePM(SK_DialogBox sign, PMInfo message, JsonTI? answer)
     {
         if (ServerData.ErrorOf(answer) is { } error)
