@@ -140,6 +140,10 @@ public sealed class FileTransfer : Component
         Log.Info("传输结束");
     }
 
+    /// <summary>
+    /// Stops the upload at a file that cannot be read. Sent without its content, the piece would publish the game with that file missing
+    /// or empty and still end in "上传成功！"; stopping before the last piece leaves the server's copy as it was.
+    /// </summary>
     private void FailToRead(Exception error)
     {
         string reason = $"读取文件流发生错误：{error.Message}";

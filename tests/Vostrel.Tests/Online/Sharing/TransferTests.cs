@@ -99,18 +99,26 @@ public class TransferTests
         Assert.Equal(LevelDownloadMode.Old, Load().defLevelDownloadMode);
     });
 
-    [Fact]
-    public void AnUploadStopsAtAFileThatIsGone() => Scenario.RunEmpty(s =>
+    /// <summary>Sent without its content, the file would be published missing or empty, and the upload reported a success.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnUploadStopsAtAFileThatCannotBeRead(bool isFolderInItsPlace) => Scenario.RunEmpty(s =>
     {
         s.OpenNewGame();
         string folder = s.SaveInEditor();
-        Editing.Put($"{folder}/Sprite/gone.txt", "");
+        string file = $"{folder}/Sprite/gone.txt";
+        Editing.Put(file, "");
         using var server = new FakeServer(_ => new JsonTI()).SignIn(s);
-        FileTransfer.Create(folder);
-        File.Delete($"{folder}/Sprite/gone.txt");
+        var box = Assert.IsType<FileTransfer>(FileTransfer.Create(folder)).ib;
+        File.Delete(file);
+        if (isFolderInItsPlace)
+            Directory.CreateDirectory(file);
 
         s.UntilInRealTime(() => s.Sees("上传失败"));
-        s.Expect("gone.txt");
+        Assert.StartsWith("读取文件流发生错误：", box.GetContent());
+        Assert.Contains("gone.txt", box.GetContent());
+        Assert.EndsWith("服务器上的游戏没有改变，你可以重新上传", box.GetContent());
         Assert.DoesNotContain(server.Requests, request => request.fti is { isEnd: true } or { name: "gone.txt" });
     });
 
