@@ -78,6 +78,33 @@ public class ClientTests
         s.WaitFor("服务器可能处于维护状态");
     });
 
+    /// <summary>
+    /// The main server answers and the working server that it names does not. Each request fails rather than wait for ever; one that has
+    /// a box of its own says so there, and one that has none brings up the notice, as the main server's answers would bring none.
+    /// </summary>
+    [Fact]
+    public void AWorkingServerThatIsDownFailsEachRequestAndTellsOfIt() => Scenario.RunEmpty(s =>
+    {
+        UI.Menus.Stage();
+        var closed = new TcpListener(IPAddress.Loopback, 0);
+        closed.Start();
+        int closedPort = ((IPEndPoint)closed.LocalEndpoint).Port;
+        closed.Stop();
+        using var server = new FakeServer(_ => new JsonTI()) { WorkingServerPort = closedPort }.SignIn(s);
+
+        var box = ClientControl.Send(RequestType.Probe, "boxed", null).CreateWaitInfoBox();
+        s.UntilInRealTime(() => box.GetContent() == "连接服务器失败！");
+        Assert.True(box.confirmButton.Interactable);
+        s.UntilInRealTime(() => !ClientControl.IsBusy);
+        s.ExpectNo("服务器可能处于维护状态");
+
+        Exception? failure = null;
+        ClientControl.Send(RequestType.Probe, "unboxed", null).De_errorCallback = error => failure = error;
+        s.UntilInRealTime(() => failure != null);
+        s.WaitFor("服务器可能处于维护状态");
+        Assert.All(server.Requests, request => Assert.Equal(RequestType.AssignServer, request.type));
+    });
+
     [Fact]
     public void AnAnswerThatAnnouncesMoreThanAnyServerSendsFailsTheRequestAtOnce() => Scenario.RunEmpty(s =>
     {

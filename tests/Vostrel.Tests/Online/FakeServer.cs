@@ -83,12 +83,15 @@ internal sealed class FakeServer : IDisposable
         }
     }
 
+    /// <summary>The port that it names as the working server, in place of its own.</summary>
+    public int? WorkingServerPort { get; init; }
+
     /// <summary>An error to answer the saving of the user's record with, in place of the usual success.</summary>
     public string? SaveRefusal { get; set; }
 
     private object? Answer(JsonTI request, Socket client) =>
         request.type == RequestType.SaveUser && SaveRefusal is { } refusal ? new JsonTI { error = refusal }
         : RequestType.AssignsServer(request.type) && client.LocalEndPoint is IPEndPoint own
-            ? new JsonTI { si = new ServerInfo { ip = "127.0.0.1", port = own.Port }, content = Answers.Yes }
+            ? new JsonTI { si = new ServerInfo { ip = "127.0.0.1", port = WorkingServerPort ?? own.Port }, content = Answers.Yes }
             : answer(request);
 }

@@ -95,6 +95,8 @@ public sealed partial class ClientControl
         if (reassignIn > 0)
             return;
 
+        // The working server did not answer. The main server may well answer the request for another, so the notice of a main server that
+        // is down never comes, and a request without a box of its own, such as a clear for the rankings, would be lost without a word.
         reassignIn = 0;
         if (IsFailureUntold)
             ReportServerDown();
@@ -106,6 +108,8 @@ public sealed partial class ClientControl
     private static void OnConnectionLost(Exception error)
     {
         Log.Info($"停止接收信息！{error.Message}");
+
+        // As for a working server that does not answer: the requests that waited fail, and one without a box is told of here.
         if (IsFailureUntold)
             ReportServerDown();
         Fail(error);

@@ -78,6 +78,7 @@ public sealed partial class ClientControl
                 sc.callback?.Invoke(payload);
         }
 
+        /// <summary>Ends a request that will get no answer: its wait box becomes the failure box rather than wait for ever.</summary>
         internal void Fail(Exception error)
         {
             isSendFailure = true;

@@ -117,7 +117,10 @@ public sealed partial class ClientControl : Component
         return requests;
     }
 
-    /// <summary>Ends the connection, and tells the sender of every request why it gets no answer.</summary>
+    /// <summary>
+    /// Ends the connection, and fails every request that waited on it, telling its sender why no answer comes. Dropped without a word,
+    /// a wait box would wait for ever and a sender such as a clear or an upload would never learn that it was lost.
+    /// </summary>
     private static void Fail(Exception error)
     {
         var requests = TakeQueue();
