@@ -369,6 +369,19 @@ public sealed class RoomPlayTests : IDisposable
         });
     }
 
+    [Fact]
+    public void AnEmptyRoomListSaysHowToOpenARoomOnceTheRoomServerHasAnswered()
+    {
+        int port = server.PortOf("Main");
+        Scenario.Run(s =>
+        {
+            s.SignIn(port, Owner);
+            OpenBrowser(s);
+            Assert.True(s.Sees("现在没有房间，点击“创建房间”开一个吧"));
+            Assert.False(s.Sees("连接多人服务器后才能查看和创建房间"));
+        });
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

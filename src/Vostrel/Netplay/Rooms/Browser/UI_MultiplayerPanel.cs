@@ -17,6 +17,9 @@ public sealed partial class UI_MultiplayerPanel : Component
     private const float ShortestStatusSeconds = 5;
     private const float StatusLingerSeconds = 1;
     private const string NoRoomChosen = "选择房间后显示它的关卡";
+
+    // Notes of our own for the empty list, which otherwise would be a blank that leaves the player to guess whether rooms are still on
+    // their way, whether there are none, or what to do about it. Each says what to do next.
     private const string NoRoom = "现在没有房间，点击“创建房间”开一个吧";
 
     // Until the room server answers, the buttons that the note above names are hidden, so the empty list says what it waits for.
@@ -173,5 +176,9 @@ public sealed partial class UI_MultiplayerPanel : Component
         }
     }
 
+    /// <summary>
+    /// Dimmed for a room that cannot be joined, green for a running one that can still be joined, the usual text for the rest. White text
+    /// would vanish on the light panels and black would look like the usual text, so the theme's colours for these roles stand in.
+    /// </summary>
     private static Color ColorOf(GameRoomInfo room) => !room.CanJoin() ? Theme.TextMuted : room.isLock ? Theme.Success : Theme.Text;
 }
