@@ -24,7 +24,7 @@ Benchmark[] benchmarks =
     new("Play, reload from the key to control in a 2,000-object level, median", "ms", 100, PlayBenchmarks.ReloadingTheGame),
     new("Play, heap growth from 50 to 500 reloads of a 2,000-object level", "%", 10, PlayBenchmarks.MemoryGrowthOverRestarts),
     new("Play, reload after 500 deaths over reload after 50 in a 2,000-object level, running between", "%", 10, PlayBenchmarks.ReloadGrowthOverDeaths),
-    new("Published build at the main menu, 6 starts each in turn with SuperTux's: median resident memory over SuperTux's", "times", 1,
+    new("Published build 4 s after its first picture, 6 starts each in turn with SuperTux's: median resident memory over SuperTux's", "times", 1,
         StartBenchmarks.MemoryOverSuperTux),
     new("Making 10,000 units", "ms", 1000, UnitBenchmarks.Creation),
     new("Frame with 10,000 units, 200 of them moving", "ms", 2, UnitBenchmarks.Frame),

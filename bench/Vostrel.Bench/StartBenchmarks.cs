@@ -19,40 +19,53 @@ internal static class StartBenchmarks
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
     private static readonly TimeSpan Poll = TimeSpan.FromMilliseconds(5);
 
+    /// <summary>Long enough for a notice to make way for the next screen.</summary>
+    private static readonly TimeSpan NoticeFading = TimeSpan.FromSeconds(1.5);
+
     /// <summary>Names the executable of an earlier published build, to start in turn with the other two and set beside them.</summary>
     private const string EarlierVariable = "VOSTREL_EARLIER_BUILD";
 
-    private sealed record Start(double FirstPictureSeconds, long ResidentKilobytes);
+    /// <param name="NoticesBeforeMenu">How many screens a key has to pass, on a first start, before the main menu shows.</param>
+    private sealed record Contender(string Name, string Program, int NoticesBeforeMenu);
 
-    /// <summary>Our median resident memory over SuperTux's; the first pictures are printed beside it.</summary>
+    /// <param name="FirstScreenKilobytes">Resident memory while the first screen shows.</param>
+    /// <param name="MenuKilobytes">Resident memory at the main menu, once the screens before it have been passed.</param>
+    private sealed record Start(double FirstPictureSeconds, long FirstScreenKilobytes, long MenuKilobytes);
+
+    /// <summary>Our median resident memory 4 s after the first picture over SuperTux's; the rest is printed beside it.</summary>
     public static double MemoryOverSuperTux()
     {
         if (!File.Exists(SuperTux))
             throw new InvalidOperationException($"{SuperTux} is missing: install Debian's supertux package to compare with it.");
-        List<(string Name, string Program)> programs = [("Vostrel", Publish()), ("SuperTux", SuperTux)];
+
+        // Ours shows a welcome and the privacy notice before the menu on a first start; SuperTux opens on its menu.
+        List<Contender> contenders = [new("Vostrel", Publish(), 2), new("SuperTux", SuperTux, 0)];
         if (Environment.GetEnvironmentVariable(EarlierVariable) is { Length: > 0 } earlier)
-            programs.Insert(0, ("Vostrel, earlier build", earlier));
+            contenders.Insert(0, new("Vostrel, earlier build", earlier, 2));
 
         string loadBefore = LoadAverage();
-        var starts = programs.ToDictionary(program => program.Name, _ => new List<Start>());
+        var starts = contenders.ToDictionary(contender => contender.Name, _ => new List<Start>());
         for (int i = 0; i < StartsEach; i++)
         {
-            foreach ((string name, string program) in programs)
-                starts[name].Add(Measure(program));
+            foreach (Contender contender in contenders)
+                starts[contender.Name].Add(Measure(contender));
         }
 
         Console.WriteLine($"  load average before {loadBefore}, after {LoadAverage()}");
         Start theirs = Median(starts["SuperTux"]);
-        foreach ((string name, _) in programs)
+        foreach (Contender contender in contenders)
         {
-            Start median = Median(starts[name]);
-            Console.WriteLine($"  {name}: first picture {string.Join(", ", starts[name].Select(start => $"{start.FirstPictureSeconds:0.000}"))} s, "
-                + $"median {median.FirstPictureSeconds:0.000} s, {median.FirstPictureSeconds / theirs.FirstPictureSeconds:0.00} of SuperTux's; "
-                + $"resident {string.Join(", ", starts[name].Select(start => $"{start.ResidentKilobytes:N0}"))} KiB, "
-                + $"median {median.ResidentKilobytes / 1024.0:0.0} MiB, {(double)median.ResidentKilobytes / theirs.ResidentKilobytes:0.00} of SuperTux's");
+            List<Start> own = starts[contender.Name];
+            Start median = Median(own);
+            Console.WriteLine($"  {contender.Name}: first picture {string.Join(", ", own.Select(start => $"{start.FirstPictureSeconds:0.000}"))} s, "
+                + $"median {median.FirstPictureSeconds:0.000} s, {median.FirstPictureSeconds / theirs.FirstPictureSeconds:0.00} of SuperTux's");
+            Console.WriteLine($"    resident 4 s after it {string.Join(", ", own.Select(start => $"{start.FirstScreenKilobytes:N0}"))} KiB, "
+                + $"median {median.FirstScreenKilobytes / 1024.0:0.0} MiB, {(double)median.FirstScreenKilobytes / theirs.FirstScreenKilobytes:0.00} of SuperTux's");
+            Console.WriteLine($"    resident at the main menu {string.Join(", ", own.Select(start => $"{start.MenuKilobytes:N0}"))} KiB, "
+                + $"median {median.MenuKilobytes / 1024.0:0.0} MiB, {(double)median.MenuKilobytes / theirs.MenuKilobytes:0.00} of SuperTux's");
         }
 
-        return (double)Median(starts["Vostrel"]).ResidentKilobytes / theirs.ResidentKilobytes;
+        return (double)Median(starts["Vostrel"]).FirstScreenKilobytes / theirs.FirstScreenKilobytes;
     }
 
     private static string Publish()
@@ -69,8 +82,9 @@ internal static class StartBenchmarks
     /// One start on a screen of its own, with an empty home folder, so that neither program finds its settings or a shader cache from
     /// an earlier start.
     /// </summary>
-    private static Start Measure(string program)
+    private static Start Measure(Contender contender)
     {
+        string program = contender.Program;
         string home = Directory.CreateTempSubdirectory("vostrel-start-").FullName;
         try
         {
@@ -99,7 +113,18 @@ internal static class StartBenchmarks
 
                 double firstPicture = clock.Elapsed.TotalSeconds;
                 Thread.Sleep(Settling);
-                return new Start(firstPicture, ResidentKilobytes(process.Id));
+                long firstScreen = ResidentKilobytes(process.Id);
+                if (contender.NoticesBeforeMenu == 0)
+                    return new Start(firstPicture, firstScreen, firstScreen);
+
+                for (int notice = 0; notice < contender.NoticesBeforeMenu; notice++)
+                {
+                    screen.PressSpace();
+                    Thread.Sleep(NoticeFading);
+                }
+
+                Thread.Sleep(Settling);
+                return new Start(firstPicture, firstScreen, ResidentKilobytes(process.Id));
             }
             finally
             {
@@ -150,7 +175,8 @@ internal static class StartBenchmarks
 
     private static Start Median(List<Start> starts) => new(
         starts.Select(start => start.FirstPictureSeconds).Order().ElementAt(starts.Count / 2),
-        starts.Select(start => start.ResidentKilobytes).Order().ElementAt(starts.Count / 2));
+        starts.Select(start => start.FirstScreenKilobytes).Order().ElementAt(starts.Count / 2),
+        starts.Select(start => start.MenuKilobytes).Order().ElementAt(starts.Count / 2));
 
     private static string LoadAverage() => string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
 
@@ -197,6 +223,13 @@ internal static class StartBenchmarks
             }
 
             return false;
+        }
+
+        public void PressSpace()
+        {
+            using var tool = Process.Start(new ProcessStartInfo("xdotool", ["key", "space"]) { Environment = { ["DISPLAY"] = Name } })
+                ?? throw new InvalidOperationException("xdotool did not start.");
+            tool.WaitForExit();
         }
 
         public void Dispose()
