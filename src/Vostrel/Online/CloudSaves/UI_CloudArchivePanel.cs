@@ -56,7 +56,6 @@ public sealed class UI_CloudArchivePanel : Component
         if (ec != null)
             return;
 
-        cloudArchiveText.HitTarget = true;
         ec = cloudArchiveText.SceneObject.Add<UI_EventCallback>();
         ec.E_OnPointerClick += _ => callback();
     }
@@ -88,6 +87,9 @@ public sealed class UI_CloudArchivePanel : Component
     {
         cloudArchiveText.Alpha = float.Clamp(alphaChange, 0, 1);
         cloudArchiveImage.Alpha = cloudArchiveText.Alpha / 2;
+
+        // A hidden indicator stays until its next text. Were its text still clickable, a click in that empty corner would ask to retry.
+        cloudArchiveText.HitTarget = ec != null && cloudArchiveText.Alpha > 0;
     }
 
     [Template(TemplatePath)]
