@@ -20,6 +20,12 @@ public static class Stage
     private static string? requestedScene;
     private static int loadingFrame = -1;
 
+    /// <summary>
+    /// Raised once the old scene's objects have been destroyed and before the next scene is built. Whatever keeps lists of objects
+    /// across scenes lets go of the destroyed ones here, so that they can be freed at once.
+    /// </summary>
+    public static event Action? SceneUnloaded;
+
     /// <summary>Raised once the new scene's creation and enable hooks have run, and before its start hooks.</summary>
     public static event Action<string>? SceneLoaded;
 
@@ -167,6 +173,7 @@ public static class Stage
         DestroyRoots(root => !root.SurvivesSceneLoad);
         // What the dying scene's hooks made belongs to that scene too.
         DestroyRoots(root => !root.SurvivesSceneLoad);
+        FreeTheOldScene();
 
         SceneName = name;
         loadingFrame = Clock.FrameCount;
@@ -183,6 +190,14 @@ public static class Stage
     {
         DestroyRoots(root => !root.SurvivesSceneLoad);
         DestroyRoots(_ => true);
+    }
+
+    /// <summary>Lets go of the old scene's objects, so that nothing the engine keeps across scenes holds them any longer.</summary>
+    private static void FreeTheOldScene()
+    {
+        SweepRoots();
+        Scheduler.ForgetStale();
+        SceneUnloaded?.Invoke();
     }
 
     private static void ReleaseSurvivors()
@@ -208,6 +223,8 @@ public static class Stage
         // Last first: each then leaves the end of the root list, which costs nothing.
         for (int i = doomed.Length - 1; i >= 0; i--)
             doomed[i].FinishDestruction();
+        foreach (SceneObject root in doomed)
+            root.Transform.Dismantle();
     }
 
     private static void SweepRoots()

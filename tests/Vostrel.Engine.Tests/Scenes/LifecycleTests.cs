@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using Vostrel.Engine.Physics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Storage;
 using Vostrel.Harness;
@@ -66,6 +68,21 @@ public class LifecycleTests
 
         FrameLoop.Shutdown();
         Assert.Equal("new:disabled new:destroyed kept:disabled kept:destroyed", Take());
+    });
+
+    [Fact]
+    public void ASceneThatWasLeftIsFreedEvenWhileSomethingStillHoldsOneOfItsObjects() => Isolated.Run(() =>
+    {
+        Stage.RegisterScene("Next", () => { });
+        var (held, others) = BuildAScene();
+        Stage.LoadScene("Next");
+        Frame();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Equal("part 0", held.Name);
+        Assert.All(others, part => Assert.False(part.IsAlive));
     });
 
     [Fact]
@@ -156,6 +173,18 @@ public class LifecycleTests
         Assert.Equal((2.5f, "saw", 3, 0), (clone.speed, clone.name, clone.Reach, clone.Count));
         Assert.Equal("part", Assert.IsType<SceneObject>(clone.madeInHook).Transform.GetChild(0).Name);
     });
+
+    /// <summary>A level of parts that run hooks and stand in the physics, and a part that outlives it as a leftover reference would.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (SceneObject Held, WeakReference[] Others) BuildAScene()
+    {
+        var level = new SceneObject("level");
+        for (int i = 0; i < 10; i++)
+            level.Add(new SceneObject($"part {i}") { new Probe(), new BoxCollider() });
+        Frame();
+        var parts = level.Transform.Children.Select(part => part.SceneObject).ToArray();
+        return (parts[0], [new WeakReference(level), .. parts[1..].Select(part => new WeakReference(part))]);
+    }
 
     private static void Frame(int count = 1)
     {

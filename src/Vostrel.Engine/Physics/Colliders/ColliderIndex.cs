@@ -54,6 +54,8 @@ internal static class ColliderIndex
     {
         if (!collider.IsInWorld)
             return;
+        // A freed node keeps its user data, and with it the collider and the whole tree of objects that the collider stood in.
+        Tree.SetUserData(collider.Proxy, null!);
         Tree.RemoveProxy(collider.Proxy);
         collider.Proxy = NoProxy;
         if (collider.Carrier != null)

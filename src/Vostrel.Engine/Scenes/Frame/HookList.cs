@@ -13,6 +13,13 @@ internal sealed class HookList
 
     public void Add(Component component) => arrivals.Add(new Entry(component, component.EnableEpoch));
 
+    /// <summary>Drops the entries of components that have been disabled or destroyed, which no pass would visit.</summary>
+    public void ForgetStale()
+    {
+        entries.RemoveAll(static entry => !entry.IsCurrent);
+        arrivals.RemoveAll(static entry => !entry.IsCurrent);
+    }
+
     /// <summary>Visits the components that were enabled when the pass began, and still are when their turn comes.</summary>
     public void Visit(Action<Component> visit)
     {

@@ -26,6 +26,15 @@ internal static class Scheduler
     }
 
     /// <summary>Also starts what the start hooks themselves make.</summary>
+    /// <summary>Lets go of the components that no hook will run again, such as those of a scene that has just been destroyed.</summary>
+    public static void ForgetStale()
+    {
+        Starting.ForgetStale();
+        FixedStep.ForgetStale();
+        Frame.ForgetStale();
+        AfterFrame.ForgetStale();
+    }
+
     public static void RunStartHooks()
     {
         while (Starting.HasArrivals)

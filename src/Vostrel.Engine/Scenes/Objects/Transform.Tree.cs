@@ -99,6 +99,18 @@ public sealed partial class Transform
         SceneObject.RefreshActivity();
     }
 
+    /// <summary>
+    /// Takes a destroyed subtree apart, so that a reference that something kept to one of its objects holds that object alone and not
+    /// the whole scene that it was part of.
+    /// </summary>
+    internal void Dismantle()
+    {
+        foreach (Transform child in children ?? [])
+            child.Dismantle();
+        children?.Clear();
+        Parent = null;
+    }
+
     internal void AnnounceChildrenChanged() => ChildrenChanged?.Invoke();
 
     internal void LeaveTree()

@@ -90,9 +90,17 @@ public sealed partial class UnitManager : Component
         unitsById.Clear();
     }
 
-    protected override void WhenEnabled() => Scene.ES_OnLoadSceneEnd += Init;
+    protected override void WhenEnabled()
+    {
+        Scene.ES_OnLoadSceneEnd += Init;
+        Stage.SceneUnloaded += StrikeOutRemovedUnits;
+    }
 
-    protected override void WhenDisabled() => Scene.ES_OnLoadSceneEnd -= Init;
+    protected override void WhenDisabled()
+    {
+        Scene.ES_OnLoadSceneEnd -= Init;
+        Stage.SceneUnloaded -= StrikeOutRemovedUnits;
+    }
 
     protected override void EachFrame() => Unit.thisUnit = Unit.triggerUnit = Unit.targetUnit = null;
 
@@ -109,14 +117,18 @@ public sealed partial class UnitManager : Component
     {
         get
         {
-            if (removedUnits.Count > 0)
-            {
-                unitList.RemoveAll(removedUnits.Contains);
-                removedUnits.Clear();
-            }
-
+            StrikeOutRemovedUnits();
             return unitList;
         }
+    }
+
+    // The old scene's units are struck out as soon as it is gone, or the list would keep them alive until the next scene's start.
+    private void StrikeOutRemovedUnits()
+    {
+        if (removedUnits.Count == 0)
+            return;
+        unitList.RemoveAll(removedUnits.Contains);
+        removedUnits.Clear();
     }
 
     private Unit? AskLevelsFor(string id)
