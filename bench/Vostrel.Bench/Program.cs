@@ -21,7 +21,7 @@ Benchmark[] benchmarks =
     new("Play, drawing: worst frame-to-frame variation of a running player and its camera at 60 to 144 Hz", "%", 5,
         SmoothnessBenchmarks.WorstVariation),
     new("Play, revive from the key to control in a 2,000-object level, median", "ms", 100, PlayBenchmarks.RevivingInPlace),
-    new("Play, reload from the key to control in a 2,000-object level, median", "ms", 100, PlayBenchmarks.ReloadingTheGame),
+    new("Play, reload from the key to control in a 2,000-object level, median", "ms", 16.7, PlayBenchmarks.ReloadingTheGame),
     new("Play, heap growth from 50 to 500 reloads of a 2,000-object level", "%", 10, PlayBenchmarks.MemoryGrowthOverRestarts),
     new("Play, reload after 500 deaths over reload after 50 in a 2,000-object level, running between", "%", 10, PlayBenchmarks.ReloadGrowthOverDeaths),
     new("Published build 4 s after its first picture, 6 starts each in turn with SuperTux's: median resident memory over SuperTux's", "times", 1,

@@ -83,6 +83,7 @@ public sealed partial class Scene
 
     private void StartLoadingData()
     {
+        CollectTheOldScene();
         isLevelLoadFunctionRunEnd = true;
         var packaged = Data.GetIndieGameData();
         if (packaged != null)
@@ -108,6 +109,12 @@ public sealed partial class Scene
             OnAllDataLoaded();
         }
     }
+
+    /// <summary>
+    /// The scene that was left is garbage now, and young. Collected while the loading scene shows, it costs little to free, and the
+    /// target is then built in room of its own: a collection that building it set off would copy every new object once more.
+    /// </summary>
+    private static void CollectTheOldScene() => GC.Collect(1, GCCollectionMode.Forced, blocking: true);
 
     private void OnAllDataLoaded()
     {
