@@ -212,6 +212,43 @@ public sealed class SharingScenarioTests
     });
 
     [Fact]
+    public void TheRankedTimeOfAGameStartedFromTheHallLeavesOutTheFirstRunsQuestion()
+    {
+        using var server = new RealServer();
+        using var author = new TemporaryFolder();
+        using var player = new TemporaryFolder();
+        int port = server.PortOf("Main");
+        Scenario.RunIn(author.Path, s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.Register("小红");
+            Publish(s, WriteGame(GameId, "高塔", Data.GameFileSavePath, "Sprite/一.png"));
+        });
+
+        Scenario.RunIn(player.Path, s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.Register("小明");
+            Download(s);
+            FindInTheHall(s);
+            s.Choose("开始游戏");
+            s.UntilInRealTime(() => Scene.IsGameScene);
+            TestGame.AwaitRun(s);
+            s.Until(() => s.Sees("你想要开启玩家留言吗？"));
+            s.Wait(15);
+            s.Choose("关闭玩家留言");
+            Win(s);
+            s.UntilInRealTime(() => s.Sees("你的排名 - 1/1"));
+
+            float? ranked = null;
+            RankingList.GetRankingList(GameId, answer => ranked = answer?.rl?.cis?.Single().time, 0, 10);
+            s.UntilInRealTime(() => ranked != null);
+            Assert.InRange(ranked!.Value, 0.5f, 5);
+            Assert.Equal(Game.GetGameTime(), ranked.Value, 3);
+        });
+    }
+
+    [Fact]
     public void AnAuthorPlaysTheirPublishedGameFromTheHallWithoutDownloadingIt()
     {
         using var server = new RealServer();
