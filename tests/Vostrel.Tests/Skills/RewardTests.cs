@@ -1,3 +1,4 @@
+using Vostrel.Engine.Scenes;
 using Vostrel.Harness;
 using Vostrel.Input;
 using Vostrel.Play;
@@ -75,6 +76,26 @@ public class RewardTests
         Assert.Equal(0.5f, Placed("U1").GetAlpha());
         s.Walk(ControlKey.Right, 0.7f);
         Assert.Equal((1, 1), (Counter("Gold"), UnitsOf("Gold").Length));
+    });
+
+    /// <summary>A slot resumed in a later room keeps the coins of the rooms before it in the total, and counts none twice.</summary>
+    [Fact]
+    public void AResumedSlotKeepsTheTotalOfTheRoomsAlreadyVisited() => Scenario.RunEmpty(s =>
+    {
+        var game = new TestGame().Place("Gold", 4, 1).Place("Gold", 20, 1).Place("LevelPortal", 6, 1, PointingAt("Far")).Floor()
+            .AddLevel().Floor().Place("Gold", 16, 1).Place("Gold", 18, 1).Place("Gold", 20, 1).Place("LevelPortal", 14, 1, placed => placed.ID = "Far")
+            .Play(s);
+        s.Walk(ControlKey.Right, 0.7f);
+        GoTo(s, 6, 1);
+        s.Interact();
+        s.Wait(2.5f);
+        Assert.Equal(("L2", 1f, 5f), (TestGame.Player.Level.Alive()?.ld.id, Counter("Gold"), GameResourceManager.TGetResourceBase("Gold")));
+
+        Game.instance.Alive()?.SaveGame();
+        game.Play(s);
+        Assert.Equal(("L2", 1f, 5f), (TestGame.Player.Level.Alive()?.ld.id, Counter("Gold"), GameResourceManager.TGetResourceBase("Gold")));
+        s.Walk(ControlKey.Right, 1.5f);
+        Assert.Equal((4f, 5f, 0), (Counter("Gold"), GameResourceManager.TGetResourceBase("Gold"), UnitsOf("Gold").Length));
     });
 
     [Fact]

@@ -28,10 +28,22 @@ public sealed partial class Game
         {
             if (GameResourceManager.GetResourceData(saved.name) == null)
                 GameResourceManager.AddResourceData(new GameResourceData { name = saved.name, iconID = saved.iconID });
-            GameResourceManager.SetResource(GameResourceManager.GetResourceData(saved.name), saved.value);
+            var counter = GameResourceManager.GetResourceData(saved.name);
+            GameResourceManager.SetResource(counter, saved.value);
+            RestoreGatheredBase(counter, saved);
         }
 
         CacheGameArchiveData?.grdList = GameResourceManager.GetResourceDataList();
+    }
+
+    /// <summary>
+    /// Gives back a total that the pick-ups of the rooms played before the save had built up. Only the rooms built again add to the
+    /// total at a resume, so without it "4 / 11" came back as "4 / 5" and later read "7 / 5". A base that the game's rules set stays.
+    /// </summary>
+    private static void RestoreGatheredBase(GameResourceData? counter, GameResourceData saved)
+    {
+        if (counter is { baseValue: <= 0 } && saved.baseValue > 0)
+            GameResourceManager.SetResourceBase(counter, saved.baseValue);
     }
 
     private IEnumerable<GameResourceData> BuiltInCounters(GameAttributeData rules)

@@ -12,6 +12,7 @@ namespace Vostrel.Skills;
 public sealed partial class SK_AddResource : Skill
 {
     private const string ArchiveKey = nameof(SK_AddResource);
+    private const string CountedKey = ArchiveKey + ".counted";
     private const float EffectSeconds = 2;
     private const float CollectedAlpha = 0.5f;
 
@@ -42,9 +43,16 @@ public sealed partial class SK_AddResource : Skill
     {
         (initPos, initScale, initColor) = (unit.Pos2D, unit.GetScale(), unit.GetColor());
         SetState();
-        if (addToBase && !GameWorld.IsWorldMode && !unit.isReCreateUnit && GameResourceManager.GetResourceData(resourceName) is { } counter)
+        if (addToBase && !GameWorld.IsWorldMode && !unit.isReCreateUnit && !IsInSavedTotal()
+            && GameResourceManager.GetResourceData(resourceName) is { } counter)
+        {
             GameResourceManager.SetResourceBase(counter, float.Max(counter.baseValue, 0) + number);
+            unit.AddArchiveData(CountedKey, true);
+        }
     }
+
+    /// <summary>Whether the save that the run resumed counted this pick-up in its total already, in the room where it was built.</summary>
+    private bool IsInSavedTotal() => unit.GetArchiveData<bool>(CountedKey);
 
     public override void AddEvent()
     {
