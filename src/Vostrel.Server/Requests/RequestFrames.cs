@@ -14,7 +14,9 @@ namespace Vostrel.Server.Requests;
 /// stranger may make is small; so a flood of large frames never holds up a signed-in player's small requests.
 /// </summary>
 /// <param name="stopping">Cancelled when the server stops.</param>
-internal sealed class RequestFrames(Caller caller, ServerSettings settings, FrameBudgets budgets, SignInLookup signIns, CancellationToken stopping)
+/// <param name="closed">Cancelled when the connection closes, which ends a wait for room at once, so that it frees its place.</param>
+internal sealed class RequestFrames(
+    Caller caller, ServerSettings settings, FrameBudgets budgets, SignInLookup signIns, CancellationToken stopping, CancellationToken closed)
 {
     /// <summary>The largest request that needs no sign-in, a registration, is about a kilobyte: this leaves room for any client.</summary>
     private const int OpenBytes = 16 * 1024;
@@ -75,12 +77,13 @@ internal sealed class RequestFrames(Caller caller, ServerSettings settings, Fram
     /// </summary>
     private async Task<IDisposable> RoomAsync(FrameBudget budget, int length, Func<CancellationToken> renew)
     {
-        var claim = budget.TakeAsync(length, caller.Address, stopping);
+        using var gone = CancellationTokenSource.CreateLinkedTokenSource(stopping, closed);
+        var claim = budget.TakeAsync(length, caller.Address, gone.Token);
         var beat = TimeSpan.FromSeconds(settings.IdleSeconds) / 2;
-        while (!claim.IsCompleted && !stopping.IsCancellationRequested)
+        while (!claim.IsCompleted && !gone.IsCancellationRequested)
         {
             renew();
-            await Task.WhenAny(claim, Task.Delay(beat, stopping));
+            await Task.WhenAny(claim, Task.Delay(beat, gone.Token));
         }
 
         return await claim;

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Vostrel.Online;
@@ -94,6 +95,36 @@ public sealed class StalledFrameTests
         await sending;
     }
 
+    [Fact]
+    public async Task AFrameThatWaitsForRoomGivesUpItsPlaceWhenItsConnectionCloses()
+    {
+        using var server = Server(idleSeconds: 60);
+        var ann = server.Register("Ann");
+        var (staller, room) = Stall(server, isSignedIn: true, announced: RoomMegabytes * Megabyte);
+        await HeldAsync(room);
+
+        // As many as one address may have waiting, from an address of their own, then one more, which is refused.
+        var from = IPAddress.Parse("127.0.0.3");
+        var ghosts = Enumerable.Range(0, FrameBudget.WaitingOfOneOwner).Select(_ => Open(server, ann, room.Capacity / 4, from)).ToList();
+        await Task.Delay(500);
+        Assert.False(IsAnswered(Open(server, ann, room.Capacity / 4, from)));
+
+        ghosts.ForEach(ghost => ghost.Dispose());
+        await Task.Delay(500);
+        byte[] whole = WireFrame.Of(RequestPayload.Write(Piece(ann, isSignedIn: true, room.Capacity / 4)));
+        var answered = Task.Run(() =>
+        {
+            var waiting = server.Connect(WorkerPort(server), from);
+            waiting.Stream.Write(whole);
+            return IsAnswered(waiting);
+        });
+        await Task.Delay(500);
+        staller.Dispose();
+
+        Assert.Same(answered, await Task.WhenAny(answered, Task.Delay(Patience)));
+        Assert.True(await answered, "The frames of closed connections still took the places of those that wait.");
+    }
+
     private static TestServer Server(int idleSeconds) =>
         new(settings => settings with { MaxFramesInFlightMegabytes = RoomMegabytes, IdleSeconds = idleSeconds });
 
@@ -111,6 +142,15 @@ public sealed class StalledFrameTests
         staller.Stream.Write(opening);
         var budgets = server.Host.FrameBudgets;
         return (staller, isSignedIn ? budgets.SignedIn : budgets.Strangers);
+    }
+
+    /// <summary>Sends the start of a signed-in frame on a connection of its own, which then waits for room.</summary>
+    private static Player Open(TestServer server, Player player, long announced, IPAddress from)
+    {
+        string start = $"{RequestPayload.Prefix}{{\"SID\":\"{player.SignInId}\",\"type\":\"{RequestType.GetNetworkTime}\",\"content\":\"";
+        var connection = server.Connect(WorkerPort(server), from);
+        connection.Stream.Write([.. WireFrame.Of(new byte[announced])[..WireFrame.HeaderSize], .. Encoding.UTF8.GetBytes(start)]);
+        return connection;
     }
 
     private static Task Trickle(Player staller, byte[] bytes, TimeSpan pause, CancellationToken stop) => Task.Run(async () =>
