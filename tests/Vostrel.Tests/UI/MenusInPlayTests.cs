@@ -1,4 +1,5 @@
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
@@ -79,6 +80,29 @@ public class MenusInPlayTests
         Assert.True(TestGame.Player.GetPos().x > start + 0.3f);
         hand.Back();
         Assert.True(Game.GameMenuIsOpen());
+    });
+
+    /// <summary>A window opened from the settings and closed again leaves the screen behind the settings as dim as it was.</summary>
+    [Fact]
+    public void TheSettingsAreDimmedAsBeforeAfterTheKeysWindowIsCancelled() => Scenario.Run(s =>
+    {
+        new TestGame().Place("Gold", 12, 1).Floor().Play(s);
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        s.Click("设置");
+        s.Wait(0.6f);
+        var before = s.Screenshot("settings-in-play");
+        var counter = Canvas.ScreenRect(Stage.FindComponent<UI_GameResourceFrame>()!.Transform);
+        var hud = new Vector2Int((int)(counter.x + counter.width / 2), (int)(counter.y + counter.height / 2));
+        var behind = new Vector2Int(before.Width * 3 / 4, before.Height / 8);
+
+        s.Click("按键控制");
+        s.Wait(0.6f);
+        s.Click("取消");
+        s.Wait(0.6f);
+        var after = s.Screenshot("settings-in-play-after-keys");
+        Assert.Equal(
+            (before.GetPixel(hud.x, hud.y), before.GetPixel(behind.x, behind.y)), (after.GetPixel(hud.x, hud.y), after.GetPixel(behind.x, behind.y)));
     });
 
     /// <summary>Exactly so many windows are left, and none of the Escapes has opened the pause menu.</summary>

@@ -98,6 +98,10 @@ public sealed class UI_Panel : Component
         float darkness = 0;
         foreach (var covered in panelList)
         {
+            // The backdrop that shows is the one uncovered later, and it must come back as dark as it is now, also when it had
+            // taken the darkness of the window beneath it.
+            if (covered.image.Alpha > 0)
+                covered.UpdateInitAlpha();
             darkness = float.Max(darkness, covered.image.Alpha);
             covered.SetColor(image.Color.WithAlpha(0));
         }
