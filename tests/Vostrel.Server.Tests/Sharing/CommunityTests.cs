@@ -117,6 +117,24 @@ public sealed class CommunityTests : IDisposable
     }
 
     [Fact]
+    public void TakingEveryRightAwayLeavesAnOrdinaryUser()
+    {
+        var admin = server.Administrator();
+        var notice = new JsonTI { userInfo = new() { id = ann.Id }, infoData = new() { label = "通知", content = "请改名" } };
+        admin.Do(RequestType.SetRights, new() { userID = bob.Id, data = new UserInfo.AdministratorInfo { dpm = true, name = "Bob" } });
+        bob.Do(RequestType.SendNotice, notice);
+
+        // As the game sends it once every box is unticked.
+        admin.Do(RequestType.SetRights, new() { userID = bob.Id, data = new UserInfo.AdministratorInfo { name = "Bob" } });
+        bob.Refused(RequestType.SendNotice, notice);
+        Assert.Null(ann.Do(RequestType.GetUser, new() { content = bob.Id }).userInfo?.admInfo);
+
+        // A permission for scripts alone is still a right.
+        admin.Do(RequestType.SetRights, new() { userID = bob.Id, data = new UserInfo.AdministratorInfo { aa = ["FCI_MP"] } });
+        Assert.Equal<string[]?>(["FCI_MP"], ann.Do(RequestType.GetUser, new() { content = bob.Id }).userInfo?.admInfo?.aa);
+    }
+
+    [Fact]
     public void ALetterCannotPoseAsAnythingElse()
     {
         var forged = new InfoData

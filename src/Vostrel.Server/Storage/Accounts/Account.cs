@@ -45,11 +45,15 @@ internal sealed class Account
     public DateTime BannedUntil { get; set; }
     public bool IsMaliciousReporter { get; set; }
 
+    /// <summary>
+    /// A record that grants nothing is kept as none, since having a record is what makes a moderator, and what makes the game show
+    /// its administrator's menus: taking every right away leaves an ordinary user.
+    /// </summary>
     [NotMapped]
     public UserInfo.AdministratorInfo? Rights
     {
         get => RightsJson == null ? null : XJson.ToObject<UserInfo.AdministratorInfo>(RightsJson);
-        set => RightsJson = XJson.ToJson(value);
+        set => RightsJson = value is { } rights && GrantsAnything(rights) ? XJson.ToJson(rights) : null;
     }
 
     /// <summary>What anyone may know.</summary>
@@ -72,6 +76,10 @@ internal sealed class Account
         Right.Member => true,
         _ => Rights is { } rights && (rights.all || Grants(rights, right)),
     };
+
+    /// <summary>The permissions for scripts, too, are rights.</summary>
+    private static bool GrantsAnything(UserInfo.AdministratorInfo rights) =>
+        rights.all || rights.aa is { Length: > 0 } || Enum.GetValues<Right>().Any(right => right > Right.Moderator && Grants(rights, right));
 
     private static bool Grants(UserInfo.AdministratorInfo rights, Right right) => right switch
     {
