@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection.PortableExecutable;
 using Vostrel.Core;
 using Vostrel.Harness;
 
@@ -11,6 +12,18 @@ public sealed class WindowsBuildTests
 
     /// <summary>What the editor names a new game, and so the window of the game exported here.</summary>
     private const string UnnamedGame = "New Game";
+
+    /// <summary>Windows gives a program marked as one for the console a console window when Play.cmd or a double click starts it.</summary>
+    [Theory]
+    [InlineData("Vostrel.Desktop.exe")]
+    [InlineData("Pack/Data/Game_Data/Vostrel.Desktop.exe")]
+    public void ItsProgramsAreWindowedWithNoConsole(string program)
+    {
+        string path = Path.Combine(WinePrefix.Build, program);
+        Assert.True(File.Exists(path), "The Windows build is missing: scripts/publish win-x64 makes it.");
+        using var reader = new PEReader(File.OpenRead(path));
+        Assert.Equal(Subsystem.WindowsGui, reader.PEHeaders.PEHeader?.Subsystem);
+    }
 
     [WineFact]
     public void ItStartsPlaysSavesReopensExportsAndQuitsCleanly()
