@@ -84,6 +84,20 @@ public class PlaythroughTests
         Assert.DoesNotContain(oneLife.Color, new[] { Color.Green, Theme.TextOnDark });
     });
 
+    [Theory]
+    [InlineData(29, "时间：29 / 1:15")]
+    [InlineData(63, "时间：1:03 / 1:15")]
+    public void TheResultWritesTheTimeAndItsTargetAsTheClockDoes(float seconds, string line) => Scenario.RunEmpty(s =>
+    {
+        var game = new TestGame().Floor();
+        game.Rules.baseTime = 75;
+        game.Play(s);
+        Game.SetGameTime(seconds);
+        Game.Win();
+        s.WaitFor("最终评分：");
+        s.Expect(line);
+    });
+
     [Fact]
     public void EveryTemplateSpawnsAndDraws() => Scenario.RunEmpty(s =>
     {
