@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using Vostrel.Core;
 using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Storage;
 using Vostrel.Harness;
 using Vostrel.Online;
 
@@ -34,6 +35,7 @@ public class PeerTests
         int losses = 0;
         host.De_Read = message => read.Add((message.GetInt(), Clock.FrameCount));
         host.De_Disconnect = _ => losses++;
+        string guestEnd = $"{guest.sk?.LocalEndPoint}";
         for (int number = 0; number < 20; number++)
             Assert.True(guest.SendToServer(NetMessage.Create("[N]", number)));
         guest.Close();
@@ -45,6 +47,13 @@ public class PeerTests
         Assert.Equal((1, 0), (losses, host.skList.Length));
         host.Close();
         Assert.False(NetManager.GetInstance().IsConnect());
+
+        // The guest that closed itself ended its reader too, and that is no error.
+        s.UntilInRealTime(() => !NetManager.IsConnect_New());
+        Assert.Contains(s.Logged, entry => entry.Text == $"成功与{guestEnd}客户端建立连接！\t\n");
+        Assert.Equal(2, s.Logged.Count(entry => entry.Text == "读取数据开始"));
+        var lost = Assert.Single(s.Logged, entry => entry.Text.StartsWith("接收数据错误"));
+        Assert.Equal((LogLevel.Warning, $"接收数据错误{guestEnd}已经中断连接\r\n接收到长度为0的数据\r\n\r\n"), (lost.Level, lost.Text));
     });
 
     [Fact]

@@ -92,7 +92,7 @@ public sealed partial class NetManager
 
     private void Admit(Socket peer)
     {
-        Log.Info($"成功与{peer.RemoteEndPoint}客户端建立连接！");
+        Log.Info($"成功与{peer.RemoteEndPoint}客户端建立连接！\t\n");
         Tune(peer);
         lock (gate)
             peers.Add(peer);

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Sockets;
 using System.Threading;
 using Vostrel.Core;
@@ -107,9 +108,13 @@ public sealed partial class NetManager
 
     private void Read(Socket socket)
     {
+        Log.Info("读取数据开始");
+        EndPoint? remote = null;
         string reason = "接收到长度为0的数据";
+        string? trace = null;
         try
         {
+            remote = socket.RemoteEndPoint;
             var buffer = new byte[ReadBufferSize];
             var link = tls is { } own && own.Carries(socket) ? own : null;
             while (!isClose && (link?.Receive(buffer) ?? socket.Receive(buffer)) is > 0 and var count)
@@ -117,16 +122,19 @@ public sealed partial class NetManager
         }
         catch (Exception error) when (Sockets.IsFailure(error) || error is IOException or InvalidDataException)
         {
-            reason = error.Message;
+            (reason, trace) = (error.Message, error.StackTrace);
         }
 
+        // A closed instance ends its readers by hanging up their sockets, which is no failure. A lost peer is an everyday event that the
+        // screens tell of in their own words: as an error, every one would also put a red line in front of the player.
+        if (!isClose)
+            Log.Warning($"接收数据错误{remote}已经中断连接\r\n{reason}\r\n{trace}\r\n");
         Interlocked.Decrement(ref runningReaders);
-        Disconnect(socket, reason);
+        Disconnect(socket);
     }
 
-    private void Disconnect(Socket socket, string reason)
+    private void Disconnect(Socket socket)
     {
-        Log.Info($"[Net]已经中断连接：{reason}");
         socket.Hangup();
         sr.DeleteSocketReceiveInfo(socket);
         lock (gate)
