@@ -33,6 +33,7 @@ public class ClientTests
         Assert.Equal([0, 1, 2, 3], server.Requests.Select(request => request.id));
         Assert.All(server.Requests, request => Assert.Equal(("U1", "secret-sid"), (request.UID, request.SID)));
         Assert.Equal(2, server.Connections);
+        Assert.Equal(2, s.Logged.Count(entry => entry.Text == "服务器未连接！"));
         Assert.DoesNotContain(s.Logged, entry => entry.Text.Contains("secret"));
 
         s.Wait(10.1f);

@@ -33,6 +33,7 @@ public sealed partial class ClientControl
 
     private static void Dial(bool toMainServer)
     {
+        Log.Info("服务器未连接！");
         if (toMainServer)
         {
             dialer = new ServerDialer(AppSettings.Current.MainServerAddress, AppSettings.Current.MainServerPort, isMainServer: true);

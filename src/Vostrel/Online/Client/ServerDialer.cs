@@ -30,6 +30,10 @@ internal sealed class ServerDialer(string host, int port, bool isMainServer) : I
         if (attempts.Find(attempt => attempt.HasConnected) is { } connected)
         {
             attempts.Remove(connected);
+
+            // Each attempt that has not failed is left for the caller to drop: another one got there first.
+            foreach (var _ in attempts.Where(attempt => attempt.Failure == null))
+                Log.Info("服务器已连接！");
             return connected;
         }
 
