@@ -233,13 +233,16 @@ public sealed class LanTests
         s.Click("确定");
 
         using var host = new UdpClient(AddressFamily.InterNetwork);
-        foreach (string answer in (string[])["{", """{"name":"甲 的游戏","ip":"127.0.0.1"}""", """{"name":"甲 的游戏","ip":"127.0.0.1"}"""])
+        string[] answers = ["{", """{"name":"甲 的游戏","ip":"127.0.0.1"}""", """{"name":"甲 的游戏","ip":"127.0.0.1"}"""];
+        foreach (string answer in answers)
             host.Send(Encoding.UTF8.GetBytes(answer), new IPEndPoint(IPAddress.Loopback, AppSettings.Current.LanAnswerPort));
         s.WaitInRealTimeFor("甲 的游戏");
         Assert.Single(s.Texts, text => text == "甲 的游戏");
         s.Click("甲 的游戏");
         s.Wait(3.2f);
         s.ExpectNo("甲 的游戏");
+        Assert.Equal(["接收广播：{", "接收广播：" + answers[1], "接收广播：" + answers[2]], s.Logged.Select(entry => entry.Text).Where(text => text.StartsWith("接收广播")));
+        Assert.Contains(s.Logged, entry => entry.Text == $"发送广播{LocalNetwork.BroadcastAddress}:{port}___host:{LocalNetwork.OwnAddress()}");
 
         s.Click("加入游戏");
         s.WaitInRealTimeFor("加入游戏发生错误！");

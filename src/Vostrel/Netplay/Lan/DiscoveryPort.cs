@@ -37,15 +37,18 @@ internal sealed class DiscoveryPort : IDisposable
         }
     }
 
-    public void Send(string text, IPAddress address, int port)
+    /// <summary>False when the datagram could not go out.</summary>
+    public bool Send(string text, IPEndPoint to)
     {
         try
         {
-            socket.SendTo(Encoding.UTF8.GetBytes(text), new IPEndPoint(address, port));
+            socket.SendTo(Encoding.UTF8.GetBytes(text), to);
+            return true;
         }
         catch (Exception error) when (Sockets.IsFailure(error))
         {
             Log.Info($"发送广播失败：{error.Message}");
+            return false;
         }
     }
 

@@ -40,7 +40,7 @@ public sealed partial class UI_GameHall
     private void AnswerQuery(string query, IPAddress sender)
     {
         if (query.StartsWith(DiscoveryPort.QueryMarker, StringComparison.Ordinal) && IPAddress.TryParse(query.Split(':')[1], out _))
-            discovery?.Send(XJson.ToJson(ghi) ?? "", sender, AppSettings.Current.LanAnswerPort);
+            discovery?.Send(XJson.ToJson(ghi) ?? "", new IPEndPoint(sender, AppSettings.Current.LanAnswerPort));
     }
 
     private void StopAnswering()

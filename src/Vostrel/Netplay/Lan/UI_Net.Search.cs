@@ -38,11 +38,14 @@ public sealed partial class UI_Net
 
         // Another copy of the game on this device may hold the port for a while.
         port ??= DiscoveryPort.Open(AppSettings.Current.LanAnswerPort);
-        port?.Send(query, LocalNetwork.BroadcastAddress, AppSettings.Current.LanPort);
+        var hosts = new IPEndPoint(LocalNetwork.BroadcastAddress, AppSettings.Current.LanPort);
+        if (port?.Send(query, hosts) == true)
+            Log.Info($"发送广播{hosts}___{query}");
     }
 
     private void OnAnswer(string json, IPAddress sender)
     {
+        Log.Info($"接收广播：{json}");
         try
         {
             if (XJson.ToObject<UI_GameHall.GameHallInfo>(json) is { ip.Length: > 0 } host)
