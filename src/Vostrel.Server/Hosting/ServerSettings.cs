@@ -51,6 +51,12 @@ internal sealed record ServerSettings
     public int PasswordIterations { get; init; } = 220_000;
 
     public int MaxConnections { get; init; } = 10_000;
+
+    /// <summary>
+    /// What one address may hold of <see cref="MaxConnections"/>, on all ports together. A player holds four or five; a school or a
+    /// LAN party behind one address has a hundred players at the most.
+    /// </summary>
+    public int MaxConnectionsPerAddress { get; init; } = 500;
     public int IdleSeconds { get; init; } = 130;
     public int MaxFrameMegabytes { get; init; } = 48;
 

@@ -130,7 +130,7 @@ public sealed class LogTests
         for (int i = 0; i < FloodGate.LinesPerMinute + 10; i++)
         {
             using var refused = new TcpClient("127.0.0.1", port) { ReceiveTimeout = 10_000 };
-            Assert.True(IsClosed(refused), "A connection over the limit was kept.");
+            Assert.True(Player.IsClosed(refused), "A connection over the limit was kept.");
         }
 
         string[] lines = server.Finish().Output.Split('\n');
@@ -151,20 +151,8 @@ public sealed class LogTests
         });
         using var plain = server.Connect();
         plain.Stream.Write(WireFrame.Of(RequestPayload.Write(new JsonTI { type = RequestType.Probe })));
-        Assert.True(IsClosed(plain.Client), "A plain-text connection was kept on a TLS port.");
+        Assert.True(Player.IsClosed(plain.Client), "A plain-text connection was kept on a TLS port.");
 
         Assert.Contains("Warning Dropped 127.0.0.1: no TLS handshake", server.Log, Ordinal);
-    }
-
-    private static bool IsClosed(TcpClient client)
-    {
-        try
-        {
-            return client.GetStream().Read(new byte[1]) == 0;
-        }
-        catch (IOException error) when (error.InnerException is SocketException { SocketErrorCode: SocketError.ConnectionReset })
-        {
-            return true;
-        }
     }
 }

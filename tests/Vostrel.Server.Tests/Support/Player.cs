@@ -66,6 +66,19 @@ internal sealed partial class Player(int port, IPAddress? from = null) : IDispos
     public JsonTI SignIn(string id, string? password = null, string? link = null) =>
         Ask(RequestType.SignIn, new() { userInfo = new() { id = id, password = password, AA = link }, userCode = InstallCode });
 
+    /// <summary>Whether the server closes the connection, rather than sending something first.</summary>
+    public static bool IsClosed(TcpClient client)
+    {
+        try
+        {
+            return client.GetStream().Read(new byte[1]) == 0;
+        }
+        catch (IOException error) when (error.InnerException is SocketException { SocketErrorCode: SocketError.ConnectionReset })
+        {
+            return true;
+        }
+    }
+
     public void Dispose() => socket.Dispose();
 
     /// <param name="port">The server's port on 127.0.0.1.</param>
