@@ -1,6 +1,7 @@
 using Vostrel.Core;
 using Vostrel.DataEditor;
 using Vostrel.Online;
+using Vostrel.Play;
 using Vostrel.Script;
 using Vostrel.UI;
 
@@ -45,9 +46,15 @@ public sealed partial class Multiplayer
         createGameRoomInfo ??= gri?.CopySettings() ?? new GameRoomInfo { roomID = User.GetUserName() };
         createGameRoomInfo.gm = defGM;
         if (qc)
+        {
             CheckNameAndCreate();
-        else
-            EditSettings(createGameRoomInfo, CheckNameAndCreate);
+            return;
+        }
+
+        var sheet = EditSettings(createGameRoomInfo, CheckNameAndCreate);
+        // Before the first room the level runs alone behind the sheet, and the run that the room takes over counts only play.
+        if (gri == null && Scene.IsGameScene)
+            sheet.SceneObject.Add<HeldClock>();
     }
 
     /// <summary>Shows the current room's settings.</summary>
@@ -63,7 +70,7 @@ public sealed partial class Multiplayer
         SceneObject.KeepAcrossScenes();
     }
 
-    internal static void EditSettings(GameRoomInfo settings, Data.D_Void onSave)
+    internal static UI_ObjectAttributesEditor EditSettings(GameRoomInfo settings, Data.D_Void onSave)
     {
         var sheet = UI_ObjectAttributesEditor.Create(null);
         sheet.SetTitle("设置房间");
@@ -73,6 +80,7 @@ public sealed partial class Multiplayer
         // Keeps Enter, Escape and the player's keys from the game behind.
         sheet.SceneObject.Add<UI_NodeManager>();
         sheet.E_OnSave += () => onSave();
+        return sheet;
     }
 
     private void CheckNameAndCreate()

@@ -45,27 +45,4 @@ internal static class PlayerMessageQuestion
             backdrop.SceneObject.Destroy();
         };
     }
-
-    /// <summary>
-    /// Holds the game while the question waits, so that a ranked time counts only play. It takes the pause once the run has begun, since
-    /// the start of a run forgets the pauses taken before it.
-    /// </summary>
-    private sealed class HeldClock : Component
-    {
-        private bool holdsPause;
-
-        protected override void WhenStarted()
-        {
-            holdsPause = true;
-            Game.Pause();
-        }
-
-        protected override void WhenDisabled()
-        {
-            if (!holdsPause)
-                return;
-            holdsPause = false;
-            Game.Recovery();
-        }
-    }
 }

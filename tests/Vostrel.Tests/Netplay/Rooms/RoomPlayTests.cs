@@ -438,7 +438,10 @@ public sealed class RoomPlayTests : IDisposable
         });
     }
 
-    /// <summary>A room asked for under a name that is taken is not given up for play alone: its settings come back to choose another.</summary>
+    /// <summary>
+    /// A room asked for under a name that is taken is not given up for play alone: its settings come back to choose another, and the time
+    /// spent choosing does not count in the level's clock.
+    /// </summary>
     [Fact]
     public void ARoomNameThatIsTakenBringsTheSettingsBackToChooseAnother()
     {
@@ -467,9 +470,17 @@ public sealed class RoomPlayTests : IDisposable
             guest.Screenshot("room-name-taken");
             Assert.Null(Multiplayer.gri);
 
+            float shownAt = Game.GetGameTime();
+            guest.Wait(5);
+            Assert.Equal(shownAt, Game.GetGameTime(), 0.05f);
+
             NameTheRoom(guest, "小客的房间");
             guest.AwaitMembers(1);
             Assert.Equal("小客的房间", Room.roomID);
+            float enteredAt = Game.GetGameTime();
+            Assert.InRange(enteredAt, shownAt, shownAt + 2);
+            guest.Wait(1);
+            Assert.True(Game.GetGameTime() > enteredAt + 0.5f, "The clock runs again in the room.");
             guest.Meet("told");
         });
 
