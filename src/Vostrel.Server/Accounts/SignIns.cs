@@ -39,7 +39,8 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
         {
             isProven = Guess(account.Id, () => Secrets.Matches(password, account.PasswordHash)
                 || Secrets.Matches(password, account.LinkedPasswordHash));
-            Refusal.Unless(isProven, WrongPassword);
+            if (!isProven)
+                throw new Refusal(WrongPassword) { AccountId = account.Id };
         }
 
         var answer = Context.Database.Change(db => Admit(db, db.AccountOf(account.Id), isProven, CodeHash(request), claim.AA));

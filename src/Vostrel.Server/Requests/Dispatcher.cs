@@ -69,7 +69,9 @@ internal sealed class Dispatcher(
         }
         catch (Refusal refusal)
         {
-            refusals.LogInformation("Refused {Request} from {Address}: {Reason}", NameOf(request.type), caller.Address, refusal.Message);
+            string account = refusal.AccountId is { } id ? $" of {id}" : "";
+            refusals.LogInformation(
+                "Refused {Request}{Account} from {Address}: {Reason}", NameOf(request.type), account, caller.Address, refusal.Message);
             return refusal.Answer;
         }
         catch (Exception error) // One request's failure must not cost the connection, nor leave the client waiting.

@@ -13,6 +13,9 @@ internal class Refusal(string reason, string? code = null) : Exception(reason)
 
     public JsonTI Answer => new() { error = Message, content = code };
 
+    /// <summary>The account that the refusal concerns, for the log alone, such as the one whose password was guessed.</summary>
+    public string? AccountId { get; init; }
+
     public static void Unless([DoesNotReturnIf(false)] bool condition, string reason, string? code = null)
     {
         if (!condition)
