@@ -59,6 +59,7 @@ public sealed class ExecutableTests : IDisposable
         using ChildProcess game = Start(display.Name, ("PATH", path), ("SDL_FILE_DIALOG_DRIVER", "zenity"));
         game.WaitForLine("ready");
         display.Do($"search --name ^{App.ProductName}$ windowfocus --sync");
+        display.Do("mousemove 640 360");
         display.Do("key F1");
 
         string chosen = game.WaitForLine("chose /chosen/");
@@ -66,6 +67,7 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("*.[pp][nn][gg]", chosen, StringComparison.OrdinalIgnoreCase);
         game.WaitForLine("clipboard 关卡");
         game.WaitForLine("size 960 x 540");
+        game.WaitForLine("pointer 480 269 in window True");
         game.WaitForLine("gamepad pressed, stick 1");
         game.WaitForLine("gamepad gone, held False");
     }
@@ -77,6 +79,7 @@ public sealed class ExecutableTests : IDisposable
         using ChildProcess game = Start(display.Name, ("PATH", data.Path), ("SDL_FILE_DIALOG_DRIVER", "zenity"));
         game.WaitForLine("ready");
         display.Do($"search --name ^{App.ProductName}$ windowfocus --sync");
+        display.Do("mousemove 640 360");
         display.Do("key F1");
 
         // Only a game that is not stopped behind a box of the system goes on to the next line.

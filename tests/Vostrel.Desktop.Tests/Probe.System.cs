@@ -21,6 +21,10 @@ internal sealed partial class Probe
         yield return Wait.Until(() => Display.Width == 960);
         Console.WriteLine($"size {Display.Width} x {Display.Height}");
 
+        // The window has moved to the middle of the screen under a pointer at rest.
+        yield return Wait.RealSeconds(0.3f);
+        Console.WriteLine($"pointer {(int)Mouse.Position.x} {(int)Mouse.Position.y} in window {Mouse.IsInWindow}");
+
         SDL_JoystickID gamepad = PlugInVirtualGamepad();
         yield return Wait.Until(() => Gamepads.Names.Count > 0);
         PushUpAndPressStart(gamepad);

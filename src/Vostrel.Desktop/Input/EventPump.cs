@@ -42,6 +42,18 @@ internal sealed unsafe class EventPump(NativeWindow window) : IDisposable
         _ => KeyCode.None,
     };
 
+    /// <summary>
+    /// A window that moves or changes its size under a pointer at rest hears nothing from the pointer, and would go on pointing at
+    /// whatever lay under its old place: a menu entry far from the pointer stayed lit after the settings resized the window.
+    /// </summary>
+    private void FindPointer()
+    {
+        if (window.PointerInWindow is { } place)
+            InputFeed.MouseMove(place);
+        else
+            InputFeed.MouseLeave();
+    }
+
     private void Handle(in SDL_Event e)
     {
         switch (e.Type)
@@ -49,8 +61,9 @@ internal sealed unsafe class EventPump(NativeWindow window) : IDisposable
             case SDL_EVENT_QUIT:
                 FrameLoop.Post(Application.RequestQuit);
                 break;
-            case SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EVENT_WINDOW_RESIZED or SDL_EVENT_WINDOW_DISPLAY_CHANGED:
+            case SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EVENT_WINDOW_RESIZED or SDL_EVENT_WINDOW_DISPLAY_CHANGED or SDL_EVENT_WINDOW_MOVED:
                 window.Measure();
+                FindPointer();
                 break;
             case SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EVENT_WINDOW_FOCUS_LOST:
                 InputFeed.Focus(e.Type == SDL_EVENT_WINDOW_FOCUS_GAINED);

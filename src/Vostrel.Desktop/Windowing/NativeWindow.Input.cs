@@ -26,6 +26,21 @@ internal sealed unsafe partial class NativeWindow
         set => SDL_WarpMouseGlobal(value.x, value.y);
     }
 
+    /// <summary>Where the pointer is in the window, in pixels, as the system has it now; null when it is outside.</summary>
+    public Vector2? PointerInWindow
+    {
+        get
+        {
+            float x, y;
+            int left, top, width, height;
+            SDL_GetGlobalMouseState(&x, &y);
+            SDL_GetWindowPosition(Handle, &left, &top);
+            SDL_GetWindowSize(Handle, &width, &height);
+            (x, y) = (x - left, y - top);
+            return x >= 0 && y >= 0 && x < width && y < height ? ToPixels(x, y) : null;
+        }
+    }
+
     public void SetCursor(bool visible, CursorLockMode lockMode)
     {
         _ = visible ? SDL_ShowCursor() : SDL_HideCursor();
