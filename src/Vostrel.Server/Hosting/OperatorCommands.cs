@@ -73,7 +73,12 @@ internal static class OperatorCommands
         Refusal.Unless(ushort.TryParse(words[1], out ushort days), "DAYS must be a whole number.");
         var account = AccountOf(db, words[0]);
         account.BannedUntil = DateTime.UtcNow.AddDays(days);
-        return days == 0 ? $"{account.Name} is no longer banned." : $"{account.Name} is banned for {days} days.";
+        return days switch
+        {
+            0 => $"{account.Name} is no longer banned.",
+            1 => $"{account.Name} is banned for 1 day.",
+            _ => $"{account.Name} is banned for {days} days.",
+        };
     }
 
     private static string SaveActivity(ServerDb db, string[] words)

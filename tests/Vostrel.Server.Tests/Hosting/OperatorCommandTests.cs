@@ -33,6 +33,17 @@ public sealed class OperatorCommandTests : IDisposable
         Assert.Equal((1, "There is no user with the id \"L_Bob\"."), (code, text.Trim()));
     }
 
+    [Theory]
+    [InlineData("1", "Ann is banned for 1 day.")]
+    [InlineData("30", "Ann is banned for 30 days.")]
+    [InlineData("0", "Ann is no longer banned.")]
+    public void BanSaysForHowLong(string days, string said)
+    {
+        var ann = server.Register("Ann");
+        var (code, text) = Run("ban", ann.Id, days);
+        Assert.Equal((0, said), (code, text.Trim()));
+    }
+
     private (int Code, string Text) Run(params string[] words)
     {
         var output = new StringWriter();
