@@ -118,7 +118,7 @@ public class WorldTests
         var shown = Assert.IsType<UI_InfoPanel>(UI_InfoPanel.instance).list.Where(line => line.SceneObject.ActiveInHierarchy)
             .Select(line => (line.GetText(), Canvas.ScreenRect(line.label.Transform))).ToList();
         Assert.Contains(shown, line => line.Item1.Contains("注意"));
-        Assert.Contains(shown, line => line.Item1.Contains("金币"));
+        Assert.EndsWith("1:15", Assert.Single(shown, line => line.Item1.Contains("金币")).Item1);
         for (int i = 0; i < shown.Count; i++)
             Assert.DoesNotContain(shown.Skip(i + 1), other => other.Item2.Overlaps(shown[i].Item2));
     });

@@ -21,6 +21,11 @@ public class GameScreenTests
     [InlineData(127.9f, "#", "2:07")]
     [InlineData(600, "#", "10:00")]
     [InlineData(3, "Q", "3")]
+    [InlineData(75.125f, "0.###", "1:15.125")]
+    [InlineData(20.56f, "0.###", "20.56")]
+    [InlineData(59.999f, ".##", "1:00")]
+    [InlineData(119.996f, ".##", "2:00")]
+    [InlineData(75, "#'秒'", "1:15")]
     public void TimesAreWrittenInTheAuthorsFormat(float seconds, string format, string expected) =>
         Assert.Equal(expected, CounterText.Time(seconds, format));
 

@@ -1,7 +1,6 @@
 using Vostrel.Core;
 using Vostrel.Engine.Widgets;
 using Vostrel.Online;
-using Vostrel.Script;
 using Vostrel.UI;
 
 namespace Vostrel.Frontend;
@@ -163,7 +162,7 @@ public sealed partial class UI_GameFielSelectPanel
         if (figures.downloadTimes > 0)
             DTText.Text = $"{figures.GetDTText()}({figures.GetCRText()})";
         CCRText.Text = figures.GetDifficultyText();
-        WRText.Text = figures.wri is { } record ? $"{record.worldRecordName}\n{ValueText.OfSeconds(record.worldRecordTime)}" : "暂无数据";
+        WRText.Text = figures.wri is { } record ? $"{record.worldRecordName}\n{CounterText.Time(record.worldRecordTime, CounterText.PreciseFormat)}" : "暂无数据";
         likeCountText.Text = (isVoteMode ? figures.vote : figures.like).ToString();
         SetLikeOrDisLikeTextColor(likeButton, figures.isLike);
         SetLikeOrDisLikeTextColor(disLikeButton, figures.isDisLike);

@@ -1,6 +1,6 @@
 using Vostrel.Core;
 using Vostrel.Online;
-using Vostrel.Script;
+using Vostrel.UI;
 
 namespace Vostrel.Frontend;
 
@@ -24,7 +24,7 @@ public sealed partial class UI_GameDisplayPanel
         ("id", _) => game.id,
         ("ut", _) => file?.updateTime,
         ("ct", _) => file?.createTime,
-        ("ta", { } figures) => ValueText.OfSeconds(figures.timeAVG),
+        ("ta", { } figures) => CounterText.Time(figures.timeAVG, CounterText.PreciseFormat),
         ("lc", { } figures) => figures.GetLike().ToString(),
         ("dc", { } figures) => figures.GetDTText(),
         ("cc", { } figures) => figures.GetCTText(),

@@ -1,6 +1,7 @@
 using Vostrel.Core;
 using Vostrel.Online;
 using Vostrel.Script;
+using Vostrel.UI;
 
 namespace Vostrel.Netplay;
 
@@ -18,7 +19,7 @@ public static class GameDetails
         Origin(game),
         string.IsNullOrEmpty(attributes.updateLog) ? "" : $"\n更新日志：\n - {attributes.updateLog}\n",
         $"\n难度：{record.GetDifficultyText()}\n通关：{record.GetCTText()} / {record.GetDTText()} - ({record.GetCRText()})\n",
-        record.wri is { } best ? $"世界纪录：{best.worldRecordName} - ({ValueText.OfSeconds(best.worldRecordTime)})" : "世界纪录：暂无",
+        record.wri is { } best ? $"世界纪录：{best.worldRecordName} - ({CounterText.Time(best.worldRecordTime, CounterText.PreciseFormat)})" : "世界纪录：暂无",
         string.IsNullOrEmpty(record.tag) ? "" : $"\n\n标签：{record.tag}");
 
     private static string Materials(GameInfoData game)

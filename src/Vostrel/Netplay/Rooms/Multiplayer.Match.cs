@@ -1,7 +1,7 @@
 using Vostrel.Engine.Scenes;
 using Vostrel.Online;
 using Vostrel.Play;
-using Vostrel.Script;
+using Vostrel.UI;
 
 namespace Vostrel.Netplay;
 
@@ -119,7 +119,7 @@ public sealed partial class Multiplayer
         ciList = current.gm == GameMode.Team
             ? [.. playerList.Select(member => new ClearanceInfo { n = member.name, u = member.id, t = member.saveCount })]
             : [.. playerList.Select(member => member.ci).OfType<ClearanceInfo>()];
-        UI_InfoPanel.AddInfo($"<color=yellow>{finish.n}</color> 完成了关卡\n用时 <color=yellow>{ValueText.Of(finish.t)}</color>\n");
+        UI_InfoPanel.AddInfo($"<color=yellow>{finish.n}</color> 完成了关卡\n用时 <color=yellow>{CounterText.Time(finish.t, CounterText.PreciseFormat)}</color>\n");
         if (current.isLock)
             ShortenMatch(current);
         UpdatePlayerInfoFT();

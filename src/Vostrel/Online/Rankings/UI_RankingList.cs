@@ -2,7 +2,6 @@ using Vostrel.Core;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Play;
-using Vostrel.Script;
 using Vostrel.UI;
 
 namespace Vostrel.Online;
@@ -139,7 +138,7 @@ public sealed partial class UI_RankingList : Component
     private void AddSummary(RankingList page)
     {
         Add($"平均死亡 - {page.deathAVG}");
-        Add($"平均时间 - {ValueText.OfSeconds(page.timeAVG)}");
+        Add($"平均时间 - {CounterText.Time(page.timeAVG, CounterText.PreciseFormat)}");
 
         string whose = locateRLPlayer != null ? "目标排名 - " : "你的排名 - ";
         var standing = Add(page.playerRanking < 1 ? $"排行人数 - {page.count}" : $"{whose}{page.playerRanking}/{page.count}");

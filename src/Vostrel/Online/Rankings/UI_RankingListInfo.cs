@@ -58,7 +58,8 @@ public sealed class UI_RankingListInfo : Component
         }
 
         rankingText.Text = $"{ci.r}";
-        timeText.Text = $"{(string.IsNullOrWhiteSpace(ci.grld?.rlResID) ? ci.t : ci.grld.value):f3}";
+        // Three places always, so that the column lines up.
+        timeText.Text = string.IsNullOrWhiteSpace(ci.grld?.rlResID) ? CounterText.Time(ci.t, "0.000") : $"{ci.grld.value:f3}";
     }
 
     public void SetText(string text)

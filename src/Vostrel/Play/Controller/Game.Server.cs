@@ -2,7 +2,6 @@ using Vostrel.Core;
 using Vostrel.Engine.Scenes;
 using Vostrel.Netplay;
 using Vostrel.Online;
-using Vostrel.Script;
 using Vostrel.UI;
 
 namespace Vostrel.Play;
@@ -95,7 +94,7 @@ public sealed partial class Game
         if (record.wri is { } best)
         {
             wri = best;
-            UI_InfoPanel.AddInfo($"[ 世界纪录 ]\n名字：{best.worldRecordName}\n时间：{ValueText.OfSeconds(best.worldRecordTime)}", GameFactsSeconds);
+            UI_InfoPanel.AddInfo($"[ 世界纪录 ]\n名字：{best.worldRecordName}\n时间：{CounterText.Time(best.worldRecordTime, CounterText.PreciseFormat)}", GameFactsSeconds);
         }
 
         if (!info.IsCPPath)

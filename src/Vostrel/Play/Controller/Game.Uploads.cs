@@ -4,7 +4,6 @@ using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Storage;
 using Vostrel.Input;
 using Vostrel.Online;
-using Vostrel.Script;
 using Vostrel.UI;
 
 namespace Vostrel.Play;
@@ -162,7 +161,7 @@ public sealed partial class Game
         string Change(string? from, string? to) =>
             (previous == null ? "" : $"<color=blue>[{from}]</color>  >>>  ") + $"<color=red>[{to}]</color>";
 
-        string time = Change(ValueText.OfSeconds(previous?.worldRecordTime ?? 0), ValueText.OfSeconds(GetGameTime()));
+        string time = Change(CounterText.Time(previous?.worldRecordTime ?? 0, CounterText.PreciseFormat), CounterText.Time(GetGameTime(), CounterText.PreciseFormat));
         return $"<b>名字：{Change(previous?.worldRecordName, User.GetUserName())}\n用时：{time}</b>";
     }
 

@@ -1,5 +1,4 @@
 using Vostrel.Core;
-using Vostrel.Script;
 using Vostrel.UI;
 
 namespace Vostrel.Play;
@@ -25,7 +24,7 @@ internal sealed class WinTargets(GameArchiveData.ClearanceData clearance)
         foreach (var (name, label) in Shown)
         {
             if (Find(name) is { baseValue: > 0 } counter)
-                yield return ($"{label}{Write(counter, counter.value)} / {Write(counter, counter.baseValue)}", MeetsBase(counter));
+                yield return ($"{label}{CounterText.WithBase(counter)}", MeetsBase(counter));
         }
 
         if (Find(Game.DeathCounter) is { } deaths)
@@ -37,10 +36,6 @@ internal sealed class WinTargets(GameArchiveData.ClearanceData clearance)
         Graded.Count(name => Find(name) is not { baseValue: >= 0 } counter || MeetsBase(counter))
         + (Find(Game.StarCounter) is { value: > 0 } ? 1 : 0)
         + (Find(Game.DeathCounter) is null or { value: 0 } ? 1 : 0);
-
-    /// <summary>The play time and its target as the clock shows them ("1:15"), since "29 / 75" beside a clock of "29 / 1:15" misleads.</summary>
-    private static string Write(GameResourceData counter, float value) =>
-        counter.name == Game.TimeCounter ? CounterText.Time(value) : ValueText.Of(value);
 
     private static bool MeetsBase(GameResourceData counter) =>
         counter.name is Game.DeathCounter or Game.TimeCounter ? counter.value <= counter.baseValue : counter.value >= counter.baseValue;

@@ -14,9 +14,6 @@ public static class ValueText
         _ => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "",
     };
 
-    /// <summary>A play time, to the millisecond: summing frame times leaves noise well inside seven digits.</summary>
-    public static string OfSeconds(float seconds) => seconds.ToString("0.###", CultureInfo.InvariantCulture);
-
     internal static int ToInt(string text) => int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
 
     internal static float ToFloat(string text) => float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);

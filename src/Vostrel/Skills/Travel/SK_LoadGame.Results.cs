@@ -1,7 +1,6 @@
 using Vostrel.Core;
 using Vostrel.Engine.Scenes;
 using Vostrel.Play;
-using Vostrel.Script;
 using Vostrel.UI;
 using Vostrel.Units;
 
@@ -51,8 +50,7 @@ public sealed partial class SK_LoadGame
         if (counter.name == Game.StarCounter)
             return $"{clearance.star} / {clearance.GetStarMax()}";
 
-        string value = ValueText.Of(counter.value);
-        return counter.baseValue > 0 ? $"{value} / {ValueText.Of(counter.baseValue)}" : value;
+        return CounterText.WithBase(counter);
     }
 
     private static string? Shorten(string? name) => name?.Length > LongestName ? $"{name[..LongestName]}..." : name;

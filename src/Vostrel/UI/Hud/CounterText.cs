@@ -1,16 +1,20 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Vostrel.Engine.Numerics;
 using Vostrel.Play;
 
 namespace Vostrel.UI;
 
 /// <summary>How counters and timer windows write their numbers.</summary>
-public static class CounterText
+public static partial class CounterText
 {
     public const string DefaultFormat = ".##";
 
     /// <summary>Whole numbers, cut off and not rounded.</summary>
     public const string WholeFormat = "#";
+
+    /// <summary>A time that is ranked or compared: to the millisecond, since summing frame times leaves noise well inside seven digits.</summary>
+    public const string PreciseFormat = "0.###";
 
     public static string Number(float value, string format)
     {
@@ -28,27 +32,37 @@ public static class CounterText
         }
     }
 
-    /// <summary>Seconds in the given format below a minute, and minutes and whole seconds from there on.</summary>
-    /// <remarks>The seconds always have two digits: "1:3" for 63 seconds reads as a minute and a half.</remarks>
+    /// <summary>Seconds in the given format below a minute, and minutes and seconds from there on, with the format's fraction.</summary>
+    /// <remarks>
+    /// The seconds always have two digits: "1:3" for 63 seconds reads as a minute and a half. The minutes come from the number as the
+    /// format rounded it, so that 59.999 seconds to two places reads "1:00" rather than "60".
+    /// </remarks>
     public static string Time(float seconds, string format = WholeFormat)
     {
-        int whole = (int)seconds;
-        return whole < 60 ? Number(seconds, format) : string.Create(CultureInfo.InvariantCulture, $"{whole / 60}:{whole % 60:00}");
+        string text = Number(seconds, format);
+        if (PlainNumber().Match(text) is not { Success: true } parts)
+        {
+            // The author's format adds words or signs, which have no place in a clock: whole seconds then.
+            int whole = (int)seconds;
+            return whole < 60 ? text : string.Create(CultureInfo.InvariantCulture, $"{whole / 60}:{whole % 60:00}");
+        }
+
+        int total = int.Parse(parts.Groups["whole"].Value, CultureInfo.InvariantCulture);
+        return total < 60 ? text : string.Create(CultureInfo.InvariantCulture, $"{total / 60}:{total % 60:00}{parts.Groups["fraction"].Value}");
     }
 
     /// <summary>The value, then the base value and the maximum where the resource has them.</summary>
-    public static string Of(GameResourceData resource)
+    public static string Of(GameResourceData resource) =>
+        resource.maxValue > 0 ? $"{WithBase(resource)} / <color=red>{Write(resource, resource.maxValue)}</color>" : WithBase(resource);
+
+    /// <summary>The value, then the base value where the resource has one, as the HUD writes them; a result screen lists these.</summary>
+    public static string WithBase(GameResourceData resource) =>
+        resource.baseValue > 0 ? $"{Write(resource, resource.value)} / {Write(resource, resource.baseValue)}" : Write(resource, resource.value);
+
+    private static string Write(GameResourceData resource, float value)
     {
         string format = string.IsNullOrEmpty(resource.textFormat) ? DefaultFormat : resource.textFormat;
-        string text = Write(resource.value);
-        if (resource.baseValue > 0)
-            text += $" / {Write(resource.baseValue)}";
-        if (resource.maxValue > 0)
-            text += $" / <color=red>{Write(resource.maxValue)}</color>";
-
-        return text;
-
-        string Write(float value) => resource.sm == GameResourceData.ShowMode.Time ? Time(value, format) : Number(value, format);
+        return IsTime(resource) ? Time(value, format) : Number(value, format);
     }
 
     /// <summary>Where the value stands against its limits; null for a resource without any.</summary>
@@ -62,4 +76,10 @@ public static class CounterText
 
         return target > 0 || max > 0 ? resource.defaultColor : null;
     }
+
+    /// <summary>A copy of a counter in a save or a clear keeps no show mode, so the time counter is also known by its name.</summary>
+    private static bool IsTime(GameResourceData resource) => resource.sm == GameResourceData.ShowMode.Time || resource.name == Game.TimeCounter;
+
+    [GeneratedRegex(@"^(?<whole>\d+)(?<fraction>\.\d+)?$")]
+    private static partial Regex PlainNumber();
 }
