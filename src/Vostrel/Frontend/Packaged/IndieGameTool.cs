@@ -21,7 +21,8 @@ public static class IndieGameTool
         if (Data.IsPhone() || !Directory.Exists(path))
             return null;
 
-        // The dialog's title tells the author what the place is chosen for.
+        // Titled "导出游戏" rather than "窗口标题", the placeholder that the dialog was first laid out with: a title that only says
+        // "window title" tells the author nothing about what the place is chosen for.
         var dialog = new FileDialog("导出游戏", Environment.GetFolderPath(Environment.SpecialFolder.Desktop), "游戏文件");
         string? target = SystemDialogs.ChooseFileToSave(dialog)?.Replace('\\', '/');
         if (target != null)

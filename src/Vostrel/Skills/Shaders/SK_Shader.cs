@@ -10,10 +10,13 @@ namespace Vostrel.Skills;
 /// for a bool, a property for a number or colour. All shader skills of a unit share one material.
 /// </summary>
 /// <remarks>
-/// A number whose meaning has ends (a share, an alpha, a point or shift within the picture, an angle, a count of colours) carries
-/// them as limits, within which the property sheet keeps what is typed. So do the four settings that an effect draws well only
-/// within a range: the blur's strength, the pixel size, the outline's width and the glitch's size. Speeds and the other strengths
-/// and amounts are free.
+/// A number whose meaning has natural ends carries them as limits, within which the property sheet keeps what is typed: a fraction
+/// from 0 to 1 (an alpha, a blend, the flicker's percentage, and how much of the picture is inverted, striped or left unchanged by
+/// the hologram), the fish-eye's amount (a fraction of the picture, up to a half), a point or shift within the picture, a brightness
+/// shift, an angle, a count of colours, and the four sizes that an effect draws well only within a range: the blur's strength, the
+/// pixel size, the outline's width as a share of the picture and the glitch's size. The rest have no natural end and are free: speeds
+/// and the flicker's frequency, glows and boosts, the outline's width in pixels, the twist's radius, and the strengths and amounts of
+/// distortion, waves, twist, zoom, pinch, shake, the glitch, the hand-drawn look, contrast, saturation and the HSV brightness.
 /// </remarks>
 public class SK_Shader : Skill
 {

@@ -18,8 +18,8 @@ public sealed partial class UI_MultiplayerPanel : Component
     private const float StatusLingerSeconds = 1;
     private const string NoRoomChosen = "选择房间后显示它的关卡";
 
-    // Notes of our own for the empty list, which otherwise would be a blank that leaves the player to guess whether rooms are still on
-    // their way, whether there are none, or what to do about it. Each says what to do next.
+    // The rooms' own layout says nothing of an empty list. These notes are ours, after the rule of the program's look that an empty
+    // list says what to do next: here, open a room, or first sign in or connect.
     private const string NoRoom = "现在没有房间，点击“创建房间”开一个吧";
 
     // Until the room server answers, the buttons that the note above names are hidden, so the empty list says what it waits for.
