@@ -13,13 +13,7 @@ public sealed class BrowserOutageTests
     [Fact]
     public void TheHallsListSaysThatTheServerFailedAndComesBackWithIt() => Scenario.Run(s =>
     {
-        using var server = RealServer.Start();
-        s.Register("小明");
-        s.Choose("玩家自制");
-        s.Wait(1);
-        s.Settle();
-
-        server.Kill();
+        using var server = OpenHallThenKillServer(s);
         s.Choose("最新");
         s.UntilInRealTime(() => s.Sees("服务器可能处于维护状态"));
         s.Click("确定");
@@ -41,13 +35,7 @@ public sealed class BrowserOutageTests
     [Fact]
     public void LocalGamesOpenAfterASearchFoundTheServerDownAndNoBoxFollows() => Scenario.Run(s =>
     {
-        using var server = RealServer.Start();
-        s.Register("小明");
-        s.Choose("玩家自制");
-        s.Wait(1);
-        s.Settle();
-
-        server.Kill();
+        using var server = OpenHallThenKillServer(s);
         s.Choose("最新");
         s.UntilInRealTime(() => s.Sees("连接服务器失败！"));
         s.Step();
@@ -86,6 +74,27 @@ public sealed class BrowserOutageTests
         s.Press(KeyCode.Escape);
         OpenRooms(s);
     });
+
+    /// <summary>Signs in against a live server, opens the players' games hall and lets it settle, then ends the server
+    /// as a crash would. The caller owns the returned server and may restart it.</summary>
+    private static RealServer OpenHallThenKillServer(Scenario s)
+    {
+        var server = RealServer.Start();
+        try
+        {
+            s.Register("小明");
+            s.Choose("玩家自制");
+            s.Wait(1);
+            s.Settle();
+            server.Kill();
+            return server;
+        }
+        catch
+        {
+            server.Dispose();
+            throw;
+        }
+    }
 
     private static void OpenRooms(Scenario s)
     {
