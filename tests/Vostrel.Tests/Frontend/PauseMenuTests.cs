@@ -186,6 +186,33 @@ public class PauseMenuTests
         }
     });
 
+    /// <summary>
+    /// The menu opens with 设置 under a pointer that rests there. Its hover look waits for the pointer to move, as the focus does,
+    /// so that never two entries look chosen.
+    /// </summary>
+    [Fact]
+    public void AMenuOpenedUnderARestingPointerLightsOnlyTheEntryOfTheKeys() => Scenario.Run(s =>
+    {
+        new TestGame().Floor().Play(s);
+        Pause(s);
+        var settings = s.PointOf("设置");
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        s.MoveMouse(settings);
+        s.Wait(0.3f);
+
+        Pause(s);
+        Assert.Equal(["继续"], LitEntries());
+
+        s.MoveMouse(settings + Vector2.One);
+        s.Wait(0.3f);
+        Assert.Equal(["设置"], LitEntries());
+    });
+
+    /// <summary>The entries that look chosen, by their mark, their size or the pointer's tint.</summary>
+    private static List<string> LitEntries() =>
+        [.. MarkedEntries().Union(MenuEntries().Where(entry => entry.State == ControlState.Hovered).Select(entry => entry.Text))];
+
     /// <summary>The entries that look chosen, by their mark or their size.</summary>
     private static List<string> MarkedEntries()
     {

@@ -10,6 +10,9 @@ internal sealed class PointerTracker
     private List<SceneObject> hovered = [];
     private List<SceneObject> formerlyHovered = [];
 
+    /// <summary>Whether the pointer has been anywhere since it came; a pointer that arrives counts as one that moves.</summary>
+    private bool isPlaced;
+
     public PointerTracker(int id, int buttonCount, Vector2 position)
     {
         gestures = new Gesture[buttonCount];
@@ -32,7 +35,10 @@ internal sealed class PointerTracker
             gesture.Pointer.Hit = hit;
         }
 
-        Hover(hit);
+        // A window that opens under a resting pointer is not pointed at until the pointer moves: its entry would look chosen beside
+        // the one the keys are on. What the pointer leaves, it leaves at once.
+        Hover(hit, entersNew: !isPlaced || Primary.IsMoving);
+        isPlaced = true;
         foreach (var gesture in gestures)
         {
             if (gesture.Pointer.IsMoving)
@@ -63,15 +69,19 @@ internal sealed class PointerTracker
             gesture.Release(mayClick: false);
 
         Primary.Hit = null;
-        Hover(null);
+        Hover(null, entersNew: false);
+        isPlaced = false;
     }
 
-    private void Hover(SceneObject? hit)
+    private void Hover(SceneObject? hit, bool entersNew)
     {
         (hovered, formerlyHovered) = (formerlyHovered, hovered);
         hovered.Clear();
         for (var node = hit != null ? hit.Transform : null; node != null; node = node.Parent)
-            hovered.Add(node.SceneObject);
+        {
+            if (entersNew || formerlyHovered.Contains(node.SceneObject))
+                hovered.Add(node.SceneObject);
+        }
 
         foreach (var widget in formerlyHovered)
         {
