@@ -97,18 +97,28 @@ public static class Theme
     {
         ControlState.Hovered => IsLight(ground) ? Accent with { a = 0.1f } : new Color(1, 1, 1, 0.16f),
         ControlState.Pressed => IsLight(ground) ? Accent with { a = 0.24f } : new Color(0, 0, 0.05f, 0.26f),
-        ControlState.Disabled => IsSolidDark(ground) ? new Color(0.62f, 0.64f, 0.68f, 0.5f) : default,
+        ControlState.Disabled => IsSolidDark(ground) ? Greyed(ground) : default,
         _ => default,
     };
 
     /// <summary>
     /// A solid dark ground turns grey rather than fading: faded, it lets the picture behind it through and reads as a lighter style of
-    /// a working control.
+    /// a working control. The grey is as light as the ground, since a lighter entry among dark ones reads as the chosen one.
     /// </summary>
     internal static float DisabledGroundAlpha(Color ground) => IsSolidDark(ground) ? 1 : DisabledAlpha;
 
-    /// <summary>Light text on a solid ground already loses contrast as that ground fades, so it fades less itself.</summary>
-    internal static float DisabledContentAlpha(Color ground) => ground.a > 0 && !IsLight(ground) ? 0.75f : DisabledAlpha;
+    /// <summary>
+    /// Light text on a dark ground that fades already loses contrast with it, so it fades less itself. A solid dark ground keeps its
+    /// lightness, and its text is what dims.
+    /// </summary>
+    internal static float DisabledContentAlpha(Color ground) =>
+        IsSolidDark(ground) ? 0.55f : ground.a > 0 && !IsLight(ground) ? 0.75f : DisabledAlpha;
+
+    private static Color Greyed(Color ground)
+    {
+        float lightness = (ground.r + ground.g + ground.b) / 3;
+        return new Color(lightness, lightness, lightness, 0.8f);
+    }
 
     private static bool IsSolidDark(Color ground) => ground.a >= 1 && !IsLight(ground);
 

@@ -8,9 +8,12 @@ namespace Vostrel.Engine.Tests.Widgets;
 
 public class ControlTests
 {
-    /// <summary>A dark ground that fades lets the picture behind it through, and then reads as a lighter style rather than as switched off.</summary>
+    /// <summary>
+    /// A dark ground that fades lets the picture behind it through, and then reads as a lighter style rather than as switched off. It
+    /// turns grey without growing lighter: lighter than its neighbours, it would read as the one that is chosen.
+    /// </summary>
     [Fact]
-    public void ADisabledButtonOnADarkGroundStaysOpaqueAndTurnsGrey() => Scenario.RunEmpty(s =>
+    public void ADisabledButtonOnADarkGroundStaysOpaqueAndTurnsGreyNotLighter() => Scenario.RunEmpty(s =>
     {
         Ui.Screen(
             Ui.Box(Color.Red).Fill(),
@@ -23,9 +26,11 @@ public class ControlTests
         Color enabled = picture.GetPixel(640 - 100 - 18, 360);
         Color disabled = picture.GetPixel(640 + 100 - 18, 360);
         Assert.True(disabled.r - disabled.b < 0.05f, $"The red behind shows through the disabled button: {disabled}");
-        Assert.True(Lightness(disabled) > Lightness(enabled) + 0.15f, $"{disabled} is hardly greyer than {enabled}");
+        Assert.True(Lightness(disabled) <= Lightness(enabled) + 0.02f, $"{disabled} is lighter than {enabled}");
+        Assert.True(Saturation(disabled) < Saturation(enabled) / 2, $"{disabled} is hardly greyer than {enabled}");
 
         static float Lightness(Color color) => (color.r + color.g + color.b) / 3;
+        static float Saturation(Color color) => MathF.Max(color.r, MathF.Max(color.g, color.b)) - MathF.Min(color.r, MathF.Min(color.g, color.b));
     });
 
     [Fact]

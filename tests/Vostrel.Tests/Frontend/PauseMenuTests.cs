@@ -110,6 +110,24 @@ public class PauseMenuTests
         Assert.Equal(["设置"], marked);
     });
 
+    /// <summary>While its countdown runs, 重新开始 is greyed as unavailable: lighter than the entries that work, it read as the chosen one.</summary>
+    [Fact]
+    public void TheRestartThatCountsDownLooksUnavailableRatherThanChosen() => Scenario.Run(s =>
+    {
+        new TestGame().Floor().Play(s);
+        Game.CacheGameArchiveData?.actualTime = 200;
+        Pause(s);
+        var menu = Assert.IsType<UI_Menu>(UI_Menu.Instance);
+        Assert.StartsWith("重新开始(", menu.restartButton.Text);
+        var picture = s.Screenshot("pause-restart-counting");
+
+        var (locked, working) = (Ground(menu.restartButton), Ground(s.Find<Button>("多人游戏")));
+        Assert.True(Lightness(locked) <= Lightness(working) + 0.02f, $"{locked} is lighter than {working}");
+
+        Color Ground(Button entry) => Canvas.ScreenRect(entry.Transform) is var area ? picture.GetPixel((int)area.x + 12, (int)area.Center.y) : default;
+        static float Lightness(Color color) => (color.r + color.g + color.b) / 3;
+    });
+
     [Theory]
     [InlineData(KeyCode.S)]
     [InlineData(KeyCode.W)]
