@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Reflection.PortableExecutable;
 using Vostrel.Core;
+using Vostrel.Editor;
 using Vostrel.Harness;
 
 namespace Vostrel.Desktop.Tests;
@@ -10,11 +11,14 @@ public sealed class WindowsBuildTests
 {
     private const string FirstRoom = "走和跳";
 
-    /// <summary>What the editor names a new game, and so the window of the game exported here.</summary>
+    /// <summary>What the editor names a new game.</summary>
     private const string UnnamedGame = "New Game";
 
+    /// <summary>The name the game is given before it is saved, and so the title of the window of the game exported here.</summary>
+    private const string GameName = "Tower Of Steps";
+
     /// <summary>Windows gives a program marked as one for the console a console window when Play.cmd or a double click starts it.</summary>
-    [Theory]
+    [WineTheory]
     [InlineData("Vostrel.Desktop.exe")]
     [InlineData("Pack/Data/Game_Data/Vostrel.Desktop.exe")]
     public void ItsProgramsAreWindowedWithNoConsole(string program)
@@ -56,6 +60,7 @@ public sealed class WindowsBuildTests
         LeaveTheShelves(remote, display);
         remote.Click("关卡编辑器");
         remote.Until(() => remote.Now.Scene.StartsWith("GameEditor", StringComparison.Ordinal), "the editor is open");
+        Rename(remote, display);
         remote.Click("保存游戏");
         remote.WaitFor("保存游戏结束");
         string saved = Assert.Single(Directory.GetDirectories(Path.Combine(data, "GameFile", "我的游戏"), Data.GameFilePrefix + "*"));
@@ -77,7 +82,10 @@ public sealed class WindowsBuildTests
         remote.Click(Path.GetFileName(saved));
         remote.Click("确定");
         remote.Until(() => remote.Now.Game == id, "the saved game is open again");
+        remote.Click(UI_Tool.GameInfoTab);
+        WaitForTheName(remote);
         remote.Screenshot("editor-reopened");
+        remote.Click(UI_Tool.GameInfoTab);
 
         // Spaces and Chinese are common in the paths of Windows users' folders.
         using var exports = new TemporaryFolder();
@@ -96,7 +104,9 @@ public sealed class WindowsBuildTests
     private static void Export(RemoteControl remote, VirtualDisplay display, string place)
     {
         remote.Click("导出为单独游戏");
-        remote.WaitFor("导出为单独游戏");
+
+        // The command is there, hidden, before it is clicked; a field of the export settings is not.
+        remote.WaitFor("主菜单音乐");
         remote.Click("确定");
         remote.WaitFor("是否开始导出游戏");
         remote.Click("确定");
@@ -135,10 +145,28 @@ public sealed class WindowsBuildTests
         Assert.Contains(Data.GameFilePrefix + id, File.ReadAllText(log));
         Thread.Sleep(2000);
         display.Keep("windows/exported-game");
-        display.Do($"windowfocus --sync {display.WaitForWindow(UnnamedGame)} key alt+F4");
+        display.Do($"windowfocus --sync {display.WaitForWindow(GameName)} key alt+F4");
         windows.WaitUntilEveryProgramHasEnded();
         AssertCleanLog(data);
     }
+
+    /// <summary>Names the game in its information tab, as an author would, so that a reopening that ignored its files would show.</summary>
+    private static void Rename(RemoteControl remote, VirtualDisplay display)
+    {
+        remote.Click(UI_Tool.GameInfoTab);
+        remote.Click(UnnamedGame);
+        display.Do("key ctrl+a");
+        display.Type(GameName);
+        display.Do("key Return");
+        WaitForTheName(remote);
+
+        // The tab closes as it opened, and uncovers the commands beneath it.
+        remote.Click(UI_Tool.GameInfoTab);
+    }
+
+    // The list of texts holds labels only; the name is in a field, which the remote still finds by its text.
+    private static void WaitForTheName(RemoteControl remote) =>
+        remote.Until(() => remote.Ask($"point {GameName}") != "none", $"the game's name \"{GameName}\" is on screen");
 
     private static void WalkThroughTheRoom(RemoteControl remote, VirtualDisplay display)
     {

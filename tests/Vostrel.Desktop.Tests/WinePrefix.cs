@@ -10,8 +10,12 @@ internal sealed class WinePrefix : IDisposable
     /// <summary>Makes the prefix first, with no display: Wine then does not stop to offer the parts for .NET Framework and web pages.</summary>
     public WinePrefix()
     {
-        using var boot = new ChildProcess("wineboot", ["--init"], [.. Environment(display: null)]);
-        Assert.Equal(0, boot.WaitForExit());
+        using (var boot = new ChildProcess("wineboot", ["--init"], [.. Environment(display: null)]))
+            Assert.Equal(0, boot.WaitForExit());
+
+        // The Wine server that wineboot started knows no display, and a first start while it lives fails with "OpenGL 3.3 is not
+        // available": the game waits until it has ended, and its first start then brings up a server of its own with the display.
+        WaitUntilEveryProgramHasEnded();
     }
 
     /// <summary>The published Windows build, which "scripts/publish win-x64" makes.</summary>
