@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Runtime.CompilerServices;
 
 namespace Vostrel.Harness;
 
@@ -10,21 +11,42 @@ public static class Loopback
     private const int FirstPort = 20_000;
     private const int LastPort = 32_000;
 
-    private static readonly Lock Gate = new();
-    private static int next = FirstPort + (Environment.ProcessId * 97 % (LastPort - FirstPort));
+    private const string CursorName = "Vostrel.Harness.Loopback.NextPort";
+
+    /// <summary>
+    /// Where the search goes on. Isolated tests each load their own copy of this class, so the cursor is kept with the process,
+    /// which all copies share, or two servers started side by side would be handed the same ports.
+    /// </summary>
+    private static StrongBox<int> Cursor
+    {
+        get
+        {
+            lock (AppDomain.CurrentDomain)
+            {
+                if (AppDomain.CurrentDomain.GetData(CursorName) is not StrongBox<int> cursor)
+                {
+                    cursor = new StrongBox<int>(FirstPort + (Environment.ProcessId * 97 % (LastPort - FirstPort)));
+                    AppDomain.CurrentDomain.SetData(CursorName, cursor);
+                }
+
+                return cursor;
+            }
+        }
+    }
 
     /// <summary>
     /// A port that nothing listens on, over TCP or UDP, and whose next port is free too: for programs that must agree on them before
-    /// either starts. No two calls in a process give the same port, and test processes start their search at different ports.
+    /// either starts. No two calls in a process give the same port, whichever copy of the harness makes them, and test processes start their search at different ports.
     /// </summary>
     public static int FreePort()
     {
-        lock (Gate)
+        StrongBox<int> cursor = Cursor;
+        lock (cursor)
         {
             for (int tries = 0; tries < LastPort - FirstPort; tries += 2)
             {
-                int port = next;
-                next = next + 2 > LastPort ? FirstPort : next + 2;
+                int port = cursor.Value;
+                cursor.Value = port + 2 > LastPort ? FirstPort : port + 2;
                 if (IsFree(port) && IsFree(port + 1))
                     return port;
             }

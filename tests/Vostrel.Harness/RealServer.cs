@@ -12,7 +12,9 @@ public sealed class RealServer : IDisposable
     private static readonly string[] Roles = ["Main", "Worker", "Mirror", "World", "Rooms"];
 
     private readonly string dataFolder = Directory.CreateTempSubdirectory("vostrel-server-").FullName;
-    private readonly Dictionary<string, int> ports = Roles.ToDictionary(role => role, _ => 0);
+    // Chosen here rather than left to the server: a port that it was handed by the system comes from the range for outgoing
+    // connections, where another process's connection can take it while the server is down, and a restart then finds it taken.
+    private readonly Dictionary<string, int> ports = Roles.ToDictionary(role => role, _ => Loopback.FreePort());
     private readonly ConcurrentQueue<string?> lines = [];
     private readonly List<string> settings;
     private Process? process;
