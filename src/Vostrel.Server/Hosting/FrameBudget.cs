@@ -1,32 +1,54 @@
 namespace Vostrel.Server.Hosting;
 
 /// <summary>
-/// The bytes that frames may hold together. Whoever wants more than is free waits, and claims are granted in the order in which
-/// they were made, so that a large one is not passed over for ever by small ones. Few may wait: a connection that waits keeps
-/// what it has sent so far, up to a read buffer, so a queue without end would cost memory without end.
+/// The bytes that frames may hold together. Whoever wants more than is free waits. Few may wait: a connection that waits keeps what
+/// it has sent so far, up to a read buffer, so a queue without end would cost memory without end.
 /// </summary>
 /// <remarks>
-/// Large frames never take the last eighth of the room, and small ones do not wait behind them: a large frame that arrives slowly
-/// may hold the rest for a while, and everyday requests such as the report of a clear must not wait for it. While a large frame
-/// waits, small ones take only that eighth, so that they cannot keep it waiting for ever either.
+/// <para>
+/// Large frames never take the last eighth of the room, the reserve, and small ones do not wait behind them: a large frame that
+/// arrives slowly may hold the rest for a while, and everyday requests such as the report of a clear must not wait for it. While a
+/// large frame waits, small ones take only the reserve, so that they cannot keep it waiting for ever either.
+/// </para>
+/// <para>
+/// Each owner, a player's account or a stranger's address, has a share: its small frames hold at most a quarter of the reserve, so
+/// that one owner's slow frames cannot take all of it, and its large ones a quarter of the room, or one frame of any size that it
+/// holds alone. A claim beyond its owner's share waits without holding up anyone else's. Large claims are granted by owner in turn:
+/// the owner whose large frame was granted longest ago, or never, comes first, and of its claims the oldest; so one that sends large
+/// frames again and again, from fresh connections too, cannot keep another's waiting. Small claims are granted in the order in
+/// which they were made.
+/// </para>
 /// </remarks>
 internal sealed class FrameBudget(long capacity)
 {
     /// <summary>With read buffers of 64 KB, the waiting connections hold 4 MB at the most.</summary>
     public const int WaitingInAll = 64;
 
-    /// <summary>A household behind one address uploads a few things at once; an address that wants more floods.</summary>
+    /// <summary>A player uploads a few things at once; an account or an address that wants more floods.</summary>
     public const int WaitingOfOneOwner = 4;
+
+    /// <summary>How many of the last large grants are remembered for the turns of their owners: more than may wait at once.</summary>
+    private const int RememberedGrants = 2 * WaitingInAll;
 
     private readonly Lock gate = new();
     private readonly LinkedList<Claim> waiting = [];
+    private readonly Dictionary<string, Holding> holdings = [];
+    private readonly Dictionary<string, long> lastGrants = [];
+    private readonly Queue<(string Owner, long Grant)> grantsInOrder = [];
     private long free = capacity;
     private long heldByLarge;
+    private long grants;
 
     public long Capacity { get; } = capacity;
 
-    /// <summary>What small frames may always have, and the most that a small frame claims.</summary>
+    /// <summary>What small frames may always have.</summary>
     public long Reserve => Capacity / 8;
+
+    /// <summary>The largest small frame, and what the small frames of one owner may hold together.</summary>
+    public long LargestSmall => Reserve / 4;
+
+    /// <summary>What the large frames of one owner may hold together, unless one frame alone holds more.</summary>
+    public long OwnerShare => Capacity / 4;
 
     public long Free
     {
@@ -42,13 +64,15 @@ internal sealed class FrameBudget(long capacity)
     /// of the whole room's size costs the process up to an eighth more than the room.
     /// </summary>
     /// <param name="bytes">The size of the frame.</param>
-    /// <param name="owner">Who claims it, such as the address of the connection.</param>
+    /// <param name="owner">Who claims it: the account of a player, or the address of a stranger.</param>
     /// <param name="cancel">Gives up the wait.</param>
     /// <exception cref="OperationCanceledException">The wait was cancelled.</exception>
     /// <exception cref="InvalidDataException">The claim would have to wait, and too many already do, of its owner or in all.</exception>
     public async Task<IDisposable> TakeAsync(long bytes, string owner, CancellationToken cancel)
     {
-        var claim = bytes > Reserve ? new Claim(long.Min(bytes, LargeRoom), isLarge: true, owner) : new Claim(bytes, isLarge: false, owner);
+        var claim = bytes > LargestSmall
+            ? new Claim(long.Min(bytes, LargeRoom), isLarge: true, owner)
+            : new Claim(bytes, isLarge: false, owner);
         LinkedListNode<Claim> place;
         lock (gate)
         {
@@ -83,7 +107,7 @@ internal sealed class FrameBudget(long capacity)
             waiting.Remove(place);
             place.Value.Granted.TrySetCanceled();
 
-            // The claim that was first may have held up smaller ones behind it.
+            // The claim that was first may have held up others behind it.
             Grant();
         }
     }
@@ -93,17 +117,31 @@ internal sealed class FrameBudget(long capacity)
         lock (gate)
         {
             free += claim.Bytes;
+            var holding = holdings[claim.Owner];
             if (claim.IsLarge)
+            {
                 heldByLarge -= claim.Bytes;
+                holding.Large -= claim.Bytes;
+            }
+            else
+            {
+                holding.Small -= claim.Bytes;
+            }
+
+            if (holding is { Large: 0, Small: 0 })
+                holdings.Remove(claim.Owner);
             Grant();
         }
     }
 
-    /// <summary>Grants large claims in turn, then small ones in turn; one of each kind that must wait holds up the later ones of its kind.</summary>
+    /// <summary>
+    /// Grants large claims by owner in turn, then small ones in order; the first of each kind that must wait for room holds up
+    /// the later ones of its kind.
+    /// </summary>
     private void Grant()
     {
         bool isLargeWaiting = false;
-        foreach (var large in waiting.Where(claim => claim.IsLarge).ToList())
+        while (waiting.Where(claim => claim.IsLarge && IsWithinShare(claim)).MinBy(claim => lastGrants.GetValueOrDefault(claim.Owner)) is { } large)
         {
             if (large.Bytes > free || heldByLarge + large.Bytes > LargeRoom)
             {
@@ -113,12 +151,15 @@ internal sealed class FrameBudget(long capacity)
 
             heldByLarge += large.Bytes;
             Take(large);
+            Remember(large.Owner);
         }
 
         // While a large claim waits, small frames together stay within the reserve, so as not to take what it waits for.
         long forSmall = isLargeWaiting ? free - (LargeRoom - heldByLarge) : free;
         foreach (var small in waiting.Where(claim => !claim.IsLarge).ToList())
         {
+            if (!IsWithinShare(small))
+                continue;
             if (small.Bytes > forSmall)
                 break;
 
@@ -127,11 +168,47 @@ internal sealed class FrameBudget(long capacity)
         }
     }
 
+    private bool IsWithinShare(Claim claim)
+    {
+        if (!holdings.TryGetValue(claim.Owner, out var holding))
+            return true;
+        return claim.IsLarge
+            ? holding.Large == 0 || holding.Large + claim.Bytes <= OwnerShare
+            : holding.Small + claim.Bytes <= LargestSmall;
+    }
+
     private void Take(Claim claim)
     {
         free -= claim.Bytes;
         waiting.Remove(claim);
+        if (!holdings.TryGetValue(claim.Owner, out var holding))
+            holdings[claim.Owner] = holding = new Holding();
+        if (claim.IsLarge)
+            holding.Large += claim.Bytes;
+        else
+            holding.Small += claim.Bytes;
         claim.Granted.TrySetResult();
+    }
+
+    /// <summary>Notes the owner's turn, and forgets the turn of the owner that was served longest ago once there are many.</summary>
+    private void Remember(string owner)
+    {
+        lastGrants[owner] = ++grants;
+        grantsInOrder.Enqueue((owner, grants));
+        if (grantsInOrder.Count <= RememberedGrants)
+            return;
+
+        var (oldest, grant) = grantsInOrder.Dequeue();
+        if (lastGrants[oldest] == grant)
+            lastGrants.Remove(oldest);
+    }
+
+    /// <summary>What one owner's granted claims hold.</summary>
+    private sealed class Holding
+    {
+        public long Large { get; set; }
+
+        public long Small { get; set; }
     }
 
     private sealed class Claim(long bytes, bool isLarge, string owner)

@@ -5,8 +5,8 @@ internal sealed class Caller(string address)
 {
     public string Address => address;
 
-    /// <summary>A request of this connection came from someone signed in, so its frames need not show that again.</summary>
-    public bool HasSignedIn { get; set; }
+    /// <summary>The account of the last request of this connection that came from someone signed in, so that its frames need not show that again.</summary>
+    public string? SignedInAs { get; set; }
 
     /// <summary>The revision that is being uploaded.</summary>
     public long? Upload { get; set; }

@@ -116,7 +116,7 @@ internal sealed class Dispatcher(
     {
         var now = clock.GetUtcNow().UtcDateTime;
         var sender = SignInLookup.Find(db, request.SID, now);
-        caller.HasSignedIn |= sender != null;
+        caller.SignedInAs = sender?.Id ?? caller.SignedInAs;
         Admit(sender, route.Handles.Right, now);
 
         object topic = route.NewTopic.Invoke(new RequestContext(db, database, settings, endpoints, caller, sender, now, notes));

@@ -51,12 +51,13 @@ internal sealed class RequestFrames(
         if (length <= OpenBytes)
             return await SmallAsync(input, length, renew) is { } small ? new Frame(Parse(small), room: null) : null;
 
-        bool isSignedIn = caller.HasSignedIn || await ShowsSignInAsync(input, renew);
-        var budget = isSignedIn ? budgets.SignedIn : budgets.Strangers;
-        if (!isSignedIn && length > budget.Capacity)
+        string? account = caller.SignedInAs ?? await SignedInAccountAsync(input, renew);
+        var budget = account != null ? budgets.SignedIn : budgets.Strangers;
+        if (account == null && length > budget.Capacity)
             throw new InvalidDataException($"A frame announces {length} bytes before a sign-in; the limit is {budget.Capacity}.");
 
-        var room = await RoomAsync(budget, length, renew);
+        // A player's share of the room goes with the account, whichever addresses it sends from; a stranger's with the address.
+        var room = await RoomAsync(budget, length, account ?? caller.Address, renew);
         byte[]? payload = null;
         try
         {
@@ -75,10 +76,10 @@ internal sealed class RequestFrames(
     /// Waiting for room is the server's doing, not the client's, so it keeps the connection's time from running out; each frame
     /// ahead arrives or goes within the time that its size gives it, so the wait ends.
     /// </summary>
-    private async Task<IDisposable> RoomAsync(FrameBudget budget, int length, Func<CancellationToken> renew)
+    private async Task<IDisposable> RoomAsync(FrameBudget budget, int length, string owner, Func<CancellationToken> renew)
     {
         using var gone = CancellationTokenSource.CreateLinkedTokenSource(stopping, closed);
-        var claim = budget.TakeAsync(length, caller.Address, gone.Token);
+        var claim = budget.TakeAsync(length, owner, gone.Token);
         var beat = TimeSpan.FromSeconds(settings.IdleSeconds) / 2;
         while (!claim.IsCompleted && !gone.IsCancellationRequested)
         {
@@ -234,7 +235,8 @@ internal sealed class RequestFrames(
     /// <summary>
     /// Looks at the frame's first bytes as they arrive, until they show a sign-in or that none comes, and leaves them for the reading.
     /// </summary>
-    private async ValueTask<bool> ShowsSignInAsync(PipeReader input, Func<CancellationToken> renew)
+    /// <returns>The account of a live sign-in, or null.</returns>
+    private async ValueTask<string?> SignedInAccountAsync(PipeReader input, Func<CancellationToken> renew)
     {
         var cancel = renew();
         while (true)
@@ -245,7 +247,7 @@ internal sealed class RequestFrames(
             if (isDecided)
             {
                 input.AdvanceTo(read.Buffer.Start);
-                return signInId != null && signIns.Find(signInId) != null;
+                return signInId == null ? null : signIns.Find(signInId)?.Id;
             }
 
             // Waits for more than has been looked at.

@@ -4,40 +4,42 @@ namespace Vostrel.Server.Tests;
 
 public sealed class FrameBudgetTests
 {
+    private const long Room = 800;
+
     [Fact]
-    public async Task LargeClaimsAreGrantedInTurnAndOneWithdrawnHoldsUpNobody()
+    public async Task ALargeClaimThatWaitsHoldsUpLaterLargeOnesAndOneWithdrawnHoldsUpNobody()
     {
-        var budget = new FrameBudget(160);
-        var first = await budget.TakeAsync(100, "a", CancellationToken.None);
+        var budget = new FrameBudget(Room);
+        var first = await budget.TakeAsync(500, "a", CancellationToken.None);
         using var givingUp = new CancellationTokenSource();
-        var large = budget.TakeAsync(60, "a", givingUp.Token);
-        var later = budget.TakeAsync(30, "b", CancellationToken.None);
+        var large = budget.TakeAsync(400, "b", givingUp.Token);
+        var later = budget.TakeAsync(100, "c", CancellationToken.None);
         Assert.False(later.IsCompleted);
 
         await givingUp.CancelAsync();
         await Assert.ThrowsAnyAsync<OperationCanceledException>(() => large);
-        (await later).Dispose();
+        var held = await later;
 
-        var whole = budget.TakeAsync(500, "a", CancellationToken.None);
-        Assert.False(whole.IsCompleted);
+        var whole = budget.TakeAsync(5000, "d", CancellationToken.None);
         first.Dispose();
         first.Dispose();
+        Assert.False(whole.IsCompleted, "A claim of more than large frames may hold must wait until all of that is free.");
+        held.Dispose();
         (await whole).Dispose();
-        Assert.True(budget.TakeAsync(160, "a", CancellationToken.None).IsCompletedSuccessfully);
+        Assert.Equal(Room, budget.Free);
     }
 
     [Fact]
     public async Task ALargeClaimLeavesTheReserveAndSmallOnesDoNotWaitBehindLargeOnes()
     {
-        var budget = new FrameBudget(80);
-        var whole = await budget.TakeAsync(80, "a", CancellationToken.None);
+        var budget = new FrameBudget(Room);
+        var whole = await budget.TakeAsync(Room, "a", CancellationToken.None);
         Assert.Equal(budget.Reserve, budget.Free);
 
-        var large = budget.TakeAsync(budget.Reserve + 1, "b", CancellationToken.None);
-        var small = budget.TakeAsync(4, "c", CancellationToken.None);
-        var rest = budget.TakeAsync(budget.Reserve - 4, "c", CancellationToken.None);
-        var beyond = budget.TakeAsync(1, "c", CancellationToken.None);
-        Assert.True(small.IsCompletedSuccessfully && rest.IsCompletedSuccessfully);
+        var large = budget.TakeAsync(budget.LargestSmall + 1, "b", CancellationToken.None);
+        var smalls = Enumerable.Range(0, 4).Select(owner => budget.TakeAsync(budget.LargestSmall, $"c{owner}", CancellationToken.None)).ToList();
+        var beyond = budget.TakeAsync(1, "d", CancellationToken.None);
+        Assert.All(smalls, small => Assert.True(small.IsCompletedSuccessfully));
         Assert.False(large.IsCompleted || beyond.IsCompleted);
 
         whole.Dispose();
@@ -47,27 +49,76 @@ public sealed class FrameBudgetTests
     [Fact]
     public async Task WhileALargeClaimWaitsSmallOnesTakeNoMoreThanTheReserve()
     {
-        var budget = new FrameBudget(80);
-        await budget.TakeAsync(30, "a", CancellationToken.None);
-        var smallOne = await budget.TakeAsync(budget.Reserve, "b", CancellationToken.None);
-        var smallTwo = await budget.TakeAsync(15, "b", CancellationToken.None);
-        var large = budget.TakeAsync(40, "c", CancellationToken.None);
-        var small = budget.TakeAsync(5, "d", CancellationToken.None);
+        var budget = new FrameBudget(Room);
+        var held = await budget.TakeAsync(400, "a", CancellationToken.None);
+        var smalls = await Task.WhenAll(Enumerable.Range(0, 4).Select(owner => budget.TakeAsync(budget.LargestSmall, $"b{owner}", CancellationToken.None)));
+        var large = budget.TakeAsync(Room - budget.Reserve, "c", CancellationToken.None);
+        var small = budget.TakeAsync(1, "d", CancellationToken.None);
         Assert.False(large.IsCompleted || small.IsCompleted, "Small claims took what a waiting large one needs.");
 
-        smallTwo.Dispose();
+        held.Dispose();
         await large;
         Assert.False(small.IsCompleted);
-        smallOne.Dispose();
+        smalls[0].Dispose();
         await small;
+    }
+
+    /// <summary>
+    /// One owner's frames, of sizes at and about the bounds between small and large, come in slowly and hold what they got: they
+    /// must leave others room for a small frame and for a large one, and wait without holding up either.
+    /// </summary>
+    [Theory]
+    [InlineData(Room / 8 / 4)]
+    [InlineData(Room / 8 / 4 + 1)]
+    [InlineData(Room / 8)]
+    [InlineData(Room / 8 + 1)]
+    [InlineData(Room / 2)]
+    public async Task OneOwnersFramesLeaveOthersTheirShare(long size)
+    {
+        var budget = new FrameBudget(Room);
+        var claims = Enumerable.Range(0, 8).Select(_ => budget.TakeAsync(size, "mallory", CancellationToken.None)).ToList();
+        Assert.Contains(claims, claim => claim.IsCompletedSuccessfully);
+
+        var small = budget.TakeAsync(budget.LargestSmall, "ann", CancellationToken.None);
+        var large = budget.TakeAsync(budget.OwnerShare, "bob", CancellationToken.None);
+        Assert.True(small.IsCompletedSuccessfully, "Another player's small frame waited for one owner's frames.");
+        Assert.True(large.IsCompletedSuccessfully, "Another player's large frame waited for one owner's frames.");
+        Assert.Contains(claims, claim => !claim.IsCompleted);
+    }
+
+    [Fact]
+    public async Task AnOwnerThatWasServedWaitsBehindOneThatWasNotEvenWhenItsClaimIsOlder()
+    {
+        var budget = new FrameBudget(Room);
+        var mallory = await budget.TakeAsync(Room, "mallory", CancellationToken.None);
+        var trudy = budget.TakeAsync(Room, "trudy", CancellationToken.None);
+        using var givingUp = new CancellationTokenSource();
+        var ann = budget.TakeAsync(Room / 2, "ann", givingUp.Token);
+
+        // Mallory's frame ends, Trudy's, which was older than Ann's, takes the room, and Mallory sends another at once.
+        mallory.Dispose();
+        var trudysRoom = await trudy;
+        var malloryAgain = budget.TakeAsync(Room, "mallory", CancellationToken.None);
+
+        // Ann's game gives up and sends its frame again, after Mallory's.
+        await givingUp.CancelAsync();
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => ann);
+        var annAgain = budget.TakeAsync(Room / 2, "ann", CancellationToken.None);
+
+        // A waiter that was granted goes on on its own, later.
+        trudysRoom.Dispose();
+        var annsRoom = await annAgain.WaitAsync(TimeSpan.FromSeconds(5));
+        Assert.False(malloryAgain.IsCompleted, "A frame of an owner that was just served went ahead of one that never was.");
+        annsRoom.Dispose();
+        (await malloryAgain).Dispose();
     }
 
     [Fact]
     public async Task FewClaimsWaitFromOneOwnerAndInAllAndTheOthersAreRefusedAtOnce()
     {
-        var budget = new FrameBudget(100);
-        var holding = await budget.TakeAsync(100, "a", CancellationToken.None);
-        var reserved = await budget.TakeAsync(budget.Reserve, "a", CancellationToken.None);
+        var budget = new FrameBudget(Room);
+        var holding = await budget.TakeAsync(Room, "a", CancellationToken.None);
+        var reserved = await Task.WhenAll(Enumerable.Range(0, 4).Select(owner => budget.TakeAsync(budget.LargestSmall, $"r{owner}", CancellationToken.None)));
         var waiting = Enumerable.Range(0, FrameBudget.WaitingOfOneOwner).Select(_ => budget.TakeAsync(1, "a", CancellationToken.None)).ToList();
         IsRefused(budget.TakeAsync(1, "a", CancellationToken.None));
 
@@ -77,9 +128,10 @@ public sealed class FrameBudgetTests
         Assert.All(waiting, claim => Assert.False(claim.IsCompleted));
 
         holding.Dispose();
-        reserved.Dispose();
+        Assert.All(reserved, room => room.Dispose());
         Assert.All(await Task.WhenAll(waiting), room => room.Dispose());
         (await budget.TakeAsync(1, "a", CancellationToken.None)).Dispose();
+        Assert.Equal(Room, budget.Free);
     }
 
     /// <summary>A refusal comes at once, rather than after a wait.</summary>

@@ -95,6 +95,33 @@ public sealed class StalledFrameTests
         await sending;
     }
 
+    /// <summary>
+    /// Frames of the size at which they stop counting as small, from one account on two addresses or from one stranger's address,
+    /// with more waiting behind them than one may have.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task OneAccountsOrAddresssSlowFramesLeaveOtherPlayersTheirRoom(bool isSignedIn)
+    {
+        using var server = Server(idleSeconds: 60);
+        var ann = server.Register("Ann");
+        var mallory = server.Register("Mallory");
+        var room = isSignedIn ? server.Host.FrameBudgets.SignedIn : server.Host.FrameBudgets.Strangers;
+        IPAddress[] from = isSignedIn ? [IPAddress.Parse("127.0.0.3"), IPAddress.Parse("127.0.0.4")] : [IPAddress.Parse("127.0.0.3")];
+        var slow = Enumerable.Range(0, 24).Select(index => Open(server, isSignedIn ? mallory : null, room.Reserve, from[index % from.Length])).ToList();
+        await HeldAsync(room);
+        await Task.Delay(500);
+
+        var small = Ask(server, ann, Piece(ann, isSignedIn, 100 * 1024));
+        var large = Ask(server, ann, Piece(ann, isSignedIn, room.Capacity / 4));
+        var both = Task.WhenAll(small, large);
+        Assert.Same(both, await Task.WhenAny(both, Task.Delay(Patience)));
+        Assert.Null((await small).error);
+        Assert.Null((await large).error);
+        slow.ForEach(connection => connection.Dispose());
+    }
+
     [Fact]
     public async Task AFrameThatWaitsForRoomGivesUpItsPlaceWhenItsConnectionCloses()
     {
@@ -144,10 +171,14 @@ public sealed class StalledFrameTests
         return (staller, isSignedIn ? budgets.SignedIn : budgets.Strangers);
     }
 
-    /// <summary>Sends the start of a signed-in frame on a connection of its own, which then waits for room.</summary>
-    private static Player Open(TestServer server, Player player, long announced, IPAddress from)
+    /// <summary>
+    /// Sends the start of a frame on a connection of its own, which then waits for room or holds it: a signed-in one, or a stranger's,
+    /// which shows that no sign-in comes.
+    /// </summary>
+    private static Player Open(TestServer server, Player? player, long announced, IPAddress from)
     {
-        string start = $"{RequestPayload.Prefix}{{\"SID\":\"{player.SignInId}\",\"type\":\"{RequestType.GetNetworkTime}\",\"content\":\"";
+        string sid = player != null ? $"\"SID\":\"{player.SignInId}\"," : "";
+        string start = $"{RequestPayload.Prefix}{{{sid}\"type\":\"{RequestType.GetNetworkTime}\",\"content\":\"" + new string('x', 20_000);
         var connection = server.Connect(WorkerPort(server), from);
         connection.Stream.Write([.. WireFrame.Of(new byte[announced])[..WireFrame.HeaderSize], .. Encoding.UTF8.GetBytes(start)]);
         return connection;
