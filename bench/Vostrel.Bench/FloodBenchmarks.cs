@@ -12,8 +12,8 @@ namespace Vostrel.Bench;
 
 /// <summary>
 /// Connections each send one huge frame at once, while a signed-in player goes on asking: connections that never signed in, or
-/// frames that name a live sign-in first, as anyone can make with an account of their own. The server is the shipped program in a
-/// process of its own.
+/// frames that name a live sign-in first, each of an account of its own, as many players or one with many accounts can send. The
+/// server is the shipped program in a process of its own.
 /// </summary>
 internal static class FloodBenchmarks
 {
@@ -51,8 +51,12 @@ internal static class FloodBenchmarks
         {
             database.Change(db =>
             {
-                db.Add(new Account { Id = "player", Name = "玩家" });
-                db.Add(new Session { Hash = Secrets.HashToken(SignInId), AccountId = "player", ExpiresAt = DateTime.UtcNow.AddDays(1) });
+                foreach (string signInId in Enumerable.Range(0, flooders).Select(FlooderSignInId).Prepend(SignInId))
+                {
+                    db.Add(new Account { Id = signInId, Name = "玩家" });
+                    db.Add(new Session { Hash = Secrets.HashToken(signInId), AccountId = signInId, ExpiresAt = DateTime.UtcNow.AddDays(1) });
+                }
+
                 return db.SaveChanges();
             });
         }
@@ -61,13 +65,14 @@ internal static class FloodBenchmarks
             $"--DataFolder={folder}", "--MainPort=-1", "--WorkerPort=0", "--MirrorPort=-1", "--WorldPort=-1", "--RoomsPort=-1");
         int port = server.WorkerPort;
 
-        // One frame for all, made before the first reading, so that only the server's memory counts.
-        byte[] flood = WireFrame.Of(RequestPayload.Write(new JsonTI
+        // The frames are made before the first reading, so that only the server's memory counts.
+        string content = new('x', FloodMegabytes * ServerSettings.Megabyte - 100);
+        byte[][] floods = [.. Enumerable.Range(0, flooders).Select(flooder => WireFrame.Of(RequestPayload.Write(new JsonTI
         {
             type = RequestType.UploadPiece,
-            SID = isSignedIn ? SignInId : null,
-            content = new string('x', FloodMegabytes * ServerSettings.Megabyte - 100),
-        }));
+            SID = isSignedIn ? FlooderSignInId(flooder) : null,
+            content = content,
+        })))];
         using var player = new TcpClient { NoDelay = true };
         await player.ConnectAsync("127.0.0.1", port);
         for (int i = 0; i < 200; i++)
@@ -85,7 +90,7 @@ internal static class FloodBenchmarks
             }
         });
 
-        var floods = Task.WhenAll(Enumerable.Range(0, flooders).Select(flooder => Flood(port, flood, flooder)));
+        var flooding = Task.WhenAll(Enumerable.Range(0, flooders).Select(flooder => Flood(port, floods[flooder], flooder)));
         var watch = Stopwatch.StartNew();
         double slowest = 0;
         TimeSpan? floodEnd = null;
@@ -94,14 +99,14 @@ internal static class FloodBenchmarks
             var asked = watch.Elapsed;
             await Ask(player.GetStream());
             slowest = double.Max(slowest, (watch.Elapsed - asked).TotalMilliseconds);
-            if (floods.IsCompleted)
+            if (flooding.IsCompleted)
                 floodEnd ??= watch.Elapsed;
             await Task.Delay(Pause);
         }
 
         await sampling.CancelAsync();
         await sampler;
-        await floods;
+        await flooding;
         var outcome = new Outcome((peak - before) / (double)ServerSettings.Megabyte, slowest);
         Console.WriteLine($"        resident memory {before / ServerSettings.Megabyte} MB before, at most {outcome.GrowthMegabytes:0} MB more; "
             + $"the player's slowest answer {slowest:0.#} ms; the flood took {floodEnd?.TotalMilliseconds:0} ms, load {ServerBenchmarks.LoadAverage()}");
@@ -126,6 +131,8 @@ internal static class FloodBenchmarks
             // What the server should do with it.
         }
     }
+
+    private static string FlooderSignInId(int flooder) => $"flooder {flooder}";
 
     private static async Task Ask(NetworkStream stream)
     {
