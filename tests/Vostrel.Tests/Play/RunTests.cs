@@ -6,6 +6,7 @@ using Vostrel.Harness;
 using Vostrel.Input;
 using Vostrel.Play;
 using Vostrel.Tests.Script;
+using Vostrel.UI;
 using Vostrel.Units;
 using static Vostrel.Play.GameLoadInfo;
 using static Vostrel.Tests.TestGame;
@@ -144,6 +145,19 @@ public class RunTests
         var standings = Game.wp;
         s.Wait(12);
         Assert.Same(standings, Game.wp);
+    });
+
+    [Fact]
+    public void TheTimeCounterShowsTheWholeSecondsOfThePlayTimeAtTheWin() => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Floor().Play(s);
+        s.Wait(100);
+        Game.Win();
+        s.WaitFor("最终评分：");
+        int seconds = (int)Game.GetGameTime();
+        Assert.InRange(seconds, 99, 100);
+        Assert.Equal(seconds, GameResourceManager.TGetResource("Time"));
+        s.Expect(CounterText.Time(seconds));
     });
 
     [Fact]

@@ -14,7 +14,7 @@ public sealed class GameTime : Component
     private float time;
     private float actualTime;
     private int frame;
-    private float timeUpdateTime;
+    private int shownSeconds;
 
     /// <summary>The play time that rankings go by: fixed steps, which scripts can stop and set.</summary>
     public float GetTime() => time;
@@ -27,8 +27,9 @@ public sealed class GameTime : Component
 
     private void UpdateTime()
     {
+        shownSeconds = (int)time;
         if (timeGRD != null)
-            GameResourceManager.SetResource(timeGRD, (int)time);
+            GameResourceManager.SetResource(timeGRD, shownSeconds);
     }
 
     /// <summary>The sum of the scaled frame times.</summary>
@@ -51,12 +52,11 @@ public sealed class GameTime : Component
         if (isPause)
             return;
 
+        // The counter follows the moment the whole seconds change. Counting a second of steps from each refresh fell behind: fifty steps of
+        // 0.02 s add up to a little under 1 in floats, so each refresh waited a step too long, and the HUD's clock ended a second or two
+        // below the time of the result and the ranking.
         time += Clock.FixedStep;
-        timeUpdateTime += Clock.FixedStep;
-        if (timeUpdateTime >= 1)
-        {
+        if ((int)time != shownSeconds)
             UpdateTime();
-            timeUpdateTime = 0;
-        }
     }
 }
