@@ -82,6 +82,10 @@ public sealed class RoomPlayTests : IDisposable
         Scenario.RunTogether(owner =>
         {
             owner.Arrive(port, Owner);
+
+            // A slot that has been played a while: the match still times itself from its own start.
+            Game.SetGameTime(200);
+            Game.S_SaveGame();
             owner.Host("创建竞速房间");
             owner.Press(KeyCode.Tab);
             owner.Step(3);
