@@ -51,14 +51,20 @@ public sealed class UI_CloudArchiveInfoFrame : Component
         if (slot < 0)
             return;
 
-        string local = GameArchive.Load(slot, gameId) is { } present ? $"\n本地存档游玩时间：{(long)present.actualTime}" : "";
-        string question = $"你想用云存档覆盖当前存档吗？\n\n存档：{slot}{local}\n云存档游玩时间：{(long)archive.actualTime}";
+        string local = GameArchive.Load(slot, gameId) is { } present ? $"\n本地存档游玩时间：{PlayedSeconds(present)}" : "";
+        string question = $"你想用云存档覆盖当前存档吗？\n\n存档：{slot}{local}\n云存档游玩时间：{PlayedSeconds(archive)}";
         UI_Confirmed.Create("覆盖本地存档", question, () =>
         {
             GameArchive.Save(slot, gameId, archive, null);
             UI_InfoBox.Create("完成", "本地存档已覆盖");
         });
     }
+
+    /// <summary>
+    /// Whole seconds, so that two saves a few seconds apart can be told apart, with the unit that the slots and cloud cards write: a bare
+    /// number beside a card that reads minutes left the player guessing.
+    /// </summary>
+    private static string PlayedSeconds(GameArchiveData archive) => $"{(long)archive.actualTime} 秒钟";
 
     private void Load()
     {
