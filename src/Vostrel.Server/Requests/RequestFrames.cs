@@ -15,8 +15,18 @@ namespace Vostrel.Server.Requests;
 /// </summary>
 /// <param name="stopping">Cancelled when the server stops.</param>
 /// <param name="closed">Cancelled when the connection closes, which ends a wait for room at once, so that it frees its place.</param>
+/// <param name="hasHungUp">
+/// Whether the other side has closed the connection, which a wait for room asks again and again, as the connection's close may go
+/// unnoticed while it is not read.
+/// </param>
 internal sealed class RequestFrames(
-    Caller caller, ServerSettings settings, FrameBudgets budgets, SignInLookup signIns, CancellationToken stopping, CancellationToken closed)
+    Caller caller,
+    ServerSettings settings,
+    FrameBudgets budgets,
+    SignInLookup signIns,
+    CancellationToken stopping,
+    CancellationToken closed,
+    Func<bool> hasHungUp)
 {
     /// <summary>The largest request that needs no sign-in, a registration, is about a kilobyte: this leaves room for any client.</summary>
     private const int OpenBytes = 16 * 1024;
@@ -30,6 +40,9 @@ internal sealed class RequestFrames(
 
     /// <summary>An upload over a slow home or mobile link brings several times this.</summary>
     private const int SlowestKilobytesPerSecond = 128;
+
+    /// <summary>How often a frame that waits for room asks whether its connection is still open.</summary>
+    private static readonly TimeSpan HangUpCheck = TimeSpan.FromMilliseconds(250);
 
     private static readonly byte[] Prefix = Encoding.UTF8.GetBytes(RequestPayload.Prefix);
 
@@ -80,11 +93,12 @@ internal sealed class RequestFrames(
     {
         using var gone = CancellationTokenSource.CreateLinkedTokenSource(stopping, closed);
         var claim = budget.TakeAsync(length, owner, gone.Token);
-        var beat = TimeSpan.FromSeconds(settings.IdleSeconds) / 2;
         while (!claim.IsCompleted && !gone.IsCancellationRequested)
         {
             renew();
-            await Task.WhenAny(claim, Task.Delay(beat, gone.Token));
+            await Task.WhenAny(claim, Task.Delay(HangUpCheck, gone.Token));
+            if (hasHungUp())
+                await gone.CancelAsync();
         }
 
         return await claim;

@@ -122,17 +122,20 @@ public sealed class StalledFrameTests
         slow.ForEach(connection => connection.Dispose());
     }
 
-    [Fact]
-    public async Task AFrameThatWaitsForRoomGivesUpItsPlaceWhenItsConnectionCloses()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(100 * 1024)] // More than the server reads ahead of a frame that waits, so that only the socket knows of the close.
+    public async Task AFrameThatWaitsForRoomGivesUpItsPlaceWhenItsConnectionCloses(int bytesBeyondTheStart)
     {
         using var server = Server(idleSeconds: 60);
         var ann = server.Register("Ann");
         var (staller, room) = Stall(server, isSignedIn: true, announced: RoomMegabytes * Megabyte);
         await HeldAsync(room);
 
-        // As many as one address may have waiting, from an address of their own, then one more, which is refused.
+        // As many as one account may have waiting, then one more, which is refused.
         var from = IPAddress.Parse("127.0.0.3");
         var ghosts = Enumerable.Range(0, FrameBudget.WaitingOfOneOwner).Select(_ => Open(server, ann, room.Capacity / 4, from)).ToList();
+        ghosts.ForEach(ghost => ghost.Stream.Write(new byte[bytesBeyondTheStart]));
         await Task.Delay(500);
         Assert.False(IsAnswered(Open(server, ann, room.Capacity / 4, from)));
 
