@@ -37,7 +37,8 @@ internal static class Remote
     private static string Answer(string question) => question.Split(' ', 2) switch
     {
         ["point", var text] => new Sight().Find(text, whole: false) is ({ } _, var point) ? $"{(int)point.x} {Display.Height - (int)point.y}" : "none",
-        ["texts"] => string.Join(" | ", new Sight().Texts),
+        // An answer is one line, so a text's own line breaks are written as "\n".
+        ["texts"] => string.Join(" | ", new Sight().Texts.Select(text => text.ReplaceLineEndings(@"\n"))),
         ["state"] => State(),
         _ => $"unknown {question}",
     };

@@ -116,6 +116,8 @@ public sealed class WindowsBuildTests
         display.Type(WinePrefix.WindowsPath(place));
         display.Do("key Return");
         remote.WaitFor("导出完成");
+        string shown = remote.Texts;
+        Assert.True(shown.Contains(WinePrefix.WindowsPath(place), StringComparison.Ordinal), $"The box does not give the place as Windows writes it: {shown}");
 
         // The game then shows the folder in the file manager, which takes the keyboard; the author closes it and goes back.
         string folder = display.WaitForWindow(Path.GetFileName(place));

@@ -71,11 +71,12 @@ public sealed partial class UI_GameEditor
         }
     }
 
-    // The folder that opens by itself may open behind the window, or not at all, so the author is also told where the game is.
+    // The folder that opens by itself may open behind the window, or not at all, so the author is also told where the game is, as
+    // the system writes paths: the program keeps them with "/", which a Windows user would not find in Explorer's address bar.
     private static void ReportExport(string target, string? launcher)
     {
         string start = launcher == null ? "" : $"\n\n运行其中的 {launcher} 即可开始游戏";
-        UI_InfoBox.Create("导出完成", $"游戏已导出到：\n{target}{start}");
+        UI_InfoBox.Create("导出完成", $"游戏已导出到：\n{target.Replace('/', Path.DirectorySeparatorChar)}{start}");
     }
 
     private static UIInfoDataArray LayoutOf(UIInfoDataArray? designed, string template)
