@@ -169,14 +169,25 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
     /// <summary>Tells the operator of a session that has begun; the answer may also ask which account to sign in as.</summary>
     private JsonTI Noted(JsonTI answer, string origin, string how)
     {
-        if (answer.userInfo is { loginInfo: not null, id: { } id })
+        if (answer.userInfo is { loginInfo: not null, id: { } id } record)
         {
             string through = id == origin ? "" : $" through {origin}";
-            Context.Notes.Add($"{how}: {id}{through} ({ProviderOf(origin)} login) from {Context.Caller.Address}");
+            Context.Notes.Add($"{how}: {id}{through} ({ProviderOf(origin)} login) from {Context.Caller.Address}{RightsOf(record)}");
         }
 
         return answer;
     }
+
+    /// <summary>
+    /// Rights given by an operator's command, from a process of its own, reach the game at its next sign-in; the server, which reads them
+    /// anew for each request, tells them there.
+    /// </summary>
+    private static string RightsOf(UserInfo record) => record.admInfo switch
+    {
+        null => "",
+        { all: true } => " as an administrator",
+        _ => " as a moderator",
+    };
 
     /// <summary>Adds the working server and the news.</summary>
     private JsonTI Welcome(JsonTI answer)

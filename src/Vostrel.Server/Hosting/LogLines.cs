@@ -11,15 +11,20 @@ internal sealed class LogLines() : ConsoleFormatter(Called)
 
     public override void Write<TState>(in LogEntry<TState> entry, IExternalScopeProvider? scopeProvider, TextWriter textWriter)
     {
-        // What a client sent may stand in a message, and must not begin a line that looks like an event of its own.
-        string text = entry.Formatter(entry.State, entry.Exception);
-        string message = string.Concat(text.Select(letter => char.IsControl(letter) ? ' ' : letter));
-        textWriter.Write($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {LevelOf(entry.LogLevel)} {message}");
+        textWriter.Write(Line(entry.LogLevel, entry.Formatter(entry.State, entry.Exception)));
 
         // Indented below, so that each event still has one line that begins with its time.
         if (entry.Exception != null)
             textWriter.Write("\n    " + entry.Exception.ToString().ReplaceLineEndings("\n    "));
         textWriter.WriteLine();
+    }
+
+    /// <summary>The first line of an event, also for the operator's commands, which run in a process of their own.</summary>
+    public static string Line(LogLevel level, string text)
+    {
+        // What a client sent may stand in a message, and must not begin a line that looks like an event of its own.
+        string message = string.Concat(text.Select(letter => char.IsControl(letter) ? ' ' : letter));
+        return $"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {LevelOf(level)} {message}";
     }
 
     private static string LevelOf(LogLevel level) => level switch

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using Vostrel.Online;
 using Vostrel.Server.Requests;
@@ -10,7 +11,7 @@ internal static class OperatorCommands
 {
     private static readonly Command[] All =
     [
-        new("users", ["NAME"], "lists the ids of the users whose name contains NAME", FindUsers),
+        new("users", ["NAME"], "lists the ids of the users whose name contains NAME", FindUsers, Changes: false),
         new("admin", ["USER-ID"], "gives a user every right", (db, words) => SetRights(db, words[0], new() { all = true })),
         new("demote", ["USER-ID"], "takes all rights away", (db, words) => SetRights(db, words[0], null)),
         new("ban", ["USER-ID", "DAYS"], "bars a user from publishing and posting; 0 days lifts the ban", Ban),
@@ -32,7 +33,12 @@ internal static class OperatorCommands
         {
             // A running server would misread tables that a newer program upgraded under it, so a command upgrades none.
             using var database = Database.Open(settings, NullLogger.Instance, mayUpgrade: false);
-            output.WriteLine(database.Change(db => chosen.Run(db, words[1..])));
+            string said = database.Change(db => chosen.Run(db, words[1..]));
+
+            // The running server cannot know of a change made from here, so the command writes the line that the server writes of
+            // an administrator's change, for the operator to keep with its log.
+            string change = $"{string.Join(' ', words)} by an operator's command: {said}";
+            output.WriteLine(chosen.Changes ? LogLines.Line(LogLevel.Information, change) : said);
             return 0;
         }
         catch (Refusal refusal)
@@ -94,5 +100,7 @@ internal static class OperatorCommands
         return $"{words[0]} has ended.";
     }
 
-    private sealed record Command(string Name, string[] Parameters, string Summary, Func<ServerDb, string[], string> Run);
+    /// <param name="Changes">False for a command that only reads, whose answer is all that it prints.</param>
+    private sealed record Command(
+        string Name, string[] Parameters, string Summary, Func<ServerDb, string[], string> Run, bool Changes = true);
 }

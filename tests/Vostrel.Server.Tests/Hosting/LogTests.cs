@@ -24,7 +24,10 @@ public sealed class LogTests
         using var judge = new Player(port).Register("Judge");
         var files = ann.Upload(Player.Game("g1"));
         bob.Do(RequestType.Report, new() { label = "GI", content = "无解", gid = new() { id = "g1" } });
-        Assert.Equal(0, ServerProcess.Run(["admin", judge.Id], data.Path).Code);
+        var (promoted, promotion) = ServerProcess.Run(["admin", judge.Id], data.Path);
+        Assert.Equal(0, promoted);
+        Assert.Matches($"^{Time} info  admin L_Judge by an operator's command: Judge is now an administrator\\.$", promotion.Trim());
+        judge.SignIn(judge.Id);
         judge.Do(RequestType.SettleReport, new() { data = new UI_InfoListFrame.DisposeReportInfo { path = "1", rs = 3 } });
         judge.Do(RequestType.MarkMaliciousReport, new() { infoData = new() { path = "1" } });
         judge.Do(RequestType.UndoSettlement, new() { data = new UI_InfoListFrame.DisposeReportInfo { path = "1" } });
@@ -53,6 +56,7 @@ public sealed class LogTests
         string[] events = [.. output.Split('\n').Where(line => Regex.IsMatch(line, $"^{Time} ")).Select(line => line[20..])];
         Assert.Contains("info  Registered: L_Ann (local login) from 127.0.0.1", events);
         Assert.Contains("info  Signed in by install code: L_Ann (local login) from 127.0.0.1", events);
+        Assert.Contains("info  Signed in by install code: L_Judge (local login) from 127.0.0.1 as an administrator", events);
         int? size = files.Values.Sum(file => file?.Length);
         Assert.Contains($"info  Uploaded game g1 by L_Ann from 127.0.0.1: {size} bytes in {files.Count} files", events);
         Assert.Contains("info  Report 1 by L_Bob from 127.0.0.1: the game of L_Ann in game g1", events);
