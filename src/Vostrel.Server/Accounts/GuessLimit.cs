@@ -47,10 +47,10 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
         return true;
     }
 
-    private static FailedAttempts AttemptsOf(ServerDb db, string subject) =>
-        db.Attempts.Find(subject) ?? db.Add(new FailedAttempts { Subject = subject }).Entity;
+    private static LimitedTries AttemptsOf(ServerDb db, string subject) =>
+        db.Attempts.Find(subject) ?? db.Add(new LimitedTries { Subject = subject }).Entity;
 
-    private void Count(FailedAttempts attempts, Limit limit)
+    private void Count(LimitedTries attempts, Limit limit)
     {
         int excess = ++attempts.Count - limit.FreeTries;
         attempts.NextAt = Now.AddSeconds(excess < 0 ? 0 : double.Min(FirstWaitSeconds * double.Pow(2, excess), limit.LongestWaitSeconds));

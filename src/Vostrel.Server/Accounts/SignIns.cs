@@ -13,6 +13,7 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
 
     private const string TestAccount = "IOSTest";
     private const string WrongPassword = "账号或密码错误";
+    private const string TooManyNewAccounts = "这个网络今天注册的账号太多了，请明天再试";
     private const int MaxIdLength = 100;
     private const int MinInstallCodeLength = 32;
     private const int MaxSessions = 20;
@@ -102,6 +103,7 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
     {
         string id = AdmissibleId(record.id);
         Refusal.Unless(Profiles.IsUsableName(record.name), "名字不可用", Answers.NameRefused);
+        CountNewAccount();
         string? hash = id == TestAccount ? null : Secrets.HashPassword(Text(record.password, MaxSecretLength), Settings.PasswordIterations);
 
         var welcome = Context.Database.Change(db =>
@@ -116,6 +118,27 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
             return answer;
         });
         return Noted(welcome, id, "Registered");
+    }
+
+    /// <summary>
+    /// Counts an account of the caller's address before its password is hashed, or refuses it over the day's limit: otherwise one
+    /// address could make accounts without end, to pass what each may hold, and keep the processor busy with their hashes.
+    /// </summary>
+    private void CountNewAccount()
+    {
+        string subject = $"new accounts@{Context.Caller.Address}";
+        Context.Database.Change(db =>
+        {
+            var made = db.Attempts.Find(subject) ?? db.Add(new LimitedTries { Subject = subject }).Entity;
+            if (made.NextAt <= Now)
+            {
+                made.Count = 0;
+                made.NextAt = Now.AddDays(1);
+            }
+
+            Refusal.Unless(made.Count < Settings.NewAccountsPerAddressPerDay, TooManyNewAccounts);
+            made.Count++;
+        });
     }
 
     private JsonTI Admit(ServerDb db, Account account, bool isProven, string? codeHash, string? wantedLink)

@@ -50,6 +50,12 @@ internal sealed record ServerSettings
     public bool AllowGuessableAccounts { get; init; }
     public int PasswordIterations { get; init; } = 220_000;
 
+    /// <summary>
+    /// How many accounts one address may make in a day: enough for a class behind one address, few beside what an address that makes
+    /// accounts to pass the limits of each account would want, and each costs a slow hash.
+    /// </summary>
+    public int NewAccountsPerAddressPerDay { get; init; } = 30;
+
     public int MaxConnections { get; init; } = 10_000;
 
     /// <summary>

@@ -13,7 +13,7 @@ internal sealed class ServerDb(DbContextOptions<ServerDb> options) : DbContext(o
     public DbSet<Session> Sessions => Set<Session>();
     public DbSet<Installation> Installations => Set<Installation>();
     public DbSet<LoginCode> LoginCodes => Set<LoginCode>();
-    public DbSet<FailedAttempts> Attempts => Set<FailedAttempts>();
+    public DbSet<LimitedTries> Attempts => Set<LimitedTries>();
     public DbSet<CloudSave> CloudSaves => Set<CloudSave>();
 
     public DbSet<Category> Categories => Set<Category>();

@@ -93,6 +93,26 @@ public sealed class AccountTests : IDisposable
     }
 
     [Fact]
+    public void OneAddressMakesAFewAccountsADayAndOthersGoOnRegistering()
+    {
+        using var limited = new TestServer(settings => settings with { NewAccountsPerAddressPerDay = 3 });
+        var flooder = IPAddress.Parse("127.0.0.5");
+        for (int i = 0; i < 3; i++)
+            limited.Connect(from: flooder).Register($"Bot{i}");
+
+        var refused = limited.Connect(from: flooder);
+        refused.Id = "L_Bot3";
+        var answer = refused.Ask(RequestType.SaveUser, new() { userInfo = new() { id = refused.Id, name = "Bot3", password = refused.Password } });
+        Assert.Equal("这个网络今天注册的账号太多了，请明天再试", answer.error);
+        Assert.Equal(Answers.NoAccount, limited.Connect().SignIn(refused.Id, refused.Password).content);
+        Assert.Single(limited.Log.Split('\n'), line => line.Contains("Refused SaveUser from 127.0.0.5"));
+
+        Assert.Null(limited.Connect(from: IPAddress.Parse("127.0.0.6")).Register("Ann").SignIn("L_Ann").error);
+        limited.Pass(TimeSpan.FromDays(1));
+        limited.Connect(from: flooder).Register("Bot3");
+    }
+
+    [Fact]
     public void ALoginCodeLinksOnceAndCancellingTakesBackAllThatItGave()
     {
         var (phone, desktop) = (server.Register("Phone"), server.Register("Desktop"));
