@@ -124,6 +124,10 @@ public class PublishingTests
 
         s.Expect("导出完成", $"游戏已导出到：\n{target}\n\n运行其中的 play 即可开始游戏");
         s.Screenshot("export-done");
+
+        // A dialog given no folder that exists opens in the program's own.
+        string? start = Assert.Single(s.Dialogs.FileDialogs).StartFolder;
+        Assert.True(Directory.Exists(start), $"The dialog opens in \"{start}\".");
         string program = $"{target}/Data/Game_Data";
         Assert.Equal("New Game", Data.ReadIndieGameInfo($"{program}/GameFile/IndieGame/CV_{EditedInfo.ID}/{Data.IndieGameInfoFileName}")?.gameName);
         Assert.True(File.Exists($"{target}/play") && File.Exists($"{program}/StreamingAssets/icon"));

@@ -23,12 +23,21 @@ public static class IndieGameTool
 
         // Titled "导出游戏" rather than "窗口标题", the placeholder that the dialog was first laid out with: a title that only says
         // "window title" tells the author nothing about what the place is chosen for.
-        var dialog = new FileDialog("导出游戏", Environment.GetFolderPath(Environment.SpecialFolder.Desktop), "游戏文件");
+        var dialog = new FileDialog("导出游戏", ExportStartFolder(), "游戏文件");
         string? target = SystemDialogs.ChooseFileToSave(dialog)?.Replace('\\', '/');
         if (target != null)
             FileManager.CopyDir(path, target);
         return target;
     }
+
+    /// <summary>
+    /// The desktop, or the home folder where there is no desktop folder, as on many Linux systems: the system names no folder that does
+    /// not exist, and a dialog without one opened in the folder that the program was started from, the build's own.
+    /// </summary>
+    private static string ExportStartFolder() =>
+        Environment.GetFolderPath(Environment.SpecialFolder.Desktop) is { Length: > 0 } desktop
+            ? desktop
+            : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 
     /// <summary>What code page 936 can hold of the text, as zero-terminated UTF-16.</summary>
     public static byte[] A2W(string context) => Encoding.Convert(Gbk, Encoding.Unicode, Gbk.GetBytes(context + '\0'));
