@@ -36,7 +36,10 @@ internal sealed unsafe class GlTexture(GL gl)
         }
 
         if (!changes.IsEmpty && texture is not RenderTarget)
+        {
             Upload(texture, changes);
+            texture.Uploaded();
+        }
 
         if (texture.Filter == FilterMode.Trilinear && !hasMipmaps)
         {

@@ -85,4 +85,29 @@ public class TextureTests
         texture.Wrap = WrapMode.Repeat;
         Assert.Equal<Color32>(Ink('G'), texture.GetPixel(-1, 0));
     }
+
+    [Fact]
+    public void APictureThatCanBeReadAgainLetsItsPixelsGoOnceOnTheGpuUntilItIsWritten() => OnGpu(() =>
+    {
+        AddCamera();
+        int reads = 0;
+        // Repeating keeps it out of the atlas, so that it is uploaded as it is.
+        Texture picture = Picture("RG", "BW");
+        picture.Wrap = WrapMode.Repeat;
+        picture.CanRereadFrom(() =>
+        {
+            reads++;
+            return Picture("RG", "BW").Pixels.ToArray();
+        });
+        Show(picture);
+
+        AssertCorner("RG.", "BW.");
+        Assert.Equal(["RG", "BW"], Letters(picture, 2, 2));
+        Assert.Equal(1, reads);
+
+        picture.SetPixel(0, 0, Ink('Y'));
+        AssertCorner("RG.", "YW.");
+        Assert.Equal(["RG", "YW"], Letters(picture, 2, 2));
+        Assert.Equal(1, reads);
+    });
 }

@@ -49,6 +49,7 @@ public static class BuiltInPictures
         {
             Texture texture = Texture.Decode(File.ReadAllBytes(file));
             texture.Name = Path.GetFileNameWithoutExtension(file);
+            texture.CanRereadFrom(() => Reread(file, texture));
             return Cut(texture, ReadDescription(path));
         }
         catch (Exception e) when (e is InvalidDataException or IOException or JsonException)
@@ -56,6 +57,25 @@ public static class BuiltInPictures
             Log.Error($"[Content] Cannot read the picture {path}: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>The pixels again, once the GPU's copy has let them go; transparent if the file is no longer what it was.</summary>
+    private static Color32[] Reread(string file, Texture texture)
+    {
+        try
+        {
+            Color32[] pixels = Texture.DecodePixels(File.ReadAllBytes(file));
+            if (pixels.Length == texture.Width * texture.Height)
+                return pixels;
+
+            Log.Error($"[Content] The picture {file} changed its size while the program ran.");
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException)
+        {
+            Log.Error($"[Content] Cannot read the picture {file} again: {e.Message}");
+        }
+
+        return new Color32[texture.Width * texture.Height];
     }
 
     // Read by hand: the serializer's metadata cache is shared by the whole process and would pin every copy of these types,

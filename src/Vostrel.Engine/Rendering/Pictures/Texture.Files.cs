@@ -14,6 +14,9 @@ public partial class Texture
         return decoder.ReadFrame(0);
     }
 
+    /// <summary>The pixels of a file, rows from the bottom, as <see cref="Decode"/> reads them.</summary>
+    internal static Color32[] DecodePixels(ReadOnlySpan<byte> file) => Decode(file).Storage;
+
     public byte[] EncodePng() => Encode(SKEncodedImageFormat.Png, 100);
 
     public byte[] EncodeJpg(int quality = 75) => Encode(SKEncodedImageFormat.Jpeg, quality);

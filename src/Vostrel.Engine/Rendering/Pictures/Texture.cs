@@ -16,6 +16,9 @@ public partial class Texture
     private Color32[]? pixels;
     private PixelRect changes;
 
+    /// <summary>Reads the pixels again from where they came, once the GPU's copy has let them go; null after any write.</summary>
+    private Func<Color32[]>? reread;
+
     /// <summary>Makes a transparent texture.</summary>
     public Texture(int width, int height) => SetSize(width, height);
 
@@ -44,7 +47,7 @@ public partial class Texture
 
     internal AtlasSlot? AtlasSlot { get; set; }
 
-    private Color32[] Storage => pixels ??= new Color32[Width * Height];
+    private Color32[] Storage => pixels ??= reread?.Invoke() ?? new Color32[Width * Height];
 
     public static bool IsValidSize(int width, int height) =>
         width is > 0 and <= MaxSide && height is > 0 and <= MaxSide && width * height <= MaxPixelCount;
@@ -100,6 +103,20 @@ public partial class Texture
         MarkChanged(Area);
     }
 
+    /// <summary>
+    /// Lets <see cref="Uploaded"/> free the pixels, which this reads again when they are next asked for: for a picture that is shown
+    /// but hardly ever read, such as one that ships with the program. The first write keeps the pixels for good.
+    /// </summary>
+    /// <param name="source">Gives the pixels as they are now, rows from the bottom, as many as the texture has.</param>
+    internal void CanRereadFrom(Func<Color32[]> source) => reread = source;
+
+    /// <summary>For the graphics device, once its copy holds every pixel: frees them when they can be read again.</summary>
+    public void Uploaded()
+    {
+        if (reread != null && changes.IsEmpty)
+            pixels = null;
+    }
+
     /// <summary>Changes the size, which leaves the texture transparent.</summary>
     public void Resize(int width, int height)
     {
@@ -144,6 +161,7 @@ public partial class Texture
 
     private void MarkChanged(PixelRect area)
     {
+        reread = null;
         changes = changes.Union(area);
         Version++;
     }
