@@ -15,7 +15,10 @@ public sealed partial class Batch
 
     private static readonly Vector4 Unbounded = new(-1e6f, -1e6f, 1e6f, 1e6f);
 
-    private readonly DeviceVertex[] vertices = new DeviceVertex[IGraphicsDevice.MaxQuads * 4];
+    /// <summary>The quads that a menu queues at once fit in the first buffer, which doubles up to the most that one draw call takes.</summary>
+    private const int FirstQuads = 512;
+
+    private DeviceVertex[] vertices = new DeviceVertex[FirstQuads * 4];
     private readonly Atlas atlas;
     private int vertexCount;
     private DrawState state;
@@ -147,6 +150,9 @@ public sealed partial class Batch
         uvScale = slot?.UvScale ?? Vector2.One;
 
         Texture bound = slot?.Page ?? texture;
+        if (bound == state.Texture && vertexCount == vertices.Length && vertices.Length < IGraphicsDevice.MaxQuads * 4)
+            Array.Resize(ref vertices, vertices.Length * 2);
+
         if (bound != state.Texture || vertexCount == vertices.Length)
         {
             Flush();
