@@ -1,3 +1,4 @@
+using System.Runtime;
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Scenes;
@@ -165,8 +166,20 @@ public sealed partial class UI_MainMenu : Component
     {
         nm.CloseKeyControl = true;
         yield return Wait.RealSeconds(SettleSeconds);
+        GiveBackWhatTheWayHereLeft();
         maskPanel.SetActive(false);
         nm.CloseKeyControl = false;
+    }
+
+    /// <summary>
+    /// The way here leaves its large arrays behind (an atlas page's pixels from before it grew, a level's), which only a full
+    /// collection frees and only a compacting one gives back to the system. The menu has drawn its first frames by now, and nobody
+    /// plays while it stands.
+    /// </summary>
+    private static void GiveBackWhatTheWayHereLeft()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     private void ReturnToLastScreen()
