@@ -76,6 +76,7 @@ internal sealed class GlDevice : IGraphicsDevice
         // Some systems swap whichever framebuffer is bound.
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         textures.FreeSomeCollected();
+        quads.EndFrame();
     }
 
     public void Release(Texture texture) => textures.Release(texture);

@@ -6,10 +6,15 @@ namespace Vostrel.Desktop;
 /// <summary>Streams quads to the GPU through one vertex buffer, which stays bound.</summary>
 internal sealed unsafe class GlQuads
 {
-    private const int Capacity = IGraphicsDevice.MaxQuads * 4;
+    private const int MaxCapacity = IGraphicsDevice.MaxQuads * 4;
+
+    /// <summary>Vertices for 1,024 quads, more than a menu draws in a frame.</summary>
+    private const int FirstCapacity = 4096;
 
     private readonly GL gl;
-    private int used = Capacity;
+    private int capacity = FirstCapacity;
+    private int used = FirstCapacity;
+    private int swapsThisFrame;
 
     public GlQuads(GL gl)
     {
@@ -26,12 +31,21 @@ internal sealed unsafe class GlQuads
     }
 
     // Each call appends, and a full buffer is swapped for a new one: nothing that the GPU may still be reading is ever overwritten.
+    // The buffer starts small and doubles whenever one frame fills it twice, or one call does not fit in it, so that it soon holds
+    // a frame of play while the menu holds little.
     public void Draw(ReadOnlySpan<DeviceVertex> vertices)
     {
         int stride = sizeof(DeviceVertex);
-        if (used + vertices.Length > Capacity)
+        if (used + vertices.Length > capacity)
         {
-            gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)(Capacity * stride), null, BufferUsageARB.StreamDraw);
+            swapsThisFrame++;
+            while (capacity < MaxCapacity && (capacity < vertices.Length || swapsThisFrame > 1))
+            {
+                capacity *= 2;
+                swapsThisFrame = 0;
+            }
+
+            gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)(capacity * stride), null, BufferUsageARB.StreamDraw);
             used = 0;
         }
 
@@ -46,6 +60,8 @@ internal sealed unsafe class GlQuads
         gl.DrawElementsBaseVertex(PrimitiveType.Triangles, (uint)(vertices.Length / 4 * 6), DrawElementsType.UnsignedShort, null, used);
         used += vertices.Length;
     }
+
+    public void EndFrame() => swapsThisFrame = 0;
 
     private static ushort[] MakeIndices()
     {
