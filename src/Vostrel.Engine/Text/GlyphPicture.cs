@@ -11,7 +11,15 @@ internal sealed record GlyphPicture(Texture Texture, Rect Area)
 {
     private const int MaxCached = 8192;
 
+    /// <summary>
+    /// Each glyph is painted once at a size and kept here, so the library's own cache of glyphs at those sizes, 2 MB by default, would
+    /// only hold them a second time.
+    /// </summary>
+    private const long PainterCacheBytes = 256 * 1024;
+
     private static readonly Dictionary<(Glyph Glyph, int Size, bool Italic, int OutlineHalves), GlyphPicture?> Cache = [];
+
+    static GlyphPicture() => SKGraphics.SetFontCacheLimit(PainterCacheBytes);
 
     /// <summary>Null for a glyph without ink. With an outline width, the picture is the glyph grown by that many pixels.</summary>
     public static GlyphPicture? Of(Glyph glyph, int pixelSize, bool italic, float outlinePixels)
