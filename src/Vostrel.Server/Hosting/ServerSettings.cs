@@ -74,6 +74,12 @@ internal sealed record ServerSettings
     public int MaxCloudMegabytesPerUser { get; init; } = 64;
 
     // The world and the room server. A client that sends faster is slowed down; one that leaves more unread is dropped.
+    /// <summary>
+    /// What one account may have open of world connections, and as many of room connections: a running game holds one of each,
+    /// and one account may play on a few devices at once.
+    /// </summary>
+    public int MaxPeersPerAccount { get; init; } = 8;
+
     public int MaxPeerMessageKilobytes { get; init; } = 1024;
     public int MaxPeerBacklogKilobytes { get; init; } = 4096;
     public int PeerMessagesPerSecond { get; init; } = 200;

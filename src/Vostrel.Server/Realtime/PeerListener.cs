@@ -25,6 +25,7 @@ internal abstract class PeerListener(SignInLookup signIns, ServerSettings settin
     private static readonly TimeSpan SignInTime = TimeSpan.FromSeconds(15);
 
     private readonly HashSet<Peer> peers = [];
+    private readonly Dictionary<string, int> peersOfAccount = [];
     private readonly ILogger drops = gate.Limit(log, "refusals");
 
     protected Lock Gate { get; } = new();
@@ -132,6 +133,12 @@ internal abstract class PeerListener(SignInLookup signIns, ServerSettings settin
 
         lock (Gate)
         {
+            // Connections that stay open however long they are silent would otherwise let one account hold as many as its address may.
+            int open = peersOfAccount.GetValueOrDefault(AccountOf(peer));
+            if (open >= settings.MaxPeersPerAccount)
+                throw new InvalidDataException($"{account.Id} has all {settings.MaxPeersPerAccount} of {nameof(settings.MaxPeersPerAccount)} open.");
+
+            peersOfAccount[AccountOf(peer)] = open + 1;
             peers.Add(peer);
             OnArrived(peer);
         }
@@ -139,12 +146,19 @@ internal abstract class PeerListener(SignInLookup signIns, ServerSettings settin
         return peer;
     }
 
+    /// <summary>The public record's id is the account's.</summary>
+    private static string AccountOf(Peer peer) => peer.User.id ?? "";
+
     private Task Dismiss(Peer peer)
     {
         lock (Gate)
         {
             if (peers.Remove(peer))
+            {
+                if (--peersOfAccount[AccountOf(peer)] == 0)
+                    peersOfAccount.Remove(AccountOf(peer));
                 OnLeft(peer);
+            }
         }
 
         return peer.FinishAsync();
