@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Scenes;
@@ -112,7 +113,8 @@ internal static class PlayBenchmarks
 
     /// <summary>
     /// The median of 21 restarts after 5 to warm up, each from the key to the player's control, in processor time: the work, which on a
-    /// loaded machine is less than the time on the clock. Both spreads are printed.
+    /// loaded machine is less than the time on the clock. Both spreads are printed, and the time that the runtime spent compiling in
+    /// any thread: it optimises code again in bursts once it has run often, so its mean tells more than its median.
     /// </summary>
     private static double MedianOfRestarts(Scenario s)
     {
@@ -122,24 +124,27 @@ internal static class PlayBenchmarks
         double[] work = [.. restarts.Select(restart => restart.Work).Order()];
         double[] clock = [.. restarts.Select(restart => restart.Clock).Order()];
         double[] paused = [.. restarts.Select(restart => restart.GcPause).Order()];
+        double[] compiling = [.. restarts.Select(restart => restart.Compiling).Order()];
         double[] allocated = [.. restarts.Select(restart => restart.AllocatedMegabytes).Order()];
         Console.WriteLine($"  processor {work[0]:0.#} to {work[^1]:0.#} ms; clock {clock[0]:0.#} to {clock[^1]:0.#} ms, median {clock[clock.Length / 2]:0.#}");
-        Console.WriteLine($"  of that, collecting garbage: median {paused[paused.Length / 2]:0.#} ms; allocated: median {allocated[allocated.Length / 2]:0.#} MB");
+        Console.WriteLine($"  of that, collecting garbage: median {paused[paused.Length / 2]:0.#} ms; compiling: median {compiling[compiling.Length / 2]:0.#} ms,"
+            + $" mean {compiling.Average():0.#} ms; allocated: median {allocated[allocated.Length / 2]:0.#} MB");
         return work[work.Length / 2];
     }
 
     /// <summary>Kills the player, presses the restart key and runs frames back to back until the player can move again.</summary>
     /// <returns>
     /// The milliseconds from the key to control, of processor time in all threads and on the clock; the milliseconds for which the
-    /// collector paused the program, and the megabytes allocated.
+    /// collector paused the program and those that the runtime spent compiling, and the megabytes allocated.
     /// </returns>
-    private static (double Work, double Clock, double GcPause, double AllocatedMegabytes) Restart(Scenario s)
+    private static (double Work, double Clock, double GcPause, double Compiling, double AllocatedMegabytes) Restart(Scenario s)
     {
         Player().Kill();
         s.Step(2);
         using var process = Process.GetCurrentProcess();
         var processor = process.TotalProcessorTime;
         var paused = GC.GetTotalPauseDuration();
+        var compiled = JitInfo.GetCompilationTime();
         long allocated = GC.GetTotalAllocatedBytes();
         var watch = Stopwatch.StartNew();
         s.Press(KeyCode.R);
@@ -149,9 +154,10 @@ internal static class PlayBenchmarks
         process.Refresh();
         double work = (process.TotalProcessorTime - processor).TotalMilliseconds;
         double gcPause = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
+        double compiling = (JitInfo.GetCompilationTime() - compiled).TotalMilliseconds;
         double megabytes = (GC.GetTotalAllocatedBytes() - allocated) / (1024.0 * 1024.0);
         s.Step(2);
-        return (work, clock, gcPause, megabytes);
+        return (work, clock, gcPause, compiling, megabytes);
     }
 
     private static bool HasControl()
