@@ -136,6 +136,22 @@ public class EditorScreenTests
     });
 
     [Fact]
+    public void TheIconLockTurnsBlueWhileItHoldsThePicture() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.Click("游戏信息");
+        s.Expect("排\n行\n榜");
+        var lockButton = Screen.gi.lockIconButton;
+        Assert.Equal("锁\n定", lockButton.Text);
+        s.Screenshot("editor-info-side-buttons");
+
+        s.Click(lockButton);
+        Assert.Equal((true, Theme.Accent), (UI_GameInfoEditor.IsLockIconImage, lockButton.Label?.Color));
+        s.Click(lockButton);
+        Assert.Equal((false, Theme.Text), (UI_GameInfoEditor.IsLockIconImage, lockButton.Label?.Color));
+    });
+
+    [Fact]
     public void EscapeClosesTheStarConditionListThenTheGameInformation() => Scenario.RunEmpty(s =>
     {
         s.OpenNewGame();

@@ -53,7 +53,7 @@ public sealed partial class UI_GameInfoEditor
         iconImage.Sprite = isFixed ? Extended?.GetIconSprite() : null;
         iconImage.Hidden(iconImage.Sprite == null);
         miniMapImage.Hidden(iconImage.Sprite != null);
+        // Blue while locked, black while not: the theme's accent and text colours.
         lockIconButton.Label.Alive()?.Color = IsLockIconImage ? Theme.Accent : Theme.Text;
-        lockIconButton.Ground(IsLockIconImage ? Theme.AccentSoft : Theme.Card, Theme.ControlRadius);
     }
 }

@@ -8,18 +8,24 @@ public sealed partial class UI_GameInfoEditor
 {
     private const float IconWidth = 256;
     private const float NameWidth = 64;
+    private const float SideButtonWidth = 30;
+    private const float SideButtonHeight = 60;
+    private const int RankingFontSize = 12;
 
     /// <summary>The window, whose icon is the given live picture until the author chooses another.</summary>
     public static UI_GameInfoEditor Build(Sprite miniMap)
     {
         var picture = Ui.Column(
-            Ui.Box(Theme.Well, Theme.ControlRadius).Size(IconWidth, IconWidth * 9 / 16).Hint("选择游戏图标")
-                .Holding(Ui.Picture(miniMap).PassThrough().Fill().As(out var map), Ui.Picture().PassThrough().Fill().As(out var icon))
-                .Clickable().As(out var chooseIcon),
+            Ui.Row(
+                Ui.Column(
+                    SideButton("锁\n定").Hint("保存时不再更新小地图图标").As(out var lockIcon),
+                    SideButton("排\n行\n榜", RankingFontSize, OnClickRLButton)).Gap(Theme.Gap),
+                Ui.Box(Theme.Well, Theme.ControlRadius).Size(IconWidth, IconWidth * 9 / 16).Hint("选择游戏图标")
+                    .Holding(Ui.Picture(miniMap).PassThrough().Fill().As(out var map), Ui.Picture().PassThrough().Fill().As(out var icon))
+                    .Clickable().As(out var chooseIcon)).Gap(Theme.GapSmall),
             Ui.Row(
                 Ui.Button("重置图标").WithIcon("reset").Hint("用小地图作为图标").Grow().As(out var resetIcon),
-                Ui.Button("锁定").WithIcon("lock").Hint("保存时不再更新小地图图标").Grow().As(out var lockIcon)),
-            Ui.Row(Ui.Button("其他信息").Grow().As(out var more), Ui.Button("排行榜", OnClickRLButton).Grow()),
+                Ui.Button("其他信息").Grow().As(out var more)),
             Ui.Caption().As(out var fileSize));
         var form = Ui.Column(
             Ui.Labelled("游戏名字", Ui.Field().As(out var name), NameWidth),
@@ -31,7 +37,7 @@ public sealed partial class UI_GameInfoEditor
         var window = Ui.Window(
             UI_Tool.GameInfoTab,
             760,
-            Ui.Row(picture.Width(IconWidth), form.Grow()).Gap(Theme.GapLarge),
+            Ui.Row(picture.Width(IconWidth + SideButtonWidth + Theme.GapSmall), form.Grow()).Gap(Theme.GapLarge),
             Ui.Divider(),
             Ui.Label("星级条件").Bold(),
             Ui.Row().Named("Stars").As(out var stars));
@@ -66,4 +72,9 @@ public sealed partial class UI_GameInfoEditor
         window.Closable(Close).RunBy(editor);
         return editor;
     }
+
+    /// <summary>A narrow button beside the picture, its label one character to a line.</summary>
+    private static Button SideButton(string text, int fontSize = Theme.BodySize, Action? onClick = null) =>
+        Ui.Box(Theme.Card, Theme.ControlRadius).Edged(Theme.Edge).Size(SideButtonWidth, SideButtonHeight)
+            .Holding(Ui.Label(text).FontSize(fontSize).Colored(Theme.Text).Centered().Fill()).Clickable(onClick);
 }
