@@ -3,6 +3,7 @@ using Vostrel.Editor;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using static Vostrel.Tests.Editor.PlacingFixtures;
 
@@ -93,6 +94,8 @@ public sealed class SelectionTests
         s.BeginDrag(button, button + new Vector2(60, 6));
         s.Wait(0.3f);
         s.Screenshot("selection-dial");
+        var dial = Assert.Single(Stage.FindComponents<UI_RotateTool>());
+        Assert.Empty(dial.GetAllInChildren<Label>());
         s.Release(KeyCode.Mouse0);
         Assert.Equal(270, spike.Transform.Angle, 0.01f);
 

@@ -19,7 +19,6 @@ public sealed class UI_RotateTool : Component
     private static readonly Vector2 SectorSize = new(30, 120);
 
     public required Transform contentNodeRt;
-    public required Label angleText;
 
     private PointerEvent? pointer;
     private bool hasMoved;
@@ -52,7 +51,6 @@ public sealed class UI_RotateTool : Component
         hasMoved = true;
         CurrentAngle = SectorAt(point) is { } sector ? -NodeAngle * sector : Tool.VectorToAngle(pointer.PressPosition, pointer.Position);
         contentNodeRt.AnchoredPosition = Tool.AngleToVector_New(CurrentAngle) * NodeDis;
-        angleText.Text = $"{Scalar.RoundToInt(Scalar.Repeat(CurrentAngle, 360))}°";
     }
 
     /// <summary>The spoke under a point, counted clockwise from the top.</summary>
@@ -69,10 +67,8 @@ public sealed class UI_RotateTool : Component
         var face = Ui.Box(Theme.Strip, Theme.Round).Size(NodeDis * 2, NodeDis * 2).Edged(Theme.TextMutedOnDark, 2).OnTop();
         for (int sector = 0; sector < SectorCount; sector++)
             Dot(6, Theme.TextMutedOnDark, Tool.AngleToVector(sector * NodeAngle) * (NodeDis - 14)).Under(face.Transform);
-        face.Holding(
-            Ui.Label("拖动").Colored(Theme.TextOnDark).Bold().At(Anchor.Center).As(out var angle),
-            Dot(20, Theme.Gold, Vector2.Up * NodeDis).As(out var knob));
-        return face.PassThrough().RunBy(new UI_RotateTool { contentNodeRt = knob.Transform, angleText = angle });
+        face.Holding(Dot(20, Theme.Gold, Vector2.Up * NodeDis).As(out var knob));
+        return face.PassThrough().RunBy(new UI_RotateTool { contentNodeRt = knob.Transform });
     }
 
     private static Image Dot(float size, Color color, Vector2 position) =>
