@@ -128,7 +128,8 @@ public sealed partial class UI_FunctionEditor_New
 
     private void OnSelectFunction()
     {
-        typeCollect.Interactable = hosts.Selected != null && functions.Selected != null;
+        // Search results come from every class, so none of them is the class that the toggle would favour.
+        typeCollect.Interactable = hosts.Selected != null && findFunction == null;
         typeCollect.SetSilently(typeCollect.Interactable && fcfi.Contains(hosts.Selected));
         functionCollect.Interactable = saveButton.Interactable = functions.Selected != null;
         functionCollect.SetSilently(ffi.Contains(functions.Selected));
