@@ -92,6 +92,7 @@ public class FunctionPickerTests
         s.OpenNewGame();
         UI_FunctionEditor_New.AddFunctionEditorInfo(FunctionArrayType.Action, null, null, Say("门"));
         s.Step(2);
+        Assert.Equal(["常\n量", "函\n数", "变\n量", "上", "下"], Arguments.buttonRT.SceneObject.GetAllInChildren<Button>().Select(button => button.Text));
         s.OpenArgument(0, "变量");
         s.Expect("[2] - 任意值");
         s.ExpectNo("Object");
@@ -112,6 +113,23 @@ public class FunctionPickerTests
         s.Click("取消");
         s.Step(3);
         s.Expect("收藏函数");
+    });
+
+    [Fact]
+    public void AClassCanBeFavouritedWhileItsFilterListsNoFunctionButNotAmongSearchResults() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        UI_FunctionEditor_New.AddFunctionEditorInfo(FunctionArrayType.Action, null, null, null);
+        Picker.functionClassifyDD.Value = 1;
+        s.Expect("函数 - 收藏", "无可用函数");
+        s.Click("收藏类型");
+        s.Expect("★系统");
+
+        Picker.FindAllFunctionSF("等待");
+        s.Step();
+        Assert.False(Picker.typeCollect.Interactable);
+        s.Click("清空");
+        Assert.True(Picker.typeCollect.Interactable);
     });
 
     [Fact]

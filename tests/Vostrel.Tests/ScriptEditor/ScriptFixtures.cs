@@ -117,13 +117,13 @@ internal static class ScriptFixtures
         s.Click(node.image, button);
     }
 
-    /// <param name="way">The button to press: constant, function or variable.</param>
+    /// <param name="way">The button to press, its label read as one line: constant, function or variable.</param>
     public static void OpenArgument(this Scenario s, int index, string way) => s.OpenArgument(Arguments.rootNode.list[index], way);
 
     public static void OpenArgument(this Scenario s, UI_ButtonNode argument, string way)
     {
         s.ClickNode(argument);
-        s.Click(Arguments.GetAllInChildren<Button>().First(button => button.Text == way));
+        s.Click(Arguments.GetAllInChildren<Button>().First(button => button.Text.Replace("\n", "", StringComparison.Ordinal) == way));
         s.Step(3);
     }
 

@@ -116,8 +116,15 @@ public sealed partial class UI_FunctionParameterEditor : Component
             SetConst();
     }
 
-    private void AddCommand(string text, KeyCode key, Func<bool> canRun, Action run) =>
-        commands.Add((Ui.Button(text, run).Hint($"快捷键({key})").Under(buttonRT), key, canRun, run));
+    /// <summary>The five buttons share the height of the column, which is that of the tree beside it, so their labels are small.</summary>
+    private void AddCommand(string text, KeyCode key, Func<bool> canRun, Action run)
+    {
+        var button = Ui.Button(text, run).Grow().Hint($"快捷键({key})").Under(buttonRT);
+        button.Require<Sizing>().FixedHeight = false;
+        if (button.Label.Alive() is { } label)
+            (label.FontSize, label.Overflow) = (Theme.CaptionSize, TextOverflow.Wrap);
+        commands.Add((button, key, canRun, run));
+    }
 
     private void Connect()
     {
@@ -127,9 +134,9 @@ public sealed partial class UI_FunctionParameterEditor : Component
         rootNode.E_OnRightClick += OnRightClickNode;
         bna.SetRootNode(rootNode);
         bna.E_OnSelectedNode += OnSelectedNode;
-        AddCommand("常量", KeyCode.C, CanSetConstSF, SetConst);
-        AddCommand("函数", KeyCode.F, CanSetFunctionSF, SetFunction);
-        AddCommand("变量", KeyCode.V, CanSetVarSF, SetVar);
+        AddCommand("常\n量", KeyCode.C, CanSetConstSF, SetConst);
+        AddCommand("函\n数", KeyCode.F, CanSetFunctionSF, SetFunction);
+        AddCommand("变\n量", KeyCode.V, CanSetVarSF, SetVar);
         AddCommand("上", KeyCode.W, () => GetUpOrDownButtonNode(-1) != null, () => SetUpOrDownButtonNode(-1));
         AddCommand("下", KeyCode.S, () => GetUpOrDownButtonNode(1) != null, () => SetUpOrDownButtonNode(1));
     }
