@@ -8,9 +8,9 @@ namespace Vostrel.Engine.Physics;
 /// <param name="TurnsWithObject">Adds the object's rotation to the offset. Switch it off when the offset already includes it.</param>
 public sealed record OneWay(float Arc = 120, float Offset = 0, bool TurnsWithObject = true)
 {
-    internal bool Blocks(Vector2 outwardNormal, float objectAngle)
-    {
-        var facing = Vector2.Up.Rotated(TurnsWithObject ? Offset + objectAngle : Offset);
-        return Vector2.Dot(facing, outwardNormal) >= float.CosPi(float.Clamp(Arc, 0, 360) / 360) - 1e-5f;
-    }
+    /// <summary>The way the solid side faces, for an object turned by so many degrees.</summary>
+    public Vector2 Facing(float objectAngle) => Vector2.Up.Rotated(TurnsWithObject ? Offset + objectAngle : Offset);
+
+    internal bool Blocks(Vector2 outwardNormal, float objectAngle) =>
+        Vector2.Dot(Facing(objectAngle), outwardNormal) >= float.CosPi(float.Clamp(Arc, 0, 360) / 360) - 1e-5f;
 }

@@ -82,10 +82,11 @@ public sealed partial class SK_PlayerControl
 
     private static bool Opposes(float normal, float direction) => direction == 0 || normal * MathF.Sign(direction) < -BlockingSlope;
 
+    /// <summary>A platform stops only a body that moves straight against the way its solid side faces, as the physics sees it.</summary>
     private static bool LetsThrough(Collider collider, Vector2 direction)
     {
         var platform = collider.OneWay != null ? collider.Transform.Parent.Alive()?.SceneObject.Get<SK_Platform>() : null;
-        return platform != null && (direction + platform.unit.GetDirection()).Length > FacingTolerance;
+        return platform != null && collider.OneWay != null && (direction + collider.OneWay.Facing(collider.Transform.Angle)).Length > FacingTolerance;
     }
 
     private Sides SideTouched(Vector2 normal)

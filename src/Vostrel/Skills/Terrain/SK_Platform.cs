@@ -21,8 +21,8 @@ public sealed class SK_Platform : Skill
         if (uc == null || c2d == null || !penetrable)
             return;
 
-        // The physics engine turns the solid side with the object, which is all that useUnitRotate asks for.
-        c2d.OneWay = new OneWay(surfaceArc, rotationalOffset);
+        // The unit's rotation is added whenever the side is tested, which keeps it as current as adding it each frame would.
+        c2d.OneWay = new OneWay(surfaceArc, rotationalOffset, TurnsWithObject: useUnitRotate);
         uc.platformSK = this;
     }
 }

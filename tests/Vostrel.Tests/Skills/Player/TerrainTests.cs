@@ -45,6 +45,19 @@ public class TerrainTests
     });
 
     [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void AnUpsideDownPlatformIsSolidOnTopUnlessItsSideTurnsWithIt(bool useUnitRotate, bool holdsTheHero) => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Floor().StartAt(2, 6).Place("Brick_Platform", 2, 3, record =>
+        {
+            record.r = new Vostrel.Core.VectorData { z = 180 };
+            With<SK_Platform>(("useUnitRotate", useUnitRotate))(record);
+        }).Begin(s);
+        Assert.Equal(holdsTheHero, Hero.Pos2D.y > StandingOn(3) - 0.05f);
+    });
+
+    [Theory]
     [InlineData("MovePlatform", 2, 0)]
     [InlineData("MovePlatform", 0, 2)]
     [InlineData("MovePlatform", 0, -2)]
