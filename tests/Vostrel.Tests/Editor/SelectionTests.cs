@@ -99,6 +99,14 @@ public sealed class SelectionTests
         s.Release(KeyCode.Mouse0);
         Assert.Equal(270, spike.Transform.Angle, 0.01f);
 
+        // A long press that never moves the knob asks for an angle and turns nothing meanwhile.
+        s.BeginDrag(button, button);
+        s.Wait(0.6f);
+        s.Release(KeyCode.Mouse0);
+        s.Expect("旋转角度");
+        s.Click("取消");
+        Assert.Equal(270, spike.Transform.Angle, 0.01f);
+
         s.Click(button);
         s.Fill("0", "45");
         s.Click("确定");

@@ -121,6 +121,9 @@ public sealed partial class PlaceUnitArray
         // A hidden button hears of no release.
         if (!areCommandsActive)
             CloseDial();
+
+        // A knob that has not moved has chosen no angle. Applying its starting angle would turn the selection upright under a
+        // press that then asks for an angle, and cancelling that question would leave the rotation lost.
         if (urt == null || urt.IsNotMoving())
             return;
 
