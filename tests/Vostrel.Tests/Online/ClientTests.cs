@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Net;
+using System.Net.Security;
 using System.Net.Sockets;
 using Vostrel.Core;
 using Vostrel.Harness;
@@ -66,6 +67,39 @@ public class ClientTests
         s.UntilInRealTime(() => !ClientControl.IsBusy);
         Assert.Equal(expected, box.GetContent());
         Assert.True(box.confirmButton.Interactable);
+    });
+
+    /// <summary>
+    /// A server that leaves the first attempt in its handshake and finishes the second: the first is told of as one that is dropped
+    /// because another got there first.
+    /// </summary>
+    [Fact]
+    public void AnAttemptOvertakenByALaterOneIsLogged() => Scenario.RunEmpty(s =>
+    {
+        using var certificates = new TestCertificates();
+        var certificate = certificates.SelfSigned();
+        (AppSettings.Current.UseTls, AppSettings.Current.ServerCertificateSha256) = (true, certificate.Sha256);
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        try
+        {
+            using var dialer = new ServerDialer("127.0.0.1", ((IPEndPoint)listener.LocalEndpoint).Port, isMainServer: true);
+            using var first = listener.AcceptTcpClient();
+            Assert.Null(dialer.Advance(3));
+            using var second = listener.AcceptTcpClient();
+            using var tls = new SslStream(second.GetStream());
+            tls.AuthenticateAsServer(certificate.Certificate);
+
+            ServerConnection? winner = null;
+            s.UntilInRealTime(() => (winner = dialer.Advance(0)) != null);
+            winner?.Dispose();
+            s.Step();
+            Assert.Single(s.Logged, entry => entry.Text == "服务器已连接！");
+        }
+        finally
+        {
+            listener.Stop();
+        }
     });
 
     [Fact]
