@@ -32,6 +32,7 @@ public static partial class EditorTutorial
 
         public override void Run() => Introduce("Delete_Run", () =>
         {
+            // As in the first lesson: the empty cell itself, whatever the size of the category.
             Screen.pop.SelectToNoneSF();
             Say(Explanation);
             Selection.E_OnAddPlaceUnitEnd += _ => Say("Delete_1");

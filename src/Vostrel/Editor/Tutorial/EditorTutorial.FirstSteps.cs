@@ -47,6 +47,9 @@ public static partial class EditorTutorial
         private void AskForTemplate(UI_Panel bottomPanel)
         {
             Say("CreateUnit_SelectObject");
+
+            // The empty cell "空" wherever it stands, so that the lesson starts with nothing chosen also in a category of over a
+            // hundred templates, where a cell picked by its place would be a template.
             Screen.pop.SelectToNoneSF();
             var pulse = CreateTutorialXTween(Objects, 0.015f);
             var panel = CreateTutorialPanel();

@@ -160,6 +160,9 @@ public sealed partial class UI_GameFielSelectPanel
                 break;
             default:
                 path = serverPath = target == ServerUpRow ? ParentOf(serverPath) : target;
+
+                // Another folder is listed from its first game: the place reached in the folder left would skip the first games
+                // of this one, or show a short folder empty.
                 sd?.index = 0;
                 Load_Server();
                 break;

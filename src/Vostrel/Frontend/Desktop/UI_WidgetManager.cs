@@ -80,6 +80,7 @@ public sealed partial class UI_WidgetManager : Component
     public void SetKeyControl(UI_Widget w)
     {
         var node = w.Node;
+        // A hidden widget is no neighbour: the keys would move onto something that is not drawn.
         var others = list.Where(other => other.SceneObject.ActiveSelf).Select(other => other.Node).ToList();
         node.left = Nearest(node.left, Vector2.Left);
         node.right = Nearest(node.right, Vector2.Right);
@@ -91,6 +92,7 @@ public sealed partial class UI_WidgetManager : Component
             var candidates = linked != null ? others.Prepend(linked) : others;
             return candidates.Where(other => Distance(other) > 0.01f).MinBy(Distance) ?? linked;
 
+            // Only the offset along the direction counts: x alone decides left and right, y alone up and down.
             float Distance(UI_Node other) => Vector2.Dot((other.Transform.Position - node.Transform.Position).XY, direction);
         }
     }

@@ -167,6 +167,9 @@ public sealed partial class UI_GameDisplayPanel
         var last = GDPD.gffi?.gsi;
         bool isStale = autoUpdateGameList && last?.label != null && (isSingleSearch || last.index == 0);
         autoUpdateGameList = false;
+
+        // A tab remembered without its answer (the hall closed before the server replied) searches, or it would stand chosen
+        // over an empty list.
         if (isStale || GDPD.jti == null)
             Search(GDPD.ss);
     }

@@ -93,6 +93,8 @@ public sealed class UI_SkinBox : Component
 
         GS.SetColor(color);
         SetGameSkin(GS);
+
+        // The menu's skin widget shows the worn skin, and would otherwise keep the colour that it no longer has.
         if (GS == GameSkinManager.GetInstance().gs)
             callback?.Invoke(this);
     }

@@ -211,7 +211,8 @@ public sealed partial class Game
         else
         {
             var targets = new WinTargets(clearance);
-            // A missed target is dimmed: in plain white, "一命通关" after a death read as if it had been achieved.
+            // A missed target is dimmed rather than left white. "一命通关" carries no figure, so in white after a death it told the
+            // player of a clear in one life that did not happen; the other missed lines are dimmed alike, so that dim always means missed.
             foreach (var (text, isMet) in targets.Lines())
                 panel.AddInfo(text).SetColor(isMet ? Color.Green : Theme.TextFaint);
 

@@ -170,6 +170,8 @@ public sealed partial class UI_VarSetPanel : Component
         ShowCall(fe.InitFd);
     }
 
+    // The text always names the call that confirming gives. A tab change goes back to the call the window opened with, so
+    // without one the text says "空函数" again, rather than naming a call picked before that confirming would no longer give.
     private void ShowCall(FunctionData? call)
     {
         lastSetFD = call;

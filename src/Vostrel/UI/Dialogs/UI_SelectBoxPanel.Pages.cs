@@ -50,8 +50,9 @@ public sealed partial class UI_SelectBoxPanel
     }
 
     /// <summary>
-    /// A button that is no choice: cancel and the page buttons. They keep the choices' plain ground, since a tinted one reads as the
-    /// choice already made before the player did anything; their muted caption and their place at the end set them apart.
+    /// A button that is no choice: cancel and the page buttons. They keep the choices' plain ground: one entry of this light column
+    /// on a grey or tinted ground reads as the choice already made, as the save-slot chooser did before the player pressed anything.
+    /// Their muted caption and their place at the end set them apart.
     /// </summary>
     private UI_SelectBox AppendSpecial(string caption)
     {

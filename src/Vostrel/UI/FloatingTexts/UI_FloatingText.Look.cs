@@ -17,7 +17,10 @@ public sealed partial class UI_FloatingText
     private int fontSize = 14;
     private FontManager.FontType fontType;
 
-    /// <summary>The outline, once someone has asked for it. Until then it is ours, and only keeps light text readable over the level.</summary>
+    /// <summary>
+    /// The outline, once someone has asked for it. Until then it is ours: white or yellow text cannot be read over a bright sky
+    /// without one, so a light text gets a dark edge that scripts do not see.
+    /// </summary>
     private TextOutline? bio;
 
     [FunctionInfo("设置文本", "设置·的文本为·")]

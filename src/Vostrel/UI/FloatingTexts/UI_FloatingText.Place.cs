@@ -99,7 +99,7 @@ public sealed partial class UI_FloatingText
 
     /// <summary>
     /// Slides a text whose anchor lies over the current level until all of it does, so that the prompt of a door beside the level's edge
-    /// does not run into the frame around the level.
+    /// is not cut off by the edge of the screen, where the camera stops at the level's side, or by the frame around a small level.
     /// </summary>
     private void KeepOverLevel(Transform layer)
     {

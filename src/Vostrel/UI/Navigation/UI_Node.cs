@@ -50,7 +50,8 @@ public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler, I
         for (int i = 1; i < nodes.Count; i++)
             LinkVertically(nodes[i - 1], nodes[i]);
 
-        // The keys start on the chosen option, where its tick is: a ring on the first row would read as a second choice.
+        // The keys start on the chosen option, where its tick is. On the first row, a confirm at once would change the choice to
+        // the first option, and the ring there would read as a second choice.
         var chosen = nodes[int.Clamp(dropdown.Value, 0, nodes.Count - 1)];
         content.SceneObject.Add(new UI_NodeManager { currentNode = chosen, useNodeScale = false }).E_OnClose += dropdown.Close;
     }

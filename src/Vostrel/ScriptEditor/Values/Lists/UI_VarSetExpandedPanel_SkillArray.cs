@@ -73,6 +73,8 @@ public sealed class UI_VarSetExpandedPanel_SkillArray : ListValueEditor
             if (row == null)
                 return;
 
+            // An entry whose every change was taken back has none left, and its row turns white again: red would tell the
+            // author that it still changes the skill.
             entry.oada = overrides.IsNullValue() ? null : overrides;
             Show(row, entry);
             Report();
