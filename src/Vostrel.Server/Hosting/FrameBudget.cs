@@ -14,12 +14,15 @@ namespace Vostrel.Server.Hosting;
 /// Each owner, a player's account or a stranger's address, has a share: its small frames hold at most a quarter of the reserve, so
 /// that one owner's slow frames cannot take all of it, and its large ones a quarter of the room, or one frame of any size that it
 /// holds alone. A claim beyond its owner's share waits without holding up anyone else's. Large claims are granted by owner in turn:
-/// the owner whose large frame was granted longest ago, or never, comes first, and of its claims the oldest; so one that sends large
-/// frames again and again, from fresh connections too, cannot keep another's waiting. Small claims are granted in the order in
-/// which they were made.
+/// the owner whose large frames have held room for the shortest time comes first, and of its claims the oldest; so one that sends
+/// slow large frames again and again, from fresh connections too, cannot keep another's waiting, and a claim that ends at once, as
+/// that of a connection that has gone, costs its owner next to nothing of its turn. Small claims are granted in the order in which
+/// they were made.
 /// </para>
 /// </remarks>
-internal sealed class FrameBudget(long capacity)
+/// <param name="capacity">The bytes.</param>
+/// <param name="clock">Times how long large frames hold room.</param>
+internal sealed class FrameBudget(long capacity, TimeProvider clock)
 {
     /// <summary>With read buffers of 64 KB, the waiting connections hold 4 MB at the most.</summary>
     public const int WaitingInAll = 64;
@@ -27,17 +30,14 @@ internal sealed class FrameBudget(long capacity)
     /// <summary>A player uploads a few things at once; an account or an address that wants more floods.</summary>
     public const int WaitingOfOneOwner = 4;
 
-    /// <summary>How many of the last large grants are remembered for the turns of their owners: more than may wait at once.</summary>
-    private const int RememberedGrants = 2 * WaitingInAll;
+    /// <summary>How many owners that hold nothing are remembered for their turns: more than may wait at once.</summary>
+    private const int RememberedOwners = 2 * WaitingInAll;
 
     private readonly Lock gate = new();
     private readonly LinkedList<Claim> waiting = [];
-    private readonly Dictionary<string, Holding> holdings = [];
-    private readonly Dictionary<string, long> lastGrants = [];
-    private readonly Queue<(string Owner, long Grant)> grantsInOrder = [];
+    private readonly Dictionary<string, Owner> owners = [];
     private long free = capacity;
     private long heldByLarge;
-    private long grants;
 
     public long Capacity { get; } = capacity;
 
@@ -117,19 +117,21 @@ internal sealed class FrameBudget(long capacity)
         lock (gate)
         {
             free += claim.Bytes;
-            var holding = holdings[claim.Owner];
+            var owner = owners[claim.Owner];
             if (claim.IsLarge)
             {
                 heldByLarge -= claim.Bytes;
-                holding.Large -= claim.Bytes;
+                owner.Large -= claim.Bytes;
+                owner.LargeFrames--;
+                owner.LargeGrantTimes -= claim.GrantedAt;
+                owner.TimeOfEndedLarge += clock.GetElapsedTime(claim.GrantedAt);
             }
             else
             {
-                holding.Small -= claim.Bytes;
+                owner.Small -= claim.Bytes;
             }
 
-            if (holding is { Large: 0, Small: 0 })
-                holdings.Remove(claim.Owner);
+            owner.LastActive = clock.GetTimestamp();
             Grant();
         }
     }
@@ -141,7 +143,8 @@ internal sealed class FrameBudget(long capacity)
     private void Grant()
     {
         bool isLargeWaiting = false;
-        while (waiting.Where(claim => claim.IsLarge && IsWithinShare(claim)).MinBy(claim => lastGrants.GetValueOrDefault(claim.Owner)) is { } large)
+        long now = clock.GetTimestamp();
+        while (waiting.Where(claim => claim.IsLarge && IsWithinShare(claim)).MinBy(claim => TimeHeldByLarge(claim.Owner, now)) is { } large)
         {
             if (large.Bytes > free || heldByLarge + large.Bytes > LargeRoom)
             {
@@ -150,8 +153,7 @@ internal sealed class FrameBudget(long capacity)
             }
 
             heldByLarge += large.Bytes;
-            Take(large);
-            Remember(large.Owner);
+            Take(large, now);
         }
 
         // While a large claim waits, small frames together stay within the reserve, so as not to take what it waits for.
@@ -164,51 +166,72 @@ internal sealed class FrameBudget(long capacity)
                 break;
 
             forSmall -= small.Bytes;
-            Take(small);
+            Take(small, now);
         }
     }
 
     private bool IsWithinShare(Claim claim)
     {
-        if (!holdings.TryGetValue(claim.Owner, out var holding))
+        if (!owners.TryGetValue(claim.Owner, out var owner))
             return true;
         return claim.IsLarge
-            ? holding.Large == 0 || holding.Large + claim.Bytes <= OwnerShare
-            : holding.Small + claim.Bytes <= LargestSmall;
+            ? owner.Large == 0 || owner.Large + claim.Bytes <= OwnerShare
+            : owner.Small + claim.Bytes <= LargestSmall;
     }
 
-    private void Take(Claim claim)
+    /// <summary>How long the owner's large frames have held room, those that hold it now included.</summary>
+    private TimeSpan TimeHeldByLarge(string name, long now) => owners.TryGetValue(name, out var owner)
+        ? owner.TimeOfEndedLarge + TimeSpan.FromSeconds((double)(owner.LargeFrames * now - owner.LargeGrantTimes) / clock.TimestampFrequency)
+        : TimeSpan.Zero;
+
+    private void Take(Claim claim, long now)
     {
         free -= claim.Bytes;
         waiting.Remove(claim);
-        if (!holdings.TryGetValue(claim.Owner, out var holding))
-            holdings[claim.Owner] = holding = new Holding();
+        var owner = OwnerOf(claim.Owner);
         if (claim.IsLarge)
-            holding.Large += claim.Bytes;
+        {
+            claim.GrantedAt = now;
+            owner.Large += claim.Bytes;
+            owner.LargeFrames++;
+            owner.LargeGrantTimes += now;
+        }
         else
-            holding.Small += claim.Bytes;
+        {
+            owner.Small += claim.Bytes;
+        }
+
+        owner.LastActive = now;
         claim.Granted.TrySetResult();
     }
 
-    /// <summary>Notes the owner's turn, and forgets the turn of the owner that was served longest ago once there are many.</summary>
-    private void Remember(string owner)
+    /// <summary>Makes the owner's record, and forgets the one that holds nothing and was active longest ago once there are many.</summary>
+    private Owner OwnerOf(string name)
     {
-        lastGrants[owner] = ++grants;
-        grantsInOrder.Enqueue((owner, grants));
-        if (grantsInOrder.Count <= RememberedGrants)
-            return;
+        if (owners.TryGetValue(name, out var owner))
+            return owner;
 
-        var (oldest, grant) = grantsInOrder.Dequeue();
-        if (lastGrants[oldest] == grant)
-            lastGrants.Remove(oldest);
+        var idle = owners.Where(pair => pair.Value is { Large: 0, Small: 0 }).ToList();
+        if (idle.Count >= RememberedOwners)
+            owners.Remove(idle.MinBy(pair => pair.Value.LastActive).Key);
+        return owners[name] = new Owner();
     }
 
-    /// <summary>What one owner's granted claims hold.</summary>
-    private sealed class Holding
+    /// <summary>What one owner's granted claims hold, and how long its large ones have held room.</summary>
+    private sealed class Owner
     {
         public long Large { get; set; }
 
         public long Small { get; set; }
+
+        public int LargeFrames { get; set; }
+
+        /// <summary>The sum of the times at which the large claims that it holds were granted.</summary>
+        public long LargeGrantTimes { get; set; }
+
+        public TimeSpan TimeOfEndedLarge { get; set; }
+
+        public long LastActive { get; set; }
     }
 
     private sealed class Claim(long bytes, bool isLarge, string owner)
@@ -218,6 +241,9 @@ internal sealed class FrameBudget(long capacity)
         public bool IsLarge => isLarge;
 
         public string Owner => owner;
+
+        /// <summary>When a large claim was granted.</summary>
+        public long GrantedAt { get; set; }
 
         // The waiter goes on outside the lock.
         public TaskCompletionSource Granted { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);

@@ -1,7 +1,7 @@
 namespace Vostrel.Server.Hosting;
 
 /// <summary>The room that large request frames share, on all listeners of this process.</summary>
-internal sealed class FrameBudgets(ServerSettings settings)
+internal sealed class FrameBudgets(ServerSettings settings, TimeProvider clock)
 {
     /// <summary>
     /// Enough for the reports of a clear and the recordings that come first on a connection, before it has shown who sent them,
@@ -9,7 +9,7 @@ internal sealed class FrameBudgets(ServerSettings settings)
     /// </summary>
     private const int StrangersMegabytes = 8;
 
-    public FrameBudget SignedIn { get; } = new((long)settings.MaxFramesInFlightMegabytes * ServerSettings.Megabyte);
+    public FrameBudget SignedIn { get; } = new((long)settings.MaxFramesInFlightMegabytes * ServerSettings.Megabyte, clock);
 
-    public FrameBudget Strangers { get; } = new((long)StrangersMegabytes * ServerSettings.Megabyte);
+    public FrameBudget Strangers { get; } = new((long)StrangersMegabytes * ServerSettings.Megabyte, clock);
 }

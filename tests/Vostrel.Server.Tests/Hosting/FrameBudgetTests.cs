@@ -9,7 +9,7 @@ public sealed class FrameBudgetTests
     [Fact]
     public async Task ALargeClaimThatWaitsHoldsUpLaterLargeOnesAndOneWithdrawnHoldsUpNobody()
     {
-        var budget = new FrameBudget(Room);
+        var budget = new FrameBudget(Room, TimeProvider.System);
         var first = await budget.TakeAsync(500, "a", CancellationToken.None);
         using var givingUp = new CancellationTokenSource();
         var large = budget.TakeAsync(400, "b", givingUp.Token);
@@ -32,7 +32,7 @@ public sealed class FrameBudgetTests
     [Fact]
     public async Task ALargeClaimLeavesTheReserveAndSmallOnesDoNotWaitBehindLargeOnes()
     {
-        var budget = new FrameBudget(Room);
+        var budget = new FrameBudget(Room, TimeProvider.System);
         var whole = await budget.TakeAsync(Room, "a", CancellationToken.None);
         Assert.Equal(budget.Reserve, budget.Free);
 
@@ -49,7 +49,7 @@ public sealed class FrameBudgetTests
     [Fact]
     public async Task WhileALargeClaimWaitsSmallOnesTakeNoMoreThanTheReserve()
     {
-        var budget = new FrameBudget(Room);
+        var budget = new FrameBudget(Room, TimeProvider.System);
         var held = await budget.TakeAsync(400, "a", CancellationToken.None);
         var smalls = await Task.WhenAll(Enumerable.Range(0, 4).Select(owner => budget.TakeAsync(budget.LargestSmall, $"b{owner}", CancellationToken.None)));
         var large = budget.TakeAsync(Room - budget.Reserve, "c", CancellationToken.None);
@@ -75,7 +75,7 @@ public sealed class FrameBudgetTests
     [InlineData(Room / 2)]
     public async Task OneOwnersFramesLeaveOthersTheirShare(long size)
     {
-        var budget = new FrameBudget(Room);
+        var budget = new FrameBudget(Room, TimeProvider.System);
         var claims = Enumerable.Range(0, 8).Select(_ => budget.TakeAsync(size, "mallory", CancellationToken.None)).ToList();
         Assert.Contains(claims, claim => claim.IsCompletedSuccessfully);
 
@@ -86,29 +86,33 @@ public sealed class FrameBudgetTests
         Assert.Contains(claims, claim => !claim.IsCompleted);
     }
 
+    /// <summary>
+    /// Two accounts take turns with slow frames of the whole room, and send another as soon as one is dropped. Ann's game gives up
+    /// waiting and sends again, and its first connection's close is stuck behind what it had not sent, so its claim stays.
+    /// </summary>
     [Fact]
-    public async Task AnOwnerThatWasServedWaitsBehindOneThatWasNotEvenWhenItsClaimIsOlder()
+    public async Task AnAccountWhoseFramesHeldRoomLongerWaitsBehindOneWhoseDidNotEvenWhenItsClaimIsOlder()
     {
-        var budget = new FrameBudget(Room);
+        var clock = new SteppedClock();
+        var budget = new FrameBudget(Room, clock);
         var mallory = await budget.TakeAsync(Room, "mallory", CancellationToken.None);
         var trudy = budget.TakeAsync(Room, "trudy", CancellationToken.None);
-        using var givingUp = new CancellationTokenSource();
-        var ann = budget.TakeAsync(Room / 2, "ann", givingUp.Token);
+        var annsFirst = budget.TakeAsync(Room / 2, "ann", CancellationToken.None);
 
-        // Mallory's frame ends, Trudy's, which was older than Ann's, takes the room, and Mallory sends another at once.
+        clock.Pass(TimeSpan.FromSeconds(3));
         mallory.Dispose();
         var trudysRoom = await trudy;
         var malloryAgain = budget.TakeAsync(Room, "mallory", CancellationToken.None);
-
-        // Ann's game gives up and sends its frame again, after Mallory's.
-        await givingUp.CancelAsync();
-        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => ann);
         var annAgain = budget.TakeAsync(Room / 2, "ann", CancellationToken.None);
 
-        // A waiter that was granted goes on on its own, later.
+        // Trudy's frame is dropped; Ann's first claim, the oldest, gets room and ends at once, as its connection has gone.
+        clock.Pass(TimeSpan.FromSeconds(3));
         trudysRoom.Dispose();
+        (await annsFirst.WaitAsync(TimeSpan.FromSeconds(5))).Dispose();
+
+        // A waiter that was granted goes on on its own, later.
         var annsRoom = await annAgain.WaitAsync(TimeSpan.FromSeconds(5));
-        Assert.False(malloryAgain.IsCompleted, "A frame of an owner that was just served went ahead of one that never was.");
+        Assert.False(malloryAgain.IsCompleted, "A frame of an account that had held the room went ahead of one that had not.");
         annsRoom.Dispose();
         (await malloryAgain).Dispose();
     }
@@ -116,7 +120,7 @@ public sealed class FrameBudgetTests
     [Fact]
     public async Task FewClaimsWaitFromOneOwnerAndInAllAndTheOthersAreRefusedAtOnce()
     {
-        var budget = new FrameBudget(Room);
+        var budget = new FrameBudget(Room, TimeProvider.System);
         var holding = await budget.TakeAsync(Room, "a", CancellationToken.None);
         var reserved = await Task.WhenAll(Enumerable.Range(0, 4).Select(owner => budget.TakeAsync(budget.LargestSmall, $"r{owner}", CancellationToken.None)));
         var waiting = Enumerable.Range(0, FrameBudget.WaitingOfOneOwner).Select(_ => budget.TakeAsync(1, "a", CancellationToken.None)).ToList();
@@ -132,6 +136,18 @@ public sealed class FrameBudgetTests
         Assert.All(await Task.WhenAll(waiting), room => room.Dispose());
         (await budget.TakeAsync(1, "a", CancellationToken.None)).Dispose();
         Assert.Equal(Room, budget.Free);
+    }
+
+    /// <summary>Time that passes only when a test says so.</summary>
+    private sealed class SteppedClock : TimeProvider
+    {
+        private long now;
+
+        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+        public override long GetTimestamp() => now;
+
+        public void Pass(TimeSpan time) => now += time.Ticks;
     }
 
     /// <summary>A refusal comes at once, rather than after a wait.</summary>

@@ -122,6 +122,42 @@ public sealed class StalledFrameTests
         slow.ForEach(connection => connection.Dispose());
     }
 
+    /// <summary>
+    /// Two accounts send slow frames of the whole room by turns, each again as soon as its last is dropped. Ann's upload waits behind
+    /// them; her game gives up before one of them has held the room for as long as it may, and sends it again.
+    /// </summary>
+    [Fact]
+    public async Task SlowFramesSentAgainAndAgainDoNotKeepAnotherPlayersUploadWaitingForEver()
+    {
+        using var server = Server(idleSeconds: 3);
+        var ann = server.Register("Ann");
+        var room = server.Host.FrameBudgets.SignedIn;
+        using var attacking = new CancellationTokenSource();
+        var attacks = new[] { server.Register("Mallory"), server.Register("Trudy") }.Select(attacker => Task.Run(() =>
+        {
+            while (!attacking.IsCancellationRequested)
+            {
+                using var connection = Open(server, attacker, room.Capacity, IPAddress.Loopback);
+                using var stop = attacking.Token.Register(connection.Dispose);
+                Record.Exception(() => IsAnswered(connection));
+            }
+        })).ToList();
+        await HeldAsync(room);
+
+        byte[] upload = WireFrame.Of(RequestPayload.Write(Piece(ann, isSignedIn: true, room.Capacity / 4)));
+        bool isAnswered = false;
+        for (int tries = 0; tries < 6 && !isAnswered; tries++)
+        {
+            using var player = server.Connect(WorkerPort(server));
+            var answered = Task.Run(() => Record.Exception(() => player.Stream.Write(upload)) == null && IsAnswered(player));
+            isAnswered = await Task.WhenAny(answered, Task.Delay(TimeSpan.FromSeconds(2.5))) == answered && await answered;
+        }
+
+        await attacking.CancelAsync();
+        await Task.WhenAll(attacks);
+        Assert.True(isAnswered, "Ann's upload never got room.");
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(100 * 1024)] // More than the server reads ahead of a frame that waits, so that only the socket knows of the close.
