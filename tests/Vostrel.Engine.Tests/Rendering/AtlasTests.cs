@@ -6,22 +6,25 @@ namespace Vostrel.Engine.Tests.Rendering;
 
 public class AtlasTests
 {
-    [Fact]
-    public void AFewSmallPicturesTakeOnlyTheRowsTheyNeed()
+    /// <summary>A menu's few icons are of many heights, each of which takes a shelf of its own across the page.</summary>
+    [Theory]
+    [InlineData(1, 256 * 128)]
+    [InlineData(9, 512 * 1024)]
+    public void AFewSmallPicturesTakeAPageLittleLargerThanThey(int heights, int mostPixels)
     {
         var atlas = new Atlas((_, _) => { });
 
-        AtlasSlot? slot = atlas.SlotFor(Solid(32, 32, new Color32(255, 0, 0)));
+        AtlasSlot[] slots = [.. Enumerable.Range(1, heights).Select(i => atlas.SlotFor(Solid(48, 16 * i, new Color32(255, 0, 0)))!)];
 
-        Assert.NotNull(slot);
-        Assert.InRange(slot.Page.Width * slot.Page.Height, 1, 2048 * 256);
+        Texture page = Assert.Single(slots.Select(slot => slot.Page).Distinct());
+        Assert.InRange(page.Width * page.Height, 1, mostPixels);
     }
 
     [Fact]
     public void APageThatGrowsKeepsWhatItHeldWhereItsSlotsPoint()
     {
-        var growths = new List<(int Height, float Ratio)>();
-        var atlas = new Atlas((page, ratio) => growths.Add((page.Height, ratio)));
+        var growths = new List<(Vector2 Size, Vector2 Ratio)>();
+        var atlas = new Atlas((page, ratio) => growths.Add((new Vector2(page.Width, page.Height), ratio)));
         Texture[] pictures = [.. Enumerable.Range(0, 40).Select(i => Solid(200, 100, new Color32((byte)(i * 6), 255, 0)))];
 
         AtlasSlot[] slots = [.. pictures.Select(picture => atlas.SlotFor(picture)!)];
@@ -29,9 +32,9 @@ public class AtlasTests
         // Each growth tells by how much the coordinates that were given before it shrink.
         Texture page = Assert.Single(slots.Select(slot => slot.Page).Distinct());
         Assert.NotEmpty(growths);
-        Assert.Equal(page.Height, growths[^1].Height);
-        Assert.Equal(128f / page.Height, growths.Aggregate(1f, (product, growth) => product * growth.Ratio));
         var size = new Vector2(page.Width, page.Height);
+        Assert.Equal(size, growths[^1].Size);
+        Assert.Equal(new Vector2(256, 128) / size, growths.Aggregate(Vector2.One, (product, growth) => product * growth.Ratio));
         for (int i = 0; i < slots.Length; i++)
         {
             Vector2 from = slots[i].UvOrigin * size;

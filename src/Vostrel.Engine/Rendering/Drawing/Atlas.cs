@@ -4,8 +4,8 @@ namespace Vostrel.Engine.Rendering;
 /// Copies small textures onto shared pages as they are drawn, so that a screen of mixed tiles is one draw call.
 /// Only the batch knows of it: sprites keep their own textures, and so their sizes, pixels, filters and shader coordinates.
 /// </summary>
-/// <param name="pageGrew">Called with a page's texture after the page grew, and its old height over its new one.</param>
-internal sealed class Atlas(Action<Texture, float> pageGrew)
+/// <param name="pageGrew">Called with a page's texture after the page grew, and its old size over its new one.</param>
+internal sealed class Atlas(Action<Texture, System.Numerics.Vector2> pageGrew)
 {
     private const int MaxTextureSide = 256;
     private const int MaxPages = 6;

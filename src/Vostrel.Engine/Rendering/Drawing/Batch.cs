@@ -109,15 +109,15 @@ public sealed partial class Batch
         DrawCalls++;
     }
 
-    /// <summary>Keeps what is queued from an atlas page on its pixels once the page has grown taller, without a draw call of its own.</summary>
-    private void ShrinkQueuedCoordinates(Texture page, float heightRatio)
+    /// <summary>Keeps what is queued from an atlas page on its pixels once the page has grown, without a draw call of its own.</summary>
+    private void ShrinkQueuedCoordinates(Texture page, Vector2 ratio)
     {
         if (state.Texture != page)
             return;
 
-        var shrinking = new Vector4(1f, heightRatio, 1f, heightRatio);
+        var shrinking = new Vector4(ratio, ratio.X, ratio.Y);
         foreach (ref DeviceVertex vertex in vertices.AsSpan(0, vertexCount))
-            vertex = vertex with { Uv = vertex.Uv * new Vector2(1f, heightRatio), Bounds = vertex.Bounds * shrinking };
+            vertex = vertex with { Uv = vertex.Uv * ratio, Bounds = vertex.Bounds * shrinking };
     }
 
     private static Vector4 BoundsOf(Rect uv) => new(
