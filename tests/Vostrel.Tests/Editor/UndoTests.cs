@@ -77,7 +77,7 @@ public sealed class UndoTests
     });
 
     [Fact]
-    public void ACancelledCopyAndAGestureUnderWayLeaveTheHistoryAlone() => Scenario.RunEmpty(s =>
+    public void ACancelledCopyLeavesTheHistoryAlone() => Scenario.RunEmpty(s =>
     {
         Begin(s);
         s.Place(Spikes, (0, 0));
@@ -88,16 +88,45 @@ public sealed class UndoTests
         s.Press(KeyCode.M);
         Assert.Equal("0,0", CellsOf(Spikes));
 
-        s.Click(At(0, 0));
-        s.BeginDrag(At(0, 0), At(2, 0));
-        s.Press(KeyCode.LeftControl, KeyCode.Z);
-        Assert.Equal("2,0", CellsOf(Spikes));
-        s.Release(KeyCode.Mouse0);
-
-        s.Press(KeyCode.LeftControl, KeyCode.Z);
-        Assert.Equal("0,0", CellsOf(Spikes));
         s.Press(KeyCode.LeftControl, KeyCode.Z);
         Assert.Equal("", CellsOf(Spikes));
+    });
+
+    /// <summary>
+    /// Undo during a drag takes back the drag under way, at once, and the rest of that press moves nothing: whether the keys are tapped, or
+    /// Control stays down while the pointer goes on, over a brick where the drag would have ended in an overlap.
+    /// </summary>
+    [Theory]
+    [InlineData("drag", false)]
+    [InlineData("drag", true)]
+    [InlineData("resize", false)]
+    public void UndoDuringADragCancelsIt(string gesture, bool keepsControlDown) => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place(Brick, (4, 0));
+        var spikes = s.Place(Spikes, (0, 0)).Single();
+        var size = spikes.pus.GetWorldSize();
+        s.Click(At(0, 0));
+        var (from, to) = gesture == "drag" ? (At(0, 0), At(2, 0)) : (At(0.5f, 0), At(2.5f, 0));
+        s.BeginDrag(from, to);
+        Assert.NotEqual(("0,0", size), (CellsOf(Spikes), spikes.pus.GetWorldSize()));
+
+        s.Hold(KeyCode.LeftControl);
+        s.Press(KeyCode.Z);
+        if (!keepsControlDown)
+            s.Release(KeyCode.LeftControl);
+        Assert.Equal(("0,0", size), (CellsOf(Spikes), spikes.pus.GetWorldSize()));
+
+        s.MoveMouse(At(4, 0));
+        s.Step(2);
+        s.MoveMouse(At(3, 1));
+        s.Step(2);
+        s.Release(KeyCode.Mouse0, KeyCode.LeftControl);
+        Assert.Equal(("0,0", size), (CellsOf(Spikes), spikes.pus.GetWorldSize()));
+
+        // The cancelled drag left no step behind: the next undo takes back the placing.
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        Assert.Equal(("", "4,0"), (CellsOf(Spikes), CellsOf(Brick)));
     });
 
     [Fact]

@@ -159,13 +159,16 @@ public sealed partial class PlaceUnitManager
     }
 
     /// <summary>
-    /// Takes back the last step, or first a move under way: what follows the pointer has not been put down yet, copies among it, and to
-    /// the author that move is the latest change.
+    /// Takes back the last step, or first a move or a drag under way: what follows the pointer has not been put down yet, copies among it,
+    /// and to the author that gesture is the latest change.
     /// </summary>
     private void UndoOrCancelMove()
     {
-        if (GameEditor.GetInstance()?.pua.Alive() is { IsMoving: true } selection)
+        var selection = GameEditor.GetInstance()?.pua.Alive();
+        if (selection != null && selection.IsMoving)
             selection.EndMove();
+        else if (selection != null && selection.pue.IsDragging)
+            selection.pue.CancelDrag();
         else
             Undo();
     }

@@ -38,6 +38,9 @@ public sealed partial class PlaceUnitEditor : Component
 
     private bool IsListening => !isClose && !closeControl;
 
+    /// <summary>A handle is held, and the objects follow it.</summary>
+    public bool IsDragging => grabbed != null;
+
     public void AddPlaceUnit(PlaceUnit pu)
     {
         SceneObject.SetActive(true);
@@ -140,6 +143,15 @@ public sealed partial class PlaceUnitEditor : Component
             list.ForEach(SnapBack);
         else if (list.Exists(placed => placed.Transform.Position.XY != dic[placed].initPos))
             E_OnMoveEnd?.Invoke();
+    }
+
+    /// <summary>Puts the objects back as the gesture found them; the rest of the press moves nothing.</summary>
+    public void CancelDrag()
+    {
+        if (grabbed == null)
+            return;
+        list.ForEach(SnapBack);
+        LetGo();
     }
 
     public void OnSelectLevel(Level level) => ClearPlaceUnit();
