@@ -86,6 +86,33 @@ public class FunctionPickerTests
         Assert.Equal(0, UI_Panel.GetPanelCount());
     });
 
+    /// <summary>
+    /// A value given to one function's argument is not another function's: a box's title is no variable's name. Going to another class and
+    /// back finds the argument that was given, and the rest as the function starts them.
+    /// </summary>
+    [Fact]
+    public void AValueGivenToOneFunctionIsNotCarriedIntoAnother() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        UI_FunctionEditor_New.AddFunctionEditorInfo(FunctionArrayType.Action, null, null, null);
+        s.Search("信息窗口", "创建");
+        s.TypeArgument(0, "Hello");
+        ClickRow<FunctionClassInfoAttribute>(s, host => host.name == "变量");
+        ClickRow<FunctionClassInfoAttribute>(s, host => host.name == "信息窗口");
+        ClickRow<FunctionInfo>(s, function => function.fia?.name == "创建");
+        var (title, content) = (Picker.fd?.varDataArray[0], Picker.fd?.varDataArray[1]);
+        Assert.Equal(("Hello", true), (title?.Value, content?.IsNullValue()));
+        s.Confirm();
+
+        UI_FunctionEditor_New.AddFunctionEditorInfo(FunctionArrayType.Condition, null, null, null);
+        s.Search("变量", "变量是否存在");
+        Assert.DoesNotContain("Hello", Picker.functionInfoText.Text, StringComparison.Ordinal);
+        Assert.Null(Picker.fd?.varDataArray[0].fd?.varDataArray[0].Value);
+    });
+
+    private static void ClickRow<T>(Scenario s, Func<T, bool> matches) where T : class => s.Click(Picker.GetAllInChildren<UI_SelectFrame>()
+        .First(row => row.GetActive() && row.obj is T entry && matches(entry)));
+
     [Fact]
     public void AVariableForAnArgumentIsAskedForAsAnyValueInChinese() => Scenario.RunEmpty(s =>
     {

@@ -11,13 +11,13 @@ public sealed partial class UI_FunctionParameterEditor
         call.SetParameterExtendedData();
         node.ClearArray();
         TypeVariables(call, dropOthers: false);
-        foreach (var (cell, words) in call.varDataArray.Zip(ArgumentWords.Of(call)))
+        foreach (var (index, (cell, words)) in call.varDataArray.Zip(ArgumentWords.Of(call)).Index())
         {
             if (cell.IsFunctionDataArray())
                 continue;
 
             if (cell.IsNullValue())
-                Prefill(cell, call, autoSet);
+                Prefill(call, index, autoSet);
 
             var child = node.Add("", cell);
             (child.canRevise, child.target) = (false, words);
@@ -26,12 +26,12 @@ public sealed partial class UI_FunctionParameterEditor
         }
     }
 
-    private static void Prefill(VarData cell, FunctionData call, bool useLastValue)
+    private static void Prefill(FunctionData call, int index, bool useLastValue)
     {
-        var type = cell.GetSetType();
-        if (useLastValue && GetInitVarData(type) is { } last)
+        var cell = call.varDataArray[index];
+        if (useLastValue && GetInitVarData(call, index) is { } last)
             CopyValue(last, cell);
-        else if (call.type != FunctionKind.Event && FunctionManager.GetInstance().GetFunctionDefValue(type) is { } source)
+        else if (call.type != FunctionKind.Event && FunctionManager.GetInstance().GetFunctionDefValue(cell.GetSetType()) is { } source)
             cell.Set(new FunctionData(source) { type = FunctionKind.Value });
     }
 

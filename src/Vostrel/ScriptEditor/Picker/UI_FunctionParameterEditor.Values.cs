@@ -12,13 +12,24 @@ namespace Vostrel.ScriptEditor;
 // Giving the selected argument a value.
 public sealed partial class UI_FunctionParameterEditor
 {
-    /// <summary>By type, the value last given to an argument.</summary>
-    private static readonly Dictionary<Type, VarData> initVarDataDic = [];
+    /// <summary>
+    /// By function and argument, the value last given to it. A value is kept for the argument that it was given to rather than for
+    /// every argument of its type: a box's title that filled the next function's text, such as the name of a variable to look up, put a
+    /// value that the author never gave into a call that could be confirmed unnoticed.
+    /// </summary>
+    private static readonly Dictionary<(FunctionInfo Function, int Index), VarData> initVarDataDic = [];
 
     /// <summary>By type, the value last copied.</summary>
     private static readonly Dictionary<Type, VarData> copyDic = [];
 
-    public static VarData? GetInitVarData(Type? type) => type == null ? null : initVarDataDic.GetValueOrDefault(type);
+    private static VarData? GetInitVarData(FunctionData call, int index) =>
+        call.GetFunctionInfo(autoSet: false) is { } function ? initVarDataDic.GetValueOrDefault((function, index)) : null;
+
+    private static void AddToInitVarDataDic(FunctionData? call, VarData cell)
+    {
+        if (call?.GetFunctionInfo(autoSet: false) is { } function && Array.IndexOf(call.varDataArray, cell) is >= 0 and var index)
+            initVarDataDic[(function, index)] = CopyOf(cell);
+    }
 
     public void SetConst() => OpenEditor(isConst: true);
 
@@ -148,13 +159,14 @@ public sealed partial class UI_FunctionParameterEditor
         if (cell.fd != null)
             SetNodeFunctionData(node, cell.fd, autoSet: false);
 
+        var call = (node.parentNode.Alive()?.value as VarData)?.fd ?? fd;
         if (cell.fd is not { varDataArray.Length: > 0 } && cell.GetSetType() is { } type && type != typeof(VarData))
-            initVarDataDic[type] = CopyOf(cell);
+            AddToInitVarDataDic(call, cell);
 
         if (cell.GetType() == typeof(VariableName))
             UI_FunctionEditor.SetVariableNameEnd(cell);
         else if (cell.GetType() == typeof(VariableType))
-            SetVariableTypeEnd(cell, (node.parentNode.Alive()?.value as VarData)?.fd ?? fd);
+            SetVariableTypeEnd(cell, call);
 
         De_OnSetVarEnd?.Invoke(cell);
         UpdateAllButtonNodeText();

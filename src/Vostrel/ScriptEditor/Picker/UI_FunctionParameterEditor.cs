@@ -21,7 +21,7 @@ public sealed partial class UI_FunctionParameterEditor : Component
 
     public D_Callback_Var? De_OnSetVarEnd, De_OnSelectVar;
 
-    /// <summary>Empty arguments start with the value last given to one of their type.</summary>
+    /// <summary>Empty arguments start with the value last given to the same argument of the same function.</summary>
     public bool autoSetNullValue;
 
     /// <summary>Which ways of giving a value suit the selected argument. Listeners to its selection set them.</summary>
