@@ -54,7 +54,8 @@ internal static class FloodBenchmarks
                 foreach (string signInId in Enumerable.Range(0, flooders).Select(FlooderSignInId).Prepend(SignInId))
                 {
                     db.Add(new Account { Id = signInId, Name = "玩家" });
-                    db.Add(new Session { Hash = Secrets.HashToken(signInId), AccountId = signInId, ExpiresAt = DateTime.UtcNow.AddDays(1) });
+                    var expiresAt = DateTime.UtcNow.AddDays(1);
+                    db.Add(new Session { Hash = Secrets.HashToken(signInId), AccountId = signInId, ExpiresAt = expiresAt });
                 }
 
                 return db.SaveChanges();

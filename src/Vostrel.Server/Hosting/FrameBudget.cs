@@ -180,9 +180,14 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock)
     }
 
     /// <summary>How long the owner's large frames have held room, those that hold it now included.</summary>
-    private TimeSpan TimeHeldByLarge(string name, long now) => owners.TryGetValue(name, out var owner)
-        ? owner.TimeOfEndedLarge + TimeSpan.FromSeconds((double)(owner.LargeFrames * now - owner.LargeGrantTimes) / clock.TimestampFrequency)
-        : TimeSpan.Zero;
+    private TimeSpan TimeHeldByLarge(string name, long now)
+    {
+        if (!owners.TryGetValue(name, out var owner))
+            return TimeSpan.Zero;
+
+        long holding = owner.LargeFrames * now - owner.LargeGrantTimes;
+        return owner.TimeOfEndedLarge + TimeSpan.FromSeconds((double)holding / clock.TimestampFrequency);
+    }
 
     private void Take(Claim claim, long now)
     {

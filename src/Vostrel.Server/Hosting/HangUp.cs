@@ -23,7 +23,7 @@ internal static class HangUp
     private const int WindowsCloseWait = 7;
     private const int WindowsTcpInfoBytes = 256;
 
-    /// <summary>Tells for the connection; always false where its socket cannot be seen, as the network layer then finds out alone.</summary>
+    /// <summary>Tells for the connection; always false where its socket cannot be seen, and the network layer finds out alone.</summary>
     public static Func<bool> WatcherOf(ConnectionContext connection) =>
         connection.Features.Get<IConnectionSocketFeature>()?.Socket is { } socket ? () => HasHungUp(socket) : () => false;
 

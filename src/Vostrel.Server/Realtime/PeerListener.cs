@@ -135,8 +135,9 @@ internal abstract class PeerListener(SignInLookup signIns, ServerSettings settin
         {
             // Connections that stay open however long they are silent would otherwise let one account hold as many as its address may.
             int open = peersOfAccount.GetValueOrDefault(AccountOf(peer));
-            if (open >= settings.MaxPeersPerAccount)
-                throw new InvalidDataException($"{account.Id} has all {settings.MaxPeersPerAccount} of {nameof(settings.MaxPeersPerAccount)} open.");
+            int max = settings.MaxPeersPerAccount;
+            if (open >= max)
+                throw new InvalidDataException($"{account.Id} has all {max} of {nameof(settings.MaxPeersPerAccount)} open.");
 
             peersOfAccount[AccountOf(peer)] = open + 1;
             peers.Add(peer);

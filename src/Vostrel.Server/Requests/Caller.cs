@@ -5,7 +5,9 @@ internal sealed class Caller(string address)
 {
     public string Address => address;
 
-    /// <summary>The account of the last request of this connection that came from someone signed in, so that its frames need not show that again.</summary>
+    /// <summary>
+    /// The account of the last request of this connection that came from someone signed in, so that its frames need not show that again.
+    /// </summary>
     public string? SignedInAs { get; set; }
 
     /// <summary>The revision that is being uploaded.</summary>

@@ -18,7 +18,13 @@ internal sealed class RequestListener(
     {
         var caller = new Caller(Conversation.PeerOf(connection).ToString());
         var frames = new RequestFrames(
-            caller, settings, budgets, signIns, Conversation.StoppingOf(connection), connection.ConnectionClosed, HangUp.WatcherOf(connection));
+            caller,
+            settings,
+            budgets,
+            signIns,
+            Conversation.StoppingOf(connection),
+            connection.ConnectionClosed,
+            HangUp.WatcherOf(connection));
         return Conversation.Run<RequestFrames.Frame>(connection, TimeSpan.FromSeconds(settings.IdleSeconds), frames.NextAsync, Answer, drops);
 
         async Task<bool> Answer(RequestFrames.Frame frame, CancellationToken cancel)

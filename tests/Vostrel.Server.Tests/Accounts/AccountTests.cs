@@ -102,7 +102,8 @@ public sealed class AccountTests : IDisposable
 
         var refused = limited.Connect(from: flooder);
         refused.Id = "L_Bot3";
-        var answer = refused.Ask(RequestType.SaveUser, new() { userInfo = new() { id = refused.Id, name = "Bot3", password = refused.Password } });
+        var record = new UserInfo { id = refused.Id, name = "Bot3", password = refused.Password };
+        var answer = refused.Ask(RequestType.SaveUser, new() { userInfo = record });
         Assert.Equal("这个网络今天注册的账号太多了，请明天再试", answer.error);
         Assert.Equal(Answers.NoAccount, limited.Connect().SignIn(refused.Id, refused.Password).content);
         Assert.Single(limited.Log.Split('\n'), line => line.Contains("Refused SaveUser from 127.0.0.5"));

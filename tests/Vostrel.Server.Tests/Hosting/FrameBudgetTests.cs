@@ -37,7 +37,7 @@ public sealed class FrameBudgetTests
         Assert.Equal(budget.Reserve, budget.Free);
 
         var large = budget.TakeAsync(budget.LargestSmall + 1, "b", CancellationToken.None);
-        var smalls = Enumerable.Range(0, 4).Select(owner => budget.TakeAsync(budget.LargestSmall, $"c{owner}", CancellationToken.None)).ToList();
+        var smalls = FillTheReserve(budget, "c");
         var beyond = budget.TakeAsync(1, "d", CancellationToken.None);
         Assert.All(smalls, small => Assert.True(small.IsCompletedSuccessfully));
         Assert.False(large.IsCompleted || beyond.IsCompleted);
@@ -51,7 +51,7 @@ public sealed class FrameBudgetTests
     {
         var budget = new FrameBudget(Room, TimeProvider.System);
         var held = await budget.TakeAsync(400, "a", CancellationToken.None);
-        var smalls = await Task.WhenAll(Enumerable.Range(0, 4).Select(owner => budget.TakeAsync(budget.LargestSmall, $"b{owner}", CancellationToken.None)));
+        var smalls = await Task.WhenAll(FillTheReserve(budget, "b"));
         var large = budget.TakeAsync(Room - budget.Reserve, "c", CancellationToken.None);
         var small = budget.TakeAsync(1, "d", CancellationToken.None);
         Assert.False(large.IsCompleted || small.IsCompleted, "Small claims took what a waiting large one needs.");
@@ -122,7 +122,7 @@ public sealed class FrameBudgetTests
     {
         var budget = new FrameBudget(Room, TimeProvider.System);
         var holding = await budget.TakeAsync(Room, "a", CancellationToken.None);
-        var reserved = await Task.WhenAll(Enumerable.Range(0, 4).Select(owner => budget.TakeAsync(budget.LargestSmall, $"r{owner}", CancellationToken.None)));
+        var reserved = await Task.WhenAll(FillTheReserve(budget, "r"));
         var waiting = Enumerable.Range(0, FrameBudget.WaitingOfOneOwner).Select(_ => budget.TakeAsync(1, "a", CancellationToken.None)).ToList();
         IsRefused(budget.TakeAsync(1, "a", CancellationToken.None));
 
@@ -137,6 +137,10 @@ public sealed class FrameBudgetTests
         (await budget.TakeAsync(1, "a", CancellationToken.None)).Dispose();
         Assert.Equal(Room, budget.Free);
     }
+
+    /// <summary>The largest small claims of as many owners as the reserve takes, each its owner's share.</summary>
+    private static List<Task<IDisposable>> FillTheReserve(FrameBudget budget, string owners) =>
+        [.. Enumerable.Range(0, 4).Select(owner => budget.TakeAsync(budget.LargestSmall, $"{owners}{owner}", CancellationToken.None))];
 
     /// <summary>Time that passes only when a test says so.</summary>
     private sealed class SteppedClock : TimeProvider

@@ -109,7 +109,8 @@ public sealed class StalledFrameTests
         var mallory = server.Register("Mallory");
         var room = isSignedIn ? server.Host.FrameBudgets.SignedIn : server.Host.FrameBudgets.Strangers;
         IPAddress[] from = isSignedIn ? [IPAddress.Parse("127.0.0.3"), IPAddress.Parse("127.0.0.4")] : [IPAddress.Parse("127.0.0.3")];
-        var slow = Enumerable.Range(0, 24).Select(index => Open(server, isSignedIn ? mallory : null, room.Reserve, from[index % from.Length])).ToList();
+        var sender = isSignedIn ? mallory : null;
+        var slow = Enumerable.Range(0, 24).Select(index => Open(server, sender, room.Reserve, from[index % from.Length])).ToList();
         await HeldAsync(room);
         await Task.Delay(500);
 
