@@ -41,6 +41,23 @@ public class PaletteTests
         Assert.Equal((category, PlaceMode.Common), (palette.lastSelectClassify, palette.currentPlaceMode));
     });
 
+    /// <summary>
+    /// A custom list offers to remove the template chosen in it: the command shows with the list, goes when a layer of another kind puts
+    /// the template down, and comes back with the next template chosen, after going to the template's own layer too.
+    /// </summary>
+    [Fact]
+    public void ACustomListOffersRemovalWhileOneOfItsTemplatesIsChosen() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.Expect("[+]-添加", "[-]-移除", "选项");
+        s.Press(KeyCode.Alpha1);
+        s.Press(KeyCode.F4);
+        s.ExpectNo("[-]-移除");
+        s.Press(KeyCode.F1);
+        s.Press(KeyCode.Alpha2);
+        s.Expect("[+]-添加", "[-]-移除", "选项");
+    });
+
     [Fact]
     public void KeysPressedInTheDataEditorLeaveTheLevelEditorBeneathAlone() => Scenario.RunEmpty(s =>
     {
