@@ -116,7 +116,7 @@ internal static class FloodBenchmarks
 
     /// <summary>Sends the frame, then waits for the answer or for the server to drop the connection.</summary>
     /// <param name="flooder">Each comes from a loopback address of its own, as from machines of their own, so that the server's limit of
-    /// waiting frames for each address does not end the flood early.</param>
+    /// waiting frames for each stranger's address, as that for each account, does not end the flood early.</param>
     private static async Task Flood(int port, byte[] frame, int flooder)
     {
         using var socket = new TcpClient(new IPEndPoint(new IPAddress([127, 0, 1, (byte)(flooder + 1)]), 0));
