@@ -28,10 +28,12 @@ public sealed class FileTransfer : Component
         Log.Info($"{path}---------");
         var box = UI_InfoBox.Create("上传游戏", "连接服务器中...");
 
-        // Until the upload ends, the box's one button cancels it, so it is not the inviting blue of a confirmation.
+        // Until the upload ends, the box's one button cancels it, so it is not the inviting blue of a confirmation; nor does the confirm
+        // key press it, since a player presses that key to say "yes", not to throw the upload away.
         box.SetButtonColor(Theme.Danger);
+        box.nm.CloseKeyControl = true;
         var transfer = box.SceneObject.Add(new FileTransfer { ib = box });
-        box.E_OnClose += transfer.OnCloseInfoBox;
+        box.E_OnClose += transfer.OnCloseByPlayer;
         transfer.Begin(path);
         return transfer;
     }
@@ -90,8 +92,16 @@ public sealed class FileTransfer : Component
             SendEnd();
         else if (answer.content == null)
             Send(answer, ftiList[currentCount]);
-        else if (Scene.IsEditorScene)
-            UI_Corvane.Instance.Alive()?.CurrentTextContent?.content = answer.content;
+        else
+            EndWithNote(answer.content);
+    }
+
+    /// <summary>The server's note ends the exchange; it replaces what the editor's mascot is saying.</summary>
+    private void EndWithNote(string note)
+    {
+        Settle();
+        if (Scene.IsEditorScene)
+            UI_Corvane.Instance.Alive()?.CurrentTextContent?.content = note;
     }
 
     /// <summary>The server's answer goes back as the next request, so that it can carry the server's own notes on the upload.</summary>
@@ -130,7 +140,7 @@ public sealed class FileTransfer : Component
 
     private void SendEnd()
     {
-        ib.SetButtonColor(Theme.Accent);
+        Settle();
         if (Scene.IsEditorScene)
         {
             ib.SetContent("<color=green>上传成功！</color>");
@@ -154,9 +164,24 @@ public sealed class FileTransfer : Component
     private void Fail(string reason)
     {
         awaited = null;
-        ib.SetButtonColor(Theme.Accent);
+        Settle();
         ib.SetLabel("<color=red>上传失败</color>");
         ib.SetContent($"{reason}\n\n{Unchanged}");
+    }
+
+    /// <summary>Once the upload has ended, the button only closes the box, and the confirm key may press it.</summary>
+    private void Settle()
+    {
+        ib.SetButtonColor(Theme.Accent);
+        ib.nm.CloseKeyControl = false;
+    }
+
+    /// <summary>A player who stops the upload is told that nothing changed on the server; the box that told of it has just closed.</summary>
+    private void OnCloseByPlayer()
+    {
+        if (awaited != null)
+            UI_InfoBox.Create("上传已取消", $"上传已停止。\n\n{Unchanged}");
+        OnCloseInfoBox();
     }
 
     private void OnCloseInfoBox()

@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using System.Text;
 using System.Threading;
 using Vostrel.Core;
+using Vostrel.Engine.Devices;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
@@ -138,6 +139,35 @@ public class TransferTests
         Assert.Equal(box, Assert.Single(Stage.FindComponents<UI_InfoBox>()));
         Assert.Equal("连接服务器失败！\n\n服务器上的游戏没有改变，你可以重新上传", box.GetContent());
         Assert.Equal(Theme.Accent, box.confirmButton.Require<Image>().Color);
+    });
+
+    /// <summary>Enter, pressed while the box shows the progress, must not throw the upload away; the box's button still stops it, and says so.</summary>
+    [Fact]
+    public void TheConfirmKeyLeavesAnUploadRunningAndItsButtonStopsItWithAWord() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        string folder = s.SaveInEditor();
+        using var held = new ManualResetEventSlim();
+        int pieces = 0;
+        using var server = new FakeServer(request =>
+        {
+            if (request.type == RequestType.UploadPiece && ++pieces == 3)
+                held.Wait(TimeSpan.FromSeconds(30));
+            return new JsonTI();
+        }).SignIn(s);
+        var box = Assert.IsType<FileTransfer>(FileTransfer.Create(folder)).ib;
+        s.UntilInRealTime(() => s.Sees("当前进度"));
+
+        s.Press(KeyCode.Return);
+        s.Wait(0.2f);
+        Assert.True(box.Alive() != null, "the confirm key closed the upload's box");
+
+        s.Click(box.confirmButton);
+        held.Set();
+        s.UntilInRealTime(() => s.Sees("上传已取消"));
+        Assert.Contains("服务器上的游戏没有改变，你可以重新上传", Assert.Single(Stage.FindComponents<UI_InfoBox>()).GetContent());
+        s.Wait(0.5f);
+        Assert.DoesNotContain(server.Requests, request => request.fti is { isEnd: true });
     });
 
     [Fact]
