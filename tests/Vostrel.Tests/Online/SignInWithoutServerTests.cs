@@ -1,3 +1,5 @@
+using Vostrel.Play;
+using Vostrel.Engine.Devices;
 using Vostrel.Engine.Scenes;
 using Vostrel.Harness;
 using Vostrel.Online;
@@ -25,5 +27,20 @@ public sealed class SignInWithoutServerTests
         s.Wait(0.6f);
         s.Expect("使用本机账号登录");
         Assert.Empty(Stage.FindComponents<UI_InfoBox>());
+    });
+
+    [Fact]
+    public void ReturnInTheNicknameBoxConfirmsItAndNeverReachesTheMenuBehind() => Scenario.Run(s =>
+    {
+        new FakeServer(_ => null).Dispose();
+        s.OpenMainMenu(playOffline: false);
+        s.Press(KeyCode.O);
+        s.Step(2);
+        s.Type("abc");
+        s.Press(KeyCode.Return);
+        s.UntilInRealTime(() => s.Sees("登录失败！"), seconds: 20);
+        s.ExpectNo("解压文件中...");
+        Assert.True(Scene.IsMainMenuScene);
+        Assert.Equal("abc", Credentials.Store.Read("local-account")?.Split('\n')[2]);
     });
 }

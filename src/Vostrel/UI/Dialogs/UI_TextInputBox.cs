@@ -205,6 +205,10 @@ public sealed partial class UI_TextInputBox : Component
             Placed(Ui.Button("取消").Named("NoButton").As(out var no), (Width / 2) + 80));
         field.EnterSubmits = true;
 
+        // The box reads its own keys, but as a menu of its own it stands over the menus beneath, which would otherwise act on them too:
+        // Return in the field would also confirm the entry that is focused behind the box.
+        UI_NodeManager.Over(root).useKeyControl = false;
+
         var box = new UI_TextInputBox { labelText = title, inputField = field };
         yes.Clicked.Add(box.OnConfirm);
         no.Clicked.Add(box.OnCancel);
