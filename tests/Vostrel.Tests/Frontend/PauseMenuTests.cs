@@ -227,6 +227,29 @@ public class PauseMenuTests
         Assert.Equal(["设置"], LitEntries());
     });
 
+    /// <summary>When the keys move the choice away from the entry under a resting pointer, that entry loses its hover look too.</summary>
+    [Fact]
+    public void KeysThatMoveOnFromThePointedEntryLeaveOnlyTheirOwnLit() => Scenario.Run(s =>
+    {
+        new TestGame().Floor().Play(s);
+        s.Wait(5);
+        Pause(s);
+        var settings = s.PointOf("设置");
+        s.MoveMouse(settings);
+        s.Wait(0.3f);
+        Assert.Equal(["设置"], LitEntries());
+
+        s.Press(KeyCode.S);
+        s.Wait(0.3f);
+        var lit = Assert.Single(LitEntries());
+        Assert.NotEqual("设置", lit);
+        Assert.Equal(lit, Assert.IsType<UI_Menu>(UI_Menu.Instance).nm.currentNode?.Get<Button>()?.Text);
+
+        s.MoveMouse(settings + Vector2.One);
+        s.Wait(0.3f);
+        Assert.Equal(["设置"], LitEntries());
+    });
+
     /// <summary>The entries that look chosen, by their mark, their size or the pointer's tint.</summary>
     private static List<string> LitEntries() =>
         [.. MarkedEntries().Union(MenuEntries().Where(entry => entry.State == ControlState.Hovered).Select(entry => entry.Text))];

@@ -46,6 +46,9 @@ internal sealed class PointerTracker
         }
     }
 
+    /// <summary>Leaves every widget, which the pointer enters again only once it moves. Its presses and clicks go on as before.</summary>
+    public void StandAside() => Hover(null, entersNew: false);
+
     public void Press(PointerButton button)
     {
         Release(button, mayClick: true);

@@ -24,6 +24,11 @@ public static class Pointers
     public static bool IsOverWidget(int pointerId = MouseId) =>
         pointerId < 0 ? Hovered != null : fingers.TryGetValue(pointerId, out var finger) && finger.Primary.Hit != null;
 
+    /// <summary>
+    /// The keys have taken over: the widget under a resting mouse stops looking pointed at, and looks so again once the mouse moves.
+    /// </summary>
+    public static void StandAside() => mouse.StandAside();
+
     /// <summary>The frontmost widget that stops the pointer at a screen point.</summary>
     public static SceneObject? HitTest(Vector2 screenPoint)
     {

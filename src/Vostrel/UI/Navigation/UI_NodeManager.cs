@@ -132,10 +132,11 @@ public partial class UI_NodeManager : Component
         shownNode = null;
     }
 
-    /// <summary>The keys are in use, so the focused node shows where they stand.</summary>
+    /// <summary>The keys are in use, so the focused node shows where they stand, and it alone: the pointer's look waits for it to move.</summary>
     private void LeadByKeys()
     {
         isLedByPointer = false;
+        Pointers.StandAside();
         if (currentNode != null && shownNode != currentNode)
             currentNode.ShowFocus(this, focused: true);
         shownNode = currentNode;
