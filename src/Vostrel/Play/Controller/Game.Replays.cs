@@ -4,6 +4,7 @@ using Vostrel.Input;
 using Vostrel.Online;
 using Vostrel.UI;
 using Vostrel.Units;
+using static Vostrel.Play.GameLoadInfo;
 
 namespace Vostrel.Play;
 
@@ -42,8 +43,15 @@ public sealed partial class Game
         }
     }
 
-    public static string? GetGameArchiveID() =>
-        (instance.Alive()?.gd ?? GameData.GetInstance()) is { } game ? GameArchive.GetKey(game) : null;
+    // A room's match plays the game afresh and is never saved, yet the chosen slot stays set. Under the slot's key its recording would
+    // be taken up by the slot's next play and written into the slot's files, and one that outgrew its length would take the slot's
+    // file with it; so a match keeps its recording under the key of its load mode.
+    public static string? GetGameArchiveID() => (instance.Alive()?.gd ?? GameData.GetInstance()) switch
+    {
+        null => null,
+        { Gli.loadMode: GameLoadMode.MP } match => GameArchive.GetKey(GameLoadMode.MP, match.egid?.id),
+        var game => GameArchive.GetKey(game),
+    };
 
     private static void DeleteUREC() => UnitRECManager.Get(GetGameArchiveID()).Alive()?.Delete();
 

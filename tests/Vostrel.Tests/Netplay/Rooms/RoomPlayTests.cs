@@ -2,9 +2,11 @@ using System.Diagnostics;
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Storage;
 using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
 using Vostrel.Harness;
+using Vostrel.Input;
 using Vostrel.Netplay;
 using Vostrel.Online;
 using Vostrel.Play;
@@ -234,6 +236,75 @@ public sealed class RoomPlayTests : IDisposable
             s.AwaitGo();
             Assert.Equal(TestGame.Cell(10, 1).x, TestGame.Player.Pos2D.x, 0.05f);
             s.Meet("off");
+        }
+    }
+
+    /// <summary>A match plays the slot's game afresh, and neither its progress nor its recording may take the place of the slot's.</summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void AMatchLeavesTheSlotThatWasPlayedBeforeItAsItWas(bool quitsDuringTheMatch, bool outgrowsItsRecording)
+    {
+        int port = server.PortOf("Main");
+        string slotKey = GameArchive.GetKey(0, "山谷");
+        string before = "";
+        Scenario.Run(s =>
+        {
+            s.Arrive(port, Owner);
+            GameResourceManager.AddResource("Gold", 3);
+            Game.SetGameTime(200);
+            s.SaveAt(6);
+
+            // Leaving writes the recording of the slot's play so far.
+            Game.Quit();
+            s.UntilInRealTime(() => Scene.IsMainMenuScene && Scene.IsLoadSceneEnd);
+            Course().Play(s);
+            before = Preferences.GetString(slotKey, "");
+            Assert.Contains("\"grds\"", before);
+
+            s.RoomMenu("创建合作房间");
+            s.AwaitMembers(1);
+            s.RoomMenu("开始游戏");
+            s.AwaitGo();
+            GameResourceManager.AddResource("Gold", 5);
+            s.SaveAt(10);
+            s.AwaitLine($"{Owner} 到达了 (6.4, 0.6)");
+
+            // A long match outgrows its recording, which is thrown away when it is next asked for, as by the upload of a race's finish.
+            if (outgrowsItsRecording)
+            {
+                Assert.IsType<UnitREC>(Game.urec).recFrame = UnitREC.MAXRECFRAME + 1;
+                Assert.Null(Game.urec);
+            }
+
+            if (quitsDuringTheMatch)
+                return;
+
+            s.RoomMenu("退出房间");
+            s.AwaitLine("退出房间成功");
+            Game.Quit();
+            s.UntilInRealTime(() => Scene.IsMainMenuScene && Scene.IsLoadSceneEnd);
+            AssertResumed(s);
+        }, s =>
+        {
+            if (quitsDuringTheMatch)
+                AssertResumed(s);
+        });
+
+        void AssertResumed(Scenario s)
+        {
+            Assert.Equal(before, Preferences.GetString(slotKey, ""));
+            var stored = Assert.IsType<GameArchiveData>(GameArchive.Load(0, "山谷"));
+            Course().Play(s);
+            Assert.Equal(TestGame.Cell(6, 1).x, TestGame.Player.Pos2D.x, 0.05f);
+            Assert.Equal(3, GameResourceManager.TGetResource("Gold"));
+            Assert.Equal(stored.time, Game.GetGameTime(), 0.5f);
+
+            // The recording goes on from the slot's own, which never came near the match's second save point.
+            var recording = Assert.IsType<UnitREC>(Game.urec);
+            Assert.InRange(recording.GetURAListCount(), stored.uraCount, stored.uraCount + 5);
+            Assert.DoesNotContain(recording.GetURAS(), frame => frame.pos?.ToVector2().x > TestGame.Cell(8, 1).x);
         }
     }
 
