@@ -63,5 +63,28 @@ public class SafePathTests
     [InlineData("CON")]
     [InlineData("abc.")]
     [InlineData("a:b?")]
-    public void ElsewhereTheseNamesStay(string name) => Assert.Equal(name, SafePath.ToSegment(name, onWindows: false));
+    public void ElsewhereTheseNamesStay(string name)
+    {
+        Assert.Equal(name, SafePath.ToSegment(name, onWindows: false));
+        Assert.Equal($"/home/me/{name}", SafePath.ChosenPlace($"/home/me/{name}", onWindows: false));
+    }
+
+    // What an author types in Windows' save dialog: Windows makes the folder without the dots and spaces that end its name.
+    [Theory]
+    [InlineData(@"Z:\tmp\我的 文档\游戏 二.", "Z:/tmp/我的 文档/游戏 二")]
+    [InlineData(@"C:\Users\me\游戏. . ", "C:/Users/me/游戏")]
+    [InlineData(@"C:\Users\me\my.aux\CONSOLE", "C:/Users/me/my.aux/CONSOLE")]
+    public void OnWindowsAChosenPlaceIsTheOneThatWindowsMakes(string chosen, string made) =>
+        Assert.Equal(made, SafePath.ChosenPlace(chosen, onWindows: true));
+
+    [Theory]
+    [InlineData(@"C:\Users\me\CON", "CON")]
+    [InlineData(@"C:\Users\me\aux", "aux")]
+    [InlineData(@"C:\Users\me\nul.游戏", "nul.游戏")]
+    [InlineData(@"C:\Users\me\COM1\游戏", "COM1")]
+    public void OnWindowsAChosenPlaceThatNamesADeviceIsRefusedInChinese(string chosen, string device)
+    {
+        var refusal = Assert.Throws<InvalidDataException>(() => SafePath.ChosenPlace(chosen, onWindows: true));
+        Assert.Equal($"“{device}”是 Windows 留给设备的名字，不能用作文件夹的名字，请换一个名字", refusal.Message);
+    }
 }

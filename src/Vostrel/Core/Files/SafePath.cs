@@ -77,6 +77,28 @@ public static class SafePath
 
     public static string Normalize(string path) => path.Replace('\\', '/');
 
+    /// <summary>
+    /// A place that the user typed or chose for a new folder, as the system will make it, with "/". Windows drops the dots and spaces
+    /// that end the new folder's name, so that "游戏." becomes "游戏"; there a name that opens a device, such as "CON" or "aux.txt",
+    /// can name no folder at all, and an <see cref="InvalidDataException"/> says so in words for the user.
+    /// </summary>
+    public static string ChosenPlace(string path) => ChosenPlace(path, OperatingSystem.IsWindows());
+
+    internal static string ChosenPlace(string path, bool onWindows)
+    {
+        string place = Normalize(path);
+        if (!onWindows)
+            return place;
+
+        if (place.Split('/').FirstOrDefault(IsWindowsDevice) is { } device)
+            throw new InvalidDataException($"“{device}”是 Windows 留给设备的名字，不能用作文件夹的名字，请换一个名字");
+
+        // The name is made as Windows makes it here, so that what is reported is the folder that the user will find. A name of
+        // dots alone, such as "..", is a step up and stays.
+        int start = place.LastIndexOf('/') + 1;
+        return place.AsSpan(start).ContainsAnyExcept('.', ' ') ? place.TrimEnd('.', ' ') : place;
+    }
+
     /// <summary>Creates the folder if it is missing, and returns its path.</summary>
     public static string EnsureFolder(string folder)
     {

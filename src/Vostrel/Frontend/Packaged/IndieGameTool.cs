@@ -15,7 +15,10 @@ public static class IndieGameTool
 
     public static void SetIcon(string iconPath) => Window.SetIcon(iconPath);
 
-    /// <summary>Copies a folder to a place that the user chooses, and returns that place; null when nothing was copied.</summary>
+    /// <summary>
+    /// Copies a folder to a place that the user chooses, and returns that place as it was made; null when nothing was copied. A place
+    /// that the system cannot make throws an <see cref="InvalidDataException"/> that tells the user why, before anything is written.
+    /// </summary>
     public static string? ChooseFileAndSaveNewPath(string path)
     {
         if (Data.IsPhone() || !Directory.Exists(path))
@@ -24,9 +27,13 @@ public static class IndieGameTool
         // Titled "导出游戏" rather than "窗口标题", the placeholder that the dialog was first laid out with: a title that only says
         // "window title" tells the author nothing about what the place is chosen for.
         var dialog = new FileDialog("导出游戏", ExportStartFolder(), "游戏文件");
-        string? target = SystemDialogs.ChooseFileToSave(dialog)?.Replace('\\', '/');
-        if (target != null)
-            FileManager.CopyDir(path, target);
+        if (SystemDialogs.ChooseFileToSave(dialog) is not { } chosen)
+            return null;
+
+        // Windows makes a folder typed as "游戏." into "游戏" wherever it is typed, so the author gets what Windows always makes of such
+        // a name, rather than a refusal, and is then shown the folder that is really there.
+        string target = SafePath.ChosenPlace(chosen);
+        FileManager.CopyDir(path, target);
         return target;
     }
 
