@@ -41,7 +41,7 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
             isProven = Guess(account.Id, () => Secrets.Matches(password, account.PasswordHash)
                 || Secrets.Matches(password, account.LinkedPasswordHash));
             if (!isProven)
-                throw new Refusal(WrongPassword) { AccountId = account.Id };
+                throw new Refusal(WrongPassword) { Subject = account.Id };
         }
 
         var answer = Context.Database.Change(db => Admit(db, db.AccountOf(account.Id), isProven, CodeHash(request), claim.AA));
@@ -65,8 +65,9 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
     {
         Refusal.Unless(request is { label.Length: > 0 and <= MaxIdLength, content: not null }, WrongPassword);
         var account = Db.Accounts.SingleOrDefault(account => account.LinkedName == request.label);
-        bool isRight = Guess(account?.Id ?? $"name {request.label}", () => Secrets.Matches(request.content, account?.LinkedPasswordHash));
-        Refusal.Unless(isRight, WrongPassword);
+        string tried = account?.Id ?? $"name {request.label}";
+        if (!Guess(tried, () => Secrets.Matches(request.content, account?.LinkedPasswordHash)))
+            throw new Refusal(WrongPassword) { Subject = tried };
         return new JsonTI { label = account?.Id };
     }
 

@@ -27,10 +27,9 @@ internal sealed class Verdicts(RequestContext context) : GameTopic(context)
         Refusal.Unless(decision is { rs: >= 0 and <= MaxPoints, content: null or { Length: <= MaxFeedbackLength } }, Refusal.Incomplete);
         (report.SettledAt, report.JudgeId, report.IsUpheld) = (Now, Me.Id, decision is { isIR: false, isMR: false });
         (report.Feedback, report.Points, report.LedToBan) = (decision.content, report.IsUpheld ? decision.rs : 0, false);
-        if (report.IsUpheld)
-            Punish(report);
+        string struck = report.IsUpheld ? Punish(report) : "";
         Context.Notes.Add($"Report {report.Id} {(report.IsUpheld ? "upheld" : "dismissed")} by {Me.Id} from {Context.Caller.Address}: "
-            + $"{report.Points} points from {report.AccusedId}{(report.LedToBan ? $", banned for {BanDays} days" : "")}");
+            + $"{report.Points} points from {report.AccusedId}{(report.LedToBan ? $", banned for {BanDays} days" : "")}{struck}");
 
         foreach (var reporter in ReportersOf(report))
         {
@@ -49,10 +48,9 @@ internal sealed class Verdicts(RequestContext context) : GameTopic(context)
     {
         var report = Judged(request.GetData<UI_InfoListFrame.DisposeReportInfo>()?.path);
         Refusal.Unless(report.SettledAt != null, "该举报还没有被处理");
-        if (report.IsUpheld)
-            Pardon(report);
+        string restored = report.IsUpheld ? Pardon(report) : "";
         Context.Notes.Add($"Report {report.Id} reopened by {Me.Id} from {Context.Caller.Address}: "
-            + $"{report.Points} points back to {report.AccusedId}{(report.LedToBan ? $", the ban of {BanDays} days lifted" : "")}");
+            + $"{report.Points} points back to {report.AccusedId}{(report.LedToBan ? $", the ban of {BanDays} days lifted" : "")}{restored}");
         (report.SettledAt, report.IsUpheld) = (null, false);
         return Done;
     }
@@ -84,9 +82,10 @@ internal sealed class Verdicts(RequestContext context) : GameTopic(context)
 
     private GameInfoData? GameOf(ReportCase report) => FindGame(report.GameId) is { } game ? LinkTo(game) : null;
 
-    private void Punish(ReportCase report)
+    /// <returns>What was hidden, for the log.</returns>
+    private string Punish(ReportCase report)
     {
-        Strike(report, isStruck: true);
+        string struck = Strike(report, isStruck: true);
         var accused = Db.AccountOf(report.AccusedId);
         accused.Credit -= report.Points;
         string text = $"你的{ReportKind.Of(report.Kind).Caption}被举报并确认违规：{report.Feedback}\n扣除{report.Points}积分，剩余{int.Max(accused.Credit, 0)}积分";
@@ -99,39 +98,45 @@ internal sealed class Verdicts(RequestContext context) : GameTopic(context)
         }
 
         Post.Notify(accused.Id, Title, text, GameOf(report));
+        return struck;
     }
 
-    private void Pardon(ReportCase report)
+    /// <returns>What was shown again, for the log.</returns>
+    private string Pardon(ReportCase report)
     {
-        Strike(report, isStruck: false);
+        string restored = Strike(report, isStruck: false);
         var accused = Db.AccountOf(report.AccusedId);
         accused.Credit += report.Points;
         if (report.LedToBan)
             (accused.Credit, accused.BannedUntil) = (accused.Credit - Account.FullCredit, accused.BannedUntil.AddDays(-BanDays));
         Post.Notify(accused.Id, Title, $"此前对你的处理有误，已撤销并返还{report.Points}积分", GameOf(report));
+        return restored;
     }
 
     /// <summary>Hides the reported thing or brings it back, if it still exists.</summary>
-    private void Strike(ReportCase report, bool isStruck)
+    /// <returns>What that was, as the end of a line of the log, or nothing when there was nothing to hide.</returns>
+    private string Strike(ReportCase report, bool isStruck)
     {
         var game = FindGame(report.GameId);
         switch (report.Kind)
         {
             case ReportKind.Game when game != null:
                 Operations.SetTakenDown(game, isStruck);
-                break;
-            case ReportKind.Message:
-                Db.Messages.Find(report.ItemId)?.IsStruck = isStruck;
-                break;
+                return isStruck ? $", game {game.Id} taken down" : $", game {game.Id} put back up";
+            case ReportKind.Message when Db.Messages.Find(report.ItemId) is { } message:
+                message.IsStruck = isStruck;
+                return $", message {message.Id} in game {report.GameId} {(isStruck ? "hidden" : "shown again")}";
             case ReportKind.Clear:
                 Db.Rankings.Where(entry => entry.RunId == report.ItemId)
                     .ExecuteUpdate(set => set.SetProperty(entry => entry.IsStruck, isStruck));
                 new Rankings(Context).Summarize(game);
-                break;
+                return $", clear {report.ItemId} in game {report.GameId} {(isStruck ? "taken off" : "put back on")} the rankings";
             case ReportKind.Difficulty when game != null:
                 Db.Relations.Find(report.AccusedId, game.Id)?.IsDifficultyStruck = isStruck;
                 new Ratings(Context).AverageDifficulty(game);
-                break;
+                return $", the difficulty vote on game {game.Id} {(isStruck ? "no longer counted" : "counted again")}";
+            default:
+                return "";
         }
     }
 }

@@ -47,30 +47,39 @@ internal sealed class Operations(RequestContext context) : GameTopic(context)
     public JsonTI Perform(JsonTI request)
     {
         var game = VisibleGame(request.gid?.id);
+        string deed;
         switch (request.content)
         {
             case TakeDown or Restore:
                 SetTakenDown(game, request.content == TakeDown);
                 new PostOffice(Context).Notify(game.OwnerId, request.content, $"管理员对你的关卡 [{game.Name}] 进行了操作：{request.content}", LinkTo(game));
+                deed = request.content == TakeDown ? $"Game {game.Id} taken down" : $"Game {game.Id} put back up";
                 break;
             case UpdateOn or UpdateOff:
                 game.UpdatesItself = request.content == UpdateOn;
+                deed = $"Updating itself {(game.UpdatesItself ? "switched on" : "switched off")} for game {game.Id}";
                 break;
             case SetNotice:
-                CardOf(game).Notice = string.IsNullOrWhiteSpace(request.label) ? null : Text(request.label, MaxNoticeLength);
+                var card = CardOf(game);
+                card.Notice = string.IsNullOrWhiteSpace(request.label) ? null : Text(request.label, MaxNoticeLength);
+                deed = $"Opening notice of game {game.Id} {(card.Notice == null ? "removed" : "set")}";
                 break;
             case ResetDifficulty:
                 Db.Relations.Where(relation => relation.GameId == game.Id)
                     .ExecuteUpdate(set => set.SetProperty(relation => relation.Difficulty, 0));
                 game.Difficulty = 0;
+                deed = $"Difficulty votes of game {game.Id} cleared";
                 break;
             case BanAuthor:
-                Ban(Db.AccountOf(game.OwnerId), Given(request.infoData).count);
+                int days = Given(request.infoData).count;
+                Ban(Db.AccountOf(game.OwnerId), days);
+                deed = days == 0 ? $"Ban of {game.OwnerId}, author of game {game.Id}, lifted" : $"{game.OwnerId}, author of game {game.Id}, banned for {days} days";
                 break;
             default:
                 throw new Refusal("不支持的操作");
         }
 
+        Context.Notes.Add($"{deed} by {Me.Id} from {Context.Caller.Address}");
         return Done;
     }
 

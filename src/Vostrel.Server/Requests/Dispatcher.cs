@@ -69,9 +69,9 @@ internal sealed class Dispatcher(
         }
         catch (Refusal refusal)
         {
-            string account = refusal.AccountId is { } id ? $" of {id}" : "";
+            string subject = refusal.Subject is { } tried ? $" of {tried}" : "";
             refusals.LogInformation(
-                "Refused {Request}{Account} from {Address}: {Reason}", NameOf(request.type), account, caller.Address, refusal.Message);
+                "Refused {Request}{Subject} from {Address}: {Reason}", NameOf(request.type), subject, caller.Address, refusal.Message);
             return refusal.Answer;
         }
         catch (Exception error) // One request's failure must not cost the connection, nor leave the client waiting.

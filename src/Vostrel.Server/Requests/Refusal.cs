@@ -13,8 +13,11 @@ internal class Refusal(string reason, string? code = null) : Exception(reason)
 
     public JsonTI Answer => new() { error = Message, content = code };
 
-    /// <summary>The account that the refusal concerns, for the log alone, such as the one whose password was guessed.</summary>
-    public string? AccountId { get; init; }
+    /// <summary>
+    /// What the refusal concerns, for the log alone: the account whose password was guessed, or the sign-in name that was tried
+    /// where no account has it.
+    /// </summary>
+    public string? Subject { get; init; }
 
     public static void Unless([DoesNotReturnIf(false)] bool condition, string reason, string? code = null)
     {

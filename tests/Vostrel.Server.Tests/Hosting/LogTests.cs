@@ -60,9 +60,9 @@ public sealed class LogTests
         int? size = files.Values.Sum(file => file?.Length);
         Assert.Contains($"info  Uploaded game g1 by L_Ann from 127.0.0.1: {size} bytes in {files.Count} files", events);
         Assert.Contains("info  Report 1 by L_Bob from 127.0.0.1: the game of L_Ann in game g1", events);
-        Assert.Contains("info  Report 1 upheld by L_Judge from 127.0.0.1: 3 points from L_Ann", events);
+        Assert.Contains("info  Report 1 upheld by L_Judge from 127.0.0.1: 3 points from L_Ann, game g1 taken down", events);
         Assert.Contains("info  Reporter L_Bob of report 1 marked malicious by L_Judge from 127.0.0.1", events);
-        Assert.Contains("info  Report 1 reopened by L_Judge from 127.0.0.1: 3 points back to L_Ann", events);
+        Assert.Contains("info  Report 1 reopened by L_Judge from 127.0.0.1: 3 points back to L_Ann, game g1 put back up", events);
         Assert.Contains("info  SendNotice by L_Judge from 127.0.0.1: L_Ann", events);
         Assert.Contains("info  SetRights by L_Judge from 127.0.0.1: L_Bob", events);
         Assert.Contains("info  Refused SignIn of L_Ann from 127.0.0.1: 账号或密码错误", events);
@@ -71,6 +71,45 @@ public sealed class LogTests
         Assert.Single(events, line => line.StartsWith("error Follow failed: SQLite Error 1: 'no such table: Follows'", Ordinal));
         Assert.Equal("info  Stopped", events[^1]);
         Assert.All([ann.Password, ann.InstallCode, $"{ann.SignInId}", $"{bob.SignInId}"], secret => Assert.DoesNotContain(secret, output));
+    }
+
+    /// <summary>Each change to a game from its moderators' menu says what it did to which game; a refused linked sign-in names what was tried.</summary>
+    [Fact]
+    public void AModeratorsChangesToAGameAndARefusedLinkedSignInSayWhoDidWhatToWhat()
+    {
+        using var server = new TestServer();
+        var ann = server.Register("Ann");
+        var judge = server.Administrator("Judge");
+        ann.Upload(Player.Game("g1"));
+        ann.Do(RequestType.SetLinkedLogin, new() { label = "ann", content = "the-digest" });
+        var stranger = server.Connect();
+        Assert.Equal("账号或密码错误", stranger.Refused(RequestType.LinkedSignIn, new() { label = "ann", content = "a-guess" }));
+        Assert.Equal("账号或密码错误", stranger.Refused(RequestType.LinkedSignIn, new() { label = "nobody", content = "a-guess" }));
+
+        (string Entry, JsonTI Details, string Line)[] changes =
+        [
+            ("清空难度评分", new(), "Difficulty votes of game g1 cleared"),
+            ("设置开场公告", new() { label = "欢迎" }, "Opening notice of game g1 set"),
+            ("设置开场公告", new() { label = " " }, "Opening notice of game g1 removed"),
+            ("开启自动更新", new(), "Updating itself switched on for game g1"),
+            ("下架关卡", new(), "Game g1 taken down"),
+            ("恢复上架", new(), "Game g1 put back up"),
+            ("封禁作者", new() { infoData = new() { count = 7 } }, "L_Ann, author of game g1, banned for 7 days"),
+            ("封禁作者", new() { infoData = new() { count = 0 } }, "Ban of L_Ann, author of game g1, lifted"),
+        ];
+        foreach (var (entry, details, _) in changes)
+        {
+            (details.gid, details.content, details.userInfo) = (new() { id = "g1" }, entry, new() { id = judge.Id });
+            judge.Do(RequestType.SetOperationInfo, details);
+        }
+
+        // Each captured line ends with the text of its exception, here none, after a space.
+        string[] lines = server.Log.Split('\n');
+        Assert.All(changes, change => Assert.Contains($"Information {change.Line} by L_Judge from 127.0.0.1 ", lines));
+        Assert.Contains("Information Refused LinkedSignIn of L_Ann from 127.0.0.1: 账号或密码错误 ", lines);
+        Assert.Contains("Information Refused LinkedSignIn of name nobody from 127.0.0.1: 账号或密码错误 ", lines);
+        Assert.DoesNotContain("a-guess", server.Log, Ordinal);
+        Assert.DoesNotContain("SetOperationInfo", server.Log, Ordinal);
     }
 
     [Fact]

@@ -96,6 +96,12 @@ public sealed class RoomListenerTests : IDisposable
         Assert.Equal("已经有同名的房间", Ask(third, RoomMessage.Create));
         Assert.Equal("房间名字不能超过20个字符", Ask(third, RoomMessage.Create, room => room.roomID = new string('名', 21)));
         Assert.Null(Ask(third, RoomMessage.Create, room => room.roomID = new string('名', 20)));
+
+        string[] lines = server.Log.Split('\n');
+        Assert.Contains("Information Refused CreateRoom of L_Third for the room \"room\": 已经有同名的房间 ", lines);
+        Assert.Contains("Information Refused JoinRoom of L_Third for the room \"room\": 房间人数已满 ", lines);
+        Assert.Contains("Information Refused CreateRoom of L_Guest for the room \"room\": 只有房主才能设置房间 ", lines);
+        Assert.DoesNotContain("房间不存在", server.Log, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -17,6 +17,7 @@ internal sealed partial class RoomListener(
     private const string NoSuchRoom = "房间不存在";
 
     private readonly OrderedDictionary<string, Room> rooms = [];
+    private readonly ILogger refusals = gate.Limit(log, "refusals");
     private readonly Dictionary<Peer, Room> roomOf = [];
 
     protected override void OnMessage(Peer peer, NetMessage message)
@@ -31,10 +32,10 @@ internal sealed partial class RoomListener(
                 List(peer, message.type, rooms.Values);
                 break;
             case RoomMessage.Create:
-                Refuse(peer, message.type, CreateOrChange(peer, Read<GameRoomInfo>(message)));
+                Answer(peer, message, "CreateRoom", CreateOrChange);
                 break;
             case RoomMessage.Join:
-                Refuse(peer, message.type, Join(peer, Read<GameRoomInfo>(message)));
+                Answer(peer, message, "JoinRoom", Join);
                 break;
             case RoomMessage.Exit:
                 Leave(peer);
@@ -64,10 +65,20 @@ internal sealed partial class RoomListener(
     private static void List(Peer asker, string type, IEnumerable<Room> found) =>
         asker.Send(type, found.Take(LongestList).Select(room => room.Describe()).ToArray());
 
-    private static void Refuse(Peer asker, string type, string? reason)
+    private static void Refuse(Peer asker, string? type, string reason) => asker.Send(new NetMessage { type = type, error = reason });
+
+    /// <summary>Runs a request about one room, and refuses it with the reason that the handler gives, if any.</summary>
+    private void Answer(Peer asker, NetMessage message, string request, Func<Peer, GameRoomInfo?, string?> handle)
     {
-        if (reason != null)
-            asker.Send(new NetMessage { type = type, error = reason });
+        var asked = Read<GameRoomInfo>(message);
+        if (handle(asker, asked) is not { } reason)
+            return;
+
+        Refuse(asker, message.type, reason);
+
+        // A room that is not there is an answer like any other, as a game that is not there is to the working server.
+        if (reason != NoSuchRoom)
+            refusals.LogInformation("Refused {Request} of {Account} for the room \"{Room}\": {Reason}", request, asker.User.id, asked?.roomID, reason);
     }
 
     private static IEnumerable<Peer> Others(Room room, Peer peer) => room.Members.Where(member => member != peer);
