@@ -193,10 +193,11 @@ public sealed class AccountTests
         using var server = RealServer.Start();
         string id = s.Register("小明");
 
-        // The server dies with an upload on its way.
+        // The server dies, and the next upload finds it gone. Killed after the save, it could answer first and the failure of a
+        // later upload then fall into the indicator's fading out, which shows a text and hides it again.
+        server.Kill();
         ExtendedSetInfoData.GetInstance().maxFPS = 77;
         ExtendedSetInfoData.Save();
-        server.Kill();
         s.UntilInRealTime(() => s.Sees("点击重试"));
         s.UntilInRealTime(() => s.Sees("服务器可能处于维护状态"));
         s.Click("确定");

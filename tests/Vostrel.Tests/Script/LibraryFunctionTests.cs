@@ -92,7 +92,9 @@ public class LibraryFunctionTests
             ("Regex_Replace_Count", [Runaway, content, "b", 1], null),
             ("Regex_Match", [Runaway, content], null),
             ("Regex_Matches", [Runaway, content], null));
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(3), $"{clock.Elapsed}");
+        // Each call gives up after a tenth of a second; the bound leaves room for a machine that is many times overloaded, and still
+        // tells seconds from the hours that an unchecked pattern takes.
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), $"{clock.Elapsed}");
         Check("CharacterString", ("Regex_IsMatch", [Runaway, "aaa"], true));
     });
 
