@@ -123,7 +123,8 @@ public sealed partial class PlaceUnitArray
             CloseDial();
 
         // A knob that has not moved has chosen no angle. Applying its starting angle would turn the selection upright under a
-        // press that then asks for an angle, and cancelling that question would leave the rotation lost.
+        // press that then asks for an angle, and cancelling that question would still leave it upright, a rotation the author
+        // never chose, until undone.
         if (urt == null || urt.IsNotMoving())
             return;
 

@@ -50,9 +50,9 @@ public sealed partial class UI_SelectBoxPanel
     }
 
     /// <summary>
-    /// A button that is no choice: cancel and the page buttons. They keep the choices' plain ground: one entry of this light column
-    /// on a grey or tinted ground reads as the choice already made, as the save-slot chooser did before the player pressed anything.
-    /// Their muted caption and their place at the end set them apart.
+    /// A button that is no choice: cancel and the page buttons. They keep the choices' plain ground rather than a grey one: on this
+    /// light column a grey entry reads as unavailable, so the player would take cancel and the pages for disabled, and a tinted one
+    /// reads as the choice already made. Their muted caption and their place at the end set them apart.
     /// </summary>
     private UI_SelectBox AppendSpecial(string caption)
     {
