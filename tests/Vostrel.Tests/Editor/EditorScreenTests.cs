@@ -311,6 +311,25 @@ public class EditorScreenTests
         }
     });
 
+    /// <summary>The autosave is nothing that the open window asked for, so its notices stay beneath it rather than cover it.</summary>
+    [Fact]
+    public void TheAutosavesNoticesStayBeneathAWindowThatIsOpen() => Scenario.RunEmpty(s =>
+    {
+        ExtendedSetInfoData.GetInstance().autoBackupTime = 8;
+        s.OpenNewGame();
+        s.SaveInEditor();
+        UI_Corvane.Instance.Clear();
+        UI_FunctionEditor_New.AddFunctionEditorInfo(UI_FunctionArrayEditor_New.FunctionArrayType.Action, null, null, null);
+        foreach (string notice in (string[])["即将进行自动备份", "自动备份结束！"])
+        {
+            s.WaitFor(notice);
+            Assert.True(Depth(notice) < Depth("收藏函数"), notice);
+            Assert.Throws<ScenarioException>(() => s.PointOf(notice));
+        }
+
+        int Depth(string text) => s.Texts.FindIndex(shown => shown.Contains(text, StringComparison.Ordinal));
+    });
+
     [Fact]
     public void TheMascotStandsInFrontOfAQuestionOnlyWhileItsBubbleShows() => Scenario.RunEmpty(s =>
     {

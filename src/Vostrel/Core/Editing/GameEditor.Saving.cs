@@ -144,7 +144,10 @@ public sealed partial class GameEditor
             if (!isAutoBackup)
                 Keep(game, files);
 
-            Say(isAutoBackup ? "自动备份结束！" : SavedText);
+            if (isAutoBackup)
+                Say("自动备份结束！", staysBeneathWindows: true);
+            else
+                Say(SavedText);
             GameEditorArchiveData.GetInstance().SetLastLoadPath(info.GetFileFullPath());
             return true;
         }
@@ -214,7 +217,8 @@ public sealed partial class GameEditor
         }
     }
 
-    private static void Say(string text, float seconds = 4) => UI_Corvane.Instance.SetTextContent(new UI_Corvane.TextContent(text, seconds));
+    private static void Say(string text, float seconds = 4, bool staysBeneathWindows = false) =>
+        UI_Corvane.Instance.SetTextContent(new UI_Corvane.TextContent(text, seconds) { staysBeneathWindows = staysBeneathWindows });
 
     /// <summary>A save that is waiting for its frame, with the editor's state to restore afterwards.</summary>
     private sealed class SaveRequest(string? fileName, string? savePath, bool isAutoBackup, string layer, int cullingMask)

@@ -10,6 +10,12 @@ public sealed partial class UI_Corvane
         /// <summary>The back-quote key ends it.</summary>
         public bool canSkip;
 
+        /// <summary>
+        /// Said of the editor as a whole rather than in answer to a window, as the autosave's notices are: it stays beneath the windows that
+        /// are open, which it would otherwise cover.
+        /// </summary>
+        public bool staysBeneathWindows;
+
         /// <summary>Tells whose hover tip this is.</summary>
         public string? tag;
 

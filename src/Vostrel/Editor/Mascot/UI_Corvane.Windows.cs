@@ -27,6 +27,8 @@ public sealed partial class UI_Corvane
     /// <summary>The backdrop of the modal window that was topmost when the mascot last spoke.</summary>
     private UI_Panel? panelSpokenOver;
 
+    private bool SpeaksOverWindows => CurrentTextContent is { staysBeneathWindows: false };
+
     /// <summary>Keeps the mascot over this backdrop of a lesson while it is open.</summary>
     public void StayOver(UI_Panel spotlight) => spotlights.Add(spotlight);
 
@@ -34,7 +36,7 @@ public sealed partial class UI_Corvane
     /// In the order of the tree, so that a window opened later covers it; under a modal window whatever the order; over a lesson's backdrop.
     /// A hint may not hide the window that waits for an answer, nor be clicked through its backdrop. What is said while a modal window is
     /// topmost, such as a refusal of that window's own button, is its answer and would be lost beneath it: that stays in front until it ends
-    /// or another window opens.
+    /// or another window opens. A notice of the editor as a whole answers no window and stays beneath.
     /// </summary>
     private void FollowWindows()
     {
@@ -42,7 +44,7 @@ public sealed partial class UI_Corvane
         spotlights.RemoveWhere(spotlight => spotlight.Alive() == null);
         int? order = UI_Panel.GetPanelCount() == 0 || UI_Panel.GetCurrentPanel() is not { } top ? null
             : spotlights.Contains(top) ? OverSpotlight
-            : CurrentTextContent != null && top == panelSpokenOver ? OverWindow
+            : SpeaksOverWindows && top == panelSpokenOver ? OverWindow
             : UnderWindows;
         if (order == sortingOrder)
             return;
@@ -63,7 +65,7 @@ public sealed partial class UI_Corvane
         if (UI_GameEditor.CanHideTransfrom.Alive() is not { } windows || windows.Parent != Transform.Parent)
             return;
 
-        bool isInFront = CurrentTextContent != null && WereAllShownOpenWhenSpoken(windows);
+        bool isInFront = SpeaksOverWindows && WereAllShownOpenWhenSpoken(windows);
         if (isInFront != Transform.SiblingIndex > windows.SiblingIndex)
             Transform.SiblingIndex = windows.SiblingIndex;
     }

@@ -43,21 +43,14 @@ public sealed partial class UI_Corvane : Component
     public TextContent HelpTextContent { get; } = new(null, 0);
 
     /// <summary>Queues a text and shows it at once. Repeating the text on show only restarts it.</summary>
-    public TextContent AddTextContent(string content, float showTime, bool canSkip)
-    {
-        if (CurrentTextContent is { } current && current.content == content)
-        {
-            (current.showTime, current.showTime_) = (showTime, 0);
-            return current;
-        }
-
-        var added = new TextContent(content, showTime) { canSkip = canSkip };
-        textContentList.Add(added);
-        SetTextContent(added);
-        return added;
-    }
+    public TextContent AddTextContent(string content, float showTime, bool canSkip) =>
+        AddTextContent(new TextContent(content, showTime) { canSkip = canSkip });
 
     public TextContent AddHelpTextContent(string content, float showTime) => AddTextContent(content, showTime, canSkip: false);
+
+    /// <summary>Queues a notice of the editor as a whole, which stays beneath the windows open over the editor.</summary>
+    public TextContent AddNoticeBeneathWindows(string content, float showTime) =>
+        AddTextContent(new TextContent(content, showTime) { staysBeneathWindows = true });
 
     /// <summary>Shows a text without queueing it. Null hides the bubble.</summary>
     public void SetTextContent(TextContent? tc)
@@ -97,6 +90,19 @@ public sealed partial class UI_Corvane : Component
                 Transform.Position = home;
         };
         return said;
+    }
+
+    private TextContent AddTextContent(TextContent added)
+    {
+        if (CurrentTextContent is { } current && current.content == added.content)
+        {
+            (current.showTime, current.showTime_) = (added.showTime, 0);
+            return current;
+        }
+
+        textContentList.Add(added);
+        SetTextContent(added);
+        return added;
     }
 
     /// <summary>Ends the text on show and uncovers the next.</summary>

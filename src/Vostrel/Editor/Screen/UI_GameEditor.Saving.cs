@@ -128,7 +128,7 @@ public sealed partial class UI_GameEditor
         {
             autoBackupHint = true;
             if (CanAutoSave())
-                Say("即将进行自动备份", 5);
+                UI_Corvane.Instance.AddNoticeBeneathWindows("即将进行自动备份", 5);
         }
 
         if (sinceLastSave < autoBackupTime)
