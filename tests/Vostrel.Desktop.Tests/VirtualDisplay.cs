@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Diagnostics;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Storage;
@@ -42,12 +43,33 @@ internal sealed class VirtualDisplay : IDisposable
         }
     }
 
+    /// <summary>Waits until no window named so shows any more.</summary>
+    public void WaitUntilNoWindow(string name)
+    {
+        var clock = Stopwatch.StartNew();
+        while (Shows(name))
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(30))
+                throw new TimeoutException($"The window named \"{name}\" still shows.");
+            Thread.Sleep(200);
+        }
+    }
+
+    // xdotool ends with 1 when it finds no such window.
+    private bool Shows(string name)
+    {
+        using var tool = Xdotool(["search", "--onlyvisible", "--name", $"^{name}$"]);
+        return tool.WaitForExit() == 0;
+    }
+
     private IReadOnlyCollection<string> Run(string[] arguments)
     {
-        using var tool = new ChildProcess("xdotool", arguments, ("DISPLAY", Name), ("LC_ALL", "C.UTF-8"));
+        using var tool = Xdotool(arguments);
         Assert.True(tool.WaitForExit() == 0, string.Join('\n', tool.Errors));
         return tool.Output;
     }
+
+    private ChildProcess Xdotool(string[] arguments) => new("xdotool", arguments, ("DISPLAY", Name), ("LC_ALL", "C.UTF-8"));
 
     /// <summary>Keeps a screenshot among the test's pictures.</summary>
     public void Keep(string name) => AtomicFile.Write(Repository.ScreenshotPath(name), Screenshot().EncodePng());

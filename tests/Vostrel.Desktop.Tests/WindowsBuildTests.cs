@@ -87,7 +87,8 @@ public sealed class WindowsBuildTests
         remote.Screenshot("editor-reopened");
         remote.Click(UI_Tool.GameInfoTab);
 
-        // Spaces and Chinese are common in the paths of Windows users' folders.
+        // Spaces and Chinese are common in the paths of Windows users' folders. The author also types a dot at the end of the name,
+        // which Windows drops: the box must give the folder that is made.
         using var exports = new TemporaryFolder();
         string place = Path.Combine(SafePath.EnsureFolder(exports["导出 的游戏"]), "我的 游戏");
         Export(remote, display, place);
@@ -113,17 +114,24 @@ public sealed class WindowsBuildTests
 
         // Windows' own save dialog, which takes the whole path as the name of the file.
         display.Do($"windowfocus --sync {display.WaitForWindow("导出游戏")}");
-        display.Type(WinePrefix.WindowsPath(place));
+        display.Type(WinePrefix.WindowsPath(place) + ".");
         display.Do("key Return");
         remote.WaitFor("导出完成");
-        string shown = remote.Texts;
-        Assert.True(shown.Contains(WinePrefix.WindowsPath(place), StringComparison.Ordinal), $"The box does not give the place as Windows writes it: {shown}");
 
-        // The game then shows the folder in the file manager, which takes the keyboard; the author closes it and goes back.
-        string folder = display.WaitForWindow(Path.GetFileName(place));
-        remote.Screenshot("exported");
+        // The list of texts shows each line end as "\n".
+        string box = $@"游戏已导出到：\n{WinePrefix.WindowsPath(place)}\n\n运行其中的 Play.cmd 即可开始游戏";
+        string shown = remote.Texts;
+        Assert.True(shown.Split(" | ").Contains(box), $"The box does not read \"{box}\". The screen shows: {shown}");
+
+        // The game then shows the folder in the file manager, which takes the keyboard and covers the box; the author closes it and
+        // goes back.
+        string folderName = Path.GetFileName(place);
+        string folder = display.WaitForWindow(folderName);
+        remote.Screenshot("exported-folder");
         display.Do($"windowfocus --sync {folder} key alt+F4");
+        display.WaitUntilNoWindow(folderName);
         display.Do($"windowfocus --sync {display.WaitForWindow(App.ProductName)}");
+        remote.Screenshot("exported");
         remote.Click("确定");
         Assert.True(File.Exists(Path.Combine(place, "Play.cmd")), "The export has no Play.cmd.");
     }
