@@ -277,13 +277,20 @@ public class HallAndResultTests
     });
 
     [Fact]
-    public void TheCloudTabSignedOutSaysOnlyThatNobodyIsSignedIn() => Scenario.Run(s =>
+    public void TheCloudTabSignedOutSaysOnlyThatNobodyIsSignedInAndNeverThatThereAreNoCloudSaves() => Scenario.Run(s =>
     {
         OpenHall(s);
         s.Click("云存档");
         s.Wait(0.6f);
         Assert.Equal("账号未登录", Assert.Single(Stage.FindComponents<Vostrel.UI.UI_InfoBox>()).GetContent());
         s.ExpectNo("正在加载云存档");
+        s.ExpectNo("还没有云存档");
+        s.ExpectNo("登录账号后才能查看云存档");
+
+        s.Click("确定");
+        s.Wait(0.6f);
+        s.Expect("登录账号后才能查看云存档");
+        s.ExpectNo("还没有云存档");
     });
 
     /// <summary>

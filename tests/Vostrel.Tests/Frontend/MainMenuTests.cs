@@ -82,10 +82,12 @@ public class MainMenuTests
         });
 
     [Fact]
-    public void SignedOutTheRoomListAsksForASignInRatherThanForAButtonThatItHides() => Scenario.Run(s =>
+    public void SignedOutTheRoomListAsksForASignInOnceTheBoxThatSaysSoHasClosedRatherThanForAButtonThatItHides() => Scenario.Run(s =>
     {
         s.OpenMainMenu();
         s.Click("多人房间");
+        s.Expect("多人模式需要登录账号！");
+        s.ExpectNo("登录账号后才能查看和创建房间");
         s.Click("确定");
         s.Expect("登录账号后才能查看和创建房间");
         s.ExpectNo("现在没有房间，点击“创建房间”开一个吧");

@@ -33,6 +33,9 @@ public sealed partial class UI_GameDisplayPanel
     private bool autoUpdateGameList;
     private UI_InfoBox? ib;
 
+    /// <summary>The box that says nobody is signed in is open, and the note behind it, which would say the same, waits for it to close.</summary>
+    private bool isTellingOfSignIn;
+
     /// <summary>Has the remembered tab searched afresh once the tabs are built.</summary>
     private void AutoUpdateGameList() => autoUpdateGameList = true;
 
@@ -51,7 +54,14 @@ public sealed partial class UI_GameDisplayPanel
         }
         else if (User.GetUserInfo() == null)
         {
-            SetInfoBox("账号未登录", "账号未登录，无法从服务器上获取分类信息");
+            isTellingOfSignIn = true;
+            SetInfoBox("账号未登录", "账号未登录，无法从服务器上获取分类信息").E_OnClose += () =>
+            {
+                isTellingOfSignIn = false;
+                if (this != null)
+                    UpdateTypeShowState();
+            };
+            UpdateTypeShowState();
         }
         else
         {
@@ -73,11 +83,12 @@ public sealed partial class UI_GameDisplayPanel
             SetGSIS(searches);
     }
 
-    private void SetInfoBox(string label, string content)
+    private UI_InfoBox SetInfoBox(string label, string content)
     {
         ib = ib.Alive() ?? UI_InfoBox.Create(label, content);
         ib.SetLabel(label);
         ib.SetContent(content);
+        return ib;
     }
 
     private void SetGSIS(GameSearchInfo[] searches)
@@ -224,7 +235,7 @@ public sealed partial class UI_GameDisplayPanel
         foreach (var (name, button) in groups)
             button.Painted(name == currentClassify ? Theme.AccentSoft : Theme.ClearOnLight);
 
-        offlineNote.Hidden(!IsOnServer || isSingleSearch || User.GetUserInfo() != null || GDPD.jti != null || GDPD.type == TYPE_CP);
+        offlineNote.Hidden(!IsOnServer || isSingleSearch || isTellingOfSignIn || User.GetUserInfo() != null || GDPD.jti != null || GDPD.type == TYPE_CP);
         tabList.Hidden(!IsOnServer || tabs.Count == 0);
         groupList.Hidden(!IsOnServer || currentClassify == null);
         tagRow.Hidden(!IsOnServer || GDPD_Type != GDPD_TYPE_DEF || currentTab == null || GDPD.type is TYPE_DS or TYPE_PR or TYPE_DF);

@@ -19,7 +19,7 @@ public sealed partial class CloudArchiveSystem
     public delegate void D_Callback_CAD(CloudArchiveData? entry);
 
     /// <param name="key">The group: a game's id, or "AutoSync".</param>
-    public void LoadCloudArchiveInfoArray(string? key, bool loadData)
+    public ClientControl.SendInfo LoadCloudArchiveInfoArray(string? key, bool loadData)
     {
         var callback = De_Callback_CAIA;
         var request = Ask(new JsonTI { type = RequestType.ListCloudSaves, content = key, label = loadData ? "LoadData" : null }, answer =>
@@ -38,6 +38,7 @@ public sealed partial class CloudArchiveSystem
         // A request that could not even be sent has its box say why; a loading line beside it would contradict that.
         if (!request.isSendFailure)
             GetCAP().SetText("正在加载云存档...");
+        return request;
     }
 
     public void LoadCloudArchiveInfo(string key)

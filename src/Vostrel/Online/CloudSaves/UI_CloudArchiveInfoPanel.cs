@@ -9,6 +9,8 @@ namespace Vostrel.Online;
 public sealed class UI_CloudArchiveInfoPanel : Component
 {
     private const string TemplatePath = "UI/UI_CloudArchiveInfoPanel";
+    private const string NoSaves = "还没有云存档\n登录后游玩3分钟以上，退出游戏时会自动同步";
+    private const string SignInFirst = "登录账号后才能查看云存档";
 
     public required GridLayout grid;
     public required Label emptyNote;
@@ -22,13 +24,26 @@ public sealed class UI_CloudArchiveInfoPanel : Component
     {
         gid = game;
         ShowRows(game, []);
+        emptyNote.Hidden();
         var cloud = CloudArchiveSystem.GetInstance();
         cloud.De_Callback_CAIA = answer =>
         {
             if (this != null && gid == game && answer?.cais is { } entries)
                 ShowRows(game, entries);
         };
-        cloud.LoadCloudArchiveInfoArray(game.id, loadData: false);
+
+        // Only an answer tells that there are no cloud saves. A request turned away has its box say why, and the note says what to
+        // do once that box has gone.
+        var request = cloud.LoadCloudArchiveInfoArray(game.id, loadData: false);
+        if (request.isSendFailure && request.waitInfoBox != null)
+        {
+            emptyNote.Text = SignInFirst;
+            request.waitInfoBox.E_OnClose += () =>
+            {
+                if (this != null && gid == game && list.Count == 0)
+                    emptyNote.Hidden(false);
+            };
+        }
     }
 
     private void ShowRows(GameInfoData game, CloudArchiveSystem.CloudArchiveInfo[] entries)
@@ -43,12 +58,13 @@ public sealed class UI_CloudArchiveInfoPanel : Component
             list.Add(row);
         }
 
+        emptyNote.Text = NoSaves;
         emptyNote.Hidden(list.Count > 0);
     }
 
     [Template(TemplatePath)]
     private static SceneObject Build() =>
         Ui.List(Ui.Grid(280, 86).Align(Anchor.Top).As(out var rows)).Fill()
-            .Holding(Ui.EmptyNote("还没有云存档\n登录后游玩3分钟以上，退出游戏时会自动同步").As(out var note))
+            .Holding(Ui.EmptyNote(NoSaves).Hidden().As(out var note))
             .RunBy(new UI_CloudArchiveInfoPanel { grid = rows, emptyNote = note });
 }

@@ -117,6 +117,8 @@ public sealed class OnlineHallTests
         Menus.Stage();
         UI_GameDisplayPanel.Create(null, null);
         s.Wait(1);
+        s.Expect("账号未登录，无法从服务器上获取分类信息");
+        s.ExpectNo(SignInNote);
         s.Click("确定");
         s.Expect(SignInNote);
         var reverse = s.Find<Button>("反向");

@@ -92,10 +92,11 @@ public sealed partial class UI_MultiplayerPanel : Component
         onlineButtons.SetActive(false);
         Show([]);
         bool isSignedIn = User.GetUserInfo() != null;
-        griSP.emptyNote.Alive()?.Text = isSignedIn ? NotConnected : SignInFirst;
+        griSP.emptyNote.Alive()?.Text = isSignedIn ? NotConnected : "";
         if (!isSignedIn)
         {
-            ShowStatus("多人模式需要登录账号！", 0);
+            // The list's own note would repeat the box, so it says what to do only once the box has gone.
+            ShowStatus("多人模式需要登录账号！", 0).E_OnClose += () => griSP.Alive()?.emptyNote.Alive()?.Text = SignInFirst;
             return;
         }
 
@@ -121,12 +122,13 @@ public sealed partial class UI_MultiplayerPanel : Component
             GetInstance().Open(OnConnected);
     }
 
-    private void ShowStatus(string text, float shortestSeconds)
+    private UI_InfoBox ShowStatus(string text, float shortestSeconds)
     {
         ib = ib.Alive() ?? UI_InfoBox.Create("信息", "");
         ib.SetContent(text);
         ib.SetMinShowTime(shortestSeconds);
         ib.SetCloseTime(0);
+        return ib;
     }
 
     private void OnConnected()
