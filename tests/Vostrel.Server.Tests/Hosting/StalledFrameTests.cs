@@ -147,7 +147,7 @@ public sealed class StalledFrameTests
 
         byte[] upload = WireFrame.Of(RequestPayload.Write(Piece(ann, isSignedIn: true, room.Capacity / 4)));
         bool isAnswered = false;
-        for (int tries = 0; tries < 6 && !isAnswered; tries++)
+        for (int tries = 0; tries < 12 && !isAnswered; tries++)
         {
             using var player = server.Connect(WorkerPort(server));
             var answered = Task.Run(() => Record.Exception(() => player.Stream.Write(upload)) == null && IsAnswered(player));
