@@ -12,7 +12,7 @@ public static class BuiltInSounds
     public static AudioClip? Find(string path)
     {
         if (!Loaded.TryGetValue(path, out AudioClip? clip) && BuiltInContent.Find(path, Extension) is { } file)
-            Loaded[path] = clip = AudioClip.FromFile(file);
+            Loaded[path] = clip = AudioClip.FromLastingFile(file);
         return clip;
     }
 

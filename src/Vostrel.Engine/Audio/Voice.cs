@@ -13,7 +13,8 @@ internal sealed class Voice
         set
         {
             field = value;
-            stream = value?.EncodedFile is { } file ? new ClipStream(file, value.Name) : null;
+            stream?.Dispose();
+            stream = value?.OpenEncoded is { } open ? new ClipStream(open, value.Name) : null;
         }
     }
 

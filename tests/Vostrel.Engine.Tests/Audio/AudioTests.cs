@@ -8,24 +8,37 @@ namespace Vostrel.Engine.Tests.Audio;
 public class AudioTests
 {
     // The swell is a tone that rises evenly from silence to 0.8 in 8 seconds, so its loudness tells the play position.
+    // A shipped file is read as it plays, where other clips keep their bytes.
     [Theory]
-    [InlineData("swell.ogg")]
-    [InlineData("swell.mp3")]
-    [InlineData("swell.wav")]
-    public void LongClipsStreamSeekAndLoop(string name) => Isolated.Run(() =>
+    [InlineData("swell.ogg", false)]
+    [InlineData("swell.mp3", false)]
+    [InlineData("swell.wav", false)]
+    [InlineData("swell.mp3", true)]
+    [InlineData("swell.wav", true)]
+    public void LongClipsStreamSeekAndLoop(string name, bool fromShippedFile) => Isolated.Run(() =>
     {
-        AudioSource source = Play(AudioClip.FromBytes(Fixture(name)));
-        source.Loop = true;
-        Assert.True(source.Clip?.IsStreamed);
-        Assert.Equal(8, source.Clip?.Length ?? 0, 0.15f);
-
-        foreach (float time in new[] { 6f, 2f, 0f, 7.5f })
+        string folder = Directory.CreateTempSubdirectory("vostrel-sound-").FullName;
+        try
         {
-            source.Time = time;
-            Assert.Equal((time + 0.1f) / 10, Peak(0.1f).Left, 0.04f);
+            string file = Path.Combine(folder, name);
+            File.WriteAllBytes(file, Fixture(name));
+            AudioSource source = Play(fromShippedFile ? AudioClip.FromLastingFile(file) : AudioClip.FromBytes(Fixture(name)));
+            source.Loop = true;
+            Assert.True(source.Clip?.IsStreamed);
+            Assert.Equal(8, source.Clip?.Length ?? 0, 0.15f);
+
+            foreach (float time in new[] { 6f, 2f, 0f, 7.5f })
+            {
+                source.Time = time;
+                Assert.Equal((time + 0.1f) / 10, Peak(0.1f).Left, 0.04f);
+            }
+            Peak(1.4f);
+            Assert.Equal(0.1f, Peak(0.1f).Left, 0.04f);
         }
-        Peak(1.4f);
-        Assert.Equal(0.1f, Peak(0.1f).Left, 0.04f);
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     });
 
     [Fact]

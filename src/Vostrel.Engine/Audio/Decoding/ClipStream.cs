@@ -3,7 +3,8 @@ using Vostrel.Engine.Storage;
 namespace Vostrel.Engine.Audio;
 
 /// <summary>Random access to a long clip, decoded a block at a time as one source plays it.</summary>
-internal sealed class ClipStream(byte[] file, string name)
+/// <param name="open">Opens the clip's encoded file from its start.</param>
+internal sealed class ClipStream(Func<Stream> open, string name) : IDisposable
 {
     private const int BlockFrames = 4096;
 
@@ -11,6 +12,7 @@ internal sealed class ClipStream(byte[] file, string name)
     private readonly StereoFrame[][] blocks = [new StereoFrame[BlockFrames], new StereoFrame[BlockFrames]];
     private readonly long[] loaded = [-1, -1];
 
+    private Stream? file;
     private SoundDecoder? decoder;
     private long nextBlock;
     private bool isBroken;
@@ -65,9 +67,17 @@ internal sealed class ClipStream(byte[] file, string name)
         return decoder;
     }
 
-    private SoundDecoder Reopen()
+    public void Dispose()
     {
         decoder?.Dispose();
+        file?.Dispose();
+        (decoder, file) = (null, null);
+    }
+
+    private SoundDecoder Reopen()
+    {
+        Dispose();
+        file = open();
         return SoundDecoder.Open(file);
     }
 

@@ -1,6 +1,6 @@
 namespace Vostrel.Engine.Audio;
 
-/// <summary>Reads a sound file held in memory. A frame is one sample of every channel.</summary>
+/// <summary>Reads a sound file from a stream that can seek. A frame is one sample of every channel.</summary>
 internal abstract class SoundDecoder : IDisposable
 {
     private float[] interleaved = [];
@@ -11,15 +11,17 @@ internal abstract class SoundDecoder : IDisposable
 
     public abstract long FrameCount { get; }
 
-    /// <summary>Tells the format by content, since imported files are often misnamed.</summary>
-    public static SoundDecoder Open(byte[] file)
+    /// <summary>Tells the format by content, since imported files are often misnamed. The caller closes the stream after the decoder.</summary>
+    public static SoundDecoder Open(Stream file)
     {
-        var stream = new MemoryStream(file, writable: false);
-        if (file.AsSpan().StartsWith("RIFF"u8) || file.AsSpan().StartsWith("RF64"u8))
-            return new WavDecoder(stream);
-        if (file.AsSpan().StartsWith("OggS"u8))
-            return new OggDecoder(stream);
-        return new Mp3Decoder(stream);
+        Span<byte> start = stackalloc byte[4];
+        file.ReadAtLeast(start, start.Length, throwOnEndOfStream: false);
+        file.Position = 0;
+        if (start.StartsWith("RIFF"u8) || start.StartsWith("RF64"u8))
+            return new WavDecoder(file);
+        if (start.StartsWith("OggS"u8))
+            return new OggDecoder(file);
+        return new Mp3Decoder(file);
     }
 
     /// <summary>Fills <paramref name="frames"/> as far as the file goes, and returns how far that was.</summary>
