@@ -20,6 +20,12 @@ public static class Graphics
 
     internal static Batch Batch => field ??= new Batch();
 
+    /// <summary>
+    /// Lets the atlas go and pack afresh only what is drawn from the next frame on: for a screen that stays long after others that
+    /// drew much that it does not.
+    /// </summary>
+    public static void RepackPictures() => Batch.RepackPictures();
+
     /// <summary>Draws the scene as it is now, and copies it to the window.</summary>
     public static void DrawFrame()
     {

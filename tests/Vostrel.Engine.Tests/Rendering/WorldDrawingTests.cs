@@ -53,6 +53,18 @@ public class WorldDrawingTests
     });
 
     [Fact]
+    public void PicturesDrawAlikeOnceTheAtlasIsPackedAgain() => OnGpu(() =>
+    {
+        AddCamera();
+        Show(Picture("RG"));
+        AssertCorner("RG.");
+
+        Graphics.RepackPictures();
+        Show(Picture("B"), 2);
+        AssertCorner("RGB.");
+    });
+
+    [Fact]
     public void MasksCutByAlpha() => OnGpu(() =>
     {
         AddCamera();

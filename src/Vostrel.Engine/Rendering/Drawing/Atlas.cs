@@ -22,9 +22,13 @@ internal sealed class Atlas(Action<Texture, System.Numerics.Vector2> pageGrew)
     public void BeginFrame()
     {
         framesSinceRefill++;
-        if (!isFull || framesSinceRefill < MinFramesBetweenRefills)
-            return;
+        if (isFull && framesSinceRefill >= MinFramesBetweenRefills)
+            StartAgain();
+    }
 
+    /// <summary>Frees every page. What is drawn from now on is copied afresh.</summary>
+    public void StartAgain()
+    {
         pages.ForEach(page => page.Texture.Destroy());
         pages.Clear();
         generation++;

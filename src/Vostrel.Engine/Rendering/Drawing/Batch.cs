@@ -79,6 +79,8 @@ public sealed partial class Batch
         DrawCalls = 0;
     }
 
+    internal void RepackPictures() => atlas.StartAgain();
+
     /// <summary>Starts drawing into a target, in its own pixels.</summary>
     internal void Begin(RenderTarget target) =>
         Begin(target, Matrix3x2.CreateScale(2f / target.Width, 2f / target.Height) * Matrix3x2.CreateTranslation(-1, -1));
