@@ -19,7 +19,7 @@ internal sealed class Face
 
     private Face(SKTypeface typeface, bool bold)
     {
-        this.typeface = typeface;
+        this.typeface = typeface = FontFiles.ReadAsNeeded(typeface);
         needsFakeBold = bold && !typeface.IsBold;
         measuringFont = new SKFont(typeface, MeasuringSize) { Hinting = SKFontHinting.None, LinearMetrics = true, Subpixel = true };
     }
