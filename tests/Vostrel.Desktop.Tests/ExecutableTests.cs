@@ -65,6 +65,11 @@ public sealed class ExecutableTests : IDisposable
         string chosen = game.WaitForLine("chose /chosen/");
         Assert.Contains("选择图片", chosen);
         Assert.Contains("*.[pp][nn][gg]", chosen, StringComparison.OrdinalIgnoreCase);
+
+        // A save dialog offers its name in the folder that it starts in.
+        string saved = game.WaitForLine("saved as /chosen/");
+        Assert.Contains("--save", saved);
+        Assert.Contains("/tmp/高塔", saved);
         game.WaitForLine("clipboard 关卡");
         game.WaitForLine("size 960 x 540");
         game.WaitForLine("pointer 480 269 in window True");

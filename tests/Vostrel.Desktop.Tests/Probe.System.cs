@@ -13,6 +13,7 @@ internal sealed partial class Probe
         yield return Wait.Until(() => Keys.WasPressed(KeyCode.F1));
         SystemDialogs.FileDialogUnavailable += () => Console.WriteLine("file dialog unavailable");
         Console.WriteLine($"chose {SystemDialogs.ChooseFileToOpen(new FileDialog("选择图片", "/tmp", "图片", "png", "jpg"))}");
+        Console.WriteLine($"saved as {SystemDialogs.ChooseFileToSave(new FileDialog("导出游戏", "/tmp") { SuggestedName = "高塔" })}");
 
         Clipboard.Text = "关卡";
         Console.WriteLine($"clipboard {Clipboard.Text}");

@@ -112,8 +112,9 @@ public sealed class WindowsBuildTests
         remote.WaitFor("是否开始导出游戏");
         remote.Click("确定");
 
-        // Windows' own save dialog, which takes the whole path as the name of the file.
+        // Windows' own save dialog, which takes the whole path as the name of the file, in place of the game's name that it offers.
         display.Do($"windowfocus --sync {display.WaitForWindow("导出游戏")}");
+        display.Do("key ctrl+a");
         display.Type(WinePrefix.WindowsPath(place) + ".");
         display.Do("key Return");
         remote.WaitFor("导出完成");

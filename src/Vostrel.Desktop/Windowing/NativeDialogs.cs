@@ -75,8 +75,10 @@ internal sealed unsafe class NativeDialogs(NativeWindow window, EventPump events
         SDL_SetNumberProperty(properties, SDL_PROP_FILE_DIALOG_NFILTERS_NUMBER, 1);
         if (!string.IsNullOrEmpty(dialog.StartFolder))
         {
+            // A location that goes on past the folder's separator is a file in it, whose name the dialog puts in its name field: on
+            // Windows, with zenity and through a desktop portal alike.
             string folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(dialog.StartFolder)) + Path.DirectorySeparatorChar;
-            SDL_SetStringProperty(properties, SDL_PROP_FILE_DIALOG_LOCATION_STRING, folder);
+            SDL_SetStringProperty(properties, SDL_PROP_FILE_DIALOG_LOCATION_STRING, folder + dialog.SuggestedName);
         }
         return properties;
     }

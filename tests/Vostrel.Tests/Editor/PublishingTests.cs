@@ -106,6 +106,7 @@ public class PublishingTests
         s.OpenNewGame();
         new TestGame("linked").Write(Data.GameFileSavePath);
         new TestGame("theirs") { Info = { user = "someone" } }.Write(Data.GameFileSavePath);
+        EditedInfo.name = "高塔/二";
         string folder = s.SaveInEditor();
         Editing.Put($"{folder}/{Data.IndieGameInfoFileName}", XJson.ToJson(new IndieGameInfoData { iconPath = "Spikes", exportGameIDS = [linkedId] }));
 
@@ -125,11 +126,12 @@ public class PublishingTests
         s.Expect("导出完成", $"游戏已导出到：\n{target}\n\n运行其中的 play 即可开始游戏");
         s.Screenshot("export-done");
 
-        // A dialog given no folder that exists opens in the program's own.
-        string? start = Assert.Single(s.Dialogs.FileDialogs).StartFolder;
-        Assert.True(Directory.Exists(start), $"The dialog opens in \"{start}\".");
+        // A dialog given no folder that exists opens in the program's own. The name offered is the game's, as a name that a folder can have.
+        var dialog = Assert.Single(s.Dialogs.FileDialogs);
+        Assert.True(Directory.Exists(dialog.StartFolder), $"The dialog opens in \"{dialog.StartFolder}\".");
+        Assert.Equal("高塔_二", dialog.SuggestedName);
         string program = $"{target}/Data/Game_Data";
-        Assert.Equal("New Game", Data.ReadIndieGameInfo($"{program}/GameFile/IndieGame/CV_{EditedInfo.ID}/{Data.IndieGameInfoFileName}")?.gameName);
+        Assert.Equal("高塔/二", Data.ReadIndieGameInfo($"{program}/GameFile/IndieGame/CV_{EditedInfo.ID}/{Data.IndieGameInfoFileName}")?.gameName);
         Assert.True(File.Exists($"{target}/play") && File.Exists($"{program}/StreamingAssets/icon"));
         Assert.True(Directory.Exists($"{program}/GameFile/下载的游戏/CV_linked"));
     });

@@ -55,7 +55,7 @@ public sealed partial class UI_GameEditor
         try
         {
             AtomicFile.Write($"{folder}/{Data.IndieGameInfoFileName}", XJson.Scramble(XJson.ToJson(igid)));
-            if (IndieGameTool.ChooseFileAndSaveNewPath(GameExport.TemplateFolder) is not { } target)
+            if (IndieGameTool.ChooseFileAndSaveNewPath(GameExport.TemplateFolder, info.name) is not { } target)
                 return;
 
             // The player copied here is this program, which finds the exported game in its own folders by itself: no file names

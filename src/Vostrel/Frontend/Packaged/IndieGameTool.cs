@@ -19,14 +19,18 @@ public static class IndieGameTool
     /// Copies a folder to a place that the user chooses, and returns that place as it was made; null when nothing was copied. A place
     /// that the system cannot make throws an <see cref="InvalidDataException"/> that tells the user why, before anything is written.
     /// </summary>
-    public static string? ChooseFileAndSaveNewPath(string path)
+    /// <param name="name">What the place is offered to be called, such as the game's name; any name, made fit for a folder here.</param>
+    public static string? ChooseFileAndSaveNewPath(string path, string? name)
     {
         if (Data.IsPhone() || !Directory.Exists(path))
             return null;
 
         // Titled "导出游戏" rather than "窗口标题", the placeholder that the dialog was first laid out with: a title that only says
-        // "window title" tells the author nothing about what the place is chosen for.
-        var dialog = new FileDialog("导出游戏", ExportStartFolder(), "游戏文件");
+        // "window title" tells the author nothing about what the place is chosen for. An empty name field left the author to make one up.
+        var dialog = new FileDialog("导出游戏", ExportStartFolder(), "游戏文件")
+        {
+            SuggestedName = string.IsNullOrWhiteSpace(name) ? null : SafePath.ToSegment(name.Trim()),
+        };
         if (SystemDialogs.ChooseFileToSave(dialog) is not { } chosen)
             return null;
 
