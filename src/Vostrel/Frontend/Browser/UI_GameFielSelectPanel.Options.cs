@@ -96,7 +96,7 @@ public sealed partial class UI_GameFielSelectPanel
             AO_CREATECPD => CustomPassingData.CreateCP,
             AO_EDITCPD when game.cpd is { } challenge && game.IsCustomPassing() => () => CustomPassingData.SetCP(challenge),
             AO_MOVE => () => ChooseFolderToMoveTo(game),
-            AO_ADMOperation => () => ServerData.CreateLOIPanel(game),
+            AO_ADMOperation => () => ServerData.CreateLOIPanel(game, () => RefreshStatisticsOf(game)),
             _ => null,
         };
         act?.Invoke();

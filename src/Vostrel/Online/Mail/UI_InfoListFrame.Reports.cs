@@ -120,11 +120,15 @@ public sealed partial class UI_InfoListFrame
         $"请确认这条处理是否有误{MisuseWarning}",
         () => SendDecision(new JsonTI { type = RequestType.UndoSettlement, userInfo = User.GetUserInfo(), data = decision }));
 
+    /// <summary>A decision moves the report between the open tabs and the decided one, so the tabs' counts are read again.</summary>
     private void SendDecision(JsonTI request) => ClientControl.Send(request, answer =>
     {
         closeDisposeReportHint = true;
-        if (this != null && answer?.IsError() == false)
-            Delete();
+        if (this == null || answer?.IsError() != false)
+            return;
+
+        GetInParent<UI_InfoListPanel>()?.RecountTabs();
+        Delete();
     }).sendEndCreateInfoBox = true;
 
     private void WriteToReporters()

@@ -89,8 +89,7 @@ public sealed partial class UI_InfoListPanel : Component
     {
         if (IsMailbox)
         {
-            var request = new JsonTI { type = RequestType.GetMailHeadings, userID = User.GetUserID(), label = MailboxLabel, content = sendTag };
-            Requests.Send(this, request, OnCategories);
+            Requests.Send(this, HeadingsRequest(), OnCategories);
             return;
         }
 
@@ -103,7 +102,23 @@ public sealed partial class UI_InfoListPanel : Component
 
     protected override void WhenCreated() => sp.E_OnSelect += ReadTab;
 
+    /// <summary>Shows the mailbox's counts as the server has them now, and leaves the rows that are shown as they are.</summary>
+    internal void RecountTabs()
+    {
+        if (IsMailbox)
+            Requests.Send(this, HeadingsRequest(), ShowCounts);
+    }
+
+    private JsonTI HeadingsRequest() =>
+        new() { type = RequestType.GetMailHeadings, userID = User.GetUserID(), label = MailboxLabel, content = sendTag };
+
     private void OnCategories(JsonTI answer)
+    {
+        ShowCounts(answer);
+        ArrangeTabs();
+    }
+
+    private void ShowCounts(JsonTI answer)
     {
         foreach (var category in answer.ids ?? [])
         {
@@ -113,8 +128,6 @@ public sealed partial class UI_InfoListPanel : Component
             unreadCounts[name] = int.Max(category.count, 0);
             SetTab(name, category.count < 1 ? name : $"{name}<color=blue>({category.count})</color>");
         }
-
-        ArrangeTabs();
     }
 
     private void SetTab(string value, string text)

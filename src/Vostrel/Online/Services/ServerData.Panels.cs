@@ -13,7 +13,9 @@ public partial class ServerData
     private const float FollowListWidth = 300;
 
     /// <summary>The administrators' operations on a game.</summary>
-    public static void CreateLOIPanel(GameInfoData gid) => GetLOI(gid, WithRecord<LevelOperationInformation>(ShowOperations));
+    /// <param name="onDone">Runs once the server has made a change, for a screen that shows what it changed.</param>
+    public static void CreateLOIPanel(GameInfoData gid, Data.D_Void? onDone = null) =>
+        GetLOI(gid, WithRecord<LevelOperationInformation>(list => ShowOperations(list, onDone)));
 
     /// <summary>Opens a game's server attributes in a property sheet, and sends them when it is saved.</summary>
     public static void LoadServerGameAttributeEditPanel(GameInfoData? gid, string? type, ClientControl.D_Callback_JTI? callback) =>
@@ -49,39 +51,39 @@ public partial class ServerData
             UI_InfoBox.Create("失败", $"获取用户列表失败：{answer?.error ?? "无法读取数据"}");
     });
 
-    private static void ShowOperations(LevelOperationInformation list)
+    private static void ShowOperations(LevelOperationInformation list, Data.D_Void? onDone)
     {
         if (list is not { loit: { } plain, gid: { } game })
             return;
 
         var menu = UI_SelectBoxPanel.Create("关卡操作信息");
         foreach (string text in plain)
-            menu.Offer(text, () => SetLOI(game, text));
+            menu.Offer(text, () => SetLOI(game, onDone, text));
         foreach (var operation in list.oids ?? [])
-            menu.Offer(operation.content ?? operation.value ?? "", () => Perform(operation, game));
+            menu.Offer(operation.content ?? operation.value ?? "", () => Perform(operation, game, onDone));
         menu.AddCanacel();
     }
 
-    private static void Perform(OperationInfoData operation, GameInfoData game)
+    private static void Perform(OperationInfoData operation, GameInfoData game, Data.D_Void? onDone)
     {
         if (operation.options != null)
         {
             var menu = UI_SelectBoxPanel.Create("请选择");
             foreach (var option in operation.options)
-                menu.Offer(option.content ?? "", () => SetLOI(game, operation.value, null, option));
+                menu.Offer(option.content ?? "", () => SetLOI(game, onDone, operation.value, null, option));
             menu.AddCanacel();
         }
         else if (operation.confirmText != null)
         {
-            UI_Confirmed.Create("请确认", operation.confirmText, () => SetLOI(game, operation.value));
+            UI_Confirmed.Create("请确认", operation.confirmText, () => SetLOI(game, onDone, operation.value));
         }
         else if (operation.reasonText != null)
         {
-            UI_TextInputBox.Create(reason => SetLOI(game, operation.value, reason), "请输入", operation.reasonText);
+            UI_TextInputBox.Create(reason => SetLOI(game, onDone, operation.value, reason), "请输入", operation.reasonText);
         }
         else
         {
-            SetLOI(game, operation.value);
+            SetLOI(game, onDone, operation.value);
         }
     }
 

@@ -39,11 +39,16 @@ public partial class ServerData
         Send(About(gid, RequestType.GetOperationInfo), callback).CreateWaitInfoBox();
 
     /// <summary>Performs one of them, with the typed reason or the chosen option if it needs one.</summary>
-    private static void SetLOI(GameInfoData gid, string? content, string? reason = null, InfoData? id = null)
+    /// <param name="onDone">Runs once the server has made the change.</param>
+    private static void SetLOI(GameInfoData gid, Data.D_Void? onDone, string? content, string? reason = null, InfoData? id = null)
     {
         var request = About(gid, RequestType.SetOperationInfo);
         (request.content, request.label, request.infoData) = (content, reason, id);
-        Send(request).CreateWaitInfoBox(showResult: true);
+        Send(request, answer =>
+        {
+            if (answer is { } done && !done.IsError())
+                onDone?.Invoke();
+        }).CreateWaitInfoBox(showResult: true);
     }
 
     public static void GetServerGameAttribute(GameInfoData? gid, D_Callback_JTI? callback) =>

@@ -330,12 +330,18 @@ public sealed class SharingScenarioTests
             s.SignInSilently();
             OpenFirstRow(s, UI_InfoListPanel.LoadType.Mail_Report);
             s.Screenshot("sharing-report");
+            var tabs = Assert.Single(Stage.FindComponents<UI_InfoListPanel>()).sp;
+            Assert.Contains(tabs.List, tab => tab.GetText() == "关卡<color=blue>(1)</color>");
             s.Choose("确认违规");
             s.Wait(0.6f);
             s.Agree();
             s.Choose("关卡疑似无解", "3");
             s.Expect("操作成功");
             Assert.Empty(Stage.FindComponents<UI_InfoListFrame>());
+
+            // The tab's count of open reports follows the decision, without the mailbox being opened again.
+            s.Settle();
+            Assert.Contains(tabs.List, tab => tab.value == "关卡" && tab.GetText() == "关卡");
         });
         Scenario.RunIn(author.Path, s =>
         {
@@ -384,6 +390,35 @@ public sealed class SharingScenarioTests
         });
 
         server.Command("admin", moderatorId);
+        Scenario.RunIn(moderator.Path, s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.SignInSilently();
+            OpenTheHall(s, "玩家自制");
+            s.Choose("未知", "设置难度");
+            s.Wait(0.6f);
+            var rating = Assert.IsType<UI_DifficultySetPanel>(Stage.FindComponent<UI_DifficultySetPanel>());
+            rating.slider.Value = 25;
+            rating.OnClickConfirmButton();
+            s.Settle();
+
+            // The result, and the rules that the rating screen showed on opening.
+            Stage.FindComponents<UI_InfoBox>().ForEach(box => box.Close());
+            s.Step(2);
+            string rated = $"{Vostrel.Engine.Text.RichText.Strip(UI_DifficultySetPanel.GetDifficultyLabel(25))}(25)";
+            s.Expect(rated);
+
+            // The cleared votes show at once in the hall that the menu was opened from.
+            s.Choose("游戏文件管理", "管理员操作");
+            s.Wait(0.6f);
+            s.Choose("清空难度评分");
+            s.Wait(0.6f);
+            s.Agree();
+            s.Settle();
+            s.Expect("操作成功");
+            s.ExpectNo(rated);
+            s.Expect("未知");
+        });
         Scenario.RunIn(moderator.Path, s =>
         {
             AccountFixtures.UseServer(port);
