@@ -114,7 +114,7 @@ public sealed class WindowsBuildTests
 
         // Windows' own save dialog, which takes the whole path as the name of the file, in place of the game's name that it offers.
         display.Do($"windowfocus --sync {display.WaitForWindow("导出游戏")}");
-        display.Do("key ctrl+a");
+        display.Do("key End shift+Home");
         display.Type(WinePrefix.WindowsPath(place) + ".");
         display.Do("key Return");
         remote.WaitFor("导出完成");
