@@ -39,4 +39,24 @@ public class CloudIndicatorTests
         s.Click(indicator.cloudArchiveText);
         Assert.Equal(2, retries);
     });
+
+    /// <summary>In play the corner holds the log, whose newest lines are the switches of the online mode.</summary>
+    [Fact]
+    public void InPlayTheIndicatorStandsClearOfTheLogsLines() => Scenario.RunEmpty(s =>
+    {
+        new TestGame("G").Floor().StartAt(2, 1).Play(s);
+        s.Wait(1);
+        UI_InfoPanel.AddInfo("\n已<color=red>关闭</color>多人游戏模式\n<color=grey> - 点击此处开启</color>", 0);
+        UI_InfoPanel.AddInfo("一行很长的系统消息，从日志的左边一直写到右边，几乎占满了整个宽度", 0);
+        var indicator = UI_CloudArchivePanel.Create();
+        indicator.SetText("云存档同步：1/1");
+        s.Wait(1.5f);
+
+        var box = indicator.cloudArchiveImage.Transform.WorldRect;
+        var lines = Assert.IsType<UI_InfoPanel>(UI_InfoPanel.instance).list.Where(line => line.SceneObject.ActiveInHierarchy).ToList();
+        Assert.True(lines.Count >= 2, "the lines added are not shown");
+        var screen = indicator.Transform.WorldRect;
+        Assert.True(box.x >= screen.x && box.XMax <= screen.XMax / 2, $"the indicator at {box} left its corner of {screen}");
+        Assert.All(lines, line => Assert.False(line.Transform.WorldRect.Overlaps(box), $"{line.GetText()} at {line.Transform.WorldRect}, the indicator at {box}"));
+    });
 }

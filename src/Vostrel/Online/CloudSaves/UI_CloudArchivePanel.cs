@@ -14,6 +14,9 @@ public sealed class UI_CloudArchivePanel : Component
     private const float ClockMin = -1;
     private const float ClockMax = 2;
 
+    /// <summary>From the corner of the screen.</summary>
+    private const float Margin = 15;
+
     public required Image cloudArchiveImage;
     public required Label cloudArchiveText;
 
@@ -68,6 +71,8 @@ public sealed class UI_CloudArchivePanel : Component
 
     protected override void EachFrame()
     {
+        StandBesideTheLog();
+
         // With no fade asked for, the clock stands still at its end. Going on in its last direction, an indicator hidden for minutes
         // would need as many minutes to come back, and a new text on it would not be seen.
         float speed = isShow ? 1 : isHide ? -1 : 0;
@@ -83,6 +88,21 @@ public sealed class UI_CloudArchivePanel : Component
             SceneObject.Destroy();
     }
 
+    /// <summary>
+    /// In play the corner belongs to the log, whose newest lines there are the online mode's switches, so the indicator stands to its
+    /// right rather than over them.
+    /// </summary>
+    private void StandBesideTheLog()
+    {
+        var area = Transform.WorldRect;
+        float x = Margin;
+        if (UI_InfoPanel.Instance.Alive() is { } log && log.SceneObject.ActiveInHierarchy && area.width > 0)
+            x = float.Max(Margin, (log.Transform.WorldRect.XMax - area.x) * Transform.Size.x / area.width + Theme.Gap);
+
+        var box = cloudArchiveImage.Transform;
+        box.AnchoredPosition = box.AnchoredPosition with { x = x };
+    }
+
     private void ShowFade()
     {
         cloudArchiveText.Alpha = float.Clamp(alphaChange, 0, 1);
@@ -96,7 +116,7 @@ public sealed class UI_CloudArchivePanel : Component
     private static SceneObject Build()
     {
         const float AboveVersionLine = 40;
-        var box = Ui.Box(Theme.Overlay, Theme.ControlRadius).PassThrough().Size(120, 30).At(Anchor.BottomLeft, 15, 15)
+        var box = Ui.Box(Theme.Overlay, Theme.ControlRadius).PassThrough().Size(120, 30).At(Anchor.BottomLeft, Margin, Margin)
             .Holding(Ui.Caption().Colored(Theme.TextOnDark).Centered().Fill(new Edges(6, 0)).As(out var text));
         return Ui.Group(box).Fill(new Edges(0, 0, 0, AboveVersionLine))
             .RunBy(new UI_CloudArchivePanel { cloudArchiveImage = box, cloudArchiveText = text });
