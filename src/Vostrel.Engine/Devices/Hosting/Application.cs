@@ -1,3 +1,5 @@
+using System.Runtime;
+
 namespace Vostrel.Engine.Devices;
 
 public static class Application
@@ -15,6 +17,18 @@ public static class Application
 
     /// <summary>Ends the program after this frame.</summary>
     public static void Quit() => IsQuitRequested = true;
+
+    /// <summary>
+    /// Frees what is no longer used and gives it back to the system: a full, compacting collection, which alone frees and gives back
+    /// large arrays, then the C heap's free pages, which the graphics driver leaves. It takes milliseconds, for a moment when nobody
+    /// plays.
+    /// </summary>
+    public static void GiveBackFreedMemory()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        NativeHeap.GiveBackFreePages();
+    }
 
     /// <summary>The user asks to end the program, as with the window's close button.</summary>
     public static void RequestQuit()

@@ -1,4 +1,3 @@
-using System.Runtime;
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Rendering;
@@ -173,16 +172,14 @@ public sealed partial class UI_MainMenu : Component
     }
 
     /// <summary>
-    /// The way here leaves its large arrays behind (an atlas page's pixels from before it grew, a level's), which only a full
-    /// collection frees and only a compacting one gives back to the system. The menu has drawn its first frames by now, and nobody
-    /// plays while it stands. The atlas, which still holds the letters of the start's notices or a level's tiles, packs again only
-    /// what the menu shows.
+    /// The way here leaves its large arrays behind (an atlas page's pixels from before it grew, a level's) and the driver's copies of
+    /// what it drew, which are given back to the system here. The menu has drawn its first frames by now, and nobody plays while it
+    /// stands. The atlas, which still holds the letters of the start's notices or a level's tiles, packs again only what the menu shows.
     /// </summary>
     private static void GiveBackWhatTheWayHereLeft()
     {
         Graphics.RepackPictures();
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        Application.GiveBackFreedMemory();
     }
 
     private void ReturnToLastScreen()
