@@ -55,9 +55,11 @@ internal static partial class FontFiles
 
             try
             {
-                bool isKnown = FcPatternGetString(found, "file", 0, out nint file) == ResultMatch
-                    & FcPatternGetInteger(found, "index", 0, out int index) == ResultMatch;
-                return isKnown && Marshal.PtrToStringUTF8(file) is { Length: > 0 } path ? (path, index) : null;
+                if (FcPatternGetString(found, "file", 0, out nint file) != ResultMatch
+                    || FcPatternGetInteger(found, "index", 0, out int index) != ResultMatch)
+                    return null;
+
+                return Marshal.PtrToStringUTF8(file) is { Length: > 0 } path ? (path, index) : null;
             }
             finally
             {
