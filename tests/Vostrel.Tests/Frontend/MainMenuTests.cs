@@ -116,13 +116,16 @@ public class MainMenuTests
     [Theory]
     [InlineData("消息")]
     [InlineData("账号与云同步")]
-    public void SignedOutTheAccountButtonsSayThatTheyNeedASignIn(string hint) => Scenario.Run(s =>
+    public void SignedOutTheAccountButtonsSayThatTheyNeedASignInAndDoNotAnswerThePointerAsIfTheyWorked(string hint) => Scenario.Run(s =>
     {
-        s.OpenMainMenu();
+        var menu = s.OpenMainMenu();
         s.Hover(hint);
         s.Wait(1);
         s.Expect($"{hint}（登录后可用）");
-        Assert.False(s.Find<Button>(hint).Interactable);
+        var button = s.Find<Button>(hint);
+        Assert.False(button.Interactable);
+        Assert.Equal(1, button.Transform.LocalScale.x, 0.01f);
+        Assert.NotEqual(button.SceneObject, menu.nm.currentNode?.SceneObject);
     });
 
     [Theory]

@@ -21,6 +21,9 @@ public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler, I
 
     public Transform rt => Transform;
 
+    /// <summary>A disabled control shows no sign of the pointer, lest it look as if it worked.</summary>
+    private bool AnswersPointer => Get<Selectable>().Alive()?.Interactable != false;
+
     /// <summary>Clicks the node's widget.</summary>
     public void Confirm()
     {
@@ -58,7 +61,7 @@ public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler, I
 
     public void OnClick(PointerEvent pointer)
     {
-        if (onlyUseKeyControl)
+        if (onlyUseKeyControl || !AnswersPointer)
             return;
 
         // A click takes the focus also where the pointer never moved onto the node.
@@ -71,7 +74,7 @@ public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler, I
     {
         // Only a pointer that moves takes the focus: a window that closes uncovers a node under a resting pointer, and the keys
         // must go on from where they were. Brushing past a button must not take the keyboard from someone who is typing.
-        if (!onlyUseKeyControl && nm != null && pointer.IsMoving && !Focus.IsTyping)
+        if (!onlyUseKeyControl && AnswersPointer && nm != null && pointer.IsMoving && !Focus.IsTyping)
             nm.FollowPointer(this);
     }
 
