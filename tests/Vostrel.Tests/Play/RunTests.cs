@@ -147,6 +147,18 @@ public class RunTests
         Assert.Same(standings, Game.wp);
     });
 
+    /// <summary>Nobody is signed in, so the player has no name: the standings name the player by place in the game instead of a gap.</summary>
+    [Fact]
+    public void ARaceWonByAPlayerWithoutANameStandsThePlayersNumberInTheStandings() => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Floor().Play(s, mode: GameMode.Competitive);
+        var player = Assert.Single(PlayerManager.GetAllPlayer());
+        Assert.True(string.IsNullOrEmpty(player.playerName));
+        Game.Win_Net(player);
+        s.WaitFor("得分：");
+        s.Expect("第1名：玩家1 - 得分：500");
+    });
+
     [Fact]
     public void TheTimeCounterShowsTheWholeSecondsOfThePlayTimeAtTheWin() => Scenario.RunEmpty(s =>
     {

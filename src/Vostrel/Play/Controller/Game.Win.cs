@@ -199,8 +199,12 @@ public sealed partial class Game
     private static void ShowStandings(UI_WinPanel panel)
     {
         foreach (var (index, player) in Players.OrderByDescending(player => player.score).Index())
-            panel.AddInfo($"第{index + 1}名：{player.playerName} - 得分：{ValueText.Of(player.score)}");
+            panel.AddInfo($"第{index + 1}名：{StandingName(player)} - 得分：{ValueText.Of(player.score)}");
     }
+
+    /// <summary>A player whom no account names is named by place in the game; the line would show a gap before its dash.</summary>
+    private static string StandingName(Player player) =>
+        player.playerName is { Length: > 0 } name ? name : $"玩家{player.GetPlayerIndex() + 1}";
 
     private void Grade(GameData game, GameArchiveData archive, GameArchiveData.ClearanceData clearance, UI_WinPanel panel)
     {
