@@ -101,6 +101,7 @@ public sealed class RoomListenerTests : IDisposable
         Assert.Contains("Information Refused CreateRoom of L_Third for the room \"room\": 已经有同名的房间 ", lines);
         Assert.Contains("Information Refused JoinRoom of L_Third for the room \"room\": 房间人数已满 ", lines);
         Assert.Contains("Information Refused CreateRoom of L_Guest for the room \"room\": 只有房主才能设置房间 ", lines);
+        Assert.Contains($"Information Refused CreateRoom of L_Third for the room \"{new string('名', 20)}…\": 房间名字不能超过20个字符 ", lines);
         Assert.DoesNotContain("房间不存在", server.Log, StringComparison.Ordinal);
     }
 

@@ -78,8 +78,12 @@ internal sealed partial class RoomListener(
 
         // A room that is not there is an answer like any other, as a game that is not there is to the working server.
         if (reason != NoSuchRoom)
-            refusals.LogInformation("Refused {Request} of {Account} for the room \"{Room}\": {Reason}", request, asker.User.id, asked?.roomID, reason);
+            refusals.LogInformation("Refused {Request} of {Account} for the room \"{Room}\": {Reason}", request, asker.User.id, LoggedName(asked), reason);
     }
+
+    /// <summary>The room's name as far as a name may go; a refused one may be of any length.</summary>
+    private static string? LoggedName(GameRoomInfo? asked) =>
+        asked?.roomID is { Length: > GameRoomInfo.MaxNameLength } name ? name[..GameRoomInfo.MaxNameLength] + "…" : asked?.roomID;
 
     private static IEnumerable<Peer> Others(Room room, Peer peer) => room.Members.Where(member => member != peer);
 
