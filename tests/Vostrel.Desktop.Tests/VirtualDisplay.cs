@@ -35,7 +35,7 @@ internal sealed class VirtualDisplay : IDisposable
     {
         try
         {
-            return Run(["search", "--sync", "--onlyvisible", "--name", $"^{name}$"]).First();
+            return Search(["--sync", "--onlyvisible", "--name", $"^{name}$"]) ?? throw new InvalidOperationException($"xdotool found no window named \"{name}\".");
         }
         catch (TimeoutException)
         {
@@ -47,7 +47,7 @@ internal sealed class VirtualDisplay : IDisposable
     public void WaitUntilNoWindow(string name)
     {
         var clock = Stopwatch.StartNew();
-        while (Shows(name))
+        while (Search(["--onlyvisible", "--name", $"^{name}$"]) != null)
         {
             if (clock.Elapsed > TimeSpan.FromSeconds(30))
                 throw new TimeoutException($"The window named \"{name}\" still shows.");
@@ -55,11 +55,24 @@ internal sealed class VirtualDisplay : IDisposable
         }
     }
 
-    // xdotool ends with 1 when it finds no such window.
-    private bool Shows(string name)
+    /// <summary>
+    /// The first window that xdotool finds, or null when it finds none (it then ends with 1). While another program's windows are being
+    /// destroyed, xdotool can ask about one that has just gone and end with an X error, which says nothing of the windows searched for,
+    /// so it searches again.
+    /// </summary>
+    private string? Search(string[] criteria)
     {
-        using var tool = Xdotool(["search", "--onlyvisible", "--name", $"^{name}$"]);
-        return tool.WaitForExit() == 0;
+        while (true)
+        {
+            using var tool = Xdotool(["search", .. criteria]);
+            int exitCode = tool.WaitForExit();
+            if (tool.Errors.Any(line => line.Contains("BadWindow", StringComparison.Ordinal)))
+                continue;
+            if (exitCode == 0)
+                return tool.Output.First();
+            Assert.True(exitCode == 1, string.Join('\n', tool.Errors));
+            return null;
+        }
     }
 
     private IReadOnlyCollection<string> Run(string[] arguments)
