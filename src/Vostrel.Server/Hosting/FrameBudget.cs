@@ -78,10 +78,10 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock)
         {
             place = waiting.AddLast(claim);
             Grant();
-            if (place.List != null && IsCrowded(owner))
+            if (place.List != null && CrowdOf(owner) is { } crowd)
             {
                 waiting.Remove(place);
-                throw new InvalidDataException($"Too many frames wait for room, from {owner} or in all.");
+                throw new InvalidDataException($"Too many frames wait for room: {crowd}.");
             }
         }
 
@@ -94,8 +94,15 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock)
     private long LargeRoom => Capacity - Reserve;
 
     /// <summary>Counts the claim just added.</summary>
-    private bool IsCrowded(string owner) =>
-        waiting.Count > WaitingInAll || waiting.Count(claim => claim.Owner == owner) > WaitingOfOneOwner;
+    /// <returns>Which of the waiting places are all taken, for the log; none when the claim may wait.</returns>
+    private string? CrowdOf(string owner)
+    {
+        if (waiting.Count > WaitingInAll)
+            return $"all {WaitingInAll} waiting places are taken";
+        if (waiting.Count(claim => claim.Owner == owner) > WaitingOfOneOwner)
+            return $"{owner} has all {WaitingOfOneOwner} of its waiting places";
+        return null;
+    }
 
     private void Withdraw(LinkedListNode<Claim> place)
     {

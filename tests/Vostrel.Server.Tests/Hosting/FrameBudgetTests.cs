@@ -124,11 +124,11 @@ public sealed class FrameBudgetTests
         var holding = await budget.TakeAsync(Room, "a", CancellationToken.None);
         var reserved = await Task.WhenAll(FillTheReserve(budget, "r"));
         var waiting = Enumerable.Range(0, FrameBudget.WaitingOfOneOwner).Select(_ => budget.TakeAsync(1, "a", CancellationToken.None)).ToList();
-        IsRefused(budget.TakeAsync(1, "a", CancellationToken.None));
+        IsRefused(budget.TakeAsync(1, "a", CancellationToken.None), "a has all 4 of its waiting places");
 
         for (int owner = 0; waiting.Count < FrameBudget.WaitingInAll; owner++)
             waiting.Add(budget.TakeAsync(1, $"{owner}", CancellationToken.None));
-        IsRefused(budget.TakeAsync(1, "b", CancellationToken.None));
+        IsRefused(budget.TakeAsync(1, "b", CancellationToken.None), "all 64 waiting places are taken");
         Assert.All(waiting, claim => Assert.False(claim.IsCompleted));
 
         holding.Dispose();
@@ -154,6 +154,7 @@ public sealed class FrameBudgetTests
         public void Pass(TimeSpan time) => now += time.Ticks;
     }
 
-    /// <summary>A refusal comes at once, rather than after a wait.</summary>
-    private static void IsRefused(Task claim) => Assert.IsType<InvalidDataException>(claim.Exception?.InnerException);
+    /// <summary>A refusal comes at once, rather than after a wait, and says which limit it met.</summary>
+    private static void IsRefused(Task claim, string limit) =>
+        Assert.Contains(limit, Assert.IsType<InvalidDataException>(claim.Exception?.InnerException).Message, StringComparison.Ordinal);
 }

@@ -175,6 +175,7 @@ public sealed class StalledFrameTests
         ghosts.ForEach(ghost => ghost.Stream.Write(new byte[bytesBeyondTheStart]));
         await Task.Delay(500);
         Assert.False(IsAnswered(Open(server, ann, room.Capacity / 4, from)));
+        Assert.Contains($"Too many frames wait for room: {ann.Id} has all 4 of its waiting places", server.Log, StringComparison.Ordinal);
 
         ghosts.ForEach(ghost => ghost.Dispose());
         await Task.Delay(500);
