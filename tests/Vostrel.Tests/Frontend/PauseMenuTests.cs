@@ -128,6 +128,30 @@ public class PauseMenuTests
         static float Lightness(Color color) => (color.r + color.g + color.b) / 3;
     });
 
+    /// <summary>The keys pass over 重新开始 while it counts down, as the pointer does; once it works, they stop on it and it shows as chosen.</summary>
+    [Fact]
+    public void TheKeysPassOverTheRestartWhileItCountsDownAndChooseItOnceItWorks() => Scenario.Run(s =>
+    {
+        new TestGame().Floor().Play(s);
+        Game.CacheGameArchiveData?.actualTime = 200;
+        Pause(s);
+        var menu = Assert.IsType<UI_Menu>(UI_Menu.Instance);
+        var restart = menu.restartButton;
+        Assert.False(restart.Interactable);
+
+        s.Press(KeyCode.S);
+        s.Wait(0.3f);
+        Assert.Equal("多人游戏", menu.nm.currentNode?.Get<Button>()?.Text);
+        Assert.Equal(1, restart.Transform.LocalScale.x, 0.01f);
+
+        s.Until(() => restart.Interactable);
+        s.Press(KeyCode.W);
+        s.Wait(0.3f);
+        Assert.Equal(restart.SceneObject, menu.nm.currentNode?.SceneObject);
+        Assert.Equal(["重新开始"], MarkedEntries());
+        Assert.True(restart.Target?.HasFocusRing);
+    });
+
     [Theory]
     [InlineData(KeyCode.S)]
     [InlineData(KeyCode.W)]

@@ -74,7 +74,7 @@ public sealed partial class UI_Node
     private bool IsInSameMenu(Selectable control) => control.Get<UI_Node>() is var node && node != null && node.nm == nm;
 
     private UI_Node? FirstUsable(Func<UI_Node, UI_Node?> link) =>
-        Chain(link).FirstOrDefault(node => node.SceneObject.ActiveSelf && node.Enabled);
+        Chain(link).FirstOrDefault(node => node.SceneObject.ActiveSelf && node.Enabled && node.IsInteractable);
 
     /// <summary>The nodes along one kind of link, each once, however the links loop.</summary>
     private IEnumerable<UI_Node> Chain(Func<UI_Node, UI_Node?> link)

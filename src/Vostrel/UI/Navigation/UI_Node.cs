@@ -21,8 +21,8 @@ public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler, I
 
     public Transform rt => Transform;
 
-    /// <summary>A disabled control shows no sign of the pointer, lest it look as if it worked.</summary>
-    private bool AnswersPointer => Get<Selectable>().Alive()?.Interactable != false;
+    /// <summary>A disabled control takes the focus neither from the pointer nor from the keys, lest it look as if it worked.</summary>
+    private bool IsInteractable => Get<Selectable>().Alive()?.Interactable != false;
 
     /// <summary>Clicks the node's widget.</summary>
     public void Confirm()
@@ -61,7 +61,7 @@ public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler, I
 
     public void OnClick(PointerEvent pointer)
     {
-        if (onlyUseKeyControl || !AnswersPointer)
+        if (onlyUseKeyControl || !IsInteractable)
             return;
 
         // A click takes the focus also where the pointer never moved onto the node.
@@ -74,7 +74,7 @@ public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler, I
     {
         // Only a pointer that moves takes the focus: a window that closes uncovers a node under a resting pointer, and the keys
         // must go on from where they were. Brushing past a button must not take the keyboard from someone who is typing.
-        if (!onlyUseKeyControl && AnswersPointer && nm != null && pointer.IsMoving && !Focus.IsTyping)
+        if (!onlyUseKeyControl && IsInteractable && nm != null && pointer.IsMoving && !Focus.IsTyping)
             nm.FollowPointer(this);
     }
 
