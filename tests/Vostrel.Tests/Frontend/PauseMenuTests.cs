@@ -152,6 +152,38 @@ public class PauseMenuTests
         Assert.True(restart.Target?.HasFocusRing);
     });
 
+    /// <summary>Whoever opens the menu again after using it by the keys sees where the keys stand before the first move.</summary>
+    [Fact]
+    public void AMenuOpenedByAKeyAfterTheKeysUsedItShowsItsFocusAtOnce() => Scenario.Run(s =>
+    {
+        new TestGame().Floor().Play(s);
+
+        // The level was restarted by the pointer, so the menu opens showing no choice, and the first S chooses 继续.
+        Pause(s);
+        s.Click("重新开始");
+        s.Wait(0.6f);
+        s.Click("确定");
+        s.Wait(2);
+        s.MoveMouse(Vector2.One);
+        Pause(s);
+        Assert.Empty(MarkedEntries());
+        s.Press(KeyCode.S);
+        s.Wait(0.3f);
+        s.Press(KeyCode.O);
+        s.Wait(0.6f);
+        Assert.False(UI_Menu.IsOpen);
+
+        Pause(s);
+        var resume = s.Find<Button>("继续");
+        Assert.Equal(["继续"], MarkedEntries());
+        Assert.True(resume.Transform.LocalScale.x > 1.01f, "继续 has not grown");
+        Assert.True(resume.Target?.HasFocusRing);
+
+        s.Press(KeyCode.S);
+        s.Wait(0.3f);
+        Assert.Equal("重新开始", Assert.IsType<UI_Menu>(UI_Menu.Instance).nm.currentNode?.Get<Button>()?.Text);
+    });
+
     [Theory]
     [InlineData(KeyCode.S)]
     [InlineData(KeyCode.W)]
