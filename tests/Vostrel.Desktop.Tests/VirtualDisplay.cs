@@ -33,9 +33,11 @@ internal sealed class VirtualDisplay : IDisposable
     /// <summary>The id of a window that is named so, once it shows.</summary>
     public string WaitForWindow(string name)
     {
+        var clock = Stopwatch.StartNew();
         try
         {
-            return Search(["--sync", "--onlyvisible", "--name", $"^{name}$"]) ?? throw new InvalidOperationException($"xdotool found no window named \"{name}\".");
+            return Search(["--sync", "--onlyvisible", "--name", $"^{name}$"], clock, TimeSpan.FromMinutes(2))
+                ?? throw new InvalidOperationException($"xdotool found no window named \"{name}\".");
         }
         catch (TimeoutException)
         {
@@ -47,9 +49,10 @@ internal sealed class VirtualDisplay : IDisposable
     public void WaitUntilNoWindow(string name)
     {
         var clock = Stopwatch.StartNew();
-        while (Search(["--onlyvisible", "--name", $"^{name}$"]) != null)
+        var limit = TimeSpan.FromSeconds(30);
+        while (Search(["--onlyvisible", "--name", $"^{name}$"], clock, limit) != null)
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(30))
+            if (clock.Elapsed > limit)
                 throw new TimeoutException($"The window named \"{name}\" still shows.");
             Thread.Sleep(200);
         }
@@ -58,19 +61,26 @@ internal sealed class VirtualDisplay : IDisposable
     /// <summary>
     /// The first window that xdotool finds, or null when it finds none (it then ends with 1). While another program's windows are being
     /// destroyed, xdotool can ask about one that has just gone and end with an X error, which says nothing of the windows searched for,
-    /// so it searches again.
+    /// so it searches again, until the caller's time is up.
     /// </summary>
-    private string? Search(string[] criteria)
+    private string? Search(string[] criteria, Stopwatch clock, TimeSpan limit)
     {
         while (true)
         {
             using var tool = Xdotool(["search", .. criteria]);
             int exitCode = tool.WaitForExit();
-            if (tool.Errors.Any(line => line.Contains("BadWindow", StringComparison.Ordinal)))
+            string errors = string.Join('\n', tool.Errors);
+            if (errors.Contains("BadWindow", StringComparison.Ordinal))
+            {
+                if (clock.Elapsed > limit)
+                    throw new TimeoutException($"xdotool kept meeting windows that went while it searched: {errors}");
+                Thread.Sleep(200);
                 continue;
+            }
+
             if (exitCode == 0)
                 return tool.Output.First();
-            Assert.True(exitCode == 1, string.Join('\n', tool.Errors));
+            Assert.True(exitCode == 1 && errors.Length == 0, errors);
             return null;
         }
     }
