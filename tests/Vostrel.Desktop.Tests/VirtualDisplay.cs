@@ -39,9 +39,9 @@ internal sealed class VirtualDisplay : IDisposable
             return Search(["--sync", "--onlyvisible", "--name", $"^{name}$"], clock, TimeSpan.FromMinutes(2))
                 ?? throw new InvalidOperationException($"xdotool found no window named \"{name}\".");
         }
-        catch (TimeoutException)
+        catch (TimeoutException timeout)
         {
-            throw new TimeoutException($"No window named \"{name}\" showed.");
+            throw new TimeoutException($"No window named \"{name}\" showed: {timeout.Message}", timeout);
         }
     }
 
