@@ -144,6 +144,8 @@ internal abstract class PeerListener(SignInLookup signIns, ServerSettings settin
             OnArrived(peer);
         }
 
+        ConnectionGuard.ShowedSignIn(connection);
+
         return peer;
     }
 

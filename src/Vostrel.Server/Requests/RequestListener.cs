@@ -25,6 +25,7 @@ internal sealed class RequestListener(
             Conversation.StoppingOf(connection),
             connection.ConnectionClosed,
             HangUp.WatcherOf(connection));
+        bool showedSignIn = false;
         return Conversation.Run<RequestFrames.Frame>(connection, TimeSpan.FromSeconds(settings.IdleSeconds), frames.NextAsync, Answer, drops);
 
         async Task<bool> Answer(RequestFrames.Frame frame, CancellationToken cancel)
@@ -32,6 +33,11 @@ internal sealed class RequestListener(
             using (frame)
             {
                 var answer = await dispatcher.AnswerAsync(frame.Request, caller, cancel);
+                if (caller.SignedInAs != null && !showedSignIn)
+                {
+                    showedSignIn = true;
+                    ConnectionGuard.ShowedSignIn(connection);
+                }
 
                 // Zeros and false are written, since some records start with other values than those.
                 var written = await connection.Transport.Output.WriteAsync(WireFrame.Of(XJson.ToJson(answer, ignore: false)), cancel);

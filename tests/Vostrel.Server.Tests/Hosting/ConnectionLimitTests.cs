@@ -26,6 +26,43 @@ public sealed class ConnectionLimitTests
         Assert.NotNull(again.Ask(RequestType.AssignServer).si);
     }
 
+    [Fact]
+    public void WhenAllAreOpenANewcomerOfASmallerNetworkTakesThePlaceOfTheOldestStrangerOfTheLargest()
+    {
+        using var server = new TestServer(settings => settings with { MaxConnections = 4 });
+        var (crowd, neighbour) = (IPAddress.Parse("127.0.0.3"), IPAddress.Parse("127.0.0.4"));
+        var signedIn = server.Connect(from: crowd).Register("Ann");
+        Assert.NotNull(signedIn.Ask(RequestType.AssignServer).si);
+        var held = new[] { crowd, neighbour, neighbour }.Select(from => Open(server.Connect(from: from))).ToList();
+
+        Assert.True(Player.IsClosed(server.Connect(from: crowd).Client), "The network that holds the most took a place of its own.");
+        Assert.Contains("Refused a connection from 127.0.0.3: all 4 of MaxConnections are open", server.Log, StringComparison.Ordinal);
+
+        var outsiders = new List<Player> { Open(server.Connect(from: IPAddress.Parse("127.0.1.5"))) };
+        Assert.True(Player.IsClosed(held[0].Client), "The oldest connection that had not signed in was kept.");
+        Assert.Contains(
+            "Closed the oldest connection of 127.0.0.3 to make room for one from 127.0.1.5: 127.0.0.0/24 held the most of all 4 of MaxConnections",
+            server.Log, StringComparison.Ordinal);
+        outsiders.Add(Open(server.Connect(from: IPAddress.Parse("127.0.1.6"))));
+        Assert.True(Player.IsClosed(held[1].Client));
+
+        // Two and two: neither network holds more than the other.
+        Assert.True(Player.IsClosed(server.Connect(from: IPAddress.Parse("127.0.1.7")).Client));
+        Assert.NotNull(signedIn.Ask(RequestType.AssignServer).si);
+        Assert.NotNull(held[2].Ask(RequestType.AssignServer).si);
+
+        // Each closed connection was counted out once: one place frees when an outsider leaves, and no more.
+        outsiders[0].Dispose();
+        WaitForPlace(() => server.Connect(from: crowd));
+        Assert.True(Player.IsClosed(server.Connect(from: crowd).Client), "More places were free than connections had closed.");
+    }
+
+    private static Player Open(Player player)
+    {
+        Assert.NotNull(player.Ask(RequestType.AssignServer).si);
+        return player;
+    }
+
     /// <summary>The server learns of a close a moment after it.</summary>
     private static Player WaitForPlace(Func<Player> connect)
     {
