@@ -122,24 +122,34 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
     }
 
     /// <summary>
-    /// Counts an account of the caller's address before its password is hashed, or refuses it over the day's limit: otherwise one
-    /// address could make accounts without end, to pass what each may hold, and keep the processor busy with their hashes.
+    /// Counts an account of the caller's address and of its network before its password is hashed, or refuses it over either day's
+    /// limit: otherwise one address, or a stranger with many addresses of one network, could make accounts without end, to pass what
+    /// each may hold, and keep the processor busy with their hashes.
     /// </summary>
     private void CountNewAccount()
     {
-        string subject = $"new accounts@{Context.Caller.Address}";
         Context.Database.Change(db =>
         {
-            var made = db.Attempts.Find(subject) ?? db.Add(new LimitedTries { Subject = subject }).Entity;
-            if (made.NextAt <= Now)
-            {
-                made.Count = 0;
-                made.NextAt = Now.AddDays(1);
-            }
-
-            Refusal.Unless(made.Count < Settings.NewAccountsPerAddressPerDay, TooManyNewAccounts);
-            made.Count++;
+            var fromAddress = MadeToday(db, $"new accounts@{Context.Caller.Address}");
+            var fromNetwork = MadeToday(db, $"new accounts in {Network.Of(Context.Caller.Address)}");
+            Refusal.Unless(fromAddress.Count < Settings.NewAccountsPerAddressPerDay, TooManyNewAccounts);
+            Refusal.Unless(fromNetwork.Count < Settings.NewAccountsPerNetworkPerDay, TooManyNewAccounts);
+            fromAddress.Count++;
+            fromNetwork.Count++;
         });
+    }
+
+    /// <summary>The count of accounts made under the subject, begun anew a day after its first.</summary>
+    private LimitedTries MadeToday(ServerDb db, string subject)
+    {
+        var made = db.Attempts.Find(subject) ?? db.Add(new LimitedTries { Subject = subject }).Entity;
+        if (made.NextAt <= Now)
+        {
+            made.Count = 0;
+            made.NextAt = Now.AddDays(1);
+        }
+
+        return made;
     }
 
     private JsonTI Admit(ServerDb db, Account account, bool isProven, string? codeHash, string? wantedLink)

@@ -56,6 +56,12 @@ internal sealed record ServerSettings
     /// </summary>
     public int NewAccountsPerAddressPerDay { get; init; } = 30;
 
+    /// <summary>
+    /// How many accounts one network (<see cref="Network"/>) may make in a day, however many of its addresses make them: enough for a
+    /// LAN party whose players come from a few addresses of one provider, and far fewer than a stranger with many addresses would make.
+    /// </summary>
+    public int NewAccountsPerNetworkPerDay { get; init; } = 60;
+
     public int MaxConnections { get; init; } = 10_000;
 
     /// <summary>

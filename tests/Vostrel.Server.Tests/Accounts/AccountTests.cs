@@ -100,17 +100,36 @@ public sealed class AccountTests : IDisposable
         for (int i = 0; i < 3; i++)
             limited.Connect(from: flooder).Register($"Bot{i}");
 
-        var refused = limited.Connect(from: flooder);
-        refused.Id = "L_Bot3";
-        var record = new UserInfo { id = refused.Id, name = "Bot3", password = refused.Password };
-        var answer = refused.Ask(RequestType.SaveUser, new() { userInfo = record });
-        Assert.Equal("这个网络今天注册的账号太多了，请明天再试", answer.error);
-        Assert.Equal(Answers.NoAccount, limited.Connect().SignIn(refused.Id, refused.Password).content);
-        Assert.Single(limited.Log.Split('\n'), line => line.Contains("Refused SaveUser from 127.0.0.5"));
-
+        AssertRegistrationRefused(limited, flooder, "Bot3");
         Assert.Null(limited.Connect(from: IPAddress.Parse("127.0.0.6")).Register("Ann").SignIn("L_Ann").error);
         limited.Pass(TimeSpan.FromDays(1));
         limited.Connect(from: flooder).Register("Bot3");
+    }
+
+    [Fact]
+    public void OneNetworkMakesAFewAccountsADayHoweverManyAddressesItHas()
+    {
+        using var limited = new TestServer(settings => settings with { NewAccountsPerAddressPerDay = 2, NewAccountsPerNetworkPerDay = 3 });
+        limited.Connect(from: IPAddress.Parse("127.0.2.1")).Register("Bot0");
+        limited.Connect(from: IPAddress.Parse("127.0.2.1")).Register("Bot1");
+        limited.Connect(from: IPAddress.Parse("127.0.2.2")).Register("Bot2");
+
+        AssertRegistrationRefused(limited, IPAddress.Parse("127.0.2.3"), "Bot3");
+        limited.Connect(from: IPAddress.Parse("127.0.3.1")).Register("Ann");
+        limited.Pass(TimeSpan.FromDays(1));
+        limited.Connect(from: IPAddress.Parse("127.0.2.3")).Register("Bot3");
+    }
+
+    /// <summary>Refused as the game shows it, with no account made and one line in the log.</summary>
+    private static void AssertRegistrationRefused(TestServer limited, IPAddress from, string name)
+    {
+        var refused = limited.Connect(from: from);
+        refused.Id = "L_" + name;
+        var record = new UserInfo { id = refused.Id, name = name, password = refused.Password };
+        var answer = refused.Ask(RequestType.SaveUser, new() { userInfo = record });
+        Assert.Equal("这个网络今天注册的账号太多了，请明天再试", answer.error);
+        Assert.Equal(Answers.NoAccount, limited.Connect().SignIn(refused.Id, refused.Password).content);
+        Assert.Single(limited.Log.Split('\n'), line => line.Contains($"Refused SaveUser from {from}:"));
     }
 
     [Fact]
