@@ -24,7 +24,7 @@ public class ReloadStateTests
         var (quietAtDeath, quietAfter) = Live(eventful: false);
 
         // The eventful life left its marks where the comparison looks, so that a reload that kept one could not pass.
-        foreach (string mark in (string[])["ID=moved", "ID=Deleted", "{key=hit value=1 }", "speed=3 "])
+        foreach (string mark in (string[])["ID=moved", "ID=Deleted", "{key=hit value=1 }", "speed=3 ", "{key=reached value=1 }", "Callback=Unit.Delete "])
             Assert.NotEqual(quietAtDeath.Contains(mark, StringComparison.Ordinal), eventfulAtDeath.Contains(mark, StringComparison.Ordinal));
         Assert.Equal(quietAfter, eventfulAfter);
     }
@@ -63,6 +63,8 @@ public class ReloadStateTests
                 var saw = Assert.IsAssignableFrom<Unit>(UnitManager.GetUnit("Saw"));
                 saw.SetXPosOffset(1);
                 Assert.IsAssignableFrom<SK_PathMove>(saw.GetSkill<SK_PathMove>()).speed = 3;
+                saw.Delete_I(60);
+                VarManager.varDataDic["reached"] = 1;
             }
 
             s.Until(() => Clock.StepCount == deathStep);

@@ -4,14 +4,17 @@ using System.Reflection;
 using System.Text;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
+using Vostrel.Play;
+using Vostrel.Script;
 using Vostrel.Units;
 
 namespace Vostrel.Tests.Play;
 
 /// <summary>
 /// Writes out, field by field, every unit of the run in the order of the unit manager's lists: each object of its tree, each component
-/// with all its fields, those of its bodies and skills included, followed into the plain objects they hold, and the random source.
-/// Two runs whose writings are equal left their units in the same state; a field that one run set and the other did not shows up.
+/// with all its fields, those of its bodies and skills included, followed into the plain objects they hold; the random source, the
+/// scripts' variables and the timers still to run. Two runs whose writings are equal left their units in the same state; a field
+/// that one run set and the other did not shows up.
 /// </summary>
 internal static class RunState
 {
@@ -36,6 +39,13 @@ internal static class RunState
         text.AppendLine();
         foreach (var unit in manager.UnitList)
             Tree(text, unit.SceneObject, "");
+        text.Append("variables ");
+        Value(text, VarManager.varDataDic.OrderBy(each => each.Key, StringComparer.Ordinal), Depth, []);
+        Value(text, VarManager.varArrayLengthDic.OrderBy(each => each.Key, StringComparer.Ordinal), Depth, []);
+        Value(text, EventManager.varDataDic.OrderBy(each => each.Key, StringComparer.Ordinal), Depth, []);
+        text.AppendLine();
+        if (typeof(Timer).GetField("manager", BindingFlags.Static | BindingFlags.NonPublic)?.GetValue(null) is SceneObject timers && timers != null)
+            Tree(text, timers, "");
         return text.ToString();
     }
 
