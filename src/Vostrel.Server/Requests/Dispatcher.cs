@@ -34,6 +34,10 @@ internal sealed class Dispatcher(
     private readonly SemaphoreSlim changes = new(database.IsShared ? Environment.ProcessorCount : 1);
     private readonly SemaphoreSlim signIns = new(int.Max(Environment.ProcessorCount / 4, 1));
 
+    // A new account's password is hashed as slowly as a sign-in's is checked. Registrations hash one at a time, in a lane of their
+    // own, so that a flood of them from many addresses waits behind itself and takes no place, nor processor, from the sign-ins.
+    private readonly SemaphoreSlim registrations = new(1);
+
     private readonly ILogger refusals = gate.Limit(log, "refusals");
     private readonly ILogger failures = gate.Limit(log, "failures");
 
@@ -53,7 +57,7 @@ internal sealed class Dispatcher(
         }
 
         bool isChange = route.Handles is ChangeAttribute;
-        var lane = isChange ? changes : RequestType.IsSignIn(request.type) ? signIns : queries;
+        var lane = LaneOf(request, isChange);
         var notes = new List<string>();
         await lane.WaitAsync(cancel);
         try
@@ -90,6 +94,17 @@ internal sealed class Dispatcher(
             notes.Clear();
             return Invoke(route, request, caller, db, notes);
         }
+    }
+
+    private SemaphoreSlim LaneOf(JsonTI request, bool isChange)
+    {
+        if (isChange)
+            return changes;
+
+        // Only a new account's record carries a password: the game saves a profile without one.
+        if (request is { type: RequestType.SaveUser, userInfo.password: not null })
+            return registrations;
+        return RequestType.IsSignIn(request.type) ? signIns : queries;
     }
 
     private static void Admit(Account? sender, Right right, DateTime now)

@@ -120,6 +120,23 @@ public sealed class AccountTests : IDisposable
         limited.Connect(from: IPAddress.Parse("127.0.2.3")).Register("Bot3");
     }
 
+    [Fact]
+    public async Task RegistrationsThatHashTheirPasswordsHoldUpNoSignInByPassword()
+    {
+        var owner = server.Register("Owner");
+        // Each new password now takes a second or more to hash, and more registrations come at once than sign-ins are checked together.
+        server.Restart(settings => settings with { PasswordIterations = 2_000_000 });
+        var newcomers = Enumerable.Range(1, int.Max(Environment.ProcessorCount / 4, 1) + 1)
+            .Select(i => server.Connect(from: IPAddress.Parse($"127.0.4.{i}")))
+            .ToList();
+        var registrations = newcomers.Select((newcomer, i) => Task.Run(() => newcomer.Register($"Newcomer{i}"))).ToArray();
+        await Task.Delay(500);
+
+        Assert.Null(server.Connect().SignIn(owner.Id, owner.Password).error);
+        Assert.DoesNotContain(registrations, registration => registration.IsCompleted);
+        await Task.WhenAll(registrations);
+    }
+
     /// <summary>Refused as the game shows it, with no account made and one line in the log.</summary>
     private static void AssertRegistrationRefused(TestServer limited, IPAddress from, string name)
     {
