@@ -55,6 +55,8 @@ Benchmark[] benchmarks =
         () => FloodBenchmarks.SlowestAnswer(isSignedIn: true), IsServer: true),
     new("Server, 64 signed-in connections, as many as may wait for room, sending a 45 MB frame each, growth of resident memory", "MB", 400,
         () => FloodBenchmarks.MemoryGrowth(isSignedIn: true, flooders: 64), IsServer: true),
+    new("Server, registrations from 39 networks by 32 clients at once: the median sign-in by password over the median without them",
+        "times", 1.5, RegistrationBenchmarks.SignInSlowdown, IsServer: true),
 ];
 
 const string AloneOption = "--alone";
