@@ -33,23 +33,28 @@ public sealed class ConnectionLimitTests
         var (crowd, neighbour) = (IPAddress.Parse("127.0.0.3"), IPAddress.Parse("127.0.0.4"));
         var signedIn = server.Connect(from: crowd).Register("Ann");
         Assert.NotNull(signedIn.Ask(RequestType.AssignServer).si);
-        var held = new[] { crowd, neighbour, neighbour }.Select(from => Open(server.Connect(from: from))).ToList();
+        // From 127.0.0.1, of the same network.
+        using var inTheWorld = new PeerClient(server.Host.Endpoints.PortOf(Role.World), signedIn.SignInId);
+        inTheWorld.Send(OnlineMessage.Hello, new ClientInfo { gameID = "game", levelID = "L1" });
+        inTheWorld.Expect(OnlineMessage.Tuning);
+        var strangers = new[] { crowd, neighbour }.Select(from => Open(server.Connect(from: from))).ToList();
 
         Assert.True(Player.IsClosed(server.Connect(from: crowd).Client), "The network that holds the most took a place of its own.");
         Assert.Contains("Refused a connection from 127.0.0.3: all 4 of MaxConnections are open", server.Log, StringComparison.Ordinal);
 
         var outsiders = new List<Player> { Open(server.Connect(from: IPAddress.Parse("127.0.1.5"))) };
-        Assert.True(Player.IsClosed(held[0].Client), "The oldest connection that had not signed in was kept.");
+        Assert.True(Player.IsClosed(strangers[0].Client), "The oldest connection that had not signed in was kept.");
         Assert.Contains(
             "Closed the oldest connection of 127.0.0.3 to make room for one from 127.0.1.5: 127.0.0.0/24 held the most of all 4 of MaxConnections",
             server.Log, StringComparison.Ordinal);
         outsiders.Add(Open(server.Connect(from: IPAddress.Parse("127.0.1.6"))));
-        Assert.True(Player.IsClosed(held[1].Client));
+        Assert.True(Player.IsClosed(strangers[1].Client));
 
         // Two and two: neither network holds more than the other.
         Assert.True(Player.IsClosed(server.Connect(from: IPAddress.Parse("127.0.1.7")).Client));
         Assert.NotNull(signedIn.Ask(RequestType.AssignServer).si);
-        Assert.NotNull(held[2].Ask(RequestType.AssignServer).si);
+        inTheWorld.Send(OnlineMessage.Hello, new ClientInfo { gameID = "game", levelID = "L1" });
+        inTheWorld.Expect(OnlineMessage.Tuning);
 
         // Each closed connection was counted out once: one place frees when an outsider leaves, and no more.
         outsiders[0].Dispose();
