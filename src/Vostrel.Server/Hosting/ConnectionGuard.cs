@@ -75,14 +75,14 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
 
             if (open >= settings.MaxConnections)
             {
-                evicted = OldestOfTheLargestNetworkBut(entry.Network);
+                evicted = OneToCloseFor(entry.Network);
                 if (evicted == null)
                     return (nameof(ServerSettings.MaxConnections), settings.MaxConnections);
                 ReleaseHeld(evicted);
             }
 
             open++;
-            openFrom[entry.Address] = openFrom.GetValueOrDefault(entry.Address) + 1;
+            openFrom[entry.Address] = fromAddress + 1;
             if (!openIn.TryGetValue(entry.Network, out var holding))
                 openIn[entry.Network] = holding = new Holding();
             entry.Node = holding.Unsigned.AddLast(entry);
@@ -91,7 +91,7 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
     }
 
     /// <summary>The connection to close for a newcomer of the network, or null when no other network holds more than it.</summary>
-    private Entry? OldestOfTheLargestNetworkBut(Network newcomers)
+    private Entry? OneToCloseFor(Network newcomers)
     {
         var largest = openIn.Values.MaxBy(holding => holding.Count);
         int ownCount = openIn.GetValueOrDefault(newcomers)?.Count ?? 0;
