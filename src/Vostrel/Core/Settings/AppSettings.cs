@@ -1,4 +1,4 @@
-using Newtonsoft.Json;
+using System.Text.Json;
 using Vostrel.Engine.Storage;
 
 namespace Vostrel.Core;
@@ -100,7 +100,8 @@ public sealed class AppSettings
     {
         try
         {
-            return (File.Exists(path) ? XJson.ToObject<AppSettings>(File.ReadAllText(path)) : null) ?? new AppSettings();
+            string? text = File.Exists(path) ? File.ReadAllText(path) : null;
+            return (text == null ? null : XJson.ToObject(text, StartRecords.For<AppSettings>())) ?? new AppSettings();
         }
         catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
         {

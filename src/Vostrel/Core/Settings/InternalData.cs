@@ -1,8 +1,12 @@
+using System.Text.Json.Serialization.Metadata;
 using Vostrel.Engine.Storage;
 
 namespace Vostrel.Core;
 
-/// <summary>Small records kept as JSON in the preference store. Failures are logged and answered with nothing, never thrown.</summary>
+/// <summary>
+/// Small records kept as JSON in the preference store. Failures are logged and answered with nothing, never thrown. Those that the
+/// main menu keeps go through <see cref="StartRecords"/>; both ways read what either wrote.
+/// </summary>
 public static class InternalData
 {
     /// <returns>The JSON that was stored, or null on failure.</returns>
@@ -11,7 +15,9 @@ public static class InternalData
         string? json;
         try
         {
-            json = XJson.ToJson(value);
+            json = value != null && StartRecords.Knows(value.GetType(), out var light)
+                ? XJson.ToJson(value, light)
+                : XJson.ToJson(value);
         }
         catch (Exception error)
         {
@@ -44,7 +50,10 @@ public static class InternalData
 
         try
         {
-            return XJson.ToObject<T>(Preferences.GetString(name, ""));
+            string json = Preferences.GetString(name, "");
+            return StartRecords.Knows(typeof(T), out var light)
+                ? XJson.ToObject(json, (JsonTypeInfo<T>)light)
+                : XJson.ToObject<T>(json);
         }
         catch (Exception error)
         {

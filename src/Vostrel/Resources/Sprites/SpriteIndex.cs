@@ -19,7 +19,8 @@ internal sealed record SpriteIndex(string[] Catalogue, string[] Hidden, SpriteIn
 
     private static SpriteIndex Read()
     {
-        if (BuiltInContent.Find(IndexPath, ".json") is { } file && XJson.ToObject<SpriteIndex>(File.ReadAllText(file)) is { } index)
+        if (BuiltInContent.Find(IndexPath, ".json") is { } file
+            && XJson.ToObject(File.ReadAllText(file), StartRecords.For<SpriteIndex>()) is { } index)
             return index;
 
         BuiltInContent.ReportMissing(IndexPath);

@@ -1,0 +1,103 @@
+using Vostrel.Core;
+using Vostrel.Engine.Storage;
+using Vostrel.Harness;
+using Vostrel.Resources;
+
+namespace Vostrel.Tests.Core;
+
+/// <summary>What the start and the main menu read without the general serializer comes out as it did through it.</summary>
+public class StartRecordsTests
+{
+    [Fact]
+    public void TheShippedSpriteIndexReadsAsTheGeneralSerializerReadsIt() => Isolated.Run(() =>
+    {
+        string file = BuiltInContent.Find("SpriteIndex", ".json") ?? throw new FileNotFoundException("SpriteIndex.json");
+        var general = XJson.ToObject<SpriteIndex>(File.ReadAllText(file))!;
+        var shipped = SpriteIndex.Shipped;
+
+        Assert.NotEmpty(shipped.Catalogue);
+        Assert.NotEmpty(shipped.Backgrounds);
+        Assert.All(shipped.Backgrounds, set => Assert.NotEmpty(set.Main));
+        Assert.Equal(XJson.ToJson(general), XJson.ToJson(shipped));
+    });
+
+    [Fact]
+    public void TheShippedSettingsReadAsTheGeneralSerializerReadsThem()
+    {
+        string file = Path.Combine(AppContext.BaseDirectory, AppSettings.FileName);
+        var general = XJson.ToObject<AppSettings>(File.ReadAllText(file))!;
+        var read = AppSettings.Read(file);
+
+        Assert.Equal("127.0.0.1", read.MainServerAddress);
+        Assert.Equal(XJson.ToJson(general), XJson.ToJson(read));
+    }
+
+    /// <summary>Settings are written by hand, and what the general serializer forgave of them still reads.</summary>
+    [Theory]
+    [InlineData("""{ "mainserveraddress": "10.0.0.2", "MAINSERVERPORT": 9000 }""")]
+    [InlineData("""
+        {
+            // the test server
+            "MainServerAddress": "10.0.0.2",
+            "MainServerPort": "9000",
+        }
+        """)]
+    [InlineData("""{ "MainServerAddress": "10.0.0.2", "MainServerPort": 9000, "PrivacyPolicyLink": null, "ChatGroups": null, "Later": 1 }""")]
+    public void HandWrittenSettingsReadAsBefore(string text)
+    {
+        string file = Path.Combine(Directory.CreateTempSubdirectory("vostrel-settings-").FullName, AppSettings.FileName);
+        File.WriteAllText(file, text);
+        var general = XJson.ToObject<AppSettings>(text)!;
+        var read = AppSettings.Read(file);
+
+        Assert.Equal(("10.0.0.2", 9000, "", 0), (read.MainServerAddress, read.MainServerPort, read.PrivacyPolicyLink, read.ChatGroups.Count));
+        Assert.Equal(XJson.ToJson(general), XJson.ToJson(read));
+    }
+
+    [Fact]
+    public void ChatGroupsReadWithTheirNumbersAndRemarks()
+    {
+        string file = Path.Combine(Directory.CreateTempSubdirectory("vostrel-settings-").FullName, AppSettings.FileName);
+        File.WriteAllText(file, """{ "ChatGroups": [ { "Number": "123", "Remark": "一群" }, { "number": "456" } ] }""");
+
+        Assert.Equal([new("123", "一群"), new("456", "")], AppSettings.Read(file).ChatGroups);
+    }
+
+    [Fact]
+    public void DamagedSettingsLeaveEverythingUnset()
+    {
+        string file = Path.Combine(Directory.CreateTempSubdirectory("vostrel-settings-").FullName, AppSettings.FileName);
+        File.WriteAllText(file, """{ "MainServerAddress": "10.0.0.2", "MainServerPort": 9000""");
+
+        var read = AppSettings.Read(file);
+        Assert.Equal(("", 8888), (read.MainServerAddress, read.MainServerPort));
+    }
+
+    /// <summary>
+    /// Each value reads back the same whichever way it was written, as stores from earlier builds hold the general serializer's text
+    /// and the values stored now may be read by code that goes through it. Flags and counts are written as it writes them.
+    /// </summary>
+    [Fact]
+    public void KeptValuesReadTheSameWhicheverWayTheyWereWritten() => Isolated.Run(() =>
+    {
+        foreach (bool flag in new[] { true, false })
+            Assert.Equal(XJson.ToJson(flag), KeepsAsBefore(flag, value => value.ToString()));
+        foreach (int count in new[] { 0, -7, int.MaxValue })
+            Assert.Equal(XJson.ToJson(count), KeepsAsBefore(count, value => value.ToString()));
+        foreach (var place in new[] { new VectorData(1.25f, -3, 0.5f), new VectorData(-0.01f, 1e6f), new VectorData(123.45f, 0.1f) })
+            KeepsAsBefore(place, value => $"{value.x} {value.y} {value.z}");
+    });
+
+    /// <returns>The text stored for the value.</returns>
+    private static string KeepsAsBefore<T>(T value, Func<T, string> describe)
+    {
+        const string Key = "[StartRecordsTests]";
+        string stored = InternalData.Save(Key, value) ?? throw new InvalidOperationException($"{value} was not stored");
+        Assert.Equal(describe(value), describe(InternalData.Load<T>(Key)!));
+        Assert.Equal(describe(value), describe(XJson.ToObject<T>(stored)!));
+
+        InternalData.SaveJson(Key, XJson.ToJson(value));
+        Assert.Equal(describe(value), describe(InternalData.Load<T>(Key)!));
+        return stored;
+    }
+}
