@@ -12,10 +12,13 @@ public sealed class ConnectionLimitTests
         using var server = new TestServer(settings => settings with { MaxConnectionsPerAddress = 3 });
         var endpoints = server.Host.Endpoints;
         var squatter = IPAddress.Parse("127.0.0.3");
-        var held = new[] { Role.World, Role.World, Role.Main }.Select(role => server.Connect(endpoints.PortOf(role), squatter)).ToList();
-        Assert.NotNull(held[^1].Ask(RequestType.AssignServer).si);
+        // Every held one is answered before the one to be refused opens, so that the guard has counted them all: a world connection
+        // says nothing until it is signed in, so one of them could have been counted after the last.
+        var held = new[] { Role.Main, Role.Worker, Role.Main }.Select(role => server.Connect(endpoints.PortOf(role), squatter)).ToList();
+        foreach (var player in held)
+            Assert.NotNull(player.Ask(RequestType.AssignServer).si);
 
-        var refused = server.Connect(endpoints.PortOf(Role.Worker), squatter);
+        var refused = server.Connect(endpoints.PortOf(Role.World), squatter);
         Assert.True(Player.IsClosed(refused.Client), "A connection over the address's share was kept.");
         Assert.Contains("Refused a connection from 127.0.0.3: all 3 of MaxConnectionsPerAddress are open", server.Log, StringComparison.Ordinal);
         Assert.NotNull(server.Connect().Ask(RequestType.AssignServer).si);
