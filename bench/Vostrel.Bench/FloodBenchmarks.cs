@@ -115,11 +115,11 @@ internal static class FloodBenchmarks
     }
 
     /// <summary>Sends the frame, then waits for the answer or for the server to drop the connection.</summary>
-    /// <param name="flooder">Each comes from a loopback address of its own, as from machines of their own, so that the server's limit of
-    /// waiting frames for each stranger's address, as that for each account, does not end the flood early.</param>
+    /// <param name="flooder">Each comes from a loopback network of its own, as from machines of their own, so that the server's limits of
+    /// waiting frames for each stranger's address and each network, as that for each account, do not end the flood early.</param>
     private static async Task Flood(int port, byte[] frame, int flooder)
     {
-        using var socket = new TcpClient(new IPEndPoint(new IPAddress([127, 0, 1, (byte)(flooder + 1)]), 0));
+        using var socket = new TcpClient(new IPEndPoint(new IPAddress([127, 0, (byte)(flooder + 1), 1]), 0));
         await socket.ConnectAsync("127.0.0.1", port);
         try
         {

@@ -13,11 +13,17 @@ namespace Vostrel.Server.Hosting;
 /// <para>
 /// Each owner, a player's account or a stranger's address, has a share: its small frames hold at most a quarter of the reserve, so
 /// that one owner's slow frames cannot take all of it, and its large ones a quarter of the room, or one frame of any size that it
-/// holds alone. A claim beyond its owner's share waits without holding up anyone else's. Large claims are granted by owner in turn:
-/// the owner whose large frames have held room for the shortest time comes first, and of its claims the oldest; so one that sends
-/// slow large frames again and again, from fresh connections too, cannot keep another's waiting, and a claim that ends at once, as
-/// that of a connection that has gone, costs its owner next to nothing of its turn. Small claims are granted in the order in which
-/// they were made.
+/// holds alone. All the owners of one network, the block of addresses that one household or provider's customer holds, together
+/// have the same share, and a quarter of the waiting places; so whoever has many accounts or addresses in a few networks still
+/// leaves the others room. A claim beyond a share waits without holding up anyone else's.
+/// </para>
+/// <para>
+/// Large claims are granted to the least recent holder first: the claim whose network has held room for the shortest time lately,
+/// or its owner where that held more, then of one network the claim whose owner has, and of equals the oldest. That time fades, by
+/// half every <see cref="HalfLife"/>, and stays after the connections close; so neither one that sends slow large frames again and
+/// again, from fresh connections too, nor a network that brings fresh accounts, can keep another's waiting, and a claim that ends
+/// at once, as that of a connection that has gone, costs next to nothing of its turn. Small claims are granted in the order in
+/// which they were made.
 /// </para>
 /// </remarks>
 /// <param name="capacity">The bytes.</param>
@@ -30,12 +36,25 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock)
     /// <summary>A player uploads a few things at once; an account or an address that wants more floods.</summary>
     public const int WaitingOfOneOwner = 4;
 
-    /// <summary>How many owners that hold nothing are remembered for their turns: more than may wait at once.</summary>
-    private const int RememberedOwners = 2 * WaitingInAll;
+    /// <summary>Enough for a school's or a family's players; a network that wants more floods.</summary>
+    public const int WaitingOfOneNetwork = WaitingInAll / 4;
+
+    /// <summary>
+    /// How long it takes for the time that an owner or a network held room to count half as much: longer than a flood of slow
+    /// frames lasts, and short beside the time between a player's uploads.
+    /// </summary>
+    public static readonly TimeSpan HalfLife = TimeSpan.FromMinutes(10);
+
+    /// <summary>
+    /// How many owners, and how many networks, that hold nothing are remembered for their turns. Of those beyond it the one that
+    /// held room least lately is forgotten, which moves it ahead of nobody who held less.
+    /// </summary>
+    private const int Remembered = 4096;
 
     private readonly Lock gate = new();
     private readonly LinkedList<Claim> waiting = [];
-    private readonly Dictionary<string, Owner> owners = [];
+    private readonly Dictionary<string, Holder> owners = [];
+    private readonly Dictionary<Network, Holder> networks = [];
     private long free = capacity;
     private long heldByLarge;
 
@@ -44,11 +63,12 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock)
     /// <summary>What small frames may always have.</summary>
     public long Reserve => Capacity / 8;
 
-    /// <summary>The largest small frame, and what the small frames of one owner may hold together.</summary>
+    /// <summary>The largest small frame, and what the small frames of one owner, or of one network, may hold together.</summary>
     public long LargestSmall => Reserve / 4;
 
-    /// <summary>What the large frames of one owner may hold together, unless one frame alone holds more.</summary>
+    /// <summary>What the large frames of one owner, or of one network, may hold together, unless one frame alone holds more.</summary>
     public long OwnerShare => Capacity / 4;
+
 
     public long Free
     {
@@ -65,20 +85,23 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock)
     /// </summary>
     /// <param name="bytes">The size of the frame.</param>
     /// <param name="owner">Who claims it: the account of a player, or the address of a stranger.</param>
+    /// <param name="network">The network of the address that the frame comes from.</param>
     /// <param name="cancel">Gives up the wait.</param>
     /// <exception cref="OperationCanceledException">The wait was cancelled.</exception>
-    /// <exception cref="InvalidDataException">The claim would have to wait, and too many already do, of its owner or in all.</exception>
-    public async Task<IDisposable> TakeAsync(long bytes, string owner, CancellationToken cancel)
+    /// <exception cref="InvalidDataException">
+    /// The claim would have to wait, and too many already do, of its owner, of its network or in all.
+    /// </exception>
+    public async Task<IDisposable> TakeAsync(long bytes, string owner, Network network, CancellationToken cancel)
     {
         var claim = bytes > LargestSmall
-            ? new Claim(long.Min(bytes, LargeRoom), isLarge: true, owner)
-            : new Claim(bytes, isLarge: false, owner);
+            ? new Claim(long.Min(bytes, LargeRoom), isLarge: true, owner, network)
+            : new Claim(bytes, isLarge: false, owner, network);
         LinkedListNode<Claim> place;
         lock (gate)
         {
             place = waiting.AddLast(claim);
             Grant();
-            if (place.List != null && CrowdOf(owner) is { } crowd)
+            if (place.List != null && CrowdOf(claim) is { } crowd)
             {
                 waiting.Remove(place);
                 throw new InvalidDataException($"Too many frames wait for room: {crowd}.");
@@ -95,12 +118,14 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock)
 
     /// <summary>Counts the claim just added.</summary>
     /// <returns>Which of the waiting places are all taken, for the log; none when the claim may wait.</returns>
-    private string? CrowdOf(string owner)
+    private string? CrowdOf(Claim added)
     {
         if (waiting.Count > WaitingInAll)
             return $"all {WaitingInAll} waiting places are taken";
-        if (waiting.Count(claim => claim.Owner == owner) > WaitingOfOneOwner)
-            return $"{owner} has all {WaitingOfOneOwner} of its waiting places";
+        if (waiting.Count(claim => claim.Owner == added.Owner) > WaitingOfOneOwner)
+            return $"{added.Owner} has all {WaitingOfOneOwner} of its waiting places";
+        if (waiting.Count(claim => claim.Network == added.Network) > WaitingOfOneNetwork)
+            return $"the network {added.Network} has all {WaitingOfOneNetwork} of its waiting places";
         return null;
     }
 
@@ -124,34 +149,24 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock)
         lock (gate)
         {
             free += claim.Bytes;
-            var owner = owners[claim.Owner];
             if (claim.IsLarge)
-            {
                 heldByLarge -= claim.Bytes;
-                owner.Large -= claim.Bytes;
-                owner.LargeFrames--;
-                owner.LargeGrantTimes -= claim.GrantedAt;
-                owner.TimeOfEndedLarge += clock.GetElapsedTime(claim.GrantedAt);
-            }
-            else
-            {
-                owner.Small -= claim.Bytes;
-            }
-
-            owner.LastActive = clock.GetTimestamp();
+            long now = clock.GetTimestamp();
+            owners[claim.Owner].Return(claim, now);
+            networks[claim.Network].Return(claim, now);
             Grant();
         }
     }
 
     /// <summary>
-    /// Grants large claims by owner in turn, then small ones in order; the first of each kind that must wait for room holds up
-    /// the later ones of its kind.
+    /// Grants large claims to the least recent holder first, then small ones in order; the first of each kind that must wait for
+    /// room holds up the later ones of its kind.
     /// </summary>
     private void Grant()
     {
         bool isLargeWaiting = false;
         long now = clock.GetTimestamp();
-        while (waiting.Where(claim => claim.IsLarge && IsWithinShare(claim)).MinBy(claim => TimeHeldByLarge(claim.Owner, now)) is { } large)
+        while (waiting.Where(claim => claim.IsLarge && IsWithinShares(claim)).MinBy(claim => TimeHeldLately(claim, now)) is { } large)
         {
             if (large.Bytes > free || heldByLarge + large.Bytes > LargeRoom)
             {
@@ -167,7 +182,7 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock)
         long forSmall = isLargeWaiting ? free - (LargeRoom - heldByLarge) : free;
         foreach (var small in waiting.Where(claim => !claim.IsLarge).ToList())
         {
-            if (!IsWithinShare(small))
+            if (!IsWithinShares(small))
                 continue;
             if (small.Bytes > forSmall)
                 break;
@@ -177,82 +192,125 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock)
         }
     }
 
-    private bool IsWithinShare(Claim claim)
+    private bool IsWithinShares(Claim claim)
     {
-        if (!owners.TryGetValue(claim.Owner, out var owner))
-            return true;
+        var owner = owners.GetValueOrDefault(claim.Owner);
+        var network = networks.GetValueOrDefault(claim.Network);
         return claim.IsLarge
-            ? owner.Large == 0 || owner.Large + claim.Bytes <= OwnerShare
-            : owner.Small + claim.Bytes <= LargestSmall;
+            ? IsWithin(owner?.Large ?? 0) && IsWithin(network?.Large ?? 0)
+            : (owner?.Small ?? 0) + claim.Bytes <= LargestSmall && (network?.Small ?? 0) + claim.Bytes <= LargestSmall;
+
+        // One large frame of any size may be held alone.
+        bool IsWithin(long held) => held == 0 || held + claim.Bytes <= OwnerShare;
     }
 
-    /// <summary>How long the owner's large frames have held room, those that hold it now included.</summary>
-    private TimeSpan TimeHeldByLarge(string name, long now)
+    /// <summary>
+    /// How long the claim's network has held room lately, or its owner, when that held more from networks of its own; then how
+    /// long its owner has, which orders the owners of one network. So a fresh account counts with the time of its network, and one
+    /// that moves to a fresh network takes its own time along.
+    /// </summary>
+    private (TimeSpan Network, TimeSpan Owner) TimeHeldLately(Claim claim, long now)
     {
-        if (!owners.TryGetValue(name, out var owner))
-            return TimeSpan.Zero;
-
-        long holding = owner.LargeFrames * now - owner.LargeGrantTimes;
-        return owner.TimeOfEndedLarge + TimeSpan.FromSeconds((double)holding / clock.TimestampFrequency);
+        var byOwner = owners.GetValueOrDefault(claim.Owner)?.TimeHeldLately(now) ?? TimeSpan.Zero;
+        var byNetwork = networks.GetValueOrDefault(claim.Network)?.TimeHeldLately(now) ?? TimeSpan.Zero;
+        return (byOwner > byNetwork ? byOwner : byNetwork, byOwner);
     }
 
     private void Take(Claim claim, long now)
     {
         free -= claim.Bytes;
         waiting.Remove(claim);
-        var owner = OwnerOf(claim.Owner);
         if (claim.IsLarge)
-        {
             claim.GrantedAt = now;
-            owner.Large += claim.Bytes;
-            owner.LargeFrames++;
-            owner.LargeGrantTimes += now;
-        }
-        else
-        {
-            owner.Small += claim.Bytes;
-        }
-
-        owner.LastActive = now;
+        HolderIn(owners, claim.Owner, now, clock).Take(claim);
+        HolderIn(networks, claim.Network, now, clock).Take(claim);
         claim.Granted.TrySetResult();
     }
 
-    /// <summary>Makes the owner's record, and forgets the one that holds nothing and was active longest ago once there are many.</summary>
-    private Owner OwnerOf(string name)
+    /// <summary>Makes the record of an owner or a network, and forgets one that holds nothing once there are many.</summary>
+    private static Holder HolderIn<TName>(Dictionary<TName, Holder> holders, TName name, long now, TimeProvider clock)
+        where TName : notnull
     {
-        if (owners.TryGetValue(name, out var owner))
-            return owner;
+        if (holders.TryGetValue(name, out var holder))
+            return holder;
 
-        var idle = owners.Where(pair => pair.Value is { Large: 0, Small: 0 }).ToList();
-        if (idle.Count >= RememberedOwners)
-            owners.Remove(idle.MinBy(pair => pair.Value.LastActive).Key);
-        return owners[name] = new Owner();
+        if (holders.Count >= Remembered)
+        {
+            var idle = holders.Where(pair => pair.Value.IsIdle).ToList();
+            if (idle.Count > 0)
+                holders.Remove(idle.MinBy(pair => pair.Value.TimeHeldLately(now)).Key);
+        }
+
+        return holders[name] = new Holder(clock);
     }
 
-    /// <summary>What one owner's granted claims hold, and how long its large ones have held room.</summary>
-    private sealed class Owner
+    /// <summary>What the granted claims of one owner or one network hold, and how long its large ones have held room lately.</summary>
+    private sealed class Holder(TimeProvider clock)
     {
-        public long Large { get; set; }
-
-        public long Small { get; set; }
-
-        public int LargeFrames { get; set; }
+        private int largeFrames;
 
         /// <summary>The sum of the times at which the large claims that it holds were granted.</summary>
-        public long LargeGrantTimes { get; set; }
+        private long largeGrantTimes;
 
-        public TimeSpan TimeOfEndedLarge { get; set; }
+        /// <summary>The seconds that its ended large claims held room, as they counted at <see cref="endedAt"/>.</summary>
+        private double endedSeconds;
 
-        public long LastActive { get; set; }
+        private long endedAt;
+
+        public long Large { get; private set; }
+
+        public long Small { get; private set; }
+
+        public bool IsIdle => Large == 0 && Small == 0;
+
+        public void Take(Claim claim)
+        {
+            if (claim.IsLarge)
+            {
+                Large += claim.Bytes;
+                largeFrames++;
+                largeGrantTimes += claim.GrantedAt;
+            }
+            else
+            {
+                Small += claim.Bytes;
+            }
+        }
+
+        public void Return(Claim claim, long now)
+        {
+            if (!claim.IsLarge)
+            {
+                Small -= claim.Bytes;
+                return;
+            }
+
+            Large -= claim.Bytes;
+            largeFrames--;
+            largeGrantTimes -= claim.GrantedAt;
+            endedSeconds = EndedSecondsAt(now) + Seconds(now - claim.GrantedAt);
+            endedAt = now;
+        }
+
+        /// <summary>The time that its ended large claims held room, faded, and that of those that it holds now, in full.</summary>
+        public TimeSpan TimeHeldLately(long now) =>
+            TimeSpan.FromSeconds(EndedSecondsAt(now) + Seconds(largeFrames * now - largeGrantTimes));
+
+        private double EndedSecondsAt(long now) =>
+            endedSeconds == 0 ? 0 : endedSeconds * Math.Pow(0.5, Seconds(now - endedAt) / HalfLife.TotalSeconds);
+
+        private double Seconds(long ticks) => (double)ticks / clock.TimestampFrequency;
     }
 
-    private sealed class Claim(long bytes, bool isLarge, string owner)
+    private sealed class Claim(long bytes, bool isLarge, string owner, Network network)
     {
         public long Bytes => bytes;
 
         public bool IsLarge => isLarge;
 
         public string Owner => owner;
+
+        public Network Network => network;
 
         /// <summary>When a large claim was granted.</summary>
         public long GrantedAt { get; set; }

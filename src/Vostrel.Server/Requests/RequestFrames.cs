@@ -29,7 +29,7 @@ internal sealed class RequestFrames(
     Func<bool> hasHungUp)
 {
     /// <summary>The largest request that needs no sign-in, a registration, is about a kilobyte: this leaves room for any client.</summary>
-    private const int OpenBytes = 16 * 1024;
+    private const int OpenBytes = RequestPayload.ReadBeforeSignIn;
 
     /// <summary>
     /// A frame that holds room must have arrived whole within this, and as many seconds as its size takes at
@@ -69,7 +69,8 @@ internal sealed class RequestFrames(
         if (account == null && length > budget.Capacity)
             throw new InvalidDataException($"A frame announces {length} bytes before a sign-in; the limit is {budget.Capacity}.");
 
-        // A player's share of the room goes with the account, whichever addresses it sends from; a stranger's with the address.
+        // A player's share of the room goes with the account, whichever addresses it sends from; a stranger's with the address. Both
+        // also count in the share of the network that the frame comes from.
         var room = await RoomAsync(budget, length, account ?? caller.Address, renew);
         byte[]? payload = null;
         try
@@ -92,7 +93,7 @@ internal sealed class RequestFrames(
     private async Task<IDisposable> RoomAsync(FrameBudget budget, int length, string owner, Func<CancellationToken> renew)
     {
         using var gone = CancellationTokenSource.CreateLinkedTokenSource(stopping, closed);
-        var claim = budget.TakeAsync(length, owner, gone.Token);
+        var claim = budget.TakeAsync(length, owner, Network.Of(caller.Address), gone.Token);
         while (!claim.IsCompleted && !gone.IsCancellationRequested)
         {
             renew();

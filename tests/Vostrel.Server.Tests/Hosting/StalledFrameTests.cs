@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -96,21 +97,27 @@ public sealed class StalledFrameTests
     }
 
     /// <summary>
-    /// Frames of the size at which they stop counting as small, from one account on two addresses or from one stranger's address,
-    /// with more waiting behind them than one may have.
+    /// Frames of the size at which they stop counting as small, from one account on two networks or from one stranger's address,
+    /// or from many accounts or addresses of one network, with more waiting behind them than one may have.
     /// </summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public async Task OneAccountsOrAddresssSlowFramesLeaveOtherPlayersTheirRoom(bool isSignedIn)
+    [InlineData(true, 1)]
+    [InlineData(false, 1)]
+    [InlineData(true, 8)]
+    [InlineData(false, 8)]
+    public async Task OneAccountsAddresssOrNetworksSlowFramesLeaveOtherPlayersTheirRoom(bool isSignedIn, int owners)
     {
         using var server = Server(idleSeconds: 60);
         var ann = server.Register("Ann");
-        var mallory = server.Register("Mallory");
         var room = isSignedIn ? server.Host.FrameBudgets.SignedIn : server.Host.FrameBudgets.Strangers;
-        IPAddress[] from = isSignedIn ? [IPAddress.Parse("127.0.0.3"), IPAddress.Parse("127.0.0.4")] : [IPAddress.Parse("127.0.0.3")];
-        var sender = isSignedIn ? mallory : null;
-        var slow = Enumerable.Range(0, 24).Select(index => Open(server, sender, room.Reserve, from[index % from.Length])).ToList();
+        // One account sends from two networks, where each holds less than the account may.
+        IPAddress[] from = owners == 1
+            ? [IPAddress.Parse("127.0.2.3"), IPAddress.Parse(isSignedIn ? "127.0.3.4" : "127.0.2.3")]
+            : [.. Enumerable.Range(2, owners).Select(host => IPAddress.Parse($"127.0.1.{host}"))];
+        Player?[] senders = isSignedIn ? [.. Enumerable.Range(0, owners).Select(index => server.Register($"Mallory{index}"))] : [null];
+        var slow = Enumerable.Range(0, 24)
+            .Select(index => Open(server, senders[index % senders.Length], room.Reserve, from[index % from.Length]))
+            .ToList();
         await HeldAsync(room);
         await Task.Delay(500);
 
@@ -121,6 +128,55 @@ public sealed class StalledFrameTests
         Assert.Null((await small).error);
         Assert.Null((await large).error);
         slow.ForEach(connection => connection.Dispose());
+    }
+
+    /// <summary>
+    /// Two networks bring a fresh account for each slow frame of the whole room, with two more waiting at all times. Ann, who had
+    /// uploaded before, sends her upload once; it must come next, not after every fresh account.
+    /// </summary>
+    [Fact]
+    public async Task FreshAccountsFromAFewNetworksDoNotKeepAPlayersUploadWaiting()
+    {
+        using var server = new TestServer(settings => settings with
+        {
+            MaxFramesInFlightMegabytes = RoomMegabytes,
+            IdleSeconds = 3,
+            NewAccountsPerAddressPerDay = 100,
+        });
+        var ann = server.Register("Ann");
+        var room = server.Host.FrameBudgets.SignedIn;
+        byte[] upload = WireFrame.Of(RequestPayload.Write(Piece(ann, isSignedIn: true, room.Capacity / 4)));
+        using (var before = server.Connect(WorkerPort(server)))
+        {
+            before.Stream.Write(upload);
+            Assert.True(IsAnswered(before));
+        }
+
+        var fresh = new ConcurrentQueue<Player>(Enumerable.Range(0, 40).Select(index => server.Register($"Mallory{index}")));
+        using var attacking = new CancellationTokenSource();
+        var attacks = Enumerable.Range(0, 6).Select(index => Task.Run(() =>
+        {
+            var from = IPAddress.Parse($"127.0.{1 + index % 2}.{2 + index}");
+            while (!attacking.IsCancellationRequested && fresh.TryDequeue(out var attacker))
+            {
+                using var connection = Open(server, attacker, room.Capacity, from);
+                using var stop = attacking.Token.Register(connection.Dispose);
+                Record.Exception(() => IsAnswered(connection));
+            }
+        })).ToList();
+        await HeldAsync(room);
+        await Task.Delay(500);
+
+        using var player = server.Connect(WorkerPort(server));
+        var answered = Task.Run(() => Record.Exception(() => player.Stream.Write(upload)) == null && IsAnswered(player));
+        var finished = await Task.WhenAny(answered, Task.Delay(Patience));
+        bool isAttackOn = !fresh.IsEmpty;
+        await attacking.CancelAsync();
+        await Task.WhenAll(attacks);
+
+        Assert.True(isAttackOn, "The fresh accounts ran out, so this showed nothing.");
+        Assert.Same(answered, finished);
+        Assert.True(await answered, "Ann's upload was dropped.");
     }
 
     /// <summary>

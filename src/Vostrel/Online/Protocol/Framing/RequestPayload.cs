@@ -8,6 +8,12 @@ public static class RequestPayload
 {
     public const string Prefix = "[T]{}[T]";
 
+    /// <summary>
+    /// What a server reads of a frame before it knows who sent it. Every request that needs no sign-in fits in it; a larger frame
+    /// counts as a stranger's unless its sign-in id comes within it or its connection has already shown a live one.
+    /// </summary>
+    public const int ReadBeforeSignIn = 16 * 1024;
+
     /// <param name="request">The envelope.</param>
     /// <param name="ignore">Leaves out members that are 0 or false.</param>
     public static string Write(JsonTI request, bool ignore = true) => Prefix + XJson.ToJson(request, ignore);
