@@ -1,3 +1,7 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using System.Threading;
 using Vostrel.Harness;
 using Vostrel.Online;
 
@@ -25,4 +29,39 @@ public sealed class ServerProcessTests
 
         Assert.True(Ask(RequestType.SignIn, new UserInfo { id = "L_1" })?.userInfo?.isAdministrator);
     });
+
+    /// <summary>
+    /// Strangers from other networks hold the room that the server keeps for frames of unknown senders: one frame of all that large
+    /// ones may take, another that waits, and the part kept for smaller ones. The game's request whose sign-in id comes after 100 KB,
+    /// as in the report of a clear, is the first on a fresh connection, as after a level, when the last one was closed as idle.
+    /// </summary>
+    [Fact]
+    public void ARequestWhoseSignInComesLateIsAPlayersOnAFreshConnection() => Scenario.Run(s =>
+    {
+        using var server = RealServer.Start();
+        s.Register("小明");
+        int port = server.PortOf("Worker");
+        using var large = Stall(port, 7 * 1024 * 1024, 5);
+        using var waiting = Stall(port, 2 * 1024 * 1024, 6);
+        var small = Enumerable.Range(7, 4).Select(network => Stall(port, 256 * 1024, network)).ToList();
+        Thread.Sleep(1000);
+
+        ClientControl.Close(true);
+        JsonTI? answer = null;
+        ClientControl.Send(new JsonTI { type = RequestType.GetNetworkTime, userInfo = new UserInfo { name = new string('y', 100_000) } },
+            received => answer = received);
+        s.UntilInRealTime(() => answer != null, seconds: 6);
+        Assert.Null(answer?.error);
+        small.ForEach(stall => stall.Dispose());
+    });
+
+    /// <summary>Sends the start of a frame that shows no sign-in, from a network of its own, and no more.</summary>
+    private static TcpClient Stall(int port, int announced, int network)
+    {
+        var stranger = new TcpClient(new IPEndPoint(new IPAddress([127, 0, (byte)network, 1]), 0));
+        stranger.Connect("127.0.0.1", port);
+        string start = $"{RequestPayload.Prefix}{{\"type\":\"{RequestType.GetNetworkTime}\",\"content\":\"" + new string('x', 20_000);
+        stranger.Client.Send([.. WireFrame.Of(new byte[announced])[..WireFrame.HeaderSize], .. Encoding.UTF8.GetBytes(start)]);
+        return stranger;
+    }
 }

@@ -38,6 +38,12 @@ public sealed partial class ClientControl
         try
         {
             var frame = WireFrame.Of(RequestPayload.Write(request.jt, request.ignore));
+            if (NeedsSignInFirst(server, request, frame))
+            {
+                SignInConnection(server);
+                return;
+            }
+
             request.isSend = true;
             idleSeconds = 0;
             Log.Info($"向服务器发送信息[{frame.Length}]：{request.jt.type}");
@@ -48,6 +54,24 @@ public sealed partial class ClientControl
             Log.Error($"向服务器发送信息失败！\n{request.jt.type}：{error.GetType().Name}");
             Fail(error);
         }
+    }
+
+    /// <summary>
+    /// Whether the frame would reach the server as a stranger's. A server holds a large frame on a connection that has not shown
+    /// a sign-in as a stranger's, in the little room that strangers share, unless its sign-in id comes within its first bytes; the
+    /// report of a clear has its run before it, and is often the first frame of a connection, as an idle one is closed.
+    /// </summary>
+    private static bool NeedsSignInFirst(ServerConnection server, SendInfo request, byte[] frame) =>
+        !server.HasSent && frame.Length > WireFrame.HeaderSize + RequestPayload.ReadBeforeSignIn && request.jt.SID != null
+        && !RequestType.IsSignIn(request.jt.type);
+
+    /// <summary>Sends the smallest request first, whose sign-in id the server then counts for the whole connection.</summary>
+    private static void SignInConnection(ServerConnection server)
+    {
+        var probe = new SendInfo { jt = new JsonTI { type = RequestType.Probe }, isOwn = true };
+        Stamp(probe.jt);
+        sendList.Insert(0, probe);
+        Transmit(server, probe);
     }
 
     private static void Receive(ServerConnection.Arrival arrival)

@@ -39,8 +39,12 @@ internal sealed class ServerConnection : IDisposable
 
     public bool TryTake(out Arrival arrival) => arrivals.TryDequeue(out arrival);
 
+    /// <summary>Whether a frame has gone out on it. Asked and changed on the main thread only.</summary>
+    public bool HasSent { get; private set; }
+
     public void Send(byte[] frame)
     {
+        HasSent = true;
         if (tls != null)
             tls.Send(frame);
         else
