@@ -58,7 +58,7 @@ internal sealed class GlProgram
         return name switch
         {
             "_MainTex_TexelSize" => new Vector4(1f / main.Width, 1f / main.Height, main.Width, main.Height),
-            "_MainTex_Offset" => new Vector4(material.TextureOffset.x, material.TextureOffset.y, 0, 0),
+            "_MainTex_Offset" => new Vector4(material.DrawnTextureOffset.x, material.DrawnTextureOffset.y, 0, 0),
 
             // A plain sprite stays within its edges even when its texture repeats for the sake of some other, scrolling one.
             "_MainTex_Wraps" => new Vector4(main.Wrap == WrapMode.Repeat && state.Material != null ? 1 : 0, 0, 0, 0),

@@ -1,7 +1,11 @@
+using System.Numerics;
+
 namespace Vostrel.Engine.Numerics;
 
 /// <summary>A point or direction in the plane. The field names are part of the saved formats.</summary>
-public struct Vector2(float x, float y) : IEquatable<Vector2>
+public struct Vector2(float x, float y)
+    : IEquatable<Vector2>, IAdditionOperators<Vector2, Vector2, Vector2>, ISubtractionOperators<Vector2, Vector2, Vector2>,
+        IMultiplyOperators<Vector2, float, Vector2>
 {
     public float x = x;
     public float y = y;

@@ -26,6 +26,10 @@ public class DrawingBetweenStepsTests
         Runner runner = new SceneObject("Runner").Add<Runner>();
         Transform picture = runner.SceneObject.Add(new SceneObject("Picture")).Transform;
         picture.LocalPosition = new Vector3(0, 1, 0);
+        Camera zooming = new SceneObject("Camera").Add<Camera>();
+        zooming.SceneObject.Add<Zoomer>();
+        var scrolling = new Material(Shader.Default);
+        runner.inEveryStep = () => scrolling.TextureOffset += new Vector2(Speed * Clock.FixedStep, 0);
 
         double elapsed = 0;
         foreach (float frame in frames)
@@ -36,9 +40,48 @@ public class DrawingBetweenStepsTests
             float expected = steps == 0 ? 0 : Speed * (float)(elapsed - Clock.FixedStep);
 
             Assert.Equal(steps * Speed * Clock.FixedStep, runner.Transform.Position.x, 4);
-            Assert.True(MathF.Abs(expected - runner.Transform.DrawnPosition.x) < 1e-4f, $"{pacing} at {elapsed:0.000} s: {runner.Transform.DrawnPosition.x}, not {expected}");
+            AssertNear(expected, runner.Transform.DrawnPosition.x, "position");
             Assert.Equal(runner.Transform.DrawnPosition + Vector2.Up, picture.DrawnPosition);
+            AssertNear(Zoomer.From + expected, zooming.DrawnOrthographicSize, "zoom");
+            AssertNear(expected, scrolling.DrawnTextureOffset.x, "scroll");
         }
+
+        void AssertNear(float want, float drawn, string what) =>
+            Assert.True(MathF.Abs(want - drawn) < 1e-4f, $"{pacing} at {elapsed:0.000} s, {what}: {drawn}, not {want}");
+    });
+
+    [Fact]
+    public void AZoomOrAScrollThatIsSetIsDrawnThereAtOnce() => Isolated.Run(() =>
+    {
+        Camera camera = new SceneObject("Camera").Add<Camera>();
+        var material = new Material(Shader.Default);
+        Runner runner = new SceneObject("Runner").Add<Runner>();
+        runner.inEveryStep = () =>
+        {
+            camera.OrthographicSize += 0.1f;
+            material.TextureOffset += new Vector2(1, 0);
+        };
+        FrameLoop.RunFrame(0.03f);
+        Assert.Equal(5.05f, camera.DrawnOrthographicSize, 4);
+        Assert.Equal(0.5f, material.DrawnTextureOffset.x, 4);
+
+        // Between steps.
+        camera.OrthographicSize = 8;
+        material.TextureOffset = Vector2.Zero;
+        Assert.Equal((8f, 0f), (camera.DrawnOrthographicSize, material.DrawnTextureOffset.x));
+
+        // Inside a step, and then moved on by the steps; and copied with what it shows.
+        runner.inStep = () =>
+        {
+            camera.OrthographicSize = 2;
+            camera.SnapZoom();
+            material.TextureOffset = new Vector2(3, 0);
+            material.SnapTextureOffset();
+        };
+        FrameLoop.RunFrame(0.015f);
+        Assert.Equal(2.025f, camera.DrawnOrthographicSize, 4);
+        Assert.Equal(3.25f, material.DrawnTextureOffset.x, 4);
+        Assert.Equal(3.25f, new Material(material).DrawnTextureOffset.x, 4);
     });
 
     [Fact]
@@ -92,12 +135,22 @@ public class DrawingBetweenStepsTests
     private sealed class Runner : Component
     {
         public Action? inStep;
+        public Action? inEveryStep;
 
         protected override void EachFixedStep()
         {
             inStep?.Invoke();
             inStep = null;
+            inEveryStep?.Invoke();
             Transform.Position += new Vector3(Speed * Clock.FixedStep, 0, 0);
         }
+    }
+
+    /// <summary>Widens its camera's view at the runner's speed.</summary>
+    private sealed class Zoomer : Component
+    {
+        public const float From = 5;
+
+        protected override void EachFixedStep() => Require<Camera>().OrthographicSize += Speed * Clock.FixedStep;
     }
 }

@@ -21,8 +21,17 @@ public sealed partial class Camera : Component
         }
     }
 
-    /// <summary>Half the height of the view, in world units.</summary>
-    public float OrthographicSize { get; set; } = 5;
+    private SteppedValue<float> orthographicSize = new(5);
+
+    /// <summary>Half the height of the view, in world units. A zoom that the fixed steps make is drawn carried between them.</summary>
+    public float OrthographicSize
+    {
+        get => orthographicSize.Value;
+        set => orthographicSize.Value = value;
+    }
+
+    /// <summary>Half the height of the view as it is drawn in this frame; see <see cref="OrthographicSize"/>.</summary>
+    public float DrawnOrthographicSize => orthographicSize.Drawn;
 
     /// <summary>One bit for each object layer that is drawn.</summary>
     public int CullingMask { get; set; } = ~0;
@@ -47,15 +56,24 @@ public sealed partial class Camera : Component
     /// <summary>The width and height of the view, in world units.</summary>
     public Vector2 WorldSize => new(2 * OrthographicSize * Aspect, 2 * OrthographicSize);
 
+    /// <summary>The width and height of the view as it is drawn in this frame; see <see cref="DrawnOrthographicSize"/>.</summary>
+    public Vector2 DrawnWorldSize => new(2 * DrawnOrthographicSize * Aspect, 2 * DrawnOrthographicSize);
+
     /// <summary>From the view, which spans -1 to 1, to the world.</summary>
-    private Matrix3x2 ViewToWorld => ViewToWorldAt(Transform.Position);
+    private Matrix3x2 ViewToWorld => ViewToWorldAt(Transform.Position, OrthographicSize);
 
-    private Matrix3x2 WorldToView => WorldToViewAt(Transform.Position);
+    private Matrix3x2 WorldToView => WorldToViewAt(Transform.Position, OrthographicSize);
 
-    /// <summary>The view as it is drawn in this frame: from where the camera is drawn, which a follow in fixed steps carries between them.</summary>
-    private Matrix3x2 DrawnViewToWorld => ViewToWorldAt(Transform.DrawnPosition);
+    /// <summary>
+    /// The view as it is drawn in this frame: from where the camera is drawn and at its drawn zoom, which a follow in fixed steps
+    /// carries between them.
+    /// </summary>
+    private Matrix3x2 DrawnViewToWorld => ViewToWorldAt(Transform.DrawnPosition, DrawnOrthographicSize);
 
-    private Matrix3x2 DrawnWorldToView => WorldToViewAt(Transform.DrawnPosition);
+    private Matrix3x2 DrawnWorldToView => WorldToViewAt(Transform.DrawnPosition, DrawnOrthographicSize);
+
+    /// <summary>Draws the zoom as it stands from now on: for one that is set at once rather than reached over the steps.</summary>
+    public void SnapZoom() => orthographicSize.Snap();
 
     /// <summary>The world position under a pixel, counted from the bottom left.</summary>
     public Vector2 ScreenToWorldPoint(Vector2 pixel) =>
@@ -67,15 +85,15 @@ public sealed partial class Camera : Component
         return new Vector2((view.x + 1) / 2 * PixelWidth, (view.y + 1) / 2 * PixelHeight);
     }
 
-    private Matrix3x2 ViewToWorldAt(Vector2 position) =>
-        Matrix3x2.CreateScale(OrthographicSize * Aspect, OrthographicSize)
+    private Matrix3x2 ViewToWorldAt(Vector2 position, float size) =>
+        Matrix3x2.CreateScale(size * Aspect, size)
         * Matrix3x2.CreateRotation(float.DegreesToRadians(Transform.Angle))
         * Matrix3x2.CreateTranslation(position.x, position.y);
 
-    private Matrix3x2 WorldToViewAt(Vector2 position) =>
+    private Matrix3x2 WorldToViewAt(Vector2 position, float size) =>
         Matrix3x2.CreateTranslation(-position.x, -position.y)
         * Matrix3x2.CreateRotation(float.DegreesToRadians(-Transform.Angle))
-        * Matrix3x2.CreateScale(1 / (OrthographicSize * Aspect), 1 / OrthographicSize);
+        * Matrix3x2.CreateScale(1 / (size * Aspect), 1 / size);
 
     protected override void WhenEnabled() => Active.Add(this);
 

@@ -1,4 +1,5 @@
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
 
 namespace Vostrel.Engine.Rendering;
 
@@ -9,6 +10,7 @@ public sealed class Material(Shader shader)
     private readonly Dictionary<string, Vector4> values = [];
     private readonly Dictionary<string, Texture> textures = [];
     private ulong? variant;
+    private SteppedValue<Vector2> textureOffset = new(Vector2.Zero);
 
     public Material(Material original)
         : this(original.Shader)
@@ -16,7 +18,7 @@ public sealed class Material(Shader shader)
         keywords = [.. original.keywords];
         values = new(original.values);
         textures = new(original.textures);
-        TextureOffset = original.TextureOffset;
+        textureOffset = original.textureOffset;
     }
 
     /// <summary>Changing it keeps the keywords and values.</summary>
@@ -30,14 +32,27 @@ public sealed class Material(Shader shader)
         }
     } = shader;
 
-    /// <summary>Slides the main texture, in widths and heights of it. A texture that repeats scrolls endlessly.</summary>
-    public Vector2 TextureOffset { get; set; }
+    /// <summary>
+    /// Slides the main texture, in widths and heights of it. A texture that repeats scrolls endlessly. A scroll that the fixed steps
+    /// make is drawn carried between them.
+    /// </summary>
+    public Vector2 TextureOffset
+    {
+        get => textureOffset.Value;
+        set => textureOffset.Value = value;
+    }
+
+    /// <summary>The offset as it is drawn in this frame; see <see cref="TextureOffset"/>.</summary>
+    public Vector2 DrawnTextureOffset => textureOffset.Drawn;
+
+    /// <summary>Draws the offset as it stands from now on: for one that is set at once rather than scrolled there by the steps.</summary>
+    public void SnapTextureOffset() => textureOffset.Snap();
 
     /// <summary>Which of the shader's keywords are on: see <see cref="Shader.KeywordsOf"/>.</summary>
     public ulong Variant => variant ??= Shader.VariantFor(keywords);
 
     /// <summary>Whether drawing with this material is the same as drawing with none.</summary>
-    internal bool IsPlain => Shader == Shader.Default && TextureOffset.x == 0 && TextureOffset.y == 0;
+    internal bool IsPlain => Shader == Shader.Default && DrawnTextureOffset.Equals(Vector2.Zero);
 
     public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);
 
@@ -77,7 +92,7 @@ public sealed class Material(Shader shader)
 
     /// <summary>Every object with an effect has a material of its own, so batching goes by content.</summary>
     internal static bool DrawAlike(Material? a, Material? b) =>
-        a == b || (a != null && b != null && a.Shader == b.Shader && a.Variant == b.Variant && a.TextureOffset.Equals(b.TextureOffset)
+        a == b || (a != null && b != null && a.Shader == b.Shader && a.Variant == b.Variant && a.DrawnTextureOffset.Equals(b.DrawnTextureOffset)
             && HaveSameEntries(a.values, b.values) && HaveSameEntries(a.textures, b.textures));
 
     private static bool HaveSameEntries<T>(Dictionary<string, T> a, Dictionary<string, T> b)

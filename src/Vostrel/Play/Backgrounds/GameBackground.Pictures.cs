@@ -26,6 +26,12 @@ public sealed partial class GameBackground
     /// <summary>The camera's view when the main picture was last fitted to it.</summary>
     private Vector2 fittedView;
 
+    /// <summary>
+    /// The area that the main picture covers. Riding with the camera, it is the view as drawn, which a zoom over fixed steps carries
+    /// between them: fitted to the view as the last step left it, the picture would swell and shrink on the screen in each step.
+    /// </summary>
+    private Vector2 FittedArea => RiddenCamera.Alive()?.DrawnWorldSize ?? GetBGSize();
+
     [FunctionInfo("设置背景图片", "设置·的背景图片为·")]
     public void SetBGSprite(Sprite? sprite)
     {
@@ -110,13 +116,22 @@ public sealed partial class GameBackground
     /// <summary>Puts the background in its place and fits the main picture to its area. Scrolling starts over.</summary>
     public void UpdateBG()
     {
+        FitToView();
+        if (bgSr == null)
+            return;
+        bgSr.Material.TextureOffset = Vector2.Zero;
+        bgSr.Material.SnapTextureOffset();
+    }
+
+    /// <summary>Puts the background in its place and fits the main picture to its area, where it goes on scrolling.</summary>
+    private void FitToView()
+    {
         Place();
         if (bgSr == null)
             return;
         var parallax = gbd is { useParallaxBackground: true } ? new Vector2(gbd.bgXParallaxSpeed, gbd.bgYParallaxSpeed) : Vector2.Zero;
-        fittedView = GetBGSize();
+        fittedView = FittedArea;
         BackgroundFit.Apply(bgSr, bgMode, fittedView, parallax);
-        bgSr.Material.TextureOffset = Vector2.Zero;
     }
 
     private void UpdateBottom()

@@ -95,8 +95,9 @@ public sealed partial class GameBackground : Component
 
     protected override void EachFrame()
     {
-        if (RiddenCamera.Alive()?.WorldSize is { } view && view != fittedView)
-            UpdateBG();
+        // A zoom fits the picture again without starting its scroll over.
+        if (RiddenCamera != null && FittedArea != fittedView)
+            FitToView();
         DriftFloatingSprites();
     }
 

@@ -19,5 +19,9 @@ public abstract class CameraLock : Component
     {
         View.OrthographicSize = SizeToFit(size + GameCamera.extraRectSize);
         Transform.Position = center.WithZ(GameCamera.Depth);
+
+        // A framing is shown at once, even when a step makes it.
+        View.SnapZoom();
+        Transform.SnapDrawing();
     }
 }

@@ -18,6 +18,7 @@ public sealed class CameraLockLevel : CameraLock
         {
             var (cell, cells) = (GridData.InitGridSize, level.GetLevelDataSize());
             View.OrthographicSize = MathF.Max(cell.x, cell.y) / 2 * (MathF.Max(cells.x, cells.y) + GameCamera.extraRectSize.x);
+            View.SnapZoom();
         }
     }
 

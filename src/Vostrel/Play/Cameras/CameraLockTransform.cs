@@ -35,6 +35,9 @@ public sealed partial class CameraLockTransform : CameraLock
     private readonly Transform parentNode = new SceneObject("GameCamera").Transform;
     private float lerpSpeedScale = 1;
 
+    /// <summary>The player's zoom as the last step applied it. A new one is a jump, which is shown at once.</summary>
+    private int appliedExpandCameraSize;
+
     /// <summary>The level is built only around the view.</summary>
     private bool useSLG;
     private Vector2? lastStreamedAt;
@@ -50,7 +53,10 @@ public sealed partial class CameraLockTransform : CameraLock
 
         // A jump onto the targets follows one of theirs, which is drawn at once too.
         if (!useLerp)
+        {
             parentNode.SnapDrawing();
+            View.SnapZoom();
+        }
     }
 
     public void UpdateCamera(bool useLerp)
@@ -135,6 +141,12 @@ public sealed partial class CameraLockTransform : CameraLock
     private void Approach(Vector2 point, float size, bool useLerp)
     {
         SetCameraOrthographicSize(size + expandCameraSize);
+        if (expandCameraSize != appliedExpandCameraSize)
+        {
+            View.SnapZoom();
+            appliedExpandCameraSize = expandCameraSize;
+        }
+
         var goal = new Vector2(lockX ? lockXPos : point.x + posOffset.x, lockY ? lockYPos : point.y + posOffset.y);
         var way = goal - GetPos();
         cameraOffsetDis = way.Length;

@@ -11,6 +11,7 @@ public sealed partial class GameCamera
         if (size == 0)
             return;
         View.OrthographicSize = size;
+        View.SnapZoom();
         Follow.expandCameraSize = 0;
         Follow.SetInitCameraSize(size);
     }

@@ -69,7 +69,11 @@ public sealed class ShaderManager
     public static Color GetColor(Material mat, string name) => mat.GetColor(name);
 
     [FunctionInfo("设置纹理偏移", "设置·着色器的纹理偏移为·")]
-    public void SetTextureOffset(Material mat, Vector2 offset) => mat.TextureOffset = offset;
+    public void SetTextureOffset(Material mat, Vector2 offset)
+    {
+        mat.TextureOffset = offset;
+        mat.SnapTextureOffset();
+    }
 
     [FunctionInfo("增加纹理偏移", "增加·着色器的纹理偏移·")]
     public void AddTextureOffset(Material mat, Vector2 offset) => mat.TextureOffset += offset;
