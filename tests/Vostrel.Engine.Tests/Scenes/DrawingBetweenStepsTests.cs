@@ -85,6 +85,32 @@ public class DrawingBetweenStepsTests
     });
 
     [Fact]
+    public void WhatIsHeldOnAViewKeepsItsPlaceThereWhileTheCameraIsCarried() => Isolated.Run(() =>
+    {
+        Camera camera = new SceneObject("Camera").Add<Camera>();
+        camera.SceneObject.Add<Runner>();
+        camera.SceneObject.Add<Zoomer>();
+        Transform held = new SceneObject("Held").Transform;
+        held.HeldOnView = camera;
+        Transform picture = held.SceneObject.Add(new SceneObject("Picture")).Transform;
+        picture.LocalPosition = new Vector3(0, 1, 0);
+        FrameLoop.RunFrame(0.02f);
+
+        // Placed between steps at a point of the view, as the camera stood at the last one.
+        foreach (float frame in new[] { 0.005f, 0.021f, 0.003f, 0.041f, 0.011f })
+        {
+            FrameLoop.RunFrame(frame);
+            held.Position = camera.ScreenToWorldPoint(new Vector2(camera.PixelWidth, camera.PixelHeight) * 0.75f).WithZ(0);
+            Vector2 onView = camera.DrawnWorldSize / 4;
+            Assert.True(Vector2.Distance(camera.Transform.DrawnPosition + onView, held.DrawnPosition) < 1e-4f, $"{held.DrawnPosition}");
+            Assert.Equal(held.DrawnPosition + Vector2.Up, picture.DrawnPosition);
+        }
+
+        held.HeldOnView = null;
+        Assert.Equal(held.Position.XY, held.DrawnPosition);
+    });
+
+    [Fact]
     public void WhatIsPutSomewhereIsDrawnThereAtOnce() => Isolated.Run(() =>
     {
         Runner runner = new SceneObject("Runner").Add<Runner>();

@@ -7,6 +7,7 @@ using Vostrel.Harness;
 using Vostrel.Play;
 using Vostrel.Tests.Script;
 using Vostrel.Units;
+using static Vostrel.Tests.Play.LevelFixtures;
 using static Vostrel.Tests.Units.UnitFixtures;
 
 namespace Vostrel.Tests.Play;
@@ -66,14 +67,98 @@ public class DrawingBetweenStepsTests
         Assert.Empty(Scripts.TakeErrors());
     });
 
+    public static TheoryData<int, float> RatesAndSteps => new()
+    {
+        { 60, GamePhysics.DefaultFixedStep }, { 75, GamePhysics.DefaultFixedStep }, { 120, GamePhysics.DefaultFixedStep }, { 144, GamePhysics.DefaultFixedStep },
+        { 60, GamePhysics.HighFrequencyFixedStep }, { 75, GamePhysics.HighFrequencyFixedStep }, { 120, GamePhysics.HighFrequencyFixedStep }, { 144, GamePhysics.HighFrequencyFixedStep },
+    };
+
+    /// <summary>
+    /// The camera follows a runner, over a background that rides with it, scrolls by itself and drifts against the camera's motion,
+    /// with a unit held at a point of the screen. Then a second target stretches the view and, coming back, lets it narrow over steps.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(RatesAndSteps))]
+    public void TheViewTheScreenLockedUnitsAndTheBackgroundMoveEvenlyFromFrameToFrame(int rate, float step) => Scenario.RunEmpty(s =>
+    {
+        OpenBareScene(s);
+        EnterLevel(s);
+        GameBackground.Set(new() { bgSprite = "BG2", bgMode = GameBackground.BGMode.Tiled, lockCamera = true, useParallaxBackground = true, bgXParallaxSpeed = 0.5f, bgXMoveSpeed = 0.5f });
+        GamePhysics.SetFixedDeltaTime(step);
+        s.FrameSeconds = 1f / rate;
+        var runner = LevelFixtures.Spawn(0, 0);
+        var mover = runner.SceneObject.Add<StepMover>();
+        mover.speed = 5;
+        GameCamera.TSetCameraMode(GameCamera.CameraMode.LockTransform);
+        GameCamera.SetLockUnit(runner);
+        var held = LevelFixtures.Spawn(0, 0);
+        held.LockToScreenPos(new Vector2(0.25f, 0.9f));
+        var camera = GameCamera.GetInstance().camera;
+        var picture = BackgroundPicture();
+        s.Wait(1.5f);
+
+        var onScreen = new List<Vector2>();
+        var scroll = new List<float>();
+        var drift = new List<float>();
+        Frames(s, () =>
+        {
+            onScreen.Add(held.Transform.DrawnPosition - camera.Transform.DrawnPosition);
+            scroll.Add(picture.Material.DrawnTextureOffset.x);
+            drift.Add(picture.Transform.DrawnPosition.x - camera.Transform.DrawnPosition.x);
+        });
+        Assert.True(onScreen.Max(at => Vector2.Distance(at, onScreen[0])) < 1e-3f, $"The held unit moved on the screen: {string.Join(" ", onScreen)}");
+        AssertEven("The scroll", scroll);
+        AssertEven("The drift", drift);
+
+        mover.speed = 0;
+        var other = LevelFixtures.Spawn(runner.Pos2D.x + 30, 0);
+        GameCamera.AddLockUnit(other);
+        other.Transform.Position = runner.Transform.Position;
+        s.Wait(3.5f);
+        var zoom = new List<float>();
+        Frames(s, () =>
+        {
+            zoom.Add(camera.DrawnOrthographicSize);
+            var shown = camera.DrawnWorldSize;
+            Assert.True(picture.Bounds.Size.x >= shown.x - 1e-3f && picture.Bounds.Size.y >= shown.y - 1e-3f, $"The background {picture.Bounds.Size} leaves the edges of {shown} bare.");
+        });
+        AssertEven("The zoom", zoom);
+    });
+
+    private static void Frames(Scenario s, Action eachFrame)
+    {
+        for (int frame = 0; frame < 0.5f / s.FrameSeconds; frame++)
+        {
+            s.Step();
+            eachFrame();
+        }
+    }
+
+    /// <summary>Each frame's advance lies within 5% of the mean advance.</summary>
+    private static void AssertEven(string what, List<float> places)
+    {
+        float[] advances = [.. places.Zip(places.Skip(1), (a, b) => b - a)];
+        float mean = advances.Average();
+        float worst = advances.Max(advance => MathF.Abs(advance - mean)) / MathF.Abs(mean);
+        Assert.True(worst < 0.05f, $"{what} varies by {worst:P0} from frame to frame: {string.Join(" ", advances)}");
+    }
+
+    private static SpriteRenderer BackgroundPicture() =>
+        GameBackground.GetInstance().SceneObject.GetAllInChildren<SpriteRenderer>().Single(part => part.Name == "BG");
+
     private sealed class StepMover : Component
     {
         public Action? inStep;
+
+        /// <summary>In units a second, to the right.</summary>
+        public float speed;
 
         protected override void EachFixedStep()
         {
             inStep?.Invoke();
             inStep = null;
+            if (speed != 0)
+                Transform.Position += new Vector3(speed * Clock.FixedStep, 0, 0);
         }
     }
 }

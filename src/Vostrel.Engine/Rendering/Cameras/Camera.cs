@@ -75,6 +75,12 @@ public sealed partial class Camera : Component
     /// <summary>Draws the zoom as it stands from now on: for one that is set at once rather than reached over the steps.</summary>
     public void SnapZoom() => orthographicSize.Snap();
 
+    /// <summary>
+    /// Where, in this frame, the view is drawn that a world point lies at as the last step left the camera: what is held at a place
+    /// of the screen is drawn there, however the camera is carried between steps.
+    /// </summary>
+    public Vector2 DrawnPointOnView(Vector2 position) => Apply(DrawnViewToWorld, Apply(WorldToView, position));
+
     /// <summary>The world position under a pixel, counted from the bottom left.</summary>
     public Vector2 ScreenToWorldPoint(Vector2 pixel) =>
         Apply(ViewToWorld, new Vector2(2 * pixel.x / PixelWidth - 1, 2 * pixel.y / PixelHeight - 1));

@@ -1,4 +1,5 @@
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Rendering;
 using Matrix3x2 = System.Numerics.Matrix3x2;
 
 namespace Vostrel.Engine.Scenes;
@@ -24,6 +25,7 @@ public sealed partial class Transform
     private int drawnFrame = -1;
     private Matrix3x2 drawnToWorld;
     private bool isDrawnApart;
+    private Camera? heldOnView;
 
     /// <summary>
     /// Where the object is drawn in this frame: its pose, with what the last fixed step moved carried only as far as the frame has
@@ -45,6 +47,21 @@ public sealed partial class Transform
         {
             Matrix3x2 drawn = DrawnLocalToWorld;
             return new Vector2(drawn.M31, drawn.M32);
+        }
+    }
+
+    /// <summary>
+    /// The camera on whose view the object is held, as something that keeps to a place of the screen is: it is drawn at the place of
+    /// the view as drawn in this frame where it stands in the view as the last step left the camera, so that it keeps still on the
+    /// screen however the camera is carried between steps. Null draws it like anything else.
+    /// </summary>
+    public Camera? HeldOnView
+    {
+        get => heldOnView;
+        set
+        {
+            heldOnView = value;
+            ForgetDrawn();
         }
     }
 
@@ -98,12 +115,22 @@ public sealed partial class Transform
 
         // Reading the world pose also makes sure that the next change to it, here or above, forgets what is worked out now.
         drawnToWorld = LocalToWorld;
-        bool isParentApart = Parent is not null && Parent.IsDrawnApart();
-        isDrawnApart = IsCarried || isParentApart;
-        if (isDrawnApart)
+        if (heldOnView != null)
         {
-            Matrix3x2 local = DrawnLocalMatrix();
-            drawnToWorld = Parent is null ? local : local * Parent.drawnToWorld;
+            Vector2 onView = heldOnView.DrawnPointOnView(new Vector2(drawnToWorld.M31, drawnToWorld.M32));
+            drawnToWorld.M31 = onView.x;
+            drawnToWorld.M32 = onView.y;
+            isDrawnApart = true;
+        }
+        else
+        {
+            bool isParentApart = Parent is not null && Parent.IsDrawnApart();
+            isDrawnApart = IsCarried || isParentApart;
+            if (isDrawnApart)
+            {
+                Matrix3x2 local = DrawnLocalMatrix();
+                drawnToWorld = Parent is null ? local : local * Parent.drawnToWorld;
+            }
         }
 
         drawnFrame = Clock.FrameCount;

@@ -163,6 +163,9 @@ public partial class Unit
     {
         lockScreenPos = pos;
         KeepUpdating(ref lockScreenPosCI, OnLockToScreenPosUpdate);
+
+        // Placed each frame from where the camera stands, it is drawn where the carried camera shows that point.
+        Transform.HeldOnView = GameCamera.GetInstance().camera;
     }
 
     [FunctionInfo("锁定屏幕坐标", "·的锁定屏幕坐标", type = "R")]
@@ -173,6 +176,7 @@ public partial class Unit
     {
         lockScreenPos = Data.NullVector2;
         StopUpdating(ref lockScreenPosCI);
+        Transform.HeldOnView = null;
     }
 
     public Rect GetRect() => us == null ? Rect.Zero : Rect.FromCenter(Pos2D, GetSize(cr: true));
