@@ -67,6 +67,33 @@ public class DrawingBetweenStepsTests
         Assert.Empty(Scripts.TakeErrors());
     });
 
+    [Fact]
+    public void AZoomThatIsSetIsDrawnAtOnce() => Scenario.RunEmpty(s =>
+    {
+        OpenBareScene(s);
+        s.FrameSeconds = 1 / 144f;
+        var target = LevelFixtures.Spawn(0, 0);
+        var mover = target.SceneObject.Add<StepMover>();
+        GameCamera.TSetCameraMode(GameCamera.CameraMode.LockTransform);
+        GameCamera.SetLockUnit(target);
+        s.Step(5);
+        var camera = GameCamera.GetInstance().camera;
+
+        // Each in a step: a script's size; the player's zoom key, which the next step puts into effect; a second target far off,
+        // which widens the view at once.
+        mover.inStep = () => Scripts.Do("GameCamera.SetCameraOrthographicSize", 3f).Run(null);
+        s.Until(() => camera.OrthographicSize == 3, 1);
+        Assert.Equal(3, camera.DrawnOrthographicSize);
+        s.Press(KeyCode.BackQuote);
+        s.Until(() => camera.OrthographicSize == 4, 1);
+        Assert.Equal(4, camera.DrawnOrthographicSize);
+        var far = LevelFixtures.Spawn(40, 0);
+        mover.inStep = () => GameCamera.AddLockUnit(far);
+        s.Until(() => camera.OrthographicSize > 10, 1);
+        Assert.Equal(camera.OrthographicSize, camera.DrawnOrthographicSize);
+        Assert.Empty(Scripts.TakeErrors());
+    });
+
     public static TheoryData<int, float> RatesAndSteps => new()
     {
         { 60, GamePhysics.DefaultFixedStep }, { 75, GamePhysics.DefaultFixedStep }, { 120, GamePhysics.DefaultFixedStep }, { 144, GamePhysics.DefaultFixedStep },
