@@ -18,7 +18,7 @@ Benchmark[] benchmarks =
     new("Play, fixed step with 10,000 objects and 500 moving saws", "ms", 2, PlayBenchmarks.FixedStep),
     new("Play, frame's work before drawing with 10,000 objects and 500 moving saws", "ms", 4, PlayBenchmarks.Frame),
     new("Play, garbage of a frame with 10,000 objects and 500 moving saws", "bytes", 1024, PlayBenchmarks.BytesPerFrame),
-    new("Play, drawing: worst frame-to-frame variation of a running player and its camera at 60 to 144 Hz", "%", 5,
+    new("Play, drawing: worst frame-to-frame variation of a running player, its camera, a riding background and a narrowing view at 60 to 144 Hz", "%", 5,
         SmoothnessBenchmarks.WorstVariation),
     new("Play, revive from the key to control in a 2,000-object level, median", "ms", 100, PlayBenchmarks.RevivingInPlace),
     new("Play, reload from the key to control in a 2,000-object level, median", "ms", 16.7, PlayBenchmarks.ReloadingTheGame),

@@ -11,9 +11,11 @@ using Vostrel.Units;
 namespace Vostrel.Bench;
 
 /// <summary>
-/// How evenly the running player, the camera that follows it and a rider on a moving platform are drawn from frame to frame, at the
-/// usual screen rates and with both fixed steps. "Before" is the pose of the last step, which is what was drawn before poses were
-/// carried between steps; "now" is the pose as it is drawn.
+/// How evenly things are drawn from frame to frame, at the usual screen rates and with both fixed steps: the running player, the
+/// camera that follows it and a rider on a moving platform; a unit locked to a point of the screen; a background that rides with the
+/// camera, scrolls by itself and drifts against the camera's motion; and a view that narrows over steps. "Before" is the pose of the
+/// last step, which is what was drawn before poses were carried between steps, and for the locked unit, the scroll and the zoom what
+/// was drawn while only poses were carried; "now" is what is drawn.
 /// </summary>
 internal static class SmoothnessBenchmarks
 {
@@ -22,6 +24,11 @@ internal static class SmoothnessBenchmarks
 
     private const float RunUpSeconds = 1.5f;
     private const float MeasuredSeconds = 1;
+
+    /// <summary>Until the view narrows at a steady pace, after the far target has come back.</summary>
+    private const float NarrowingSeconds = 3.5f;
+
+    private static readonly Vector2 HeldAt = new(0.25f, 0.9f);
 
     /// <summary>The worst variation now, over every rate and step, in percent.</summary>
     public static double WorstVariation()
@@ -48,33 +55,60 @@ internal static class SmoothnessBenchmarks
             s.FrameSeconds = 1f / rate;
             var player = Unit.GetPlayerUnit() ?? throw new InvalidOperationException("The field has no player.");
             var camera = Camera.Main ?? throw new InvalidOperationException("The field has no camera.");
+            var held = Unit.Create(new UnitData { width = 64, height = 64 }, player.Transform.Position, null);
+            held.LockToScreenPos(HeldAt);
+            var watched = new Watched(player.Transform, camera, held.Transform, BackgroundPicture());
             s.Hold(KeyCode.D);
             s.Wait(RunUpSeconds);
-            var run = Follow(s, player.Transform, camera.Transform, null);
+            var run = Follow(s, watched, null);
             s.Release(KeyCode.D);
 
             var platform = Unit.GetUnit("Platform") ?? throw new InvalidOperationException("The field has no platform.");
             player.SetPos(platform.Pos2D + new Vector2(0, 0.6f));
             // It sinks while it is stood on.
             s.Until(() => platform.Transform.Position.y < PlatformCell.y * CrowdedGame.CellSize - 0.3f, 5);
-            var ride = Follow(s, player.Transform, camera.Transform, platform.Transform);
-            var (before, now) = (Evenness.Of(run.Before, ride.Before), Evenness.Of(run.Now, ride.Now));
+            var ride = Follow(s, watched, platform.Transform);
+
+            // A target far off widens the view at once; back beside the player, it lets the view narrow over steps.
+            var far = Unit.Create(new UnitData { width = 64, height = 64 }, player.Transform.Position + new Vector3(30, 0, 0), null);
+            GameCamera.AddLockUnit(far);
+            far.Transform.Position = player.Transform.Position;
+            s.Wait(NarrowingSeconds);
+            var narrowing = Follow(s, watched, null);
+
+            var (before, now) = (Evenness.Of(run.Before, ride.Before, narrowing.Before), Evenness.Of(run.Now, ride.Now, narrowing.Now));
             Console.WriteLine($"  {rate} Hz, step {step}: before {before}; now {now}");
             worst = now.Worst;
         });
         return worst;
     }
 
-    private static (Track Before, Track Now) Follow(Scenario s, Transform player, Transform camera, Transform? platform)
+    /// <summary>What is watched, and how the camera is drawn.</summary>
+    private sealed record Watched(Transform Player, Camera Camera, Transform Held, SpriteRenderer Background);
+
+    private static (Track Before, Track Now) Follow(Scenario s, Watched scene, Transform? platform)
     {
         var before = new Track();
         var now = new Track();
+        var (player, camera, held, background) = (scene.Player, scene.Camera.Transform, scene.Held, scene.Background);
         for (int frame = 0; frame < MeasuredSeconds / s.FrameSeconds; frame++)
         {
             s.Step();
-            float pixelsPerUnit = Display.Height / (2 * (Camera.Main?.OrthographicSize ?? 1));
-            before.Add(player.Position.XY, camera.Position.XY, platform?.Position.XY, pixelsPerUnit);
-            now.Add(player.DrawnPosition, camera.DrawnPosition, platform?.DrawnPosition, pixelsPerUnit);
+            float pixelsPerUnit = Display.Height / (2 * scene.Camera.DrawnOrthographicSize);
+            before.Add(new Pose(player.Position.XY, camera.Position.XY, platform?.Position.XY)
+            {
+                Held = held.Position.XY - camera.DrawnPosition,
+                Drift = background.Transform.Position.x - camera.Position.x,
+                Scroll = background.Material.TextureOffset.x,
+                Zoom = scene.Camera.OrthographicSize,
+            }, Display.Height / (2 * scene.Camera.OrthographicSize));
+            now.Add(new Pose(player.DrawnPosition, camera.DrawnPosition, platform?.DrawnPosition)
+            {
+                Held = held.DrawnPosition - camera.DrawnPosition,
+                Drift = background.Transform.DrawnPosition.x - camera.DrawnPosition.x,
+                Scroll = background.Material.DrawnTextureOffset.x,
+                Zoom = scene.Camera.DrawnOrthographicSize,
+            }, pixelsPerUnit);
         }
 
         return (before, now);
@@ -82,7 +116,10 @@ internal static class SmoothnessBenchmarks
 
     private static readonly Vector2 PlatformCell = new(20, CrowdedGame.GroundRows + 9);
 
-    /// <summary>A long floor to run on, the camera following, and high above it a platform that sinks while it is stood on.</summary>
+    /// <summary>
+    /// A long floor to run on, the camera following, and high above it a platform that sinks while it is stood on; behind it all a
+    /// picture that rides with the camera, scrolls by itself and drifts at half the camera's pace the other way.
+    /// </summary>
     private static void OpenField(Scenario s, float step)
     {
         s.UntilInRealTime(() => Scene.IsLoadSceneEnd);
@@ -99,38 +136,72 @@ internal static class SmoothnessBenchmarks
         GamePhysics.SetFixedDeltaTime(step);
         GameCamera.TSetCameraMode(GameCamera.CameraMode.LockTransform);
         GameCamera.SetLockUnit(Unit.GetPlayerUnit());
+        GameBackground.Set(new()
+        {
+            bgSprite = "BG2", bgMode = GameBackground.BGMode.Tiled, lockCamera = true,
+            useParallaxBackground = true, bgXParallaxSpeed = 0.5f, bgXMoveSpeed = 0.5f,
+        });
         s.Step(50);
     }
 
-    /// <summary>Where things were in each frame, in window pixels.</summary>
+    private static SpriteRenderer BackgroundPicture() =>
+        GameBackground.GetInstance().SceneObject.GetAllInChildren<SpriteRenderer>().Single(part => part.Name == "BG");
+
+    /// <summary>Where things were in one frame, in world units; the locked unit and the background's drift from the camera.</summary>
+    private readonly record struct Pose(Vector2 Player, Vector2 Camera, Vector2? Platform)
+    {
+        public Vector2 Held { get; init; }
+        public float Drift { get; init; }
+        public float Scroll { get; init; }
+        public float Zoom { get; init; }
+    }
+
+    /// <summary>Where things were in each frame, in window pixels; the scroll in texture widths and the zoom in world units.</summary>
     private sealed class Track
     {
         public List<float> Player { get; } = [];
         public List<float> Camera { get; } = [];
         public List<Vector2> Riding { get; } = [];
+        public List<Vector2> Held { get; } = [];
+        public List<float> Drift { get; } = [];
+        public List<float> Scroll { get; } = [];
+        public List<float> Zoom { get; } = [];
 
-        public void Add(Vector2 player, Vector2 camera, Vector2? platform, float pixelsPerUnit)
+        public void Add(Pose pose, float pixelsPerUnit)
         {
-            Player.Add(player.x * pixelsPerUnit);
-            Camera.Add(camera.x * pixelsPerUnit);
-            if (platform is { } under)
-                Riding.Add((player - under) * pixelsPerUnit);
+            Player.Add(pose.Player.x * pixelsPerUnit);
+            Camera.Add(pose.Camera.x * pixelsPerUnit);
+            if (pose.Platform is { } under)
+                Riding.Add((pose.Player - under) * pixelsPerUnit);
+            Held.Add(pose.Held * pixelsPerUnit);
+            Drift.Add(pose.Drift * pixelsPerUnit);
+            Scroll.Add(pose.Scroll);
+            Zoom.Add(pose.Zoom);
         }
     }
 
     /// <summary>
-    /// The worst share by which a frame's advance differs from the mean advance, for the runner and the camera; and the most by
-    /// which the rider's offset on its platform changes from one frame to the next, in pixels.
+    /// The worst share by which a frame's advance differs from the mean advance, for the runner, the camera, the background's drift
+    /// and scroll while the camera follows the runner, and the zoom while the view narrows; and the most by which the rider's offset on
+    /// its platform, and the locked unit's place on the screen, change from one frame to the next, in pixels.
     /// </summary>
-    private readonly record struct Evenness(double Player, double Camera, double RiderPixels)
+    private readonly record struct Evenness(
+        double Player, double Camera, double RiderPixels, double HeldPixels, double Drift, double Scroll, double Zoom)
     {
-        public double Worst => double.Max(Player, Camera);
+        public double Worst => new[] { Player, Camera, Drift, Scroll, Zoom }.Max();
 
-        public static Evenness Of(Track run, Track ride) =>
-            new(Variation(run.Player), Variation(run.Camera), ride.Riding.Zip(ride.Riding.Skip(1), (a, b) => (double)(b - a).Length).Max());
+        public static Evenness Of(Track run, Track ride, Track narrowing) =>
+            new(
+                Variation(run.Player), Variation(run.Camera), MostChange(ride.Riding),
+                MostChange([.. run.Held, .. ride.Held, .. narrowing.Held]),
+                Variation(run.Drift), Variation(run.Scroll), Variation(narrowing.Zoom));
 
         public override string ToString() =>
-            $"runner {Player * 100:0.##}%, camera {Camera * 100:0.##}%, rider's offset on the platform up to {RiderPixels:0.##} px";
+            $"runner {Player * 100:0.##}%, camera {Camera * 100:0.##}%, rider's offset on the platform up to {RiderPixels:0.##} px, "
+            + $"locked unit up to {HeldPixels:0.##} px, background's drift {Drift * 100:0.##}% and scroll {Scroll * 100:0.##}%, "
+            + $"zoom {Zoom * 100:0.##}%";
+
+        private static double MostChange(List<Vector2> places) => places.Zip(places.Skip(1), (a, b) => (double)(b - a).Length).Max();
 
         private static double Variation(List<float> places)
         {

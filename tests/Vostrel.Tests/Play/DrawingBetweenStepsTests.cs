@@ -96,9 +96,12 @@ public class DrawingBetweenStepsTests
 
     public static TheoryData<int, float> RatesAndSteps => new()
     {
-        { 60, GamePhysics.DefaultFixedStep }, { 75, GamePhysics.DefaultFixedStep }, { 120, GamePhysics.DefaultFixedStep }, { 144, GamePhysics.DefaultFixedStep },
-        { 60, GamePhysics.HighFrequencyFixedStep }, { 75, GamePhysics.HighFrequencyFixedStep }, { 120, GamePhysics.HighFrequencyFixedStep }, { 144, GamePhysics.HighFrequencyFixedStep },
+        { 60, Usual }, { 75, Usual }, { 120, Usual }, { 144, Usual },
+        { 60, Fine }, { 75, Fine }, { 120, Fine }, { 144, Fine },
     };
+
+    private const float Usual = GamePhysics.DefaultFixedStep;
+    private const float Fine = GamePhysics.HighFrequencyFixedStep;
 
     /// <summary>
     /// The camera follows a runner, over a background that rides with it, scrolls by itself and drifts against the camera's motion,
@@ -110,7 +113,11 @@ public class DrawingBetweenStepsTests
     {
         OpenBareScene(s);
         EnterLevel(s);
-        GameBackground.Set(new() { bgSprite = "BG2", bgMode = GameBackground.BGMode.Tiled, lockCamera = true, useParallaxBackground = true, bgXParallaxSpeed = 0.5f, bgXMoveSpeed = 0.5f });
+        GameBackground.Set(new()
+        {
+            bgSprite = "BG2", bgMode = GameBackground.BGMode.Tiled, lockCamera = true,
+            useParallaxBackground = true, bgXParallaxSpeed = 0.5f, bgXMoveSpeed = 0.5f,
+        });
         GamePhysics.SetFixedDeltaTime(step);
         s.FrameSeconds = 1f / rate;
         var runner = LevelFixtures.Spawn(0, 0);
@@ -133,7 +140,8 @@ public class DrawingBetweenStepsTests
             scroll.Add(picture.Material.DrawnTextureOffset.x);
             drift.Add(picture.Transform.DrawnPosition.x - camera.Transform.DrawnPosition.x);
         });
-        Assert.True(onScreen.Max(at => Vector2.Distance(at, onScreen[0])) < 1e-3f, $"The held unit moved on the screen: {string.Join(" ", onScreen)}");
+        Assert.True(onScreen.Max(at => Vector2.Distance(at, onScreen[0])) < 1e-3f,
+            $"The held unit moved on the screen: {string.Join(" ", onScreen)}");
         AssertEven("The scroll", scroll);
         AssertEven("The drift", drift);
 
@@ -147,7 +155,8 @@ public class DrawingBetweenStepsTests
         {
             zoom.Add(camera.DrawnOrthographicSize);
             var shown = camera.DrawnWorldSize;
-            Assert.True(picture.Bounds.Size.x >= shown.x - 1e-3f && picture.Bounds.Size.y >= shown.y - 1e-3f, $"The background {picture.Bounds.Size} leaves the edges of {shown} bare.");
+            Assert.True(picture.Bounds.Size.x >= shown.x - 1e-3f && picture.Bounds.Size.y >= shown.y - 1e-3f,
+                $"The background {picture.Bounds.Size} leaves the edges of {shown} bare.");
         });
         AssertEven("The zoom", zoom);
     });

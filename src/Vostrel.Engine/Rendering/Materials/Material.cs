@@ -92,7 +92,8 @@ public sealed class Material(Shader shader)
 
     /// <summary>Every object with an effect has a material of its own, so batching goes by content.</summary>
     internal static bool DrawAlike(Material? a, Material? b) =>
-        a == b || (a != null && b != null && a.Shader == b.Shader && a.Variant == b.Variant && a.DrawnTextureOffset.Equals(b.DrawnTextureOffset)
+        a == b || (a != null && b != null && a.Shader == b.Shader && a.Variant == b.Variant
+            && a.DrawnTextureOffset.Equals(b.DrawnTextureOffset)
             && HaveSameEntries(a.values, b.values) && HaveSameEntries(a.textures, b.textures));
 
     private static bool HaveSameEntries<T>(Dictionary<string, T> a, Dictionary<string, T> b)
