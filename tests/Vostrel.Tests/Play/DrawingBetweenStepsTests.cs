@@ -94,6 +94,24 @@ public class DrawingBetweenStepsTests
         Assert.Empty(Scripts.TakeErrors());
     });
 
+    [Fact]
+    public void ACameraThatAScriptPutsSomewhereInAStepIsDrawnThereAtOnce() => Scenario.RunEmpty(s =>
+    {
+        OpenBareScene(s);
+        EnterLevel(s);
+        s.FrameSeconds = 1 / 144f;
+        var camera = GameCamera.GetInstance().camera;
+        var mover = LevelFixtures.Spawn(0, 0).SceneObject.Add<StepMover>();
+        mover.inStep = () =>
+        {
+            Scripts.Do("GameCamera.SetXPos", 20f).Run(null);
+            Scripts.Do("GameCamera.SetYPos", -4f).Run(null);
+        };
+        s.Until(() => camera.Transform.Position.x == 20, 1);
+        Assert.Equal(new Vector2(20, -4), camera.Transform.DrawnPosition);
+        Assert.Empty(Scripts.TakeErrors());
+    });
+
     public static TheoryData<int, float> RatesAndSteps => new()
     {
         { 60, Usual }, { 75, Usual }, { 120, Usual }, { 144, Usual },

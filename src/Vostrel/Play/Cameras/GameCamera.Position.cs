@@ -1,3 +1,4 @@
+using Vostrel.Engine.Numerics;
 using Vostrel.Script;
 
 namespace Vostrel.Play;
@@ -26,10 +27,10 @@ public sealed partial class GameCamera
     public static float GetCameraMinOrthographicSize() => Follow.minOrthographicSize;
 
     [FunctionInfo("设置X坐标", "设置摄像机X坐标为·")]
-    public static void SetXPos(float x) => View.Transform.Position = View.Transform.Position.WithX(x);
+    public static void SetXPos(float x) => PutView(View.Transform.Position.WithX(x));
 
     [FunctionInfo("设置Y坐标", "设置摄像机Y坐标为·")]
-    public static void SetYPos(float y) => View.Transform.Position = View.Transform.Position.WithY(y);
+    public static void SetYPos(float y) => PutView(View.Transform.Position.WithY(y));
 
     [FunctionInfo("X坐标", "摄像机的X坐标")]
     public static float GetXPos() => View.Transform.Position.x;
@@ -89,4 +90,11 @@ public sealed partial class GameCamera
 
     [FunctionInfo("摄像机模式比较", "摄像机模式··", type = "R")]
     public static bool TCameraModeCompare(ComparisonOperator2 co, CameraMode cm) => co.Get(cm == TGetCameraMode());
+
+    /// <summary>Shown there at once, even when a script in a step puts it there.</summary>
+    private static void PutView(Vector3 position)
+    {
+        View.Transform.Position = position;
+        View.Transform.SnapDrawing();
+    }
 }
