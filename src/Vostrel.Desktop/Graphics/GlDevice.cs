@@ -47,6 +47,8 @@ internal sealed class GlDevice : IGraphicsDevice
 
         programs.For(state.Material, state.Stencil.WritesMask).Use(state, textures);
         Bind(state.Target);
+        if (state.Stencil.Mode != StencilMode.Off)
+            textures.AddStencil(state.Target);
         gl.Enable(EnableCap.ScissorTest);
         gl.Scissor(state.Clip.X, state.Clip.Y, (uint)state.Clip.Width, (uint)state.Clip.Height);
         SetBlend(state.Material?.Shader.Blend ?? BlendMode.Alpha);

@@ -65,6 +65,23 @@ internal sealed unsafe class GlTexture(GL gl)
         return framebuffer;
     }
 
+    /// <summary>
+    /// Gives the bound framebuffer of a target a stencil, cleared, the first time that a draw into it is masked: a frame of the window
+    /// that nothing masks holds none, which is as much memory again as its pixels.
+    /// </summary>
+    public void AddStencil()
+    {
+        if (stencil != 0)
+            return;
+
+        stencil = gl.GenRenderbuffer();
+        StoreStencil((uint)allocated.Width, (uint)allocated.Height);
+        gl.FramebufferRenderbuffer(
+            FramebufferTarget.Framebuffer, FramebufferAttachment.DepthStencilAttachment, RenderbufferTarget.Renderbuffer, stencil);
+        gl.Disable(EnableCap.ScissorTest);
+        gl.Clear(ClearBufferMask.StencilBufferBit);
+    }
+
     public void Delete()
     {
         gl.DeleteTexture(handle);
@@ -85,20 +102,24 @@ internal sealed unsafe class GlTexture(GL gl)
     private void AttachFramebuffer(uint width, uint height)
     {
         if (framebuffer == 0)
-            (framebuffer, stencil) = (gl.GenFramebuffer(), gl.GenRenderbuffer());
+            framebuffer = gl.GenFramebuffer();
 
-        // No depth is used, but a stencil on its own is not a format that every driver takes.
-        gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, stencil);
-        gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.Depth24Stencil8, width, height);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
         gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, Target, handle, 0);
-        gl.FramebufferRenderbuffer(
-            FramebufferTarget.Framebuffer, FramebufferAttachment.DepthStencilAttachment, RenderbufferTarget.Renderbuffer, stencil);
+        if (stencil != 0)
+            StoreStencil(width, height);
 
         gl.Disable(EnableCap.ScissorTest);
         gl.ColorMask(true, true, true, true);
         gl.ClearColor(0, 0, 0, 0);
         gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.StencilBufferBit);
+    }
+
+    private void StoreStencil(uint width, uint height)
+    {
+        // No depth is used, but a stencil on its own is not a format that every driver takes.
+        gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, stencil);
+        gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.Depth24Stencil8, width, height);
     }
 
     private void Upload(Texture texture, PixelRect area)

@@ -21,6 +21,9 @@ internal sealed class GlTextures(GL gl)
 
     public uint FramebufferOf(RenderTarget target) => CopyOf(target).FramebufferFor(target);
 
+    /// <inheritdoc cref="GlTexture.AddStencil"/>
+    public void AddStencil(RenderTarget target) => CopyOf(target).AddStencil();
+
     public void Release(Texture texture)
     {
         if (texture.DeviceData is GlTexture copy && copy.BelongsTo(gl))

@@ -80,6 +80,26 @@ public class WorldDrawingTests
         AssertCorner("....", "GGGG");
     });
 
+    /// <summary>The frame takes its stencil when a draw first masks, which may be long after it was made, and at another size.</summary>
+    [Fact]
+    public void MasksCutInAFrameThatGrewWithoutThem() => OnGpu(() =>
+    {
+        Camera camera = AddCamera();
+        Show(Picture("GGGG"));
+        AssertCorner("GGGG");
+
+        Display.Resize(Side * 2, Side);
+        camera.Transform.Position = new Vector3(1, 0.5f, -100);
+        const int Far = Side * 3 / 2;
+        Show(Picture("RRRR"), Far, 1).MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        new SceneObject().Add(new SpriteMask { Sprite = new Sprite(Picture("W W", "W W"), null, Vector2.Zero) })
+            .Transform.Position = new Vector3(Far / Sprite.PixelsPerUnit, 0, 0);
+
+        string[] rows = Letters(Graphics.Screenshot(), Far + 4, 2);
+        Assert.Equal(["R.R.", "...."], rows.Select(row => row[Far..]));
+        Assert.Equal("GGGG", rows[1][..4]);
+    });
+
     [Theory]
     [InlineData(16)]
     [InlineData(300)]
