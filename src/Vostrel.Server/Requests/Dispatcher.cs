@@ -59,6 +59,7 @@ internal sealed class Dispatcher(
         bool isChange = route.Handles is ChangeAttribute;
         var lane = LaneOf(request, isChange);
         var notes = new List<string>();
+        Account? sender = null;
         await lane.WaitAsync(cancel);
         try
         {
@@ -73,9 +74,11 @@ internal sealed class Dispatcher(
         }
         catch (Refusal refusal)
         {
+            // What was tried is named where the refusal tells it, and who tried it where they were signed in.
             string subject = refusal.Subject is { } tried ? $" of {tried}" : "";
+            string asker = sender is { } signedIn ? $" by {signedIn.Id}" : "";
             refusals.LogInformation(
-                "Refused {Request}{Subject} from {Address}: {Reason}", NameOf(request.type), subject, caller.Address, refusal.Message);
+                "Refused {Request}{Subject}{Asker} from {Address}: {Reason}", NameOf(request.type), subject, asker, caller.Address, refusal.Message);
             return refusal.Answer;
         }
         catch (Exception error) // One request's failure must not cost the connection, nor leave the client waiting.
@@ -92,7 +95,9 @@ internal sealed class Dispatcher(
         JsonTI Handle(ServerDb db)
         {
             notes.Clear();
-            return Invoke(route, request, caller, db, notes);
+            var now = clock.GetUtcNow().UtcDateTime;
+            sender = SignInLookup.Find(db, request.SID, now);
+            return Invoke(route, request, caller, db, sender, now, notes);
         }
     }
 
@@ -127,10 +132,8 @@ internal sealed class Dispatcher(
         return target.Length <= LongestTarget ? target : target[..LongestTarget] + "…";
     }
 
-    private JsonTI Invoke(Route route, JsonTI request, Caller caller, ServerDb db, List<string> notes)
+    private JsonTI Invoke(Route route, JsonTI request, Caller caller, ServerDb db, Account? sender, DateTime now, List<string> notes)
     {
-        var now = clock.GetUtcNow().UtcDateTime;
-        var sender = SignInLookup.Find(db, request.SID, now);
         caller.SignedInAs = sender?.Id ?? caller.SignedInAs;
         Admit(sender, route.Handles.Right, now);
 

@@ -133,8 +133,8 @@ public sealed class LogTests
 
         Assert.Equal("你没有权限进行该操作", ann.Ask(RequestType.SetRights, new() { userID = ann.Id }).error);
         Assert.Equal("不能关注自己", ann.Ask(RequestType.Follow, new() { content = ann.Id }).error);
-        Assert.Contains("Information Refused SetRights from 127.0.0.1: 你没有权限进行该操作", server.Log, Ordinal);
-        Assert.Contains("Information Refused Follow from 127.0.0.1: 不能关注自己", server.Log, Ordinal);
+        Assert.Contains("Information Refused SetRights by L_Ann from 127.0.0.1: 你没有权限进行该操作", server.Log, Ordinal);
+        Assert.Contains("Information Refused Follow by L_Ann from 127.0.0.1: 不能关注自己", server.Log, Ordinal);
     }
 
     [Theory]
