@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
@@ -170,6 +171,28 @@ public class RunTests
         Assert.InRange(seconds, 99, 100);
         Assert.Equal(seconds, GameResourceManager.TGetResource("Time"));
         s.Expect(CounterText.Time(seconds));
+    });
+
+    /// <summary>
+    /// Steps of 0.02 s add up in floats to a hair under the whole second, which the result and the ranking, written to the millisecond,
+    /// show as the whole second: the clock must not read one second less.
+    /// </summary>
+    [Fact]
+    public void TheTimeCounterReadsTheWholeSecondsOfThePlayTimeAsTheResultWritesIt() => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Floor().Play(s);
+        Game.StopTiming();
+        float fiveSecondsOfSteps = 0;
+        for (int step = 0; step < 250; step++)
+            fiveSecondsOfSteps += Clock.FixedStep;
+        Assert.True(fiveSecondsOfSteps < 5);
+
+        foreach (float time in (float[])[fiveSecondsOfSteps, 4.9994f, 59.99996f, 4.37f])
+        {
+            Game.SetGameTime(time);
+            string result = CounterText.Number(Game.GetGameTime(), CounterText.PreciseFormat);
+            Assert.Equal((int)float.Parse(result, CultureInfo.InvariantCulture), GameResourceManager.TGetResource(Game.TimeCounter));
+        }
     });
 
     [Fact]

@@ -27,7 +27,7 @@ public sealed class GameTime : Component
 
     private void UpdateTime()
     {
-        shownSeconds = (int)time;
+        shownSeconds = WholeSeconds(time);
         if (timeGRD != null)
             GameResourceManager.SetResource(timeGRD, shownSeconds);
     }
@@ -56,7 +56,11 @@ public sealed class GameTime : Component
         // 0.02 s add up to a little under 1 in floats, so each refresh waited a step too long, and the HUD's clock ended a second or two
         // below the time of the result and the ranking.
         time += Clock.FixedStep;
-        if ((int)time != shownSeconds)
+        if (WholeSeconds(time) != shownSeconds)
             UpdateTime();
     }
+
+    // The seconds cut off from the time as the result and the ranking write it, to the millisecond. Steps of 0.02 s add up in floats
+    // to a hair under the whole second, which cut off straight away left the clock a second below the "用时" of the same run.
+    private static int WholeSeconds(float seconds) => (int)MathF.Round(seconds, 3);
 }
