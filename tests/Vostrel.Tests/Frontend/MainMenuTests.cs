@@ -113,6 +113,34 @@ public class MainMenuTests
             Assert.Equal(new Vector2Int(1920, 1080), Window.Size);
         });
 
+    /// <summary>An entry that opened a window by the keys gives up its chosen look while the window covers it, and has it back after.</summary>
+    [Theory]
+    [InlineData("未登入", "使用本机账号登录")]
+    [InlineData("设置", "音乐大小")]
+    [InlineData("成就", "本地成就")]
+    [InlineData("皮肤", "角色皮肤")]
+    public void AnOpenerUnderItsWindowLooksChosenNoLonger(string opener, string shown) => Scenario.Run(s =>
+    {
+        var menu = s.OpenMainMenu();
+        s.Press(KeyCode.S);
+        s.Wait(0.3f);
+        var entry = Assert.IsType<Vostrel.UI.UI_Node>(s.Find<Label>(opener).GetInParent<Vostrel.UI.UI_Node>());
+        menu.nm.SetCurrentNode(entry);
+        s.Wait(0.3f);
+        Assert.True(entry.rt.LocalScale.x > 1.01f, $"{opener} does not look chosen before it opens");
+
+        s.Press(KeyCode.O);
+        s.Wait(1);
+        s.Expect(shown);
+        Assert.Equal(1, entry.rt.LocalScale.x, 0.01f);
+        Assert.False(menu.nm.ShowsFocusOn(entry));
+
+        s.Press(KeyCode.Escape);
+        s.Wait(1);
+        s.ExpectNo(shown);
+        Assert.True(entry.rt.LocalScale.x > 1.01f, $"{opener} does not look chosen again once its window has closed");
+    });
+
     [Theory]
     [InlineData("消息")]
     [InlineData("账号与云同步")]

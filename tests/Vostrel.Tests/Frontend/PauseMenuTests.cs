@@ -261,6 +261,38 @@ public class PauseMenuTests
     });
 
     /// <summary>
+    /// The restart question's 取消 lies over 设置. Closed by that click, the question leaves 设置 lit under the resting pointer, which
+    /// is in use; closed by the keys, it leaves 设置 unlit until the pointer moves.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AQuestionClosedByThePointerLeavesTheEntryUnderItLit(bool byPointer) => Scenario.Run(s =>
+    {
+        new TestGame().Floor().Play(s);
+        s.Wait(5);
+        Pause(s);
+        s.Click("重新开始");
+        s.Wait(0.6f);
+        var answer = s.PointOf("取消");
+        if (byPointer)
+        {
+            s.Click(answer);
+        }
+        else
+        {
+            s.MoveMouse(answer);
+            s.Wait(0.3f);
+            s.Press(KeyCode.O);
+        }
+
+        s.Wait(0.6f);
+        s.ExpectNo("确定要重新开始吗");
+        Assert.True(Canvas.ScreenRect(s.Find<Button>("设置").Transform).Contains(answer), "the pointer now rests on 设置");
+        Assert.Equal(byPointer ? ["设置"] : [], LitEntries().Where(entry => entry == "设置"));
+    });
+
+    /// <summary>
     /// The menu opens with 设置 under a pointer that rests there. Its hover look waits for the pointer to move, as the focus does,
     /// so that never two entries look chosen.
     /// </summary>

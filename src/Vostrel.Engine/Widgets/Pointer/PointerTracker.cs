@@ -1,3 +1,4 @@
+using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 
@@ -12,6 +13,12 @@ internal sealed class PointerTracker
 
     /// <summary>Whether the pointer has been anywhere since it came; a pointer that arrives counts as one that moves.</summary>
     private bool isPlaced;
+
+    /// <summary>
+    /// A window closed by this pointer uncovers widgets under it: the first that it lands on looks pointed at without waiting for a move,
+    /// since the pointer is what the user is using. A key ends that.
+    /// </summary>
+    private bool findsUncovered;
 
     public PointerTracker(int id, int buttonCount, Vector2 position)
     {
@@ -37,7 +44,12 @@ internal sealed class PointerTracker
 
         // A window that opens under a resting pointer is not pointed at until the pointer moves: its entry would look chosen beside
         // the one the keys are on. What the pointer leaves, it leaves at once.
-        Hover(hit, entersNew: !isPlaced || Primary.IsMoving);
+        if (Keys.AnyPressed)
+            findsUncovered = false;
+        bool entersResting = findsUncovered && hit != null && !hovered.Contains(hit);
+        Hover(hit, entersNew: !isPlaced || Primary.IsMoving || entersResting);
+        if (entersResting || Primary.IsMoving)
+            findsUncovered = false;
         isPlaced = true;
         foreach (var gesture in gestures)
         {
@@ -47,7 +59,13 @@ internal sealed class PointerTracker
     }
 
     /// <summary>Leaves every widget, which the pointer enters again only once it moves. Its presses and clicks go on as before.</summary>
-    public void StandAside() => Hover(null, entersNew: false);
+    public void StandAside()
+    {
+        findsUncovered = false;
+        Hover(null, entersNew: false);
+    }
+
+    public void FindUncovered() => findsUncovered = true;
 
     public void Press(PointerButton button)
     {

@@ -29,6 +29,9 @@ public static class Pointers
     /// </summary>
     public static void StandAside() => mouse.StandAside();
 
+    /// <summary>A window that the mouse closed has gone: what lies under the resting mouse now looks pointed at.</summary>
+    public static void FindUncovered() => mouse.FindUncovered();
+
     /// <summary>The frontmost widget that stops the pointer at a screen point.</summary>
     public static SceneObject? HitTest(Vector2 screenPoint)
     {

@@ -100,8 +100,11 @@ public partial class UI_NodeManager : Component
         E_OnSelectNode?.Invoke(n);
     }
 
-    /// <summary>Whether a node wears the focus look, which the node that the program chose in a menu that the pointer leads does not.</summary>
-    public bool ShowsFocusOn(UI_Node node) => shownNode == node;
+    /// <summary>
+    /// Whether a node wears the focus look, which the node that the program chose in a menu that the pointer leads does not, nor any
+    /// node of a menu that another covers.
+    /// </summary>
+    public bool ShowsFocusOn(UI_Node node) => shownNode == node && IsOnTop;
 
     /// <summary>Has the focused node become the selected widget again, two frames from now.</summary>
     public void UpdateEventSystem() => updateEventSystemFrame = 1;
@@ -150,6 +153,10 @@ public partial class UI_NodeManager : Component
         // A menu opened by a click starts without a ring on its first control, which would read as chosen; the keys bring it.
         isLedByPointer = Focus.CameByPointer;
 
+        // The menu beneath keeps its focus for when this closes, but not its look: two entries would seem chosen at once.
+        var covered = currentNM;
+        if (covered != null && covered.shownNode != null)
+            covered.shownNode.ShowFocus(covered, focused: false);
         nodeManagerList.Add(this);
 
         // An arrow held while the menu opens is not a move in it.
@@ -193,7 +200,17 @@ public partial class UI_NodeManager : Component
         if (nodeManagerList.Count == 0)
             XInput.OpenControlInput();
         else if (wasOnTop)
-            nodeManagerList[^1].UpdateEventSystem();
+            nodeManagerList[^1].Uncover(closedByPointer: isLedByPointer);
+    }
+
+    /// <summary>The menu above has closed: this one shows its focus again, and a pointer that closed it points at what it now rests on.</summary>
+    private void Uncover(bool closedByPointer)
+    {
+        UpdateEventSystem();
+        if (shownNode != null)
+            shownNode.ShowFocus(this, focused: true);
+        if (closedByPointer)
+            Pointers.FindUncovered();
     }
 
     /// <summary>Menus obey one player: the first, or in a local-network game the first who sits at this machine.</summary>
