@@ -311,23 +311,37 @@ public class DialogTests
         Assert.Equal(["ok", "no", "any close", "no", "any close"], log);
     });
 
+    /// <summary>
+    /// The filled ground marks the button that the keys would press, so that it alone reads as the choice; it starts on 取消, where the
+    /// focus starts, and follows the focus to 确定 and back. Each caption stays readable on its ground.
+    /// </summary>
     [Fact]
-    public void AQuestionKeepsOkPrimaryAndReadableWhereverTheFocusIs() => Scenario.RunEmpty(s =>
+    public void AQuestionFillsTheButtonThatTheKeysWouldPress() => Scenario.RunEmpty(s =>
     {
         Menus.Stage();
         var box = UI_Confirmed.Create("删除", "确定吗").ib;
         s.Wait(0.6f);
-        var ground = box.confirmButton.Require<Image>();
-        var okCaption = box.confirmButton.Label.Alive();
-        var cancelCaption = box.cancelButton.Label.Alive();
-        Assert.NotNull(okCaption);
-        Assert.NotNull(cancelCaption);
-        Assert.Equal(("取消", Theme.Accent, Theme.TextOn(Theme.Accent), Theme.Accent), (Menus.Focused, ground.Color, okCaption.Color, cancelCaption.Color));
+        Assert.Equal("取消", Menus.Focused);
+        AssertFilled(box.cancelButton, box.confirmButton);
 
         s.Press(KeyCode.LeftArrow);
         s.Step(3);
-        Assert.Equal(("确定", Theme.Accent, Theme.TextOn(Theme.Accent), Theme.Text), (Menus.Focused, ground.Color, okCaption.Color, cancelCaption.Color));
-        Assert.True(ground.HasFocusRing);
+        Assert.Equal("确定", Menus.Focused);
+        AssertFilled(box.confirmButton, box.cancelButton);
+        Assert.True(box.confirmButton.Require<Image>().HasFocusRing);
+
+        s.Press(KeyCode.RightArrow);
+        s.Step(3);
+        Assert.Equal("取消", Menus.Focused);
+        AssertFilled(box.cancelButton, box.confirmButton);
+
+        static void AssertFilled(Button chosen, Button other)
+        {
+            Assert.Equal(Theme.Accent, chosen.Require<Image>().Color);
+            Assert.Equal(Theme.TextOn(Theme.Accent), chosen.Label.Alive()?.Color);
+            Assert.Equal(Theme.Card, other.Require<Image>().Color);
+            Assert.Equal(Theme.Text, other.Label.Alive()?.Color);
+        }
     });
 
     [Theory]

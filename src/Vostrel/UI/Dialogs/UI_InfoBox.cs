@@ -17,11 +17,8 @@ public sealed partial class UI_InfoBox : Component
     /// <summary>The height of everything but the text.</summary>
     private const float FrameHeight = 100;
 
-    // A focused cancel button reads in the accent, an unfocused one in plain solid text. Half-clear text is how a disabled control looks,
-    // and this box has a real disabled state, OK during its minimum showing time: a button that merely lacks the focus must not look
-    // like one that cannot be pressed.
-    private static readonly Color FocusedCaption = Theme.Accent;
-    private static readonly Color UnfocusedCaption = Theme.Text;
+    /// <summary>The ground of the button that the keys would press; a script may choose another for OK.</summary>
+    private Color chosenGround = Theme.Accent;
 
     /// <summary>The box whose callbacks are running.</summary>
     [FunctionInfo("触发的信息框", type = "V")]
@@ -69,7 +66,7 @@ public sealed partial class UI_InfoBox : Component
         return box;
     }
 
-    /// <summary>Turns the box into a question with two buttons. OK stays the primary one; the focus starts on the one that cancels.</summary>
+    /// <summary>Turns the box into a question with two buttons. The focus, and with it the filled ground, starts on the one that cancels.</summary>
     [FunctionInfo("使用确认模式", "将·使用确认模式展示")]
     public void UseConfirmMode()
     {
@@ -176,7 +173,11 @@ public sealed partial class UI_InfoBox : Component
 
     public void SetCancelButtonText(string text) => cancelButton.Text = text;
 
-    public void SetButtonColor(Color c) => confirmButton.Painted(c);
+    public void SetButtonColor(Color c)
+    {
+        chosenGround = c;
+        confirmButton.Painted(c);
+    }
 
     /// <summary>The height lasts only until the box next fits itself to its text.</summary>
     public void SetSize(float x, float y) => rt.SizeDelta = new Vector2(x, y);
@@ -225,11 +226,13 @@ public sealed partial class UI_InfoBox : Component
             Close();
     }
 
-    // OK keeps the caption that reads on its filled ground, where the accent would vanish; its ring shows that it has the focus.
+    // In a question the filled ground goes with the focus: a filled OK beside a focused 取消 read as the choice, though the keys
+    // would press 取消. The other button is drawn plain, its caption in solid text, as half-clear text is how a disabled one looks.
     private void OnSelectNode(UI_Node node)
     {
         bool isOnConfirm = node.SceneObject == confirmButton.SceneObject;
-        cancelButton.Label.Alive()?.Colored(isOnConfirm ? UnfocusedCaption : FocusedCaption);
+        (isOnConfirm ? confirmButton : cancelButton).Painted(chosenGround);
+        (isOnConfirm ? cancelButton : confirmButton).Painted(Theme.Card).Edged(Theme.Edge);
     }
 
     private void Run(FunctionDataArray? actions)
