@@ -54,6 +54,26 @@ public class StartRecordsTests
         Assert.Equal(XJson.ToJson(general), XJson.ToJson(read));
     }
 
+    /// <summary>
+    /// What the platform's JSON refuses of a hand-written file, but the general serializer read, still gives the settings it gave
+    /// rather than leaving every one unset.
+    /// </summary>
+    [Theory]
+    [InlineData("""{ "MainServerAddress": "10.0.0.2", "UseTls": "true" }""")]
+    [InlineData("""{ MainServerAddress: "10.0.0.2", UseTls: true }""")]
+    [InlineData("""{ 'MainServerAddress': '10.0.0.2', 'UseTls': true }""")]
+    [InlineData("""{ "MainServerAddress": "10.0.0.2", "UseTls": true, "ChatGroups": [ { "Number": 123456789, "Remark": "一群" } ] }""")]
+    public void SettingsThatOnlyTheGeneralSerializerReadsReadAsBefore(string text)
+    {
+        string file = Path.Combine(Directory.CreateTempSubdirectory("vostrel-settings-").FullName, AppSettings.FileName);
+        File.WriteAllText(file, text);
+        var general = XJson.ToObject<AppSettings>(text)!;
+        var read = AppSettings.Read(file);
+
+        Assert.Equal(("10.0.0.2", true), (read.MainServerAddress, read.UseTls));
+        Assert.Equal(XJson.ToJson(general), XJson.ToJson(read));
+    }
+
     [Fact]
     public void ChatGroupsReadWithTheirNumbersAndRemarks()
     {
@@ -88,10 +108,38 @@ public class StartRecordsTests
             KeepsAsBefore(place, value => $"{value.x} {value.y} {value.z}");
     });
 
+    /// <summary>
+    /// A value that an earlier build stored and the general serializer read, but the platform's JSON refuses, reads as it did, and one
+    /// that neither reads still gives nothing.
+    /// </summary>
+    [Fact]
+    public void StoredValuesThatOnlyTheGeneralSerializerReadsReadAsBefore() => Isolated.Run(() =>
+    {
+        Assert.True(ReadsAsBefore<bool>("\"true\""));
+        Assert.True(ReadsAsBefore<bool>("1"));
+        VectorData unquoted = ReadsAsBefore<VectorData>("{ x: 1.5, y: 2 }");
+        Assert.Equal((1.5f, 2f), (unquoted.x, unquoted.y));
+        VectorData givenNull = ReadsAsBefore<VectorData>("""{ "x": null, "y": 2 }""");
+        Assert.Equal((0f, 2f), (givenNull.x, givenNull.y));
+
+        InternalData.SaveJson(Key, """{ "x": 1.5, "z": true }""");
+        Assert.Null(InternalData.Load<VectorData>(Key));
+    });
+
+    private const string Key = "[StartRecordsTests]";
+
+    /// <returns>What the stored text reads as, once it is seen to be what the general serializer reads of it.</returns>
+    private static T ReadsAsBefore<T>(string stored)
+    {
+        InternalData.SaveJson(Key, stored);
+        T read = InternalData.Load<T>(Key) ?? throw new InvalidOperationException($"{stored} did not read");
+        Assert.Equal(XJson.ToJson(XJson.ToObject<T>(stored)), XJson.ToJson(read));
+        return read;
+    }
+
     /// <returns>The text stored for the value.</returns>
     private static string KeepsAsBefore<T>(T value, Func<T, string> describe)
     {
-        const string Key = "[StartRecordsTests]";
         string stored = InternalData.Save(Key, value) ?? throw new InvalidOperationException($"{value} was not stored");
         Assert.Equal(describe(value), describe(InternalData.Load<T>(Key)!));
         Assert.Equal(describe(value), describe(XJson.ToObject<T>(stored)!));

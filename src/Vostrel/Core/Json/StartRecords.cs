@@ -10,7 +10,8 @@ namespace Vostrel.Core;
 /// values kept in the preference store. They go through the platform's own JSON, whose code is compiled ahead for them here, because
 /// the general serializer, on building its first contract, loads the XML, data-set, type-converter and expression libraries, several
 /// megabytes that the menu has no other use for. Reading forgives what the general serializer forgives of a file written by hand:
-/// names in any case, comments, a trailing comma, numbers in quotes, and a null for a member, which leaves it as it was.
+/// names in any case, comments, a trailing comma, numbers in quotes, and a null for a member, which leaves it as it was. What it
+/// forgave beyond that goes to the general serializer, through <see cref="XJson.ToObjectAsBefore{T}"/>.
 /// </summary>
 [JsonSourceGenerationOptions(
     PropertyNameCaseInsensitive = true,

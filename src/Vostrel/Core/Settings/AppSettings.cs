@@ -101,7 +101,7 @@ public sealed class AppSettings
         try
         {
             string? text = File.Exists(path) ? File.ReadAllText(path) : null;
-            return (text == null ? null : XJson.ToObject(text, StartRecords.For<AppSettings>())) ?? new AppSettings();
+            return (text == null ? null : XJson.ToObjectAsBefore(text, StartRecords.For<AppSettings>())) ?? new AppSettings();
         }
         catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
         {

@@ -52,7 +52,7 @@ public static class InternalData
         {
             string json = Preferences.GetString(name, "");
             return StartRecords.Knows(typeof(T), out var light)
-                ? XJson.ToObject(json, (JsonTypeInfo<T>)light)
+                ? XJson.ToObjectAsBefore(json, (JsonTypeInfo<T>)light)
                 : XJson.ToObject<T>(json);
         }
         catch (Exception error)
