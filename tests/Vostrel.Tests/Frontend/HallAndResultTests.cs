@@ -276,20 +276,16 @@ public class HallAndResultTests
         s.Picture("hall-replay-sign-in");
     });
 
+    /// <summary>Signed out, the cloud tab says once what to do, with no failure box for a list that nobody could ask for.</summary>
     [Fact]
-    public void TheCloudTabSignedOutSaysOnlyThatNobodyIsSignedInAndNeverThatThereAreNoCloudSaves() => Scenario.Run(s =>
+    public void TheCloudTabSignedOutSaysOnceThatASignInIsNeededAndNeverThatThereAreNoCloudSaves() => Scenario.Run(s =>
     {
         OpenHall(s);
         s.Click("云存档");
-        s.Wait(0.6f);
-        Assert.Equal("账号未登录", Assert.Single(Stage.FindComponents<Vostrel.UI.UI_InfoBox>()).GetContent());
-        s.ExpectNo("正在加载云存档");
-        s.ExpectNo("还没有云存档");
-        s.ExpectNo("登录账号后才能查看云存档");
-
-        s.Click("确定");
-        s.Wait(0.6f);
+        s.Wait(1);
+        Assert.Empty(Stage.FindComponents<Vostrel.UI.UI_InfoBox>());
         s.Expect("登录账号后才能查看云存档");
+        s.ExpectNo("正在加载云存档");
         s.ExpectNo("还没有云存档");
     });
 

@@ -32,18 +32,16 @@ public sealed class UI_CloudArchiveInfoPanel : Component
                 ShowRows(game, entries);
         };
 
-        // Only an answer tells that there are no cloud saves. A request turned away has its box say why, and the note says what to
-        // do once that box has gone.
-        var request = cloud.LoadCloudArchiveInfoArray(game.id, loadData: false);
-        if (request.isSendFailure && request.waitInfoBox != null)
+        // Signed out the request could not even be sent, and a failure box for a tab that was merely opened would say again what the
+        // note says. Only an answer tells that there are no cloud saves.
+        if (User.GetUserInfo() == null)
         {
             emptyNote.Text = SignInFirst;
-            request.waitInfoBox.E_OnClose += () =>
-            {
-                if (this != null && gid == game && list.Count == 0)
-                    emptyNote.Hidden(false);
-            };
+            emptyNote.Hidden(false);
+            return;
         }
+
+        cloud.LoadCloudArchiveInfoArray(game.id, loadData: false);
     }
 
     private void ShowRows(GameInfoData game, CloudArchiveSystem.CloudArchiveInfo[] entries)
