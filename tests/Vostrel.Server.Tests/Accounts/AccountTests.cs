@@ -124,16 +124,18 @@ public sealed class AccountTests : IDisposable
     public async Task RegistrationsThatHashTheirPasswordsHoldUpNoSignInByPassword()
     {
         var owner = server.Register("Owner");
-        // Each new password now takes a second or more to hash, and more registrations come at once than sign-ins are checked together.
+        // Each new password now takes a second or more to hash, and three more registrations come at once than sign-ins are checked
+        // together, so that a sign-in that waited among them would find at least three of them done.
         server.Restart(settings => settings with { PasswordIterations = 2_000_000 });
-        var newcomers = Enumerable.Range(1, int.Max(Environment.ProcessorCount / 4, 1) + 1)
+        var newcomers = Enumerable.Range(1, int.Max(Environment.ProcessorCount / 4, 1) + 3)
             .Select(i => server.Connect(from: IPAddress.Parse($"127.0.4.{i}")))
             .ToList();
         var registrations = newcomers.Select((newcomer, i) => Task.Run(() => newcomer.Register($"Newcomer{i}"))).ToArray();
         await Task.Delay(500);
 
         Assert.Null(server.Connect().SignIn(owner.Id, owner.Password).error);
-        Assert.DoesNotContain(registrations, registration => registration.IsCompleted);
+        // One at a time, a registration may end while a slow machine checks the sign-in; more than one means that it waited.
+        Assert.True(registrations.Count(registration => registration.IsCompleted) <= 1, "The sign-in waited for the registrations.");
         await Task.WhenAll(registrations);
     }
 
