@@ -72,18 +72,20 @@ internal sealed class RequestFrames(
         // A player's share of the room goes with the account, whichever addresses it sends from; a stranger's with the address. Both
         // also count in the share of the network that the frame comes from.
         var room = await RoomAsync(budget, length, account ?? caller.Address, renew);
-        byte[]? payload = null;
+        Frame? frame = null;
         try
         {
-            payload = await CopyAsync(input, length, renew);
+            if (await CopyAsync(input, length, renew) is { } payload)
+                frame = new Frame(Parse(payload), room);
+            return frame;
         }
         finally
         {
-            if (payload == null)
+            // Only a request keeps its room, until it has been answered: a frame that ends early, comes too slowly or holds no
+            // request gives it back at once.
+            if (frame == null)
                 room.Dispose();
         }
-
-        return payload == null ? null : new Frame(Parse(payload), room);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Diagnostics;
 using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text;
@@ -101,6 +102,22 @@ public sealed class FrameLimitTests : IDisposable
         ann.Do(RequestType.GetNetworkTime);
         ann.Stream.WriteTimeout = 10_000;
         Assert.NotNull(Answer(ann, frame)?.content);
+    }
+
+    /// <summary>A frame that arrives whole, and so took room, but is garbage or a request whose JSON never closes.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task AFrameThatHoldsNoRequestGivesBackItsRoom(bool isSignedIn)
+    {
+        var room = isSignedIn ? server.Host.FrameBudgets.SignedIn : server.Host.FrameBudgets.Strangers;
+        string start = isSignedIn ? $"{RequestPayload.Prefix}{{\"SID\":\"{ann.SignInId}\",\"content\":\"" : "garbage";
+        Assert.Null(Answer(server.Connect(WorkerPort), WireFrame.Of(Encoding.UTF8.GetBytes(start + Filler(7 * Megabyte)))));
+
+        var returning = Stopwatch.StartNew();
+        while (room.Free < room.Capacity && returning.Elapsed < TimeSpan.FromSeconds(5))
+            await Task.Delay(50);
+        Assert.Equal(room.Capacity, room.Free);
     }
 
     private int WorkerPort => server.Host.Endpoints.PortOf(Role.Worker);
