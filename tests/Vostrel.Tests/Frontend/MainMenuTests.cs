@@ -181,6 +181,28 @@ public class MainMenuTests
         Assert.InRange(uncovered, 1, before.Outside);
     });
 
+    /// <summary>A browser opened from the menu leaves the version line and the key hint at the foot of the screen whole.</summary>
+    [Theory]
+    [InlineData("自定义挑战", "关卡大厅")]
+    [InlineData("玩家自制", "关卡大厅")]
+    public void ABrowserLeavesTheMenusFootUncovered(string button, string title) => Scenario.Run(s =>
+    {
+        var menu = s.OpenMainMenu();
+        s.Click(button);
+        s.Wait(1.5f);
+        var window = Canvas.ScreenRect(Stage.FindComponents<WindowFrame>().First(frame => frame.SceneObject.ActiveInHierarchy && frame.Title.Text == title).Transform);
+        var foot = menu.GetAllInChildren<Label>().Where(label => label.Text.StartsWith("当前版本") || label.Get<MenuKeysHint>() != null).ToList();
+        Assert.Equal(2, foot.Count);
+        Assert.All(foot, label => Assert.False(window.Overlaps(TextArea(label)), $"{title} covers \"{label.Text}\""));
+
+        // Both stand on the foot of their areas, which may be taller than their one line. Screen areas count upwards.
+        static Rect TextArea(Label label)
+        {
+            var area = Canvas.ScreenRect(label.Transform);
+            return area with { height = label.PreferredHeight * Canvas.PixelsPerUnit };
+        }
+    });
+
     /// <summary>
     /// The menu, its walking character included, lies under the dimming wherever no window covers it, also while a notice stands over
     /// the window that opened it.

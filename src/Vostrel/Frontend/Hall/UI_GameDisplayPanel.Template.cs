@@ -50,7 +50,8 @@ public sealed partial class UI_GameDisplayPanel
             Ui.Row(hall.tabList, hall.groupList, Ui.Column(hall.tagRow, hall.centerRt).Grow()).Grow(),
             hall.helpBubble,
             hall.offlineNote);
-        return window.Height(680).Closable(() => hall.gfsp.OnClickCancelButton()).RunBy(hall);
+        // Short enough to leave the menu's version line and key hint whole below it.
+        return window.Height(648).Closable(() => hall.gfsp.OnClickCancelButton()).RunBy(hall);
     }
 
     private static ScrollView TabList(LineLayout column)
