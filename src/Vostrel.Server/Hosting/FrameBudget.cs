@@ -46,10 +46,16 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock)
     public static readonly TimeSpan HalfLife = TimeSpan.FromMinutes(10);
 
     /// <summary>
-    /// How many owners, and how many networks, that hold nothing are remembered for their turns. Of those beyond it the one that
-    /// held room least lately is forgotten, which moves it ahead of nobody who held less.
+    /// How many owners, and how many networks, that hold nothing are remembered for their turns. Of those beyond it the ones that
+    /// held room least lately are forgotten, which moves them ahead of nobody who held less.
     /// </summary>
     private const int Remembered = 4096;
+
+    /// <summary>
+    /// How many records beyond <see cref="Remembered"/> are made before those are forgotten, all at once: a look at every record,
+    /// under the lock, then costs each newcomer a little, where one for each newcomer cost it a look at thousands.
+    /// </summary>
+    private const int ForgottenTogether = Remembered / 4;
 
     private readonly Lock gate = new();
     private readonly LinkedList<Claim> waiting = [];
@@ -227,21 +233,31 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock)
         claim.Granted.TrySetResult();
     }
 
-    /// <summary>Makes the record of an owner or a network, and forgets one that holds nothing once there are many.</summary>
+    /// <summary>Makes the record of an owner or a network, and forgets some that hold nothing once there are many.</summary>
     private static Holder HolderIn<TName>(Dictionary<TName, Holder> holders, TName name, long now, TimeProvider clock)
         where TName : notnull
     {
         if (holders.TryGetValue(name, out var holder))
             return holder;
 
-        if (holders.Count >= Remembered)
-        {
-            var idle = holders.Where(pair => pair.Value.IsIdle).ToList();
-            if (idle.Count > 0)
-                holders.Remove(idle.MinBy(pair => pair.Value.TimeHeldLately(now)).Key);
-        }
+        if (holders.Count >= Remembered + ForgottenTogether)
+            ForgetLeastRecent(holders, holders.Count - Remembered, now);
 
         return holders[name] = new Holder(clock);
+    }
+
+    /// <summary>Forgets as many of the records that hold nothing, those that held room least lately first.</summary>
+    private static void ForgetLeastRecent<TName>(Dictionary<TName, Holder> holders, int count, long now)
+        where TName : notnull
+    {
+        var leastRecent = holders
+            .Where(pair => pair.Value.IsIdle)
+            .Select(pair => (Name: pair.Key, Time: pair.Value.TimeHeldLately(now)))
+            .OrderBy(idle => idle.Time)
+            .Take(count)
+            .ToList();
+        foreach (var idle in leastRecent)
+            holders.Remove(idle.Name);
     }
 
     /// <summary>What the granted claims of one owner or one network hold, and how long its large ones have held room lately.</summary>

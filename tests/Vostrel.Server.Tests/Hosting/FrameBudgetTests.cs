@@ -157,7 +157,7 @@ public sealed class FrameBudgetTests
     /// </summary>
     [Theory]
     [InlineData(60, 60, 10, 0)] // Ann's long hold has faded below Bob's recent one.
-    [InlineData(60, 0, 90, 5000)] // Bob's longer hold is not forgotten among many brief ones.
+    [InlineData(60, 0, 90, 6000)] // Bob's longer hold is not forgotten among many brief ones, of which some are.
     public async Task TheTimeThatRoomWasHeldFadesAndIsRemembered(int annsSeconds, int minutesSinceAnns, int bobsSeconds, int others)
     {
         var clock = new SteppedClock();
