@@ -73,8 +73,7 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock)
     public long LargestSmall => Reserve / 4;
 
     /// <summary>What the large frames of one owner, or of one network, may hold together, unless one frame alone holds more.</summary>
-    public long OwnerShare => Capacity / 4;
-
+    public long LargeShare => Capacity / 4;
 
     public long Free
     {
@@ -207,15 +206,15 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock)
             : (owner?.Small ?? 0) + claim.Bytes <= LargestSmall && (network?.Small ?? 0) + claim.Bytes <= LargestSmall;
 
         // One large frame of any size may be held alone.
-        bool IsWithin(long held) => held == 0 || held + claim.Bytes <= OwnerShare;
+        bool IsWithin(long held) => held == 0 || held + claim.Bytes <= LargeShare;
     }
 
     /// <summary>
-    /// How long the claim's network has held room lately, or its owner, when that held more from networks of its own; then how
-    /// long its owner has, which orders the owners of one network. So a fresh account counts with the time of its network, and one
-    /// that moves to a fresh network takes its own time along.
+    /// The longer of the times that the claim's network and its owner have held room lately; then how long its owner has, which
+    /// orders the owners of one network. So a fresh account counts with the time of its network, and one that moves to a fresh
+    /// network takes its own time along.
     /// </summary>
-    private (TimeSpan Network, TimeSpan Owner) TimeHeldLately(Claim claim, long now)
+    private (TimeSpan Longer, TimeSpan Owner) TimeHeldLately(Claim claim, long now)
     {
         var byOwner = owners.GetValueOrDefault(claim.Owner)?.TimeHeldLately(now) ?? TimeSpan.Zero;
         var byNetwork = networks.GetValueOrDefault(claim.Network)?.TimeHeldLately(now) ?? TimeSpan.Zero;

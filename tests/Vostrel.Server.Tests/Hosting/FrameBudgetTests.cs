@@ -89,7 +89,7 @@ public sealed class FrameBudgetTests
         Assert.Contains(claims, claim => claim.IsCompletedSuccessfully);
 
         var small = Take(budget, budget.LargestSmall, "ann");
-        var large = Take(budget, budget.OwnerShare, "bob");
+        var large = Take(budget, budget.LargeShare, "bob");
         Assert.True(small.IsCompletedSuccessfully, "Another player's small frame waited for one owner's frames.");
         Assert.True(large.IsCompletedSuccessfully, "Another player's large frame waited for one owner's frames.");
         Assert.Contains(claims, claim => !claim.IsCompleted);
