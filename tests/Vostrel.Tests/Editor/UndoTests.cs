@@ -2,6 +2,8 @@ using Vostrel.Core;
 using Vostrel.Editor;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Resources;
 using Vostrel.Skills;
@@ -58,6 +60,27 @@ public sealed class UndoTests
         s.Press(KeyCode.LeftControl, KeyCode.Z);
         s.Press(KeyCode.LeftControl, KeyCode.Z);
         Assert.Equal(("", "4,2"), (CellsOf(Spikes), CellsOf(Brick)));
+    });
+
+    [Fact]
+    public void TheUndoAndRedoButtonsAreUsableOnlyWhenThereIsAStepToTake() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        var undo = Control("撤销(Ctrl+Z)");
+        var redo = Control("重做(Ctrl+Y)");
+        Assert.Equal((false, false), (undo.Interactable, redo.Interactable));
+
+        s.Place(Brick, (0, 0));
+        s.Step();
+        Assert.Equal((true, false), (undo.Interactable, redo.Interactable));
+
+        s.Click(undo);
+        s.Step();
+        Assert.Equal(("", false, true), (CellsOf(Brick), undo.Interactable, redo.Interactable));
+
+        s.Click(redo);
+        s.Step();
+        Assert.Equal(("0,0", true, false), (CellsOf(Brick), undo.Interactable, redo.Interactable));
     });
 
     [Fact]
@@ -173,6 +196,10 @@ public sealed class UndoTests
     private static IEnumerable<string?> SkillsOf(Vostrel.Units.UnitData? template) => (template?.sads ?? []).Select(link => link?.id);
 
     private static IEnumerable<string?> SkillsOf(PlaceUnit placed) => SkillsOf(placed.GetUnitData());
+
+    /// <summary>The editor's button with this hint.</summary>
+    private static Button Control(string hint) =>
+        Stage.FindComponents<Button>().Single(button => button.Get<HoverHint>() is { } shown && shown.Text == hint);
 
     private static void AddSkill(Scenario s, string id)
     {

@@ -66,7 +66,7 @@ internal static partial class EditorScene
         commands.Gap(Theme.GapSmall).Align(Anchor.Left).Width(CommandRowWidth).Named("Commands");
         test.Label.Alive()?.FontSize(Theme.HeadingSize).Bold();
 
-        var tool = UI_Tool.Build(status, commands, UndoButtons()).DockTop(BarHeight, new Edges(0, 0, StatusWidth, 0));
+        var tool = UI_Tool.Build(status, commands, UI_UndoButtons.Build()).DockTop(BarHeight, new Edges(0, 0, StatusWidth, 0));
         var root = Ui.Group(
             Ui.Box(Theme.ClearOnLight, Theme.GapSmall).Edged(Theme.StripRaised).PassThrough()
                 .Holding(UI_HelpInfoPanel.Build().At(Anchor.BottomRight, -Theme.Gap, Theme.Gap).As(out var help))
@@ -101,10 +101,6 @@ internal static partial class EditorScene
         Ui.Screen(root);
         return screen;
     }
-
-    private static LineLayout UndoButtons() => Ui.Row(
-        Ui.IconButton("undo", "撤销(Ctrl+Z)", () => PlaceUnitManager.GetInstance().Undo()).OnDark(),
-        Ui.IconButton("redo", "重做(Ctrl+Y)", () => PlaceUnitManager.GetInstance().Redo()).OnDark()).Gap(0);
 
     private static LineLayout LeftDock(UI_MiniMap miniMap, UI_PlaceObjectPanel palette, UI_LevelPanel levels, out Button folder) => Ui.Column(
             miniMap,
