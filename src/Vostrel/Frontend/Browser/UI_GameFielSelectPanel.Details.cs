@@ -32,6 +32,11 @@ public sealed partial class UI_GameFielSelectPanel
     {
         gameInfoPanel.Hidden(!be);
         selectNote.Hidden(be);
+
+        // The server answers a ranking only to someone signed in; signed out the button did nothing at all when pressed.
+        bool isSignedIn = User.GetUserInfo() != null;
+        rankingButton.Interactable = isSignedIn;
+        rankingButton.Hint(isSignedIn ? RankingHint : UI_UserPanel.NeedsSignIn(RankingHint));
         E_OnSetGameInfoPanelActive?.Invoke(be);
     }
 

@@ -46,7 +46,9 @@ public sealed partial class UI_GameFielSelectPanel
     public readonly Button likeButton = Ui.Button("赞").OnDark();
     private readonly Button disLikeButton = Ui.Button("踩").OnDark();
     private readonly Button likeUserButton = Ui.Button("粉").OnDark().Hint("关注作者");
-    private readonly Button rankingButton = Ui.IconButton("ranking", "排行榜").OnDark();
+    private const string RankingHint = "排行榜";
+
+    private readonly Button rankingButton = Ui.IconButton("ranking", RankingHint).OnDark();
     private readonly Button aoButton = Ui.IconButton("more", "游戏文件管理").OnDark();
     private readonly Label likeCountText = Muted(), disLikeCountText = Muted(), likeUserCountText = Muted(), downloadScheduleText = Muted();
     private readonly Label DTText = Figure(), CCRText = Figure(), WRText = Figure();

@@ -111,6 +111,33 @@ public sealed class OnlineHallTests
         Assert.Equal("mine", chosen);
     });
 
+    /// <summary>Signed out, the ranking button of a game says that it needs a sign-in instead of doing nothing when pressed.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheRankingButtonWorksOnlyForSomeoneSignedInAndSaysSo(bool signedIn) => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        using var server = new FakeServer(Answer);
+        if (signedIn)
+            server.SignIn(s);
+        new TestGame("mine").Floor().Write(Data.GameFilePath);
+        UI_GameDisplayPanel.Create(null, null);
+        s.Wait(1);
+        if (signedIn)
+            s.UntilInRealTime(() => !ClientControl.IsBusy && !s.Sees("获取信息中"));
+        else
+            s.Click("确定");
+        s.Click("本地");
+        s.Wait(1);
+        s.Click("mine");
+        s.Wait(0.6f);
+        Assert.Equal(signedIn, s.Find<Button>("排行榜").Interactable);
+        s.Hover("排行榜");
+        s.Wait(1);
+        s.Expect(signedIn ? "排行榜" : "排行榜（登录后可用）");
+    });
+
     [Fact]
     public void SignedOutTheServersListsLeaveTheSignInNoteAloneWithNoLoadingThatNeverEnds() => Scenario.RunEmpty(s =>
     {
