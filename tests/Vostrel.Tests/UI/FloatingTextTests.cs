@@ -121,4 +121,21 @@ public class FloatingTextTests
             camera.WorldToScreenPoint(level.GetCenter() - level.GetSize() / 2), camera.WorldToScreenPoint(level.GetCenter() + level.GetSize() / 2));
         Assert.True(area.Contains(box.Min) && area.Contains(box.Max), $"The prompt at {box} runs out of the level at {area}.");
     });
+    /// <summary>At the walk's last flag the prompt and the room's own caption above it are both legible, one clear of the other.</summary>
+    [Fact]
+    public void TheFinishPromptOfTheWalkHomeLeavesTheRoomsCaptionClear() => Scenario.RunEmpty(s =>
+    {
+        var game = Catalogue.Find("午后散步");
+        new Playthrough(s, game, game.Routes.First()).Start();
+        var room = game.Rooms.Single(room => room.Name == "到家了");
+        var exit = room.PositionOf('E');
+        Game.MovePlayerUnitToLevel(LevelManager.GetLevel(room.Id), exit.x - 0.3f, exit.y, 0, save: false);
+        s.Wait(1.5f);
+        s.Screenshot("prompt-under-a-caption");
+
+        var texts = UI_FloatingTextManager.GetInstance().list;
+        var prompt = Canvas.ScreenRect(Assert.Single(texts, text => text.GetText().Contains("完成关卡")).text.Transform);
+        var caption = Canvas.ScreenRect(Assert.Single(texts, text => text.GetText().Contains("欢迎回家")).text.Transform);
+        Assert.False(prompt.Overlaps(caption), $"The prompt at {prompt} covers the caption at {caption}.");
+    });
 }
