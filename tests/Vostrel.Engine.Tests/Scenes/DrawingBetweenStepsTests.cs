@@ -70,18 +70,24 @@ public class DrawingBetweenStepsTests
         material.TextureOffset = Vector2.Zero;
         Assert.Equal((8f, 0f), (camera.DrawnOrthographicSize, material.DrawnTextureOffset.x));
 
-        // Inside a step, and then moved on by the steps; and copied with what it shows.
+        // Inside a step, and then moved on by the steps; copied with what it shows; made in the step and set there.
+        Camera? madeCamera = null;
+        Material? madeMaterial = null;
         runner.inStep = () =>
         {
             camera.OrthographicSize = 2;
             camera.SnapZoom();
             material.TextureOffset = new Vector2(3, 0);
             material.SnapTextureOffset();
+            madeCamera = new SceneObject("Made").Add<Camera>();
+            madeCamera.OrthographicSize = 8;
+            madeMaterial = new Material(Shader.Default) { TextureOffset = new Vector2(0.5f, 0) };
         };
         FrameLoop.RunFrame(0.015f);
         Assert.Equal(2.025f, camera.DrawnOrthographicSize, 4);
         Assert.Equal(3.25f, material.DrawnTextureOffset.x, 4);
         Assert.Equal(3.25f, new Material(material).DrawnTextureOffset.x, 4);
+        Assert.Equal((8f, 0.5f), (madeCamera?.DrawnOrthographicSize, madeMaterial?.DrawnTextureOffset.x));
     });
 
     [Fact]
