@@ -7,6 +7,7 @@ using Vostrel.Harness;
 using Vostrel.Play;
 using Vostrel.Tests.Script;
 using Vostrel.Units;
+using static Vostrel.Play.ObjectControl;
 using static Vostrel.Tests.Play.LevelFixtures;
 using static Vostrel.Tests.Units.UnitFixtures;
 
@@ -110,6 +111,36 @@ public class DrawingBetweenStepsTests
         s.Until(() => camera.Transform.Position.x == 20, 1);
         Assert.Equal(new Vector2(20, -4), camera.Transform.DrawnPosition);
         Assert.Empty(Scripts.TakeErrors());
+    });
+
+    public static TheoryData<string> CameraControls => ["steered across", "eased wider"];
+
+    /// <summary>A camera's own control moves it over the steps, which is carried between them; only a script's set is shown at once.</summary>
+    [Theory]
+    [MemberData(nameof(CameraControls))]
+    public void ACameraMovedOrZoomedByItsControlIsDrawnEvenly(string motion) => Scenario.RunEmpty(s =>
+    {
+        OpenBareScene(s);
+        EnterLevel(s);
+        s.FrameSeconds = 1 / 144f;
+        var camera = GameCamera.GetInstance().camera;
+        var control = ObjectControl.Create(GameCamera.GetInstance().SceneObject);
+        Func<float> drawn;
+        if (motion == "steered across")
+        {
+            control.Add_Value(ControlMode.PosX, SetMode.Speed, 5, 100, TargerMode.Fixed, 0);
+            drawn = () => camera.Transform.DrawnPosition.x;
+        }
+        else
+        {
+            control.AddDTValue(ControlMode.Size, camera.OrthographicSize + 10, SetMode.Time, 4, Ease.Linear, TargerMode.Fixed, 0);
+            drawn = () => camera.DrawnOrthographicSize;
+        }
+
+        s.Wait(0.5f);
+        var places = new List<float>();
+        Frames(s, () => places.Add(drawn()));
+        AssertEven(motion, places);
     });
 
     public static TheoryData<int, float> RatesAndSteps => new()

@@ -52,7 +52,7 @@ public sealed partial class ObjectControl
                 break;
             case ControlMode.Size:
             case ControlMode.ScaleX or ControlMode.ScaleY when gc != null:
-                GameCamera.SetCameraOrthographicSize(value);
+                GameCamera.ZoomTo(value);
                 break;
             case ControlMode.ScaleX:
                 SetScale(GetScale().WithX(value));
@@ -111,8 +111,7 @@ public sealed partial class ObjectControl
         }
         else if (gc != null)
         {
-            GameCamera.SetXPos(pos.x);
-            GameCamera.SetYPos(pos.y);
+            GameCamera.MoveTo(pos);
         }
     }
 
@@ -123,7 +122,7 @@ public sealed partial class ObjectControl
         if (uo != null)
             uo.SetScale(scale);
         else if (gc != null)
-            GameCamera.SetCameraOrthographicSize(scale.x);
+            GameCamera.ZoomTo(scale.x);
         else
             Transform.LocalScale = scale;
     }

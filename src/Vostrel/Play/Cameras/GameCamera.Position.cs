@@ -5,14 +5,25 @@ namespace Vostrel.Play;
 
 public sealed partial class GameCamera
 {
-    /// <summary>Also makes it the follow camera's size, and takes back the player's zoom. A size of 0 is ignored.</summary>
+    /// <summary>Shown at once, even when a script in a step sets it; otherwise as <see cref="ZoomTo"/>.</summary>
     [FunctionInfo("设置摄像机显示范围", "设置摄像机显示范围为·")]
     public static void SetCameraOrthographicSize(float size)
     {
         if (size == 0)
             return;
-        View.OrthographicSize = size;
+        ZoomTo(size);
         View.SnapZoom();
+    }
+
+    /// <summary>
+    /// Also makes it the follow camera's size, and takes back the player's zoom. A size of 0 is ignored. A zoom that the camera's
+    /// control makes over the steps this way is drawn carried between them.
+    /// </summary>
+    internal static void ZoomTo(float size)
+    {
+        if (size == 0)
+            return;
+        View.OrthographicSize = size;
         Follow.expandCameraSize = 0;
         Follow.SetInitCameraSize(size);
     }
@@ -90,6 +101,9 @@ public sealed partial class GameCamera
 
     [FunctionInfo("摄像机模式比较", "摄像机模式··", type = "R")]
     public static bool TCameraModeCompare(ComparisonOperator2 co, CameraMode cm) => co.Get(cm == TGetCameraMode());
+
+    /// <summary>A move that the camera's control makes over the steps, which is drawn carried between them.</summary>
+    internal static void MoveTo(Vector2 position) => View.Transform.Position = position.WithZ(View.Transform.Position.z);
 
     /// <summary>Shown there at once, even when a script in a step puts it there.</summary>
     private static void PutView(Vector3 position)
