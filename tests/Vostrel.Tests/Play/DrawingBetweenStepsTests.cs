@@ -96,7 +96,7 @@ public class DrawingBetweenStepsTests
     });
 
     [Fact]
-    public void ACameraThatAScriptPutsSomewhereInAStepIsDrawnThereAtOnce() => Scenario.RunEmpty(s =>
+    public void ACameraThatAScriptPutsSomewhereOrFramesARectangleInAStepIsDrawnThereAtOnce() => Scenario.RunEmpty(s =>
     {
         OpenBareScene(s);
         EnterLevel(s);
@@ -110,6 +110,14 @@ public class DrawingBetweenStepsTests
         };
         s.Until(() => camera.Transform.Position.x == 20, 1);
         Assert.Equal(new Vector2(20, -4), camera.Transform.DrawnPosition);
+
+        // A rectangle framed off the middle of a wider view.
+        GameCamera.TSetCameraMode(GameCamera.CameraMode.LockRect);
+        s.Step(5);
+        mover.inStep = () => GameCamera.SetLockRect(Rect.FromCenter(new Vector2(10, 0), new Vector2(2, 2)), new Vector2(1, 0));
+        s.Until(() => mover.inStep == null, 1);
+        Assert.True(camera.Transform.Position.x < 9, $"the camera stands at {camera.Transform.Position}, not off the middle");
+        Assert.Equal(camera.Transform.Position.XY, camera.Transform.DrawnPosition);
         Assert.Empty(Scripts.TakeErrors());
     });
 

@@ -15,10 +15,11 @@ public abstract class CameraLock : Component
     protected float SizeToFit(Vector2 area) => MathF.Max(area.x / View.Aspect, area.y) / 2;
 
     /// <summary>Shows an area with the player's zoom margin around it.</summary>
-    protected void Frame(Vector2 center, Vector2 size)
+    /// <param name="placing">Where the area sits in a view with room to spare: from -1 (left, bottom) to 1 (right, top).</param>
+    protected void Frame(Vector2 center, Vector2 size, Vector2 placing = default)
     {
         View.OrthographicSize = SizeToFit(size + GameCamera.extraRectSize);
-        Transform.Position = center.WithZ(GameCamera.Depth);
+        Transform.Position = (center - placing * (View.WorldSize - size) / 2).WithZ(GameCamera.Depth);
 
         // A framing is shown at once, even when a step makes it.
         View.SnapZoom();

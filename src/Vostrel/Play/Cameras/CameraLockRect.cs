@@ -55,8 +55,7 @@ public sealed class CameraLockRect : CameraLock
     {
         ExtendedSetInfoData.GetInstance().rectShowMode = ExtendedSetInfoData.RectShowMode.Frame;
         SetBoundary(rect);
-        Frame(rect.Center, rect.Size);
-        Transform.Position -= (center * (View.WorldSize - rect.Size) / 2).WithZ(0);
+        Frame(rect.Center, rect.Size, center);
         this.rect = rect;
     }
 
