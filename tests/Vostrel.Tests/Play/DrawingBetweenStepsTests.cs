@@ -212,10 +212,41 @@ public class DrawingBetweenStepsTests
         {
             zoom.Add(camera.DrawnOrthographicSize);
             var shown = camera.DrawnWorldSize;
+            var pointOfTheScreen = camera.Transform.DrawnPosition + new Vector2(-0.25f, 0.4f) * shown;
+            Assert.True(Vector2.Distance(pointOfTheScreen, held.Transform.DrawnPosition) < 1e-3f,
+                $"The held unit is drawn at {held.Transform.DrawnPosition}, off its point of the screen at {pointOfTheScreen}.");
             Assert.True(picture.Bounds.Size.x >= shown.x - 1e-3f && picture.Bounds.Size.y >= shown.y - 1e-3f,
                 $"The background {picture.Bounds.Size} leaves the edges of {shown} bare.");
         });
         AssertEven("The zoom", zoom);
+    });
+
+    [Fact]
+    public void ARidingBackgroundKeepsItsDriftWhenAZoomFitsItAgain() => Scenario.RunEmpty(s =>
+    {
+        OpenBareScene(s);
+        EnterLevel(s);
+        GameBackground.Set(new()
+        {
+            bgSprite = "BG2", bgMode = GameBackground.BGMode.Tiled, lockCamera = true,
+            useParallaxBackground = true, bgXParallaxSpeed = 0.5f,
+        });
+        s.FrameSeconds = 1 / 144f;
+        var camera = GameCamera.GetInstance().camera;
+        var picture = BackgroundPicture();
+        var mover = camera.SceneObject.Add<StepMover>();
+        mover.speed = 5;
+        s.Wait(1);
+        mover.speed = 0;
+        s.Step(3);
+        float drift = picture.Transform.LocalPosition.x;
+        Assert.True(drift < -1, $"The picture did not drift: {drift}");
+
+        float size = camera.OrthographicSize;
+        ObjectControl.Create(camera.SceneObject).AddDTValue(ControlMode.Size, size + 2, SetMode.Time, 1, Ease.Linear, TargerMode.Fixed, 0);
+        s.Wait(0.5f);
+        Assert.True(camera.OrthographicSize > size + 0.5f, $"The view did not widen from {size}: {camera.OrthographicSize}");
+        Assert.Equal(drift, picture.Transform.LocalPosition.x, 3);
     });
 
     private static void Frames(Scenario s, Action eachFrame)

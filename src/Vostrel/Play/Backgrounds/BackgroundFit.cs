@@ -23,8 +23,10 @@ internal static class BackgroundFit
     /// <param name="parallax">The picture's drift per unit of camera movement; it is made large enough to drift either way.</param>
     /// <param name="factors">Multiply the picture's own size; 0 counts as 1.</param>
     /// <param name="anchor">Aligns the picture, from -1 to 1, on an axis that it need not cover.</param>
+    /// <param name="drift">How far the picture has drifted from where it is aligned, which it keeps.</param>
     public static void Apply(
-        SpriteRenderer picture, BGMode mode, Vector2 area, Vector2 parallax, Vector2 factors = default, Vector2 anchor = default)
+        SpriteRenderer picture, BGMode mode, Vector2 area, Vector2 parallax, Vector2 factors = default, Vector2 anchor = default,
+        Vector2 drift = default)
     {
         var natural = picture.Sprite?.Bounds.Size ?? picture.Size;
         var size = natural * new Vector2(factors.x > 0 ? factors.x : 1, factors.y > 0 ? factors.y : 1);
@@ -41,6 +43,6 @@ internal static class BackgroundFit
             anchor = new Vector2(rule.CoversX ? 0 : anchor.x, rule.CoversY ? 0 : anchor.y);
         }
 
-        picture.Transform.LocalPosition = anchor * (area - size) / 2;
+        picture.Transform.LocalPosition = anchor * (area - size) / 2 + drift;
     }
 }

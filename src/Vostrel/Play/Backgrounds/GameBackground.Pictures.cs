@@ -113,25 +113,32 @@ public sealed partial class GameBackground
     [FunctionInfo("背景Y轴移动速度")]
     public float GetBGYMoveSpeed() => scrollSpeed.y;
 
-    /// <summary>Puts the background in its place and fits the main picture to its area. Scrolling starts over.</summary>
+    /// <summary>Puts the background in its place and fits the main picture to its area. Scrolling and drifting start over.</summary>
     public void UpdateBG()
     {
-        FitToView();
+        FitToView(Vector2.Zero);
         if (bgSr == null)
             return;
         bgSr.Material.TextureOffset = Vector2.Zero;
         bgSr.Material.SnapTextureOffset();
     }
 
-    /// <summary>Puts the background in its place and fits the main picture to its area, where it goes on scrolling.</summary>
-    private void FitToView()
+    /// <summary>Fits the main picture to the view again, where it goes on scrolling and keeps its drift against the camera.</summary>
+    private void RefitToView()
+    {
+        // The main picture is aligned on the middle of its area, so where it stands there is how far it has drifted.
+        FitToView(bgSr.Alive()?.Transform.LocalPosition.XY ?? Vector2.Zero);
+    }
+
+    /// <summary>Puts the background in its place and fits the main picture to its area, drifted this far from the middle.</summary>
+    private void FitToView(Vector2 drift)
     {
         Place();
         if (bgSr == null)
             return;
         var parallax = gbd is { useParallaxBackground: true } ? new Vector2(gbd.bgXParallaxSpeed, gbd.bgYParallaxSpeed) : Vector2.Zero;
         fittedView = FittedArea;
-        BackgroundFit.Apply(bgSr, bgMode, fittedView, parallax);
+        BackgroundFit.Apply(bgSr, bgMode, fittedView, parallax, drift: drift);
     }
 
     private void UpdateBottom()

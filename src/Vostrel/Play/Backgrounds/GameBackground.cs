@@ -95,9 +95,9 @@ public sealed partial class GameBackground : Component
 
     protected override void EachFrame()
     {
-        // A zoom fits the picture again without starting its scroll over.
+        // A zoom fits the picture again without starting its scroll or its drift over.
         if (RiddenCamera != null && FittedArea != fittedView)
-            FitToView();
+            RefitToView();
         DriftFloatingSprites();
     }
 
