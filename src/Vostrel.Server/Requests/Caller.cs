@@ -6,7 +6,8 @@ internal sealed class Caller(string address)
     public string Address => address;
 
     /// <summary>
-    /// The account of the last request of this connection that came from someone signed in, so that its frames need not show that again.
+    /// The account of the last request of this connection that came from someone signed in and not banned, so that its frames need not
+    /// show that again.
     /// </summary>
     public string? SignedInAs { get; set; }
 

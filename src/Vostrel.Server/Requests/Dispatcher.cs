@@ -134,7 +134,10 @@ internal sealed class Dispatcher(
 
     private JsonTI Invoke(Route route, JsonTI request, Caller caller, ServerDb db, Account? sender, DateTime now, List<string> notes)
     {
-        caller.SignedInAs = sender?.Id ?? caller.SignedInAs;
+        // A banned account may still make some requests, but its connection is not a player's that keeps its place when the server
+        // is full.
+        if (sender != null && sender.Holds(Right.Member, now))
+            caller.SignedInAs = sender.Id;
         Admit(sender, route.Handles.Right, now);
 
         object topic = route.NewTopic.Invoke(new RequestContext(db, database, settings, endpoints, caller, sender, now, notes));

@@ -65,6 +65,28 @@ public sealed class ConnectionLimitTests
         Assert.True(Player.IsClosed(server.Connect(from: crowd).Client), "More places were free than connections had closed.");
     }
 
+    /// <summary>A banned account's sign-in, on a request that its ban refuses or on one that it allows, keeps no place.</summary>
+    [Theory]
+    [InlineData(RequestType.AddMessage)]
+    [InlineData(RequestType.GetNetworkTime)]
+    public void ABannedAccountsConnectionIsClosedToMakeRoomAsAStrangersIs(string type)
+    {
+        using var server = new TestServer(settings => settings with { MaxConnections = 3 });
+        var crowd = IPAddress.Parse("127.0.0.3");
+        string signInId = server.Connect(from: IPAddress.Parse("127.0.2.9")).Register("Ann").SignInId!;
+        server.Host.Database.Change(db => db.Accounts.Find("L_Ann")!.BannedUntil = DateTime.UtcNow.AddDays(1));
+
+        var banned = server.Connect(from: crowd);
+        banned.SignInId = signInId;
+        banned.Ask(type);
+        var stranger = Open(server.Connect(from: crowd));
+
+        Open(server.Connect(from: IPAddress.Parse("127.0.1.5")));
+        banned.Stream.ReadTimeout = 5_000;
+        Assert.True(Player.IsClosed(banned.Client), "A banned account's connection kept its place as a player's.");
+        Assert.NotNull(stranger.Ask(RequestType.AssignServer).si);
+    }
+
     private static Player Open(Player player)
     {
         Assert.NotNull(player.Ask(RequestType.AssignServer).si);
