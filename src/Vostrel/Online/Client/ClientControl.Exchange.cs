@@ -37,13 +37,15 @@ public sealed partial class ClientControl
     {
         try
         {
-            var frame = WireFrame.Of(RequestPayload.Write(request.jt, request.ignore));
+            // A request that waits for the probe keeps its frame, so that a large one is not built again once the probe is answered.
+            var frame = request.frame ??= WireFrame.Of(RequestPayload.Write(request.jt, request.ignore));
             if (NeedsSignInFirst(server, request, frame))
             {
                 SignInConnection(server);
                 return;
             }
 
+            request.frame = null;
             request.isSend = true;
             idleSeconds = 0;
             Log.Info($"向服务器发送信息[{frame.Length}]：{request.jt.type}");

@@ -38,6 +38,9 @@ public sealed partial class ClientControl
         /// <summary>The client asked this by itself, so nobody waits to hear how it went.</summary>
         internal bool isOwn;
 
+        /// <summary>The request as it goes on the wire, from when it is built until it is sent.</summary>
+        internal byte[]? frame;
+
         public bool isSend;
         public bool isSendSuccess;
         public bool isSendFailure;
