@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -41,19 +42,45 @@ public sealed class ServerProcessTests
         using var server = RealServer.Start();
         s.Register("小明");
         int port = server.PortOf("Worker");
-        using var large = Stall(port, 7 * 1024 * 1024, 5);
-        using var waiting = Stall(port, 2 * 1024 * 1024, 6);
-        var small = Enumerable.Range(7, 4).Select(network => Stall(port, 256 * 1024, network)).ToList();
-        Thread.Sleep(1000);
+        List<TcpClient> stalls = [Stall(port, 7 * 1024 * 1024, 5), Stall(port, 2 * 1024 * 1024, 6)];
+        try
+        {
+            stalls.AddRange(Enumerable.Range(7, 4).Select(network => Stall(port, 256 * 1024, network)));
+            UntilTheRoomIsHeld(server, port, stalls);
 
-        ClientControl.Close(true);
-        JsonTI? answer = null;
-        ClientControl.Send(new JsonTI { type = RequestType.GetNetworkTime, userInfo = new UserInfo { name = new string('y', 100_000) } },
-            received => answer = received);
-        s.UntilInRealTime(() => answer != null, seconds: 6);
-        Assert.Null(answer?.error);
-        small.ForEach(stall => stall.Dispose());
+            ClientControl.Close(true);
+            JsonTI? answer = null;
+            ClientControl.Send(new JsonTI { type = RequestType.GetNetworkTime, userInfo = new UserInfo { name = new string('y', 100_000) } },
+                received => answer = received);
+            s.UntilInRealTime(() => answer != null, seconds: 6);
+            Assert.Null(answer?.error);
+        }
+        finally
+        {
+            stalls.ForEach(stall => stall.Dispose());
+        }
     });
+
+    /// <summary>
+    /// Waits until the strangers' room is all held: then each frame of one more stranger waits, and as only four of one address may
+    /// wait, its fifth is turned away at once, which the server's log tells. Those that found room yet are kept among the stalls.
+    /// </summary>
+    private static void UntilTheRoomIsHeld(RealServer server, int port, List<TcpClient> stalls)
+    {
+        for (int network = 20; network < 30; network++)
+        {
+            stalls.AddRange(Enumerable.Range(0, 5).Select(_ => Stall(port, 64 * 1024, network)));
+            var waited = Stopwatch.StartNew();
+            while (waited.Elapsed < TimeSpan.FromSeconds(2))
+            {
+                if (server.Log.Contains($"127.0.{network}.1 has all 4 of its waiting places", StringComparison.Ordinal))
+                    return;
+                Thread.Sleep(50);
+            }
+        }
+
+        Assert.Fail($"The strangers' room was never all held:\n{server.Log}");
+    }
 
     /// <summary>Sends the start of a frame that shows no sign-in, from a network of its own, and no more.</summary>
     private static TcpClient Stall(int port, int announced, int network)
