@@ -20,6 +20,8 @@ Benchmark[] benchmarks =
     new("Play, garbage of a frame with 10,000 objects and 500 moving saws", "bytes", 1024, PlayBenchmarks.BytesPerFrame),
     new("Play, drawing: worst frame-to-frame variation of a running player, its camera, a riding background and a narrowing view at 60 to 144 Hz", "%", 5,
         SmoothnessBenchmarks.WorstVariation),
+    new("Play, drawing: worst frame-to-frame move on the screen of a rider's offset on its platform and of a unit locked to the screen at 60 to 144 Hz", "px", 0.1,
+        SmoothnessBenchmarks.MostMoveOfWhatKeepsStill),
     new("Play, revive from the key to control in a 2,000-object level, median", "ms", 100, PlayBenchmarks.RevivingInPlace),
     new("Play, reload from the key to control in a 2,000-object level, median", "ms", 16.7, PlayBenchmarks.ReloadingTheGame),
     new("Play, heap growth from 50 to 500 reloads of a 2,000-object level", "%", 10, PlayBenchmarks.MemoryGrowthOverRestarts),

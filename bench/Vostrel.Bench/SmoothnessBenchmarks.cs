@@ -31,24 +31,25 @@ internal static class SmoothnessBenchmarks
     private static readonly Vector2 HeldAt = new(0.25f, 0.9f);
 
     /// <summary>The worst variation now, over every rate and step, in percent.</summary>
-    public static double WorstVariation()
-    {
-        double worst = 0;
-        foreach (float step in Steps)
-        {
-            foreach (int rate in Rates)
-            {
-                worst = double.Max(worst, Measure(rate, step) * 100);
-            }
-        }
+    public static double WorstVariation() => MeasureEach().Max(now => now.Share * 100);
 
-        return worst;
-    }
+    /// <summary>
+    /// The most that the rider's offset on its platform or the locked unit's place on the screen moves now from one frame to the next,
+    /// over every rate and step, in pixels.
+    /// </summary>
+    public static double MostMoveOfWhatKeepsStill() => MeasureEach().Max(now => now.Pixels);
 
-    /// <summary>Prints the evenness before and now, and gives the worst variation now.</summary>
-    private static double Measure(int rate, float step)
+    private static List<(double Share, double Pixels)> MeasureEach() =>
+        [.. Steps.SelectMany(step => Rates.Select(rate => Measure(rate, step)))];
+
+    /// <summary>
+    /// Prints the evenness before and now, and gives the worst variation now and the most that what keeps still moved. The scenario
+    /// runs on a copy of the game, from which only numbers come back.
+    /// </summary>
+    private static (double Share, double Pixels) Measure(int rate, float step)
     {
-        double worst = double.NaN;
+        double worstShare = double.NaN;
+        double worstPixels = double.NaN;
         Scenario.Run(s =>
         {
             OpenField(s, step);
@@ -78,9 +79,10 @@ internal static class SmoothnessBenchmarks
 
             var (before, now) = (Evenness.Of(run.Before, ride.Before, narrowing.Before), Evenness.Of(run.Now, ride.Now, narrowing.Now));
             Console.WriteLine($"  {rate} Hz, step {step}: before {before}; now {now}");
-            worst = now.Worst;
+            worstShare = now.WorstShare;
+            worstPixels = now.WorstPixels;
         });
-        return worst;
+        return (worstShare, worstPixels);
     }
 
     /// <summary>What is watched, and how the camera is drawn.</summary>
@@ -188,7 +190,9 @@ internal static class SmoothnessBenchmarks
     private readonly record struct Evenness(
         double Player, double Camera, double RiderPixels, double HeldPixels, double Drift, double Scroll, double Zoom)
     {
-        public double Worst => new[] { Player, Camera, Drift, Scroll, Zoom }.Max();
+        public double WorstShare => new[] { Player, Camera, Drift, Scroll, Zoom }.Max();
+
+        public double WorstPixels => double.Max(RiderPixels, HeldPixels);
 
         public static Evenness Of(Track run, Track ride, Track narrowing) =>
             new(
