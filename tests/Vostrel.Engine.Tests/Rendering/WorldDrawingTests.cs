@@ -100,6 +100,33 @@ public class WorldDrawingTests
         Assert.Equal("GGGG", rows[1][..4]);
     });
 
+    /// <summary>A frame made again at another size keeps a stencil of its own size, and masks still cut across all of it.</summary>
+    [Fact]
+    public void MasksCutInAFrameWhoseStencilIsMadeAgainAtEachSize() => OnGpu(() =>
+    {
+        Camera camera = AddCamera();
+        Show(Picture("RRRR"), 0, 1).MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        AddMask(0);
+        AssertCorner("R.R.", "....");
+
+        Display.Resize(Side * 2, Side);
+        camera.Transform.Position = new Vector3(1, 0.5f, -100);
+        const int Far = Side * 3 / 2;
+        Show(Picture("RRRR"), Far, 1).MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        AddMask(Far);
+        string[] rows = Letters(Graphics.Screenshot(), Far + 4, 2);
+        Assert.Equal(["R.R.", "...."], rows.Select(row => row[Far..]));
+        Assert.Equal(["R.R.", "...."], rows.Select(row => row[..4]));
+
+        Display.Resize(Side / 2, Side / 2);
+        camera.Transform.Position = new Vector3(0.25f, 0.25f, -100);
+        camera.OrthographicSize = 0.25f;
+        AssertCorner("R.R.", "....");
+
+        static void AddMask(int x) => new SceneObject().Add(new SpriteMask { Sprite = new Sprite(Picture("W W", "W W"), null, Vector2.Zero) })
+            .Transform.Position = new Vector3(x / Sprite.PixelsPerUnit, 0, 0);
+    });
+
     [Theory]
     [InlineData(16)]
     [InlineData(300)]
