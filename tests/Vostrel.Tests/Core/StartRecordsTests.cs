@@ -104,8 +104,29 @@ public class StartRecordsTests
             Assert.Equal(XJson.ToJson(flag), KeepsAsBefore(flag, value => value.ToString()));
         foreach (int count in new[] { 0, -7, int.MaxValue })
             Assert.Equal(XJson.ToJson(count), KeepsAsBefore(count, value => value.ToString()));
-        foreach (var place in new[] { new VectorData(1.25f, -3, 0.5f), new VectorData(-0.01f, 1e6f), new VectorData(123.45f, 0.1f) })
+        VectorData[] places =
+            [new(1.25f, -3, 0.5f), new(-0.01f, 1e6f), new(123.45f, 0.1f), new(float.NaN, float.PositiveInfinity, float.NegativeInfinity)];
+        foreach (var place in places)
             KeepsAsBefore(place, value => $"{value.x} {value.y} {value.z}");
+    });
+
+    /// <summary>
+    /// Texts and other records that the menu does not keep are stored as the general serializer stores them: readable, with Chinese
+    /// and the characters of markup as they are, and a broken surrogate kept rather than replaced.
+    /// </summary>
+    [Fact]
+    public void OtherValuesAreStoredAsTheGeneralSerializerStoresThem() => Isolated.Run(() =>
+    {
+        foreach (string text in new[] { "玩家<1>&'+", "a\uD800b", "😀" })
+        {
+            Assert.Equal(XJson.ToJson(text), InternalData.Save(Key, text));
+            Assert.Equal(text, InternalData.Load<string>(Key));
+        }
+
+        string[] names = ["甲", "乙<"];
+        Assert.Equal(XJson.ToJson(names), InternalData.Save(Key, names));
+        Assert.Equal(names, InternalData.Load<string[]>(Key));
+        Assert.Equal(XJson.ToJson(0.5f), InternalData.Save(Key, 0.5f));
     });
 
     /// <summary>

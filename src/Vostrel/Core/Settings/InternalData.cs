@@ -4,8 +4,9 @@ using Vostrel.Engine.Storage;
 namespace Vostrel.Core;
 
 /// <summary>
-/// Small records kept as JSON in the preference store. Failures are logged and answered with nothing, never thrown. Those that the
-/// main menu keeps go through <see cref="StartRecords"/>; both ways read what either wrote.
+/// Small records kept as JSON in the preference store. Failures are logged and answered with nothing, never thrown. Flags, counts and
+/// places, which the main menu keeps, go through <see cref="StartRecords"/>, and every other record, texts among them, through the
+/// general serializer; both ways read what either wrote.
 /// </summary>
 public static class InternalData
 {
