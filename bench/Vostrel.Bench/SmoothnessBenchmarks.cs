@@ -140,8 +140,12 @@ internal static class SmoothnessBenchmarks
         GameCamera.SetLockUnit(Unit.GetPlayerUnit());
         GameBackground.Set(new()
         {
-            bgSprite = "BG2", bgMode = GameBackground.BGMode.Tiled, lockCamera = true,
-            useParallaxBackground = true, bgXParallaxSpeed = 0.5f, bgXMoveSpeed = 0.5f,
+            bgSprite = "BG2",
+            bgMode = GameBackground.BGMode.Tiled,
+            lockCamera = true,
+            useParallaxBackground = true,
+            bgXParallaxSpeed = 0.5f,
+            bgXMoveSpeed = 0.5f,
         });
         s.Step(50);
     }

@@ -172,8 +172,12 @@ public class DrawingBetweenStepsTests
         EnterLevel(s);
         GameBackground.Set(new()
         {
-            bgSprite = "BG2", bgMode = GameBackground.BGMode.Tiled, lockCamera = true,
-            useParallaxBackground = true, bgXParallaxSpeed = 0.5f, bgXMoveSpeed = 0.5f,
+            bgSprite = "BG2",
+            bgMode = GameBackground.BGMode.Tiled,
+            lockCamera = true,
+            useParallaxBackground = true,
+            bgXParallaxSpeed = 0.5f,
+            bgXMoveSpeed = 0.5f,
         });
         GamePhysics.SetFixedDeltaTime(step);
         s.FrameSeconds = 1f / rate;
@@ -228,8 +232,11 @@ public class DrawingBetweenStepsTests
         EnterLevel(s);
         GameBackground.Set(new()
         {
-            bgSprite = "BG2", bgMode = GameBackground.BGMode.Tiled, lockCamera = true,
-            useParallaxBackground = true, bgXParallaxSpeed = 0.5f,
+            bgSprite = "BG2",
+            bgMode = GameBackground.BGMode.Tiled,
+            lockCamera = true,
+            useParallaxBackground = true,
+            bgXParallaxSpeed = 0.5f,
         });
         s.FrameSeconds = 1 / 144f;
         var camera = GameCamera.GetInstance().camera;
