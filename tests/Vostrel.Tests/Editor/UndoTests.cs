@@ -62,6 +62,49 @@ public sealed class UndoTests
         Assert.Equal(("", "4,2"), (CellsOf(Spikes), CellsOf(Brick)));
     });
 
+    /// <summary>A placing, a deletion, a move and a link made before a test play are undone and redone after it, in order.</summary>
+    [Fact]
+    public void TheHistoryGoesOnAfterATestPlay() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place(Spikes, (2, 0));
+        s.Click(At(2, 0));
+        s.Press(KeyCode.Delete);
+        s.Place(Brick, (4, 2));
+        s.Place(Brick, (0, 0));
+        s.Click(At(0, 0));
+        s.Drag(At(0, 0), At(1, 0));
+        s.Holding(KeyCode.LeftAlt, () => s.Click(At(4, 2)));
+        s.Step();
+        var before = Shown();
+        Assert.Equal(("1,0 4,2", "", true), before);
+
+        s.Click("T");
+        s.AwaitTestPlay();
+        s.Wait(1);
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        s.AwaitEditor(() => s.Click("返回编辑器"));
+        Assert.Equal(before, Shown());
+
+        var undone = new List<(string, string, bool)>();
+        for (int i = 0; i < 6; i++)
+        {
+            s.Press(KeyCode.LeftControl, KeyCode.Z);
+            undone.Add(Shown());
+        }
+
+        Assert.Equal(
+            [("1,0 4,2", "", false), ("0,0 4,2", "", false), ("4,2", "", false), ("", "", false), ("", "2,0", false), ("", "", false)], undone);
+        for (int i = 0; i < 6; i++)
+            s.Press(KeyCode.LeftControl, KeyCode.Y);
+        Assert.Equal(before, Shown());
+    });
+
+    /// <summary>The bricks' cells, the spikes' cells, and whether a brick points at another.</summary>
+    private static (string Bricks, string Spikes, bool IsLinked) Shown() =>
+        (CellsOf(Brick), CellsOf(Spikes), All(Brick).Any(brick => brick.pud.GetPointer() is PlaceUnit target && target != null));
+
     [Fact]
     public void TheUndoAndRedoButtonsAreUsableOnlyWhenThereIsAStepToTake() => Scenario.RunEmpty(s =>
     {

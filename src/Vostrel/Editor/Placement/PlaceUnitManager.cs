@@ -107,6 +107,7 @@ public sealed partial class PlaceUnitManager : Component
         EventManager.E_OnSetLayer += SetShowLayer;
         EventManager.E_OnSetDepth += SetShowDepth;
         GameEditor.E_OnLoadGame += ForgetGame;
+        GameEditor.E_OnLoadGameEnd += TakeBackCarriedHistory;
     }
 
     protected override void WhenDisabled()
@@ -115,6 +116,7 @@ public sealed partial class PlaceUnitManager : Component
         EventManager.E_OnSetLayer -= SetShowLayer;
         EventManager.E_OnSetDepth -= SetShowDepth;
         GameEditor.E_OnLoadGame -= ForgetGame;
+        GameEditor.E_OnLoadGameEnd -= TakeBackCarriedHistory;
     }
 
     protected override void EachFrame()

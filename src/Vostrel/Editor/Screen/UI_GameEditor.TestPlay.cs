@@ -65,6 +65,7 @@ public sealed partial class UI_GameEditor
         if (!useCT)
             ChooseStart(game, info);
 
+        PlaceUnitManager.CarryHistoryOverTest();
         Scene.LoadGameScene(GameEditor.GetInstance()?.fileName ?? "");
         if (!IsLesson)
             Game.gli.loadMode = GameLoadInfo.GameLoadMode.Test;
