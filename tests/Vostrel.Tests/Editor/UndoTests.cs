@@ -94,8 +94,10 @@ public sealed class UndoTests
             undone.Add(Shown());
         }
 
-        Assert.Equal(
-            [("1,0 4,2", "", false), ("0,0 4,2", "", false), ("4,2", "", false), ("", "", false), ("", "2,0", false), ("", "", false)], undone);
+        // The link, the move, the two bricks, the deletion of the spikes, and their placing.
+        (string, string, bool)[] expected =
+            [("1,0 4,2", "", false), ("0,0 4,2", "", false), ("4,2", "", false), ("", "", false), ("", "2,0", false), ("", "", false)];
+        Assert.Equal(expected, undone);
         for (int i = 0; i < 6; i++)
             s.Press(KeyCode.LeftControl, KeyCode.Y);
         Assert.Equal(before, Shown());

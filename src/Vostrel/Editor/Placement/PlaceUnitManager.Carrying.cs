@@ -22,7 +22,7 @@ public sealed partial class PlaceUnitManager
 
         var steps = FrameOperationList.Select(step => new CarriedStep(
             [.. step.puList.Where(placed => placed != null).Select(Carry)],
-            [.. step.edits.Where(edit => edit.Object != null).Select(edit => new CarriedEdit(edit.Object.pud.ID, Carry(edit.Before), Carry(edit.After)))],
+            [.. step.edits.Where(edit => edit.Object != null).Select(Carry)],
             step.mode,
             step.isUndone));
         return new CarriedHistory(game, [.. steps], currentFrameOperationIndex);
@@ -35,6 +35,8 @@ public sealed partial class PlaceUnitManager
         return new CarriedObject(placed.pud.ID, placed.GetLevel().Alive()?.ld.id, placed.IsDeleted ? Tool.CopyOjbect(placed.pud) : null);
     }
 
+    private static CarriedEdit Carry(Edit edit) => new(edit.Object.pud.ID, Carry(edit.Before), Carry(edit.After));
+
     private static PlaceUnit.State Carry(PlaceUnit.State state) =>
         state.Pointer is PlaceUnit target && target != null ? state with { Pointer = new PointerTo(target.pud.ID) } : state;
 
@@ -46,13 +48,25 @@ public sealed partial class PlaceUnitManager
         if (history == null || history.Game != GameData.GetInstance())
             return;
 
+        // The same object may stand in many steps, and must be the same one in each.
         var rebuilt = new Dictionary<string, PlaceUnit?>();
-        PlaceUnit? Find(string? id) => id == null ? null : rebuilt.TryGetValue(id, out var found) ? found : rebuilt[id] = GetPlaceUnit(id);
-
-        foreach (var step in history.Steps)
+        foreach (var kept in history.Steps.SelectMany(step => step.Objects))
         {
-            foreach (var kept in step.Objects.Where(kept => kept.OutOfLevel != null && kept.Id != null && !rebuilt.ContainsKey(kept.Id)))
-                rebuilt[kept.Id!] = RebuildOutOfLevel(kept);
+            if (kept.OutOfLevel != null && kept.Id != null && !rebuilt.ContainsKey(kept.Id))
+                rebuilt[kept.Id] = RebuildOutOfLevel(kept);
+        }
+
+        PlaceUnit? Find(string? id)
+        {
+            if (id == null)
+                return null;
+            if (!rebuilt.TryGetValue(id, out var placed))
+            {
+                placed = GetPlaceUnit(id);
+                rebuilt[id] = placed;
+            }
+
+            return placed;
         }
 
         PlaceUnit.State Resolve(PlaceUnit.State state) => state.Pointer is PointerTo to ? state with { Pointer = Find(to.Id) } : state;
