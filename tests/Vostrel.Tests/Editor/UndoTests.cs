@@ -128,6 +128,57 @@ public sealed class UndoTests
         Assert.Equal(("0,0", true, false), (CellsOf(Brick), undo.Interactable, redo.Interactable));
     });
 
+    /// <summary>
+    /// While a drag, a resize or a move is under way, undo takes it back and its button shows as much; redo has nothing to take.
+    /// </summary>
+    [Theory]
+    [InlineData("drag")]
+    [InlineData("resize")]
+    [InlineData("move")]
+    public void TheUndoButtonIsUsableWhileAGestureIsUnderWay(string gesture) => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place(Spikes, (0, 0));
+        s.Click(At(0, 0));
+        if (gesture == "move")
+        {
+            s.Press(KeyCode.M);
+            s.MoveMouse(At(2, 0));
+        }
+        else
+        {
+            var (from, to) = gesture == "drag" ? (At(0, 0), At(2, 0)) : (At(0.5f, 0), At(2.5f, 0));
+            s.BeginDrag(from, to);
+        }
+
+        s.Step(2);
+        var (undo, redo) = (Control("撤销(Ctrl+Z)"), Control("重做(Ctrl+Y)"));
+        Assert.Equal((true, false), (undo.Interactable, redo.Interactable));
+    });
+
+    /// <summary>
+    /// The button does what Control and Z does: a move under way goes back, leaving no step, so the next click takes back the placing.
+    /// </summary>
+    [Fact]
+    public void TheUndoButtonCancelsAMoveUnderWay() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place(Spikes, (0, 0));
+        s.Click(At(0, 0));
+        s.Press(KeyCode.M);
+        s.MoveMouse(At(2, 0));
+        s.Step(2);
+        Assert.Equal("2,0", CellsOf(Spikes));
+
+        var undo = Control("撤销(Ctrl+Z)");
+        s.Click(undo);
+        s.Step();
+        Assert.Equal(("0,0", false), (CellsOf(Spikes), Selection.IsMoving));
+        s.Click(undo);
+        s.Step();
+        Assert.Equal("", CellsOf(Spikes));
+    });
+
     [Fact]
     public void AnUndonePlacementNoLongerCountsTowardsItsTemplatesLimit() => Scenario.RunEmpty(s =>
     {

@@ -3,7 +3,10 @@ using Vostrel.Engine.Widgets;
 
 namespace Vostrel.Editor;
 
-/// <summary>The undo and redo buttons, usable only while there is a step for each to take, so that they look it.</summary>
+/// <summary>
+/// The undo and redo buttons, usable only while there is something for each to take back, so that they look it. Undo, as Control and Z,
+/// also takes back a move or a drag under way.
+/// </summary>
 public sealed class UI_UndoButtons : Component
 {
     public required Button undo;
@@ -11,7 +14,7 @@ public sealed class UI_UndoButtons : Component
 
     public static LineLayout Build()
     {
-        var undo = Ui.IconButton("undo", "撤销(Ctrl+Z)", () => PlaceUnitManager.GetInstance().Undo()).OnDark();
+        var undo = Ui.IconButton("undo", "撤销(Ctrl+Z)", () => PlaceUnitManager.GetInstance().UndoOrCancel()).OnDark();
         var redo = Ui.IconButton("redo", "重做(Ctrl+Y)", () => PlaceUnitManager.GetInstance().Redo()).OnDark();
         return Ui.Row(undo, redo).Gap(0).With(new UI_UndoButtons { undo = undo, redo = redo });
     }
@@ -20,7 +23,7 @@ public sealed class UI_UndoButtons : Component
     protected override void AfterFrame()
     {
         var history = PlaceUnitManager.instance.Alive();
-        Show(undo, history != null && history.CanUndo);
+        Show(undo, history != null && history.CanUndoOrCancel);
         Show(redo, history != null && history.CanRedo);
     }
 

@@ -28,6 +28,9 @@ public sealed partial class PlaceUnitManager
 
     public bool CanUndo => currentFrameOperationIndex >= 0 && gestures.Count == 0;
 
+    /// <summary>Undo has something to take back: a move or a drag under way, or else the last step.</summary>
+    public bool CanUndoOrCancel => GestureToCancel() != null || CanUndo;
+
     public bool CanRedo => currentFrameOperationIndex < FrameOperationList.Count - 1 && gestures.Count == 0;
 
     /// <summary>Notes how objects stand before a change to them, which makes the change a step to undo.</summary>
@@ -153,7 +156,7 @@ public sealed partial class PlaceUnitManager
         if (!EditorKeys.Control || Focus.IsTyping || UI_Panel.GetPanelCount() > 0 || UIManager.GetUICount() > 0)
             return;
         if (XInput.IsPressKey(KeyCode.Z))
-            UndoOrCancelMove();
+            UndoOrCancel();
         else if (XInput.IsPressKey(KeyCode.Y))
             Redo();
     }
@@ -162,15 +165,23 @@ public sealed partial class PlaceUnitManager
     /// Takes back the last step, or first a move or a drag under way: what follows the pointer has not been put down yet, copies among it,
     /// and to the author that gesture is the latest change.
     /// </summary>
-    private void UndoOrCancelMove()
+    public void UndoOrCancel()
     {
-        var selection = GameEditor.GetInstance()?.pua.Alive();
-        if (selection != null && selection.IsMoving)
-            selection.EndMove();
-        else if (selection != null && selection.pue.IsDragging)
-            selection.pue.CancelDrag();
+        if (GestureToCancel() is { } cancel)
+            cancel();
         else
             Undo();
+    }
+
+    /// <summary>How to cancel the move or the drag of the selection under way, if there is one.</summary>
+    private static Action? GestureToCancel()
+    {
+        var selection = GameEditor.GetInstance()?.pua.Alive();
+        if (selection == null)
+            return null;
+        if (selection.IsMoving)
+            return selection.EndMove;
+        return selection.pue.IsDragging ? selection.pue.CancelDrag : null;
     }
 
     /// <summary>One change to an object that was placed before.</summary>
