@@ -182,6 +182,21 @@ public class EditorScreenTests
         Assert.True(miss.Length < 0.2f);
     });
 
+    /// <summary>Along the level's bottom and left edges a coordinate can be a negative zero, or round to zero from just below.</summary>
+    [Theory]
+    [InlineData(5.76f, -0f, "位置：5.76 , 0.00")]
+    [InlineData(-0.004f, 3.84f, "位置：0.00 , 3.84")]
+    [InlineData(-0.64f, -0.006f, "位置：-0.64 , -0.01")]
+    public void ThePositionReadoutShowsNoNegativeZero(float x, float y, string shown) => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        var marker = new SceneObject("marker");
+        marker.Transform.Position = new Vector3(x, y, 0);
+        Assert.IsType<UI_GameEditor>(UI_GameEditor.GetInstance()).status.posTransform = marker.Transform;
+        s.Step();
+        s.Expect(shown);
+    });
+
     [Fact]
     public void TheMascotUncoversOlderTextsAndObjectsToBeingHeld() => Scenario.RunEmpty(s =>
     {

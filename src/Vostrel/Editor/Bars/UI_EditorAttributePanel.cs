@@ -116,8 +116,18 @@ public sealed class UI_EditorAttributePanel : Component
     private void ShowPosition(Vector3 position)
     {
         if (position != lastPosition)
-            posText.Text = position == Data.NullVector3 ? PositionPrefix : $"{PositionPrefix}{position.x:F2} , {position.y:F2}";
+            posText.Text = position == Data.NullVector3 ? PositionPrefix : $"{PositionPrefix}{Shown(position.x)} , {Shown(position.y)}";
         lastPosition = position;
+    }
+
+    /// <summary>
+    /// A coordinate with two decimals. A negative zero, as along the level's bottom and left edges, or a coordinate just below zero
+    /// reads as a plain zero rather than "-0.00".
+    /// </summary>
+    private static string Shown(float value)
+    {
+        string text = $"{value:F2}";
+        return text == $"{-0f:F2}" ? $"{0f:F2}" : text;
     }
 
     private void ShowDepth(float depth)
