@@ -141,6 +141,43 @@ public class MainMenuTests
         Assert.True(entry.rt.LocalScale.x > 1.01f, $"{opener} does not look chosen again once its window has closed");
     });
 
+    /// <summary>
+    /// Opened by the keys, the achievements window takes them on its chosen source, not on the menu's card seated in it as its emblem,
+    /// which looks chosen no longer; from there the keys go down to the server's achievements and on into the groups.
+    /// </summary>
+    [Fact]
+    public void TheAchievementsWindowOpenedByTheKeysTakesThemOnItsSources() => Scenario.Run(s =>
+    {
+        var menu = s.OpenMainMenu();
+        s.Press(KeyCode.S);
+        s.Wait(0.3f);
+        var emblem = Assert.Single(UI_WidgetManager.GetInstance()?.list ?? [], widget => widget.id == "Achievement").Node;
+        menu.nm.SetCurrentNode(emblem);
+        s.Wait(0.3f);
+        s.Press(KeyCode.O);
+        s.Wait(1);
+        var window = Assert.IsType<UI_NodeManager>(UI_NodeManager.currentNM);
+        Assert.NotSame(menu.nm, window);
+        Assert.Same(Entry("本地成就"), window.currentNode);
+        Assert.NotSame(emblem.SceneObject, Focus.Selected);
+        Assert.Equal(1, emblem.rt.LocalScale.x, 0.01f);
+
+        foreach (var (key, reached) in (ReadOnlySpan<(KeyCode, string)>)[(KeyCode.S, "服务器成就"), (KeyCode.DownArrow, "默认"), (KeyCode.W, "服务器成就")])
+        {
+            s.Press(key);
+            s.Wait(0.3f);
+            Assert.Same(Entry(reached), window.currentNode);
+            Assert.Same(window.currentNode?.SceneObject, Focus.Selected);
+            Assert.Equal(1, emblem.rt.LocalScale.x, 0.01f);
+        }
+
+        s.Press(KeyCode.O);
+        s.Wait(0.5f);
+        s.Expect("登录账号后可以查看服务器成就");
+
+        UI_Node Entry(string text) => Assert.IsType<UI_Node>(s.Find<Label>(text).GetInParent<UI_Node>());
+    });
+
     [Theory]
     [InlineData("消息")]
     [InlineData("账号与云同步")]

@@ -22,8 +22,15 @@ public sealed partial class UI_AchievementPanel
                     Ui.Row(Figure("等级", out var level), Figure("成就点", out var score), Figure("完成度", out var progress)),
                     Ui.List(Ui.Grid(400, UI_AchievementBox.Height).Columns(2).As(out var grid))
                         .Holding(Ui.EmptyNote("").As(out var emptyNote))).Grow().Height(560)).Gap(Theme.GapLarge));
+        var nm = UI_NodeManager.Over(window);
+
+        // The keys go down the sources and on into the groups, whose entries join the window's menu rather than each list making its own.
+        // The emblem in the seat is the main menu's card and no entry of the window.
+        sources.useKeyControl = groups.useKeyControl = true;
+        sources.bm = groups.bm = nm;
         var panel = new UI_AchievementPanel
         {
+            nm = nm,
             grid = grid,
             level = level,
             score = score,
@@ -35,7 +42,7 @@ public sealed partial class UI_AchievementPanel
         };
         sources.autoSelect = groups.autoSelect = false;
         sources.canRepeat = true;
-        UI_NodeManager.Over(window).E_OnClose += panel.Close;
+        nm.E_OnClose += panel.Close;
         return window.Closable(panel.Close).Hidden().RunBy(panel);
     }
 

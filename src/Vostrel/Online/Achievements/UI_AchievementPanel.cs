@@ -28,6 +28,7 @@ public sealed partial class UI_AchievementPanel : Component
     public required UI_SelectPanel sp;
     public required UI_SelectPanel classifySP;
     public required Transform widgetSeat;
+    public required UI_NodeManager nm;
 
     /// <summary>The main menu's achievement widget, which sits in the window while that is open.</summary>
     public UI_Widget? widget;
@@ -66,6 +67,9 @@ public sealed partial class UI_AchievementPanel : Component
         SceneObject.SetActive(true);
         UI_Panel.Create(Transform);
         sp.Select(lastSelectType);
+
+        // The keys start on the chosen source, as the window's own first node would otherwise be the seated emblem.
+        nm.SetCurrentNode(sp.GetCurrentSelectFrame()?.node);
         if (widget == null)
             return;
 
@@ -132,7 +136,17 @@ public sealed partial class UI_AchievementPanel : Component
         classifySP.Add(DefaultGroup);
         foreach (string group in abList.Select(card => card.GetAchievementInfo().classify).OfType<string>().Except([DefaultGroup]))
             classifySP.Add(group);
+        LinkSourcesToGroups();
         classifySP.Select(0);
+    }
+
+    /// <summary>The groups are made afresh with each list, and so is the step down to them from the last source.</summary>
+    private void LinkSourcesToGroups()
+    {
+        var lastSource = sp.GetEndSelectFrame()?.node;
+        var firstGroup = classifySP.GetSelectFrame(0)?.node;
+        if (lastSource != null && firstGroup != null)
+            UI_Node.LinkVertically(lastSource, firstGroup);
     }
 
     private void AddCards(AchievementInfoArray array)
