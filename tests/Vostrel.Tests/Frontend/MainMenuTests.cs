@@ -178,6 +178,29 @@ public class MainMenuTests
         UI_Node Entry(string text) => Assert.IsType<UI_Node>(s.Find<Label>(text).GetInParent<UI_Node>());
     });
 
+    /// <summary>
+    /// The pointer that moves over a card seated in its window leaves it plain, as the menu beneath is not in use; a click on it still
+    /// closes the window.
+    /// </summary>
+    [Theory]
+    [InlineData("皮肤", "Skin", "角色皮肤")]
+    [InlineData("成就", "Achievement", "本地成就")]
+    public void ASeatedCardStaysPlainUnderAMovingPointer(string opener, string id, string shown) => Scenario.Run(s =>
+    {
+        s.OpenMainMenu();
+        var card = Assert.Single(UI_WidgetManager.GetInstance()?.list ?? [], widget => widget.id == id).Node;
+        s.Click(opener);
+        s.Wait(1);
+        var point = Canvas.ScreenRect(card.Transform).Center + new Vector2(3, 3);
+        s.MoveMouse(point);
+        s.Wait(0.5f);
+        Assert.Equal(1, card.rt.LocalScale.x, 0.01f);
+
+        s.Click(point);
+        s.Wait(1);
+        s.ExpectNo(shown);
+    });
+
     [Theory]
     [InlineData("消息")]
     [InlineData("账号与云同步")]

@@ -40,11 +40,13 @@ public sealed class UI_Widget : Component
 
     /// <summary>
     /// A widget shown in its window keeps still there, as its sway would read as the window's content shifting, and hides its grip,
-    /// as it can only be dragged on the desktop.
+    /// as it can only be dragged on the desktop. The pointer does not choose it there either: it would take the focus of the covered
+    /// menu and look chosen beside the window's entries. A click still closes the window.
     /// </summary>
     public void SitInWindow(bool seated)
     {
         isSeated = seated;
+        Node.onlyUseKeyControl = seated;
         grip.Alive()?.Hidden(seated);
         if (seated)
             Transform.Angle = 0;
