@@ -2,11 +2,6 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.Extensions.Logging.Abstractions;
-using Vostrel.Online;
-using Vostrel.Server.Accounts;
-using Vostrel.Server.Hosting;
-using Vostrel.Server.Storage;
-using Task = System.Threading.Tasks.Task;
 
 namespace Vostrel.Bench;
 

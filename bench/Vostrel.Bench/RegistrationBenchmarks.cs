@@ -3,12 +3,6 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Microsoft.Extensions.Logging.Abstractions;
-using Vostrel.Core;
-using Vostrel.Online;
-using Vostrel.Server.Accounts;
-using Vostrel.Server.Hosting;
-using Vostrel.Server.Storage;
-using Task = System.Threading.Tasks.Task;
 
 namespace Vostrel.Bench;
 

@@ -1,11 +1,5 @@
 using System.Diagnostics;
 using System.Net.Sockets;
-using Vostrel.Core;
-using Vostrel.Online;
-using Vostrel.Server.Accounts;
-using Vostrel.Server.Hosting;
-using Vostrel.Server.Storage;
-using Task = System.Threading.Tasks.Task;
 
 namespace Vostrel.Bench;
 
