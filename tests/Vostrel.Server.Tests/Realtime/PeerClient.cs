@@ -23,8 +23,16 @@ internal sealed class PeerClient(int port, string? signInId) : IDisposable
     public string? Receive()
     {
         byte[] header = new byte[WireFrame.HeaderSize];
-        if (Stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length)
+        try
+        {
+            if (Stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length)
+                return null;
+        }
+        catch (IOException error) when (error.InnerException is SocketException { SocketErrorCode: SocketError.ConnectionReset })
+        {
+            // A server that hangs up on a peer whose bytes it left unread resets the connection rather than closing it.
             return null;
+        }
 
         Assert.True(WireFrame.TryReadHeader(header, out int length));
         byte[] payload = new byte[length];
