@@ -55,6 +55,30 @@ public class EditorScreenTests
     });
 
     [Fact]
+    public void TheLastSavedGameIsOfferedAtEveryStartUntilItIsTaken() => Scenario.RunEmpty(s =>
+    {
+        const string offer = "是否需要加载上一次编辑的关卡？";
+        s.OpenNewGame();
+        s.ExpectNo(offer);
+        string saved = s.SaveInEditor();
+
+        // Each start makes a new game without a folder; turning the offer down must not forget the saved one.
+        for (int start = 0; start < 2; start++)
+        {
+            s.OpenNewGame();
+            s.WaitFor(offer);
+            s.Click("取消");
+            s.Step(2);
+            Assert.Null(EditedInfo.GetFileFullPath());
+        }
+
+        s.OpenNewGame();
+        s.WaitFor(offer);
+        s.Click("确定");
+        s.UntilInRealTime(() => GameData.GetInstance()?.gid?.GetFileFullPath() == saved);
+    });
+
+    [Fact]
     public void ARefusedTestDoesNotStartWithALaterSave() => Scenario.RunEmpty(s =>
     {
         s.OpenNewGame();

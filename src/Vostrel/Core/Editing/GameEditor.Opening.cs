@@ -92,7 +92,9 @@ public sealed partial class GameEditor
         var game = loadingGame;
         StopAwaitingData();
         Game.Create(game);
-        GameEditorArchiveData.GetInstance().SetLastLoadPath(game?.gid?.GetFileFullPath());
+        // A new game has no folder yet; it must not make the editor forget the last game that has one.
+        if (game?.gid?.GetFileFullPath() is { Length: > 0 } folder)
+            GameEditorArchiveData.GetInstance().SetLastLoadPath(folder);
         Timer.Create_DelayFrame(() => AnnounceLoaded(game), 1);
     }
 
