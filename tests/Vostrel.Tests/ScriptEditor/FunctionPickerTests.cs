@@ -125,6 +125,41 @@ public class FunctionPickerTests
         s.ExpectNo("Object");
     });
 
+    /// <summary>The search box shows the search that the list answers, or nothing: a picker opened over a search, or later, lists all it offers.</summary>
+    [Fact]
+    public void ASearchShowsOnlyInThePickerWhoseListItFilters() => Scenario.RunEmpty(
+        s =>
+        {
+            s.OpenNewGame();
+            UI_FunctionEditor_New.AddFunctionEditorInfo(FunctionArrayType.Action, null, null, null);
+            s.Search("信息窗口", "创建");
+            s.OpenArgument(0, "变量");
+            s.Expect("[2] - 任意值");
+            Assert.Equal("", Picker.searchField.Text);
+
+            Picker.OnClickCloseButton();
+            s.Step(3);
+            Assert.Equal("创建", Picker.searchField.Text);
+            Assert.All(ListedFunctions(), function => Assert.Contains("创建", function.fia?.name, StringComparison.Ordinal));
+
+            Picker.OnClickCloseButton();
+            UI_FunctionEditor_New.AddFunctionEditorInfo(FunctionArrayType.Condition, null, null, null);
+            s.Step(2);
+            Assert.Equal("", Picker.searchField.Text);
+            Assert.Contains(ListedFunctions(), function => !function.fia!.name.Contains("创建", StringComparison.Ordinal));
+            Picker.OnClickCloseButton();
+        },
+        s =>
+        {
+            s.OpenNewGame();
+            UI_FunctionEditor_New.AddFunctionEditorInfo(FunctionArrayType.Action, null, null, null);
+            s.Step(2);
+            Assert.Equal("", Picker.searchField.Text);
+        });
+
+    private static List<FunctionInfo> ListedFunctions() =>
+        [.. Picker.GetAllInChildren<UI_SelectFrame>().Where(row => row.GetActive()).Select(row => row.obj).OfType<FunctionInfo>()];
+
     [Fact]
     public void ACallThatTheFiltersHideOpensAsItIsAndItsUnitCanBeLocated() => Scenario.RunEmpty(s =>
     {

@@ -46,8 +46,10 @@ public sealed partial class UI_FunctionEditor_New
         (classType, findFunction, fei.SuspendedView) = (fei.Kind, view?.Search, null);
         feiLabel.Text = (feiList.Count > 1 ? $"[{feiList.Count}] - " : "") + GetClassTypeName(fei);
         RecallFilters();
-        if (findFunction != null)
-            searchField.SetSilently(findFunction);
+
+        // The box shows the search that the list answers and nothing else: text left from another request would read as a
+        // filter that is not in force, over a list that does not match it.
+        searchField.SetSilently(findFunction ?? "");
 
         // The call being edited is listed in spite of the filters, or merely opening it would replace it.
         var kept = FunctionsOf(chosen?.fcia).Contains(chosen) ? chosen : null;

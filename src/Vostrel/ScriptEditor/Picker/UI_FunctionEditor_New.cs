@@ -20,7 +20,6 @@ public sealed partial class UI_FunctionEditor_New : Component
 
     private readonly List<FunctionEditorInfo> feiList = [];
     private bool hadKeys;
-    private bool hasRecalledSearch;
 
     public delegate void D_OnEditFunctionEnd(FunctionData fd);
 
@@ -92,10 +91,6 @@ public sealed partial class UI_FunctionEditor_New : Component
         fei.Backdrop = UI_Panel.Create(Transform);
         UIManager.AddUI(fei.fpe.SceneObject);
         LoadFEI(fei);
-        if (!hasRecalledSearch)
-            searchField.SetSilently(fed.findFunction ?? "");
-
-        hasRecalledSearch = true;
     }
 
     /// <summary>Ends the top request, and shows the one below or else hides the window.</summary>
