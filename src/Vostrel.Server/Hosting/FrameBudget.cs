@@ -14,8 +14,13 @@ namespace Vostrel.Server.Hosting;
 /// Each owner, a player's account or a stranger's address, has a share: its small frames hold at most a quarter of the reserve, so
 /// that one owner's slow frames cannot take all of it, and its large ones a quarter of the room, or one frame of any size that it
 /// holds alone. All the owners of one network, the block of addresses that one household or provider's customer holds, together
-/// have the same share, and a quarter of the waiting places; so whoever has many accounts or addresses in a few networks still
-/// leaves the others room. A claim beyond a share waits without holding up anyone else's.
+/// have the same share; so whoever has many accounts or addresses in a few networks still leaves the others room. A claim beyond a
+/// share waits without holding up anyone else's.
+/// </para>
+/// <para>
+/// A network may wait in as many places as are free, as a school's players may all upload at once. Once all are taken, the newest
+/// claim of the owner that waits with the most, in the network that waits with the most, gives up its place to the newcomer, or the
+/// newcomer is refused if it is that claim; so a network that waits in many places cannot keep another out of them.
 /// </para>
 /// <para>
 /// Large claims are granted to the least recent holder first: the claim whose network has held room for the shortest time lately,
@@ -35,9 +40,6 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock)
 
     /// <summary>A player uploads a few things at once; an account or an address that wants more floods.</summary>
     public const int WaitingOfOneOwner = 4;
-
-    /// <summary>Enough for a school's or a family's players; a network that wants more floods.</summary>
-    public const int WaitingOfOneNetwork = WaitingInAll / 4;
 
     /// <summary>
     /// How long it takes for the time that an owner or a network held room to count half as much: longer than a flood of slow
@@ -94,9 +96,10 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock)
     /// <param name="cancel">Gives up the wait.</param>
     /// <exception cref="OperationCanceledException">The wait was cancelled.</exception>
     /// <exception cref="InvalidDataException">
-    /// The claim would have to wait, and too many already do, of its owner, of its network or in all.
+    /// The claim would have to wait, and its owner already waits in all its places, or all places are taken by networks that wait
+    /// in fewer than its own; or a newer claim took its place while it waited.
     /// </exception>
-    public async Task<IDisposable> TakeAsync(long bytes, string owner, Network network, CancellationToken cancel)
+    public async Task<Lease> TakeAsync(long bytes, string owner, Network network, CancellationToken cancel)
     {
         var claim = bytes > LargestSmall
             ? new Claim(long.Min(bytes, LargeRoom), isLarge: true, owner, network)
@@ -106,11 +109,8 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock)
         {
             place = waiting.AddLast(claim);
             Grant();
-            if (place.List != null && CrowdOf(claim) is { } crowd)
-            {
-                waiting.Remove(place);
-                throw new InvalidDataException($"Too many frames wait for room: {crowd}.");
-            }
+            if (place.List != null)
+                MakeRoomToWait(claim);
         }
 
         await using (cancel.Register(() => Withdraw(place)))
@@ -121,17 +121,39 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock)
     /// <summary>What large frames may hold together.</summary>
     private long LargeRoom => Capacity - Reserve;
 
-    /// <summary>Counts the claim just added.</summary>
-    /// <returns>Which of the waiting places are all taken, for the log; none when the claim may wait.</returns>
-    private string? CrowdOf(Claim added)
+    /// <summary>Refuses the claim just added, or another that waits, where too many wait.</summary>
+    /// <exception cref="InvalidDataException">The claim just added is refused.</exception>
+    private void MakeRoomToWait(Claim added)
     {
-        if (waiting.Count > WaitingInAll)
-            return $"all {WaitingInAll} waiting places are taken";
         if (waiting.Count(claim => claim.Owner == added.Owner) > WaitingOfOneOwner)
-            return $"{added.Owner} has all {WaitingOfOneOwner} of its waiting places";
-        if (waiting.Count(claim => claim.Network == added.Network) > WaitingOfOneNetwork)
-            return $"the network {added.Network} has all {WaitingOfOneNetwork} of its waiting places";
-        return null;
+        {
+            waiting.Remove(added);
+            throw new InvalidDataException($"Too many frames wait for room: {added.Owner} has all {WaitingOfOneOwner} of its waiting places.");
+        }
+
+        if (waiting.Count <= WaitingInAll)
+            return;
+
+        var byNetwork = waiting.CountBy(claim => claim.Network).ToDictionary();
+        var byOwner = waiting.CountBy(claim => claim.Owner).ToDictionary();
+        var leaving = waiting.Reverse().MaxBy(claim => (byNetwork[claim.Network], byOwner[claim.Owner]))!;
+        waiting.Remove(leaving);
+        var refusal = new InvalidDataException(
+            $"Too many frames wait for room: all {WaitingInAll} waiting places are taken, and the network {leaving.Network} waits in the most.");
+        if (leaving == added)
+            throw refusal;
+
+        leaving.Granted.TrySetException(refusal);
+
+        // The claim that was first may have held up others behind it.
+        Grant();
+    }
+
+    /// <summary>Whether claims of others wait for room, so that the owner's frame that holds room may hold up theirs.</summary>
+    private bool IsWaitedFor(Claim held)
+    {
+        lock (gate)
+            return waiting.Any(claim => claim.Owner != held.Owner);
     }
 
     private void Withdraw(LinkedListNode<Claim> place)
@@ -317,7 +339,7 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock)
         private double Seconds(long ticks) => (double)ticks / clock.TimestampFrequency;
     }
 
-    private sealed class Claim(long bytes, bool isLarge, string owner, Network network)
+    internal sealed class Claim(long bytes, bool isLarge, string owner, Network network)
     {
         public long Bytes => bytes;
 
@@ -334,9 +356,13 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock)
         public TaskCompletionSource Granted { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
 
-    private sealed class Lease(FrameBudget budget, Claim claim) : IDisposable
+    /// <summary>The room that a claim holds until it is disposed.</summary>
+    public sealed class Lease(FrameBudget budget, Claim claim) : IDisposable
     {
         private int isReturned;
+
+        /// <summary>Whether others wait for room meanwhile.</summary>
+        public bool IsWaitedFor => budget.IsWaitedFor(claim);
 
         public void Dispose()
         {

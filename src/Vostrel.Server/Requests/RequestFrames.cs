@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Diagnostics;
 using System.IO.Pipelines;
 using System.Text;
 using System.Text.Json;
@@ -41,6 +42,15 @@ internal sealed class RequestFrames(
     /// <summary>An upload over a slow home or mobile link brings several times this.</summary>
     private const int SlowestKilobytesPerSecond = 128;
 
+    /// <summary>
+    /// How long a frame that holds room may come as it likes, before it must keep its pace while others wait: enough for a slow link to
+    /// get going, and short, since each frame that falls behind holds up those that wait for as long.
+    /// </summary>
+    private static readonly TimeSpan PaceGrace = TimeSpan.FromSeconds(5);
+
+    /// <summary>How often a frame that holds room is asked whether it keeps its pace.</summary>
+    private static readonly TimeSpan PaceCheck = TimeSpan.FromMilliseconds(500);
+
     /// <summary>How often a frame that waits for room asks whether its connection is still open.</summary>
     private static readonly TimeSpan HangUpCheck = TimeSpan.FromMilliseconds(250);
 
@@ -75,7 +85,7 @@ internal sealed class RequestFrames(
         Frame? frame = null;
         try
         {
-            if (await CopyAsync(input, length, renew) is { } payload)
+            if (await CopyAsync(input, length, room, renew) is { } payload)
                 frame = new Frame(Parse(payload), room);
             return frame;
         }
@@ -92,7 +102,7 @@ internal sealed class RequestFrames(
     /// Waiting for room is the server's doing, not the client's, so it keeps the connection's time from running out; each frame
     /// ahead arrives or goes within the time that its size gives it, so the wait ends.
     /// </summary>
-    private async Task<IDisposable> RoomAsync(FrameBudget budget, int length, string owner, Func<CancellationToken> renew)
+    private async Task<FrameBudget.Lease> RoomAsync(FrameBudget budget, int length, string owner, Func<CancellationToken> renew)
     {
         using var gone = CancellationTokenSource.CreateLinkedTokenSource(stopping, closed);
         var claim = budget.TakeAsync(length, owner, Network.Of(caller.Address), gone.Token);
@@ -172,21 +182,36 @@ internal sealed class RequestFrames(
     private static bool MayBecomePrefix(ReadOnlySequence<byte> start) =>
         start.Length < Prefix.Length && Prefix.AsSpan().StartsWith(start.ToArray());
 
-    /// <exception cref="InvalidDataException">The frame has not arrived within the time that its size gives it.</exception>
-    private async ValueTask<byte[]?> CopyAsync(PipeReader input, int length, Func<CancellationToken> renew)
+    /// <summary>
+    /// Reads the frame into the room that it holds. Alone, it may come as it likes within its time; while others wait for room, it
+    /// must keep the pace that brings it whole within that time, so that one that trickles does not hold them up for all of it.
+    /// </summary>
+    /// <exception cref="InvalidDataException">
+    /// The frame has not arrived within the time that its size gives it, or fell behind its pace while others waited.
+    /// </exception>
+    private async ValueTask<byte[]?> CopyAsync(PipeReader input, int length, FrameBudget.Lease room, Func<CancellationToken> renew)
     {
-        var deadline = Deadline(length);
+        var arrival = new Arrival(length, Deadline(length));
         using var late = CancellationTokenSource.CreateLinkedTokenSource(renew());
-        late.CancelAfter(deadline);
-        byte[] payload = new byte[length];
-        for (int filled = 0; filled < length;)
+        late.CancelAfter(arrival.Deadline);
+        await using var pacing = new Timer(_ =>
         {
-            var read = await ReadWithinAsync(input, length, deadline, late.Token);
-            var part = read.Buffer.Slice(0, long.Min(read.Buffer.Length, length - filled));
-            part.CopyTo(payload.AsSpan(filled));
-            filled += (int)part.Length;
+            if (arrival.IsBehind && room.IsWaitedFor)
+            {
+                arrival.FellBehind();
+                late.Cancel();
+            }
+        }, null, PaceCheck, PaceCheck);
+
+        byte[] payload = new byte[length];
+        while (arrival.Filled < length)
+        {
+            var read = await ReadWithinAsync(input, arrival, late.Token);
+            var part = read.Buffer.Slice(0, long.Min(read.Buffer.Length, length - arrival.Filled));
+            part.CopyTo(payload.AsSpan(arrival.Filled));
+            arrival.Add((int)part.Length);
             input.AdvanceTo(part.End);
-            if (filled < length && read.IsCompleted)
+            if (arrival.Filled < length && read.IsCompleted)
                 return null;
         }
 
@@ -204,7 +229,7 @@ internal sealed class RequestFrames(
         return atSlowest < longest ? atSlowest : longest;
     }
 
-    private async ValueTask<ReadResult> ReadWithinAsync(PipeReader input, int length, TimeSpan deadline, CancellationToken cancel)
+    private async ValueTask<ReadResult> ReadWithinAsync(PipeReader input, Arrival arrival, CancellationToken cancel)
     {
         try
         {
@@ -212,9 +237,49 @@ internal sealed class RequestFrames(
         }
         catch (OperationCanceledException) when (!stopping.IsCancellationRequested)
         {
-            throw new InvalidDataException(
-                $"A frame of {length} bytes had not arrived after {deadline.TotalSeconds:0.#} s while it held room.");
+            throw new InvalidDataException(arrival.HasFallenBehind
+                ? $"A frame of {arrival.Length} bytes had brought {arrival.Filled} after {arrival.Elapsed.TotalSeconds:0.#} s of its "
+                    + $"{arrival.Deadline.TotalSeconds:0.#}: it fell behind while others waited for room."
+                : $"A frame of {arrival.Length} bytes had not arrived after {arrival.Deadline.TotalSeconds:0.#} s while it held room.");
         }
+    }
+
+    /// <summary>
+    /// What has arrived of a frame that holds room, against the pace that brings it whole at its deadline: after its grace, an even
+    /// share of the rest of the time for each byte. So a frame that comes at an even rate, fast enough to arrive in time, is never
+    /// behind.
+    /// </summary>
+    private sealed class Arrival(int length, TimeSpan deadline)
+    {
+        private readonly long started = Stopwatch.GetTimestamp();
+        private volatile int filled;
+        private volatile bool hasFallenBehind;
+
+        public int Length => length;
+
+        public TimeSpan Deadline => deadline;
+
+        public int Filled => filled;
+
+        public TimeSpan Elapsed => Stopwatch.GetElapsedTime(started);
+
+        public bool HasFallenBehind => hasFallenBehind;
+
+        /// <summary>Whether less has arrived than the pace asks by now. A deadline within the grace sets no pace.</summary>
+        public bool IsBehind
+        {
+            get
+            {
+                var paced = deadline - PaceGrace;
+                var late = Elapsed - PaceGrace;
+                return paced > TimeSpan.Zero && late > TimeSpan.Zero && filled < length * double.Min(late / paced, 1);
+            }
+        }
+
+        /// <summary>Only the reading adds, and the timer only reads.</summary>
+        public void Add(int bytes) => filled += bytes;
+
+        public void FellBehind() => hasFallenBehind = true;
     }
 
     private static async ValueTask<byte[]?> SmallAsync(PipeReader input, int length, Func<CancellationToken> renew)

@@ -187,14 +187,14 @@ public sealed class FrameBudgetTests
         var waiting = Enumerable.Range(0, FrameBudget.WaitingOfOneOwner).Select(_ => Take(budget, 1, "a")).ToList();
         IsRefused(Take(budget, 1, "a"), "a has all 4 of its waiting places");
 
-        var crowded = Network.Of("10.250.0.1");
-        for (int owner = 0; owner < FrameBudget.WaitingOfOneNetwork; owner++)
-            waiting.Add(Take(budget, 1, $"n{owner}", crowded));
-        IsRefused(Take(budget, 1, "n16", crowded), "the network 10.250.0.0/24 has all 16 of its waiting places");
-
         for (int owner = 0; waiting.Count < FrameBudget.WaitingInAll; owner++)
             waiting.Add(Take(budget, 1, $"{owner}"));
-        IsRefused(Take(budget, 1, "b"), "all 64 waiting places are taken");
+
+        // The newest of the owner who waits in the most gives way, then the newcomer who would wait in the most is turned away.
+        var newcomer = Take(budget, 1, "b");
+        await GaveWayAsync(waiting[FrameBudget.WaitingOfOneOwner - 1], "all 64 waiting places are taken");
+        waiting[FrameBudget.WaitingOfOneOwner - 1] = newcomer;
+        IsRefused(Take(budget, 1, "a"), "all 64 waiting places are taken");
         Assert.All(waiting, claim => Assert.False(claim.IsCompleted));
 
         holding.Dispose();
@@ -204,8 +204,39 @@ public sealed class FrameBudgetTests
         Assert.Equal(Room, budget.Free);
     }
 
+    /// <summary>
+    /// A school's players wait in more places than a network's share while nobody else needs them. Once all are taken, a claim from
+    /// another network takes the place of the school's newest, of its player who waits with the most, and one more of the school's
+    /// is turned away.
+    /// </summary>
+    [Fact]
+    public async Task ANetworkWaitsInAsManyPlacesAsAreFreeAndGivesUpItsNewestToAnotherNetwork()
+    {
+        var budget = new FrameBudget(Room, TimeProvider.System);
+        var holding = await Take(budget, Room, "holder");
+        var reserved = await Task.WhenAll(FillTheReserve(budget, "r"));
+        var school = Network.Of("10.250.0.1");
+        var pupils = Enumerable.Range(0, 26).Select(pupil => Take(budget, 1, $"pupil{pupil}", school)).ToList();
+        Assert.All(pupils, claim => Assert.False(claim.IsCompleted, "A pupil's frame was refused while places were free."));
+
+        pupils.AddRange(Enumerable.Range(0, FrameBudget.WaitingInAll - 27).Select(pupil => Take(budget, 1, $"late{pupil}", school)));
+        var eager = Take(budget, 1, "pupil0", school);
+        var visitor = Take(budget, 1, "visitor", Network.Of("10.251.0.1"));
+        await GaveWayAsync(eager, "the network 10.250.0.0/24 waits in the most");
+        Assert.False(visitor.IsCompleted);
+        IsRefused(Take(budget, 1, "late0", school), "the network 10.250.0.0/24 waits in the most");
+        Assert.False(visitor.IsCompleted, "The visitor's place was given back to the school.");
+
+        holding.Dispose();
+        Assert.All(reserved, room => room.Dispose());
+        // The school's small frames together hold no more than one owner's share, so each gives way to the next.
+        foreach (var claim in pupils.Append(visitor))
+            (await claim).Dispose();
+        Assert.Equal(Room, budget.Free);
+    }
+
     /// <summary>A claim of an owner with a network of its own, unless one is named.</summary>
-    private static Task<IDisposable> Take(FrameBudget budget, long bytes, string owner, Network? network = null) =>
+    private static Task<FrameBudget.Lease> Take(FrameBudget budget, long bytes, string owner, Network? network = null) =>
         budget.TakeAsync(bytes, owner, network ?? NetworkOf(owner), CancellationToken.None);
 
     private static Network NetworkOf(string owner) => Networks.GetOrAdd(owner, _ =>
@@ -223,7 +254,7 @@ public sealed class FrameBudgetTests
     }
 
     /// <summary>The largest small claims of as many owners as the reserve takes, each its owner's share.</summary>
-    private static List<Task<IDisposable>> FillTheReserve(FrameBudget budget, string owners) =>
+    private static List<Task<FrameBudget.Lease>> FillTheReserve(FrameBudget budget, string owners) =>
         [.. Enumerable.Range(0, 4).Select(owner => Take(budget, budget.LargestSmall, $"{owners}{owner}"))];
 
     /// <summary>Time that passes only when a test says so.</summary>
@@ -236,6 +267,13 @@ public sealed class FrameBudgetTests
         public override long GetTimestamp() => now;
 
         public void Pass(TimeSpan time) => now += time.Ticks;
+    }
+
+    /// <summary>A claim that gave its place to another fails as soon as its waiter goes on, and says which limit it met.</summary>
+    private static async Task GaveWayAsync(Task claim, string limit)
+    {
+        var refusal = await Assert.ThrowsAsync<InvalidDataException>(() => claim.WaitAsync(TimeSpan.FromSeconds(5)));
+        Assert.Contains(limit, refusal.Message, StringComparison.Ordinal);
     }
 
     /// <summary>A refusal comes at once, rather than after a wait, and says which limit it met.</summary>

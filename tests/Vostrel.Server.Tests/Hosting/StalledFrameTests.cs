@@ -215,6 +215,103 @@ public sealed class StalledFrameTests
         Assert.True(isAnswered, "Ann's upload never got room.");
     }
 
+    /// <summary>
+    /// One account keeps two connections sending whole room's frames at 20 KB a second, one holding the room and one waiting: alone,
+    /// each could hold it until its time ran out. Once Ann's upload waits, the one that holds the room is far behind the pace that
+    /// would bring it whole in that time, and gives way.
+    /// </summary>
+    [Fact]
+    public async Task ASlowFrameThatHoldsTheRoomGivesWayOnceAnotherPlayersUploadWaits()
+    {
+        using var server = Server(idleSeconds: 120);
+        var ann = server.Register("Ann");
+        var mallory = server.Register("Mallory");
+        var room = server.Host.FrameBudgets.SignedIn;
+        var slow = Enumerable.Range(0, 2).Select(_ => Open(server, mallory, room.Capacity, IPAddress.Parse("127.0.4.2"))).ToList();
+        using var trickling = new CancellationTokenSource();
+        var trickles = slow.Select(connection => Trickle(connection, new byte[2048], TimeSpan.FromMilliseconds(100), trickling.Token)).ToList();
+        await HeldAsync(room);
+
+        var answered = Ask(server, ann, Piece(ann, isSignedIn: true, room.Capacity / 4));
+        var finished = await Task.WhenAny(answered, Task.Delay(TimeSpan.FromSeconds(30)));
+        await trickling.CancelAsync();
+        slow.ForEach(connection => connection.Dispose());
+        await Task.WhenAll(trickles);
+
+        Assert.Same(answered, finished);
+        Assert.Null((await answered).error);
+        Assert.Contains("fell behind while others waited for room", server.Log, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Ann's upload stalls for 4 seconds after its start, as a slow link may, then comes at about 1.25 MB a second, while Bob's waits
+    /// behind it: it arrives well within IdleSeconds, so it keeps its room, and his follows.
+    /// </summary>
+    [Fact]
+    public async Task AnUploadThatKeepsItsPaceKeepsItsRoomWhileOthersWait()
+    {
+        using var server = Server(idleSeconds: 16);
+        var ann = server.Register("Ann");
+        var bob = server.Register("Bob");
+        var room = server.Host.FrameBudgets.SignedIn;
+        byte[] frame = WireFrame.Of(RequestPayload.Write(Piece(ann, isSignedIn: true, 7 * Megabyte)));
+        var sender = server.Connect(WorkerPort(server));
+        var answered = Task.Run(async () =>
+        {
+            try
+            {
+                for (int sent = 0; sent < frame.Length; sent += 64 * 1024)
+                {
+                    await sender.Stream.WriteAsync(frame.AsMemory(sent, int.Min(64 * 1024, frame.Length - sent)));
+                    await Task.Delay(sent == 0 ? 4000 : 50);
+                }
+            }
+            catch (IOException)
+            {
+                return false;
+            }
+
+            return IsAnswered(sender);
+        });
+        await HeldAsync(room);
+
+        var bobs = Ask(server, bob, Piece(bob, isSignedIn: true, room.Capacity / 4), IPAddress.Parse("127.0.6.2"));
+        Assert.True(await answered, "An upload that kept its pace lost its room.");
+        Assert.Null((await bobs.WaitAsync(Patience)).error);
+        Assert.DoesNotContain("fell behind", server.Log, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// A stranger's address in Ann's network, with five accounts, keeps twenty connections sending large frames at 2 KB a second:
+    /// they hold the network's share of the room and take many of the waiting places. Ann's upload waits among them rather than being
+    /// turned away, and gets room once those that hold it fall behind.
+    /// </summary>
+    [Fact]
+    public async Task ANeighboursSlowFramesNeitherTurnAwayNorStallTheUploadOfAPlayerOfItsNetwork()
+    {
+        using var server = Server(idleSeconds: 120);
+        var ann = server.Register("Ann");
+        var neighbours = Enumerable.Range(0, 5).Select(index => server.Register($"Mallory{index}")).ToList();
+        var room = server.Host.FrameBudgets.SignedIn;
+        var slow = Enumerable.Range(0, 20)
+            .Select(index => Open(server, neighbours[index % neighbours.Count], room.Reserve, IPAddress.Parse("127.0.5.2")))
+            .ToList();
+        using var trickling = new CancellationTokenSource();
+        var trickles = slow.Select(connection => Trickle(connection, new byte[200], TimeSpan.FromMilliseconds(100), trickling.Token)).ToList();
+        await HeldAsync(room);
+        await Task.Delay(500);
+
+        var answered = Ask(server, ann, Piece(ann, isSignedIn: true, Megabyte), IPAddress.Parse("127.0.5.3"));
+        var finished = await Task.WhenAny(answered, Task.Delay(TimeSpan.FromSeconds(40)));
+        await trickling.CancelAsync();
+        slow.ForEach(connection => connection.Dispose());
+        await Task.WhenAll(trickles);
+
+        Assert.Same(answered, finished);
+        Assert.Null((await Record.ExceptionAsync(() => answered))?.Message);
+        Assert.Null((await answered).error);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(100 * 1024)] // More than the server reads ahead of a frame that waits, so that only the socket knows of the close.
@@ -295,6 +392,10 @@ public sealed class StalledFrameTests
         {
             // Dropped.
         }
+        catch (ObjectDisposedException)
+        {
+            // Closed by the test while it waited for room.
+        }
     });
 
     /// <summary>
@@ -314,9 +415,9 @@ public sealed class StalledFrameTests
         : new JsonTI { type = RequestType.GetNetworkTime, userInfo = new() { name = new string('y', (int)length) }, SID = player.SignInId };
 
     /// <summary>Sends the request on a connection of its own.</summary>
-    private static Task<JsonTI> Ask(TestServer server, Player player, JsonTI request)
+    private static Task<JsonTI> Ask(TestServer server, Player player, JsonTI request, IPAddress? from = null)
     {
-        var connection = server.Connect(WorkerPort(server));
+        var connection = server.Connect(WorkerPort(server), from);
         return Task.Run(() =>
         {
             connection.Stream.Write(WireFrame.Of(RequestPayload.Write(request)));
