@@ -30,6 +30,9 @@ namespace Vostrel.Server.Hosting;
 /// at once, as that of a connection that has gone, costs next to nothing of its turn. Small claims are granted in the order in
 /// which they were made.
 /// </para>
+/// <para>
+/// A lease tells whether others wait meanwhile, so that the reader of a frame that comes too slowly can make it give way.
+/// </para>
 /// </remarks>
 /// <param name="capacity">The bytes.</param>
 /// <param name="clock">Times how long large frames hold room.</param>
