@@ -145,6 +145,36 @@ public class HallAndResultTests
         Assert.Empty(marked.Select(box => box.GetText()));
     });
 
+    /// <summary>
+    /// A start called off at the slot question leaves the game it had read unloaded, whose pictures must not stand in for the built-in
+    /// ones: the skins first drawn after it were all the missing-picture mark, in the window, on the menu and in every game after.
+    /// </summary>
+    [Fact]
+    public void SkinsKeepTheirPicturesAfterAStartIsCalledOffAtTheSlotQuestion() => Scenario.Run(s =>
+    {
+        OpenHall(s);
+        s.Click("开始游戏");
+        TestGame.AwaitRun(s);
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        s.Click("返回主菜单");
+        s.AwaitMainMenu();
+        s.Click("开始游戏");
+        s.Wait(0.6f);
+        s.Click("取消选择");
+        s.Wait(0.6f);
+        s.Press(KeyCode.Escape);
+        s.Wait(1);
+        s.Click("皮肤");
+        s.Wait(1);
+        s.Expect("角色皮肤");
+
+        var missing = GameSkinManager.GetInstance().GSList
+            .Where(skin => skin.ad?.aidArray?.SelectMany(state => state.GetSpriteArray()).Contains(SpriteManager.GetNullSprite()) == true)
+            .Select(skin => skin.name);
+        Assert.Empty(missing);
+    });
+
     [Fact]
     public void TwoPlayersShareOneKeyboard() => Scenario.Run(s =>
     {

@@ -47,7 +47,10 @@ public sealed partial class UI_GameHall
 
         lastSelectGameInfo = gi;
         PlayerInfoManager.GetInstance().SavePlayerInfo();
-        if (GameData.Create(folder) is { } data)
+        // Read, not yet made the main game: the play scene makes it that once it loads it. A start called off at the slot or players
+        // question would otherwise leave the menu with a game whose records were never loaded, so that every built-in picture looked
+        // up there, such as a skin's, came out as the missing-picture mark and stayed so.
+        if (GameEditor.GameFileToGameData(folder) is { } data)
             Prepare(data, game, chosen.IsCustomPassing() ? gi.cpd : null);
     }
 
