@@ -103,6 +103,39 @@ public class HallAndResultTests
         Assert.DoesNotContain(Stage.FindComponents<UI_GameInfoPanel>(), shelf => shelf.SceneObject.ActiveInHierarchy);
     });
 
+    /// <summary>
+    /// A start given up at the slot question leaves the menu's pictures whole. Closing the hall then builds the built-in games' shelf
+    /// afresh, whose category cards took their pictures from the game read for the start, not loaded yet, and kept the missing-picture mark.
+    /// </summary>
+    [Fact]
+    public void AStartGivenUpAtTheSlotChooserLeavesTheMenusPicturesWhole() => Scenario.Run(s =>
+    {
+        OpenHallOnABuiltInGame(s);
+        s.Press(KeyCode.O);
+        TestGame.AwaitRun(s);
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        s.Click("返回主菜单");
+        s.AwaitMainMenu();
+
+        s.Click("开始游戏");
+        s.Wait(0.6f);
+        s.Expect("请选择存档");
+        s.Click("取消选择");
+        s.Wait(0.6f);
+        foreach (string shown in (string[])["official", "新手向(0/1)"])
+        {
+            s.Press(KeyCode.Escape);
+            s.Wait(1);
+            s.Expect(shown);
+        }
+
+        s.Picture("shelf-after-cancel");
+        var card = Assert.Single(Stage.FindComponents<UI_GameInfoBox>(), box => box.gi?.gid?.id == "新手向");
+        Assert.Equal("Flag", card.iconImage.Sprite?.Name);
+        Assert.DoesNotContain(s.Logged, entry => entry.Text.StartsWith("空数据", StringComparison.Ordinal));
+    });
+
     /// <summary>The hall shows the last game again and leaves the keys on 选择游戏, so that a first confirm does not start the game unasked.</summary>
     [Fact]
     public void TheHallOpensOnTheLastGameWithTheKeysOnChoosingAnother() => Scenario.Run(s =>
