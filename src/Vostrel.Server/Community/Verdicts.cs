@@ -29,7 +29,7 @@ internal sealed class Verdicts(RequestContext context) : GameTopic(context)
         (report.Feedback, report.Points, report.LedToBan) = (decision.content, report.IsUpheld ? decision.rs : 0, false);
         string struck = report.IsUpheld ? Punish(report) : "";
         Context.Notes.Add($"Report {report.Id} {(report.IsUpheld ? "upheld" : "dismissed")} by {Me.Id} from {Context.Caller.Address}: "
-            + $"{report.Points} points from {report.AccusedId}{(report.LedToBan ? $", banned for {BanDays} days" : "")}{struck}");
+            + $"{PointsText(report.Points)} from {report.AccusedId}{(report.LedToBan ? $", banned for {BanDays} days" : "")}{struck}");
 
         foreach (var reporter in ReportersOf(report))
         {
@@ -50,7 +50,7 @@ internal sealed class Verdicts(RequestContext context) : GameTopic(context)
         Refusal.Unless(report.SettledAt != null, "该举报还没有被处理");
         string restored = report.IsUpheld ? Pardon(report) : "";
         Context.Notes.Add($"Report {report.Id} reopened by {Me.Id} from {Context.Caller.Address}: "
-            + $"{report.Points} points back to {report.AccusedId}{(report.LedToBan ? $", the ban of {BanDays} days lifted" : "")}{restored}");
+            + $"{PointsText(report.Points)} back to {report.AccusedId}{(report.LedToBan ? $", the ban of {BanDays} days lifted" : "")}{restored}");
         (report.SettledAt, report.IsUpheld) = (null, false);
         return Done;
     }
@@ -139,4 +139,6 @@ internal sealed class Verdicts(RequestContext context) : GameTopic(context)
                 return "";
         }
     }
+
+    private static string PointsText(int points) => points == 1 ? "1 point" : $"{points} points";
 }

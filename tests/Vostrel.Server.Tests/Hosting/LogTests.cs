@@ -31,6 +31,7 @@ public sealed class LogTests
         judge.Do(RequestType.SettleReport, new() { data = new UI_InfoListFrame.DisposeReportInfo { path = "1", rs = 3 } });
         judge.Do(RequestType.MarkMaliciousReport, new() { infoData = new() { path = "1" } });
         judge.Do(RequestType.UndoSettlement, new() { data = new UI_InfoListFrame.DisposeReportInfo { path = "1" } });
+        judge.Do(RequestType.SettleReport, new() { data = new UI_InfoListFrame.DisposeReportInfo { path = "1", rs = 1 } });
         judge.Do(RequestType.SendNotice, new() { userInfo = new() { id = ann.Id }, infoData = new() { label = "通知", content = "请改名" } });
         judge.Do(RequestType.SetRights, new() { userID = bob.Id, data = new UserInfo.AdministratorInfo { dpm = true } });
 
@@ -63,6 +64,7 @@ public sealed class LogTests
         Assert.Contains("info  Report 1 upheld by L_Judge from 127.0.0.1: 3 points from L_Ann, game g1 taken down", events);
         Assert.Contains("info  Reporter L_Bob of report 1 marked malicious by L_Judge from 127.0.0.1", events);
         Assert.Contains("info  Report 1 reopened by L_Judge from 127.0.0.1: 3 points back to L_Ann, game g1 put back up", events);
+        Assert.Contains("info  Report 1 upheld by L_Judge from 127.0.0.1: 1 point from L_Ann, game g1 taken down", events);
         Assert.Contains("info  SendNotice by L_Judge from 127.0.0.1: L_Ann", events);
         Assert.Contains("info  SetRights by L_Judge from 127.0.0.1: L_Bob", events);
         Assert.Contains("info  Refused SignIn of L_Ann from 127.0.0.1: 账号或密码错误", events);
