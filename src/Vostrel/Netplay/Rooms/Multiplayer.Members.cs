@@ -40,6 +40,7 @@ public sealed partial class Multiplayer
         (member.ui, member.isExit) = (ui, false);
         if (IsLocalUser(ui.id))
             User.GetUserInfo()?.mID = ui.mID;
+        CountMembers();
         UpdatePlayerInfoFT();
         Announce(ui, E_OnPlayerEnter);
     }
@@ -51,9 +52,16 @@ public sealed partial class Multiplayer
 
         member.RemoveUnitPlayback(mc);
         member.isExit = true;
+        CountMembers();
         UpdatePlayerInfoFT();
         Announce(member.ui, E_OnPlayerExit);
     }
+
+    /// <summary>
+    /// The server counted the members when it sent the room; the room's description is written again from this record, at a start
+    /// for one, and so must count those who came or went since.
+    /// </summary>
+    private void CountMembers() => room?.playerCount = GetPlayerCount();
 
     /// <summary>An arrival or a departure, whose payload is the chat line that tells of it.</summary>
     private void OnMemberNews(NetCallbackInfo message, Action<UserInfo> apply)

@@ -54,6 +54,7 @@ public sealed class RoomPlayTests : IDisposable
             owner.Screenshot("room-kick");
             owner.Click("确定");
             owner.AwaitMembers(1);
+            Assert.Equal(1, Room.playerCount);
         }, guest =>
         {
             guest.Arrive(port, Guest);
@@ -89,6 +90,9 @@ public sealed class RoomPlayTests : IDisposable
             Game.SetGameTime(200);
             Game.S_SaveGame();
             owner.Host("创建竞速房间");
+
+            // The room's description counts the guest who came after it opened.
+            Assert.Equal(2, Room.playerCount);
             owner.Press(KeyCode.Tab);
             owner.Step(3);
             owner.Screenshot("room-menu");
