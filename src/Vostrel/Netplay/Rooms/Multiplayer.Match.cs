@@ -52,6 +52,7 @@ public sealed partial class Multiplayer
             length = ciList.Count,
             count = ciList.Count,
             timeAVG = ciList.Select(row => row.t).DefaultIfEmpty().Average(),
+            isBySavePoints = gri?.gm == GameMode.Team,
         };
         UI_RankingList.Create(null, ranking, isOpenSelect: false, useNewRecSelect: false);
     }

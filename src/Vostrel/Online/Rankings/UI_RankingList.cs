@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vostrel.Core;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
@@ -138,7 +139,9 @@ public sealed partial class UI_RankingList : Component
     private void AddSummary(RankingList page)
     {
         Add($"平均死亡 - {page.deathAVG}");
-        Add($"平均时间 - {CounterText.Time(page.timeAVG, CounterText.PreciseFormat)}");
+        Add(page.isBySavePoints
+            ? $"平均存档点 - {page.timeAVG.ToString("0.##", CultureInfo.InvariantCulture)}"
+            : $"平均时间 - {CounterText.Time(page.timeAVG, CounterText.PreciseFormat)}");
 
         string whose = locateRLPlayer != null ? "目标排名 - " : "你的排名 - ";
         var standing = Add(page.playerRanking < 1 ? $"排行人数 - {page.count}" : $"{whose}{page.playerRanking}/{page.count}");

@@ -58,8 +58,17 @@ public sealed class UI_RankingListInfo : Component
         }
 
         rankingText.Text = $"{ci.r}";
+        timeText.Text = FigureOf(ci);
+    }
+
+    private string FigureOf(ClearanceInfo entry)
+    {
+        // A count of save points printed as "2.000" reads as a time.
+        if (rl.Alive()?.GetRankingList()?.isBySavePoints == true)
+            return $"{(int)entry.t}";
+
         // Three places always, so that the column lines up.
-        timeText.Text = string.IsNullOrWhiteSpace(ci.grld?.rlResID) ? CounterText.Time(ci.t, "0.000") : $"{ci.grld.value:f3}";
+        return string.IsNullOrWhiteSpace(entry.grld?.rlResID) ? CounterText.Time(entry.t, "0.000") : $"{entry.grld.value:f3}";
     }
 
     public void SetText(string text)

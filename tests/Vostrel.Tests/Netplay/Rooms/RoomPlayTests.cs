@@ -185,6 +185,12 @@ public sealed class RoomPlayTests : IDisposable
             guest.Step(2);
             guest.Expect($"{Owner} 完成了关卡", "排行榜");
             Assert.Equal([$"1 {Owner}", $"2 {Guest}"], Ranking());
+
+            // A team is ranked by the save points reached first, which are counted, not timed.
+            var rows = Stage.FindComponents<UI_RankingListInfo>().Where(row => row.ci != null).Select(row => row.timeText.Text);
+            Assert.Equal(["2", "0"], rows);
+            guest.Expect("平均存档点 - 1");
+            guest.ExpectNo("平均时间");
         });
 
         static bool IsCameraAt(int cell) => MathF.Abs(GameCamera.GetInstance().Transform.Position.x - TestGame.Cell(cell, 1).x) < 0.5f;

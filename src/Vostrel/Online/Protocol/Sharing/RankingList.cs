@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using Vostrel.Core;
 using Vostrel.Play;
 
@@ -22,6 +23,8 @@ public sealed partial class RankingList
     /// <summary>The rank of the user who asked, from 1; below 1 without an entry.</summary>
     public int playerRanking;
     public int deathAVG;
+
+    /// <summary>The average of the entries' figures: of their times, or of their save points in a ranking by them.</summary>
     public float timeAVG;
     public GameInfoData? gid;
 
@@ -34,6 +37,12 @@ public sealed partial class RankingList
 
     /// <summary>The user to highlight. The receiver sets it; it is never sent.</summary>
     public string? locateRLPlayer;
+
+    /// <summary>
+    /// The entries' figures count the save points that each player reached first, as a team's ranking in a room does, rather than
+    /// time a run. Such a ranking is made on the spot and never sent.
+    /// </summary>
+    [JsonIgnore] public bool isBySavePoints;
 
     public int GetCISLength() => cis?.Length ?? 0;
 }
