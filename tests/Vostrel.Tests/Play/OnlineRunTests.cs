@@ -1,5 +1,6 @@
 using Vostrel.Core;
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Input;
@@ -36,7 +37,6 @@ public class OnlineRunTests
 
         Game.Win();
         s.Settle();
-        s.Find<UI_RankingList>("排行榜").Close();
         s.Wait(1);
         s.Screenshot("play-world-record");
         s.Expect("新世界纪录！", "上传失败！");
@@ -47,6 +47,8 @@ public class OnlineRunTests
         s.Expect("上传成功！");
         CloseRecordBox(s);
         s.ExpectNo("是否重试");
+        s.Find<UI_RankingList>("排行榜").Close();
+        s.Wait(1);
 
         // The vote's title stands on a strip of its own, where the level, and the exit's words, would show through.
         var result = s.Screenshot("play-vote");
@@ -64,6 +66,36 @@ public class OnlineRunTests
         s.Settle();
         s.Expect("加载录像回放结束");
         s.Until(() => !Game.IsPause() && GameCamera.GetXPos() > Cell(4, 1).x, 3);
+    });
+
+    /// <summary>The record box, the server's ranking and a room's come one by one, each on top while it is open.</summary>
+    [Fact]
+    public void TheRankingsOfAFinishWaitForTheRecordBoxAndForEachOther() => Scenario.RunEmpty(s =>
+    {
+        using var server = new FakeServer(request => request.type switch
+        {
+            "[SGI]" => new JsonTI { sgi = new() },
+            "<SGI_C>" => new JsonTI { content = "UREC", rl = new RankingList { playerRanking = 1, count = 1, gid = request.gid } },
+            "<GFREC>" => new JsonTI { content = Answers.Yes },
+            _ => new JsonTI(),
+        }).SignIn(s);
+        new TestGame().Floor().Play(s);
+        s.Choose("关闭玩家留言");
+        s.HoldFor(1, Menus.KeyFor(ControlKey.Right));
+        Game.Win();
+        s.Settle();
+        Game.ShowRankingInTurn(new RankingList { count = 2 });
+        s.Wait(1);
+        s.Expect("新世界纪录！", "上传成功！");
+        Assert.Empty(Stage.FindComponents<UI_RankingList>());
+
+        CloseRecordBox(s);
+        var shown = Assert.Single(Stage.FindComponents<UI_RankingList>());
+        s.Expect("你的排名 - 1/1");
+        shown.Close();
+        s.Wait(1);
+        Assert.Single(Stage.FindComponents<UI_RankingList>());
+        s.Expect("排行人数 - 2");
     });
 
     [Fact]

@@ -54,7 +54,7 @@ public sealed partial class Multiplayer
             timeAVG = ciList.Select(row => row.t).DefaultIfEmpty().Average(),
             isBySavePoints = gri?.gm == GameMode.Team,
         };
-        UI_RankingList.Create(null, ranking, isOpenSelect: false, useNewRecSelect: false);
+        Game.ShowRankingInTurn(ranking);
     }
 
     private void ResetMatch(GameRoomInfo current)

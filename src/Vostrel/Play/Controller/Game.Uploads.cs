@@ -18,6 +18,10 @@ public sealed partial class Game
     private static bool canUpRec = true;
     private static bool UploadWorldRecordRECEnd;
 
+    // The rankings that wait for the record box, or for the ranking before them, to close. They go with the run's scene.
+    private readonly Queue<RankingList> rankingsInTurn = [];
+    private UI_RankingList? shownRanking;
+
     private static void UploadClearanceInfoEnd(JsonTI? jti)
     {
         jti ??= new JsonTI { content = Answers.Failed };
@@ -29,7 +33,7 @@ public sealed partial class Game
             UpURECIB(isNewWR: jti.rl?.playerRanking == 1);
 
         if (jti.rl != null)
-            UI_RankingList.Create(null, jti.rl, false, false);
+            ShowRankingInTurn(jti.rl);
 
         if (!jti.IsError() && instance != null && CacheGameArchiveData is { } archive)
         {
@@ -102,7 +106,40 @@ public sealed partial class Game
             UI_Confirmed.Create("是否重试", "当前没有完成通关录像的上传，是否需要重试", ReUploadWorldRecordREC).E_OnClickNoButton += ShowWP;
     }
 
-    private static void ShowWP() => wp.Alive()?.SceneObject.SetActive(true);
+    private static void ShowWP()
+    {
+        wp.Alive()?.SceneObject.SetActive(true);
+        instance.Alive()?.ShowNextRanking();
+    }
+
+    /// <summary>
+    /// Opens a ranking that a finish brought: the server's, or a room's at the end of a match. One opened at once would hide the
+    /// record box, or another ranking, under it, so while one of them is open it waits until that has been closed.
+    /// </summary>
+    public static void ShowRankingInTurn(RankingList ranking)
+    {
+        if (instance.Alive() is not { } game)
+        {
+            UI_RankingList.Create(null, ranking, false, false);
+            return;
+        }
+
+        game.rankingsInTurn.Enqueue(ranking);
+        game.ShowNextRanking();
+    }
+
+    private void ShowNextRanking()
+    {
+        if (worldRecordIB != null || shownRanking != null || !rankingsInTurn.TryDequeue(out var next))
+            return;
+
+        shownRanking = UI_RankingList.Create(null, next, false, false);
+        shownRanking.E_OnClose += () =>
+        {
+            shownRanking = null;
+            ShowNextRanking();
+        };
+    }
 
     public static void OnCloseRankingList() => wp.Alive()?.Transform.AnchoredPosition = Vector2.Zero;
 

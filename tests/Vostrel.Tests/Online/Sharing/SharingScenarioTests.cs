@@ -74,7 +74,10 @@ public sealed class SharingScenarioTests
             s.Expect("添加留言成功！");
             Win(s);
             s.UntilInRealTime(() => s.Sees("上传成功！"));
-            s.Expect("新世界纪录！", "你的排名 - 1/1");
+            s.Expect("新世界纪录！");
+            s.Agree();
+            s.Wait(0.6f);
+            s.Expect("你的排名 - 1/1");
         });
 
         Scenario.RunIn(player.Path, s =>
@@ -238,7 +241,7 @@ public sealed class SharingScenarioTests
             s.Wait(15);
             s.Choose("关闭玩家留言");
             Win(s);
-            s.UntilInRealTime(() => s.Sees("你的排名 - 1/1"));
+            s.UntilInRealTime(() => s.Sees("上传成功！"));
 
             float? ranked = null;
             RankingList.GetRankingList(GameId, answer => ranked = answer?.rl?.cis?.Single().time, 0, 10);
@@ -572,8 +575,9 @@ public sealed class SharingScenarioTests
                 Win(s);
                 s.UntilInRealTime(() => s.Sees("上传成功！"));
                 s.Wait(0.6f);
-                s.Click(Assert.IsType<UI_RankingList>(Stage.FindComponent<UI_RankingList>()).closeButton);
                 s.Agree();
+                s.Wait(0.6f);
+                s.Click(Assert.IsType<UI_RankingList>(Stage.FindComponent<UI_RankingList>()).closeButton);
                 s.Wait(0.6f);
                 return GameData.GetInstance()?.gid?.id;
             }
