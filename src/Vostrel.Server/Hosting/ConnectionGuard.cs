@@ -11,9 +11,16 @@ namespace Vostrel.Server.Hosting;
 /// flood or a broken client from an attack.
 /// </summary>
 /// <remarks>
-/// When all are open, a newcomer from a network that holds fewer than the network that holds the most takes the place of that
+/// <para>
+/// When all are open, a newcomer of any network takes the place of a connection that holds nothing, one that has shown no sign-in and
+/// is not being answered: the longest idle of the network that holds the most of those. Whoever squats with idle connections from
+/// many small networks then keeps nobody out, and the players of a network that holds the most, such as a LAN party, keep theirs.
+/// </para>
+/// <para>
+/// While none holds nothing, a newcomer from a network that holds fewer than the network that holds the most takes the place of that
 /// network's oldest connection, one that has shown no sign-in first: whoever has many addresses mostly has them in few networks, and
 /// can then no longer keep everyone else out, however long it holds its connections.
+/// </para>
 /// </remarks>
 internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, ILogger<ConnectionGuard> log)
 {
@@ -24,6 +31,9 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
     private readonly Dictionary<IPAddress, int> openFrom = [];
     private readonly Dictionary<Network, Holding> openIn = [];
     private int open;
+
+    /// <summary>Counts each connection's moves between the lists of its network, which orders them by how long each has stood there.</summary>
+    private long moves;
 
     public ConnectionDelegate Admit(ConnectionDelegate next) => async connection =>
     {
@@ -36,12 +46,22 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
             return;
         }
 
-        if (evicted != null)
+        if (evicted is { Entry: var closed, WasIdle: var wasIdle })
         {
-            refusals.LogWarning(
-                "Closed the oldest connection of {Evicted} to make room for one from {Address}: {Network} held the most of all {Max} of {Limit}",
-                evicted.Address, address, evicted.Network, settings.MaxConnections, nameof(ServerSettings.MaxConnections));
-            evicted.Connection.Abort(new ConnectionAbortedException("Closed to make room for a connection from another network."));
+            if (wasIdle)
+            {
+                refusals.LogWarning(
+                    "Closed the longest idle connection of {Evicted} to make room for one from {Address}: {Network} held the most that hold nothing, of all {Max} of {Limit}",
+                    closed.Address, address, closed.Network, settings.MaxConnections, nameof(ServerSettings.MaxConnections));
+            }
+            else
+            {
+                refusals.LogWarning(
+                    "Closed the oldest connection of {Evicted} to make room for one from {Address}: {Network} held the most of all {Max} of {Limit}",
+                    closed.Address, address, closed.Network, settings.MaxConnections, nameof(ServerSettings.MaxConnections));
+            }
+
+            closed.Connection.Abort(new ConnectionAbortedException("Closed to make room for another connection."));
         }
 
         connection.Features.Set(entry);
@@ -61,10 +81,23 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
     /// </summary>
     public static void ShowedSignIn(ConnectionContext connection) => connection.Features.Get<Entry>()?.ShowSignIn();
 
+    /// <summary>
+    /// Marks the connection as one that is being answered, until the result is disposed, so that it is not closed for holding
+    /// nothing in the middle of its request. Connections that come from outside the guard are ignored.
+    /// </summary>
+    public static IDisposable Answering(ConnectionContext connection)
+    {
+        var entry = connection.Features.Get<Entry>();
+        entry?.BeginAnswer();
+        return new Answer(entry);
+    }
+
     /// <summary>Counts the connection in, or names the limit that it would pass.</summary>
     /// <param name="entry">The new connection.</param>
-    /// <param name="evicted">The connection that is no longer counted, to make room for this one, and is to be closed.</param>
-    private (string Name, int Max)? CountIn(Entry entry, out Entry? evicted)
+    /// <param name="evicted">
+    /// The connection that is no longer counted, to make room for this one, and is to be closed; and whether it held nothing.
+    /// </param>
+    private (string Name, int Max)? CountIn(Entry entry, out (Entry Entry, bool WasIdle)? evicted)
     {
         evicted = null;
         lock (counting)
@@ -76,28 +109,37 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
             if (open >= settings.MaxConnections)
             {
                 evicted = OneToCloseFor(entry.Network);
-                if (evicted == null)
+                if (evicted is not { Entry: var closed })
                     return (nameof(ServerSettings.MaxConnections), settings.MaxConnections);
-                ReleaseHeld(evicted);
+                ReleaseHeld(closed);
             }
 
             open++;
             openFrom[entry.Address] = fromAddress + 1;
             if (!openIn.TryGetValue(entry.Network, out var holding))
                 openIn[entry.Network] = holding = new Holding();
-            entry.Node = holding.Unsigned.AddLast(entry);
+            entry.Node = holding.Idle.AddLast(entry);
+            entry.Since = ++moves;
             return null;
         }
     }
 
-    /// <summary>The connection to close for a newcomer of the network, or null when no other network holds more than it.</summary>
-    private Entry? OneToCloseFor(Network newcomers)
+    /// <summary>
+    /// The connection to close for a newcomer of the network, and whether it held nothing; or null when none holds nothing and no
+    /// other network holds more than the newcomer's.
+    /// </summary>
+    private (Entry Entry, bool WasIdle)? OneToCloseFor(Network newcomers)
     {
+        // Of equal networks, the one whose idle connection has been idle the longest.
+        var mostIdle = openIn.Values.Where(holding => holding.Idle.Count > 0).MaxBy(holding => (holding.Idle.Count, -holding.Idle.First!.Value.Since));
+        if (mostIdle != null)
+            return (mostIdle.Idle.First!.Value, true);
+
         var largest = openIn.Values.MaxBy(holding => holding.Count);
         int ownCount = openIn.GetValueOrDefault(newcomers)?.Count ?? 0;
         if (largest == null || largest.Count <= ownCount)
             return null;
-        return (largest.Unsigned.First ?? largest.Signed.First)!.Value;
+        return ((largest.Answering.First ?? largest.Signed.First)!.Value, false);
     }
 
     private void Release(Entry entry)
@@ -135,14 +177,19 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
         return next(connection);
     };
 
-    /// <summary>The open connections of one network, each list oldest first.</summary>
+    /// <summary>
+    /// The open connections of one network. Those that have shown no sign-in are idle, and then hold nothing, or being answered; each
+    /// list holds the one that has been so the longest first.
+    /// </summary>
     private sealed class Holding
     {
-        public LinkedList<Entry> Unsigned { get; } = [];
+        public LinkedList<Entry> Idle { get; } = [];
+
+        public LinkedList<Entry> Answering { get; } = [];
 
         public LinkedList<Entry> Signed { get; } = [];
 
-        public int Count => Unsigned.Count + Signed.Count;
+        public int Count => Idle.Count + Answering.Count + Signed.Count;
     }
 
     private sealed class Entry(ConnectionGuard guard, ConnectionContext connection, IPAddress address, Network network)
@@ -156,17 +203,33 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
         /// <summary>Where it stands among its network's connections, while it is counted.</summary>
         public LinkedListNode<Entry>? Node { get; set; }
 
-        public void ShowSignIn()
+        /// <summary>When it came into the list where it stands, as the guard counts the moves.</summary>
+        public long Since { get; set; }
+
+        // Among the signed-in ones, the first to sign in counts as the oldest.
+        public void ShowSignIn() => Move(from: holding => holding.Signed != Node?.List, to: holding => holding.Signed);
+
+        public void BeginAnswer() => Move(from: holding => holding.Idle == Node?.List, to: holding => holding.Answering);
+
+        public void EndAnswer() => Move(from: holding => holding.Answering == Node?.List, to: holding => holding.Idle);
+
+        /// <summary>Moves it to the end of another list of its network's, if it stands in the one that is asked for.</summary>
+        private void Move(Func<Holding, bool> from, Func<Holding, LinkedList<Entry>> to)
         {
             lock (guard.counting)
             {
-                if (Node is not { } node || node.List == guard.openIn[network].Signed)
+                if (Node is not { } node || !guard.openIn.TryGetValue(network, out var holding) || !from(holding))
                     return;
 
-                // Among the signed-in ones, the first to sign in counts as the oldest.
                 node.List!.Remove(node);
-                guard.openIn[network].Signed.AddLast(node);
+                to(holding).AddLast(node);
+                Since = ++guard.moves;
             }
         }
+    }
+
+    private sealed class Answer(Entry? entry) : IDisposable
+    {
+        public void Dispose() => entry?.EndAnswer();
     }
 }

@@ -32,11 +32,15 @@ internal sealed class RequestListener(
         {
             using (frame)
             {
-                var answer = await dispatcher.AnswerAsync(frame.Request, caller, cancel);
-                if (caller.SignedInAs != null && !showedSignIn)
+                JsonTI answer;
+                using (ConnectionGuard.Answering(connection))
                 {
-                    showedSignIn = true;
-                    ConnectionGuard.ShowedSignIn(connection);
+                    answer = await dispatcher.AnswerAsync(frame.Request, caller, cancel);
+                    if (caller.SignedInAs != null && !showedSignIn)
+                    {
+                        showedSignIn = true;
+                        ConnectionGuard.ShowedSignIn(connection);
+                    }
                 }
 
                 // Zeros and false are written, since some records start with other values than those.

@@ -29,40 +29,64 @@ public sealed class ConnectionLimitTests
         Assert.NotNull(again.Ask(RequestType.AssignServer).si);
     }
 
+    /// <summary>While every connection has signed in, none holds nothing, and the network that holds the most gives way.</summary>
     [Fact]
-    public void WhenAllAreOpenANewcomerOfASmallerNetworkTakesThePlaceOfTheOldestStrangerOfTheLargest()
+    public void WhenAllAreOpenANewcomerOfASmallerNetworkTakesThePlaceOfTheFirstToSignInOfTheLargest()
     {
         using var server = new TestServer(settings => settings with { MaxConnections = 4 });
-        var (crowd, neighbour) = (IPAddress.Parse("127.0.0.3"), IPAddress.Parse("127.0.0.4"));
-        var signedIn = server.Connect(from: crowd).Register("Ann");
-        Assert.NotNull(signedIn.Ask(RequestType.AssignServer).si);
+        var crowd = IPAddress.Parse("127.0.0.3");
+        var ann = Open(server.Connect(from: crowd).Register("Ann"));
         // From 127.0.0.1, of the same network.
-        using var inTheWorld = new PeerClient(server.Host.Endpoints.PortOf(Role.World), signedIn.SignInId);
+        using var inTheWorld = new PeerClient(server.Host.Endpoints.PortOf(Role.World), ann.SignInId);
         inTheWorld.Send(OnlineMessage.Hello, new ClientInfo { gameID = "game", levelID = "L1" });
         inTheWorld.Expect(OnlineMessage.Tuning);
-        var strangers = new[] { crowd, neighbour }.Select(from => Open(server.Connect(from: from))).ToList();
+        var neighbours = new[] { "Bob", "Cid" }.Select(name => Open(server.Connect(from: IPAddress.Parse("127.0.0.4")).Register(name))).ToList();
 
         Assert.True(Player.IsClosed(server.Connect(from: crowd).Client), "The network that holds the most took a place of its own.");
         Assert.Contains("Refused a connection from 127.0.0.3: all 4 of MaxConnections are open", server.Log, StringComparison.Ordinal);
 
-        var outsiders = new List<Player> { Open(server.Connect(from: IPAddress.Parse("127.0.1.5"))) };
-        Assert.True(Player.IsClosed(strangers[0].Client), "The oldest connection that had not signed in was kept.");
+        var outsiders = new List<Player> { Open(server.Connect(from: IPAddress.Parse("127.0.1.5")).Register("Dan")) };
+        Assert.True(Player.IsClosed(ann.Client), "The first connection to sign in was kept.");
         Assert.Contains(
             "Closed the oldest connection of 127.0.0.3 to make room for one from 127.0.1.5: 127.0.0.0/24 held the most of all 4 of MaxConnections",
             server.Log, StringComparison.Ordinal);
-        outsiders.Add(Open(server.Connect(from: IPAddress.Parse("127.0.1.6"))));
-        Assert.True(Player.IsClosed(strangers[1].Client));
+
+        // A silent world connection is the next.
+        outsiders.Add(Open(server.Connect(from: IPAddress.Parse("127.0.1.6")).Register("Eve")));
+        Assert.Null(inTheWorld.Receive());
 
         // Two and two: neither network holds more than the other.
         Assert.True(Player.IsClosed(server.Connect(from: IPAddress.Parse("127.0.1.7")).Client));
-        Assert.NotNull(signedIn.Ask(RequestType.AssignServer).si);
-        inTheWorld.Send(OnlineMessage.Hello, new ClientInfo { gameID = "game", levelID = "L1" });
-        inTheWorld.Expect(OnlineMessage.Tuning);
+        Assert.All(neighbours, neighbour => Assert.NotNull(neighbour.Ask(RequestType.AssignServer).si));
 
         // Each closed connection was counted out once: one place frees when an outsider leaves, and no more.
         outsiders[0].Dispose();
-        WaitForPlace(() => server.Connect(from: crowd));
+        WaitForPlace(() => SignedInAs(neighbours[0], server.Connect(from: crowd)));
         Assert.True(Player.IsClosed(server.Connect(from: crowd).Client), "More places were free than connections had closed.");
+    }
+
+    /// <summary>
+    /// A LAN party's network holds the most, as its players are many, while strangers of many small networks fill the rest with
+    /// connections that never sign in: newcomers of any network take the place of those, never of a player's.
+    /// </summary>
+    [Fact]
+    public void IdleConnectionsOfStrangersMakeRoomBeforeAnyPlayerOfTheNetworkThatHoldsTheMost()
+    {
+        using var server = new TestServer(settings => settings with { MaxConnections = 8 });
+        var party = Enumerable.Range(3, 3).Select(host => Open(server.Connect(from: IPAddress.Parse($"127.0.0.{host}")).Register($"P{host}"))).ToList();
+        var squatters = Enumerable.Range(1, 5).Select(network => Open(server.Connect(from: IPAddress.Parse($"127.0.{network}.9")))).ToList();
+
+        var newcomers = Enumerable.Range(6, 3).Select(network => Open(server.Connect(from: IPAddress.Parse($"127.0.{network}.9")))).ToList();
+        Assert.All(party, player => Assert.NotNull(player.Ask(RequestType.AssignServer).si));
+        Assert.True(Player.IsClosed(squatters[0].Client), "A newcomer took the place of another than the longest idle stranger.");
+        Assert.Contains(
+            "Closed the longest idle connection of 127.0.1.9 to make room for one from 127.0.6.9: 127.0.1.0/24 held the most that hold nothing, of all 8 of MaxConnections",
+            server.Log, StringComparison.Ordinal);
+
+        // A fourth player of the party gets in too, though the party's network holds the most.
+        Open(server.Connect(from: IPAddress.Parse("127.0.0.6")).Register("Late"));
+        Assert.All(party, player => Assert.NotNull(player.Ask(RequestType.AssignServer).si));
+        Assert.NotNull(newcomers[^1].Ask(RequestType.AssignServer).si);
     }
 
     /// <summary>A banned account's sign-in, on a request that its ban refuses or on one that it allows, keeps no place.</summary>
@@ -85,6 +109,13 @@ public sealed class ConnectionLimitTests
         banned.Stream.ReadTimeout = 5_000;
         Assert.True(Player.IsClosed(banned.Client), "A banned account's connection kept its place as a player's.");
         Assert.NotNull(stranger.Ask(RequestType.AssignServer).si);
+    }
+
+    /// <summary>A further connection of the player's device, which shows its sign-in with its first request.</summary>
+    private static Player SignedInAs(Player account, Player connection)
+    {
+        connection.SignInId = account.SignInId;
+        return connection;
     }
 
     private static Player Open(Player player)

@@ -171,7 +171,8 @@ public sealed class LogTests
     {
         using var server = new ServerProcess(["--StopAtEndOfInput=true", "--MainPort=0", "--MaxConnections=1"]);
         int port = server.PortOf("Main");
-        using var holder = new Player(port);
+        // A player's, which a newcomer closes only for a network that holds fewer.
+        using var holder = new Player(port).Register("Holder");
         Assert.NotNull(holder.Ask(RequestType.AssignServer).si);
         for (int i = 0; i < FloodGate.LinesPerMinute + 10; i++)
         {
