@@ -59,6 +59,8 @@ Benchmark[] benchmarks =
         () => FloodBenchmarks.MemoryGrowth(isSignedIn: true, flooders: 64), IsServer: true),
     new("Server, registrations from 39 networks by 32 clients at once: the median sign-in by password over the median without them",
         "times", 1.5, RegistrationBenchmarks.SignInSlowdown, IsServer: true),
+    new("Server, 200 registrations at once from 39 networks, each on a connection of its own: the slowest answer", "s", 15,
+        RegistrationBenchmarks.SlowestOfManyAtOnce, IsServer: true),
 ];
 
 const string AloneOption = "--alone";

@@ -8,12 +8,14 @@ namespace Vostrel.Bench;
 
 /// <summary>
 /// Strangers register accounts from many networks, as many as each address and network may make, while a player signs in by password
-/// again and again. The server is the shipped program in a process of its own, with its own cost of a password's hash.
+/// again and again; or many register at once. The server is the shipped program in a process of its own, with its own cost of a
+/// password's hash.
 /// </summary>
 internal static class RegistrationBenchmarks
 {
     private const int Networks = 39;
     private const int Registrars = 32;
+    private const int AtOnce = 200;
     private const string OwnerId = "L_owner";
     private const string OwnerPassword = "the owner's own password";
 
@@ -22,12 +24,20 @@ internal static class RegistrationBenchmarks
     private static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(200);
 
     /// <summary>The player's median sign-in during the flood, over the median before it, in one run of one server.</summary>
-    public static double SignInSlowdown()
+    public static double SignInSlowdown() => InFolder(MeasureSlowdown);
+
+    /// <summary>
+    /// The slowest answer, in seconds, of as many registrations as <see cref="AtOnce"/>, each from a connection of its own, sent
+    /// together from the networks: what a newcomer who registers during such a flood waits, at the most, to be told how it went.
+    /// </summary>
+    public static double SlowestOfManyAtOnce() => InFolder(MeasureManyAtOnce);
+
+    private static double InFolder(Func<string, Task<double>> measure)
     {
         var folder = Directory.CreateTempSubdirectory("vostrel-bench-");
         try
         {
-            return Measure(folder.FullName).Result;
+            return measure(folder.FullName).Result;
         }
         finally
         {
@@ -35,7 +45,48 @@ internal static class RegistrationBenchmarks
         }
     }
 
-    private static async Task<double> Measure(string folder)
+    private static async Task<double> MeasureManyAtOnce(string folder)
+    {
+        using var server = new ShippedServer(
+            $"--DataFolder={folder}", "--MainPort=-1", "--WorkerPort=0", "--MirrorPort=-1", "--WorldPort=-1", "--RoomsPort=-1");
+        int port = server.WorkerPort;
+        var clients = new List<TcpClient>();
+        try
+        {
+            for (int i = 0; i < AtOnce; i++)
+            {
+                var client = new TcpClient(new IPEndPoint(new IPAddress([127, 0, (byte)(1 + i % Networks), (byte)(2 + i / Networks)]), 0)) { NoDelay = true };
+                clients.Add(client);
+                await client.ConnectAsync("127.0.0.1", port);
+            }
+
+            var watch = Stopwatch.StartNew();
+            var answers = await Task.WhenAll(clients.Select(async client =>
+            {
+                string name = Secrets.NewToken()[..12];
+                var answer = await Ask(client, new JsonTI
+                {
+                    type = RequestType.SaveUser,
+                    userInfo = new UserInfo { id = "L_" + name, name = name, password = Secrets.NewToken() },
+                });
+                return (answer.error, Seconds: watch.Elapsed.TotalSeconds);
+            }));
+
+            var made = answers.Where(answer => answer.error == null).ToList();
+            var refused = answers.Where(answer => answer.error != null).ToList();
+            string refusals = refused.Count == 0 ? "none refused"
+                : $"{refused.Count} refused ({string.Join(", ", refused.Select(answer => answer.error).Distinct())}) within {refused.Max(answer => answer.Seconds):0.###} s";
+            Console.WriteLine($"        {AtOnce} registrations at once from {Networks} networks: {made.Count} made, the last after "
+                + $"{(made.Count == 0 ? 0 : made.Max(answer => answer.Seconds)):0.#} s; {refusals}; load {ServerBenchmarks.LoadAverage()}");
+            return answers.Max(answer => answer.Seconds);
+        }
+        finally
+        {
+            clients.ForEach(client => client.Dispose());
+        }
+    }
+
+    private static async Task<double> MeasureSlowdown(string folder)
     {
         var settings = new ServerSettings { DataFolder = folder };
         using (var database = Database.Open(settings, NullLogger.Instance))

@@ -28,15 +28,12 @@ internal sealed class Dispatcher(
         .ToDictionary(route => route.Handles.Type)
         .ToFrozenDictionary();
 
-    // Handlers block on the database. Requests wait their turn here, where waiting costs no thread.
+    // Handlers block on the database, so requests wait for a turn in a lane.
     // Sign-ins have their own lane, so that a flood of slow password checks holds up nobody who is already in.
-    private readonly SemaphoreSlim queries = new(Environment.ProcessorCount);
-    private readonly SemaphoreSlim changes = new(database.IsShared ? Environment.ProcessorCount : 1);
-    private readonly SemaphoreSlim signIns = new(int.Max(Environment.ProcessorCount / 4, 1));
-
-    // A new account's password is hashed as slowly as a sign-in's is checked. Registrations hash one at a time, in a lane of their
-    // own, so that a flood of them from many addresses waits behind itself and takes no place, nor processor, from the sign-ins.
-    private readonly SemaphoreSlim registrations = new(1);
+    private readonly Lane queries = new(Environment.ProcessorCount);
+    private readonly Lane changes = new(database.IsShared ? Environment.ProcessorCount : 1);
+    private readonly Lane signIns = new(int.Max(Environment.ProcessorCount / 4, 1));
+    private readonly RegistrationLane registrations = new(clock, settings.PasswordIterations);
 
     private readonly ILogger refusals = gate.Limit(log, "refusals");
     private readonly ILogger failures = gate.Limit(log, "failures");
@@ -57,10 +54,15 @@ internal sealed class Dispatcher(
         }
 
         bool isChange = route.Handles is ChangeAttribute;
-        var lane = LaneOf(request, isChange);
+        using var turn = await LaneOf(request, isChange).EnterAsync(cancel);
+        if (turn == null)
+        {
+            refusals.LogInformation("Refused {Request} from {Address}: {Reason}", NameOf(request.type), caller.Address, RegistrationLane.Busy);
+            return new JsonTI { error = RegistrationLane.Busy };
+        }
+
         var notes = new List<string>();
         Account? sender = null;
-        await lane.WaitAsync(cancel);
         try
         {
             var answer = isChange ? database.Change(Handle) : database.Read(Handle);
@@ -86,10 +88,6 @@ internal sealed class Dispatcher(
             failures.LogError(error, "{Request} failed: {Reason}", NameOf(request.type), error.GetBaseException().Message);
             return new JsonTI { error = "服务器内部错误" };
         }
-        finally
-        {
-            lane.Release();
-        }
 
         // A change that clashed runs again, and only what the last run noted happened.
         JsonTI Handle(ServerDb db)
@@ -101,7 +99,7 @@ internal sealed class Dispatcher(
         }
     }
 
-    private SemaphoreSlim LaneOf(JsonTI request, bool isChange)
+    private Lane LaneOf(JsonTI request, bool isChange)
     {
         if (isChange)
             return changes;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Text;
 using Vostrel.Online;
@@ -130,13 +131,50 @@ public sealed class AccountTests : IDisposable
         var newcomers = Enumerable.Range(1, int.Max(Environment.ProcessorCount / 4, 1) + 3)
             .Select(i => server.Connect(from: IPAddress.Parse($"127.0.4.{i}")))
             .ToList();
-        var registrations = newcomers.Select((newcomer, i) => Task.Run(() => newcomer.Register($"Newcomer{i}"))).ToArray();
+        var registrations = newcomers.Select((newcomer, i) => Task.Run(() => Register(newcomer, $"Newcomer{i}"))).ToArray();
         await Task.Delay(500);
 
         Assert.Null(server.Connect().SignIn(owner.Id, owner.Password).error);
-        // One at a time, a registration may end while a slow machine checks the sign-in; more than one means that it waited.
-        Assert.True(registrations.Count(registration => registration.IsCompleted) <= 1, "The sign-in waited for the registrations.");
-        await Task.WhenAll(registrations);
+        // One at a time, a registration may end while a slow machine checks the sign-in; more than one means that it waited. Those
+        // that would have waited too long behind the others were refused at once.
+        Assert.True(registrations.Count(registration => registration is { IsCompleted: true, Result: null }) <= 1, "The sign-in waited for the registrations.");
+        Assert.All(await Task.WhenAll(registrations), error => Assert.Contains(error, new[] { null, RegistrationLane.Busy }));
+
+        static string? Register(Player newcomer, string name)
+        {
+            newcomer.Id = "L_" + name;
+            return newcomer.Ask(RequestType.SaveUser, new() { userInfo = new() { id = newcomer.Id, name = name, password = newcomer.Password } }).error;
+        }
+    }
+
+    /// <summary>
+    /// Registrations hash one at a time, and one that would wait longer than a player does behind those ahead is refused at once, as
+    /// the game shows it, rather than kept waiting for the flood to pass.
+    /// </summary>
+    [Fact]
+    public async Task AFloodOfRegistrationsIsRefusedAtOnceBeyondWhatIsHashedWithinAPlayersWait()
+    {
+        server.Restart(settings => settings with { PasswordIterations = 1_000_000 });
+        var newcomers = Enumerable.Range(1, 24).Select(host => server.Connect(from: IPAddress.Parse($"127.0.5.{host}"))).ToList();
+        var watch = Stopwatch.StartNew();
+        foreach (var (newcomer, i) in newcomers.Select((newcomer, i) => (newcomer, i)))
+        {
+            var record = new UserInfo { id = $"L_Newcomer{i}", name = $"Newcomer{i}", password = newcomer.Password };
+            newcomer.Stream.Write(WireFrame.Of(RequestPayload.Write(new JsonTI { type = RequestType.SaveUser, userInfo = record })));
+        }
+
+        // Each on a thread of its own, as the server's own work would wait behind readers that block the pool's threads.
+        var answers = await Task.WhenAll(newcomers.Select(newcomer => Task.Factory.StartNew(
+            () => (newcomer.Receive().error, watch.Elapsed), TaskCreationOptions.LongRunning)));
+
+        Assert.Contains(answers, answer => answer.error == null);
+        var refused = answers.Where(answer => answer.error != null).ToList();
+        Assert.NotEmpty(refused);
+        Assert.All(refused, answer => Assert.Equal("注册的人太多了，请稍后再试", answer.error));
+        Assert.All(refused, answer => Assert.True(answer.Elapsed < TimeSpan.FromSeconds(3), $"A refusal took {answer.Elapsed}."));
+        var longest = answers.Max(answer => answer.Elapsed);
+        Assert.True(longest < 2 * RegistrationLane.LongestWait, $"A registration waited {longest}.");
+        Assert.Contains("Refused SaveUser from 127.0.5.", server.Log, StringComparison.Ordinal);
     }
 
     /// <summary>Refused as the game shows it, with no account made and one line in the log.</summary>
