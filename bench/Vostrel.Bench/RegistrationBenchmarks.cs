@@ -178,7 +178,8 @@ internal static class RegistrationBenchmarks
             return addresses.TryDequeue(out var address) ? address : null;
     }
 
-    private static async Task<JsonTI> Ask(TcpClient client, JsonTI request, CancellationToken cancel = default)
+    /// <summary>Sends a request and reads its answer, as the game does.</summary>
+    internal static async Task<JsonTI> Ask(TcpClient client, JsonTI request, CancellationToken cancel = default)
     {
         var stream = client.GetStream();
         await stream.WriteAsync(WireFrame.Of(RequestPayload.Write(request)), cancel);
