@@ -18,4 +18,7 @@ internal sealed class SignInLookup(Database database, TimeProvider clock)
 
     /// <summary>For listeners that have no request context. Null when the id is unknown or has expired.</summary>
     public Account? Find(string? signInId) => database.Read(db => Find(db, signInId, clock.GetUtcNow().UtcDateTime));
+
+    /// <summary>Whether the account has standing now (<see cref="Account.HasStanding"/>).</summary>
+    public bool HasStanding(Account account) => account.HasStanding(clock.GetUtcNow().UtcDateTime);
 }

@@ -23,11 +23,12 @@ namespace Vostrel.Server.Hosting;
 /// newcomer is refused if it is that claim; so a network that waits in many places cannot keep another out of them.
 /// </para>
 /// <para>
-/// Large claims are granted to the least recent holder first: the claim whose network has held room for the shortest time lately,
-/// or its owner where that held more, then of one network the claim whose owner has, and of equals the oldest. That time fades, by
-/// half every <see cref="HalfLife"/>, and stays after the connections close; so neither one that sends slow large frames again and
-/// again, from fresh connections too, nor a network that brings fresh accounts, can keep another's waiting, and a claim that ends
-/// at once, as that of a connection that has gone, costs next to nothing of its turn. Small claims are granted in the order in
+/// Large claims of players whose accounts have standing, made on an earlier day, come before all others, as whoever floods makes
+/// fresh accounts. Among equals, large claims are granted to the least recent holder first: the claim whose network has held room
+/// for the shortest time lately, or its owner where that held more, then of one network the claim whose owner has, and of equals
+/// the oldest. That time fades, by half every <see cref="HalfLife"/>, and stays after the connections close; so neither one that
+/// sends slow large frames again and again, from fresh connections too, nor a network that brings fresh accounts, can keep
+/// another's waiting, and a claim that ends at once, as that of a connection that has gone, costs next to nothing of its turn. Small claims are granted in the order in
 /// which they were made.
 /// </para>
 /// <para>
@@ -97,16 +98,17 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock)
     /// <param name="owner">Who claims it: the account of a player, or the address of a stranger.</param>
     /// <param name="network">The network of the address that the frame comes from.</param>
     /// <param name="cancel">Gives up the wait.</param>
+    /// <param name="hasStanding">The owner is a player's account of earlier days, whose large claims come before all others'.</param>
     /// <exception cref="OperationCanceledException">The wait was cancelled.</exception>
     /// <exception cref="InvalidDataException">
     /// The claim would have to wait, and its owner already waits in all its places, or all places are taken by networks that wait
     /// in fewer than its own; or a newer claim took its place while it waited.
     /// </exception>
-    public async Task<Lease> TakeAsync(long bytes, string owner, Network network, CancellationToken cancel)
+    public async Task<Lease> TakeAsync(long bytes, string owner, Network network, CancellationToken cancel, bool hasStanding = false)
     {
         var claim = bytes > LargestSmall
-            ? new Claim(long.Min(bytes, LargeRoom), isLarge: true, owner, network)
-            : new Claim(bytes, isLarge: false, owner, network);
+            ? new Claim(long.Min(bytes, LargeRoom), isLarge: true, owner, network, hasStanding)
+            : new Claim(bytes, isLarge: false, owner, network, hasStanding);
         LinkedListNode<Claim> place;
         lock (gate)
         {
@@ -189,14 +191,14 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock)
     }
 
     /// <summary>
-    /// Grants large claims to the least recent holder first, then small ones in order; the first of each kind that must wait for
-    /// room holds up the later ones of its kind.
+    /// Grants large claims, those of standing first and then to the least recent holder, then small ones in order; the first of each
+    /// kind that must wait for room holds up the later ones of its kind.
     /// </summary>
     private void Grant()
     {
         bool isLargeWaiting = false;
         long now = clock.GetTimestamp();
-        while (waiting.Where(claim => claim.IsLarge && IsWithinShares(claim)).MinBy(claim => TimeHeldLately(claim, now)) is { } large)
+        while (waiting.Where(claim => claim.IsLarge && IsWithinShares(claim)).MinBy(claim => (!claim.HasStanding, TimeHeldLately(claim, now))) is { } large)
         {
             if (large.Bytes > free || heldByLarge + large.Bytes > LargeRoom)
             {
@@ -342,8 +344,10 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock)
         private double Seconds(long ticks) => (double)ticks / clock.TimestampFrequency;
     }
 
-    internal sealed class Claim(long bytes, bool isLarge, string owner, Network network)
+    internal sealed class Claim(long bytes, bool isLarge, string owner, Network network, bool hasStanding)
     {
+        public bool HasStanding => hasStanding;
+
         public long Bytes => bytes;
 
         public bool IsLarge => isLarge;

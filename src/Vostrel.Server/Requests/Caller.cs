@@ -11,6 +11,9 @@ internal sealed class Caller(string address)
     /// </summary>
     public string? SignedInAs { get; set; }
 
+    /// <summary>Whether the account of <see cref="SignedInAs"/> has standing (<see cref="Storage.Account.HasStanding"/>).</summary>
+    public bool HasStanding { get; set; }
+
     /// <summary>The revision that is being uploaded.</summary>
     public long? Upload { get; set; }
 

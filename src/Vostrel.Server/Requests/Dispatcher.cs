@@ -135,7 +135,11 @@ internal sealed class Dispatcher(
         // A banned account may still make some requests, but its connection is not a player's that keeps its place when the server
         // is full.
         if (sender != null && sender.Holds(Right.Member, now))
+        {
             caller.SignedInAs = sender.Id;
+            caller.HasStanding = sender.HasStanding(now);
+        }
+
         Admit(sender, route.Handles.Right, now);
 
         object topic = route.NewTopic.Invoke(new RequestContext(db, database, settings, endpoints, caller, sender, now, notes));

@@ -74,14 +74,14 @@ internal sealed class RequestFrames(
         if (length <= OpenBytes)
             return await SmallAsync(input, length, renew) is { } small ? new Frame(Parse(small), room: null) : null;
 
-        string? account = caller.SignedInAs ?? await SignedInAccountAsync(input, renew);
+        var (account, hasStanding) = caller.SignedInAs is { } signedIn ? (signedIn, caller.HasStanding) : await SignedInAccountAsync(input, renew);
         var budget = account != null ? budgets.SignedIn : budgets.Strangers;
         if (account == null && length > budget.Capacity)
             throw new InvalidDataException($"A frame announces {length} bytes before a sign-in; the limit is {budget.Capacity}.");
 
         // A player's share of the room goes with the account, whichever addresses it sends from; a stranger's with the address. Both
         // also count in the share of the network that the frame comes from.
-        var room = await RoomAsync(budget, length, account ?? caller.Address, renew);
+        var room = await RoomAsync(budget, length, account ?? caller.Address, hasStanding, renew);
         Frame? frame = null;
         try
         {
@@ -102,10 +102,10 @@ internal sealed class RequestFrames(
     /// Waiting for room is the server's doing, not the client's, so it keeps the connection's time from running out; each frame
     /// ahead arrives or goes within the time that its size gives it, so the wait ends.
     /// </summary>
-    private async Task<FrameBudget.Lease> RoomAsync(FrameBudget budget, int length, string owner, Func<CancellationToken> renew)
+    private async Task<FrameBudget.Lease> RoomAsync(FrameBudget budget, int length, string owner, bool hasStanding, Func<CancellationToken> renew)
     {
         using var gone = CancellationTokenSource.CreateLinkedTokenSource(stopping, closed);
-        var claim = budget.TakeAsync(length, owner, Network.Of(caller.Address), gone.Token);
+        var claim = budget.TakeAsync(length, owner, Network.Of(caller.Address), gone.Token, hasStanding);
         while (!claim.IsCompleted && !gone.IsCancellationRequested)
         {
             renew();
@@ -317,8 +317,8 @@ internal sealed class RequestFrames(
     /// <summary>
     /// Looks at the frame's first bytes as they arrive, until they show a sign-in or that none comes, and leaves them for the reading.
     /// </summary>
-    /// <returns>The account of a live sign-in, or null.</returns>
-    private async ValueTask<string?> SignedInAccountAsync(PipeReader input, Func<CancellationToken> renew)
+    /// <returns>The account of a live sign-in, or null; and whether it has standing.</returns>
+    private async ValueTask<(string? Id, bool HasStanding)> SignedInAccountAsync(PipeReader input, Func<CancellationToken> renew)
     {
         var cancel = renew();
         while (true)
@@ -329,7 +329,7 @@ internal sealed class RequestFrames(
             if (isDecided)
             {
                 input.AdvanceTo(read.Buffer.Start);
-                return signInId == null ? null : signIns.Find(signInId)?.Id;
+                return signIns.Find(signInId) is { } account ? (account.Id, signIns.HasStanding(account)) : (null, false);
             }
 
             // Waits for more than has been looked at.

@@ -11,6 +11,8 @@ internal sealed class Account
 {
     public const int FullCredit = 12;
 
+    private static readonly TimeSpan StandingAge = TimeSpan.FromDays(1);
+
     /// <summary>Public: other players read it.</summary>
     public required string Id { get; init; }
     public string GlobalId { get; init; } = Guid.NewGuid().ToString("N");
@@ -68,6 +70,12 @@ internal sealed class Account
         likeUserCount = Following,
         admInfo = Rights,
     };
+
+    /// <summary>
+    /// Whether it was made a day or more ago: whoever makes accounts to flood makes them as needed, while a player's has been played
+    /// with on earlier days. So a player's large frames are served before those of accounts made that day.
+    /// </summary>
+    public bool HasStanding(DateTime now) => CreatedAt <= now - StandingAge;
 
     public bool Holds(Right right, DateTime now) => right switch
     {

@@ -1,0 +1,63 @@
+using System.Net;
+using Vostrel.Online;
+
+namespace Vostrel.Server.Tests;
+
+public sealed class StandingTests
+{
+    private const int FrameBytes = 600 * 1024;
+
+    /// <summary>
+    /// Accounts made today, from fresh networks, ask for room first; a player whose account is older asks last, and is served first
+    /// once the frame that holds the room has come.
+    /// </summary>
+    [Fact]
+    public async Task APlayerOfEarlierDaysGetsRoomBeforeAccountsMadeToday()
+    {
+        // Room for one of these frames at a time.
+        using var server = new TestServer(settings => settings with { MaxFramesInFlightMegabytes = 1 });
+        var player = SignedIn(server, "127.0.4.2", "Player");
+        server.Pass(TimeSpan.FromDays(2));
+        Assert.NotNull(player.Ask(RequestType.AssignServer).si);
+        var holder = SignedIn(server, "127.0.1.2", "Holder");
+        var newcomers = new[] { "127.0.2.2", "127.0.3.2" }.Select((address, i) => SignedIn(server, address, $"Newcomer{i}")).ToList();
+
+        byte[] held = LargeFrame(holder);
+        holder.Stream.Write(held.AsSpan(0, held.Length / 2));
+        Thread.Sleep(300);
+        var order = new List<string>();
+        var answers = new List<Task>();
+        foreach (var waiter in newcomers.Append(player))
+        {
+            answers.Add(Task.Factory.StartNew(() =>
+            {
+                waiter.Stream.Write(LargeFrame(waiter));
+                Assert.Null(waiter.Receive().error);
+                lock (order)
+                    order.Add(waiter.Id);
+            }, TaskCreationOptions.LongRunning));
+            Thread.Sleep(300);
+        }
+
+        holder.Stream.Write(held.AsSpan(held.Length / 2));
+        Assert.Null(holder.Receive().error);
+        await Task.WhenAll(answers);
+        Assert.Equal(player.Id, order[0]);
+    }
+
+    private static Player SignedIn(TestServer server, string address, string name)
+    {
+        var player = server.Connect(from: IPAddress.Parse(address)).Register(name);
+        // Its connection now counts as the account's.
+        Assert.NotNull(player.Ask(RequestType.AssignServer).si);
+        return player;
+    }
+
+    /// <summary>A request that any signed-in player may make, carrying more than it needs.</summary>
+    private static byte[] LargeFrame(Player player) => WireFrame.Of(RequestPayload.Write(new JsonTI
+    {
+        type = RequestType.GetNetworkTime,
+        SID = player.SignInId,
+        content = new string('x', FrameBytes),
+    }));
+}
