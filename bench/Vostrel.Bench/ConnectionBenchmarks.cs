@@ -25,18 +25,7 @@ internal static class ConnectionBenchmarks
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
 
     /// <summary>The share of the players' requests, in percent, that were not answered within a few seconds.</summary>
-    public static double UnansweredShareOfALanParty()
-    {
-        var folder = Directory.CreateTempSubdirectory("vostrel-bench-");
-        try
-        {
-            return Measure(folder.FullName).Result;
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
-    }
+    public static double UnansweredShareOfALanParty() => RegistrationBenchmarks.InFolder(Measure);
 
     private static async Task<double> Measure(string folder)
     {

@@ -32,7 +32,8 @@ internal static class RegistrationBenchmarks
     /// </summary>
     public static double SlowestOfManyAtOnce() => InFolder(MeasureManyAtOnce);
 
-    private static double InFolder(Func<string, Task<double>> measure)
+    /// <summary>Measures a server whose data lies in a fresh folder, which is deleted afterwards.</summary>
+    internal static double InFolder(Func<string, Task<double>> measure)
     {
         var folder = Directory.CreateTempSubdirectory("vostrel-bench-");
         try
