@@ -159,6 +159,9 @@ internal static class RegistrationBenchmarks
                         type = RequestType.SaveUser,
                         userInfo = new UserInfo { id = "L_" + name, name = name, password = Secrets.NewToken() },
                     }, stop);
+                    // Told to come back later, it does so at once; refused for its address or network, it takes the next address.
+                    if (answer.error == Vostrel.Server.Requests.RegistrationLane.Busy)
+                        continue;
                     if (answer.error != null)
                         break;
                     made++;
