@@ -24,7 +24,7 @@ namespace Vostrel.Server.Hosting;
 /// </para>
 /// <para>
 /// Large claims of players whose accounts have standing, made on an earlier day, come before all others, as whoever floods makes
-/// fresh accounts. Among equals, large claims are granted to the least recent holder first: the claim whose network has held room
+/// fresh accounts; where the budget keeps room for them, the others together also leave them one share. Among equals, large claims are granted to the least recent holder first: the claim whose network has held room
 /// for the shortest time lately, or its owner where that held more, then of one network the claim whose owner has, and of equals
 /// the oldest. That time fades, by half every <see cref="HalfLife"/>, and stays after the connections close; so neither one that
 /// sends slow large frames again and again, from fresh connections too, nor a network that brings fresh accounts, can keep
@@ -37,7 +37,11 @@ namespace Vostrel.Server.Hosting;
 /// </remarks>
 /// <param name="capacity">The bytes.</param>
 /// <param name="clock">Times how long large frames hold room.</param>
-internal sealed class FrameBudget(long capacity, TimeProvider clock)
+/// <param name="keepsRoomForStanding">
+/// Large claims without standing together leave one share of what large frames may hold, unless one frame of any size is held
+/// alone, so that it stays for players of earlier days however many fresh accounts and networks send.
+/// </param>
+internal sealed class FrameBudget(long capacity, TimeProvider clock, bool keepsRoomForStanding = false)
 {
     /// <summary>With read buffers of 64 KB, the waiting connections hold 4 MB at the most.</summary>
     public const int WaitingInAll = 64;
@@ -69,6 +73,7 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock)
     private readonly Dictionary<Network, Holder> networks = [];
     private long free = capacity;
     private long heldByLarge;
+    private long heldWithoutStanding;
 
     public long Capacity { get; } = capacity;
 
@@ -182,7 +187,12 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock)
         {
             free += claim.Bytes;
             if (claim.IsLarge)
+            {
                 heldByLarge -= claim.Bytes;
+                if (!claim.HasStanding)
+                    heldWithoutStanding -= claim.Bytes;
+            }
+
             long now = clock.GetTimestamp();
             owners[claim.Owner].Return(claim, now);
             networks[claim.Network].Return(claim, now);
@@ -207,6 +217,8 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock)
             }
 
             heldByLarge += large.Bytes;
+            if (!large.HasStanding)
+                heldWithoutStanding += large.Bytes;
             Take(large, now);
         }
 
@@ -229,11 +241,12 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock)
         var owner = owners.GetValueOrDefault(claim.Owner);
         var network = networks.GetValueOrDefault(claim.Network);
         return claim.IsLarge
-            ? IsWithin(owner?.Large ?? 0) && IsWithin(network?.Large ?? 0)
+            ? IsWithin(owner?.Large ?? 0, LargeShare) && IsWithin(network?.Large ?? 0, LargeShare)
+                && (claim.HasStanding || !keepsRoomForStanding || IsWithin(heldWithoutStanding, LargeRoom - LargeShare))
             : (owner?.Small ?? 0) + claim.Bytes <= LargestSmall && (network?.Small ?? 0) + claim.Bytes <= LargestSmall;
 
         // One large frame of any size may be held alone.
-        bool IsWithin(long held) => held == 0 || held + claim.Bytes <= LargeShare;
+        bool IsWithin(long held, long share) => held == 0 || held + claim.Bytes <= share;
     }
 
     /// <summary>

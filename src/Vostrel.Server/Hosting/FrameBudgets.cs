@@ -9,7 +9,7 @@ internal sealed class FrameBudgets(ServerSettings settings, TimeProvider clock)
     /// </summary>
     private const int StrangersMegabytes = 8;
 
-    public FrameBudget SignedIn { get; } = new((long)settings.MaxFramesInFlightMegabytes * ServerSettings.Megabyte, clock);
+    public FrameBudget SignedIn { get; } = new((long)settings.MaxFramesInFlightMegabytes * ServerSettings.Megabyte, clock, keepsRoomForStanding: true);
 
     public FrameBudget Strangers { get; } = new((long)StrangersMegabytes * ServerSettings.Megabyte, clock);
 }
