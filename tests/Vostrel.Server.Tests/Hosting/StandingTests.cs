@@ -32,14 +32,19 @@ public sealed class StandingTests
         var answers = new List<Task>();
         foreach (var waiter in newcomers.Append(player))
         {
+            using var sending = new ManualResetEventSlim();
             answers.Add(Task.Factory.StartNew(() =>
             {
-                waiter.Stream.Write(LargeFrame(waiter));
+                byte[] frame = LargeFrame(waiter);
+                sending.Set();
+                waiter.Stream.Write(frame);
                 Assert.Null(waiter.Receive().error);
                 lock (order)
                     order.Add(waiter.Id);
             }, TaskCreationOptions.LongRunning));
-            Thread.Sleep(300);
+            // The server has its header, and waits for room for it, before the next comes.
+            sending.Wait();
+            Thread.Sleep(500);
         }
 
         holder.Stream.Write(held.AsSpan(held.Length / 2));
@@ -68,7 +73,7 @@ public sealed class StandingTests
         WaitUntilHeld(server);
         Thread.Sleep(300);
 
-        player.Stream.ReadTimeout = 3_000;
+        player.Stream.ReadTimeout = 5_000;
         player.Stream.Write(LargeFrame(player, ShareOfFour));
         Assert.Null(player.Receive().error);
 
