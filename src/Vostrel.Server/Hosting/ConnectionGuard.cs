@@ -131,7 +131,9 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
     private (Entry Entry, bool WasIdle)? OneToCloseFor(Network newcomers)
     {
         // Of equal networks, the one whose idle connection has been idle the longest.
-        var mostIdle = openIn.Values.Where(holding => holding.Idle.Count > 0).MaxBy(holding => (holding.Idle.Count, -holding.Idle.First!.Value.Since));
+        var mostIdle = openIn.Values
+            .Where(holding => holding.Idle.Count > 0)
+            .MaxBy(holding => (holding.Idle.Count, -holding.Idle.First!.Value.Since));
         if (mostIdle != null)
             return (mostIdle.Idle.First!.Value, true);
 
