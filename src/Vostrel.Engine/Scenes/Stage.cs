@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
 using Vostrel.Engine.Storage;
+using Vostrel.Engine.Tweening;
 
 namespace Vostrel.Engine.Scenes;
 
@@ -197,6 +198,7 @@ public static class Stage
     {
         SweepRoots();
         Scheduler.ForgetStale();
+        Tweens.ForgetOrphans();
         SceneUnloaded?.Invoke();
     }
 

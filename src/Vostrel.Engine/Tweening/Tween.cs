@@ -114,10 +114,18 @@ public sealed partial class Tween
     /// <summary>In the list of running tweens, which drops a finished one only at the end of its round.</summary>
     internal bool IsListed { get; set; }
 
+    /// <summary>Kills the tween if its owner has been destroyed. True if it was killed so.</summary>
+    internal bool KillIfOrphaned()
+    {
+        if (ReferenceEquals(Owner, null) || Owner != null)
+            return false;
+        Kill();
+        return true;
+    }
+
     internal void Advance(float seconds)
     {
-        if (!ReferenceEquals(Owner, null) && Owner == null)
-            Kill();
+        KillIfOrphaned();
         if (!IsActive || IsPaused)
             return;
         if (hasBegun)

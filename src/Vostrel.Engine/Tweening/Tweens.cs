@@ -18,6 +18,18 @@ public static class Tweens
         Running.Add(tween);
     }
 
+    /// <summary>
+    /// Drops the tweens whose owners have been destroyed, as their next round would. A tween that only the fixed steps advance would
+    /// otherwise keep its destroyed owner, and all that the owner reaches, until the next scene's first step.
+    /// </summary>
+    internal static void ForgetOrphans() => Running.RemoveAll(static tween =>
+    {
+        if (!tween.KillIfOrphaned())
+            return false;
+        tween.IsListed = false;
+        return true;
+    });
+
     private static void Advance(TweenTiming timing, float seconds)
     {
         // A tween that a callback starts waits for the next round, so a chain of instant ones cannot spin forever.

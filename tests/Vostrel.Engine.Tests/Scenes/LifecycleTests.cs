@@ -1,7 +1,9 @@
 using System.Runtime.CompilerServices;
+using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Physics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Storage;
+using Vostrel.Engine.Tweening;
 using Vostrel.Harness;
 
 namespace Vostrel.Engine.Tests.Scenes;
@@ -83,6 +85,20 @@ public class LifecycleTests
 
         Assert.Equal("part 0", held.Name);
         Assert.All(others, part => Assert.False(part.IsAlive));
+    });
+
+    [Fact]
+    public void ATweenThatOnlyTheStepsAdvanceLetsGoOfTheSceneThatWasLeft() => Isolated.Run(() =>
+    {
+        Stage.RegisterScene("Next", () => { });
+        var level = BuildASceneWithATween();
+        Stage.LoadScene("Next");
+        Frame();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(level.IsAlive);
     });
 
     [Fact]
@@ -184,6 +200,18 @@ public class LifecycleTests
         Frame();
         var parts = level.Transform.Children.Select(part => part.SceneObject).ToArray();
         return (parts[0], [new WeakReference(level), .. parts[1..].Select(part => new WeakReference(part))]);
+    }
+
+    /// <summary>A level whose part is moved by a tween that reads the level, as a path does, and that no frame advances.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference BuildASceneWithATween()
+    {
+        var level = new SceneObject("level") { new SceneObject("saw") };
+        var saw = level.Transform.GetChild(0);
+        var tween = Tween.To(() => level.Transform.Position.x, x => saw.Position = new Vector3(x, 0), 5, 1);
+        (tween.Owner, tween.Timing) = (saw.SceneObject, TweenTiming.Manual);
+        Frame();
+        return new WeakReference(level);
     }
 
     private static void Frame(int count = 1)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vostrel.Core;
 using Vostrel.Editor;
 using Vostrel.Engine.Devices;
@@ -27,6 +28,47 @@ public class ReloadStateTests
         foreach (string mark in (string[])["ID=moved", "ID=Deleted", "{key=hit value=1 }", "speed=3 ", "{key=reached value=1 }", "Callback=Unit.Delete "])
             Assert.NotEqual(quietAtDeath.Contains(mark, StringComparison.Ordinal), eventfulAtDeath.Contains(mark, StringComparison.Ordinal));
         Assert.Equal(quietAfter, eventfulAfter);
+    }
+
+    [Fact]
+    public void TheLevelThatWasLeftCanBeCollectedWhileTheLoadingSceneShows() => Scenario.RunEmpty(s =>
+    {
+        var game = new TestGame()
+            .Place("PathNode", 8, 4, record => Point(record, "From", "To"))
+            .Place("PathNode", 12, 4, record => record.ID = "To")
+            .Place("Gear_PathMove", 8, 4, record => Point(record, "Saw", "From"))
+            .Floor();
+        game.Rules.deathReload = true;
+        game.Play(s);
+        s.Step(FramesOfLife);
+
+        // The saw's path and the pointers of the placed records reach the units of the level, and through them all of it. A cell that
+        // a script read and dropped must not be kept by the letting go either.
+        var left = WeaklyHeld("Saw", "From", "To");
+        int heldInLoadingScene = -1;
+        Stage.SceneLoaded += name =>
+        {
+            if (name != Scene.ShortLoadingName)
+                return;
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            heldInLoadingScene = left.Count(unit => unit.IsAlive);
+        };
+        TestGame.Player.Kill();
+        s.Step(2);
+        s.Press(KeyCode.R);
+        s.Until(() => Scene.IsLoadSceneEnd && LevelManager.CurrentLevel.Alive()?.IsCreateEnd == true);
+
+        Assert.Equal(0, heldInLoadingScene);
+    });
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference[] WeaklyHeld(params string[] ids)
+    {
+        var dropped = new VarData { type = nameof(Unit), value = ids[^1] };
+        Assert.IsAssignableFrom<Unit>(dropped.Get());
+        return [new WeakReference(dropped), .. ids.Select(id => new WeakReference(Assert.IsAssignableFrom<Unit>(UnitManager.GetUnit(id))))];
     }
 
     /// <summary>A life in a level with a patrolling saw, a counter, a trigger and things to change, its death and the reload after it.</summary>

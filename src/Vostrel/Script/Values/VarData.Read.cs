@@ -11,9 +11,17 @@ namespace Vostrel.Script;
 
 public partial class VarData
 {
+    /// <summary>
+    /// The cells whose value is an object of the open scene. A cell of a game's records lives as long as the game, and its value would
+    /// keep a scene that was left, and all that it reaches, from being collected; a read after the next load converts it anew anyway.
+    /// </summary>
+    private static readonly HashSet<VarData> HoldingSceneObjects = new(ReferenceEqualityComparer.Instance);
+
     private (string? Text, Type? Type, bool IsSkill)? resolved;
     private object? valueObject;
     private int loadSceneCount;
+
+    static VarData() => Stage.SceneUnloaded += ForgetSceneObjects;
 
     /// <summary>The type of the value; null when the saved name is unknown.</summary>
     public new Type? GetType() => Resolve().Type;
@@ -72,9 +80,18 @@ public partial class VarData
         {
             valueObject = TryConvert(wanted, isOverride);
             loadSceneCount = Scene.loadSceneCount;
+            if (valueObject is EngineObject)
+                HoldingSceneObjects.Add(this);
         }
 
         return valueObject;
+    }
+
+    private static void ForgetSceneObjects()
+    {
+        foreach (var cell in HoldingSceneObjects)
+            cell.valueObject = null;
+        HoldingSceneObjects.Clear();
     }
 
     private object? RunCall(FunctionData call, Type wanted)
