@@ -1,6 +1,7 @@
 using Vostrel.Core;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
+using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Online;
 using Vostrel.Tests.Frontend;
@@ -119,6 +120,35 @@ public sealed class AccountScreenTests
         s.Wait(0.6f);
         s.Expect("失败", "没有权限");
         s.ExpectNo("已成功设置为云同步设备");
+    });
+
+    /// <summary>
+    /// The author's own game, chosen from the server's list, lies in 我的游戏 in the version that the server lists: it is on this device,
+    /// so it opens in the hall, and moving it into 我的游戏 says that it is there already rather than asking for a download.
+    /// </summary>
+    [Fact]
+    public void AnAuthorsOwnPublishedGameInMyGamesNeedsNoDownload() => Scenario.Run(s =>
+    {
+        using var server = new FakeServer(_ => new JsonTI());
+        s.OpenMainMenu();
+        server.SignIn(s);
+        s.AwaitSignIn();
+        var game = new TestGame("蓝天小路").Floor();
+        game.Info.user = User.GetUserID();
+        string folder = game.Write();
+        var listed = new GameInfoData { id = game.Info.id, name = game.Info.name, user = game.Info.user, ver = game.Info.ver };
+        listed.LoadLocalPath();
+
+        var corner = Assert.IsType<UI_UserPanel>(Stage.FindComponent<UI_UserPanel>());
+        AccountWindow.Open(corner, Assert.IsType<UserInfo>(User.GetUserInfo())).game.Show(GameInfo.Create(listed, new ExtendedGameInfoData(), null));
+        s.Settle();
+        s.Choose("移动至我的游戏");
+        s.Expect("我的游戏中已经存在该关卡");
+        s.ExpectNo("请先将游戏下载到本地！");
+        s.Choose("确定", "打开游戏");
+        s.ExpectNo("请先将游戏下载到本地！");
+        Assert.True(UI_MainMenu.GameHallIsOpen());
+        Assert.Equal(folder, UI_MainMenu.GetGameHall()?.gi?.gid?.LocalPath);
     });
 
     [Fact]

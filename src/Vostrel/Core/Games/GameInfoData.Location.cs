@@ -146,6 +146,16 @@ public partial class GameInfoData
             LocalPath = id == null ? null : GameFile.GetOfficialLevelLocalPath(id) ?? FindDownloadedCopy();
     }
 
+    /// <summary>
+    /// The signed-in author's own folder of the game, while it is the version that the server lists: playing it needs no download, which
+    /// would count the author among the players who downloaded it. A later save makes it another version, which the others do not have.
+    /// </summary>
+    public string? FindPublishedOwnCopy() =>
+        user is { Length: > 0 } author && author == User.GetUserID() && Data.GameFolderIn(Data.GameFileSavePath, id) is { } folder
+            && GameFile.GetGameInfoData(folder) is { } stored && stored.id == id && stored.ver == ver
+            ? folder
+            : null;
+
     /// <summary>The folder of the game's copy among the downloads, the packs or in the play cache.</summary>
     public string? FindDownloadedCopy() => FindInLibraries() ?? FindInCache();
 

@@ -96,17 +96,7 @@ public sealed partial class UI_GameHall
 
     /// <summary>Where the game was found on this device, or else the folder that its record was read from.</summary>
     private static string? FolderOnDevice(GameInfoData game) =>
-        game.LocalPath ?? (game.GetFileFullPath_New() is { } source && Holds(source, game) ? source : null) ?? PublishedOwnCopy(game);
-
-    /// <summary>
-    /// The signed-in author's own folder of the game, while it is the version that the server lists: playing it needs no download, which
-    /// would count the author among the players who downloaded it. A later save makes it another version, which the others do not have.
-    /// </summary>
-    private static string? PublishedOwnCopy(GameInfoData game) =>
-        game.user is { Length: > 0 } author && author == User.GetUserID() && Data.GameFolderIn(Data.GameFileSavePath, game.id) is { } folder
-            && GameFile.GetGameInfoData(folder) is { } stored && stored.id == game.id && stored.ver == game.ver
-            ? folder
-            : null;
+        game.LocalPath ?? (game.GetFileFullPath_New() is { } source && Holds(source, game) ? source : null) ?? game.FindPublishedOwnCopy();
 
     private static bool Holds(string folder, GameInfoData game) =>
         GameFile.GetGameInfoData(folder) is { } stored && stored.id == game.id && stored.ver >= game.ver;

@@ -72,6 +72,11 @@ public sealed class ChosenGameCard : Component
     public void Show(GameInfo? game)
     {
         gi = game?.gid != null ? game : null;
+
+        // The search for a game's local copy looks among the downloads, but an author's own game lies in 我的游戏, from where it was
+        // uploaded: while it is the version on the server, it is on this device, to be opened without a download.
+        if (gi?.gid is { LocalPath: null } chosen && chosen.FindPublishedOwnCopy() is { } own)
+            chosen.LocalPath = own;
         gameIconImage.Sprite = gi?.icon ?? SpriteManager.GetNullSprite();
         gameIconImage.Hidden(gi == null);
         gameNameText.Text = gi?.gid?.name ?? "";
