@@ -140,6 +140,32 @@ public class ClientTests
         Assert.All(server.Requests, request => Assert.Equal(RequestType.AssignServer, request.type));
     });
 
+    /// <summary>
+    /// While the servers were down the client forgot its working server. The first request once they are back, such as the retry of a
+    /// clear, has the main server name one and then goes there, rather than failing again as if the server were still down.
+    /// </summary>
+    [Fact]
+    public void TheFirstRequestAfterTheServersAreBackGoesThrough() => Scenario.RunEmpty(s =>
+    {
+        UI.Menus.Stage();
+        new FakeServer(_ => new JsonTI()).SignIn(s).Dispose();
+        ClientControl.ConnectMainServer();
+        s.UntilInRealTime(() => !ClientControl.IsBusy);
+
+        using var server = new FakeServer(request => new JsonTI { label = request.content });
+        string? answered = null;
+        Exception? failure = null;
+        ClientControl.Send(RequestType.Probe, "retry", answer => answered = answer?.label).De_errorCallback = error => failure = error;
+        ClientControl.Send(RequestType.Probe, "after it", null);
+        s.UntilInRealTime(() => !ClientControl.IsBusy);
+
+        Assert.Null(failure);
+        Assert.Equal("retry", answered);
+        Assert.Equal(
+            [(RequestType.AssignServer, null), (RequestType.Probe, "retry"), (RequestType.Probe, "after it")],
+            server.Requests.Select(request => (request.type, request.content)));
+    });
+
     [Fact]
     public void AnAnswerThatAnnouncesMoreThanAnyServerSendsFailsTheRequestAtOnce() => Scenario.RunEmpty(s =>
     {

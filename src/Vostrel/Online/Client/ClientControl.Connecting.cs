@@ -36,8 +36,7 @@ public sealed partial class ClientControl
         Log.Info("服务器未连接！");
         if (toMainServer)
         {
-            dialer = new ServerDialer(AppSettings.Current.MainServerAddress, AppSettings.Current.MainServerPort, isMainServer: true);
-            reassignIn = 0;
+            DialMainServer();
         }
         else if (workingServer is { ip: { Length: > 0 } address, port: not 0 and var port })
         {
@@ -45,12 +44,29 @@ public sealed partial class ClientControl
         }
         else
         {
-            Log.Info("连接服务器失败:未从主服务器上获取IP以及端口(账号未登录)");
-            reassignIn = ReassignAtOnce;
-            return;
+            // Forgotten while the servers were down, and nothing has failed since. Failing the requests here made the first one after the
+            // servers were back fail once more, such as the retry of a clear; instead they wait while the main server names a server.
+            Log.Info("未从主服务器上获取IP以及端口，先向主服务器获取");
+            AskForWorkingServerFirst();
+            DialMainServer();
         }
 
         Log.Info("连接服务器开始！");
+    }
+
+    private static void DialMainServer()
+    {
+        dialer = new ServerDialer(AppSettings.Current.MainServerAddress, AppSettings.Current.MainServerPort, isMainServer: true);
+        reassignIn = 0;
+    }
+
+    /// <summary>Puts the client's own request for a working server before the requests that wait, which then go to the server that it names.</summary>
+    private static void AskForWorkingServerFirst()
+    {
+        var assignment = new SendInfo { jt = new JsonTI { type = RequestType.AssignServer, userInfo = User.GetUserInfo() }, isOwn = true };
+        assignment.sc.callback_JTI = OnServerAssignedToWaitingRequests;
+        Stamp(assignment.jt);
+        sendList.Insert(0, assignment);
     }
 
     private static void AdvanceDialer(ServerDialer current, float seconds)
@@ -101,7 +117,7 @@ public sealed partial class ClientControl
         reassignIn = 0;
         if (IsFailureUntold)
             ReportServerDown();
-        Fail(new IOException(workingServer == null ? "未从主服务器上获取IP以及端口(账号未登录)" : "连接服务器失败！"));
+        Fail(new IOException("连接服务器失败！"));
         if (dialer is not { IsMainServer: true })
             ConnectMainServer();
     }
@@ -144,6 +160,31 @@ public sealed partial class ClientControl
 
     private static void OnServerAssigned(JsonTI? answer)
     {
+        TakeAssignment(answer);
+        Close(true);
+    }
+
+    private static void OnServerAssignedToWaitingRequests(JsonTI? answer)
+    {
+        TakeAssignment(answer);
+        Disconnect();
+        if (sendList.Count == 0)
+            return;
+
+        if (workingServer != null)
+        {
+            Dial(toMainServer: false);
+            return;
+        }
+
+        if (IsFailureUntold)
+            ReportServerDown();
+        Fail(new IOException("未从主服务器上获取IP以及端口(账号未登录)"));
+    }
+
+    /// <summary>Takes the working server that the main server names, and its notice and newest version; the connection stays the main server's.</summary>
+    private static void TakeAssignment(JsonTI? answer)
+    {
         if (answer?.si is { } assigned)
         {
             // Testers reach a test server by setting its port as their debug code.
@@ -155,7 +196,6 @@ public sealed partial class ClientControl
 
         if (answer != null && answer.value > Data.GetGameVer())
             AnnounceVersion(answer.value, answer.url);
-        Close(true);
     }
 
     private static void AnnounceVersion(float newest, string? link)
