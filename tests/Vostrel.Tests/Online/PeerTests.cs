@@ -87,15 +87,36 @@ public class PeerTests
         Assert.Equal(["[A]", "lost"], seen);
     });
 
+    /// <summary>The failure is shown to the player under "连接多人模式失败" and in the join and host boxes, so it is told in Chinese.</summary>
     [Fact]
-    public void AFailedConnectLeavesTheGameOffline() => Scenario.RunEmpty(s =>
+    public void AFailedConnectLeavesTheGameOfflineAndSaysWhyInChinese() => Scenario.RunEmpty(s =>
     {
         NetCallbackInfo? outcome = null;
         var network = NetManager.GetInstance();
         network.De_ConnectionServer = result => outcome = result;
         network.ConnectServer("127.0.0.1", 1);
         s.UntilInRealTime(() => outcome != null);
-        Assert.True(outcome is { be: false, error: not null });
+        Assert.True(outcome is { be: false, error: "对方拒绝了连接：服务器没有运行，或端口不对" }, outcome?.error);
         Assert.False(network.IsConnect());
+    });
+
+    [Fact]
+    public void HostingOnAPortThatIsTakenSaysSoInChinese() => Scenario.RunEmpty(s =>
+    {
+        var taken = new TcpListener(IPAddress.Loopback, 0);
+        taken.Start();
+        try
+        {
+            NetCallbackInfo? outcome = null;
+            var network = NetManager.Create();
+            network.De_OpenServer = result => outcome = result;
+            network.OpenServer("127.0.0.1", ((IPEndPoint)taken.LocalEndpoint).Port);
+            s.UntilInRealTime(() => outcome != null);
+            Assert.True(outcome is { be: false, error: "端口已被占用" }, outcome?.error);
+        }
+        finally
+        {
+            taken.Stop();
+        }
     });
 }

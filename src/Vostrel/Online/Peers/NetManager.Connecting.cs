@@ -62,7 +62,7 @@ public sealed partial class NetManager
         {
             Log.Info($"开启Net失败:{error.Message}");
             DropOwnSocket();
-            Post(De_OpenServer, new NetCallbackInfo { error = error.Message });
+            Post(De_OpenServer, new NetCallbackInfo { error = Sockets.Describe(error) });
             return;
         }
 
@@ -118,7 +118,7 @@ public sealed partial class NetManager
             Log.Info($"连接net失败 - {error.Message}");
             DropOwnSocket();
             startConnect = false;
-            Post(De_ConnectionServer, new NetCallbackInfo { error = error.Message });
+            Post(De_ConnectionServer, new NetCallbackInfo { error = Sockets.Describe(error) });
             return;
         }
 
