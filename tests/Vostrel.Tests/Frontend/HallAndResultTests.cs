@@ -140,13 +140,7 @@ public class HallAndResultTests
     [Fact]
     public void TheHallOpensOnTheLastGameWithTheKeysOnChoosingAnother() => Scenario.Run(s =>
     {
-        OpenHall(s);
-        s.Click("开始游戏");
-        TestGame.AwaitRun(s);
-        s.Press(KeyCode.Escape);
-        s.Wait(0.6f);
-        s.Click("返回主菜单");
-        s.AwaitMainMenu();
+        PlayOnceFromTheHall(s);
 
         var hall = Assert.IsType<UI_GameHall>(UI_MainMenu.GetGameHall());
         Assert.True(UI_MainMenu.GameHallIsOpen());
@@ -158,13 +152,7 @@ public class HallAndResultTests
     [Fact]
     public void TheSaveSlotChooserOpensWithNoEntryShownAsChosen() => Scenario.Run(s =>
     {
-        OpenHall(s);
-        s.Click("开始游戏");
-        TestGame.AwaitRun(s);
-        s.Press(KeyCode.Escape);
-        s.Wait(0.6f);
-        s.Click("返回主菜单");
-        s.AwaitMainMenu();
+        PlayOnceFromTheHall(s);
 
         s.Click("开始游戏");
         s.MoveMouse(Vector2.One);
@@ -185,13 +173,7 @@ public class HallAndResultTests
     [Fact]
     public void SkinsKeepTheirPicturesAfterAStartIsCalledOffAtTheSlotQuestion() => Scenario.Run(s =>
     {
-        OpenHall(s);
-        s.Click("开始游戏");
-        TestGame.AwaitRun(s);
-        s.Press(KeyCode.Escape);
-        s.Wait(0.6f);
-        s.Click("返回主菜单");
-        s.AwaitMainMenu();
+        PlayOnceFromTheHall(s);
         s.Click("开始游戏");
         s.Wait(0.6f);
         s.Click("取消选择");
@@ -396,5 +378,17 @@ public class HallAndResultTests
         s.OpenMainMenu();
         UI_MainMenu.OnSelectLevel(GameInfo.Create(new TestGame("hall").Floor().StartAt(2, 1).Write()));
         s.Step(5);
+    }
+
+    /// <summary>Starts the hall's game and goes back to the main menu, which opens the hall again.</summary>
+    private static void PlayOnceFromTheHall(Scenario s)
+    {
+        OpenHall(s);
+        s.Click("开始游戏");
+        TestGame.AwaitRun(s);
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        s.Click("返回主菜单");
+        s.AwaitMainMenu();
     }
 }
