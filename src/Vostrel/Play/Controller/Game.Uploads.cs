@@ -1,5 +1,4 @@
 using Vostrel.Core;
-using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Storage;
 using Vostrel.Input;
@@ -140,8 +139,6 @@ public sealed partial class Game
             ShowNextRanking();
         };
     }
-
-    public static void OnCloseRankingList() => wp.Alive()?.Transform.AnchoredPosition = Vector2.Zero;
 
     private static bool IsWorthUploading(GameData game, GameArchiveData archive)
     {
