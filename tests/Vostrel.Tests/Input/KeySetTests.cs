@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Storage;
 using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
@@ -102,6 +103,40 @@ public class KeySetTests
         s.Press(KeyCode.Keypad8);
         s.Expect("小键盘8");
         Assert.Equal("UpArrow&DownArrow&LeftArrow&RightArrow&Keypad1&Keypad5&Keypad6&Keypad4&Keypad2&Keypad3", Preferences.GetString("[Key]按键2", ""));
+    });
+
+    /// <summary>
+    /// During play the settings stand above the pause menu, and the key settings above them. The prompt that waits for a key must
+    /// stand above all of these, and its dimming over them, as it does from the main menu.
+    /// </summary>
+    [Fact]
+    public void FromThePauseMenuTheKeyPromptShowsAboveEveryWindowBeneathIt() => Scenario.Run(s =>
+    {
+        new TestGame().Floor().Play(s);
+        s.Wait(1);
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        s.Click("设置");
+        s.Wait(0.6f);
+        s.Click("按键控制");
+        s.Wait(0.6f);
+        s.Click(Assert.IsType<UI_KeySetPanel>(Stage.FindComponent<UI_KeySetPanel>()).dropDown);
+        s.Wait(0.3f);
+        s.Click("按键2");
+        s.Wait(0.3f);
+        s.Expect("上方向键", "小键盘1");
+        s.ExpectNo("UpArrow", "Keypad1");
+
+        s.Click("上方向键");
+        s.Wait(0.6f);
+        s.Screenshot("key-capture-over-pause-menu");
+        Assert.True(s.CanReach("请按下键盘或手柄上的一个按键"), "the prompt is hidden");
+        Assert.True(s.CanReach("清除按键"), "the prompt's buttons are hidden");
+        Assert.False(s.CanReach("继续"), "the pause menu stands above the prompt's dimming");
+
+        s.Press(KeyCode.Keypad8);
+        s.Wait(0.3f);
+        s.Expect("小键盘8");
     });
 
     [Theory]

@@ -32,6 +32,23 @@ public partial class UI_XRT
             S_SetSortingLayer(obj, model.SortingLayer, model.SortingOrder + sortingOrderOffset);
     }
 
+    /// <summary>
+    /// Draws a window just above the window that holds the widget it was opened from, when that one has a drawing layer of its own.
+    /// Over the in-game menu each window stands one above the one it came from, so a window opened from the topmost of them would be
+    /// hidden if it went back to the menu's own height.
+    /// </summary>
+    public static void S_LiftAbove(SceneObject obj, Transform opener)
+    {
+        for (Transform? node = opener; node != null; node = node.Parent)
+        {
+            if (node.SceneObject.Get<Canvas>() is { OverrideSorting: true } holder)
+            {
+                S_CopySortingLayer(obj, holder.SceneObject, 1);
+                return;
+            }
+        }
+    }
+
     [FunctionInfo("设置节点下标", "设置·的节点下标为·", SiblingHelp)]
     public void SetSiblingIndex(int index) => rt.SiblingIndex = index;
 

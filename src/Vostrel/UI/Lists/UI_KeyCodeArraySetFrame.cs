@@ -38,7 +38,7 @@ public sealed class UI_KeyCodeArraySetFrame : Component
     public void OnClick()
     {
         if (kca != null)
-            UI_KeyMapping.Create(SetKeyCode);
+            UI_XRT.S_LiftAbove(UI_KeyMapping.Create(SetKeyCode).SceneObject, Transform);
     }
 
     public void SetKeyCode(KeyCode[] keyCodes)
