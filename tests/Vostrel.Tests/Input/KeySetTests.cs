@@ -107,7 +107,7 @@ public class KeySetTests
 
     /// <summary>
     /// During play the settings stand above the pause menu, and the key settings above them. The prompt that waits for a key must
-    /// stand above all of these, and its dimming over them, as it does from the main menu.
+    /// stand above all of these, and its dimming over them, as it does from the main menu; so must the box that refuses to delete a set.
     /// </summary>
     [Fact]
     public void FromThePauseMenuTheKeyPromptShowsAboveEveryWindowBeneathIt() => Scenario.Run(s =>
@@ -137,6 +137,10 @@ public class KeySetTests
         s.Press(KeyCode.Keypad8);
         s.Wait(0.3f);
         s.Expect("小键盘8");
+
+        s.Click("删除");
+        s.Wait(0.6f);
+        Assert.True(s.CanReach("默认的按键不可删除！"), "the refusal is hidden behind the key settings");
     });
 
     [Theory]
