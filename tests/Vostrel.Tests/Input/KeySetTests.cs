@@ -6,6 +6,7 @@ using Vostrel.Engine.Storage;
 using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Input;
+using Vostrel.UI;
 using Vostrel.Units;
 
 namespace Vostrel.Tests.Input;
@@ -48,6 +49,31 @@ public class KeySetTests
         s.Click("删除");
         Assert.Equal(3, KeyManager.GetInstance().list.Count);
         s.Expect("默认的按键不可删除！");
+    });
+
+    /// <summary>A key that another control of the set already has trades places with the key that the changed control had.</summary>
+    [Fact]
+    public void AKeyTakenFromAnotherControlHandsItTheOldKey() => Scenario.RunEmpty(s =>
+    {
+        OpenPanel(s);
+        s.Click(Row(s, "跳跃").buttn);
+        s.Press(KeyCode.K);
+        s.Wait(0.3f);
+        Assert.Equal(("K", "J"), (Row(s, "跳跃").buttn.Text, Row(s, "使用道具").buttn.Text));
+        s.Click("保存");
+        Assert.Equal("W&S&A&D&K&I&O&R&J&N", Preferences.GetString("[Key]按键1", ""));
+        Assert.Equal(KeyCode.K, PlayerInput.Create(0)?.GetKeyCode(ControlKey.Jump));
+
+        // A control with no key leaves the other with none.
+        OpenPanel(s);
+        s.Click("添加");
+        s.Click(Row(s, "上").buttn);
+        s.Press(KeyCode.W);
+        s.Wait(0.3f);
+        s.Click(Row(s, "下").buttn);
+        s.Press(KeyCode.W);
+        s.Wait(0.3f);
+        Assert.Equal(("未设置", "W"), (Row(s, "上").buttn.Text, Row(s, "下").buttn.Text));
     });
 
     [Fact]
@@ -203,6 +229,8 @@ public class KeySetTests
             Assert.Equal(("按键1&按键1_1&按键2", "W&S&A&D&Space&I&O&R&K&N"),
                 (Preferences.GetString("[KeyManager]", ""), Preferences.GetString("[Key]按键1", "")));
         });
+
+    private static UI_KeyCodeArraySetFrame Row(Scenario s, string control) => s.Find<UI_KeyCodeArraySetFrame>(control);
 
     private static UI_KeySetPanel OpenPanel(Scenario s)
     {

@@ -81,7 +81,26 @@ public sealed class UI_KeySetPanel : Component
         nm.useKeyControl = false;
         nm.E_OnClose += Cancel;
         list.AddRange(SlotNames.Select(name => UI_KeyCodeArraySetFrame.Create(name, grid)));
+        foreach (var row in list)
+            row.E_KeysReplaced += TradeKeys;
         ShowSet(0);
+    }
+
+    /// <summary>
+    /// Two controls of a set on one key would both act at every press, and nothing would say so. So when a control is given a key that
+    /// another control has, the other takes the key that the changed one had before, or none if it had none, as in desktop games.
+    /// </summary>
+    private void TradeKeys(UI_KeyCodeArraySetFrame changed, KeyCode[] before)
+    {
+        var taken = changed.kca?.keyCode.Where(code => code != KeyCode.None).ToHashSet() ?? [];
+        foreach (var row in list)
+        {
+            if (row == changed || row.kca is not { } other || !other.keyCode.Any(taken.Contains))
+                continue;
+
+            other.keyCode = [.. other.keyCode.SelectMany(code => taken.Contains(code) ? before : [code])];
+            row.UpdateKeyCodeArrayText();
+        }
     }
 
     [Template(TemplatePath)]

@@ -16,6 +16,9 @@ public sealed class UI_KeyCodeArraySetFrame : Component
     public required Button buttn;
     public KeyCodeArray? kca;
 
+    /// <summary>Raised when a capture has replaced the row's keys, with the keys that the row had before.</summary>
+    public event Action<UI_KeyCodeArraySetFrame, KeyCode[]>? E_KeysReplaced;
+
     public static UI_KeyCodeArraySetFrame Create(string name, Transform? parent)
     {
         var row = OBJ.CreateUI<UI_KeyCodeArraySetFrame>(TemplatePath, parent);
@@ -43,8 +46,13 @@ public sealed class UI_KeyCodeArraySetFrame : Component
 
     public void SetKeyCode(KeyCode[] keyCodes)
     {
-        kca?.keyCode = keyCodes;
+        if (kca == null)
+            return;
+
+        var before = kca.keyCode;
+        kca.keyCode = keyCodes;
         UpdateKeyCodeArrayText();
+        E_KeysReplaced?.Invoke(this, before);
     }
 
     /// <summary>The keys' names; a slot with no key, as a new or cleared one is, says so rather than showing the code's name "None".</summary>
