@@ -57,6 +57,8 @@ Benchmark[] benchmarks =
         () => FloodBenchmarks.SlowestAnswer(isSignedIn: true), IsServer: true),
     new("Server, 64 signed-in connections, as many as may wait for room, sending a 45 MB frame each, growth of resident memory", "MB", 400,
         () => FloodBenchmarks.MemoryGrowth(isSignedIn: true, flooders: 64), IsServer: true),
+    new("Server, 50 mirror sessions at once that each retrieve a 24 MB file and read none of it, growth of resident memory", "MB", 100,
+        MirrorBenchmarks.MemoryGrowth, IsServer: true),
     new("Server, registrations from 39 networks by 32 clients at once: the median sign-in by password over the median without them",
         "times", 1.5, RegistrationBenchmarks.SignInSlowdown, IsServer: true),
     new("Server, 200 registrations at once from 39 networks, each on a connection of its own: the slowest answer", "s", 15,

@@ -7,7 +7,7 @@ namespace Vostrel.Bench;
 /// The server program in a process of its own, as an operator runs it, with the garbage collector and settings that its build
 /// ships with, so that its memory is what an operator would see.
 /// </summary>
-internal sealed partial class ShippedServer : IDisposable
+internal sealed class ShippedServer : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
 
@@ -34,10 +34,15 @@ internal sealed partial class ShippedServer : IDisposable
         process.BeginOutputReadLine();
         if (!ready.Task.Wait(Patience))
             throw new InvalidOperationException("The server did not get ready.");
-        WorkerPort = int.Parse(WorkerPortIn().Match(ready.Task.Result).Groups[1].Value);
+        WorkerPort = PortIn(ready.Task.Result, "Worker");
+        MirrorPort = PortIn(ready.Task.Result, "Mirror");
     }
 
+    /// <summary>0 where the listener is off.</summary>
     public int WorkerPort { get; }
+
+    /// <summary>0 where the listener is off.</summary>
+    public int MirrorPort { get; }
 
     public long ResidentBytes()
     {
@@ -54,6 +59,6 @@ internal sealed partial class ShippedServer : IDisposable
         process.Dispose();
     }
 
-    [GeneratedRegex(@"\bWorker=(\d+)")]
-    private static partial Regex WorkerPortIn();
+    private static int PortIn(string ready, string role) =>
+        Regex.Match(ready, $@"\b{role}=(\d+)") is { Success: true } found ? int.Parse(found.Groups[1].Value) : 0;
 }

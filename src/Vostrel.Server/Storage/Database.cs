@@ -137,6 +137,47 @@ internal sealed class Database : IDisposable
         }
     }
 
+    /// <summary>
+    /// Copies part of a stored file's content into the buffer, in a short read of its own that leaves the rest of the file where it
+    /// is. So a file leaves piece by piece, and its peer's pace holds neither the whole file in memory nor a connection to the database.
+    /// </summary>
+    /// <returns>How many bytes were copied: fewer than the buffer holds only at the end of the file, and none once it is gone.</returns>
+    public int ReadContent(long fileId, long offset, byte[] buffer) => Read(db =>
+    {
+        var connection = db.Database.GetDbConnection();
+        if (connection is SqliteConnection sqlite)
+        {
+            SqliteBlob blob;
+            try
+            {
+                // The id is the row's own number, which the blob is opened by.
+                blob = new SqliteBlob(sqlite, "Files", nameof(StoredFile.Content), fileId, readOnly: true);
+            }
+            catch (SqliteException) when (!db.Files.Any(file => file.Id == fileId))
+            {
+                return 0;
+            }
+
+            using (blob)
+            {
+                if (offset >= blob.Length)
+                    return 0;
+                blob.Position = offset;
+                return blob.Read(buffer, 0, buffer.Length);
+            }
+        }
+
+        // PostgreSQL reads no more of a large value than the slice asks for, unless it has to unpack what comes before.
+        using var command = connection.CreateCommand();
+        command.CommandText = """SELECT substring("Content" FROM @from FOR @count) FROM "Files" WHERE "Id" = @id""";
+        // A stored file is one array, so its offsets fit in an int, as substring takes them.
+        AddParameter(command, "from", checked((int)offset + 1));
+        AddParameter(command, "count", buffer.Length);
+        AddParameter(command, "id", fileId);
+        using var rows = command.ExecuteReader(CommandBehavior.SequentialAccess);
+        return rows.Read() ? (int)rows.GetBytes(0, 0, buffer, 0, buffer.Length) : 0;
+    });
+
     public void Change(Action<ServerDb> work) => Change(db =>
     {
         work(db);
@@ -224,6 +265,14 @@ internal sealed class Database : IDisposable
         var connection = reader.Database.GetDbConnection();
         reader.Dispose();
         connection.Dispose();
+    }
+
+    private static void AddParameter(DbCommand command, string name, object value)
+    {
+        var parameter = command.CreateParameter();
+        parameter.ParameterName = name;
+        parameter.Value = value;
+        command.Parameters.Add(parameter);
     }
 
     /// <summary>The database's own error, which the layers above may have wrapped.</summary>

@@ -34,9 +34,9 @@ internal sealed class MirrorSession(Database database, TimeProvider clock, Passi
             "EPSV" => channel.Open(extended: true),
             "SIZE" => FileAt(argument) is { } file ? $"213 {file.Size}" : Missing,
             "MDTM" => FileAt(argument) is { } file ? $"213 {file.WrittenAt:yyyyMMddHHmmss}" : Missing,
-            "RETR" => await Send(ContentOf(argument)),
-            "NLST" => await Send(Listing(argument, item => Path.GetFileName(item.Path))),
-            "LIST" => await Send(Listing(argument, LongLine)),
+            "RETR" => await Retrieve(argument),
+            "NLST" => await List(argument, item => Path.GetFileName(item.Path)),
+            "LIST" => await List(argument, LongLine),
             "STOR" or "STOU" or "APPE" or "DELE" or "MKD" or "RMD" or "RNFR" or "RNTO" => "550 The mirror is read-only",
             _ => "502 Not implemented",
         };
@@ -95,28 +95,33 @@ internal sealed class MirrorSession(Database database, TimeProvider clock, Passi
         return "250 OK";
     }
 
-    private byte[]? ContentOf(string path) => FileAt(path) is { Id: var id }
-        ? database.Read(db => db.Files.Where(file => file.Id == id).Select(file => file.Content).SingleOrDefault())
-        : null;
+    /// <summary>The content stays in the database and is read from there piece by piece as the peer takes it.</summary>
+    private Task<string> Retrieve(string path) => FileAt(path) is { } file
+        ? Send(file.Size, (offset, piece) => database.ReadContent(file.Id, offset, piece))
+        : Task.FromResult(Missing);
 
-    private byte[]? Listing(string path, Func<Item, string> describe)
+    private Task<string> List(string path, Func<Item, string> describe)
     {
         if (items == null || ItemAt(path.StartsWith('-') ? "" : path) is not { } target)
-            return null;
+            return Task.FromResult(Missing);
 
         var listed = target.IsFolder ? items.Values.Where(item => item.Path != "/" && item.Parent == target.Path) : [target];
-        return Encoding.UTF8.GetBytes(string.Concat(listed.Select(item => describe(item) + "\r\n")));
+        byte[] listing = Encoding.UTF8.GetBytes(string.Concat(listed.Select(item => describe(item) + "\r\n")));
+        return Send(listing.Length, (offset, piece) =>
+        {
+            int count = int.Min(piece.Length, listing.Length - (int)offset);
+            listing.AsSpan((int)offset, count).CopyTo(piece);
+            return count;
+        });
     }
 
-    private async Task<string> Send(byte[]? content)
+    private async Task<string> Send(long length, Func<long, byte[], int> read)
     {
-        if (content == null)
-            return Missing;
         if (!channel.IsOpen)
             return "425 Use PASV first";
 
-        await reply($"150 Opening BINARY mode data connection ({content.Length} bytes)");
-        return await channel.Send(content) ? "226 Transfer complete" : "426 Transfer aborted";
+        await reply($"150 Opening BINARY mode data connection ({length} bytes)");
+        return await channel.Send(length, read) ? "226 Transfer complete" : "426 Transfer aborted";
     }
 
     private sealed record Item(string Path, bool IsFolder, long Id = 0, long Size = 0, DateTime WrittenAt = default)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.AspNetCore.Connections;
@@ -9,6 +10,9 @@ namespace Vostrel.Server.Transfers;
 internal sealed class PassiveChannel(ServerSettings settings, ConnectionContext control) : IDisposable
 {
     private const int BlockBytes = 64 * 1024;
+
+    // What one transfer holds of its content at a time.
+    private const int PieceBytes = 256 * 1024;
 
     private TcpListener? listener;
 
@@ -29,19 +33,35 @@ internal sealed class PassiveChannel(ServerSettings settings, ConnectionContext 
         return $"227 Entering Passive Mode ({string.Join(',', address.MapToIPv4().GetAddressBytes())},{port >> 8},{port & 0xff})";
     }
 
+    /// <summary>Sends what the reader copies out, a piece at a time, so that the whole of a large file is never in memory.</summary>
+    /// <param name="length">How many bytes there are.</param>
+    /// <param name="read">Copies the bytes from an offset on into a piece, as many as fit, and tells how many; none before the end
+    /// aborts the transfer.</param>
     /// <returns>Whether all of it went out.</returns>
-    public async Task<bool> Send(byte[] content)
+    public async Task<bool> Send(long length, Func<long, byte[], int> read)
     {
         var patience = TimeSpan.FromSeconds(settings.IdleSeconds);
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(control.ConnectionClosed);
         timeout.CancelAfter(patience);
+        byte[] piece = ArrayPool<byte>.Shared.Rent((int)long.Min(length, PieceBytes));
         try
         {
             using var peer = await Accept(timeout.Token);
-            for (int sent = 0; sent < content.Length; sent += BlockBytes)
+            long sent = 0;
+            while (sent < length)
             {
-                timeout.CancelAfter(patience);
-                await peer.GetStream().WriteAsync(content.AsMemory(sent, int.Min(BlockBytes, content.Length - sent)), timeout.Token);
+                int count = (int)long.Min(read(sent, piece), length - sent);
+                if (count == 0)
+                    return false;
+
+                // A peer that takes each block within the idle time may take as long as the whole needs.
+                for (int written = 0; written < count; written += BlockBytes)
+                {
+                    timeout.CancelAfter(patience);
+                    await peer.GetStream().WriteAsync(piece.AsMemory(written, int.Min(BlockBytes, count - written)), timeout.Token);
+                }
+
+                sent += count;
             }
 
             return true;
@@ -52,6 +72,7 @@ internal sealed class PassiveChannel(ServerSettings settings, ConnectionContext 
         }
         finally
         {
+            ArrayPool<byte>.Shared.Return(piece);
             Dispose();
         }
     }

@@ -42,6 +42,16 @@ internal sealed class ServerProcess : IDisposable
     /// <summary>All that it has printed so far.</summary>
     public string Output => string.Join('\n', lines);
 
+    /// <summary>What the process holds in memory now, as an operator's tools show it.</summary>
+    public long ResidentBytes
+    {
+        get
+        {
+            process.Refresh();
+            return process.WorkingSet64;
+        }
+    }
+
     /// <summary>Runs the program until it exits by itself.</summary>
     public static (int Code, string Output) Run(string[] arguments, string? dataFolder = null)
     {
