@@ -16,7 +16,10 @@ internal sealed class FloodGate(TimeProvider clock)
     private readonly Dictionary<string, Window> windows = [];
 
     /// <summary>A log whose lines count against the allowance of their kind, such as "refusals".</summary>
-    public ILogger Limit(ILogger inner, string kind) => new Limited(this, inner, kind);
+    public ILogger Limit(ILogger inner, string kind) => Limit(inner, _ => kind);
+
+    /// <summary>A log whose lines count against the allowance of the kind that their level names.</summary>
+    public ILogger Limit(ILogger inner, Func<LogLevel, string> kindOf) => new Limited(this, inner, kindOf);
 
     /// <summary>Counts what was held back in the minutes that have ended, and when the server stops, in the one under way too.</summary>
     public void Flush(ILogger log, bool isStopping = false)
@@ -60,7 +63,7 @@ internal sealed class FloodGate(TimeProvider clock)
         public int Count { get; set; }
     }
 
-    private sealed class Limited(FloodGate gate, ILogger inner, string kind) : ILogger
+    private sealed class Limited(FloodGate gate, ILogger inner, Func<LogLevel, string> kindOf) : ILogger
     {
         public IDisposable? BeginScope<TState>(TState state) where TState : notnull => inner.BeginScope(state);
 
@@ -68,7 +71,7 @@ internal sealed class FloodGate(TimeProvider clock)
 
         public void Log<TState>(LogLevel level, EventId id, TState state, Exception? error, Func<TState, Exception?, string> format)
         {
-            if (inner.IsEnabled(level) && gate.Admits(inner, kind))
+            if (inner.IsEnabled(level) && gate.Admits(inner, kindOf(level)))
                 inner.Log(level, id, state, error, format);
         }
     }

@@ -2,7 +2,10 @@ using Microsoft.Extensions.Logging;
 
 namespace Vostrel.Server.Hosting;
 
-/// <summary>Gives the network layer's logs the same allowance as the refusals, as what it warns of is mostly a flood's doing.</summary>
+/// <summary>
+/// Gives the network layer's warnings the same allowance as the refusals, as what it warns of is mostly a flood's doing. Its errors
+/// are failures of the server's own, such as a database that fails under a listener, which a flood of refusals must not hide.
+/// </summary>
 internal sealed class NetworkLogs(ILoggerFactory inner, FloodGate gate) : ILoggerFactory
 {
     private const string NetworkLayer = "Microsoft.AspNetCore.Server.Kestrel";
@@ -10,7 +13,9 @@ internal sealed class NetworkLogs(ILoggerFactory inner, FloodGate gate) : ILogge
     public ILogger CreateLogger(string categoryName)
     {
         var log = inner.CreateLogger(categoryName);
-        return categoryName.StartsWith(NetworkLayer, StringComparison.Ordinal) ? gate.Limit(log, "refusals") : log;
+        return categoryName.StartsWith(NetworkLayer, StringComparison.Ordinal)
+            ? gate.Limit(log, level => level >= LogLevel.Error ? "failures" : "refusals")
+            : log;
     }
 
     public void AddProvider(ILoggerProvider provider) => inner.AddProvider(provider);

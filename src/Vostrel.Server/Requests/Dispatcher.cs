@@ -38,8 +38,9 @@ internal sealed class Dispatcher(
     private readonly ILogger refusals = gate.Limit(log, "refusals");
     private readonly ILogger failures = gate.Limit(log, "failures");
 
-    // What players did is kept to an allowance too, as a flood of sign-ins or uploads is no less a flood. What a moderator did is
-    // always written: few may do it, and it is what an operator looks back for.
+    // What players did is kept to an allowance too, as a flood of sign-ins or uploads is no less a flood. What a moderator did, and
+    // the sign-in of one, is always written: few may do it, it is what an operator looks back for, and strangers' sign-ins must not
+    // crowd it out of the minute.
     private readonly ILogger signInLines = gate.Limit(log, "sign-ins");
     private readonly ILogger playerLines = gate.Limit(log, "events");
 
@@ -66,7 +67,8 @@ internal sealed class Dispatcher(
         try
         {
             var answer = isChange ? database.Change(Handle) : database.Read(Handle);
-            var lines = route.Handles.Right >= Right.Moderator ? log : RequestType.IsSignIn(request.type) ? signInLines : playerLines;
+            bool isModerators = route.Handles.Right >= Right.Moderator || OpensModeratorsSession(request, answer);
+            var lines = isModerators ? log : RequestType.IsSignIn(request.type) ? signInLines : playerLines;
             notes.ForEach(note => lines.LogInformation("{Note}", note));
             return answer;
         }
@@ -121,6 +123,10 @@ internal sealed class Dispatcher(
     }
 
     private static string NameOf(string type) => Names.GetValueOrDefault(type, type);
+
+    /// <summary>Whether the request signed in an account that holds an administrator's or a moderator's rights.</summary>
+    private static bool OpensModeratorsSession(JsonTI request, JsonTI answer) =>
+        RequestType.IsSignIn(request.type) && answer.userInfo is { loginInfo: not null, admInfo: not null };
 
     /// <summary>What a moderator's change was about, from the members that requests name their subject by.</summary>
     private static string TargetOf(JsonTI request)

@@ -75,6 +75,59 @@ public sealed class LogTests
         Assert.All([ann.Password, ann.InstallCode, $"{ann.SignInId}", $"{bob.SignInId}"], secret => Assert.DoesNotContain(secret, output));
     }
 
+    /// <summary>
+    /// Strangers who fill every allowance, with guesses, sign-ins of their own and nonsense, leave the lines that an operator looks for:
+    /// an administrator's sign-in and changes, a failing database wherever it fails, and the stop.
+    /// </summary>
+    [Fact]
+    public void StrangersNoiseCrowdsOutNothingThatAnOperatorMustSee()
+    {
+        using var data = new TemporaryFolder();
+        using var server = new ServerProcess(["--StopAtEndOfInput=true", "--MainPort=0", "--MirrorPort=0", "--PasswordIterations=10"], data.Path);
+        int port = server.PortOf("Main");
+        using var judge = new Player(port).Register("Judge");
+        Assert.Equal(0, ServerProcess.Run(["admin", judge.Id], data.Path).Code);
+
+        using var stranger = new Player(port).Register("Stranger");
+        for (int i = 0; i < FloodGate.LinesPerMinute + 5; i++)
+        {
+            stranger.SignIn(judge.Id, "a-guess");
+            Assert.Equal(stranger.Id, stranger.SignIn(stranger.Id).userInfo?.id);
+            stranger.Ask("[NO-SUCH-REQUEST]");
+        }
+
+        using var again = new Player(port) { InstallCode = judge.InstallCode };
+        again.SignIn(judge.Id);
+        again.Do(RequestType.SetRights, new() { userID = stranger.Id, data = new UserInfo.AdministratorInfo { dpm = true } });
+
+        using (var outside = new SqliteConnection($"Data Source={data["server.db"]};Pooling=false"))
+        {
+            outside.Open();
+            using var breaking = outside.CreateCommand();
+            breaking.CommandText = """ALTER TABLE "MirrorLogins" RENAME TO "Lost" """;
+            breaking.ExecuteNonQuery();
+        }
+
+        using (var mirror = new TcpClient("127.0.0.1", server.PortOf("Mirror")) { ReceiveTimeout = 10_000 })
+        {
+            mirror.GetStream().Write("USER someone\r\nPASS a-mirror-secret\r\n"u8);
+            var replies = new StreamReader(mirror.GetStream());
+            Assert.StartsWith("220", replies.ReadLine());
+            Assert.StartsWith("331", replies.ReadLine());
+            Assert.Null(replies.ReadLine());
+        }
+
+        var (code, output) = server.Finish();
+        Assert.Equal(0, code);
+        string[] events = [.. output.Split('\n').Where(line => Regex.IsMatch(line, $"^{Time} ")).Select(line => line[20..])];
+        Assert.Contains("info  Signed in by install code: L_Judge (local login) from 127.0.0.1 as an administrator", events);
+        Assert.Contains("info  SetRights by L_Judge from 127.0.0.1: L_Stranger", events);
+        Assert.Matches(new Regex($@"^{Time} error [^\n]*\n(    [^\n]*\n)*    [^\n]*no such table: MirrorLogins", RegexOptions.Multiline), output);
+        Assert.Contains(events, line => Regex.IsMatch(line, @"^warn  \d+ more refusals since \d\d:\d\d:\d\d were not logged$"));
+        Assert.Equal("info  Stopped", events[^1]);
+        Assert.All(["a-guess", "a-mirror-secret", judge.Password, $"{again.SignInId}"], secret => Assert.DoesNotContain(secret, output));
+    }
+
     /// <summary>Each change to a game from its moderators' menu says what it did to which game; a refused linked sign-in names what was tried.</summary>
     [Fact]
     public void AModeratorsChangesToAGameAndARefusedLinkedSignInSayWhoDidWhatToWhat()
