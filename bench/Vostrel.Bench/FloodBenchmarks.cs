@@ -1,19 +1,29 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using System.Text;
 using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Vostrel.Bench;
 
 /// <summary>
-/// Connections each send one huge frame at once, while a signed-in player goes on asking: connections that never signed in, or
-/// frames that name a live sign-in first, each of an account of its own, as many players or one with many accounts can send. The
-/// server is the shipped program in a process of its own.
+/// Connections each send one huge frame at once, while a signed-in player goes on asking on the working port: connections that never
+/// signed in, or frames that name a live sign-in first, each of an account of its own, as many players or one with many accounts can
+/// send; on the working port, or on the world's. The server is the shipped program in a process of its own.
 /// </summary>
 internal static class FloodBenchmarks
 {
     private const int FloodMegabytes = 45;
+    private const int PeerFloodMegabytes = 1;
     private const string SignInId = "signed-in player";
+
+    /// <summary>Strangers on the world port: two connections from each address, of three networks.</summary>
+    private const int PeerStrangers = 1000;
+
+    /// <summary>Players on the world port: as many connections of each account as it may open.</summary>
+    private const int PeerAccounts = 8;
+
+    private const int PeersOfEachAccount = 8;
 
     private static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(5);
     private static readonly TimeSpan Aftermath = TimeSpan.FromSeconds(1);
@@ -21,17 +31,77 @@ internal static class FloodBenchmarks
     /// <summary>The most that the process's resident memory rose above what it was before the flood, in megabytes.</summary>
     /// <param name="isSignedIn">Whether the frames name a live sign-in first.</param>
     /// <param name="flooders">How many connections send a frame.</param>
-    public static double MemoryGrowth(bool isSignedIn, int flooders = 8) => Run(isSignedIn, flooders).Result.GrowthMegabytes;
+    public static double MemoryGrowth(bool isSignedIn, int flooders = 8) => OnTheWorkingPort(isSignedIn, flooders).Result.GrowthMegabytes;
 
     /// <summary>The player's slowest answer from the start of the flood until a second after its end, in milliseconds.</summary>
-    public static double SlowestAnswer(bool isSignedIn) => Run(isSignedIn, flooders: 8).Result.SlowestMilliseconds;
+    public static double SlowestAnswer(bool isSignedIn) => OnTheWorkingPort(isSignedIn, flooders: 8).Result.SlowestMilliseconds;
 
-    private static async Task<Outcome> Run(bool isSignedIn, int flooders)
+    /// <summary>As <see cref="MemoryGrowth"/>, for frames of a megabyte on the world port.</summary>
+    /// <param name="isSignedIn">
+    /// Whether each connection signs in with a first message of the usual size before its frame; or else the frame is its first.
+    /// </param>
+    public static double PeerMemoryGrowth(bool isSignedIn) => OnTheWorldPort(isSignedIn).Result.GrowthMegabytes;
+
+    /// <summary>As <see cref="SlowestAnswer"/>, while the world port is flooded.</summary>
+    public static double PeerSlowestAnswer(bool isSignedIn) => OnTheWorldPort(isSignedIn).Result.SlowestMilliseconds;
+
+    private static Task<Outcome> OnTheWorkingPort(bool isSignedIn, int flooders) =>
+        Run(flooders, ["--WorldPort=-1"], server =>
+        {
+            string content = new('x', FloodMegabytes * ServerSettings.Megabyte - 100);
+            byte[][] floods = [.. Enumerable.Range(0, flooders).Select(flooder => WireFrame.Of(RequestPayload.Write(new JsonTI
+            {
+                type = RequestType.UploadPiece,
+                SID = isSignedIn ? FlooderSignInId(flooder) : null,
+                content = content,
+            })))];
+
+            // Each comes from a loopback network of its own, as from machines of their own, so that the server's limits of waiting
+            // frames for each stranger's address and each network, as that for each account, do not end the flood early.
+            return () => Task.WhenAll(Enumerable.Range(0, flooders).Select(flooder =>
+                Flood(server.WorkerPort, [floods[flooder]], AddressIn(network: flooder, host: 0), awaited: null)));
+        });
+
+    private static Task<Outcome> OnTheWorldPort(bool isSignedIn) =>
+        Run(isSignedIn ? PeerAccounts : 0, ["--WorldPort=0"], server =>
+        {
+            string content = new('x', PeerFloodMegabytes * ServerSettings.Megabyte - 100);
+            if (!isSignedIn)
+            {
+                byte[] frame = WireFrame.Of(new NetMessage { type = OnlineMessage.Hello, data = content }.ToJson());
+
+                // Two from each of 500 addresses, in three networks, as a stranger with a few machines.
+                return () => Task.WhenAll(Enumerable.Range(0, PeerStrangers).Select(connection =>
+                    Flood(server.WorldPort, [frame], AddressIn(network: connection / 2 % 3, host: connection / 6), awaited: null)));
+            }
+
+            // The chat line is cut and the acknowledgement of an upload follows all that came before it.
+            byte[] line = WireFrame.Of(new NetMessage { type = OnlineMessage.Say, data = new OnlineInfo { inputContent = content } }.ToJson());
+            byte[] end = WireFrame.Of(new NetMessage { type = OnlineMessage.Upload, data = new GameOnlineInfo() }.ToJson());
+            var frames = Enumerable.Range(0, PeerAccounts).Select(account =>
+            {
+                var hello = new NetMessage
+                {
+                    type = OnlineMessage.Hello,
+                    data = new ClientInfo { gameID = "game", levelID = "L1" },
+                    userInfo = new() { loginInfo = new() { SID = FlooderSignInId(account) } },
+                };
+                return new[] { WireFrame.Of(hello.ToJson()), line, end };
+            }).ToArray();
+            return () => Task.WhenAll(Enumerable.Range(0, PeerAccounts * PeersOfEachAccount).Select(connection =>
+                Flood(server.WorldPort, frames[connection % PeerAccounts], AddressIn(network: connection % PeerAccounts, host: 0),
+                    awaited: OnlineMessage.ChunkAcknowledged)));
+        });
+
+    /// <param name="accounts">How many accounts of flooders there are.</param>
+    /// <param name="ports">Turns off the ports that the flood does not need.</param>
+    /// <param name="prepare">Makes the frames, before the first reading, so that only the server's memory counts; gives the flood.</param>
+    private static async Task<Outcome> Run(int accounts, string[] ports, Func<ShippedServer, Func<Task>> prepare)
     {
         var folder = Directory.CreateTempSubdirectory("vostrel-bench-");
         try
         {
-            return await Measure(folder.FullName, isSignedIn, flooders);
+            return await Measure(folder.FullName, accounts, ports, prepare);
         }
         finally
         {
@@ -39,14 +109,14 @@ internal static class FloodBenchmarks
         }
     }
 
-    private static async Task<Outcome> Measure(string folder, bool isSignedIn, int flooders)
+    private static async Task<Outcome> Measure(string folder, int accounts, string[] ports, Func<ShippedServer, Func<Task>> prepare)
     {
         var settings = new ServerSettings { DataFolder = folder };
         using (var database = Database.Open(settings, NullLogger.Instance))
         {
             database.Change(db =>
             {
-                foreach (string signInId in Enumerable.Range(0, flooders).Select(FlooderSignInId).Prepend(SignInId))
+                foreach (string signInId in Enumerable.Range(0, accounts).Select(FlooderSignInId).Prepend(SignInId))
                 {
                     db.Add(new Account { Id = signInId, Name = "玩家" });
                     var expiresAt = DateTime.UtcNow.AddDays(1);
@@ -58,17 +128,9 @@ internal static class FloodBenchmarks
         }
 
         using var server = new ShippedServer(
-            $"--DataFolder={folder}", "--MainPort=-1", "--WorkerPort=0", "--MirrorPort=-1", "--WorldPort=-1", "--RoomsPort=-1");
+            [$"--DataFolder={folder}", "--MainPort=-1", "--WorkerPort=0", "--MirrorPort=-1", "--RoomsPort=-1", .. ports]);
         int port = server.WorkerPort;
-
-        // The frames are made before the first reading, so that only the server's memory counts.
-        string content = new('x', FloodMegabytes * ServerSettings.Megabyte - 100);
-        byte[][] floods = [.. Enumerable.Range(0, flooders).Select(flooder => WireFrame.Of(RequestPayload.Write(new JsonTI
-        {
-            type = RequestType.UploadPiece,
-            SID = isSignedIn ? FlooderSignInId(flooder) : null,
-            content = content,
-        })))];
+        var flood = prepare(server);
         using var player = new TcpClient { NoDelay = true };
         await player.ConnectAsync("127.0.0.1", port);
         for (int i = 0; i < 200; i++)
@@ -86,7 +148,7 @@ internal static class FloodBenchmarks
             }
         });
 
-        var flooding = Task.WhenAll(Enumerable.Range(0, flooders).Select(flooder => Flood(port, floods[flooder], flooder)));
+        var flooding = flood();
         var watch = Stopwatch.StartNew();
         double slowest = 0;
         TimeSpan? floodEnd = null;
@@ -109,22 +171,27 @@ internal static class FloodBenchmarks
         return outcome;
     }
 
-    /// <summary>Sends the frame, then waits for the answer or for the server to drop the connection.</summary>
-    /// <param name="flooder">Each comes from a loopback network of its own, as from machines of their own, so that the server's limits of
-    /// waiting frames for each stranger's address and each network, as that for each account, do not end the flood early.</param>
-    private static async Task Flood(int port, byte[] frame, int flooder)
+    private static IPAddress AddressIn(int network, int host) => new([127, 0, (byte)(network + 1), (byte)(host + 1)]);
+
+    /// <summary>Sends the frames, then waits for the server to drop the connection, or for an answer of the awaited type.</summary>
+    /// <param name="awaited">The type of the answer that ends the flood; with none, any answer does.</param>
+    private static async Task Flood(int port, byte[][] frames, IPAddress from, string? awaited)
     {
-        using var socket = new TcpClient(new IPEndPoint(new IPAddress([127, 0, (byte)(flooder + 1), 1]), 0));
+        using var socket = new TcpClient(new IPEndPoint(from, 0));
         await socket.ConnectAsync("127.0.0.1", port);
+        var stream = socket.GetStream();
         try
         {
-            await socket.GetStream().WriteAsync(frame);
-            byte[] header = new byte[WireFrame.HeaderSize];
-            await socket.GetStream().ReadExactlyAsync(header);
+            foreach (byte[] frame in frames)
+                await stream.WriteAsync(frame);
+            string answer;
+            do
+                answer = Encoding.UTF8.GetString(await ReceiveAsync(stream));
+            while (awaited != null && !answer.Contains(awaited, StringComparison.Ordinal));
         }
         catch (Exception dropped) when (dropped is IOException or SocketException or EndOfStreamException)
         {
-            // What the server should do with it.
+            // What the server should do with a stranger's.
         }
     }
 
@@ -134,13 +201,19 @@ internal static class FloodBenchmarks
     {
         var request = new JsonTI { type = RequestType.GetNetworkTime, SID = SignInId };
         await stream.WriteAsync(WireFrame.Of(RequestPayload.Write(request)));
+        byte[] answer = await ReceiveAsync(stream);
+        if (answer.AsSpan().IndexOf("\"error\""u8) >= 0)
+            throw new InvalidOperationException("The signed-in player was refused.");
+    }
+
+    private static async Task<byte[]> ReceiveAsync(NetworkStream stream)
+    {
         byte[] header = new byte[WireFrame.HeaderSize];
         await stream.ReadExactlyAsync(header);
         WireFrame.TryReadHeader(header, out int length);
-        byte[] answer = new byte[length];
-        await stream.ReadExactlyAsync(answer);
-        if (answer.AsSpan().IndexOf("\"error\""u8) >= 0)
-            throw new InvalidOperationException("The signed-in player was refused.");
+        byte[] payload = new byte[length];
+        await stream.ReadExactlyAsync(payload);
+        return payload;
     }
 
     private sealed record Outcome(double GrowthMegabytes, double SlowestMilliseconds);

@@ -36,6 +36,7 @@ internal sealed class ShippedServer : IDisposable
             throw new InvalidOperationException("The server did not get ready.");
         WorkerPort = PortIn(ready.Task.Result, "Worker");
         MirrorPort = PortIn(ready.Task.Result, "Mirror");
+        WorldPort = PortIn(ready.Task.Result, "World");
     }
 
     /// <summary>0 where the listener is off.</summary>
@@ -43,6 +44,9 @@ internal sealed class ShippedServer : IDisposable
 
     /// <summary>0 where the listener is off.</summary>
     public int MirrorPort { get; }
+
+    /// <summary>0 where the listener is off.</summary>
+    public int WorldPort { get; }
 
     public long ResidentBytes()
     {
