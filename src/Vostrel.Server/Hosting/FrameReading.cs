@@ -1,0 +1,248 @@
+using System.Buffers;
+using System.Diagnostics;
+using System.IO.Pipelines;
+using Vostrel.Online;
+
+namespace Vostrel.Server.Hosting;
+
+/// <summary>
+/// Reads the frames of one connection: their headers, small ones as they come, and large ones only into room that a budget holds
+/// for them, within the time that their size gives them. Every listener that holds frames of strangers reads them so, and so they
+/// share the budgets.
+/// </summary>
+/// <param name="address">The address that the connection comes from.</param>
+/// <param name="stopping">Cancelled when the server stops.</param>
+/// <param name="closed">Cancelled when the connection closes, which ends a wait for room at once, so that it frees its place.</param>
+/// <param name="hasHungUp">
+/// Whether the other side has closed the connection, which a wait for room asks again and again, as the connection's close may go
+/// unnoticed while it is not read.
+/// </param>
+internal sealed class FrameReading(
+    ServerSettings settings, string address, CancellationToken stopping, CancellationToken closed, Func<bool> hasHungUp)
+{
+    /// <summary>
+    /// A frame that holds room must have arrived whole within this, and as many seconds as its size takes at
+    /// <see cref="SlowestKilobytesPerSecond"/>, or it is dropped: otherwise a byte now and then would keep everyone else's large
+    /// frames waiting.
+    /// </summary>
+    private static readonly TimeSpan Grace = TimeSpan.FromSeconds(10);
+
+    /// <summary>An upload over a slow home or mobile link brings several times this.</summary>
+    private const int SlowestKilobytesPerSecond = 128;
+
+    /// <summary>
+    /// How long a frame that holds room may come as it likes, before it must keep its pace while others wait: enough for a slow link to
+    /// get going, and short, since each frame that falls behind holds up those that wait for as long.
+    /// </summary>
+    private static readonly TimeSpan PaceGrace = TimeSpan.FromSeconds(5);
+
+    /// <summary>How often a frame that holds room is asked whether it keeps its pace.</summary>
+    private static readonly TimeSpan PaceCheck = TimeSpan.FromMilliseconds(500);
+
+    /// <summary>How often a frame that waits for room asks whether its connection is still open.</summary>
+    private static readonly TimeSpan HangUpCheck = TimeSpan.FromMilliseconds(250);
+
+    /// <summary>Takes the header off the input; null when the stream ends first.</summary>
+    /// <exception cref="InvalidDataException">The bytes are no header, or announce more than the limit.</exception>
+    public static async ValueTask<int?> LengthAsync(PipeReader input, int limit, Func<CancellationToken> renew)
+    {
+        var read = await input.ReadAtLeastAsync(WireFrame.HeaderSize, renew());
+        var buffer = read.Buffer;
+        if (buffer.Length < WireFrame.HeaderSize)
+        {
+            input.AdvanceTo(buffer.End);
+            return null;
+        }
+
+        var header = buffer.Slice(0, WireFrame.HeaderSize);
+        int length = LengthIn(header, limit);
+        input.AdvanceTo(header.End);
+        return length;
+    }
+
+    /// <summary>Reads a frame that needs no room; null when the stream ends first.</summary>
+    public static async ValueTask<byte[]?> WithoutRoomAsync(PipeReader input, int length, Func<CancellationToken> renew)
+    {
+        var read = await input.ReadAtLeastAsync(length, renew());
+        if (read.Buffer.Length < length)
+        {
+            input.AdvanceTo(read.Buffer.End);
+            return null;
+        }
+
+        var payload = read.Buffer.Slice(0, length);
+        byte[] bytes = payload.ToArray();
+        input.AdvanceTo(payload.End);
+        return bytes;
+    }
+
+    /// <summary>
+    /// Waits for room in the budget, then reads the frame into it. The room goes back at once unless a frame is given, whose holder
+    /// keeps it until it has dealt with the frame.
+    /// </summary>
+    /// <param name="owner">Whose share the frame counts in: a player's account, or a stranger's address.</param>
+    /// <returns>The frame, or null when the stream ends first.</returns>
+    /// <exception cref="InvalidDataException">
+    /// The budget refused to let the frame wait, or it has not arrived within the time that its size gives it, or fell behind its
+    /// pace while others waited.
+    /// </exception>
+    public async ValueTask<HeldFrame?> HeldAsync(
+        PipeReader input, int length, FrameBudget budget, string owner, bool hasStanding, Func<CancellationToken> renew)
+    {
+        var room = await RoomAsync(budget, length, owner, hasStanding, renew);
+        HeldFrame? frame = null;
+        try
+        {
+            if (await CopyAsync(input, length, room, renew) is { } payload)
+                frame = new HeldFrame(payload, room);
+            return frame;
+        }
+        finally
+        {
+            if (frame == null)
+                room.Dispose();
+        }
+    }
+
+    /// <summary>The length that the header announces.</summary>
+    /// <exception cref="InvalidDataException">The bytes are no header, or announce more than the limit.</exception>
+    private static int LengthIn(ReadOnlySequence<byte> header, int limit)
+    {
+        Span<byte> bytes = stackalloc byte[WireFrame.HeaderSize];
+        header.CopyTo(bytes);
+        if (!WireFrame.TryReadHeader(bytes, out int length) || length < 0)
+            throw new InvalidDataException("The stream does not hold a frame.");
+        if (length > limit)
+            throw new InvalidDataException($"A frame announces {length} bytes; the limit is {limit}.");
+        return length;
+    }
+
+    /// <summary>
+    /// Waiting for room is the server's doing, not the client's, so it keeps the connection's time from running out; each frame
+    /// ahead arrives or goes within the time that its size gives it, so the wait ends. A player's share of the room goes with the
+    /// account, whichever addresses it sends from; a stranger's with the address. Both also count in the share of the network that
+    /// the frame comes from.
+    /// </summary>
+    private async Task<FrameBudget.Lease> RoomAsync(FrameBudget budget, int length, string owner, bool hasStanding, Func<CancellationToken> renew)
+    {
+        using var gone = CancellationTokenSource.CreateLinkedTokenSource(stopping, closed);
+        var claim = budget.TakeAsync(length, owner, Network.Of(address), gone.Token, hasStanding);
+        while (!claim.IsCompleted && !gone.IsCancellationRequested)
+        {
+            renew();
+            await Task.WhenAny(claim, Task.Delay(HangUpCheck, gone.Token));
+            if (hasHungUp())
+                await gone.CancelAsync();
+        }
+
+        return await claim;
+    }
+
+    /// <summary>
+    /// Reads the frame into the room that it holds. Alone, it may come as it likes within its time; while others wait for room, it
+    /// must keep the pace that brings it whole within that time, so that one that trickles does not hold them up for all of it.
+    /// </summary>
+    /// <exception cref="InvalidDataException">
+    /// The frame has not arrived within the time that its size gives it, or fell behind its pace while others waited.
+    /// </exception>
+    private async ValueTask<byte[]?> CopyAsync(PipeReader input, int length, FrameBudget.Lease room, Func<CancellationToken> renew)
+    {
+        var arrival = new Arrival(length, Deadline(length));
+        using var late = CancellationTokenSource.CreateLinkedTokenSource(renew());
+        late.CancelAfter(arrival.Deadline);
+        await using var pacing = new Timer(_ =>
+        {
+            if (arrival.IsBehind && room.IsWaitedFor)
+            {
+                arrival.FellBehind();
+                late.Cancel();
+            }
+        }, null, PaceCheck, PaceCheck);
+
+        byte[] payload = new byte[length];
+        while (arrival.Filled < length)
+        {
+            var read = await ReadWithinAsync(input, arrival, late.Token);
+            var part = read.Buffer.Slice(0, long.Min(read.Buffer.Length, length - arrival.Filled));
+            part.CopyTo(payload.AsSpan(arrival.Filled));
+            arrival.Add((int)part.Length);
+            input.AdvanceTo(part.End);
+            if (arrival.Filled < length && read.IsCompleted)
+                return null;
+        }
+
+        return payload;
+    }
+
+    /// <summary>
+    /// Never more than <see cref="ServerSettings.IdleSeconds"/>, the time that any read may take, which is more than the game waits
+    /// for an answer: a frame that takes longer is of no use to the player who sends it.
+    /// </summary>
+    private TimeSpan Deadline(int length)
+    {
+        var atSlowest = Grace + TimeSpan.FromSeconds((double)length / (SlowestKilobytesPerSecond * 1024));
+        var longest = TimeSpan.FromSeconds(settings.IdleSeconds);
+        return atSlowest < longest ? atSlowest : longest;
+    }
+
+    private async ValueTask<ReadResult> ReadWithinAsync(PipeReader input, Arrival arrival, CancellationToken cancel)
+    {
+        try
+        {
+            return await input.ReadAsync(cancel);
+        }
+        catch (OperationCanceledException) when (!stopping.IsCancellationRequested)
+        {
+            throw new InvalidDataException(arrival.HasFallenBehind
+                ? $"A frame of {arrival.Length} bytes had brought {arrival.Filled} after {arrival.Elapsed.TotalSeconds:0.#} s of its "
+                    + $"{arrival.Deadline.TotalSeconds:0.#}: it fell behind while others waited for room."
+                : $"A frame of {arrival.Length} bytes had not arrived after {arrival.Deadline.TotalSeconds:0.#} s while it held room.");
+        }
+    }
+
+    /// <summary>A frame's payload, and its room in a budget where it needed one, which it keeps until it is disposed.</summary>
+    public sealed class HeldFrame(byte[] payload, FrameBudget.Lease? room) : IDisposable
+    {
+        public byte[] Payload => payload;
+
+        public void Dispose() => room?.Dispose();
+    }
+
+    /// <summary>
+    /// What has arrived of a frame that holds room, against the pace that brings it whole at its deadline: after its grace, an even
+    /// share of the rest of the time for each byte. So a frame that comes at an even rate, fast enough to arrive in time, is never
+    /// behind.
+    /// </summary>
+    private sealed class Arrival(int length, TimeSpan deadline)
+    {
+        private readonly long started = Stopwatch.GetTimestamp();
+        private volatile int filled;
+        private volatile bool hasFallenBehind;
+
+        public int Length => length;
+
+        public TimeSpan Deadline => deadline;
+
+        public int Filled => filled;
+
+        public TimeSpan Elapsed => Stopwatch.GetElapsedTime(started);
+
+        public bool HasFallenBehind => hasFallenBehind;
+
+        /// <summary>Whether less has arrived than the pace asks by now. A deadline within the grace sets no pace.</summary>
+        public bool IsBehind
+        {
+            get
+            {
+                var paced = deadline - PaceGrace;
+                var late = Elapsed - PaceGrace;
+                return paced > TimeSpan.Zero && late > TimeSpan.Zero && filled < length * double.Min(late / paced, 1);
+            }
+        }
+
+        /// <summary>Only the reading adds, and the timer only reads.</summary>
+        public void Add(int bytes) => filled += bytes;
+
+        public void FellBehind() => hasFallenBehind = true;
+    }
+}
