@@ -13,6 +13,9 @@ internal sealed class Publisher(RequestContext context) : GameTopic(context)
 {
     public const string ChallengePrefix = "CP_";
 
+    /// <summary>The most that the record of a published game takes in UTF-8, where no character takes more than three bytes.</summary>
+    public const int LongestInfoBytes = MaxInfoLength * 3;
+
     private const int MaxIdLength = 100;
     private const int MaxNameLength = 100;
     private const int MaxInfoLength = 256 * 1024;

@@ -10,8 +10,14 @@ namespace Vostrel.Server.Realtime;
 
 /// <summary>Ghosts, chat and moderation, which the world and rooms have in common. A subclass says who sees and who hears.</summary>
 internal abstract class OnlineListener(
-    SignInLookup signIns, Database database, ServerSettings settings, TimeProvider clock, FloodGate gate, ILogger log)
-    : PeerListener(signIns, settings, clock, gate, log)
+    SignInLookup signIns,
+    Database database,
+    ServerSettings settings,
+    FrameBudgets budgets,
+    TimeProvider clock,
+    FloodGate gate,
+    ILogger log)
+    : PeerListener(signIns, settings, budgets, clock, gate, log)
 {
     /// <summary>Five chunks a second; a ghost that stands idle stays for two minutes.</summary>
     protected static readonly SyncInfo UsualTuning = new()

@@ -1,5 +1,6 @@
-using System.Buffers;
+using System.IO.Pipelines;
 using System.Net.Sockets;
+using System.Text;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Connections.Features;
 using Microsoft.Extensions.Logging;
@@ -15,9 +16,21 @@ namespace Vostrel.Server.Realtime;
 /// The connections of the world and the room server: framing, limits and the sign-in that the first message must carry.
 /// The hooks of one listener run one at a time, under <see cref="Gate"/>, so its state needs no other lock.
 /// </summary>
-internal abstract class PeerListener(SignInLookup signIns, ServerSettings settings, TimeProvider clock, FloodGate gate, ILogger log)
+/// <remarks>
+/// Until its first message has shown a sign-in, a connection is a stranger's, and holds no more than the main server lets a stranger
+/// hold: a first message of up to <see cref="OpenBytes"/> is read as it comes, a larger one only into the room that strangers' frames
+/// share with those on the main and working ports, and one larger than <see cref="LargestFirstMessage"/> is dropped at its header.
+/// </remarks>
+internal abstract class PeerListener(
+    SignInLookup signIns, ServerSettings settings, FrameBudgets budgets, TimeProvider clock, FloodGate gate, ILogger log)
     : ConnectionHandler
 {
+    /// <summary>
+    /// A hello holds where its player plays and the player's record, and a room request the room's settings, players' records and
+    /// the record of its game, which is mostly short: all within this, as every request that needs no sign-in is on the main server.
+    /// </summary>
+    protected const int OpenBytes = RequestPayload.ReadBeforeSignIn;
+
     private const int Kilobyte = 1024;
     private const int KeepAliveSeconds = 10;
     private const int KeepAliveTries = 3;
@@ -34,16 +47,22 @@ internal abstract class PeerListener(SignInLookup signIns, ServerSettings settin
 
     protected DateTimeOffset Now => clock.GetUtcNow();
 
+    /// <summary>The most that a first message may hold, the sign-in message of this listener at its largest.</summary>
+    protected abstract int LargestFirstMessage { get; }
+
     public sealed override async Task OnConnectedAsync(ConnectionContext connection)
     {
         KeepAlive(connection);
         var throttle = new Throttle(settings.PeerMessagesPerSecond, settings.PeerKilobytesPerSecond * Kilobyte);
         using var signInDeadline = new CancellationTokenSource(SignInTime);
         using var abortLatecomer = signInDeadline.Token.Register(connection.Abort);
+        string address = Conversation.PeerOf(connection).ToString();
+        var reading = new FrameReading(
+            settings, address, Conversation.StoppingOf(connection), connection.ConnectionClosed, HangUp.WatcherOf(connection));
         Peer? peer = null;
         try
         {
-            await Conversation.Run(connection, Timeout.InfiniteTimeSpan, TakeFrame, Receive, drops);
+            await Conversation.Run<FrameReading.HeldFrame>(connection, Timeout.InfiniteTimeSpan, Next, Receive, drops);
         }
         finally
         {
@@ -51,22 +70,46 @@ internal abstract class PeerListener(SignInLookup signIns, ServerSettings settin
                 await Dismiss(peer);
         }
 
-        async Task<bool> Receive(string payload, CancellationToken cancel)
+        async ValueTask<FrameReading.HeldFrame?> Next(PipeReader input, Func<CancellationToken> renew)
         {
-            await throttle.PassAsync(payload.Length, cancel);
-            var message = Parse(payload);
-            if (peer == null)
+            if (await FrameReading.LengthAsync(input, settings.MaxPeerMessageKilobytes * Kilobyte, renew) is not { } length)
+                return null;
+            if (peer == null && length > LargestFirstMessage)
             {
-                abortLatecomer.Unregister();
-                peer = Admit(connection, message.userInfo?.loginInfo?.SID);
+                throw new InvalidDataException(
+                    $"A first message announces {length} bytes before a sign-in; the limit is {LargestFirstMessage}.");
             }
 
-            message.userInfo = peer.User;
-            lock (Gate)
+            if (peer != null || length <= OpenBytes)
             {
-                if (!peer.IsClosed)
-                    OnMessage(peer, message);
-                return !peer.IsClosed;
+                byte[]? payload = await FrameReading.WithoutRoomAsync(input, length, renew);
+                return payload != null ? new FrameReading.HeldFrame(payload, room: null) : null;
+            }
+
+            // Its sign-in comes last, in the envelope's record of the sender, so that it is read as a stranger's.
+            return await reading.HeldAsync(input, length, budgets.Strangers, address, hasStanding: false, renew);
+        }
+
+        async Task<bool> Receive(FrameReading.HeldFrame frame, CancellationToken cancel)
+        {
+            // A first message keeps its room until its sign-in has been checked and it has been dealt with.
+            using (frame)
+            {
+                await throttle.PassAsync(frame.Payload.Length, cancel);
+                var message = Parse(frame.Payload);
+                if (peer == null)
+                {
+                    abortLatecomer.Unregister();
+                    peer = Admit(connection, message.userInfo?.loginInfo?.SID);
+                }
+
+                message.userInfo = peer.User;
+                lock (Gate)
+                {
+                    if (!peer.IsClosed)
+                        OnMessage(peer, message);
+                    return !peer.IsClosed;
+                }
             }
         }
     }
@@ -94,11 +137,11 @@ internal abstract class PeerListener(SignInLookup signIns, ServerSettings settin
     {
     }
 
-    private static NetMessage Parse(string payload)
+    private static NetMessage Parse(byte[] payload)
     {
         try
         {
-            return XJson.ToObject<NetMessage>(payload) ?? throw new InvalidDataException("A frame is empty.");
+            return XJson.ToObject<NetMessage>(Encoding.UTF8.GetString(payload)) ?? throw new InvalidDataException("A frame is empty.");
         }
         catch (Exception error) when (Payloads.IsMismatch(error))
         {
@@ -118,8 +161,6 @@ internal abstract class PeerListener(SignInLookup signIns, ServerSettings settin
         socket.SetSocketOption(SocketOptionLevel.Tcp, SocketOptionName.TcpKeepAliveInterval, KeepAliveSeconds);
         socket.SetSocketOption(SocketOptionLevel.Tcp, SocketOptionName.TcpKeepAliveRetryCount, KeepAliveTries);
     }
-
-    private string? TakeFrame(ref ReadOnlySequence<byte> buffer) => WireFrame.Take(ref buffer, settings.MaxPeerMessageKilobytes * Kilobyte);
 
     private Peer Admit(ConnectionContext connection, string? signInId)
     {

@@ -9,13 +9,22 @@ namespace Vostrel.Server.Realtime;
 
 /// <summary>The online world: players in the same level of a game see each other, and all share one chat.</summary>
 internal sealed class WorldListener(
-    SignInLookup signIns, Database database, ServerSettings settings, TimeProvider clock, FloodGate gate, ILogger<WorldListener> log)
-    : OnlineListener(signIns, database, settings, clock, gate, log)
+    SignInLookup signIns,
+    Database database,
+    ServerSettings settings,
+    FrameBudgets budgets,
+    TimeProvider clock,
+    FloodGate gate,
+    ILogger<WorldListener> log)
+    : OnlineListener(signIns, database, settings, budgets, clock, gate, log)
 {
     /// <summary>Well under the three seconds that a client waits by itself, so that only one which does not is silenced.</summary>
     private static readonly TimeSpan LeastChatGap = TimeSpan.FromSeconds(1);
 
     private readonly Dictionary<(string? Game, string? Level), List<Peer>> levels = [];
+
+    /// <summary>The first message is the hello, which holds nothing large.</summary>
+    protected override int LargestFirstMessage => OpenBytes;
 
     protected override void Place(Peer peer, string gameId, string? levelId)
     {

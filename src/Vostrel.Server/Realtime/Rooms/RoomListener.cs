@@ -2,6 +2,7 @@ using Microsoft.Extensions.Logging;
 using Vostrel.Netplay;
 using Vostrel.Online;
 using Vostrel.Server.Accounts;
+using Vostrel.Server.Games;
 using Vostrel.Server.Hosting;
 using Vostrel.Server.Storage;
 using static Vostrel.Netplay.Multiplayer;
@@ -10,8 +11,14 @@ namespace Vostrel.Server.Realtime;
 
 /// <summary>The room server. Rooms live in memory, for as long as they have a member.</summary>
 internal sealed partial class RoomListener(
-    SignInLookup signIns, Database database, ServerSettings settings, TimeProvider clock, FloodGate gate, ILogger<RoomListener> log)
-    : OnlineListener(signIns, database, settings, clock, gate, log)
+    SignInLookup signIns,
+    Database database,
+    ServerSettings settings,
+    FrameBudgets budgets,
+    TimeProvider clock,
+    FloodGate gate,
+    ILogger<RoomListener> log)
+    : OnlineListener(signIns, database, settings, budgets, clock, gate, log)
 {
     private const int LongestList = 200;
     private const string NoSuchRoom = "房间不存在";
@@ -19,6 +26,12 @@ internal sealed partial class RoomListener(
     private readonly OrderedDictionary<string, Room> rooms = [];
     private readonly ILogger refusals = gate.Limit(log, "refusals");
     private readonly Dictionary<Peer, Room> roomOf = [];
+
+    /// <summary>
+    /// Whichever room request comes first carries the record of its game, which may be as long as that of a published game, and
+    /// the records of players.
+    /// </summary>
+    protected override int LargestFirstMessage => OpenBytes + Publisher.LongestInfoBytes;
 
     protected override void OnMessage(Peer peer, NetMessage message)
     {

@@ -1,0 +1,114 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using System.Net.Sockets;
+using System.Text;
+using Vostrel.Core;
+using Vostrel.Netplay;
+using Vostrel.Online;
+using Vostrel.Server.Hosting;
+using static Vostrel.Netplay.Multiplayer;
+
+namespace Vostrel.Server.Tests;
+
+/// <summary>What a connection to the world or the rooms may make the server hold before its first message has shown a sign-in.</summary>
+public sealed class FirstMessageTests : IDisposable
+{
+    private const int Kilobyte = 1024;
+
+    private readonly TestServer server = new();
+    private readonly List<PeerClient> clients = [];
+
+    public void Dispose()
+    {
+        clients.ForEach(client => client.Dispose());
+        server.Dispose();
+    }
+
+    /// <summary>A hello holds a player's record and where they play; a room request also the game's record.</summary>
+    [Theory]
+    [InlineData(true, 16 * Kilobyte + 1)]
+    [InlineData(true, 1024 * Kilobyte)]
+    [InlineData(false, 1024 * Kilobyte)]
+    public void AFirstMessageLargerThanASignInIsDroppedAtItsStart(bool isWorld, int announced)
+    {
+        var stranger = Connect(isWorld ? Role.World : Role.Rooms, signInId: null);
+        stranger.Stream.ReadTimeout = 5_000;
+        byte[] start = Encoding.UTF8.GetBytes($"{{\"type\":\"{OnlineMessage.Hello}\",\"data\":\"{new string('x', 8 * Kilobyte)}");
+
+        Assert.True(IsDropped(stranger, [.. Header(announced), .. start]));
+    }
+
+    [Fact]
+    public async Task AStrangersLargeFirstMessageHoldsRoomAmongStrangersWhileSmallOnesAreAnsweredAtOnce()
+    {
+        var strangers = server.Host.FrameBudgets.Strangers;
+        var stranger = Connect(Role.Rooms, signInId: null);
+        byte[] start = Encoding.UTF8.GetBytes($"{{\"type\":\"{RoomMessage.ListRooms}\",\"data\":\"");
+        stranger.Stream.Write([.. Header(300 * Kilobyte), .. start]);
+        await Until(() => strangers.Free < strangers.Capacity, "The stranger's message took no room.");
+
+        var ann = server.Register("Ann");
+        var inWorld = Connect(Role.World, ann.SignInId);
+        inWorld.Send(OnlineMessage.Hello, new ClientInfo { gameID = "game", levelID = "L1" });
+        inWorld.Expect(OnlineMessage.Tuning);
+        var inRooms = Connect(Role.Rooms, ann.SignInId);
+        inRooms.Send(RoomMessage.ListRooms, new GameRoomInfo { gid = new GameInfoData { id = "game" } });
+        inRooms.Expect(RoomMessage.ListRooms);
+
+        stranger.Dispose();
+        await Until(() => strangers.Free == strangers.Capacity, "The stranger's room was not given back.");
+    }
+
+    /// <summary>A game's record may be long, and every room request carries it.</summary>
+    [Fact]
+    public async Task APlayersFirstRoomRequestWithALongGameRecordIsAnswered()
+    {
+        var ann = server.Register("Ann");
+        var client = Connect(Role.Rooms, ann.SignInId);
+        var game = new GameInfoData { id = "game", tag = new string('标', 60 * Kilobyte) };
+
+        client.Send(RoomMessage.Create, new GameRoomInfo { roomID = "room", gid = game, mainPlayer = new UserInfo { name = "Ann" } });
+
+        Assert.Equal("room", client.Expect<GameRoomInfo>(RoomMessage.Create).roomID);
+        var strangers = server.Host.FrameBudgets.Strangers;
+        await Until(() => strangers.Free == strangers.Capacity, "The request's room was not given back.");
+    }
+
+    private static async Task Until(Func<bool> isDone, string failure)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!isDone())
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(5), failure);
+            await Task.Delay(20);
+        }
+    }
+
+    private static byte[] Header(int length)
+    {
+        byte[] header = WireFrame.Of([]);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(WireFrame.HeaderSize - sizeof(int)), length);
+        return header;
+    }
+
+    /// <summary>Whether the server hangs up, rather than reads on, after these bytes; the sending may break on the hang-up too.</summary>
+    private static bool IsDropped(PeerClient client, byte[] bytes)
+    {
+        try
+        {
+            client.Stream.Write(bytes);
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+
+        return client.Receive() == null;
+    }
+
+    private PeerClient Connect(Role role, string? signInId)
+    {
+        clients.Add(new PeerClient(server.Host.Endpoints.PortOf(role), signInId));
+        return clients[^1];
+    }
+}
