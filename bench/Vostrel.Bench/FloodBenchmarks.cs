@@ -3,21 +3,24 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Microsoft.Extensions.Logging.Abstractions;
+using Vostrel.Netplay;
+using static Vostrel.Netplay.Multiplayer;
 
 namespace Vostrel.Bench;
 
 /// <summary>
 /// Connections each send one huge frame at once, while a signed-in player goes on asking on the working port: connections that never
 /// signed in, or frames that name a live sign-in first, each of an account of its own, as many players or one with many accounts can
-/// send; on the working port, or on the world's. The server is the shipped program in a process of its own.
+/// send; on the working port, or on the world's or the rooms'. The server is the shipped program in a process of its own.
 /// </summary>
 internal static class FloodBenchmarks
 {
     private const int FloodMegabytes = 45;
     private const int PeerFloodMegabytes = 1;
+    private const int RoomFloodKilobytes = 700;
     private const string SignInId = "signed-in player";
 
-    /// <summary>Strangers on the world port: two connections from each address, of three networks.</summary>
+    /// <summary>Strangers on the world or the rooms port: two connections from each address, of three networks.</summary>
     private const int PeerStrangers = 1000;
 
     /// <summary>Players on the world port: as many connections of each account as it may open.</summary>
@@ -45,6 +48,12 @@ internal static class FloodBenchmarks
     /// <summary>As <see cref="SlowestAnswer"/>, while the world port is flooded.</summary>
     public static double PeerSlowestAnswer(bool isSignedIn) => OnTheWorldPort(isSignedIn).Result.SlowestMilliseconds;
 
+    /// <summary>As <see cref="MemoryGrowth"/>, for strangers' first messages of 700 KB to the rooms.</summary>
+    public static double RoomsMemoryGrowth() => OnTheRoomsPort().Result.GrowthMegabytes;
+
+    /// <summary>As <see cref="SlowestAnswer"/>, while strangers flood the rooms.</summary>
+    public static double RoomsSlowestAnswer() => OnTheRoomsPort().Result.SlowestMilliseconds;
+
     private static Task<Outcome> OnTheWorkingPort(bool isSignedIn, int flooders) =>
         Run(flooders, ["--WorldPort=-1"], server =>
         {
@@ -67,13 +76,7 @@ internal static class FloodBenchmarks
         {
             string content = new('x', PeerFloodMegabytes * ServerSettings.Megabyte - 100);
             if (!isSignedIn)
-            {
-                byte[] frame = WireFrame.Of(new NetMessage { type = OnlineMessage.Hello, data = content }.ToJson());
-
-                // Two from each of 500 addresses, in three networks, as a stranger with a few machines.
-                return () => Task.WhenAll(Enumerable.Range(0, PeerStrangers).Select(connection =>
-                    Flood(server.WorldPort, [frame], AddressIn(network: connection / 2 % 3, host: connection / 6), awaited: null)));
-            }
+                return Strangers(server.WorldPort, WireFrame.Of(new NetMessage { type = OnlineMessage.Hello, data = content }.ToJson()));
 
             // The chat line is cut and the acknowledgement of an upload follows all that came before it.
             byte[] line = WireFrame.Of(new NetMessage { type = OnlineMessage.Say, data = new OnlineInfo { inputContent = content } }.ToJson());
@@ -92,6 +95,21 @@ internal static class FloodBenchmarks
                 Flood(server.WorldPort, frames[connection % PeerAccounts], AddressIn(network: connection % PeerAccounts, host: 0),
                     awaited: OnlineMessage.ChunkAcknowledged)));
         });
+
+    /// <summary>
+    /// Strangers whose first messages to the rooms are as large as a room request for a game of a long record may be, so that they
+    /// are read rather than dropped at their start.
+    /// </summary>
+    private static Task<Outcome> OnTheRoomsPort() =>
+        Run(0, ["--WorldPort=-1", "--RoomsPort=0"], server =>
+        {
+            var request = new GameRoomInfo { gid = new GameInfoData { id = "game", tag = new string('x', RoomFloodKilobytes * 1024) } };
+            return Strangers(server.RoomsPort, WireFrame.Of(new NetMessage { type = RoomMessage.ListRooms, data = request }.ToJson()));
+        });
+
+    /// <summary>Two connections from each of 500 addresses, in three networks, as a stranger with a few machines, each sending the frame.</summary>
+    private static Func<Task> Strangers(int port, byte[] frame) => () => Task.WhenAll(Enumerable.Range(0, PeerStrangers).Select(connection =>
+        Flood(port, [frame], AddressIn(network: connection / 2 % 3, host: connection / 6), awaited: null)));
 
     /// <param name="accounts">How many accounts of flooders there are.</param>
     /// <param name="ports">Turns off the ports that the flood does not need.</param>

@@ -37,6 +37,7 @@ internal sealed class ShippedServer : IDisposable
         WorkerPort = PortIn(ready.Task.Result, "Worker");
         MirrorPort = PortIn(ready.Task.Result, "Mirror");
         WorldPort = PortIn(ready.Task.Result, "World");
+        RoomsPort = PortIn(ready.Task.Result, "Rooms");
     }
 
     /// <summary>0 where the listener is off.</summary>
@@ -47,6 +48,9 @@ internal sealed class ShippedServer : IDisposable
 
     /// <summary>0 where the listener is off.</summary>
     public int WorldPort { get; }
+
+    /// <summary>0 where the listener is off.</summary>
+    public int RoomsPort { get; }
 
     public long ResidentBytes()
     {
