@@ -1,6 +1,7 @@
 using System.IO.Pipelines;
 using System.Net.Sockets;
 using System.Text;
+using System.Text.Json;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Connections.Features;
 using Microsoft.Extensions.Logging;
@@ -96,13 +97,15 @@ internal abstract class PeerListener(
             using (frame)
             {
                 await throttle.PassAsync(frame.Payload.Length, cancel);
-                var message = Parse(frame.Payload);
                 if (peer == null)
                 {
                     abortLatecomer.Unregister();
-                    peer = Admit(connection, message.userInfo?.loginInfo?.SID);
+
+                    // Before the message is made of the bytes, which costs several times as much, so that a stranger's is refused first.
+                    peer = Admit(connection, SignInIdIn(frame.Payload));
                 }
 
+                var message = Parse(frame.Payload);
                 message.userInfo = peer.User;
                 lock (Gate)
                 {
@@ -148,6 +151,41 @@ internal abstract class PeerListener(
             // The parser's own text may quote the payload, and with it a sign-in id.
             throw new InvalidDataException("A frame holds no message.");
         }
+    }
+
+    /// <summary>The sign-in id in the envelope's record of the sender, read off the bytes; null when there is none.</summary>
+    private static string? SignInIdIn(byte[] payload)
+    {
+        var reader = new Utf8JsonReader(payload);
+        try
+        {
+            bool isFound = reader.Read()
+                && Enter(ref reader, "userInfo"u8) && Enter(ref reader, "loginInfo"u8) && Enter(ref reader, "SID"u8);
+            return isFound && reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
+        }
+        catch (JsonException)
+        {
+            // Whatever it is, it shows no sign-in.
+            return null;
+        }
+    }
+
+    /// <summary>Moves from the start of an object to the value of its member of that name; false when it is none or has none.</summary>
+    private static bool Enter(ref Utf8JsonReader reader, ReadOnlySpan<byte> name)
+    {
+        if (reader.TokenType != JsonTokenType.StartObject)
+            return false;
+
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            bool isNamed = reader.ValueTextEquals(name);
+            reader.Read();
+            if (isNamed)
+                return true;
+            reader.Skip();
+        }
+
+        return false;
     }
 
     // A player who stands still sends nothing for as long as they like, so only the network can tell a dead connection.
