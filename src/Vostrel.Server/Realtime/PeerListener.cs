@@ -96,15 +96,16 @@ internal abstract class PeerListener(
             // A first message keeps its room until its sign-in has been checked and it has been dealt with.
             using (frame)
             {
-                await throttle.PassAsync(frame.Payload.Length, cancel);
                 if (peer == null)
                 {
                     abortLatecomer.Unregister();
 
-                    // Before the message is made of the bytes, which costs several times as much, so that a stranger's is refused first.
+                    // Before the message is made of the bytes, which costs several times as much, and before the pace of a player's
+                    // messages is kept, so that a stranger's is refused at once and holds its room no longer.
                     peer = Admit(connection, SignInIdIn(frame.Payload));
                 }
 
+                await throttle.PassAsync(frame.Payload.Length, cancel);
                 var message = Parse(frame.Payload);
                 message.userInfo = peer.User;
                 lock (Gate)

@@ -59,6 +59,20 @@ public sealed class FirstMessageTests : IDisposable
         await Until(() => strangers.Free == strangers.Capacity, "The stranger's room was not given back.");
     }
 
+    /// <summary>The pace of a player's messages is kept only once it has signed in, so a stranger's holds no room meanwhile.</summary>
+    [Fact]
+    public void AStrangersLargeFirstMessageIsRefusedAtOnce()
+    {
+        using var slow = new TestServer(usual => usual with { PeerKilobytesPerSecond = 16 });
+        using var stranger = new PeerClient(slow.Host.Endpoints.PortOf(Role.Rooms), "someone else's");
+        stranger.Stream.ReadTimeout = 5_000;
+        var request = new GameRoomInfo { gid = new GameInfoData { id = "game", tag = new string('x', 300 * Kilobyte) } };
+
+        stranger.Send(RoomMessage.ListRooms, request);
+
+        Assert.Null(stranger.Receive());
+    }
+
     /// <summary>A game's record may be long, and every room request carries it.</summary>
     [Fact]
     public async Task APlayersFirstRoomRequestWithALongGameRecordIsAnswered()
