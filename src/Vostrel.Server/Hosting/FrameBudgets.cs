@@ -1,11 +1,11 @@
 namespace Vostrel.Server.Hosting;
 
-/// <summary>The room that large request frames share, on all listeners of this process.</summary>
+/// <summary>The room that large frames share, on all listeners of this process.</summary>
 internal sealed class FrameBudgets(ServerSettings settings, TimeProvider clock)
 {
     /// <summary>
-    /// Enough for the reports of a clear and the recordings that come first on a connection, before it has shown who sent them,
-    /// yet little beside what those who signed in may hold.
+    /// Enough for the reports of a clear and the recordings that come first on a connection, before it has shown who sent them, and
+    /// for the first messages to the rooms, whose sign-in comes last; yet little beside what those who signed in may hold.
     /// </summary>
     private const int StrangersMegabytes = 8;
 
