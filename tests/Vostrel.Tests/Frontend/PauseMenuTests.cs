@@ -11,6 +11,7 @@ using Vostrel.Play;
 using Vostrel.Skills;
 using Vostrel.Tests.Editor;
 using Vostrel.Tests.Games;
+using Vostrel.UI;
 
 namespace Vostrel.Tests.Frontend;
 
@@ -362,6 +363,44 @@ public class PauseMenuTests
         s.Wait(0.6f);
         return (commands, menu);
     }
+
+    /// <summary>
+    /// Over the pause menu the settings stand one above it, and the sheet of other settings one above them. A window opened from the
+    /// sheet, as the prompt for an extra key, and a message that comes meanwhile must stand above all of these, with their dimming
+    /// over them.
+    /// </summary>
+    [Fact]
+    public void WindowsOpenedOverTheOtherSettingsOfThePauseMenuShowAboveThem() => Scenario.Run(s =>
+    {
+        new TestGame().Floor().Play(s);
+        Pause(s);
+        s.Click("设置");
+        s.Wait(0.6f);
+        s.Click("其他设置");
+        s.Wait(0.6f);
+        s.Click("其他");
+        s.Step(3);
+        s.DoubleClick("额外按键设置");
+        s.Step(3);
+        s.DoubleClick("开启多人面板");
+        s.Step(3);
+        s.Click("设置按键");
+        s.Wait(0.6f);
+        s.Screenshot("extra-key-capture-over-pause-menu");
+        Assert.True(s.CanReach("请按下键盘或手柄上的一个按键"), "the prompt is hidden");
+        Assert.True(s.CanReach("清除按键"), "the prompt's buttons are hidden");
+        Assert.False(s.CanReach("确定"), "the windows beneath stand above the prompt's dimming");
+
+        s.Press(KeyCode.F6);
+        s.Step(3);
+        Assert.True(s.CanReach("F6"), "the key did not reach the sheet");
+
+        // As a message from the server would, while the player is still in the sheet.
+        UI_InfoBox.Create("连接断开", "与多人服务器连接断开");
+        s.Wait(0.6f);
+        Assert.True(s.CanReach("与多人服务器连接断开"), "the message is hidden behind the sheet");
+        Assert.False(s.CanReach("F6"), "the sheet stands above the message's dimming");
+    });
 
     private static List<Button> MenuEntries() => [.. Assert.IsType<UI_Menu>(UI_Menu.Instance).Transform.Require("Buttons").SceneObject
         .GetAllInChildren<Button>().Where(entry => entry.SceneObject.ActiveInHierarchy)];

@@ -65,16 +65,19 @@ public class ScriptElementTests
     });
 
     [Fact]
-    public void DialogsAreLiftedAboveTheMenuOnlyWhileItIsShown() => Scenario.RunEmpty(s =>
+    public void DialogsAreLiftedAboveTheMenuAndTheWindowsOverItOnlyWhileItIsShown() => Scenario.RunEmpty(s =>
     {
         Ui.Screen();
-        var (menu, before, during) = (UI_XRT.CreateNode(), UI_XRT.CreateNode(), UI_XRT.CreateNode());
+        var (menu, before, first, second) = (UI_XRT.CreateNode(), UI_XRT.CreateNode(), UI_XRT.CreateNode(), UI_XRT.CreateNode());
         UI_XRT.S_SetSortingLayer(menu.SceneObject, ObjectSortingLayer.CustomUp3);
-        UI_XRT.S_CopySortingLayer(before.SceneObject, 1);
+        UI_XRT.S_LiftOverMenu(before.SceneObject);
         before.SetSortingLayer(ObjectSortingLayer.None);
         UI_XRT.currentSortingLayerUI = menu.SceneObject;
-        UI_XRT.S_CopySortingLayer(during.SceneObject, 1);
-        Assert.Equal((null, "CustomUp3", 1), (before.GetSortingLayer(), during.GetSortingLayer(), during.GetSortingOrder()));
+        UI_XRT.S_LiftOverMenu(first.SceneObject);
+        UI_XRT.S_LiftOverMenu(second.SceneObject);
+        Assert.Equal(
+            (null, "CustomUp3", 1, 2),
+            (before.GetSortingLayer(), second.GetSortingLayer(), first.GetSortingOrder(), second.GetSortingOrder()));
     });
 
     [Fact]

@@ -48,7 +48,7 @@ public sealed class UI_KeySetPanel : Component
         int index = dropDown.Value;
         if (index < KeyManager.DefaultSetCount)
         {
-            UI_XRT.S_LiftAbove(UI_InfoBox.Create("无法删除！", "默认的按键不可删除！").SceneObject, Transform);
+            UI_InfoBox.Create("无法删除！", "默认的按键不可删除！");
             return;
         }
 

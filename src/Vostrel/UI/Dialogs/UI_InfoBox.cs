@@ -198,7 +198,7 @@ public sealed partial class UI_InfoBox : Component
             Game.Pause();
     }
 
-    protected override void WhenStarted() => UI_XRT.S_CopySortingLayer(SceneObject, 1);
+    protected override void WhenStarted() => UI_XRT.S_LiftOverMenu(SceneObject);
 
     protected override void AfterFrame()
     {

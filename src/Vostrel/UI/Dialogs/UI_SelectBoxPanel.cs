@@ -149,7 +149,7 @@ public sealed partial class UI_SelectBoxPanel : Component
 
     protected override void WhenEnabled() => Game.Pause();
 
-    protected override void WhenStarted() => UI_XRT.S_CopySortingLayer(SceneObject, 1);
+    protected override void WhenStarted() => UI_XRT.S_LiftOverMenu(SceneObject);
 
     protected override void WhenDisabled() => Game.Recovery();
 

@@ -10,7 +10,7 @@ public partial class UI_XRT
 {
     private const string SiblingHelp = "相当于同一个父类中的子节点排序，会影响显示层级";
 
-    /// <summary>The in-game menu while it is shown. Dialogs that open meanwhile are drawn just above it.</summary>
+    /// <summary>The in-game menu while it is shown. Windows that open meanwhile are drawn above it and the windows over it.</summary>
     public static SceneObject? currentSortingLayerUI;
 
     /// <summary>Gives a window a drawing layer of its own. One that already has a canvas keeps it as it is.</summary>
@@ -19,34 +19,34 @@ public partial class UI_XRT
 
     public static Canvas S_SetSortingLayer(SceneObject obj, ObjectSortingLayer layer) => S_SetSortingLayer(obj, DrawingLayer(layer), 0);
 
-    /// <summary>Lifts a window above the in-game menu, if that is shown.</summary>
-    public static void S_CopySortingLayer(SceneObject obj, int sortingOrderOffset)
+    /// <summary>
+    /// While the in-game menu shows, the windows opened over it stand on its drawing layer, each one above the other. A window that opens
+    /// meanwhile goes above the topmost of them, whichever it was opened from, since a window that merely came one above the menu would
+    /// be hidden beneath the settings and the sheets opened from them. One that lies within a window with a layer of its own goes with it.
+    /// </summary>
+    public static void S_LiftOverMenu(SceneObject window)
     {
-        if (currentSortingLayerUI != null)
-            S_CopySortingLayer(obj, currentSortingLayerUI, sortingOrderOffset);
+        if (currentSortingLayerUI.Alive() is not { } menu || HasDrawingLayer(window.Transform) || menu.Get<Canvas>() is not { } menuLayer)
+            return;
+
+        int topmost = menuLayer.SortingOrder;
+        if (Canvas.RootOf(menu.Transform) is { } root)
+        {
+            foreach (var standing in root.GetAllInChildren<Canvas>())
+            {
+                bool isOver = standing.OverrideSorting && standing.SortingLayer == menuLayer.SortingLayer;
+                if (isOver && !standing.Transform.IsChildOf(window.Transform))
+                    topmost = int.Max(topmost, standing.SortingOrder);
+            }
+        }
+
+        S_SetSortingLayer(window, menuLayer.SortingLayer, topmost + 1);
     }
 
     public static void S_CopySortingLayer(SceneObject obj, SceneObject target, int sortingOrderOffset)
     {
         if (target.Get<Canvas>() is { } model)
             S_SetSortingLayer(obj, model.SortingLayer, model.SortingOrder + sortingOrderOffset);
-    }
-
-    /// <summary>
-    /// Draws a window just above the window that holds the widget it was opened from, when that one has a drawing layer of its own.
-    /// Over the in-game menu each window stands one above the one it came from, so a window opened from the topmost of them would be
-    /// hidden if it went back to the menu's own height.
-    /// </summary>
-    public static void S_LiftAbove(SceneObject obj, Transform opener)
-    {
-        for (Transform? node = opener; node != null; node = node.Parent)
-        {
-            if (node.SceneObject.Get<Canvas>() is { OverrideSorting: true } holder)
-            {
-                S_CopySortingLayer(obj, holder.SceneObject, 1);
-                return;
-            }
-        }
     }
 
     [FunctionInfo("设置节点下标", "设置·的节点下标为·", SiblingHelp)]
@@ -85,6 +85,18 @@ public partial class UI_XRT
 
     private static SortingLayer DrawingLayer(ObjectSortingLayer layer) =>
         Enum.TryParse(Enum.GetName(layer), out SortingLayer named) ? named : SortingLayer.Default;
+
+    /// <summary>Whether a widget is drawn by a layer of its own or of a window around it, rather than in the order of the tree.</summary>
+    private static bool HasDrawingLayer(Transform widget)
+    {
+        for (Transform? node = widget; node != null; node = node.Parent)
+        {
+            if (node.SceneObject.Get<Canvas>() is { OverrideSorting: true })
+                return true;
+        }
+
+        return false;
+    }
 
     private Canvas OwnCanvas()
     {

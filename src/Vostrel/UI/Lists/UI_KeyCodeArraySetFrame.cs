@@ -41,7 +41,7 @@ public sealed class UI_KeyCodeArraySetFrame : Component
     public void OnClick()
     {
         if (kca != null)
-            UI_XRT.S_LiftAbove(UI_KeyMapping.Create(SetKeyCode).SceneObject, Transform);
+            UI_KeyMapping.Create(SetKeyCode);
     }
 
     public void SetKeyCode(KeyCode[] keyCodes)

@@ -33,9 +33,15 @@ public sealed class UI_Panel : Component
 
     private static int DeletedThisFrame => lastDeleteFrame == Clock.FrameCount ? currentFrameDeletePanelCount : 0;
 
-    /// <summary>Puts a backdrop behind a window, as its child, so that it goes when the window does.</summary>
+    /// <summary>
+    /// Puts a backdrop behind a window, as its child, so that it goes when the window does. Such a window is modal, so over the in-game
+    /// menu it stands above every window that is open there.
+    /// </summary>
     public static UI_Panel Create(Transform? parent, PanelMode pm = PanelMode.Common)
     {
+        if (parent != null)
+            UI_XRT.S_LiftOverMenu(parent.SceneObject);
+
         var panel = OBJ.CreateUI<UI_Panel>(TemplatePath, parent);
         if (pm == PanelMode.Common)
         {
