@@ -65,6 +65,8 @@ public sealed partial class Level
         if (mode == CreateUnitMode.Def)
             mode = ModeByState;
 
+        // Room for every record at once, rather than a table copied over and again as thousands of units come.
+        builtUnits.EnsureCapacity(Records.Length);
         foreach (var record in Records)
         {
             if (!record.isCreateEnd && (ld.isInit || record.t != NewGame.OriginType))
@@ -273,6 +275,7 @@ public sealed partial class Level
     {
         indexedRecords = Records;
         recordsById.Clear();
+        recordsById.EnsureCapacity(indexedRecords.Length);
         foreach (var record in indexedRecords)
         {
             if (record.ID == null)

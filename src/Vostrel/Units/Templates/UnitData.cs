@@ -109,7 +109,19 @@ public sealed partial class UnitData : ObjectData
             targetType += "," + type;
     }
 
-    public bool ContainsSkill(Type? skillType) => skillType != null && sads != null && sads.Any(entry => entry?.id == skillType.Name);
+    /// <remarks>A level asks this of every record it builds, so the search makes no closure.</remarks>
+    public bool ContainsSkill(Type? skillType)
+    {
+        if (skillType == null || sads == null)
+            return false;
+        foreach (var entry in sads)
+        {
+            if (entry?.id == skillType.Name)
+                return true;
+        }
+
+        return false;
+    }
 
     /// <summary>The first entry for this skill class, be it the built-in skill or a custom skill made from it.</summary>
     public SkillAssociationData? GetSkill(Type? skillType) =>
