@@ -1,4 +1,5 @@
 using Microsoft.EntityFrameworkCore;
+using Vostrel.Server.Hosting;
 using Vostrel.Server.Requests;
 using Vostrel.Server.Storage;
 
@@ -12,10 +13,12 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
     private const double FirstWaitSeconds = 5;
 
     // One address is stopped early, and may be made to wait long. All addresses together get a few more tries and then wait a minute at
-    // the most, but that wait holds only the addresses that have already guessed wrong at this secret: a stranger who guesses on from
-    // many addresses gains one try for each new one and then shares one a minute with all the others, while the owner, who has not
-    // guessed wrong, gets in from a new device during an attack. The owner's own devices sign in by their install code, with no
-    // password to guess.
+    // the most, but that wait holds only the networks that have already guessed wrong at this secret: a stranger who guesses on from
+    // many networks gains one try for each new one and then shares one a minute with all the others, while the owner, whose network
+    // has not guessed wrong, gets in from a new device during an attack. The wait holds a whole network, not only the addresses that
+    // guessed, since whoever has one address of a network mostly has its neighbours too: holding only the addresses gave a stranger
+    // with a /22 a thousand tries at a typed linked password in a minute. The owner's own devices sign in by their install code, with
+    // no password to guess.
     private static readonly Limit PerAddress = new(FreeTries: 5, LongestWaitSeconds: 900);
     private static readonly Limit Overall = new(FreeTries: 10, LongestWaitSeconds: 60);
 
@@ -24,27 +27,38 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
     public bool Try(string subject, Func<bool> isRight)
     {
         string fromHere = $"{subject}@{Context.Caller.Address}";
+        string fromNetwork = $"{subject}@{Network.Of(Context.Caller.Address)}";
         Context.Database.Change(db =>
         {
             var here = AttemptsOf(db, fromHere);
+            var network = AttemptsOf(db, fromNetwork);
             var everywhere = AttemptsOf(db, subject);
             Refusal.Unless(here.NextAt <= Now, TooMany);
-            Refusal.Unless(here.Count == 0 || everywhere.NextAt <= Now, TooMany);
+            Refusal.Unless(network.Count == 0 || everywhere.NextAt <= Now, TooMany);
             Count(here, PerAddress);
             Count(everywhere, Overall);
+            // The network's count only marks it as one that has guessed; it is kept a day, as the others are after their wait.
+            network.Count++;
+            network.NextAt = Now;
         });
         if (!isRight())
             return false;
 
-        // Of the count of all addresses only this try is taken back: the rest stays for a stranger who may still be guessing, and
-        // ends with the sweep a day after its wait.
+        // Of the counts of the network and of all addresses only this try is taken back: the rest stays for a stranger who may still be
+        // guessing, and ends with the sweep a day after its wait.
         Context.Database.Change(db =>
         {
             db.Attempts.Where(row => row.Subject == fromHere).ExecuteDelete();
-            if (db.Attempts.Find(subject) is { } everywhere && --everywhere.Count <= 0)
-                db.Remove(everywhere);
+            TakeBackOne(db, fromNetwork);
+            TakeBackOne(db, subject);
         });
         return true;
+    }
+
+    private static void TakeBackOne(ServerDb db, string subject)
+    {
+        if (db.Attempts.Find(subject) is { } attempts && --attempts.Count <= 0)
+            db.Remove(attempts);
     }
 
     private static LimitedTries AttemptsOf(ServerDb db, string subject) =>

@@ -74,16 +74,16 @@ public sealed class AccountTests : IDisposable
     }
 
     [Fact]
-    public void GuessesAtOneAccountFromManyAddressesAreSlowedAfterTheFirstFromEachWhileItsOwnerGetsInFromANewOne()
+    public void GuessesAtOneAccountFromManyNetworksAreSlowedAfterTheFirstFromEachWhileItsOwnerGetsInFromANewOne()
     {
         var ann = server.Register("Ann");
-        var guessers = Enumerable.Range(2, 20).Select(last => server.Connect(from: IPAddress.Parse($"127.0.0.{last}"))).ToList();
+        var guessers = Enumerable.Range(2, 20).Select(network => server.Connect(from: IPAddress.Parse($"127.0.{network}.2"))).ToList();
         var answers = guessers.Take(3).SelectMany(guesser => Enumerable.Range(0, 4).Select(i => guesser.SignIn(ann.Id, $"guess{i}").error)).ToList();
         Assert.Equal([.. Enumerable.Repeat("账号或密码错误", 10), .. Enumerable.Repeat("尝试次数过多，请稍后再试", 2)], answers);
 
         Assert.All(guessers.Skip(3), guesser => Assert.Equal("账号或密码错误", guesser.SignIn(ann.Id, "guess").error));
         Assert.All(guessers, guesser => Assert.Equal("尝试次数过多，请稍后再试", guesser.SignIn(ann.Id, ann.Password).error));
-        Assert.Equal(ann.Id, server.Connect(from: IPAddress.Parse("127.0.0.99")).SignIn(ann.Id, ann.Password).userInfo?.id);
+        Assert.Equal(ann.Id, server.Connect(from: IPAddress.Parse("127.0.99.2")).SignIn(ann.Id, ann.Password).userInfo?.id);
 
         // One wait of the account holds all who guessed wrong, and the owner's success does not lift it for them.
         server.Pass(TimeSpan.FromSeconds(59));
@@ -91,6 +91,24 @@ public sealed class AccountTests : IDisposable
         server.Pass(TimeSpan.FromSeconds(2));
         Assert.Equal("账号或密码错误", guessers[^1].SignIn(ann.Id, "guess").error);
         Assert.Contains("尝试次数过多", guessers[^2].SignIn(ann.Id, "guess").error);
+    }
+
+    [Fact]
+    public void GuessesAtALinkedLoginFromFreshAddressesOfOneNetworkAreSlowedWhileItsOwnerGetsInFromAnother()
+    {
+        var ann = server.Register("Ann");
+        ann.Do(RequestType.SetLinkedLogin, new() { label = "ann", content = "the-digest" });
+        JsonTI Guess(string from, string digest) =>
+            server.Connect(from: IPAddress.Parse(from)).Ask(RequestType.LinkedSignIn, new() { label = "ann", content = digest });
+
+        // Each guess comes from an address of its own, as one who holds a whole network would send them.
+        var answers = Enumerable.Range(2, 30).Select(last => Guess($"127.0.5.{last}", $"guess{last}").error).ToList();
+        Assert.Equal([.. Enumerable.Repeat("账号或密码错误", 10), .. Enumerable.Repeat("尝试次数过多，请稍后再试", 20)], answers);
+
+        // The wait is the account's, whichever way its secret is tried, and only the network that guessed is held by it.
+        Assert.Contains("尝试次数过多", Guess("127.0.5.200", "the-digest").error);
+        Assert.Contains("尝试次数过多", server.Connect(from: IPAddress.Parse("127.0.5.201")).SignIn(ann.Id, "the-digest").error);
+        Assert.Equal(ann.Id, Guess("127.0.6.2", "the-digest").label);
     }
 
     [Fact]

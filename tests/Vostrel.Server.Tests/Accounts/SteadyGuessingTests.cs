@@ -9,15 +9,15 @@ public sealed class SteadyGuessingTests : IDisposable
     public void Dispose() => server.Dispose();
 
     [Fact]
-    public void AStrangerWhoGuessesOnFromManyAddressesDoesNotKeepTheOwnerOutForLong()
+    public void AStrangerWhoGuessesOnFromManyNetworksDoesNotKeepTheOwnerOutForLong()
     {
         var ann = server.Register("Ann");
-        var guessers = Enumerable.Range(2, 30).Select(last => server.Connect(from: IPAddress.Parse($"127.0.0.{last}"))).ToList();
-        var annElsewhere = server.Connect(from: IPAddress.Parse("127.0.0.99"));
+        var guessers = Enumerable.Range(2, 30).Select(network => server.Connect(from: IPAddress.Parse($"127.0.{network}.2"))).ToList();
+        var annElsewhere = server.Connect(from: IPAddress.Parse("127.0.99.2"));
         int guess = 0;
         string? annsAnswer = null;
 
-        // The stranger tries once a second, each time from the next address; Ann tries once a minute, for ten minutes.
+        // The stranger tries once a second, each time from the next network; Ann tries once a minute, for ten minutes.
         for (int second = 1; second <= 600 && annsAnswer != ann.Id; second++)
         {
             server.Pass(TimeSpan.FromSeconds(1));
