@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.EntityFrameworkCore.Storage;
 
@@ -55,9 +56,33 @@ internal static class Schema
         if (!HasTable(db, dialect, VersionTable))
             return null;
 
-        var rows = db.Database.SqlQueryRaw<int>($"""SELECT "Version" AS "Value" FROM "{VersionTable}" """).ToList();
-        return rows.Count == 1 ? rows[0] : throw new DatabaseError(
-            $"The table {VersionTable} holds {rows.Count} rows, where the database keeps its one version: put back the row of its version (docs/server.md).");
+        var rows = StoredValues(db);
+        if (rows.Count != 1)
+            throw new DatabaseError(
+                $"The table {VersionTable} holds {rows.Count} rows, where the database keeps its one version: put back the row of its version (docs/server.md).");
+
+        // Taken as it stands, since SQLite keeps whatever a hand puts in a column: read straight as a number, text became 0, which ran
+        // the first script over the tables that exist, and a number out of range crashed the program.
+        return rows[0] switch
+        {
+            long version and >= 1 and <= int.MaxValue => (int)version,
+            int version and >= 1 => version,
+            long or int => throw NoVersion($"the version {rows[0]}"),
+            _ => throw NoVersion("a version that is no whole number"),
+        };
+    }
+
+    private static DatabaseError NoVersion(string what) =>
+        new($"The table {VersionTable} holds {what}, where versions count from 1: put back the row of the database's version (docs/server.md).");
+
+    private static List<object> StoredValues(ServerDb db)
+    {
+        using var command = Command(db, $"""SELECT "Version" FROM "{VersionTable}" """);
+        using var reader = command.ExecuteReader();
+        var values = new List<object>();
+        while (reader.Read())
+            values.Add(reader.GetValue(0));
+        return values;
     }
 
     private static bool HasTable(ServerDb db, string dialect, string name)
@@ -71,10 +96,16 @@ internal static class Schema
     // Through the connection itself: the scripts are many statements, and EF would read their braces as placeholders.
     private static void Execute(ServerDb db, string sql)
     {
-        using var command = db.Database.GetDbConnection().CreateCommand();
+        using var command = Command(db, sql);
+        command.ExecuteNonQuery();
+    }
+
+    private static DbCommand Command(ServerDb db, string sql)
+    {
+        var command = db.Database.GetDbConnection().CreateCommand();
         command.Transaction = db.Database.CurrentTransaction?.GetDbTransaction();
         command.CommandText = sql;
-        command.ExecuteNonQuery();
+        return command;
     }
 
     private static string Script(int version, string dialect)

@@ -76,6 +76,24 @@ public sealed class SchemaTests
             + "run a newer server (docs/server.md)."), (code, output.Trim()));
     }
 
+    [Theory]
+    [InlineData("0", "the version 0")]
+    [InlineData("-1", "the version -1")]
+    [InlineData("999999999999", "the version 999999999999")]
+    [InlineData("'abc'", "a version that is no whole number")]
+    [InlineData("1.5", "a version that is no whole number")]
+    public void AVersionThatNoServerWritesIsNamedAsWhatIsWrong(string stored, string what)
+    {
+        using var store = Store.Sqlite();
+        using var db = store.Open();
+        Schema.Upgrade(db, Schema.Latest);
+        Execute(db, $"""UPDATE "{VersionTable}" SET "Version" = {stored}""");
+
+        var error = Assert.Throws<DatabaseError>(() => Schema.Upgrade(db, Schema.Latest));
+        Assert.Equal($"The table {VersionTable} holds {what}, where versions count from 1: put back the row of the database's version "
+            + "(docs/server.md).", error.Message);
+    }
+
     [Fact]
     public void WhereAnOlderServerMayRunOnlyANewDatabaseGetsItsTables()
     {
