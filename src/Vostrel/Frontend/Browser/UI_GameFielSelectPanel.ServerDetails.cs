@@ -61,13 +61,20 @@ public sealed partial class UI_GameFielSelectPanel
 
         int askedFor = selectionSerial;
         string? address = game.GetServerFullPath();
-        Ask(new JsonTI { type = address != null ? RequestType.GetGameByPath : RequestType.GetGameById, content = address ?? game.id }, answer =>
+        var request = Ask(new JsonTI { type = address != null ? RequestType.GetGameByPath : RequestType.GetGameById, content = address ?? game.id }, answer =>
         {
             if (selectionSerial == askedFor)
                 ShowServerRecords(game, answer.gfi);
         });
+
+        // Records that cannot come must not stay "loading" for good: the line says so as the list does, and choosing it asks again.
+        request.De_errorCallback += _ =>
+        {
+            if (this != null && selectionSerial == askedFor)
+                loadInfoText.Text = LoadFailedText;
+        };
         IsAwaitingDetails = true;
-        loadInfoText.Hidden(false);
+        loadInfoText.Hidden(false).Text = LoadingText;
     }
 
     private void FollowDetailsRequest()

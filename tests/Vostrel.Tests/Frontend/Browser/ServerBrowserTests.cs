@@ -15,6 +15,8 @@ namespace Vostrel.Tests.Frontend;
 
 public class ServerBrowserTests
 {
+    private const string Unreachable = "连接服务器失败！";
+
     [Fact]
     public void ClassificationsThatCouldReachOtherKeysOrFoldersAreIgnored() => Scenario.RunEmpty(s =>
     {
@@ -144,6 +146,29 @@ public class ServerBrowserTests
         Assert.False(browser.nm.CloseKeyControl);
         s.Inspect("Loading...");
         s.Expect("3.50 MB");
+    });
+
+    /// <summary>
+    /// The server goes down while the list is open. The details of the game chosen then say that they could not come, in the list's words,
+    /// rather than "Loading..." for good; once the server is back, choosing that line shows them.
+    /// </summary>
+    [Fact]
+    public void DetailsThatCannotComeSaySoAndComeOnceTheServerIsBack() => Scenario.RunEmpty(s =>
+    {
+        var first = new FakeServer(Library).SignIn(s);
+        s.BrowseServer();
+        first.Dispose();
+        ClientControl.Close(true);
+
+        s.Inspect("游戏0");
+        s.UntilInRealTime(() => s.Sees(Unreachable) || s.Sees("3.50 MB"));
+        s.ExpectNo("Loading...", "3.50 MB");
+        s.Agree();
+
+        using var back = new FakeServer(Library);
+        s.Inspect(Unreachable);
+        s.Expect("3.50 MB");
+        s.ExpectNo(Unreachable, "Loading...");
     });
 
     [Fact]
