@@ -21,6 +21,7 @@ public sealed partial class Multiplayer
     private NetManager? nm;
     private ServerInfo? si;
     private Data.D_Void? De_ConnectionServerEndCallback;
+    private Data.D_Void? De_ConnectionServerFailedCallback;
 
     /// <summary>Ghosts and chat. Each play scene has its own.</summary>
     private MultiplayerControl? mc;
@@ -59,9 +60,13 @@ public sealed partial class Multiplayer
     }
 
     /// <summary>Runs the callback once the connection is up, asking the main server for the address first if it is not.</summary>
-    public void Open(Data.D_Void? callback)
+    /// <param name="onFailure">
+    /// Runs once the failure has been told of, so that whoever waits can stop: a box that said "connecting" stayed on screen for good after
+    /// the game had given up on the server.
+    /// </param>
+    public void Open(Data.D_Void? callback, Data.D_Void? onFailure = null)
     {
-        De_ConnectionServerEndCallback = callback;
+        (De_ConnectionServerEndCallback, De_ConnectionServerFailedCallback) = (callback, onFailure);
         if (IsConnecting)
         {
             callback?.Invoke();
@@ -103,6 +108,7 @@ public sealed partial class Multiplayer
             UI_InfoBox.Create(NoServerInfo, error);
         else
             CreateError(NoServerInfo);
+        De_ConnectionServerFailedCallback?.Invoke();
     }
 
     private void ConnectionServer(ServerInfo address)
@@ -134,6 +140,7 @@ public sealed partial class Multiplayer
         if (!result.be)
         {
             CreateError("连接多人服务器失败");
+            De_ConnectionServerFailedCallback?.Invoke();
             return;
         }
 

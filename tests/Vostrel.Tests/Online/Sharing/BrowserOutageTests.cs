@@ -75,6 +75,22 @@ public sealed class BrowserOutageTests
         OpenRooms(s);
     });
 
+    /// <summary>The room list opened while the server is down tells of the failure once, and its box that waits for the server goes with it.</summary>
+    [Fact]
+    public void TheRoomListOpenedWhileTheServerIsDownStopsWaitingWhenTheConnectionFails() => Scenario.Run(s =>
+    {
+        using var server = RealServer.Start();
+        s.Register("小明");
+        server.Kill();
+
+        s.Click("多人房间");
+        s.UntilInRealTime(() => s.Sees("获取多人服务器信息失败！"), seconds: 60);
+        s.Click("确定");
+        s.Wait(1);
+        s.Expect("连接多人服务器后才能查看和创建房间");
+        s.ExpectNo("正在连接多人服务器", "获取多人服务器信息失败！");
+    });
+
     /// <summary>Signs in against a live server, opens the players' games hall and lets it settle, then ends the server
     /// as a crash would. The caller owns the returned server and may restart it.</summary>
     private static RealServer OpenHallThenKillServer(Scenario s)

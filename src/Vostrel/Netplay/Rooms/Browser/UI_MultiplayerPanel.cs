@@ -119,7 +119,7 @@ public sealed partial class UI_MultiplayerPanel : Component
     protected override void EachFrame()
     {
         if (runTime_ > 0 && (runTime_ -= Clock.UnscaledDeltaTime) <= 0)
-            GetInstance().Open(OnConnected);
+            GetInstance().Open(OnConnected, StopWaiting);
     }
 
     private UI_InfoBox ShowStatus(string text, float shortestSeconds)
@@ -149,7 +149,17 @@ public sealed partial class UI_MultiplayerPanel : Component
         ShowStatus("正在刷新房间列表", ShortestStatusSeconds);
 
         // After a lost connection, refreshing is how the player tries again.
-        GetInstance().Open(() => GetInstance().GetAllRoomInfo(OnRooms));
+        GetInstance().Open(() => GetInstance().GetAllRoomInfo(OnRooms), StopWaiting);
+    }
+
+    /// <summary>The connection failed, and its own box says so: the status box has nothing left to wait for.</summary>
+    private void StopWaiting()
+    {
+        if (ib.Alive() is not { } status)
+            return;
+
+        status.SetMinShowTime(0);
+        status.Close();
     }
 
     private void OnRooms(NetCallbackInfo answer)
