@@ -43,4 +43,25 @@ public sealed class SignInWithoutServerTests
         Assert.True(Scene.IsMainMenuScene);
         Assert.Equal("abc", Credentials.Store.Read("local-account")?.Split('\n')[2]);
     });
+
+    /// <summary>Signing out needs no server, so one's own profile offers it while the server is down and its record cannot come.</summary>
+    [Fact]
+    public void OnesOwnProfileOffersSigningOutWhileTheServerIsDown() => Scenario.Run(s =>
+    {
+        using var server = RealServer.Start();
+        s.Register("小明");
+        server.Kill();
+
+        s.Click("小明");
+        s.UntilInRealTime(() => !ClientControl.IsBusy);
+        if (s.Sees("服务器可能处于维护状态"))
+            s.Click("确定");
+        s.Expect("个人主页");
+        s.ExpectNo("保存", "登录码");
+
+        s.Click("退出登录");
+        s.Wait(1);
+        s.Expect("未登入");
+        Assert.Null(User.GetUserInfo());
+    });
 }

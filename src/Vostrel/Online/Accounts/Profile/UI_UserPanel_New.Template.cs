@@ -47,6 +47,7 @@ public sealed partial class UI_UserPanel_New
             leftButtonPanel = lists,
             gameEditPanel = game,
             ownControls = [save, addFavourites, deleteFavourites, linkedLogin, loginCode, quit],
+            quitButton = quit,
         };
         iconButton.Clicked.Add(profile.OnClickIcon);
         follows.Clicked.Add(() => profile.OpenUserList(UI_InfoListPanel.LoadType.LikeUser));

@@ -21,6 +21,8 @@ public sealed partial class UI_UserPanel_New : Component
     /// <summary>The controls that only the profile's owner sees.</summary>
     public required Component[] ownControls;
 
+    public required Button quitButton;
+
     private UserInfo? ui;
     private UI_UserPanel? up;
     private Image? userIconImage;
@@ -28,12 +30,15 @@ public sealed partial class UI_UserPanel_New : Component
     private UI_InfoListPanel? ilp;
     private bool isFollowing;
 
+    /// <summary>The window was opened on the signed-in user's own id, before their record has come.</summary>
+    private bool isOpenedAsOwn;
+
     private bool IsOwnProfile => ui?.id is { } id && id == User.GetUserID();
 
     /// <param name="up">The main menu's account corner, which is kept in step with the user's own profile.</param>
     public static UI_UserPanel_New Creator(string? uid, UI_UserPanel? up)
     {
-        var window = Open(up);
+        var window = Open(up, isOwn: uid != null && uid == User.GetUserID());
         window.up = up;
         Requests.Send(window, new JsonTI { type = RequestType.GetUser, content = uid }, answer => window.SetUserInfo(answer.userInfo));
         return window;
@@ -41,7 +46,7 @@ public sealed partial class UI_UserPanel_New : Component
 
     public static UI_UserPanel_New Creator(UserInfo ui, UI_UserPanel? up)
     {
-        var window = Open(up);
+        var window = Open(up, isOwn: false);
         window.SetUserInfo(ui);
         return window;
     }
@@ -73,9 +78,10 @@ public sealed partial class UI_UserPanel_New : Component
         SceneObject.Destroy();
     }
 
-    private static UI_UserPanel_New Open(UI_UserPanel? corner)
+    private static UI_UserPanel_New Open(UI_UserPanel? corner, bool isOwn)
     {
         var window = Choices.OpenModal<UI_UserPanel_New>(TemplatePath);
+        window.isOpenedAsOwn = isOwn;
         (window.userIconImage, window.userNameText) = (corner.Alive()?.iconImage, corner.Alive()?.nameText);
         window.gameEditPanel.Opened += window.OpenInHall;
         window.Init();
@@ -87,6 +93,9 @@ public sealed partial class UI_UserPanel_New : Component
         nameIF.Text = "未知";
         iconImage.Sprite = SpriteManager.GetNullSprite();
         AllowEditing(false);
+
+        // Signing out needs no server. Offered only once the record had come, it could not be done while the server was down.
+        quitButton.Hidden(!isOpenedAsOwn);
         leftButtonPanel.Hidden();
         gameEditPanel.Show(null);
     }
