@@ -223,6 +223,29 @@ public sealed class AccountTests
         Assert.Equal(id, s.AwaitSignIn());
     });
 
+    /// <summary>A cloud save that failed belongs to the account that made it: signing out ends its report and its retry.</summary>
+    [Fact]
+    public void AFailedCloudSaveIsNoLongerReportedOnceThePlayerHasSignedOut() => Scenario.Run(s =>
+    {
+        using var server = RealServer.Start();
+        s.Register("小明");
+        server.Kill();
+        ExtendedSetInfoData.Save();
+        s.UntilInRealTime(() => s.Sees("点击重试"));
+        s.UntilInRealTime(() => s.Sees("服务器可能处于维护状态"));
+        s.Click("确定");
+
+        s.Choose("小明", "退出登录");
+        s.Wait(3);
+        s.ExpectNo("云存档同步失败");
+
+        server.Restart();
+        s.Choose("未登入", "使用本机账号登录");
+        s.AwaitSignIn();
+        s.Wait(3);
+        s.ExpectNo("云存档同步失败");
+    });
+
     [Fact]
     public void ALoginCodeSwitchesTheAccountUntilItIsCancelled()
     {

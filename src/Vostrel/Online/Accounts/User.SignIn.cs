@@ -79,6 +79,7 @@ public sealed partial class User
         UserInfo.SetLoginInfo(null);
         InternalData.Delete(KEY);
         InternalData.Delete(LastUserKey);
+        CloudArchiveSystem.ForgetSignedOutUser();
     }
 
     /// <summary>Saves the signed-in user's name, icon and sync device.</summary>

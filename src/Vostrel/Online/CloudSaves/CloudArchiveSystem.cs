@@ -35,6 +35,19 @@ public sealed partial class CloudArchiveSystem : Component
         (ccad, upload, serverSYNCCount, serverSYNCEndCount) = (null, null, 0, 0);
     }
 
+    /// <summary>
+    /// Drops what the account that signed out had waiting, as entries are dropped while nobody is signed in, and takes its report away: a
+    /// failure left on screen went on offering a retry after the sign-out, in play alone and under the next sign-in.
+    /// </summary>
+    public static void ForgetSignedOutUser()
+    {
+        if (instance.Alive() is not { } service)
+            return;
+
+        service.Init();
+        service.cap.Alive()?.Close();
+    }
+
     /// <summary>Queues everything in the cache.</summary>
     public void LoadCacheList()
     {
