@@ -1,6 +1,7 @@
 using Vostrel.Core;
 using Vostrel.Editor;
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Scenes;
 using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Online;
@@ -57,6 +58,29 @@ public class PublishingTests
         Edited.Gatd.unMJump = true;
         s.SaveInEditor();
         Assert.False(ClearingRunHashes.Match(EditedInfo));
+    });
+
+    /// <summary>
+    /// The servers went down while the editor opened the game, so its quiet request for the game's online record waits ahead of the
+    /// upload and fails with it. The upload's box tells of it, and of what that means for the copy online, and no second box does.
+    /// </summary>
+    [Fact]
+    public void AnUploadToServersThatAreDownIsToldOfInOneBox() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        using var server = new FakeServer(_ => new JsonTI()).SignIn(s);
+        (EditedInfo.name, EditedInfo.author) = ("高塔", "我");
+        string folder = s.SaveInEditor();
+        server.Dispose();
+        s.Wait(10.1f);
+
+        s.OpenInEditor(folder);
+        s.Click("上传游戏");
+        s.UntilInRealTime(() => !ClientControl.IsBusy);
+        s.Wait(1);
+
+        var box = Assert.Single(Stage.FindComponents<UI_InfoBox>());
+        Assert.Equal("连接服务器失败！\n\n服务器上的游戏没有改变，你可以重新上传", box.GetContent());
     });
 
     [Theory]

@@ -53,7 +53,9 @@ public sealed partial class UI_GameEditor
     public void UploadGameToServer()
     {
         var request = new JsonTI { type = RequestType.BeginUpload, gid = Info, userInfo = User.GetUserInfo() };
-        ClientControl.Send(request, UploadGameToServer_Callback).CreateWaitInfoBox();
+        var asking = ClientControl.Send(request, UploadGameToServer_Callback);
+        asking.failureNote = FileTransfer.Unchanged;
+        asking.CreateWaitInfoBox();
     }
 
     public void UploadGameToServer_Callback(JsonTI? reply)

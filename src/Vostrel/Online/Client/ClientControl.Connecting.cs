@@ -81,7 +81,7 @@ public sealed partial class ClientControl
         {
             // Neither the main server nor another attempt is asked: whoever answers at that address is not to be trusted.
             Log.Error($"连接服务器失败！{refusal.InnerException?.Message}");
-            if (sendList is not [{ ShowsOutcome: true }, ..])
+            if (!IsFailureToldInItsOwnBox)
                 UI_InfoBox.Create("连接服务器失败！", refusal.Message);
             Fail(refusal);
         }
@@ -142,10 +142,14 @@ public sealed partial class ClientControl
     }
 
     /// <summary>
-    /// Whether the first request that someone waits for has no box of its own to tell of a failure. The client's own request for
-    /// another server follows a failure that was told of already, or else a second box would repeat the sender's.
+    /// Whether someone waits for a request that is about to fail and no request that fails with it has a box of its own to say so.
+    /// The client's own request for another server follows a failure that was told of already, or else a second box would repeat the
+    /// sender's. A quiet request that waits ahead of one with a box, such as the record that the editor fetches when it opens a game
+    /// ahead of the upload asked for next, fails together with it, and that box tells of both.
     /// </summary>
-    private static bool IsFailureUntold => sendList.FirstOrDefault(request => !request.isOwn) is { ShowsOutcome: false };
+    private static bool IsFailureUntold => sendList.Exists(request => !request.isOwn) && !IsFailureToldInItsOwnBox;
+
+    private static bool IsFailureToldInItsOwnBox => sendList.Exists(request => request.ShowsOutcome);
 
     private static void ReportServerDown() => ShowOnlyNotice("连接服务器失败！", "服务器可能处于维护状态或者炸了,请稍后再试...");
 

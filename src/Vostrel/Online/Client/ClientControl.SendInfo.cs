@@ -32,6 +32,9 @@ public sealed partial class ClientControl
         /// <summary>Runs when the server cannot be reached, or the connection ends before the answer.</summary>
         public D_ErrorCallback? De_errorCallback;
 
+        /// <summary>Follows the reason in the wait box when the request gets no answer, to say what that leaves as it was.</summary>
+        public string? failureNote;
+
         /// <summary>The sender tells the user of a failure in its own words, so the client's notice of a server that is down would repeat it.</summary>
         public bool reportsFailure;
 
@@ -85,7 +88,8 @@ public sealed partial class ClientControl
         internal void Fail(Exception error)
         {
             isSendFailure = true;
-            ShowOutcome(error is UntrustedServerException ? error.Message : "连接服务器失败！");
+            string reason = error is UntrustedServerException ? error.Message : "连接服务器失败！";
+            ShowOutcome(failureNote == null ? reason : $"{reason}\n\n{failureNote}");
             De_errorCallback?.Invoke(error);
         }
 

@@ -14,7 +14,7 @@ public sealed class FileTransfer : Component
     public required UI_InfoBox ib;
 
     // The server takes a game only with its last piece, so an upload that stops before leaves the published version as it was.
-    private const string Unchanged = "服务器上的游戏没有改变，你可以重新上传";
+    internal const string Unchanged = "服务器上的游戏没有改变，你可以重新上传";
 
     private readonly List<FileTransferInfo> ftiList = [];
     private int currentCount;
