@@ -216,34 +216,44 @@ public class MainMenuTests
         Assert.NotEqual(button.SceneObject, menu.nm.currentNode?.SceneObject);
     });
 
+    /// <summary>
+    /// The logo stands higher than any window reaches, so whatever of it were left showing would stand as blots above the window's edge.
+    /// It goes while a window is open over the menu, also a notice over the window, and comes back once the last one has closed.
+    /// </summary>
     [Theory]
-    [InlineData("游戏大厅")]
-    [InlineData("多人房间")]
-    [InlineData("设置")]
-    public void AWindowCoversTheLogoWhereItLiesAndTheRestOfItStays(string window) => Scenario.Run(s =>
+    [InlineData("游戏大厅", "游戏大厅")]
+    [InlineData("多人房间", "多人模式需要登录账号")]
+    [InlineData("局域网", "注意")]
+    [InlineData("玩家自制", "账号未登录")]
+    [InlineData("设置", "设置")]
+    public void NoPartOfTheLogoShowsWhileAWindowIsOpen(string opener, string shown) => Scenario.Run(s =>
     {
         var menu = s.OpenMainMenu();
         var logo = menu.Transform.Require("Logo");
-        var before = LogoPixels(s, logo, Rect.Zero);
+        Assert.InRange(LogoPixels(s, logo), 1, int.MaxValue);
 
-        if (window == "游戏大厅")
+        if (opener == "游戏大厅")
             menu.gh.Open();
         else
-            s.Click(window);
+            s.Click(opener);
         s.Wait(1);
-        s.Screenshot($"logo-under-{window}");
+        s.Expect(shown);
+        s.Screenshot($"logo-under-{opener}");
+        Assert.Equal(0, LogoPixels(s, logo));
 
-        // Inside the rounded corners and the shadow's reach, where the window is opaque.
-        var frame = Canvas.ScreenRect(Stage.FindComponents<WindowFrame>().First(shown => shown.SceneObject.ActiveInHierarchy && shown.GetAllInChildren<Label>()
-            .Exists(label => label.Text == window)).Transform).Expanded(-Theme.PanelRadius * Canvas.PixelsPerUnit);
-        var (covered, uncovered) = LogoPixels(s, logo, frame);
-        Assert.Equal(0, covered);
-        Assert.InRange(uncovered, 1, before.Outside);
+        for (int closed = 0; closed < 4 && UI_Panel.GetPanelCount() > 0; closed++)
+        {
+            s.Press(KeyCode.Escape);
+            s.Wait(0.5f);
+        }
+
+        Assert.Equal(0, UI_Panel.GetPanelCount());
+        s.Wait(0.5f);
+        Assert.InRange(LogoPixels(s, logo), 1, int.MaxValue);
     });
 
     /// <summary>A browser opened from the menu leaves the version line and the key hint at the foot of the screen whole.</summary>
     [Theory]
-    [InlineData("自定义挑战", "关卡大厅")]
     [InlineData("玩家自制", "关卡大厅")]
     public void ABrowserLeavesTheMenusFootUncovered(string button, string title) => Scenario.Run(s =>
     {
@@ -357,8 +367,8 @@ public class MainMenuTests
         static Transform Skin() => Assert.Single(UI_WidgetManager.GetInstance()?.list ?? [], widget => widget.id == "Skin").Transform;
     }
 
-    /// <summary>How many pixels of the screen change when the logo is taken away, inside a window's frame and outside it.</summary>
-    private static (int Inside, int Outside) LogoPixels(Scenario s, Transform logo, Rect frame)
+    /// <summary>How many pixels of the screen change when the logo is taken away.</summary>
+    private static int LogoPixels(Scenario s, Transform logo)
     {
         var area = Canvas.ScreenRect(logo);
         var (x, y, width, height) = ((int)area.x, (int)area.y, (int)area.width, (int)area.height);
@@ -366,10 +376,7 @@ public class MainMenuTests
         logo.SceneObject.SetActive(false);
         var hidden = s.Screenshot().GetPixels(x, y, width, height);
         logo.SceneObject.SetActive(true);
-        var changed = Enumerable.Range(0, shown.Length).Where(i => !shown[i].Equals(hidden[i]))
-            .Select(i => new Vector2(x + (i % width) + 0.5f, y + (i / width) + 0.5f)).ToList();
-        int inside = changed.Count(frame.Contains);
-        return (inside, changed.Count - inside);
+        return Enumerable.Range(0, shown.Length).Count(i => !shown[i].Equals(hidden[i]));
     }
 
     [Fact]

@@ -76,7 +76,8 @@ public sealed partial class UI_MainMenu
         this.Holding(
             TitleScene.Build(),
             Ui.Make("BG", new UI_BG { foSprite = BuiltInPictures.Require("System/MenuStar") }).Fill(),
-            Ui.Picture(BuiltInPictures.Require("System/Logo")).PassThrough().Size(520, 156).At(Anchor.Center, 0, 228).Named("Logo"),
+            Ui.Picture(BuiltInPictures.Require("System/Logo")).PassThrough().Size(520, 156).At(Anchor.Center, 0, 228).Named("Logo")
+                .With(new HiddenUnderWindows()),
             Ui.Heading("跳跃 · 挑战 · 创造").FontSize(EntryFontSize).Outlined().At(Anchor.Center, 0, 126).Named("Motto"),
             Ui.Group(start, editor).Fill().Named("ButtonPanel"),
             UI_WidgetManager.Build(nm, custom, screen).As(out var desktop),
