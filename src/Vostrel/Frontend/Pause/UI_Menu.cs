@@ -57,7 +57,7 @@ public sealed partial class UI_Menu : Component, IClickHandler
         if (Game.gli.gameMode is GameMode.Playback or GameMode.Playback_New)
             Lift(UI_InfoBox.Create("失败", "录像回放模式不能重新开始！"));
         else if (restartButton.Interactable)
-            Lift(UI_Confirmed.Create("确定要重新开始吗？", "<color=red>重新开始会清除当前存档数据！</color>", RestartPlay));
+            Lift(UI_Confirmed.Create("确定要重新开始吗？", Game.RestartQuestion("<color=red>重新开始会清除当前存档数据！</color>"), RestartPlay));
     }
 
     /// <summary>Goes back to the editor, which can later go on with this test from where the player stands.</summary>

@@ -41,7 +41,7 @@ public sealed partial class UI_WinPanel : Component
 
     public void SetNextGameInfo(GameData.NextGameInfo? ngi) => this.ngi = ngi;
 
-    public void ReLevel() => UI_Confirmed.Create("再次挑战？", "确定要再次挑战吗？", Game.Restart);
+    public void ReLevel() => UI_Confirmed.Create("再次挑战？", Game.RestartQuestion("确定要再次挑战吗？"), Game.Restart);
 
     /// <summary>Goes on to the next game of the chain, which is downloaded first if need be.</summary>
     public void NextLevel()

@@ -31,6 +31,13 @@ public sealed partial class Game
             Restart_Run();
     }
 
+    /// <summary>
+    /// The question before a restart, which says so when the restart will leave the room: a room goes on after a reload only in a
+    /// run that its match started, and the player would otherwise find the room gone without a word.
+    /// </summary>
+    public static string RestartQuestion(string text) =>
+        IsMultiplayerMode() && !IsMultiplayerModeRun() ? $"{text}\n\n<color=red>房间的比赛还没有开始，重新开始将离开房间！</color>" : text;
+
     [FunctionInfo("重新载入游戏")]
     public static void ReGame()
     {

@@ -318,6 +318,40 @@ public sealed class RoomPlayTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Only a run that the room's match started goes on in the room after a restart: a retry from the result screen before the match
+    /// leaves the room, and its question says so first, where it used to leave without a word. During the match the room stays.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARetryFromTheResultScreenSaysFirstWhetherItLeavesTheRoom(bool isMatchRunning)
+    {
+        int port = server.PortOf("Main");
+        Scenario.Run(s =>
+        {
+            s.Arrive(port, Owner);
+            s.RoomMenu("创建竞速房间");
+            s.AwaitMembers(1);
+            if (isMatchRunning)
+            {
+                s.RoomMenu("开始游戏");
+                s.AwaitGo();
+            }
+
+            Game.Win();
+            s.UntilInRealTime(() => s.CanReach("再次挑战") && s.Find<Button>("再次挑战").Interactable);
+            s.Click("再次挑战");
+            s.WaitFor("确定要再次挑战吗？");
+            Assert.Equal(!isMatchRunning, s.Sees("离开房间"));
+
+            s.Click("确定");
+            s.UntilInRealTime(() => Scene.IsLoadSceneEnd && Game.GetGameTime() > 0);
+            s.Wait(2);
+            Assert.Equal(isMatchRunning, Multiplayer.gri != null);
+        });
+    }
+
     [Fact]
     public void ScriptMessagesAndChatReachTheMembers()
     {
