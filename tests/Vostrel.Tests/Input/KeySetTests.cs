@@ -6,8 +6,11 @@ using Vostrel.Engine.Storage;
 using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Input;
+using Vostrel.Skills;
 using Vostrel.UI;
 using Vostrel.Units;
+using static Vostrel.Tests.Skills.ItemFixtures;
+using static Vostrel.Tests.Skills.SkillFixtures;
 
 namespace Vostrel.Tests.Input;
 
@@ -167,6 +170,48 @@ public class KeySetTests
         s.Click("删除");
         s.Wait(0.6f);
         Assert.True(s.CanReach("默认的按键不可删除！"), "the refusal is hidden behind the key settings");
+    });
+
+    /// <summary>
+    /// The words of the level name the keys as they are bound now: a sign that always shows, one that shows on contact and was read
+    /// before, and the prompt of the exit that the player stands at while rebinding from the pause menu.
+    /// </summary>
+    [Fact]
+    public void TextsInTheLevelNameTheKeysReboundInPlay() => Scenario.Run(s =>
+    {
+        new TestGame()
+            .Place("Sign", 4, 1, With<SK_DialogBox>(("useFT", true), ("content", "@按 [<O>] 键捡起物品")))
+            .Place("Sign", 8, 1, With<SK_DialogBox>(("content", "@贴着锁按 [<O>] 键")))
+            .Place("SignExit", 12, 1).Floor().Play(s);
+        GoTo(s, 8, 1);
+        s.Wait(0.4f);
+        s.Expect("贴着锁按 [O] 键");
+        GoTo(s, 12, 1);
+        s.Wait(0.4f);
+        s.Expect("按 [O] 键捡起物品", "按下 [O] 键完成关卡");
+
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        s.Click("设置");
+        s.Wait(0.6f);
+        s.Click("按键控制");
+        s.Wait(0.6f);
+        s.Click(Row(s, "交互").buttn);
+        s.Wait(0.3f);
+        s.Press(KeyCode.P);
+        s.Wait(0.3f);
+        s.Click("保存");
+        s.Wait(0.3f);
+        s.Click("返回");
+        s.Wait(0.3f);
+        s.Click("继续");
+        s.Wait(0.6f);
+        s.Expect("按 [P] 键捡起物品", "按下 [P] 键完成关卡");
+        s.ExpectNo("[O]");
+
+        GoTo(s, 8, 1);
+        s.Wait(0.4f);
+        s.Expect("贴着锁按 [P] 键");
     });
 
     [Theory]

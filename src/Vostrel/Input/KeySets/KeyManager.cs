@@ -30,6 +30,9 @@ public sealed class KeyManager
 
     private static List<Key> Sets => GetInstance().list;
 
+    /// <summary>The sets have been stored, and the players may have other keys: texts that name them name them again.</summary>
+    public static event Action? E_Saved;
+
     public static KeyManager GetInstance()
     {
         if (instance == null)
@@ -74,6 +77,7 @@ public sealed class KeyManager
         Preferences.SetString(SAVE_NAME, names);
         if (!Preferences.Has(SAVE_NAME_INIT))
             Preferences.SetString(SAVE_NAME_INIT, names);
+        E_Saved?.Invoke();
     }
 
     public static bool keyExist(int index) => int.Max(index, 0) < Sets.Count;

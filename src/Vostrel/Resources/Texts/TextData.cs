@@ -24,6 +24,9 @@ public static partial class TextData
     public static string? GetText(string? str) =>
         str is [Marker, .. var text] ? GetKeyText(GetText(GetText(GetText(text, gameWorldDic), gameHelpDic), editorTutorialDic)) : str;
 
+    /// <summary>Whether <see cref="GetText(string)"/> expands the text, which it does to one that starts with '@'.</summary>
+    public static bool IsExpanded(string? str) => str is [Marker, ..];
+
     /// <summary>Replaces each tag of a table, in the table's order.</summary>
     public static string GetText(string str, IEnumerable<KeyValuePair<string, string>> dic) =>
         dic.Aggregate(str, (text, entry) => text.Replace(entry.Key, entry.Value));

@@ -1,7 +1,9 @@
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Storage;
 using Vostrel.Engine.Text;
 using Vostrel.Engine.Widgets;
+using Vostrel.Input;
 using Vostrel.Play;
 using Vostrel.Resources;
 using Vostrel.Script;
@@ -23,6 +25,9 @@ public sealed partial class UI_FloatingText
     /// </summary>
     private TextOutline? bio;
 
+    /// <summary>The player whose keys the text names.</summary>
+    private Player? keysOf;
+
     [FunctionInfo("设置文本", "设置·的文本为·")]
     public void SetText(string? text)
     {
@@ -31,6 +36,19 @@ public sealed partial class UI_FloatingText
 
         Name = text ?? MissingText;
         this.text.Text = AuthorText.Expand(Name);
+        keysOf = TextData.player;
+    }
+
+    /// <summary>Expands the text again, with the keys that the same player has now.</summary>
+    internal void NameKeysAgain()
+    {
+        if (!TextData.IsExpanded(Name))
+            return;
+
+        var context = TextData.player;
+        TextData.player = keysOf.Alive();
+        text.Text = AuthorText.Expand(Name);
+        TextData.player = context;
     }
 
     [FunctionInfo("文本", "·的文本")]

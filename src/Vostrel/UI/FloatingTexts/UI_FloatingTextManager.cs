@@ -1,6 +1,7 @@
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
+using Vostrel.Input;
 using Vostrel.Play;
 using Vostrel.Script;
 using Vostrel.Units;
@@ -59,9 +60,28 @@ public sealed class UI_FloatingTextManager : Component
             ft.SceneObject.Destroy();
     }
 
-    protected override void WhenEnabled() => EventManager.E_SelectLevel += OnSelectLevel;
+    protected override void WhenEnabled()
+    {
+        EventManager.E_SelectLevel += OnSelectLevel;
+        KeyManager.E_Saved += OnKeysSaved;
+    }
 
-    protected override void WhenDisabled() => EventManager.E_SelectLevel -= OnSelectLevel;
+    protected override void WhenDisabled()
+    {
+        EventManager.E_SelectLevel -= OnSelectLevel;
+        KeyManager.E_Saved -= OnKeysSaved;
+    }
+
+    /// <summary>
+    /// A text names the keys as they were bound when it was made, and a sign's text is made once for its level. A player who rebinds
+    /// the keys in play would read the old ones until the level is loaded again, so every text names them afresh.
+    /// </summary>
+    private void OnKeysSaved()
+    {
+        list.RemoveAll(text => text == null);
+        foreach (var text in list)
+            text.NameKeysAgain();
+    }
 
     private void OnSelectLevel(Level? level)
     {
