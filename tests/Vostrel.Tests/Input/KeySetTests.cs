@@ -174,21 +174,23 @@ public class KeySetTests
 
     /// <summary>
     /// The words of the level name the keys as they are bound now: a sign that always shows, one that shows on contact and was read
-    /// before, and the prompt of the exit that the player stands at while rebinding from the pause menu.
+    /// before, and the prompt of the exit that the player stands at while rebinding from the pause menu, its own or its author's.
     /// </summary>
-    [Fact]
-    public void TextsInTheLevelNameTheKeysReboundInPlay() => Scenario.Run(s =>
+    [Theory]
+    [InlineData(null, "按下 [{0}] 键完成关卡")]
+    [InlineData("@贴着出口按 [<O>] 键", "贴着出口按 [{0}] 键")]
+    public void TextsInTheLevelNameTheKeysReboundInPlay(string? authorsPrompt, string prompt) => Scenario.Run(s =>
     {
         new TestGame()
             .Place("Sign", 4, 1, With<SK_DialogBox>(("useFT", true), ("content", "@按 [<O>] 键捡起物品")))
             .Place("Sign", 8, 1, With<SK_DialogBox>(("content", "@贴着锁按 [<O>] 键")))
-            .Place("SignExit", 12, 1).Floor().Play(s);
+            .Place("SignExit", 12, 1, authorsPrompt == null ? null : With<SK_Win>(("promptText", authorsPrompt))).Floor().Play(s);
         GoTo(s, 8, 1);
         s.Wait(0.4f);
         s.Expect("贴着锁按 [O] 键");
         GoTo(s, 12, 1);
         s.Wait(0.4f);
-        s.Expect("按 [O] 键捡起物品", "按下 [O] 键完成关卡");
+        s.Expect("按 [O] 键捡起物品", string.Format(prompt, "O"));
 
         s.Press(KeyCode.Escape);
         s.Wait(0.6f);
@@ -206,7 +208,7 @@ public class KeySetTests
         s.Wait(0.3f);
         s.Click("继续");
         s.Wait(0.6f);
-        s.Expect("按 [P] 键捡起物品", "按下 [P] 键完成关卡");
+        s.Expect("按 [P] 键捡起物品", string.Format(prompt, "P"));
         s.ExpectNo("[O]");
 
         GoTo(s, 8, 1);

@@ -139,8 +139,11 @@ public partial class InteractiveSkill : Skill
         ft = null;
     }
 
-    /// <summary>The author's prompt, else the skill's own.</summary>
-    private string? GetPromptTextStart() => ExpandedPromptText ?? GetPromptText();
+    /// <summary>
+    /// The author's prompt, else the skill's own. The author's goes to the floating text as written, which expands it and can expand it
+    /// again when the keys that it names are rebound.
+    /// </summary>
+    private string? GetPromptTextStart() => promptText ?? GetPromptText();
 
     public void DeleteCorvanePromptText() => UI_DialogBox.Close();
 
