@@ -7,6 +7,7 @@ using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Input;
 using Vostrel.Skills;
+using Vostrel.Tests.Frontend;
 using Vostrel.UI;
 using Vostrel.Units;
 using static Vostrel.Tests.Skills.ItemFixtures;
@@ -215,6 +216,86 @@ public class KeySetTests
         s.Wait(0.4f);
         s.Expect("贴着锁按 [P] 键");
     });
+
+    /// <summary>
+    /// Opened by the keys, the key settings follow them as the settings beneath do: their first control looks chosen, the keys go through
+    /// the sets' row, the rows of keys and the foot, a row takes its key from the prompt without the press moving anything, and 保存
+    /// keeps it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheKeysWorkTheKeySettingsOpenedByThem(bool inPlay) => Scenario.Run(s =>
+    {
+        if (inPlay)
+        {
+            new TestGame().Floor().Play(s);
+            s.Wait(1);
+            s.Press(KeyCode.Escape);
+        }
+        else
+        {
+            s.OpenMainMenu();
+            s.Press(KeyCode.S);
+        }
+
+        s.Wait(0.6f);
+        var menu = Assert.IsType<UI_NodeManager>(UI_NodeManager.currentNM);
+        menu.SetCurrentNode(Assert.IsType<UI_Node>(s.Find<Label>("设置").GetInParent<UI_Node>()));
+        s.Wait(0.3f);
+        s.Press(KeyCode.O);
+        s.Wait(1);
+        var settings = Assert.IsType<UI_NodeManager>(UI_NodeManager.currentNM);
+        Go(s, KeyCode.W, "返回", "其他设置", "按键控制");
+        s.Press(KeyCode.O);
+        s.Wait(1);
+
+        var panel = Assert.IsType<UI_KeySetPanel>(Stage.FindComponent<UI_KeySetPanel>());
+        Assert.Same(panel.nm, UI_NodeManager.currentNM);
+        var first = Assert.IsType<UI_Node>(panel.nm.currentNode);
+        Assert.Same(panel.dropDown.SceneObject, first.SceneObject);
+        Assert.True(panel.nm.ShowsFocusOn(first), "the first control does not look chosen");
+        Go(s, KeyCode.D, "添加", "删除");
+        Go(s, KeyCode.S, "下", "右");
+        Go(s, KeyCode.A, "左");
+        Go(s, KeyCode.W, "上", "按键1");
+        Go(s, KeyCode.S, "上", "左", "跳跃", "交互");
+
+        // S goes down among the saved keys, and is what the prompt takes: the focus stays, and 下, which had S, takes 交互's O.
+        s.Press(KeyCode.O);
+        s.Wait(0.3f);
+        Assert.True(s.CanReach("请按下键盘或手柄上的一个按键"), "confirming a row shows no prompt");
+        s.Press(KeyCode.S);
+        s.Wait(0.3f);
+        s.ExpectNo("请按下键盘或手柄上的一个按键");
+        Assert.Equal(("S", "O"), (Row(s, "交互").buttn.Text, Row(s, "下").buttn.Text));
+        Assert.Equal("交互", StopOf(panel.nm));
+
+        Go(s, KeyCode.DownArrow, "使用道具", "重置");
+        Go(s, KeyCode.RightArrow, "取消", "保存");
+        s.Press(KeyCode.O);
+        s.Wait(0.5f);
+        s.ExpectNo("按键设置");
+        Assert.Same(settings, UI_NodeManager.currentNM);
+        Assert.Equal((KeyCode.S, KeyCode.O), (PlayerInput.Create(0)?.GetKeyCode(ControlKey.Interaction), PlayerInput.Create(0)?.GetKeyCode(ControlKey.Down)));
+    });
+
+    /// <summary>Presses a key once for each stop, which the focus of the topmost menu must reach in turn, shown as chosen.</summary>
+    private static void Go(Scenario s, KeyCode key, params string[] stops)
+    {
+        foreach (string stop in stops)
+        {
+            s.Press(key);
+            s.Wait(0.3f);
+            var nm = Assert.IsType<UI_NodeManager>(UI_NodeManager.currentNM);
+            Assert.Equal(stop, StopOf(nm));
+            Assert.True(nm.currentNode != null && nm.ShowsFocusOn(nm.currentNode), $"{stop} does not look chosen");
+        }
+    }
+
+    /// <summary>The caption of the focused control: a key's row by what it is for, any other control by its text.</summary>
+    private static string? StopOf(UI_NodeManager nm) =>
+        nm.currentNode?.GetInParent<UI_KeyCodeArraySetFrame>()?.text.Text ?? nm.currentNode?.GetInChildren<Label>()?.Text;
 
     [Theory]
     [InlineData(KeyCode.W, "W")]

@@ -64,6 +64,11 @@ public sealed class UI_KeyMapping : Component
         var dialog = new UI_KeyMapping { showText = shown };
         confirm.Clicked.Add(dialog.OnClickOK);
         cancel.Clicked.Add(dialog.OnClickNo);
-        return Ui.Group(window).Fill().RunBy(dialog);
+        var root = Ui.Group(window).Fill();
+
+        // Every key is an answer here. As a menu of its own the prompt stands over the key settings, which would otherwise move their
+        // focus on it too, or open a second prompt on the key that confirms.
+        UI_NodeManager.Over(root).useKeyControl = false;
+        return root.RunBy(dialog);
     }
 }

@@ -10,10 +10,18 @@ namespace Vostrel.Input;
 public sealed class UI_KeySetPanel : Component
 {
     public required Dropdown dropDown;
+    public required UI_Node dropDownNode;
+    public required UI_Node addNode;
+    public required UI_Node removeNode;
+    public required UI_Node resetNode;
+    public required UI_Node cancelNode;
+    public required UI_Node saveNode;
     public required Transform grid;
     public required UI_NodeManager nm;
 
     private const string TemplatePath = "UI/UI_KeySetPanel";
+
+    private const int Columns = 2;
 
     private static readonly string[] SlotNames = ["上", "下", "左", "右", "跳跃", "物品", "交互", "重生", "使用道具", "小跳"];
 
@@ -78,12 +86,38 @@ public sealed class UI_KeySetPanel : Component
     protected override void WhenCreated()
     {
         UI_Panel.Create(Transform);
-        nm.useKeyControl = false;
         nm.E_OnClose += Cancel;
         list.AddRange(SlotNames.Select(name => UI_KeyCodeArraySetFrame.Create(name, grid)));
+        LinkStops([.. list.Select(row => row.buttn.SceneObject.GetOrAdd<UI_Node>())]);
         foreach (var row in list)
             row.E_KeysReplaced += TradeKeys;
         ShowSet(0);
+    }
+
+    /// <summary>
+    /// The keys work this window as they work every other menu here, where menus follow the first player's keys and the arrows, so that
+    /// a player who came to it by the keys can go on with them.
+    /// They go along the controls as the window lays them out: the sets' row, the rows of keys two by two, and the foot, each column of
+    /// the grid to the control above or below it. A prompt for a key holds the keys while it waits.
+    /// </summary>
+    private void LinkStops(UI_Node[] keys)
+    {
+        UI_Node.InRow(dropDownNode, addNode, removeNode);
+        UI_Node.InRow(resetNode, cancelNode, saveNode);
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (i % Columns > 0)
+                UI_Node.InRow(keys[i - 1], keys[i]);
+            if (i >= Columns)
+                UI_Node.LinkVertically(keys[i - Columns], keys[i]);
+        }
+
+        UI_Node.LinkVertically(dropDownNode, keys[0]);
+        UI_Node.LinkVertically(addNode, keys[1]);
+        removeNode.down = keys[1];
+        UI_Node.LinkVertically(keys[^2], resetNode);
+        UI_Node.LinkVertically(keys[^1], saveNode);
+        cancelNode.up = keys[^1];
     }
 
     /// <summary>
@@ -113,21 +147,35 @@ public sealed class UI_KeySetPanel : Component
                 Ui.Button("添加").WithIcon("plus").As(out var add),
                 Ui.Button("删除").WithIcon("trash").As(out var delete)),
             Ui.Caption("第1位玩家使用第1套方案，第2位玩家使用第2套，依此类推。点击按键即可更改，切换方案前请先保存。"),
-            Ui.Grid(260, Theme.ControlHeight).Columns(2).Pad(Theme.GapLarge).Ground(Theme.Well, Theme.ControlRadius).As(out var rows),
+            Ui.Grid(260, Theme.ControlHeight).Columns(Columns).Pad(Theme.GapLarge).Ground(Theme.Well, Theme.ControlRadius).As(out var rows),
             Ui.Footer(
                 Ui.Button("重置").Hint("恢复为上次保存的按键").As(out var reset),
                 Ui.Spacer(),
                 Ui.Button("取消").As(out var cancel),
                 Ui.Button("保存").Primary().As(out var save)));
         rows.Spacing = new Vector2(Theme.GapHuge, Theme.Gap);
-        var panel = new UI_KeySetPanel { dropDown = sets, grid = rows.Transform, nm = new UI_NodeManager() };
+        var root = Ui.Group(window).Fill();
+        var first = sets.SceneObject.Add<UI_Node>();
+        var panel = new UI_KeySetPanel
+        {
+            dropDown = sets,
+            dropDownNode = first,
+            addNode = add.SceneObject.Add<UI_Node>(),
+            removeNode = delete.SceneObject.Add<UI_Node>(),
+            resetNode = reset.SceneObject.Add<UI_Node>(),
+            cancelNode = cancel.SceneObject.Add<UI_Node>(),
+            saveNode = save.SceneObject.Add<UI_Node>(),
+            grid = rows.Transform,
+            nm = UI_NodeManager.Over(root, first),
+        };
         sets.Changed.Add(panel.OnChooseSet);
         add.Clicked.Add(panel.AddKey);
         delete.Clicked.Add(panel.DeleteKey);
         reset.Clicked.Add(panel.Reset);
         cancel.Clicked.Add(panel.Cancel);
         save.Clicked.Add(panel.Save);
-        return Ui.Group(window.Closable(panel.Cancel)).Fill().With(panel.nm).RunBy(panel);
+        window.Closable(panel.Cancel);
+        return root.RunBy(panel);
     }
 
     private void OnChooseSet(int index) => SelectKey(Sets[index]);
