@@ -260,6 +260,7 @@ public class KeySetTests
         Go(s, KeyCode.A, "左");
         Go(s, KeyCode.W, "上", "按键1");
         Go(s, KeyCode.S, "上", "左", "跳跃", "交互");
+        s.Screenshot($"key-settings-by-keys-{(inPlay ? "in-play" : "menu")}");
 
         // S goes down among the saved keys, and is what the prompt takes: the focus stays, and 下, which had S, takes 交互's O.
         s.Press(KeyCode.O);
