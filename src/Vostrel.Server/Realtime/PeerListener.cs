@@ -1,7 +1,7 @@
+using System.Buffers;
 using System.IO.Pipelines;
 using System.Net.Sockets;
 using System.Text;
-using System.Text.Json;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Connections.Features;
 using Microsoft.Extensions.Logging;
@@ -37,6 +37,8 @@ internal abstract class PeerListener(
     private const int KeepAliveTries = 3;
 
     private static readonly TimeSpan SignInTime = TimeSpan.FromSeconds(15);
+
+    private static readonly byte[][] SignInIdPath = ["userInfo"u8.ToArray(), "loginInfo"u8.ToArray(), "SID"u8.ToArray()];
 
     private readonly HashSet<Peer> peers = [];
     private readonly Dictionary<string, int> peersOfAccount = [];
@@ -157,36 +159,8 @@ internal abstract class PeerListener(
     /// <summary>The sign-in id in the envelope's record of the sender, read off the bytes; null when there is none.</summary>
     private static string? SignInIdIn(byte[] payload)
     {
-        var reader = new Utf8JsonReader(payload);
-        try
-        {
-            bool isFound = reader.Read()
-                && Enter(ref reader, "userInfo"u8) && Enter(ref reader, "loginInfo"u8) && Enter(ref reader, "SID"u8);
-            return isFound && reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
-        }
-        catch (JsonException)
-        {
-            // Whatever it is, it shows no sign-in.
-            return null;
-        }
-    }
-
-    /// <summary>Moves from the start of an object to the value of its member of that name; false when it is none or has none.</summary>
-    private static bool Enter(ref Utf8JsonReader reader, ReadOnlySpan<byte> name)
-    {
-        if (reader.TokenType != JsonTokenType.StartObject)
-            return false;
-
-        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-        {
-            bool isNamed = reader.ValueTextEquals(name);
-            reader.Read();
-            if (isNamed)
-                return true;
-            reader.Skip();
-        }
-
-        return false;
+        SignInIdReader.TryFind(new ReadOnlySequence<byte>(payload), isAll: true, SignInIdPath, out string? signInId);
+        return signInId;
     }
 
     // A player who stands still sends nothing for as long as they like, so only the network can tell a dead connection.

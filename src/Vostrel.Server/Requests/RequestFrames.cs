@@ -1,7 +1,6 @@
 using System.Buffers;
 using System.IO.Pipelines;
 using System.Text;
-using System.Text.Json;
 using Vostrel.Online;
 using Vostrel.Server.Accounts;
 using Vostrel.Server.Hosting;
@@ -32,6 +31,9 @@ internal sealed class RequestFrames(
     private const int OpenBytes = RequestPayload.ReadBeforeSignIn;
 
     private static readonly byte[] Prefix = Encoding.UTF8.GetBytes(RequestPayload.Prefix);
+
+    /// <summary>The envelope's own member.</summary>
+    private static readonly byte[][] SignInIdPath = ["SID"u8.ToArray()];
 
     private readonly FrameReading reading = new(settings, caller.Address, stopping, closed, hasHungUp);
 
@@ -85,41 +87,14 @@ internal sealed class RequestFrames(
     /// <param name="signInId">The sign-in id, or null when none comes.</param>
     private static bool TryFindSignInId(ReadOnlySequence<byte> start, bool isAll, out string? signInId)
     {
-        signInId = null;
         var bytes = new SequenceReader<byte>(start);
         if (!bytes.IsNext(Prefix, advancePast: true))
+        {
+            signInId = null;
             return isAll || !MayBecomePrefix(start);
-
-        var reader = new Utf8JsonReader(bytes.UnreadSequence, isFinalBlock: false, state: default);
-        try
-        {
-            if (!reader.Read())
-                return isAll;
-            if (reader.TokenType != JsonTokenType.StartObject)
-                return true;
-            while (reader.Read())
-            {
-                if (reader.TokenType != JsonTokenType.PropertyName)
-                    return true;
-                if (reader.ValueTextEquals("SID"u8))
-                {
-                    if (!reader.Read())
-                        return isAll;
-                    signInId = reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
-                    return true;
-                }
-
-                if (!reader.TrySkip())
-                    return isAll;
-            }
-
-            return isAll;
         }
-        catch (JsonException)
-        {
-            // Whatever it is, it shows no sign-in.
-            return true;
-        }
+
+        return SignInIdReader.TryFind(bytes.UnreadSequence, isAll, SignInIdPath, out signInId);
     }
 
     private static bool MayBecomePrefix(ReadOnlySequence<byte> start) =>

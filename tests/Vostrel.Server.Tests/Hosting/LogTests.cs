@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using System.Text;
 using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
 using Vostrel.Harness;
@@ -12,6 +13,10 @@ namespace Vostrel.Server.Tests;
 public sealed class LogTests
 {
     private const string Time = @"\d{4}-\d\d-\d\d \d\d:\d\d:\d\d";
+
+    /// <summary>The error of a failing sign-in to the mirror, with the stack that names the database's own text.</summary>
+    private static readonly Regex MirrorsFailure =
+        new($@"^{Time} error [^\n]*\n(    [^\n]*\n)*    [^\n]*no such table: MirrorLogins", RegexOptions.Multiline);
 
     [Fact]
     public void TheLogTellsOfSignInsUploadsReportsModerationRefusalsAndFailuresWithoutSecrets()
@@ -100,6 +105,60 @@ public sealed class LogTests
         again.SignIn(judge.Id);
         again.Do(RequestType.SetRights, new() { userID = stranger.Id, data = new UserInfo.AdministratorInfo { dpm = true } });
 
+        FailASignInToTheMirror(data, server);
+
+        var (code, output) = server.Finish();
+        Assert.Equal(0, code);
+        string[] events = [.. output.Split('\n').Where(line => Regex.IsMatch(line, $"^{Time} ")).Select(line => line[20..])];
+        Assert.Contains("info  Signed in by install code: L_Judge (local login) from 127.0.0.1 as an administrator", events);
+        Assert.Contains("info  SetRights by L_Judge from 127.0.0.1: L_Stranger", events);
+        Assert.Matches(MirrorsFailure, output);
+        Assert.Contains(events, line => Regex.IsMatch(line, @"^warn  \d+ more refusals since \d\d:\d\d:\d\d were not logged$"));
+        Assert.Equal("info  Stopped", events[^1]);
+        Assert.All(["a-guess", "a-mirror-secret", judge.Password, $"{again.SignInId}"], secret => Assert.DoesNotContain(secret, output));
+    }
+
+    /// <summary>
+    /// A sign-in id, or a member's name on the way to it, whose bytes are no text is no sign-in, on every port that looks for one in a frame's bytes: its connection is
+    /// dropped as a stranger's, and a crowd of such frames leaves the failures' allowance to a failing database.
+    /// </summary>
+    [Fact]
+    public void ASignInIdOfBrokenTextIsNoSignInAndCrowdsOutNoFailure()
+    {
+        using var data = new TemporaryFolder();
+        using var server = new ServerProcess(
+            ["--StopAtEndOfInput=true", "--MainPort=0", "--WorldPort=0", "--RoomsPort=0", "--MirrorPort=0", "--PasswordIterations=10"],
+            data.Path);
+        string padding = new('x', 40 * 1024);
+        (string Port, string Payload)[] frames =
+        [
+            ("World", """{"type":"Hello","userInfo":{"loginInfo":{"SID":"ab¤¤"}}}"""),
+            ("World", """{"type":"Hello","\uD800":0,"userInfo":{"loginInfo":{"SID":"ab"}}}"""),
+            ("Rooms", $$$"""{"type":"ListRooms","userInfo":{"loginInfo":{"SID":"ab¤¤"}},"pad":"{{{padding}}}"}"""),
+            ("Main", $$"""{{RequestPayload.Prefix}}{"SID":"ab¤¤","pad":"{{padding}}"}"""),
+            ("Main", $$"""{{RequestPayload.Prefix}}{"SID":"ab\uD800","pad":"{{padding}}"}"""),
+        ];
+        for (int i = 0; i < FloodGate.LinesPerMinute + 5; i++)
+        {
+            var (port, payload) = frames[i % frames.Length];
+            using var client = new TcpClient("127.0.0.1", server.PortOf(port)) { ReceiveTimeout = 10_000 };
+            client.GetStream().Write(WireFrame.Of(WithBrokenBytes(payload)));
+            _ = client.GetStream().ReadAtLeast(new byte[16], 1, throwOnEndOfStream: false);
+        }
+
+        FailASignInToTheMirror(data, server);
+
+        var (code, output) = server.Finish();
+        Assert.Equal(0, code);
+        string[] events = [.. output.Split('\n').Where(line => Regex.IsMatch(line, $"^{Time} ")).Select(line => line[20..])];
+        Assert.Contains(events, line => Regex.IsMatch(line, @"^warn  Dropped 127\.0\.0\.1:\d+: The first message carries no valid sign-in\.$"));
+        Assert.Single(events, line => line.StartsWith("error", Ordinal));
+        Assert.Matches(MirrorsFailure, output);
+    }
+
+    /// <summary>Takes the mirror's table of logins away, then signs in to the mirror, which fails and ends the session.</summary>
+    private static void FailASignInToTheMirror(TemporaryFolder data, ServerProcess server)
+    {
         using (var outside = new SqliteConnection($"Data Source={data["server.db"]};Pooling=false"))
         {
             outside.Open();
@@ -116,17 +175,11 @@ public sealed class LogTests
             Assert.StartsWith("331", replies.ReadLine());
             Assert.Null(replies.ReadLine());
         }
-
-        var (code, output) = server.Finish();
-        Assert.Equal(0, code);
-        string[] events = [.. output.Split('\n').Where(line => Regex.IsMatch(line, $"^{Time} ")).Select(line => line[20..])];
-        Assert.Contains("info  Signed in by install code: L_Judge (local login) from 127.0.0.1 as an administrator", events);
-        Assert.Contains("info  SetRights by L_Judge from 127.0.0.1: L_Stranger", events);
-        Assert.Matches(new Regex($@"^{Time} error [^\n]*\n(    [^\n]*\n)*    [^\n]*no such table: MirrorLogins", RegexOptions.Multiline), output);
-        Assert.Contains(events, line => Regex.IsMatch(line, @"^warn  \d+ more refusals since \d\d:\d\d:\d\d were not logged$"));
-        Assert.Equal("info  Stopped", events[^1]);
-        Assert.All(["a-guess", "a-mirror-secret", judge.Password, $"{again.SignInId}"], secret => Assert.DoesNotContain(secret, output));
     }
+
+    /// <summary>The text's UTF-8, with a byte that no UTF-8 holds in place of each '¤'.</summary>
+    private static byte[] WithBrokenBytes(string text) =>
+        [.. text.Split('¤').SelectMany((part, i) => i == 0 ? Encoding.UTF8.GetBytes(part) : [0xFF, .. Encoding.UTF8.GetBytes(part)])];
 
     /// <summary>Each change to a game from its moderators' menu says what it did to which game; a refused linked sign-in names what was tried.</summary>
     [Fact]
