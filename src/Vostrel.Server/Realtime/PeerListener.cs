@@ -10,6 +10,7 @@ using Vostrel.Online;
 using Vostrel.Server.Accounts;
 using Vostrel.Server.Hosting;
 using Vostrel.Server.Requests;
+using Vostrel.Server.Storage;
 
 namespace Vostrel.Server.Realtime;
 
@@ -21,6 +22,8 @@ namespace Vostrel.Server.Realtime;
 /// Until its first message has shown a sign-in, a connection is a stranger's, and holds no more than the main server lets a stranger
 /// hold: a first message of up to <see cref="OpenBytes"/> is read as it comes, a larger one only into the room that strangers' frames
 /// share with those on the main and working ports, and one larger than <see cref="LargestFirstMessage"/> is dropped at its header.
+/// After it, a player's message larger than <see cref="OpenBytes"/> is read only into the room of players' frames, in the account's
+/// share, as a large request to the main server is.
 /// </remarks>
 internal abstract class PeerListener(
     SignInLookup signIns, ServerSettings settings, FrameBudgets budgets, TimeProvider clock, FloodGate gate, ILogger log)
@@ -63,6 +66,7 @@ internal abstract class PeerListener(
         var reading = new FrameReading(
             settings, address, Conversation.StoppingOf(connection), connection.ConnectionClosed, HangUp.WatcherOf(connection));
         Peer? peer = null;
+        bool hasStanding = false;
         try
         {
             await Conversation.Run<FrameReading.HeldFrame>(connection, Timeout.InfiniteTimeSpan, Next, Receive, drops);
@@ -83,11 +87,15 @@ internal abstract class PeerListener(
                     $"A first message announces {length} bytes before a sign-in; the limit is {LargestFirstMessage}.");
             }
 
-            if (peer != null || length <= OpenBytes)
+            if (length <= OpenBytes)
             {
                 byte[]? payload = await FrameReading.WithoutRoomAsync(input, length, renew);
                 return payload != null ? new FrameReading.HeldFrame(payload, room: null) : null;
             }
+
+            // So however many accounts one holds, their messages are bounded together.
+            if (peer != null)
+                return await reading.HeldAsync(input, length, budgets.SignedIn, AccountOf(peer), hasStanding, renew);
 
             // Its sign-in comes last, in the envelope's record of the sender, so that it is read as a stranger's.
             return await reading.HeldAsync(input, length, budgets.Strangers, address, hasStanding: false, renew);
@@ -95,7 +103,7 @@ internal abstract class PeerListener(
 
         async Task<bool> Receive(FrameReading.HeldFrame frame, CancellationToken cancel)
         {
-            // A first message keeps its room until its sign-in has been checked and it has been dealt with.
+            // A message keeps its room until it has been dealt with, and a first one until its sign-in has been checked too.
             using (frame)
             {
                 if (peer == null)
@@ -104,7 +112,10 @@ internal abstract class PeerListener(
 
                     // Before the message is made of the bytes, which costs several times as much, and before the pace of a player's
                     // messages is kept, so that a stranger's is refused at once and holds its room no longer.
-                    peer = Admit(connection, SignInIdIn(frame.Payload));
+                    var account = signIns.Find(SignInIdIn(frame.Payload))
+                        ?? throw new InvalidDataException("The first message carries no valid sign-in.");
+                    hasStanding = signIns.HasStanding(account);
+                    peer = Admit(connection, account);
                 }
 
                 await throttle.PassAsync(frame.Payload.Length, cancel);
@@ -175,9 +186,8 @@ internal abstract class PeerListener(
         socket.SetSocketOption(SocketOptionLevel.Tcp, SocketOptionName.TcpKeepAliveRetryCount, KeepAliveTries);
     }
 
-    private Peer Admit(ConnectionContext connection, string? signInId)
+    private Peer Admit(ConnectionContext connection, Account account)
     {
-        var account = signIns.Find(signInId) ?? throw new InvalidDataException("The first message carries no valid sign-in.");
         var peer = new Peer(connection, account.ToPublicRecord(), settings.MaxPeerBacklogKilobytes * Kilobyte);
         if (!account.Holds(Right.Member, Now.UtcDateTime))
         {

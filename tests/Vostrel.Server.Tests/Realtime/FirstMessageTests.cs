@@ -10,7 +10,10 @@ using static Vostrel.Netplay.Multiplayer;
 
 namespace Vostrel.Server.Tests;
 
-/// <summary>What a connection to the world or the rooms may make the server hold before its first message has shown a sign-in.</summary>
+/// <summary>
+/// What a connection to the world or the rooms may make the server hold before its first message has shown a sign-in, and what
+/// its large messages hold after.
+/// </summary>
 public sealed class FirstMessageTests : IDisposable
 {
     private const int Kilobyte = 1024;
@@ -86,6 +89,23 @@ public sealed class FirstMessageTests : IDisposable
         Assert.Equal("room", client.Expect<GameRoomInfo>(RoomMessage.Create).roomID);
         var strangers = server.Host.FrameBudgets.Strangers;
         await Until(() => strangers.Free == strangers.Capacity, "The request's room was not given back.");
+    }
+
+    /// <summary>However many accounts send them, players' large messages are bounded together, as their large requests are.</summary>
+    [Fact]
+    public async Task APlayersLargeMessageHoldsRoomAmongPlayersFramesUntilItIsDealtWith()
+    {
+        var signedIn = server.Host.FrameBudgets.SignedIn;
+        var ann = server.Register("Ann");
+        var inWorld = Connect(Role.World, ann.SignInId);
+        inWorld.Send(OnlineMessage.Hello, new ClientInfo { gameID = "game", levelID = "L1" });
+        inWorld.Expect(OnlineMessage.Tuning);
+        byte[] line = WireFrame.Of(new NetMessage { type = OnlineMessage.Say, data = new OnlineInfo { inputContent = new string('x', 300 * Kilobyte) } }.ToJson());
+
+        inWorld.Stream.Write(line.AsSpan(0, line.Length - 1));
+        await Until(() => signedIn.Free < signedIn.Capacity, "The player's message took no room.");
+        inWorld.Stream.Write(line.AsSpan(line.Length - 1));
+        await Until(() => signedIn.Free == signedIn.Capacity, "The message's room was not given back.");
     }
 
     private static async Task Until(Func<bool> isDone, string failure)
