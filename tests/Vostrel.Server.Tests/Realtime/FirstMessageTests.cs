@@ -18,6 +18,9 @@ public sealed class FirstMessageTests : IDisposable
 {
     private const int Kilobyte = 1024;
 
+    /// <summary>In characters, as publishing counts them.</summary>
+    private const int LongestPublishedRecord = 256 * Kilobyte;
+
     private readonly TestServer server = new();
     private readonly List<PeerClient> clients = [];
 
@@ -76,13 +79,17 @@ public sealed class FirstMessageTests : IDisposable
         Assert.Null(stranger.Receive());
     }
 
-    /// <summary>A game's record may be long, and every room request carries it.</summary>
-    [Fact]
-    public async Task APlayersFirstRoomRequestWithALongGameRecordIsAnswered()
+    /// <summary>A game's record may be as long as a published one may be, with characters of three bytes, and every room request carries it.</summary>
+    [Theory]
+    [InlineData(60 * Kilobyte)]
+    [InlineData(LongestPublishedRecord)]
+    public async Task APlayersFirstRoomRequestWithALongGameRecordIsAnswered(int recordCharacters)
     {
         var ann = server.Register("Ann");
         var client = Connect(Role.Rooms, ann.SignInId);
-        var game = new GameInfoData { id = "game", tag = new string('标', 60 * Kilobyte) };
+        var game = new GameInfoData { id = "game", name = "名字", author = "作者", tag = "" };
+        game.tag = new string('标', recordCharacters - XJson.ToJson(game).Length);
+        Assert.Equal(recordCharacters, XJson.ToJson(game).Length);
 
         client.Send(RoomMessage.Create, new GameRoomInfo { roomID = "room", gid = game, mainPlayer = new UserInfo { name = "Ann" } });
 
