@@ -67,8 +67,8 @@ internal sealed class Dispatcher(
         try
         {
             var answer = isChange ? database.Change(Handle) : database.Read(Handle);
-            bool isModerators = route.Handles.Right >= Right.Moderator || OpensModeratorsSession(request, answer);
-            var lines = isModerators ? log : RequestType.IsSignIn(request.type) ? signInLines : playerLines;
+            bool isPrivileged = route.Handles.Right >= Right.Moderator || OpensModeratorsSession(request, answer);
+            var lines = isPrivileged ? log : RequestType.IsSignIn(request.type) ? signInLines : playerLines;
             notes.ForEach(note => lines.LogInformation("{Note}", note));
             return answer;
         }
