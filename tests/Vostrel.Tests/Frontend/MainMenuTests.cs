@@ -7,7 +7,9 @@ using Vostrel.Engine.Storage;
 using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
 using Vostrel.Harness;
+using Vostrel.Online;
 using Vostrel.Resources;
+using Vostrel.Tests.Online;
 using Vostrel.UI;
 
 namespace Vostrel.Tests.Frontend;
@@ -252,6 +254,73 @@ public class MainMenuTests
         Assert.InRange(LogoPixels(s, logo), 1, int.MaxValue);
     });
 
+    /// <summary>
+    /// Whatever of the menu stands beside a window, the cards, the entries, the tools and the account corner, lies beneath it, also
+    /// where it reaches in over the window's edge and while a notice stands over the window. A card seated in its window is the
+    /// window's own.
+    /// </summary>
+    [Theory]
+    [InlineData("游戏大厅", false)]
+    [InlineData("多人房间", false)]
+    [InlineData("局域网", false)]
+    [InlineData("玩家自制", false)]
+    [InlineData("设置", false)]
+    [InlineData("皮肤", false)]
+    [InlineData("成就", false)]
+    [InlineData("未登入", false)]
+    [InlineData("多人房间", true)]
+    [InlineData("局域网", true)]
+    [InlineData("消息", true)]
+    [InlineData("账号与云同步", true)]
+    [InlineData("小明", true)]
+    public void NothingOfTheMenuDrawsOverAWindowOpenedFromIt(string opener, bool signedIn) => Scenario.Run(s =>
+    {
+        using var server = signedIn ? new FakeServer(_ => new JsonTI()) : null;
+        var menu = s.OpenMainMenu();
+        if (server != null)
+        {
+            server.SignIn(s);
+            s.AwaitSignIn();
+
+            // The fake sign-in goes round the corner, which names the user only once told.
+            UI_UserPanel.GetInstance()?.Show(User.GetUserInfo());
+        }
+
+        if (opener == "游戏大厅")
+            menu.gh.Open();
+        else
+            s.Click(opener);
+        s.Wait(1);
+        var windows = Stage.FindComponents<UI_Panel>().Select(backdrop => backdrop.Transform.Parent).OfType<Transform>().ToList();
+        Assert.NotEmpty(windows);
+        var shown = s.Screenshot($"menu-beside-{opener}{(signedIn ? "-signed-in" : "")}");
+        var beside = menu.GetAllInChildren<Graphic>().Where(graphic => graphic.Enabled && !windows.Exists(graphic.Transform.IsChildOf)).ToList();
+        Assert.Contains(beside, graphic => graphic.Transform.IsChildOf(menu.Transform.Require("Tools")));
+        beside.ForEach(graphic => graphic.Enabled = false);
+        var bare = s.Screenshot();
+        beside.ForEach(graphic => graphic.Enabled = true);
+
+        var over = new List<string>();
+        foreach (var window in windows)
+        {
+            // Two pixels in from the edges, which may fall between pixels and blend, and clear of the rounded corners, every pixel is
+            // the window's.
+            var area = Canvas.ScreenRect(window);
+            float corner = (Theme.PanelRadius + 2) * Canvas.PixelsPerUnit;
+            for (int x = (int)area.x + 2; x < area.XMax - 2; x++)
+            {
+                for (int y = (int)area.y + 2; y < area.YMax - 2; y++)
+                {
+                    bool inCorner = float.Min(x - area.x, area.XMax - x) < corner && float.Min(y - area.y, area.YMax - y) < corner;
+                    if (!inCorner && !shown.GetPixel(x, y).Equals(bare.GetPixel(x, y)))
+                        over.Add($"{x},{y}");
+                }
+            }
+        }
+
+        Assert.Empty(over.Take(10));
+    });
+
     /// <summary>A browser opened from the menu leaves the version line and the key hint at the foot of the screen whole.</summary>
     [Theory]
     [InlineData("玩家自制", "关卡大厅")]
@@ -281,6 +350,7 @@ public class MainMenuTests
     [InlineData("设置", "设置", true)]
     [InlineData("玩家自制", "账号未登录", false)]
     [InlineData("局域网", "注意", true)]
+    [InlineData("多人房间", "多人模式需要登录账号", false)]
     public void TheMenuAndItsRunnerLieUnderTheDimmingOfAnyWindow(string button, string shown, bool runnerShows) => Scenario.Run(s =>
     {
         var menu = s.OpenMainMenu();
