@@ -166,6 +166,29 @@ public class ClientTests
             server.Requests.Select(request => (request.type, request.content)));
     });
 
+    /// <summary>
+    /// The main server names a working server that cannot be dialled. The request fails once, as when no server is named, rather than
+    /// having the main server asked again and again while the request and its box wait for ever.
+    /// </summary>
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("127.0.0.1", 0)]
+    public void AWorkingServerWithoutAnAddressFailsTheRequestOnce(string address, int? port) => Scenario.RunEmpty(s =>
+    {
+        UI.Menus.Stage();
+        using var server = new FakeServer(_ => new JsonTI()) { WorkingServerAddress = address, WorkingServerPort = port }.SignIn(s);
+        var failures = new List<Exception>();
+        var request = ClientControl.Send(RequestType.Probe, "boxed", _ => Assert.Fail("The request was answered."));
+        request.De_errorCallback = failures.Add;
+        var box = request.CreateWaitInfoBox();
+        s.UntilInRealTime(() => !ClientControl.IsBusy, seconds: 10);
+        s.Wait(1);
+
+        Assert.Equal("未从主服务器上获取IP以及端口(账号未登录)", Assert.Single(failures).Message);
+        Assert.Equal("连接服务器失败！", box.GetContent());
+        Assert.Equal([RequestType.AssignServer], server.Requests.Select(asked => asked.type));
+    });
+
     [Fact]
     public void AnAnswerThatAnnouncesMoreThanAnyServerSendsFailsTheRequestAtOnce() => Scenario.RunEmpty(s =>
     {

@@ -83,6 +83,9 @@ internal sealed class FakeServer : IDisposable
         }
     }
 
+    /// <summary>The address that it names as the working server.</summary>
+    public string WorkingServerAddress { get; init; } = "127.0.0.1";
+
     /// <summary>The port that it names as the working server, in place of its own.</summary>
     public int? WorkingServerPort { get; init; }
 
@@ -92,6 +95,6 @@ internal sealed class FakeServer : IDisposable
     private object? Answer(JsonTI request, Socket client) =>
         request.type == RequestType.SaveUser && SaveRefusal is { } refusal ? new JsonTI { error = refusal }
         : RequestType.AssignsServer(request.type) && client.LocalEndPoint is IPEndPoint own
-            ? new JsonTI { si = new ServerInfo { ip = "127.0.0.1", port = WorkingServerPort ?? own.Port }, content = Answers.Yes }
+            ? new JsonTI { si = new ServerInfo { ip = WorkingServerAddress, port = WorkingServerPort ?? own.Port }, content = Answers.Yes }
             : answer(request);
 }

@@ -15,7 +15,8 @@ public sealed partial class ClientControl
     /// <summary>A server notice or the failure box has been shown. There is at most one in a run of the program.</summary>
     private static bool createConnectErrorInfoEnd;
 
-    private static ServerInfo? workingServer;
+    /// <summary>The working server that the main server named last; null while none that can be dialled is known.</summary>
+    private static (string Address, int Port)? workingServer;
     private static ServerDialer? dialer;
     private static ServerConnection? connection;
 
@@ -38,9 +39,9 @@ public sealed partial class ClientControl
         {
             DialMainServer();
         }
-        else if (workingServer is { ip: { Length: > 0 } address, port: not 0 and var port })
+        else if (workingServer is { } known)
         {
-            dialer = new ServerDialer(address, port, isMainServer: false);
+            dialer = new ServerDialer(known.Address, known.Port, isMainServer: false);
         }
         else
         {
@@ -186,14 +187,19 @@ public sealed partial class ClientControl
         Fail(new IOException("未从主服务器上获取IP以及端口(账号未登录)"));
     }
 
-    /// <summary>Takes the working server that the main server names, and its notice and newest version; the connection stays the main server's.</summary>
+    /// <summary>
+    /// Takes the working server that the main server names, and its notice and newest version; the connection stays the main server's.
+    /// A server named without an address or a port leaves none known, so the requests that wait for it fail rather than have the main
+    /// server asked again for ever.
+    /// </summary>
     private static void TakeAssignment(JsonTI? answer)
     {
         if (answer?.si is { } assigned)
         {
             // Testers reach a test server by setting its port as their debug code.
             int testCode = ExtendedSetInfoData.GetInstance().testCode;
-            workingServer = new ServerInfo { ip = assigned.ip, port = testCode is >= 4000 and <= 4100 ? testCode : assigned.port };
+            int port = testCode is >= 4000 and <= 4100 ? testCode : assigned.port;
+            workingServer = assigned.ip is { Length: > 0 } address && port != 0 ? (address, port) : null;
             if (answer.label != null)
                 ShowOnlyNotice(answer.label, answer.content);
         }
