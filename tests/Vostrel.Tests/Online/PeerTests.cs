@@ -119,4 +119,38 @@ public class PeerTests
             taken.Stop();
         }
     });
+
+    /// <summary>
+    /// A room or world server that drops the connection in the middle of the secure handshake, or never finishes it, is told of by what
+    /// happened, as a connection that fails before the handshake is.
+    /// </summary>
+    [Fact]
+    public void AServerThatFailsTheSecureHandshakeSaysHowInChinese() => Scenario.RunEmpty(s =>
+    {
+        AppSettings.Current.UseTls = true;
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        try
+        {
+            NetCallbackInfo? outcome = null;
+            var network = NetManager.Create();
+            network.De_ConnectionServer = result => outcome = result;
+            network.ConnectOnlineServer("127.0.0.1", ((IPEndPoint)listener.LocalEndpoint).Port);
+            using (var accepted = listener.AcceptSocket())
+            {
+                // Read the greeting, then reset the connection rather than close it in good order.
+                accepted.Receive(new byte[4096]);
+                accepted.LingerState = new LingerOption(true, 0);
+            }
+
+            s.UntilInRealTime(() => outcome != null);
+            Assert.True(outcome is { be: false, error: "连接被对方断开" }, outcome?.error);
+        }
+        finally
+        {
+            listener.Stop();
+        }
+
+        Assert.Equal("连接超时", Sockets.Describe(new IOException("handshake", new SocketException((int)SocketError.TimedOut))));
+    });
 }

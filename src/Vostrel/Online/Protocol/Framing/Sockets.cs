@@ -18,6 +18,9 @@ internal static class Sockets
     {
         UntrustedServerException => error.Message,
         AuthenticationException => "无法与服务器建立安全连接",
+
+        // A secure stream hands on a timeout or a reset during its handshake wrapped in one of its own.
+        IOException { InnerException: SocketException inner } => Describe(inner),
         SocketException { SocketErrorCode: SocketError.ConnectionRefused } => "对方拒绝了连接：服务器没有运行，或端口不对",
         SocketException { SocketErrorCode: SocketError.TimedOut } => "连接超时",
         SocketException { SocketErrorCode: SocketError.HostNotFound or SocketError.NoData or SocketError.TryAgain } => "找不到这个地址",
