@@ -55,9 +55,9 @@ public sealed partial class UI_Menu : Component, IClickHandler
     public void Restart()
     {
         if (Game.gli.gameMode is GameMode.Playback or GameMode.Playback_New)
-            Lift(UI_InfoBox.Create("失败", "录像回放模式不能重新开始！"));
+            UI_InfoBox.Create("失败", "录像回放模式不能重新开始！");
         else if (restartButton.Interactable)
-            Lift(UI_Confirmed.Create("确定要重新开始吗？", Game.RestartQuestion("<color=red>重新开始会清除当前存档数据！</color>"), RestartPlay));
+            UI_Confirmed.Create("确定要重新开始吗？", Game.RestartQuestion("<color=red>重新开始会清除当前存档数据！</color>"), RestartPlay);
     }
 
     /// <summary>Goes back to the editor, which can later go on with this test from where the player stands.</summary>
@@ -108,9 +108,9 @@ public sealed partial class UI_Menu : Component, IClickHandler
         Game.instance.Alive()?.OpenMPMode(usekey: false);
     }
 
-    public void Set() => Lift(UI_SetMenu.Create());
+    public void Set() => UI_SetMenu.Create();
 
-    public void OnClickUpdateLevel() => Lift(ServerData.CreateUpdateLevelConfirmed());
+    public void OnClickUpdateLevel() => ServerData.CreateUpdateLevelConfirmed();
 
     protected override void WhenCreated()
     {
@@ -211,7 +211,11 @@ public sealed partial class UI_Menu : Component, IClickHandler
         Game.Quit();
     }
 
-    /// <summary>Draws a window just above the menu.</summary>
+    /// <summary>
+    /// Puts a window that opens as the menu closes on the menu's layer, one above it, as the windows opened over the menu stand. While the
+    /// menu shows a modal window lifts itself when its backdrop is made; the editor's question before leaving is made once the menu has
+    /// closed, so nothing lifts it but this.
+    /// </summary>
     private void Lift(Component? window)
     {
         if (window != null)

@@ -75,7 +75,7 @@ public sealed partial class UI_SetMenu : Component
         if (Data.GamePlatform_New == GamePlatform.Phone)
             OnClickSetVK();
         else
-            UI_XRT.S_CopySortingLayer(UI_KeySetPanel.Create().SceneObject, SceneObject, 1);
+            UI_KeySetPanel.Create();
     }
 
     /// <summary>Opens the editor of the on-screen keys.</summary>
@@ -101,7 +101,6 @@ public sealed partial class UI_SetMenu : Component
     public void OnClickExtendedSet()
     {
         var sheet = UI_ObjectAttributesEditor.Create(null);
-        UI_XRT.S_CopySortingLayer(sheet.SceneObject, SceneObject, 1);
         sheet.Add(ExtendedSetInfoData.GetInstance(), null);
         sheet.E_OnSave += OnSaveExtendedSet;
         sheet.E_OnClose += OnCloseExtendedSet;

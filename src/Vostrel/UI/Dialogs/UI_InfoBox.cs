@@ -198,8 +198,6 @@ public sealed partial class UI_InfoBox : Component
             Game.Pause();
     }
 
-    protected override void WhenStarted() => UI_XRT.S_LiftOverMenu(SceneObject);
-
     protected override void AfterFrame()
     {
         Layout.Flush();

@@ -149,8 +149,6 @@ public sealed partial class UI_SelectBoxPanel : Component
 
     protected override void WhenEnabled() => Game.Pause();
 
-    protected override void WhenStarted() => UI_XRT.S_LiftOverMenu(SceneObject);
-
     protected override void WhenDisabled() => Game.Recovery();
 
     private void Choose(UI_SelectBox sb)
