@@ -4,6 +4,7 @@ using Vostrel.Engine.Scenes;
 using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Online;
+using Vostrel.Play;
 using Vostrel.Tests.Frontend;
 
 namespace Vostrel.Tests.Online;
@@ -135,7 +136,7 @@ public sealed class AccountScreenTests
         s.AwaitSignIn();
         var game = new TestGame("蓝天小路").Floor();
         game.Info.user = User.GetUserID();
-        string folder = game.Write();
+        game.Write();
         var listed = new GameInfoData { id = game.Info.id, name = game.Info.name, user = game.Info.user, ver = game.Info.ver };
         listed.LoadLocalPath();
 
@@ -148,7 +149,14 @@ public sealed class AccountScreenTests
         s.Choose("确定", "打开游戏");
         s.ExpectNo("请先将游戏下载到本地！");
         Assert.True(UI_MainMenu.GameHallIsOpen());
-        Assert.Equal(folder, UI_MainMenu.GetGameHall()?.gi?.gid?.LocalPath);
+        Assert.Same(listed, UI_MainMenu.GetGameHall()?.gi?.gid);
+
+        // Its record still names no downloaded copy, so nothing that deletes or replaces downloads can reach the author's folder.
+        Assert.Null(listed.LocalPath);
+        s.Choose("开始游戏");
+        s.UntilInRealTime(() => Scene.IsGameScene);
+        TestGame.AwaitRun(s);
+        Assert.DoesNotContain(server.Requests, request => request.type is RequestType.DownloadById or RequestType.CountDownload);
     });
 
     [Fact]

@@ -57,10 +57,18 @@ public sealed class ChosenGameCard : Component
     /// <summary>Whether the game is on this device. If not, the user is told so.</summary>
     public static bool RequireDownload(GameInfoData? game)
     {
-        if (game?.LocalPath == null)
+        bool isOnDevice = FolderOnDevice(game) != null;
+        if (!isOnDevice)
             UI_InfoBox.Create("请先下载到本地！", "请先将游戏下载到本地！");
-        return game?.LocalPath != null;
+        return isOnDevice;
     }
+
+    /// <summary>
+    /// The game's downloaded copy, or else the author's own folder in 我的游戏 while it is the version on the server: that one is on this
+    /// device, to be opened without a download. It is looked up rather than kept as the record's local path, which names a downloaded
+    /// copy that may be deleted or replaced.
+    /// </summary>
+    private static string? FolderOnDevice(GameInfoData? game) => game?.LocalPath ?? game?.FindPublishedOwnCopy();
 
     /// <param name="label">"PM" messages, "WRI" world records, "RL" rankings, "Down" the download count.</param>
     private static void AskToReset(GameInfoData game, string entry, string label) =>
@@ -72,11 +80,6 @@ public sealed class ChosenGameCard : Component
     public void Show(GameInfo? game)
     {
         gi = game?.gid != null ? game : null;
-
-        // The search for a game's local copy looks among the downloads, but an author's own game lies in 我的游戏, from where it was
-        // uploaded: while it is the version on the server, it is on this device, to be opened without a download.
-        if (gi?.gid is { LocalPath: null } chosen && chosen.FindPublishedOwnCopy() is { } own)
-            chosen.LocalPath = own;
         gameIconImage.Sprite = gi?.icon ?? SpriteManager.GetNullSprite();
         gameIconImage.Hidden(gi == null);
         gameNameText.Text = gi?.gid?.name ?? "";
@@ -88,7 +91,7 @@ public sealed class ChosenGameCard : Component
 
     private static void MoveToMyGames(GameInfoData game)
     {
-        if (!RequireDownload(game) || game.LocalPath is not { } folder || !Directory.Exists(folder))
+        if (!RequireDownload(game) || FolderOnDevice(game) is not { } folder || !Directory.Exists(folder))
             return;
 
         string target = $"{Data.GameFileSavePath}/{new DirectoryInfo(folder).Name}";
