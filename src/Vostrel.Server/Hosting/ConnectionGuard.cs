@@ -17,6 +17,11 @@ namespace Vostrel.Server.Hosting;
 /// many small networks then keeps nobody out, and the players of a network that holds the most, such as a LAN party, keep theirs.
 /// </para>
 /// <para>
+/// Accounts are free, so whoever squats can sign in first; while none holds nothing, the idle connections of accounts made today, not
+/// being answered, make room next, chosen the same way. Players of accounts made on earlier days, idle or not, then lose theirs only
+/// by the rule below.
+/// </para>
+/// <para>
 /// While none holds nothing, a newcomer from a network that holds fewer than the network that holds the most takes the place of that
 /// network's oldest connection, one that has shown no sign-in first: whoever has many addresses mostly has them in few networks, and
 /// can then no longer keep everyone else out, however long it holds its connections.
@@ -46,19 +51,25 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
             return;
         }
 
-        if (evicted is { Entry: var closed, WasIdle: var wasIdle })
+        if (evicted is { Entry: var closed, Why: var why })
         {
-            if (wasIdle)
+            switch (why)
             {
-                refusals.LogWarning(
-                    "Closed the longest idle connection of {Evicted} to make room for one from {Address}: {Network} held the most that hold nothing, of all {Max} of {Limit}",
-                    closed.Address, address, closed.Network, settings.MaxConnections, nameof(ServerSettings.MaxConnections));
-            }
-            else
-            {
-                refusals.LogWarning(
-                    "Closed the oldest connection of {Evicted} to make room for one from {Address}: {Network} held the most of all {Max} of {Limit}",
-                    closed.Address, address, closed.Network, settings.MaxConnections, nameof(ServerSettings.MaxConnections));
+                case Eviction.HeldNothing:
+                    refusals.LogWarning(
+                        "Closed the longest idle connection of {Evicted} to make room for one from {Address}: {Network} held the most that hold nothing, of all {Max} of {Limit}",
+                        closed.Address, address, closed.Network, settings.MaxConnections, nameof(ServerSettings.MaxConnections));
+                    break;
+                case Eviction.IdleOfToday:
+                    refusals.LogWarning(
+                        "Closed the longest idle connection of {Evicted}, of an account made today, to make room for one from {Address}: {Network} held the most of those, of all {Max} of {Limit}",
+                        closed.Address, address, closed.Network, settings.MaxConnections, nameof(ServerSettings.MaxConnections));
+                    break;
+                default:
+                    refusals.LogWarning(
+                        "Closed the oldest connection of {Evicted} to make room for one from {Address}: {Network} held the most of all {Max} of {Limit}",
+                        closed.Address, address, closed.Network, settings.MaxConnections, nameof(ServerSettings.MaxConnections));
+                    break;
             }
 
             closed.Connection.Abort(new ConnectionAbortedException("Closed to make room for another connection."));
@@ -76,10 +87,14 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
     };
 
     /// <summary>
-    /// Marks the connection as one that has shown a live sign-in, so that it is closed to make room only when its network has no
-    /// other. Connections that come from outside the guard are ignored.
+    /// Marks the connection as one that has shown a live sign-in. With an account made on an earlier day it is then closed to make
+    /// room only for a network that holds fewer than its own; with one made today, also while it is not being answered, after those
+    /// that hold nothing. A later sign-in tells the account's standing again. Connections that come from outside the guard are
+    /// ignored.
     /// </summary>
-    public static void ShowedSignIn(ConnectionContext connection) => connection.Features.Get<Entry>()?.ShowSignIn();
+    /// <param name="connection">The connection.</param>
+    /// <param name="hasStanding">The account was made on an earlier day (<see cref="Storage.Account.HasStanding"/>).</param>
+    public static void ShowedSignIn(ConnectionContext connection, bool hasStanding) => connection.Features.Get<Entry>()?.ShowSignIn(hasStanding);
 
     /// <summary>
     /// Marks the connection as one that is being answered, until the result is disposed, so that it is not closed for holding
@@ -95,9 +110,9 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
     /// <summary>Counts the connection in, or names the limit that it would pass.</summary>
     /// <param name="entry">The new connection.</param>
     /// <param name="evicted">
-    /// The connection that is no longer counted, to make room for this one, and is to be closed; and whether it held nothing.
+    /// The connection that is no longer counted, to make room for this one, and is to be closed; and why it was chosen.
     /// </param>
-    private (string Name, int Max)? CountIn(Entry entry, out (Entry Entry, bool WasIdle)? evicted)
+    private (string Name, int Max)? CountIn(Entry entry, out (Entry Entry, Eviction Why)? evicted)
     {
         evicted = null;
         lock (counting)
@@ -125,24 +140,32 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
     }
 
     /// <summary>
-    /// The connection to close for a newcomer of the network, and whether it held nothing; or null when none holds nothing and no
-    /// other network holds more than the newcomer's.
+    /// The connection to close for a newcomer of the network, and why; or null when none is idle without standing and no other
+    /// network holds more than the newcomer's.
     /// </summary>
-    private (Entry Entry, bool WasIdle)? OneToCloseFor(Network newcomers)
+    private (Entry Entry, Eviction Why)? OneToCloseFor(Network newcomers)
     {
-        // Of equal networks, the one whose idle connection has been idle the longest.
-        var mostIdle = openIn.Values
-            .Where(holding => holding.Idle.Count > 0)
-            .MaxBy(holding => (holding.Idle.Count, -holding.Idle.First!.Value.Since));
-        if (mostIdle != null)
-            return (mostIdle.Idle.First!.Value, true);
+        if (LongestIdleOfTheMost(holding => holding.Idle) is { } holdingNothing)
+            return (holdingNothing, Eviction.HeldNothing);
+        if (LongestIdleOfTheMost(holding => holding.Fresh) is { } ofToday)
+            return (ofToday, Eviction.IdleOfToday);
 
         var largest = openIn.Values.MaxBy(holding => holding.Count);
         int ownCount = openIn.GetValueOrDefault(newcomers)?.Count ?? 0;
         if (largest == null || largest.Count <= ownCount)
             return null;
-        return ((largest.Answering.First ?? largest.Signed.First)!.Value, false);
+        return ((largest.Answering.First ?? largest.Signed.First)!.Value, Eviction.Oldest);
     }
+
+    /// <summary>
+    /// The connection that has stood the longest in its network's list, of the network whose list holds the most; of equal networks,
+    /// the one whose first has stood there the longest.
+    /// </summary>
+    private Entry? LongestIdleOfTheMost(Func<Holding, LinkedList<Entry>> list) =>
+        openIn.Values
+            .Select(list)
+            .Where(entries => entries.Count > 0)
+            .MaxBy(entries => (entries.Count, -entries.First!.Value.Since))?.First!.Value;
 
     private void Release(Entry entry)
     {
@@ -179,9 +202,22 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
         return next(connection);
     };
 
+    private enum Eviction
+    {
+        /// <summary>It had shown no sign-in and was not being answered.</summary>
+        HeldNothing,
+
+        /// <summary>It had signed in with an account made today, and was not being answered.</summary>
+        IdleOfToday,
+
+        /// <summary>None held nothing, and its network held the most.</summary>
+        Oldest,
+    }
+
     /// <summary>
-    /// The open connections of one network. Those that have shown no sign-in are idle, and then hold nothing, or being answered; each
-    /// list holds the one that has been so the longest first.
+    /// The open connections of one network. Those that have shown no sign-in are idle, and then hold nothing, or being answered;
+    /// those of accounts made today that are not being answered are fresh; the others are signed in. Each list holds the one that has
+    /// been so the longest first.
     /// </summary>
     private sealed class Holding
     {
@@ -189,9 +225,11 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
 
         public LinkedList<Entry> Answering { get; } = [];
 
+        public LinkedList<Entry> Fresh { get; } = [];
+
         public LinkedList<Entry> Signed { get; } = [];
 
-        public int Count => Idle.Count + Answering.Count + Signed.Count;
+        public int Count => Idle.Count + Answering.Count + Fresh.Count + Signed.Count;
     }
 
     private sealed class Entry(ConnectionGuard guard, ConnectionContext connection, IPAddress address, Network network)
@@ -208,23 +246,45 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
         /// <summary>When it came into the list where it stands, as the guard counts the moves.</summary>
         public long Since { get; set; }
 
-        // Among the signed-in ones, the first to sign in counts as the oldest.
-        public void ShowSignIn() => Move(from: holding => holding.Signed != Node?.List, to: holding => holding.Signed);
+        private bool signedIn;
+        private bool hasStanding;
+        private bool answering;
 
-        public void BeginAnswer() => Move(from: holding => holding.Idle == Node?.List, to: holding => holding.Answering);
+        public void ShowSignIn(bool standing) => Change(() =>
+        {
+            signedIn = true;
+            hasStanding = standing;
+        });
 
-        public void EndAnswer() => Move(from: holding => holding.Answering == Node?.List, to: holding => holding.Idle);
+        public void BeginAnswer() => Change(() => answering = true);
 
-        /// <summary>Moves it to the end of another list of its network's, if it stands in the one that is asked for.</summary>
-        private void Move(Func<Holding, bool> from, Func<Holding, LinkedList<Entry>> to)
+        public void EndAnswer() => Change(() => answering = false);
+
+        /// <summary>
+        /// Changes what it is, and moves it to the end of the list of its network's where that belongs, if it stood in another: so of
+        /// the accounts with standing, the first connection to sign in counts as the oldest, and one of an account made today comes
+        /// last in its list again at each request.
+        /// </summary>
+        private void Change(Action change)
         {
             lock (guard.counting)
             {
-                if (Node is not { } node || !guard.openIn.TryGetValue(network, out var holding) || !from(holding))
+                change();
+                if (Node is not { } node || !guard.openIn.TryGetValue(network, out var holding))
+                    return;
+
+                var place = (signedIn, answering) switch
+                {
+                    (false, false) => holding.Idle,
+                    (false, true) => holding.Answering,
+                    (true, false) when !hasStanding => holding.Fresh,
+                    _ => holding.Signed,
+                };
+                if (place == node.List)
                     return;
 
                 node.List!.Remove(node);
-                to(holding).AddLast(node);
+                place.AddLast(node);
                 Since = ++guard.moves;
             }
         }

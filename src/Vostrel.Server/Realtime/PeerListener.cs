@@ -208,7 +208,7 @@ internal abstract class PeerListener(
             OnArrived(peer);
         }
 
-        ConnectionGuard.ShowedSignIn(connection);
+        ConnectionGuard.ShowedSignIn(connection, signIns.HasStanding(account));
 
         return peer;
     }

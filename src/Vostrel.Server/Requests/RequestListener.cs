@@ -25,7 +25,6 @@ internal sealed class RequestListener(
             Conversation.StoppingOf(connection),
             connection.ConnectionClosed,
             HangUp.WatcherOf(connection));
-        bool showedSignIn = false;
         return Conversation.Run<RequestFrames.Frame>(connection, TimeSpan.FromSeconds(settings.IdleSeconds), frames.NextAsync, Answer, drops);
 
         async Task<bool> Answer(RequestFrames.Frame frame, CancellationToken cancel)
@@ -36,11 +35,9 @@ internal sealed class RequestListener(
                 using (ConnectionGuard.Answering(connection))
                 {
                     answer = await dispatcher.AnswerAsync(frame.Request, caller, cancel);
-                    if (caller.SignedInAs != null && !showedSignIn)
-                    {
-                        showedSignIn = true;
-                        ConnectionGuard.ShowedSignIn(connection);
-                    }
+                    // Each sign-in tells again whether the account has standing, which it gains a day after it was made.
+                    if (caller.SignedInAs != null)
+                        ConnectionGuard.ShowedSignIn(connection, caller.HasStanding);
                 }
 
                 // Zeros and false are written, since some records start with other values than those.

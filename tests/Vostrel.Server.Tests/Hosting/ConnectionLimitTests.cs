@@ -1,4 +1,5 @@
 using System.Net;
+using Microsoft.EntityFrameworkCore;
 using Vostrel.Online;
 using Vostrel.Server.Hosting;
 
@@ -29,30 +30,33 @@ public sealed class ConnectionLimitTests
         Assert.NotNull(again.Ask(RequestType.AssignServer).si);
     }
 
-    /// <summary>While every connection has signed in, none holds nothing, and the network that holds the most gives way.</summary>
+    /// <summary>
+    /// While every connection has signed in with an account of earlier days, none holds nothing, and the network that holds the most
+    /// gives way.
+    /// </summary>
     [Fact]
     public void WhenAllAreOpenANewcomerOfASmallerNetworkTakesThePlaceOfTheFirstToSignInOfTheLargest()
     {
         using var server = new TestServer(settings => settings with { MaxConnections = 4 });
         var crowd = IPAddress.Parse("127.0.0.3");
-        var ann = Open(server.Connect(from: crowd).Register("Ann"));
+        var ann = OfEarlierDays(server, crowd, "Ann");
         // From 127.0.0.1, of the same network.
         using var inTheWorld = new PeerClient(server.Host.Endpoints.PortOf(Role.World), ann.SignInId);
         inTheWorld.Send(OnlineMessage.Hello, new ClientInfo { gameID = "game", levelID = "L1" });
         inTheWorld.Expect(OnlineMessage.Tuning);
-        var neighbours = new[] { "Bob", "Cid" }.Select(name => Open(server.Connect(from: IPAddress.Parse("127.0.0.4")).Register(name))).ToList();
+        var neighbours = new[] { "Bob", "Cid" }.Select(name => OfEarlierDays(server, IPAddress.Parse("127.0.0.4"), name)).ToList();
 
         Assert.True(Player.IsClosed(server.Connect(from: crowd).Client), "The network that holds the most took a place of its own.");
         Assert.Contains("Refused a connection from 127.0.0.3: all 4 of MaxConnections are open", server.Log, StringComparison.Ordinal);
 
-        var outsiders = new List<Player> { Open(server.Connect(from: IPAddress.Parse("127.0.1.5")).Register("Dan")) };
+        var outsiders = new List<Player> { OfEarlierDays(server, IPAddress.Parse("127.0.1.5"), "Dan") };
         Assert.True(Player.IsClosed(ann.Client), "The first connection to sign in was kept.");
         Assert.Contains(
             "Closed the oldest connection of 127.0.0.3 to make room for one from 127.0.1.5: 127.0.0.0/24 held the most of all 4 of MaxConnections",
             server.Log, StringComparison.Ordinal);
 
         // A silent world connection is the next.
-        outsiders.Add(Open(server.Connect(from: IPAddress.Parse("127.0.1.6")).Register("Eve")));
+        outsiders.Add(OfEarlierDays(server, IPAddress.Parse("127.0.1.6"), "Eve"));
         Assert.Null(inTheWorld.Receive());
 
         // Two and two: neither network holds more than the other.
@@ -89,6 +93,44 @@ public sealed class ConnectionLimitTests
         Assert.NotNull(newcomers[^1].Ask(RequestType.AssignServer).si);
     }
 
+    /// <summary>
+    /// Strangers who sign in with accounts made today, from networks of their own, fill the rest beside a LAN party of older
+    /// accounts, whose network holds the most: newcomers take the places of the strangers' idle connections, never a player's, nor
+    /// the world connection of one who stands still.
+    /// </summary>
+    [Fact]
+    public void IdleConnectionsOfAccountsMadeTodayMakeRoomBeforeAnyOfAnAccountOfEarlierDays()
+    {
+        using var server = new TestServer(settings => settings with { MaxConnections = 6 });
+        var party = new[] { ("127.0.0.3", "Ann"), ("127.0.0.4", "Bob") }
+            .Select(player => OfEarlierDays(server, IPAddress.Parse(player.Item1), player.Item2)).ToList();
+        using var standingStill = new PeerClient(server.Host.Endpoints.PortOf(Role.World), party[0].SignInId);
+        standingStill.Send(OnlineMessage.Hello, new ClientInfo { gameID = "game", levelID = "L1" });
+        standingStill.Expect(OnlineMessage.Tuning);
+
+        var squatter = Open(server.Connect(from: IPAddress.Parse("127.0.1.9")).Register("Squatter"));
+        var squatters = new List<Player>
+        {
+            squatter,
+            Open(SignedInAs(squatter, server.Connect(from: IPAddress.Parse("127.0.1.9")))),
+            Open(server.Connect(from: IPAddress.Parse("127.0.2.9")).Register("Other")),
+        };
+
+        var newcomer = Open(server.Connect(from: IPAddress.Parse("127.0.3.9")));
+        Assert.All(party, player => Assert.NotNull(player.Ask(RequestType.AssignServer).si));
+        standingStill.Send(OnlineMessage.Hello, new ClientInfo { gameID = "game", levelID = "L1" });
+        standingStill.Expect(OnlineMessage.Tuning);
+        Assert.True(Player.IsClosed(squatters[0].Client), "A newcomer took the place of another than the longest idle of today's accounts.");
+        Assert.Contains(
+            "Closed the longest idle connection of 127.0.1.9, of an account made today, to make room for one from 127.0.3.9: 127.0.1.0/24 held the most of those, of all 6 of MaxConnections",
+            server.Log, StringComparison.Ordinal);
+
+        // The newcomer holds nothing, and goes before the accounts made today.
+        Open(server.Connect(from: IPAddress.Parse("127.0.4.9")));
+        Assert.True(Player.IsClosed(newcomer.Client), "A connection that holds nothing kept its place before one of an account.");
+        Assert.All(squatters.Skip(1), kept => Assert.NotNull(kept.Ask(RequestType.AssignServer).si));
+    }
+
     /// <summary>A banned account's sign-in, on a request that its ban refuses or on one that it allows, keeps no place.</summary>
     [Theory]
     [InlineData(RequestType.AddMessage)]
@@ -116,6 +158,16 @@ public sealed class ConnectionLimitTests
     {
         connection.SignInId = account.SignInId;
         return connection;
+    }
+
+    /// <summary>A player whose account was made two days ago, signed in on a connection of its own.</summary>
+    private static Player OfEarlierDays(TestServer server, IPAddress from, string name)
+    {
+        var player = server.Connect(from: from).Register(name);
+        server.Host.Database.Change(db => db.Accounts
+            .Where(account => account.Id == player.Id)
+            .ExecuteUpdate(set => set.SetProperty(account => account.CreatedAt, DateTime.UtcNow.AddDays(-2))));
+        return Open(player);
     }
 
     private static Player Open(Player player)

@@ -275,10 +275,21 @@ public sealed class LogTests
     [Fact]
     public void AFloodOfConnectionsOverTheLimitCostsAFewLines()
     {
-        using var server = new ServerProcess(["--StopAtEndOfInput=true", "--MainPort=0", "--MaxConnections=1"]);
+        using var data = new TemporaryFolder();
+        using var server = new ServerProcess(["--StopAtEndOfInput=true", "--MainPort=0", "--MaxConnections=1"], data.Path);
         int port = server.PortOf("Main");
-        // A player's, which a newcomer closes only for a network that holds fewer.
+        // A player's of an account made on an earlier day, which a newcomer closes only for a network that holds fewer.
         using var holder = new Player(port).Register("Holder");
+        using (var outside = new SqliteConnection($"Data Source={data["server.db"]};Pooling=false"))
+        {
+            outside.Open();
+            using var ageing = outside.CreateCommand();
+            ageing.CommandText = """UPDATE "Accounts" SET "CreatedAt" = @made WHERE "Id" = @id""";
+            ageing.Parameters.AddWithValue("@made", DateTime.UtcNow.AddDays(-2));
+            ageing.Parameters.AddWithValue("@id", holder.Id);
+            Assert.Equal(1, ageing.ExecuteNonQuery());
+        }
+
         Assert.NotNull(holder.Ask(RequestType.AssignServer).si);
         for (int i = 0; i < FloodGate.LinesPerMinute + 10; i++)
         {
