@@ -1,18 +1,23 @@
 using System.Net;
 using System.Net.Sockets;
+using Microsoft.Data.Sqlite;
 
 namespace Vostrel.Bench;
 
 /// <summary>
 /// A LAN party of players who share a network asks the working server again and again, while strangers of many small networks hold
-/// all the other connections, idle, and open each one again as soon as it is closed. The server is the shipped program in a process
-/// of its own.
+/// all the other connections, idle, and open each one again as soon as it is closed; or first sign each in with one of a few free
+/// accounts made that day, while the party's accounts were made on an earlier day. The server is the shipped program in a process of
+/// its own.
 /// </summary>
 internal static class ConnectionBenchmarks
 {
     private const int MaxConnections = 10_000;
     private const int SquattingNetworks = 400;
     private const int Players = 20;
+
+    /// <summary>Free accounts that squatters who sign in make, one from each of as many of their networks.</summary>
+    private const int SquattersAccounts = 20;
 
     /// <summary>A player's game holds several connections; two to the working server make the party's network the one that holds the most.</summary>
     private const int ConnectionsOfAPlayer = 2;
@@ -25,9 +30,12 @@ internal static class ConnectionBenchmarks
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
 
     /// <summary>The share of the players' requests, in percent, that were not answered within a few seconds.</summary>
-    public static double UnansweredShareOfALanParty() => RegistrationBenchmarks.InFolder(Measure);
+    public static double UnansweredShareOfALanParty() => RegistrationBenchmarks.InFolder(folder => Measure(folder, squattersSignIn: false));
 
-    private static async Task<double> Measure(string folder)
+    /// <summary>The same while the squatters sign in with accounts made that day, and the players' were made on an earlier day.</summary>
+    public static double UnansweredShareOfALanPartyOfEarlierDays() => RegistrationBenchmarks.InFolder(folder => Measure(folder, squattersSignIn: true));
+
+    private static async Task<double> Measure(string folder, bool squattersSignIn)
     {
         using var server = new ShippedServer(
             $"--DataFolder={folder}", "--MainPort=-1", "--WorkerPort=0", "--MirrorPort=-1", "--WorldPort=-1", "--RoomsPort=-1",
@@ -36,22 +44,21 @@ internal static class ConnectionBenchmarks
 
         var signInIds = new List<string>();
         for (int player = 0; player < Players; player++)
-        {
-            using var client = await ConnectAsync(PlayerAddress(player), port);
-            string name = $"player{player}";
-            var answer = await RegistrationBenchmarks.Ask(client, new JsonTI
-            {
-                type = RequestType.SaveUser,
-                userInfo = new UserInfo { id = "L_" + name, name = name, password = Secrets.NewToken() },
-            }, CancellationToken.None);
-            signInIds.Add(answer.userInfo?.loginInfo?.SID ?? throw new InvalidOperationException($"A player did not register: {answer.error}"));
-        }
+            signInIds.Add(await RegisterAsync(PlayerAddress(player), port, $"player{player}"));
+        if (squattersSignIn)
+            MadeTwoDaysAgo(folder);
+
+        var squattersIds = new List<string>();
+        for (int account = 0; squattersSignIn && account < SquattersAccounts; account++)
+            squattersIds.Add(await RegisterAsync(SquatterAddress(account), port, $"squatter{account}"));
 
         using var stop = new CancellationTokenSource();
         var siege = new Siege(stop.Token);
         var players = signInIds.Select((signInId, player) => Task.Run(() => Play(port, PlayerAddress(player), signInId, siege))).ToArray();
         await Task.Delay(Pause * 5);
-        var squatters = Enumerable.Range(0, MaxConnections).Select(place => Task.Run(() => Squat(port, SquatterAddress(place), siege))).ToArray();
+        var squatters = Enumerable.Range(0, MaxConnections)
+            .Select(place => Task.Run(() => Squat(port, SquatterAddress(place), squattersSignIn ? squattersIds[place % SquattersAccounts] : null, siege)))
+            .ToArray();
         await siege.AllTried(MaxConnections);
         await Task.Delay(Duration);
         await stop.CancelAsync();
@@ -64,6 +71,29 @@ internal static class ConnectionBenchmarks
             + $"{tallies.Sum(tally => tally.Reconnections)} connections opened again, {tallies.Count(tally => tally.Answered == 0)} players never answered; "
             + $"squatters' connections closed {evictions.Sum()} times; load {ServerBenchmarks.LoadAverage()}");
         return 100.0 * (asked - answered) / asked;
+    }
+
+    private static async Task<string> RegisterAsync(IPAddress from, int port, string name)
+    {
+        using var client = await ConnectAsync(from, port);
+        var answer = await RegistrationBenchmarks.Ask(client, new JsonTI
+        {
+            type = RequestType.SaveUser,
+            userInfo = new UserInfo { id = "L_" + name, name = name, password = Secrets.NewToken() },
+        }, CancellationToken.None);
+        return answer.userInfo?.loginInfo?.SID ?? throw new InvalidOperationException($"{name} did not register: {answer.error}");
+    }
+
+    /// <summary>Gives every account made so far the standing of one made two days ago, as an operator's database would hold it.</summary>
+    private static void MadeTwoDaysAgo(string folder)
+    {
+        using var database = new SqliteConnection($"Data Source={Path.Combine(folder, "server.db")};Pooling=false");
+        database.Open();
+        using var ageing = database.CreateCommand();
+        ageing.CommandText = """UPDATE "Accounts" SET "CreatedAt" = @made""";
+        ageing.Parameters.AddWithValue("@made", DateTime.UtcNow.AddDays(-2));
+        if (ageing.ExecuteNonQuery() != Players)
+            throw new InvalidOperationException("The players' accounts were not all aged.");
     }
 
     /// <summary>The players share 127.0.0.0/24.</summary>
@@ -132,8 +162,11 @@ internal static class ConnectionBenchmarks
         return (asked, answered, reconnections);
     }
 
-    /// <summary>One idle connection that sends nothing, opened again whenever the server closes or refuses it; gives how many times.</summary>
-    private static async Task<int> Squat(int port, IPAddress from, Siege siege)
+    /// <summary>
+    /// One idle connection that sends nothing, or one cheap request with the sign-in id if there is one, opened again whenever the
+    /// server closes or refuses it; gives how many times.
+    /// </summary>
+    private static async Task<int> Squat(int port, IPAddress from, string? signInId, Siege siege)
     {
         int closed = 0;
         byte[] nothing = new byte[1];
@@ -144,6 +177,8 @@ internal static class ConnectionBenchmarks
                 try
                 {
                     using var client = await siege.ConnectAsync(from, port);
+                    if (signInId != null)
+                        await RegistrationBenchmarks.Ask(client, new JsonTI { type = RequestType.GetUser, SID = signInId }, siege.Stop);
                     // The server sends nothing unasked, so the read ends when it closes the connection.
                     await client.GetStream().ReadAtLeastAsync(nothing, 1, throwOnEndOfStream: false, siege.Stop);
                 }

@@ -77,6 +77,8 @@ Benchmark[] benchmarks =
         RegistrationBenchmarks.SlowestOfManyAtOnce, IsServer: true),
     new("Server, 20 players of one network, 2 connections each, while strangers of 400 networks hold all other connections idle and open them again: requests unanswered", "%", 1,
         ConnectionBenchmarks.UnansweredShareOfALanParty, IsServer: true),
+    new("Server, 20 players of one network with accounts of an earlier day, 2 connections each, while strangers of 400 networks signed in with 20 accounts made that day hold all other connections idle and open them again: requests unanswered", "%", 1,
+        ConnectionBenchmarks.UnansweredShareOfALanPartyOfEarlierDays, IsServer: true),
 ];
 
 const string AloneOption = "--alone";
