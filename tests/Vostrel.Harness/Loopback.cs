@@ -38,21 +38,24 @@ public static class Loopback
     /// A port that nothing listens on, over TCP or UDP, and whose next port is free too: for programs that must agree on them before
     /// either starts. No two calls in a process give the same port, whichever copy of the harness makes them, and test processes start their search at different ports.
     /// </summary>
-    public static int FreePort()
+    public static int FreePort() => FreePorts(2);
+
+    /// <summary>The first of as many free ports in a row, as <see cref="FreePort"/> gives them: for a range that a program is given.</summary>
+    public static int FreePorts(int count)
     {
         StrongBox<int> cursor = Cursor;
         lock (cursor)
         {
-            for (int tries = 0; tries < LastPort - FirstPort; tries += 2)
+            for (int tries = 0; tries < LastPort - FirstPort; tries += count)
             {
                 int port = cursor.Value;
-                cursor.Value = port + 2 > LastPort ? FirstPort : port + 2;
-                if (IsFree(port) && IsFree(port + 1))
+                cursor.Value = port + (2 * count) > LastPort ? FirstPort : port + count;
+                if (Enumerable.Range(port, count).All(IsFree))
                     return port;
             }
         }
 
-        throw new InvalidOperationException($"No two free ports lie between {FirstPort} and {LastPort}.");
+        throw new InvalidOperationException($"No {count} free ports in a row lie between {FirstPort} and {LastPort}.");
     }
 
     private static bool IsFree(int port)

@@ -72,6 +72,7 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
             .AddSingleton(gate)
             .AddSingleton<FrameBudgets>()
             .AddSingleton<ConnectionGuard>()
+            .AddSingleton<DataPorts>()
             .AddHostedService<Chores>();
 
         var bound = new Dictionary<Role, ListenOptions>();

@@ -9,7 +9,7 @@ namespace Vostrel.Server.Transfers;
 
 /// <summary>The FTP mirror's control connections.</summary>
 internal sealed class MirrorListener(Database database, ServerSettings settings,
-    TimeProvider clock, FloodGate gate, ILogger<MirrorListener> log) : ConnectionHandler
+    TimeProvider clock, DataPorts ports, FloodGate gate, ILogger<MirrorListener> log) : ConnectionHandler
 {
     private readonly ILogger drops = gate.Limit(log, "refusals");
 
@@ -17,7 +17,7 @@ internal sealed class MirrorListener(Database database, ServerSettings settings,
 
     public override async Task OnConnectedAsync(ConnectionContext connection)
     {
-        using var channel = new PassiveChannel(settings, connection);
+        using var channel = new PassiveChannel(settings, ports, connection, drops);
         var session = new MirrorSession(database, clock, channel, Reply);
         await Reply("220 Vostrel mirror");
         await Conversation.Run(connection, TimeSpan.FromSeconds(settings.IdleSeconds), TakeLine, (line, _) => session.Obey(line), drops);

@@ -2,12 +2,14 @@ using System.Buffers;
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.AspNetCore.Connections;
+using Microsoft.Extensions.Logging;
 using Vostrel.Server.Hosting;
 
 namespace Vostrel.Server.Transfers;
 
 /// <summary>The data connection of an FTP conversation, which only that conversation's peer may take.</summary>
-internal sealed class PassiveChannel(ServerSettings settings, ConnectionContext control) : IDisposable
+/// <param name="refusals">Learns of a port refused for the network's share.</param>
+internal sealed class PassiveChannel(ServerSettings settings, DataPorts ports, ConnectionContext control, ILogger refusals) : IDisposable
 {
     private const int BlockBytes = 64 * 1024;
 
@@ -15,17 +17,34 @@ internal sealed class PassiveChannel(ServerSettings settings, ConnectionContext 
     private const int PieceBytes = 256 * 1024;
 
     private TcpListener? listener;
+    private DataPorts.Place? place;
 
     public bool IsOpen => listener != null;
 
     /// <returns>The reply that tells the peer where to connect.</returns>
-    public string Open(bool extended)
+    public async Task<string> OpenAsync(bool extended)
     {
         Dispose();
+        var peer = Conversation.PeerOf(control);
+        place = await ports.TakeAsync(peer, control.ConnectionClosed);
+        if (place == null)
+        {
+            // One whose conversation ended while it waited reads nothing.
+            if (control.ConnectionClosed.IsCancellationRequested)
+                return "421 Closing";
+            refusals.LogWarning("Refused a data port to {Address}: {Network} holds all {Share} of its data ports",
+                peer, Network.Of(peer), ports.ShareOfNetwork);
+            return "425 This network holds all the data ports that it may; try again later";
+        }
+
         var local = Plain((control.LocalEndPoint as IPEndPoint)?.Address ?? IPAddress.Loopback);
         listener = Listen(local);
         if (listener?.LocalEndpoint is not IPEndPoint { Port: var port })
+        {
+            Dispose();
             return "425 No data port is free";
+        }
+
         if (extended)
             return $"229 Entering Extended Passive Mode (|||{port}|)";
 
@@ -81,6 +100,8 @@ internal sealed class PassiveChannel(ServerSettings settings, ConnectionContext 
     {
         listener?.Dispose();
         listener = null;
+        place?.Dispose();
+        place = null;
     }
 
     private static IPAddress Plain(IPAddress address) => address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address;

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text;
@@ -35,10 +36,10 @@ public sealed class MirrorTests
         long before = server.ResidentBytes;
 
         // Each reads no more than the announcement: the server has the rest to send while the peer takes its time.
-        var stalled = Enumerable.Range(0, 16).Select(_ => Retrieval.Begin(mirror, "Sprite/large.png")).ToList();
+        var stalled = Enumerable.Range(0, 16).Select(_ => MirrorClient.LogIn(mirror)).ToList();
         try
         {
-            Assert.All(stalled, retrieval => Assert.Equal($"150 Opening BINARY mode data connection ({large.Length} bytes)", retrieval.Announcement));
+            Assert.All(stalled, session => Assert.Equal($"150 Opening BINARY mode data connection ({large.Length} bytes)", session.Retrieve("Sprite/large.png")));
             long most = before;
             for (int sample = 0; sample < 20; sample++)
             {
@@ -69,7 +70,7 @@ public sealed class MirrorTests
         }
         finally
         {
-            stalled.ForEach(retrieval => retrieval.Dispose());
+            stalled.ForEach(session => session.Dispose());
         }
     }
 
@@ -97,50 +98,114 @@ public sealed class MirrorTests
             Assert.Equal(folder[path], Player.Curl(mirror, path));
     }
 
-    /// <summary>A retrieval spoken on the wire, so that the test decides when its data is read.</summary>
-    private sealed class Retrieval : IDisposable
+    [Fact]
+    public async Task OneNetworkHoldsAQuarterOfTheDataPortsAndItsFurtherTransfersWaitForItsOwnToEnd()
     {
+        int first = Loopback.FreePorts(8);
+        using var server = new TestServer(settings => settings with { FirstPassivePort = first, LastPassivePort = first + 7 });
+        var ann = server.Register("Ann");
+        var folder = Player.Folder(Player.Game("big"));
+        // More than the buffers of both sides hold, so that a transfer that is not read stalls.
+        byte[] large = RandomNumberGenerator.GetBytes(16 * ServerSettings.Megabyte);
+        folder["Sprite/large.png"] = large;
+        ann.Upload(Player.Game("big"), folder);
+        var mirror = ann.Mirror("big");
+
+        // A stranger tries to take every port of the range with transfers that it never reads.
+        var stranger = Enumerable.Range(0, 8).Select(_ => MirrorClient.LogIn(mirror, IPAddress.Parse("127.0.0.66"))).ToList();
+        try
+        {
+            foreach (var session in stranger.Take(2))
+                Assert.StartsWith("150", session.Retrieve("Sprite/large.png"));
+            // Beyond its network's two ports, none of the others is answered for now.
+            var waiting = Task.WhenAny(stranger.Skip(2).Select(session => session.Ask("EPSV")));
+            await Assert.ThrowsAsync<TimeoutException>(() => waiting.WaitAsync(TimeSpan.FromSeconds(1)));
+
+            // Another network finds a port at once; the neighbours of the stranger wait with it.
+            using (var player = MirrorClient.LogIn(mirror, IPAddress.Parse("127.0.5.9")))
+                Assert.StartsWith("229", player.Say("EPSV"));
+            using (var neighbour = MirrorClient.LogIn(mirror, IPAddress.Parse("127.0.0.67")))
+                await Assert.ThrowsAsync<TimeoutException>(() => neighbour.Ask("EPSV").WaitAsync(TimeSpan.FromSeconds(1)));
+
+            // A transfer of the network that ends hands its port to one that waits.
+            stranger[0].Dispose();
+            Assert.StartsWith("229", await await waiting.WaitAsync(TimeSpan.FromSeconds(10)));
+        }
+        finally
+        {
+            stranger.ForEach(session => session.Dispose());
+        }
+
+        // A player downloads many files at once, as the game does: those beyond the network's share wait their turn.
+        var downloads = await Task.WhenAll(Enumerable.Range(0, 6).Select(_ => Task.Run(() => Player.Curl(mirror, "Sprite/large.png"))));
+        Assert.All(downloads, download => Assert.Equal(large, download));
+    }
+
+    /// <summary>A conversation with the mirror spoken on the wire, so that the test decides when its replies and data are read.</summary>
+    private sealed class MirrorClient : IDisposable
+    {
+        private readonly Uri url;
+        private readonly IPAddress? from;
         private readonly TcpClient control;
         private readonly StreamReader replies;
-        private readonly TcpClient content;
+        private TcpClient? content;
 
-        private Retrieval(TcpClient control, StreamReader replies, TcpClient content, string announcement) =>
-            (this.control, this.replies, this.content, Announcement) = (control, replies, content, announcement);
-
-        public string Announcement { get; }
-
-        public static Retrieval Begin(FTPControl.FTPDownloadInfo mirror, string path)
+        private MirrorClient(Uri url, IPAddress? from)
         {
-            var url = new Uri($"{mirror.url}");
-            var control = new TcpClient(url.Host, url.Port) { ReceiveTimeout = 60_000 };
-            var replies = new StreamReader(control.GetStream(), Encoding.UTF8);
-            Assert.StartsWith("220", replies.ReadLine());
-            Assert.StartsWith("331", Say(control, replies, $"USER {mirror.user}"));
-            Assert.StartsWith("230", Say(control, replies, $"PASS {mirror.pass}"));
-            string passive = Say(control, replies, "EPSV");
-            var content = new TcpClient(url.Host, int.Parse(Regex.Match(passive, @"\(\|\|\|(\d+)\|\)").Groups[1].Value)) { ReceiveTimeout = 60_000 };
-            return new Retrieval(control, replies, content, Say(control, replies, $"RETR {url.AbsolutePath}/{path}"));
+            (this.url, this.from) = (url, from);
+            control = Connect(url.Port);
+            replies = new StreamReader(control.GetStream(), Encoding.UTF8);
+        }
+
+        public static MirrorClient LogIn(FTPControl.FTPDownloadInfo mirror, IPAddress? from = null)
+        {
+            var client = new MirrorClient(new Uri($"{mirror.url}"), from);
+            Assert.StartsWith("220", client.replies.ReadLine());
+            Assert.StartsWith("331", client.Say($"USER {mirror.user}"));
+            Assert.StartsWith("230", client.Say($"PASS {mirror.pass}"));
+            return client;
+        }
+
+        /// <summary>Opens a data connection and retrieves the file into it, reading none of it.</summary>
+        /// <returns>The reply that announces the transfer.</returns>
+        public string Retrieve(string path)
+        {
+            string passive = Say("EPSV");
+            content = Connect(int.Parse(Regex.Match(passive, @"\(\|\|\|(\d+)\|\)").Groups[1].Value));
+            return Say($"RETR {url.AbsolutePath}/{path}");
+        }
+
+        public string Say(string command) => Ask(command).Result ?? "";
+
+        /// <returns>The reply, when it comes.</returns>
+        public Task<string?> Ask(string command)
+        {
+            control.GetStream().Write(Encoding.UTF8.GetBytes(command + "\r\n"));
+            return replies.ReadLineAsync();
         }
 
         /// <summary>Reads what comes until the server closes the data connection, and the reply that follows.</summary>
         public (byte[] Content, string? Ending) Rest()
         {
             using var received = new MemoryStream();
-            content.GetStream().CopyTo(received);
+            content?.GetStream().CopyTo(received);
             return (received.ToArray(), replies.ReadLine());
         }
 
         public void Dispose()
         {
-            content.Dispose();
+            content?.Dispose();
             replies.Dispose();
             control.Dispose();
         }
 
-        private static string Say(TcpClient control, StreamReader replies, string command)
+        private TcpClient Connect(int port)
         {
-            control.GetStream().Write(Encoding.UTF8.GetBytes(command + "\r\n"));
-            return replies.ReadLine() ?? "";
+            // A small window, so that what the server sends stalls soon when nothing reads it.
+            var client = from == null ? new TcpClient() : new TcpClient(new IPEndPoint(from, 0));
+            (client.ReceiveTimeout, client.ReceiveBufferSize) = (60_000, 4096);
+            client.Connect(url.Host, port);
+            return client;
         }
     }
 }
