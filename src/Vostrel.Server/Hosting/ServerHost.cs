@@ -39,7 +39,7 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
 
     public FrameBudgets FrameBudgets => app.Services.GetRequiredService<FrameBudgets>();
 
-    /// <exception cref="SettingsError">The certificate cannot be used.</exception>
+    /// <exception cref="SettingsError">The certificate cannot be used, or the address to listen on is none of this machine's.</exception>
     /// <exception cref="PortTaken">Another process holds a port that the settings name.</exception>
     public static async Task<ServerHost> StartAsync(ServerSettings settings, TimeProvider clock, Action<ILoggingBuilder>? logTo = null)
     {
@@ -121,9 +121,22 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
     /// <summary>Names the first port that this server needs and another process holds.</summary>
     public static string DescribeTakenPort(ServerSettings settings) => TakenPort(settings) ?? "A port was taken."; // Freed since.
 
+    /// <exception cref="SettingsError">The address to listen on is none of this machine's.</exception>
     private static string? TakenPort(ServerSettings settings)
     {
         var address = IPAddress.Parse(settings.ListenAddress);
+        using (var anyPort = new TcpListener(address, 0))
+        {
+            try
+            {
+                anyPort.Start();
+            }
+            catch (SocketException error) when (error.SocketErrorCode == SocketError.AddressNotAvailable)
+            {
+                throw new SettingsError($"{nameof(settings.ListenAddress)} {address} is no address of this machine. Give one of its own, or 0.0.0.0 for all of them.");
+            }
+        }
+
         foreach (var listener in Listeners.Where(listener => listener.Port(settings) > 0))
         {
             using var probe = new TcpListener(address, listener.Port(settings));

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Microsoft.Extensions.Configuration;
 using Vostrel.Core;
 
@@ -7,6 +9,10 @@ namespace Vostrel.Server.Hosting;
 internal sealed record ServerSettings
 {
     public const int Megabyte = 1024 * 1024;
+
+    public const int Kilobyte = 1024;
+
+    private const int LastPort = ushort.MaxValue;
 
     private const string Flag = "--";
 
@@ -119,14 +125,76 @@ internal sealed record ServerSettings
         if (configuration.GetChildren().FirstOrDefault(setting => !IsKnown(setting.Key)) is { } unknown)
             throw NoSuchSetting(unknown.Key);
 
+        ServerSettings settings;
         try
         {
-            return configuration.Get<ServerSettings>(binder => binder.ErrorOnUnknownConfiguration = true) ?? new();
+            settings = configuration.Get<ServerSettings>(binder => binder.ErrorOnUnknownConfiguration = true) ?? new();
         }
         catch (InvalidOperationException error)
         {
             throw new SettingsError(error.Message);
         }
+
+        settings.Check();
+        return settings;
+    }
+
+    /// <summary>
+    /// Refuses values that read well but that the server cannot work with, which would otherwise end in a crash at the start, or in a
+    /// server that starts and then fails its players without a word.
+    /// </summary>
+    private void Check()
+    {
+        if (!IPAddress.TryParse(ListenAddress, out _))
+            throw new SettingsError($"{nameof(ListenAddress)} is {ListenAddress}; it must be an IP address of this machine, such as 127.0.0.1, or 0.0.0.0 for all of them.");
+
+        // Clients read it as four numbers with dots between; other forms that the parser takes would reach them as they stand.
+        if (!IPAddress.TryParse(PublicAddress, out var announced) || announced.AddressFamily != AddressFamily.InterNetwork
+            || announced.ToString() != PublicAddress)
+            throw new SettingsError($"{nameof(PublicAddress)} is {PublicAddress}; it must be an IPv4 address, such as 203.0.113.7, that clients reach this process at.");
+
+        foreach (var (name, port) in new[]
+        {
+            (nameof(MainPort), MainPort), (nameof(WorkerPort), WorkerPort), (nameof(MirrorPort), MirrorPort),
+            (nameof(WorldPort), WorldPort), (nameof(RoomsPort), RoomsPort),
+        })
+            Within(name, port, -1, LastPort, " (-1 switches it off, and 0 takes any free port)");
+
+        Within(nameof(FirstPassivePort), FirstPassivePort, 0, LastPort);
+        Within(nameof(LastPassivePort), LastPassivePort, 0, LastPort);
+        if ((FirstPassivePort == 0) != (LastPassivePort == 0) || FirstPassivePort > LastPassivePort)
+            throw new SettingsError($"{nameof(FirstPassivePort)} is {FirstPassivePort} and {nameof(LastPassivePort)} is {LastPassivePort}; both must be 0, for any free port, or the first from 1 to the last.");
+
+        Within(nameof(PasswordIterations), PasswordIterations, 1);
+        Within(nameof(NewAccountsPerAddressPerDay), NewAccountsPerAddressPerDay, 0);
+        Within(nameof(NewAccountsPerNetworkPerDay), NewAccountsPerNetworkPerDay, 0);
+        Within(nameof(MaxConnections), MaxConnections, 1);
+        Within(nameof(MaxConnectionsPerAddress), MaxConnectionsPerAddress, 1);
+
+        // The server's timers take no longer than int.MaxValue milliseconds.
+        Within(nameof(IdleSeconds), IdleSeconds, 1, int.MaxValue / 1000);
+
+        // A frame's length, and a peer's limits in bytes, are 32-bit numbers.
+        Within(nameof(MaxFrameMegabytes), MaxFrameMegabytes, 1, int.MaxValue / Megabyte);
+        Within(nameof(MaxFramesInFlightMegabytes), MaxFramesInFlightMegabytes, 1);
+        Within(nameof(MaxGameMegabytes), MaxGameMegabytes, 1);
+        Within(nameof(MaxFilesPerGame), MaxFilesPerGame, 1);
+        Within(nameof(MaxGamesPerUser), MaxGamesPerUser, 0);
+        Within(nameof(MaxCloudMegabytesPerUser), MaxCloudMegabytesPerUser, 0);
+        Within(nameof(MaxPeersPerAccount), MaxPeersPerAccount, 1);
+        Within(nameof(MaxPeerMessageKilobytes), MaxPeerMessageKilobytes, 1, int.MaxValue / Kilobyte);
+        Within(nameof(MaxPeerBacklogKilobytes), MaxPeerBacklogKilobytes, 1, int.MaxValue / Kilobyte);
+        Within(nameof(PeerMessagesPerSecond), PeerMessagesPerSecond, 1);
+        Within(nameof(PeerKilobytesPerSecond), PeerKilobytesPerSecond, 1, int.MaxValue / Kilobyte);
+
+        // As long as the operator's ban command gives.
+        Within(nameof(ChatBanDays), ChatBanDays, 1, ushort.MaxValue);
+    }
+
+    private static void Within(string name, int value, int least, int most = int.MaxValue, string meaning = "")
+    {
+        if (value < least || value > most)
+            throw new SettingsError($"{name} is {value}; it must be {(most == int.MaxValue ? $"at least {least}" : $"from {least} to {most}")}{meaning}.");
     }
 
     /// <summary>

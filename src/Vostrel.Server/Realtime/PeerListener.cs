@@ -35,7 +35,6 @@ internal abstract class PeerListener(
     /// </summary>
     protected const int OpenBytes = RequestPayload.ReadBeforeSignIn;
 
-    private const int Kilobyte = 1024;
     private const int KeepAliveSeconds = 10;
     private const int KeepAliveTries = 3;
 
@@ -59,7 +58,7 @@ internal abstract class PeerListener(
     public sealed override async Task OnConnectedAsync(ConnectionContext connection)
     {
         KeepAlive(connection);
-        var throttle = new Throttle(settings.PeerMessagesPerSecond, settings.PeerKilobytesPerSecond * Kilobyte);
+        var throttle = new Throttle(settings.PeerMessagesPerSecond, settings.PeerKilobytesPerSecond * ServerSettings.Kilobyte);
         using var signInDeadline = new CancellationTokenSource(SignInTime);
         using var abortLatecomer = signInDeadline.Token.Register(connection.Abort);
         string address = Conversation.PeerOf(connection).ToString();
@@ -79,7 +78,7 @@ internal abstract class PeerListener(
 
         async ValueTask<FrameReading.HeldFrame?> Next(PipeReader input, Func<CancellationToken> renew)
         {
-            if (await FrameReading.LengthAsync(input, settings.MaxPeerMessageKilobytes * Kilobyte, renew) is not { } length)
+            if (await FrameReading.LengthAsync(input, settings.MaxPeerMessageKilobytes * ServerSettings.Kilobyte, renew) is not { } length)
                 return null;
             if (peer == null && length > LargestFirstMessage)
             {
@@ -188,7 +187,7 @@ internal abstract class PeerListener(
 
     private Peer Admit(ConnectionContext connection, Account account)
     {
-        var peer = new Peer(connection, account.ToPublicRecord(), settings.MaxPeerBacklogKilobytes * Kilobyte);
+        var peer = new Peer(connection, account.ToPublicRecord(), settings.MaxPeerBacklogKilobytes * ServerSettings.Kilobyte);
         if (!account.Holds(Right.Member, Now.UtcDateTime))
         {
             Expel(peer);

@@ -18,6 +18,43 @@ public sealed class ServerSettingsTests
         Assert.DoesNotContain('\n', error.Message);
     }
 
+    /// <summary>Values that read as numbers or text but that the server cannot work with: each is named with what it must be.</summary>
+    [Theory]
+    [InlineData("MainPort is 70000; it must be from -1 to 65535", "--MainPort=70000")]
+    [InlineData("MirrorPort is -5; it must be from -1 to 65535", "--MirrorPort=-5")]
+    [InlineData("ListenAddress is 999.1.1.1; it must be an IP address", "--ListenAddress=999.1.1.1")]
+    [InlineData("PublicAddress is nothere; it must be an IPv4 address", "--PublicAddress=nothere")]
+    [InlineData("PublicAddress is 12; it must be an IPv4 address", "--PublicAddress=12")]
+    [InlineData("PublicAddress is ::1; it must be an IPv4 address", "--PublicAddress=::1")]
+    [InlineData("FirstPassivePort is 30000 and LastPassivePort is 0; both must be 0", "--FirstPassivePort=30000")]
+    [InlineData("FirstPassivePort is 30010 and LastPassivePort is 30000; both must be 0", "--FirstPassivePort=30010", "--LastPassivePort=30000")]
+    [InlineData("LastPassivePort is 70000; it must be from 0 to 65535", "--FirstPassivePort=30000", "--LastPassivePort=70000")]
+    [InlineData("PasswordIterations is 0; it must be at least 1", "--PasswordIterations=0")]
+    [InlineData("NewAccountsPerNetworkPerDay is -1; it must be at least 0", "--NewAccountsPerNetworkPerDay=-1")]
+    [InlineData("MaxConnections is 0; it must be at least 1", "--MaxConnections=0")]
+    [InlineData("IdleSeconds is 0; it must be from 1 to 2147483", "--IdleSeconds=0")]
+    [InlineData("IdleSeconds is 100000000; it must be from 1 to 2147483", "--IdleSeconds=100000000")]
+    [InlineData("MaxFrameMegabytes is 0; it must be from 1 to 2047", "--MaxFrameMegabytes=0")]
+    [InlineData("MaxFrameMegabytes is 100000; it must be from 1 to 2047", "--MaxFrameMegabytes=100000")]
+    [InlineData("MaxFramesInFlightMegabytes is -1; it must be at least 1", "--MaxFramesInFlightMegabytes=-1")]
+    [InlineData("MaxGameMegabytes is 0; it must be at least 1", "--MaxGameMegabytes=0")]
+    [InlineData("MaxPeerMessageKilobytes is 3000000; it must be from 1 to 2097151", "--MaxPeerMessageKilobytes=3000000")]
+    [InlineData("PeerMessagesPerSecond is 0; it must be at least 1", "--PeerMessagesPerSecond=0")]
+    [InlineData("ChatBanDays is 100000; it must be from 1 to 65535", "--ChatBanDays=100000")]
+    public void ASettingOutOfItsRangeIsNamedWithItsValueAndWhatItMustBe(string told, params string[] arguments)
+    {
+        var error = Assert.Throws<SettingsError>(() => ServerSettings.Read(arguments));
+        Assert.StartsWith(told, error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error.Message);
+    }
+
+    [Theory]
+    [InlineData("--MainPort=-1", "--WorkerPort=0", "--MirrorPort=65535")]
+    [InlineData("--FirstPassivePort=30000", "--LastPassivePort=30000", "--ListenAddress=::", "--PublicAddress=203.0.113.7")]
+    [InlineData("--NewAccountsPerAddressPerDay=0", "--MaxGamesPerUser=0", "--MaxCloudMegabytesPerUser=0", "--PasswordIterations=1")]
+    [InlineData("--MaxFrameMegabytes=2047", "--IdleSeconds=2147483", "--MaxPeerBacklogKilobytes=2097151")]
+    public void TheEdgesOfTheRangesAreTaken(params string[] arguments) => ServerSettings.Read(arguments);
+
     [Fact]
     public void ASettingsFileThatIsNotJsonIsNamedInOneLine()
     {

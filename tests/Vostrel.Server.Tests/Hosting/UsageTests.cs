@@ -29,6 +29,22 @@ public sealed class UsageTests
         Assert.Contains("end-activity NAME", output);
     }
 
+    [Theory]
+    [InlineData("MainPort is 70000; it must be from -1 to 65535", "--MainPort=70000")]
+    [InlineData("PasswordIterations is 0; it must be at least 1", "--MainPort=0", "--PasswordIterations=0")]
+    [InlineData("ListenAddress is 999.1.1.1; it must be an IP address", "--MainPort=0", "--ListenAddress=999.1.1.1")]
+    [InlineData("ListenAddress 192.0.2.1 is no address of this machine", "--MainPort=0", "--ListenAddress=192.0.2.1")]
+    public void ASettingThatCannotWorkStopsTheServerWithOneLineBeforeItListens(string told, params string[] arguments)
+    {
+        using var data = new TemporaryFolder();
+        var (code, output) = ServerProcess.Run(arguments, data.Path);
+
+        Assert.Equal(2, code);
+        Assert.StartsWith(told, output.Trim(), StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', output.Trim());
+        Assert.False(File.Exists(data["server.db"]), "A start that could not listen made the tables.");
+    }
+
     [Fact]
     public void APortThatIsTakenStopsTheServerWithOneLineThatNamesIt()
     {
