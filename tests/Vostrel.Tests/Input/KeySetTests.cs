@@ -93,6 +93,50 @@ public class KeySetTests
         Assert.Equal(KeyCode.J, PlayerInput.Create(0)?.GetKeyCode(ControlKey.Jump));
     });
 
+    /// <summary>
+    /// The prompt takes the keys that close windows as it takes any other, and its answer ends there: the key settings beneath stay open
+    /// with the change made before it, from the main menu as from the pause menu.
+    /// </summary>
+    [Theory]
+    [InlineData(false, KeyCode.Escape, "Esc键")]
+    [InlineData(true, KeyCode.Escape, "Esc键")]
+    [InlineData(false, KeyCode.JoystickButton7, "手柄键7")]
+    public void TheKeyThatAnswersThePromptClosesNothingBeneath(bool inPlay, KeyCode key, string label) => Scenario.Run(s =>
+    {
+        if (inPlay)
+        {
+            new TestGame().Floor().Play(s);
+            s.Wait(1);
+            s.Press(KeyCode.Escape);
+        }
+        else
+        {
+            s.OpenMainMenu();
+        }
+
+        s.Wait(0.6f);
+        s.Click("设置");
+        s.Wait(0.6f);
+        s.Click("按键控制");
+        s.Wait(0.6f);
+        s.Click(Row(s, "跳跃").buttn);
+        s.Wait(0.3f);
+        s.Press(KeyCode.U);
+        s.Wait(0.3f);
+        s.Click(Row(s, "交互").buttn);
+        s.Wait(0.3f);
+        s.Press(key);
+        s.Wait(0.6f);
+
+        s.ExpectNo("请按下键盘或手柄上的一个按键");
+        s.Expect("按键设置");
+        Assert.Equal(("U", label), (Row(s, "跳跃").buttn.Text, Row(s, "交互").buttn.Text));
+        s.Click("保存");
+        s.Wait(0.3f);
+        s.Expect("按键控制");
+        Assert.Equal((KeyCode.U, key), (PlayerInput.Create(0)?.GetKeyCode(ControlKey.Jump), PlayerInput.Create(0)?.GetKeyCode(ControlKey.Interaction)));
+    });
+
     [Fact]
     public void EscapeOnTheOpenListOfSetsClosesOnlyTheList() => Scenario.RunEmpty(s =>
     {

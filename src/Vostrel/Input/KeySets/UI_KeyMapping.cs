@@ -47,6 +47,9 @@ public sealed class UI_KeyMapping : Component
         if (code is KeyCode.None or KeyCode.Mouse0 or KeyCode.Mouse1 or KeyCode.Mouse2)
             return;
 
+        // Escape and the gamepad's Start are keys like any other here and get bound; the windows beneath close on their release, so that
+        // release, like that of any key taken here, is theirs no more: the prompt closes and the key settings stay, with their changes.
+        Keys.WithholdRelease(code);
         keyCodeList.Add(code);
         UpdateText();
         OnClickOK();
