@@ -73,8 +73,11 @@ public sealed partial class Multiplayer
             return;
         }
 
+        // A request that gets no answer ends in the room server's own failure, which says it; the client's notice of servers that are
+        // down would be a second box for the same failure.
         var request = ClientControl.Send(new JsonTI { type = RequestType.GetRoomServer, gid = gid }, OnServerInfo);
         request.De_errorCallback += _ => OnServerInfo(null);
+        request.reportsFailure = true;
     }
 
     /// <summary>Asks for the rooms of all games.</summary>

@@ -75,7 +75,10 @@ public sealed class BrowserOutageTests
         OpenRooms(s);
     });
 
-    /// <summary>The room list opened while the server is down tells of the failure once, and its box that waits for the server goes with it.</summary>
+    /// <summary>
+    /// The room list opened while the server is down tells of the failure once, and its box that waits for the server goes with it:
+    /// the room server's own failure says it, so no notice of servers that are down follows.
+    /// </summary>
     [Fact]
     public void TheRoomListOpenedWhileTheServerIsDownStopsWaitingWhenTheConnectionFails() => Scenario.Run(s =>
     {
@@ -88,7 +91,7 @@ public sealed class BrowserOutageTests
         s.Click("确定");
         s.Wait(1);
         s.Expect("连接多人服务器后才能查看和创建房间");
-        s.ExpectNo("正在连接多人服务器", "获取多人服务器信息失败！");
+        s.ExpectNo("正在连接多人服务器", "获取多人服务器信息失败！", "服务器可能处于维护状态");
     });
 
     /// <summary>Signs in against a live server, opens the players' games hall and lets it settle, then ends the server
