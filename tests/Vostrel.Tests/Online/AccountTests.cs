@@ -199,9 +199,11 @@ public sealed class AccountTests
         ExtendedSetInfoData.GetInstance().maxFPS = 77;
         ExtendedSetInfoData.Save();
         s.UntilInRealTime(() => s.Sees("点击重试"));
-        s.UntilInRealTime(() => s.Sees("服务器可能处于维护状态"));
-        s.Click("确定");
+
+        // The indicator tells of the failure, and no box over the menu says it again.
+        s.UntilInRealTime(() => !ClientControl.IsBusy);
         s.Wait(2);
+        s.ExpectNo("服务器可能处于维护状态");
         s.Picture("cloud-failure");
         Assert.Equal(77, ExtendedSetInfoData.Load().maxFPS);
 
@@ -232,10 +234,13 @@ public sealed class AccountTests
         server.Kill();
         ExtendedSetInfoData.Save();
         s.UntilInRealTime(() => s.Sees("点击重试"));
-        s.UntilInRealTime(() => s.Sees("服务器可能处于维护状态"));
-        s.Click("确定");
 
-        s.Choose("小明", "退出登录");
+        // The profile's own record cannot come either, and nothing else tells of that one.
+        s.Click("小明");
+        s.UntilInRealTime(() => !ClientControl.IsBusy);
+        if (s.Sees("服务器可能处于维护状态"))
+            s.Click("确定");
+        s.Click("退出登录");
         s.Wait(3);
         s.ExpectNo("云存档同步失败");
 

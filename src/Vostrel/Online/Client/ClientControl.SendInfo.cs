@@ -88,10 +88,13 @@ public sealed partial class ClientControl
         internal void Fail(Exception error)
         {
             isSendFailure = true;
-            string reason = error is UntrustedServerException ? error.Message : "连接服务器失败！";
+            string reason = ReasonOf(error);
             ShowOutcome(failureNote == null ? reason : $"{reason}\n\n{failureNote}");
             De_errorCallback?.Invoke(error);
         }
+
+        /// <summary>What to tell the user of a request that got no answer for <paramref name="error"/>.</summary>
+        internal static string ReasonOf(Exception error) => error is UntrustedServerException ? error.Message : "连接服务器失败！";
 
         internal void Abandon()
         {

@@ -18,6 +18,9 @@ public sealed partial class CloudArchiveSystem : Component
     /// <summary>The entry on its way. After a failure it stays, and holds up the queue until the user retries.</summary>
     private CloudArchiveData? ccad;
     private ClientControl.SendInfo? upload;
+
+    /// <summary>Why the entry on its way got no answer, once the client has said so.</summary>
+    private string? unanswered;
     private int serverSYNCCount;
     private int serverSYNCEndCount;
 
@@ -116,7 +119,7 @@ public sealed partial class CloudArchiveSystem : Component
 
         upload = null;
         if (cap != null)
-            ShowFailure("连接服务器失败！", canRetry: true);
+            ShowFailure(unanswered ?? "连接服务器失败！", canRetry: true);
     }
 
     private static string PlayTimeText(GameArchiveData gad)
@@ -146,6 +149,12 @@ public sealed partial class CloudArchiveSystem : Component
             if (ccad == entry)
                 OnUploaded(answer);
         });
+
+        // The indicator tells of a failure and offers the retry, so the client's notice of servers that are down, a modal box over
+        // whatever the user is doing, would only repeat it.
+        unanswered = null;
+        upload.reportsFailure = true;
+        upload.De_errorCallback = error => unanswered = ClientControl.SendInfo.ReasonOf(error);
     }
 
     private void OnUploaded(JsonTI? answer)
