@@ -49,6 +49,20 @@ public class PackWindowTests
         s.Expect(NothingToChoose);
     });
 
+    [Theory]
+    [InlineData("素材包", "导入", "这台设备上还没有素材包", "素材包 > 下载")]
+    [InlineData("功能包", "导入功能包", "这台设备上还没有功能包", "功能包 > 下载")]
+    public void A_pack_chooser_with_no_pack_speaks_of_packs(string menu, string entry, string none, string whereToFind) =>
+        Scenario.RunEmpty(s =>
+        {
+            s.OpenNewGame();
+            s.SaveAs("user");
+            Choose(s, menu, entry);
+            s.WaitInRealTimeFor(none);
+            s.Expect(whereToFind);
+            s.ExpectNo("还没有游戏");
+        });
+
     [Fact]
     public void A_material_pack_is_chosen_shown_in_test_play_and_dropped() => Scenario.RunEmpty(s =>
     {

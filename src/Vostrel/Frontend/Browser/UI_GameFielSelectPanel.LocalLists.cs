@@ -143,13 +143,21 @@ public sealed partial class UI_GameFielSelectPanel
         if (after > 0)
             AddDirectorySF($"下一页({after})", new LocalLoadInfo(games.Length - after, int.Min(after, maxLoadGameFileCount)), "chevron-down");
 
-        emptyNote.Text = sp.List.TrueForAll(row => row.obj == null) ? "这里还没有游戏\n去编辑器里做一个，或者下载其他玩家的作品吧" : "";
+        emptyNote.Text = sp.List.TrueForAll(row => row.obj == null) ? EmptyNoteOf(sd?.key) : "";
         var remembered = RememberedRow();
         ReopenChallenge();
         sp.NodeSort();
         GoToSoon(remembered);
         De_LoadGameFileEnd?.Invoke();
     }
+
+    /// <summary>What an empty list says: the pack shelves hold no games, and their author is in the editor already.</summary>
+    private static string EmptyNoteOf(string? tab) => tab switch
+    {
+        TYPE_MP => "这台设备上还没有素材包\n可以在“素材包 > 下载”里找其他玩家做的素材包",
+        TYPE_FP => "这台设备上还没有功能包\n用“创建功能包”做一个，或在“功能包 > 下载”里找其他玩家的",
+        _ => "这里还没有游戏\n去编辑器里做一个，或者下载其他玩家的作品吧",
+    };
 
     private void AddLocalGameRow(GameInfoData game)
     {
