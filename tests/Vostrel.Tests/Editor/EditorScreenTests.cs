@@ -10,6 +10,7 @@ using Vostrel.Harness;
 using Vostrel.Input;
 using Vostrel.Play;
 using Vostrel.ScriptEditor;
+using Vostrel.Tests.Core;
 using Vostrel.Tests.ScriptEditor;
 using Vostrel.UI;
 using Vostrel.Units;
@@ -257,6 +258,27 @@ public class EditorScreenTests
         s.Step();
         float oneLine = mascot.text.MeasureHeight(float.MaxValue);
         Assert.Equal(oneLine, mascot.text.MeasureHeight(mascot.text.Transform.Rect.width), 0.5f);
+    });
+
+    [Fact]
+    public void TheMascotsBubbleOpensBesideItAgainAfterTheDataEditor() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.SaveAs("bubble");
+
+        // The trigger editor's warning is said from its lower right corner, where the bubble has to open to the left.
+        s.AddTrigger<UI_TriggerEditor>("添加", "计分");
+        s.WaitFor("触发编辑器还属于不完善阶段");
+        s.Wait(7);
+        s.CloseDataEditor();
+        s.Wait(1);
+
+        s.Press(KeyCode.LeftControl, KeyCode.S);
+        s.WaitInRealTimeFor("保存游戏结束");
+        s.Step(2);
+        s.Screenshot("mascot-after-data-editor");
+        var (bubble, mascot) = (UI_Corvane.Instance.aso.Transform.WorldRect, UI_Corvane.Instance.Transform.WorldRect);
+        Assert.True(bubble.XMin >= mascot.XMax - 1, $"the bubble spans {bubble.XMin}..{bubble.XMax}, the mascot {mascot.XMin}..{mascot.XMax}");
     });
 
     [Theory]

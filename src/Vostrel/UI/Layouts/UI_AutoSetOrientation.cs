@@ -13,6 +13,9 @@ public sealed class UI_AutoSetOrientation : Component
 
     private Vector2 lastPos;
 
+    /// <summary>The side that the popup was built to open to, which it takes again wherever that has room.</summary>
+    private (Vector2 Anchor, Vector2 Scale)? home;
+
     /// <summary>Places the popup. With <paramref name="setScale"/> it stays unseen until the caller has filled it, later in the frame.</summary>
     public void Set(bool setScale = false)
     {
@@ -26,6 +29,10 @@ public sealed class UI_AutoSetOrientation : Component
         var canvas = Canvas.RootOf(Transform);
         if (canvas == null || Transform.Parent == null || Transform.AnchorMin != Transform.AnchorMax)
             return;
+
+        // Mirrored once near an edge, the popup would otherwise keep the far side after it has come back to where its own side has room.
+        if (flip)
+            GoHome();
 
         Layout.Flush();
         var room = canvas.Transform.SizeDelta;
@@ -55,6 +62,13 @@ public sealed class UI_AutoSetOrientation : Component
 
         Show();
         Set();
+    }
+
+    private void GoHome()
+    {
+        home ??= (Transform.AnchorMin, Transform.LocalScale.XY);
+        Transform.AnchorMin = Transform.AnchorMax = home.Value.Anchor;
+        Transform.LocalScale = home.Value.Scale.WithZ(0);
     }
 
     private void Mirror(Vector2 point, Vector2 extent, Vector2 room)
