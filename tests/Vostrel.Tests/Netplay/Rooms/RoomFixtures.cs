@@ -54,6 +54,12 @@ internal static class RoomFixtures
         s.Step(2);
     }
 
+    /// <summary>
+    /// Where host and guest wait for each other once each has seen both members. An owner who went on alone could leave at once, and a
+    /// guest whose frames came late then took the answer to its join and the owner's leaving in one frame, and never saw two members.
+    /// </summary>
+    public const string BothAreIn = "both are in the room";
+
     public static void AwaitMembers(this Scenario s, int count) =>
         s.UntilInRealTime(() => Multiplayer.gri != null && Multiplayer.SGetPlayerCount() == count);
 
@@ -63,6 +69,7 @@ internal static class RoomFixtures
         s.AwaitMembers(1);
         s.Meet("the room is open");
         s.AwaitMembers(2);
+        s.Meet(BothAreIn);
     }
 
     public static void JoinHost(this Scenario s)
@@ -70,6 +77,7 @@ internal static class RoomFixtures
         s.Meet("the room is open");
         s.RoomMenu(Owner);
         s.AwaitMembers(2);
+        s.Meet(BothAreIn);
     }
 
     /// <summary>Sits through the restart and the countdown, in which the player cannot move.</summary>

@@ -146,6 +146,7 @@ public sealed class RoomPlayTests : IDisposable
             owner.SaveAt(6);
             owner.AwaitLine($"{Owner} 到达了 (3.8, 0.6)");
             owner.Meet("the room is open");
+            owner.Meet(BothAreIn);
             owner.Meet("caught up");
             owner.SaveAt(10);
             SkillFixtures.GoTo(owner, 20, 1);
