@@ -1,7 +1,10 @@
+using System.Threading;
 using Vostrel.Core;
+using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
+using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Input;
 using Vostrel.Online;
@@ -143,6 +146,32 @@ public class OnlineRunTests
         s.Choose("关闭玩家留言");
         s.Wait(1);
         Assert.InRange(Game.GetGameTime(), 0.9f, 1.1f);
+    });
+
+    /// <summary>Others download, clear, like and follow while one plays: the menu's card shows the record as it stands when it opens.</summary>
+    [Fact]
+    public void ThePauseCardShowsTheGamesRecordAsItIsWhenTheMenuOpens() => Scenario.RunEmpty(s =>
+    {
+        int asked = 0;
+        using var server = new FakeServer(request => request.type == RequestType.GetGameRecord
+            ? new JsonTI
+            {
+                sgi = Interlocked.Increment(ref asked) == 1
+                    ? new ServerGameInfo { downloadTimes = 1 }
+                    : new ServerGameInfo { downloadTimes = 1, clearanceTimes = 1, like = 1, fansCount = 1, isLikeUser = true },
+            }
+            : new JsonTI()).SignIn(s);
+        new TestGame().Floor().Play(s);
+        s.Choose("关闭玩家留言");
+        s.Settle();
+        s.Wait(1);
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        s.Settle();
+
+        var card = Assert.Single(Stage.FindComponents<UI_GameInfoBox>());
+        Assert.Equal(("1", "1"), (card.likeCount.Text, card.likeUserCount.Text));
+        Assert.Contains("100%", card.serverInfoText.Text);
     });
 
     [Fact]

@@ -196,6 +196,11 @@ public sealed partial class UI_Menu : Component, IClickHandler
             gi = UI_GameInfoBox.Create(game, cardSeat);
         else
             gi.Set(game);
+
+        // The game's own record is the one fetched when the run began, and in a long run, such as a room's, it missed what others did
+        // since: downloads, clears, likes and follows. The card therefore asks for the record as it stands each time the menu shows.
+        if (Scene.IsGameScene && game.GetServerGameInfo() != null && game.gid is { IsCorvanePath: false, id: { } id })
+            gi.LoadServerInfo(id);
     }
 
     private void LockRestart(float seconds)
