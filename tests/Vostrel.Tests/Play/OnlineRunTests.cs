@@ -148,6 +148,39 @@ public class OnlineRunTests
         Assert.InRange(Game.GetGameTime(), 0.9f, 1.1f);
     });
 
+    /// <summary>Pause > 多人游戏 asks the server for the room server, and the box that waits for it stands over the level.</summary>
+    [Fact]
+    public void TheClockWaitsWhileTheRoomServerIsAskedFor() => Scenario.RunEmpty(s =>
+    {
+        using var answered = new ManualResetEventSlim();
+        using var server = new FakeServer(request =>
+        {
+            if (request.type != RequestType.GetRoomServer)
+                return new JsonTI();
+
+            // No answer until the test has looked, and then none at all, as from a server that has gone.
+            answered.Wait(TimeSpan.FromSeconds(30));
+            return null;
+        }).SignIn(s);
+        new TestGame().Floor().Play(s);
+        s.Choose("关闭玩家留言");
+        Game.isOpenMPModeEnd = true;
+        s.Wait(1);
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        s.Click("多人游戏");
+        s.WaitFor("正在等待服务器信息...");
+        float held = Game.GetGameTime();
+        s.HoldFor(3, Menus.KeyFor(ControlKey.Right));
+        Assert.Equal(held, Game.GetGameTime());
+
+        answered.Set();
+        s.UntilInRealTime(() => s.Sees("获取多人服务器信息失败！"));
+        s.Until(() => !s.Sees("正在等待服务器信息..."), 5);
+        s.Wait(1);
+        Assert.InRange(Game.GetGameTime() - held, 0.9f, 1.1f);
+    });
+
     /// <summary>Others download, clear, like and follow while one plays: the menu's card shows the record as it stands when it opens.</summary>
     [Fact]
     public void ThePauseCardShowsTheGamesRecordAsItIsWhenTheMenuOpens() => Scenario.RunEmpty(s =>
