@@ -207,6 +207,29 @@ public class OnlineRunTests
         Assert.Contains("100%", card.serverInfoText.Text);
     });
 
+    /// <summary>The card's fresh record is a nicety: with the server gone, the pause menu opens with the card as it was and no notice over it.</summary>
+    [Fact]
+    public void ThePauseMenuOpensWithoutANoticeWhenTheServerIsGone() => Scenario.RunEmpty(s =>
+    {
+        bool down = false;
+        var server = new FakeServer(request => down ? null : request.type == RequestType.GetGameRecord
+            ? new JsonTI { sgi = new ServerGameInfo { downloadTimes = 1, like = 2 } }
+            : new JsonTI()).SignIn(s);
+        new TestGame().Floor().Play(s);
+        s.Choose("关闭玩家留言");
+        s.Settle();
+        down = true;
+        server.Dispose();
+
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        s.UntilInRealTime(() => !ClientControl.IsBusy);
+        s.Settle();
+
+        s.ExpectNo("服务器可能处于维护状态");
+        Assert.Equal("2", Assert.Single(Stage.FindComponents<UI_GameInfoBox>()).likeCount.Text);
+    });
+
     [Fact]
     public void AClearedServerGameShowsItsResultsBesideTheVote() => Scenario.RunEmpty(s =>
     {

@@ -198,9 +198,10 @@ public sealed partial class UI_Menu : Component, IClickHandler
             gi.Set(game);
 
         // The game's own record is the one fetched when the run began, and in a long run, such as a room's, it missed what others did
-        // since: downloads, clears, likes and follows. The card therefore asks for the record as it stands each time the menu shows.
+        // since: downloads, clears, likes and follows. The card therefore asks for the record as it stands each time the menu shows;
+        // with the server gone the card keeps what it had, and the menu opens with no notice over it.
         if (Scene.IsGameScene && game.GetServerGameInfo() != null && game.gid is { IsCorvanePath: false, id: { } id })
-            gi.LoadServerInfo(id);
+            gi.LoadServerInfo(id).failsUntold = true;
     }
 
     private void LockRestart(float seconds)

@@ -29,7 +29,7 @@ public sealed partial class ClientControl
         Close(true);
         (workingServer, reassignIn) = (null, 0);
         Log.Info("连接至主服务器");
-        Send(new JsonTI { type = RequestType.AssignServer, userInfo = User.GetUserInfo() }).isOwn = true;
+        Send(new JsonTI { type = RequestType.AssignServer, userInfo = User.GetUserInfo() }).failsUntold = true;
     }
 
     private static void Dial(bool toMainServer)
@@ -64,7 +64,7 @@ public sealed partial class ClientControl
     /// <summary>Puts the client's own request for a working server before the requests that wait, which then go to the server that it names.</summary>
     private static void AskForWorkingServerFirst()
     {
-        var assignment = new SendInfo { jt = new JsonTI { type = RequestType.AssignServer, userInfo = User.GetUserInfo() }, isOwn = true };
+        var assignment = new SendInfo { jt = new JsonTI { type = RequestType.AssignServer, userInfo = User.GetUserInfo() }, failsUntold = true };
         assignment.sc.callback_JTI = OnServerAssignedToWaitingRequests;
         Stamp(assignment.jt);
         sendList.Insert(0, assignment);
@@ -148,7 +148,7 @@ public sealed partial class ClientControl
     /// sender's. A quiet request that waits ahead of one with a box, such as the record that the editor fetches when it opens a game
     /// ahead of the upload asked for next, fails together with it, and that box tells of both.
     /// </summary>
-    private static bool IsFailureUntold => sendList.Exists(request => !request.isOwn) && !IsFailureToldInItsOwnBox;
+    private static bool IsFailureUntold => sendList.Exists(request => !request.failsUntold) && !IsFailureToldInItsOwnBox;
 
     private static bool IsFailureToldInItsOwnBox => sendList.Exists(request => request.ShowsOutcome);
 

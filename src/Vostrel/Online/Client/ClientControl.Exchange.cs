@@ -70,7 +70,7 @@ public sealed partial class ClientControl
     /// <summary>Sends the smallest request first, whose sign-in id the server then counts for the whole connection.</summary>
     private static void SignInConnection(ServerConnection server)
     {
-        var probe = new SendInfo { jt = new JsonTI { type = RequestType.Probe }, isOwn = true };
+        var probe = new SendInfo { jt = new JsonTI { type = RequestType.Probe }, failsUntold = true };
         Stamp(probe.jt);
         sendList.Insert(0, probe);
         Transmit(server, probe);

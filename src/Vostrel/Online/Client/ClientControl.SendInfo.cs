@@ -38,8 +38,11 @@ public sealed partial class ClientControl
         /// <summary>The sender tells the user of a failure in its own words, so the client's notice of a server that is down would repeat it.</summary>
         public bool reportsFailure;
 
-        /// <summary>The client asked this by itself, so nobody waits to hear how it went.</summary>
-        internal bool isOwn;
+        /// <summary>
+        /// Nobody waits to hear how it went, so its failure alone brings up no notice: the client asked it by itself, or it only
+        /// refreshes what a screen shows, which then stays as it was.
+        /// </summary>
+        public bool failsUntold;
 
         /// <summary>The request as it goes on the wire, from when it is built until it is sent.</summary>
         internal byte[]? frame;
