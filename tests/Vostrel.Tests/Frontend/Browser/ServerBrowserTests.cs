@@ -150,7 +150,7 @@ public class ServerBrowserTests
 
     /// <summary>
     /// The server goes down while the list is open. The details of the game chosen then say that they could not come, in the list's words,
-    /// rather than "Loading..." for good; once the server is back, choosing that line shows them.
+    /// rather than "Loading..." for good, and that the line asks again; once the server is back, choosing that line shows them.
     /// </summary>
     [Fact]
     public void DetailsThatCannotComeSaySoAndComeOnceTheServerIsBack() => Scenario.RunEmpty(s =>
@@ -164,6 +164,8 @@ public class ServerBrowserTests
         s.UntilInRealTime(() => s.Sees(Unreachable) || s.Sees("3.50 MB"));
         s.ExpectNo("Loading...", "3.50 MB");
         s.Agree();
+        s.Expect(Unreachable + " - (点击重试)");
+        s.Screenshot("browser-details-unreachable");
 
         using var back = new FakeServer(Library);
         s.Inspect(Unreachable);
