@@ -83,6 +83,28 @@ public class PublishingTests
         Assert.Equal("连接服务器失败！\n\n服务器上的游戏没有改变，你可以重新上传", box.GetContent());
     });
 
+    /// <summary>
+    /// An upload pressed right after the editor opened a game with the servers down, before the game has a name: the refusal is the only
+    /// box, and the editor's quiet request for the game's online record, which fails behind it, adds none.
+    /// </summary>
+    [Fact]
+    public void AnUploadRefusedForItsNameRightAfterOpeningWithTheServersDownGivesOneBox() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        using var server = new FakeServer(_ => new JsonTI()).SignIn(s);
+        string folder = s.SaveInEditor();
+        server.Dispose();
+        s.Wait(10.1f);
+
+        s.OpenInEditor(folder);
+        s.Click("上传游戏");
+        s.UntilInRealTime(() => !ClientControl.IsBusy);
+        s.Wait(1);
+
+        s.Expect("请先填写基本信息");
+        s.ExpectNo("服务器可能处于维护状态");
+    });
+
     [Theory]
     [InlineData("https://example.org/upload", true)]
     [InlineData("file:///etc/passwd", false)]

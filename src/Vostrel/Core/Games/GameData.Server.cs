@@ -29,11 +29,11 @@ public partial class GameData
     public UnitRECInfo[]? GetUnitRECInfoArray() => uris;
 
     /// <summary>Asks the server for the game's online record.</summary>
-    public void LoadServerGameInfo(Data.D_Void? callback)
+    public ClientControl.SendInfo LoadServerGameInfo(Data.D_Void? callback)
     {
         whenServerInfoArrives = callback;
         isRefusedByServer = false;
-        ClientControl.Send(new JsonTI { type = RequestType.GetGameRecord, content = gid?.id, userID = User.GetUserID() }, OnServerGameInfo);
+        return ClientControl.Send(new JsonTI { type = RequestType.GetGameRecord, content = gid?.id, userID = User.GetUserID() }, OnServerGameInfo);
     }
 
     /// <summary>Fetches recorded runs once: those of the given users, or else the world record's.</summary>

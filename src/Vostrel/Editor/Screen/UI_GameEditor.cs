@@ -218,7 +218,9 @@ public sealed partial class UI_GameEditor : Component
         if (Info?.ID != null)
         {
             DetectEditPermissionStart();
-            Edited?.LoadServerGameInfo(null);
+
+            // Opening a game asks for its online record unprompted; with the servers down, what the author asks for next says so.
+            Edited?.LoadServerGameInfo(null).failsUntold = true;
         }
 
         CheckCTGAD();

@@ -145,8 +145,8 @@ public sealed partial class ClientControl
     /// <summary>
     /// Whether someone waits for a request that is about to fail and no request that fails with it has a box of its own to say so.
     /// The client's own request for another server follows a failure that was told of already, or else a second box would repeat the
-    /// sender's. A quiet request that waits ahead of one with a box, such as the record that the editor fetches when it opens a game
-    /// ahead of the upload asked for next, fails together with it, and that box tells of both.
+    /// sender's. A request that fails untold, such as the record that the editor fetches when it opens a game, waits for nobody: alone
+    /// it is no news, and ahead of one with a box, such as the upload asked for next, it fails together with it and that box tells of both.
     /// </summary>
     private static bool IsFailureUntold => sendList.Exists(request => !request.failsUntold) && !IsFailureToldInItsOwnBox;
 

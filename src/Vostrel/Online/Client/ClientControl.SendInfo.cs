@@ -40,7 +40,7 @@ public sealed partial class ClientControl
 
         /// <summary>
         /// Nobody waits to hear how it went, so its failure alone brings up no notice: the client asked it by itself, or it only
-        /// refreshes what a screen shows, which then stays as it was.
+        /// refreshes what a screen shows, which then stays as it was, or it is fetched unasked, such as a game's record on opening it.
         /// </summary>
         public bool failsUntold;
 
