@@ -36,6 +36,32 @@ public class GameArchiveTests
         Assert.Equal("空存档[1]", ShownSlots()[1]);
     });
 
+    /// <summary>The save made on leaving goes to the cloud after three minutes of play, as the hall's cloud-save texts tell players.</summary>
+    [Theory]
+    [InlineData(179, 0, false, false)]
+    [InlineData(180, 0, false, true)]
+    [InlineData(0, 600, false, false)]
+    [InlineData(0, 180, true, true)]
+    public void A_save_on_leaving_goes_to_the_cloud_after_three_minutes_of_play(float played, float gameClock, bool isOlder, bool isSynced) =>
+        Scenario.RunEmpty(s =>
+        {
+            var game = RecordFixtures.OpenEmptyGame().Data;
+            game.Gad.actualTime = played;
+            game.Gad.time = gameClock;
+            game.Gad.initStrellVer = isOlder ? 2.72f : GameArchive.FirstVersionWithActualTime;
+            GameArchive.useServerSave = true;
+            try
+            {
+                GameArchive.Save(game);
+            }
+            finally
+            {
+                GameArchive.useServerSave = false;
+            }
+
+            Assert.Equal(isSynced, s.Logged.Any(entry => entry.Text == "服务器存档同步"));
+        });
+
     [Fact]
     public void A_slot_reaches_the_disk_without_waiting_for_a_clean_exit()
     {

@@ -16,6 +16,10 @@ public static class GameArchive
     /// <summary>Archives created before this program version have no frame-clock play time to go by.</summary>
     public const float FirstVersionWithActualTime = 2.733f;
 
+    /// <summary>
+    /// Three minutes of play, as the hall's cloud-save help and its empty list tell players. The notice that makes a device the sync
+    /// device speaks of ten minutes, and its wording stays as players know it; this is the rule that decides.
+    /// </summary>
     private const float SecondsWorthACloudSave = 180;
 
     /// <summary>Lets saves reach the cloud. Set only around the save that is made on leaving a game.</summary>

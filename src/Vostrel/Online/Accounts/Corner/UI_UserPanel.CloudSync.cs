@@ -12,6 +12,8 @@ public sealed partial class UI_UserPanel
 
     private static bool isCancelServerSave;
 
+    // The ten minutes are this notice's wording, which stays as players know it; what reaches the cloud is decided by the three minutes
+    // of play that the save archive goes by (GameArchive), which the hall's cloud-save texts name.
     public void SetUserKeyStart() =>
         UI_Confirmed.Create("是否启用云同步", "是否让服务器同步这台设备的游戏存档\n\n<color=red>注意：只有游戏时间大于10分钟的存档才会同步</color>", SetUserKey)
             .E_OnClickNoButton += () => isCancelServerSave = true;
