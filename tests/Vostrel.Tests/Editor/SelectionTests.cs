@@ -4,6 +4,7 @@ using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
+using Vostrel.Frontend;
 using Vostrel.Harness;
 using static Vostrel.Tests.Editor.PlacingFixtures;
 
@@ -29,6 +30,24 @@ public sealed class SelectionTests
         s.Click(At(0, 2));
         Assert.Empty(Selection.puList);
         Assert.All(spikes[1..], placed => Assert.Equal(Color.White, placed.GetColor()));
+    });
+
+    /// <summary>The attribute window of a selection is part of the screen, so Escape opens the pause menu over it and closes it again.</summary>
+    [Fact]
+    public void EscapeWithASelectionOpensAndClosesThePauseMenu() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place("SignExit", (0, 0));
+        s.Click(At(0, 0));
+        Assert.Single(Selection.puList);
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        Assert.True(UI_Menu.IsOpen);
+
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        Assert.False(UI_Menu.IsOpen);
+        Assert.Single(Selection.puList);
     });
 
     [Fact]
