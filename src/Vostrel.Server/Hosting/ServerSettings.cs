@@ -153,12 +153,21 @@ internal sealed record ServerSettings
             || announced.ToString() != PublicAddress)
             throw new SettingsError($"{nameof(PublicAddress)} is {PublicAddress}; it must be an IPv4 address, such as 203.0.113.7, that clients reach this process at.");
 
-        foreach (var (name, port) in new[]
-        {
+        (string Name, int Port)[] listeners =
+        [
             (nameof(MainPort), MainPort), (nameof(WorkerPort), WorkerPort), (nameof(MirrorPort), MirrorPort),
             (nameof(WorldPort), WorldPort), (nameof(RoomsPort), RoomsPort),
-        })
+        ];
+        foreach (var (name, port) in listeners)
             Within(name, port, -1, LastPort, " (-1 switches it off, and 0 takes any free port)");
+
+        // Two listeners on one port would pass the check for ports that other processes hold, make the tables, and only then fail.
+        var clash = listeners.Where(listener => listener.Port > 0).GroupBy(listener => listener.Port).FirstOrDefault(port => port.Count() > 1);
+        if (clash != null)
+        {
+            string[] names = [.. clash.Take(2).Select(listener => listener.Name)];
+            throw new SettingsError($"{names[0]} and {names[1]} are both {clash.Key}; each listener needs a port of its own (-1 switches one off, and 0 takes any free port).");
+        }
 
         Within(nameof(FirstPassivePort), FirstPassivePort, 0, LastPort);
         Within(nameof(LastPassivePort), LastPassivePort, 0, LastPort);

@@ -34,6 +34,7 @@ public sealed class UsageTests
     [InlineData("PasswordIterations is 0; it must be at least 1", "--MainPort=0", "--PasswordIterations=0")]
     [InlineData("ListenAddress is 999.1.1.1; it must be an IP address", "--MainPort=0", "--ListenAddress=999.1.1.1")]
     [InlineData("ListenAddress 192.0.2.1 is no address of this machine", "--MainPort=0", "--ListenAddress=192.0.2.1")]
+    [InlineData("MainPort and WorkerPort are both 29851;", "--MainPort=29851", "--WorkerPort=29851")]
     public void ASettingThatCannotWorkStopsTheServerWithOneLineBeforeItListens(string told, params string[] arguments)
     {
         using var data = new TemporaryFolder();
