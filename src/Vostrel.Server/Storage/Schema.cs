@@ -23,15 +23,16 @@ internal static class Schema
     /// <param name="to">The version to reach: <see cref="Latest"/>, but for a test that makes an old database.</param>
     /// <param name="mayUpgrade">False where an older server may still run on the database: tables are then made only from nothing.</param>
     /// <returns>The version that it had.</returns>
-    /// <exception cref="DatabaseError">A newer program has upgraded the database, it may not be upgraded, or its version cannot be read.</exception>
+    /// <exception cref="DatabaseError">A newer program has upgraded the database, it may not be upgraded, its version cannot be read, or it lacks a table.</exception>
     public static int Upgrade(ServerDb db, int to, bool mayUpgrade = true)
     {
         string dialect = db.Database.IsSqlite() ? "sqlite" : "postgres";
         using var transaction = db.Database.BeginTransaction();
-        int? stored = StoredVersion(db, dialect);
+        var tables = Tables(db, dialect);
+        int? stored = tables.Contains(VersionTable) ? StoredVersion(db) : null;
 
         // Servers kept no version until the first upgrade came, and their tables are those of the first script.
-        int found = stored ?? (HasTable(db, dialect, "Accounts") ? 1 : 0);
+        int found = stored ?? (tables.Contains("Accounts") ? 1 : 0);
         if (found > Latest)
             throw DatabaseError.TooNew(found, Latest);
         if (found > 0 && found < to && !mayUpgrade)
@@ -40,6 +41,15 @@ internal static class Schema
 
         for (int version = found + 1; version <= to; version++)
             Execute(db, Script(version, dialect));
+
+        // A table that a hand dropped would otherwise come to light only in the requests that need it, each failing alike. The
+        // entities are those of the latest version, which an older one may lack.
+        if (to == Latest)
+        {
+            tables = Tables(db, dialect);
+            if (db.Model.GetEntityTypes().Select(entity => entity.GetTableName()!).FirstOrDefault(table => !tables.Contains(table)) is { } lost)
+                throw new DatabaseError($"The database lacks its table {lost}: put back its tables from a backup (docs/server.md).");
+        }
 
         if (stored != to)
         {
@@ -51,11 +61,8 @@ internal static class Schema
         return found;
     }
 
-    private static int? StoredVersion(ServerDb db, string dialect)
+    private static int StoredVersion(ServerDb db)
     {
-        if (!HasTable(db, dialect, VersionTable))
-            return null;
-
         var rows = StoredValues(db);
         if (rows.Count != 1)
             throw new DatabaseError(
@@ -85,12 +92,12 @@ internal static class Schema
         return values;
     }
 
-    private static bool HasTable(ServerDb db, string dialect, string name)
+    private static HashSet<string> Tables(ServerDb db, string dialect)
     {
         string query = dialect == "sqlite"
-            ? "SELECT COUNT(*) AS \"Value\" FROM sqlite_master WHERE type = 'table' AND name = {0}"
-            : "SELECT COUNT(*) AS \"Value\" FROM information_schema.tables WHERE table_schema = current_schema() AND table_name = {0}";
-        return db.Database.SqlQueryRaw<long>(query, name).AsEnumerable().Single() > 0;
+            ? "SELECT name AS \"Value\" FROM sqlite_master WHERE type = 'table'"
+            : "SELECT table_name AS \"Value\" FROM information_schema.tables WHERE table_schema = current_schema()";
+        return [.. db.Database.SqlQueryRaw<string>(query).AsEnumerable()];
     }
 
     // Through the connection itself: the scripts are many statements, and EF would read their braces as placeholders.

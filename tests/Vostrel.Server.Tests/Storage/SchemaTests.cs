@@ -127,6 +127,22 @@ public sealed class SchemaTests
         Assert.Matches(@"^The database cannot be opened: Failed to connect to 127\.0\.0\.1:1$", output.Trim());
     }
 
+    [Theory]
+    [InlineData("--StopAtEndOfInput=true")]
+    [InlineData("users", "Ann")]
+    public void ADatabaseThatLostATableStopsItWithOneLineThatNamesIt(params string[] arguments)
+    {
+        using var store = Store.Sqlite();
+        using (var db = store.Open())
+        {
+            Schema.Upgrade(db, Schema.Latest);
+            Execute(db, """DROP TABLE "Accounts" """);
+        }
+
+        var (code, output) = ServerProcess.Run(arguments, store.DataFolder);
+        Assert.Equal((1, "The database lacks its table Accounts: put back its tables from a backup (docs/server.md)."), (code, output.Trim()));
+    }
+
     /// <param name="isVersioned">False for a database that a server made before it kept versions.</param>
     private static void OpensWithItsData(Store store, bool isVersioned)
     {
