@@ -17,8 +17,12 @@ namespace Vostrel.Server.Hosting;
 /// many small networks then keeps nobody out, and the players of a network that holds the most, such as a LAN party, keep theirs.
 /// </para>
 /// <para>
-/// Accounts are free, so whoever squats can sign in first; while none holds nothing, the idle connections of accounts made today, not
-/// being answered, make room next, chosen the same way. Players of accounts made on earlier days, idle or not, then lose theirs only
+/// Accounts are free, so whoever squats can sign in first; but a player holds four or five connections, and whoever squats with few
+/// accounts holds tens of each. While none holds nothing, the longest idle connection, not being answered, of the account that holds
+/// the most, when that is more than <see cref="ConnectionsOfOnePlayer"/>, makes room next, whatever its network and its age.
+/// </para>
+/// <para>
+/// Then the idle connections of accounts made today, not being answered, make room, chosen as those that hold nothing. Players of accounts made on earlier days, idle or not, then lose theirs only
 /// by the rule below.
 /// </para>
 /// <para>
@@ -29,12 +33,19 @@ namespace Vostrel.Server.Hosting;
 /// </remarks>
 internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, ILogger<ConnectionGuard> log)
 {
+    /// <summary>
+    /// What one account may hold before its idle connections make room: a running game holds four or five, and a player may play on
+    /// two devices at once.
+    /// </summary>
+    public const int ConnectionsOfOnePlayer = 10;
+
     private const string HandshakeDone = "TLS handshake done";
 
     private readonly ILogger refusals = gate.Limit(log, "refusals");
     private readonly Lock counting = new();
     private readonly Dictionary<IPAddress, int> openFrom = [];
     private readonly Dictionary<Network, Holding> openIn = [];
+    private readonly Dictionary<string, AccountHolding> openOf = [];
     private int open;
 
     /// <summary>Counts each connection's moves between the lists of its network, which orders them by how long each has stood there.</summary>
@@ -59,6 +70,11 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
                     refusals.LogWarning(
                         "Closed the longest idle connection of {Evicted} to make room for one from {Address}: {Network} held the most that hold nothing, of all {Max} of {Limit}",
                         closed.Address, address, closed.Network, settings.MaxConnections, nameof(ServerSettings.MaxConnections));
+                    break;
+                case Eviction.OfACrowdedAccount:
+                    refusals.LogWarning(
+                        "Closed the longest idle connection of {Evicted}, of {Account}, to make room for one from {Address}: that account held the most of any, more than the {Most} of one player, of all {Max} of {Limit}",
+                        closed.Address, closed.Account, address, ConnectionsOfOnePlayer, settings.MaxConnections, nameof(ServerSettings.MaxConnections));
                     break;
                 case Eviction.IdleOfToday:
                     refusals.LogWarning(
@@ -93,8 +109,10 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
     /// ignored.
     /// </summary>
     /// <param name="connection">The connection.</param>
+    /// <param name="account">The id of the account that it signed in with.</param>
     /// <param name="hasStanding">The account was made on an earlier day (<see cref="Storage.Account.HasStanding"/>).</param>
-    public static void ShowedSignIn(ConnectionContext connection, bool hasStanding) => connection.Features.Get<Entry>()?.ShowSignIn(hasStanding);
+    public static void ShowedSignIn(ConnectionContext connection, string account, bool hasStanding) =>
+        connection.Features.Get<Entry>()?.ShowSignIn(account, hasStanding);
 
     /// <summary>
     /// Marks the connection as one that is being answered, until the result is disposed, so that it is not closed for holding
@@ -147,6 +165,8 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
     {
         if (LongestIdleOfTheMost(holding => holding.Idle) is { } holdingNothing)
             return (holdingNothing, Eviction.HeldNothing);
+        if (LongestIdleOfTheCrowdedAccount() is { } crowded)
+            return (crowded, Eviction.OfACrowdedAccount);
         if (LongestIdleOfTheMost(holding => holding.Fresh) is { } ofToday)
             return (ofToday, Eviction.IdleOfToday);
 
@@ -167,6 +187,15 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
             .Where(entries => entries.Count > 0)
             .MaxBy(entries => (entries.Count, -entries.First!.Value.Since))?.First!.Value;
 
+    /// <summary>
+    /// The connection that has been idle the longest, of the account that holds the most connections, if it holds more than one
+    /// player does and one of them is idle.
+    /// </summary>
+    private Entry? LongestIdleOfTheCrowdedAccount() =>
+        openOf.Values
+            .Where(holding => holding.Count > ConnectionsOfOnePlayer && holding.Idle.Count > 0)
+            .MaxBy(holding => holding.Count)?.Idle.First!.Value;
+
     private void Release(Entry entry)
     {
         lock (counting)
@@ -181,6 +210,7 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
 
         list.Remove(node);
         entry.Node = null;
+        entry.LeaveAccount();
         if (openIn[entry.Network].Count == 0)
             openIn.Remove(entry.Network);
         open--;
@@ -207,6 +237,9 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
         /// <summary>It had shown no sign-in and was not being answered.</summary>
         HeldNothing,
 
+        /// <summary>Its account held the most connections, more than one player needs, and it was not being answered.</summary>
+        OfACrowdedAccount,
+
         /// <summary>It had signed in with an account made today, and was not being answered.</summary>
         IdleOfToday,
 
@@ -232,6 +265,14 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
         public int Count => Idle.Count + Answering.Count + Fresh.Count + Signed.Count;
     }
 
+    /// <summary>The open connections that have signed in with one account, and of those the idle ones, the longest idle first.</summary>
+    private sealed class AccountHolding
+    {
+        public int Count { get; set; }
+
+        public LinkedList<Entry> Idle { get; } = [];
+    }
+
     private sealed class Entry(ConnectionGuard guard, ConnectionContext connection, IPAddress address, Network network)
     {
         public ConnectionContext Connection => connection;
@@ -246,14 +287,28 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
         /// <summary>When it came into the list where it stands, as the guard counts the moves.</summary>
         public long Since { get; set; }
 
+        /// <summary>The id of the account that it signed in with last.</summary>
+        public string? Account { get; private set; }
+
         private bool signedIn;
         private bool hasStanding;
         private bool answering;
 
-        public void ShowSignIn(bool standing) => Change(() =>
+        /// <summary>The count of its account that it stands in, while it is counted.</summary>
+        private AccountHolding? ofAccount;
+
+        /// <summary>Where it stands among the idle connections of its account, while it is counted and not being answered.</summary>
+        private LinkedListNode<Entry>? idleOfAccount;
+
+        public void ShowSignIn(string account, bool standing) => Change(() =>
         {
             signedIn = true;
             hasStanding = standing;
+            if (account != Account)
+            {
+                LeaveAccount();
+                Account = account;
+            }
         });
 
         public void BeginAnswer() => Change(() => answering = true);
@@ -273,6 +328,7 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
                 if (Node is not { } node || !guard.openIn.TryGetValue(network, out var holding))
                     return;
 
+                PlaceInAccount();
                 var place = (signedIn, answering) switch
                 {
                     (false, false) => holding.Idle,
@@ -286,6 +342,44 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
                 node.List!.Remove(node);
                 place.AddLast(node);
                 Since = ++guard.moves;
+            }
+        }
+
+        /// <summary>Takes it out of its account's count, as it closes or signs in with another. Called under the guard's lock.</summary>
+        public void LeaveAccount()
+        {
+            if (ofAccount == null)
+                return;
+
+            if (idleOfAccount != null)
+                ofAccount.Idle.Remove(idleOfAccount);
+            idleOfAccount = null;
+            if (--ofAccount.Count == 0)
+                guard.openOf.Remove(Account!);
+            ofAccount = null;
+        }
+
+        /// <summary>Counts it in its account, among the account's idle connections while it is not being answered.</summary>
+        private void PlaceInAccount()
+        {
+            if (Account == null)
+                return;
+
+            if (ofAccount == null)
+            {
+                if (!guard.openOf.TryGetValue(Account, out ofAccount))
+                    guard.openOf[Account] = ofAccount = new AccountHolding();
+                ofAccount.Count++;
+            }
+
+            if (answering && idleOfAccount != null)
+            {
+                ofAccount.Idle.Remove(idleOfAccount);
+                idleOfAccount = null;
+            }
+            else if (!answering && idleOfAccount == null)
+            {
+                idleOfAccount = ofAccount.Idle.AddLast(this);
             }
         }
     }

@@ -207,7 +207,7 @@ internal abstract class PeerListener(
             OnArrived(peer);
         }
 
-        ConnectionGuard.ShowedSignIn(connection, signIns.HasStanding(account));
+        ConnectionGuard.ShowedSignIn(connection, account.Id, signIns.HasStanding(account));
 
         return peer;
     }

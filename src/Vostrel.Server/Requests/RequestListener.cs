@@ -37,7 +37,7 @@ internal sealed class RequestListener(
                     answer = await dispatcher.AnswerAsync(frame.Request, caller, cancel);
                     // Each sign-in tells again whether the account has standing, which it gains a day after it was made.
                     if (caller.SignedInAs != null)
-                        ConnectionGuard.ShowedSignIn(connection, caller.HasStanding);
+                        ConnectionGuard.ShowedSignIn(connection, caller.SignedInAs, caller.HasStanding);
                 }
 
                 // Zeros and false are written, since some records start with other values than those.

@@ -131,6 +131,45 @@ public sealed class ConnectionLimitTests
         Assert.All(squatters.Skip(1), kept => Assert.NotNull(kept.Ask(RequestType.AssignServer).si));
     }
 
+    /// <summary>
+    /// A stranger holds more connections of one account than a player needs, idle, from networks of three each, beside a LAN party
+    /// whose network holds the most: a newcomer takes the place of the stranger's longest idle one, never a player's, whether all the
+    /// accounts were made on earlier days or today.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnAccountThatHoldsMoreThanOnePlayerMakesRoomBeforeALanParty(bool ofEarlierDays)
+    {
+        const int partySize = 4;
+        int squatting = ConnectionGuard.ConnectionsOfOnePlayer + 1;
+        using var server = new TestServer(settings => settings with { MaxConnections = squatting + partySize });
+        Player Newcomer(string address, string name) => ofEarlierDays
+            ? OfEarlierDays(server, IPAddress.Parse(address), name)
+            : Open(server.Connect(from: IPAddress.Parse(address)).Register(name));
+
+        var party = new List<Player>();
+        foreach (var (address, name) in new[] { ("127.0.0.3", "Ann"), ("127.0.0.4", "Bob") })
+        {
+            var player = Newcomer(address, name);
+            party.Add(player);
+            party.Add(Open(SignedInAs(player, server.Connect(from: IPAddress.Parse(address)))));
+        }
+
+        var squatter = Newcomer("127.0.1.9", "Squatter");
+        var squatters = Enumerable.Range(1, squatting - 1)
+            .Select(index => Open(SignedInAs(squatter, server.Connect(from: IPAddress.Parse($"127.0.{1 + index / 3}.9")))))
+            .Prepend(squatter)
+            .ToList();
+
+        Newcomer("127.0.9.9", "Dan");
+        Assert.All(party, player => Assert.NotNull(player.Ask(RequestType.AssignServer).si));
+        Assert.True(Player.IsClosed(squatters[0].Client), "A newcomer took the place of another than the stranger's longest idle one.");
+        Assert.Contains(
+            $"Closed the longest idle connection of 127.0.1.9, of L_Squatter, to make room for one from 127.0.9.9: that account held the most of any, more than the {ConnectionGuard.ConnectionsOfOnePlayer} of one player, of all {squatting + partySize} of MaxConnections",
+            server.Log, StringComparison.Ordinal);
+    }
+
     /// <summary>A banned account's sign-in, on a request that its ban refuses or on one that it allows, keeps no place.</summary>
     [Theory]
     [InlineData(RequestType.AddMessage)]
