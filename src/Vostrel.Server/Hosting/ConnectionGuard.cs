@@ -22,8 +22,14 @@ namespace Vostrel.Server.Hosting;
 /// the most, when that is more than <see cref="ConnectionsOfOnePlayer"/>, makes room next, whatever its network and its age.
 /// </para>
 /// <para>
-/// Then the idle connections of accounts made today, not being answered, make room, chosen as those that hold nothing. Players of accounts made on earlier days, idle or not, then lose theirs only
-/// by the rule below.
+/// Then the idle connections of accounts made today, not being answered, make room, chosen as those that hold nothing. Players of
+/// accounts made on earlier days, idle or not, then lose theirs only by the rule below.
+/// </para>
+/// <para>
+/// A connection that came, or was answered, within the last <see cref="InUse"/> is in use. Of those that hold nothing, and of those
+/// of accounts made today, the networks whose longest idle one only idles go first: the players of a LAN party who all come at
+/// once, or keep asking, make their network the one that holds the most of them for a moment, and would otherwise lose their
+/// connections to strangers who idle.
 /// </para>
 /// <para>
 /// While none holds nothing, a newcomer from a network that holds fewer than the network that holds the most takes the place of that
@@ -31,7 +37,7 @@ namespace Vostrel.Server.Hosting;
 /// can then no longer keep everyone else out, however long it holds its connections.
 /// </para>
 /// </remarks>
-internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, ILogger<ConnectionGuard> log)
+internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider clock, FloodGate gate, ILogger<ConnectionGuard> log)
 {
     /// <summary>
     /// What one account may hold before its idle connections make room: a running game holds four or five, and a player may play on
@@ -40,6 +46,12 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
     public const int ConnectionsOfOnePlayer = 10;
 
     private const string HandshakeDone = "TLS handshake done";
+
+    /// <summary>
+    /// How long a connection counts as in use after it came or was last answered: one that has just come has not yet had the time to
+    /// send its first request, and one of a player who asks keeps asking. Either goes after those that idle longer.
+    /// </summary>
+    private static readonly TimeSpan InUse = TimeSpan.FromSeconds(2);
 
     private readonly ILogger refusals = gate.Limit(log, "refusals");
     private readonly Lock counting = new();
@@ -153,6 +165,7 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
                 openIn[entry.Network] = holding = new Holding();
             entry.Node = holding.Idle.AddLast(entry);
             entry.Since = ++moves;
+            entry.MovedAt = Now;
             return null;
         }
     }
@@ -163,11 +176,16 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
     /// </summary>
     private (Entry Entry, Eviction Why)? OneToCloseFor(Network newcomers)
     {
-        if (LongestIdleOfTheMost(holding => holding.Idle) is { } holdingNothing)
-            return (holdingNothing, Eviction.HeldNothing);
+        var lately = Now - InUse;
+        if (LongestIdleOfTheMost(holding => holding.Idle, lately) is { } idling)
+            return (idling, Eviction.HeldNothing);
         if (LongestIdleOfTheCrowdedAccount() is { } crowded)
             return (crowded, Eviction.OfACrowdedAccount);
-        if (LongestIdleOfTheMost(holding => holding.Fresh) is { } ofToday)
+
+        // Such as a LAN party's players who all came at once, whose network then holds the most of those that have yet to ask.
+        if (LongestIdleOfTheMost(holding => holding.Idle) is { } arriving)
+            return (arriving, Eviction.HeldNothing);
+        if ((LongestIdleOfTheMost(holding => holding.Fresh, lately) ?? LongestIdleOfTheMost(holding => holding.Fresh)) is { } ofToday)
             return (ofToday, Eviction.IdleOfToday);
 
         var largest = openIn.Values.MaxBy(holding => holding.Count);
@@ -177,14 +195,18 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
         return ((largest.Answering.First ?? largest.Signed.First)!.Value, Eviction.Oldest);
     }
 
+    private DateTimeOffset Now => clock.GetUtcNow();
+
     /// <summary>
     /// The connection that has stood the longest in its network's list, of the network whose list holds the most; of equal networks,
     /// the one whose first has stood there the longest.
     /// </summary>
-    private Entry? LongestIdleOfTheMost(Func<Holding, LinkedList<Entry>> list) =>
+    /// <param name="list">The list of each network to choose from.</param>
+    /// <param name="before">Only networks whose first came into the list by then count, if given.</param>
+    private Entry? LongestIdleOfTheMost(Func<Holding, LinkedList<Entry>> list, DateTimeOffset? before = null) =>
         openIn.Values
             .Select(list)
-            .Where(entries => entries.Count > 0)
+            .Where(entries => entries.Count > 0 && (before == null || entries.First!.Value.MovedAt <= before))
             .MaxBy(entries => (entries.Count, -entries.First!.Value.Since))?.First!.Value;
 
     /// <summary>
@@ -287,6 +309,9 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
         /// <summary>When it came into the list where it stands, as the guard counts the moves.</summary>
         public long Since { get; set; }
 
+        /// <summary>When it came into that list, by the server's clock.</summary>
+        public DateTimeOffset MovedAt { get; set; }
+
         /// <summary>The id of the account that it signed in with last.</summary>
         public string? Account { get; private set; }
 
@@ -342,6 +367,7 @@ internal sealed class ConnectionGuard(ServerSettings settings, FloodGate gate, I
                 node.List!.Remove(node);
                 place.AddLast(node);
                 Since = ++guard.moves;
+                MovedAt = guard.Now;
             }
         }
 

@@ -170,6 +170,32 @@ public sealed class ConnectionLimitTests
             server.Log, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// The connections of a LAN party whose players have just come, or keep asking, are in use. Its network holds the most of those
+    /// that hold nothing, or of accounts made today, beside strangers' that only idle in networks of one each; yet a newcomer takes
+    /// the place of a stranger's.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ConnectionsInUseMakeRoomAfterThoseThatOnlyIdle(bool signedIn)
+    {
+        using var server = new TestServer(settings => settings with { MaxConnections = 6 });
+        Player Connection(string address, string name)
+        {
+            var connection = server.Connect(from: IPAddress.Parse(address));
+            return Open(signedIn ? connection.Register(name) : connection);
+        }
+
+        var strangers = Enumerable.Range(1, 3).Select(network => Connection($"127.0.{network}.9", $"Stranger{network}")).ToList();
+        server.Pass(TimeSpan.FromSeconds(3));
+        var party = Enumerable.Range(3, 3).Select(host => Connection($"127.0.0.{host}", $"Player{host}")).ToList();
+
+        Connection("127.0.9.9", "Newcomer");
+        Assert.All(party, player => Assert.NotNull(player.Ask(RequestType.AssignServer).si));
+        Assert.True(Player.IsClosed(strangers[0].Client), "A newcomer took the place of another than the longest idle stranger.");
+    }
+
     /// <summary>A banned account's sign-in, on a request that its ban refuses or on one that it allows, keeps no place.</summary>
     [Theory]
     [InlineData(RequestType.AddMessage)]
