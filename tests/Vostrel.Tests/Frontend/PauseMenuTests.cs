@@ -7,10 +7,12 @@ using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
 using Vostrel.Harness;
+using Vostrel.Online;
 using Vostrel.Play;
 using Vostrel.Skills;
 using Vostrel.Tests.Editor;
 using Vostrel.Tests.Games;
+using Vostrel.Tests.Online;
 using Vostrel.UI;
 
 namespace Vostrel.Tests.Frontend;
@@ -93,6 +95,26 @@ public class PauseMenuTests
             string? stored = new GameFolderReader(folder).Read<GameInfoData>()?.cpd?.name;
             Assert.Equal(isWritten ? "换过一关" : null, stored);
         });
+
+    /// <summary>A copy older than the server's offers 更新关卡, which asks about the update and leaves the player in the level.</summary>
+    [Fact]
+    public void TheUpdateEntryAsksToUpdateRatherThanLeavingTheLevel() => Scenario.RunEmpty(s =>
+    {
+        using var server = new FakeServer(request =>
+            request.type == RequestType.GetGameRecord ? new JsonTI { sgi = new ServerGameInfo { ver = 5 } } : new JsonTI()).SignIn(s);
+        var game = new TestGame("track").Floor();
+        game.Info.ver = 3;
+        TestGame.Play(s, GameData.Create(game.Write(Data.ServerDownloadPath)));
+        s.UntilInRealTime(() => GameData.GetInstance()?.GetServerGameInfo() != null);
+        s.WaitFor("关闭玩家留言");
+        s.Click("关闭玩家留言");
+
+        Pause(s);
+        s.Click("更新关卡");
+        s.Wait(0.6f);
+        s.Expect("你想要更新关卡吗？", "当前关卡版本：3\n最新关卡版本：5");
+        Assert.True(Scene.IsGameScene);
+    });
 
     [Fact]
     public void OnlyTheEntryUnderThePointerStandsOut() => Scenario.Run(s =>

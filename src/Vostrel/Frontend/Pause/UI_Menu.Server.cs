@@ -86,7 +86,10 @@ public sealed partial class UI_Menu
     {
         var entry = returnButton.SceneObject.Clone(returnButton.Transform.Parent).Require<Button>();
         entry.Text = text;
-        entry.Clicked.Clear();
+
+        // The copy comes with the return button's own handler, which is the template's and so outlives a Clear: an entry that also
+        // left the level would take the player to the main menu before its own action could be seen.
+        entry.Clicked.Remove(ReturnMainMenu);
         entry.Clicked.Add(onClick);
         if (above != null && above.down != null)
         {
