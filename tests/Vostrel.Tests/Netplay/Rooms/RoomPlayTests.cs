@@ -489,6 +489,55 @@ public sealed class RoomPlayTests : IDisposable
         });
     }
 
+    /// <summary>
+    /// A guest who played an earlier version has a copy that the room would turn away; the join fetches the room's version into that
+    /// copy first and enters the room.
+    /// </summary>
+    [Fact]
+    public void AGuestWithAnOlderCopyFetchesTheRoomsVersionAndJoins()
+    {
+        int port = server.PortOf("Main");
+        Scenario.RunTogether(owner =>
+        {
+            owner.SignIn(port, Owner);
+            string folder = SharingScenarioTests.WriteGame("track", "跑道", Data.GameFileSavePath, "Sprite/一.png");
+            SharingScenarioTests.Publish(owner, folder);
+            Scene.ToMainMenuScene();
+            owner.UntilInRealTime(() => Scene.IsMainMenuScene && Scene.IsLoadSceneEnd);
+            owner.Settle();
+            owner.Wait(3);
+            OpenBrowser(owner);
+            Assert.IsType<UI_MultiplayerPanel>(Stage.FindComponent<UI_MultiplayerPanel>()).CreateRoomFor(Local(folder));
+            owner.Step(2);
+            owner.Click("确定");
+
+            // The run that cleared the game before its upload left a save, so the owner is asked for a slot.
+            owner.WaitInRealTimeFor("空存档[0]");
+            owner.Click("空存档[0]");
+            owner.AwaitMembers(1);
+            owner.Meet("the room is open");
+            owner.AwaitMembers(2);
+            owner.Meet("together");
+        }, guest =>
+        {
+            guest.SignIn(port, Guest);
+            var earlier = new TestGame("track").Floor();
+            earlier.Info.name = "跑道";
+            string copy = earlier.Write(Data.ServerDownloadPath);
+            guest.Meet("the room is open");
+            OpenBrowser(guest);
+            guest.Click($"跑道(OL) - {Owner}(1/8)");
+            guest.UntilInRealTime(() => Stage.FindComponents<Button>().Any(button => button.Text == "加入房间" && button.Interactable));
+            guest.Click("加入房间");
+            guest.UntilInRealTime(() => Multiplayer.gri != null || guest.Sees("关卡版本不一致"));
+            guest.ExpectNo("关卡版本不一致");
+            guest.AwaitMembers(2);
+            Assert.Equal(Room.gid?.ver, GameFile.GetGameInfoData(copy)?.ver);
+            Assert.Equal(Room.gid?.ver, GameData.GetInstance()?.gid?.ver);
+            guest.Meet("together");
+        });
+    }
+
     [Fact]
     public void AnEmptyRoomListSaysHowToOpenARoomOnceTheRoomServerHasAnswered()
     {

@@ -587,7 +587,7 @@ public sealed class SharingScenarioTests
     private static string Digest(string folder) => string.Join('\n', SafePath.Files(folder, recursive: true)
         .Select(file => $"{SafePath.Below(folder, file)} {FileManager.GetMD5HashFromFile(file)}"));
 
-    private static string WriteGame(string id, string name, string library, string picture)
+    internal static string WriteGame(string id, string name, string library, string picture)
     {
         var game = new TestGame(id).Floor().Place("Origin", 2, 1).Place("SignExit", 5, 1);
         (game.Info.name, game.Info.author, game.Info.user) = (name, User.GetUserName(), User.GetUserID());
@@ -600,7 +600,7 @@ public sealed class SharingScenarioTests
     }
 
     /// <summary>The editor's whole upload: the server's form, the clearing run, the transfer.</summary>
-    private static void Publish(Scenario s, string folder)
+    internal static void Publish(Scenario s, string folder)
     {
         if (!Scene.IsEditorScene)
             s.OpenNewGame();

@@ -121,6 +121,9 @@ public sealed partial class UI_MultiplayerPanel
             return;
         }
 
+        // The room turns away a copy older than its own game, and the player would be left alone in the level with no way in from
+        // there. The hall fetches a game marked for update into its folder before it starts it.
+        entry.autoUpdate = GameFile.GetGameInfoData(game.LocalPath)?.ver < game.ver;
         GetInstance().SetGotoRoomInfo(room);
         Start(entry);
     }
