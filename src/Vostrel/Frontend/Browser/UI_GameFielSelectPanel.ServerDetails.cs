@@ -180,8 +180,22 @@ public sealed partial class UI_GameFielSelectPanel
             ShowSize(figures.GetFileSize_M());
 
         MarkNewerVersion(figures.ver);
+        MarkRowOfNewerVersion(figures.ver);
         if (locateRLPlayer != null)
             OnClickRankingButton();
+    }
+
+    /// <summary>
+    /// A tab shows the list that it kept from its last visit, which names each game's version of then; the figures are fresh, and a row
+    /// whose game has been uploaded again since takes the server's version, so that it is marked as newer than the copy here.
+    /// </summary>
+    private void MarkRowOfNewerVersion(int serverVersion)
+    {
+        if (currentGameInfoData is not { } listed || listed.ver >= serverVersion || RowOf(listed) is not { gfi: not null } row)
+            return;
+
+        listed.ver = serverVersion;
+        SetServerGSF(row, listed);
     }
 
     private void ShowSize(float megabytes)

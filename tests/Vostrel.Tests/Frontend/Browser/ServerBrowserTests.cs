@@ -120,6 +120,24 @@ public class ServerBrowserTests
         Assert.Equal((2, 3), (server.Sent(RequestType.GetGameByPath).Length, browser.currentGameInfo.gid?.ver));
     });
 
+    /// <summary>
+    /// A list kept from an earlier visit names the version of then, which the copy here has; the figures of the chosen game tell of the
+    /// version that was uploaded since, and its row says so.
+    /// </summary>
+    [Fact]
+    public void ARowKeptFromBeforeANewUploadIsMarkedNewOnceItsFiguresCome() => Scenario.RunEmpty(s =>
+    {
+        WriteGame(2, Data.ServerDownloadPath, game => game.ver = 3);
+        var listed = Card(2);
+        listed.ver = 3;
+        using var server = new FakeServer(request => request.type == RequestType.ListFolder ? List(Listed(listed)) : Library(request)).SignIn(s);
+        var browser = s.BrowseServer();
+        s.Wait(0.6f);
+        s.AwaitServer();
+        Assert.Equal(5, browser.currentServerGameInfo?.ver);
+        Assert.Equal(["[New]游戏2"], browser.Rows());
+    });
+
     [Fact]
     public void AGameThatNobodyHasDownloadedShowsNoDownloadFigure() => Scenario.RunEmpty(s =>
     {
