@@ -114,11 +114,22 @@ public sealed partial class UI_GameFielSelectPanel
             || Data.GameFolderIn(Data.ServerDownloadPath, game.id) is not { } folder)
             return;
 
+        bool isUpdate = game.LocalPath != null;
         UI_ServerDownPanel.Create(game.GetServerFullPath(), game.id, folder, _ =>
         {
             if (this != null && ShowAfresh(game))
                 nm.SetCurrentNode(confirmButton.Get<UI_Node>());
+            TellDownloaded(game.name, GameFile.GetGameInfoData(folder)?.ver, isUpdate);
         }).autoClose = true;
+    }
+
+    /// <summary>The download's own box closes as it ends, and the row may look as it did before: this says what came.</summary>
+    private static void TellDownloaded(string? name, int? version, bool isUpdate)
+    {
+        if (isUpdate)
+            UI_InfoBox.Create("更新完成", $"{name} 已更新到关卡版本：{version}");
+        else
+            UI_InfoBox.Create("下载完成", $"{name} 已下载到本机，关卡版本：{version}");
     }
 
     /// <summary>Marks and selects a server game again after its local copy has come or gone; false if it is no longer listed.</summary>

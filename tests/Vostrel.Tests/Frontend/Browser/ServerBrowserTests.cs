@@ -138,6 +138,34 @@ public class ServerBrowserTests
         Assert.Equal(["[New]游戏2"], browser.Rows());
     });
 
+    /// <summary>The download's box closes by itself as it ends; what came is then said, for a first copy and for an update alike.</summary>
+    [Theory]
+    [InlineData(false, "下载完成", "游戏2 已下载到本机，关卡版本：5")]
+    [InlineData(true, "更新完成", "游戏2 已更新到关卡版本：5")]
+    public void TheDownloadButtonSaysWhatItFetched(bool hasCopy, string title, string text) => Scenario.RunEmpty(s =>
+    {
+        if (hasCopy)
+            WriteGame(2, Data.ServerDownloadPath, game => game.ver = 3);
+        string served = WriteGame(2, $"{s.DataFolder}/served", game => game.ver = 5);
+        var pieces = new Queue<JsonTI>([new JsonTI { fti = new FileTransferInfo { name = "CV_g2", isDirectory = true } },
+            .. SafePath.Files(served).Select(file => new JsonTI { fti = new FileTransferInfo { path = "CV_g2", name = Path.GetFileName(file), data = File.ReadAllBytes(file) } })]);
+        using var server = new FakeServer(request => request.type switch
+        {
+            RequestType.ListFolder => List(Listed(Card(2))),
+            RequestType.DownloadPiece => pieces.TryDequeue(out var next) ? next : new JsonTI(),
+            _ => Library(request),
+        }).SignIn(s);
+        ExtendedSetInfoData.GetInstance().defLevelDownloadMode = ExtendedSetInfoData.LevelDownloadMode.Old;
+        s.BrowseServer();
+        s.Wait(0.6f);
+        s.AwaitServer();
+
+        s.Click("下载");
+        s.UntilInRealTime(() => s.Sees(text));
+        s.Expect(title);
+        Assert.Equal(5, GameFile.GetGameInfoData($"{Data.ServerDownloadPath}/CV_g2")?.ver);
+    });
+
     [Fact]
     public void AGameThatNobodyHasDownloadedShowsNoDownloadFigure() => Scenario.RunEmpty(s =>
     {
