@@ -200,12 +200,32 @@ internal sealed class FrameReading(
         }
     }
 
-    /// <summary>A frame's payload, and its room in a budget where it needed one, which it keeps until it is disposed.</summary>
+    /// <summary>
+    /// A frame's payload, and its room in a budget where it needed one, which it keeps until it is disposed. The payload goes with
+    /// the room.
+    /// </summary>
+    /// <param name="payload">Its holder drops whatever it made of it before it disposes the frame.</param>
     public sealed class HeldFrame(byte[] payload, FrameBudget.Lease? room) : IDisposable
     {
-        public byte[] Payload => payload;
+        /// <summary>
+        /// A frame at least this large is followed by a full collection, before its room goes back. Reading one costs about five
+        /// times its size (its bytes, the text that the reader holds, and the values made of that text), which the collector, left to
+        /// itself, took back so late that eight 45 MB frames of players, held one after another, grew the server by 600 MB.
+        /// </summary>
+        private const int CollectedFrom = 8 * ServerSettings.Megabyte;
 
-        public void Dispose() => room?.Dispose();
+        private byte[]? payload = payload;
+
+        public byte[] Payload => payload ?? throw new ObjectDisposedException(nameof(HeldFrame));
+
+        public void Dispose()
+        {
+            bool isLarge = payload?.Length >= CollectedFrom;
+            payload = null;
+            if (isLarge)
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+            room?.Dispose();
+        }
     }
 
     /// <summary>

@@ -37,12 +37,21 @@ internal sealed class RequestFrames(
 
     private readonly FrameReading reading = new(settings, caller.Address, stopping, closed, hasHungUp);
 
-    /// <summary>A frame's request, and its room in a budget, which it keeps until it has been answered.</summary>
+    /// <summary>
+    /// A frame's request, and its room in a budget, which it keeps until it has been answered. The request goes with the room, as the
+    /// connection keeps the frame until its next one arrives.
+    /// </summary>
     public sealed class Frame(JsonTI request, IDisposable? room) : IDisposable
     {
-        public JsonTI Request => request;
+        private JsonTI? request = request;
 
-        public void Dispose() => room?.Dispose();
+        public JsonTI Request => request ?? throw new ObjectDisposedException(nameof(Frame));
+
+        public void Dispose()
+        {
+            request = null;
+            room?.Dispose();
+        }
     }
 
     /// <exception cref="InvalidDataException">

@@ -81,6 +81,23 @@ public class XJsonTests
         Assert.InRange(allocated, 0, 2.2 * sizeof(char) * utf8.Length);
     }
 
+    // Eight 45 MB frames read one after another, each in a buffer of its own, grew a server by 600 MB: the collector took back the
+    // buffers of the first ones only late.
+    [Fact]
+    public void TheNextLongValueInUtf8IsReadInTheSameBuffer()
+    {
+        string first = new('x', 8 * 1024 * 1024);
+        string next = first[1000..];
+        XJson.ToObject<Sample>(new ArraySegment<byte>(Encoding.UTF8.GetBytes($$"""{"text":"{{first}}"}""")));
+        byte[] utf8 = Encoding.UTF8.GetBytes($$"""{"text":"{{next}}"}""");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var read = XJson.ToObject<Sample>(new ArraySegment<byte>(utf8));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(next, read?.text);
+        Assert.InRange(allocated, 0, 1.2 * sizeof(char) * utf8.Length);
+    }
+
     public enum Form
     {
         Text,
