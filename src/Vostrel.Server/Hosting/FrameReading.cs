@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Diagnostics;
 using System.IO.Pipelines;
+using Vostrel.Core;
 using Vostrel.Online;
 
 namespace Vostrel.Server.Hosting;
@@ -41,6 +42,17 @@ internal sealed class FrameReading(
 
     /// <summary>How often a frame that waits for room asks whether its connection is still open.</summary>
     private static readonly TimeSpan HangUpCheck = TimeSpan.FromMilliseconds(250);
+
+    /// <summary>
+    /// A frame at least this large is read into a buffer kept from the last one, and followed by a full collection before its room
+    /// goes back. Reading one costs about five times its size (its bytes, the text that the reader holds, and the values made of
+    /// that text), which the collector, left to itself, took back so late that eight 45 MB frames of players, held one after
+    /// another, grew the server by 600 MB.
+    /// </summary>
+    private const int LargeFrame = 8 * ServerSettings.Megabyte;
+
+    /// <summary>Long enough to span an upload's pieces, short beside the time between uploads on a quiet server.</summary>
+    private static readonly KeptArray<byte> Kept = new(TimeSpan.FromMinutes(1));
 
     /// <summary>Takes the header off the input; null when the stream ends first.</summary>
     /// <exception cref="InvalidDataException">The bytes are no header, or announce more than the limit.</exception>
@@ -93,8 +105,8 @@ internal sealed class FrameReading(
         HeldFrame? frame = null;
         try
         {
-            if (await CopyAsync(input, length, room, renew) is { } payload)
-                frame = new HeldFrame(payload, room);
+            if (await CopyAsync(input, length, room, renew) is { } buffer)
+                frame = new HeldFrame(buffer, length, room);
             return frame;
         }
         finally
@@ -159,7 +171,7 @@ internal sealed class FrameReading(
             }
         }, null, PaceCheck, PaceCheck);
 
-        byte[] payload = new byte[length];
+        byte[] payload = length >= LargeFrame ? Kept.Take(length) : new byte[length];
         while (arrival.Filled < length)
         {
             var read = await ReadWithinAsync(input, arrival, late.Token);
@@ -204,26 +216,29 @@ internal sealed class FrameReading(
     /// A frame's payload, and its room in a budget where it needed one, which it keeps until it is disposed. The payload goes with
     /// the room.
     /// </summary>
-    /// <param name="payload">Its holder drops whatever it made of it before it disposes the frame.</param>
-    public sealed class HeldFrame(byte[] payload, FrameBudget.Lease? room) : IDisposable
+    /// <param name="buffer">Holds the payload at its start; its holder drops whatever it made of it before it disposes the frame.</param>
+    public sealed class HeldFrame(byte[] buffer, int length, FrameBudget.Lease? room) : IDisposable
     {
-        /// <summary>
-        /// A frame at least this large is followed by a full collection, before its room goes back. Reading one costs about five
-        /// times its size (its bytes, the text that the reader holds, and the values made of that text), which the collector, left to
-        /// itself, took back so late that eight 45 MB frames of players, held one after another, grew the server by 600 MB.
-        /// </summary>
-        private const int CollectedFrom = 8 * ServerSettings.Megabyte;
+        private byte[]? buffer = buffer;
 
-        private byte[]? payload = payload;
+        public HeldFrame(byte[] payload, FrameBudget.Lease? room)
+            : this(payload, payload.Length, room)
+        {
+        }
 
-        public byte[] Payload => payload ?? throw new ObjectDisposedException(nameof(HeldFrame));
+        public ArraySegment<byte> Payload => new(buffer ?? throw new ObjectDisposedException(nameof(HeldFrame)), 0, length);
 
+        /// <summary>A large frame's buffer is kept for the next, and what was made of it is collected before its room goes back.</summary>
         public void Dispose()
         {
-            bool isLarge = payload?.Length >= CollectedFrom;
-            payload = null;
-            if (isLarge)
+            if (length >= LargeFrame && buffer != null)
+            {
+                Kept.GiveBack(buffer);
+                buffer = null;
                 GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+            }
+
+            buffer = null;
             room?.Dispose();
         }
     }

@@ -117,7 +117,7 @@ internal abstract class PeerListener(
                     peer = Admit(connection, account);
                 }
 
-                await throttle.PassAsync(frame.Payload.Length, cancel);
+                await throttle.PassAsync(frame.Payload.Count, cancel);
                 var message = Parse(frame.Payload);
                 message.userInfo = peer.User;
                 lock (Gate)
@@ -153,11 +153,11 @@ internal abstract class PeerListener(
     {
     }
 
-    private static NetMessage Parse(byte[] payload)
+    private static NetMessage Parse(ArraySegment<byte> payload)
     {
         try
         {
-            return XJson.ToObject<NetMessage>(Encoding.UTF8.GetString(payload)) ?? throw new InvalidDataException("A frame is empty.");
+            return XJson.ToObject<NetMessage>(Encoding.UTF8.GetString(payload.AsSpan())) ?? throw new InvalidDataException("A frame is empty.");
         }
         catch (Exception error) when (Payloads.IsMismatch(error))
         {
@@ -167,7 +167,7 @@ internal abstract class PeerListener(
     }
 
     /// <summary>The sign-in id in the envelope's record of the sender, read off the bytes; null when there is none.</summary>
-    private static string? SignInIdIn(byte[] payload)
+    private static string? SignInIdIn(ArraySegment<byte> payload)
     {
         SignInIdReader.TryFind(new ReadOnlySequence<byte>(payload), isAll: true, SignInIdPath, out string? signInId);
         return signInId;

@@ -84,7 +84,7 @@ internal sealed class RequestFrames(
         }
     }
 
-    private static JsonTI Parse(byte[] payload) => RequestPayload.Read(payload) ?? throw new InvalidDataException("A frame holds no request.");
+    private static JsonTI Parse(ArraySegment<byte> payload) => RequestPayload.Read(payload) ?? throw new InvalidDataException("A frame holds no request.");
 
     /// <summary>
     /// Whether the first bytes of a request tell its sign-in id, or tell that none comes within them. It comes first in an upload,

@@ -1,12 +1,10 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
-using System.Threading;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
 using Vostrel.Play;
-using Timer = System.Threading.Timer;
 
 namespace Vostrel.Core;
 
@@ -84,9 +82,8 @@ public static partial class XJson
     /// buffers, where this costs 90.
     /// </summary>
     /// <remarks>
-    /// The largest such buffer is kept for the next long text, and let go once none has come for <see cref="KeptFor"/>. A fresh one
-    /// for each text left the collector behind: a server that read eight 45 MB frames one after another, each costing 236 MB while it
-    /// was read, grew by 600 MB before it took back the buffers of the first ones.
+    /// The longest such buffer is kept for the next long text. A fresh one for each text left the collector behind: a server that
+    /// read eight 45 MB frames one after another, each costing 236 MB while it was read, grew by 600 MB.
     /// </remarks>
     /// <param name="length">At least the number of characters in the text, such as the number of its UTF-8 bytes.</param>
     private sealed class WholeTextBuffer(int length) : IArrayPool<char>
@@ -95,50 +92,16 @@ public static partial class XJson
         private const int Usual = 64 * 1024;
 
         /// <summary>Long enough to span an upload's pieces, short beside the time between uploads on a quiet server.</summary>
-        private static readonly TimeSpan KeptFor = TimeSpan.FromMinutes(1);
+        private static readonly KeptArray<char> Kept = new(TimeSpan.FromMinutes(1));
 
-        private static readonly Lock Gate = new();
-        private static readonly Timer Release = new(_ => LetGo(), null, Timeout.Infinite, Timeout.Infinite);
-        private static char[]? kept;
-
-        public char[] Rent(int minimumLength)
-        {
-            if (minimumLength <= Usual)
-                return new char[minimumLength];
-
-            int whole = int.Max(minimumLength, length + 1);
-            lock (Gate)
-            {
-                if (kept is { } buffer && buffer.Length >= whole)
-                {
-                    kept = null;
-                    return buffer;
-                }
-            }
-
-            return new char[whole];
-        }
+        public char[] Rent(int minimumLength) =>
+            minimumLength > Usual ? Kept.Take(int.Max(minimumLength, length + 1)) : new char[minimumLength];
 
         public void Return(char[]? array)
         {
             // The reader gives back its small buffers too, which are left to the collector.
-            if (array is not { Length: > Usual })
-                return;
-
-            lock (Gate)
-            {
-                if (kept is { } buffer && buffer.Length > array.Length)
-                    return;
-                kept = array;
-            }
-
-            Release.Change(KeptFor, Timeout.InfiniteTimeSpan);
-        }
-
-        private static void LetGo()
-        {
-            lock (Gate)
-                kept = null;
+            if (array is { Length: > Usual })
+                Kept.GiveBack(array);
         }
     }
 

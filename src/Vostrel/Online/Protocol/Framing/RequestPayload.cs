@@ -34,11 +34,11 @@ public static class RequestPayload
     }
 
     /// <summary>As <see cref="Read(string)"/>, from the payload's UTF-8, which is read where it lies.</summary>
-    public static JsonTI? Read(byte[] payload)
+    public static JsonTI? Read(ArraySegment<byte> payload)
     {
         try
         {
-            return payload.AsSpan().StartsWith(PrefixBytes) ? XJson.ToObject<JsonTI>(new ArraySegment<byte>(payload, PrefixBytes.Length, payload.Length - PrefixBytes.Length)) : null;
+            return payload.AsSpan().StartsWith(PrefixBytes) ? XJson.ToObject<JsonTI>(payload[PrefixBytes.Length..]) : null;
         }
         catch (Exception error) when (Payloads.IsMismatch(error))
         {
