@@ -4,6 +4,7 @@ using Vostrel.Engine.Devices;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Storage;
 using Vostrel.Engine.Widgets;
+using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Input;
 using Vostrel.Skills;
@@ -115,10 +116,7 @@ public class KeySetTests
         }
 
         s.Wait(0.6f);
-        s.Click("设置");
-        s.Wait(0.6f);
-        s.Click("按键控制");
-        s.Wait(0.6f);
+        OpenKeySettings(s);
         s.Click(Row(s, "跳跃").buttn);
         s.Wait(0.3f);
         s.Press(KeyCode.U);
@@ -136,6 +134,54 @@ public class KeySetTests
         s.Expect("按键控制");
         Assert.Equal((KeyCode.U, key), (PlayerInput.Create(0)?.GetKeyCode(ControlKey.Jump), PlayerInput.Create(0)?.GetKeyCode(ControlKey.Interaction)));
     });
+
+    /// <summary>
+    /// With Esc saved as the first player's 交互, Esc still goes back in every menu, one window at a time, from the sign-in chooser to
+    /// the key settings, and confirms nothing there; Enter confirms, and the hint at the foot of the menu says so, where it offered Esc
+    /// for both.
+    /// </summary>
+    [Fact]
+    public void EscapeBoundToInteractionStillGoesBackInMenus() => Scenario.Run(
+        s =>
+        {
+            s.OpenMainMenu();
+            s.Wait(0.6f);
+            OpenKeySettings(s);
+            s.Click(Row(s, "交互").buttn);
+            s.Wait(0.3f);
+            s.Press(KeyCode.Escape);
+            s.Wait(0.3f);
+            s.Click("保存");
+        },
+        s =>
+        {
+            var menu = s.OpenMainMenu(playOffline: false);
+            s.Press(KeyCode.Escape);
+            s.Wait(0.6f);
+            s.ExpectNo("单机游玩", "请输入昵称");
+            OpenKeySettings(s);
+            s.Press(KeyCode.Escape);
+            s.Wait(0.3f);
+            s.ExpectNo("按键设置", "请按下键盘或手柄上的一个按键");
+            s.Expect("按键控制");
+            s.Press(KeyCode.Escape);
+            s.Wait(0.3f);
+            s.ExpectNo("按键控制");
+
+            // The keys alone still reach the settings and confirm there.
+            s.Press(KeyCode.S);
+            s.Wait(0.3f);
+            Assert.IsType<UI_NodeManager>(UI_NodeManager.currentNM).SetCurrentNode(s.Find<Label>("设置").GetInParent<UI_Node>());
+            s.Press(KeyCode.Return);
+            s.Wait(0.6f);
+            s.Expect("按键控制");
+            s.Press(KeyCode.Escape);
+            s.Wait(0.3f);
+            s.ExpectNo("按键控制");
+
+            var hint = menu.GetAllInChildren<Label>().Single(label => label.Get<MenuKeysHint>() != null);
+            Assert.Equal("W A S D 选择    回车 确定    Esc 返回", hint.Text);
+        });
 
     [Fact]
     public void EscapeOnTheOpenListOfSetsClosesOnlyTheList() => Scenario.RunEmpty(s =>
@@ -190,10 +236,7 @@ public class KeySetTests
         s.Wait(1);
         s.Press(KeyCode.Escape);
         s.Wait(0.6f);
-        s.Click("设置");
-        s.Wait(0.6f);
-        s.Click("按键控制");
-        s.Wait(0.6f);
+        OpenKeySettings(s);
         s.Click(Assert.IsType<UI_KeySetPanel>(Stage.FindComponent<UI_KeySetPanel>()).dropDown);
         s.Wait(0.3f);
         s.Click("按键2");
@@ -239,10 +282,7 @@ public class KeySetTests
 
         s.Press(KeyCode.Escape);
         s.Wait(0.6f);
-        s.Click("设置");
-        s.Wait(0.6f);
-        s.Click("按键控制");
-        s.Wait(0.6f);
+        OpenKeySettings(s);
         s.Click(Row(s, "交互").buttn);
         s.Wait(0.3f);
         s.Press(KeyCode.P);
@@ -404,6 +444,15 @@ public class KeySetTests
         });
 
     private static UI_KeyCodeArraySetFrame Row(Scenario s, string control) => s.Find<UI_KeyCodeArraySetFrame>(control);
+
+    /// <summary>Opens the key settings from the menu on screen, the main menu or the pause menu, as a player would.</summary>
+    private static void OpenKeySettings(Scenario s)
+    {
+        s.Click("设置");
+        s.Wait(0.6f);
+        s.Click("按键控制");
+        s.Wait(0.6f);
+    }
 
     private static UI_KeySetPanel OpenPanel(Scenario s)
     {

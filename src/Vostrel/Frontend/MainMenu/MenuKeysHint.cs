@@ -1,3 +1,4 @@
+using Vostrel.Engine.Devices;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Input;
@@ -17,10 +18,19 @@ internal sealed class MenuKeysHint : Component
         while (true)
         {
             string move = $"{NameOf(ControlKey.Up)} {NameOf(ControlKey.Left)} {NameOf(ControlKey.Down)} {NameOf(ControlKey.Right)}";
-            label.Text = $"{move} 选择    {NameOf(ControlKey.Interaction)} 确定    Esc 返回";
+            label.Text = $"{move} 选择    {KeyLabels.Of(ConfirmKey())} 确定    Esc 返回";
             yield return Wait.RealSeconds(RefreshSeconds);
         }
     }
 
-    private static string NameOf(ControlKey key) => KeyLabels.Of(XInput.GetPlayerInputControlKey(PlayerManager.GetPlayer(0), key));
+    private static KeyCode KeyOf(ControlKey key) => XInput.GetPlayerInputControlKey(PlayerManager.GetPlayer(0), key);
+
+    private static string NameOf(ControlKey key) => KeyLabels.Of(KeyOf(key));
+
+    /// <summary>交互, unless it has no key or has the one that goes back, which confirms nothing in menus: Enter confirms there too.</summary>
+    private static KeyCode ConfirmKey()
+    {
+        var interaction = KeyOf(ControlKey.Interaction);
+        return interaction == KeyCode.None || XInput.IsEscKey(interaction) ? KeyCode.Return : interaction;
+    }
 }

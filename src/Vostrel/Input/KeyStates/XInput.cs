@@ -57,6 +57,9 @@ public sealed partial class XInput : Component
     /// <summary>Escape, or a gamepad's start button.</summary>
     public static bool IsPressEscKey(int state = 0) => IsEither(KeyCode.Escape, KeyCode.JoystickButton7, state);
 
+    /// <summary>Whether the key is one that <see cref="IsPressEscKey"/> asks about.</summary>
+    public static bool IsEscKey(KeyCode kc) => kc is KeyCode.Escape or KeyCode.JoystickButton7;
+
     /// <summary>The key that goes back, which is Escape.</summary>
     public static bool IsPressReturnKey(int state = 0) => IsPressKey(KeyCode.Escape, state);
 

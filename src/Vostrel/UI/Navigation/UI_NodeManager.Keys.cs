@@ -76,6 +76,11 @@ public partial class UI_NodeManager
         if (ck != ControlKey.Interaction || state != KeyState.Pressed || !HasKeys || CloseKeyControl || currentNode == null)
             return;
 
+        // Esc goes back in every menu. A player who made it 交互 as well still leaves by it: confirming too would act on the focused
+        // control, which may open a window of its own, before the menu closes on the release.
+        if (XInput.IsPressEscKey(KeyState.Pressed))
+            return;
+
         // A window that this opens learns from the selection that the keys are in use.
         LeadByKeys();
         Focus.Select(currentNode.SceneObject, byPointer: false);
