@@ -44,6 +44,27 @@ public sealed class SignInWithoutServerTests
         Assert.Equal("abc", Credentials.Store.Read("local-account")?.Split('\n')[2]);
     });
 
+    /// <summary>A linked sign-in that finds no server leaves its form as it was typed, for another try.</summary>
+    [Fact]
+    public void ALinkedSignInThatFindsNoServerKeepsWhatWasTyped() => Scenario.Run(s =>
+    {
+        new FakeServer(_ => null).Dispose();
+        s.OpenMainMenu();
+        s.Click("未登入");
+        s.Wait(0.6f);
+        s.Click("使用关联登录");
+        s.Fill("请输入用户名", "ming");
+        s.Fill("请输入密码", "secret123");
+        s.Click("确定");
+        s.UntilInRealTime(() => s.Sees("连接服务器失败"));
+        s.Wait(1);
+        s.Click("确定");
+        s.Wait(0.6f);
+
+        var form = Assert.IsType<UI_LoginPanel>(Stage.FindComponent<UI_LoginPanel>());
+        Assert.Equal(("ming", "secret123"), (form.accountIF.Text, form.passwordIF.Text));
+    });
+
     /// <summary>Signing out needs no server, so one's own profile offers it while the server is down and its record cannot come.</summary>
     [Fact]
     public void OnesOwnProfileOffersSigningOutWhileTheServerIsDown() => Scenario.Run(s =>
