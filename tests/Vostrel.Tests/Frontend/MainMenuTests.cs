@@ -115,6 +115,32 @@ public class MainMenuTests
             Assert.Equal(new Vector2Int(1920, 1080), Window.Size);
         });
 
+    /// <summary>
+    /// The sign-in chooser stands over a menu that the keys opened. Closed by a click on 单机游玩, it leaves the pointer in use: the
+    /// entry under the pointer lights, and the one that the keys had chosen lights no more, so that one entry looks chosen.
+    /// </summary>
+    [Fact]
+    public void AChooserClosedByAClickLeavesOnlyTheEntryUnderThePointerLit() => Scenario.Run(s =>
+    {
+        var menu = s.OpenMainMenu(playOffline: false);
+        var offline = s.PointOf("单机游玩");
+        s.Click(offline);
+        s.Wait(0.6f);
+        s.ExpectNo("单机游玩");
+
+        var entries = menu.GetAllInChildren<Vostrel.UI.UI_Node>().Select(node => node.Get<Button>()).OfType<Button>().ToList();
+        var pointed = Assert.Single(entries, entry => Canvas.ScreenRect(entry.Transform).Contains(offline));
+        var focused = menu.nm.currentNode;
+        bool wearsFocus(Button entry) => focused != null && focused.SceneObject == entry.SceneObject && menu.nm.ShowsFocusOn(focused);
+        var lit = entries.Where(entry => entry.State == ControlState.Hovered || entry.Transform.LocalScale.x > 1.01f || wearsFocus(entry));
+        Assert.Equal([pointed.Text], lit.Select(entry => entry.Text));
+
+        // The keys take the menu back from where its focus is.
+        s.Press(KeyCode.S);
+        s.Wait(0.3f);
+        Assert.Single(entries, entry => entry.Transform.LocalScale.x > 1.01f);
+    });
+
     /// <summary>An entry that opened a window by the keys gives up its chosen look while the window covers it, and has it back after.</summary>
     [Theory]
     [InlineData("未登入", "使用本机账号登录")]

@@ -203,14 +203,24 @@ public partial class UI_NodeManager : Component
             nodeManagerList[^1].Uncover(closedByPointer: isLedByPointer);
     }
 
-    /// <summary>The menu above has closed: this one shows its focus again, and a pointer that closed it points at what it now rests on.</summary>
+    /// <summary>
+    /// The menu above has closed. Closed by the keys, it gives this menu its look back. Closed by the pointer, it leaves the pointer in
+    /// use: what the pointer now rests on lights, and the control that the keys had chosen before the window opened no more, or two
+    /// would look chosen.
+    /// </summary>
     private void Uncover(bool closedByPointer)
     {
         UpdateEventSystem();
-        if (shownNode != null)
-            shownNode.ShowFocus(this, focused: true);
         if (closedByPointer)
+        {
+            isLedByPointer = true;
+            ClearLook();
             Pointers.FindUncovered();
+        }
+        else if (shownNode != null)
+        {
+            shownNode.ShowFocus(this, focused: true);
+        }
     }
 
     /// <summary>Menus obey one player: the first, or in a local-network game the first who sits at this machine.</summary>
