@@ -230,6 +230,84 @@ public class OnlineRunTests
         Assert.Equal("2", Assert.Single(Stage.FindComponents<UI_GameInfoBox>()).likeCount.Text);
     });
 
+    /// <summary>A like given in the pause card is the game's own: the win panel shows it as given, and its 喜欢 then withdraws it.</summary>
+    [Fact]
+    public void ALikeGivenInThePauseCardShowsAsGivenInTheWinPanel() => Scenario.RunEmpty(s =>
+    {
+        bool liked = false;
+        JsonTI ToggleLike()
+        {
+            liked = !liked;
+            return new JsonTI { content = liked ? Answers.Yes : Answers.Withdrawn };
+        }
+
+        using var server = new FakeServer(request => request.type switch
+        {
+            RequestType.GetGameRecord => new JsonTI { sgi = new ServerGameInfo { like = liked ? 1 : 0, isLike = liked } },
+            RequestType.Like => ToggleLike(),
+            "<SGI_C>" => new JsonTI { content = Answers.Failed },
+            _ => new JsonTI(),
+        }).SignIn(s);
+        new TestGame().Floor().Play(s);
+        s.Choose("关闭玩家留言");
+        s.Settle();
+        ToggleMenu(s);
+        s.Settle();
+        var card = Assert.Single(Stage.FindComponents<UI_GameInfoBox>());
+        card.OnClickLikeButton();
+        s.Settle();
+        Assert.Equal("1", card.likeCount.Text);
+        ToggleMenu(s);
+        s.Settle();
+
+        Game.Win();
+        s.Settle();
+        s.Click("确定");
+        s.Wait(1);
+        var panel = Assert.Single(Stage.FindComponents<UI_WinPanel>());
+        Assert.Equal(Theme.Success, panel.likeButton.Require<Image>().Color);
+        s.Click("喜欢");
+        s.Settle();
+        Assert.False(liked);
+        Assert.Equal(Theme.Card, panel.likeButton.Require<Image>().Color);
+    });
+
+    /// <summary>A follow given in the card stays in the game's record, which the card shows again when the server has gone since.</summary>
+    [Fact]
+    public void AFollowGivenInThePauseCardStaysWhenTheMenuShowsAgainWithTheServerGone() => Scenario.RunEmpty(s =>
+    {
+        bool down = false, following = false;
+        JsonTI Follow()
+        {
+            following = true;
+            return new JsonTI();
+        }
+
+        var server = new FakeServer(request => down ? null : request.type switch
+        {
+            RequestType.GetGameRecord => new JsonTI { sgi = new ServerGameInfo { fansCount = following ? 1 : 0, isLikeUser = following } },
+            RequestType.Follow => Follow(),
+            _ => new JsonTI(),
+        }).SignIn(s);
+        new TestGame().Floor().Play(s);
+        s.Choose("关闭玩家留言");
+        s.Settle();
+        ToggleMenu(s);
+        s.Settle();
+        var card = Assert.Single(Stage.FindComponents<UI_GameInfoBox>());
+        card.OnClickLikeUserButton();
+        s.Settle();
+        Assert.Equal("1", card.likeUserCount.Text);
+        ToggleMenu(s);
+        s.Settle();
+
+        down = true;
+        server.Dispose();
+        ToggleMenu(s);
+        s.Settle();
+        Assert.Equal("1", Assert.Single(Stage.FindComponents<UI_GameInfoBox>()).likeUserCount.Text);
+    });
+
     [Fact]
     public void AClearedServerGameShowsItsResultsBesideTheVote() => Scenario.RunEmpty(s =>
     {
@@ -248,6 +326,13 @@ public class OnlineRunTests
         s.Screenshot("play-vote-results");
         s.Expect("喜欢", "一命通关", "最终评分：");
     });
+
+    /// <summary>Presses Escape, which opens the pause menu or closes it, and lets its animation end.</summary>
+    private static void ToggleMenu(Scenario s)
+    {
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+    }
 
     private static void CloseRecordBox(Scenario s)
     {

@@ -33,8 +33,22 @@ public partial class GameData
     {
         whenServerInfoArrives = callback;
         isRefusedByServer = false;
-        return ClientControl.Send(new JsonTI { type = RequestType.GetGameRecord, content = gid?.id, userID = User.GetUserID() }, OnServerGameInfo);
+        return ClientControl.Send(RecordRequest(), OnServerGameInfo);
     }
+
+    /// <summary>
+    /// Asks again for the online record, for a screen that shows it during the run. The answer becomes the game's record, the one that
+    /// every screen reads and changes; <paramref name="arrived"/> hears of this answer alone, and whoever waits on an earlier request,
+    /// such as the start of the run, still does. An answer without a record leaves the one there was.
+    /// </summary>
+    public ClientControl.SendInfo RefreshServerGameInfo(Data.D_Void arrived) => ClientControl.Send(RecordRequest(), reply =>
+    {
+        if (reply?.sgi is not { } record)
+            return;
+
+        TakeRecord(record, reply);
+        arrived();
+    });
 
     /// <summary>Fetches recorded runs once: those of the given users, or else the world record's.</summary>
     public void LoadUnitRECInfo(Data.D_Void? callback, string[]? userID = null)
@@ -55,17 +69,24 @@ public partial class GameData
 
     private void OnServerGameInfo(JsonTI? reply)
     {
-        if (reply?.sgi == null)
+        if (reply?.sgi is not { } record)
         {
             isRefusedByServer = reply?.IsError() == true;
             return;
         }
 
-        lastSGI = sgi;
-        sgi = reply.sgi;
-        sgi.si = reply.si ?? sgi.si;
-        sgi.ci = reply.ci ?? sgi.ci;
+        TakeRecord(record, reply);
         Data.CallOnce(ref whenServerInfoArrives);
+    }
+
+    private JsonTI RecordRequest() => new() { type = RequestType.GetGameRecord, content = gid?.id, userID = User.GetUserID() };
+
+    private void TakeRecord(ServerGameInfo record, JsonTI reply)
+    {
+        lastSGI = sgi;
+        sgi = record;
+        record.si = reply.si ?? record.si;
+        record.ci = reply.ci ?? record.ci;
     }
 
     private void OnRecordings(JsonTI? reply)

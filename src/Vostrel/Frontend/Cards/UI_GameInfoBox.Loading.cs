@@ -56,7 +56,7 @@ public sealed partial class UI_GameInfoBox
         gad = GameEditor.GameFileToData<GameAttributeData>(path) ?? gad;
     }
 
-    public ClientControl.SendInfo LoadServerInfo(string? id) =>
+    public void LoadServerInfo(string? id) =>
         Ask(new JsonTI { type = RequestType.GetGameRecord, content = id, userID = User.GetUserID() }, answer =>
         {
             if (answer.sgi == null)

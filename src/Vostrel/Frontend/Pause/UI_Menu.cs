@@ -198,10 +198,18 @@ public sealed partial class UI_Menu : Component, IClickHandler
             gi.Set(game);
 
         // The game's own record is the one fetched when the run began, and in a long run, such as a room's, it missed what others did
-        // since: downloads, clears, likes and follows. The card therefore asks for the record as it stands each time the menu shows;
-        // with the server gone the card keeps what it had, and the menu opens with no notice over it.
-        if (Scene.IsGameScene && game.GetServerGameInfo() != null && game.gid is { IsCorvanePath: false, id: { } id })
-            gi.LoadServerInfo(id).failsUntold = true;
+        // since: downloads, clears, likes and follows. The menu therefore asks for the record as it stands each time it shows, and the
+        // answer becomes the game's record, which the card shows and changes, so that a like or a follow given in the card is the one
+        // the win panel shows. With the server gone the game keeps the record it had, and the menu opens with no notice over it.
+        if (Scene.IsGameScene && game.GetServerGameInfo() != null && game.gid is { IsCorvanePath: false, id: not null })
+            game.RefreshServerGameInfo(() => OnRecordRefreshed(game)).failsUntold = true;
+    }
+
+    private void OnRecordRefreshed(GameData game)
+    {
+        // The menu may have gone with its scene.
+        if (this != null && gi != null)
+            gi.Set(game.GetServerGameInfo());
     }
 
     private void LockRestart(float seconds)
