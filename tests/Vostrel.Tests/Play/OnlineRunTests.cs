@@ -308,6 +308,39 @@ public class OnlineRunTests
         Assert.Equal("1", Assert.Single(Stage.FindComponents<UI_GameInfoBox>()).likeUserCount.Text);
     });
 
+    /// <summary>
+    /// The card asks once while its answer is on the way, however often the menu shows, and an answer about a game that the card no
+    /// longer shows leaves it as it is.
+    /// </summary>
+    [Fact]
+    public void ThePauseCardAsksOnceAtATimeAndOnlyTakesTheAnswerForTheGameItShows() => Scenario.RunEmpty(s =>
+    {
+        int asked = 0;
+        using var held = new ManualResetEventSlim();
+        using var server = new FakeServer(request =>
+        {
+            if (request.type != RequestType.GetGameRecord)
+                return new JsonTI();
+            if (Interlocked.Increment(ref asked) > 1)
+                held.Wait();
+            return new JsonTI { sgi = new ServerGameInfo { like = 5 } };
+        }).SignIn(s);
+        new TestGame().Floor().Play(s);
+        s.Choose("关闭玩家留言");
+        s.Settle();
+        // Shown twice and closed again while the first answer is held, then shown once another game has taken this one's place.
+        for (int toggle = 0; toggle < 4; toggle++)
+            ToggleMenu(s);
+        GameData.SetInstance(new TestGame("other").Data);
+        ToggleMenu(s);
+        held.Set();
+        s.Settle();
+
+        Assert.Equal(2, server.Requests.Count(request => request.type == RequestType.GetGameRecord));
+        var card = Assert.Single(Stage.FindComponents<UI_GameInfoBox>());
+        Assert.Equal(("other", null), (card.nameText.Text, card.GetServerGameInfo()));
+    });
+
     [Fact]
     public void AClearedServerGameShowsItsResultsBesideTheVote() => Scenario.RunEmpty(s =>
     {

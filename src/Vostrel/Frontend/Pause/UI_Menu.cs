@@ -38,6 +38,7 @@ public sealed partial class UI_Menu : Component, IClickHandler
     private Button? updateLevelButton;
     private Button? reCPLevelButton;
     private UI_GameInfoBox? gi;
+    private ClientControl.SendInfo? recordRefresh;
     private float openReButtonTime;
 
     public static UI_Menu? Instance => instance.Alive();
@@ -198,17 +199,22 @@ public sealed partial class UI_Menu : Component, IClickHandler
             gi.Set(game);
 
         // The game's own record is the one fetched when the run began, and in a long run, such as a room's, it missed what others did
-        // since: downloads, clears, likes and follows. The menu therefore asks for the record as it stands each time it shows, and the
-        // answer becomes the game's record, which the card shows and changes, so that a like or a follow given in the card is the one
-        // the win panel shows. With the server gone the game keeps the record it had, and the menu opens with no notice over it.
-        if (Scene.IsGameScene && game.GetServerGameInfo() != null && game.gid is { IsCorvanePath: false, id: not null })
-            game.RefreshServerGameInfo(() => OnRecordRefreshed(game)).failsUntold = true;
+        // since: downloads, clears, likes and follows. The menu therefore asks for the record as it stands each time it shows, once at
+        // a time, and the answer becomes the game's record, which the card shows and changes, so that a like or a follow given in the
+        // card is the one the win panel shows. With the server gone the game keeps the record it had, and the menu opens with no
+        // notice over it.
+        if (Scene.IsGameScene && recordRefresh is not { IsSendEnd: false } && game.GetServerGameInfo() != null
+            && game.gid is { IsCorvanePath: false, id: not null })
+        {
+            recordRefresh = game.RefreshServerGameInfo(() => OnRecordRefreshed(game));
+            recordRefresh.failsUntold = true;
+        }
     }
 
     private void OnRecordRefreshed(GameData game)
     {
-        // The menu may have gone with its scene.
-        if (this != null && gi != null)
+        // The menu may have gone with its scene, or its card moved on to another game since it asked.
+        if (this != null && gi != null && gi.gid == game.gid)
             gi.Set(game.GetServerGameInfo());
     }
 
