@@ -341,6 +341,33 @@ public class OnlineRunTests
         Assert.Equal(("other", null), (card.nameText.Text, card.GetServerGameInfo()));
     });
 
+    /// <summary>A follow given while the card's fresh record is on the way counts in the record that comes, the game's own.</summary>
+    [Fact]
+    public void AFollowGivenWhileTheCardsRecordIsOnTheWayCountsInTheRecordThatComes() => Scenario.RunEmpty(s =>
+    {
+        int asked = 0;
+        using var held = new ManualResetEventSlim();
+        using var server = new FakeServer(request =>
+        {
+            if (request.type != RequestType.GetGameRecord)
+                return new JsonTI();
+            if (Interlocked.Increment(ref asked) > 1)
+                held.Wait();
+            return new JsonTI { sgi = new ServerGameInfo { downloadTimes = 1 } };
+        }).SignIn(s);
+        new TestGame().Floor().Play(s);
+        s.Choose("关闭玩家留言");
+        s.Settle();
+        ToggleMenu(s);
+        var card = Assert.Single(Stage.FindComponents<UI_GameInfoBox>());
+        card.OnClickLikeUserButton();
+        held.Set();
+        s.Settle();
+
+        Assert.Equal("1", card.likeUserCount.Text);
+        Assert.Equal(1, GameData.GetInstance()?.GetServerGameInfo()?.fansCount);
+    });
+
     [Fact]
     public void AClearedServerGameShowsItsResultsBesideTheVote() => Scenario.RunEmpty(s =>
     {

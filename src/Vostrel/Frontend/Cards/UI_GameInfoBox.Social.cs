@@ -74,7 +74,7 @@ public sealed partial class UI_GameInfoBox
         else if (IsOwnGame)
             UI_InfoBox.Create("臭不要脸", "你居然想关注自己");
         else
-            SetFollowing(gid.user, sgi, !sgi.isLikeUser);
+            SetFollowing(gid.user, !sgi.isLikeUser);
     }
 
     private static void Mark(Button social, bool isMarked) => social.Label.Alive()?.Colored(isMarked ? Marked : Color.White);
@@ -113,22 +113,24 @@ public sealed partial class UI_GameInfoBox
         });
     }
 
-    private void SetFollowing(string? author, ServerGameInfo record, bool follow)
+    private void SetFollowing(string? author, bool follow)
     {
         var request = follow
             ? Requests.FromUser(RequestType.Follow, author)
             : new JsonTI { type = RequestType.Unfollow, userID = User.GetUserID(), content = author };
+        // A fresher record may take the card's place while the request is on its way, so the follow goes into the record that the card
+        // holds when the answer comes, as long as the card still shows a game of that author.
         Ask(request, answer =>
         {
             if (answer.IsError())
             {
                 UI_InfoBox.Create("失败", answer.GetErrorText());
             }
-            else if (record.isLikeUser != follow)
+            else if (gid?.user == author && sgi is { } record && record.isLikeUser != follow)
             {
                 record.fansCount += follow ? 1 : -1;
                 record.isLikeUser = follow;
-                Set(sgi);
+                Set(record);
             }
         });
     }
