@@ -248,15 +248,7 @@ public class OnlineRunTests
             "<SGI_C>" => new JsonTI { content = Answers.Failed },
             _ => new JsonTI(),
         }).SignIn(s);
-        new TestGame().Floor().Play(s);
-        s.Choose("关闭玩家留言");
-        s.Settle();
-        ToggleMenu(s);
-        s.Settle();
-        var card = Assert.Single(Stage.FindComponents<UI_GameInfoBox>());
-        card.OnClickLikeButton();
-        s.Settle();
-        Assert.Equal("1", card.likeCount.Text);
+        Assert.Equal("1", InThePauseCard(s, card => card.OnClickLikeButton()).likeCount.Text);
         ToggleMenu(s);
         s.Settle();
 
@@ -289,15 +281,7 @@ public class OnlineRunTests
             RequestType.Follow => Follow(),
             _ => new JsonTI(),
         }).SignIn(s);
-        new TestGame().Floor().Play(s);
-        s.Choose("关闭玩家留言");
-        s.Settle();
-        ToggleMenu(s);
-        s.Settle();
-        var card = Assert.Single(Stage.FindComponents<UI_GameInfoBox>());
-        card.OnClickLikeUserButton();
-        s.Settle();
-        Assert.Equal("1", card.likeUserCount.Text);
+        Assert.Equal("1", InThePauseCard(s, card => card.OnClickLikeUserButton()).likeUserCount.Text);
         ToggleMenu(s);
         s.Settle();
 
@@ -315,16 +299,8 @@ public class OnlineRunTests
     [Fact]
     public void ThePauseCardAsksOnceAtATimeAndOnlyTakesTheAnswerForTheGameItShows() => Scenario.RunEmpty(s =>
     {
-        int asked = 0;
         using var held = new ManualResetEventSlim();
-        using var server = new FakeServer(request =>
-        {
-            if (request.type != RequestType.GetGameRecord)
-                return new JsonTI();
-            if (Interlocked.Increment(ref asked) > 1)
-                held.Wait();
-            return new JsonTI { sgi = new ServerGameInfo { like = 5 } };
-        }).SignIn(s);
+        using var server = HoldingLaterRecords(s, held, new ServerGameInfo { like = 5 });
         new TestGame().Floor().Play(s);
         s.Choose("关闭玩家留言");
         s.Settle();
@@ -345,16 +321,8 @@ public class OnlineRunTests
     [Fact]
     public void AFollowGivenWhileTheCardsRecordIsOnTheWayCountsInTheRecordThatComes() => Scenario.RunEmpty(s =>
     {
-        int asked = 0;
         using var held = new ManualResetEventSlim();
-        using var server = new FakeServer(request =>
-        {
-            if (request.type != RequestType.GetGameRecord)
-                return new JsonTI();
-            if (Interlocked.Increment(ref asked) > 1)
-                held.Wait();
-            return new JsonTI { sgi = new ServerGameInfo { downloadTimes = 1 } };
-        }).SignIn(s);
+        using var server = HoldingLaterRecords(s, held, new ServerGameInfo { downloadTimes = 1 });
         new TestGame().Floor().Play(s);
         s.Choose("关闭玩家留言");
         s.Settle();
@@ -386,6 +354,34 @@ public class OnlineRunTests
         s.Screenshot("play-vote-results");
         s.Expect("喜欢", "一命通关", "最终评分：");
     });
+
+    /// <summary>A signed-in server whose first record of the game comes at once, and each later one only once <paramref name="held"/> is set.</summary>
+    private static FakeServer HoldingLaterRecords(Scenario s, ManualResetEventSlim held, ServerGameInfo record)
+    {
+        int asked = 0;
+        return new FakeServer(request =>
+        {
+            if (request.type != RequestType.GetGameRecord)
+                return new JsonTI();
+            if (Interlocked.Increment(ref asked) > 1)
+                held.Wait();
+            return new JsonTI { sgi = record };
+        }).SignIn(s);
+    }
+
+    /// <summary>Plays a game, opens the pause menu and acts in its card, and gives the card once the server has answered.</summary>
+    private static UI_GameInfoBox InThePauseCard(Scenario s, Action<UI_GameInfoBox> act)
+    {
+        new TestGame().Floor().Play(s);
+        s.Choose("关闭玩家留言");
+        s.Settle();
+        ToggleMenu(s);
+        s.Settle();
+        var card = Assert.Single(Stage.FindComponents<UI_GameInfoBox>());
+        act(card);
+        s.Settle();
+        return card;
+    }
 
     /// <summary>Presses Escape, which opens the pause menu or closes it, and lets its animation end.</summary>
     private static void ToggleMenu(Scenario s)
