@@ -75,6 +75,8 @@ Benchmark[] benchmarks =
         "times", 1.5, RegistrationBenchmarks.SignInSlowdown, IsServer: true),
     new("Server, 200 registrations at once from 39 networks, each on a connection of its own: the slowest answer", "s", 15,
         RegistrationBenchmarks.SlowestOfManyAtOnce, IsServer: true),
+    new("Server, connection guard: a newcomer let in while 10,000 players of as many networks and accounts hold all connections and a flood's newcomers stay open", "µs", 50,
+        GuardBenchmarks.AdmissionOfANewcomer, IsServer: true),
     new("Server, 20 players of one network, 2 connections each, while strangers of 400 networks hold all other connections idle and open them again: requests unanswered", "%", 1,
         ConnectionBenchmarks.UnansweredShareOfALanParty, IsServer: true),
     new("Server, 20 players of one network with accounts of an earlier day, 2 connections each, while strangers of 400 networks signed in with 20 accounts made that day hold all other connections idle and open them again: requests unanswered", "%", 1,

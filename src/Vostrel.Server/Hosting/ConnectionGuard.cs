@@ -60,8 +60,18 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
     private readonly Dictionary<string, AccountHolding> openOf = [];
     private int open;
 
+    // Kept up to date at each change, so that choosing the connection to close reads the first of each in place of going through
+    // every network and account: the lock that the choice holds is the one that every request takes too.
+    private readonly Ranking<Line> idleLines = new();
+    private readonly Ranking<Line> freshLines = new();
+    private readonly Ranking<Holding> networks = new();
+    private readonly Ranking<AccountHolding> crowdedAccounts = new();
+
     /// <summary>Counts each connection's moves between the lists of its network, which orders them by how long each has stood there.</summary>
     private long moves;
+
+    /// <summary>When the last move was, which no later one goes before even if the clock is set back.</summary>
+    private DateTimeOffset lastMoveAt;
 
     public ConnectionDelegate Admit(ConnectionDelegate next) => async connection =>
     {
@@ -162,10 +172,10 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
             open++;
             openFrom[entry.Address] = fromAddress + 1;
             if (!openIn.TryGetValue(entry.Network, out var holding))
-                openIn[entry.Network] = holding = new Holding();
-            entry.Node = holding.Idle.AddLast(entry);
-            entry.Since = ++moves;
-            entry.MovedAt = Now;
+                openIn[entry.Network] = holding = new Holding(this, ++moves);
+            Stamp(entry);
+            holding.Idle.Add(entry);
+            holding.Recount();
             return null;
         }
     }
@@ -177,46 +187,37 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
     private (Entry Entry, Eviction Why)? OneToCloseFor(Network newcomers)
     {
         var lately = Now - InUse;
-        if (LongestIdleOfTheMost(holding => holding.Idle, lately) is { } idling)
-            return (idling, Eviction.HeldNothing);
-        if (LongestIdleOfTheCrowdedAccount() is { } crowded)
-            return (crowded, Eviction.OfACrowdedAccount);
+        bool OnlyIdles(Line line) => line.First!.MovedAt <= lately;
+
+        if (idleLines.FirstOfTheMost(OnlyIdles) is { } idling)
+            return (idling.First!, Eviction.HeldNothing);
+        if (crowdedAccounts.First is { } crowded)
+            return (crowded.Idle.First!.Value, Eviction.OfACrowdedAccount);
 
         // Such as a LAN party's players who all came at once, whose network then holds the most of those that have yet to ask.
-        if (LongestIdleOfTheMost(holding => holding.Idle) is { } arriving)
-            return (arriving, Eviction.HeldNothing);
-        if ((LongestIdleOfTheMost(holding => holding.Fresh, lately) ?? LongestIdleOfTheMost(holding => holding.Fresh)) is { } ofToday)
-            return (ofToday, Eviction.IdleOfToday);
+        if (idleLines.First is { } arriving)
+            return (arriving.First!, Eviction.HeldNothing);
+        if ((freshLines.FirstOfTheMost(OnlyIdles) ?? freshLines.First) is { } ofToday)
+            return (ofToday.First!, Eviction.IdleOfToday);
 
-        var largest = openIn.Values.MaxBy(holding => holding.Count);
+        var largest = networks.First;
         int ownCount = openIn.GetValueOrDefault(newcomers)?.Count ?? 0;
         if (largest == null || largest.Count <= ownCount)
             return null;
-        return ((largest.Answering.First ?? largest.Signed.First)!.Value, Eviction.Oldest);
+        return ((largest.Answering.First ?? largest.Signed.First)!, Eviction.Oldest);
+    }
+
+    /// <summary>Marks the connection as having just come into the list where it stands.</summary>
+    private void Stamp(Entry entry)
+    {
+        entry.Since = ++moves;
+        var now = Now;
+        if (now > lastMoveAt)
+            lastMoveAt = now;
+        entry.MovedAt = lastMoveAt;
     }
 
     private DateTimeOffset Now => clock.GetUtcNow();
-
-    /// <summary>
-    /// The connection that has stood the longest in its network's list, of the network whose list holds the most; of equal networks,
-    /// the one whose first has stood there the longest.
-    /// </summary>
-    /// <param name="list">The list of each network to choose from.</param>
-    /// <param name="before">Only networks whose first came into the list by then count, if given.</param>
-    private Entry? LongestIdleOfTheMost(Func<Holding, LinkedList<Entry>> list, DateTimeOffset? before = null) =>
-        openIn.Values
-            .Select(list)
-            .Where(entries => entries.Count > 0 && (before == null || entries.First!.Value.MovedAt <= before))
-            .MaxBy(entries => (entries.Count, -entries.First!.Value.Since))?.First!.Value;
-
-    /// <summary>
-    /// The connection that has been idle the longest, of the account that holds the most connections, if it holds more than one
-    /// player does and one of them is idle.
-    /// </summary>
-    private Entry? LongestIdleOfTheCrowdedAccount() =>
-        openOf.Values
-            .Where(holding => holding.Count > ConnectionsOfOnePlayer && holding.Idle.Count > 0)
-            .MaxBy(holding => holding.Count)?.Idle.First!.Value;
 
     private void Release(Entry entry)
     {
@@ -227,13 +228,14 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
     /// <summary>Takes the connection out of the counts, once: an evicted connection is taken out when it is chosen, and again when it ends.</summary>
     private void ReleaseHeld(Entry entry)
     {
-        if (entry.Node is not { List: { } list } node)
+        if (entry.Line is not { } line)
             return;
 
-        list.Remove(node);
-        entry.Node = null;
+        line.Remove(entry);
         entry.LeaveAccount();
-        if (openIn[entry.Network].Count == 0)
+        var holding = openIn[entry.Network];
+        holding.Recount();
+        if (holding.Count == 0)
             openIn.Remove(entry.Network);
         open--;
         if (--openFrom[entry.Address] == 0)
@@ -271,28 +273,130 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
 
     /// <summary>
     /// The open connections of one network. Those that have shown no sign-in are idle, and then hold nothing, or being answered;
-    /// those of accounts made today that are not being answered are fresh; the others are signed in. Each list holds the one that has
-    /// been so the longest first.
+    /// those of accounts made today that are not being answered are fresh; the others are signed in.
     /// </summary>
-    private sealed class Holding
+    /// <param name="guard">The guard that ranks it and its lists.</param>
+    /// <param name="since">When it came, as the guard counts the moves, which orders networks that hold as many.</param>
+    private sealed class Holding(ConnectionGuard guard, long since)
     {
-        public LinkedList<Entry> Idle { get; } = [];
+        private Ranking<Holding>.Place? place;
 
-        public LinkedList<Entry> Answering { get; } = [];
+        public Line Idle { get; } = new(guard.idleLines);
 
-        public LinkedList<Entry> Fresh { get; } = [];
+        public Line Answering { get; } = new(null);
 
-        public LinkedList<Entry> Signed { get; } = [];
+        public Line Fresh { get; } = new(guard.freshLines);
+
+        public Line Signed { get; } = new(null);
 
         public int Count => Idle.Count + Answering.Count + Fresh.Count + Signed.Count;
+
+        /// <summary>Tells its place among the networks again, after a connection came or went.</summary>
+        public void Recount() => place = guard.networks.Move(place, Count > 0 ? new(Count, since, this) : null);
     }
 
-    /// <summary>The open connections that have signed in with one account, and of those the idle ones, the longest idle first.</summary>
-    private sealed class AccountHolding
+    /// <summary>
+    /// One of a network's lists of connections, the one that has stood there the longest first. Of the lists that make room while
+    /// idle, each tells its place among those of its kind at each change.
+    /// </summary>
+    private sealed class Line(Ranking<Line>? ranking)
     {
+        private readonly LinkedList<Entry> entries = [];
+        private Ranking<Line>.Place? place;
+
+        public int Count => entries.Count;
+
+        public Entry? First => entries.First?.Value;
+
+        public void Add(Entry entry)
+        {
+            entry.Node = entries.AddLast(entry);
+            entry.Line = this;
+            Rerank();
+        }
+
+        public void Remove(Entry entry)
+        {
+            entries.Remove(entry.Node!);
+            entry.Node = null;
+            entry.Line = null;
+            Rerank();
+        }
+
+        private void Rerank()
+        {
+            if (ranking != null)
+                place = ranking.Move(place, First is { } first ? new(Count, first.Since, this) : null);
+        }
+    }
+
+    /// <summary>
+    /// The open connections that have signed in with one account, and of those the idle ones, the longest idle first. While it holds
+    /// more than one player does and one of them is idle, it stands among the crowded accounts: of equal ones, the one counted first
+    /// goes first.
+    /// </summary>
+    /// <param name="crowded">The crowded accounts.</param>
+    /// <param name="since">When its count began, as the guard counts the moves.</param>
+    private sealed class AccountHolding(Ranking<AccountHolding> crowded, long since)
+    {
+        private Ranking<AccountHolding>.Place? place;
+
         public int Count { get; set; }
 
         public LinkedList<Entry> Idle { get; } = [];
+
+        /// <summary>Tells its place among the crowded accounts again, after a change of its count or of its idle ones.</summary>
+        public void Recount() => place = crowded.Move(
+            place, Count > ConnectionsOfOnePlayer && Idle.Count > 0 ? new(Count, since, this) : null);
+    }
+
+    /// <summary>
+    /// Lists in the order in which they make room: the one that holds the most first, and of equal ones the one whose first has stood
+    /// the longest. Each list tells its own place again as it changes, so that the first is at hand without going through them all.
+    /// </summary>
+    private sealed class Ranking<T>
+        where T : class
+    {
+        // The stamps come from the guard's count of moves, which never gives one twice, so no two places are equal.
+        private readonly SortedSet<Place> places = new(Comparer<Place>.Create(
+            (one, other) => one.Count != other.Count ? other.Count.CompareTo(one.Count) : one.Since.CompareTo(other.Since)));
+
+        public T? First => places.Count > 0 ? places.Min.Of : null;
+
+        /// <summary>Moves one from its place to another, where null stands for none (it holds nothing to rank); returns the new one.</summary>
+        public Place? Move(Place? from, Place? to)
+        {
+            if (from == to)
+                return to;
+            if (from is { } old)
+                places.Remove(old);
+            if (to is { } current)
+                places.Add(current);
+            return to;
+        }
+
+        /// <summary>
+        /// The first, in this order, of those that fit. Only the first of each count is asked, so the test must fit the first of equal
+        /// ones whenever it fits any of them, as "its first came by then" does.
+        /// </summary>
+        public T? FirstOfTheMost(Func<T, bool> fits)
+        {
+            if (places.Count == 0)
+                return null;
+
+            var place = places.Min;
+            while (!fits(place.Of!))
+            {
+                if (places.Max.Count == place.Count)
+                    return null;
+                place = places.GetViewBetween(new Place(place.Count - 1, long.MinValue, null), places.Max).Min;
+            }
+
+            return place.Of;
+        }
+
+        /// <summary>Where one stands: how many it holds, and when its first came (or it came), as the guard counts the moves.</summary>
+        public readonly record struct Place(int Count, long Since, T? Of);
     }
 
     private sealed class Entry(ConnectionGuard guard, ConnectionContext connection, IPAddress address, Network network)
@@ -303,7 +407,10 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
 
         public Network Network => network;
 
-        /// <summary>Where it stands among its network's connections, while it is counted.</summary>
+        /// <summary>The list of its network's where it stands, while it is counted.</summary>
+        public Line? Line { get; set; }
+
+        /// <summary>Where it stands in that list.</summary>
         public LinkedListNode<Entry>? Node { get; set; }
 
         /// <summary>When it came into the list where it stands, as the guard counts the moves.</summary>
@@ -350,7 +457,7 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
             lock (guard.counting)
             {
                 change();
-                if (Node is not { } node || !guard.openIn.TryGetValue(network, out var holding))
+                if (Line is not { } line || !guard.openIn.TryGetValue(network, out var holding))
                     return;
 
                 PlaceInAccount();
@@ -361,13 +468,12 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
                     (true, false) when !hasStanding => holding.Fresh,
                     _ => holding.Signed,
                 };
-                if (place == node.List)
+                if (place == line)
                     return;
 
-                node.List!.Remove(node);
-                place.AddLast(node);
-                Since = ++guard.moves;
-                MovedAt = guard.Now;
+                line.Remove(this);
+                guard.Stamp(this);
+                place.Add(this);
             }
         }
 
@@ -380,7 +486,9 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
             if (idleOfAccount != null)
                 ofAccount.Idle.Remove(idleOfAccount);
             idleOfAccount = null;
-            if (--ofAccount.Count == 0)
+            ofAccount.Count--;
+            ofAccount.Recount();
+            if (ofAccount.Count == 0)
                 guard.openOf.Remove(Account!);
             ofAccount = null;
         }
@@ -394,7 +502,7 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
             if (ofAccount == null)
             {
                 if (!guard.openOf.TryGetValue(Account, out ofAccount))
-                    guard.openOf[Account] = ofAccount = new AccountHolding();
+                    guard.openOf[Account] = ofAccount = new AccountHolding(guard.crowdedAccounts, ++guard.moves);
                 ofAccount.Count++;
             }
 
@@ -407,6 +515,8 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
             {
                 idleOfAccount = ofAccount.Idle.AddLast(this);
             }
+
+            ofAccount.Recount();
         }
     }
 
