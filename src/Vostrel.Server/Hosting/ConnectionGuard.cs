@@ -18,8 +18,9 @@ namespace Vostrel.Server.Hosting;
 /// </para>
 /// <para>
 /// Accounts are free, so whoever squats can sign in first; but a player holds four or five connections, and whoever squats with few
-/// accounts holds tens of each. While none holds nothing, the longest idle connection, not being answered, of the account that holds
-/// the most, when that is more than <see cref="ConnectionsOfOnePlayer"/>, makes room next, whatever its network and its age.
+/// accounts holds tens of each. While none that holds nothing only idles (below), the longest idle connection, not being answered,
+/// of the account that holds the most, when that is more than <see cref="ConnectionsOfOnePlayer"/>, makes room next, whatever its
+/// network and its age. Those that hold nothing but are in use make room after it.
 /// </para>
 /// <para>
 /// Then the idle connections of accounts made today, not being answered, make room, chosen as those that hold nothing. Players of
@@ -125,10 +126,11 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
     };
 
     /// <summary>
-    /// Marks the connection as one that has shown a live sign-in. With an account made on an earlier day it is then closed to make
-    /// room only for a network that holds fewer than its own; with one made today, also while it is not being answered, after those
-    /// that hold nothing. A later sign-in tells the account's standing again. Connections that come from outside the guard are
-    /// ignored.
+    /// Marks the connection as one that has shown a live sign-in. While its account holds more than one player does, it makes room,
+    /// when it is not being answered, before all but those that hold nothing and only idle. Otherwise, with an account made on an
+    /// earlier day it is closed to make room only for a network that holds fewer than its own; with one made today, also while it is
+    /// not being answered, after those that hold nothing. A later sign-in tells the account's standing again. Connections that come
+    /// from outside the guard are ignored.
     /// </summary>
     /// <param name="connection">The connection.</param>
     /// <param name="account">The id of the account that it signed in with.</param>
