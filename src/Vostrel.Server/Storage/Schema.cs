@@ -31,8 +31,9 @@ internal static class Schema
         var tables = Tables(db, dialect);
         int? stored = tables.Contains(VersionTable) ? StoredVersion(db) : null;
 
-        // Servers kept no version until the first upgrade came, and their tables are those of the first script.
-        int found = stored ?? (tables.Contains("Accounts") ? 1 : 0);
+        // Servers kept no version until the first upgrade came, and their tables are those of the first script. Any one of them
+        // tells such a database, so that one whose Accounts table was dropped is told to lack it, not given the first script again.
+        int found = stored ?? (tables.Overlaps(OwnTables(db)) ? 1 : 0);
         if (found > Latest)
             throw DatabaseError.TooNew(found, Latest);
         if (found > 0 && found < to && !mayUpgrade)
@@ -47,7 +48,7 @@ internal static class Schema
         if (to == Latest)
         {
             tables = Tables(db, dialect);
-            if (db.Model.GetEntityTypes().Select(entity => entity.GetTableName()!).FirstOrDefault(table => !tables.Contains(table)) is { } lost)
+            if (OwnTables(db).FirstOrDefault(table => !tables.Contains(table)) is { } lost)
                 throw new DatabaseError($"The database lacks its table {lost}: put back its tables from a backup (docs/server.md).");
         }
 
@@ -91,6 +92,9 @@ internal static class Schema
             values.Add(reader.GetValue(0));
         return values;
     }
+
+    /// <summary>The tables of the entities, those of the latest version.</summary>
+    private static IEnumerable<string> OwnTables(ServerDb db) => db.Model.GetEntityTypes().Select(entity => entity.GetTableName()!);
 
     private static HashSet<string> Tables(ServerDb db, string dialect)
     {

@@ -53,10 +53,12 @@ public sealed class SchemaTests
     {
         using var store = Store.Sqlite();
         using var db = store.Open();
-        db.Database.ExecuteSql($"""CREATE TABLE "Sessions" ("Hash" TEXT)""");
+        // A view, not a table of ours, which would tell a database that lost the others: the first script makes many tables before
+        // it meets the name.
+        db.Database.ExecuteSql($"""CREATE VIEW "Sessions" AS SELECT 1 AS "Hash" """);
 
         Assert.ThrowsAny<DbException>(() => Schema.Upgrade(db, Schema.Latest));
-        Assert.Equal(["Sessions"], db.Database.SqlQuery<string>($"SELECT name AS \"Value\" FROM sqlite_master WHERE type = 'table'"));
+        Assert.Empty(db.Database.SqlQuery<string>($"SELECT name AS \"Value\" FROM sqlite_master WHERE type = 'table'"));
     }
 
     [Theory]
@@ -141,6 +143,19 @@ public sealed class SchemaTests
 
         var (code, output) = ServerProcess.Run(arguments, store.DataFolder);
         Assert.Equal((1, "The database lacks its table Accounts: put back its tables from a backup (docs/server.md)."), (code, output.Trim()));
+    }
+
+    [Fact]
+    public void ADatabaseWithoutAVersionThatLostItsAccountsIsToldToLackThem()
+    {
+        using var store = Store.Sqlite();
+        using var db = store.Open();
+        Schema.Upgrade(db, to: 1);
+        Execute(db, $"""DROP TABLE "{VersionTable}" """);
+        Execute(db, """DROP TABLE "Accounts" """);
+
+        var error = Assert.Throws<DatabaseError>(() => Schema.Upgrade(db, Schema.Latest));
+        Assert.Equal("The database lacks its table Accounts: put back its tables from a backup (docs/server.md).", error.Message);
     }
 
     /// <param name="isVersioned">False for a database that a server made before it kept versions.</param>
