@@ -20,7 +20,8 @@ namespace Vostrel.Server.Hosting;
 /// Accounts are free, so whoever squats can sign in first; but a player holds four or five connections, and whoever squats with few
 /// accounts holds tens of each. While none that holds nothing only idles (below), the longest idle connection, not being answered,
 /// of the account that holds the most, when that is more than <see cref="ConnectionsOfOnePlayer"/>, makes room next, whatever its
-/// network and its age. Those that hold nothing but are in use make room after it.
+/// network and its age; of accounts that hold as many, the one whose longest idle connection has idled the longest. Those that hold
+/// nothing but are in use make room after it.
 /// </para>
 /// <para>
 /// Then the idle connections of accounts made today, not being answered, make room, chosen as those that hold nothing. Players of
@@ -334,12 +335,10 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
 
     /// <summary>
     /// The open connections that have signed in with one account, and of those the idle ones, the longest idle first. While it holds
-    /// more than one player does and one of them is idle, it stands among the crowded accounts: of equal ones, the one counted first
-    /// goes first.
+    /// more than one player does and one of them is idle, it stands among the crowded accounts: of equal ones, the one whose longest
+    /// idle connection has idled the longest goes first.
     /// </summary>
-    /// <param name="crowded">The crowded accounts.</param>
-    /// <param name="since">When its count began, as the guard counts the moves.</param>
-    private sealed class AccountHolding(Ranking<AccountHolding> crowded, long since)
+    private sealed class AccountHolding(Ranking<AccountHolding> crowded)
     {
         private Ranking<AccountHolding>.Place? place;
 
@@ -349,7 +348,7 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
 
         /// <summary>Tells its place among the crowded accounts again, after a change of its count or of its idle ones.</summary>
         public void Recount() => place = crowded.Move(
-            place, Count > ConnectionsOfOnePlayer && Idle.Count > 0 ? new(Count, since, this) : null);
+            place, Count > ConnectionsOfOnePlayer && Idle.First is { Value: var longest } ? new(Count, longest.IdleSince, this) : null);
     }
 
     /// <summary>
@@ -420,6 +419,9 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
 
         /// <summary>When it came into that list, by the server's clock.</summary>
         public DateTimeOffset MovedAt { get; set; }
+
+        /// <summary>When it came among its account's idle connections, as the guard counts the moves.</summary>
+        public long IdleSince { get; private set; }
 
         /// <summary>The id of the account that it signed in with last.</summary>
         public string? Account { get; private set; }
@@ -504,7 +506,7 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
             if (ofAccount == null)
             {
                 if (!guard.openOf.TryGetValue(Account, out ofAccount))
-                    guard.openOf[Account] = ofAccount = new AccountHolding(guard.crowdedAccounts, ++guard.moves);
+                    guard.openOf[Account] = ofAccount = new AccountHolding(guard.crowdedAccounts);
                 ofAccount.Count++;
             }
 
@@ -515,6 +517,7 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
             }
             else if (!answering && idleOfAccount == null)
             {
+                IdleSince = ++guard.moves;
                 idleOfAccount = ofAccount.Idle.AddLast(this);
             }
 

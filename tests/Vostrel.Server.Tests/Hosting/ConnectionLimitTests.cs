@@ -171,6 +171,35 @@ public sealed class ConnectionLimitTests
     }
 
     /// <summary>
+    /// Of two accounts that hold as many connections, more than a player needs, the one whose longest idle connection has idled the
+    /// longest makes room, not the one that signed in first: the first one's connections have all asked again since.
+    /// </summary>
+    [Fact]
+    public void OfEquallyCrowdedAccountsTheLongestIdleMakesRoom()
+    {
+        int crowd = ConnectionGuard.ConnectionsOfOnePlayer + 1;
+        using var server = new TestServer(settings => settings with { MaxConnections = 2 * crowd });
+        List<Player> Crowd(string name, int network)
+        {
+            var first = Open(server.Connect(from: IPAddress.Parse($"127.0.{network}.2")).Register(name));
+            return Enumerable.Range(3, crowd - 1)
+                .Select(host => Open(SignedInAs(first, server.Connect(from: IPAddress.Parse($"127.0.{network}.{host}")))))
+                .Prepend(first)
+                .ToList();
+        }
+
+        var early = Crowd("Early", 1);
+        var late = Crowd("Late", 2);
+        early.ForEach(player => Open(player));
+
+        Open(server.Connect(from: IPAddress.Parse("127.0.9.9")));
+        Assert.Contains(
+            "Closed the longest idle connection of 127.0.2.2, of L_Late, to make room for one from 127.0.9.9",
+            server.Log, StringComparison.Ordinal);
+        Assert.All(early, player => Assert.NotNull(player.Ask(RequestType.AssignServer).si));
+    }
+
+    /// <summary>
     /// The connections of a LAN party whose players have just come, or keep asking, are in use. Its network holds the most of those
     /// that hold nothing, or of accounts made today, beside strangers' that only idle in networks of one each; yet a newcomer takes
     /// the place of a stranger's.
