@@ -66,9 +66,14 @@ internal sealed partial class Player(int port, IPAddress? from = null) : IDispos
     public JsonTI SignIn(string id, string? password = null, string? link = null) =>
         Ask(RequestType.SignIn, new() { userInfo = new() { id = id, password = password, AA = link }, userCode = InstallCode });
 
-    /// <summary>Whether the server closes the connection, rather than sending something first.</summary>
+    /// <summary>
+    /// Whether the server closes the connection, rather than sending something first, within a few seconds: false for one that stays
+    /// open, so that an assert on it fails with its own message rather than a read's timeout.
+    /// </summary>
     public static bool IsClosed(TcpClient client)
     {
+        int patience = client.ReceiveTimeout;
+        client.ReceiveTimeout = System.Math.Min(patience, 10_000);
         try
         {
             return client.GetStream().Read(new byte[1]) == 0;
@@ -76,6 +81,14 @@ internal sealed partial class Player(int port, IPAddress? from = null) : IDispos
         catch (IOException error) when (error.InnerException is SocketException { SocketErrorCode: SocketError.ConnectionReset })
         {
             return true;
+        }
+        catch (IOException error) when (error.InnerException is SocketException { SocketErrorCode: SocketError.TimedOut })
+        {
+            return false;
+        }
+        finally
+        {
+            client.ReceiveTimeout = patience;
         }
     }
 
