@@ -93,6 +93,7 @@ internal static class Program
     private static void RecordCrash(object cause)
     {
         Log.Error($"[Crash] {cause}");
+        FileQueue.Flush();
         Preferences.Flush();
     }
 }

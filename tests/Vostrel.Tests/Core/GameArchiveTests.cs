@@ -25,6 +25,7 @@ public class GameArchiveTests
         Assert.NotNull(saved);
         Assert.Equal((1, new Vector2(3, 4)), (saved.saveCount, saved.SpawnPoint));
         Assert.True(saved.GetUnitArchiveData("door", autoCreate: false)?.Get<bool>("open"));
+        FileQueue.Flush();
         Assert.Contains(saved.gadID ?? "?", File.ReadAllText(Data.GameArchiveSavePath + "/GameArchiveData.gad"));
         Assert.Equal(["空存档[0]", "已游玩 <color=blue>2</color> 分钟", "空存档[2]"], ShownSlots());
         ExtendedSetInfoData.GetInstance().archiveUseSeconds = true;

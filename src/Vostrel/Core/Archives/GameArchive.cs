@@ -1,3 +1,4 @@
+using System.Text;
 using Vostrel.Engine.Storage;
 using Vostrel.Online;
 using Vostrel.Play;
@@ -128,18 +129,9 @@ public static class GameArchive
         return json;
     }
 
-    /// <summary>A readable copy of the latest save of any game. The program never reads it back.</summary>
-    private static void WriteDesktopCopy(string json)
-    {
-        try
-        {
-            AtomicFile.Write(Data.GameArchiveSavePath + "/GameArchiveData.gad", json);
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"{KEY} {failure.Message}");
-        }
-    }
+    /// <summary>A readable copy of the latest save of any game. The program never reads it back, so the frame does not wait for it.</summary>
+    private static void WriteDesktopCopy(string json) =>
+        FileManager.WriterInBackground(Data.GameArchiveSavePath + "/GameArchiveData.gad", Encoding.UTF8.GetBytes(json));
 
     private static bool IsWorthACloudSave(GameArchiveData archive) =>
         archive.actualTime >= SecondsWorthACloudSave

@@ -77,6 +77,20 @@ public static partial class FileManager
         }
     }
 
+    /// <summary>
+    /// Replaces a file as <see cref="Writer(string, Action{Stream})"/> does, but on the background writer, once the writes queued
+    /// before it are over; a failure is logged there. <paramref name="finished"/>, when given, is called there afterwards.
+    /// </summary>
+    public static void WriterInBackground(string path, ArraySegment<byte> content, Action? finished = null) =>
+        FileQueue.Write(path, content, failure =>
+        {
+            if (failure != null && IsFileError(failure))
+                Log.Error($"写入文件失败：{path} ({failure.Message})");
+            else if (failure != null)
+                Log.Exception(failure);
+            finished?.Invoke();
+        });
+
     public static bool Writer(string? folder, string? name, string? content) =>
         folder != null && SafePath.Child(folder, name) is { } path && Writer(path, content);
 

@@ -40,6 +40,7 @@ public static class App
     public static void Stop()
     {
         FrameLoop.Shutdown();
+        FileQueue.Flush();
         Preferences.Close();
         Preferences.WriteFailed -= WarnOfUnwrittenPreferences;
         SystemDialogs.FileDialogUnavailable -= WarnOfMissingFileDialog;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using Vostrel.Core;
 using Vostrel.Engine.Storage;
@@ -25,26 +26,36 @@ public sealed partial class UnitREC
         if (string.IsNullOrEmpty(id))
             return;
 
-        for (int i = frameTextEnds.Count; i < uraList.Count - 1; i++)
+        // A write still queued from before would otherwise land after this one.
+        FileQueue.Flush();
+        byte[] file = RentFileText(out int length);
+        try
         {
-            framesText.Write(Encoding.UTF8.GetBytes(XJson.ToJson(uraList[i], ignore: true)));
-            framesText.WriteByte((byte)',');
-            frameTextEnds.Add((int)framesText.Length);
+            FileManager.Writer(GetSaveURASPath(), stream => stream.Write(file, 0, length));
         }
-
-        byte[] last = uraList.Count > 0 ? Encoding.UTF8.GetBytes(XJson.ToJson(uraList[^1], ignore: true)) : [];
-        FileManager.Writer(GetSaveURASPath(), stream =>
+        finally
         {
-            stream.WriteByte((byte)'[');
-            stream.Write(framesText.GetBuffer(), 0, (int)framesText.Length);
-            stream.Write(last);
-            stream.WriteByte((byte)']');
-        });
+            ArrayPool<byte>.Shared.Return(file);
+        }
+    }
+
+    /// <summary>
+    /// Writes the file as <see cref="SaveURAS"/> does, from the frames as they are now, but on the background writer, so that the
+    /// frame that leaves a run does not wait for the disk.
+    /// </summary>
+    public void SaveURASInBackground()
+    {
+        if (string.IsNullOrEmpty(id))
+            return;
+
+        byte[] file = RentFileText(out int length);
+        FileManager.WriterInBackground(GetSaveURASPath(), new(file, 0, length), () => ArrayPool<byte>.Shared.Return(file));
     }
 
     /// <summary>False when there is no file, or no frame in it.</summary>
     public bool LoadURAS()
     {
+        FileQueue.Flush();
         if (string.IsNullOrEmpty(id) || FileManager.ReadObject<UnitRECAction[]>(GetSaveURASPath()) is not { Length: > 0 } frames)
             return false;
 
@@ -54,6 +65,7 @@ public sealed partial class UnitREC
 
     public void DeleteRECFile()
     {
+        FileQueue.Flush();
         try
         {
             File.Delete(GetSaveURASPath());
@@ -62,6 +74,27 @@ public sealed partial class UnitREC
         {
             Log.Warning($"[UnitREC] {error.Message}");
         }
+    }
+
+    /// <summary>The whole file's text, in the first <paramref name="length"/> bytes of a pooled array that the caller gives back.</summary>
+    private byte[] RentFileText(out int length)
+    {
+        for (int i = frameTextEnds.Count; i < uraList.Count - 1; i++)
+        {
+            framesText.Write(Encoding.UTF8.GetBytes(XJson.ToJson(uraList[i], ignore: true)));
+            framesText.WriteByte((byte)',');
+            frameTextEnds.Add((int)framesText.Length);
+        }
+
+        byte[] last = uraList.Count > 0 ? Encoding.UTF8.GetBytes(XJson.ToJson(uraList[^1], ignore: true)) : [];
+        int framesLength = (int)framesText.Length;
+        length = framesLength + last.Length + 2;
+        byte[] file = ArrayPool<byte>.Shared.Rent(length);
+        file[0] = (byte)'[';
+        framesText.GetBuffer().AsSpan(0, framesLength).CopyTo(file.AsSpan(1));
+        last.CopyTo(file.AsSpan(1 + framesLength));
+        file[length - 1] = (byte)']';
+        return file;
     }
 
     /// <summary>Drops the kept text of the frames from <paramref name="first"/> on, which may have changed.</summary>

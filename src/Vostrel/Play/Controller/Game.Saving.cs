@@ -128,7 +128,7 @@ public sealed partial class Game
         if (recording != null)
         {
             archive.uraCount = recording.GetURAListCount();
-            recording.SaveURAS();
+            recording.SaveURASInBackground();
         }
 
         gd.Gad = archive;
