@@ -112,9 +112,11 @@ internal static class PlayBenchmarks
     }
 
     /// <summary>
-    /// The median of 21 restarts after 5 to warm up, each from the key to the player's control, in processor time: the work, which on a
-    /// loaded machine is less than the time on the clock. Both spreads are printed, and the time that the runtime spent compiling in
-    /// any thread: it optimises code again in bursts once it has run often, so its mean tells more than its median.
+    /// The median of 21 restarts after 5 to warm up, each from the key to the player's control, on the clock: what the player waits.
+    /// The processor time in all threads is printed beside it; it counts the runtime's compiling on its own threads and the writes
+    /// left to the background, and on a loaded machine the work of the frame itself may be less than the time on the clock. The time
+    /// that the runtime spent compiling in any thread is printed too: it optimises code again in bursts once it has run often, so its
+    /// mean tells more than its median.
     /// </summary>
     private static double MedianOfRestarts(Scenario s)
     {
@@ -126,10 +128,10 @@ internal static class PlayBenchmarks
         double[] paused = [.. restarts.Select(restart => restart.GcPause).Order()];
         double[] compiling = [.. restarts.Select(restart => restart.Compiling).Order()];
         double[] allocated = [.. restarts.Select(restart => restart.AllocatedMegabytes).Order()];
-        Console.WriteLine($"  processor {work[0]:0.#} to {work[^1]:0.#} ms; clock {clock[0]:0.#} to {clock[^1]:0.#} ms, median {clock[clock.Length / 2]:0.#}");
+        Console.WriteLine($"  clock {clock[0]:0.#} to {clock[^1]:0.#} ms; processor {work[0]:0.#} to {work[^1]:0.#} ms, median {work[work.Length / 2]:0.#}");
         Console.WriteLine($"  of that, collecting garbage: median {paused[paused.Length / 2]:0.#} ms; compiling: median {compiling[compiling.Length / 2]:0.#} ms,"
             + $" mean {compiling.Average():0.#} ms; allocated: median {allocated[allocated.Length / 2]:0.#} MB");
-        return work[work.Length / 2];
+        return clock[clock.Length / 2];
     }
 
     /// <summary>Kills the player, presses the restart key and runs frames back to back until the player can move again.</summary>
