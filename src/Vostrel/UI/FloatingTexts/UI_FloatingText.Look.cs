@@ -36,7 +36,10 @@ public sealed partial class UI_FloatingText
 
         Name = text ?? MissingText;
         this.text.Text = AuthorText.Expand(Name);
-        keysOf = TextData.player;
+
+        // The context outlives the scenes: after a reload it is still the player of the life before, and keeping that player would
+        // keep all of its life, its own texts among it, and so every life before it.
+        keysOf = TextData.player.Alive();
     }
 
     /// <summary>Expands the text again, with the keys that the same player has now.</summary>
