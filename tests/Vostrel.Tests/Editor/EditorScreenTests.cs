@@ -249,6 +249,59 @@ public class EditorScreenTests
         s.WaitFor("网页版");
     });
 
+    /// <summary>
+    /// Pointer paths in window pixels, y up, from the mascot. Fast up to the top edge and fast down past the bottom one, as an author did:
+    /// the mascot was left under the window's bottom edge, and with it the notice that a save had happened. Sideways the same; and a
+    /// pointer that came back from far outside took the mascot along the whole way.
+    /// </summary>
+    [Theory]
+    [InlineData(new float[] { 200, 600, 200, 719, 200, 41, 940, -40, 1, 4 })]
+    [InlineData(new float[] { 1100, 400, 1279, 400, 41, 400, 0, 400, 1279, 0 })]
+    [InlineData(new float[] { 3000, -900, 640, 360, -3000, 2000 })]
+    public void TheMascotStaysOnTheScreenWhereverItIsDragged(float[] path) => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        var mascot = UI_Corvane.Instance;
+        mascot.Clear();
+        var screen = new Rect(Vector2.Zero, Canvas.ScreenSize);
+
+        // Held by its top left corner, all the rest of it is further out than the pointer at the bottom right.
+        var start = Canvas.ScreenRect(mascot.Transform);
+        s.MoveMouse(new Vector2(start.XMin + 3, start.YMax - 3));
+        s.Hold(KeyCode.Mouse0);
+
+        // Long enough not to be a tap, which offers the tutorials.
+        s.Wait(0.4f);
+        for (int i = 0; i < path.Length; i += 2)
+        {
+            s.MoveMouse(new Vector2(path[i], path[i + 1]));
+            AssertOnScreen();
+        }
+
+        s.Release(KeyCode.Mouse0);
+        AssertOnScreen();
+
+        s.Press(KeyCode.LeftControl, KeyCode.S);
+        s.WaitInRealTimeFor("保存游戏结束");
+        s.Step(2);
+        s.PointOf("保存游戏结束！");
+        var bubble = Canvas.ScreenRect(mascot.aso.Transform);
+        Assert.True(IsOnScreen(bubble), $"the bubble is at {bubble}");
+
+        void AssertOnScreen()
+        {
+            var body = Canvas.ScreenRect(mascot.Transform);
+            Assert.True(IsOnScreen(body), $"the mascot is at {body}");
+        }
+
+        // All but half a pixel, which rounding may take.
+        bool IsOnScreen(Rect area)
+        {
+            var seen = area.Intersect(screen);
+            return seen.width >= area.width - 0.5f && seen.height >= area.height - 0.5f;
+        }
+    });
+
     [Fact]
     public void TheMascotsBubbleBreaksLinesOnlyWhereTheTextDoes() => Scenario.RunEmpty(s =>
     {

@@ -78,10 +78,20 @@ public class SmallControlTests
         s.Click(new Vector2(640, 360));
         s.Hold(KeyCode.Mouse0);
         s.MoveMouse(new Vector2(740, 360));
+        AssertAt(100, 0);
+
+        // Beyond the margin it waits at the edge; back within, it is under the pointer again however far the pointer went.
         s.MoveMouse(new Vector2(1270, 400));
+        AssertAt(600, 40);
+        s.MoveMouse(new Vector2(5000, -3000));
+        AssertAt(600, -320);
+        s.MoveMouse(new Vector2(740, 360));
+        AssertAt(100, 0);
         s.Release(KeyCode.Mouse0);
         Assert.Equal("end drag end ", heard);
-        Assert.True(Vector2.Distance(new Vector2(100, 40), drag.Transform.AnchoredPosition) < 0.1f);
+
+        void AssertAt(float x, float y) =>
+            Assert.True(Vector2.Distance(new Vector2(x, y), drag.Transform.AnchoredPosition) < 0.1f, $"at {drag.Transform.AnchoredPosition}");
     });
 
     [Fact]

@@ -1,10 +1,12 @@
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Widgets;
 using Vostrel.UI;
 
 namespace Vostrel.Editor;
 
-// A tap offers the tutorials. Being held makes the mascot more and more cross.
+// A tap offers the tutorials. Being held makes the mascot more and more cross. Dragged, it stays on the screen.
 public sealed partial class UI_Corvane
 {
     private const float LongestTap = 0.3f;
@@ -60,6 +62,19 @@ public sealed partial class UI_Corvane
             Remark("这才对嘛！", 2);
 
         (pressTime, EggTextContent.content) = (0, null);
+    }
+
+    /// <summary>
+    /// Moves the mascot back by as much of it as lies off the screen. The bubble finds its room beside it, but a mascot off the screen
+    /// takes its bubble along, and with it every notice, such as the one that a save has happened.
+    /// </summary>
+    private void KeepOnScreen()
+    {
+        var screen = Rect.FromCorners(Canvas.ScreenToWorld(Vector2.Zero), Canvas.ScreenToWorld(Canvas.ScreenSize));
+        var body = Transform.WorldRect;
+        var back = Vector2.Max(screen.Min - body.Min, Vector2.Zero) + Vector2.Min(screen.Max - body.Max, Vector2.Zero);
+        if (back != Vector2.Zero)
+            Transform.Position += back.WithZ(0);
     }
 
     private void Remark(string line, float seconds)

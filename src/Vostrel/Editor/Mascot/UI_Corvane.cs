@@ -141,6 +141,7 @@ public sealed partial class UI_Corvane : Component
         AddHelpTextContent("需要查看教程请点我！", 3);
         dc.E_OnPressDown += OnHeld;
         dc.E_OnPressDownEnd += OnReleased;
+        dc.E_OnDrag += KeepOnScreen;
         FollowWindows();
     }
 

@@ -44,22 +44,25 @@ public sealed class UI_DragControl : Component, IDragHandler, IPressHandler, IRe
 
     public void OnPress(PointerEvent pointer)
     {
-        (offsetValue, pos, isPressDown) = (Vector2.Zero, pointer.WorldPosition, true);
+        (offsetValue, pos, isPressDown) = (Vector2.Zero, Reached(pointer.Position), true);
         E_OnPressDownStart?.Invoke();
     }
 
+    /// <summary>
+    /// The widget follows the pointer as far as the pointer keeps within its part of the screen, and waits at the edge while it is beyond.
+    /// Moving only by the steps taken within, a fast pointer that left in one step and came back in another made the widget lag or run
+    /// ahead by the part of those steps outside, which added up until a dragged mascot stood below the window.
+    /// </summary>
     public void OnDrag(PointerEvent pointer)
     {
         if (Focus.Selected != null || target == null)
             return;
 
-        var moved = pointer.WorldPosition - pos;
-        var step = new Vector2(
-            IsWithin(pointer.Position.x, minPos.x, Canvas.ScreenSize.x) ? moved.x : 0,
-            IsWithin(pointer.Position.y, minPos.y, Canvas.ScreenSize.y) ? moved.y : 0);
+        var reached = Reached(pointer.Position);
+        var step = reached - pos;
         target.Position += step.WithZ(0);
         offsetValue += step;
-        pos = pointer.WorldPosition;
+        pos = reached;
         E_OnDrag?.Invoke();
     }
 
@@ -84,5 +87,10 @@ public sealed class UI_DragControl : Component, IDragHandler, IPressHandler, IRe
     // A hidden widget never hears its release.
     protected override void WhenDisabled() => isPressDown = false;
 
-    private bool IsWithin(float place, float start, float end) => place >= start + gap && place <= end - gap;
+    /// <summary>The world position of the nearest point to this one on the screen that keeps the gap from the edges of the part.</summary>
+    private Vector2 Reached(Vector2 screenPoint)
+    {
+        var (low, high) = (minPos + (Vector2.One * gap), Canvas.ScreenSize - (Vector2.One * gap));
+        return Canvas.ScreenToWorld(Vector2.Max(low, Vector2.Min(screenPoint, high)));
+    }
 }
