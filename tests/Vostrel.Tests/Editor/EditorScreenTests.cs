@@ -11,6 +11,7 @@ using Vostrel.Input;
 using Vostrel.Play;
 using Vostrel.ScriptEditor;
 using Vostrel.Tests.Core;
+using Vostrel.Tests.DataEditor;
 using Vostrel.Tests.ScriptEditor;
 using Vostrel.UI;
 using Vostrel.Units;
@@ -467,8 +468,12 @@ public class EditorScreenTests
         Assert.False(wasShown);
     });
 
+    /// <summary>
+    /// The mascot keeps to the trigger pane's lower right corner while the pane shows, where it hides the least of the tree: a save made
+    /// there was announced from the mascot's place in the level, over the tree's first lines, and the mascot was then gone from the pane.
+    /// </summary>
     [Fact]
-    public void TheTriggerPanesFirstNoticeIsSaidFromACornerClearOfTheTree() => Scenario.RunEmpty(s =>
+    public void TheMascotKeepsToTheTriggerPanesCornerWhileThePaneShows() => Scenario.RunEmpty(s =>
     {
         s.OpenNewGame();
         var mascot = UI_Corvane.Instance;
@@ -477,15 +482,53 @@ public class EditorScreenTests
         var pane = s.AddTrigger<UI_TriggerEditor>("添加", "计分");
         s.Step();
         s.PointOf("触发编辑器还属于不完善阶段");
-        var body = mascot.Transform.WorldRect;
-        var tree = pane.GetAllInChildren<Label>().Where(label => label.Text.Length > 0).ToList();
-        Assert.Contains(tree, label => label.Text.Contains("动作", StringComparison.Ordinal));
-        Assert.DoesNotContain(tree, label => label.Transform.WorldRect.Overlaps(body));
-        Assert.True(pane.Transform.WorldRect.Overlaps(body));
+        var corner = mascot.Transform.WorldRect;
+        Assert.True(pane.Transform.WorldRect.Overlaps(corner));
+        AssertClearOfTheTree(corner);
 
         s.Wait(6.5f);
         Assert.Null(mascot.CurrentTextContent);
+        Assert.Equal(corner, mascot.Transform.WorldRect);
+        s.PointOf(mascot);
+
+        s.Press(KeyCode.LeftControl, KeyCode.S);
+        s.WaitInRealTimeFor("保存游戏结束");
+        s.Step(2);
+        s.Screenshot("mascot-trigger-pane-save");
+        s.PointOf("保存游戏结束！");
+        Assert.Equal(corner, mascot.Transform.WorldRect);
+        AssertClearOfTheTree(mascot.aso.Transform.WorldRect);
+        s.Wait(4.5f);
+        Assert.Null(mascot.CurrentTextContent);
+        s.Screenshot("mascot-trigger-pane-silent");
+        s.PointOf(mascot);
+
+        s.CloseDataEditor();
+        s.Step();
         Assert.Equal(home, mascot.Transform.Position);
+
+        // Back in the pane it is in the corner again, until someone drags it elsewhere: that place is then theirs.
+        s.OpenTab("触发器");
+        s.Click("计分");
+        s.Step(2);
+        Assert.Equal(corner, mascot.Transform.WorldRect);
+        var from = s.PointOf(mascot);
+        s.MoveMouse(from);
+        s.Hold(KeyCode.Mouse0);
+        s.Wait(0.4f);
+        s.MoveMouse(from + new Vector2(-300, 200));
+        s.Release(KeyCode.Mouse0);
+        var dropped = mascot.Transform.Position;
+        s.CloseDataEditor();
+        s.Step();
+        Assert.Equal(dropped, mascot.Transform.Position);
+
+        void AssertClearOfTheTree(Rect area)
+        {
+            var tree = pane.GetAllInChildren<Label>().Where(label => label.Text.Length > 0).ToList();
+            Assert.Contains(tree, label => label.Text.Contains("动作", StringComparison.Ordinal));
+            Assert.DoesNotContain(tree, label => label.Transform.WorldRect.Overlaps(area));
+        }
     });
 
     [Fact]

@@ -58,20 +58,21 @@ public sealed partial class UI_Corvane
 
     /// <summary>
     /// A text that an open window hides is never read, so while it speaks the mascot stands in front of the windows that were open when it began;
-    /// one opened after that covers it again, as do all of them once it is silent.
+    /// one opened after that covers it again, as do all of them once it is silent, unless it stands in the corner of a pane that they hold.
     /// </summary>
     private void StandBeforeOrBehindWindows()
     {
         if (UI_GameEditor.CanHideTransfrom.Alive() is not { } windows || windows.Parent != Transform.Parent)
             return;
 
-        bool isInFront = SpeaksOverWindows && WereAllShownOpenWhenSpoken(windows);
+        bool isInFront = (SpeaksOverWindows && WereAllShownOpenBefore(windowsSpokenOver, windows))
+            || (StandsInShownCorner && WereAllShownOpenBefore(windowsAtCorner, windows));
         if (isInFront != Transform.SiblingIndex > windows.SiblingIndex)
             Transform.SiblingIndex = windows.SiblingIndex;
     }
 
-    /// <summary>Whether a window is shown and each one shown was open when the mascot began: asked in every frame, so it makes no garbage.</summary>
-    private bool WereAllShownOpenWhenSpoken(Transform windows)
+    /// <summary>Whether a window is shown and each one shown is among those: asked in every frame, so it makes no garbage.</summary>
+    private static bool WereAllShownOpenBefore(HashSet<Transform> before, Transform windows)
     {
         var children = windows.Children;
         bool isAnyShown = false;
@@ -79,7 +80,7 @@ public sealed partial class UI_Corvane
         {
             if (!children[i].SceneObject.ActiveSelf)
                 continue;
-            if (!windowsSpokenOver.Contains(children[i]))
+            if (!before.Contains(children[i]))
                 return false;
             isAnyShown = true;
         }

@@ -64,34 +64,6 @@ public sealed partial class UI_Corvane : Component
         FollowWindows();
     }
 
-    /// <summary>
-    /// Says a help text, first stepping into the lower right corner of an area that the mascot stands over, and goes back when the text ends.
-    /// A tree or a list fills its area from the top left, so the corner is where the mascot hides the least of what it talks about.
-    /// </summary>
-    public TextContent SayBeside(Transform area, string content, float showTime)
-    {
-        var said = AddHelpTextContent(content, showTime);
-        var body = Transform.WorldRect;
-        var room = area.WorldRect;
-        if (!body.Overlaps(room))
-            return said;
-
-        float margin = Theme.Gap * body.width / Transform.Rect.width;
-        var corner = new Vector2(room.XMax - (body.width / 2) - margin, room.YMin + (body.height / 2) + margin);
-        var home = Transform.Position;
-        var aside = home + (corner - body.Center).WithZ(0);
-        Transform.Position = aside;
-        FitBubble();
-
-        // One who has dragged the mascot elsewhere meanwhile chose its place.
-        said.E_OnEnd += () =>
-        {
-            if (this.Alive() != null && Transform.Position == aside)
-                Transform.Position = home;
-        };
-        return said;
-    }
-
     private TextContent AddTextContent(TextContent added)
     {
         if (CurrentTextContent is { } current && current.content == added.content)
@@ -142,11 +114,13 @@ public sealed partial class UI_Corvane : Component
         dc.E_OnPressDown += OnHeld;
         dc.E_OnPressDownEnd += OnReleased;
         dc.E_OnDrag += KeepOnScreen;
+        dc.E_OnDragEnd += LeaveCorner;
         FollowWindows();
     }
 
     protected override void EachFrame()
     {
+        StandInCorner();
         FollowWindows();
         if (CurrentTextContent is not { } current)
             return;

@@ -50,10 +50,13 @@ public sealed class UI_TriggerEditor : Component
 
         fae.Hidden(false).rootNode.OnClick();
         if (!createTestInfoEnd)
-            UI_Corvane.Instance.SayBeside(Transform, "触发编辑器还属于不完善阶段\n期间可能会出现一些BUG", 6);
+            UI_Corvane.Instance.AddHelpTextContent("触发编辑器还属于不完善阶段\n期间可能会出现一些BUG", 6);
 
         createTestInfoEnd = true;
     }
+
+    /// <summary>The tree fills the pane from the top left, and the mascot waits in its other corner.</summary>
+    protected override void WhenEnabled() => UI_Corvane.Instance.KeepToCorner(Transform);
 
     public void UpdateButtonScale() => fae.Alive()?.UpdateButtonScale();
 
