@@ -50,17 +50,18 @@ public class PackWindowTests
     });
 
     [Theory]
-    [InlineData("素材包", "导入", "这台设备上还没有素材包", "素材包 > 下载")]
-    [InlineData("功能包", "导入功能包", "这台设备上还没有功能包", "功能包 > 下载")]
-    public void A_pack_chooser_with_no_pack_speaks_of_packs(string menu, string entry, string none, string whereToFind) =>
+    [InlineData("素材包", "导入", "这台设备上还没有素材包", "素材包 > 下载", "选择素材包", "素材包名", "在左侧选择一个素材包，查看它的详情")]
+    [InlineData("功能包", "导入功能包", "这台设备上还没有功能包", "功能包 > 下载", "选择功能包", "功能包名", "在左侧选择一个功能包，查看它的详情")]
+    public void A_pack_chooser_with_no_pack_speaks_of_packs(
+        string menu, string entry, string none, string whereToFind, string title, string nameColumn, string details) =>
         Scenario.RunEmpty(s =>
         {
             s.OpenNewGame();
             s.SaveAs("user");
             Choose(s, menu, entry);
             s.WaitInRealTimeFor(none);
-            s.Expect(whereToFind);
-            s.ExpectNo("还没有游戏");
+            s.Expect(whereToFind, title, nameColumn, details);
+            s.ExpectNo("还没有游戏", "选择游戏", "游戏名", "选择一个游戏");
         });
 
     [Fact]

@@ -96,6 +96,7 @@ public sealed partial class UI_GameFielSelectPanel
         if (!isFind && !HasLockedTabs)
             classificationRequest.Start(ClassificationDelay);
 
+        SpeakOfPacks();
         callerTabCount = sp_New.List.Count;
         AddAllTypeSF();
         if (isFixedLookup || sp_New.currentSelectFrame != null)
@@ -107,6 +108,17 @@ public sealed partial class UI_GameFielSelectPanel
             SetType(first);
 
         AutoSelectNode();
+    }
+
+    /// <summary>A chooser that offers one shelf of packs and nothing else names packs where the browser of games names games.</summary>
+    private void SpeakOfPacks()
+    {
+        if (lockTypes is not [(TYPE_MP or TYPE_FP) and var pack])
+            return;
+
+        Require<WindowFrame>().Title.Text = $"选择{pack}";
+        nameHeader.Text = $"{pack}名";
+        selectNote.Text = $"在左侧选择一个{pack}，查看它的详情";
     }
 
     private void AddAllTypeSF()

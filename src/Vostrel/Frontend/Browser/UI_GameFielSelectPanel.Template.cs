@@ -60,6 +60,7 @@ public sealed partial class UI_GameFielSelectPanel
     private readonly Image noIconMark = Ui.Icon("image", 32).Colored(Theme.StripRaised);
     private readonly Label emptyNote = Ui.EmptyNote("");
     private readonly Label selectNote = Ui.EmptyNote("在左侧选择一个游戏，查看它的详情");
+    private readonly Button nameHeader = Ui.Button("游戏名").Quiet().Small();
     private readonly PullGesture pullDown = new("即将刷新游戏列表...", Anchor.Top), pullUp = new("即将开启页面跳转...", Anchor.Bottom);
     private readonly LineLayout statistics;
 
@@ -111,14 +112,16 @@ public sealed partial class UI_GameFielSelectPanel
         sortDD.Changed.Add(OnSelectSort);
         return Ui.Row(
             Header("文件名", OnClickSort_FileName, 0, UI_GameFileSelectFrame.NameColumnStart),
-            Header("游戏名", OnClickSort_GameName, UI_GameFileSelectFrame.NameColumnStart, UI_GameFileSelectFrame.AuthorColumnStart),
+            Column(Wired(nameHeader, OnClickSort_GameName), UI_GameFileSelectFrame.NameColumnStart, UI_GameFileSelectFrame.AuthorColumnStart),
             Header("作者", OnClickSort_AuthorName, UI_GameFileSelectFrame.AuthorColumnStart, 1),
             Ui.Spacer(),
             Ui.Button("难度", OnClickSort_Difficulty).Quiet().Small().Hint("按难度排列"),
             sortDD).Gap(Theme.GapSmall).Height(Theme.SmallControlHeight).Named("Headers");
 
-        static Component Header(string text, Action sort, float from, float to) =>
-            Ui.Group(Ui.Button(text, sort).Quiet().Small().At(Anchor.Left, Theme.GapSmall)).Span(new Vector2(from, 0), new Vector2(to, 1));
+        static Component Header(string text, Action sort, float from, float to) => Column(Ui.Button(text, sort).Quiet().Small(), from, to);
+
+        static Component Column(Button header, float from, float to) =>
+            Ui.Group(header.At(Anchor.Left, Theme.GapSmall)).Span(new Vector2(from, 0), new Vector2(to, 1));
     }
 
     private LineLayout BuildStatistics()
