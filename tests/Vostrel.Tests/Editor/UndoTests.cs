@@ -1,4 +1,5 @@
 using Vostrel.Core;
+using Vostrel.DataEditor;
 using Vostrel.Editor;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
@@ -7,6 +8,7 @@ using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Resources;
 using Vostrel.Skills;
+using Vostrel.Tests.DataEditor;
 using static Vostrel.Tests.Editor.EditorFixtures;
 using static Vostrel.Tests.Editor.PlacingFixtures;
 
@@ -287,6 +289,45 @@ public sealed class UndoTests
         s.Step();
         AddSkill(s, nameof(SK_Drop));
         Assert.Equal([nameof(SK_Drop)], SkillsOf(spikes).Except(SkillsOf(Template(Spikes))));
+    });
+
+    /// <summary>The skill's row is marked while the object changes the skill: after the edit, not after undo, and again after redo.</summary>
+    [Fact]
+    public void RedoMarksAnEditedSkillAgain() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place("SignExit", (0, 0));
+        s.Click(At(0, 0));
+        s.Click("技能");
+        s.Click("编辑");
+        s.Step(2);
+        var sheet = Assert.IsType<UI_ObjectAttributesEditor>(Page.sa.oae);
+        var prompt = sheet.rootNode.GetAllNode().First(node => node.nameText.Text == "提示文本");
+        sheet.view.Reveal(prompt.rt);
+        s.Step();
+        s.Click(prompt.text);
+        s.Step();
+        s.Enter("press O here");
+        s.Click("确定");
+        s.Step(2);
+        var marked = Marks();
+        Assert.NotEqual(Theme.Card, Assert.Single(marked));
+
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        s.Step(2);
+        Assert.Equal([Theme.Card], Marks());
+        s.Press(KeyCode.LeftControl, KeyCode.Y);
+        s.Step(2);
+        Assert.Equal(marked, Marks());
+
+        // The window that the row opens dims the row, and it is still marked under that.
+        s.Click("编辑");
+        s.Step(2);
+        s.Expect("press O here");
+        Assert.Equal(marked, Marks());
+
+        // The current row is fainter.
+        List<Color> Marks() => [.. Page.sa.sp.List.Select(row => Assert.IsType<Image>(row.image).Color.WithAlpha(1))];
     });
 
     private static IEnumerable<string?> SkillsOf(Vostrel.Units.UnitData? template) => (template?.sads ?? []).Select(link => link?.id);
