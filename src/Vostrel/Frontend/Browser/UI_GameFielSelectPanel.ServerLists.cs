@@ -20,6 +20,9 @@ public sealed partial class UI_GameFielSelectPanel
     private string? serverPath;
     private bool isFind;
 
+    /// <summary>The page that the find on show asked for, as <see cref="Load_Find"/> takes it.</summary>
+    private (int Index, int Count) findPage;
+
     /// <summary>A folder listing is in flight; one is due in the next frame.</summary>
     private bool isLoadServerGameList, isLoad_Server;
 
@@ -33,7 +36,7 @@ public sealed partial class UI_GameFielSelectPanel
     /// <summary>Shows what the server finds for a filter, or an empty list for none. A negative count means one page.</summary>
     public void Load_Find(GameFileFindInfo? gffi, int index = 0, int count = -1)
     {
-        (this.gffi, isFind) = (gffi, true);
+        (this.gffi, isFind, findPage) = (gffi, true, (index, count));
         BeginServerList();
         if (gffi == null)
             return;
@@ -205,9 +208,21 @@ public sealed partial class UI_GameFielSelectPanel
         isLoad_Server = true;
     }
 
+    /// <summary>The list's line, after a failure, asks again for what failed: the same find, or the folder.</summary>
     private void OnClickLoadText()
     {
-        if (isFixedLookup || isFind)
+        if (isFind)
+        {
+            // A find ends on this line too, and choosing it did nothing: only the search button brought the games back.
+            if (gffi == null)
+                return;
+
+            ClientControl.Close(false);
+            Load_Find(gffi, findPage.Index, findPage.Count);
+            return;
+        }
+
+        if (isFixedLookup)
             return;
 
         if (sd != null)

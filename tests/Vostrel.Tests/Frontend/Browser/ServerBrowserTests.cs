@@ -219,6 +219,33 @@ public class ServerBrowserTests
         s.ExpectNo(Unreachable, "Loading...");
     });
 
+    /// <summary>
+    /// A find made while the server is down ends on the list's failure line; once the server is back, choosing that line makes the same
+    /// find again, as the search button would, where it used to do nothing at all.
+    /// </summary>
+    [Fact]
+    public void TheFailureLineOfAFindMakesTheFindAgain() => Scenario.RunEmpty(s =>
+    {
+        var first = new FakeServer(Library).SignIn(s);
+        s.Browse(TYPE_FIND);
+        first.Dispose();
+        ClientControl.Close(true);
+        s.Click("[ 查找游戏 ]");
+        s.Fill("请输入作者名", "小红");
+        s.Click("确定");
+        s.UntilInRealTime(() => s.Sees(Unreachable + " - (点击重试)"));
+        s.AwaitServer();
+        if (s.Sees("服务器可能处于维护状态"))
+            s.Agree();
+
+        using var back = new FakeServer(Library);
+        s.Click(Unreachable + " - (点击重试)");
+        s.AwaitServer();
+        s.Expect("游戏0");
+        s.ExpectNo(Unreachable);
+        Assert.Equal("小红", Assert.Single(back.Sent(RequestType.FindGames)).gffi?.author);
+    });
+
     [Fact]
     public void TheFindFormSendsItsFilterAndTheTabRemembersTheResult() => Scenario.RunEmpty(s =>
     {
