@@ -68,6 +68,8 @@ public sealed partial class UI_GameFielSelectPanel
         });
 
         // Records that cannot come must not stay "loading" for good: the line says so as the list does, and choosing it asks again.
+        // That line is the whole news, so no notice of a server that is down covers the browser as well.
+        request.reportsFailure = true;
         request.De_errorCallback += _ =>
         {
             if (this != null && selectionSerial == askedFor)
@@ -149,6 +151,7 @@ public sealed partial class UI_GameFielSelectPanel
         (currentServerGameInfo, currentGameInfo.autoUpdate) = (null, false);
         DTText.Text = downloadScheduleText.Text = likeCountText.Text = disLikeCountText.Text = likeUserCountText.Text = "";
         statistics.Hidden();
+        figuresFailedText.Hidden();
         tagText.Hidden();
         SetLikeOrDisLikeTextColor(likeButton, false);
         SetLikeOrDisLikeTextColor(disLikeButton, false);
@@ -166,11 +169,20 @@ public sealed partial class UI_GameFielSelectPanel
             label = isVoteMode ? "vote" : null,
             userID = User.GetUserID(),
         };
-        Ask(request, answer =>
+        var sent = Ask(request, answer =>
         {
             if (selectionSerial == askedFor && answer.sgi is { } figures)
                 ShowStatistics(figures);
         });
+
+        // Figures that cannot come left the pane without them and without a word, under a notice that covered the browser; the pane
+        // now says so in its own line, which asks again when chosen.
+        sent.reportsFailure = true;
+        sent.De_errorCallback += _ =>
+        {
+            if (this != null && selectionSerial == askedFor)
+                figuresFailedText.Hidden(false);
+        };
     }
 
     private void ShowStatistics(ServerGameInfo figures)

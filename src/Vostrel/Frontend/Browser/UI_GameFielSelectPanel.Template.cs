@@ -9,7 +9,7 @@ public sealed partial class UI_GameFielSelectPanel
 {
     private const string TemplatePath = "UI/UI_GameFileSelectPanel";
     private const string LoadingText = "Loading...";
-    // Choosing either line asks again; the hint says so in the words of the cloud-save indicator.
+    // Choosing any line that shows it asks again; the hint says so in the words of the cloud-save indicator.
     private const string LoadFailedText = "连接服务器失败！ - (点击重试)";
 
     private const float RowHeight = 32;
@@ -57,6 +57,9 @@ public sealed partial class UI_GameFielSelectPanel
     private readonly Label tagText = Ui.Caption().Colored(Theme.Gold).Align(Anchor.Top).Hidden();
     private readonly Label loadText = Light(Ui.Label(LoadingText)).Centered().Size(240, 48).Hidden();
     private readonly Label loadInfoText = Light(Ui.Label(LoadingText)).Centered().Size(240, 48).Hidden();
+
+    /// <summary>Stands in place of the figures when they could not come.</summary>
+    private readonly Label figuresFailedText = Light(Ui.Label(LoadFailedText)).Centered().Hidden();
     private readonly Image noIconMark = Ui.Icon("image", 32).Colored(Theme.StripRaised);
     private readonly Label emptyNote = Ui.EmptyNote("");
     private readonly Label selectNote = Ui.EmptyNote("在左侧选择一个游戏，查看它的详情");
@@ -137,6 +140,7 @@ public sealed partial class UI_GameFielSelectPanel
     private LineLayout BuildDetails()
     {
         nameText.Clickable(OnClickNameText);
+        figuresFailedText.Clickable(GetServerGameInfo);
         describeText.Clickable(OnClickDescribeText);
         likeButton.Holding(likeCountText);
         disLikeButton.Holding(disLikeCountText);
@@ -152,6 +156,7 @@ public sealed partial class UI_GameFielSelectPanel
             Ui.Row(nameText.Grow(), Wired(authorButton, OnClickAuthorText)),
             Ui.Scroll(Ui.Column(describeText)),
             statistics,
+            figuresFailedText,
             Ui.Row(
                 Wired(likeButton, OnClickLikeButton),
                 Wired(disLikeButton, OnClickDisLikeButton),

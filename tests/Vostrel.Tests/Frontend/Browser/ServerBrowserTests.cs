@@ -16,6 +16,7 @@ namespace Vostrel.Tests.Frontend;
 public class ServerBrowserTests
 {
     private const string Unreachable = "连接服务器失败！";
+    private const string ServerDown = "服务器可能处于维护状态";
 
     [Fact]
     public void ClassificationsThatCouldReachOtherKeysOrFoldersAreIgnored() => Scenario.RunEmpty(s =>
@@ -208,8 +209,7 @@ public class ServerBrowserTests
 
         s.Inspect("游戏0");
         s.UntilInRealTime(() => s.Sees(Unreachable) || s.Sees("3.50 MB"));
-        s.ExpectNo("Loading...", "3.50 MB");
-        s.Agree();
+        s.ExpectNo("Loading...", "3.50 MB", ServerDown);
         s.Expect(Unreachable + " - (点击重试)");
         s.Screenshot("browser-details-unreachable");
 
@@ -217,6 +217,30 @@ public class ServerBrowserTests
         s.Inspect(Unreachable);
         s.Expect("3.50 MB");
         s.ExpectNo(Unreachable, "Loading...");
+    });
+
+    /// <summary>
+    /// With the server down, a game with a copy here shows its name from the copy, and the pane says in its own line that the figures
+    /// could not come, with no box over the browser; once the server is back, choosing that line brings them.
+    /// </summary>
+    [Fact]
+    public void FiguresThatCannotComeSaySoInThePaneAndComeOnceTheServerIsBack() => Scenario.RunEmpty(s =>
+    {
+        WriteGame(1, Data.ServerDownloadPath, game => game.ver = 5);
+        var first = new FakeServer(Library).SignIn(s);
+        s.BrowseServer();
+        first.Dispose();
+        ClientControl.Close(true);
+
+        s.Inspect("游戏1");
+        s.Expect("游戏1", Unreachable + " - (点击重试)");
+        s.ExpectNo("200(25%)", ServerDown);
+        s.Screenshot("browser-figures-unreachable");
+
+        using var back = new FakeServer(Library);
+        s.Inspect(Unreachable);
+        s.Expect("200(25%)", "小刚\n31.5");
+        s.ExpectNo(Unreachable);
     });
 
     /// <summary>
@@ -235,7 +259,7 @@ public class ServerBrowserTests
         s.Click("确定");
         s.UntilInRealTime(() => s.Sees(Unreachable + " - (点击重试)"));
         s.AwaitServer();
-        if (s.Sees("服务器可能处于维护状态"))
+        if (s.Sees(ServerDown))
             s.Agree();
 
         using var back = new FakeServer(Library);
