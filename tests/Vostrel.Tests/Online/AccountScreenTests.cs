@@ -1,6 +1,7 @@
 using Vostrel.Core;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Online;
@@ -75,6 +76,37 @@ public sealed class AccountScreenTests
         s.Choose("显\n示\n全\n部\n举\n报");
         s.Expect("一半恶意");
         s.ExpectNo("全是恶意");
+    });
+
+    /// <summary>
+    /// The report list's side buttons stand out of its window, over the menu, but belong to it: the menu of a report, opened over the
+    /// list, covers them and draws their ground towards the dimming's colour, as it does the window's.
+    /// </summary>
+    [Fact]
+    public void AReportsMenuCoversTheListsSideButtons() => Scenario.Run(s =>
+    {
+        using var server = new FakeServer(request => request.type == RequestType.GetMail
+            ? new JsonTI { ids = [new() { dataType = "PM", label = "骂人", content = "留言骂人" }] }
+            : new JsonTI { ids = [new() { label = "留言" }] });
+        s.OpenMainMenu();
+        server.SignIn(s);
+        User.SetUserInfo(new UserInfo { id = "U1", admInfo = new() });
+        s.AwaitSignIn();
+        s.Choose("举报信息");
+        string[] sideButtons = ["刷\n新", "显\n示\n全\n部\n举\n报"];
+        Assert.All(sideButtons, text => Assert.True(s.CanReach(text), $"\"{text}\" cannot be reached with the list open."));
+        var grounds = sideButtons.Select(text => Canvas.ScreenRect(s.Find<Label>(text).Transform.Parent!)).Select(area => (X: (int)area.Center.x, Y: (int)area.y + 3)).ToList();
+        var bright = s.Screenshot();
+
+        s.Choose("骂人");
+        s.Expect("举报处理");
+        var dimmed = s.Screenshot("report-menu-over-list");
+        Assert.All(sideButtons, text => Assert.False(s.CanReach(text), $"\"{text}\" stands above the menu's dimming."));
+        Assert.All(grounds, point => Assert.True(
+            Distance(dimmed.GetPixel(point.X, point.Y)) < 0.8f * Distance(bright.GetPixel(point.X, point.Y)),
+            $"The side button at {point} is not dimmed: {bright.GetPixel(point.X, point.Y)} then {dimmed.GetPixel(point.X, point.Y)}."));
+
+        static float Distance(Color c) => MathF.Abs(c.r - Theme.Backdrop.r) + MathF.Abs(c.g - Theme.Backdrop.g) + MathF.Abs(c.b - Theme.Backdrop.b);
     });
 
     [Fact]
