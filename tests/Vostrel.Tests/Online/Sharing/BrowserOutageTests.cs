@@ -32,6 +32,24 @@ public sealed class BrowserOutageTests
         s.Expect("没有找到游戏文件");
     });
 
+    /// <summary>A search that found the server down ends on the list's failure line, which searches again once the server is back.</summary>
+    [Fact]
+    public void TheHallsFailureLineSearchesAgainOnceTheServerIsBack() => Scenario.Run(s =>
+    {
+        const string Retry = "连接服务器失败！ - (点击重试)";
+        using var server = OpenHallThenKillServer(s);
+        s.Click("查找");
+        s.UntilInRealTime(() => s.Sees(Retry));
+        s.Step();
+        if (s.Sees("服务器可能处于维护状态"))
+            s.Click("确定");
+
+        server.Restart();
+        s.Click(Retry);
+        s.UntilInRealTime(() => s.Sees("没有找到游戏文件") || s.Sees(Retry));
+        s.Expect("没有找到游戏文件");
+    });
+
     [Fact]
     public void LocalGamesOpenAfterASearchFoundTheServerDownAndNoBoxFollows() => Scenario.Run(s =>
     {
