@@ -538,6 +538,34 @@ public sealed class RoomPlayTests : IDisposable
         });
     }
 
+    /// <summary>
+    /// A game updated during its run goes on with the version it was started with. A room made from that run would be on a version that
+    /// its owner no longer has, and would turn away every player with the new one; the owner is told to start the game again first.
+    /// </summary>
+    [Fact]
+    public void ARunOfACopyUpdatedSinceItStartedMakesNoRoomUntilTheGameIsStartedAgain()
+    {
+        int port = server.PortOf("Main");
+        Scenario.Run(s =>
+        {
+            s.SignIn(port, Owner);
+            var earlier = Course();
+            earlier.Info.ver = 6;
+            earlier.Info.LocalPath = earlier.Write(Data.ServerDownloadPath);
+            earlier.Play(s);
+            Game.isOpenMPModeEnd = true;
+
+            var later = Course();
+            later.Info.ver = 9;
+            later.Write(Data.ServerDownloadPath);
+            s.RoomMenu("创建竞速房间");
+            s.UntilInRealTime(() => Multiplayer.gri != null || s.Sees("退出后重进游戏生效"));
+            s.Wait(2);
+            Assert.Null(Multiplayer.gri);
+            s.AwaitLine("退出后重进游戏生效");
+        });
+    }
+
     [Fact]
     public void AnEmptyRoomListSaysHowToOpenARoomOnceTheRoomServerHasAnswered()
     {
