@@ -49,10 +49,14 @@ public sealed partial class UI_GameFielSelectPanel
         confirmButton.Hidden(!canConfirm);
     }
 
-    /// <summary>The download size shows in place of the button.</summary>
+    /// <summary>
+    /// The download size shows in place of the button. A server game offers to delete only a downloaded copy: the author's own folder,
+    /// which the server's list plays when it holds the listed version, is his work and is deleted from his own games only.
+    /// </summary>
     private void SetDeleteButtonActive(bool be)
     {
-        bool canDelete = be && currentGameInfoData?.LocalPath != null;
+        bool canDelete = be && currentGameInfoData is { LocalPath: { } folder } game
+            && !(game.IsLocatedOnTheServer && SafePath.IsInside(Data.GameFileSavePath, folder));
         deleteButton.Hidden(!canDelete);
         downloadScheduleText.Hidden(canDelete);
     }

@@ -56,7 +56,9 @@ public sealed partial class UI_GameFielSelectPanel
     private static void SetServerGSF(UI_GameFileSelectFrame row, GameInfoData gid)
     {
         gid.IsLocatedOnTheServer = true;
-        gid.LocalPath = gid.FindDownloadedCopy();
+        // The author's own folder goes first while it holds the listed version: a copy that he downloaded earlier is an older version,
+        // and playing or hosting it would leave him behind his own upload.
+        gid.LocalPath = gid.FindPublishedOwnCopy() ?? gid.FindDownloadedCopy();
         bool isOutdated = gid.LocalPath != null && GameEditor.GameFileToData<GameInfoData>(gid.LocalPath)?.ver < gid.ver;
         bool isCleared = gid.gfi?.isCl == true;
         row.SetGameName($"{(isCleared ? "★" : "")}{(isOutdated ? "[New]" : "")}{gid.name}");

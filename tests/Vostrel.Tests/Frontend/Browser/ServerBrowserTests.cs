@@ -167,6 +167,28 @@ public class ServerBrowserTests
         Assert.Equal(5, GameFile.GetGameInfoData($"{Data.ServerDownloadPath}/CV_g2")?.ver);
     });
 
+    /// <summary>
+    /// The author who once downloaded his own game has an older copy among the downloads; while his own folder holds the version that the
+    /// server lists, that folder is the game he plays and hosts, and the row is not marked as outdated.
+    /// </summary>
+    [Fact]
+    public void TheAuthorsOwnFolderOfTheListedVersionGoesBeforeHisOlderDownload() => Scenario.RunEmpty(s =>
+    {
+        string own = WriteGame(2, setUp: game => (game.user, game.ver) = ("U1", 5));
+        WriteGame(2, Data.ServerDownloadPath, game => (game.user, game.ver) = ("U1", 3));
+        var listed = Card(2);
+        listed.user = "U1";
+        using var server = new FakeServer(request => request.type == RequestType.ListFolder ? List(Listed(listed)) : Library(request)).SignIn(s);
+        var browser = s.BrowseServer();
+        s.Wait(0.6f);
+        s.AwaitServer();
+        Assert.Equal(["游戏2"], browser.Rows());
+        Assert.Equal(Path.GetFullPath(own), Path.GetFullPath(browser.currentGameInfo.gid?.LocalPath ?? ""));
+
+        // What the server's list deletes is a downloaded copy, never the author's work.
+        Assert.False(s.CanReach("删除游戏文件"));
+    });
+
     [Fact]
     public void AGameThatNobodyHasDownloadedShowsNoDownloadFigure() => Scenario.RunEmpty(s =>
     {
