@@ -101,6 +101,38 @@ public class OnlineRunTests
         s.Expect("排行人数 - 2");
     });
 
+    /// <summary>
+    /// A holder of the record stays first with a slower clear, which the server still ranks when it is the first on a new version, so the
+    /// first place in the reply is news only when the record was someone else's or this run beats it.
+    /// </summary>
+    [Theory]
+    [InlineData("U1", 0.5f, false, "上传通关信息")]
+    [InlineData("U1", 90, false, "新世界纪录！")]
+    [InlineData("U1", 90, true, "上传通关信息")]
+    [InlineData("U1", 0.5f, true, "新世界纪录！")]
+    [InlineData("U2", 0.5f, false, "新世界纪录！")]
+    public void FirstPlaceIsANewRecordOnlyWhenTheRunBeatsTheRecord(string holder, float recordTime, bool longestFirst, string box) =>
+        Scenario.RunEmpty(s =>
+        {
+            using var server = new FakeServer(request => request.type switch
+            {
+                "[SGI]" => new JsonTI { sgi = new() { wri = new() { worldRecordID = holder, worldRecordName = "小明", worldRecordTime = recordTime } } },
+                "<SGI_C>" => new JsonTI { content = "UREC", rl = new RankingList { playerRanking = 1, gid = request.gid } },
+                "<GFREC>" => new JsonTI { content = Answers.Yes },
+                _ => new JsonTI(),
+            }).SignIn(s);
+            var game = new TestGame().Floor();
+            game.Rules.rr = longestFirst;
+            game.Play(s);
+            s.Choose("关闭玩家留言");
+            s.Wait(1);
+
+            Game.Win();
+            s.Settle();
+            s.Wait(1);
+            Assert.Equal(box, s.Find<UI_InfoBox>("上传录像中").GetLabel());
+        });
+
     [Fact]
     public void ARunWithAnItemIsReportedWithoutItsResultAndALostReportIsNotMarkedAsUploaded() => Scenario.RunEmpty(s =>
     {

@@ -29,7 +29,7 @@ public sealed partial class Game
         if (jti.IsError())
             UI_InfoBox.Create("无法上传通关信息", jti.GetErrorText());
         else if (jti.content == Answers.RecordingWanted && !isUseItem && instance != null && instance.saveWorldRecordInfo)
-            UpURECIB(isNewWR: jti.rl?.playerRanking == 1);
+            UpURECIB(isNewWR: IsNewWorldRecord(jti.rl));
 
         if (jti.rl != null)
             ShowRankingInTurn(jti.rl);
@@ -40,6 +40,26 @@ public sealed partial class Game
             archive.uploadClearanceInfoEndGID = RunningGame;
         }
     }
+
+    /// <summary>
+    /// First place in the reply's ranking, unless the record was this player's already and this run does not beat it. The holder stays
+    /// first with a slower clear, which the server ranks all the same when it is the player's first on a newer version (a race room's
+    /// finish, say), and announcing that as a new record was plainly wrong.
+    /// </summary>
+    private static bool IsNewWorldRecord(RankingList? ranking)
+    {
+        if (ranking?.playerRanking != 1)
+            return false;
+        if (instance.Alive()?.wri is not { } previous || previous.worldRecordID != User.GetUserID())
+            return true;
+
+        float time = GetGameTime();
+        return RanksLongestFirst() ? time > previous.worldRecordTime : time < previous.worldRecordTime;
+    }
+
+    /// <summary>As the server orders the ranking by time: by the game's own attribute or by the one that the server keeps for it.</summary>
+    private static bool RanksLongestFirst() =>
+        instance.Alive()?.gd is { } game && (game.Gatd.rr || game.GetServerGameInfo()?.sga?.useRLR == true);
 
     /// <summary>Opens the box that follows the upload of the recording, and starts the upload.</summary>
     private static void UpURECIB(bool isNewWR)
