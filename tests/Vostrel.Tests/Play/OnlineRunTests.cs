@@ -165,10 +165,11 @@ public class OnlineRunTests
         Assert.NotNull(Archive.uploadClearanceInfoEndGID);
     });
 
+    /// <summary>Five seconds on the question, then a second of play: the clock, the ranked time and the result's 用时 all count the second alone.</summary>
     [Fact]
-    public void TheClockWaitsForTheAnswerToTheFirstRunsQuestion() => Scenario.RunEmpty(s =>
+    public void TheClockAndTheRankedTimeWaitForTheAnswerToTheFirstRunsQuestion() => Scenario.RunEmpty(s =>
     {
-        using var server = new FakeServer(_ => new JsonTI()).SignIn(s);
+        using var server = new FakeServer(request => request.type == "[SGI]" ? new JsonTI { sgi = new() } : new JsonTI()).SignIn(s);
         new TestGame().Floor().Play(s);
         s.Expect("你想要开启玩家留言吗？");
         s.HoldFor(5, Menus.KeyFor(ControlKey.Right));
@@ -178,6 +179,13 @@ public class OnlineRunTests
         s.Choose("关闭玩家留言");
         s.Wait(1);
         Assert.InRange(Game.GetGameTime(), 0.9f, 1.1f);
+
+        Game.Win();
+        s.Settle();
+        s.Wait(1);
+        float ranked = Assert.IsType<ClearanceInfo>(server.Requests.Single(request => request.type == "<SGI_C>").ci).time;
+        Assert.InRange(ranked, 0.9f, 1.1f);
+        Assert.Contains($"用时：{CounterText.Time(ranked, CounterText.PreciseFormat)}<", s.Find<Label>("用时").Text);
     });
 
     /// <summary>Pause > 多人游戏 asks the server for the room server, and the box that waits for it stands over the level.</summary>
