@@ -195,6 +195,21 @@ public class RunTests
         }
     });
 
+    /// <summary>
+    /// A minute of steps of 0.02 s summed in floats came to 60.0012 s, and 45.54 s to 45.541, which the result wrote as such: the play
+    /// time must stay a whole number of steps to the millisecond, however long the run.
+    /// </summary>
+    [Fact]
+    public void ThePlayTimeStaysAWholeNumberOfStepsOverALongRun() => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Floor().Play(s);
+        s.Wait(60);
+        float time = Game.GetGameTime();
+        double steps = double.Round(time / (double)Clock.FixedStep);
+        Assert.True(steps > 2900, $"{steps}");
+        Assert.InRange(time - steps * Clock.FixedStep, -0.0002, 0.0002);
+    });
+
     [Fact]
     public void TheLimitOfTimeOrDeathsEndsTheRunAndThatOfGoldDoesNot() => Scenario.RunEmpty(s =>
     {

@@ -11,13 +11,15 @@ public sealed class GameTime : Component
     /// <summary>Stops the play time only.</summary>
     public bool isPause;
 
-    private float time;
+    // Summed in double: steps of 0.02 s added up in floats drift by a millisecond a minute and more later on (a minute read 60.001,
+    // ten minutes 9:59.963), and a ranked time is written to the millisecond.
+    private double time;
     private float actualTime;
     private int frame;
     private int shownSeconds;
 
     /// <summary>The play time that rankings go by: fixed steps, which scripts can stop and set.</summary>
-    public float GetTime() => time;
+    public float GetTime() => (float)time;
 
     public void SetTime(float seconds)
     {
@@ -27,7 +29,7 @@ public sealed class GameTime : Component
 
     private void UpdateTime()
     {
-        shownSeconds = WholeSeconds(time);
+        shownSeconds = WholeSeconds(GetTime());
         if (timeGRD != null)
             GameResourceManager.SetResource(timeGRD, shownSeconds);
     }
@@ -56,7 +58,7 @@ public sealed class GameTime : Component
         // 0.02 s add up to a little under 1 in floats, so each refresh waited a step too long, and the HUD's clock ended a second or two
         // below the time of the result and the ranking.
         time += Clock.FixedStep;
-        if (WholeSeconds(time) != shownSeconds)
+        if (WholeSeconds(GetTime()) != shownSeconds)
             UpdateTime();
     }
 
