@@ -133,6 +133,34 @@ public class OnlineRunTests
             Assert.Equal(box, s.Find<UI_InfoBox>("上传录像中").GetLabel());
         });
 
+    /// <summary>The record box and the result under it write the play time alike, to two decimals, a minute and more as the clock does.</summary>
+    [Fact]
+    public void TheRecordBoxAndTheResultWriteTheTimeAlike() => Scenario.RunEmpty(s =>
+    {
+        using var server = new FakeServer(request => request.type switch
+        {
+            "[SGI]" => new JsonTI { sgi = new() { wri = new() { worldRecordID = "U2", worldRecordName = "小红", worldRecordTime = 90 } } },
+            "<SGI_C>" => new JsonTI { content = "UREC", rl = new RankingList { playerRanking = 1, gid = request.gid } },
+            "<GFREC>" => new JsonTI { content = Answers.Yes },
+            _ => new JsonTI(),
+        }).SignIn(s);
+        new TestGame().Floor().Play(s);
+        s.Choose("关闭玩家留言");
+        Game.StopTiming();
+        Game.SetGameTime(5.8f);
+
+        Game.Win();
+        s.Settle();
+        s.Wait(1);
+        string record = s.Find<UI_InfoBox>("上传录像中").GetContent();
+        Assert.Contains("[1:30.00]", record);
+        Assert.Contains("[5.80]", record);
+        CloseRecordBox(s);
+        s.Find<UI_RankingList>("排行榜").Close();
+        s.Wait(1);
+        Assert.Contains("用时：5.80<", s.Find<Label>("用时").Text);
+    });
+
     [Fact]
     public void ARunWithAnItemIsReportedWithoutItsResultAndALostReportIsNotMarkedAsUploaded() => Scenario.RunEmpty(s =>
     {
@@ -185,7 +213,7 @@ public class OnlineRunTests
         s.Wait(1);
         float ranked = Assert.IsType<ClearanceInfo>(server.Requests.Single(request => request.type == "<SGI_C>").ci).time;
         Assert.InRange(ranked, 0.9f, 1.1f);
-        Assert.Contains($"用时：{CounterText.Time(ranked, CounterText.PreciseFormat)}<", s.Find<Label>("用时").Text);
+        Assert.Contains($"用时：{CounterText.Time(ranked, CounterText.ResultFormat)}<", s.Find<Label>("用时").Text);
     });
 
     /// <summary>Pause > 多人游戏 asks the server for the room server, and the box that waits for it stands over the level.</summary>

@@ -51,7 +51,7 @@ public sealed class UI_Win : Component
 
     protected override void WhenStarted()
     {
-        timeText.Text = CounterText.Time(Game.GetGameTime(), CounterText.PreciseFormat);
+        timeText.Text = CounterText.Time(Game.GetGameTime(), CounterText.ResultFormat);
         goldText.Text = ValueText.Of(GameResourceManager.TGetResource(Game.GoldCounter));
         deathText.Text = ValueText.Of(GameResourceManager.TGetResource(Game.DeathCounter));
         foreach (var rule in GameData.GetInstance()?.egid?.sdArray ?? [])

@@ -27,7 +27,7 @@ public sealed partial class UI_WinPanel
         this.Size(300, 250).Require<LineLayout>().Pad(0).Align(Anchor.Center);
         Popup.Dim(Transform, 0.8f);
 
-        winLabelText.Text = $"<color=yellow>[ {game.name} ]</color>\n<size=14>用时：{CounterText.Time(Game.GetGameTime(), CounterText.PreciseFormat)}</size>";
+        winLabelText.Text = $"<color=yellow>[ {game.name} ]</color>\n<size=14>用时：{CounterText.Time(Game.GetGameTime(), CounterText.ResultFormat)}</size>";
         foreach (string part in (string[])["Bottom/Title", "Bottom/Votes"])
             Transform.Require(part).SceneObject.SetActive(true);
         (isLike, isDisLike) = (record.isLike, record.isDisLike);

@@ -215,7 +215,7 @@ public sealed partial class Game
         string Change(string? from, string? to) =>
             (previous == null ? "" : $"<color=blue>[{from}]</color>  >>>  ") + $"<color=red>[{to}]</color>";
 
-        string time = Change(CounterText.Time(previous?.worldRecordTime ?? 0, CounterText.PreciseFormat), CounterText.Time(GetGameTime(), CounterText.PreciseFormat));
+        string time = Change(CounterText.Time(previous?.worldRecordTime ?? 0, CounterText.ResultFormat), CounterText.Time(GetGameTime(), CounterText.ResultFormat));
         return $"<b>名字：{Change(previous?.worldRecordName, User.GetUserName())}\n用时：{time}</b>";
     }
 

@@ -16,6 +16,9 @@ public static partial class CounterText
     /// <summary>A time that is ranked or compared: to the millisecond, since summing frame times leaves noise well inside seven digits.</summary>
     public const string PreciseFormat = "0.###";
 
+    /// <summary>The play time on the result of a run and in the record box over it: two decimals, which steps of 0.02 s fill.</summary>
+    public const string ResultFormat = "0.00";
+
     public static string Number(float value, string format)
     {
         try
