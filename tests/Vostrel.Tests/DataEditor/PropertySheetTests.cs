@@ -146,6 +146,37 @@ public class PropertySheetTests
         Assert.Equal("pda", Assert.Single(overrides.oadArray).vd.name);
     });
 
+    /// <summary>
+    /// A fold or a record's group opens and closes by a click on its name, as by its arrow; a drag that starts on it leaves it as it
+    /// was, and a double click, which clicks twice on the way, still leaves a closed one open.
+    /// </summary>
+    [Fact]
+    public void AClickOnAGroupsNameOpensAndClosesIt() => Scenario.RunEmpty(s =>
+    {
+        Open(new Sample());
+        Toggles("发光", "亮度");
+
+        Open(new ExtendedSetInfoData());
+        s.Click("其他");
+        Toggles("额外按键设置", "开启多人面板");
+        s.Click("编辑器");
+        Toggles("数据编辑器设置", "对象面板大小偏移");
+
+        // The spot is taken while the group is closed: a fold's first row, shown once it opens, bears the fold's name.
+        void Toggles(string group, string inside)
+        {
+            var name = s.PointOf(group);
+            s.Drag(name, name + new Vector2(60, 0));
+            s.ExpectNo(inside);
+            s.Click(name);
+            s.Expect(inside);
+            s.Click(name);
+            s.ExpectNo(inside);
+            s.DoubleClick(name);
+            s.Expect(inside);
+        }
+    });
+
     [Theory]
     [InlineData(960, 540)]
     [InlineData(1920, 1080)]

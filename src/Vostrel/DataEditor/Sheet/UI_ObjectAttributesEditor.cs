@@ -1,3 +1,4 @@
+using Vostrel.Core;
 using Vostrel.Editor;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
@@ -144,11 +145,22 @@ public sealed partial class UI_ObjectAttributesEditor : Component
         var root = UI_ButtonNode.CreateRoot(view.Content, "属性");
         root.text.Bold();
         root.E_OnClick += OnClick;
+        root.E_OnClickUp += OpenOrCloseGroup;
         root.E_OnDoubleClick += OnDoubleClick_Old;
         root.E_OnRightClick += OnRightClick;
         typeSP.E_OnSelect += OnSelectTypeSF;
         root.SceneObject.Add(new UI_ButtonNodeArray { associateRt = view.Content }).SetRootNode(root);
         return root;
+    }
+
+    /// <summary>
+    /// A fold or a record's group holds no value for a click to edit, so a click anywhere on its row opens or closes it, as its small
+    /// arrow does. It goes by the release, so that a drag that scrolls the list over it leaves it as it was.
+    /// </summary>
+    private static void OpenOrCloseGroup(UI_ButtonNode node)
+    {
+        if (node.IsArray && node.value is InfoAttribute)
+            node.OnClickShrinkButton();
     }
 
     private void OnKey(Action action)
