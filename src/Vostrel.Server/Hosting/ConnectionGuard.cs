@@ -36,7 +36,9 @@ namespace Vostrel.Server.Hosting;
 /// <para>
 /// While none holds nothing, a newcomer from a network that holds fewer than the network that holds the most takes the place of that
 /// network's oldest connection, one that has shown no sign-in first: whoever has many addresses mostly has them in few networks, and
-/// can then no longer keep everyone else out, however long it holds its connections.
+/// can then no longer keep everyone else out, however long it holds its connections. When that oldest one is signed in, and the
+/// account that holds the most connections, with one of them idle, holds more than its account, the longest idle one of that account
+/// makes room in its place: so strangers who hold no more on each of many accounts than a player may still go before a LAN party's.
 /// </para>
 /// </remarks>
 internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider clock, FloodGate gate, ILogger<ConnectionGuard> log)
@@ -67,7 +69,7 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
     private readonly Ranking<Line> idleLines = new();
     private readonly Ranking<Line> freshLines = new();
     private readonly Ranking<Holding> networks = new();
-    private readonly Ranking<AccountHolding> crowdedAccounts = new();
+    private readonly Ranking<AccountHolding> idleAccounts = new();
 
     /// <summary>Counts each connection's moves between the lists of its network, which orders them by how long each has stood there.</summary>
     private long moves;
@@ -86,7 +88,7 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
             return;
         }
 
-        if (evicted is { Entry: var closed, Why: var why })
+        if (evicted is { Entry: var closed, Why: var why, Spared: var spared })
         {
             switch (why)
             {
@@ -104,6 +106,11 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
                     refusals.LogWarning(
                         "Closed the longest idle connection of {Evicted}, of an account made today, to make room for one from {Address}: {Network} held the most of those, of all {Max} of {Limit}",
                         closed.Address, address, closed.Network, settings.MaxConnections, nameof(ServerSettings.MaxConnections));
+                    break;
+                case Eviction.OfAnAccountThatHoldsMore:
+                    refusals.LogWarning(
+                        "Closed the longest idle connection of {Evicted}, of {Account}, to make room for one from {Address}: that account held the most of any, more than {Spared} of {Network}, which held the most of all {Max} of {Limit}",
+                        closed.Address, closed.Account, address, spared!.Account, spared.Network, settings.MaxConnections, nameof(ServerSettings.MaxConnections));
                     break;
                 default:
                     refusals.LogWarning(
@@ -153,9 +160,10 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
     /// <summary>Counts the connection in, or names the limit that it would pass.</summary>
     /// <param name="entry">The new connection.</param>
     /// <param name="evicted">
-    /// The connection that is no longer counted, to make room for this one, and is to be closed; and why it was chosen.
+    /// The connection that is no longer counted, to make room for this one, and is to be closed; why it was chosen; and, when it was
+    /// chosen in place of the oldest of the network that holds the most, that one.
     /// </param>
-    private (string Name, int Max)? CountIn(Entry entry, out (Entry Entry, Eviction Why)? evicted)
+    private (string Name, int Max)? CountIn(Entry entry, out (Entry Entry, Eviction Why, Entry? Spared)? evicted)
     {
         evicted = null;
         lock (counting)
@@ -187,27 +195,35 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
     /// The connection to close for a newcomer of the network, and why; or null when none is idle without standing and no other
     /// network holds more than the newcomer's.
     /// </summary>
-    private (Entry Entry, Eviction Why)? OneToCloseFor(Network newcomers)
+    private (Entry Entry, Eviction Why, Entry? Spared)? OneToCloseFor(Network newcomers)
     {
         var lately = Now - InUse;
         bool OnlyIdles(Line line) => line.First!.MovedAt <= lately;
 
         if (idleLines.FirstOfTheMost(OnlyIdles) is { } idling)
-            return (idling.First!, Eviction.HeldNothing);
-        if (crowdedAccounts.First is { } crowded)
-            return (crowded.Idle.First!.Value, Eviction.OfACrowdedAccount);
+            return (idling.First!, Eviction.HeldNothing, null);
+        var mostIdle = idleAccounts.First;
+        if (mostIdle is { Count: > ConnectionsOfOnePlayer })
+            return (mostIdle.Idle.First!.Value, Eviction.OfACrowdedAccount, null);
 
         // Such as a LAN party's players who all came at once, whose network then holds the most of those that have yet to ask.
         if (idleLines.First is { } arriving)
-            return (arriving.First!, Eviction.HeldNothing);
+            return (arriving.First!, Eviction.HeldNothing, null);
         if ((freshLines.FirstOfTheMost(OnlyIdles) ?? freshLines.First) is { } ofToday)
-            return (ofToday.First!, Eviction.IdleOfToday);
+            return (ofToday.First!, Eviction.IdleOfToday, null);
 
         var largest = networks.First;
         int ownCount = openIn.GetValueOrDefault(newcomers)?.Count ?? 0;
         if (largest == null || largest.Count <= ownCount)
             return null;
-        return ((largest.Answering.First ?? largest.Signed.First)!, Eviction.Oldest);
+
+        // Strangers who spread their connections over many accounts, no more on each than one player may hold, would otherwise
+        // take a LAN party's, whose network holds the most: an account that holds more than the one that would lose its connection
+        // makes room first.
+        var oldest = (largest.Answering.First ?? largest.Signed.First)!;
+        if (oldest.AccountCount > 0 && mostIdle != null && mostIdle.Count > oldest.AccountCount)
+            return (mostIdle.Idle.First!.Value, Eviction.OfAnAccountThatHoldsMore, oldest);
+        return (oldest, Eviction.Oldest, null);
     }
 
     /// <summary>Marks the connection as having just come into the list where it stands.</summary>
@@ -266,6 +282,12 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
 
         /// <summary>Its account held the most connections, more than one player needs, and it was not being answered.</summary>
         OfACrowdedAccount,
+
+        /// <summary>
+        /// Its account held the most connections, more than the account of the oldest connection of the network that held the most, and
+        /// it was not being answered.
+        /// </summary>
+        OfAnAccountThatHoldsMore,
 
         /// <summary>It had signed in with an account made today, and was not being answered.</summary>
         IdleOfToday,
@@ -334,11 +356,11 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
     }
 
     /// <summary>
-    /// The open connections that have signed in with one account, and of those the idle ones, the longest idle first. While it holds
-    /// more than one player does and one of them is idle, it stands among the crowded accounts: of equal ones, the one whose longest
-    /// idle connection has idled the longest goes first.
+    /// The open connections that have signed in with one account, and of those the idle ones, the longest idle first. While one of
+    /// them is idle, it stands among the accounts with idle connections, the one that holds the most first: of equal ones, the one
+    /// whose longest idle connection has idled the longest.
     /// </summary>
-    private sealed class AccountHolding(Ranking<AccountHolding> crowded)
+    private sealed class AccountHolding(Ranking<AccountHolding> accounts)
     {
         private Ranking<AccountHolding>.Place? place;
 
@@ -346,9 +368,8 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
 
         public LinkedList<Entry> Idle { get; } = [];
 
-        /// <summary>Tells its place among the crowded accounts again, after a change of its count or of its idle ones.</summary>
-        public void Recount() => place = crowded.Move(
-            place, Count > ConnectionsOfOnePlayer && Idle.First is { Value: var longest } ? new(Count, longest.IdleSince, this) : null);
+        /// <summary>Tells its place among the accounts again, after a change of its count or of its idle ones.</summary>
+        public void Recount() => place = accounts.Move(place, Idle.First is { Value: var longest } ? new(Count, longest.IdleSince, this) : null);
     }
 
     /// <summary>
@@ -425,6 +446,9 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
 
         /// <summary>The id of the account that it signed in with last.</summary>
         public string? Account { get; private set; }
+
+        /// <summary>How many open connections its account holds, or 0 while it has shown no sign-in.</summary>
+        public int AccountCount => ofAccount?.Count ?? 0;
 
         private bool signedIn;
         private bool hasStanding;
@@ -506,7 +530,7 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
             if (ofAccount == null)
             {
                 if (!guard.openOf.TryGetValue(Account, out ofAccount))
-                    guard.openOf[Account] = ofAccount = new AccountHolding(guard.crowdedAccounts);
+                    guard.openOf[Account] = ofAccount = new AccountHolding(guard.idleAccounts);
                 ofAccount.Count++;
             }
 

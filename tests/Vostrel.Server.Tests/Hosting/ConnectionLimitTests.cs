@@ -171,6 +171,47 @@ public sealed class ConnectionLimitTests
     }
 
     /// <summary>
+    /// Strangers spread their connections over accounts of ten or twelve each, from networks of three, beside a LAN party of two
+    /// connections an account whose network holds the most. Once the crowded accounts are down to what one player may hold, a
+    /// newcomer still takes the place of a stranger's, as their accounts hold more than the party's.
+    /// </summary>
+    [Theory]
+    [InlineData(12)]
+    [InlineData(10)]
+    public void AnAccountThatHoldsMoreThanThePartysMakesRoomBeforeThePartysNetwork(int squatting)
+    {
+        const int partySize = 4;
+        using var server = new TestServer(settings => settings with { MaxConnections = 2 * squatting + partySize });
+        var party = new List<Player>();
+        foreach (var (address, name) in new[] { ("127.0.0.3", "Ann"), ("127.0.0.4", "Bob") })
+        {
+            var player = OfEarlierDays(server, IPAddress.Parse(address), name);
+            party.Add(player);
+            party.Add(Open(SignedInAs(player, server.Connect(from: IPAddress.Parse(address)))));
+        }
+
+        int network = 1;
+        foreach (var name in new[] { "S1", "S2" })
+        {
+            var first = OfEarlierDays(server, IPAddress.Parse($"127.0.{network}.9"), name);
+            for (int index = 1; index < squatting; index++)
+                Open(SignedInAs(first, server.Connect(from: IPAddress.Parse($"127.0.{network + index / 3}.9"))));
+            network += 1 + squatting / 3;
+        }
+
+        // Each of the crowded accounts' connections over one player's share goes first, and then one more.
+        int newcomers = 2 * (squatting - ConnectionGuard.ConnectionsOfOnePlayer) + 1;
+        for (int index = 0; index < newcomers; index++)
+            OfEarlierDays(server, IPAddress.Parse($"127.0.{100 + index}.9"), $"New{index}");
+
+        Assert.All(party, player => Assert.NotNull(player.Ask(RequestType.AssignServer).si));
+        Assert.DoesNotContain("Closed the oldest connection", server.Log, StringComparison.Ordinal);
+        Assert.Contains(
+            $"to make room for one from 127.0.{100 + newcomers - 1}.9: that account held the most of any, more than L_Ann of 127.0.0.0/24, which held the most of all {2 * squatting + partySize} of MaxConnections",
+            server.Log, StringComparison.Ordinal);
+    }
+
+    /// <summary>
     /// Of two accounts that hold as many connections, more than a player needs, the one whose longest idle connection has idled the
     /// longest makes room, not the one that signed in first: the first one's connections have all asked again since.
     /// </summary>
