@@ -174,6 +174,11 @@ internal sealed record ServerSettings
         if ((FirstPassivePort == 0) != (LastPassivePort == 0) || FirstPassivePort > LastPassivePort)
             throw new SettingsError($"{nameof(FirstPassivePort)} is {FirstPassivePort} and {nameof(LastPassivePort)} is {LastPassivePort}; both must be 0, for any free port, or the first from 1 to the last.");
 
+        // A listener on one of the passive ports would take it from the mirror, whose every transfer would then fail without a word.
+        var inPassive = listeners.FirstOrDefault(listener => listener.Port >= FirstPassivePort && listener.Port <= LastPassivePort);
+        if (MirrorPort != -1 && FirstPassivePort > 0 && inPassive.Name != null)
+            throw new SettingsError($"{inPassive.Name} is {inPassive.Port}, within the mirror's passive ports {FirstPassivePort} to {LastPassivePort}; a listener needs a port outside them.");
+
         Within(nameof(PasswordIterations), PasswordIterations, 1);
         Within(nameof(NewAccountsPerAddressPerDay), NewAccountsPerAddressPerDay, 0);
         Within(nameof(NewAccountsPerNetworkPerDay), NewAccountsPerNetworkPerDay, 0);

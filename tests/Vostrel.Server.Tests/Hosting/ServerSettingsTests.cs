@@ -42,6 +42,8 @@ public sealed class ServerSettingsTests
     [InlineData("PeerMessagesPerSecond is 0; it must be at least 1", "--PeerMessagesPerSecond=0")]
     [InlineData("ChatBanDays is 100000; it must be from 1 to 65535", "--ChatBanDays=100000")]
     [InlineData("MirrorPort and RoomsPort are both 8890; each listener needs a port of its own", "--MirrorPort=8890")]
+    [InlineData("WorldPort is 8891, within the mirror's passive ports 8891 to 8900", "--FirstPassivePort=8891", "--LastPassivePort=8900")]
+    [InlineData("MirrorPort is 30005, within the mirror's passive ports 30000 to 30010", "--MirrorPort=30005", "--FirstPassivePort=30000", "--LastPassivePort=30010")]
     public void ASettingOutOfItsRangeIsNamedWithItsValueAndWhatItMustBe(string told, params string[] arguments)
     {
         var error = Assert.Throws<SettingsError>(() => ServerSettings.Read(arguments));
@@ -53,6 +55,7 @@ public sealed class ServerSettingsTests
     [InlineData("--MainPort=-1", "--WorkerPort=0", "--MirrorPort=65535")]
     [InlineData("--MainPort=-1", "--WorkerPort=-1", "--WorldPort=0", "--RoomsPort=0")]
     [InlineData("--FirstPassivePort=30000", "--LastPassivePort=30000", "--ListenAddress=::", "--PublicAddress=203.0.113.7")]
+    [InlineData("--MirrorPort=-1", "--FirstPassivePort=8888", "--LastPassivePort=8891")]
     [InlineData("--NewAccountsPerAddressPerDay=0", "--MaxGamesPerUser=0", "--MaxCloudMegabytesPerUser=0", "--PasswordIterations=1")]
     [InlineData("--MaxFrameMegabytes=2047", "--IdleSeconds=2147483", "--MaxPeerBacklogKilobytes=2097151")]
     public void TheEdgesOfTheRangesAreTaken(params string[] arguments) => ServerSettings.Read(arguments);
