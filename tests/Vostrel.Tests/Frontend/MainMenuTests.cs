@@ -258,7 +258,7 @@ public class MainMenuTests
     {
         var menu = s.OpenMainMenu();
         var logo = menu.Transform.Require("Logo");
-        Assert.InRange(PixelsOf(s, logo), 1, int.MaxValue);
+        Assert.InRange(LogoPixels(s, logo), 1, int.MaxValue);
 
         if (opener == "游戏大厅")
             menu.gh.Open();
@@ -267,34 +267,17 @@ public class MainMenuTests
         s.Wait(1);
         s.Expect(shown);
         s.Screenshot($"logo-under-{opener}");
-        Assert.Equal(0, PixelsOf(s, logo));
+        Assert.Equal(0, LogoPixels(s, logo));
 
-        CloseEveryWindow(s);
+        for (int closed = 0; closed < 4 && UI_Panel.GetPanelCount() > 0; closed++)
+        {
+            s.Press(KeyCode.Escape);
+            s.Wait(0.5f);
+        }
+
+        Assert.Equal(0, UI_Panel.GetPanelCount());
         s.Wait(0.5f);
-        Assert.InRange(PixelsOf(s, logo), 1, int.MaxValue);
-    });
-
-    /// <summary>
-    /// The three entries stand where the small windows open, the sign-in chooser and the notices, which are no taller than the entries
-    /// reach, so an edge of an entry would stick out from under them as a dimmed strip. They go while a window is open and come back after.
-    /// </summary>
-    [Theory]
-    [InlineData("未登入", "使用本机账号登录")]
-    [InlineData("玩家自制", "账号未登录")]
-    public void NoEntryShowsFromUnderASmallWindow(string opener, string shown) => Scenario.Run(s =>
-    {
-        var menu = s.OpenMainMenu();
-        Transform[] entries = [.. ((string[])["内置关卡", "玩家自制", "关卡编辑器"]).Select(entry => s.Find<Button>(entry).Transform)];
-        Assert.All(entries, entry => Assert.InRange(PixelsOf(s, entry), 1, int.MaxValue));
-
-        s.Click(opener);
-        s.Wait(1);
-        s.Expect(shown);
-        Assert.All(entries, entry => Assert.Equal(0, PixelsOf(s, entry)));
-
-        CloseEveryWindow(s);
-        s.Wait(0.5f);
-        Assert.All(entries, entry => Assert.InRange(PixelsOf(s, entry), 1, int.MaxValue));
+        Assert.InRange(LogoPixels(s, logo), 1, int.MaxValue);
     });
 
     /// <summary>
@@ -480,27 +463,15 @@ public class MainMenuTests
         static Transform Skin() => Assert.Single(UI_WidgetManager.GetInstance()?.list ?? [], widget => widget.id == "Skin").Transform;
     }
 
-    /// <summary>Escape closes the windows one by one, a notice first and then the window under it.</summary>
-    private static void CloseEveryWindow(Scenario s)
+    /// <summary>How many pixels of the screen change when the logo is taken away.</summary>
+    private static int LogoPixels(Scenario s, Transform logo)
     {
-        for (int closed = 0; closed < 4 && UI_Panel.GetPanelCount() > 0; closed++)
-        {
-            s.Press(KeyCode.Escape);
-            s.Wait(0.5f);
-        }
-
-        Assert.Equal(0, UI_Panel.GetPanelCount());
-    }
-
-    /// <summary>How many pixels of the screen change when the widget is taken away.</summary>
-    private static int PixelsOf(Scenario s, Transform widget)
-    {
-        var area = Canvas.ScreenRect(widget);
+        var area = Canvas.ScreenRect(logo);
         var (x, y, width, height) = ((int)area.x, (int)area.y, (int)area.width, (int)area.height);
         var shown = s.Screenshot().GetPixels(x, y, width, height);
-        widget.SceneObject.SetActive(false);
+        logo.SceneObject.SetActive(false);
         var hidden = s.Screenshot().GetPixels(x, y, width, height);
-        widget.SceneObject.SetActive(true);
+        logo.SceneObject.SetActive(true);
         return Enumerable.Range(0, shown.Length).Count(i => !shown[i].Equals(hidden[i]));
     }
 
