@@ -253,18 +253,21 @@ public class EditorScreenTests
     /// <summary>
     /// Pointer paths in window pixels, y up, from the mascot. Fast up to the top edge and fast down past the bottom one, as an author did:
     /// the mascot was left under the window's bottom edge, and with it the notice that a save had happened. Sideways the same; and a
-    /// pointer that came back from far outside took the mascot along the whole way.
+    /// pointer that came back from far outside took the mascot along the whole way. Let go above the window, it lay with its head behind
+    /// the toolbar, which is drawn over it.
     /// </summary>
     [Theory]
     [InlineData(new float[] { 200, 600, 200, 719, 200, 41, 940, -40, 1, 4 })]
     [InlineData(new float[] { 1100, 400, 1279, 400, 41, 400, 0, 400, 1279, 0 })]
     [InlineData(new float[] { 3000, -900, 640, 360, -3000, 2000 })]
+    [InlineData(new float[] { 600, 500, 600, 700, 600, 720 })]
     public void TheMascotStaysOnTheScreenWhereverItIsDragged(float[] path) => Scenario.RunEmpty(s =>
     {
         s.OpenNewGame();
         var mascot = UI_Corvane.Instance;
         mascot.Clear();
-        var screen = new Rect(Vector2.Zero, Canvas.ScreenSize);
+        var bar = Canvas.ScreenRect(Assert.IsType<UI_GameEditor>(UI_GameEditor.GetInstance()).tool.Transform);
+        var screen = new Rect(Vector2.Zero, new Vector2(Canvas.ScreenSize.x, bar.YMin));
 
         // Held by its top left corner, all the rest of it is further out than the pointer at the bottom right.
         var start = Canvas.ScreenRect(mascot.Transform);

@@ -1,6 +1,7 @@
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.UI;
 
@@ -65,12 +66,16 @@ public sealed partial class UI_Corvane
     }
 
     /// <summary>
-    /// Moves the mascot back by as much of it as lies off the screen. The bubble finds its room beside it, but a mascot off the screen
-    /// takes its bubble along, and with it every notice, such as the one that a save has happened.
+    /// Moves the mascot back by as much of it as lies off the screen, or up under the editor's top bar, which is drawn over it. The
+    /// bubble finds its room beside it, but a mascot off the screen takes its bubble along, and with it every notice, such as the one
+    /// that a save has happened.
     /// </summary>
     private void KeepOnScreen()
     {
         var screen = Rect.FromCorners(Canvas.ScreenToWorld(Vector2.Zero), Canvas.ScreenToWorld(Canvas.ScreenSize));
+        if (UI_GameEditor.GetInstance()?.tool.Alive() is { SceneObject.ActiveInHierarchy: true } bar)
+            screen = Rect.FromCorners(screen.Min, new Vector2(screen.XMax, float.Min(screen.YMax, bar.Transform.WorldRect.YMin)));
+
         var body = Transform.WorldRect;
         var back = Vector2.Max(screen.Min - body.Min, Vector2.Zero) + Vector2.Min(screen.Max - body.Max, Vector2.Zero);
         if (back != Vector2.Zero)
