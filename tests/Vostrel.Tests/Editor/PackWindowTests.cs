@@ -61,7 +61,7 @@ public class PackWindowTests
             Choose(s, menu, entry);
             s.WaitInRealTimeFor(none);
             s.Expect(whereToFind, title, nameColumn, details);
-            s.ExpectNo("还没有游戏", "选择游戏", "游戏名", "选择一个游戏");
+            s.ExpectNo("还没有游戏", "选择游戏", "游戏名", "选择一个游戏", "难度");
         });
 
     [Fact]

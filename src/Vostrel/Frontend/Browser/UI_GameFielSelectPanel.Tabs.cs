@@ -110,7 +110,10 @@ public sealed partial class UI_GameFielSelectPanel
         AutoSelectNode();
     }
 
-    /// <summary>A chooser that offers one shelf of packs and nothing else names packs where the browser of games names games.</summary>
+    /// <summary>
+    /// A chooser that offers one shelf of packs and nothing else names packs where the browser of games names games. A pack has no
+    /// difficulty, so it has no column to sort by one either.
+    /// </summary>
     private void SpeakOfPacks()
     {
         if (lockTypes is not [(TYPE_MP or TYPE_FP) and var pack])
@@ -119,6 +122,7 @@ public sealed partial class UI_GameFielSelectPanel
         Require<WindowFrame>().Title.Text = $"选择{pack}";
         nameHeader.Text = $"{pack}名";
         selectNote.Text = $"在左侧选择一个{pack}，查看它的详情";
+        difficultyHeader.Hidden(true);
     }
 
     private void AddAllTypeSF()

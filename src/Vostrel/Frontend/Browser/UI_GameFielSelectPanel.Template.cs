@@ -64,6 +64,7 @@ public sealed partial class UI_GameFielSelectPanel
     private readonly Label emptyNote = Ui.EmptyNote("");
     private readonly Label selectNote = Ui.EmptyNote("在左侧选择一个游戏，查看它的详情");
     private readonly Button nameHeader = Ui.Button("游戏名").Quiet().Small();
+    private readonly Button difficultyHeader = Ui.Button("难度").Quiet().Small().Hint("按难度排列");
     private readonly PullGesture pullDown = new("即将刷新游戏列表...", Anchor.Top), pullUp = new("即将开启页面跳转...", Anchor.Bottom);
     private readonly LineLayout statistics;
 
@@ -118,7 +119,7 @@ public sealed partial class UI_GameFielSelectPanel
             Column(Wired(nameHeader, OnClickSort_GameName), UI_GameFileSelectFrame.NameColumnStart, UI_GameFileSelectFrame.AuthorColumnStart),
             Header("作者", OnClickSort_AuthorName, UI_GameFileSelectFrame.AuthorColumnStart, 1),
             Ui.Spacer(),
-            Ui.Button("难度", OnClickSort_Difficulty).Quiet().Small().Hint("按难度排列"),
+            Wired(difficultyHeader, OnClickSort_Difficulty),
             sortDD).Gap(Theme.GapSmall).Height(Theme.SmallControlHeight).Named("Headers");
 
         static Component Header(string text, Action sort, float from, float to) => Column(Ui.Button(text, sort).Quiet().Small(), from, to);
