@@ -315,7 +315,7 @@ public sealed class UndoTests
 
         s.Press(KeyCode.LeftControl, KeyCode.Z);
         s.Step(2);
-        Assert.Equal([Theme.Card], Marks());
+        Assert.Equal([Theme.Card.WithAlpha(Page.sa.sp.List[0].clickAplha)], Marks());
         s.Press(KeyCode.LeftControl, KeyCode.Y);
         s.Step(2);
         Assert.Equal(marked, Marks());
@@ -326,8 +326,8 @@ public sealed class UndoTests
         s.Expect("press O here");
         Assert.Equal(marked, Marks());
 
-        // The current row is fainter.
-        List<Color> Marks() => [.. Page.sa.sp.List.Select(row => Assert.IsType<Image>(row.image).Color.WithAlpha(1))];
+        // Alpha and all: the current row is fainter, after the edit as after the redo that brings it back.
+        List<Color> Marks() => [.. Page.sa.sp.List.Select(row => Assert.IsType<Image>(row.image).Color)];
     });
 
     private static IEnumerable<string?> SkillsOf(Vostrel.Units.UnitData? template) => (template?.sads ?? []).Select(link => link?.id);

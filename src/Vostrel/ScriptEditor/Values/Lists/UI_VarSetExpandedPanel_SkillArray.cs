@@ -108,11 +108,17 @@ public sealed class UI_VarSetExpandedPanel_SkillArray : ListValueEditor
 
     private static SkillData? SkillOf(object? item) => item is SkillAssociationData entry ? entry.SD : item as SkillData;
 
-    private static void Show(UI_SelectFrame row, object? item)
+    /// <summary>
+    /// Names the row and marks it while the entry changes its skill. A new colour comes with full alpha, which the current row must not
+    /// take: it would look unselected and its mark deeper than the same mark shown after a redo, which selects the row afresh.
+    /// </summary>
+    private void Show(UI_SelectFrame row, object? item)
     {
         var entry = item as SkillAssociationData;
         row.Set(entry?.GetName() ?? SkillOf(item)?.name, item);
         row.SetColor(entry?.oada?.IsNullValue() == false ? Overridden : Theme.Card);
+        if (row == sp.currentSelectFrame)
+            row.SetAplhaToClick();
     }
 
     /// <summary>Lays the entry's overrides over what the skill type and the game give it, which count as unchanged.</summary>
