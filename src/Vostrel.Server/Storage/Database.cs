@@ -204,6 +204,8 @@ internal sealed class Database : IDisposable
         // Of several processes that start at once, only one may change the tables.
         if (IsShared)
             db.Database.ExecuteSql($"SELECT pg_advisory_lock(1)");
+        else
+            KeepReadersOffTheWritersLock(db);
         try
         {
             int found = Schema.Upgrade(db, Schema.Latest, mayUpgrade);
@@ -220,6 +222,13 @@ internal sealed class Database : IDisposable
             db.Database.CloseConnection();
         }
     }
+
+    /// <summary>
+    /// In the file's first journal mode a change being committed locks every reader out, and the client library waits 150 ms before it
+    /// tries again, so each upload held other players' answers back by steps of 150 ms. With a write-ahead log readers go on reading
+    /// while one change is written; the file keeps the mode, so a database made before switches at its next start.
+    /// </summary>
+    private static void KeepReadersOffTheWritersLock(ServerDb db) => db.Database.ExecuteSql($"PRAGMA journal_mode = WAL");
 
     /// <summary>Each unit of work on a database that others share takes a pooled connection for its own time only.</summary>
     private T ReadShared<T>(Func<ServerDb, T> work)
