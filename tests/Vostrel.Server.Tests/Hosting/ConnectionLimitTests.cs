@@ -274,14 +274,17 @@ public sealed class ConnectionLimitTests
     {
         using var server = new TestServer(settings => settings with { MaxConnections = 3 });
         var crowd = IPAddress.Parse("127.0.0.3");
-        string signInId = server.Connect(from: IPAddress.Parse("127.0.2.9")).Register("Ann").SignInId!;
+        var ann = server.Connect(from: IPAddress.Parse("127.0.2.9")).Register("Ann");
         server.Host.Database.Change(db => db.Accounts.Find("L_Ann")!.BannedUntil = DateTime.UtcNow.AddDays(1));
 
         var banned = server.Connect(from: crowd);
-        banned.SignInId = signInId;
+        banned.SignInId = ann.SignInId;
         banned.Ask(type);
         var stranger = Open(server.Connect(from: crowd));
 
+        // Ann's own connection, answered just now, is in use however long the steps above took on a busy machine; left to idle, it
+        // would be the one to go once two seconds had passed since it registered.
+        ann.Ask(RequestType.GetNetworkTime);
         Open(server.Connect(from: IPAddress.Parse("127.0.1.5")));
         banned.Stream.ReadTimeout = 5_000;
         Assert.True(Player.IsClosed(banned.Client), "A banned account's connection kept its place as a player's.");
