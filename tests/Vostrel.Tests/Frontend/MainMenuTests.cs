@@ -258,7 +258,7 @@ public class MainMenuTests
     {
         var menu = s.OpenMainMenu();
         var logo = menu.Transform.Require("Logo");
-        Assert.InRange(LogoPixels(s, logo), 1, int.MaxValue);
+        Assert.InRange(PixelsOf(s, logo), 1, int.MaxValue);
 
         if (opener == "游戏大厅")
             menu.gh.Open();
@@ -267,7 +267,7 @@ public class MainMenuTests
         s.Wait(1);
         s.Expect(shown);
         s.Screenshot($"logo-under-{opener}");
-        Assert.Equal(0, LogoPixels(s, logo));
+        Assert.Equal(0, PixelsOf(s, logo));
 
         for (int closed = 0; closed < 4 && UI_Panel.GetPanelCount() > 0; closed++)
         {
@@ -277,7 +277,54 @@ public class MainMenuTests
 
         Assert.Equal(0, UI_Panel.GetPanelCount());
         s.Wait(0.5f);
-        Assert.InRange(LogoPixels(s, logo), 1, int.MaxValue);
+        Assert.InRange(PixelsOf(s, logo), 1, int.MaxValue);
+    });
+
+    /// <summary>
+    /// The sign-in chooser is shorter than the three entries reach, so the foot of 关卡编辑器 would stand out below it as a grey strip:
+    /// the entries go while a window is open. They are back whole in the frame in which the window closes, so that a choice made at
+    /// once, by the pointer or by the keys, finds its entry.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheEntriesGoUnderTheSignInChooserAndAreThereTheMomentItCloses(bool byKeys) => Scenario.Run(s =>
+    {
+        var menu = s.OpenMainMenu(playOffline: false);
+        string[] names = ["内置关卡", "玩家自制", "关卡编辑器"];
+        Transform[] entries = [.. names.Select(name => menu.GetAllInChildren<Button>().Single(button => button.Text == name).Transform)];
+        s.Wait(1);
+        s.Expect("使用本机账号登录");
+        s.Screenshot("entries-under-the-sign-in-chooser");
+        Assert.All(entries, entry => Assert.Equal(0, PixelsOf(s, entry)));
+
+        // The looks below come straight after what closes the chooser, with no wait.
+        if (byKeys)
+            s.Press(KeyCode.Escape);
+        else
+            s.Click("单机游玩");
+        s.ExpectNo("单机游玩");
+        Assert.All(names, name => Assert.True(s.CanReach(name), $"{name} cannot be reached"));
+
+        // Inside its rounded edge a whole entry shows mostly its own ground; a fading one shows the scenery through it.
+        var start = Canvas.ScreenRect(entries[0]);
+        int inset = (int)((Theme.PanelRadius + 4) * Canvas.PixelsPerUnit);
+        var (x, y) = ((int)start.x + inset, (int)start.y + inset);
+        var inside = s.Screenshot().GetPixels(x, y, (int)start.width - (2 * inset), (int)start.height - (2 * inset));
+        Assert.InRange(inside.Count(pixel => pixel.Equals((Color32)Theme.Gold)), (inside.Length / 2) + 1, inside.Length);
+
+        if (byKeys)
+        {
+            s.Press(KeyCode.S);
+            s.Press(KeyCode.O);
+        }
+        else
+        {
+            s.Click("玩家自制");
+        }
+
+        s.Wait(1);
+        s.Expect("账号未登录");
     });
 
     /// <summary>
@@ -463,15 +510,15 @@ public class MainMenuTests
         static Transform Skin() => Assert.Single(UI_WidgetManager.GetInstance()?.list ?? [], widget => widget.id == "Skin").Transform;
     }
 
-    /// <summary>How many pixels of the screen change when the logo is taken away.</summary>
-    private static int LogoPixels(Scenario s, Transform logo)
+    /// <summary>How many pixels of the screen change when the widget is taken away.</summary>
+    private static int PixelsOf(Scenario s, Transform widget)
     {
-        var area = Canvas.ScreenRect(logo);
+        var area = Canvas.ScreenRect(widget);
         var (x, y, width, height) = ((int)area.x, (int)area.y, (int)area.width, (int)area.height);
         var shown = s.Screenshot().GetPixels(x, y, width, height);
-        logo.SceneObject.SetActive(false);
+        widget.SceneObject.SetActive(false);
         var hidden = s.Screenshot().GetPixels(x, y, width, height);
-        logo.SceneObject.SetActive(true);
+        widget.SceneObject.SetActive(true);
         return Enumerable.Range(0, shown.Length).Count(i => !shown[i].Equals(hidden[i]));
     }
 

@@ -6,17 +6,26 @@ using Vostrel.UI;
 namespace Vostrel.Frontend;
 
 /// <summary>
-/// Fades a picture out while a modal window is open and back in once none is. The title's logo stands higher than the windows reach,
-/// so the part of it left showing above a window's edge would read as stray blots; bare sky behind the dimming reads as nothing.
+/// Fades a part of the menu out, with all it holds, while a modal window is open. The logo stands higher than the windows reach, and
+/// the entries reach further than the sign-in chooser and the notices that open over them, so what of them showed beyond a window's
+/// edge would read as stray blots or strips; bare scenery behind the dimming reads as nothing.
 /// </summary>
+/// <remarks>
+/// It comes back whole at the end of the frame in which the last window goes, after the window is destroyed and before the frame is
+/// drawn, as the dimming does: a choice made at once, by the pointer or by the keys, never meets a half-drawn entry.
+/// </remarks>
 internal sealed class HiddenUnderWindows : Component
 {
     private const float FadeSeconds = 0.15f;
 
-    protected override void AfterFrame()
+    protected override void WhenEnabled() => StartRoutine(FollowWindows(SceneObject.GetOrAdd<CanvasGroup>()));
+
+    private static IEnumerable<Wait> FollowWindows(CanvasGroup look)
     {
-        var picture = Require<Image>();
-        float shown = UI_Panel.GetPanelCount() > 0 ? 0 : 1;
-        picture.Alpha = Scalar.MoveTowards(picture.Alpha, shown, Clock.UnscaledDeltaTime / FadeSeconds);
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            look.Alpha = UI_Panel.IsAnyShown ? Scalar.MoveTowards(look.Alpha, 0, Clock.UnscaledDeltaTime / FadeSeconds) : 1;
+        }
     }
 }

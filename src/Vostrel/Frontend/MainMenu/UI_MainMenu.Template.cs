@@ -43,7 +43,7 @@ public sealed partial class UI_MainMenu
         button.Label.Alive()?.FontSize(EntryFontSize).Bold();
         button.Transform.Require("Icon").SizeDelta = new Vector2(24, 24);
         button.Require<LineLayout>().Gap(12);
-        return button.Size(EntryWidth, EntryHeight).At(Anchor.Center, 0, y);
+        return button.Size(EntryWidth, EntryHeight).At(Anchor.Center, 0, y).With(new HiddenUnderWindows());
     }
 
     private static Button Tool(string text, string icon, Action onClick) =>

@@ -68,6 +68,9 @@ public sealed class UI_Panel : Component
         return count;
     }
 
+    /// <summary>Whether a modal window shows now. Unlike <see cref="GetPanelCount"/>, one that closed in this frame is gone.</summary>
+    public static bool IsAnyShown => panelList.Exists(panel => !panel.IsScaledAway());
+
     public void SetPanelMode(PanelMode pm)
     {
         if (pm == PanelMode.Fill)
