@@ -137,9 +137,38 @@ public class OnlineRunTests
     [Fact]
     public void TheRecordBoxAndTheResultWriteTheTimeAlike() => Scenario.RunEmpty(s =>
     {
-        using var server = new FakeServer(request => request.type switch
+        using var server = WinFirstPlaceIn5_8(s, AnothersRecord);
+        string record = s.Find<UI_InfoBox>("上传录像中").GetContent();
+        Assert.Contains("[1:30.00]", record);
+        Assert.Contains("[5.80]", record);
+        CloseRecordBox(s);
+        s.Find<UI_RankingList>("排行榜").Close();
+        s.Wait(1);
+        Assert.Contains("用时：5.80<", s.Find<Label>("用时").Text);
+    });
+
+    /// <summary>
+    /// The log's record line, which stays on screen beside the result, tells of a new record as soon as the server has ranked it
+    /// first; a game that had no record gets the line then.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheLogsRecordLineShowsANewRecordOnceItIsRanked(bool hadRecord) => Scenario.RunEmpty(s =>
+    {
+        using var server = WinFirstPlaceIn5_8(s, hadRecord ? AnothersRecord : null);
+        Assert.Equal(hadRecord, s.Find<UI_InfoBox>("上传录像中").GetContent().Contains("[小红]"));
+        Assert.Equal(["[ 世界纪录 ]\n名字：小明\n时间：5.8"], RecordLines());
+    });
+
+    private static WorldRecordInfo AnothersRecord => new() { worldRecordID = "U2", worldRecordName = "小红", worldRecordTime = 90 };
+
+    /// <summary>Plays against a server that holds <paramref name="record"/> and ranks the run first, and wins in 5.8 s.</summary>
+    private static FakeServer WinFirstPlaceIn5_8(Scenario s, WorldRecordInfo? record)
+    {
+        var server = new FakeServer(request => request.type switch
         {
-            "[SGI]" => new JsonTI { sgi = new() { wri = new() { worldRecordID = "U2", worldRecordName = "小红", worldRecordTime = 90 } } },
+            "[SGI]" => new JsonTI { sgi = new() { wri = record } },
             "<SGI_C>" => new JsonTI { content = "UREC", rl = new RankingList { playerRanking = 1, gid = request.gid } },
             "<GFREC>" => new JsonTI { content = Answers.Yes },
             _ => new JsonTI(),
@@ -152,14 +181,11 @@ public class OnlineRunTests
         Game.Win();
         s.Settle();
         s.Wait(1);
-        string record = s.Find<UI_InfoBox>("上传录像中").GetContent();
-        Assert.Contains("[1:30.00]", record);
-        Assert.Contains("[5.80]", record);
-        CloseRecordBox(s);
-        s.Find<UI_RankingList>("排行榜").Close();
-        s.Wait(1);
-        Assert.Contains("用时：5.80<", s.Find<Label>("用时").Text);
-    });
+        return server;
+    }
+
+    private static string[] RecordLines() => [.. UI_InfoPanel.instance!.list.Select(line => line.GetText().Replace('\u00A0', ' '))
+        .Where(text => text.StartsWith("[ 世界纪录 ]", StringComparison.Ordinal))];
 
     [Fact]
     public void ARunWithAnItemIsReportedWithoutItsResultAndALostReportIsNotMarkedAsUploaded() => Scenario.RunEmpty(s =>

@@ -16,13 +16,16 @@ public sealed partial class Game
     public bool serverFunctionActiveSelf;
     public bool saveWorldRecordInfo;
 
-    /// <summary>The world record as it stood when the run began.</summary>
+    /// <summary>The world record as it stood when the run began, or as this run's clear has since set it.</summary>
     public WorldRecordInfo? wri;
 
     /// <summary>The server version that was last fetched; the running game keeps its old number until it is opened again.</summary>
     private static int lastAutoUpdateVer;
 
     private float autoUpdateTime;
+
+    /// <summary>The log's line that tells of the world record.</summary>
+    private UI_InfoPanel.UI_TextInfo? worldRecordLine;
 
     private ServerGameInfo? ServerRecord => gd?.GetServerGameInfo();
 
@@ -92,10 +95,7 @@ public sealed partial class Game
     private void ShowGameFacts(GameInfoData info, ServerGameInfo record)
     {
         if (record.wri is { } best)
-        {
-            wri = best;
-            UI_InfoPanel.AddInfo($"[ 世界纪录 ]\n名字：{best.worldRecordName}\n时间：{CounterText.Time(best.worldRecordTime, CounterText.PreciseFormat)}", GameFactsSeconds);
-        }
+            ShowWorldRecord(best);
 
         if (!info.IsCPPath)
             return;
@@ -103,6 +103,20 @@ public sealed partial class Game
         UI_InfoPanel.AddInfo($"——————————\n[ 关卡信息 ]\n名字：{info.name}\n作者：{info.author}\n通关率：{record.GetCRText()}", GameFactsSeconds);
         if (record.ci != null)
             UI_InfoPanel.AddInfo("\n<color=yellow>你已经通关过此关卡</color>\n<color=grey> - 点击此处直接通关</color>", 7)?.SetCallback(OnClickDirectWin);
+    }
+
+    /// <summary>
+    /// Takes the record and tells of it in the log. A record that this run has just set replaces the old one in its line at once: the
+    /// result stops the log's clock, so the line would otherwise go on showing the beaten time beside it.
+    /// </summary>
+    private void ShowWorldRecord(WorldRecordInfo best)
+    {
+        wri = best;
+        string text = $"[ 世界纪录 ]\n名字：{best.worldRecordName}\n时间：{CounterText.Time(best.worldRecordTime, CounterText.PreciseFormat)}";
+        if (worldRecordLine.Alive() is { isDelete: false } line)
+            line.SetText(text);
+        else
+            worldRecordLine = UI_InfoPanel.AddInfo(text, GameFactsSeconds);
     }
 
     private void CountDownToAutoUpdate()

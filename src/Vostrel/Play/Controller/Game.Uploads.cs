@@ -29,7 +29,7 @@ public sealed partial class Game
         if (jti.IsError())
             UI_InfoBox.Create("无法上传通关信息", jti.GetErrorText());
         else if (jti.content == Answers.RecordingWanted && !isUseItem && instance != null && instance.saveWorldRecordInfo)
-            UpURECIB(isNewWR: IsNewWorldRecord(jti.rl));
+            AnnounceRecording(instance, isNewWR: IsNewWorldRecord(jti.rl));
 
         if (jti.rl != null)
             ShowRankingInTurn(jti.rl);
@@ -60,6 +60,14 @@ public sealed partial class Game
     /// <summary>As the server orders the ranking by time: by the game's own attribute or by the one that the server keeps for it.</summary>
     private static bool RanksLongestFirst() =>
         instance.Alive()?.gd is { } game && (game.Gatd.rr || game.GetServerGameInfo()?.sga?.useRLR == true);
+
+    /// <summary>Opens the record box, which names the record that this run beats, and then takes a new record as the game's.</summary>
+    private static void AnnounceRecording(Game game, bool isNewWR)
+    {
+        UpURECIB(isNewWR);
+        if (isNewWR)
+            game.ShowWorldRecord(new WorldRecordInfo { worldRecordID = User.GetUserID(), worldRecordName = User.GetUserName(), worldRecordTime = GetGameTime() });
+    }
 
     /// <summary>Opens the box that follows the upload of the recording, and starts the upload.</summary>
     private static void UpURECIB(bool isNewWR)
