@@ -156,6 +156,13 @@ public partial class GameInfoData
             ? folder
             : null;
 
+    /// <summary>
+    /// The version that the game's folder holds once an update has put a newer one there than this record's; a running game goes on
+    /// with the version that it loaded until it is opened again. None while the folder holds this version.
+    /// </summary>
+    public int? StoredNewerVersion() =>
+        LocalPath is { } folder && GameFile.GetGameInfoData(folder) is { } stored && stored.id == id && stored.ver > ver ? stored.ver : null;
+
     /// <summary>The folder of the game's copy among the downloads, the packs or in the play cache.</summary>
     public string? FindDownloadedCopy() => FindInLibraries() ?? FindInCache();
 

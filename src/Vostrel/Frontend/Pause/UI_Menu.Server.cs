@@ -1,4 +1,5 @@
 using Vostrel.Core;
+using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Storage;
 using Vostrel.Engine.Widgets;
 using Vostrel.Online;
@@ -67,13 +68,40 @@ public sealed partial class UI_Menu
         }
     }
 
+    /// <summary>
+    /// Whether the server has a newer version than the one being played that the game's folder does not hold yet. Once an update has put
+    /// it there, the run goes on with the old one until it is opened again, and offering the update again would fetch the same files.
+    /// </summary>
+    private static bool IsUpdateWaiting(GameData game)
+    {
+        if (game.IsNullData() || game.gid is not { } info || game.GetServerGameInfo() is not { } record || info.ver >= record.ver)
+            return false;
+
+        info.LoadLocalPath();
+        return info.StoredNewerVersion() is not { } stored || stored < record.ver;
+    }
+
+    /// <summary>Takes the update entry away once the update is done, with the focus on the entry above it.</summary>
+    private void WithdrawUpdate()
+    {
+        if (updateLevelButton.Alive() is not { } entry)
+            return;
+
+        entry.Hidden();
+        if (nm.currentNode == entry.Get<UI_Node>())
+            nm.SetCurrentNode(restartButton.Get<UI_Node>());
+    }
+
     private void AddExtraButtons(GameData game)
     {
-        if (updateLevelButton == null && !game.IsNullData() && game.gid?.ver < game.GetServerGameInfo()?.ver)
+        bool isUpdateWaiting = IsUpdateWaiting(game);
+        if (updateLevelButton == null && isUpdateWaiting)
         {
             updateLevelButton = InsertEntry("更新关卡", OnClickUpdateLevel, restartButton.Require<UI_Node>());
             updateLevelButton.Transform.SiblingIndex = restartButton.Transform.SiblingIndex + 1;
         }
+
+        updateLevelButton.Alive()?.Hidden(!isUpdateWaiting);
 
         if (reCPLevelButton == null && NextInChain?.cpd is { reLevelCount: > 0 } challenge)
         {

@@ -111,7 +111,7 @@ public sealed partial class UI_Menu : Component, IClickHandler
 
     public void Set() => UI_SetMenu.Create();
 
-    public void OnClickUpdateLevel() => ServerData.CreateUpdateLevelConfirmed();
+    public void OnClickUpdateLevel() => ServerData.CreateUpdateLevelConfirmed(updated: WithdrawUpdate);
 
     protected override void WhenCreated()
     {

@@ -28,7 +28,8 @@ public sealed partial class Multiplayer
             return;
         }
 
-        if (gri == null && StoredVersionSinceStart() is { } stored)
+        // The run goes on with the version it loaded, and a room made from it would turn away everyone who has the new one.
+        if (gri == null && gid?.StoredNewerVersion() is { } stored)
         {
             CreateError($"创建房间失败！关卡已更新到版本{stored}，退出后重进游戏生效\n");
             return;
@@ -39,16 +40,6 @@ public sealed partial class Multiplayer
         Ask(RoomMessage.Create, settings, OnCreateRoom);
         OpenWaitIB();
     }
-
-    /// <summary>
-    /// The version that the game's folder holds when an update has replaced the one this run started with. The run goes on with the
-    /// version it loaded, and a room made from it would turn away everyone who has the new one.
-    /// </summary>
-    private static int? StoredVersionSinceStart() =>
-        gid is { LocalPath: { } folder } running && GameFile.GetGameInfoData(folder) is { } stored && stored.id == running.id
-            && stored.ver > running.ver
-            ? stored.ver
-            : null;
 
     private void CreateRoomStart() => CreateOrSetRoom(GameMode.OL, qc: false);
 

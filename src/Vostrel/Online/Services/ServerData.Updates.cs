@@ -18,7 +18,8 @@ public partial class ServerData
 
     /// <summary>Offers to update the current game; null when it cannot be updated.</summary>
     /// <param name="forceUpdate">The run ends, whatever the answer.</param>
-    public static UI_Confirmed? CreateUpdateLevelConfirmed(bool forceUpdate = false)
+    /// <param name="updated">Runs once the new version is in the game's folder.</param>
+    public static UI_Confirmed? CreateUpdateLevelConfirmed(bool forceUpdate = false, Data.D_Void? updated = null)
     {
         if (GameData.GetInstance() is not { gid: { } info } game || game.IsNullData() || game.GetServerGameInfo() is not { } record)
             return null;
@@ -31,7 +32,7 @@ public partial class ServerData
         var question = UI_Confirmed.Create(
             forceUpdate ? "关卡需要更新才能继续游玩" : "你想要更新关卡吗？",
             record.sga?.updateLog is { Length: > 0 } changes ? changes : $"当前关卡版本：{info.ver}\n最新关卡版本：{record.ver}",
-            () => UpdateLevel(info.id, folder, afterwards));
+            () => UpdateLevel(info.id, folder, updated, afterwards));
         question.E_OnClickNoButton += afterwards;
 
         // Here "取消" ends the run, so a Return pressed without reading must update rather than quit.
@@ -48,12 +49,13 @@ public partial class ServerData
             Opener.OpenWebPage(notice.uri);
     }
 
-    private static void UpdateLevel(string? id, string folder, Data.D_Void? afterwards)
+    private static void UpdateLevel(string? id, string folder, Data.D_Void? updated, Data.D_Void? afterwards)
     {
         bool isUpdated = false;
         var download = UI_ServerDownPanel.Create(id, folder, _ =>
         {
             isUpdated = true;
+            updated?.Invoke();
             UI_InfoBox.Create("更新结束", "退出后重进游戏生效").E_OnClose += afterwards;
         });
         download.autoClose = true;

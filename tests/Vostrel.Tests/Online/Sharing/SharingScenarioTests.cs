@@ -135,13 +135,30 @@ public sealed class SharingScenarioTests
             s.SignInSilently();
             TestGame.Play(s, GameData.Create(Assert.IsType<string>(new GameInfoData { id = GameId }.FindDownloadedCopy())));
             s.Settle();
-            Assert.NotNull(ServerData.CreateUpdateLevelConfirmed());
+            TogglePauseMenu(s);
+            s.Click("更新关卡");
             s.Wait(0.6f);
             s.Expect("最新关卡版本");
             s.Agree();
             s.UntilInRealTime(() => s.Sees("更新结束"));
             Assert.Equal(uploaded, Digest(GameData.GetInstance()?.gid?.LocalPath ?? ""));
+
+            // The run goes on with the old version, but the folder holds the new one: there is nothing left to update, in the menu
+            // that stayed open under the boxes nor when it opens again.
+            s.Agree();
+            s.Wait(0.6f);
+            Assert.True(UI_Menu.IsOpen);
+            s.ExpectNo("更新关卡");
+            TogglePauseMenu(s);
+            TogglePauseMenu(s);
+            s.ExpectNo("更新关卡");
         });
+    }
+
+    private static void TogglePauseMenu(Scenario s)
+    {
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
     }
 
     [Fact]
