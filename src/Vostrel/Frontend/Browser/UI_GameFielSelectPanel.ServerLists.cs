@@ -110,7 +110,9 @@ public sealed partial class UI_GameFielSelectPanel
                 onAnswer(answer);
         });
 
-        // A list that cannot come must not stay "loading": the next search, once the server is back, starts afresh.
+        // A list that cannot come must not stay "loading": the next search, once the server is back, starts afresh. The list's line
+        // says so and offers the retry, so the client's box of a server that is down would tell the one failure twice.
+        sent.reportsFailure = true;
         sent.De_errorCallback += _ =>
         {
             if (this != null && listSerial == askedFor)

@@ -281,8 +281,7 @@ public class ServerBrowserTests
         s.Click("确定");
         s.UntilInRealTime(() => s.Sees(Unreachable + " - (点击重试)"));
         s.AwaitServer();
-        if (s.Sees(ServerDown))
-            s.Agree();
+        s.ExpectNo(ServerDown);
 
         using var back = new FakeServer(Library);
         s.Click(Unreachable + " - (点击重试)");
@@ -290,6 +289,25 @@ public class ServerBrowserTests
         s.Expect("游戏0");
         s.ExpectNo(Unreachable);
         Assert.Equal("小红", Assert.Single(back.Sent(RequestType.FindGames)).gffi?.author);
+    });
+
+    /// <summary>
+    /// A page of a folder that cannot come is told of in the list's own box and on its line; the client's box of a server that is
+    /// down would tell of it a second time.
+    /// </summary>
+    [Fact]
+    public void APageThatCannotComeIsToldOfWithoutTheBoxOfAServerThatIsDown() => Scenario.RunEmpty(s =>
+    {
+        var first = new FakeServer(Library).SignIn(s);
+        s.BrowseServer();
+        first.Dispose();
+        ClientControl.Close(true);
+
+        s.Click("下一页 - (18)");
+        s.UntilInRealTime(() => s.Sees(Unreachable + " - (点击重试)"));
+        s.AwaitServer();
+        s.Expect("连接服务器发生错误！");
+        s.ExpectNo(ServerDown);
     });
 
     [Fact]

@@ -10,15 +10,17 @@ namespace Vostrel.Tests.Online;
 
 public sealed class BrowserOutageTests
 {
+    private const string Retry = "连接服务器失败！ - (点击重试)";
+
+    /// <summary>The list's line tells of the failure, alone: a box of a server that is down over the hall would say it again.</summary>
     [Fact]
     public void TheHallsListSaysThatTheServerFailedAndComesBackWithIt() => Scenario.Run(s =>
     {
         using var server = OpenHallThenKillServer(s);
         s.Choose("最新");
-        s.UntilInRealTime(() => s.Sees("服务器可能处于维护状态"));
-        s.Click("确定");
-        s.Wait(1);
-        s.ExpectNo("Loading...");
+        s.UntilInRealTime(() => s.Sees(Retry));
+        s.Step();
+        s.ExpectNo("服务器可能处于维护状态", "Loading...");
 
         // The first search after the restart finds the client without a working server, which it asks for anew.
         server.Restart();
@@ -36,13 +38,11 @@ public sealed class BrowserOutageTests
     [Fact]
     public void TheHallsFailureLineSearchesAgainOnceTheServerIsBack() => Scenario.Run(s =>
     {
-        const string Retry = "连接服务器失败！ - (点击重试)";
         using var server = OpenHallThenKillServer(s);
         s.Click("查找");
         s.UntilInRealTime(() => s.Sees(Retry));
         s.Step();
-        if (s.Sees("服务器可能处于维护状态"))
-            s.Click("确定");
+        s.ExpectNo("服务器可能处于维护状态");
 
         server.Restart();
         s.Click(Retry);
@@ -57,8 +57,6 @@ public sealed class BrowserOutageTests
         s.Choose("最新");
         s.UntilInRealTime(() => s.Sees("连接服务器失败！"));
         s.Step();
-        if (s.Sees("服务器可能处于维护状态"))
-            s.Click("确定");
         s.Click("本地");
 
         // The client then asks the main server for another server by itself; that failure is no news and must not cover the hall.
