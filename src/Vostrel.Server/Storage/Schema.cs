@@ -23,7 +23,7 @@ internal static class Schema
     /// <param name="to">The version to reach: <see cref="Latest"/>, but for a test that makes an old database.</param>
     /// <param name="mayUpgrade">False where an older server may still run on the database: tables are then made only from nothing.</param>
     /// <returns>The version that it had.</returns>
-    /// <exception cref="DatabaseError">A newer program has upgraded the database, it may not be upgraded, its version cannot be read, or it lacks a table.</exception>
+    /// <exception cref="DatabaseError">A newer program has upgraded the database, it may not be upgraded, its version cannot be read, or it lacks a table or a column.</exception>
     public static int Upgrade(ServerDb db, int to, bool mayUpgrade = true)
     {
         string dialect = db.Database.IsSqlite() ? "sqlite" : "postgres";
@@ -43,14 +43,10 @@ internal static class Schema
         for (int version = found + 1; version <= to; version++)
             Execute(db, Script(version, dialect));
 
-        // A table that a hand dropped would otherwise come to light only in the requests that need it, each failing alike. The
-        // entities are those of the latest version, which an older one may lack.
+        // A table or column that a hand dropped would otherwise come to light only in the requests that need it, each failing alike.
+        // The entities are those of the latest version, which an older one may lack.
         if (to == Latest)
-        {
-            tables = Tables(db, dialect);
-            if (OwnTables(db).FirstOrDefault(table => !tables.Contains(table)) is { } lost)
-                throw new DatabaseError($"The database lacks its table {lost}: put back its tables from a backup (docs/server.md).");
-        }
+            EnsureComplete(db, dialect);
 
         if (stored != to)
         {
@@ -93,6 +89,28 @@ internal static class Schema
         return values;
     }
 
+    /// <exception cref="DatabaseError">The database lacks a table or a column of the entities.</exception>
+    private static void EnsureComplete(ServerDb db, string dialect)
+    {
+        var tables = Tables(db, dialect);
+        var columns = Columns(db, dialect);
+        foreach (var table in db.Model.GetRelationalModel().Tables)
+        {
+            if (!tables.Contains(table.Name))
+                throw new DatabaseError($"The database lacks its table {table.Name}: put back its tables from a backup (docs/server.md).");
+
+            var lost = table.Columns.Select(column => column.Name)
+                .Where(column => !columns.Contains((table.Name, column)))
+                .Order(StringComparer.Ordinal)
+                .ToList();
+            if (lost.Count > 0)
+            {
+                string named = lost.Count == 1 ? $"its column {lost[0]}" : $"its columns {string.Join(", ", lost[..^1])} and {lost[^1]}";
+                throw new DatabaseError($"The table {table.Name} lacks {named}: put back its tables from a backup (docs/server.md).");
+            }
+        }
+    }
+
     /// <summary>The tables of the entities, those of the latest version.</summary>
     private static IEnumerable<string> OwnTables(ServerDb db) => db.Model.GetEntityTypes().Select(entity => entity.GetTableName()!);
 
@@ -102,6 +120,19 @@ internal static class Schema
             ? "SELECT name AS \"Value\" FROM sqlite_master WHERE type = 'table'"
             : "SELECT table_name AS \"Value\" FROM information_schema.tables WHERE table_schema = current_schema()";
         return [.. db.Database.SqlQueryRaw<string>(query).AsEnumerable()];
+    }
+
+    private static HashSet<(string Table, string Column)> Columns(ServerDb db, string dialect)
+    {
+        string query = dialect == "sqlite"
+            ? "SELECT m.name, c.name FROM sqlite_master m JOIN pragma_table_info(m.name) c WHERE m.type = 'table'"
+            : "SELECT table_name, column_name FROM information_schema.columns WHERE table_schema = current_schema()";
+        using var command = Command(db, query);
+        using var reader = command.ExecuteReader();
+        var columns = new HashSet<(string Table, string Column)>();
+        while (reader.Read())
+            columns.Add((reader.GetString(0), reader.GetString(1)));
+        return columns;
     }
 
     // Through the connection itself: the scripts are many statements, and EF would read their braces as placeholders.

@@ -145,6 +145,39 @@ public sealed class SchemaTests
         Assert.Equal((1, "The database lacks its table Accounts: put back its tables from a backup (docs/server.md)."), (code, output.Trim()));
     }
 
+    [Theory]
+    [InlineData("CreatedAt", "its column CreatedAt", "--StopAtEndOfInput=true")]
+    [InlineData("CreatedAt", "its column CreatedAt", "users", "Ann")]
+    [InlineData("RenamedAt,Fans", "its columns Fans and RenamedAt", "--StopAtEndOfInput=true")]
+    public void ADatabaseThatLostAColumnStopsItWithOneLineThatNamesIt(string dropped, string lost, params string[] arguments)
+    {
+        using var store = Store.Sqlite();
+        using (var db = store.Open())
+        {
+            Schema.Upgrade(db, Schema.Latest);
+            foreach (string column in dropped.Split(','))
+                Execute(db, $"""ALTER TABLE "Accounts" DROP COLUMN "{column}" """);
+        }
+
+        var (code, output) = ServerProcess.Run(arguments, store.DataFolder);
+        Assert.Equal((1, $"The table Accounts lacks {lost}: put back its tables from a backup (docs/server.md)."), (code, output.Trim()));
+    }
+
+    [PostgresFact]
+    public void ADatabaseThatLostAColumnStopsItWithOneLineThatNamesItOnPostgres()
+    {
+        using var store = Store.Postgres();
+        using (var db = store.Open())
+        {
+            Schema.Upgrade(db, Schema.Latest);
+            Execute(db, """ALTER TABLE "Accounts" DROP COLUMN "CreatedAt" """);
+        }
+
+        var (code, output) = ServerProcess.Run(["--StopAtEndOfInput=true", $"--Postgres={store.Source}"]);
+        Assert.Equal((1, "The table Accounts lacks its column CreatedAt: put back its tables from a backup (docs/server.md)."),
+            (code, output.Trim()));
+    }
+
     [Fact]
     public void ADatabaseWithoutAVersionThatLostItsAccountsIsToldToLackThem()
     {
@@ -206,9 +239,11 @@ public sealed class SchemaTests
 
         public string? DataFolder => folder?.Path;
 
+        public string? Source => postgres?.Source;
+
         public ServerSettings Adjust(ServerSettings settings) => folder != null
             ? settings with { DataFolder = folder.Path }
-            : settings with { Postgres = postgres?.Source };
+            : settings with { Postgres = Source };
 
         /// <summary>A connection that stays open, for the whole test.</summary>
         public ServerDb Open()
@@ -217,7 +252,7 @@ public sealed class SchemaTests
             if (folder != null)
                 options.UseSqlite($"Data Source={folder["server.db"]};Pooling=false");
             else
-                options.UseNpgsql(postgres?.Source);
+                options.UseNpgsql(Source);
             var db = new ServerDb(options.Options);
             db.Database.OpenConnection();
             return db;
