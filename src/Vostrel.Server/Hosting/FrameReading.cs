@@ -14,12 +14,13 @@ namespace Vostrel.Server.Hosting;
 /// <param name="address">The address that the connection comes from.</param>
 /// <param name="stopping">Cancelled when the server stops.</param>
 /// <param name="closed">Cancelled when the connection closes, which ends a wait for room at once, so that it frees its place.</param>
-/// <param name="hasHungUp">
-/// Whether the other side has closed the connection, which a wait for room asks again and again, as the connection's close may go
-/// unnoticed while it is not read.
+/// <param name="socket">
+/// Asked again and again while a frame waits for room whether the other side has closed the connection, as the connection's close
+/// may go unnoticed while it is not read; and, before a frame is dropped for falling behind, whether its bytes have come but wait
+/// unread.
 /// </param>
 internal sealed class FrameReading(
-    ServerSettings settings, string address, CancellationToken stopping, CancellationToken closed, Func<bool> hasHungUp)
+    ServerSettings settings, string address, CancellationToken stopping, CancellationToken closed, PeerSocket socket)
 {
     /// <summary>
     /// A frame that holds room must have arrived whole within this, and as many seconds as its size takes at
@@ -143,7 +144,7 @@ internal sealed class FrameReading(
         {
             renew();
             await Task.WhenAny(claim, Task.Delay(HangUpCheck, gone.Token));
-            if (hasHungUp())
+            if (socket.HasHungUp())
                 await gone.CancelAsync();
         }
 
@@ -154,6 +155,10 @@ internal sealed class FrameReading(
     /// Reads the frame into the room that it holds. Alone, it may come as it likes within its time; while others wait for room, it
     /// must keep the pace that brings it whole within that time, so that one that trickles does not hold them up for all of it.
     /// </summary>
+    /// <remarks>
+    /// Only the sender falls behind. Bytes that wait unread in the socket have come, and wait for this process, which takes them
+    /// slowly while its threads are all busy: a player's frame that had come whole was otherwise dropped as one that trickled.
+    /// </remarks>
     /// <exception cref="InvalidDataException">
     /// The frame has not arrived within the time that its size gives it, or fell behind its pace while others waited.
     /// </exception>
@@ -164,7 +169,7 @@ internal sealed class FrameReading(
         late.CancelAfter(arrival.Deadline);
         await using var pacing = new Timer(_ =>
         {
-            if (arrival.IsBehind && room.IsWaitedFor)
+            if (arrival.IsBehind && room.IsWaitedFor && !socket.HoldsUnread())
             {
                 arrival.FellBehind();
                 late.Cancel();

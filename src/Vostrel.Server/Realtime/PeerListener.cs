@@ -63,7 +63,7 @@ internal abstract class PeerListener(
         using var abortLatecomer = signInDeadline.Token.Register(connection.Abort);
         string address = Conversation.PeerOf(connection).ToString();
         var reading = new FrameReading(
-            settings, address, Conversation.StoppingOf(connection), connection.ConnectionClosed, HangUp.WatcherOf(connection));
+            settings, address, Conversation.StoppingOf(connection), connection.ConnectionClosed, PeerSocket.Of(connection));
         Peer? peer = null;
         bool hasStanding = false;
         try

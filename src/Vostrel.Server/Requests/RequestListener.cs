@@ -24,7 +24,7 @@ internal sealed class RequestListener(
             signIns,
             Conversation.StoppingOf(connection),
             connection.ConnectionClosed,
-            HangUp.WatcherOf(connection));
+            PeerSocket.Of(connection));
         return Conversation.Run<RequestFrames.Frame>(connection, TimeSpan.FromSeconds(settings.IdleSeconds), frames.NextAsync, Answer, drops);
 
         async Task<bool> Answer(RequestFrames.Frame frame, CancellationToken cancel)

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.IO.Pipelines;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -279,6 +280,47 @@ public sealed class StalledFrameTests
         Assert.True(await answered, "An upload that kept its pace lost its room.");
         Assert.Null((await bobs.WaitAsync(Patience)).error);
         Assert.DoesNotContain("fell behind", server.Log, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Ann's frame has come whole while another waits for room, but the network layer, left without a thread, takes it from the
+    /// socket only after the frame's grace is over: it is the server that is slow, not Ann.
+    /// </summary>
+    [Fact]
+    public async Task AFrameThatHasComeWholeKeepsItsRoomWhileTheServerIsSlowToTakeIt()
+    {
+        const int Length = 100 * 1024;
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        using var ann = new TcpClient();
+        await ann.ConnectAsync(IPAddress.Loopback, ((IPEndPoint)listener.LocalEndpoint).Port);
+        using var socket = await listener.AcceptSocketAsync();
+        byte[] payload = [.. Enumerable.Range(0, Length).Select(index => (byte)index)];
+        var sending = ann.GetStream().WriteAsync(payload).AsTask();
+
+        var input = new Pipe();
+        var taking = Task.Run(async () =>
+        {
+            await Task.Delay(TimeSpan.FromSeconds(7));
+            for (int taken = 0; taken < Length;)
+            {
+                int count = await socket.ReceiveAsync(input.Writer.GetMemory(), SocketFlags.None);
+                input.Writer.Advance(count);
+                await input.Writer.FlushAsync();
+                taken += count;
+            }
+        });
+
+        var room = new FrameBudget(Megabyte, TimeProvider.System);
+        var reading = new FrameReading(new ServerSettings(), "127.0.0.1", default, default, new PeerSocket(socket));
+        var held = reading.HeldAsync(input.Reader, Length, room, "L_Ann", hasStanding: false, () => CancellationToken.None).AsTask();
+        var bobs = room.TakeAsync(room.Capacity - room.Reserve, "L_Bob", Network.Of("127.0.6.2"), CancellationToken.None);
+        Assert.False(bobs.IsCompleted, "Bob's frame found room, so nobody waited for Ann's.");
+
+        using (var frame = await held)
+            Assert.Equal(payload, frame!.Payload.ToArray());
+        (await bobs).Dispose();
+        await Task.WhenAll(sending, taking);
     }
 
     /// <summary>

@@ -6,11 +6,12 @@ using Microsoft.AspNetCore.Connections.Features;
 namespace Vostrel.Server.Hosting;
 
 /// <summary>
-/// Whether the other side has closed or reset a connection, from the state of its socket. The network layer learns of a close
-/// only by reading, and it stops reading while the connection's unread bytes fill its buffer, as they do while a frame waits for
-/// room; the socket knows at once, as long as the close is not stuck behind bytes that have not yet been sent.
+/// What the socket of a connection knows before the network layer does. That layer learns of a close only by reading, and it stops
+/// reading while the connection's unread bytes fill its buffer, as they do while a frame waits for room; nor does it read while this
+/// process has no thread free for it. The socket knows at once.
 /// </summary>
-internal static class HangUp
+/// <param name="socket">Null where the socket cannot be seen: the network layer then finds out alone.</param>
+internal sealed class PeerSocket(Socket? socket)
 {
     // Linux's tcp_info begins with the state, a byte.
     private const int TcpLevel = 6;
@@ -23,12 +24,14 @@ internal static class HangUp
     private const int WindowsCloseWait = 7;
     private const int WindowsTcpInfoBytes = 256;
 
-    /// <summary>Tells for the connection; always false where its socket cannot be seen, and the network layer finds out alone.</summary>
-    public static Func<bool> WatcherOf(ConnectionContext connection) =>
-        connection.Features.Get<IConnectionSocketFeature>()?.Socket is { } socket ? () => HasHungUp(socket) : () => false;
+    public static PeerSocket Of(ConnectionContext connection) => new(connection.Features.Get<IConnectionSocketFeature>()?.Socket);
 
-    private static bool HasHungUp(Socket socket)
+    /// <summary>Whether the other side has closed or reset the connection, as long as the close is not stuck behind bytes that have not yet been sent.</summary>
+    public bool HasHungUp()
     {
+        if (socket == null)
+            return false;
+
         try
         {
             if (OperatingSystem.IsLinux())
@@ -56,5 +59,18 @@ internal static class HangUp
         }
 
         return false;
+    }
+
+    /// <summary>Whether bytes that the other side sent wait in the socket for the network layer to read them.</summary>
+    public bool HoldsUnread()
+    {
+        try
+        {
+            return socket?.Available > 0;
+        }
+        catch (Exception error) when (error is ObjectDisposedException or SocketException)
+        {
+            return false;
+        }
     }
 }
