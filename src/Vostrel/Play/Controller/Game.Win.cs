@@ -156,7 +156,9 @@ public sealed partial class Game
 
     private static bool CountsAsWin()
     {
-        if (IsMultiplayerModeRun() && gli.gameMode != GameMode.MP_R)
+        // The finishes of a team's match are the room's to rank. A room that is gone, as when its server went away, ranks
+        // nothing, and stopping here then dropped the clear without a word; it counts as a clear of its own instead, as a race's does.
+        if (IsMultiplayerModeRun() && gli.gameMode != GameMode.MP_R && IsMultiplayerMode())
             return false;
 
         if (isGoToSPD)

@@ -453,6 +453,54 @@ public sealed class RoomPlayTests : IDisposable
         });
     }
 
+    /// <summary>
+    /// A clear made after the server went away has no room left to report it, and ends as a clear made alone does while the server is
+    /// down: with its result and the question whether to send it again. So too after the level was started again, and in the online
+    /// world, where no room was ever involved.
+    /// </summary>
+    [Theory]
+    [InlineData("创建合作房间", false)]
+    [InlineData("创建合作房间", true)]
+    [InlineData("创建竞速房间", false)]
+    [InlineData(null, false)]
+    public void AClearAfterTheServerHasGoneShowsItsResultAndOffersToSendItAgain(string? room, bool restartsFirst)
+    {
+        int port = server.PortOf("Main");
+        int world = server.PortOf("World");
+        int serverProcess = server.ProcessId;
+        Scenario.Run(s =>
+        {
+            s.Arrive(port, Owner);
+            if (room == null)
+            {
+                WorldTests.Join(world);
+                s.UntilInRealTime(() => Game_Online.gol is { openOnline: true });
+            }
+            else
+            {
+                s.RoomMenu(room);
+                s.AwaitMembers(1);
+                s.RoomMenu("开始游戏");
+                s.AwaitGo();
+            }
+
+            Process.GetProcessById(serverProcess).Kill();
+            s.UntilInRealTime(() => Multiplayer.gri == null && Game_Online.gol is not { openOnline: true });
+            if (restartsFirst)
+            {
+                Game.Restart();
+                s.UntilInRealTime(() => Scene.IsLoadSceneEnd && Game.GetGameTime() > 0);
+                s.AwaitLine("没有房间信息！");
+            }
+
+            Game.Win();
+            s.UntilInRealTime(() => s.Sees("这次通关还没有记入排行榜"), 30);
+            Assert.NotNull(Stage.FindComponent<UI_WinPanel>());
+            s.Expect("最终评分");
+            s.Screenshot($"clear-server-gone-{room ?? "world"}{(restartsFirst ? "-restarted" : "")}");
+        });
+    }
+
     [Fact]
     public void AGuestWhoHasNotOpenedTheBuiltInGamesYetCanJoinARoomOfOne()
     {
