@@ -1,4 +1,5 @@
 using Vostrel.Core;
+using Vostrel.Editor;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Storage;
@@ -63,6 +64,26 @@ public class PackWindowTests
             s.Expect(whereToFind, title, nameColumn, details);
             s.ExpectNo("还没有游戏", "选择游戏", "游戏名", "选择一个游戏", "难度");
         });
+
+    /// <summary>The editor's 打开 window lists games and both kinds of pack; its words follow the shelf that shows.</summary>
+    [Fact]
+    public void The_editors_open_window_speaks_of_what_the_chosen_tab_lists() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.SaveAs("user");
+        UI_GameEditor.GetInstance()?.LoadGame();
+        foreach (string tab in new[] { "素材包", "我的游戏", "功能包", "素材包", "下载完成" })
+        {
+            Choose(s, tab);
+            string kind = tab is "素材包" or "功能包" ? tab : "游戏";
+            s.Expect($"选择{kind}", $"{kind}名", $"在左侧选择一个{kind}，查看它的详情");
+            foreach (string other in new[] { "游戏", "素材包", "功能包" }.Where(other => other != kind))
+                s.ExpectNo($"选择{other}", $"{other}名", $"选择一个{other}");
+
+            // A pack has no difficulty to sort by.
+            Assert.Equal(kind == "游戏", s.Sees("难度"));
+        }
+    });
 
     [Fact]
     public void A_material_pack_is_chosen_shown_in_test_play_and_dropped() => Scenario.RunEmpty(s =>

@@ -96,7 +96,6 @@ public sealed partial class UI_GameFielSelectPanel
         if (!isFind && !HasLockedTabs)
             classificationRequest.Start(ClassificationDelay);
 
-        SpeakOfPacks();
         callerTabCount = sp_New.List.Count;
         AddAllTypeSF();
         if (isFixedLookup || sp_New.currentSelectFrame != null)
@@ -111,18 +110,17 @@ public sealed partial class UI_GameFielSelectPanel
     }
 
     /// <summary>
-    /// A chooser that offers one shelf of packs and nothing else names packs where the browser of games names games. A pack has no
-    /// difficulty, so it has no column to sort by one either.
+    /// The shelves of packs list packs and every other tab lists games, so the window's words follow the tab that shows, whether the
+    /// window offers one shelf of packs alone or packs beside games. A pack has no difficulty, so it has no column to sort by one either.
     /// </summary>
-    private void SpeakOfPacks()
+    private void SpeakOf(string tab)
     {
-        if (lockTypes is not [(TYPE_MP or TYPE_FP) and var pack])
-            return;
-
-        Require<WindowFrame>().Title.Text = $"选择{pack}";
-        nameHeader.Text = $"{pack}名";
-        selectNote.Text = $"在左侧选择一个{pack}，查看它的详情";
-        difficultyHeader.Hidden(true);
+        bool listsPacks = tab is TYPE_MP or TYPE_FP;
+        string kind = listsPacks ? tab : "游戏";
+        Require<WindowFrame>().Title.Text = $"选择{kind}";
+        nameHeader.Text = $"{kind}名";
+        selectNote.Text = $"在左侧选择一个{kind}，查看它的详情";
+        difficultyHeader.Hidden(listsPacks);
     }
 
     private void AddAllTypeSF()
@@ -137,6 +135,7 @@ public sealed partial class UI_GameFielSelectPanel
         if (sf == null || sf.obj is not string type)
             return;
 
+        SpeakOf(type);
         Load(type);
         lastType = type;
         if (!closeDataSave)
