@@ -306,6 +306,43 @@ public class EditorScreenTests
         }
     });
 
+    /// <summary>
+    /// The editor's screen is built anew on the way back from a test play, the mascot with it, which stands where it was put; put near
+    /// the right edge of a wide window that is made narrower during the play, it stands whole within the window.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 700, 300, 1280)]
+    [InlineData(1920, 1880, 300, 1280)]
+    public void TheMascotKeepsThePlaceItWasGivenAcrossATestPlay(int widthWhenPut, float x, float y, int widthOnReturn) =>
+        Scenario.RunEmpty(s =>
+        {
+            s.OpenNewGame();
+            s.ResizeWindow(widthWhenPut, 720);
+            var start = Canvas.ScreenRect(UI_Corvane.Instance.Transform).Center;
+            s.MoveMouse(start);
+            s.Hold(KeyCode.Mouse0);
+            s.Wait(0.4f);
+            s.MoveMouse(new Vector2(x, y));
+            s.Release(KeyCode.Mouse0);
+            var given = Canvas.ScreenRect(UI_Corvane.Instance.Transform);
+            Assert.True(Vector2.Distance(start, given.Center) > 100, $"the drag took the mascot from {start} only to {given.Center}");
+
+            s.Click("测试游戏");
+            s.AwaitTestPlay();
+            s.ResizeWindow(widthOnReturn, 720);
+            s.Press(KeyCode.Escape);
+            s.Wait(1);
+            s.AwaitEditor(() => s.Click("返回编辑器"));
+            var back = Canvas.ScreenRect(UI_Corvane.Instance.Transform);
+            if (widthOnReturn == widthWhenPut)
+                Assert.True(Vector2.Distance(given.Center, back.Center) < 0.5f, $"put at {given.Center}, it stands at {back.Center}");
+
+            var seen = back.Intersect(new Rect(Vector2.Zero, Canvas.ScreenSize));
+            Assert.True(
+                seen.width > back.width - 0.5f && seen.height > back.height - 0.5f,
+                $"the mascot stands at {back} in a window of {Canvas.ScreenSize}");
+        });
+
     [Fact]
     public void TheMascotsBubbleBreaksLinesOnlyWhereTheTextDoes() => Scenario.RunEmpty(s =>
     {

@@ -27,6 +27,12 @@ public sealed partial class UI_Corvane
         (72, Countdown(1)),
     ];
 
+    /// <summary>
+    /// Where the mascot was last put, from the top left of the screen. The editor's screen is built anew on the way back from a test
+    /// play, and the mascot with it, which would otherwise stand at its starting place again.
+    /// </summary>
+    private static Vector2? placeGiven;
+
     private float pressTime;
 
     /// <summary>The one text that all protests share.</summary>
@@ -80,6 +86,22 @@ public sealed partial class UI_Corvane
         var back = Vector2.Max(screen.Min - body.Min, Vector2.Zero) + Vector2.Min(screen.Max - body.Max, Vector2.Zero);
         if (back != Vector2.Zero)
             Transform.Position += back.WithZ(0);
+    }
+
+    private void OnDropped()
+    {
+        LeaveCorner();
+        placeGiven = Transform.AnchoredPosition;
+    }
+
+    /// <summary>A window made smaller since then still shows the mascot whole.</summary>
+    private void TakePlaceGiven()
+    {
+        if (placeGiven is not { } place)
+            return;
+
+        Transform.AnchoredPosition = place;
+        KeepOnScreen();
     }
 
     private void Remark(string line, float seconds)

@@ -114,7 +114,8 @@ public sealed partial class UI_Corvane : Component
         dc.E_OnPressDown += OnHeld;
         dc.E_OnPressDownEnd += OnReleased;
         dc.E_OnDrag += KeepOnScreen;
-        dc.E_OnDragEnd += LeaveCorner;
+        dc.E_OnDragEnd += OnDropped;
+        TakePlaceGiven();
         FollowWindows();
     }
 
