@@ -105,6 +105,42 @@ public class PublishingTests
         s.ExpectNo("服务器可能处于维护状态");
     });
 
+    /// <summary>
+    /// The author keeps the editor open while players follow and like the game: its pause card shows the figures as they stand each
+    /// time it shows, not those fetched when the game was opened.
+    /// </summary>
+    [Fact]
+    public void TheEditorsPauseCardShowsTheGamesRecordAsItIsWhenTheMenuOpens() => Scenario.RunEmpty(s =>
+    {
+        int followers = 0;
+        using var server = new FakeServer(request => request.type == RequestType.GetGameRecord
+            ? new JsonTI { sgi = new ServerGameInfo { fansCount = followers, like = followers } }
+            : new JsonTI()).SignIn(s);
+        s.OpenNewGame();
+        s.OpenInEditor(s.SaveInEditor());
+        s.UntilInRealTime(() => !ClientControl.IsBusy);
+        Assert.Equal("0", InThePauseCard(s).likeUserCount.Text);
+        TogglePauseMenu(s);
+
+        followers = 1;
+        var card = InThePauseCard(s);
+        Assert.Equal(("1", "1"), (card.likeUserCount.Text, card.likeCount.Text));
+    });
+
+    private static UI_GameInfoBox InThePauseCard(Scenario s)
+    {
+        TogglePauseMenu(s);
+        s.UntilInRealTime(() => !ClientControl.IsBusy);
+        s.Settle();
+        return Assert.Single(Stage.FindComponents<UI_GameInfoBox>());
+    }
+
+    private static void TogglePauseMenu(Scenario s)
+    {
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+    }
+
     [Theory]
     [InlineData("https://example.org/upload", true)]
     [InlineData("file:///etc/passwd", false)]

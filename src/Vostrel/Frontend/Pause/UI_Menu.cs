@@ -198,12 +198,12 @@ public sealed partial class UI_Menu : Component, IClickHandler
         else
             gi.Set(game);
 
-        // The game's own record is the one fetched when the run began, and in a long run, such as a room's, it missed what others did
-        // since: downloads, clears, likes and follows. The menu therefore asks for the record as it stands each time it shows, once at
-        // a time, and the answer becomes the game's record, which the card shows and changes, so that a like or a follow given in the
-        // card is the one the win panel shows. With the server gone the game keeps the record it had, and the menu opens with no
-        // notice over it.
-        if (Scene.IsGameScene && recordRefresh is not { IsSendEnd: false } && game.GetServerGameInfo() != null
+        // The game's own record is the one fetched when the run began or the editor opened the game, and in a long run, such as a
+        // room's, or a long edit, it missed what others did since: downloads, clears, likes and follows. The menu therefore asks for
+        // the record as it stands each time it shows, once at a time, and the answer becomes the game's record, which the card shows
+        // and changes, so that a like or a follow given in the card is the one the win panel shows. With the server gone the game
+        // keeps the record it had, and the menu opens with no notice over it.
+        if (recordRefresh is not { IsSendEnd: false } && game.GetServerGameInfo() != null
             && game.gid is { IsCorvanePath: false, id: not null })
         {
             recordRefresh = game.RefreshServerGameInfo(() => OnRecordRefreshed(game));
