@@ -219,6 +219,36 @@ public class OnlineRunTests
         Assert.NotNull(Archive.uploadClearanceInfoEndGID);
     });
 
+    /// <summary>
+    /// The start of a level asks unprompted for the game's record and then for its ghosts. The level plays on without them, and a clear
+    /// that cannot be ranked asks itself, so neither a server that is down at the start nor one that hangs up on the ghosts brings the
+    /// client's notice over the level.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AStartThatFindsNoServerPlaysOnWithoutANotice(bool downAtStart) => Scenario.RunEmpty(s =>
+    {
+        ExtendedSetInfoData.GetInstance().openPlayback = true;
+        var server = new FakeServer(request => request.type switch
+        {
+            "[SGI]" => new JsonTI { sgi = new() { wri = new() { worldRecordID = "U2", worldRecordName = "小红", worldRecordTime = 90 } } },
+            "[GFREC]" => null,
+            _ => new JsonTI(),
+        }).SignIn(s);
+        if (downAtStart)
+            server.Dispose();
+        new TestGame().Floor().Play(s);
+        s.Choose("关闭玩家留言");
+        s.UntilInRealTime(() => !ClientControl.IsBusy);
+        s.Wait(1);
+        server.Dispose();
+
+        Assert.Equal(downAtStart ? 0 : 1, server.Requests.Count(request => request.type == "[GFREC]"));
+        s.ExpectNo("服务器可能处于维护状态");
+        Assert.False(Game.IsPause());
+    });
+
     /// <summary>Five seconds on the question, then a second of play: the clock, the ranked time and the result's 用时 all count the second alone.</summary>
     [Fact]
     public void TheClockAndTheRankedTimeWaitForTheAnswerToTheFirstRunsQuestion() => Scenario.RunEmpty(s =>

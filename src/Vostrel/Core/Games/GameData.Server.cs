@@ -50,8 +50,11 @@ public partial class GameData
         arrived();
     });
 
-    /// <summary>Fetches recorded runs once: those of the given users, or else the world record's.</summary>
-    public void LoadUnitRECInfo(Data.D_Void? callback, string[]? userID = null)
+    /// <summary>
+    /// Fetches recorded runs once: those of the given users, or else the world record's. Gives the request, or null when the runs are
+    /// here already or the game has no id, and the callback has run.
+    /// </summary>
+    public ClientControl.SendInfo? LoadUnitRECInfo(Data.D_Void? callback, string[]? userID = null)
     {
         Log.Info("LoadUnitRECInfo");
         if (uris != null && lastSGI != null && sgi != null)
@@ -59,12 +62,13 @@ public partial class GameData
         if (uris != null || gid?.id == null)
         {
             callback?.Invoke();
-            return;
+            return null;
         }
 
         whenRecordingsArrive = callback;
         userID ??= sgi?.wri?.worldRecordID is { } holder ? [holder] : null;
-        ClientControl.Send(new JsonTI { type = RequestType.GetRecordings, content = gid.id, contents = userID, gid = gid }, OnRecordings);
+        var request = new JsonTI { type = RequestType.GetRecordings, content = gid.id, contents = userID, gid = gid };
+        return ClientControl.Send(request, OnRecordings);
     }
 
     private void OnServerGameInfo(JsonTI? reply)

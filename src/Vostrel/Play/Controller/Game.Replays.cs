@@ -123,10 +123,14 @@ public sealed partial class Game
     {
         bool wantsGhosts = CacheGameArchiveData?.time < LongestGhostSeconds && openUnitPlayback
             && ExtendedSetInfoData.GetInstance().openPlayback && !game.Gatd.unUnitPlayback;
+        // A replay that the player asked for waits on its runs, and the client tells when they cannot come; the level plays on
+        // without its ghosts, so their failure alone is no news.
         if (gameMode == GameMode.Playback_New && game.Gatd.useNewRec && gli.uRecArray is [var user, ..])
             ServerData.LoadClearanceInfo(game.gid?.id, user, OnLoadCIEnd);
-        else if (gameMode == GameMode.Playback || wantsGhosts)
+        else if (gameMode == GameMode.Playback)
             game.LoadUnitRECInfo(OnUnitRECLoadEnd, gli.uRecArray);
+        else if (wantsGhosts && game.LoadUnitRECInfo(OnUnitRECLoadEnd, gli.uRecArray) is { } ghosts)
+            ghosts.failsUntold = true;
     }
 
     /// <summary>Null when the archive has been played and its recording is lost or is not of that play.</summary>

@@ -45,8 +45,9 @@ public sealed partial class Game
         SetGravity(0, 0);
 
         var archive = OpenArchive(game);
+        // The level plays on without its online record, and a clear that cannot be ranked asks about it, so this request alone is no news.
         if (!IsOnLocalNetwork && !IsTestMode() && !isReGame)
-            game.LoadServerGameInfo(OnServerInfoLoadEnd);
+            game.LoadServerGameInfo(OnServerInfoLoadEnd).failsUntold = true;
         ClearScriptVariables();
         if (!isReGame)
             BeginSession(game, archive);
