@@ -28,8 +28,10 @@ public sealed class FileTransfer : Component
         Log.Info($"{path}---------");
         var box = UI_InfoBox.Create("上传游戏", "连接服务器中...");
 
-        // Until the upload ends, the box's one button cancels it, so it is not the inviting blue of a confirmation; nor does the confirm
-        // key press it, since a player presses that key to say "yes", not to throw the upload away.
+        // Until the upload ends, the box's one button cancels it, so it says so and is not the inviting blue of a confirmation; nor does
+        // the confirm key press it, since a player presses that key to say "yes", not to throw the upload away. The progress text's
+        // "wait for the end before 确定" holds: the button reads 确定 once the upload has ended.
+        box.SetButtonText("取消");
         box.SetButtonColor(Theme.Danger);
         box.nm.CloseKeyControl = true;
         var transfer = box.SceneObject.Add(new FileTransfer { ib = box });
@@ -172,6 +174,7 @@ public sealed class FileTransfer : Component
     /// <summary>Once the upload has ended, the button only closes the box, and the confirm key may press it.</summary>
     private void Settle()
     {
+        ib.SetButtonText("确定");
         ib.SetButtonColor(Theme.Accent);
         ib.nm.CloseKeyControl = false;
     }

@@ -132,13 +132,31 @@ public class TransferTests
         using var server = new FakeServer(request => request.type == RequestType.UploadPiece && ++pieces > 3 ? null : new JsonTI()).SignIn(s);
         var box = Assert.IsType<FileTransfer>(FileTransfer.Create(folder)).ib;
         s.Step();
-        Assert.Equal(Theme.Danger, box.confirmButton.Require<Image>().Color);
+        Assert.Equal((Theme.Danger, "取消"), (box.confirmButton.Require<Image>().Color, box.confirmButton.Text));
 
         s.UntilInRealTime(() => s.Sees("上传失败"));
         s.Wait(1);
         Assert.Equal(box, Assert.Single(Stage.FindComponents<UI_InfoBox>()));
         Assert.Equal("连接服务器失败！\n\n服务器上的游戏没有改变，你可以重新上传", box.GetContent());
-        Assert.Equal(Theme.Accent, box.confirmButton.Require<Image>().Color);
+        Assert.Equal((Theme.Accent, "确定"), (box.confirmButton.Require<Image>().Color, box.confirmButton.Text));
+    });
+
+    /// <summary>Once the upload has gone through, the box's button only closes it again, and reads as the box's ordinary OK.</summary>
+    [Fact]
+    public void AnUploadThatGoesThroughEndsWithTheBoxsOrdinaryButton() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        string folder = s.SaveInEditor();
+        using var server = new FakeServer(_ => new JsonTI()).SignIn(s);
+        var box = Assert.IsType<FileTransfer>(FileTransfer.Create(folder)).ib;
+        s.Step();
+        Assert.Equal("取消", box.confirmButton.Text);
+
+        s.UntilInRealTime(() => s.Sees("上传成功！"));
+        Assert.Equal("确定", box.confirmButton.Text);
+        s.Click("确定");
+        s.Wait(0.6f);
+        s.ExpectNo("上传成功！", "上传已取消");
     });
 
     /// <summary>Enter, pressed while the box shows the progress, must not throw the upload away; the box's button still stops it, and says so.</summary>
@@ -162,7 +180,7 @@ public class TransferTests
         s.Wait(0.2f);
         Assert.True(box.Alive() != null, "the confirm key closed the upload's box");
 
-        s.Click(box.confirmButton);
+        s.Click("取消");
         held.Set();
         s.UntilInRealTime(() => s.Sees("上传已取消"));
         Assert.Contains("服务器上的游戏没有改变，你可以重新上传", Assert.Single(Stage.FindComponents<UI_InfoBox>()).GetContent());
