@@ -1,6 +1,7 @@
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Scenes;
+using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Netplay;
 using Vostrel.Online;
@@ -98,6 +99,21 @@ public sealed class TlsTests : IDisposable
         // Nothing reached the server: not even the registration, which a plain connection would have carried.
         Assert.Throws<InvalidOperationException>(() => server.Command("users", "小明"));
     }
+
+    /// <summary>The list's line is all that a find that fails tells, so it says why the server was turned away.</summary>
+    [Fact]
+    public void AFindThatMeetsAnotherCertificateSaysWhyInTheListsLine() => Scenario.RunEmpty(s =>
+    {
+        AccountFixtures.UseServer(server.PortOf("Main"), certificates.SelfSigned());
+        User.SetUserInfo(new UserInfo { id = "U1", name = "小明" });
+        UserInfo.SetLoginInfo(new UserInfo.LoginInfo { SID = "secret-sid" });
+        s.Browse(UI_GameFielSelectPanel.TYPE_FIND);
+        s.Click("[ 查找游戏 ]");
+        s.Fill("请输入作者名", "小红");
+        s.Click("确定");
+        s.AwaitServer();
+        s.Expect(UntrustedServerException.Text + " - (点击重试)");
+    });
 
     private static void Pin(TestCertificates.Issued pinned) =>
         (AppSettings.Current.UseTls, AppSettings.Current.ServerCertificateSha256) = (true, pinned.Sha256);

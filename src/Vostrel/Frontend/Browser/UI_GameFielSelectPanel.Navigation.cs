@@ -1,6 +1,7 @@
 using Vostrel.Core;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
+using Vostrel.Online;
 using Vostrel.UI;
 
 namespace Vostrel.Frontend;
@@ -54,11 +55,17 @@ public sealed partial class UI_GameFielSelectPanel
 
     public void ShowNullGameText() => loadText.Hidden(false).Text = "没有找到游戏文件";
 
-    private void ShowLoadFailure()
+    private void ShowLoadFailure(Exception error)
     {
         loadTextDelay.Stop();
-        loadText.Hidden(false).Text = LoadFailedText;
+        loadText.Hidden(false).Text = LoadFailureText(error);
     }
+
+    /// <summary>
+    /// The line of a request that cannot come says why, as a wait box would: a server turned away for its certificate is told of
+    /// here and nowhere else, since the line is the whole news of its failure.
+    /// </summary>
+    private static string LoadFailureText(Exception error) => $"{ClientControl.SendInfo.ReasonOf(error)}{RetryHint}";
 
     public void HideNullGameText()
     {

@@ -70,10 +70,10 @@ public sealed partial class UI_GameFielSelectPanel
         // Records that cannot come must not stay "loading" for good: the line says so as the list does, and choosing it asks again.
         // That line is the whole news, so no notice of a server that is down covers the browser as well.
         request.reportsFailure = true;
-        request.De_errorCallback += _ =>
+        request.De_errorCallback += error =>
         {
             if (this != null && selectionSerial == askedFor)
-                loadInfoText.Text = LoadFailedText;
+                loadInfoText.Text = LoadFailureText(error);
         };
         IsAwaitingDetails = true;
         loadInfoText.Hidden(false).Text = LoadingText;
@@ -178,10 +178,10 @@ public sealed partial class UI_GameFielSelectPanel
         // Figures that cannot come left the pane without them and without a word, under a notice that covered the browser; the pane
         // now says so in its own line, which asks again when chosen.
         sent.reportsFailure = true;
-        sent.De_errorCallback += _ =>
+        sent.De_errorCallback += error =>
         {
             if (this != null && selectionSerial == askedFor)
-                figuresFailedText.Hidden(false);
+                figuresFailedText.Hidden(false).Text = LoadFailureText(error);
         };
     }
 

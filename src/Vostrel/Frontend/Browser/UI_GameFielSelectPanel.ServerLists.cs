@@ -113,10 +113,10 @@ public sealed partial class UI_GameFielSelectPanel
         // A list that cannot come must not stay "loading": the next search, once the server is back, starts afresh. The list's line
         // says so and offers the retry, so the client's box of a server that is down would tell the one failure twice.
         sent.reportsFailure = true;
-        sent.De_errorCallback += _ =>
+        sent.De_errorCallback += error =>
         {
             if (this != null && listSerial == askedFor)
-                ShowLoadFailure();
+                ShowLoadFailure(error);
         };
         return sent;
     }

@@ -10,7 +10,8 @@ public sealed partial class UI_GameFielSelectPanel
     private const string TemplatePath = "UI/UI_GameFileSelectPanel";
     private const string LoadingText = "Loading...";
     // Choosing any line that shows it asks again; the hint says so in the words of the cloud-save indicator.
-    private const string LoadFailedText = "连接服务器失败！ - (点击重试)";
+    private const string RetryHint = " - (点击重试)";
+    private const string LoadFailedText = "连接服务器失败！" + RetryHint;
 
     private const float RowHeight = 32;
     private const float PhoneRowHeight = 37.5f;

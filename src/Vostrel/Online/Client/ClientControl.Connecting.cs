@@ -143,12 +143,13 @@ public sealed partial class ClientControl
     }
 
     /// <summary>
-    /// Whether someone waits for a request that is about to fail and no request that fails with it has a box of its own to say so.
-    /// The client's own request for another server follows a failure that was told of already, or else a second box would repeat the
-    /// sender's. A request that fails untold, such as the record that the editor fetches when it opens a game, waits for nobody: alone
-    /// it is no news, and ahead of one with a box, such as the upload asked for next, it fails together with it and that box tells of both.
+    /// Whether someone waits for a request that is about to fail and has no box or line of its own to say so. The client's own request
+    /// for another server follows a failure that was told of already, or else a second box would repeat the sender's. A request that
+    /// fails untold, such as the record that the editor fetches when it opens a game, waits for nobody: alone it is no news, and ahead
+    /// of one with a box, such as the upload asked for next, that box is the news. A box or a line speaks only for its own request,
+    /// though: a vote that fails beside a list, whose line tells only of the list, would otherwise be lost without a word.
     /// </summary>
-    private static bool IsFailureUntold => sendList.Exists(request => !request.failsUntold) && !IsFailureToldInItsOwnBox;
+    private static bool IsFailureUntold => sendList.Exists(request => !request.failsUntold && !request.ShowsOutcome);
 
     private static bool IsFailureToldInItsOwnBox => sendList.Exists(request => request.ShowsOutcome);
 

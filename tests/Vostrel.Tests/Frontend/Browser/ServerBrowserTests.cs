@@ -310,6 +310,26 @@ public class ServerBrowserTests
         s.ExpectNo(ServerDown);
     });
 
+    /// <summary>
+    /// A vote has no box of its own: when it fails together with a page of the list, whose line and box tell only of the page, the
+    /// client's box of a server that is down is what tells of the vote.
+    /// </summary>
+    [Fact]
+    public void AVoteThatFailsBesideAPageThatTellsOfItselfIsToldOf() => Scenario.RunEmpty(s =>
+    {
+        var first = new FakeServer(Library).SignIn(s);
+        s.BrowseServer();
+        s.Inspect("游戏1");
+        first.Dispose();
+        ClientControl.Close(true);
+
+        s.Click("赞");
+        s.Wait(0.3f);
+        s.Click("下一页 - (18)");
+        s.AwaitServer();
+        s.Expect("连接服务器发生错误！", ServerDown);
+    });
+
     [Fact]
     public void TheFindFormSendsItsFilterAndTheTabRemembersTheResult() => Scenario.RunEmpty(s =>
     {
