@@ -158,8 +158,18 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         await app.StopAsync();
-        Endpoints.Close();
         var log = app.Services.GetRequiredService<ILogger<ServerHost>>();
+        try
+        {
+            Endpoints.Close();
+        }
+        catch (Exception error)
+        {
+            // A database that is down must not turn the stop into a crash. The other processes stop sending players here anyway once
+            // the heartbeat has been silent a while.
+            log.LogError("Withdrawing this server's listeners from the database failed: {Reason}", error.GetBaseException().Message.ReplaceLineEndings(" "));
+        }
+
         app.Services.GetRequiredService<FloodGate>().Flush(log, isStopping: true);
         log.LogInformation("Stopped");
         await app.DisposeAsync();

@@ -31,4 +31,23 @@ public sealed class StopTests
         Assert.Null(world.Receive());
         Assert.Equal(0, worker.Stream.ReadAtLeast(new byte[1], 1, throwOnEndOfStream: false));
     }
+
+    [PostgresFact]
+    public void ADatabaseThatIsGoneAtTheStopIsLoggedInOneLineAndTheServerStillStops()
+    {
+        using var database = new PostgresDatabase();
+        using var server = new ServerProcess([$"--Postgres={database.Source}", "--MainPort=0", "--PasswordIterations=10"]);
+        using (new Player(server.PortOf("Main")).Register("Ann"))
+            database.Drop();
+
+        var (_, code, output) = server.Signal("TERM", Promptly);
+
+        string[] lines = output.Split('\n');
+        Assert.Equal(0, code);
+        Assert.EndsWith("info  Stopped", lines[^1], StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled exception", output, StringComparison.Ordinal);
+        int failure = Array.FindIndex(lines, line => line.Contains("error Withdrawing this server's listeners from the database failed: ", StringComparison.Ordinal));
+        Assert.True(failure > 0, output);
+        Assert.Equal(lines.Length - 2, failure);
+    }
 }

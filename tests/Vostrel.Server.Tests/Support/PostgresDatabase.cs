@@ -13,7 +13,10 @@ internal sealed class PostgresDatabase : IDisposable
 
     public string Source => $"{Server};Database={name}";
 
-    public void Dispose() => Execute($"DROP DATABASE {name} WITH (FORCE)");
+    /// <summary>Takes the database away under whoever uses it, as an outage would: their connections end and no new one opens.</summary>
+    public void Drop() => Execute($"DROP DATABASE IF EXISTS {name} WITH (FORCE)");
+
+    public void Dispose() => Drop();
 
     private static void Execute(string statement)
     {
