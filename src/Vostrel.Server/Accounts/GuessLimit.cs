@@ -24,7 +24,10 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
 
     /// <summary>Counts the try before it is judged, so that many at once gain nothing. Not for use inside a transaction.</summary>
     /// <remarks>A try that is refused for waiting is not counted, so that polling cannot keep the secret closed to its owner.</remarks>
-    public bool Try(string subject, Func<bool> isRight)
+    /// <param name="subject">The secret whose tries are counted.</param>
+    /// <param name="aimedAt">What the log names as the target of a try refused for waiting; null where it is the sender's own account.</param>
+    /// <param name="isRight">Judges the try.</param>
+    public bool Try(string subject, string? aimedAt, Func<bool> isRight)
     {
         string fromHere = $"{subject}@{Context.Caller.Address}";
         string fromNetwork = $"{subject}@{Network.Of(Context.Caller.Address)}";
@@ -33,8 +36,8 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
             var here = AttemptsOf(db, fromHere);
             var network = AttemptsOf(db, fromNetwork);
             var everywhere = AttemptsOf(db, subject);
-            Refusal.Unless(here.NextAt <= Now, TooMany);
-            Refusal.Unless(network.Count == 0 || everywhere.NextAt <= Now, TooMany);
+            if (here.NextAt > Now || (network.Count > 0 && everywhere.NextAt > Now))
+                throw new Refusal(TooMany) { Subject = aimedAt };
             Count(here, PerAddress);
             Count(everywhere, Overall);
             // The network's count only marks it as one that has guessed; it is kept a day, as the others are after their wait.

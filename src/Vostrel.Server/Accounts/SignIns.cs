@@ -78,7 +78,7 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
         db.Installations.Find(account.Id, codeHash)
         ?? db.Add(new Installation { AccountId = account.Id, CodeHash = codeHash, Via = via }).Entity;
 
-    private bool Guess(string subject, Func<bool> isRight) => new GuessLimit(Context).Try($"password {subject}", isRight);
+    private bool Guess(string subject, Func<bool> isRight) => new GuessLimit(Context).Try($"password {subject}", subject, isRight);
 
     /// <summary>
     /// The id of an account that may be made. Only the program's own accounts can be checked here: their device made the id and the

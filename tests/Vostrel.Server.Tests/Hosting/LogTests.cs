@@ -73,7 +73,8 @@ public sealed class LogTests
         Assert.Contains("info  SendNotice by L_Judge from 127.0.0.1: L_Ann", events);
         Assert.Contains("info  SetRights by L_Judge from 127.0.0.1: L_Bob", events);
         Assert.Contains("info  Refused SignIn of L_Ann from 127.0.0.1: 账号或密码错误", events);
-        Assert.Equal(FloodGate.LinesPerMinute, events.Count(line => Regex.IsMatch(line, "^info  Refused SignIn (of L_Ann )?from 127.0.0.1: ")));
+        Assert.Contains("info  Refused SignIn of L_Ann from 127.0.0.1: 尝试次数过多，请稍后再试", events);
+        Assert.Equal(FloodGate.LinesPerMinute, events.Count(line => line.StartsWith("info  Refused SignIn of L_Ann from 127.0.0.1: ", Ordinal)));
         Assert.Single(events, line => Regex.IsMatch(line, $@"^warn  5 more refusals since \d\d:\d\d:\d\d were not logged$"));
         Assert.Single(events, line => line.StartsWith("error Follow failed: SQLite Error 1: 'no such table: Follows'", Ordinal));
         Assert.Equal("info  Stopped", events[^1]);
