@@ -179,6 +179,10 @@ internal sealed record ServerSettings
         if (MirrorPort != -1 && FirstPassivePort > 0 && inPassive.Name != null)
             throw new SettingsError($"{inPassive.Name} is {inPassive.Port}, within the mirror's passive ports {FirstPassivePort} to {LastPassivePort}; a listener needs a port outside them.");
 
+        // Without the certificate the key would be ignored, and the server would speak plain text to players meant to have TLS.
+        if (!string.IsNullOrEmpty(CertificateKeyFile) && string.IsNullOrEmpty(CertificateFile))
+            throw new SettingsError($"{nameof(CertificateKeyFile)} is set without {nameof(CertificateFile)}; give the certificate as {nameof(CertificateFile)}, or unset {nameof(CertificateKeyFile)} for plain TCP.");
+
         Within(nameof(PasswordIterations), PasswordIterations, 1);
         Within(nameof(NewAccountsPerAddressPerDay), NewAccountsPerAddressPerDay, 0);
         Within(nameof(NewAccountsPerNetworkPerDay), NewAccountsPerNetworkPerDay, 0);

@@ -36,6 +36,7 @@ public sealed class UsageTests
     [InlineData("ListenAddress 192.0.2.1 is no address of this machine", "--MainPort=0", "--ListenAddress=192.0.2.1")]
     [InlineData("MainPort and WorkerPort are both 29851;", "--MainPort=29851", "--WorkerPort=29851")]
     [InlineData("MainPort is 29852, within the mirror's passive ports", "--MainPort=29852", "--MirrorPort=0", "--FirstPassivePort=29852", "--LastPassivePort=29853")]
+    [InlineData("CertificateKeyFile is set without CertificateFile;", "--MainPort=0", "--CertificateKeyFile=server.key")]
     public void ASettingThatCannotWorkStopsTheServerWithOneLineBeforeItListens(string told, params string[] arguments)
     {
         using var data = new TemporaryFolder();
