@@ -7,6 +7,8 @@ namespace Vostrel.Server.Hosting;
 internal static class ServerCertificate
 {
     private const int DerSequence = 0x30;
+    private const string KeyLabel = "PRIVATE KEY";
+    private const string EncryptedKeyLabel = "ENCRYPTED PRIVATE KEY";
 
     /// <summary>Null when no certificate is set, and the listeners speak plain TCP.</summary>
     /// <exception cref="SettingsError">The file cannot be read, the password does not open it, or it holds no private key.</exception>
@@ -38,9 +40,33 @@ internal static class ServerCertificate
         if (!IsPem(file))
             return X509CertificateLoader.LoadPkcs12FromFile(file, password);
 
+        CheckPassword(NullIfEmpty(keyFile) ?? file, !string.IsNullOrEmpty(password));
         return string.IsNullOrEmpty(password)
             ? X509Certificate2.CreateFromPemFile(file, NullIfEmpty(keyFile))
             : X509Certificate2.CreateFromEncryptedPemFile(file, password, NullIfEmpty(keyFile));
+    }
+
+    /// <summary>
+    /// Refuses a password given for a PEM key that has none, or none given for one that has: the reader would blame the key as damaged.
+    /// The first is easy to meet, since making a PKCS#12 file of the same key leaves the password in the environment.
+    /// </summary>
+    private static void CheckPassword(string keyFile, bool hasPassword)
+    {
+        var labels = new List<string>();
+        ReadOnlySpan<char> rest = File.ReadAllText(keyFile);
+        while (PemEncoding.TryFind(rest, out var fields))
+        {
+            labels.Add(rest[fields.Label].ToString());
+            rest = rest[fields.Location.End..];
+        }
+
+        bool isEncrypted = labels.Contains(EncryptedKeyLabel);
+        bool isPlain = labels.Any(label => label.EndsWith(KeyLabel, StringComparison.Ordinal) && label != EncryptedKeyLabel);
+        if (hasPassword && isPlain && !isEncrypted)
+            throw new SettingsError($"{nameof(ServerSettings.CertificatePassword)} is set, but the key in {keyFile} has no password: unset "
+                + $"{nameof(ServerSettings.CertificatePassword)} ({ServerSettings.EnvironmentPrefix}{nameof(ServerSettings.CertificatePassword)} too) for a key without one.");
+        if (!hasPassword && isEncrypted && !isPlain)
+            throw new SettingsError($"The key in {keyFile} is encrypted: give its password as {nameof(ServerSettings.CertificatePassword)}.");
     }
 
     // PKCS#12 is binary and begins with a DER sequence. PEM is text, and may carry lines of its own before the first block.

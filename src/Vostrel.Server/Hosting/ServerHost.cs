@@ -1,5 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting;
@@ -115,7 +117,27 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
 
         var host = new ServerHost(app);
         host.Endpoints.Open(bound.ToDictionary(pair => pair.Key, pair => pair.Value.IPEndPoint?.Port ?? 0));
+        TellTls(settings, certificate, app.Services.GetRequiredService<ILogger<ServerHost>>());
         return host;
+    }
+
+    /// <summary>Says whether the listeners that can speak TLS do, and with which certificate: its fingerprint is what a game pins.</summary>
+    private static void TellTls(ServerSettings settings, X509Certificate2? certificate, ILogger log)
+    {
+        string[] roles = [.. Listeners.Where(listener => listener.CanSecure && listener.Port(settings) >= 0).Select(listener => $"{listener.Role}")];
+        if (roles.Length == 0)
+            return;
+
+        string listeners = roles.Length == 1 ? roles[0] : $"{string.Join(", ", roles[..^1])} and {roles[^1]}";
+        if (certificate == null)
+        {
+            log.LogInformation("No TLS on {Listeners}: no {Setting} is set, so the traffic is plain TCP", listeners, nameof(settings.CertificateFile));
+            return;
+        }
+
+        string fingerprint = string.Join(':', certificate.GetCertHash(HashAlgorithmName.SHA256).Select(part => $"{part:X2}"));
+        log.LogInformation("TLS on {Listeners} with the certificate {Subject}, SHA-256 {Fingerprint}, valid until {Until:yyyy-MM-dd}",
+            listeners, certificate.Subject, fingerprint, certificate.NotAfter);
     }
 
     /// <summary>Names the first port that this server needs and another process holds.</summary>

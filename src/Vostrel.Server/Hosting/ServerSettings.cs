@@ -14,6 +14,9 @@ internal sealed record ServerSettings
 
     private const int LastPort = ushort.MaxValue;
 
+    /// <summary>What the names of the environment's settings begin with.</summary>
+    public const string EnvironmentPrefix = "VOSTREL_SERVER_";
+
     private const string Flag = "--";
 
     public string ListenAddress { get; init; } = "127.0.0.1";
@@ -246,7 +249,7 @@ internal sealed record ServerSettings
         {
             return new ConfigurationBuilder()
                 .AddJsonFile(file, optional: true)
-                .AddEnvironmentVariables("VOSTREL_SERVER_")
+                .AddEnvironmentVariables(EnvironmentPrefix)
                 .AddCommandLine(arguments)
                 .Build();
         }

@@ -68,6 +68,37 @@ public sealed class ServerCertificateTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A password left in the environment from making a PKCS#12 file, given with a PEM key that has none, and the other way round: the
+    /// line says which of the two is wrong, not that the key is damaged.
+    /// </summary>
+    [Fact]
+    public void APasswordThatDoesNotFitThePemKeyIsNamedForWhatItIs()
+    {
+        var issued = certificates.SelfSigned();
+        using var key = issued.Certificate.GetRSAPrivateKey() ?? throw new InvalidOperationException("The test certificate has no key.");
+        string certificate = Write("certificate.pem", issued.Certificate.ExportCertificatePem());
+        string plainKey = Write("key.pem", key.ExportPkcs8PrivateKeyPem());
+        string both = Write("both.pem", $"{issued.Certificate.ExportCertificatePem()}\n{key.ExportRSAPrivateKeyPem()}");
+        var encryption = new PbeParameters(PbeEncryptionAlgorithm.Aes256Cbc, HashAlgorithmName.SHA256, 1000);
+        string encryptedKey = Write("encrypted.pem", key.ExportEncryptedPkcs8PrivateKeyPem(Password, encryption));
+        (string? KeyFile, string? Password, string Told)[] mismatches =
+        [
+            (plainKey, Password, $"CertificatePassword is set, but the key in {plainKey} has no password: unset CertificatePassword"),
+            (null, Password, $"CertificatePassword is set, but the key in {both} has no password: unset CertificatePassword"),
+            (encryptedKey, null, $"The key in {encryptedKey} is encrypted: give its password as CertificatePassword."),
+        ];
+
+        foreach (var (keyFile, password, told) in mismatches)
+        {
+            var settings = new ServerSettings { CertificateFile = keyFile == null ? both : certificate, CertificateKeyFile = keyFile, CertificatePassword = password };
+            var error = Assert.Throws<SettingsError>(() => ServerCertificate.Load(settings));
+            Assert.StartsWith(told, error.Message, StringComparison.Ordinal);
+            Assert.DoesNotContain('\n', error.Message);
+            Assert.DoesNotContain(Password, error.Message);
+        }
+    }
+
     private string Write(string name, string text)
     {
         File.WriteAllText(folder[name], text);

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Security.Cryptography.X509Certificates;
 using Vostrel.Harness;
 using Vostrel.Server.Hosting;
 
@@ -46,6 +47,43 @@ public sealed class UsageTests
         Assert.StartsWith(told, output.Trim(), StringComparison.Ordinal);
         Assert.DoesNotContain('\n', output.Trim());
         Assert.False(File.Exists(data["server.db"]), "A start that could not listen made the tables.");
+    }
+
+    /// <summary>
+    /// A certificate and its key in PEM files, once with the password that making a PKCS#12 file of them left in the settings, once
+    /// without; and no certificate at all. The start says which listeners speak TLS, and shows what a game pins.
+    /// </summary>
+    [Fact]
+    public void TheStartSaysWhetherTheListenersSpeakTls()
+    {
+        using var certificates = new TestCertificates();
+        var issued = certificates.SelfSigned();
+        using var key = issued.Certificate.GetRSAPrivateKey() ?? throw new InvalidOperationException("The test certificate has no key.");
+        using var data = new TemporaryFolder();
+        File.WriteAllText(data["server.crt"], issued.Certificate.ExportCertificatePem());
+        File.WriteAllText(data["server.key"], key.ExportPkcs8PrivateKeyPem());
+        string[] listeners = ["--StopAtEndOfInput=true", "--MainPort=0", "--WorldPort=0", "--MirrorPort=0"];
+        string[] pem = [.. listeners, $"--CertificateFile={data["server.crt"]}", $"--CertificateKeyFile={data["server.key"]}"];
+
+        var (code, output) = ServerProcess.Run([.. pem, $"--CertificatePassword={TestCertificates.Password}"], data.Path);
+        Assert.Equal(2, code);
+        Assert.Equal($"CertificatePassword is set, but the key in {data["server.key"]} has no password: unset CertificatePassword "
+            + "(VOSTREL_SERVER_CertificatePassword too) for a key without one.", output.Trim());
+
+        string fingerprint = string.Join(':', issued.Sha256.Chunk(2).Select(pair => new string(pair)));
+        string until = $"{issued.Certificate.NotAfter:yyyy-MM-dd}";
+        (code, output) = ServerProcess.Run(pem, data.Path);
+        Assert.Equal(0, code);
+        Assert.Matches($@"\binfo  TLS on Main and World with the certificate CN=127\.0\.0\.1, SHA-256 {fingerprint}, valid until {until}\n", output);
+
+        (code, output) = ServerProcess.Run([.. issued.ServerSettings, .. listeners], data.Path);
+        Assert.Equal(0, code);
+        Assert.Contains($"TLS on Main and World with the certificate CN=127.0.0.1, SHA-256 {fingerprint}", output, StringComparison.Ordinal);
+        Assert.DoesNotContain(TestCertificates.Password, output, StringComparison.Ordinal);
+
+        (code, output) = ServerProcess.Run(listeners, data.Path);
+        Assert.Equal(0, code);
+        Assert.Matches(@"\binfo  No TLS on Main and World: no CertificateFile is set, so the traffic is plain TCP\n", output);
     }
 
     [Fact]
