@@ -124,6 +124,9 @@ internal sealed class Cloner
         {
             object? value = field.Get(source);
             object? own = field.Get(copy);
+            // Most of a prototype's references are empty, as are the fresh copy's: there is nothing to write.
+            if (value is null && own is null)
+                continue;
             if (own is ISignal signal)
                 signal.CopyTemplateHandlers(value, this);
             else if (!IsPrivateState(own))

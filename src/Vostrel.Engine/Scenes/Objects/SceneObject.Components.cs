@@ -80,10 +80,18 @@ public sealed partial class SceneObject
 
     internal void Collect<T>(List<T> found, bool includeHidden) where T : class
     {
-        foreach (Component component in components)
+        // Every component, as the destruction of a whole scene asks for, needs no test of each one's class.
+        if (found is List<Component> all)
         {
-            if (component is T match)
-                found.Add(match);
+            all.AddRange(components.AsSpan());
+        }
+        else
+        {
+            foreach (Component component in components)
+            {
+                if (component is T match)
+                    found.Add(match);
+            }
         }
 
         for (int i = 0; i < Transform.ChildCount; i++)

@@ -68,7 +68,8 @@ public sealed partial class SceneObject
         if (ActiveInHierarchy == ShouldBeActive())
             return;
         ActiveInHierarchy = !ActiveInHierarchy;
-        affected.AddRange(components);
+        // From a span: as an enumerable, the array would be copied through an interface call that costs more than the copy.
+        affected.AddRange(components.AsSpan());
         for (int i = 0; i < Transform.ChildCount; i++)
             Transform.GetChild(i).SceneObject.SpreadActivity(affected);
     }
