@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
+using Vostrel.Engine.Physics;
 using Vostrel.Engine.Storage;
 using Vostrel.Engine.Tweening;
 
@@ -171,9 +172,18 @@ public static class Stage
         requestedScene = null;
 
         ReleaseSurvivors();
-        DestroyRoots(root => !root.SurvivesSceneLoad);
-        // What the dying scene's hooks made belongs to that scene too.
-        DestroyRoots(root => !root.SurvivesSceneLoad);
+        ColliderIndex.BeginLeaving();
+        try
+        {
+            DestroyRoots(root => !root.SurvivesSceneLoad);
+            // What the dying scene's hooks made belongs to that scene too.
+            DestroyRoots(root => !root.SurvivesSceneLoad);
+        }
+        finally
+        {
+            ColliderIndex.EndLeaving();
+        }
+
         FreeTheOldScene();
 
         SceneName = name;

@@ -1,5 +1,6 @@
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Physics;
+using Vostrel.Engine.Scenes;
 using Vostrel.Harness;
 using static Vostrel.Engine.Tests.Physics.Yard;
 
@@ -26,6 +27,36 @@ public class QueryTests
         Assert.Equal(["around", "moved", "beside"], hits.Select(hit => hit.Collider.Name));
         Assert.Equal(19.495f, hits[2].Distance, 1e-3f);
     });
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void QueriesStopFindingTheCollidersOfASceneAsItGoesAndKeepFindingThoseThatSurviveIt(bool keepsOne) => Isolated.Run(() =>
+    {
+        Floor(3);
+        var kept = Block(1, 3, "kept");
+        if (keepsOne)
+            kept.SceneObject.KeepAcrossScenes();
+        var seenByTheLast = new List<string>();
+        _ = new SceneObject("watcher") { new Watcher(seenByTheLast) };
+        Stage.RegisterScene("Next", () => Block(2, 5, "new"));
+        Stage.LoadScene("Next");
+        FrameLoop.RunFrame(StepLength);
+
+        // The watcher goes last, when every other collider of its scene has left.
+        Assert.Equal(keepsOne ? ["kept"] : [], seenByTheLast);
+        Assert.Equal(keepsOne ? ["new", "kept"] : ["new"], NamesBelow(5));
+        kept.SceneObject.Destroy();
+        FrameLoop.RunFrame(StepLength);
+        Assert.Equal(["new"], NamesBelow(5));
+    });
+
+    private static List<string> NamesBelow(float row)
+    {
+        List<CastHit> hits = [];
+        PhysicsWorld.BoxCast(new Vector2(Cell, row * Cell), new Vector2(3 * Cell, 0.01f), 0, Vector2.Down, 10 * Cell, hits);
+        return [.. hits.Select(hit => hit.Collider.Name)];
+    }
 
     [Fact]
     public void PickingTakesTheLowestDepthWithinTheFilter() => Isolated.Run(() =>
@@ -133,4 +164,10 @@ public class QueryTests
 
         Assert.Equal(rows, rows.Select((row, y) => string.Concat(row.Select((_, x) => polygon.Contains(new(x + 0.5f, y + 0.5f)) ? '#' : '.'))));
     });
+
+    /// <summary>Looks for colliders from its disable hook.</summary>
+    private sealed class Watcher(List<string> seen) : Component
+    {
+        protected override void WhenDisabled() => seen.AddRange(NamesBelow(5));
+    }
 }

@@ -9,9 +9,34 @@ internal static class ColliderIndex
 
     public static readonly Comparison<Collider> ByCreation = (a, b) => a.Serial.CompareTo(b.Serial);
 
-    private static readonly DynamicTree<Collider> Tree = new();
     private static readonly List<Collider> Stale = [];
     private static readonly List<int> Found = [];
+
+    // While a scene is taken down, the nodes of the colliders that leave are only noted. Taking thousands out of the tree one by one,
+    // each time mending it up to its root, is work thrown away when none of them stays, and then the tree is simply begun anew.
+    private static readonly List<int> Leaving = [];
+    private static DynamicTree<Collider> tree = new();
+    private static int placed;
+    private static bool isLeaving;
+
+    /// <summary>Defers the tree's work for the colliders that leave, until <see cref="EndLeaving"/>.</summary>
+    public static void BeginLeaving() => isLeaving = true;
+
+    public static void EndLeaving()
+    {
+        isLeaving = false;
+        if (placed == 0)
+        {
+            tree = new();
+        }
+        else
+        {
+            foreach (int proxy in Leaving)
+                tree.RemoveProxy(proxy);
+        }
+
+        Leaving.Clear();
+    }
 
     public static void Queue(Collider collider)
     {
@@ -39,12 +64,13 @@ internal static class ColliderIndex
         var box = collider.Extent.ToSolver();
         if (collider.IsInWorld)
         {
-            Tree.MoveProxy(collider.Proxy, ref box, default);
+            tree.MoveProxy(collider.Proxy, ref box, default);
             return;
         }
 
-        collider.Proxy = Tree.AddProxy(ref box);
-        Tree.SetUserData(collider.Proxy, collider);
+        collider.Proxy = tree.AddProxy(ref box);
+        tree.SetUserData(collider.Proxy, collider);
+        placed++;
         if (collider.Carrier != null)
             collider.Carrier.Colliders.Add(collider);
         Solver.Forget(collider);
@@ -55,9 +81,14 @@ internal static class ColliderIndex
         if (!collider.IsInWorld)
             return;
         // A freed node keeps its user data, and with it the collider and the whole tree of objects that the collider stood in.
-        Tree.SetUserData(collider.Proxy, null!);
-        Tree.RemoveProxy(collider.Proxy);
+        // A node left in the tree for now is found without one, and passed over.
+        tree.SetUserData(collider.Proxy, null!);
+        if (isLeaving)
+            Leaving.Add(collider.Proxy);
+        else
+            tree.RemoveProxy(collider.Proxy);
         collider.Proxy = NoProxy;
+        placed--;
         if (collider.Carrier != null)
             collider.Carrier.Colliders.Remove(collider);
     }
@@ -77,11 +108,11 @@ internal static class ColliderIndex
 
         var box = extent.ToSolver();
         Found.Clear();
-        Tree.Query(Collect, ref box);
+        tree.Query(Collect, ref box);
         foreach (int proxy in Found)
         {
-            var collider = Tree.GetUserData(proxy);
-            if (collider.Extent.Overlaps(extent))
+            var collider = tree.GetUserData(proxy);
+            if (collider != null && collider.Extent.Overlaps(extent))
                 results.Add(collider);
         }
     }

@@ -81,7 +81,8 @@ public sealed partial class SceneObject
         isDying = true;
         IsDestroyed = true;
         Transform.IsDestroyed = true;
-        Stage.Retag(this, Tag, Untagged);
+        if (Tag != Untagged)
+            Stage.Retag(this, Tag, Untagged);
         foreach (Component component in components)
             component.IsDestroyed = true;
         for (int i = 0; i < Transform.ChildCount; i++)
