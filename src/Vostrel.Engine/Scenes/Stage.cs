@@ -15,10 +15,11 @@ public static class Stage
     private static readonly List<SceneObject> Survivors = [];
 
     // A level's units start in the order they were made, and each then leaves the front of the root list for the level.
-    // Removing them one by one would move all the others each time, so those that leave are only noted, and swept out
-    // together before the list is next read.
+    // Removing them one by one would move all the others each time, so those that leave are only marked, and swept out
+    // together before the list is next read. A mark on the transform, rather than a set of them, spares hashing thousands
+    // of new objects.
     private static readonly List<Transform> LiveRoots = [];
-    private static readonly HashSet<Transform> LeftRoots = new(ReferenceEqualityComparer.Instance);
+    private static readonly List<Transform> LeftRoots = [];
     private static string? requestedScene;
     private static int loadingFrame = -1;
 
@@ -151,7 +152,13 @@ public static class Stage
     // Joins at the end, which needs no sweep: the order of those still there is the same either way.
     internal static void AddRoot(Transform root) => LiveRoots.Add(root);
 
-    internal static void RemoveRoot(Transform root) => LeftRoots.Add(root);
+    internal static void RemoveRoot(Transform root)
+    {
+        if (root.HasLeftRoots)
+            return;
+        root.HasLeftRoots = true;
+        LeftRoots.Add(root);
+    }
 
     internal static void AddSurvivor(SceneObject survivor) => Survivors.Add(survivor);
 
@@ -243,7 +250,9 @@ public static class Stage
     {
         if (LeftRoots.Count == 0)
             return;
-        LiveRoots.RemoveAll(LeftRoots.Contains);
+        LiveRoots.RemoveAll(static root => root.HasLeftRoots);
+        foreach (Transform left in LeftRoots)
+            left.HasLeftRoots = false;
         LeftRoots.Clear();
     }
 

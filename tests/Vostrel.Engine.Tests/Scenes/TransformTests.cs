@@ -47,6 +47,10 @@ public class TransformTests
         Assert.Equal((2, 4), (late.SiblingIndex, units[1].SiblingIndex));
         Assert.Equal(["U0", "U2", "U3"], level.Children.Select(child => child.Name));
         Assert.Same(units[4].SceneObject, Stage.Find("U4"));
+
+        // One that came back may leave again.
+        units[1].SetParent(level);
+        Assert.Equal(["Level", "U4", "Late", "New"], Stage.Roots.Select(root => root.Name));
     });
 
     [Fact]

@@ -3,6 +3,8 @@ namespace Vostrel.Engine.Scenes;
 /// <summary>Keeps the objects of a tree dormant until the whole of it stands. Builds may nest; the outermost one wakes them.</summary>
 internal static class Construction
 {
+    // A level clones thousands of prototypes, each a build of its own; their lists of new objects are lent rather than made anew.
+    private static readonly Stack<List<SceneObject>> Idle = new();
     private static List<SceneObject>? underway;
 
     public static bool IsUnderway => underway is not null;
@@ -28,7 +30,8 @@ internal static class Construction
         if (IsUnderway)
             return build(job);
 
-        List<SceneObject> created = underway = [];
+        List<SceneObject> created = Idle.TryPop(out List<SceneObject>? idle) ? idle : [];
+        underway = created;
         try
         {
             return build(job);
@@ -36,7 +39,15 @@ internal static class Construction
         finally
         {
             underway = null;
-            Wake(created);
+            try
+            {
+                Wake(created);
+            }
+            finally
+            {
+                created.Clear();
+                Idle.Push(created);
+            }
         }
     }
 

@@ -16,6 +16,9 @@ public sealed partial class Transform
 
     public Transform? Parent { get; private set; }
 
+    /// <summary>Marked by the stage when this leaves its list of roots, until the list is next swept.</summary>
+    internal bool HasLeftRoots { get; set; }
+
     public Transform Root => Parent?.Root ?? this;
 
     /// <summary>The live list: copy it before a walk that reparents.</summary>
@@ -48,7 +51,8 @@ public sealed partial class Transform
 
     private List<Transform> Siblings => Parent is null ? Stage.RootList : Parent.children ??= [];
 
-    public Transform GetChild(int index) => Children[index];
+    // Straight from the list: the walks over a level's thousands of objects called this through the read-only interface.
+    public Transform GetChild(int index) => children is { } list ? list[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     public void SetAsFirstSibling() => SiblingIndex = 0;
 
