@@ -15,6 +15,7 @@ public sealed partial class Game
 {
     private const float RaceEndSeconds = 10;
     private const float RaceLineSeconds = 60;
+    internal const string TeamClearUnranked = "合作的通关由房间排名，房间已不在，这次通关不记入排行榜";
 
     /// <summary>The score by finishing order; the last is also for everyone after.</summary>
     private static readonly int[] FinishScores = [500, 300, 200, 100];
@@ -157,8 +158,8 @@ public sealed partial class Game
     private static bool CountsAsWin()
     {
         // The finishes of a team's match are the room's to rank. A room that is gone, as when its server went away, ranks
-        // nothing, and stopping here then dropped the clear without a word; it counts as a clear of its own instead, as a race's does.
-        if (IsMultiplayerModeRun() && gli.gameMode != GameMode.MP_R && IsMultiplayerMode())
+        // nothing, and stopping here then dropped the clear without a word; its result shows instead, though it is not ranked.
+        if (IsTeamMatchRun() && IsMultiplayerMode())
             return false;
 
         if (isGoToSPD)
@@ -230,8 +231,17 @@ public sealed partial class Game
         panel.AddInfo($"最终评分：{grade.grade}").SetColor(grade.color);
     }
 
+    /// <summary>
+    /// A run that a team's match started, in the room or after it, whose clear stands on the partners' save points too: the room
+    /// ranks it, and the game's rankings, which time one player alone, never do.
+    /// </summary>
+    private static bool IsTeamMatchRun() => IsMultiplayerModeRun() && gli.gameMode != GameMode.MP_R;
+
     private void RecordWin(GameData game, GameArchiveData archive, GameArchiveData.ClearanceData clearance, UI_WinPanel panel)
     {
+        if (IsTeamMatchRun())
+            panel.AddInfo(TeamClearUnranked).SetColor(Theme.TextFaint);
+
         isWin = true;
         archive.AddPlayInfo();
         pirt.Alive()?.OnPlayerUpdateSPD();

@@ -454,16 +454,17 @@ public sealed class RoomPlayTests : IDisposable
     }
 
     /// <summary>
-    /// A clear made after the server went away has no room left to report it, and ends as a clear made alone does while the server is
-    /// down: with its result and the question whether to send it again. So too after the level was started again, and in the online
-    /// world, where no room was ever involved.
+    /// A clear made after the server went away has no room left to report it, and shows its result. A race's and one in the online
+    /// world, where no room was ever involved, end as a clear made alone does while the server is down, with the question whether to
+    /// send it again. A team's clear stands on the partners' save points too, so it says that it is not ranked, and asks nothing; so
+    /// too after the level was started again.
     /// </summary>
     [Theory]
     [InlineData("创建合作房间", false)]
     [InlineData("创建合作房间", true)]
     [InlineData("创建竞速房间", false)]
     [InlineData(null, false)]
-    public void AClearAfterTheServerHasGoneShowsItsResultAndOffersToSendItAgain(string? room, bool restartsFirst)
+    public void AClearAfterTheServerHasGoneShowsItsResult(string? room, bool restartsFirst)
     {
         int port = server.PortOf("Main");
         int world = server.PortOf("World");
@@ -494,7 +495,17 @@ public sealed class RoomPlayTests : IDisposable
             }
 
             Game.Win();
-            s.UntilInRealTime(() => s.Sees("这次通关还没有记入排行榜"), 30);
+            if (room == "创建合作房间")
+            {
+                s.UntilInRealTime(() => s.Sees(Game.TeamClearUnranked), 30);
+                s.Wait(6);
+                s.ExpectNo("这次通关还没有记入排行榜");
+            }
+            else
+            {
+                s.UntilInRealTime(() => s.Sees("这次通关还没有记入排行榜"), 30);
+            }
+
             Assert.NotNull(Stage.FindComponent<UI_WinPanel>());
             s.Expect("最终评分");
             s.Screenshot($"clear-server-gone-{room ?? "world"}{(restartsFirst ? "-restarted" : "")}");
