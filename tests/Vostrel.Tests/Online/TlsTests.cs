@@ -115,6 +115,23 @@ public sealed class TlsTests : IDisposable
         s.Expect(UntrustedServerException.Text + " - (点击重试)");
     });
 
+    /// <summary>The list's line speaks for the list alone: a request that fails beside it, with no box of its own, gets the refusal's.</summary>
+    [Fact]
+    public void ARequestBesideAFindThatMeetsAnotherCertificateGetsTheRefusalsBox() => Scenario.RunEmpty(s =>
+    {
+        AccountFixtures.UseServer(server.PortOf("Main"), certificates.SelfSigned());
+        User.SetUserInfo(new UserInfo { id = "U1", name = "小明" });
+        UserInfo.SetLoginInfo(new UserInfo.LoginInfo { SID = "secret-sid" });
+        s.Browse(UI_GameFielSelectPanel.TYPE_FIND);
+        s.Click("[ 查找游戏 ]");
+        s.Fill("请输入作者名", "小红");
+        s.Click("确定");
+        s.Step(1);
+        ClientControl.Send(new JsonTI { type = RequestType.GetAchievements, userInfo = User.GetUserInfo() });
+        s.AwaitServer();
+        Assert.Equal(UntrustedServerException.Text, Assert.Single(Stage.FindComponents<UI_InfoBox>()).GetContent());
+    });
+
     private static void Pin(TestCertificates.Issued pinned) =>
         (AppSettings.Current.UseTls, AppSettings.Current.ServerCertificateSha256) = (true, pinned.Sha256);
 }

@@ -176,5 +176,8 @@ public sealed partial class UI_GameFielSelectPanel
             AddServerClassification(answer.scis);
         });
         request.De_errorCallback += _ => CloseInfoBox();
+
+        // With the tabs of the last time at hand, nobody waits for these: a failure leaves them as they are.
+        request.failsUntold = scis != null;
     }
 }

@@ -82,7 +82,7 @@ public sealed partial class ClientControl
         {
             // Neither the main server nor another attempt is asked: whoever answers at that address is not to be trusted.
             Log.Error($"连接服务器失败！{refusal.InnerException?.Message}");
-            if (!IsFailureToldInItsOwnBox)
+            if (IsFailureUntold)
                 UI_InfoBox.Create("连接服务器失败！", refusal.Message);
             Fail(refusal);
         }
@@ -150,8 +150,6 @@ public sealed partial class ClientControl
     /// though: a vote that fails beside a list, whose line tells only of the list, would otherwise be lost without a word.
     /// </summary>
     private static bool IsFailureUntold => sendList.Exists(request => !request.failsUntold && !request.ShowsOutcome);
-
-    private static bool IsFailureToldInItsOwnBox => sendList.Exists(request => request.ShowsOutcome);
 
     private static void ReportServerDown() => ShowOnlyNotice("连接服务器失败！", "服务器可能处于维护状态或者炸了,请稍后再试...");
 

@@ -330,6 +330,27 @@ public class ServerBrowserTests
         s.Expect("连接服务器发生错误！", ServerDown);
     });
 
+    /// <summary>
+    /// The browser that the menu opens asks for its tabs unprompted; with those of the last time at hand, nobody waits for them, so
+    /// their failure beside the list's, which tells of itself, brings no box of a server that is down.
+    /// </summary>
+    [Fact]
+    public void TheTabsAskedForUnpromptedFailBesideTheListWithoutABox() => Scenario.RunEmpty(s =>
+    {
+        var first = new FakeServer(Library).SignIn(s);
+        InternalData.Save("[SCIS]", new ServerClassificationInfo[] { new() { name = TYPE_PLAYERCREATE, path = ServerRoot } });
+        first.Dispose();
+        ClientControl.Close(true);
+
+        Menus.Stage();
+        Create(null);
+        s.Step(4);
+        s.Wait(1.5f);
+        s.AwaitServer();
+        s.Expect(Unreachable + " - (点击重试)");
+        s.ExpectNo(ServerDown);
+    });
+
     [Fact]
     public void TheFindFormSendsItsFilterAndTheTabRemembersTheResult() => Scenario.RunEmpty(s =>
     {
