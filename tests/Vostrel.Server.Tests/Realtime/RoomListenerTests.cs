@@ -132,6 +132,17 @@ public sealed class RoomListenerTests : IDisposable
         Assert.Null(Ask(fresh, RoomMessage.Create));
     }
 
+    [Fact]
+    public void AServerThatStopsTellsNobodyThatTheOthersLeft()
+    {
+        var (owner, guest) = Pair();
+
+        server.Restart();
+
+        // Each hears of nothing more before the line goes dead: nobody left the room, and nobody became its owner.
+        Assert.All([owner, guest], member => Assert.Null(member.Receive()));
+    }
+
     private static GameRoomInfo Settings(Action<GameRoomInfo>? adjust = null)
     {
         var room = new GameRoomInfo { roomID = "room", gid = new GameInfoData { id = "game" } };

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Vostrel.Netplay;
 using Vostrel.Online;
@@ -17,6 +18,7 @@ internal sealed partial class RoomListener(
     FrameBudgets budgets,
     TimeProvider clock,
     FloodGate gate,
+    IHostApplicationLifetime lifetime,
     ILogger<RoomListener> log)
     : OnlineListener(signIns, database, settings, budgets, clock, gate, log)
 {
@@ -170,10 +172,16 @@ internal sealed partial class RoomListener(
         bool wasOwner = room.Owner == peer;
         room.Release(peer);
         peer.Presence.Standing = null;
-        Announce(room, peer, RoomMessage.Exited, "离开了房间");
         if (!room.Members.Any())
             rooms.Remove(room.Name);
-        else if (wasOwner)
+
+        // A server that stops drops everyone, one after the other. Those still connected would read that the others left and that
+        // the room passed to them, in the last moment before their own line goes.
+        if (lifetime.ApplicationStopping.IsCancellationRequested)
+            return;
+
+        Announce(room, peer, RoomMessage.Exited, "离开了房间");
+        if (wasOwner && room.Members.Any())
             Peer.SendAll(room.Members, RoomMessage.Changed, room.DescribeFromInside(withSaves: false));
     }
 }
