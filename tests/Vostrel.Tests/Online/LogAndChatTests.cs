@@ -23,6 +23,9 @@ public class LogAndChatTests
             UI_InfoPanel.AddInfo("永久", 0);
             UI_InfoPanel.AddInfo("四个字符");
             Assert.Equal(["四个字符", "永久"], Lines);
+
+            // The time to read a line goes by what is read: the colour of an error adds nothing to it.
+            Assert.Equal(4, UI_InfoPanel.AddInfo("<color=red>四个字符</color>")?.GetTime());
             s.Wait(4.8f);
             s.Expect("四个字符");
             s.Wait(0.4f);

@@ -58,14 +58,14 @@ public sealed partial class UI_InfoPanel
         [FunctionInfo("文本信息", "·的文本信息")]
         public string GetText() => label.Text;
 
-        /// <param name="t">Seconds; 0 makes the line permanent, and less allows time to read it.</param>
+        /// <param name="t">Seconds; 0 makes the line permanent, and less allows time to read the characters shown, its tags left out.</param>
         [FunctionInfo("设置显示时间", "设置·的显示时间为·")]
         public void SetTime(float t)
         {
             if (t == 0)
                 isLock = true;
             else
-                showTime = t > 0 ? t : label.Text.Length * SecondsPerCharacter + LeastSeconds;
+                showTime = t > 0 ? t : RichText.Strip(label.Text).Length * SecondsPerCharacter + LeastSeconds;
         }
 
         [FunctionInfo("显示时间", "·的显示时间")]
