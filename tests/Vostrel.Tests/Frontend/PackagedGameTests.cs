@@ -1,5 +1,8 @@
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Rendering;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Input;
@@ -47,6 +50,35 @@ public class PackagedGameTests
         s.AwaitMainMenu();
     });
 
+    /// <summary>
+    /// The start screen left by a click opens the menu with the pointer in use: no entry looks chosen until the pointer or the keys
+    /// choose one, and then that one alone. Left by a key, the menu starts chosen on 开始游戏.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheMenuAfterTheStartScreenLightsOneEntryAtATime(bool byClick) => Scenario.Run(s =>
+    {
+        Package(new IndieGameInfoData { gameName = "小游戏" });
+        s.WaitFor("按任意键或点击继续");
+        s.Wait(1);
+        if (byClick)
+            s.Click(s.PointOf("按任意键或点击继续"));
+        else
+            s.Press(KeyCode.Space);
+        s.AwaitMainMenu();
+        s.Wait(0.6f);
+        Assert.Equal(byClick ? [] : ["开始游戏"], LitEntries(s));
+
+        s.MoveMouse(s.PointOf("设置"));
+        s.Wait(0.6f);
+        Assert.Equal(["设置"], LitEntries(s));
+
+        s.Press(KeyCode.S);
+        s.Wait(0.6f);
+        Assert.Equal(["退出"], LitEntries(s));
+    });
+
     [Fact]
     public void AnUnreadableGameSaysSoAndQuits() => Scenario.Run(s =>
     {
@@ -71,6 +103,20 @@ public class PackagedGameTests
         s.Wait(0.6f);
         Assert.True(Application.IsQuitRequested);
     });
+
+    /// <summary>
+    /// The menu's entries that stand out: by the focus ring, by the pointer's tint, or by a ground that the entries beside it lack.
+    /// </summary>
+    private static List<string> LitEntries(Scenario s)
+    {
+        var picture = s.Screenshot();
+        var entries = Assert.Single(Stage.FindComponents<UI_IndieGameMainMenu>()).GetAllInChildren<Button>();
+        var grounds = entries.Select(entry => Canvas.ScreenRect(entry.Transform))
+            .Select(area => picture.GetPixel((int)area.x + 12, (int)area.Center.y)).ToList();
+        var shared = grounds.GroupBy(ground => ground).Where(group => group.Count() > 1).Select(group => group.Key).ToList();
+        return [.. entries.Where((entry, i) => !shared.Contains(grounds[i]) || entry.State == ControlState.Hovered || entry.Image?.HasFocusRing == true)
+            .Select(entry => entry.Text)];
+    }
 
     private static string Package(IndieGameInfoData info)
     {

@@ -19,17 +19,20 @@ public static class Focus
     /// <summary>Whoever clicks a button knows where it is, so only a selection made otherwise gets a ring.</summary>
     public static bool CameByPointer { get; private set; }
 
-    /// <summary>Selects a widget for a menu, with a ring only when the keys led there. The same widget gains or loses its ring.</summary>
+    /// <summary>
+    /// Selects a widget for a menu, with a ring only when the keys led there. The same widget gains or loses its ring. Selecting nothing
+    /// when nothing is selected still tells the next menu which of them the user is using.
+    /// </summary>
     public static void Select(SceneObject? target, bool byPointer)
     {
-        if (target == null || target != selected)
+        if (target != selected)
         {
             Move(target, byPointer);
             return;
         }
 
         CameByPointer = byPointer;
-        if (target.Get<Selectable>() is var control && control != null)
+        if (target != null && target.Get<Selectable>() is var control && control != null)
             control.ShowFocusAgain();
     }
 

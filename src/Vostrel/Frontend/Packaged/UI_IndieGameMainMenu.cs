@@ -77,9 +77,10 @@ public sealed class UI_IndieGameMainMenu : Component
             Ui.Box(Theme.Strip).Fill().Named("BG"),
             Ui.Title("游戏名字").FontSize(Theme.DisplaySize).Colored(Theme.TextOnDark).Centered().Size(960, 80).At(Anchor.Center, 0, 144)
                 .Named("Name").As(out var name),
-            Entry("开始游戏", "StartGame", 0).Primary().As(out var start),
-            Entry("设置", "Set", -64).OnDark().As(out var settings),
-            Entry("退出", "Exit", -128).OnDark().As(out var exit)).Fill();
+            // The focus is the one mark among the entries, as in the pause menu: an accent on the first would read as a second one.
+            Entry("开始游戏", "StartGame", 0).As(out var start),
+            Entry("设置", "Set", -64).As(out var settings),
+            Entry("退出", "Exit", -128).As(out var exit)).Fill();
         UI_NodeManager.Over(root, UI_Node.InColumn(start, settings, exit));
         return root.RunBy(new UI_IndieGameMainMenu
         {
@@ -89,6 +90,7 @@ public sealed class UI_IndieGameMainMenu : Component
             exitGameButton = exit,
         });
 
-        static Button Entry(string text, string name, float y) => Ui.Button(text).Large().Width(280).At(Anchor.Center, 0, y).Named(name);
+        static Button Entry(string text, string name, float y) =>
+            Ui.Button(text).Large().OnDark().Width(280).At(Anchor.Center, 0, y).Named(name);
     }
 }

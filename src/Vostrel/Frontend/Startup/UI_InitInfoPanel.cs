@@ -92,6 +92,8 @@ public sealed partial class UI_InitInfoPanel : Component
 
     private void Skip()
     {
+        // The menu that follows opens as one opened by whatever ended the notice: after a click none of its entries looks chosen.
+        Focus.Select(null, byPointer: Keys.Pressed.All(KeyCodes.IsMouseButton));
         if (waitsForClick)
         {
             (waitsForClick, viewSeconds, opacity) = (false, DisplaySeconds, 1);
