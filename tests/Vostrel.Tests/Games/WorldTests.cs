@@ -102,8 +102,14 @@ public class WorldTests
         Assert.Null(again.Replay());
     });
 
-    [Fact]
-    public void ADoorsResultsStandClearOfTheOtherLinesOfTheLog() => Scenario.RunEmpty(s =>
+    /// <summary>
+    /// Signed out, the world greets the player with a notice in the log, under which a door's results take their place. The two stand
+    /// apart by a gap, or the notice would read as the first line of the results.
+    /// </summary>
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1600, 900)]
+    public void ADoorsResultsStandClearOfTheOtherLinesOfTheLog(int width, int height) => Scenario.RunEmpty(s =>
     {
         var level = Catalogue.Find("1-1 小山坡");
         s.OpenWorld(level);
@@ -111,16 +117,17 @@ public class WorldTests
         var door = Assert.Single(LevelManager.CurrentLevel?.GetAllUnit() ?? [], unit => unit.GetSkill<SK_LoadGame>()?.gameName == level.FileName);
         TestGame.Player.SetPosAndClearForce(door.Pos2D);
         s.Wait(0.5f);
-        s.ResizeWindow(960, 540);
+        s.ResizeWindow(width, height);
         s.Wait(0.5f);
-        s.Screenshot("world-door-results");
+        s.Screenshot($"world-door-results-{height}");
 
         var shown = Assert.IsType<UI_InfoPanel>(UI_InfoPanel.instance).list.Where(line => line.SceneObject.ActiveInHierarchy)
-            .Select(line => (line.GetText(), Canvas.ScreenRect(line.label.Transform))).ToList();
-        Assert.Contains(shown, line => line.Item1.Contains("注意"));
-        Assert.EndsWith("1:15", Assert.Single(shown, line => line.Item1.Contains("金币")).Item1);
-        for (int i = 0; i < shown.Count; i++)
-            Assert.DoesNotContain(shown.Skip(i + 1), other => other.Item2.Overlaps(shown[i].Item2));
+            .Select(line => (Text: line.GetText(), Area: Canvas.ScreenRect(line.label.Transform))).OrderByDescending(line => line.Area.y).ToList();
+        Assert.Equal(2, shown.Count);
+        Assert.Contains("注意", shown[0].Text);
+        Assert.EndsWith("1:15", shown[1].Text);
+        Assert.True(shown[0].Area.y - shown[1].Area.YMax >= Theme.GapSmall * Canvas.PixelsPerUnit,
+            $"the notice ends at {shown[0].Area.y}, the results begin at {shown[1].Area.YMax}");
     });
 
     [Fact]

@@ -17,6 +17,9 @@ public sealed partial class UI_InfoPanel : Component
 {
     private const int MaxLines = 50;
 
+    /// <summary>Between two entries, so that one of several lines, such as a door's results, and the one above it read as two.</summary>
+    private const float EntryGap = Theme.GapSmall;
+
     /// <summary>The newest chat records of the last log, oldest first, for the online world to show again.</summary>
     public static readonly List<OnlineInfo> retainList = [];
 
@@ -157,8 +160,12 @@ public sealed partial class UI_InfoPanel : Component
         float height = 0;
         for (int i = list.Count - 1; i >= 0; i--)
         {
-            if (list[i].SceneObject.ActiveSelf)
-                height += list[i].Place(height, width);
+            if (!list[i].SceneObject.ActiveSelf)
+                continue;
+
+            if (height > 0)
+                height += EntryGap;
+            height += list[i].Place(height, width);
         }
 
         infoNode.SizeDelta = new Vector2(infoNode.SizeDelta.x, height);
