@@ -229,6 +229,37 @@ public class MainMenuTests
         s.ExpectNo(shown);
     });
 
+    /// <summary>
+    /// Every skin that can be worn keeps its 应用, the worn one too, but only the others have it in the colour that offers it: the
+    /// worn skin's stands apart, and the look moves with the skin that is applied.
+    /// </summary>
+    [Fact]
+    public void TheWornSkinsApplyButtonDoesNotLookLikeAnOffer() => Scenario.Run(s =>
+    {
+        s.OpenMainMenu();
+        s.Click("皮肤");
+        s.Wait(1);
+        var boxes = Stage.FindComponents<UI_SkinBox>().Where(box => box.SceneObject.ActiveInHierarchy && box.button.Interactable).ToList();
+        Assert.True(boxes.Count >= 3, "a page shows at least three skins that can be worn");
+        Assert.All(boxes, box => Assert.Equal("应用", box.button.Text));
+        Assert.Equal("默认", OddOneOut());
+
+        s.Click(boxes[1].button);
+        s.MoveMouse(Vector2.One);
+        s.Wait(0.6f);
+        Assert.Equal(boxes[1].GS?.name, GameSkinManager.GetInstance().gs?.name);
+        Assert.Equal(boxes[1].GS?.name, OddOneOut());
+
+        // The skin whose apply button looks unlike all the others' on the screen.
+        string? OddOneOut()
+        {
+            var picture = s.Screenshot();
+            var grounds = boxes.Select(box => Canvas.ScreenRect(box.button.Transform))
+                .Select(area => picture.GetPixel((int)area.x + 6, (int)area.Center.y)).ToList();
+            return Assert.Single(boxes.Where((_, i) => grounds.Count(ground => ground.Equals(grounds[i])) == 1)).GS?.name;
+        }
+    });
+
     [Theory]
     [InlineData("消息")]
     [InlineData("账号与云同步")]

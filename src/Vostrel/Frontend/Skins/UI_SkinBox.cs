@@ -39,6 +39,9 @@ public sealed class UI_SkinBox : Component
 
     private Action<UI_SkinBox>? callback;
 
+    /// <summary>The skin is the one worn, as the look of the card last showed.</summary>
+    private bool isWorn;
+
     public GameSkinManager.GameSkin? GS { get; private set; }
 
     public static UI_SkinBox Create(Transform parent, GameSkinManager.GameSkin skin, Action<UI_SkinBox> callback)
@@ -65,7 +68,8 @@ public sealed class UI_SkinBox : Component
         string? needed = GS?.GetLockText();
         button.Interactable = colorButton.Interactable = needed == null;
         colorImage.Hidden(needed != null || colorImage.Color == Color.White);
-        button.Painted(needed == null ? Theme.Accent : Theme.Edge).Text = needed == null ? "应用" : "";
+        // The worn skin can be applied again, but its button does not wear the colour that offers the others.
+        button.Painted(needed != null ? Theme.Edge : isWorn ? Theme.AccentSoft : Theme.Accent).Text = needed == null ? "应用" : "";
         lockText.Text = needed ?? "";
     }
 
@@ -83,7 +87,13 @@ public sealed class UI_SkinBox : Component
     {
         GS?.Pose(image, "Idle");
         var skins = GameSkinManager.GetInstance();
-        wornMark.Hidden(GS != (skins.gs ?? skins.GSList[0]));
+        bool worn = GS == (skins.gs ?? skins.GSList[0]);
+        wornMark.Hidden(!worn);
+        if (worn == isWorn)
+            return;
+
+        isWorn = worn;
+        Unlock();
     }
 
     private void Dye(Color color)
