@@ -132,9 +132,11 @@ public class UnsavedWorkTests
     [Fact]
     public void AnAutomaticBackupNeitherMakesNorEndsUnsavedWork() => Scenario.RunEmpty(s =>
     {
+        // Written without the editor, the game has no mini-map yet, so the backup draws one that the opened game lacks.
+        string folder = new TestGame("backed").Floor().Place(NewGame.OriginType, 2, 1).Write();
         ExtendedSetInfoData.GetInstance().autoBackupTime = 1;
         s.OpenNewGame();
-        s.SaveInEditor();
+        s.OpenInEditor(folder);
         s.Wait(1.5f);
         Assert.Single(SafePath.Folders(Data.GameFileSavePath_AutoBackup));
         Assert.False(GameEditor.HasUnsavedChanges());

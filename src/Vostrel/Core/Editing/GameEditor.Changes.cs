@@ -30,18 +30,23 @@ public sealed partial class GameEditor
         return GameFolder.ToFilesSoFar(game);
     }
 
-    // Every save counts itself in the game's versions, an automatic backup too, and these alone leave nothing to lose.
     private static string Digest(GameData game, IEnumerable<GameJson> files)
     {
         using var digest = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         foreach (var file in files)
-        {
-            string json = file.name == nameof(GameInfoData) && game.gid is { } info ? GameFolder.ToFile(WithoutSaveCounts(info), info.id).json : file.json;
-            digest.AppendData(Encoding.UTF8.GetBytes(file.name + json));
-        }
+            digest.AppendData(Encoding.UTF8.GetBytes(file.name + AsCompared(game, file)));
 
         return Convert.ToHexString(digest.GetHashAndReset());
     }
+
+    // What a save does by itself is no work of the author's, so it is left out of the comparison: the versions that every save counts
+    // (an automatic backup too), and a mini-map that is drawn afresh at every save, where a moving background makes no two alike.
+    private static string AsCompared(GameData game, GameJson file) => file.name switch
+    {
+        nameof(GameInfoData) when game.gid is { } info => GameFolder.ToFile(WithoutSaveCounts(info), info.id).json,
+        nameof(ExtendedGameInfoData) when game.egid is { IsRedrawnAtSave: true } extended => GameFolder.ToFile(WithoutMiniMap(extended), game.gid?.id).json,
+        _ => file.json,
+    };
 
     private static GameInfoData WithoutSaveCounts(GameInfoData info)
     {
@@ -50,6 +55,15 @@ public sealed partial class GameEditor
         copy.gVer = 0;
         copy.cVer = 0;
         copy.mVer = 0;
+        return copy;
+    }
+
+    private static ExtendedGameInfoData WithoutMiniMap(ExtendedGameInfoData extended)
+    {
+        var copy = Tool.CopyOjbect(extended) ?? throw new InvalidOperationException("游戏扩展信息无法复制");
+        copy.miniMapData = null;
+        copy.miniMapWidth = 0;
+        copy.miniMapHeight = 0;
         return copy;
     }
 }

@@ -177,7 +177,7 @@ public sealed partial class GameEditor
 
     private static void RefreshMiniMap(ExtendedGameInfoData extended)
     {
-        if (extended is { useMiniMap: true, isLockIcon: true, miniMapData: not null })
+        if (!extended.IsRedrawnAtSave)
             return;
 
         if (extended.useMiniMap && GetInstance() != null)
