@@ -7,7 +7,9 @@ using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Play;
 using Vostrel.ScriptEditor;
+using Vostrel.Tests.DataEditor;
 using Vostrel.Tests.ScriptEditor;
+using static Vostrel.Tests.DataEditor.DataFixtures;
 using static Vostrel.Tests.Editor.EditorFixtures;
 
 namespace Vostrel.Tests.Editor;
@@ -94,6 +96,7 @@ public class UnsavedWorkTests
     [InlineData("delete")]
     [InlineData("name")]
     [InlineData("trigger")]
+    [InlineData("unit")]
     public void EveryKindOfChangeCountsAsUnsaved(string change) => Scenario.RunEmpty(s =>
     {
         s.OpenNewGame();
@@ -118,6 +121,12 @@ public class UnsavedWorkTests
                 s.Click("游戏信息");
                 s.Fill("New Game", "高塔");
                 s.Click("游戏信息");
+                break;
+            case "unit":
+                ShowWall(s);
+                s.ClickValue("初始宽度");
+                s.Enter("96");
+                s.CloseDataEditor();
                 break;
             default:
                 s.AddTrigger<UI_TriggerEditor>("添加", "计分");
@@ -146,6 +155,18 @@ public class UnsavedWorkTests
         var backup = new GameFolderReader(Assert.Single(SafePath.Folders(Data.GameFileSavePath_AutoBackup))).Read<LevelDataArray>();
         Assert.Contains(backup?.da.Single().puda?.pudArray ?? [], placed => placed.t == "Spikes");
         Assert.True(GameEditor.HasUnsavedChanges());
+    });
+
+    [Fact]
+    public void LookingAtAUnitChangesNothing() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.OpenInEditor(s.SaveInEditor());
+        ShowWall(s);
+        Assert.Contains("初始宽度", DataWindow.oae.rootNode.GetAllNode().Select(row => row.nameText.Text));
+        s.CloseDataEditor();
+
+        Assert.False(GameEditor.HasUnsavedChanges());
     });
 
     [Theory]
@@ -225,6 +246,16 @@ public class UnsavedWorkTests
         s.Press(KeyCode.Escape);
         s.Wait(0.6f);
         Assert.True(UI_Menu.IsOpen);
+    }
+
+    /// <summary>Shows the first wall's rows in the data editor, as a click on it in the browser does.</summary>
+    private static void ShowWall(Scenario s)
+    {
+        s.OpenTab("单位");
+        s.Click(Tree.GetAllNode().Single(node => node.GetText() == "障碍").shrinkButton);
+        s.Step(2);
+        s.Click(Tree.GetAllNode().Single(node => node.value == PlacingFixtures.Template(PlacingFixtures.Brick)).text);
+        s.Step(3);
     }
 
     private static Vector2 Cell(int x, int y) => new Vector2(x, y) * GridData.InitGridSize;

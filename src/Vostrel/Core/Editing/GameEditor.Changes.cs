@@ -40,11 +40,13 @@ public sealed partial class GameEditor
     }
 
     // What a save does by itself is no work of the author's, so it is left out of the comparison: the versions that every save counts
-    // (an automatic backup too), and a mini-map that is drawn afresh at every save, where a moving background makes no two alike.
+    // (an automatic backup too), a mini-map that is drawn afresh at every save, where a moving background makes no two alike, and the
+    // empty overrides that merely showing a built-in item in the data editor gives it, which a save drops.
     private static string AsCompared(GameData game, GameJson file) => file.name switch
     {
         nameof(GameInfoData) when game.gid is { } info => GameFolder.ToFile(WithoutSaveCounts(info), info.id).json,
         nameof(ExtendedGameInfoData) when game.egid is { IsRedrawnAtSave: true } extended => GameFolder.ToFile(WithoutMiniMap(extended), game.gid?.id).json,
+        nameof(AttributeAssociationDataArray) when game.aada is { } overrides => GameFolder.ToFile(WithoutEmptyOverrides(overrides), game.gid?.id).json,
         _ => file.json,
     };
 
@@ -57,6 +59,9 @@ public sealed partial class GameEditor
         copy.mVer = 0;
         return copy;
     }
+
+    private static AttributeAssociationDataArray WithoutEmptyOverrides(AttributeAssociationDataArray overrides) =>
+        new() { aads = overrides.aads.FindAll(association => !AttributeAssociationDataArray.IsEmpty(association)) };
 
     private static ExtendedGameInfoData WithoutMiniMap(ExtendedGameInfoData extended)
     {

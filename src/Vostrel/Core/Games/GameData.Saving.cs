@@ -26,7 +26,7 @@ public partial class GameData
         od ??= new OriginData { originPos = new VectorData() };
         idd ??= new IDData { useGUID = true };
         aada ??= new AttributeAssociationDataArray();
-        aada.aads.RemoveAll(association => association?.oada?.IsNullValue() != false);
+        aada.aads.RemoveAll(AttributeAssociationDataArray.IsEmpty);
         if (info.grlda is { rlArray: null or [] })
             info.grlda = null;
 
