@@ -219,6 +219,36 @@ public class PublishingTests
     });
 
     [Fact]
+    public void AnExportSavesWhatIsUnsavedFirst() => Scenario.RunEmpty(s =>
+    {
+        GameExport.TemplateFolder = $"{s.DataFolder}/Pack";
+        Editing.Put($"{GameExport.TemplateFolder}/play", "");
+        s.OpenNewGame();
+        string folder = s.SaveInEditor();
+        s.Click("尖刺");
+        s.Click(CellOnScreen(3, 1));
+        EditedInfo.name = "高塔";
+
+        string target = $"{s.DataFolder}/Exported";
+        s.Dialogs.FilesToChoose.Enqueue(target);
+        s.Click("导出为单独游戏");
+        s.Click("确定");
+        s.Wait(0.6f);
+        s.Click("确定");
+        s.WaitFor("导出完成");
+
+        string exported = $"{target}/Data/Game_Data/GameFile/IndieGame/{Path.GetFileName(folder)}";
+        foreach (string copy in new[] { folder, exported })
+        {
+            var game = new GameFolderReader(copy).ReadGame();
+            Assert.Equal("高塔", game.gid?.name);
+            Assert.Contains(game.lda?.da.Single().puda?.pudArray ?? [], placed => placed.t == "Spikes");
+        }
+
+        Assert.False(GameEditor.HasUnsavedChanges());
+    });
+
+    [Fact]
     public void ReturnInAFieldOfTheExportSheetEndsOnlyThatEdit() => Scenario.RunEmpty(s =>
     {
         GameExport.TemplateFolder = $"{s.DataFolder}/Pack";

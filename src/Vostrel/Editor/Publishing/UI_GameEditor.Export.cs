@@ -49,6 +49,15 @@ public sealed partial class UI_GameEditor
             return;
         }
 
+        // The export copies the game's folder, so whatever the editor holds that is not in it yet is saved first, as before a test.
+        if (GameEditor.HasUnsavedChanges())
+            SaveThen(ExportSavedGame);
+        else
+            ExportSavedGame();
+    }
+
+    private void ExportSavedGame()
+    {
         if (igid == null || Info is not { } info || SavedFolder is not { } folder || !Directory.Exists(folder))
             return;
 
