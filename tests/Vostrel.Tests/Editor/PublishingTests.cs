@@ -249,6 +249,38 @@ public class PublishingTests
     });
 
     [Fact]
+    public void AnExportWhoseSaveFailsExportsNothing() => Scenario.RunEmpty(s =>
+    {
+        GameExport.TemplateFolder = $"{s.DataFolder}/Pack";
+        Editing.Put($"{GameExport.TemplateFolder}/play", "");
+        s.OpenNewGame();
+        s.SaveInEditor();
+        s.Click("尖刺");
+        s.Click(CellOnScreen(3, 1));
+
+        // A library that is a file cannot take the game's folder, so the save fails.
+        string blocked = $"{Data.GameFileSavePath}/blocked";
+        File.WriteAllText(blocked, "");
+        string? library = EditedInfo.GetFilePath();
+        EditedInfo.SetFilePath(blocked);
+        s.Dialogs.FilesToChoose.Enqueue($"{s.DataFolder}/Exported");
+        s.Click("导出为单独游戏");
+        s.Click("确定");
+        s.Wait(0.6f);
+        s.Click("确定");
+        s.WaitFor("保存失败");
+        s.Click("确定");
+        Assert.True(GameEditor.HasUnsavedChanges());
+
+        // The export was given up with its save, so a later save stays a save.
+        EditedInfo.SetFilePath(library);
+        s.SaveInEditor();
+        s.Step(10);
+        Assert.Empty(s.Dialogs.FileDialogs);
+        s.ExpectNo("导出完成");
+    });
+
+    [Fact]
     public void ReturnInAFieldOfTheExportSheetEndsOnlyThatEdit() => Scenario.RunEmpty(s =>
     {
         GameExport.TemplateFolder = $"{s.DataFolder}/Pack";
