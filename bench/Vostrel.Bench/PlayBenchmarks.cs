@@ -41,9 +41,9 @@ internal static class PlayBenchmarks
 
     public static double BytesPerFrame() => InPlay(() => BusyGame(), s => AllocatedPerFrame(() => s.Step()));
 
-    public static double RevivingInPlace() => InPlay(() => RestartGame(reloads: false), MedianOfRestarts);
+    public static double RevivingInPlace() => InPlay(() => RestartGame(reloads: false), MedianOfRevives);
 
-    public static double ReloadingTheGame() => InPlay(() => RestartGame(reloads: true), MedianOfRestarts);
+    public static double ReloadingTheGame() => InPlay(() => RestartGame(reloads: true), MedianOfSettledReloads);
 
     /// <summary>How much more the heap holds after 500 restarts than after 50, in percent.</summary>
     public static double MemoryGrowthOverRestarts() => InPlay(() => RestartGame(reloads: true), s =>
@@ -112,34 +112,68 @@ internal static class PlayBenchmarks
     }
 
     /// <summary>
-    /// The median of 21 restarts after 5 to warm up, each from the key to the player's control, on the clock: what the player waits.
-    /// The processor time in all threads is printed beside it; it counts the runtime's compiling on its own threads and the writes
-    /// left to the background, and on a loaded machine the work of the frame itself may be less than the time on the clock. The time
-    /// that the runtime spent compiling in any thread is printed too: it optimises code again in bursts once it has run often, so its
-    /// mean tells more than its median.
+    /// The median of 21 revives after 5 to warm up, each from the key to the player's control, on the clock: what the player waits.
     /// </summary>
-    private static double MedianOfRestarts(Scenario s)
+    private static double MedianOfRevives(Scenario s)
     {
         for (int i = 0; i < 5; i++)
             Restart(s);
-        var restarts = Enumerable.Range(0, 21).Select(_ => Restart(s)).ToArray();
-        double[] work = [.. restarts.Select(restart => restart.Work).Order()];
-        double[] clock = [.. restarts.Select(restart => restart.Clock).Order()];
-        double[] paused = [.. restarts.Select(restart => restart.GcPause).Order()];
-        double[] compiling = [.. restarts.Select(restart => restart.Compiling).Order()];
-        double[] allocated = [.. restarts.Select(restart => restart.AllocatedMegabytes).Order()];
-        Console.WriteLine($"  clock {clock[0]:0.#} to {clock[^1]:0.#} ms; processor {work[0]:0.#} to {work[^1]:0.#} ms, median {work[work.Length / 2]:0.#}");
-        Console.WriteLine($"  of that, collecting garbage: median {paused[paused.Length / 2]:0.#} ms; compiling: median {compiling[compiling.Length / 2]:0.#} ms,"
-            + $" mean {compiling.Average():0.#} ms; allocated: median {allocated[allocated.Length / 2]:0.#} MB");
-        return clock[clock.Length / 2];
+        var revives = Enumerable.Range(0, 21).Select(_ => Restart(s)).ToArray();
+        Describe("after 5 revives", revives);
+        return Median(revives.Select(revive => revive.ToControl));
     }
 
-    /// <summary>Kills the player, presses the restart key and runs frames back to back until the player can move again.</summary>
-    /// <returns>
-    /// The milliseconds from the key to control, of processor time in all threads and on the clock; the milliseconds for which the
-    /// collector paused the program and those that the runtime spent compiling, and the megabytes allocated.
-    /// </returns>
-    private static (double Work, double Clock, double GcPause, double Compiling, double AllocatedMegabytes) Restart(Scenario s)
+    /// <summary>
+    /// The median of 21 reloads after 5 to warm up, as the first deaths of a session meet them, and of 21 more after 200, once the
+    /// runtime has compiled again, with what it saw them do, the code that reloads lean on; each on the clock from the key to the end of
+    /// the first frame after control. That frame counts because its fixed step places the new level's colliders, so the player's
+    /// first move waits for it. The settled median is the figure: the first reloads are a few dozen of the hundreds an hour.
+    /// </summary>
+    private static double MedianOfSettledReloads(Scenario s)
+    {
+        const int WarmUps = 5;
+        const int SettlingReloads = 200;
+        for (int i = 0; i < WarmUps; i++)
+            Restart(s);
+        var early = Enumerable.Range(0, 21).Select(_ => Restart(s)).ToArray();
+        for (int i = WarmUps + early.Length; i < SettlingReloads; i++)
+            Restart(s);
+        var settled = Enumerable.Range(0, 21).Select(_ => Restart(s)).ToArray();
+        Describe($"after {WarmUps} reloads", early);
+        Describe($"after {SettlingReloads} reloads", settled);
+        return Median(settled.Select(reload => reload.ThroughFirstFrame));
+    }
+
+    /// <summary>
+    /// Prints the clock's median and slowest to control and to the end of the first frame after it, and that frame alone; then the
+    /// processor time in all threads, which counts the runtime's compiling on its own threads and the writes left to the background
+    /// (on a loaded machine it may be less than the clock), the collector's pauses, the compiling in any thread (the runtime optimises
+    /// code again in bursts once it has run often, so its mean tells more than its median) and the allocations.
+    /// </summary>
+    private static void Describe(string when, Restarted[] restarts)
+    {
+        string Spread(Func<Restarted, double> figure) =>
+            $"median {Median(restarts.Select(figure)):0.#} ms, slowest {restarts.Max(figure):0.#} ms";
+
+        Console.WriteLine($"  {when}, on the clock: to the end of the first frame after control {Spread(restart => restart.ThroughFirstFrame)};"
+            + $" to control {Spread(restart => restart.ToControl)}; that frame alone {Spread(restart => restart.FirstFrame)}");
+        Console.WriteLine($"    processor {Spread(restart => restart.Work)}; collecting garbage median {Median(restarts.Select(restart => restart.GcPause)):0.#} ms;"
+            + $" compiling median {Median(restarts.Select(restart => restart.Compiling)):0.#} ms, mean {restarts.Average(restart => restart.Compiling):0.#} ms;"
+            + $" allocated median {Median(restarts.Select(restart => restart.AllocatedMegabytes)):0.#} MB");
+    }
+
+    /// <summary>
+    /// The milliseconds from the key to the player's control and of the frame after it, on the clock; those of processor time in all
+    /// threads, of the collector's pauses and of the runtime's compiling, and the megabytes allocated, from the key to the end of that
+    /// frame.
+    /// </summary>
+    private readonly record struct Restarted(double ToControl, double FirstFrame, double Work, double GcPause, double Compiling, double AllocatedMegabytes)
+    {
+        public double ThroughFirstFrame => ToControl + FirstFrame;
+    }
+
+    /// <summary>Kills the player, presses the restart key and runs frames back to back until the player can move again, and one more.</summary>
+    private static Restarted Restart(Scenario s)
     {
         Player().Kill();
         s.Step(2);
@@ -152,14 +186,19 @@ internal static class PlayBenchmarks
         s.Press(KeyCode.R);
         while (!HasControl())
             s.Step();
-        double clock = watch.Elapsed.TotalMilliseconds;
+        double toControl = watch.Elapsed.TotalMilliseconds;
+        s.Step();
+        double throughFirstFrame = watch.Elapsed.TotalMilliseconds;
         process.Refresh();
-        double work = (process.TotalProcessorTime - processor).TotalMilliseconds;
-        double gcPause = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
-        double compiling = (JitInfo.GetCompilationTime() - compiled).TotalMilliseconds;
-        double megabytes = (GC.GetTotalAllocatedBytes() - allocated) / (1024.0 * 1024.0);
-        s.Step(2);
-        return (work, clock, gcPause, compiling, megabytes);
+        var restarted = new Restarted(
+            ToControl: toControl,
+            FirstFrame: throughFirstFrame - toControl,
+            Work: (process.TotalProcessorTime - processor).TotalMilliseconds,
+            GcPause: (GC.GetTotalPauseDuration() - paused).TotalMilliseconds,
+            Compiling: (JitInfo.GetCompilationTime() - compiled).TotalMilliseconds,
+            AllocatedMegabytes: (GC.GetTotalAllocatedBytes() - allocated) / (1024.0 * 1024.0));
+        s.Step();
+        return restarted;
     }
 
     private static bool HasControl()
