@@ -43,7 +43,7 @@ internal static class PlayBenchmarks
 
     public static double RevivingInPlace() => InPlay(() => RestartGame(reloads: false), MedianOfRevives);
 
-    public static double ReloadingTheGame() => InPlay(() => RestartGame(reloads: true), MedianOfSettledReloads);
+    public static double ReloadingTheGame() => InPlay(() => RestartGame(reloads: true), MedianOfFirstReloads);
 
     /// <summary>How much more the heap holds after 500 restarts than after 50, in percent.</summary>
     public static double MemoryGrowthOverRestarts() => InPlay(() => RestartGame(reloads: true), s =>
@@ -127,9 +127,10 @@ internal static class PlayBenchmarks
     /// The median of 21 reloads after 5 to warm up, as the first deaths of a session meet them, and of 21 more after 200, once the
     /// runtime has compiled again, with what it saw them do, the code that reloads lean on; each on the clock from the key to the end of
     /// the first frame after control. That frame counts because its fixed step places the new level's colliders, so the player's
-    /// first move waits for it. The settled median is the figure: the first reloads are a few dozen of the hundreds an hour.
+    /// first move waits for it. The first reloads give the figure: the runtime settles only after about a hundred of them, and every
+    /// session starts anew, so a player dying a few hundred times an hour meets them for much of each hour.
     /// </summary>
-    private static double MedianOfSettledReloads(Scenario s)
+    private static double MedianOfFirstReloads(Scenario s)
     {
         const int WarmUps = 5;
         const int SettlingReloads = 200;
@@ -141,11 +142,11 @@ internal static class PlayBenchmarks
         var settled = Enumerable.Range(0, 21).Select(_ => Restart(s)).ToArray();
         Describe($"after {WarmUps} reloads", early);
         Describe($"after {SettlingReloads} reloads", settled);
-        return Median(settled.Select(reload => reload.ThroughFirstFrame));
+        return Median(early.Select(reload => reload.ThroughFirstFrame));
     }
 
     /// <summary>
-    /// Prints the clock's median and slowest to control and to the end of the first frame after it, and that frame alone; then the
+    /// Prints the clock's median and slowest to control, to the end of the first frame after it, that frame alone and the next; then the
     /// processor time in all threads, which counts the runtime's compiling on its own threads and the writes left to the background
     /// (on a loaded machine it may be less than the clock), the collector's pauses, the compiling in any thread (the runtime optimises
     /// code again in bursts once it has run often, so its mean tells more than its median) and the allocations.
@@ -156,23 +157,25 @@ internal static class PlayBenchmarks
             $"median {Median(restarts.Select(figure)):0.#} ms, slowest {restarts.Max(figure):0.#} ms";
 
         Console.WriteLine($"  {when}, on the clock: to the end of the first frame after control {Spread(restart => restart.ThroughFirstFrame)};"
-            + $" to control {Spread(restart => restart.ToControl)}; that frame alone {Spread(restart => restart.FirstFrame)}");
+            + $" to control {Spread(restart => restart.ToControl)}; that frame alone {Spread(restart => restart.FirstFrame)};"
+            + $" the frame after it {Spread(restart => restart.SecondFrame)}");
         Console.WriteLine($"    processor {Spread(restart => restart.Work)}; collecting garbage median {Median(restarts.Select(restart => restart.GcPause)):0.#} ms;"
             + $" compiling median {Median(restarts.Select(restart => restart.Compiling)):0.#} ms, mean {restarts.Average(restart => restart.Compiling):0.#} ms;"
             + $" allocated median {Median(restarts.Select(restart => restart.AllocatedMegabytes)):0.#} MB");
     }
 
     /// <summary>
-    /// The milliseconds from the key to the player's control and of the frame after it, on the clock; those of processor time in all
-    /// threads, of the collector's pauses and of the runtime's compiling, and the megabytes allocated, from the key to the end of that
-    /// frame.
+    /// The milliseconds from the key to the player's control, of the frame after it and of the one after that, an ordinary frame to set
+    /// beside it, on the clock; those of processor time in all threads, of the collector's pauses and of the runtime's compiling, and
+    /// the megabytes allocated, from the key to the end of the first frame after control.
     /// </summary>
-    private readonly record struct Restarted(double ToControl, double FirstFrame, double Work, double GcPause, double Compiling, double AllocatedMegabytes)
+    private readonly record struct Restarted(
+        double ToControl, double FirstFrame, double SecondFrame, double Work, double GcPause, double Compiling, double AllocatedMegabytes)
     {
         public double ThroughFirstFrame => ToControl + FirstFrame;
     }
 
-    /// <summary>Kills the player, presses the restart key and runs frames back to back until the player can move again, and one more.</summary>
+    /// <summary>Kills the player, presses the restart key and runs frames back to back until the player can move again, and two more.</summary>
     private static Restarted Restart(Scenario s)
     {
         Player().Kill();
@@ -190,15 +193,14 @@ internal static class PlayBenchmarks
         s.Step();
         double throughFirstFrame = watch.Elapsed.TotalMilliseconds;
         process.Refresh();
-        var restarted = new Restarted(
-            ToControl: toControl,
-            FirstFrame: throughFirstFrame - toControl,
-            Work: (process.TotalProcessorTime - processor).TotalMilliseconds,
-            GcPause: (GC.GetTotalPauseDuration() - paused).TotalMilliseconds,
-            Compiling: (JitInfo.GetCompilationTime() - compiled).TotalMilliseconds,
-            AllocatedMegabytes: (GC.GetTotalAllocatedBytes() - allocated) / (1024.0 * 1024.0));
+        double work = (process.TotalProcessorTime - processor).TotalMilliseconds;
+        double gcPause = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
+        double compiling = (JitInfo.GetCompilationTime() - compiled).TotalMilliseconds;
+        double megabytes = (GC.GetTotalAllocatedBytes() - allocated) / (1024.0 * 1024.0);
+        watch.Restart();
         s.Step();
-        return restarted;
+        double secondFrame = watch.Elapsed.TotalMilliseconds;
+        return new Restarted(toControl, throughFirstFrame - toControl, secondFrame, work, gcPause, compiling, megabytes);
     }
 
     private static bool HasControl()

@@ -23,7 +23,7 @@ Benchmark[] benchmarks =
     new("Play, drawing: worst frame-to-frame move on the screen of a rider's offset on its platform and of a unit locked to the screen at 60 to 144 Hz", "px", 0.1,
         SmoothnessBenchmarks.MostMoveOfWhatKeepsStill),
     new("Play, revive from the key to control in a 2,000-object level, median", "ms", 100, PlayBenchmarks.RevivingInPlace),
-    new("Play, reload from the key to the end of the first frame after control in a 2,000-object level, median of 21 after 200 reloads", "ms", 16.7, PlayBenchmarks.ReloadingTheGame),
+    new("Play, reload from the key to the end of the first frame after control in a 2,000-object level, median of 21 after 5 reloads", "ms", 16.7, PlayBenchmarks.ReloadingTheGame),
     new("Play, heap growth from 50 to 500 reloads of a 2,000-object level", "%", 10, PlayBenchmarks.MemoryGrowthOverRestarts),
     new("Play, reload after 500 deaths over reload after 50 in a 2,000-object level, running between", "%", 10, PlayBenchmarks.ReloadGrowthOverDeaths),
     new("Published build 4 s after its first picture, 6 starts each in turn with SuperTux's: median resident memory over SuperTux's", "times", 1,
