@@ -19,6 +19,15 @@ internal sealed class Caller(string address)
 
     public PieceQueue? Download { get; set; }
 
+    /// <summary>
+    /// The stored file whose content goes in the piece of the answer being made, read from the database as the answer goes out
+    /// rather than held in it; the listener takes it with the answer.
+    /// </summary>
+    public StoredContent? ContentToSend { get; set; }
+
+    /// <param name="Length">The content's bytes, which the answer's frame announces before they are read.</param>
+    public sealed record StoredContent(long FileId, int Length);
+
     /// <summary>The files of a download, and how many of them have been sent.</summary>
     public sealed record PieceQueue(string Folder, long[] Files)
     {

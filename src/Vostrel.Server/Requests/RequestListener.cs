@@ -1,15 +1,21 @@
 using Microsoft.AspNetCore.Connections;
 using Microsoft.Extensions.Logging;
-using Vostrel.Core;
 using Vostrel.Online;
 using Vostrel.Server.Accounts;
 using Vostrel.Server.Hosting;
+using Vostrel.Server.Storage;
 
 namespace Vostrel.Server.Requests;
 
 /// <summary>The main and the working server's listener: one answer frame for each request frame, in order.</summary>
 internal sealed class RequestListener(
-    Dispatcher dispatcher, ServerSettings settings, FrameBudgets budgets, SignInLookup signIns, FloodGate gate, ILogger<RequestListener> log)
+    Dispatcher dispatcher,
+    Database database,
+    ServerSettings settings,
+    FrameBudgets budgets,
+    SignInLookup signIns,
+    FloodGate gate,
+    ILogger<RequestListener> log)
     : ConnectionHandler
 {
     private readonly ILogger drops = gate.Limit(log, "refusals");
@@ -25,6 +31,7 @@ internal sealed class RequestListener(
             Conversation.StoppingOf(connection),
             connection.ConnectionClosed,
             PeerSocket.Of(connection));
+        var answers = new AnswerWriter(connection.Transport.Output, database, caller);
         return Conversation.Run<RequestFrames.Frame>(connection, TimeSpan.FromSeconds(settings.IdleSeconds), frames.NextAsync, Answer, drops);
 
         async Task<bool> Answer(RequestFrames.Frame frame, CancellationToken cancel)
@@ -32,17 +39,19 @@ internal sealed class RequestListener(
             using (frame)
             {
                 JsonTI answer;
+                Caller.StoredContent? content;
                 using (ConnectionGuard.Answering(connection))
                 {
+                    caller.ContentToSend = null;
                     answer = await dispatcher.AnswerAsync(frame.Request, caller, cancel);
+                    content = caller.ContentToSend;
+                    caller.ContentToSend = null;
                     // Each sign-in tells again whether the account has standing, which it gains a day after it was made.
                     if (caller.SignedInAs != null)
                         ConnectionGuard.ShowedSignIn(connection, caller.SignedInAs, caller.HasStanding);
                 }
 
-                // Zeros and false are written, since some records start with other values than those.
-                var written = await connection.Transport.Output.WriteAsync(WireFrame.Of(XJson.ToJson(answer, ignore: false)), cancel);
-                return !written.IsCompleted;
+                return await answers.WriteAsync(answer, content, cancel);
             }
         }
     }

@@ -12,6 +12,12 @@ internal sealed class Downloads(RequestContext context) : GameTopic(context)
 {
     private const int MaxLoginsPerUser = 20;
 
+    /// <summary>
+    /// A file up to this size goes in its answer as it is. The answer's text costs some ten times the file, and a larger one is read
+    /// from the database piece by piece as it goes out, so that a connection that takes it slowly holds little.
+    /// </summary>
+    private const int HeldContent = 64 * 1024;
+
     [Query(RequestType.DownloadById, Right.User)]
     public JsonTI Begin(JsonTI request) => Begin(request.content);
 
@@ -104,7 +110,20 @@ internal sealed class Downloads(RequestContext context) : GameTopic(context)
             return new JsonTI();
         }
 
-        var file = Db.Files.Find(queue.Files[queue.Sent]) ?? throw broken;
+        long id = queue.Files[queue.Sent];
+        var file = Db.Files.Where(stored => stored.Id == id)
+            .Select(stored => new
+            {
+                stored.Path,
+                stored.IsFolder,
+                stored.WrittenAt,
+                Length = stored.Content.Length,
+                Content = stored.Content.Length <= HeldContent ? stored.Content : null,
+            })
+            .SingleOrDefault() ?? throw broken;
+        if (!file.IsFolder && file.Content == null)
+            Context.Caller.ContentToSend = new(id, file.Length);
+
         string path = $"{queue.Folder}/{file.Path}";
         int slash = path.LastIndexOf('/');
         return new JsonTI

@@ -18,10 +18,16 @@ public static class WireFrame
     public static byte[] Of(ReadOnlySpan<byte> payload)
     {
         var frame = new byte[HeaderSize + payload.Length];
-        Marker.CopyTo(frame);
-        BinaryPrimitives.WriteInt32LittleEndian(frame.AsSpan(MarkerSize), payload.Length);
+        WriteHeader(frame, payload.Length);
         payload.CopyTo(frame.AsSpan(HeaderSize));
         return frame;
+    }
+
+    /// <summary>Writes the header of a payload of this length, for a frame whose payload follows in parts.</summary>
+    public static void WriteHeader(Span<byte> destination, int payloadLength)
+    {
+        Marker.CopyTo(destination);
+        BinaryPrimitives.WriteInt32LittleEndian(destination[MarkerSize..], payloadLength);
     }
 
     /// <summary>Whether the bytes begin with a whole header. The length is what the sender claims, and may be negative.</summary>

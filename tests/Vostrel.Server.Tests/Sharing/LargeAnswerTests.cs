@@ -1,0 +1,93 @@
+using System.Net.Sockets;
+using System.Security.Cryptography;
+using Vostrel.Core;
+using Vostrel.Online;
+using Vostrel.Server.Hosting;
+
+namespace Vostrel.Server.Tests;
+
+/// <summary>Answers that carry a large file, to players who take them and to connections that never do.</summary>
+public sealed class LargeAnswerTests : IDisposable
+{
+    private const int Megabyte = ServerSettings.Megabyte;
+    private const string BigFile = "Sprite/big.bin";
+
+    private readonly TestServer server = new(settings => settings with { IdleSeconds = 600 });
+    private readonly Player ann;
+    private readonly OrderedDictionary<string, byte[]?> uploaded;
+
+    public LargeAnswerTests()
+    {
+        ann = server.Register("Ann");
+        uploaded = Player.Folder(Player.Game("g"));
+        uploaded[BigFile] = RandomNumberGenerator.GetBytes(8 * Megabyte + 1);
+        ann.Upload(Player.Game("g"), uploaded);
+    }
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public void TheFrameOfALargePieceIsTheOneThatTheWholeAnswerMakes()
+    {
+        using var bob = server.Register("Bob");
+        bob.Do(RequestType.DownloadById, new() { content = "g" });
+        var expected = Player.Pieces("g", uploaded)[1..];
+        foreach (var piece in expected)
+        {
+            bob.Stream.Write(WireFrame.Of(RequestPayload.Write(new JsonTI { type = RequestType.DownloadPiece, SID = bob.SignInId })));
+            byte[] header = new byte[WireFrame.HeaderSize];
+            bob.Stream.ReadExactly(header);
+            Assert.True(WireFrame.TryReadHeader(header, out int length));
+            byte[] payload = new byte[length];
+            bob.Stream.ReadExactly(payload);
+
+            var answer = Assert.IsType<JsonTI>(XJson.ToObject<JsonTI>(payload));
+            Assert.Equal(piece.FullPath, answer.fti?.FullPath);
+            Assert.Equal(piece.data, answer.fti?.data);
+            // Whatever the answer holds, read back it must make the same bytes, as the game's reader and its tests take them.
+            Assert.Equal(WireFrame.Of(XJson.ToJson(answer, ignore: false)), (byte[])[.. header, .. payload]);
+        }
+    }
+
+    /// <summary>
+    /// Connections of one account that ask for the large file again and again and never read. Before, each held the whole frame of
+    /// the answer, 11 MB, and the file, for as long as it stayed open: 154 MB for the eight.
+    /// </summary>
+    [Fact]
+    public async Task ConnectionsThatNeverTakeTheirAnswersHoldLittleWhileOthersDownloadWhole()
+    {
+        using var mallory = server.Register("Mallory");
+        long before = HeapBytes();
+        var stalled = Enumerable.Range(0, 8).Select(_ => Stall(mallory)).ToList();
+        await Task.Delay(TimeSpan.FromSeconds(3));
+        long held = HeapBytes() - before;
+        Assert.True(held < 16 * Megabyte, $"8 connections that never read hold {held / Megabyte} MB.");
+
+        // Others get the whole game meanwhile, several at once.
+        var readers = Enumerable.Range(0, 4).Select(index => server.Register($"Reader{index}")).ToList();
+        var downloads = readers.Select(reader => Task.Run(() => reader.Download("g"))).ToList();
+        foreach (var download in downloads)
+            Assert.Equal(uploaded, await download);
+        downloads.Clear();
+
+        stalled.ForEach(connection => connection.Dispose());
+    }
+
+    /// <summary>A connection with a small receive buffer that asks for the game's pieces and never reads.</summary>
+    private TcpClient Stall(Player signedIn)
+    {
+        var connection = new TcpClient { ReceiveBufferSize = 4096, ReceiveTimeout = 60_000 };
+        connection.Connect("127.0.0.1", server.Host.Endpoints.PortOf(Role.Worker));
+        var ask = new JsonTI { type = RequestType.DownloadById, SID = signedIn.SignInId, content = "g" };
+        var next = new JsonTI { type = RequestType.DownloadPiece, SID = signedIn.SignInId };
+        connection.GetStream().Write([.. WireFrame.Of(RequestPayload.Write(ask)), .. Enumerable.Range(0, 8).SelectMany(_ => WireFrame.Of(RequestPayload.Write(next)))]);
+        return connection;
+    }
+
+    private static long HeapBytes()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+}
