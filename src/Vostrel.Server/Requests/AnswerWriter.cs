@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Buffers.Text;
+using System.Diagnostics;
 using System.IO.Pipelines;
 using System.Security.Cryptography;
 using System.Text;
@@ -10,7 +11,9 @@ using Vostrel.Server.Storage;
 namespace Vostrel.Server.Requests;
 
 /// <summary>
-/// Writes the answers of one connection of the main or a working server, each as one frame.
+/// Writes the answers of one connection of the main or a working server, each as one frame, and gives up on a connection that does
+/// not take them at the pace of a slow link: an answer that waits unread holds its buffers, and the connection its place, for as long
+/// as the other side likes.
 /// </summary>
 /// <remarks>
 /// A file's piece goes out as it is read from the database, a part at a time, behind the text of the answer that comes before it; so
@@ -19,28 +22,41 @@ namespace Vostrel.Server.Requests;
 /// </remarks>
 internal sealed class AnswerWriter(PipeWriter output, Database database, Caller caller)
 {
+    /// <summary>How long an answer may go as slowly as it likes: a slow link's start, and a game that is busy with the last answer.</summary>
+    private static readonly TimeSpan Grace = TimeSpan.FromSeconds(10);
+
+    /// <summary>As for what comes in: a slow home or mobile link takes several times this.</summary>
+    private const int SlowestKilobytesPerSecond = 128;
+
+    private static readonly TimeSpan PaceCheck = TimeSpan.FromMilliseconds(500);
+
     /// <summary>The part of a file that is read and written at once, a multiple of three bytes, which make whole base64 groups.</summary>
     private const int ContentPart = 48 * 1024;
 
     /// <param name="answer">The answer; with <paramref name="content"/>, its piece without its data.</param>
     /// <param name="content">The stored file whose content is the data of the answer's piece.</param>
-    /// <param name="cancel">Ends the writing.</param>
+    /// <param name="stopping">Cancelled when the server stops.</param>
     /// <returns>Whether the connection is still open.</returns>
-    /// <exception cref="InvalidDataException">The answer's file went while it was written: the connection must be dropped, as its frame cannot be ended.</exception>
-    public async Task<bool> WriteAsync(JsonTI answer, Caller.StoredContent? content, CancellationToken cancel)
+    /// <exception cref="InvalidDataException">
+    /// The answer went too slowly, or its file went while it was written: the connection must be dropped, as its frame cannot be ended.
+    /// </exception>
+    public async Task<bool> WriteAsync(JsonTI answer, Caller.StoredContent? content, CancellationToken stopping)
     {
         if (content == null || answer.fti is not { } piece)
         {
-            var written = await output.WriteAsync(WireFrame.Of(Text(answer)), cancel);
-            return !written.IsCompleted;
+            byte[] frame = WireFrame.Of(Text(answer));
+            using var whole = new Pace(caller, frame.Length, stopping);
+            output.Write(frame);
+            return await whole.FlushAsync(output, frame.Length);
         }
 
         var (before, after) = Around(answer, piece);
         int payload = checked(before.Length + Base64.GetMaxEncodedToUtf8Length(content.Length) + after.Length);
+        using var pace = new Pace(caller, WireFrame.HeaderSize + payload, stopping);
         WireFrame.WriteHeader(output.GetSpan(WireFrame.HeaderSize), payload);
         output.Advance(WireFrame.HeaderSize);
         output.Write(before);
-        if (!await FlushAsync(cancel))
+        if (!await pace.FlushAsync(output, WireFrame.HeaderSize + before.Length))
             return false;
 
         byte[] part = new byte[ContentPart];
@@ -55,16 +71,13 @@ internal sealed class AnswerWriter(PipeWriter output, Database database, Caller 
             var text = output.GetSpan(Base64.GetMaxEncodedToUtf8Length(read));
             Base64.EncodeToUtf8(part.AsSpan(0, read), text, out _, out int written, isFinalBlock: offset == content.Length);
             output.Advance(written);
-            if (!await FlushAsync(cancel))
+            if (!await pace.FlushAsync(output, written))
                 return false;
         }
 
         output.Write(after);
-        return await FlushAsync(cancel);
+        return await pace.FlushAsync(output, after.Length);
     }
-
-    /// <returns>Whether the connection is still open.</returns>
-    private async ValueTask<bool> FlushAsync(CancellationToken cancel) => !(await output.FlushAsync(cancel)).IsCompleted;
 
     /// <summary>Zeros and false are written, since some records start with other values than those.</summary>
     private static string Text(JsonTI answer) => XJson.ToJson(answer, ignore: false);
@@ -84,5 +97,76 @@ internal sealed class AnswerWriter(PipeWriter output, Database database, Caller 
         piece.data = null;
         int at = text.IndexOf(mark, StringComparison.Ordinal);
         return (Encoding.UTF8.GetBytes(text[..at]), Encoding.UTF8.GetBytes(text[(at + mark.Length)..]));
+    }
+
+    /// <summary>
+    /// What has gone of one answer, against the pace: after its grace, <see cref="SlowestKilobytesPerSecond"/> for every second
+    /// since. Only what the connection has taken counts, which is what the writer has handed on past the buffers of the socket.
+    /// </summary>
+    /// <param name="length">The frame's bytes.</param>
+    private sealed class Pace(Caller caller, int length, CancellationToken stopping) : IDisposable
+    {
+        private readonly long started = Stopwatch.GetTimestamp();
+        private readonly CancellationTokenSource late = CancellationTokenSource.CreateLinkedTokenSource(stopping);
+        private long sent;
+        private Timer? checking;
+        private volatile bool hasFallenBehind;
+
+        private TimeSpan Elapsed => Stopwatch.GetElapsedTime(started);
+
+        private bool IsBehind
+        {
+            get
+            {
+                var paced = Elapsed - Grace;
+                return paced > TimeSpan.Zero && Interlocked.Read(ref sent) < paced.TotalSeconds * SlowestKilobytesPerSecond * 1024;
+            }
+        }
+
+        /// <returns>Whether the connection is still open.</returns>
+        public async ValueTask<bool> FlushAsync(PipeWriter output, int bytes)
+        {
+            var flush = output.FlushAsync(late.Token);
+            // Only a flush that waits for the other side needs watching, so that a quick answer costs no timer.
+            if (!flush.IsCompleted)
+                checking ??= new Timer(_ => Check(), null, PaceCheck, PaceCheck);
+
+            FlushResult flushed;
+            try
+            {
+                flushed = await flush;
+            }
+            catch (OperationCanceledException) when (hasFallenBehind)
+            {
+                throw new InvalidDataException(
+                    $"{Who(caller)} took {Interlocked.Read(ref sent)} bytes of an answer of {length} in "
+                    + $"{Elapsed.TotalSeconds:0.#} s, slower than {SlowestKilobytesPerSecond} KB a second.");
+            }
+
+            Interlocked.Add(ref sent, bytes);
+            return !flushed.IsCompleted;
+        }
+
+        public void Dispose()
+        {
+            checking?.Dispose();
+            late.Dispose();
+        }
+
+        private void Check()
+        {
+            if (!IsBehind || hasFallenBehind)
+                return;
+
+            hasFallenBehind = true;
+            try
+            {
+                late.Cancel();
+            }
+            catch (ObjectDisposedException)
+            {
+                // The answer has gone meanwhile.
+            }
+        }
     }
 }

@@ -51,7 +51,17 @@ internal sealed class RequestListener(
                         ConnectionGuard.ShowedSignIn(connection, caller.SignedInAs, caller.HasStanding);
                 }
 
-                return await answers.WriteAsync(answer, content, cancel);
+                // The answer's pace, not the connection's idle time, bounds how long it may take: a large file takes minutes on a slow link.
+                try
+                {
+                    return await answers.WriteAsync(answer, content, Conversation.StoppingOf(connection));
+                }
+                catch (InvalidDataException)
+                {
+                    // What waits unsent goes with the connection at once, where a close would wait for the other side to take it.
+                    connection.Abort();
+                    throw;
+                }
             }
         }
     }

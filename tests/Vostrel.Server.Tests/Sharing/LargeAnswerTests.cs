@@ -73,6 +73,25 @@ public sealed class LargeAnswerTests : IDisposable
         stalled.ForEach(connection => connection.Dispose());
     }
 
+    /// <summary>Before, such connections stayed open past IdleSeconds, each holding its answer, and nothing was logged.</summary>
+    [Fact]
+    public async Task ConnectionsThatDoNotTakeTheirAnswersAtASlowLinksPaceAreDroppedAndLogged()
+    {
+        using var mallory = server.Register("Mallory");
+        var stalled = Enumerable.Range(0, 4).Select(_ => Stall(mallory)).ToList();
+        var logged = Task.Run(async () =>
+        {
+            while (DropLines(mallory) < stalled.Count)
+                await Task.Delay(250);
+        });
+
+        Assert.Same(logged, await Task.WhenAny(logged, Task.Delay(TimeSpan.FromSeconds(90))));
+        await Task.Delay(1000);
+        Assert.All(stalled, connection => Assert.True(IsReset(connection), "A dropped connection stayed open."));
+        Assert.Equal(stalled.Count, DropLines(mallory));
+        stalled.ForEach(connection => connection.Dispose());
+    }
+
     /// <summary>A connection with a small receive buffer that asks for the game's pieces and never reads.</summary>
     private TcpClient Stall(Player signedIn)
     {
@@ -82,6 +101,28 @@ public sealed class LargeAnswerTests : IDisposable
         var next = new JsonTI { type = RequestType.DownloadPiece, SID = signedIn.SignInId };
         connection.GetStream().Write([.. WireFrame.Of(RequestPayload.Write(ask)), .. Enumerable.Range(0, 8).SelectMany(_ => WireFrame.Of(RequestPayload.Write(next)))]);
         return connection;
+    }
+
+    private int DropLines(Player account) =>
+        server.Log.Split('\n').Count(line => line.Contains("Dropped", StringComparison.Ordinal) && line.Contains($"{account.Id} took", StringComparison.Ordinal));
+
+    /// <summary>
+    /// Whether the server has let the connection go, with what it held unsent, rather than waiting for the other side to take that:
+    /// then it can no longer be written to.
+    /// </summary>
+    private static bool IsReset(TcpClient connection)
+    {
+        try
+        {
+            connection.Client.Send(new byte[1]);
+            Thread.Sleep(100);
+            connection.Client.Send(new byte[1]);
+            return false;
+        }
+        catch (SocketException)
+        {
+            return true;
+        }
     }
 
     private static long HeapBytes()
