@@ -58,6 +58,19 @@ internal sealed class ShippedServer : IDisposable
         return process.WorkingSet64;
     }
 
+    /// <summary>
+    /// Of <see cref="ResidentBytes"/>, the part that is not pages of files that the process maps, such as its database, which the
+    /// system counts once for each mapping and may take back at any time; 0 where the system does not tell.
+    /// </summary>
+    public long AnonymousResidentBytes()
+    {
+        string status = $"/proc/{process.Id}/status";
+        if (!File.Exists(status))
+            return 0;
+        var line = File.ReadLines(status).FirstOrDefault(line => line.StartsWith("RssAnon:", StringComparison.Ordinal));
+        return line == null ? 0 : long.Parse(Regex.Match(line, @"\d+").Value) * 1024;
+    }
+
     public void Dispose()
     {
         process.StandardInput.Close();
