@@ -27,26 +27,17 @@ public sealed class LargeAnswerTests : IDisposable
     public void Dispose() => server.Dispose();
 
     [Fact]
-    public void TheFrameOfALargePieceIsTheOneThatTheWholeAnswerMakes()
-    {
-        using var bob = server.Register("Bob");
-        bob.Do(RequestType.DownloadById, new() { content = "g" });
-        var expected = Player.Pieces("g", uploaded)[1..];
-        foreach (var piece in expected)
-        {
-            bob.Stream.Write(WireFrame.Of(RequestPayload.Write(new JsonTI { type = RequestType.DownloadPiece, SID = bob.SignInId })));
-            byte[] header = new byte[WireFrame.HeaderSize];
-            bob.Stream.ReadExactly(header);
-            Assert.True(WireFrame.TryReadHeader(header, out int length));
-            byte[] payload = new byte[length];
-            bob.Stream.ReadExactly(payload);
+    public void TheFrameOfALargePieceIsTheOneThatTheWholeAnswerMakes() => ReadsAsWholeAnswers(server, uploaded);
 
-            var answer = Assert.IsType<JsonTI>(XJson.ToObject<JsonTI>(payload));
-            Assert.Equal(piece.FullPath, answer.fti?.FullPath);
-            Assert.Equal(piece.data, answer.fti?.data);
-            // Whatever the answer holds, read back it must make the same bytes, as the game's reader and its tests take them.
-            Assert.Equal(WireFrame.Of(XJson.ToJson(answer, ignore: false)), (byte[])[.. header, .. payload]);
-        }
+    [PostgresFact]
+    public void TheFrameOfALargePieceFromPostgreSqlIsTheOneThatTheWholeAnswerMakes()
+    {
+        using var database = new PostgresDatabase();
+        using var elsewhere = new TestServer(settings => settings with { Postgres = database.Source });
+        var folder = Player.Folder(Player.Game("g"));
+        folder[BigFile] = RandomNumberGenerator.GetBytes(ServerSettings.Megabyte + 2);
+        elsewhere.Register("Ann").Upload(Player.Game("g"), folder);
+        ReadsAsWholeAnswers(elsewhere, folder);
     }
 
     /// <summary>
@@ -90,6 +81,28 @@ public sealed class LargeAnswerTests : IDisposable
         Assert.All(stalled, connection => Assert.True(IsReset(connection), "A dropped connection stayed open."));
         Assert.Equal(stalled.Count, DropLines(mallory));
         stalled.ForEach(connection => connection.Dispose());
+    }
+
+    /// <summary>Downloads the game piece by piece, and checks each answer's frame against the one that the whole answer makes.</summary>
+    private static void ReadsAsWholeAnswers(TestServer server, OrderedDictionary<string, byte[]?> uploaded)
+    {
+        using var bob = server.Register("Bob");
+        bob.Do(RequestType.DownloadById, new() { content = "g" });
+        foreach (var piece in Player.Pieces("g", uploaded)[1..])
+        {
+            bob.Stream.Write(WireFrame.Of(RequestPayload.Write(new JsonTI { type = RequestType.DownloadPiece, SID = bob.SignInId })));
+            byte[] header = new byte[WireFrame.HeaderSize];
+            bob.Stream.ReadExactly(header);
+            Assert.True(WireFrame.TryReadHeader(header, out int length));
+            byte[] payload = new byte[length];
+            bob.Stream.ReadExactly(payload);
+
+            var answer = Assert.IsType<JsonTI>(XJson.ToObject<JsonTI>(payload));
+            Assert.Equal(piece.FullPath, answer.fti?.FullPath);
+            Assert.Equal(piece.data, answer.fti?.data);
+            // Whatever the answer holds, read back it must make the same bytes, as the game's reader and its tests take them.
+            Assert.Equal(WireFrame.Of(XJson.ToJson(answer, ignore: false)), (byte[])[.. header, .. payload]);
+        }
     }
 
     /// <summary>A connection with a small receive buffer that asks for the game's pieces and never reads.</summary>
