@@ -1,5 +1,4 @@
 using System.Net.Sockets;
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.RegularExpressions;
 using Microsoft.Extensions.Logging.Abstractions;
@@ -13,7 +12,6 @@ namespace Vostrel.Bench;
 internal static class MirrorBenchmarks
 {
     private const int Sessions = 50;
-    private const int FileMegabytes = 24;
     private const string Login = "mirror login";
     private const string FilePath = "Sprite/large.png";
 
@@ -52,7 +50,7 @@ internal static class MirrorBenchmarks
 
             double growth = (peak - before) / (double)ServerSettings.Megabyte;
             Console.WriteLine($"        resident memory {before / ServerSettings.Megabyte} MB before, at most {growth:0} MB more with {Sessions} "
-                + $"sessions that each retrieve a {FileMegabytes} MB file; load {ServerBenchmarks.LoadAverage()}");
+                + $"sessions that each retrieve a {LargeFile.Megabytes} MB file; load {ServerBenchmarks.LoadAverage()}");
             return growth;
         }
         finally
@@ -67,20 +65,16 @@ internal static class MirrorBenchmarks
         using var database = Database.Open(settings, NullLogger.Instance);
         return database.Change(db =>
         {
-            var revision = new Revision { GameId = "large", UploaderId = "L_author", IsComplete = true, FileCount = 1 };
-            db.Add(revision);
-            db.SaveChanges();
-            byte[] content = RandomNumberGenerator.GetBytes(FileMegabytes * ServerSettings.Megabyte);
-            db.Add(new StoredFile { RevisionId = revision.Id, Path = FilePath, Size = content.Length, Content = content, WrittenAt = DateTime.UtcNow });
+            long revision = LargeFile.Store(db, "large", "L_author", FilePath);
             db.Add(new MirrorLogin
             {
                 Name = Login,
                 PasswordHash = Secrets.HashToken(Login),
                 AccountId = "L_author",
-                RevisionId = revision.Id,
+                RevisionId = revision,
                 ExpiresAt = DateTime.UtcNow.AddHours(1),
             });
-            return revision.Id;
+            return revision;
         });
     }
 

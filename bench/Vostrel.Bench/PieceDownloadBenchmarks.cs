@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Net.Sockets;
-using System.Security.Cryptography;
 using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Vostrel.Bench;
@@ -13,12 +12,15 @@ namespace Vostrel.Bench;
 internal static class PieceDownloadBenchmarks
 {
     private const int Connections = 8;
-    private const int FileMegabytes = 24;
-    private const string GameId = "large";
     private const string SignInId = "downloader";
+    private const string GameId = "large";
 
+    /// <summary>How long connections that read nothing are watched before they are asked whether they are still open.</summary>
     private static readonly TimeSpan Settling = TimeSpan.FromSeconds(5);
+
+    /// <summary>How long they may stay open: before the server paced its answers, none was dropped within it.</summary>
     private static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(120);
+
     private static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(20);
 
     /// <summary>The most that the process's resident memory rose above what it was before, in megabytes.</summary>
@@ -64,7 +66,7 @@ internal static class PieceDownloadBenchmarks
         {
             var downloads = Enumerable.Range(0, Connections).Select(_ => Task.Run(() => Download(server.WorkerPort))).ToArray();
             Task.WaitAll(downloads);
-            outcome = $"{downloads.Count(download => download.Result == FileMegabytes * ServerSettings.Megabyte)} of {Connections} came whole "
+            outcome = $"{downloads.Count(download => download.Result == LargeFile.Megabytes * ServerSettings.Megabyte)} of {Connections} came whole "
                 + $"in {watch.Elapsed.TotalSeconds:0.#} s";
         }
         else
@@ -95,12 +97,8 @@ internal static class PieceDownloadBenchmarks
         {
             db.Add(new Account { Id = SignInId, Name = "玩家" });
             db.Add(new Session { Hash = Secrets.HashToken(SignInId), AccountId = SignInId, ExpiresAt = DateTime.UtcNow.AddDays(1) });
-            var revision = new Revision { GameId = GameId, UploaderId = SignInId, IsComplete = true, FileCount = 1 };
-            db.Add(revision);
-            db.SaveChanges();
-            byte[] content = RandomNumberGenerator.GetBytes(FileMegabytes * ServerSettings.Megabyte);
-            db.Add(new StoredFile { RevisionId = revision.Id, Path = "large.bin", Size = content.Length, Content = content, WrittenAt = DateTime.UtcNow });
-            db.Add(new PublishedGame { Id = GameId, OwnerId = SignInId, RevisionId = revision.Id, Name = GameId });
+            long revision = LargeFile.Store(db, GameId, SignInId, "large.bin");
+            db.Add(new PublishedGame { Id = GameId, OwnerId = SignInId, RevisionId = revision, Name = GameId });
             return db.SaveChanges();
         });
     }
