@@ -7,6 +7,8 @@ using Vostrel.Server.Hosting;
 namespace Vostrel.Server.Tests;
 
 /// <summary>Answers that carry a large file, to players who take them and to connections that never do.</summary>
+/// <remarks>Alone, as the memory that they hold is measured in the process's heap, which other tests' servers share.</remarks>
+[Collection(nameof(LargeAnswerTests))]
 public sealed class LargeAnswerTests : IDisposable
 {
     private const int Megabyte = ServerSettings.Megabyte;
@@ -145,3 +147,6 @@ public sealed class LargeAnswerTests : IDisposable
         return GC.GetTotalMemory(forceFullCollection: true);
     }
 }
+
+[CollectionDefinition(nameof(LargeAnswerTests), DisableParallelization = true)]
+public sealed class LargeAnswerCollection;
