@@ -49,4 +49,10 @@ internal static class Editing
         Directory.CreateDirectory(Path.GetDirectoryName(path) ?? "");
         File.WriteAllText(path, text);
     }
+
+    public static void PutBytes(string path, byte[] bytes)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path) ?? "");
+        File.WriteAllBytes(path, bytes);
+    }
 }

@@ -2,6 +2,8 @@ using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Harness;
 using Vostrel.Play;
+using Vostrel.Resources;
+using Vostrel.Tests.Resources;
 using Vostrel.UI;
 using Vostrel.Units;
 using static Vostrel.Tests.Core.Editing;
@@ -63,6 +65,33 @@ public class GameEditorTests
         Assert.Equal((1, 2), (GameFile.GetGameInfoData(folder)?.ver, GameFile.GetGameInfoData($"{Data.GameFileSavePath_AutoBackup}/CV_a")?.ver));
         Assert.Equal(folder, Info.GetFileFullPath());
         Assert.Empty(NamesIn(Data.GameFileBackupsPath));
+    });
+
+    [Fact]
+    public void AnAutomaticBackupOpensAgainWithTheGamesPicturesAndSoundsAsTheyAreNow() => Scenario.RunEmpty(s =>
+    {
+        var editor = s.OpenEditor();
+        string folder = s.SaveAs("a");
+        string backup = $"{Data.GameFileSavePath_AutoBackup}/CV_a";
+        PutBytes($"{folder}/Sprite/hero.png", ResourceFixtures.Coordinates(4, 4).EncodePng());
+        PutBytes($"{folder}/Sprite/gone.png", ResourceFixtures.Coordinates(2, 2).EncodePng());
+        PutBytes($"{folder}/Audio/Boss/theme.wav", File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Content/Audio/Sound/Save.wav")));
+        GameEditor.useAutoBackup = true;
+        s.SaveAs("a");
+
+        // The next backup follows a picture that was replaced and one that was removed.
+        PutBytes($"{folder}/Sprite/hero.png", ResourceFixtures.Coordinates(8, 1).EncodePng());
+        File.Delete($"{folder}/Sprite/gone.png");
+        GameEditor.useAutoBackup = true;
+        s.SaveAs("a");
+
+        editor.LoadGame(Data.GameFileSavePath_AutoBackup, "CV_a");
+        s.AwaitLoad();
+        Assert.Equal(8, SpriteManager.GetSprite("ES_hero").Texture.Width);
+        Assert.Equal(backup, Info.GetFileFullPath());
+        Assert.Same(SpriteManager.GetNullSprite(), SpriteManager.GetSprite("ES_gone"));
+        Assert.Equal([("EA_theme", "Boss")], Current.auda?.GetAllDataArray().Select(record => (record.id, record.classify)));
+        Assert.Equal("EA_theme", Current.auda?.GetAudioClip("EA_theme")?.Name);
     });
 
     [Fact]

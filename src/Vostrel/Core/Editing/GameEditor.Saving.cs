@@ -207,6 +207,11 @@ public sealed partial class GameEditor
             if (!isAutoBackup)
                 Backups($"{parent}/{name}");
             GameFolder.Write(files, $"{parent}/{name}", scramble: !game.Gatd.noEncryption, draft: $"{Data.BasePath}/TempSavePath/{name}");
+
+            // Opened again, a backup is a game of its own, so it needs the pictures, sounds and packs of the game's sub-folders too.
+            // Only what changed since the previous backup is copied, which keeps a backup every few minutes cheap.
+            if (isAutoBackup && game.gid?.GetFileFullPath() is { } own)
+                FileManager.MirrorDir(own, $"{parent}/{name}", onlyDir: true);
             return true;
         }
         catch (Exception error) when (FileManager.IsFileError(error))

@@ -17,6 +17,27 @@ public static partial class FileManager
             CopyDir(folder, $"{target}/{Path.GetFileName(folder)}");
     }
 
+    /// <summary>
+    /// Makes a folder's tree the same as another's, copying only the files that it lacks or that differ in size or time, and deleting
+    /// what the source no longer has. With <paramref name="onlyDir"/>, the files at the top of both are left out and left alone.
+    /// </summary>
+    public static void MirrorDir(string source, string target, bool onlyDir = false)
+    {
+        if (!Directory.Exists(source) || SafePath.IsSame(source, target))
+            return;
+
+        string[] folders = SafePath.Folders(source);
+        SafePath.EnsureFolder(target);
+        if (!onlyDir)
+            MirrorFiles(source, target);
+
+        var names = folders.Select(Path.GetFileName).ToHashSet();
+        foreach (string stale in SafePath.Folders(target).Where(folder => !names.Contains(Path.GetFileName(folder))))
+            DeleteDir(stale);
+        foreach (string folder in folders)
+            MirrorDir(folder, $"{target}/{Path.GetFileName(folder)}");
+    }
+
     /// <summary>Deletes a folder with all that it holds, if it exists.</summary>
     public static void DeleteDir(string? folder)
     {
@@ -68,6 +89,25 @@ public static partial class FileManager
     {
         foreach (string file in SafePath.Files(source))
             File.Copy(file, $"{target}/{Path.GetFileName(file)}", overwrite: true);
+    }
+
+    private static void MirrorFiles(string source, string target)
+    {
+        string[] files = SafePath.Files(source);
+        var names = files.Select(Path.GetFileName).ToHashSet();
+        foreach (string stale in SafePath.Files(target).Where(file => !names.Contains(Path.GetFileName(file))))
+            File.Delete(stale);
+
+        foreach (var file in files.Select(file => new FileInfo(file)))
+        {
+            var copy = new FileInfo($"{target}/{file.Name}");
+            if (copy.Exists && copy.Length == file.Length && copy.LastWriteTimeUtc == file.LastWriteTimeUtc)
+                continue;
+
+            // The copy takes the original's time, which is what tells the next mirror that it is already there.
+            file.CopyTo(copy.FullName, overwrite: true);
+            File.SetLastWriteTimeUtc(copy.FullName, file.LastWriteTimeUtc);
+        }
     }
 
     private static string HiddenSibling(string folder, string ending) => $"{Path.GetDirectoryName(folder)}/.{Path.GetFileName(folder)}.{ending}";
