@@ -45,7 +45,7 @@ public sealed partial class GameEditor
     private static string AsCompared(GameData game, GameJson file) => file.name switch
     {
         nameof(GameInfoData) when game.gid is { } info => GameFolder.ToFile(WithoutSaveCounts(info), info.id).json,
-        nameof(ExtendedGameInfoData) when game.egid is { IsRedrawnAtSave: true } extended => GameFolder.ToFile(WithoutMiniMap(extended), game.gid?.id).json,
+        nameof(ExtendedGameInfoData) when game.egid is { } extended && extended.IsRedrawnAtSave() => GameFolder.ToFile(WithoutMiniMap(extended), game.gid?.id).json,
         nameof(AttributeAssociationDataArray) when game.aada is { } overrides => GameFolder.ToFile(WithoutEmptyOverrides(overrides), game.gid?.id).json,
         _ => file.json,
     };

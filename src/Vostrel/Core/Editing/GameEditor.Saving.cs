@@ -177,7 +177,7 @@ public sealed partial class GameEditor
 
     private static void RefreshMiniMap(ExtendedGameInfoData extended)
     {
-        if (!extended.IsRedrawnAtSave)
+        if (!extended.IsRedrawnAtSave())
             return;
 
         if (extended.useMiniMap && GetInstance() != null)

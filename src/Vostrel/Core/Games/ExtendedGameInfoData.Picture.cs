@@ -7,7 +7,8 @@ namespace Vostrel.Core;
 public partial class ExtendedGameInfoData
 {
     /// <summary>Whether a save draws the mini-map afresh (or drops it), rather than keep the picture it has.</summary>
-    public bool IsRedrawnAtSave => this is not { useMiniMap: true, isLockIcon: true, miniMapData: not null };
+    /// <remarks>A method, not a property: the record is written out property by property, and this is no part of the file.</remarks>
+    public bool IsRedrawnAtSave() => this is not { useMiniMap: true, isLockIcon: true, miniMapData: not null };
 
     /// <summary>Stores what the editor's mini-map shows. Outside the editor the stored picture stays.</summary>
     public void SaveMiniMap()
