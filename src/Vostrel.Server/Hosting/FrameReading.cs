@@ -19,8 +19,14 @@ namespace Vostrel.Server.Hosting;
 /// may go unnoticed while it is not read; and, before a frame is dropped for falling behind, whether its bytes have come but wait
 /// unread.
 /// </param>
+/// <param name="collections">Those that follow large frames: the process's own, but for a test.</param>
 internal sealed class FrameReading(
-    ServerSettings settings, string address, CancellationToken stopping, CancellationToken closed, PeerSocket socket)
+    ServerSettings settings,
+    string address,
+    CancellationToken stopping,
+    CancellationToken closed,
+    PeerSocket socket,
+    FullCollections? collections = null)
 {
     /// <summary>
     /// A frame that holds room must have arrived whole within this, and as many seconds as its size takes at
@@ -46,7 +52,7 @@ internal sealed class FrameReading(
 
     /// <summary>
     /// A frame at least this large is read into a buffer kept from the last one, and followed by a full collection before its room
-    /// goes back. Reading one costs about five times its size (its bytes, the text that the reader holds, and the values made of
+    /// goes back, as often as <see cref="FullCollections"/> allows. Reading one costs about five times its size (its bytes, the text that the reader holds, and the values made of
     /// that text), which the collector, left to itself, took back so late that eight 45 MB frames of players, held one after
     /// another, grew the server by 600 MB.
     /// </summary>
@@ -107,7 +113,7 @@ internal sealed class FrameReading(
         try
         {
             if (await CopyAsync(input, length, room, renew) is { } buffer)
-                frame = new HeldFrame(buffer, length, room);
+                frame = new HeldFrame(buffer, length, room, collections ?? FullCollections.AfterLargeFrames);
             return frame;
         }
         finally
@@ -222,25 +228,27 @@ internal sealed class FrameReading(
     /// the room.
     /// </summary>
     /// <param name="buffer">Holds the payload at its start; its holder drops whatever it made of it before it disposes the frame.</param>
-    public sealed class HeldFrame(byte[] buffer, int length, FrameBudget.Lease? room) : IDisposable
+    public sealed class HeldFrame(byte[] buffer, int length, FrameBudget.Lease? room, FullCollections collections) : IDisposable
     {
         private byte[]? buffer = buffer;
 
         public HeldFrame(byte[] payload, FrameBudget.Lease? room)
-            : this(payload, payload.Length, room)
+            : this(payload, payload.Length, room, FullCollections.AfterLargeFrames)
         {
         }
 
         public ArraySegment<byte> Payload => new(buffer ?? throw new ObjectDisposedException(nameof(HeldFrame)), 0, length);
 
-        /// <summary>A large frame's buffer is kept for the next, and what was made of it is collected before its room goes back.</summary>
+        /// <summary>
+        /// A large frame's buffer is kept for the next, and what was made of it is collected before its room goes back, unless the
+        /// collections have to rest.
+        /// </summary>
         public void Dispose()
         {
             if (length >= LargeFrame && buffer != null)
             {
                 Kept.GiveBack(buffer);
-                buffer = null;
-                GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+                collections.TryCollect();
             }
 
             buffer = null;
