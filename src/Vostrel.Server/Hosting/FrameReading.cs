@@ -14,10 +14,10 @@ namespace Vostrel.Server.Hosting;
 /// <param name="address">The address that the connection comes from.</param>
 /// <param name="stopping">Cancelled when the server stops.</param>
 /// <param name="closed">Cancelled when the connection closes, which ends a wait for room at once, so that it frees its place.</param>
-/// <param name="socket">
+/// <param name="peer">
 /// Asked again and again while a frame waits for room whether the other side has closed the connection, as the connection's close
 /// may go unnoticed while it is not read; and, before a frame is dropped for falling behind, whether its bytes have come but wait
-/// unread.
+/// unread, and how many.
 /// </param>
 /// <param name="collections">Those that follow large frames: the process's own, but for a test.</param>
 internal sealed class FrameReading(
@@ -25,7 +25,7 @@ internal sealed class FrameReading(
     string address,
     CancellationToken stopping,
     CancellationToken closed,
-    PeerSocket socket,
+    PeerSocket peer,
     FullCollections? collections = null)
 {
     /// <summary>
@@ -150,7 +150,7 @@ internal sealed class FrameReading(
         {
             renew();
             await Task.WhenAny(claim, Task.Delay(HangUpCheck, gone.Token));
-            if (socket.HasHungUp())
+            if (peer.HasHungUp())
                 await gone.CancelAsync();
         }
 
@@ -163,7 +163,8 @@ internal sealed class FrameReading(
     /// </summary>
     /// <remarks>
     /// Only the sender falls behind. Bytes that wait unread in the socket have come, and wait for this process, which takes them
-    /// slowly while its threads are all busy: a player's frame that had come whole was otherwise dropped as one that trickled.
+    /// slowly while its threads are all busy: a player's frame that had come whole was otherwise dropped as one that trickled. They
+    /// count as come, and no more: a frame that trickles in still falls behind while its few bytes wait for a busy process.
     /// </remarks>
     /// <exception cref="InvalidDataException">
     /// The frame has not arrived within the time that its size gives it, or fell behind its pace while others waited.
@@ -175,7 +176,7 @@ internal sealed class FrameReading(
         late.CancelAfter(arrival.Deadline);
         await using var pacing = new Timer(_ =>
         {
-            if (arrival.IsBehind && room.IsWaitedFor && !socket.HoldsUnread())
+            if (room.IsWaitedFor && arrival.IsBehind(peer.Unread()))
             {
                 arrival.FellBehind();
                 late.Cancel();
@@ -278,14 +279,12 @@ internal sealed class FrameReading(
         public bool HasFallenBehind => hasFallenBehind;
 
         /// <summary>Whether less has arrived than the pace asks by now. A deadline within the grace sets no pace.</summary>
-        public bool IsBehind
+        /// <param name="unread">Bytes that have come since, but wait unread.</param>
+        public bool IsBehind(int unread)
         {
-            get
-            {
-                var paced = deadline - PaceGrace;
-                var late = Elapsed - PaceGrace;
-                return paced > TimeSpan.Zero && late > TimeSpan.Zero && filled < length * double.Min(late / paced, 1);
-            }
+            var paced = deadline - PaceGrace;
+            var late = Elapsed - PaceGrace;
+            return paced > TimeSpan.Zero && late > TimeSpan.Zero && (long)filled + unread < length * double.Min(late / paced, 1);
         }
 
         /// <summary>Only the reading adds, and the timer only reads.</summary>

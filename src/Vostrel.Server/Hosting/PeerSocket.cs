@@ -61,16 +61,16 @@ internal sealed class PeerSocket(Socket? socket)
         return false;
     }
 
-    /// <summary>Whether bytes that the other side sent wait in the socket for the network layer to read them.</summary>
-    public bool HoldsUnread()
+    /// <summary>How many bytes that the other side sent wait in the socket for the network layer to read them.</summary>
+    public int Unread()
     {
         try
         {
-            return socket?.Available > 0;
+            return socket?.Available ?? 0;
         }
         catch (Exception error) when (error is ObjectDisposedException or SocketException)
         {
-            return false;
+            return 0;
         }
     }
 }

@@ -14,7 +14,7 @@ namespace Vostrel.Server.Requests;
 /// </summary>
 /// <param name="stopping">Cancelled when the server stops.</param>
 /// <param name="closed">Cancelled when the connection closes, which ends a wait for room at once, so that it frees its place.</param>
-/// <param name="socket">What the connection's socket tells before the network layer does.</param>
+/// <param name="peer">What the connection's socket tells before the network layer does.</param>
 internal sealed class RequestFrames(
     Caller caller,
     ServerSettings settings,
@@ -22,7 +22,7 @@ internal sealed class RequestFrames(
     SignInLookup signIns,
     CancellationToken stopping,
     CancellationToken closed,
-    PeerSocket socket)
+    PeerSocket peer)
 {
     /// <summary>The largest request that needs no sign-in, a registration, is about a kilobyte: this leaves room for any client.</summary>
     private const int OpenBytes = RequestPayload.ReadBeforeSignIn;
@@ -32,7 +32,7 @@ internal sealed class RequestFrames(
     /// <summary>The envelope's own member.</summary>
     private static readonly byte[][] SignInIdPath = ["SID"u8.ToArray()];
 
-    private readonly FrameReading reading = new(settings, caller.Address, stopping, closed, socket);
+    private readonly FrameReading reading = new(settings, caller.Address, stopping, closed, peer);
 
     /// <summary>
     /// A frame's request, and its room in a budget, which it keeps until it has been answered. The request goes with the room, as the

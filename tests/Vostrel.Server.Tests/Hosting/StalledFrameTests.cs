@@ -324,6 +324,31 @@ public sealed class StalledFrameTests
     }
 
     /// <summary>
+    /// Only what waits unread counts as come: ten bytes of Ann's frame wait in the socket, and no more follow. Her frame falls behind
+    /// its pace as one that trickles does, rather than holding its room until its deadline.
+    /// </summary>
+    [Fact]
+    public async Task AFewUnreadBytesDoNotKeepAFrameThatFellBehindInItsRoom()
+    {
+        const int Length = 100 * 1024;
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        using var ann = new TcpClient();
+        await ann.ConnectAsync(IPAddress.Loopback, ((IPEndPoint)listener.LocalEndpoint).Port);
+        using var socket = await listener.AcceptSocketAsync();
+        await ann.GetStream().WriteAsync(new byte[10]);
+
+        var room = new FrameBudget(Megabyte, TimeProvider.System);
+        var reading = new FrameReading(new ServerSettings(), "127.0.0.1", default, default, new PeerSocket(socket));
+        var held = reading.HeldAsync(new Pipe().Reader, Length, room, "L_Ann", hasStanding: false, () => CancellationToken.None).AsTask();
+        var bobs = room.TakeAsync(room.Capacity - room.Reserve, "L_Bob", Network.Of("127.0.6.2"), CancellationToken.None);
+
+        var error = await Assert.ThrowsAsync<InvalidDataException>(() => held);
+        Assert.Contains("fell behind", error.Message);
+        (await bobs).Dispose();
+    }
+
+    /// <summary>
     /// A stranger's address in Ann's network, with five accounts, keeps twenty connections sending large frames at 2 KB a second:
     /// they hold the network's share of the room and take many of the waiting places. Ann's upload waits among them rather than being
     /// turned away, and gets room once those that hold it fall behind.
