@@ -1,5 +1,6 @@
 using System.Data.Common;
 using Microsoft.EntityFrameworkCore;
+using Microsoft.EntityFrameworkCore.Metadata;
 using Microsoft.EntityFrameworkCore.Storage;
 
 namespace Vostrel.Server.Storage;
@@ -33,7 +34,7 @@ internal static class Schema
 
         // Servers kept no version until the first upgrade came, and their tables are those of the first script. Any one of them
         // tells such a database, so that one whose Accounts table was dropped is told to lack it, not given the first script again.
-        int found = stored ?? (tables.Overlaps(OwnTables(db)) ? 1 : 0);
+        int found = stored ?? (tables.Overlaps(OwnTables(db).Select(table => table.Name)) ? 1 : 0);
         if (found > Latest)
             throw DatabaseError.TooNew(found, Latest);
         if (found > 0 && found < to && !mayUpgrade)
@@ -94,13 +95,13 @@ internal static class Schema
     {
         var tables = Tables(db, dialect);
         var columns = Columns(db, dialect);
-        foreach (var table in db.Model.GetRelationalModel().Tables)
+        foreach (var table in OwnTables(db))
         {
-            if (!tables.Contains(table.Name))
+            if (!tables.Contains(table.Name) || !columns.TryGetValue(table.Name, out var present))
                 throw new DatabaseError($"The database lacks its table {table.Name}: put back its tables from a backup (docs/server.md).");
 
             var lost = table.Columns.Select(column => column.Name)
-                .Where(column => !columns.Contains((table.Name, column)))
+                .Where(column => !present.Contains(column))
                 .Order(StringComparer.Ordinal)
                 .ToList();
             if (lost.Count > 0)
@@ -112,26 +113,39 @@ internal static class Schema
     }
 
     /// <summary>The tables of the entities, those of the latest version.</summary>
-    private static IEnumerable<string> OwnTables(ServerDb db) => db.Model.GetEntityTypes().Select(entity => entity.GetTableName()!);
+    private static IEnumerable<ITable> OwnTables(ServerDb db) => db.Model.GetRelationalModel().Tables;
+
+    /// <summary>
+    /// Names as the database tells them apart. SQLite takes a name in any case of its ASCII letters as the same, so that a table or
+    /// column renamed in another case still serves every query; PostgreSQL's quoted names, which the scripts use, go by case.
+    /// </summary>
+    private static StringComparer Names(string dialect) => dialect == "sqlite" ? StringComparer.OrdinalIgnoreCase : StringComparer.Ordinal;
 
     private static HashSet<string> Tables(ServerDb db, string dialect)
     {
         string query = dialect == "sqlite"
             ? "SELECT name AS \"Value\" FROM sqlite_master WHERE type = 'table'"
             : "SELECT table_name AS \"Value\" FROM information_schema.tables WHERE table_schema = current_schema()";
-        return [.. db.Database.SqlQueryRaw<string>(query).AsEnumerable()];
+        return db.Database.SqlQueryRaw<string>(query).AsEnumerable().ToHashSet(Names(dialect));
     }
 
-    private static HashSet<(string Table, string Column)> Columns(ServerDb db, string dialect)
+    /// <summary>The columns of each table.</summary>
+    private static Dictionary<string, HashSet<string>> Columns(ServerDb db, string dialect)
     {
         string query = dialect == "sqlite"
             ? "SELECT m.name, c.name FROM sqlite_master m JOIN pragma_table_info(m.name) c WHERE m.type = 'table'"
             : "SELECT table_name, column_name FROM information_schema.columns WHERE table_schema = current_schema()";
         using var command = Command(db, query);
         using var reader = command.ExecuteReader();
-        var columns = new HashSet<(string Table, string Column)>();
+        var columns = new Dictionary<string, HashSet<string>>(Names(dialect));
         while (reader.Read())
-            columns.Add((reader.GetString(0), reader.GetString(1)));
+        {
+            string table = reader.GetString(0);
+            if (!columns.TryGetValue(table, out var ofTable))
+                columns[table] = ofTable = new HashSet<string>(Names(dialect));
+            ofTable.Add(reader.GetString(1));
+        }
+
         return columns;
     }
 

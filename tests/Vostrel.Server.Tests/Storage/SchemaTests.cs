@@ -163,6 +163,20 @@ public sealed class SchemaTests
         Assert.Equal((1, $"The table Accounts lacks {lost}: put back its tables from a backup (docs/server.md)."), (code, output.Trim()));
     }
 
+    [Theory]
+    [InlineData("""ALTER TABLE "Accounts" RENAME COLUMN "CreatedAt" TO "createdat" """)]
+    [InlineData("""ALTER TABLE "Accounts" RENAME TO "Moving"; ALTER TABLE "Moving" RENAME TO "accounts" """)]
+    public void ATableOrColumnThatSqliteNamesInAnotherCaseIsNotLost(string rename)
+    {
+        using var store = Store.Sqlite();
+        using var db = store.Open();
+        Schema.Upgrade(db, Schema.Latest);
+        Execute(db, rename);
+
+        Schema.Upgrade(db, Schema.Latest);
+        Assert.Equal(0, db.Accounts.Count(account => account.CreatedAt > DateTime.MinValue));
+    }
+
     [PostgresFact]
     public void ADatabaseThatLostAColumnStopsItWithOneLineThatNamesItOnPostgres()
     {
