@@ -19,18 +19,7 @@ internal static class MirrorBenchmarks
     private static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(20);
 
     /// <summary>The most that the process's resident memory rose above what it was before the sessions, in megabytes.</summary>
-    public static double MemoryGrowth()
-    {
-        var folder = Directory.CreateTempSubdirectory("vostrel-bench-");
-        try
-        {
-            return Measure(folder.FullName);
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
-    }
+    public static double MemoryGrowth() => BenchFolder.Use(Measure);
 
     private static double Measure(string folder)
     {

@@ -25,18 +25,7 @@ internal static class PieceDownloadBenchmarks
 
     /// <summary>The most that the process's resident memory rose above what it was before, in megabytes.</summary>
     /// <param name="isRead">Whether the connections read their answers.</param>
-    public static double MemoryGrowth(bool isRead)
-    {
-        var folder = Directory.CreateTempSubdirectory("vostrel-bench-");
-        try
-        {
-            return Measure(folder.FullName, isRead);
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
-    }
+    public static double MemoryGrowth(bool isRead) => BenchFolder.Use(folder => Measure(folder, isRead));
 
     private static double Measure(string folder, bool isRead)
     {

@@ -33,18 +33,7 @@ internal static class RegistrationBenchmarks
     public static double SlowestOfManyAtOnce() => InFolder(MeasureManyAtOnce);
 
     /// <summary>Measures a server whose data lies in a fresh folder, which is deleted afterwards.</summary>
-    internal static double InFolder(Func<string, Task<double>> measure)
-    {
-        var folder = Directory.CreateTempSubdirectory("vostrel-bench-");
-        try
-        {
-            return measure(folder.FullName).Result;
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
-    }
+    internal static double InFolder(Func<string, Task<double>> measure) => BenchFolder.Use(folder => measure(folder).Result);
 
     private static async Task<double> MeasureManyAtOnce(string folder)
     {

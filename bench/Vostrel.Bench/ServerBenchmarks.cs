@@ -15,18 +15,7 @@ internal static class ServerBenchmarks
     private static readonly string[] Words = ["尖刺", "Tower", "天空", "Cave", "迷宫", "Boss", "冰原", "Rush", "森林", "Night"];
 
     /// <summary>Each wait counts from when the request was due, so a server that cannot keep the pace shows in the figure.</summary>
-    public static double SlowestPercent()
-    {
-        var folder = Directory.CreateTempSubdirectory("vostrel-bench-");
-        try
-        {
-            return Measure(folder.FullName).Result;
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
-    }
+    public static double SlowestPercent() => BenchFolder.Use(folder => Measure(folder).Result);
 
     private static async Task<double> Measure(string folder)
     {
