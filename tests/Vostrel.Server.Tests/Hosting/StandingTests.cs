@@ -61,7 +61,8 @@ public sealed class StandingTests
     public void AccountsMadeTodayLeaveRoomForAPlayerOfEarlierDays()
     {
         using var server = new TestServer(settings => settings with { MaxFramesInFlightMegabytes = 1 });
-        var player = SignedIn(server, "127.0.4.2", "Player");
+        // In a network of its own: one of the holders' would hold the share of the player's as well.
+        var player = SignedIn(server, "127.0.9.2", "Player");
         server.Pass(TimeSpan.FromDays(2));
         Assert.NotNull(player.Ask(RequestType.AssignServer).si);
         var holders = Enumerable.Range(1, 4).Select(network => SignedIn(server, $"127.0.{network}.2", $"Newcomer{network}")).ToList();
