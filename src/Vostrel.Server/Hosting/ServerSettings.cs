@@ -36,8 +36,10 @@ internal sealed record ServerSettings
     public int FirstPassivePort { get; init; }
     public int LastPassivePort { get; init; }
 
+    // Only named here: the database makes its folder when it opens. Made here, a user without a home, as services often run, could not
+    // start the server at all, even with a data folder of its own.
     public string DataFolder { get; init; } =
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
             "Vostrel.Server");
 
     /// <summary>A PostgreSQL connection string. Without one the data lies in an SQLite file in <see cref="DataFolder"/>.</summary>

@@ -1,3 +1,4 @@
+using Vostrel.Harness;
 using Vostrel.Server.Hosting;
 
 namespace Vostrel.Server.Tests;
@@ -83,5 +84,20 @@ public sealed class ServerSettingsTests
     {
         var settings = ServerSettings.Read(["--mainport=9000", "--WorldPort", "-1", "--Notice", "今晚维护"]);
         Assert.Equal((9000, -1, "今晚维护"), (settings.MainPort, settings.WorldPort, settings.Notice));
+    }
+
+    /// <summary>
+    /// The user of a service often has no home, where the default data folder lies; the operator then names another, which must be
+    /// enough. The system gives nobody a home that does not exist.
+    /// </summary>
+    [AsNobodyFact]
+    public void TheServerStartsForAUserWithoutAHomeInTheDataFolderThatItIsGiven()
+    {
+        using var data = new TemporaryFolder();
+        AsNobody.ShareForWriting(data.Path);
+
+        var (code, output) = ServerProcess.Run(["--StopAtEndOfInput=true"], data.Path, asNobody: true);
+        Assert.True(code == 0 && output.Split('\n').Any(line => line.StartsWith("Ready:", StringComparison.Ordinal)), $"It exited with {code}:\n{output}");
+        Assert.True(File.Exists(data["server.db"]));
     }
 }

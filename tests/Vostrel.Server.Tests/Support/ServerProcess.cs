@@ -8,6 +8,9 @@ namespace Vostrel.Server.Tests;
 /// <summary>The program as an operator starts it, in a process of its own. It listens only where the arguments say.</summary>
 internal sealed class ServerProcess : IDisposable
 {
+    // The user and group of that name on the common Linux systems.
+    private const int Nobody = 65534;
+
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
 
     private readonly TemporaryFolder? ownFolder;
@@ -17,15 +20,24 @@ internal sealed class ServerProcess : IDisposable
 
     /// <param name="arguments">The command line.</param>
     /// <param name="dataFolder">Where the database is; by default an empty folder of its own.</param>
-    public ServerProcess(string[] arguments, string? dataFolder = null)
+    /// <param name="asNobody">
+    /// Runs it as the user nobody, with the home that the system gives that user, which does not exist: so it may read what others may
+    /// read, and write nothing of the tests'. Only root may start it so.
+    /// </param>
+    public ServerProcess(string[] arguments, string? dataFolder = null, bool asNobody = false)
     {
         ownFolder = dataFolder == null ? new TemporaryFolder() : null;
-        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Vostrel.Server.dll"), .. arguments])
+        string[] command = ["dotnet", Path.Combine(AppContext.BaseDirectory, "Vostrel.Server.dll"), .. arguments];
+        if (asNobody)
+            command = ["setpriv", $"--reuid={Nobody}", $"--regid={Nobody}", "--clear-groups", .. command];
+        var start = new ProcessStartInfo(command[0], command[1..])
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        if (asNobody)
+            start.Environment["HOME"] = "/nonexistent";
 
         // Should an argument be ignored, the server that starts instead listens nowhere and writes only here.
         start.Environment["VOSTREL_SERVER_DataFolder"] = dataFolder ?? ownFolder?.Path;
@@ -53,9 +65,9 @@ internal sealed class ServerProcess : IDisposable
     }
 
     /// <summary>Runs the program until it exits by itself.</summary>
-    public static (int Code, string Output) Run(string[] arguments, string? dataFolder = null)
+    public static (int Code, string Output) Run(string[] arguments, string? dataFolder = null, bool asNobody = false)
     {
-        using var server = new ServerProcess(arguments, dataFolder);
+        using var server = new ServerProcess(arguments, dataFolder, asNobody);
         return server.Finish();
     }
 

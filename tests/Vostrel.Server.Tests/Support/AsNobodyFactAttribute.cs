@@ -1,0 +1,32 @@
+namespace Vostrel.Server.Tests;
+
+/// <summary>
+/// A test that runs the program as the user nobody, to meet what file permissions forbid: root passes them all, and only root may start
+/// a process as another user.
+/// </summary>
+internal sealed class AsNobodyFactAttribute : FactAttribute
+{
+    public AsNobodyFactAttribute()
+    {
+        if (!AsNobody.IsPossible)
+            Skip = AsNobody.Reason;
+    }
+}
+
+internal static class AsNobody
+{
+    public const string Reason = "Only root on Linux may run the program as another user here.";
+
+    private const UnixFileMode Readable = UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+    private const UnixFileMode Enterable = UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
+
+    public static bool IsPossible => OperatingSystem.IsLinux() && Environment.IsPrivilegedProcess;
+
+    /// <summary>Lets every user write in the folder, as in the data folder of a service that runs as nobody.</summary>
+    public static void ShareForWriting(string folder)
+    {
+        if (!OperatingSystem.IsLinux())
+            throw new PlatformNotSupportedException(Reason);
+        File.SetUnixFileMode(folder, Readable | Enterable | UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite);
+    }
+}
