@@ -31,9 +31,13 @@ internal static class OperatorCommands
 
         try
         {
-            // A running server would misread tables that a newer program upgraded under it, so a command upgrades none.
-            using var database = Database.Open(settings, NullLogger.Instance, mayUpgrade: false);
-            string said = database.Change(db => chosen.Run(db, words[1..]));
+            // A running server would misread tables that a newer program upgraded under it, so a command upgrades none. One that
+            // only reads opens the database for reading alone, so an operator may run it as a user who may read the data folder but
+            // not write it.
+            using var database = Database.Open(settings, NullLogger.Instance, chosen.Changes ? DatabaseUse.Changing : DatabaseUse.Reading);
+            string said = chosen.Changes
+                ? database.Change(db => chosen.Run(db, words[1..]))
+                : database.Read(db => chosen.Run(db, words[1..]));
 
             // The running server cannot know of a change made from here, so the command writes the line that the server writes of
             // an administrator's change, for the operator to keep with its log.
@@ -100,7 +104,9 @@ internal static class OperatorCommands
         return $"{words[0]} has ended.";
     }
 
-    /// <param name="Changes">False for a command that only reads, whose answer is all that it prints.</param>
+    /// <param name="Changes">
+    /// False for a command that only reads: it opens the database for reading alone, and its answer is all that it prints.
+    /// </param>
     private sealed record Command(
         string Name, string[] Parameters, string Summary, Func<ServerDb, string[], string> Run, bool Changes = true);
 }

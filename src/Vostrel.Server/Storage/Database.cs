@@ -19,12 +19,16 @@ internal sealed class Database : IDisposable
     private const int SqliteMemoryStatistics = 9;
     private const int MaxIdleReaders = 64;
 
+    // SQLite's refusal to read a file in write-ahead mode whose index it cannot make, as its folder may not be written.
+    private const int SqliteReadOnlyDirectory = 1544;
+
     // A list of ids travels as one parameter. Spread over a parameter for each id, the SQL had to be made again for every request,
     // by one thread at a time.
     private const ParameterTranslationMode Lists = ParameterTranslationMode.Parameter;
 
     private readonly PooledDbContextFactory<ServerDb> contexts;
     private readonly string? sqliteSource;
+    private readonly DatabaseUse use;
 
     // SQLite readers keep their connection open between units of work: opening and closing one takes a lock that all
     // threads share, and under load they queued there for longer than the queries took.
@@ -37,13 +41,15 @@ internal sealed class Database : IDisposable
         SQLitePCL.raw.sqlite3_config(SqliteMemoryStatistics, 0);
     }
 
-    private Database(ServerSettings settings)
+    private Database(ServerSettings settings, DatabaseUse use)
     {
+        this.use = use;
         var options = new DbContextOptionsBuilder<ServerDb>();
         if (string.IsNullOrEmpty(settings.Postgres))
         {
-            string file = Path.Combine(SafePath.EnsureFolder(settings.DataFolder), "server.db");
-            sqliteSource = new SqliteConnectionStringBuilder { DataSource = file }.ToString();
+            sqliteSource = use == DatabaseUse.Reading
+                ? ReadOnlySource(settings.DataFolder)
+                : new SqliteConnectionStringBuilder { DataSource = Path.Combine(SafePath.EnsureFolder(settings.DataFolder), "server.db") }.ToString();
             options.UseSqlite(sqliteSource, sqlite => sqlite.UseParameterizedCollectionMode(Lists));
         }
         else
@@ -59,29 +65,36 @@ internal sealed class Database : IDisposable
     /// <summary>Whether other server processes may be using the same data.</summary>
     public bool IsShared => sqliteSource == null;
 
-    /// <summary>Makes the tables and their first rows if they are missing, or brings them up to this program's version.</summary>
-    /// <exception cref="DatabaseError">The database cannot be reached, read or upgraded, or a newer program has upgraded it.</exception>
+    /// <summary>
+    /// Makes the tables and their first rows if they are missing, or brings them up to this program's version, as far as
+    /// <paramref name="use"/> allows.
+    /// </summary>
+    /// <exception cref="DatabaseError">
+    /// The database cannot be reached, read or upgraded, or a newer program has upgraded it; or, for <see cref="DatabaseUse.Reading"/>,
+    /// there is none or it is not at this program's version.
+    /// </exception>
     /// <param name="settings">Where the database is.</param>
     /// <param name="log">Learns of tables made or upgraded.</param>
-    /// <param name="mayUpgrade">False for an operator's command, which leaves the tables as they are to a server that may run on them.</param>
-    public static Database Open(ServerSettings settings, ILogger log, bool mayUpgrade = true)
+    /// <param name="use">What the process does with the database.</param>
+    public static Database Open(ServerSettings settings, ILogger log, DatabaseUse use = DatabaseUse.Serving)
     {
-        var database = new Database(settings);
+        Database? database = null;
         try
         {
-            database.Upgrade(log, mayUpgrade);
+            database = new Database(settings, use);
+            database.Upgrade(log);
             return database;
         }
         catch (Exception error) when (DbErrorIn(error) is { } reason)
         {
-            database.Dispose();
+            database?.Dispose();
 
             // Such as a PostgreSQL server that is down, a wrong password or a full disk: the operator needs the reason, not the stack.
             throw new DatabaseError($"The database cannot be opened: {reason.Message.ReplaceLineEndings(" ")}");
         }
         catch
         {
-            database.Dispose();
+            database?.Dispose();
             throw;
         }
     }
@@ -196,11 +209,25 @@ internal sealed class Database : IDisposable
         SqliteConnection.ClearPool(connection);
     }
 
-    private void Upgrade(ILogger log, bool mayUpgrade)
+    private void Upgrade(ILogger log)
     {
         using var db = contexts.CreateDbContext();
         db.Database.OpenConnection();
+        try
+        {
+            if (use == DatabaseUse.Reading && !IsShared)
+                CheckForReading(db);
+            else
+                UpgradeAlone(db, log);
+        }
+        finally
+        {
+            db.Database.CloseConnection();
+        }
+    }
 
+    private void UpgradeAlone(ServerDb db, ILogger log)
+    {
         // Of several processes that start at once, only one may change the tables.
         if (IsShared)
             db.Database.ExecuteSql($"SELECT pg_advisory_lock(1)");
@@ -208,7 +235,7 @@ internal sealed class Database : IDisposable
             KeepReadersOffTheWritersLock(db);
         try
         {
-            int found = Schema.Upgrade(db, Schema.Latest, mayUpgrade);
+            int found = Schema.Upgrade(db, Schema.Latest, mayUpgrade: use == DatabaseUse.Serving);
             if (found == 0)
                 log.LogInformation("Made the tables of a new database, at version {Version}", Schema.Latest);
             else if (found < Schema.Latest)
@@ -219,7 +246,6 @@ internal sealed class Database : IDisposable
             // A pooled connection would keep the lock.
             if (IsShared)
                 db.Database.ExecuteSql($"SELECT pg_advisory_unlock(1)");
-            db.Database.CloseConnection();
         }
     }
 
@@ -229,6 +255,67 @@ internal sealed class Database : IDisposable
     /// while one change is written; the file keeps the mode, so a database made before switches at its next start.
     /// </summary>
     private static void KeepReadersOffTheWritersLock(ServerDb db) => db.Database.ExecuteSql($"PRAGMA journal_mode = WAL");
+
+    /// <summary>
+    /// Checks the tables in one snapshot, without the writer's lock that a transaction takes by default: a connection that may only
+    /// read cannot take it.
+    /// </summary>
+    private static void CheckForReading(ServerDb db)
+    {
+        using var snapshot = ((SqliteConnection)db.Database.GetDbConnection()).BeginTransaction(deferred: true);
+        db.Database.UseTransaction(snapshot);
+        Schema.Check(db);
+    }
+
+    /// <summary>
+    /// The SQLite file, opened for reading alone. SQLite reads a file in write-ahead mode through the log's index, server.db-shm, and
+    /// where no process has the file open, the index is missing: SQLite makes it, and refuses to read where this user may not. But then
+    /// the log is missing too, as the last process to close the file moved it all into the file; so the file holds every change that was
+    /// committed, and is read as a file that nothing changes. A server that starts meanwhile writes to its own new log, and moves it
+    /// into the file only once it has grown to some megabytes.
+    /// </summary>
+    /// <exception cref="DatabaseError">There is no database, or it has a log without an index, which this user cannot read.</exception>
+    /// <exception cref="SqliteException">The file cannot be read for another reason.</exception>
+    private static string ReadOnlySource(string folder)
+    {
+        // Nothing is made, not even the folder: one that holds no database is most often not the server's.
+        string file = Path.GetFullPath(Path.Combine(folder, "server.db"));
+        if (!File.Exists(file))
+            throw new DatabaseError($"There is no database in {folder}: give the command the DataFolder of the server (docs/server.md).");
+
+        var source = new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly };
+        try
+        {
+            // Pooled, the trial would outlive the source that the pool is cleared by.
+            using var trial = new SqliteConnection(new SqliteConnectionStringBuilder(source.ToString()) { Pooling = false }.ToString());
+            trial.Open();
+            using var read = trial.CreateCommand();
+            read.CommandText = "SELECT count(*) FROM sqlite_master";
+            read.ExecuteScalar();
+            return source.ToString();
+        }
+        catch (SqliteException error) when (error.SqliteExtendedErrorCode == SqliteReadOnlyDirectory && !File.Exists(file + "-wal"))
+        {
+            source.DataSource = $"{FileUri(file)}?immutable=1";
+            return source.ToString();
+        }
+        catch (SqliteException) when (File.Exists(file + "-wal") && !File.Exists(file + "-shm"))
+        {
+            // Left out, the log would take what it holds with it.
+            throw new DatabaseError($"The database in {folder} cannot be read by this user: its log server.db-wal lacks its index "
+                + "server.db-shm, which this user may not make there. Run the command as the server's user, or while the server runs "
+                + "(docs/server.md).");
+        }
+    }
+
+    /// <summary>The file's name as SQLite reads it in a URI, where it takes such options as immutable.</summary>
+    private static string FileUri(string path)
+    {
+        string escaped = string.Join('/', path.Replace('\\', '/').Split('/').Select(Uri.EscapeDataString));
+
+        // A Windows path begins with its drive, which follows a slash in a URI.
+        return escaped.StartsWith('/') ? $"file://{escaped}" : $"file:///{escaped}";
+    }
 
     /// <summary>Each unit of work on a database that others share takes a pooled connection for its own time only.</summary>
     private T ReadShared<T>(Func<ServerDb, T> work)

@@ -27,19 +27,15 @@ internal static class Schema
     /// <exception cref="DatabaseError">A newer program has upgraded the database, it may not be upgraded, its version cannot be read, or it lacks a table or a column.</exception>
     public static int Upgrade(ServerDb db, int to, bool mayUpgrade = true)
     {
-        string dialect = db.Database.IsSqlite() ? "sqlite" : "postgres";
+        string dialect = Dialect(db);
         using var transaction = db.Database.BeginTransaction();
         var tables = Tables(db, dialect);
         int? stored = tables.Contains(VersionTable) ? StoredVersion(db) : null;
-
-        // Servers kept no version until the first upgrade came, and their tables are those of the first script. Any one of them
-        // tells such a database, so that one whose Accounts table was dropped is told to lack it, not given the first script again.
-        int found = stored ?? (tables.Overlaps(OwnTables(db).Select(table => table.Name)) ? 1 : 0);
+        int found = stored ?? UnrecordedVersion(db, tables);
         if (found > Latest)
             throw DatabaseError.TooNew(found, Latest);
         if (found > 0 && found < to && !mayUpgrade)
-            throw new DatabaseError($"The database is at version {found}, and this program at {to}: start this program's server, which "
-                + "brings the database up to date, and run the command then (docs/server.md).");
+            throw BehindTheProgram(found, to);
 
         for (int version = found + 1; version <= to; version++)
             Execute(db, Script(version, dialect));
@@ -58,6 +54,38 @@ internal static class Schema
         transaction.Commit();
         return found;
     }
+
+    /// <summary>
+    /// Checks, writing nothing, that the tables are those of this program, for a process that only reads them. It works in the
+    /// transaction that the caller began, if any.
+    /// </summary>
+    /// <exception cref="DatabaseError">The database has no tables, is at another version, its version cannot be read, or it lacks a table or a column.</exception>
+    public static void Check(ServerDb db)
+    {
+        string dialect = Dialect(db);
+        var tables = Tables(db, dialect);
+        int found = tables.Contains(VersionTable) ? StoredVersion(db) : UnrecordedVersion(db, tables);
+        if (found == 0)
+            throw new DatabaseError("The database has no tables yet: start the server, which makes them, and run the command then (docs/server.md).");
+        if (found > Latest)
+            throw DatabaseError.TooNew(found, Latest);
+        if (found < Latest)
+            throw BehindTheProgram(found, Latest);
+        EnsureComplete(db, dialect);
+    }
+
+    private static string Dialect(ServerDb db) => db.Database.IsSqlite() ? "sqlite" : "postgres";
+
+    /// <summary>
+    /// Servers kept no version until the first upgrade came, and their tables are those of the first script. Any one of them tells such
+    /// a database, so that one whose Accounts table was dropped is told to lack it, not given the first script again.
+    /// </summary>
+    /// <returns>1, or 0 for a database without any table of the program's.</returns>
+    private static int UnrecordedVersion(ServerDb db, HashSet<string> tables) => tables.Overlaps(OwnTables(db).Select(table => table.Name)) ? 1 : 0;
+
+    private static DatabaseError BehindTheProgram(int found, int program) =>
+        new($"The database is at version {found}, and this program at {program}: start this program's server, which brings the database "
+            + "up to date, and run the command then (docs/server.md).");
 
     private static int StoredVersion(ServerDb db)
     {

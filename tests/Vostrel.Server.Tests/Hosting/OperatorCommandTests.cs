@@ -1,6 +1,9 @@
 using System.Text.RegularExpressions;
+using Microsoft.Data.Sqlite;
+using Vostrel.Harness;
 using Vostrel.Online;
 using Vostrel.Server.Hosting;
+using Vostrel.Server.Storage;
 
 namespace Vostrel.Server.Tests;
 
@@ -68,6 +71,98 @@ public sealed class OperatorCommandTests : IDisposable
         Assert.EndsWith("from 127.0.0.1 as an administrator", signIns[0], StringComparison.Ordinal);
         Assert.EndsWith("from 127.0.0.1 as a moderator", signIns[1], StringComparison.Ordinal);
         Assert.EndsWith("from 127.0.0.1", signIns[2], StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// An operator may read the data as a user who may not write its folder, and a stopped server leaves only server.db there: in
+    /// write-ahead mode, or as older servers left it, in the journal mode of before and without the table of its version, both of which
+    /// the next start changes.
+    /// </summary>
+    [AsNobodyTheory]
+    [InlineData("WAL", "data")]
+    [InlineData("DELETE", "data")]
+    [InlineData("WAL", "数据 #1%")]
+    public void UsersReadsAStoppedServersDatabaseForAUserWhoMayNotWriteItsFolder(string journal, string name)
+    {
+        using var data = new TemporaryFolder();
+        string folder = data[name];
+        string ann;
+        using (var stopped = new TestServer(settings => settings with { DataFolder = folder }))
+            ann = stopped.Register("Ann").Id;
+        if (journal != "WAL")
+            Execute(folder, $"""PRAGMA journal_mode = {journal}; DROP TABLE "SchemaVersion" """);
+        Assert.Equal(["server.db"], Directory.GetFiles(folder).Select(Path.GetFileName));
+        AsNobody.ShareForReading(data.Path);
+        AsNobody.ShareForReading(folder);
+
+        Assert.Equal((0, $"{ann}  Ann"), RunAsNobody(folder, "users", "Ann"));
+    }
+
+    [AsNobodyFact]
+    public void UsersSeesWhatARunningServerHasCommittedForAUserWhoMayNotWriteItsFolder()
+    {
+        string folder = server.Settings.DataFolder;
+        var ann = server.Register("Ann");
+        AsNobody.ShareForReading(folder);
+        Assert.Equal((0, $"{ann.Id}  Ann"), RunAsNobody(folder, "users", "Ann"));
+
+        // The server, run by its owner, goes on writing beside the command.
+        var anna = server.Register("Anna");
+        Assert.Equal((0, $"{ann.Id}  Ann\n{anna.Id}  Anna"), RunAsNobody(folder, "users", "Ann"));
+    }
+
+    /// <summary>Without its index the log cannot be read, nor left out, which would lose what it holds.</summary>
+    [AsNobodyFact]
+    public void UsersTellsAUserWhoMayNotWriteTheFolderThatALogWithoutItsIndexNeedsTheServersUser()
+    {
+        // A server that started and stopped leaves the file in write-ahead mode.
+        using var data = new TemporaryFolder();
+        using (new TestServer(settings => settings with { DataFolder = data.Path }))
+        {
+        }
+
+        File.WriteAllBytes(data["server.db-wal"], []);
+        AsNobody.ShareForReading(data.Path);
+        Assert.Equal((1, $"The database in {data.Path} cannot be read by this user: its log server.db-wal lacks its index server.db-shm, "
+            + "which this user may not make there. Run the command as the server's user, or while the server runs (docs/server.md)."),
+            RunAsNobody(data.Path, "users", "Ann"));
+    }
+
+    /// <summary>A command that only reads makes nothing, not even the tables, where a wrong folder was most often given.</summary>
+    [Theory]
+    [InlineData(false, "There is no database in {0}: give the command the DataFolder of the server (docs/server.md).")]
+    [InlineData(true, "The database has no tables yet: start the server, which makes them, and run the command then (docs/server.md).")]
+    public void UsersWhereThereIsNoDatabaseSaysSoAndMakesNone(bool hasEmptyFile, string told)
+    {
+        using var data = new TemporaryFolder();
+        string folder = data["elsewhere"];
+        if (hasEmptyFile)
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes($"{folder}/server.db", []);
+        }
+
+        var error = Assert.Throws<DatabaseError>(() => OperatorCommands.Run(["users", "Ann"], server.Settings with { DataFolder = folder }, TextWriter.Null));
+        Assert.Equal(string.Format(told, folder), error.Message);
+        if (hasEmptyFile)
+            Assert.Equal(0, new FileInfo($"{folder}/server.db").Length);
+        else
+            Assert.False(Directory.Exists(folder));
+    }
+
+    private static (int Code, string Text) RunAsNobody(string folder, params string[] words)
+    {
+        var (code, output) = ServerProcess.Run(words, folder, asNobody: true);
+        return (code, output.Trim());
+    }
+
+    private static void Execute(string folder, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={folder}/server.db;Pooling=false");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 
     private (int Code, string Text) Run(params string[] words)

@@ -13,6 +13,16 @@ internal sealed class AsNobodyFactAttribute : FactAttribute
     }
 }
 
+/// <inheritdoc cref="AsNobodyFactAttribute"/>
+internal sealed class AsNobodyTheoryAttribute : TheoryAttribute
+{
+    public AsNobodyTheoryAttribute()
+    {
+        if (!AsNobody.IsPossible)
+            Skip = AsNobody.Reason;
+    }
+}
+
 internal static class AsNobody
 {
     public const string Reason = "Only root on Linux may run the program as another user here.";
@@ -21,6 +31,16 @@ internal static class AsNobody
     private const UnixFileMode Enterable = UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
 
     public static bool IsPossible => OperatingSystem.IsLinux() && Environment.IsPrivilegedProcess;
+
+    /// <summary>Lets every user into the folder and read what it holds, but leaves writing to its owner, root.</summary>
+    public static void ShareForReading(string folder)
+    {
+        if (!OperatingSystem.IsLinux())
+            throw new PlatformNotSupportedException(Reason);
+        File.SetUnixFileMode(folder, Readable | Enterable | UnixFileMode.UserWrite);
+        foreach (string file in Directory.GetFiles(folder))
+            File.SetUnixFileMode(file, Readable | UnixFileMode.UserWrite);
+    }
 
     /// <summary>Lets every user write in the folder, as in the data folder of a service that runs as nobody.</summary>
     public static void ShareForWriting(string folder)
