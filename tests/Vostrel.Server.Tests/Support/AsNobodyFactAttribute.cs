@@ -25,12 +25,29 @@ internal sealed class AsNobodyTheoryAttribute : TheoryAttribute
 
 internal static class AsNobody
 {
-    public const string Reason = "Only root on Linux may run the program as another user here.";
+    public const string Reason = "Only root on Linux, with setpriv, may run the program as another user here, and only where every "
+        + "user may reach the program, the runtime and the temporary folder.";
 
     private const UnixFileMode Readable = UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
     private const UnixFileMode Enterable = UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
 
-    public static bool IsPossible => OperatingSystem.IsLinux() && Environment.IsPrivilegedProcess;
+    public static bool IsPossible => OperatingSystem.IsLinux() && Environment.IsPrivilegedProcess && IsOnPath("setpriv")
+        && new[] { AppContext.BaseDirectory, Path.GetTempPath(), Path.GetDirectoryName(Environment.ProcessPath) ?? "/" }.All(IsReachableByAll);
+
+    private static bool IsOnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(folder => File.Exists(Path.Combine(folder, program)));
+
+    /// <summary>Whether every user may pass through each folder on the way to this one, as a clone in root's home may not be.</summary>
+    private static bool IsReachableByAll(string folder)
+    {
+        for (var at = new DirectoryInfo(folder); at != null; at = at.Parent)
+        {
+            if (!at.UnixFileMode.HasFlag(UnixFileMode.OtherExecute))
+                return false;
+        }
+
+        return true;
+    }
 
     /// <summary>Lets every user into the folder and read what it holds, but leaves writing to its owner, root.</summary>
     public static void ShareForReading(string folder)
