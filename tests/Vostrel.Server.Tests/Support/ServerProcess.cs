@@ -30,6 +30,11 @@ internal sealed class ServerProcess : IDisposable
         string[] command = ["dotnet", Path.Combine(AppContext.BaseDirectory, "Vostrel.Server.dll"), .. arguments];
         if (asNobody)
             command = ["setpriv", $"--reuid={Nobody}", $"--regid={Nobody}", "--clear-groups", .. command];
+
+        // A shell without job control starts what it runs in the background with SIGINT ignored, which a child inherits and the
+        // runtime rightly keeps; the server stands here for one started in the foreground, where an operator's Ctrl+C reaches it.
+        if (IsInterruptIgnored())
+            command = ["env", "--default-signal=INT", .. command];
         var start = new ProcessStartInfo(command[0], command[1..])
         {
             RedirectStandardInput = true,
@@ -49,6 +54,16 @@ internal sealed class ServerProcess : IDisposable
         process.ErrorDataReceived += (_, line) => Take(line.Data);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
+    }
+
+    /// <summary>Whether this process ignores SIGINT, as Linux tells in the mask of ignored signals, where bit 1 is SIGINT's.</summary>
+    private static bool IsInterruptIgnored()
+    {
+        if (!OperatingSystem.IsLinux())
+            return false;
+
+        string? mask = File.ReadLines("/proc/self/status").FirstOrDefault(line => line.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return mask != null && (Convert.ToUInt64(mask["SigIgn:".Length..].Trim(), 16) & 0b10) != 0;
     }
 
     /// <summary>All that it has printed so far.</summary>
