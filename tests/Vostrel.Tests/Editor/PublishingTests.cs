@@ -127,6 +127,37 @@ public class PublishingTests
         Assert.Equal(("1", "1"), (card.likeUserCount.Text, card.likeCount.Text));
     });
 
+    /// <summary>
+    /// The editor opened the game before its first upload, when the server had no record of it; once the upload has gone through, the
+    /// pause card shows the figures of the game as it now is online, without the editor being opened again.
+    /// </summary>
+    [Fact]
+    public void TheEditorsPauseCardShowsTheFiguresOfAGameFirstUploadedInIt() => Scenario.RunEmpty(s =>
+    {
+        bool isOnline = false;
+        using var server = new FakeServer(request =>
+        {
+            if (request.fti is { isEnd: true })
+                isOnline = true;
+            return request.type != RequestType.GetGameRecord ? new JsonTI()
+                : isOnline ? new JsonTI { sgi = new ServerGameInfo { fansCount = 1, like = 2 } }
+                : new JsonTI { error = "游戏不存在" };
+        }).SignIn(s);
+        s.OpenNewGame();
+        string folder = s.SaveInEditor();
+        s.OpenInEditor(folder);
+        s.UntilInRealTime(() => !ClientControl.IsBusy);
+
+        FileTransfer.Create(folder);
+        s.UntilInRealTime(() => s.Sees("上传成功！"));
+        s.Click("确定");
+        s.UntilInRealTime(() => !ClientControl.IsBusy);
+
+        var card = InThePauseCard(s);
+        Assert.True(card.serverInfoText.SceneObject.ActiveInHierarchy, "the card shows no figures");
+        Assert.Equal(("1", "2"), (card.likeUserCount.Text, card.likeCount.Text));
+    });
+
     private static UI_GameInfoBox InThePauseCard(Scenario s)
     {
         TogglePauseMenu(s);

@@ -147,6 +147,10 @@ public sealed class FileTransfer : Component
         {
             ib.SetContent("<color=green>上传成功！</color>");
             (UI_GameEditor.uploadGameVer, UI_GameEditor.uploadGameID) = (0, null);
+
+            // The editor asked for the game's online record when it opened the game, and before a first upload there was none, so its
+            // pause card had no figures to show and a next upload took the game for new. The game is online now: ask again.
+            GameData.instance?.LoadServerGameInfo(null).failsUntold = true;
         }
 
         Log.Info("传输结束");

@@ -315,6 +315,10 @@ public sealed class SharingScenarioTests
         Win(s);
         server.Kill();
         s.AwaitEditor(() => s.Click("返回"));
+
+        // A version is online since the first upload, so the second asks about the ranking lists first.
+        s.UntilInRealTime(() => s.Sees("是否需要调整排行榜"));
+        UI_InfoBox.lastCreatedInfoBox.Alive()?.Cancel();
         s.UntilInRealTime(() => s.Sees("上传失败"));
 
         Assert.False(GameEditor.HasUnsavedChanges());
