@@ -424,6 +424,63 @@ public class PauseMenuTests
         Assert.False(s.CanReach("F6"), "the sheet stands above the message's dimming");
     });
 
+    /// <summary>
+    /// The settings window is shorter than the menu's title and entries, which showed cut at its upper edge. The window takes the
+    /// menu's place while it is open, and the menu is as it was once it has closed.
+    /// </summary>
+    [Fact]
+    public void TheSettingsOpenedFromTheMenuShowNoneOfItsTitleOrEntriesCutAtTheirEdge() => Scenario.Run(s =>
+    {
+        new TestGame().Floor().Play(s);
+        Pause(s);
+        var menu = Assert.IsType<UI_Menu>(UI_Menu.Instance);
+        var title = menu.Transform.Require("Buttons").Require("Title");
+        s.Click("设置");
+        s.Wait(0.6f);
+        s.Screenshot("settings-over-pause-menu");
+
+        var window = Canvas.ScreenRect(Assert.IsType<UI_SetMenu>(UI_SetMenu.Instance).Transform);
+        var cut = new[] { title }.Concat(MenuEntries().Select(entry => entry.Transform))
+            .Where(part => part.SceneObject.ActiveInHierarchy && IsCutBy(window, Canvas.ScreenRect(part)))
+            .Select(part => part.SceneObject.Name);
+        Assert.Empty(cut);
+
+        s.Click("返回");
+        s.Wait(0.6f);
+        Assert.True(title.SceneObject.ActiveInHierarchy, "the title stays hidden");
+        Assert.Equal(["继续", "重新开始", "多人游戏", "设置", "返回主菜单"], MenuEntries().Select(entry => entry.Text));
+
+        static bool IsCutBy(Rect window, Rect part) =>
+            window.Intersect(part) is var shared && shared.width * shared.height > 0 && shared != part;
+    });
+
+    /// <summary>The entries come back from under the settings with the keys where they were, and the focus shown on the entry used.</summary>
+    [Fact]
+    public void SettingsUsedByTheKeysGiveTheFocusBackToTheirEntry() => Scenario.Run(s =>
+    {
+        new TestGame().Floor().Play(s);
+        Pause(s);
+        var nm = Assert.IsType<UI_Menu>(UI_Menu.Instance).nm;
+        for (int moves = 0; moves < 6 && nm.currentNode?.Get<Button>()?.Text != "设置"; moves++)
+        {
+            s.Press(KeyCode.S);
+            s.Wait(0.3f);
+        }
+
+        s.Press(KeyCode.O);
+        s.Wait(0.6f);
+        Assert.Empty(MenuEntries());
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+
+        Assert.True(UI_Menu.IsOpen);
+        Assert.Equal(["设置"], MarkedEntries());
+        Assert.True(s.Find<Button>("设置").Transform.LocalScale.x > 1.01f, "设置 has not grown back");
+        s.Press(KeyCode.S);
+        s.Wait(0.3f);
+        Assert.Equal("返回主菜单", nm.currentNode?.Get<Button>()?.Text);
+    });
+
     private static List<Button> MenuEntries() => [.. Assert.IsType<UI_Menu>(UI_Menu.Instance).Transform.Require("Buttons").SceneObject
         .GetAllInChildren<Button>().Where(entry => entry.SceneObject.ActiveInHierarchy)];
 

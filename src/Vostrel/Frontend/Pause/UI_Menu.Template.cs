@@ -21,7 +21,7 @@ public sealed partial class UI_Menu
                 Entry("返回编辑器", "ReturnToEditor").As(out var editor),
                 Entry("多人游戏", "MP").As(out var multiplayer),
                 Entry("设置", "Set").As(out var settings),
-                Entry("返回主菜单", "Return").As(out var leave)).Gap(12).Width(264).At(Anchor.Center, 0, 16).Named("Buttons"),
+                Entry("返回主菜单", "Return").As(out var leave)).Gap(12).Width(264).At(Anchor.Center, 0, 16).Named("Buttons").As(out var column),
             Ui.Group().Size(400, 400).At(Anchor.Center, -380).Named("Card").As(out var card),
             Ui.Label().FontSize(Theme.HeadingSize).Colored(Theme.TextOnDark).Align(Anchor.Left).Size(360, 600).At(Anchor.Center, 400)
                 .Named("Rules").As(out var rules)).Fill();
@@ -32,6 +32,7 @@ public sealed partial class UI_Menu
             mpButton = multiplayer,
             returnButton = leave,
             gatdText = rules,
+            titleAndEntries = column.SceneObject,
             cardSeat = card.Transform,
             nm = UI_NodeManager.Over(root, UI_Node.InColumn(resume, restart, editor, multiplayer, settings, leave)),
         };

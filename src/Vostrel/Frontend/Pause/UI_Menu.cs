@@ -32,6 +32,9 @@ public sealed partial class UI_Menu : Component, IClickHandler
     public required Button mpButton;
     public required Button returnButton;
     public required Label gatdText;
+
+    /// <summary>The column of the title and the entries.</summary>
+    public required SceneObject titleAndEntries;
     public required Transform cardSeat;
     public required UI_NodeManager nm;
 
@@ -139,6 +142,10 @@ public sealed partial class UI_Menu : Component, IClickHandler
 
     protected override void EachFrame()
     {
+        // The settings, opened from here, take the place of the title and the entries while they are open: the column stands taller
+        // than their window, and would show cut at its edges.
+        var settings = UI_SetMenu.Instance;
+        titleAndEntries.SetActive(settings == null || !settings.SceneObject.ActiveSelf);
         if (openReButtonTime > 0)
             LockRestart(openReButtonTime - Clock.UnscaledDeltaTime);
     }
