@@ -434,6 +434,40 @@ public class EditorScreenTests
         int Depth(string text) => s.Texts.FindIndex(shown => shown.Contains(text, StringComparison.Ordinal));
     });
 
+    /// <summary>
+    /// Under a window the mascot stays where it was put, dimmed with the rest of the editor: put over the palette at the bottom, it was
+    /// drawn beneath the palette's strip, so that it vanished while the pause menu and its settings were open.
+    /// </summary>
+    [Fact]
+    public void TheMascotPutOverThePaletteStaysDrawnUnderAWindow() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        var mascot = UI_Corvane.Instance;
+        mascot.Clear();
+        s.MoveMouse(Canvas.ScreenRect(mascot.Transform).Center);
+        s.Hold(KeyCode.Mouse0);
+        s.Wait(0.4f);
+        s.MoveMouse(Canvas.ScreenRect(Screen.bottom).Center);
+        s.Release(KeyCode.Mouse0);
+        Assert.True(Canvas.ScreenRect(Screen.bottom).Contains(Canvas.ScreenRect(mascot.Transform).Center));
+
+        s.Press(KeyCode.Escape);
+        s.WaitFor("返回主菜单");
+        AssertDrawnOverThePaletteAndUnder("返回主菜单");
+        s.Click("设置");
+        s.WaitFor("按键控制");
+        AssertDrawnOverThePaletteAndUnder("按键控制");
+
+        void AssertDrawnOverThePaletteAndUnder(string window)
+        {
+            var drawn = ScreenReader.Read().ConvertAll(item => item.Graphic);
+            int body = drawn.FindIndex(graphic => graphic.SceneObject == mascot.SceneObject);
+            int palette = drawn.FindLastIndex(graphic => graphic.Transform.IsChildOf(Screen.bottom));
+            int shown = drawn.FindIndex(graphic => graphic is Label label && label.Text.Contains(window, StringComparison.Ordinal));
+            Assert.True(body > palette && body < shown, $"the mascot is drawn {body}th, the palette's last {palette}th, \"{window}\" {shown}th");
+        }
+    });
+
     [Fact]
     public void TheMascotKeepsItsPlaceAmongTheWindowsWithoutGarbage() => Scenario.RunEmpty(s =>
     {

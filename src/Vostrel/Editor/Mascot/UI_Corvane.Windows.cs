@@ -10,9 +10,6 @@ public sealed partial class UI_Corvane
     /// <summary>Over a lesson's backdrop, and over the widgets that the lesson lifts above it.</summary>
     private const int OverSpotlight = Canvas.PopupOrder - 1;
 
-    /// <summary>Under a modal window and its backdrop, even one that was opened before the mascot appeared.</summary>
-    private const int UnderWindows = -1;
-
     /// <summary>Over the modal window that it answers, and under the popups of that window.</summary>
     private const int OverWindow = 1;
 
@@ -33,19 +30,24 @@ public sealed partial class UI_Corvane
     public void StayOver(UI_Panel spotlight) => spotlights.Add(spotlight);
 
     /// <summary>
-    /// In the order of the tree, so that a window opened later covers it; under a modal window whatever the order; over a lesson's backdrop.
+    /// In the order of the tree, so that a window opened later covers it, and under a modal window: the editor's own windows are in front of
+    /// it then, and the windows opened over the editor come later in the tree or stand on a layer of their own. Over a lesson's backdrop.
     /// A hint may not hide the window that waits for an answer, nor be clicked through its backdrop. What is said while a modal window is
     /// topmost, such as a refusal of that window's own button, is its answer and would be lost beneath it: that stays in front until it ends
     /// or another window opens. A notice of the editor as a whole answers no window and stays beneath.
     /// </summary>
     private void FollowWindows()
     {
-        StandBeforeOrBehindWindows();
         spotlights.RemoveWhere(spotlight => spotlight.Alive() == null);
-        int? order = UI_Panel.GetPanelCount() == 0 || UI_Panel.GetCurrentPanel() is not { } top ? null
+        var top = UI_Panel.GetPanelCount() == 0 ? null : UI_Panel.GetCurrentPanel();
+        int? order = top == null ? null
             : spotlights.Contains(top) ? OverSpotlight
             : SpeaksOverWindows && top == panelSpokenOver ? OverWindow
-            : UnderWindows;
+            : null;
+
+        // Under a modal window it keeps no canvas of its own: one ordered below the others would put it beneath the docks and the palette
+        // too, which would hide it wherever an author had put it over them, rather than leave it dimmed with the rest of the editor.
+        StandBeforeOrBehindWindows(order == null ? top : null);
         if (order == sortingOrder)
             return;
 
@@ -58,15 +60,17 @@ public sealed partial class UI_Corvane
 
     /// <summary>
     /// A text that an open window hides is never read, so while it speaks the mascot stands in front of the windows that were open when it began;
-    /// one opened after that covers it again, as do all of them once it is silent, unless it stands in the corner of a pane that they hold.
+    /// one opened after that covers it again, as do all of them once it is silent, unless it stands in the corner of a pane that they hold,
+    /// and all of them while a modal one among them waits for an answer that the mascot does not give.
     /// </summary>
-    private void StandBeforeOrBehindWindows()
+    private void StandBeforeOrBehindWindows(UI_Panel? coveredBy)
     {
         if (UI_GameEditor.CanHideTransfrom.Alive() is not { } windows || windows.Parent != Transform.Parent)
             return;
 
-        bool isInFront = (SpeaksOverWindows && WereAllShownOpenBefore(windowsSpokenOver, windows))
-            || (StandsInShownCorner && WereAllShownOpenBefore(windowsAtCorner, windows));
+        bool isCoveredByOneOfThem = coveredBy != null && coveredBy.Transform.IsChildOf(windows);
+        bool isInFront = !isCoveredByOneOfThem && ((SpeaksOverWindows && WereAllShownOpenBefore(windowsSpokenOver, windows))
+            || (StandsInShownCorner && WereAllShownOpenBefore(windowsAtCorner, windows)));
         if (isInFront != Transform.SiblingIndex > windows.SiblingIndex)
             Transform.SiblingIndex = windows.SiblingIndex;
     }
