@@ -2,6 +2,7 @@ using Vostrel.Core;
 using Vostrel.Editor;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Rendering;
 using Vostrel.Harness;
 using Vostrel.Play;
 using static Vostrel.Tests.Editor.PlacingFixtures;
@@ -140,6 +141,28 @@ public sealed class PlacingTests
         Assert.Equal("3,0", CellsOf("Origin"));
     });
 
+    /// <summary>A floor laid across the start, as a first level often begins, hid the flag behind its blocks.</summary>
+    [Theory]
+    [InlineData("Origin")]
+    [InlineData("Origin_Test")]
+    public void AStartStaysInSightOverTheBlocksLaidAcrossIt(string start) => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.UseGraphics();
+        var flag = Assert.Single(s.Place(start, (0, 0)));
+        s.Choose(Brick, KeyCode.F);
+        s.Drag(At(-1, 0), At(1, 0));
+        s.Press(KeyCode.Space);
+        Assert.Equal("-1,0 0,0 1,0", CellsOf(Brick));
+
+        s.MoveMouse(At(3, 3));
+        s.Step(2);
+        var seen = s.Screenshot($"placing-{start}-over-floor");
+        flag.SceneObject.SetActive(false);
+        s.Step(2);
+        Assert.True(ChangedPixels(seen, s.Screenshot(), At(0, 0)) > 100, "nothing of the flag shows over the floor");
+    });
+
     [Fact]
     public void LimitsHoldAndAltChainsWhatIsPlaced() => Scenario.RunEmpty(s =>
     {
@@ -255,4 +278,11 @@ public sealed class PlacingTests
         Assert.Equal(2, View.OrthographicSize);
         Assert.Equal(CurrentLevel.GetCenter().x - CurrentLevel.GetSize().x / 2, View.Transform.Position.x, 0.001f);
     });
+
+    /// <summary>How many pixels differ between two pictures of the screen in a square at the middle of a cell.</summary>
+    private static int ChangedPixels(Texture a, Texture b, Vector2 cell)
+    {
+        var (x, y) = ((int)cell.x - 16, (int)cell.y - 16);
+        return a.GetPixels(x, y, 32, 32).Zip(b.GetPixels(x, y, 32, 32)).Count(pair => !pair.First.Equals(pair.Second));
+    }
 }

@@ -64,11 +64,16 @@ public sealed class PlaceUnitSprite : UnitSprite
     {
         base.SetUnitData(ud);
         useCollision = ud.usePlaceCollision;
-        initSortingOrder = sr.SortingOrder;
-        if (CollisionDetection)
-            sr.SortingOrder = RaisedOrder;
+        initSortingOrder = sr.SortingOrder + (IsStart(ud) ? 1 : 0);
+        sr.SortingOrder = CollisionDetection ? RaisedOrder : initSortingOrder;
         UpdateSpriteSize();
     }
+
+    /// <summary>
+    /// A start flag is drawn only in the editor, where the author must always find it: it stands in front of the objects of its order, as
+    /// otherwise a floor laid across it later, which a first level often begins with, covers it whole.
+    /// </summary>
+    private static bool IsStart(UnitData ud) => ud.id?.StartsWith(NewGame.OriginType, StringComparison.Ordinal) == true;
 
     public void Set(UnitData ud) => Set(ud, ud.GetWorldSize());
 
