@@ -79,6 +79,30 @@ public class PackagedGameTests
         Assert.Equal(["退出"], LitEntries(s));
     });
 
+    /// <summary>
+    /// The entry that the keys choose stands out as it does in the game's pause menu, by growing: on the dark entries the focus ring
+    /// alone was a thin blue line that a player could hardly see.
+    /// </summary>
+    [Fact]
+    public void TheEntryTheKeysChooseGrowsAsInThePauseMenu() => Scenario.Run(s =>
+    {
+        Package(new IndieGameInfoData { gameName = "小游戏", skipGtartGameUI = true });
+        s.AwaitMainMenu();
+        s.Press(KeyCode.S);
+        s.Wait(0.6f);
+        Assert.Equal(["设置"], Grown());
+        s.Press(KeyCode.S);
+        s.Wait(0.6f);
+        Assert.Equal(["退出"], Grown());
+
+        List<string> Grown()
+        {
+            var entries = Assert.Single(Stage.FindComponents<UI_IndieGameMainMenu>()).GetAllInChildren<Button>();
+            float plain = entries.Min(entry => Canvas.ScreenRect(entry.Transform).width);
+            return [.. entries.Where(entry => Canvas.ScreenRect(entry.Transform).width > plain * 1.05f).Select(entry => entry.Text)];
+        }
+    });
+
     [Fact]
     public void AnUnreadableGameSaysSoAndQuits() => Scenario.Run(s =>
     {

@@ -81,7 +81,8 @@ public sealed class UI_IndieGameMainMenu : Component
             Entry("开始游戏", "StartGame", 0).As(out var start),
             Entry("设置", "Set", -64).As(out var settings),
             Entry("退出", "Exit", -128).As(out var exit)).Fill();
-        UI_NodeManager.Over(root, UI_Node.InColumn(start, settings, exit));
+        // On the dark entries the ring alone is faint, so the chosen one also grows, as in the pause menu of the same game.
+        UI_NodeManager.Over(root, UI_Node.InColumn(start, settings, exit)).useNodeScale = true;
         return root.RunBy(new UI_IndieGameMainMenu
         {
             nameText = name,
