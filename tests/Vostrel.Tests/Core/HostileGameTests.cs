@@ -84,10 +84,12 @@ public class HostileGameTests
             Do("For", "a", 0, 2_000, List(Do("For", "b", 0, 2_000, List(Do("For", "c", 0, 2_000, List()))))),
             Do("For", "w", 0, 100_000, List(Do("While", endless, List()))),
         ];
-        var game = new TestGame().Floor();
+        // Marked between the runs, in triggers of their own: a mark in a run, taken after its clock had started, came late by as
+        // long as the process then stood still, and made the run look short.
+        var game = new TestGame().Floor().On("Game.E_GameStart", Call(MarkStart));
         foreach (var loop in hostile)
-            game.On("Game.E_GameStart", Call(MarkStart), loop, Say("不该运行"));
-        game.On("Game.E_GameStart", Call(MarkStart), Say("走完了"), Do("S_Wait", 0.5f), Say("还在走"));
+            game.On("Game.E_GameStart", loop, Say("不该运行")).On("Game.E_GameStart", Call(MarkStart));
+        game.On("Game.E_GameStart", Say("走完了"), Do("S_Wait", 0.5f), Say("还在走"));
 
         game.Play(s);
         s.Wait(1);
