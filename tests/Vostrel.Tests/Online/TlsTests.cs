@@ -132,6 +132,49 @@ public sealed class TlsTests : IDisposable
         Assert.Equal(UntrustedServerException.Text, Assert.Single(Stage.FindComponents<UI_InfoBox>()).GetContent());
     });
 
+    /// <summary>
+    /// A refusal is no outage that passes: requests that nobody waits for, such as the record fetched when a server game starts, tell
+    /// it too, once in a run, and one that someone waits for tells it every time.
+    /// </summary>
+    [Fact]
+    public void QuietRequestsMetByAnotherCertificateTellItOnceInARun() => Scenario.RunEmpty(s =>
+    {
+        AccountFixtures.UseServer(server.PortOf("Main"), certificates.SelfSigned());
+        User.SetUserInfo(new UserInfo { id = "U1", name = "小明" });
+        UserInfo.SetLoginInfo(new UserInfo.LoginInfo { SID = "secret-sid" });
+        string[] RefusalAfter(bool quiet)
+        {
+            ClientControl.Send(new JsonTI { type = RequestType.GetAchievements, userInfo = User.GetUserInfo() }).failsUntold = quiet;
+            s.AwaitServer();
+            s.Wait(1);
+            string[] contents = [.. Stage.FindComponents<UI_InfoBox>().Select(box => box.GetContent())];
+            foreach (var box in Stage.FindComponents<UI_InfoBox>())
+                box.Close();
+            s.Wait(0.6f);
+            return contents;
+        }
+
+        Assert.Equal([UntrustedServerException.Text], RefusalAfter(quiet: true));
+        Assert.Empty(RefusalAfter(quiet: true));
+        Assert.Equal([UntrustedServerException.Text], RefusalAfter(quiet: false));
+    });
+
+    /// <summary>The refusal's text is the same for every request that it fails, so a request's own box is its one box.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARequestWithABoxMetByAnotherCertificateBesideAnotherShowsOneBox(bool otherIsQuiet) => Scenario.RunEmpty(s =>
+    {
+        AccountFixtures.UseServer(server.PortOf("Main"), certificates.SelfSigned());
+        User.SetUserInfo(new UserInfo { id = "U1", name = "小明" });
+        UserInfo.SetLoginInfo(new UserInfo.LoginInfo { SID = "secret-sid" });
+        ClientControl.Send(new JsonTI { type = RequestType.GetAchievements, userInfo = User.GetUserInfo() }).CreateWaitInfoBox();
+        ClientControl.Send(new JsonTI { type = RequestType.GetAchievements, userInfo = User.GetUserInfo() }).failsUntold = otherIsQuiet;
+        s.AwaitServer();
+        s.Wait(1);
+        Assert.Equal([UntrustedServerException.Text], Stage.FindComponents<UI_InfoBox>().Select(box => box.GetContent()));
+    });
+
     private static void Pin(TestCertificates.Issued pinned) =>
         (AppSettings.Current.UseTls, AppSettings.Current.ServerCertificateSha256) = (true, pinned.Sha256);
 }

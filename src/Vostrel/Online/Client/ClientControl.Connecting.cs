@@ -15,6 +15,9 @@ public sealed partial class ClientControl
     /// <summary>A server notice or the failure box has been shown. There is at most one in a run of the program.</summary>
     private static bool createConnectErrorInfoEnd;
 
+    /// <summary>A box has said in this run that a server was refused for its certificate.</summary>
+    private static bool isRefusalTold;
+
     /// <summary>The working server that the main server named last; null while none that can be dialled is known.</summary>
     private static (string Address, int Port)? workingServer;
     private static ServerDialer? dialer;
@@ -82,8 +85,13 @@ public sealed partial class ClientControl
         {
             // Neither the main server nor another attempt is asked: whoever answers at that address is not to be trusted.
             Log.Error($"连接服务器失败！{refusal.InnerException?.Message}");
-            if (IsFailureUntold)
+            if (IsRefusalUntold)
+            {
                 UI_InfoBox.Create("连接服务器失败！", refusal.Message);
+                isRefusalTold = true;
+            }
+
+            isRefusalTold |= sendList.Exists(request => request.ShowsBox);
             Fail(refusal);
         }
         else if (current.IsMainServer)
@@ -150,6 +158,16 @@ public sealed partial class ClientControl
     /// though: a vote that fails beside a list, whose line tells only of the list, would otherwise be lost without a word.
     /// </summary>
     private static bool IsFailureUntold => sendList.Exists(request => !request.failsUntold && !request.ShowsOutcome);
+
+    /// <summary>
+    /// Whether a refusal for the server's certificate would go without a box. Unlike a server that is down, it is no passing outage: the
+    /// player has to change network or settings before anything online works, so quiet requests, such as the record and the ghosts
+    /// fetched when a server game starts, tell it too, though only the first time in a run, as they come unasked and often. The text is
+    /// the same for every request that fails with it, so a box of a request's own is the one box of that refusal.
+    /// </summary>
+    private static bool IsRefusalUntold =>
+        !sendList.Exists(request => request.ShowsBox)
+        && (IsFailureUntold || (!isRefusalTold && sendList.TrueForAll(request => request.failsUntold)));
 
     private static void ReportServerDown() => ShowOnlyNotice("连接服务器失败！", "服务器可能处于维护状态或者炸了,请稍后再试...");
 

@@ -55,7 +55,10 @@ public sealed partial class ClientControl
 
         public bool IsSendEnd => isSendSuccess || isSendFailure;
 
-        internal bool ShowsOutcome => waitInfoBox != null || sendEndCreateInfoBox || reportsFailure;
+        internal bool ShowsOutcome => ShowsBox || reportsFailure;
+
+        /// <summary>A failure ends in a box of this request's own, which gives the reason.</summary>
+        internal bool ShowsBox => waitInfoBox != null || sendEndCreateInfoBox;
 
         /// <param name="showResult">The box reports success too, instead of closing.</param>
         public UI_InfoBox CreateWaitInfoBox(bool showResult = false)
