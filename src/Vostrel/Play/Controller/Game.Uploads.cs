@@ -171,7 +171,7 @@ public sealed partial class Game
     private static bool IsWorthUploading(GameData game, GameArchiveData archive)
     {
         if (game.gid is not { } info || User.GetUserInfo() == null || unUCI || info.IsCustomPassing() || IsTestMode() || Players.Count > 1
-            || IsTeamMatchRun())
+            || IsRoomRankedRun())
             return false;
 
         bool allowsRepeats = game.GetServerGameInfo()?.sga?.canRUCI == true || game.Gatd.canRUCI;

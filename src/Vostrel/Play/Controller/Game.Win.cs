@@ -15,7 +15,7 @@ public sealed partial class Game
 {
     private const float RaceEndSeconds = 10;
     private const float RaceLineSeconds = 60;
-    internal const string TeamClearUnranked = "合作的通关由房间排名，房间已不在，这次通关不记入排行榜";
+    internal const string RoomClearUnranked = "房间里的通关由房间排名，房间已不在，这次通关不记入排行榜";
 
     /// <summary>The score by finishing order; the last is also for everyone after.</summary>
     private static readonly int[] FinishScores = [500, 300, 200, 100];
@@ -157,9 +157,10 @@ public sealed partial class Game
 
     private static bool CountsAsWin()
     {
-        // The finishes of a team's match are the room's to rank. A room that is gone, as when its server went away, ranks
-        // nothing, and stopping here then dropped the clear without a word; its result shows instead, though it is not ranked.
-        if (IsTeamMatchRun() && IsMultiplayerMode())
+        // The finishes of a room's match, but for a race's, are the room's to rank. A room that is gone, as when its server went
+        // away, ranks nothing, and stopping here then dropped the clear without a word; its result shows instead, though it is not
+        // ranked.
+        if (IsRoomRankedRun() && IsMultiplayerMode())
             return false;
 
         if (isGoToSPD)
@@ -232,15 +233,17 @@ public sealed partial class Game
     }
 
     /// <summary>
-    /// A run that a team's match started, in the room or after it, whose clear stands on the partners' save points too: the room
-    /// ranks it, and the game's rankings, which time one player alone, never do.
+    /// A run that a room's match started, in the room or after it, whose finish the room ranks: every mode but a race, whose finisher
+    /// ends the run as one who played alone. The game's rankings, which time one player alone, never take it; a team's clear stands on
+    /// the partners' save points too.
     /// </summary>
-    private static bool IsTeamMatchRun() => IsMultiplayerModeRun() && gli.gameMode != GameMode.MP_R;
+    private static bool IsRoomRankedRun() => IsMultiplayerModeRun() && gli.gameMode != GameMode.MP_R;
 
     private void RecordWin(GameData game, GameArchiveData archive, GameArchiveData.ClearanceData clearance, UI_WinPanel panel)
     {
-        if (IsTeamMatchRun())
-            panel.AddInfo(TeamClearUnranked).SetColor(Theme.TextFaint);
+        // Not dimmed: on this panel a dim line is a missed target.
+        if (IsRoomRankedRun())
+            panel.AddInfo(RoomClearUnranked);
 
         isWin = true;
         archive.AddPlayInfo();

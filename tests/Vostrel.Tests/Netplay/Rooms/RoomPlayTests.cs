@@ -497,7 +497,7 @@ public sealed class RoomPlayTests : IDisposable
             Game.Win();
             if (room == "创建合作房间")
             {
-                s.UntilInRealTime(() => s.Sees(Game.TeamClearUnranked), 30);
+                s.UntilInRealTime(() => s.Sees(Game.RoomClearUnranked), 30);
                 s.Wait(6);
                 s.ExpectNo("这次通关还没有记入排行榜");
             }
