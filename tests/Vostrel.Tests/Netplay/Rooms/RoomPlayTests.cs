@@ -512,6 +512,37 @@ public sealed class RoomPlayTests : IDisposable
         });
     }
 
+    /// <summary>
+    /// A team's finish is the room's to rank. When its player then leaves with 退出房间 and reaches the goal again, with the servers
+    /// up, the clear shows its result and says why it is not ranked; the game's rankings are not sent it a second time.
+    /// </summary>
+    [Fact]
+    public void ATeamsFinishThatTheRoomRankedIsNotRankedAgainAfterLeavingTheRoom()
+    {
+        int port = server.PortOf("Main");
+        Scenario.Run(s =>
+        {
+            s.Arrive(port, Owner);
+            s.RoomMenu("创建合作房间");
+            s.AwaitMembers(1);
+            s.RoomMenu("开始游戏");
+            s.AwaitGo();
+            Game.Win();
+            s.UntilInRealTime(() => !Room.isLock);
+            Assert.Equal([$"1 {Owner}"], Ranking());
+            s.Step(2);
+            s.Find<UI_RankingList>("排行榜").Close();
+
+            s.RoomMenu("退出房间");
+            s.AwaitLine("退出房间成功");
+            Game.Win();
+            s.UntilInRealTime(() => s.Sees(Game.RoomClearUnranked), 30);
+            s.Expect("最终评分");
+            s.Wait(6);
+            Assert.DoesNotContain(s.Logged, entry => entry.Text.Contains(RequestType.UploadClearance, StringComparison.Ordinal));
+        });
+    }
+
     [Fact]
     public void AGuestWhoHasNotOpenedTheBuiltInGamesYetCanJoinARoomOfOne()
     {
