@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Connections.Features;
 
@@ -18,6 +19,9 @@ internal sealed class PeerSocket(Socket? socket)
     private const int TcpInfo = 11;
     private const byte LinuxClosed = 7;
     private const byte LinuxCloseWait = 8;
+
+    // Where tcp_info holds the bytes that the other side has acknowledged, a 64-bit number, since Linux 4.1.
+    private const int LinuxBytesAcked = 120;
 
     // Windows's TCP_INFO_v0 begins with the state, a 32-bit number.
     private const int WindowsTcpInfo = unchecked((int)0xD8000027);
@@ -59,6 +63,27 @@ internal sealed class PeerSocket(Socket? socket)
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// How many bytes of what this side sent the other side has acknowledged since the connection opened, which its buffer then holds
+    /// or it has read; null where the socket cannot tell.
+    /// </summary>
+    public long? Acknowledged()
+    {
+        if (socket == null || !OperatingSystem.IsLinux())
+            return null;
+
+        try
+        {
+            Span<byte> info = stackalloc byte[LinuxBytesAcked + sizeof(long)];
+            int length = socket.GetRawSocketOption(TcpLevel, TcpInfo, info);
+            return length >= info.Length ? MemoryMarshal.Read<long>(info[LinuxBytesAcked..]) : null;
+        }
+        catch (Exception error) when (error is ObjectDisposedException or SocketException)
+        {
+            return null;
+        }
     }
 
     /// <summary>How many bytes that the other side sent wait in the socket for the network layer to read them.</summary>

@@ -6,31 +6,38 @@ using System.Security.Cryptography;
 using System.Text;
 using Vostrel.Core;
 using Vostrel.Online;
+using Vostrel.Server.Hosting;
 using Vostrel.Server.Storage;
 
 namespace Vostrel.Server.Requests;
 
 /// <summary>
-/// Writes the answers of one connection of the main or a working server, each as one frame, and gives up on a connection that does
-/// not take them at the pace of a slow link: an answer that waits unread holds its buffers, and the connection its place, for as long
-/// as the other side likes.
+/// Writes the answers of one connection of the main or a working server, each as one frame, and gives up on a connection that
+/// stops taking them, or takes them more slowly than the slowest link: an answer that waits unread holds its buffers, and the
+/// connection its place, for as long as the other side likes.
 /// </summary>
 /// <remarks>
 /// A file's piece goes out as it is read from the database, a part at a time, behind the text of the answer that comes before it; so
 /// an answer holds a part of a file, where the whole answer's text cost some ten times the file, held until the last byte had gone.
 /// The frame is the one that the whole answer makes, byte for byte.
 /// </remarks>
-internal sealed class AnswerWriter(PipeWriter output, Database database, Caller caller)
+internal sealed class AnswerWriter(PipeWriter output, PeerSocket peer, Database database, Caller caller)
 {
-    /// <summary>How long an answer may go as slowly as it likes: a slow link's start, and a game that is busy with the last answer.</summary>
-    private static readonly TimeSpan Grace = TimeSpan.FromSeconds(10);
+    /// <summary>
+    /// How much of the time that an answer waits for the other side its pace looks back on: a player whose game is busy for a while
+    /// goes on taking after it, and one that has stopped taking is let go within this once the buffers are full.
+    /// </summary>
+    private static readonly TimeSpan Window = TimeSpan.FromSeconds(30);
 
-    /// <summary>As for what comes in: a slow home or mobile link takes several times this.</summary>
-    private const int SlowestKilobytesPerSecond = 128;
+    /// <summary>A quarter of a slow mobile link's, so a player on one never falls behind.</summary>
+    private const int SlowestKilobytesPerSecond = 8;
 
     private static readonly TimeSpan PaceCheck = TimeSpan.FromMilliseconds(500);
 
-    /// <summary>The part of a file that is read and written at once, a multiple of three bytes, which make whole base64 groups.</summary>
+    /// <summary>
+    /// The part of a file that is read and written at once, a multiple of three bytes, which make whole base64 groups; also the
+    /// most of an answer's text that is handed on at once, so that each part that the other side takes shows in its pace.
+    /// </summary>
     private const int ContentPart = 48 * 1024;
 
     /// <param name="answer">The answer; with <paramref name="content"/>, its piece without its data.</param>
@@ -45,14 +52,21 @@ internal sealed class AnswerWriter(PipeWriter output, Database database, Caller 
         if (content == null || answer.fti is not { } piece)
         {
             byte[] frame = WireFrame.Of(Text(answer));
-            using var whole = new Pace(caller, frame.Length, stopping);
-            output.Write(frame);
-            return await whole.FlushAsync(output, frame.Length);
+            using var whole = new Pace(caller, peer, frame.Length, stopping);
+            for (int at = 0; at < frame.Length; at += ContentPart)
+            {
+                var slice = frame.AsSpan(at, int.Min(ContentPart, frame.Length - at));
+                output.Write(slice);
+                if (!await whole.FlushAsync(output, slice.Length))
+                    return false;
+            }
+
+            return true;
         }
 
         var (before, after) = Around(answer, piece);
         int payload = checked(before.Length + Base64.GetMaxEncodedToUtf8Length(content.Length) + after.Length);
-        using var pace = new Pace(caller, WireFrame.HeaderSize + payload, stopping);
+        using var pace = new Pace(caller, peer, WireFrame.HeaderSize + payload, stopping);
         WireFrame.WriteHeader(output.GetSpan(WireFrame.HeaderSize), payload);
         output.Advance(WireFrame.HeaderSize);
         output.Write(before);
@@ -65,7 +79,8 @@ internal sealed class AnswerWriter(PipeWriter output, Database database, Caller 
             int expected = (int)long.Min(ContentPart, content.Length - offset);
             int read = database.ReadContent(content.FileId, offset, part);
             if (read != expected)
-                throw new InvalidDataException($"A file of {content.Length} bytes went after {offset} of them while {Who(caller)} was sent it.");
+                throw new InvalidDataException(
+                    $"A file of {content.Length} bytes went after {offset} of them while {Who(caller)} was sent it.");
 
             offset += read;
             var text = output.GetSpan(Base64.GetMaxEncodedToUtf8Length(read));
@@ -100,28 +115,32 @@ internal sealed class AnswerWriter(PipeWriter output, Database database, Caller 
     }
 
     /// <summary>
-    /// What has gone of one answer, against the pace: after its grace, <see cref="SlowestKilobytesPerSecond"/> for every second
-    /// since. Only what the connection has taken counts, which is what the writer has handed on past the buffers of the socket.
+    /// What the connection has taken of one answer, against the pace: over the last <see cref="Window"/> of the time that the answer
+    /// has waited for the other side, <see cref="SlowestKilobytesPerSecond"/> for every second of it. What counts as taken is what
+    /// the other side has acknowledged, where the socket tells, as the buffers of the socket take megabytes at once and then let the
+    /// writer go on only once a third of them has gone; elsewhere, what the writer has handed on to them. Only the time that a flush
+    /// waits counts, so the server's own reads of the database and its turns at the processor never count against the player.
     /// </summary>
     /// <param name="length">The frame's bytes.</param>
-    private sealed class Pace(Caller caller, int length, CancellationToken stopping) : IDisposable
+    private sealed class Pace(Caller caller, PeerSocket peer, int length, CancellationToken stopping) : IDisposable
     {
+        private static readonly long LeastInWindow = (long)(SlowestKilobytesPerSecond * 1024 * Window.TotalSeconds);
+
         private readonly long started = Stopwatch.GetTimestamp();
         private readonly CancellationTokenSource late = CancellationTokenSource.CreateLinkedTokenSource(stopping);
-        private long sent;
+        private readonly System.Threading.Lock gate = new();
+
+        /// <summary>What had been taken by each moment of waiting, since the one where <see cref="windowStart"/> was.</summary>
+        private readonly Queue<(TimeSpan WaitedBy, long Taken)> later = new();
+
+        /// <summary>The last moment of waiting that lies a whole window back, or the first one.</summary>
+        private (TimeSpan WaitedBy, long Taken)? windowStart;
+
+        private long handedOn;
+        private TimeSpan waitedBefore;
+        private long waitingSince;
         private Timer? checking;
         private volatile bool hasFallenBehind;
-
-        private TimeSpan Elapsed => Stopwatch.GetElapsedTime(started);
-
-        private bool IsBehind
-        {
-            get
-            {
-                var paced = Elapsed - Grace;
-                return paced > TimeSpan.Zero && Interlocked.Read(ref sent) < paced.TotalSeconds * SlowestKilobytesPerSecond * 1024;
-            }
-        }
 
         /// <returns>Whether the connection is still open.</returns>
         public async ValueTask<bool> FlushAsync(PipeWriter output, int bytes)
@@ -129,7 +148,15 @@ internal sealed class AnswerWriter(PipeWriter output, Database database, Caller 
             var flush = output.FlushAsync(late.Token);
             // Only a flush that waits for the other side needs watching, so that a quick answer costs no timer.
             if (!flush.IsCompleted)
+            {
+                lock (gate)
+                {
+                    waitingSince = Stopwatch.GetTimestamp();
+                    Note(waitedBefore);
+                }
+
                 checking ??= new Timer(_ => Check(), null, PaceCheck, PaceCheck);
+            }
 
             FlushResult flushed;
             try
@@ -139,11 +166,19 @@ internal sealed class AnswerWriter(PipeWriter output, Database database, Caller 
             catch (OperationCanceledException) when (hasFallenBehind)
             {
                 throw new InvalidDataException(
-                    $"{Who(caller)} took {Interlocked.Read(ref sent)} bytes of an answer of {length} in "
-                    + $"{Elapsed.TotalSeconds:0.#} s, slower than {SlowestKilobytesPerSecond} KB a second.");
+                    $"{Who(caller)} took {Interlocked.Read(ref handedOn)} bytes of an answer of {length} in "
+                    + $"{Stopwatch.GetElapsedTime(started).TotalSeconds:0.#} s, "
+                    + $"less than {LeastInWindow / 1024} KB in its last {Window.TotalSeconds:0} s of waiting.");
             }
 
-            Interlocked.Add(ref sent, bytes);
+            lock (gate)
+            {
+                if (waitingSince != 0)
+                    waitedBefore += Stopwatch.GetElapsedTime(waitingSince);
+                waitingSince = 0;
+            }
+
+            Interlocked.Add(ref handedOn, bytes);
             return !flushed.IsCompleted;
         }
 
@@ -155,10 +190,19 @@ internal sealed class AnswerWriter(PipeWriter output, Database database, Caller 
 
         private void Check()
         {
-            if (!IsBehind || hasFallenBehind)
-                return;
+            lock (gate)
+            {
+                if (hasFallenBehind || waitingSince == 0)
+                    return;
+                var waited = waitedBefore + Stopwatch.GetElapsedTime(waitingSince);
+                long taken = Note(waited);
+                while (later.TryPeek(out var moment) && moment.WaitedBy <= waited - Window)
+                    windowStart = later.Dequeue();
+                if (windowStart is not { } start || start.WaitedBy > waited - Window || taken - start.Taken >= LeastInWindow)
+                    return;
+                hasFallenBehind = true;
+            }
 
-            hasFallenBehind = true;
             try
             {
                 late.Cancel();
@@ -167,6 +211,17 @@ internal sealed class AnswerWriter(PipeWriter output, Database database, Caller 
             {
                 // The answer has gone meanwhile.
             }
+        }
+
+        /// <summary>Notes what has been taken by this moment of waiting.</summary>
+        private long Note(TimeSpan waited)
+        {
+            long taken = peer.Acknowledged() ?? Interlocked.Read(ref handedOn);
+            if (windowStart == null)
+                windowStart = (waited, taken);
+            else
+                later.Enqueue((waited, taken));
+            return taken;
         }
     }
 }

@@ -23,6 +23,7 @@ internal sealed class RequestListener(
     public override Task OnConnectedAsync(ConnectionContext connection)
     {
         var caller = new Caller(Conversation.PeerOf(connection).ToString());
+        var peer = PeerSocket.Of(connection);
         var frames = new RequestFrames(
             caller,
             settings,
@@ -30,8 +31,8 @@ internal sealed class RequestListener(
             signIns,
             Conversation.StoppingOf(connection),
             connection.ConnectionClosed,
-            PeerSocket.Of(connection));
-        var answers = new AnswerWriter(connection.Transport.Output, database, caller);
+            peer);
+        var answers = new AnswerWriter(connection.Transport.Output, peer, database, caller);
         return Conversation.Run<RequestFrames.Frame>(connection, TimeSpan.FromSeconds(settings.IdleSeconds), frames.NextAsync, Answer, drops);
 
         async Task<bool> Answer(RequestFrames.Frame frame, CancellationToken cancel)
