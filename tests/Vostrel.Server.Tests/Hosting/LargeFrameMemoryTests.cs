@@ -100,6 +100,32 @@ public sealed class LargeFrameMemoryTests
         Assert.True(collections.TryCollect());
     }
 
+    /// <summary>Two connections whose large frames end at once would each stop the whole process, one pause after the other.</summary>
+    [Fact]
+    public async Task AFrameThatEndsWhileACollectionRunsStartsNoOther()
+    {
+        using var running = new ManualResetEventSlim();
+        using var released = new ManualResetEventSlim();
+        int collected = 0;
+        var collections = new FullCollections(new SteppedTime(), () =>
+        {
+            Interlocked.Increment(ref collected);
+            running.Set();
+            released.Wait(TimeSpan.FromSeconds(2));
+        });
+
+        var first = Task.Run(collections.TryCollect);
+        Assert.True(running.Wait(TimeSpan.FromSeconds(10)));
+        bool second = collections.TryCollect();
+        released.Set();
+
+        Assert.True(await first);
+        Assert.False(second);
+        Assert.Equal(1, collected);
+        // Once it has ended, the next frame is followed by one again.
+        Assert.True(collections.TryCollect());
+    }
+
     // Each owner from a network of its own, as one network's share of the room is smaller than both frames.
     private static async Task<FrameReading.HeldFrame> ReadAsync(
         FrameBudget room, int length, byte fill, string owner, string address, FullCollections? collections = null)
