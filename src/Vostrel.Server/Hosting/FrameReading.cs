@@ -52,9 +52,9 @@ internal sealed class FrameReading(
 
     /// <summary>
     /// A frame at least this large is read into a buffer kept from the last one, and followed by a full collection before its room
-    /// goes back, as often as <see cref="FullCollections"/> allows. Reading one costs about five times its size (its bytes, the text that the reader holds, and the values made of
-    /// that text), which the collector, left to itself, took back so late that eight 45 MB frames of players, held one after
-    /// another, grew the server by 600 MB.
+    /// goes back, as often as <see cref="FullCollections"/> allows. Reading one costs about five times its size (its bytes, the text
+    /// that the reader holds, and the values made of that text), which the collector, left to itself, took back so late that eight
+    /// 45 MB frames of players, held one after another, grew the server by 600 MB.
     /// </summary>
     private const int LargeFrame = 8 * ServerSettings.Megabyte;
 
@@ -142,7 +142,8 @@ internal sealed class FrameReading(
     /// account, whichever addresses it sends from; a stranger's with the address. Both also count in the share of the network that
     /// the frame comes from.
     /// </summary>
-    private async Task<FrameBudget.Lease> RoomAsync(FrameBudget budget, int length, string owner, bool hasStanding, Func<CancellationToken> renew)
+    private async Task<FrameBudget.Lease> RoomAsync(
+        FrameBudget budget, int length, string owner, bool hasStanding, Func<CancellationToken> renew)
     {
         using var gone = CancellationTokenSource.CreateLinkedTokenSource(stopping, closed);
         var claim = budget.TakeAsync(length, owner, Network.Of(address), gone.Token, hasStanding);
