@@ -29,7 +29,7 @@ internal sealed class AnswerWriter(PipeWriter output, PeerSocket peer, Database 
     /// </summary>
     private static readonly TimeSpan Window = TimeSpan.FromSeconds(30);
 
-    /// <summary>A quarter of a slow mobile link's, so a player on one never falls behind.</summary>
+    /// <summary>A quarter of 32 KB/s, a slow mobile link, so that a player on one never falls behind however large the file.</summary>
     private const int SlowestKilobytesPerSecond = 8;
 
     private static readonly TimeSpan PaceCheck = TimeSpan.FromMilliseconds(500);
