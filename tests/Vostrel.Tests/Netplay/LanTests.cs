@@ -13,12 +13,15 @@ using Vostrel.Netplay;
 using Vostrel.Online;
 using Vostrel.Play;
 using Vostrel.Tests.Frontend;
+using Vostrel.Tests.Online;
 using static Vostrel.Tests.Netplay.Devices;
 
 namespace Vostrel.Tests.Netplay;
 
 public sealed class LanTests
 {
+    private const string OtherVersion = "关卡版本不一致！";
+
     private readonly int port = Loopback.FreePort();
 
     [Fact]
@@ -99,6 +102,59 @@ public sealed class LanTests
             guest.UntilInRealTime(() => UI_MainMenu.GetGameHall()?.gi?.gid?.id == "lan", seconds: 30);
             guest.Meet("found");
         });
+
+    /// <summary>
+    /// A guest whose copy of the host's game is an earlier version would play another level beside the host: the host cannot start
+    /// until the guest, offered the update, has fetched the version that the host plays.
+    /// </summary>
+    [Fact]
+    public void AGuestWithAnEarlierVersionIsOfferedTheHostsAndTheHostWaitsForIt()
+    {
+        using var server = new RealServer();
+        int mainPort = server.PortOf("Main");
+        Scenario.RunTogether(
+            host =>
+            {
+                host.SignIn(mainPort, "小明");
+                string folder = SharingScenarioTests.WriteGame("lan", "道", Data.GameFileSavePath, "Sprite/一.png");
+                SharingScenarioTests.Publish(host, folder);
+                int published = Assert.IsType<GameInfoData>(GameFile.GetGameInfoData(folder)).ver;
+                Scene.ToMainMenuScene();
+                host.UntilInRealTime(() => Scene.IsMainMenuScene && Scene.IsLoadSceneEnd);
+                Host(host, folder);
+                host.Meet("hosting");
+                host.WaitInRealTimeFor(OtherVersion);
+                host.Click("开始游戏");
+                host.Expect("无法开始游戏！", $"小红 {OtherVersion}");
+                host.Screenshot("lan-other-version-refused");
+                host.Click("确定");
+                host.Meet("refused");
+                Start(host);
+                Assert.Equal(published, GameData.GetInstance()?.gid?.ver);
+                host.Say($"{published}");
+                host.Meet("playing");
+            },
+            guest =>
+            {
+                guest.SignIn(mainPort, "小红");
+                var earlier = new TestGame("lan").Floor();
+                earlier.Info.name = "道";
+                string copy = earlier.Write(Data.ServerDownloadPath);
+                guest.Meet("hosting");
+                Dial(guest);
+                guest.WaitInRealTimeFor("你的关卡版本：0");
+                guest.Expect(OtherVersion, "是否从服务器更新关卡？");
+                guest.Meet("refused");
+                guest.Wait(0.6f);
+                guest.Screenshot("lan-other-version-offered");
+                guest.Click("确定");
+                Follow(guest);
+                int played = Assert.IsType<GameInfoData>(GameData.GetInstance()?.gid).ver;
+                Assert.Equal(played, GameFile.GetGameInfoData(copy)?.ver);
+                guest.UntilInRealTime(() => LogHas($"[小明]: {played}"));
+                guest.Meet("playing");
+            });
+    }
 
     [Fact]
     public void ASlowDeviceKeepsUpRestartsAllAndOutlivesItsHost()
@@ -280,6 +336,9 @@ public sealed class LanTests
     private static void Follow(Scenario s)
     {
         s.WaitInRealTimeFor("你确定要以多人模式开始吗");
+
+        // The question grows into place, and a click while it grows misses the button that it aimed at.
+        s.Wait(0.6f);
         s.Click("确定");
         AwaitRun(s);
     }
@@ -313,18 +372,25 @@ public sealed class LanTests
         s.Click("确定");
     }
 
-    internal static void Host(Scenario s, int port)
+    /// <summary>Hosts the game of this folder, by default a new one.</summary>
+    internal static void Host(Scenario s, int port, string? game = null)
     {
         OpenScreen(s, port);
         s.Click("创建游戏");
         s.WaitInRealTimeFor("请等待玩家加入后开始游戏");
-        ChooseGame();
+        UI_MainMenu.OnSelectLevel(GameInfo.Create(game ?? WriteGame()));
         s.Step(2);
     }
 
     internal static void Join(Scenario s, int port)
     {
         WriteGame();
+        Dial(s, port);
+    }
+
+    /// <summary>Joins the host on this machine with whatever games this device has.</summary>
+    private static void Dial(Scenario s, int port)
+    {
         OpenScreen(s, port);
         s.Step(3);
         s.Fill("例如 192.168.1.2", "127.0.0.1");
@@ -335,7 +401,11 @@ public sealed class LanTests
 
     private void Host(Scenario s) => Host(s, port);
 
+    private void Host(Scenario s, string game) => Host(s, port, game);
+
     private void Join(Scenario s) => Join(s, port);
+
+    private void Dial(Scenario s) => Dial(s, port);
 
     private void HostAndStart(Scenario s)
     {

@@ -98,6 +98,10 @@ public sealed partial class UI_GameHall
     private static string? FolderOnDevice(GameInfoData game) =>
         game.LocalPath ?? (game.GetFileFullPath_New() is { } source && Holds(source, game) ? source : null) ?? game.FindPublishedOwnCopy();
 
+    /// <summary>The version of the game in its folder on this device, which a start here plays; the listed one when it is not here.</summary>
+    private static int LocalVersionOf(GameInfoData game) =>
+        FolderOnDevice(game) is { } folder && GameFile.GetGameInfoData(folder) is { } stored && stored.id == game.id ? stored.ver : game.ver;
+
     private static bool Holds(string folder, GameInfoData game) =>
         GameFile.GetGameInfoData(folder) is { } stored && stored.id == game.id && stored.ver >= game.ver;
 

@@ -94,10 +94,14 @@ public sealed partial class UI_GameHall
         Broadcast(LanMessage.Players, Lobby.GetPlayerInfoArray());
     }
 
+    /// <summary>
+    /// Names the game to the guests by its folder, and with the version that this device holds: a guest that found its copy by the
+    /// name alone played whatever version it had, beside players of another.
+    /// </summary>
     private void AnnounceGame()
     {
         if (gi?.gid is { } game)
-            Broadcast(LanMessage.GameFile, SharedNameOf(game));
+            Network.SendAll(new NetMessage { type = LanMessage.GameFile, data = SharedNameOf(game), levelVer = LocalVersionOf(game) });
         AnnounceMode();
     }
 

@@ -1,13 +1,22 @@
 using Vostrel.Core;
 using Vostrel.Input;
 using Vostrel.Online;
+using Vostrel.UI;
 
 namespace Vostrel.Netplay;
 
 public sealed partial class UI_GameHall
 {
+    private const string OtherVersion = "关卡版本不一致！";
+
     /// <summary>The name of the folder of the game that the host has chosen.</summary>
     private string? hostFileName;
+
+    /// <summary>The version of that game on the host; 0 from a host that does not say.</summary>
+    private int hostVersion;
+
+    /// <summary>The host's game and version that the player was last told of, so that each new guest's arrival does not ask again.</summary>
+    private (string? FileName, int Version) toldOfVersion;
 
     /// <summary>Opens the hall as a guest. The shared connection is already connected to the host.</summary>
     public void Join_Net()
@@ -34,6 +43,7 @@ public sealed partial class UI_GameHall
                 break;
             case LanMessage.GameFile:
                 hostFileName = nci.GetString();
+                hostVersion = nci.levelVer;
                 CheckHostGame();
                 break;
             case LanMessage.GameMode:
@@ -64,12 +74,37 @@ public sealed partial class UI_GameHall
             return;
 
         var game = IO.GetSameGameFilePath(hostFileName) is { } folder ? GameInfo.Create(folder) : null;
-        string? error = game == null ? "没有这个游戏！" : game.IsError() ? "游戏文件不完善！" : null;
+        string? error = game == null ? "没有这个游戏！" : game.IsError() ? "游戏文件不完善！" : IsOtherVersion(game) ? OtherVersion : null;
         SelectGameFileEnd(error == null ? game : null);
+        if (error == OtherVersion && game is { gid: { } copy })
+            TellOfOtherVersion(copy, game.GetFullPath());
         if (Lobby.Get_Net() is not { } own)
             return;
 
         own.error = error;
         Network.SendToServer(NetMessage.Create(LanMessage.UpdatePlayer, own));
     }
+
+    // Found by its name alone, another version of the game is another level: walls of one that the other lacks, so that on the host's
+    // screen a guest walks through them. It counts as not having the game, and an earlier copy may fetch the newer version.
+    private bool IsOtherVersion(GameInfo copy) => hostVersion != 0 && copy.gid?.ver != hostVersion;
+
+    private void TellOfOtherVersion(GameInfoData copy, string? folder)
+    {
+        if (toldOfVersion == (hostFileName, hostVersion))
+            return;
+
+        toldOfVersion = (hostFileName, hostVersion);
+        string versions = $"主机关卡版本：{hostVersion}\n你的关卡版本：{copy.ver}";
+        if (copy.ver > hostVersion || folder == null)
+            UI_InfoBox.Create(OtherVersion, versions);
+        else
+            UI_Confirmed.Create(OtherVersion, $"{versions}\n\n是否从服务器更新关卡？", () => FetchNewerVersion(copy.id, folder));
+    }
+
+    private void FetchNewerVersion(string? id, string folder) => UI_ServerDownPanel.Create(id, folder, _ =>
+    {
+        if (this != null && IsLobbyGuest)
+            CheckHostGame();
+    }).autoClose = true;
 }

@@ -57,6 +57,7 @@ public sealed partial class UI_GameHall
         pip.Clear();
         pip.LeaveNet();
         (pis, hostFileName, isHost, isNet) = (null, null, false, false);
+        (hostVersion, toldOfVersion) = (0, default);
         gameModeDD.Interactable = startGameButton.Interactable = true;
     }
 

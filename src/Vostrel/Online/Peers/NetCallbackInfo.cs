@@ -19,6 +19,7 @@ public sealed class NetCallbackInfo
     public string? error;
     public float ver;
     public UserInfo? userInfo;
+    public int levelVer;
     public string? type;
     public object? data;
 

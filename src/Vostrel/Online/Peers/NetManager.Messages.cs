@@ -159,6 +159,7 @@ public sealed partial class NetManager
                 error = message.error,
                 ver = message.ver,
                 userInfo = message.userInfo,
+                levelVer = message.levelVer,
             });
         }
         catch (Exception error) when (Payloads.IsMismatch(error))

@@ -15,6 +15,12 @@ public sealed class NetMessage
     public float ver;
     public UserInfo? userInfo;
 
+    /// <summary>
+    /// The version of the game that a local-network host names in its lobby; 0, and so left out, in every other message. A peer that
+    /// does not know the member passes over it, and one that receives no number compares no versions.
+    /// </summary>
+    public int levelVer;
+
     /// <summary>Refills the main thread's one shared message, whose other members stay as the last sender left them.</summary>
     public static NetMessage Create(string type, object? data = null)
     {
