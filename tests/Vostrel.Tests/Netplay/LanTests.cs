@@ -121,7 +121,7 @@ public sealed class LanTests
                 int published = Assert.IsType<GameInfoData>(GameFile.GetGameInfoData(folder)).ver;
                 Scene.ToMainMenuScene();
                 host.UntilInRealTime(() => Scene.IsMainMenuScene && Scene.IsLoadSceneEnd);
-                Host(host, folder);
+                Host(host, GameInfo.Create(folder));
                 host.Meet("hosting");
                 host.WaitInRealTimeFor(OtherVersion);
                 host.Click("开始游戏");
@@ -155,6 +155,36 @@ public sealed class LanTests
                 guest.Meet("playing");
             });
     }
+
+    /// <summary>
+    /// The hall can show an entry that was read before its game was saved again, as it shows the last start when it opens: its
+    /// details and what the host tells its guests give the version that a start here plays, which is the saved one.
+    /// </summary>
+    [Fact]
+    public void AHostsEntryReadBeforeItsGameWasSavedAgainGivesTheSavedVersion() => Scenario.RunTogether(
+        host =>
+        {
+            using var main = new FakeServer(request =>
+                request.type == RequestType.GetGameAttributes ? new JsonTI { data = new ServerGameAttributeData() } : new JsonTI()).SignIn(host);
+            var entry = GameInfo.Create(WriteGame(version: 3));
+            entry.sgid = new ServerGameInfo { ver = 3 };
+            WriteGame(version: 6);
+            Host(host, entry);
+            host.Meet("hosting");
+            host.WaitInRealTimeFor("关卡版本：6\n");
+            host.ExpectNo("关卡版本：3");
+            host.Click("玩家");
+            host.WaitInRealTimeFor(OtherVersion);
+            host.Meet("told");
+        },
+        guest =>
+        {
+            guest.Meet("hosting");
+            WriteGame(version: 3);
+            Dial(guest);
+            guest.WaitInRealTimeFor("主机关卡版本：6\n你的关卡版本：3");
+            guest.Meet("told");
+        });
 
     [Fact]
     public void ASlowDeviceKeepsUpRestartsAllAndOutlivesItsHost()
@@ -306,7 +336,12 @@ public sealed class LanTests
         Assert.False(NetManager.GetInstance().IsConnect());
     });
 
-    internal static string WriteGame() => new TestGame("lan").Floor().StartAt(6, 1).Place("SignExit", 15, 1).Place("Wall1", 16, 1).Write();
+    internal static string WriteGame(int version = 0)
+    {
+        var game = new TestGame("lan").Floor().StartAt(6, 1).Place("SignExit", 15, 1).Place("Wall1", 16, 1);
+        game.Info.ver = version;
+        return game.Write();
+    }
 
     private static void ChooseGame() => UI_MainMenu.OnSelectLevel(GameInfo.Create(WriteGame()));
 
@@ -372,13 +407,13 @@ public sealed class LanTests
         s.Click("确定");
     }
 
-    /// <summary>Hosts the game of this folder, by default a new one.</summary>
-    internal static void Host(Scenario s, int port, string? game = null)
+    /// <summary>Hosts this game, by default a new one.</summary>
+    internal static void Host(Scenario s, int port, GameInfo? game = null)
     {
         OpenScreen(s, port);
         s.Click("创建游戏");
         s.WaitInRealTimeFor("请等待玩家加入后开始游戏");
-        UI_MainMenu.OnSelectLevel(GameInfo.Create(game ?? WriteGame()));
+        UI_MainMenu.OnSelectLevel(game ?? GameInfo.Create(WriteGame()));
         s.Step(2);
     }
 
@@ -401,7 +436,7 @@ public sealed class LanTests
 
     private void Host(Scenario s) => Host(s, port);
 
-    private void Host(Scenario s, string game) => Host(s, port, game);
+    private void Host(Scenario s, GameInfo game) => Host(s, port, game);
 
     private void Join(Scenario s) => Join(s, port);
 

@@ -10,8 +10,9 @@ public static class GameDetails
 {
     private const string PackColor = "#0D8FBF";
 
-    public static string Describe(GameInfoData game, ServerGameInfo record, ServerGameAttributeData attributes) => string.Concat(
-        record.ver > game.ver ? $"关卡版本：{game.ver} / {record.ver}\n" : $"关卡版本：{game.ver}\n",
+    /// <param name="localVersion">The version of the copy on this device, which the record may be older than.</param>
+    public static string Describe(GameInfoData game, int localVersion, ServerGameInfo record, ServerGameAttributeData attributes) => string.Concat(
+        record.ver > localVersion ? $"关卡版本：{localVersion} / {record.ver}\n" : $"关卡版本：{localVersion}\n",
         $"游戏版本：{ValueText.Of(game.gVer)}{(game.gVer == Data.gameVer ? "" : $" / {ValueText.Of(Data.gameVer)}")}\n",
         Materials(game),
         Features(game),

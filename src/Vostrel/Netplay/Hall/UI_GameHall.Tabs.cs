@@ -61,8 +61,9 @@ public sealed partial class UI_GameHall
 
         ServerData.GetServerGameAttribute(info, (ServerGameAttributeData attributes) =>
         {
+            // The entry may have been read before the game was saved or updated here, as the last start that the hall shows again.
             if (this != null && gi == game)
-                levelInfoText.Text = GameDetails.Describe(info, record, attributes);
+                levelInfoText.Text = GameDetails.Describe(info, LocalVersionOf(info), record, attributes);
         });
     }
 
