@@ -14,14 +14,15 @@ public static class Isolated
     /// <summary>
     /// What the body captures is copied in. Captured locals of types that are not ours (strings, numbers) are copied back out.
     /// </summary>
-    public static void Run(Action body)
+    /// <param name="stackBytes">The stack of the body's thread; 0 is the runtime's default.</param>
+    public static void Run(Action body, int stackBytes = 0)
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var context = new PrivateContext();
         var copier = new ContextCopier(context);
         try
         {
-            RunOnOwnThread(copier.CopyIn(body));
+            RunOnOwnThread(copier.CopyIn(body), stackBytes);
             copier.CopyLocalsBack();
         }
         finally
@@ -40,7 +41,7 @@ public static class Isolated
     /// unloaded, the runtime can free storage that by then belongs to a live copy, which goes on to read its statics from freed
     /// memory. So every body gets a thread of its own, and that thread has ended before its copy is unloaded.
     /// </summary>
-    private static void RunOnOwnThread(Action body)
+    private static void RunOnOwnThread(Action body, int stackBytes)
     {
         ExceptionDispatchInfo? failure = null;
         var thread = new Thread(() =>
@@ -54,7 +55,7 @@ public static class Isolated
             {
                 failure = ExceptionDispatchInfo.Capture(exception);
             }
-        });
+        }, stackBytes);
         thread.Start();
         thread.Join();
         failure?.Throw();

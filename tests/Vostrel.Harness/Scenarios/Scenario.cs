@@ -56,7 +56,9 @@ public sealed partial class Scenario
     public static void RunEmpty(params Action<Scenario>[] starts) => Run([.. starts.Select(InEmptyScene)]);
 
     /// <summary>One start, on a folder that the caller owns.</summary>
-    public static void RunIn(string dataFolder, Action<Scenario> body) => Isolated.Run(() => new Scenario(dataFolder).Play(body));
+    /// <param name="stackBytes">The stack of the program's thread; 0 is the runtime's default.</param>
+    public static void RunIn(string dataFolder, Action<Scenario> body, int stackBytes = 0) =>
+        Isolated.Run(() => new Scenario(dataFolder).Play(body), stackBytes);
 
     /// <summary>Switches straight to a registered scene and lets it start.</summary>
     public void OpenScene(string name)

@@ -48,7 +48,7 @@ public class HostileGameTests
             Assert.Contains(errors, error => error.StartsWith("获取图片发生错误", StringComparison.Ordinal) && error.Contains("巨大.png"));
             GameArchive.Save(GameData.GetInstance());
             s.Step(2);
-        });
+        }, stackBytes: RecursionStackBytes);
 
         string[] outside = [.. Directory.GetFileSystemEntries(root.Path, "*", SearchOption.AllDirectories)
             .Select(path => path[(root.Path.Length + 1)..])

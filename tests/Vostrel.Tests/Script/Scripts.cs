@@ -9,6 +9,14 @@ namespace Vostrel.Tests.Script;
 /// <summary>Builds scripts in code, and runs them in an empty play scene.</summary>
 internal static class Scripts
 {
+    /// <summary>
+    /// A stack for scripts that call themselves until it runs out, after which each call on the way back is refused. On the default
+    /// stack that is some 9,000 levels, and in a test process busy with others the dive alone took from 0.8 s to more than the five
+    /// seconds that a script run may take, which ended the run before the script went on. The refusal does not depend on the depth,
+    /// and this stack leaves the program the room that it takes elsewhere and the function a few hundred levels.
+    /// </summary>
+    public const int RecursionStackBytes = 384 * 1024;
+
     private static readonly List<string> errors = [];
 
     /// <summary>The errors logged since the last look. <see cref="Say"/> statements leave their trace here.</summary>
@@ -29,14 +37,17 @@ internal static class Scripts
         Log.Written += entry => errors.AddRange(entry.Level >= LogLevel.Error ? [entry.Text] : []);
     }
 
-    public static void InPlay(Action test) => Isolated.Run(() =>
-    {
-        Listen();
-        Stage.RegisterScene("Game", () => { });
-        Stage.LoadScene("Game");
-        FrameLoop.RunFrame(0);
-        test();
-    });
+    /// <param name="stackBytes">The stack of the test's thread; 0 is the runtime's default.</param>
+    public static void InPlay(Action test, int stackBytes = 0) => Isolated.Run(
+        () =>
+        {
+            Listen();
+            Stage.RegisterScene("Game", () => { });
+            Stage.LoadScene("Game");
+            FrameLoop.RunFrame(0);
+            test();
+        },
+        stackBytes);
 
     public static void Advance(float seconds)
     {

@@ -40,16 +40,18 @@ public class UserFunctionTests
     });
 
     [Fact]
-    public void EndlessRecursionFailsOnceAndTheScriptGoesOn() => InPlay(() =>
-    {
-        var twice = Define(null, 0);
-        twice.fda = List(Call(twice), Call(twice));
-        for (var attempt = 0; attempt < 2; attempt++)
+    public void EndlessRecursionFailsOnceAndTheScriptGoesOn() => InPlay(
+        () =>
         {
-            List(Call(twice), Say("on")).Run();
-            Assert.Collection(TakeErrors(), error => Assert.Contains("递归", error), text => Assert.Equal("on", text));
-        }
-    });
+            var twice = Define(null, 0);
+            twice.fda = List(Call(twice), Call(twice));
+            for (var attempt = 0; attempt < 2; attempt++)
+            {
+                List(Call(twice), Say("on")).Run();
+                Assert.Collection(TakeErrors(), error => Assert.Contains("递归", error), text => Assert.Equal("on", text));
+            }
+        },
+        RecursionStackBytes);
 
     [Theory]
     [InlineData("@E=小,*中，大", "中")]
