@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.IO.Pipelines;
 using System.Net;
 using System.Net.Sockets;
@@ -202,13 +203,15 @@ public sealed class StalledFrameTests
         })).ToList();
         await HeldAsync(room);
 
-        byte[] upload = WireFrame.Of(RequestPayload.Write(Piece(ann, isSignedIn: true, room.Capacity / 4)));
         bool isAnswered = false;
         for (int tries = 0; tries < 12 && !isAnswered; tries++)
         {
+            // A byte longer each time, so that the room that this try's frame holds tells it from the one that Ann gave up.
+            byte[] upload = WireFrame.Of(RequestPayload.Write(Piece(ann, isSignedIn: true, room.Capacity / 4 + tries)));
             using var player = server.Connect(WorkerPort(server));
             var answered = Task.Run(() => Record.Exception(() => player.Stream.Write(upload)) == null && IsAnswered(player));
-            isAnswered = await Task.WhenAny(answered, Task.Delay(TimeSpan.FromSeconds(2.5))) == answered && await answered;
+            if (await GotRoomAsync(room, upload.Length - WireFrame.HeaderSize, answered, TimeSpan.FromSeconds(2.5)))
+                isAnswered = await answered.WaitAsync(Patience);
         }
 
         await attacking.CancelAsync();
@@ -474,6 +477,23 @@ public sealed class StalledFrameTests
         using var giveUp = new CancellationTokenSource(Patience);
         while (room.Free == room.Capacity)
             await Task.Delay(10, giveUp.Token);
+    }
+
+    /// <summary>
+    /// Whether the frame of that length, and nothing else, held the room within the time, or its answer came. The time is what the
+    /// frame waits for room: what a busy machine then takes to read and answer it does not count.
+    /// </summary>
+    private static async Task<bool> GotRoomAsync(FrameBudget room, int length, Task answered, TimeSpan patience)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!answered.IsCompleted && room.Capacity - room.Free != length)
+        {
+            if (watch.Elapsed > patience)
+                return false;
+            await Task.Delay(5);
+        }
+
+        return true;
     }
 
     /// <summary>A request of about the length given. Signed in, the sign-in comes first, as in an upload; a report of a clear has its run before it.</summary>
