@@ -10,10 +10,10 @@ namespace Vostrel.Tests.Script;
 internal static class Scripts
 {
     /// <summary>
-    /// A stack for scripts that call themselves until it runs out, after which each call on the way back is refused. On the default
-    /// stack that is some 9,000 levels, and in a test process busy with others the dive alone took from 0.8 s to more than the five
-    /// seconds that a script run may take, which ended the run before the script went on. The refusal does not depend on the depth,
-    /// and this stack leaves the program the room that it takes elsewhere and the function a few hundred levels.
+    /// A stack for scripts and triggers that call themselves until it runs out, after which each call on the way back is refused.
+    /// On the default stack that is some 9,000 levels, and in a test process busy with others the dive alone took from 0.8 s to more
+    /// than the five seconds that a script run may take, which ended the run before the script went on. The refusal does not depend
+    /// on the depth, and this stack leaves the program the room that it takes elsewhere and the function a few hundred levels.
     /// </summary>
     public const int RecursionStackBytes = 384 * 1024;
 

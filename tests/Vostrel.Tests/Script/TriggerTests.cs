@@ -24,14 +24,16 @@ public class TriggerTests
     });
 
     [Fact]
-    public void ATriggerThatListensToItsOwnRunFailsInsteadOfOverflowingTheStack() => InPlay(() =>
-    {
-        var trigger = new TriggerData { actionData = List(Do("None")) };
-        TriggerData.RegisteredRunStartEvent(trigger, trigger);
-        TriggerData.RegisteredRunEndEvent(trigger, trigger);
-        trigger.Run();
-        Assert.Contains("递归", Said());
-    });
+    public void ATriggerThatListensToItsOwnRunFailsInsteadOfOverflowingTheStack() => InPlay(
+        () =>
+        {
+            var trigger = new TriggerData { actionData = List(Do("None")) };
+            TriggerData.RegisteredRunStartEvent(trigger, trigger);
+            TriggerData.RegisteredRunEndEvent(trigger, trigger);
+            trigger.Run();
+            Assert.Contains("递归", Said());
+        },
+        RecursionStackBytes);
 
     [Fact]
     public void AClosedTriggerSubscribesOnceWhenOpenedAndLetsGoOnReset() => InPlay(() =>
@@ -76,14 +78,16 @@ public class TriggerTests
     });
 
     [Fact]
-    public void ATriggerThatRunsItselfFailsInsteadOfOverflowing() => InPlay(() =>
-    {
-        var trigger = new TriggerData { id = "self" };
-        trigger.actionData = List(Do("TriggerData.Run_IgnoreClose", trigger), Do("TriggerData.Run_IgnoreClose", trigger));
-        StartGame(trigger);
-        trigger.Run();
-        Assert.Contains("递归", Assert.Single(TakeErrors()));
-    });
+    public void ATriggerThatRunsItselfFailsInsteadOfOverflowing() => InPlay(
+        () =>
+        {
+            var trigger = new TriggerData { id = "self" };
+            trigger.actionData = List(Do("TriggerData.Run_IgnoreClose", trigger), Do("TriggerData.Run_IgnoreClose", trigger));
+            StartGame(trigger);
+            trigger.Run();
+            Assert.Contains("递归", Assert.Single(TakeErrors()));
+        },
+        RecursionStackBytes);
 
     [Fact]
     public void ChangesToABuiltInTriggerAreKeptAsOverridesAndCanBeTakenBack() => InPlay(() =>
