@@ -57,6 +57,10 @@ public sealed class WindowsBuildTests
 
         display.Do("key Escape");
         remote.Click("返回主菜单");
+
+        // The menu opens the hall of the game that was played again once it has loaded: on a busy machine the menu's entries showed
+        // first, and the hall then came over them after the shelves had been left.
+        remote.WaitFor("游戏大厅");
         LeaveTheShelves(remote, display);
         remote.Click("关卡编辑器");
         remote.Until(() => remote.Now.Scene.StartsWith("GameEditor", StringComparison.Ordinal), "the editor is open");
