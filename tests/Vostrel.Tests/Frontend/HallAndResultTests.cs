@@ -103,6 +103,32 @@ public class HallAndResultTests
         Assert.DoesNotContain(Stage.FindComponents<UI_GameInfoPanel>(), shelf => shelf.SceneObject.ActiveInHierarchy);
     });
 
+    /// <summary>A retry starts the play afresh, but the game stays cleared on its card and in its shelf's count.</summary>
+    [Fact]
+    public void AGameClearedAndTriedAgainStaysCountedAsCleared() => Scenario.Run(s =>
+    {
+        OpenHallOnABuiltInGame(s);
+        s.Press(KeyCode.O);
+        TestGame.AwaitRun(s);
+        Game.Win();
+        s.Wait(1);
+        s.Click("再次挑战");
+        s.Wait(0.6f);
+        s.Click("确定");
+        TestGame.AwaitRun(s);
+        s.Wait(1);
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        s.Click("返回主菜单");
+        s.AwaitMainMenu();
+        foreach (string shown in (string[])["★official", "★新手向(1/1)"])
+        {
+            s.Press(KeyCode.Escape);
+            s.Wait(1);
+            s.Expect(shown);
+        }
+    });
+
     /// <summary>
     /// A start given up at the slot question leaves the menu's pictures whole. Closing the hall then builds the built-in games' shelf
     /// afresh, whose category cards took their pictures from the game read for the start, not loaded yet, and kept the missing-picture mark.

@@ -144,9 +144,11 @@ public sealed partial class Game
     private GameArchiveData OpenArchive(GameData game)
     {
         bool isSlotKept = game.GameArchiveKey != null && !gli.isRestart;
+        GameArchiveData.ClearanceData? earlierClear = null;
         if (!isSlotKept && (gli.clearGameArchiveData || game.Gatd.startClearCGAD))
         {
             Log.Info($"清除缓存存档-{game.gid?.name}");
+            earlierClear = game.Gad.cd;
             InitGameArchiveData = null;
             game.Gad = null;
             game.canLoadGameArchiveData = false;
@@ -155,6 +157,9 @@ public sealed partial class Game
 
         gli.isRestart = game.isClearance = false;
         var archive = CacheGameArchiveData = game.Gad;
+
+        // Starting afresh forgets the progress, not that the game was once cleared: the browser's marks and counts read it here.
+        archive.cd ??= earlierClear;
         (unUCI, isUseCoder, isUseItem) = (archive.unUCI, archive.isUseCoder, archive.isUseItem);
 
         // A start script may save, which would write an unset clock over the time played.
