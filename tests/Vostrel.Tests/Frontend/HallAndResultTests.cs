@@ -71,6 +71,33 @@ public class HallAndResultTests
         Assert.True(clearance >= restingGap / 2, $"{clearance} px left of a gap of about {restingGap} px");
     });
 
+    /// <summary>The question of a retry is smaller than the result card, whose cup showed cut at its upper edge.</summary>
+    [Fact]
+    public void TheRetryQuestionShowsNoneOfTheResultCardCutAtItsEdge() => Scenario.Run(s =>
+    {
+        new TestGame().Floor().Play(s);
+        Game.Win();
+        s.Wait(1);
+        var panel = Assert.IsType<UI_WinPanel>(Game.wp);
+        var parts = panel.Transform.Children.Where(part => part.SceneObject.ActiveSelf).ToList();
+        s.Click("再次挑战");
+        s.Wait(0.6f);
+        s.Screenshot("retry-question");
+
+        var window = Canvas.ScreenRect(Assert.Single(Stage.FindComponents<UI_Confirmed>()).Transform);
+        var pieces = parts.SelectMany(Tree);
+        var cut = pieces.Where(piece => piece.SceneObject.ActiveInHierarchy && Screens.IsCutBy(window, Canvas.ScreenRect(piece)))
+            .Select(piece => piece.SceneObject.Name);
+        Assert.Empty(cut);
+
+        s.Click("取消");
+        s.Wait(0.6f);
+        Assert.All(parts, part => Assert.True(part.SceneObject.ActiveInHierarchy, $"{part.SceneObject.Name} stays hidden"));
+        Assert.Same(panel, Game.wp);
+
+        static IEnumerable<Transform> Tree(Transform part) => part.Children.SelectMany(Tree).Prepend(part);
+    });
+
     [Fact]
     public void ABuiltInGameIsReachedByKeyboardAndLeadsBackToItsBrowser() => Scenario.Run(s =>
     {

@@ -425,33 +425,35 @@ public class PauseMenuTests
     });
 
     /// <summary>
-    /// The settings window is shorter than the menu's title and entries, which showed cut at its upper edge. The window takes the
-    /// menu's place while it is open, and the menu is as it was once it has closed.
+    /// The settings window and the restart question are shorter than the menu's title and entries, which showed cut at their upper
+    /// edge. The window takes the menu's place while it is open, and the menu is as it was once it has closed.
     /// </summary>
-    [Fact]
-    public void TheSettingsOpenedFromTheMenuShowNoneOfItsTitleOrEntriesCutAtTheirEdge() => Scenario.Run(s =>
+    [Theory]
+    [InlineData("设置", "返回")]
+    [InlineData("重新开始", "取消")]
+    public void AWindowOpenedFromTheMenuShowsNoneOfItsTitleOrEntriesCutAtItsEdge(string entry, string back) => Scenario.Run(s =>
     {
         new TestGame().Floor().Play(s);
         Pause(s);
         var menu = Assert.IsType<UI_Menu>(UI_Menu.Instance);
         var title = menu.Transform.Require("Buttons").Require("Title");
-        s.Click("设置");
+        s.Click(entry);
         s.Wait(0.6f);
-        s.Screenshot("settings-over-pause-menu");
+        s.Screenshot($"{entry}-over-pause-menu");
 
-        var window = Canvas.ScreenRect(Assert.IsType<UI_SetMenu>(UI_SetMenu.Instance).Transform);
-        var cut = new[] { title }.Concat(MenuEntries().Select(entry => entry.Transform))
-            .Where(part => part.SceneObject.ActiveInHierarchy && IsCutBy(window, Canvas.ScreenRect(part)))
+        var window = Canvas.ScreenRect(entry == "设置"
+            ? Assert.IsType<UI_SetMenu>(UI_SetMenu.Instance).Transform
+            : Assert.Single(Stage.FindComponents<UI_Confirmed>()).Transform);
+        var cut = new[] { title }.Concat(MenuEntries().Select(shown => shown.Transform))
+            .Where(part => part.SceneObject.ActiveInHierarchy && Screens.IsCutBy(window, Canvas.ScreenRect(part)))
             .Select(part => part.SceneObject.Name);
         Assert.Empty(cut);
 
-        s.Click("返回");
+        s.Click(back);
         s.Wait(0.6f);
+        Assert.True(UI_Menu.IsOpen);
         Assert.True(title.SceneObject.ActiveInHierarchy, "the title stays hidden");
-        Assert.Equal(["继续", "重新开始", "多人游戏", "设置", "返回主菜单"], MenuEntries().Select(entry => entry.Text));
-
-        static bool IsCutBy(Rect window, Rect part) =>
-            window.Intersect(part) is var shared && shared.width * shared.height > 0 && shared != part;
+        Assert.Equal(["继续", "重新开始", "多人游戏", "设置", "返回主菜单"], MenuEntries().Select(shown => shown.Text));
     });
 
     /// <summary>The entries come back from under the settings with the keys where they were, and the focus shown on the entry used.</summary>

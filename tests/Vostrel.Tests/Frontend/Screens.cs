@@ -1,4 +1,5 @@
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
 using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Play;
@@ -31,6 +32,10 @@ internal static class Screens
 
         return UI_MainMenu.GetMainMenu() ?? throw new InvalidOperationException("The scene has no menu.");
     }
+
+    /// <summary>Whether a window in front covers part of something, but not all of it, so that it shows cut at the window's edge.</summary>
+    public static bool IsCutBy(Rect window, Rect part) =>
+        window.Intersect(part) is var shared && shared.width * shared.height > 0 && shared != part;
 
     /// <summary>Pictures the screen in the smallest and the largest common window.</summary>
     public static void Picture(this Scenario s, string name)

@@ -33,7 +33,7 @@ public sealed partial class UI_Menu : Component, IClickHandler
     public required Button returnButton;
     public required Label gatdText;
 
-    /// <summary>The column of the title and the entries.</summary>
+    /// <summary>The column of the title and the entries. The windows opened from them take their place while they are open.</summary>
     public required SceneObject titleAndEntries;
     public required Transform cardSeat;
     public required UI_NodeManager nm;
@@ -61,7 +61,7 @@ public sealed partial class UI_Menu : Component, IClickHandler
         if (Game.gli.gameMode is GameMode.Playback or GameMode.Playback_New)
             UI_InfoBox.Create("失败", "录像回放模式不能重新开始！");
         else if (restartButton.Interactable)
-            UI_Confirmed.Create("确定要重新开始吗？", Game.RestartQuestion("<color=red>重新开始会清除当前存档数据！</color>"), RestartPlay);
+            Popup.GiveWay(UI_Confirmed.Create("确定要重新开始吗？", Game.RestartQuestion("<color=red>重新开始会清除当前存档数据！</color>"), RestartPlay), titleAndEntries);
     }
 
     /// <summary>Goes back to the editor, which can later go on with this test from where the player stands.</summary>
@@ -112,7 +112,7 @@ public sealed partial class UI_Menu : Component, IClickHandler
         Game.instance.Alive()?.OpenMPMode(usekey: false);
     }
 
-    public void Set() => UI_SetMenu.Create();
+    public void Set() => Popup.GiveWay(UI_SetMenu.Create(), titleAndEntries);
 
     public void OnClickUpdateLevel() => ServerData.CreateUpdateLevelConfirmed(updated: WithdrawUpdate);
 
@@ -142,10 +142,6 @@ public sealed partial class UI_Menu : Component, IClickHandler
 
     protected override void EachFrame()
     {
-        // The settings, opened from here, take the place of the title and the entries while they are open: the column stands taller
-        // than their window, and would show cut at its edges.
-        var settings = UI_SetMenu.Instance;
-        titleAndEntries.SetActive(settings == null || !settings.SceneObject.ActiveSelf);
         if (openReButtonTime > 0)
             LockRestart(openReButtonTime - Clock.UnscaledDeltaTime);
     }

@@ -13,6 +13,13 @@ internal static class Popup
 
     public static void Grow(SceneObject window) => XTween.CreateUIScale(window, Seconds);
 
+    /// <summary>Hides the parts while the window opened over them stands. A window that is shown again keeps the parts it was given first.</summary>
+    public static void GiveWay(Component window, params SceneObject[] parts)
+    {
+        if (window.Get<GivingWay>() == null)
+            window.SceneObject.Add(new GivingWay { parts = parts });
+    }
+
     public static void Dim(Transform window, float darkness)
     {
         var backdrop = UI_Panel.Create(window);

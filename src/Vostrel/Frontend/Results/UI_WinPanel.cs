@@ -41,7 +41,9 @@ public sealed partial class UI_WinPanel : Component
 
     public void SetNextGameInfo(GameData.NextGameInfo? ngi) => this.ngi = ngi;
 
-    public void ReLevel() => UI_Confirmed.Create("再次挑战？", Game.RestartQuestion("确定要再次挑战吗？"), Game.Restart);
+    /// <summary>Asks before playing again. The question is smaller than the card, so the card stands aside while it is open.</summary>
+    public void ReLevel() =>
+        Popup.GiveWay(UI_Confirmed.Create("再次挑战？", Game.RestartQuestion("确定要再次挑战吗？"), Game.Restart), [.. Transform.Children.Select(part => part.SceneObject).Where(part => part.ActiveSelf)]);
 
     /// <summary>Goes on to the next game of the chain, which is downloaded first if need be.</summary>
     public void NextLevel()
