@@ -276,29 +276,31 @@ public class MainMenuTests
     });
 
     /// <summary>
-    /// The logo stands higher than any window reaches, so whatever of it were left showing would stand as blots above the window's edge.
-    /// It goes while a window is open over the menu, also a notice over the window, and comes back once the last one has closed.
+    /// The logo stands higher than any window reaches, and the account corner sits where the browsers' upper right corner comes, so
+    /// whatever of them were left showing would stand as blots or halves of buttons beyond the window's edge. They go while a window is
+    /// open over the menu, also a notice over the window, and come back once the last one has closed.
     /// </summary>
     [Theory]
     [InlineData("游戏大厅", "游戏大厅")]
     [InlineData("多人房间", "多人模式需要登录账号")]
     [InlineData("局域网", "注意")]
     [InlineData("玩家自制", "账号未登录")]
+    [InlineData("自定义挑战", "关卡大厅")]
     [InlineData("设置", "设置")]
-    public void NoPartOfTheLogoShowsWhileAWindowIsOpen(string opener, string shown) => Scenario.Run(s =>
+    public void NeitherTheLogoNorTheAccountCornerShowsWhileAWindowIsOpen(string opener, string shown) => Scenario.Run(s =>
     {
         var menu = s.OpenMainMenu();
-        var logo = menu.Transform.Require("Logo");
-        Assert.InRange(PixelsOf(s, logo), 1, int.MaxValue);
+        Transform[] parts = [menu.Transform.Require("Logo"), Assert.IsType<UI_UserPanel>(UI_UserPanel.GetInstance()).Transform];
+        Assert.All(parts, part => Assert.InRange(PixelsOf(s, part), 1, int.MaxValue));
 
         if (opener == "游戏大厅")
             menu.gh.Open();
         else
             s.Click(opener);
-        s.Wait(1);
+        s.Wait(1.5f);
         s.Expect(shown);
         s.Screenshot($"logo-under-{opener}");
-        Assert.Equal(0, PixelsOf(s, logo));
+        Assert.All(parts, part => Assert.Equal(0, PixelsOf(s, part)));
 
         for (int closed = 0; closed < 4 && UI_Panel.GetPanelCount() > 0; closed++)
         {
@@ -308,7 +310,7 @@ public class MainMenuTests
 
         Assert.Equal(0, UI_Panel.GetPanelCount());
         s.Wait(0.5f);
-        Assert.InRange(PixelsOf(s, logo), 1, int.MaxValue);
+        Assert.All(parts, part => Assert.InRange(PixelsOf(s, part), 1, int.MaxValue));
     });
 
     /// <summary>

@@ -87,7 +87,7 @@ public sealed partial class UI_MainMenu
             Ui.Label().Outlined().With(new MenuKeysHint()).At(Anchor.BottomRight, -Theme.GapLarge, Theme.Gap),
             steamBuyPanel.Holding(Ui.Button("前往商店获取电脑版", OnClickSteamButton).Fill()));
         LinkFocus([start, custom, editor], tools, [.. links.OfType<Button>()], desktop);
-        UI_UserPanel.Create(Transform).PutAbove(desktop.Require(UI_WidgetManager.AchievementId).Node);
+        UI_UserPanel.Create(Transform).With(new HiddenUnderWindows()).PutAbove(desktop.Require(UI_WidgetManager.AchievementId).Node);
     }
 
     private void LinkFocus(Button[] entries, Button[] tools, Button[] links, UI_WidgetManager desktop)
