@@ -5,6 +5,7 @@ using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Rendering;
 using Vostrel.Harness;
 using Vostrel.Play;
+using Vostrel.UI;
 using static Vostrel.Tests.Editor.PlacingFixtures;
 
 namespace Vostrel.Tests.Editor;
@@ -79,6 +80,29 @@ public sealed class PlacingTests
         s.Choose(Brick, KeyCode.F);
         s.Drag(At(0, 0), At(x, y));
         Assert.Equal(filled, CellsOf(Brick));
+    });
+
+    /// <summary>The preview lies under the dimming of a window like the level does, and follows the pointer again once it has closed.</summary>
+    [Fact]
+    public void ThePreviewStaysPutWhileAWindowIsOpen() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Choose(Brick);
+        s.MoveMouse(At(0, 0));
+        s.Step(2);
+        var before = Placer.Transform.Position;
+
+        UI_InfoBox.Create("导出完成", "游戏已导出");
+        s.Wait(0.6f);
+        s.MoveMouse(At(3, 2));
+        s.Step(3);
+        Assert.Equal(before, Placer.Transform.Position);
+
+        s.Click("确定");
+        s.Wait(0.6f);
+        s.MoveMouse(At(3, 2));
+        s.Step(2);
+        Assert.Equal(World(3, 2), Placer.Transform.Position.XY);
     });
 
     [Fact]

@@ -8,6 +8,7 @@ using Vostrel.Input;
 using Vostrel.Play;
 using Vostrel.Script;
 using Vostrel.ScriptEditor;
+using Vostrel.UI;
 using Vostrel.Units;
 using PlaceMode = Vostrel.Editor.UI_PlaceObjectPanel.PlaceMode;
 
@@ -176,7 +177,8 @@ public sealed partial class PlaceUnitControl : Component
 
     protected override void EachFrame()
     {
-        if (Data.GamePlatform_New == GamePlatform.PC)
+        // Under the dimming of a window the preview lies still, as the level does; a pick in the level is the exception.
+        if (Data.GamePlatform_New == GamePlatform.PC && (!UI_Panel.IsAnyShown || IsPickingPoint()))
             UpdateX(Mouse.Position);
     }
 
