@@ -429,21 +429,24 @@ public class PauseMenuTests
     /// edge. The window takes the menu's place while it is open, and the menu is as it was once it has closed.
     /// </summary>
     [Theory]
-    [InlineData("设置", "返回")]
-    [InlineData("重新开始", "取消")]
-    public void AWindowOpenedFromTheMenuShowsNoneOfItsTitleOrEntriesCutAtItsEdge(string entry, string back) => Scenario.Run(s =>
+    [InlineData("设置", "返回", false)]
+    [InlineData("重新开始", "取消", false)]
+    [InlineData("重新开始", "确定", true)]
+    public void AWindowOpenedFromTheMenuShowsNoneOfItsTitleOrEntriesCutAtItsEdge(string entry, string back, bool isReplay) => Scenario.Run(s =>
     {
         new TestGame().Floor().Play(s);
+        if (isReplay)
+            Game.gli.gameMode = GameMode.Playback;
         Pause(s);
         var menu = Assert.IsType<UI_Menu>(UI_Menu.Instance);
         var title = menu.Transform.Require("Buttons").Require("Title");
         s.Click(entry);
         s.Wait(0.6f);
-        s.Screenshot($"{entry}-over-pause-menu");
+        s.Screenshot($"{entry}-over-pause-menu{(isReplay ? "-replay" : "")}");
 
         var window = Canvas.ScreenRect(entry == "设置"
             ? Assert.IsType<UI_SetMenu>(UI_SetMenu.Instance).Transform
-            : Assert.Single(Stage.FindComponents<UI_Confirmed>()).Transform);
+            : Assert.Single(Stage.FindComponents<UI_InfoBox>()).Transform);
         var cut = new[] { title }.Concat(MenuEntries().Select(shown => shown.Transform))
             .Where(part => part.SceneObject.ActiveInHierarchy && Screens.IsCutBy(window, Canvas.ScreenRect(part)))
             .Select(part => part.SceneObject.Name);

@@ -59,9 +59,9 @@ public sealed partial class UI_Menu : Component, IClickHandler
     public void Restart()
     {
         if (Game.gli.gameMode is GameMode.Playback or GameMode.Playback_New)
-            UI_InfoBox.Create("失败", "录像回放模式不能重新开始！");
+            InPlaceOfEntries(UI_InfoBox.Create("失败", "录像回放模式不能重新开始！"));
         else if (restartButton.Interactable)
-            Popup.GiveWay(UI_Confirmed.Create("确定要重新开始吗？", Game.RestartQuestion("<color=red>重新开始会清除当前存档数据！</color>"), RestartPlay), titleAndEntries);
+            InPlaceOfEntries(UI_Confirmed.Create("确定要重新开始吗？", Game.RestartQuestion("<color=red>重新开始会清除当前存档数据！</color>"), RestartPlay));
     }
 
     /// <summary>Goes back to the editor, which can later go on with this test from where the player stands.</summary>
@@ -112,9 +112,9 @@ public sealed partial class UI_Menu : Component, IClickHandler
         Game.instance.Alive()?.OpenMPMode(usekey: false);
     }
 
-    public void Set() => Popup.GiveWay(UI_SetMenu.Create(), titleAndEntries);
+    public void Set() => InPlaceOfEntries(UI_SetMenu.Create());
 
-    public void OnClickUpdateLevel() => ServerData.CreateUpdateLevelConfirmed(updated: WithdrawUpdate);
+    public void OnClickUpdateLevel() => InPlaceOfEntries(ServerData.CreateUpdateLevelConfirmed(updated: WithdrawUpdate));
 
     protected override void WhenCreated()
     {
@@ -219,6 +219,13 @@ public sealed partial class UI_Menu : Component, IClickHandler
         // The menu may have gone with its scene, or its card moved on to another game since it asked.
         if (this != null && gi != null && gi.gid == game.gid)
             gi.Set(game.GetServerGameInfo());
+    }
+
+    /// <summary>The windows opened from the entries are smaller than the column of the title and the entries, which would show cut at their edges.</summary>
+    private void InPlaceOfEntries(Component? window)
+    {
+        if (window != null)
+            Popup.GiveWay(window, titleAndEntries);
     }
 
     private void LockRestart(float seconds)
