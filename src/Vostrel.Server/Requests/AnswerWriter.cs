@@ -17,11 +17,23 @@ namespace Vostrel.Server.Requests;
 /// connection its place, for as long as the other side likes.
 /// </summary>
 /// <remarks>
+/// <para>
 /// A file's piece goes out as it is read from the database, a part at a time, behind the text of the answer that comes before it; so
 /// an answer holds a part of a file, where the whole answer's text cost some ten times the file, held until the last byte had gone.
 /// The frame is the one that the whole answer makes, byte for byte.
+/// </para>
+/// <para>
+/// Any other answer is made into its UTF-8 bytes, in parts, as soon as the handler has made it, and the record that it was made of
+/// is let go; each part is given back once it has gone. Its text and then its frame each held all of it before, so that an answer
+/// of 60 MB cost the process some 480 MB. One larger than a stranger's request takes room among the answers in flight before it
+/// goes, in its account's share, or its address's: so however many connections ask for large answers at once, the process holds
+/// the room's worth of them, and those that wait for it, a few of each account.
+/// </para>
 /// </remarks>
-internal sealed class AnswerWriter(PipeWriter output, PeerSocket peer, Database database, Caller caller)
+/// <param name="room">The room of large answers.</param>
+/// <param name="closed">Cancelled when the connection closes, which ends a wait for room at once, so that it frees its place.</param>
+internal sealed class AnswerWriter(
+    PipeWriter output, PeerSocket peer, Database database, Caller caller, FrameBudget room, CancellationToken closed)
 {
     /// <summary>
     /// How much of the time that an answer waits for the other side its pace looks back on: a player whose game is busy for a while
@@ -35,35 +47,73 @@ internal sealed class AnswerWriter(PipeWriter output, PeerSocket peer, Database 
     private static readonly TimeSpan PaceCheck = TimeSpan.FromMilliseconds(500);
 
     /// <summary>
-    /// The part of a file that is read and written at once, a multiple of three bytes, which make whole base64 groups; also the
-    /// most of an answer's text that is handed on at once, so that each part that the other side takes shows in its pace.
+    /// The part of a file that is read and written at once, a multiple of three bytes, which make whole base64 groups. An answer's
+    /// own bytes are handed on a part of theirs at a time (<see cref="Utf8Parts.PartSize"/>): so each part that the other side
+    /// takes shows in its pace.
     /// </summary>
     private const int ContentPart = 48 * 1024;
 
-    /// <param name="answer">The answer; with <paramref name="content"/>, its piece without its data.</param>
-    /// <param name="content">The stored file whose content is the data of the answer's piece.</param>
+    /// <summary>Answers up to the size of a stranger's request take no room: most are small, and none waits behind a large one.</summary>
+    private const int LargestWithoutRoom = RequestPayload.ReadBeforeSignIn;
+
+    private static readonly TimeSpan HangUpCheck = TimeSpan.FromMilliseconds(250);
+
+    /// <summary>An answer as it is sent: its bytes, or a piece whose file is read from the database as it goes out.</summary>
+    public sealed class Reply : IDisposable
+    {
+        private Reply(Utf8Parts? bytes, JsonTI? pieceAnswer, FileTransferInfo? piece, Caller.StoredContent? content)
+        {
+            Bytes = bytes;
+            PieceAnswer = pieceAnswer;
+            Piece = piece;
+            Content = content;
+        }
+
+        public Utf8Parts? Bytes { get; }
+
+        public JsonTI? PieceAnswer { get; }
+
+        public FileTransferInfo? Piece { get; }
+
+        public Caller.StoredContent? Content { get; }
+
+        /// <param name="answer">The answer; with <paramref name="content"/>, its piece without its data.</param>
+        /// <param name="content">The stored file whose content is the data of the answer's piece.</param>
+        public static Reply Of(JsonTI answer, Caller.StoredContent? content)
+        {
+            if (content != null && answer.fti is { } piece)
+                return new Reply(bytes: null, answer, piece, content);
+
+            var bytes = new Utf8Parts();
+            try
+            {
+                XJson.WriteJson(answer, bytes, ignore: false);
+                bytes.End();
+                return new Reply(bytes, pieceAnswer: null, piece: null, content: null);
+            }
+            catch
+            {
+                bytes.Dispose();
+                throw;
+            }
+        }
+
+        public void Dispose() => Bytes?.Dispose();
+    }
+
+    /// <param name="reply">The answer.</param>
     /// <param name="stopping">Cancelled when the server stops.</param>
     /// <returns>Whether the connection is still open.</returns>
     /// <exception cref="InvalidDataException">
     /// The answer went too slowly, or its file went while it was written: the connection must be dropped, as its frame cannot be ended.
+    /// Or it would have to wait for room where its account, or address, already waits in all its places.
     /// </exception>
-    public async Task<bool> WriteAsync(JsonTI answer, Caller.StoredContent? content, CancellationToken stopping)
+    public async Task<bool> WriteAsync(Reply reply, CancellationToken stopping)
     {
-        if (content == null || answer.fti is not { } piece)
-        {
-            byte[] frame = WireFrame.Of(Text(answer));
-            using var whole = new Pace(caller, peer, frame.Length, stopping);
-            for (int at = 0; at < frame.Length; at += ContentPart)
-            {
-                var slice = frame.AsSpan(at, int.Min(ContentPart, frame.Length - at));
-                output.Write(slice);
-                if (!await whole.FlushAsync(output, slice.Length))
-                    return false;
-            }
+        if (reply.Bytes is { } bytes)
+            return await WriteBytesAsync(bytes, stopping);
 
-            return true;
-        }
-
+        var (answer, piece, content) = (reply.PieceAnswer!, reply.Piece!, reply.Content!);
         var (before, after) = Around(answer, piece);
         int payload = checked(before.Length + Base64.GetMaxEncodedToUtf8Length(content.Length) + after.Length);
         using var pace = new Pace(caller, peer, WireFrame.HeaderSize + payload, stopping);
@@ -92,6 +142,47 @@ internal sealed class AnswerWriter(PipeWriter output, PeerSocket peer, Database 
 
         output.Write(after);
         return await pace.FlushAsync(output, after.Length);
+    }
+
+    private async Task<bool> WriteBytesAsync(Utf8Parts bytes, CancellationToken stopping)
+    {
+        int payload = bytes.Length <= int.MaxValue
+            ? (int)bytes.Length
+            : throw new InvalidDataException($"An answer of {bytes.Length} bytes to {Who(caller)} is more than a frame can hold.");
+        using var held = payload > LargestWithoutRoom ? await RoomAsync(payload, stopping) : null;
+
+        using var pace = new Pace(caller, peer, WireFrame.HeaderSize + payload, stopping);
+        WireFrame.WriteHeader(output.GetSpan(WireFrame.HeaderSize), payload);
+        output.Advance(WireFrame.HeaderSize);
+        int unflushed = WireFrame.HeaderSize;
+        foreach (var part in bytes.TakeParts())
+        {
+            // A part at a time, so that each part that the other side takes shows in the pace.
+            output.Write(part.Span);
+            if (!await pace.FlushAsync(output, unflushed + part.Length))
+                return false;
+            unflushed = 0;
+        }
+
+        return unflushed == 0 || await pace.FlushAsync(output, unflushed);
+    }
+
+    /// <summary>
+    /// Waits for room for an answer's bytes. A player's share goes with the account, a stranger's with the address; both also count
+    /// in the share of the network that the connection comes from. The wait is the server's doing, so it counts in no pace.
+    /// </summary>
+    private async Task<FrameBudget.Lease> RoomAsync(int bytes, CancellationToken stopping)
+    {
+        using var gone = CancellationTokenSource.CreateLinkedTokenSource(stopping, closed);
+        var claim = room.TakeAsync(bytes, caller.SignedInAs ?? caller.Address, Network.Of(caller.Address), gone.Token, caller.HasStanding);
+        while (!claim.IsCompleted && !gone.IsCancellationRequested)
+        {
+            await Task.WhenAny(claim, Task.Delay(HangUpCheck, gone.Token));
+            if (peer.HasHungUp())
+                await gone.CancelAsync();
+        }
+
+        return await claim;
     }
 
     /// <summary>Zeros and false are written, since some records start with other values than those.</summary>

@@ -32,30 +32,19 @@ internal sealed class RequestListener(
             Conversation.StoppingOf(connection),
             connection.ConnectionClosed,
             peer);
-        var answers = new AnswerWriter(connection.Transport.Output, peer, database, caller);
+        var answers = new AnswerWriter(connection.Transport.Output, peer, database, caller, budgets.Answers, connection.ConnectionClosed);
         return Conversation.Run<RequestFrames.Frame>(connection, TimeSpan.FromSeconds(settings.IdleSeconds), frames.NextAsync, Answer, drops);
 
         async Task<bool> Answer(RequestFrames.Frame frame, CancellationToken cancel)
         {
             using (frame)
             {
-                JsonTI answer;
-                Caller.StoredContent? content;
-                using (ConnectionGuard.Answering(connection))
-                {
-                    caller.ContentToSend = null;
-                    answer = await dispatcher.AnswerAsync(frame.Request, caller, cancel);
-                    content = caller.ContentToSend;
-                    caller.ContentToSend = null;
-                    // Each sign-in tells again whether the account has standing, which it gains a day after it was made.
-                    if (caller.SignedInAs != null)
-                        ConnectionGuard.ShowedSignIn(connection, caller.SignedInAs, caller.HasStanding);
-                }
+                using var reply = await ReplyAsync(frame.Request, cancel);
 
                 // The answer's pace, not the connection's idle time, bounds how long it may take: a large file takes minutes on a slow link.
                 try
                 {
-                    return await answers.WriteAsync(answer, content, Conversation.StoppingOf(connection));
+                    return await answers.WriteAsync(reply, Conversation.StoppingOf(connection));
                 }
                 catch (InvalidDataException)
                 {
@@ -63,6 +52,22 @@ internal sealed class RequestListener(
                     connection.Abort();
                     throw;
                 }
+            }
+        }
+
+        // The answer's record is let go here, once its bytes are made, rather than held while they wait for room and go out.
+        async Task<AnswerWriter.Reply> ReplyAsync(JsonTI request, CancellationToken cancel)
+        {
+            using (ConnectionGuard.Answering(connection))
+            {
+                caller.ContentToSend = null;
+                var answer = await dispatcher.AnswerAsync(request, caller, cancel);
+                var content = caller.ContentToSend;
+                caller.ContentToSend = null;
+                // Each sign-in tells again whether the account has standing, which it gains a day after it was made.
+                if (caller.SignedInAs != null)
+                    ConnectionGuard.ShowedSignIn(connection, caller.SignedInAs, caller.HasStanding);
+                return AnswerWriter.Reply.Of(answer, content);
             }
         }
     }

@@ -24,12 +24,25 @@ public static partial class XJson
         if (obj == null)
             return null;
 
+        using var text = new StringWriter(CultureInfo.InvariantCulture);
+        WriteJson(obj, text, ignore);
+        return text.ToString();
+    }
+
+    /// <summary>As <see cref="ToJson(object?, bool)"/>, onto <paramref name="text"/>, so that a long text need not be held whole.</summary>
+    /// <inheritdoc cref="ToJson(object?, bool)"/>
+    public static void WriteJson(object obj, TextWriter text, bool ignore = false)
+    {
         var serializer = CreateSerializer(Contracts);
+        using var writer = new JsonTextWriter(text) { CloseOutput = false };
         if (obj is LevelDataArray)
-            return WriteText(writer => new SparseJsonWriter(writer, serializer).Write(obj));
+        {
+            new SparseJsonWriter(writer, serializer).Write(obj);
+            return;
+        }
 
         serializer.DefaultValueHandling = ignore ? DefaultValueHandling.Ignore : DefaultValueHandling.Include;
-        return WriteText(writer => serializer.Serialize(writer, obj));
+        serializer.Serialize(writer, obj);
     }
 
     /// <summary>Writes only the members that <paramref name="filter"/> lets through, at every level of nesting.</summary>

@@ -1,0 +1,89 @@
+using System.Net;
+using System.Net.Sockets;
+using Vostrel.Core;
+using Vostrel.Online;
+using Vostrel.Server.Hosting;
+
+namespace Vostrel.Server.Tests;
+
+/// <summary>Large answers that are made whole from what the database holds, such as a player's own cloud saves.</summary>
+/// <remarks>Alone, as the memory that they hold is measured in the process's heap, which other tests' servers share.</remarks>
+[Collection(nameof(LargeAnswerTests))]
+public sealed class BuiltAnswerTests : IDisposable
+{
+    private const int Megabyte = ServerSettings.Megabyte;
+
+    private readonly TestServer server = new(settings => settings with { IdleSeconds = 600 });
+
+    public void Dispose() => server.Dispose();
+
+    /// <summary>
+    /// Before, each connection held the answer's frame and the record that it was made of, 18 MB, until the pace dropped it, however
+    /// many asked at once: 216 MB for the twelve.
+    /// </summary>
+    [Fact]
+    public async Task ConnectionsThatNeverTakeALargeAnswerHoldNoMoreThanItsRoomAndWaitingPlacesWhileOthersAreAnswered()
+    {
+        var mallory = server.Register("Mallory");
+        mallory.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "big", new string('m', 6 * Megabyte)));
+        var bob = new Player(server.Host.Endpoints.PortOf(Role.Worker), IPAddress.Parse("127.0.1.1")).Register("Bob");
+        string bobs = new('b', 6 * Megabyte);
+        bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "big", bobs));
+
+        long before = HeapBytes();
+        var stalled = Enumerable.Range(0, 12).Select(_ => Stall(mallory)).ToList();
+        await Task.Delay(TimeSpan.FromSeconds(3));
+        long held = HeapBytes() - before;
+        Assert.True(held < 60 * Megabyte, $"12 connections that never read hold {held / Megabyte} MB.");
+
+        // Another network's player is answered meanwhile, and in full.
+        var answer = await Task.Run(() => bob.Do(RequestType.ListCloudSaves, new() { content = "AutoSYNC", label = "LoadData" }));
+        Assert.Equal(bobs, Assert.Single(answer.GetData<CloudArchiveSystem.CloudArchiveInfoArray>()?.cads ?? []).json);
+        Assert.Contains($"{mallory.Id} has all {FrameBudget.WaitingOfOneOwner} of its waiting places", server.Log, StringComparison.Ordinal);
+        stalled.ForEach(connection => connection.Dispose());
+        bob.Dispose();
+    }
+
+    [Fact]
+    public void ALargeAnswerIsTheFrameThatTheWholeAnswerMakes()
+    {
+        var ann = server.Connect(server.Host.Endpoints.PortOf(Role.Worker)).Register("Ann");
+        // Control characters, escaped, take six bytes each; others take one to four.
+        string save = string.Concat(Enumerable.Repeat("\u0001存档 😀\"\\x", Megabyte / 4));
+        ann.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "big", save[..(save.Length / 2)]));
+        ann.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "big2", save[(save.Length / 2)..]));
+
+        ann.Stream.Write(WireFrame.Of(RequestPayload.Write(
+            new JsonTI { type = RequestType.ListCloudSaves, SID = ann.SignInId, UID = ann.Id, content = "AutoSYNC", label = "LoadData" })));
+        byte[] header = new byte[WireFrame.HeaderSize];
+        ann.Stream.ReadExactly(header);
+        Assert.True(WireFrame.TryReadHeader(header, out int length));
+        byte[] payload = new byte[length];
+        ann.Stream.ReadExactly(payload);
+
+        var answer = Assert.IsType<JsonTI>(XJson.ToObject<JsonTI>(payload));
+        var saves = answer.GetData<CloudArchiveSystem.CloudArchiveInfoArray>()?.cads ?? [];
+        Assert.Equal(save, string.Concat(saves.OrderBy(entry => entry.cai?.key).Select(entry => entry.json)));
+        Assert.Equal(WireFrame.Of(XJson.ToJson(answer, ignore: false)), (byte[])[.. header, .. payload]);
+    }
+
+    private static JsonTI Save(string group, string key, string json) =>
+        new() { data = new CloudArchiveSystem.CloudArchiveData { cai = new() { parentKey = group, key = key, type = "GAD" }, json = json } };
+
+    /// <summary>A connection with a small receive buffer that asks for all of the account's cloud saves and never reads.</summary>
+    private TcpClient Stall(Player signedIn)
+    {
+        var connection = new TcpClient { ReceiveBufferSize = 4096 };
+        connection.Connect("127.0.0.1", server.Host.Endpoints.PortOf(Role.Worker));
+        var ask = new JsonTI { type = RequestType.ListCloudSaves, SID = signedIn.SignInId, UID = signedIn.Id, content = "AutoSYNC", label = "LoadData" };
+        connection.GetStream().Write(WireFrame.Of(RequestPayload.Write(ask)));
+        return connection;
+    }
+
+    private static long HeapBytes()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+}
