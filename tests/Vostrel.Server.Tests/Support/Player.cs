@@ -34,13 +34,16 @@ internal sealed partial class Player(int port, IPAddress? from = null) : IDispos
         return answer;
     }
 
-    public JsonTI Receive()
+    public JsonTI Receive() => ReadAnswer(Stream);
+
+    /// <summary>Reads one answer's frame off a connection.</summary>
+    public static JsonTI ReadAnswer(Stream stream)
     {
         byte[] header = new byte[WireFrame.HeaderSize];
-        Stream.ReadExactly(header);
+        stream.ReadExactly(header);
         Assert.True(WireFrame.TryReadHeader(header, out int length));
         byte[] payload = new byte[length];
-        Stream.ReadExactly(payload);
+        stream.ReadExactly(payload);
         return Assert.IsType<JsonTI>(XJson.ToObject<JsonTI>(Encoding.UTF8.GetString(payload)));
     }
 
