@@ -148,7 +148,8 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
 
     /// <summary>
     /// Marks the connection as one that is being answered, until the result is disposed, so that it is not closed for holding
-    /// nothing in the middle of its request. Connections that come from outside the guard are ignored.
+    /// nothing in the middle of its request; it is being answered while any such mark is held. Connections that come from outside
+    /// the guard are ignored.
     /// </summary>
     public static IDisposable Answering(ConnectionContext connection)
     {
@@ -452,13 +453,19 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
 
         private bool signedIn;
         private bool hasStanding;
-        private bool answering;
+        /// <summary>
+        /// How many mark it as being answered: the making of an answer, and the other side's taking of what went out, which may last
+        /// into the next.
+        /// </summary>
+        private int answers;
 
         /// <summary>The count of its account that it stands in, while it is counted.</summary>
         private AccountHolding? ofAccount;
 
         /// <summary>Where it stands among the idle connections of its account, while it is counted and not being answered.</summary>
         private LinkedListNode<Entry>? idleOfAccount;
+
+        private bool IsAnswered => answers > 0;
 
         public void ShowSignIn(string account, bool standing) => Change(() =>
         {
@@ -471,9 +478,9 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
             }
         });
 
-        public void BeginAnswer() => Change(() => answering = true);
+        public void BeginAnswer() => Change(() => answers++);
 
-        public void EndAnswer() => Change(() => answering = false);
+        public void EndAnswer() => Change(() => answers--);
 
         /// <summary>
         /// Changes what it is, and moves it to the end of the list of its network's where that belongs, if it stood in another: so of
@@ -489,7 +496,7 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
                     return;
 
                 PlaceInAccount();
-                var place = (signedIn, answering) switch
+                var place = (signedIn, IsAnswered) switch
                 {
                     (false, false) => holding.Idle,
                     (false, true) => holding.Answering,
@@ -534,12 +541,12 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
                 ofAccount.Count++;
             }
 
-            if (answering && idleOfAccount != null)
+            if (IsAnswered && idleOfAccount != null)
             {
                 ofAccount.Idle.Remove(idleOfAccount);
                 idleOfAccount = null;
             }
-            else if (!answering && idleOfAccount == null)
+            else if (!IsAnswered && idleOfAccount == null)
             {
                 IdleSince = ++guard.moves;
                 idleOfAccount = ofAccount.Idle.AddLast(this);
@@ -551,6 +558,8 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
 
     private sealed class Answer(Entry? entry) : IDisposable
     {
-        public void Dispose() => entry?.EndAnswer();
+        private Entry? ending = entry;
+
+        public void Dispose() => Interlocked.Exchange(ref ending, null)?.EndAnswer();
     }
 }

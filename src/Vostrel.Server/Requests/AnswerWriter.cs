@@ -42,7 +42,7 @@ internal sealed class AnswerWriter(
     private static readonly TimeSpan Window = TimeSpan.FromSeconds(30);
 
     /// <summary>A quarter of 32 KB/s, a slow mobile link, so that a player on one never falls behind however large the file.</summary>
-    private const int SlowestKilobytesPerSecond = 8;
+    public const int SlowestKilobytesPerSecond = 8;
 
     private static readonly TimeSpan PaceCheck = TimeSpan.FromMilliseconds(500);
 

@@ -20,7 +20,7 @@ internal sealed class RequestListener(
 {
     private readonly ILogger drops = gate.Limit(log, "refusals");
 
-    public override Task OnConnectedAsync(ConnectionContext connection)
+    public override async Task OnConnectedAsync(ConnectionContext connection)
     {
         var caller = new Caller(Conversation.PeerOf(connection).ToString());
         var peer = PeerSocket.Of(connection);
@@ -33,7 +33,8 @@ internal sealed class RequestListener(
             connection.ConnectionClosed,
             peer);
         var answers = new AnswerWriter(connection.Transport.Output, peer, database, caller, budgets.Answers, connection.ConnectionClosed);
-        return Conversation.Run<RequestFrames.Frame>(connection, TimeSpan.FromSeconds(settings.IdleSeconds), frames.NextAsync, Answer, drops);
+        using var taking = new TakingWatch(connection, peer);
+        await Conversation.Run<RequestFrames.Frame>(connection, TimeSpan.FromSeconds(settings.IdleSeconds), frames.NextAsync, Answer, drops);
 
         async Task<bool> Answer(RequestFrames.Frame frame, CancellationToken cancel)
         {
@@ -44,7 +45,7 @@ internal sealed class RequestListener(
                 // The answer's pace, not the connection's idle time, bounds how long it may take: a large file takes minutes on a slow link.
                 try
                 {
-                    return await answers.WriteAsync(reply, Conversation.StoppingOf(connection));
+                    return await taking.SendAsync(() => answers.WriteAsync(reply, Conversation.StoppingOf(connection)));
                 }
                 catch (InvalidDataException)
                 {

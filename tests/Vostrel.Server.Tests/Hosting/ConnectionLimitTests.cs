@@ -132,6 +132,48 @@ public sealed class ConnectionLimitTests
     }
 
     /// <summary>
+    /// While all places are open, Bob of an account made today downloads a large file, and Cid, of another, signs in and idles. Before,
+    /// a connection counted as idle from the moment its answer was made, however fast the other side took it, so the newcomer closed
+    /// Bob's download in the middle, as he had asked before Cid. One who takes it more slowly than the slowest link still gives his
+    /// place.
+    /// </summary>
+    [Theory]
+    [InlineData(64, true)]
+    [InlineData(2, false)]
+    public async Task ADownloadThatKeepsThePaceKeepsItsPlaceWhileOneThatFallsBehindGivesIt(int kilobytesPerSecond, bool keepsItsPlace)
+    {
+        using var server = new TestServer(settings => settings with { MaxConnections = 2 });
+        OrderedDictionary<string, byte[]?> large;
+        using (var ann = server.Register("Ann"))
+            large = SlowLinkTests.Upload(ann, "large", 1);
+        using var bob = WaitForPlace(() => server.Connect(from: IPAddress.Parse("127.0.1.9"))).Register("Bob");
+        var download = Task.Run(() => SlowLinkTests.Take(bob, "large", kilobytesPerSecond));
+
+        // Long enough for the slow one to take the small files before the large one, and to fall behind on that.
+        await Task.Delay(TimeSpan.FromSeconds(10));
+        using var cid = server.Connect(from: IPAddress.Parse("127.0.2.9")).Register("Cid");
+        Assert.NotNull(cid.Ask(RequestType.AssignServer).si);
+        await Task.Delay(TimeSpan.FromSeconds(2.5));
+        using var newcomer = server.Connect(from: IPAddress.Parse("127.0.3.9"));
+        Assert.NotNull(newcomer.Ask(RequestType.AssignServer).si);
+
+        string closed = keepsItsPlace ? "127.0.2.9" : "127.0.1.9";
+        Assert.Contains(
+            $"Closed the longest idle connection of {closed}, of an account made today, to make room for one from 127.0.3.9",
+            server.Log, StringComparison.Ordinal);
+        if (keepsItsPlace)
+        {
+            Assert.True(Player.IsClosed(cid.Client), "The newcomer took the place of another than the one who idled.");
+            Assert.Equal(large, await download.WaitAsync(TimeSpan.FromSeconds(60)));
+        }
+        else
+        {
+            await Assert.ThrowsAnyAsync<IOException>(() => download.WaitAsync(TimeSpan.FromSeconds(20)));
+            Assert.NotNull(cid.Ask(RequestType.AssignServer).si);
+        }
+    }
+
+    /// <summary>
     /// A stranger holds more connections of one account than a player needs, idle, from networks of three each, beside a LAN party
     /// whose network holds the most: a newcomer takes the place of the stranger's longest idle one, never a player's, whether all the
     /// accounts were made on earlier days or today.

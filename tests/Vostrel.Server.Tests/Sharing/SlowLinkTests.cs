@@ -42,7 +42,7 @@ public sealed class SlowLinkTests : IDisposable
         Assert.DoesNotContain($"{bob.Id} took", server.Log, StringComparison.Ordinal);
     }
 
-    private static OrderedDictionary<string, byte[]?> Upload(Player creator, string id, int megabytes)
+    internal static OrderedDictionary<string, byte[]?> Upload(Player creator, string id, int megabytes)
     {
         var folder = Player.Folder(Player.Game(id));
         folder["Sprite/big.bin"] = RandomNumberGenerator.GetBytes(megabytes * ServerSettings.Megabyte);
@@ -51,7 +51,7 @@ public sealed class SlowLinkTests : IDisposable
     }
 
     /// <summary>Downloads a game piece by piece through a small receive buffer, reading no faster than the link's rate.</summary>
-    private static OrderedDictionary<string, byte[]?> Take(Player player, string id, int kilobytesPerSecond)
+    internal static OrderedDictionary<string, byte[]?> Take(Player player, string id, int kilobytesPerSecond)
     {
         player.Client.ReceiveBufferSize = 8 * KilobyteSize;
         player.Do(RequestType.DownloadById, new() { content = id });
