@@ -248,6 +248,9 @@ internal sealed class AnswerWriter(
         private Timer? checking;
         private volatile bool hasFallenBehind;
 
+        /// <summary>What was taken over the last window when the answer fell behind.</summary>
+        private long takenInWindow;
+
         /// <returns>Whether the connection is still open.</returns>
         public async ValueTask<bool> FlushAsync(PipeWriter output, int bytes)
         {
@@ -271,10 +274,11 @@ internal sealed class AnswerWriter(
             }
             catch (OperationCanceledException) when (hasFallenBehind)
             {
+                // What it took is what the pace judged; what was handed on may lie in the socket's buffers, unread.
                 throw new InvalidDataException(
-                    $"{Who(caller)} took {Interlocked.Read(ref handedOn)} bytes of an answer of {length} in "
-                    + $"{Stopwatch.GetElapsedTime(started).TotalSeconds:0.#} s, "
-                    + $"less than {LeastInWindow / 1024} KB in its last {Window.TotalSeconds:0} s of waiting.");
+                    $"{Who(caller)} took {takenInWindow} bytes in its last {Window.TotalSeconds:0} s of waiting, less than "
+                    + $"{LeastInWindow / 1024} KB, of an answer of {length}, of which {Interlocked.Read(ref handedOn)} were handed on "
+                    + $"in {Stopwatch.GetElapsedTime(started).TotalSeconds:0.#} s.");
             }
 
             lock (gate)
@@ -306,6 +310,7 @@ internal sealed class AnswerWriter(
                     windowStart = later.Dequeue();
                 if (windowStart is not { } start || start.WaitedBy > waited - Window || taken - start.Taken >= LeastInWindow)
                     return;
+                takenInWindow = taken - start.Taken;
                 hasFallenBehind = true;
             }
 

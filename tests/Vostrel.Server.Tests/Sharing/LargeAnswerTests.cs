@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Net.Sockets;
 using System.Security.Cryptography;
+using System.Text.RegularExpressions;
 using Vostrel.Core;
 using Vostrel.Online;
 using Vostrel.Server.Hosting;
@@ -82,6 +84,13 @@ public sealed class LargeAnswerTests : IDisposable
         await Task.Delay(1000);
         Assert.All(stalled, connection => Assert.True(IsReset(connection), "A dropped connection stayed open."));
         Assert.Equal(stalled.Count, DropLines(mallory));
+
+        // Each read nothing, so what it took is at most what its small buffers hold; before, the line gave as taken the megabytes
+        // that the server had handed on to its own socket's buffers.
+        var taken = Regex.Matches(server.Log, $@"{mallory.Id} took (\d+) bytes")
+            .Select(match => long.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(stalled.Count, taken.Count);
+        Assert.All(taken, bytes => Assert.True(bytes < 64 * 1024, $"A connection that read nothing took {bytes} bytes, as its line says."));
         stalled.ForEach(connection => connection.Dispose());
     }
 
