@@ -468,6 +468,44 @@ public class EditorScreenTests
         }
     });
 
+    /// <summary>
+    /// The offer of the last game opens as the editor starts, and the mascot greets the author in the same moment: taken for an answer to
+    /// the offer, the greeting put the mascot and its bubble bright over the dimming, at its first place and put over the palette alike.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheMascotLiesUnderTheOfferOfTheLastGame(bool isOverThePalette) => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        if (isOverThePalette)
+        {
+            var first = UI_Corvane.Instance;
+            first.Clear();
+            s.MoveMouse(Canvas.ScreenRect(first.Transform).Center);
+            s.Hold(KeyCode.Mouse0);
+            s.Wait(0.4f);
+            s.MoveMouse(Canvas.ScreenRect(Screen.bottom).Center);
+            s.Release(KeyCode.Mouse0);
+        }
+
+        s.SaveInEditor();
+        s.OpenNewGame();
+        s.WaitFor("是否需要加载上一次编辑的关卡？");
+        var mascot = UI_Corvane.Instance;
+        s.PointOf("是否需要加载上一次编辑的关卡？");
+        Assert.Equal(isOverThePalette, Canvas.ScreenRect(Screen.bottom).Contains(Canvas.ScreenRect(mascot.Transform).Center));
+        Assert.Equal("需要查看教程请点我！", mascot.CurrentTextContent?.content);
+        Assert.Throws<ScenarioException>(() => s.PointOf("需要查看教程请点我！"));
+
+        var drawn = ScreenReader.Read().ConvertAll(item => item.Graphic);
+        int body = drawn.FindIndex(graphic => graphic.SceneObject == mascot.SceneObject);
+        int palette = drawn.FindLastIndex(graphic => graphic.Transform.IsChildOf(Screen.bottom));
+        int dimming = drawn.FindIndex(graphic => graphic.SceneObject == UI_Panel.GetCurrentPanel()?.SceneObject);
+        Assert.True(body >= 0 && body < dimming, $"the mascot is drawn {body}th, the dimming {dimming}th");
+        Assert.True(!isOverThePalette || body > palette, $"the mascot is drawn {body}th, the palette's last {palette}th");
+    });
+
     [Fact]
     public void TheMascotKeepsItsPlaceAmongTheWindowsWithoutGarbage() => Scenario.RunEmpty(s =>
     {

@@ -110,7 +110,9 @@ public sealed partial class UI_Corvane : Component
     protected override void WhenCreated()
     {
         instance = this;
-        AddHelpTextContent("需要查看教程请点我！", 3);
+
+        // The greeting answers no window, not even a question that the editor asks as it opens, so it stays beneath such a question.
+        AddNoticeBeneathWindows("需要查看教程请点我！", 3);
         dc.E_OnPressDown += OnHeld;
         dc.E_OnPressDownEnd += OnReleased;
         dc.E_OnDrag += KeepOnScreen;
