@@ -65,6 +65,26 @@ public class PackWindowTests
             s.ExpectNo("还没有游戏", "选择游戏", "游戏名", "选择一个游戏", "难度");
         });
 
+    /// <summary>
+    /// The download window of packs names packs, and tells one who is not signed in why it stays empty: it was the hall of levels, asked
+    /// to choose a game, and said nothing while its search, which the client never sends for a user signed out, waited for good.
+    /// </summary>
+    [Theory]
+    [InlineData("素材包", "下载素材包")]
+    [InlineData("功能包", "下载功能包")]
+    public void A_pack_download_window_speaks_of_packs_and_of_signing_in(string menu, string title) => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        Choose(s, menu, "下载");
+        if (menu == "功能包")
+            Choose(s, "确定");
+
+        s.Wait(3);
+        s.Screenshot($"{menu}-download-signed-out");
+        s.Expect(title, $"在左侧选择一个{menu}，查看它的详情", $"登录后可以浏览大家分享的{menu}");
+        s.ExpectNo("关卡大厅", "选择一个游戏", "本地", "Loading...");
+    });
+
     /// <summary>The editor's 打开 window lists games and both kinds of pack; its words follow the shelf that shows.</summary>
     [Fact]
     public void The_editors_open_window_speaks_of_what_the_chosen_tab_lists() => Scenario.RunEmpty(s =>

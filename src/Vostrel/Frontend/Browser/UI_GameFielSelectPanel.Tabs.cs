@@ -113,7 +113,7 @@ public sealed partial class UI_GameFielSelectPanel
     /// The shelves of packs list packs and every other tab lists games, so the window's words follow the tab that shows, whether the
     /// window offers one shelf of packs alone or packs beside games. A pack has no difficulty, so it has no column to sort by one either.
     /// </summary>
-    private void SpeakOf(string tab)
+    internal void SpeakOf(string tab)
     {
         bool listsPacks = tab is TYPE_MP or TYPE_FP;
         string kind = listsPacks ? tab : "游戏";

@@ -235,7 +235,7 @@ public sealed partial class UI_GameDisplayPanel
         foreach (var (name, button) in groups)
             button.Painted(name == currentClassify ? Theme.AccentSoft : Theme.ClearOnLight);
 
-        offlineNote.Hidden(!IsOnServer || isSingleSearch || isTellingOfSignIn || User.GetUserInfo() != null || GDPD.jti != null || GDPD.type == TYPE_CP);
+        offlineNote.Hidden(!IsOnServer || isTellingOfSignIn || User.GetUserInfo() != null || GDPD.jti != null || GDPD.type == TYPE_CP);
         tabList.Hidden(!IsOnServer || tabs.Count == 0);
         groupList.Hidden(!IsOnServer || currentClassify == null);
         tagRow.Hidden(!IsOnServer || GDPD_Type != GDPD_TYPE_DEF || currentTab == null || GDPD.type is TYPE_DS or TYPE_PR or TYPE_DF);

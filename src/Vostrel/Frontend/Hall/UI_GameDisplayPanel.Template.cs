@@ -7,6 +7,8 @@ namespace Vostrel.Frontend;
 public sealed partial class UI_GameDisplayPanel
 {
     private const string TemplatePath = "UI/UI_GameDisplayPanel";
+    private const string HallTitle = "关卡大厅";
+    private const string SignInNote = "登录后可以浏览大家的作品。点击左上角的“本地”，可以玩这台设备上的游戏";
     private const float TabColumnWidth = 104;
 
     private readonly Dropdown modeDD = Ui.Dropdown().Width(96).Hint("大厅类型");
@@ -25,7 +27,7 @@ public sealed partial class UI_GameDisplayPanel
     private readonly LineLayout groupColumn = Ui.Column().Gap(Theme.GapSmall);
     private readonly Sizing centerRt = Ui.Group().Grow();
     private readonly HelpBubble helpBubble = HelpBubble.Build();
-    private readonly Label offlineNote = Ui.EmptyNote("登录后可以浏览大家的作品。点击左上角的“本地”，可以玩这台设备上的游戏").Hidden();
+    private readonly Label offlineNote = Ui.EmptyNote(SignInNote).Hidden();
     private readonly LineLayout extraRow, tagRow;
     private readonly ScrollView tabList, groupList;
 
@@ -43,7 +45,7 @@ public sealed partial class UI_GameDisplayPanel
     private static SceneObject Build()
     {
         var hall = new UI_GameDisplayPanel();
-        var window = Ui.Window("关卡大厅", 1232,
+        var window = Ui.Window(HallTitle, 1232,
             Ui.Row(
                 hall.modeButton, hall.modeDD, hall.sortDD, Ui.RowDivider(), hall.nameField, hall.authorField, hall.gameSearchButton,
                 Ui.Spacer(), hall.extraRow),

@@ -138,6 +138,7 @@ public sealed partial class UI_GameDisplayPanel : Component
         gfsp.De_OnFindEnd = IsOnServer ? OnSearchEnd : null;
         gfsp.De_LoadGameFileEnd = IsOnServer ? null : SetGameFileLabel;
         SetSS();
+        SpeakOfWhatIsListed();
         ShowMode();
         if (IsOnServer)
         {
@@ -164,6 +165,20 @@ public sealed partial class UI_GameDisplayPanel : Component
             SetGameFileLabel();
             ShowReverse(GDPD.gffi?.gsi);
         }
+    }
+
+    /// <summary>
+    /// A hall of one fixed search of packs lists packs, so it names them as the choosers of packs on this device do. A fixed search hides
+    /// the way to this device's games, so its note for one who is signed out only says what signing in would show.
+    /// </summary>
+    private void SpeakOfWhatIsListed()
+    {
+        string? packs = isSingleSearch && lastGSI?.label is UI_GameFielSelectPanel.TYPE_MP or UI_GameFielSelectPanel.TYPE_FP ? lastGSI.label : null;
+        Require<WindowFrame>().Title.Text = packs == null ? HallTitle : $"下载{packs}";
+        if (packs != null)
+            gfsp.SpeakOf(packs);
+
+        offlineNote.Text = isSingleSearch ? $"登录后可以浏览大家分享的{packs ?? "作品"}" : SignInNote;
     }
 
     private void ShowMode()
