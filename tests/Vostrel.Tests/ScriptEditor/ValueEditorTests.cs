@@ -128,6 +128,25 @@ public class ValueEditorTests
         Assert.Equal(("0,3,0", null), (cell.Value, cell.fd));
     });
 
+    /// <summary>
+    /// A position worked out in single precision lies a step of rounding off the number it stands for, and the vector window showed that
+    /// step ("7.039999" for an object moved to 7.04); a number given to all its digits is shown whole.
+    /// </summary>
+    [Theory]
+    [InlineData(7.0399995f, "7.04")]
+    [InlineData(1.234567f, "1.234567")]
+    [InlineData(-1234.567f, "-1234.567")]
+    [InlineData(1e-7f, "1E-07")]
+    public void TheVectorWindowShowsANumberWithoutTheErrorOfItsArithmetic(float x, string shown) => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        var cell = s.EditNew(typeof(Vector2), new Vector2(x, 1.6f));
+        Assert.Equal((shown, "1.6"), (Editor<UI_VarSetExpandedPanel_Vector>().xIF.Text, Editor<UI_VarSetExpandedPanel_Vector>().yIF.Text));
+        s.Click("确定");
+        var kept = Assert.IsType<Vector2>(cell.Get());
+        Assert.True(MathF.Abs(kept.x - x) <= MathF.Abs(x) * 1e-6f, $"{kept.x} for {x}");
+    });
+
     [Fact]
     public void AChoiceKeepsItsSelectionUnderEitherName() => Scenario.RunEmpty(s =>
     {

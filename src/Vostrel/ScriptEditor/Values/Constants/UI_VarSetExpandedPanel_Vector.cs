@@ -60,7 +60,7 @@ public sealed class UI_VarSetExpandedPanel_Vector : UI_VarSetExpandedPanel
     private void Show(object[] components)
     {
         foreach (var (field, component) in Fields.Zip(components))
-            field.SetSilently(ValueText.Of(component));
+            field.SetSilently(component is float real ? NumberText.Shown(real) : ValueText.Of(component));
     }
 
     private void Report(bool confirm)
