@@ -105,6 +105,19 @@ public class PackWindowTests
         }
     });
 
+    /// <summary>An empty shelf of backups tells how backups come there: it asked to make a game in the editor or to download one.</summary>
+    [Theory]
+    [InlineData("自动备份", "这里还没有自动备份\n编辑一个保存过的游戏时，编辑器会按“编辑器自动备份时间”把它自动备份到这里")]
+    [InlineData("备份", "这里还没有备份\n在编辑器里保存游戏时，会在这里留一份备份")]
+    public void An_empty_shelf_of_backups_tells_how_backups_come(string tab, string note) => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        UI_GameEditor.GetInstance()?.LoadGame();
+        Choose(s, tab);
+        s.Expect(note);
+        s.ExpectNo("去编辑器里做一个");
+    });
+
     [Fact]
     public void A_material_pack_is_chosen_shown_in_test_play_and_dropped() => Scenario.RunEmpty(s =>
     {

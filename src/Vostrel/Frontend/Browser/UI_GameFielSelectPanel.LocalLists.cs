@@ -151,11 +151,16 @@ public sealed partial class UI_GameFielSelectPanel
         De_LoadGameFileEnd?.Invoke();
     }
 
-    /// <summary>What an empty list says: the pack shelves hold no games, and their author is in the editor already.</summary>
+    /// <summary>
+    /// What an empty list says: the pack shelves hold no games, and their author is in the editor already; no one makes or downloads a
+    /// backup, which the editor writes itself.
+    /// </summary>
     private static string EmptyNoteOf(string? tab) => tab switch
     {
         TYPE_MP => "这台设备上还没有素材包\n可以在“素材包 > 下载”里找其他玩家做的素材包",
         TYPE_FP => "这台设备上还没有功能包\n用“创建功能包”做一个，或在“功能包 > 下载”里找其他玩家的",
+        TYPE_AUTOBACKUP => "这里还没有自动备份\n编辑一个保存过的游戏时，编辑器会按“编辑器自动备份时间”把它自动备份到这里",
+        TYPE_BACKUP => "这里还没有备份\n在编辑器里保存游戏时，会在这里留一份备份",
         _ => "这里还没有游戏\n去编辑器里做一个，或者下载其他玩家的作品吧",
     };
 
