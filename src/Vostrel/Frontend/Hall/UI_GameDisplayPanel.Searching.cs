@@ -49,6 +49,7 @@ public sealed partial class UI_GameDisplayPanel
         if (User.GetUserInfo() == null)
             return;
 
+        AskForMissingTabs();
         OfferChallengeButtons(null);
         ShowReverse(gsi);
         (GDPD.gffi, GDPD.jti) = (new GameFileFindInfo { gsi = gsi }, null);

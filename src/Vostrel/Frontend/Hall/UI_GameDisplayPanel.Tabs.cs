@@ -36,6 +36,9 @@ public sealed partial class UI_GameDisplayPanel
     /// <summary>The box that says nobody is signed in is open, and the note behind it, which would say the same, waits for it to close.</summary>
     private bool isTellingOfSignIn;
 
+    /// <summary>A request for the tabs is on its way, so a search does not ask for them a second time.</summary>
+    private bool isAskingForTabs;
+
     /// <summary>Has the remembered tab searched afresh once the tabs are built.</summary>
     private void AutoUpdateGameList() => autoUpdateGameList = true;
 
@@ -66,9 +69,25 @@ public sealed partial class UI_GameDisplayPanel
         else
         {
             SetInfoBox("获取信息中", "正在从服务器上获取分类信息...");
-            Requests.Send(this, Requests.FromUser(RequestType.GetPanelCategories, GDPD_Type), OnLoadTypeEnd)
-                .De_errorCallback += _ => ib.Alive()?.SetContent("无法连接服务器，可以先玩“本地”的游戏");
+            AskForTabs(OnLoadTypeEnd).De_errorCallback += _ => ib.Alive()?.SetContent("无法连接服务器，可以先玩“本地”的游戏");
         }
+    }
+
+    /// <summary>
+    /// Asks the server for the tabs. Whoever asks tells of a failure: the box at the opening, or the list's line when a search asks
+    /// again, so the client's box of a server that is down would be a second one for the same failure.
+    /// </summary>
+    private ClientControl.SendInfo AskForTabs(Action<JsonTI> onAnswer)
+    {
+        isAskingForTabs = true;
+        var sent = Requests.Send(this, Requests.FromUser(RequestType.GetPanelCategories, GDPD_Type), answer =>
+        {
+            isAskingForTabs = false;
+            onAnswer(answer);
+        });
+        sent.reportsFailure = true;
+        sent.De_errorCallback += _ => isAskingForTabs = false;
+        return sent;
     }
 
     private void OnLoadTypeEnd(JsonTI answer)
@@ -83,6 +102,27 @@ public sealed partial class UI_GameDisplayPanel
             SetGSIS(searches);
     }
 
+    /// <summary>
+    /// Asks again for tabs that could not come when the hall opened, with a search that may find the server back; otherwise the hall
+    /// would go without its tabs until it is opened anew.
+    /// </summary>
+    private void AskForMissingTabs()
+    {
+        if (IsOnServer && !isSingleSearch && !isAskingForTabs && tabs.Count == 0 && !gsisDic.ContainsKey(StateKey))
+            AskForTabs(OnLateTabs);
+    }
+
+    /// <summary>Tabs that come beside a search are shown without a search of their own, which would replace the list on its way.</summary>
+    private void OnLateTabs(JsonTI answer)
+    {
+        if (answer.GetData<GameSearchInfo[]>() is not { } searches)
+            return;
+
+        gsisDic[StateKey] = searches;
+        if (IsOnServer && tabs.Count == 0)
+            SetGSIS(searches, searchFirstTab: false);
+    }
+
     private UI_InfoBox SetInfoBox(string label, string content)
     {
         ib = ib.Alive() ?? UI_InfoBox.Create(label, content);
@@ -91,7 +131,7 @@ public sealed partial class UI_GameDisplayPanel
         return ib;
     }
 
-    private void SetGSIS(GameSearchInfo[] searches)
+    private void SetGSIS(GameSearchInfo[] searches, bool searchFirstTab = true)
     {
         gsisDic[StateKey] = searches;
         if (GDPD_Type != GDPD_TYPE_DEF && GDPD.isSingleSearch)
@@ -102,7 +142,10 @@ public sealed partial class UI_GameDisplayPanel
         foreach (var search in isSingleSearch ? searches : WithOwnTabs(searches))
             AddType(search);
 
-        SelectFirstTab();
+        if (searchFirstTab)
+            SelectFirstTab();
+        else
+            OnSelectType(FindTab(GDPD.type) ?? tabs.FirstOrDefault(), search: false);
         ib.Alive()?.Close();
         SelectSort(HasSort(GDPD.ss) ? GDPD.ss : SS_DEF);
         UpdateTypeShowState();

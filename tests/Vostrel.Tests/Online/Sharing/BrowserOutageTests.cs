@@ -50,6 +50,35 @@ public sealed class BrowserOutageTests
         s.Expect("没有找到游戏文件");
     });
 
+    /// <summary>
+    /// A hall opened with the server down asks for its tabs in vain: its own box tells of it, alone, and the tabs come with the first
+    /// search once the server is back.
+    /// </summary>
+    [Fact]
+    public void AHallOpenedWhileTheServerIsDownIsToldOnceAndGetsItsTabsWhenItIsBack() => Scenario.Run(s =>
+    {
+        using var server = RealServer.Start();
+        s.Register("小明");
+        server.Kill();
+
+        s.Choose("玩家自制");
+        s.UntilInRealTime(() => s.Sees("无法连接服务器"), seconds: 60);
+        s.UntilInRealTime(() => !ClientControl.IsBusy);
+        s.Wait(1);
+        Assert.Single(Stage.FindComponents<UI_InfoBox>());
+        s.ExpectNo("服务器可能处于维护状态");
+        s.Click("确定");
+        s.Wait(0.6f);
+
+        server.Restart();
+        s.Click("查找");
+        s.UntilInRealTime(() => s.Sees("最新"), seconds: 30);
+        s.Wait(1);
+        s.Settle();
+        s.Expect("最新");
+        s.ExpectNo("服务器可能处于维护状态", "正在从服务器上获取分类信息...");
+    });
+
     [Fact]
     public void LocalGamesOpenAfterASearchFoundTheServerDownAndNoBoxFollows() => Scenario.Run(s =>
     {
