@@ -38,11 +38,18 @@ public sealed class AccountScreenTests
         s.AwaitSignIn();
         s.Expect("2");
         s.Choose("消息");
-        s.Expect("私信(2)", "(New) - 第1封", "59分钟前 - 你好", "1天前 - 你好", "继续加载 - 剩余:8");
+        s.Expect("(New) - 第1封", "59分钟前 - 你好", "1天前 - 你好", "继续加载 - 剩余:8");
         s.ExpectNo("(New) - 第2封");
+
+        // Listed letters are read, so the tab no longer counts them, and they are no longer new when the tab is read again.
+        s.Expect("私信");
+        s.ExpectNo("私信(2)");
+        s.Choose("系统", "私信");
+        s.Expect("第0封");
+        s.ExpectNo("(New)");
         s.Picture("mail");
 
-        s.Choose("(New) - 第1封", "查看链接", "确定", "第2封", "查看链接", "确定");
+        s.Choose("第1封", "查看链接", "确定", "第2封", "查看链接", "确定");
         Assert.Equal(["https://example.org/"], s.Dialogs.Opened);
 
         s.Choose("第2封", "删除", "确定", "确定", "继续加载 - 剩余:8");

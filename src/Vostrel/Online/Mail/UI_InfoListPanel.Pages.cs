@@ -48,7 +48,7 @@ public sealed partial class UI_InfoListPanel
         Requests.Send(this, request, answer =>
         {
             if (request == awaitedPage)
-                OnPage(answer);
+                OnPage(type, answer);
         });
     }
 
@@ -103,11 +103,17 @@ public sealed partial class UI_InfoListPanel
 
     private void ReadNextPage() => ReadInfoList(sp.GetCurrentSelectFrame()?.value);
 
-    private void OnPage(JsonTI answer)
+    private void OnPage(string? tab, JsonTI answer)
     {
         var page = answer.ids ?? [];
         foreach (var entry in page)
             AddInfo(entry, useSign: ilfList.Count < infoCount);
+
+        // The server counts a letter as read once it has been listed, so the tab's count falls by the new rows now shown; a tab
+        // that went on showing it would call them unread until the mailbox was opened again. Reports stay open until they are
+        // dealt with, however often they are listed.
+        if (lt == LoadType.Mail && tab != null && page.Length > 0)
+            ShowUnread(tab, infoCount - ilfList.Count);
 
         nextButton.Interactable = answer.count > 0 && page.Length > 0;
         if (nextButton.Interactable)

@@ -125,9 +125,14 @@ public sealed partial class UI_InfoListPanel : Component
             if (category?.label is not { } name)
                 continue;
 
-            unreadCounts[name] = int.Max(category.count, 0);
-            SetTab(name, category.count < 1 ? name : $"{name}<color=blue>({category.count})</color>");
+            ShowUnread(name, category.count);
         }
+    }
+
+    private void ShowUnread(string tab, int count)
+    {
+        unreadCounts[tab] = int.Max(count, 0);
+        SetTab(tab, count < 1 ? tab : $"{tab}<color=blue>({count})</color>");
     }
 
     private void SetTab(string value, string text)
