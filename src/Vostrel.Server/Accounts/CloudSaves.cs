@@ -19,7 +19,7 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
 
     private IQueryable<CloudSave> Mine => Db.CloudSaves.Where(save => save.AccountId == Me.Id);
 
-    [Query(RequestType.ListCloudSaves, Right.User, Bulk = nameof(MostOfList))]
+    [Query(RequestType.ListCloudSaves, Right.User)]
     public JsonTI List(JsonTI request)
     {
         var saves = Newest(GroupOf(request.content)).ToList();
@@ -33,16 +33,11 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
         };
     }
 
-    public long MostOfList(JsonTI request) =>
-        request.label == "LoadData" ? MostOf(Newest(GroupOf(request.content))) : 0;
-
     [Query(RequestType.GetCloudSaveInfo, Right.User)]
     public JsonTI GetInfo(JsonTI request) => new() { data = InfoOf(Existing(Mine.FirstOrDefault(save => save.Key == request.content))) };
 
-    [Query(RequestType.GetCloudSave, Right.User, Bulk = nameof(MostOfOne))]
+    [Query(RequestType.GetCloudSave, Right.User)]
     public JsonTI Get(JsonTI request) => new() { data = DataOf(Named(request)) };
-
-    public long MostOfOne(JsonTI request) => AnswerBytes.MostFor(Named(request).Json.Length, records: 1);
 
     [Change(RequestType.DeleteCloudSave, Right.User)]
     public JsonTI Delete(JsonTI request)
@@ -78,17 +73,12 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
         return Fill(FindOrAdd(PlainTexts, request.ssd.key), request.ssd.json);
     }
 
-    public long MostOfTexts(JsonTI request) => MostOf(Newest(PlainTexts));
-
-    [Query(RequestType.GetOldSaves, Right.User, Bulk = nameof(MostOfTexts))]
+    [Query(RequestType.GetOldSaves, Right.User)]
     public JsonTI GetTexts(JsonTI request) =>
         new()
         {
             ssda = new() { ssds = [.. Newest(PlainTexts).Select(save => new GameArchive.ServerSaveData { key = save.Key, json = save.Json })] },
         };
-
-    /// <summary>Counts in the database, so that the saves' texts are not read for it.</summary>
-    private static long MostOf(IQueryable<CloudSave> saves) => AnswerBytes.MostFor(saves.Sum(save => (long)save.Json.Length), saves.Count());
 
     /// <summary>Clients store under one spelling of the app-wide group and list under another.</summary>
     private static string GroupOf(string? key) =>

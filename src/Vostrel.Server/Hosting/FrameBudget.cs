@@ -200,30 +200,6 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock, bool keepsR
         }
     }
 
-    /// <summary>Gives back what a granted claim holds beyond what its frame or answer turned out to need.</summary>
-    private void Shrink(Claim claim, long bytes)
-    {
-        lock (gate)
-        {
-            long spare = claim.Bytes - bytes;
-            if (spare <= 0)
-                return;
-
-            free += spare;
-            if (claim.IsLarge)
-            {
-                heldByLarge -= spare;
-                if (!claim.HasStanding)
-                    heldWithoutStanding -= spare;
-            }
-
-            owners[claim.Owner].Shrink(claim, spare);
-            networks[claim.Network].Shrink(claim, spare);
-            claim.Bytes = bytes;
-            Grant();
-        }
-    }
-
     /// <summary>
     /// Grants large claims, those of standing first and then to the least recent holder, then small ones in order; the first of each
     /// kind that must wait for room holds up the later ones of its kind.
@@ -356,14 +332,6 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock, bool keepsR
             }
         }
 
-        public void Shrink(Claim claim, long spare)
-        {
-            if (claim.IsLarge)
-                Large -= spare;
-            else
-                Small -= spare;
-        }
-
         public void Return(Claim claim, long now)
         {
             if (!claim.IsLarge)
@@ -393,7 +361,7 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock, bool keepsR
     {
         public bool HasStanding => hasStanding;
 
-        public long Bytes { get; set; } = bytes;
+        public long Bytes => bytes;
 
         public bool IsLarge => isLarge;
 
@@ -415,13 +383,6 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock, bool keepsR
 
         /// <summary>Whether others wait for room meanwhile.</summary>
         public bool IsWaitedFor => budget.IsWaitedFor(claim);
-
-        /// <summary>Gives back the room beyond <paramref name="bytes"/>, once what it was taken for is known to need no more.</summary>
-        public void ShrinkTo(long bytes)
-        {
-            if (Volatile.Read(ref isReturned) == 0)
-                budget.Shrink(claim, bytes);
-        }
 
         public void Dispose()
         {

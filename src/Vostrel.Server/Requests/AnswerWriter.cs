@@ -61,13 +61,12 @@ internal sealed class AnswerWriter(
     /// <summary>An answer as it is sent: its bytes, or a piece whose file is read from the database as it goes out.</summary>
     public sealed class Reply : IDisposable
     {
-        private Reply(Utf8Parts? bytes, JsonTI? pieceAnswer, FileTransferInfo? piece, Caller.StoredContent? content, FrameBudget.Lease? room)
+        private Reply(Utf8Parts? bytes, JsonTI? pieceAnswer, FileTransferInfo? piece, Caller.StoredContent? content)
         {
             Bytes = bytes;
             PieceAnswer = pieceAnswer;
             Piece = piece;
             Content = content;
-            Room = room;
         }
 
         public Utf8Parts? Bytes { get; }
@@ -78,37 +77,28 @@ internal sealed class AnswerWriter(
 
         public Caller.StoredContent? Content { get; }
 
-        /// <summary>The room that the answer took before it was made, which it holds until it has gone.</summary>
-        public FrameBudget.Lease? Room { get; }
-
         /// <param name="answer">The answer; with <paramref name="content"/>, its piece without its data.</param>
         /// <param name="content">The stored file whose content is the data of the answer's piece.</param>
-        /// <param name="room">The room that the answer took before it was made, which the reply then holds.</param>
-        public static Reply Of(JsonTI answer, Caller.StoredContent? content, FrameBudget.Lease? room)
+        public static Reply Of(JsonTI answer, Caller.StoredContent? content)
         {
             if (content != null && answer.fti is { } piece)
-                return new Reply(bytes: null, answer, piece, content, room);
+                return new Reply(bytes: null, answer, piece, content);
 
             var bytes = new Utf8Parts();
             try
             {
                 XJson.WriteJson(answer, bytes, ignore: false);
                 bytes.End();
-                return new Reply(bytes, pieceAnswer: null, piece: null, content: null, room);
+                return new Reply(bytes, pieceAnswer: null, piece: null, content: null);
             }
             catch
             {
                 bytes.Dispose();
-                room?.Dispose();
                 throw;
             }
         }
 
-        public void Dispose()
-        {
-            Bytes?.Dispose();
-            Room?.Dispose();
-        }
+        public void Dispose() => Bytes?.Dispose();
     }
 
     /// <param name="reply">The answer.</param>
@@ -121,11 +111,7 @@ internal sealed class AnswerWriter(
     public async Task<bool> WriteAsync(Reply reply, CancellationToken stopping)
     {
         if (reply.Bytes is { } bytes)
-        {
-            // The room was taken for the most that the answer might take; now its bytes tell what it takes.
-            reply.Room?.ShrinkTo(bytes.Length);
-            return await WriteBytesAsync(bytes, reply.Room != null, stopping);
-        }
+            return await WriteBytesAsync(bytes, stopping);
 
         var (answer, piece, content) = (reply.PieceAnswer!, reply.Piece!, reply.Content!);
         var (before, after) = Around(answer, piece);
@@ -158,13 +144,12 @@ internal sealed class AnswerWriter(
         return await pace.FlushAsync(output, after.Length);
     }
 
-    /// <param name="hasRoom">The answer took its room before it was made.</param>
-    private async Task<bool> WriteBytesAsync(Utf8Parts bytes, bool hasRoom, CancellationToken stopping)
+    private async Task<bool> WriteBytesAsync(Utf8Parts bytes, CancellationToken stopping)
     {
         int payload = bytes.Length <= int.MaxValue
             ? (int)bytes.Length
             : throw new InvalidDataException($"An answer of {bytes.Length} bytes to {Who(caller)} is more than a frame can hold.");
-        using var held = !hasRoom && payload > LargestWithoutRoom ? await RoomAsync(payload, stopping) : null;
+        using var held = payload > LargestWithoutRoom ? await RoomAsync(payload, stopping) : null;
 
         using var pace = new Pace(caller, peer, WireFrame.HeaderSize + payload, stopping);
         WireFrame.WriteHeader(output.GetSpan(WireFrame.HeaderSize), payload);

@@ -25,12 +25,6 @@ internal sealed class Caller(string address)
     /// </summary>
     public StoredContent? ContentToSend { get; set; }
 
-    /// <summary>
-    /// The room among the answers in flight that the answer being made took before it was made, which the listener takes with the
-    /// answer and keeps until it has gone.
-    /// </summary>
-    public Hosting.FrameBudget.Lease? AnswerRoom { get; set; }
-
     /// <param name="Length">The content's bytes, which the answer's frame announces before they are read.</param>
     public sealed record StoredContent(long FileId, int Length);
 

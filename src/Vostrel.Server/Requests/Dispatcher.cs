@@ -10,13 +10,7 @@ namespace Vostrel.Server.Requests;
 
 /// <summary>Finds a request's handler, checks the sender's right, and sees to it that there is an answer whatever happens.</summary>
 internal sealed class Dispatcher(
-    Database database,
-    ServerSettings settings,
-    Endpoints endpoints,
-    TimeProvider clock,
-    FloodGate gate,
-    FrameBudgets budgets,
-    ILogger<Dispatcher> log)
+    Database database, ServerSettings settings, Endpoints endpoints, TimeProvider clock, FloodGate gate, ILogger<Dispatcher> log)
 {
     private const int LongestTarget = 60;
 
@@ -30,11 +24,7 @@ internal sealed class Dispatcher(
         where topic.IsSubclassOf(typeof(Topic))
         from method in topic.GetMethods()
         from handles in method.GetCustomAttributes<HandlesAttribute>()
-        select new Route(
-            handles,
-            ConstructorInvoker.Create(topic.GetConstructors().Single()),
-            MethodInvoker.Create(method),
-            handles is QueryAttribute { Bulk: { } bulk } ? MethodInvoker.Create(topic.GetMethod(bulk)!) : null))
+        select new Route(handles, ConstructorInvoker.Create(topic.GetConstructors().Single()), MethodInvoker.Create(method)))
         .ToDictionary(route => route.Handles.Type)
         .ToFrozenDictionary();
 
@@ -62,13 +52,6 @@ internal sealed class Dispatcher(
         {
             refusals.LogInformation("Refused a request of no known type from {Address}", caller.Address);
             return new JsonTI { error = "未知的请求" };
-        }
-
-        // A large answer that the database can size waits for room before it is made, where it holds nothing yet.
-        if (route.Bulk != null && await MostBytesAsync(route, request, caller, cancel) is { } most)
-        {
-            caller.AnswerRoom = await budgets.Answers.TakeAsync(
-                most, caller.SignedInAs ?? caller.Address, Network.Of(caller.Address), cancel, caller.HasStanding);
         }
 
         bool isChange = route.Handles is ChangeAttribute;
@@ -118,30 +101,6 @@ internal sealed class Dispatcher(
         }
     }
 
-    /// <summary>
-    /// The most bytes that a large answer may take, from what the database holds; nothing where it can be no larger than an answer
-    /// that takes no room, or where the request is refused, which its handler then tells.
-    /// </summary>
-    private async Task<long?> MostBytesAsync(Route route, JsonTI request, Caller caller, CancellationToken cancel)
-    {
-        using var turn = await queries.EnterAsync(cancel);
-        try
-        {
-            long most = database.Read(db =>
-            {
-                var now = clock.GetUtcNow().UtcDateTime;
-                var sender = SignInLookup.Find(db, request.SID, now);
-                return (long)Invoke(route, route.Bulk!, request, caller, db, sender, now, notes: [])!;
-            });
-            return most > RequestPayload.ReadBeforeSignIn ? most : null;
-        }
-        catch (Exception error) when (error is Refusal or NotFound)
-        {
-            // The handler itself refuses it, and tells why.
-            return null;
-        }
-    }
-
     private Lane LaneOf(JsonTI request, bool isChange)
     {
         if (isChange)
@@ -177,12 +136,7 @@ internal sealed class Dispatcher(
         return target.Length <= LongestTarget ? target : target[..LongestTarget] + "…";
     }
 
-    private JsonTI Invoke(Route route, JsonTI request, Caller caller, ServerDb db, Account? sender, DateTime now, List<string> notes) =>
-        Invoke(route, route.Handler, request, caller, db, sender, now, notes) as JsonTI
-        ?? throw new InvalidOperationException("A handler gave no answer.");
-
-    private object? Invoke(
-        Route route, MethodInvoker method, JsonTI request, Caller caller, ServerDb db, Account? sender, DateTime now, List<string> notes)
+    private JsonTI Invoke(Route route, JsonTI request, Caller caller, ServerDb db, Account? sender, DateTime now, List<string> notes)
     {
         // A banned account may still make some requests, but its connection is not a player's that keeps its place when the server
         // is full.
@@ -195,7 +149,7 @@ internal sealed class Dispatcher(
         Admit(sender, route.Handles.Right, now);
 
         object topic = route.NewTopic.Invoke(new RequestContext(db, database, settings, endpoints, caller, sender, now, notes));
-        object? answer = method.Invoke(topic, request);
+        var answer = route.Handler.Invoke(topic, request) as JsonTI ?? throw new InvalidOperationException("A handler gave no answer.");
 
         // Every change that takes a moderator's right leaves a line, and a plain one where the handler told nothing itself.
         if (route.Handles is ChangeAttribute && route.Handles.Right >= Right.Moderator && notes.Count == 0)
@@ -203,6 +157,5 @@ internal sealed class Dispatcher(
         return answer;
     }
 
-    /// <param name="Bulk">Tells the most bytes of a large answer (<see cref="QueryAttribute.Bulk"/>).</param>
-    private sealed record Route(HandlesAttribute Handles, ConstructorInvoker NewTopic, MethodInvoker Handler, MethodInvoker? Bulk);
+    private sealed record Route(HandlesAttribute Handles, ConstructorInvoker NewTopic, MethodInvoker Handler);
 }

@@ -10,14 +10,7 @@ internal abstract class HandlesAttribute(string type, Right right) : Attribute
 }
 
 /// <summary>The handler runs outside a transaction, beside any number of others, and nothing is saved after it.</summary>
-internal sealed class QueryAttribute(string type, Right right) : HandlesAttribute(type, right)
-{
-    /// <summary>
-    /// The topic's method, taking the request, that tells from what the database holds the most bytes that the answer may take,
-    /// for an answer that may be large: the answer waits for room among the answers in flight before it is made.
-    /// </summary>
-    public string? Bulk { get; init; }
-}
+internal sealed class QueryAttribute(string type, Right right) : HandlesAttribute(type, right);
 
 /// <summary>The handler runs in a transaction, which a refusal undoes. After a clash with another it is run again.</summary>
 internal sealed class ChangeAttribute(string type, Right right) : HandlesAttribute(type, right);

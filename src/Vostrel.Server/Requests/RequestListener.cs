@@ -62,26 +62,13 @@ internal sealed class RequestListener(
             using (ConnectionGuard.Answering(connection))
             {
                 caller.ContentToSend = null;
-                JsonTI answer;
-                try
-                {
-                    answer = await dispatcher.AnswerAsync(request, caller, cancel);
-                }
-                catch
-                {
-                    caller.AnswerRoom?.Dispose();
-                    caller.AnswerRoom = null;
-                    throw;
-                }
-
+                var answer = await dispatcher.AnswerAsync(request, caller, cancel);
                 var content = caller.ContentToSend;
-                var room = caller.AnswerRoom;
                 caller.ContentToSend = null;
-                caller.AnswerRoom = null;
                 // Each sign-in tells again whether the account has standing, which it gains a day after it was made.
                 if (caller.SignedInAs != null)
                     ConnectionGuard.ShowedSignIn(connection, caller.SignedInAs, caller.HasStanding);
-                return AnswerWriter.Reply.Of(answer, content, room);
+                return AnswerWriter.Reply.Of(answer, content);
             }
         }
     }

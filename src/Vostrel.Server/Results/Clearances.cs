@@ -60,25 +60,15 @@ internal sealed class Clearances(RequestContext context) : GameTopic(context)
         return Done;
     }
 
-    [Query(RequestType.GetRecordings, Right.User, Bulk = nameof(MostOfRecordings))]
+    [Query(RequestType.GetRecordings, Right.User)]
     public JsonTI GetRecordings(JsonTI request)
     {
         var game = VisibleGame(request.content);
-        UnitRECInfo[] found = [.. RecordHolders(request, game).Select(player => RecordingOf(game.Id, player)).OfType<UnitRECInfo>()];
+        string?[] players = request.contents ?? new[] { game.RecordHolderId };
+        UnitRECInfo[] found = [.. players.Distinct().Take(MaxRecordingsAtOnce)
+            .Select(player => RecordingOf(game.Id, player)).OfType<UnitRECInfo>()];
         return new JsonTI { uris = found.Length == 0 ? null : found };
     }
-
-    public long MostOfRecordings(JsonTI request)
-    {
-        var game = VisibleGame(request.content);
-        var runs = RecordHolders(request, game)
-            .Select(player => EntryOf(game.Id, player, entry => entry.HasRecording)?.RunId).OfType<long>().ToList();
-        long characters = Db.Runs.Where(run => runs.Contains(run.Id)).Sum(run => (long)(run.RecordingJson ?? "").Length);
-        return AnswerBytes.MostFor(characters, runs.Count);
-    }
-
-    private static IEnumerable<string?> RecordHolders(JsonTI request, PublishedGame game) =>
-        (request.contents ?? new[] { game.RecordHolderId }).Distinct().Take(MaxRecordingsAtOnce);
 
     /// <summary>With "PIRIA" it is for a replay, and needs the inputs.</summary>
     [Query(RequestType.GetClearance, Right.User)]

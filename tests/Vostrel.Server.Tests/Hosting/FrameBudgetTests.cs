@@ -34,26 +34,6 @@ public sealed class FrameBudgetTests
     }
 
     [Fact]
-    public async Task AClaimThatShrinksGivesBackWhatItNoLongerNeedsToThoseThatWaitAndAtItsEnd()
-    {
-        var budget = new FrameBudget(Room, TimeProvider.System);
-        var most = await Take(budget, Room, "a");
-        var waiting = Take(budget, 300, "b");
-
-        most.ShrinkTo(600);
-        most.ShrinkTo(650);
-        Assert.False(waiting.IsCompleted, "Only what is given back is free.");
-        most.ShrinkTo(300);
-        var granted = await waiting;
-        Assert.Equal(Room - 600, budget.Free);
-
-        most.Dispose();
-        most.ShrinkTo(0);
-        granted.Dispose();
-        Assert.Equal(Room, budget.Free);
-    }
-
-    [Fact]
     public async Task ALargeClaimLeavesTheReserveAndSmallOnesDoNotWaitBehindLargeOnes()
     {
         var budget = new FrameBudget(Room, TimeProvider.System);

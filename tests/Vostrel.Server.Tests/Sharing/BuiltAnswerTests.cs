@@ -44,34 +44,6 @@ public sealed class BuiltAnswerTests : IDisposable
         bob.Dispose();
     }
 
-    /// <summary>Before, each was made first, and then held its bytes, 6 MB, while it waited.</summary>
-    [Fact]
-    public async Task ALargeAnswerThatTheDatabaseCanSizeWaitsForRoomBeforeItIsMadeAndHoldsNothingMeanwhile()
-    {
-        var ann = server.Register("Ann");
-        string text = new('a', 6 * Megabyte);
-        ann.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "big", text));
-        var room = server.Host.FrameBudgets.Answers;
-        var taken = await room.TakeAsync(room.Capacity, "someone else", Network.Of("10.1.1.1"), CancellationToken.None);
-
-        long before = HeapBytes();
-        var waiting = Enumerable.Range(0, FrameBudget.WaitingOfOneOwner).Select(_ => Stall(ann)).ToList();
-        await Task.Delay(TimeSpan.FromSeconds(2));
-        long held = HeapBytes() - before;
-        Assert.True(held < 4 * Megabyte, $"{waiting.Count} answers that wait for room hold {held / Megabyte} MB.");
-
-        // All are read at once, as the account's share lets some go only once others have gone.
-        taken.Dispose();
-        var answers = waiting.Select(connection => Task.Run(() =>
-        {
-            connection.ReceiveTimeout = 30_000;
-            return Player.ReadAnswer(connection.GetStream());
-        })).ToList();
-        foreach (var answer in answers)
-            Assert.Equal(text, Assert.Single((await answer).GetData<CloudArchiveSystem.CloudArchiveInfoArray>()?.cads ?? []).json);
-        waiting.ForEach(connection => connection.Dispose());
-    }
-
     [Fact]
     public void ALargeAnswerIsTheFrameThatTheWholeAnswerMakes()
     {

@@ -34,16 +34,13 @@ internal sealed partial class Player(int port, IPAddress? from = null) : IDispos
         return answer;
     }
 
-    public JsonTI Receive() => ReadAnswer(Stream);
-
-    /// <summary>Reads one answer's frame off a connection.</summary>
-    public static JsonTI ReadAnswer(Stream stream)
+    public JsonTI Receive()
     {
         byte[] header = new byte[WireFrame.HeaderSize];
-        stream.ReadExactly(header);
+        Stream.ReadExactly(header);
         Assert.True(WireFrame.TryReadHeader(header, out int length));
         byte[] payload = new byte[length];
-        stream.ReadExactly(payload);
+        Stream.ReadExactly(payload);
         return Assert.IsType<JsonTI>(XJson.ToObject<JsonTI>(Encoding.UTF8.GetString(payload)));
     }
 
