@@ -9,13 +9,17 @@ internal sealed class FrameBudgets(ServerSettings settings, TimeProvider clock)
     /// </summary>
     private const int StrangersMegabytes = 8;
 
+    private const int AnswersPerFrame = 4;
+
     public FrameBudget SignedIn { get; } = new((long)settings.MaxFramesInFlightMegabytes * ServerSettings.Megabyte, clock, keepsRoomForStanding: true);
 
     public FrameBudget Strangers { get; } = new((long)StrangersMegabytes * ServerSettings.Megabyte, clock);
 
     /// <summary>
-    /// The large answers of the main and working servers, as many bytes as the frames of players: an answer is held as its bytes
-    /// while it goes out, and a player's own cloud saves, a page of games or a record's recordings may each be tens of megabytes.
+    /// The large answers of the main and working servers. An answer is held as its bytes, once, while a frame costs up to five
+    /// times its size while it is read, so answers have four times the frames' room at a like cost: enough that one account's
+    /// answer of tens of megabytes, such as all of its cloud saves, leaves room for other players' beside it.
     /// </summary>
-    public FrameBudget Answers { get; } = new((long)settings.MaxFramesInFlightMegabytes * ServerSettings.Megabyte, clock, keepsRoomForStanding: true);
+    public FrameBudget Answers { get; } = new(
+        (long)AnswersPerFrame * settings.MaxFramesInFlightMegabytes * ServerSettings.Megabyte, clock, keepsRoomForStanding: true);
 }
