@@ -276,9 +276,10 @@ public class MainMenuTests
     });
 
     /// <summary>
-    /// The logo stands higher than any window reaches, and the account corner sits where the browsers' upper right corner comes, so
-    /// whatever of them were left showing would stand as blots or halves of buttons beyond the window's edge. They go while a window is
-    /// open over the menu, also a notice over the window, and come back once the last one has closed.
+    /// The logo stands higher than any window reaches, the account corner sits where the browsers' upper right corner comes, and the
+    /// cards, the tools and the links stand where one window or another ends, so whatever of them were left showing would stand as
+    /// blots or halves of buttons beyond the window's edge. They go while a window is open over the menu, also a notice over the window,
+    /// and come back once the last one has closed. A card seated in its window is the window's own and stays.
     /// </summary>
     [Theory]
     [InlineData("游戏大厅", "游戏大厅")]
@@ -287,10 +288,20 @@ public class MainMenuTests
     [InlineData("玩家自制", "账号未登录")]
     [InlineData("自定义挑战", "关卡大厅")]
     [InlineData("设置", "设置")]
-    public void NeitherTheLogoNorTheAccountCornerShowsWhileAWindowIsOpen(string opener, string shown) => Scenario.Run(s =>
+    [InlineData("皮肤", "角色皮肤")]
+    [InlineData("成就", "本地成就")]
+    [InlineData("未登入", "使用本机账号登录")]
+    public void OnlyTheMenusSceneryShowsBesideAWindow(string opener, string shown) => Scenario.Run(s =>
     {
+        AppSettings.Current = new AppSettings { EditorTutorialLink = "https://example.com/tutorial" };
         var menu = s.OpenMainMenu();
-        Transform[] parts = [menu.Transform.Require("Logo"), Assert.IsType<UI_UserPanel>(UI_UserPanel.GetInstance()).Transform];
+        var cards = (UI_WidgetManager.GetInstance()?.list ?? []).Where(card => card.id is "Skin" or "Achievement").ToList();
+        Assert.Equal(2, cards.Count);
+        Transform[] parts =
+        [
+            menu.Transform.Require("Logo"), Assert.IsType<UI_UserPanel>(UI_UserPanel.GetInstance()).Transform,
+            menu.Transform.Require("Tools"), menu.Transform.Require("Links"), .. cards.Select(card => card.Transform),
+        ];
         Assert.All(parts, part => Assert.InRange(PixelsOf(s, part), 1, int.MaxValue));
 
         if (opener == "游戏大厅")
@@ -299,8 +310,9 @@ public class MainMenuTests
             s.Click(opener);
         s.Wait(1.5f);
         s.Expect(shown);
-        s.Screenshot($"logo-under-{opener}");
-        Assert.All(parts, part => Assert.Equal(0, PixelsOf(s, part)));
+        s.Screenshot($"menu-under-{opener}");
+        var besideTheWindows = parts.Where(part => !Stage.FindComponents<UI_Panel>().Any(backdrop => part.IsChildOf(backdrop.Transform.Parent)));
+        Assert.All(besideTheWindows, part => Assert.Equal(0, PixelsOf(s, part)));
 
         for (int closed = 0; closed < 4 && UI_Panel.GetPanelCount() > 0; closed++)
         {

@@ -80,9 +80,9 @@ public sealed partial class UI_MainMenu
                 .With(new HiddenUnderWindows()),
             Ui.Heading("跳跃 · 挑战 · 创造").FontSize(EntryFontSize).Outlined().At(Anchor.Center, 0, 126).Named("Motto"),
             Ui.Group(start, editor).Fill().Named("ButtonPanel"),
-            UI_WidgetManager.Build(nm, custom, screen).As(out var desktop),
-            Ui.Row(tools).Gap(Theme.GapLarge).At(Anchor.Bottom, 0, 40).Named("Tools"),
-            Ui.Row(links).At(Anchor.TopLeft, Theme.GapLarge, -Theme.GapLarge).Named("Links"),
+            UI_WidgetManager.Build(nm, custom, screen).With(new HiddenUnderWindows()).As(out var desktop),
+            Ui.Row(tools).Gap(Theme.GapLarge).At(Anchor.Bottom, 0, 40).Named("Tools").With(new HiddenUnderWindows()),
+            Ui.Row(links).At(Anchor.TopLeft, Theme.GapLarge, -Theme.GapLarge).Named("Links").With(new HiddenUnderWindows()),
             verText.Clickable(Callback_VerUpdateOK),
             Ui.Label().Outlined().With(new MenuKeysHint()).At(Anchor.BottomRight, -Theme.GapLarge, Theme.Gap),
             steamBuyPanel.Holding(Ui.Button("前往商店获取电脑版", OnClickSteamButton).Fill()));
