@@ -130,19 +130,41 @@ public class HallAndResultTests
         Assert.DoesNotContain(Stage.FindComponents<UI_GameInfoPanel>(), shelf => shelf.SceneObject.ActiveInHierarchy);
     });
 
-    /// <summary>A retry starts the play afresh, but the game stays cleared on its card and in its shelf's count.</summary>
-    [Fact]
-    public void AGameClearedAndTriedAgainStaysCountedAsCleared() => Scenario.Run(s =>
+    /// <summary>
+    /// A retry, or another start from the hall, plays afresh, but the game stays cleared on its card and in its shelf's count. So does
+    /// a game whose rules keep no archives, cleared in moments: the hall plays it in a save slot all the same.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "再次挑战")]
+    [InlineData(false, "再次挑战")]
+    [InlineData(false, "开始游戏")]
+    public void AGameClearedAndTriedAgainStaysCountedAsCleared(bool keepsArchives, string again) => Scenario.Run(s =>
     {
-        OpenHallOnABuiltInGame(s);
+        OpenHallOnABuiltInGame(s, keepsArchives);
         s.Press(KeyCode.O);
         TestGame.AwaitRun(s);
         Game.Win();
         s.Wait(1);
-        s.Click("再次挑战");
-        s.Wait(0.6f);
-        s.Click("确定");
+        if (again == "再次挑战")
+        {
+            s.Click("再次挑战");
+            s.Wait(0.6f);
+            s.Click("确定");
+        }
+        else
+        {
+            s.Click("返回");
+            s.AwaitMainMenu();
+            s.Click("开始游戏");
+            s.Wait(0.6f);
+            s.Expect("请选择存档");
+
+            // The keys start on the slot that was played.
+            s.Press(KeyCode.O);
+        }
+
         TestGame.AwaitRun(s);
+        Assert.Equal(0, GameData.instance?.gameArchiveIndex);
         s.Wait(1);
         s.Press(KeyCode.Escape);
         s.Wait(0.6f);
@@ -413,9 +435,11 @@ public class HallAndResultTests
         Assert.Equal(shown, seen);
     });
 
-    private static void OpenHallOnABuiltInGame(Scenario s)
+    private static void OpenHallOnABuiltInGame(Scenario s, bool keepsArchives = true)
     {
-        new TestGame("official").Floor().StartAt(2, 1).Write($"{Data.GameFilePath_Official}/新手向");
+        var game = new TestGame("official").Floor().StartAt(2, 1);
+        game.Rules.useGameArchive = keepsArchives;
+        game.Write($"{Data.GameFilePath_Official}/新手向");
         FileManager.WriterObject(Data.GameFilePath_Official, UnZipInfo.FileName, new UnZipInfo { ver = Data.gameVer }, ignore: false);
         s.OpenMainMenu();
         foreach (string next in (string[])["新手向", "official", "开始游戏"])

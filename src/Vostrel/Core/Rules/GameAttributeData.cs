@@ -16,7 +16,7 @@ public class GameAttributeData
     public const string TK = "TK参数";
     public const string LoadMode = "加载模式";
 
-    /// <summary>False discards the archive of a short play.</summary>
+    /// <summary>False discards the archive of a short play. The hall turns it on for the play it starts, which has a save slot.</summary>
     public bool useGameArchive = true;
 
     [Info("玩家角色", Classify = Game, SetType = typeof(UnitData))]

@@ -150,6 +150,10 @@ public sealed partial class UI_GameHall
         data.SetNextGameInfo(challenge);
         data.gid?.IsLocatedOnTheServer = listed.IsLocatedOnTheServer;
         data.canLoadGameArchiveData = true;
+
+        // A play from the hall keeps its slot whatever the game's rules say, so that a short play and the clear it ended in are
+        // not thrown away when the slot is played again.
+        data.Gatd.useGameArchive = true;
         if (isNet || IsReplay)
         {
             ConfirmPlayers(data);
