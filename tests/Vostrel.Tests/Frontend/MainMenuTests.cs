@@ -291,7 +291,7 @@ public class MainMenuTests
     [InlineData("皮肤", "角色皮肤")]
     [InlineData("成就", "本地成就")]
     [InlineData("未登入", "使用本机账号登录")]
-    public void OnlyTheMenusSceneryShowsBesideAWindow(string opener, string shown) => Scenario.Run(s =>
+    public void WhatAWindowWouldCutGoesWhileItIsOpen(string opener, string shown) => Scenario.Run(s =>
     {
         AppSettings.Current = new AppSettings { EditorTutorialLink = "https://example.com/tutorial" };
         var menu = s.OpenMainMenu();
@@ -311,8 +311,8 @@ public class MainMenuTests
         s.Wait(1.5f);
         s.Expect(shown);
         s.Screenshot($"menu-under-{opener}");
-        var besideTheWindows = parts.Where(part => !Stage.FindComponents<UI_Panel>().Any(backdrop => part.IsChildOf(backdrop.Transform.Parent)));
-        Assert.All(besideTheWindows, part => Assert.Equal(0, PixelsOf(s, part)));
+        var windows = Stage.FindComponents<UI_Panel>().Select(backdrop => backdrop.Transform.Parent).OfType<Transform>().ToList();
+        Assert.All(parts.Where(part => !windows.Exists(part.IsChildOf)), part => Assert.Equal(0, PixelsOf(s, part)));
 
         for (int closed = 0; closed < 4 && UI_Panel.GetPanelCount() > 0; closed++)
         {
