@@ -19,7 +19,7 @@ internal sealed class Favourites(RequestContext context) : GameTopic(context)
     public JsonTI ListFolders(JsonTI request) =>
         new() { contents = [.. FoldersOf(request.content ?? Me.Id).OrderBy(folder => folder.CreatedAt).Select(folder => folder.Name)] };
 
-    [Query(RequestType.GetUserGames, Right.User)]
+    [Query(RequestType.GetUserGames, Right.User, MayRunAgain = true)]
     public JsonTI ListGames(JsonTI request)
     {
         string owner = request.content ?? Me.Id;

@@ -40,7 +40,7 @@ internal sealed class Browsing(RequestContext context) : GameTopic(context)
     public JsonTI GetCategoryPaths(JsonTI request) => new() { contents = [.. CategoryNames().Select(StorePath.Of)] };
 
     /// <summary>The root holds the categories and shows every game.</summary>
-    [Query(RequestType.ListFolder, Right.User)]
+    [Query(RequestType.ListFolder, Right.User, MayRunAgain = true)]
     public JsonTI ListFolder(JsonTI request)
     {
         var page = Given(request.ggfo);
@@ -55,7 +55,7 @@ internal sealed class Browsing(RequestContext context) : GameTopic(context)
         return answer;
     }
 
-    [Query(RequestType.FindGames, Right.User)]
+    [Query(RequestType.FindGames, Right.User, MayRunAgain = true)]
     public JsonTI Find(JsonTI request)
     {
         var search = Given(request.gffi).gsi ?? new GameSearchInfo();
@@ -63,14 +63,14 @@ internal sealed class Browsing(RequestContext context) : GameTopic(context)
         return Listings.Page(Search.Matches(search, request.gffi), search, Search.ListKey(search, request.gffi));
     }
 
-    [Query(RequestType.SearchGames, Right.User)]
+    [Query(RequestType.SearchGames, Right.User, MayRunAgain = true)]
     public JsonTI SearchGames(JsonTI request)
     {
         var search = Given(request.gsi);
         return Listings.Page(Search.Matches(search), search, Search.ListKey(search));
     }
 
-    [Query(RequestType.GetGameRecord, Right.User)]
+    [Query(RequestType.GetGameRecord, Right.User, MayRunAgain = true)]
     public JsonTI GetRecord(JsonTI request)
     {
         var game = VisibleGame(request.content);
@@ -79,10 +79,10 @@ internal sealed class Browsing(RequestContext context) : GameTopic(context)
         return new JsonTI { sgi = record, wri = record?.wri, si = world, ci = new Clearances(Context).BestOf(game.Id, Me.Id) };
     }
 
-    [Query(RequestType.GetGameByPath, Right.User)]
+    [Query(RequestType.GetGameByPath, Right.User, MayRunAgain = true)]
     public JsonTI GetByPath(JsonTI request) => new() { gfi = Listings.DescribeFully(VisibleGame(IdInPath(request.content))) };
 
-    [Query(RequestType.GetGameById, Right.User)]
+    [Query(RequestType.GetGameById, Right.User, MayRunAgain = true)]
     public JsonTI GetById(JsonTI request) => new() { gfi = Listings.DescribeFully(VisibleGame(request.content)) };
 
     /// <summary>A game that the server does not know may well lie on the player's machine.</summary>

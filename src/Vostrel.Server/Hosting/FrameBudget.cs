@@ -111,9 +111,7 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock, bool keepsR
     /// </exception>
     public async Task<Lease> TakeAsync(long bytes, string owner, Network network, CancellationToken cancel, bool hasStanding = false)
     {
-        var claim = bytes > LargestSmall
-            ? new Claim(long.Min(bytes, LargeRoom), isLarge: true, owner, network, hasStanding)
-            : new Claim(bytes, isLarge: false, owner, network, hasStanding);
+        var claim = ClaimOf(bytes, owner, network, hasStanding);
         LinkedListNode<Claim> place;
         lock (gate)
         {
@@ -128,8 +126,32 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock, bool keepsR
         return new Lease(this, claim);
     }
 
+    /// <summary>Takes room for a claim only where it is granted at once, as <see cref="TakeAsync"/> would grant it.</summary>
+    /// <returns>The room, or null where the claim would have to wait; then it holds no waiting place either.</returns>
+    public Lease? TryTake(long bytes, string owner, Network network, bool hasStanding = false)
+    {
+        var claim = ClaimOf(bytes, owner, network, hasStanding);
+        lock (gate)
+        {
+            var place = waiting.AddLast(claim);
+            Grant();
+            if (place.List == null)
+                return new Lease(this, claim);
+
+            waiting.Remove(place);
+
+            // While it waited, small claims kept to the reserve for it.
+            Grant();
+            return null;
+        }
+    }
+
     /// <summary>What large frames may hold together.</summary>
     private long LargeRoom => Capacity - Reserve;
+
+    private Claim ClaimOf(long bytes, string owner, Network network, bool hasStanding) => bytes > LargestSmall
+        ? new Claim(long.Min(bytes, LargeRoom), isLarge: true, owner, network, hasStanding)
+        : new Claim(bytes, isLarge: false, owner, network, hasStanding);
 
     /// <summary>Refuses the claim just added, or another that waits, where too many wait.</summary>
     /// <exception cref="InvalidDataException">The claim just added is refused.</exception>
@@ -185,18 +207,47 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock, bool keepsR
     {
         lock (gate)
         {
-            free += claim.Bytes;
-            if (claim.IsLarge)
-            {
-                heldByLarge -= claim.Bytes;
-                if (!claim.HasStanding)
-                    heldWithoutStanding -= claim.Bytes;
-            }
-
+            GiveBack(claim, claim.Bytes);
             long now = clock.GetTimestamp();
             owners[claim.Owner].Return(claim, now);
             networks[claim.Network].Return(claim, now);
+
+            // So that it gives back nothing more.
+            claim.Bytes = 0;
             Grant();
+        }
+    }
+
+    /// <summary>Lets a granted claim hold only what a claim of the bytes given would, where it holds that much, and grants what that frees.</summary>
+    /// <returns>Whether it held that much.</returns>
+    private bool Shrink(Claim claim, long bytes)
+    {
+        long needed = claim.IsLarge ? long.Min(bytes, LargeRoom) : bytes;
+        lock (gate)
+        {
+            if (needed > claim.Bytes)
+                return false;
+            if (needed == claim.Bytes)
+                return true;
+
+            long freed = claim.Bytes - needed;
+            GiveBack(claim, freed);
+            owners[claim.Owner].GiveBack(claim, freed);
+            networks[claim.Network].GiveBack(claim, freed);
+            claim.Bytes = needed;
+            Grant();
+            return true;
+        }
+    }
+
+    private void GiveBack(Claim claim, long bytes)
+    {
+        free += bytes;
+        if (claim.IsLarge)
+        {
+            heldByLarge -= bytes;
+            if (!claim.HasStanding)
+                heldWithoutStanding -= bytes;
         }
     }
 
@@ -332,6 +383,15 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock, bool keepsR
             }
         }
 
+        /// <summary>Notes that a claim that it holds now holds fewer bytes.</summary>
+        public void GiveBack(Claim claim, long bytes)
+        {
+            if (claim.IsLarge)
+                Large -= bytes;
+            else
+                Small -= bytes;
+        }
+
         public void Return(Claim claim, long now)
         {
             if (!claim.IsLarge)
@@ -361,7 +421,8 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock, bool keepsR
     {
         public bool HasStanding => hasStanding;
 
-        public long Bytes => bytes;
+        /// <summary>What it claims, or once granted holds: a lease may give back what its holder no longer needs.</summary>
+        public long Bytes { get; set; } = bytes;
 
         public bool IsLarge => isLarge;
 
@@ -383,6 +444,13 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock, bool keepsR
 
         /// <summary>Whether others wait for room meanwhile.</summary>
         public bool IsWaitedFor => budget.IsWaitedFor(claim);
+
+        /// <summary>
+        /// Gives back what a claim of the bytes given would not hold, so that others may take it at once, where it holds that much:
+        /// its holder needs no more. A lease never grows.
+        /// </summary>
+        /// <returns>Whether it holds room for that many bytes; once returned, it holds room for none.</returns>
+        public bool HoldOnly(long bytes) => budget.Shrink(claim, long.Max(bytes, 0));
 
         public void Dispose()
         {

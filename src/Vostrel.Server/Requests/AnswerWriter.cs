@@ -27,7 +27,13 @@ namespace Vostrel.Server.Requests;
 /// is let go; each part is given back once it has gone. Its text and then its frame each held all of it before, so that an answer
 /// of 60 MB cost the process some 480 MB. One larger than a stranger's request takes room among the answers in flight before it
 /// goes, in its account's share, or its address's: so however many connections ask for large answers at once, the process holds
-/// the room's worth of them, and those that wait for it, a few of each account.
+/// the room's worth of them.
+/// </para>
+/// <para>
+/// An answer that finds no room at once waits for it, a few of each account. Where its request only reads, it lets its bytes go
+/// and waits holding nothing but their number, and is made again once it has room for that: so those that wait cost next to
+/// nothing, where each held all of its bytes before, and a few accounts that asked for their cloud saves of tens of megabytes on
+/// connections that never read grew the process by gigabytes. Any other waits holding its bytes, as what made it cannot be undone.
 /// </para>
 /// </remarks>
 /// <param name="room">The room of large answers.</param>
@@ -57,6 +63,12 @@ internal sealed class AnswerWriter(
     private const int LargestWithoutRoom = RequestPayload.ReadBeforeSignIn;
 
     private static readonly TimeSpan HangUpCheck = TimeSpan.FromMilliseconds(250);
+
+    /// <summary>
+    /// How many times an answer is made before it waits holding its bytes: it grows between two makings only where its records
+    /// changed meanwhile, which a player's own cloud saves, say, rarely do twice in a row.
+    /// </summary>
+    private const int LongestMaking = 3;
 
     /// <summary>An answer as it is sent: its bytes, or a piece whose file is read from the database as it goes out.</summary>
     public sealed class Reply : IDisposable
@@ -102,16 +114,19 @@ internal sealed class AnswerWriter(
     }
 
     /// <param name="reply">The answer.</param>
+    /// <param name="makeAgain">
+    /// Makes the answer again, where its request may be answered again (<see cref="Dispatcher.MayAnswerAgain"/>); or null.
+    /// </param>
     /// <param name="stopping">Cancelled when the server stops.</param>
     /// <returns>Whether the connection is still open.</returns>
     /// <exception cref="InvalidDataException">
     /// The answer went too slowly, or its file went while it was written: the connection must be dropped, as its frame cannot be ended.
     /// Or it would have to wait for room where its account, or address, already waits in all its places.
     /// </exception>
-    public async Task<bool> WriteAsync(Reply reply, CancellationToken stopping)
+    public async Task<bool> WriteAsync(Reply reply, Func<Task<Reply>>? makeAgain, CancellationToken stopping)
     {
         if (reply.Bytes is { } bytes)
-            return await WriteBytesAsync(bytes, stopping);
+            return await WriteBytesAsync(bytes, makeAgain, stopping);
 
         var (answer, piece, content) = (reply.PieceAnswer!, reply.Piece!, reply.Content!);
         var (before, after) = Around(answer, piece);
@@ -144,13 +159,57 @@ internal sealed class AnswerWriter(
         return await pace.FlushAsync(output, after.Length);
     }
 
-    private async Task<bool> WriteBytesAsync(Utf8Parts bytes, CancellationToken stopping)
+    private async Task<bool> WriteBytesAsync(Utf8Parts made, Func<Task<Reply>>? makeAgain, CancellationToken stopping)
+    {
+        var bytes = made;
+        Reply? remade = null;
+        FrameBudget.Lease? held = null;
+        try
+        {
+            for (int making = 1; bytes.Length > LargestWithoutRoom; making++)
+            {
+                // Made again, it may have grown beyond the room that it waited for, and then it asks again.
+                if (held != null && held.HoldOnly(bytes.Length))
+                    break;
+                held?.Dispose();
+                held = room.TryTake(bytes.Length, caller.SignedInAs ?? caller.Address, Network.Of(caller.Address), caller.HasStanding);
+                if (held != null)
+                    break;
+
+                if (makeAgain == null || making == LongestMaking)
+                {
+                    held = await RoomAsync(bytes.Length, stopping);
+                    break;
+                }
+
+                // What waits holds the size of its answer and nothing more: the answer is made again once there is room for it.
+                bytes.Dispose();
+                held = await RoomAsync(bytes.Length, stopping);
+                remade?.Dispose();
+                remade = await makeAgain();
+                bytes = remade.Bytes ?? throw new InvalidOperationException("An answer that may be made again came with a file's piece.");
+            }
+
+            if (bytes.Length <= LargestWithoutRoom)
+            {
+                held?.Dispose();
+                held = null;
+            }
+
+            return await SendAsync(bytes, stopping);
+        }
+        finally
+        {
+            held?.Dispose();
+            remade?.Dispose();
+        }
+    }
+
+    private async Task<bool> SendAsync(Utf8Parts bytes, CancellationToken stopping)
     {
         int payload = bytes.Length <= int.MaxValue
             ? (int)bytes.Length
             : throw new InvalidDataException($"An answer of {bytes.Length} bytes to {Who(caller)} is more than a frame can hold.");
-        using var held = payload > LargestWithoutRoom ? await RoomAsync(payload, stopping) : null;
-
         using var pace = new Pace(caller, peer, WireFrame.HeaderSize + payload, stopping);
         WireFrame.WriteHeader(output.GetSpan(WireFrame.HeaderSize), payload);
         output.Advance(WireFrame.HeaderSize);
@@ -171,7 +230,7 @@ internal sealed class AnswerWriter(
     /// Waits for room for an answer's bytes. A player's share goes with the account, a stranger's with the address; both also count
     /// in the share of the network that the connection comes from. The wait is the server's doing, so it counts in no pace.
     /// </summary>
-    private async Task<FrameBudget.Lease> RoomAsync(int bytes, CancellationToken stopping)
+    private async Task<FrameBudget.Lease> RoomAsync(long bytes, CancellationToken stopping)
     {
         using var gone = CancellationTokenSource.CreateLinkedTokenSource(stopping, closed);
         var claim = room.TakeAsync(bytes, caller.SignedInAs ?? caller.Address, Network.Of(caller.Address), gone.Token, caller.HasStanding);

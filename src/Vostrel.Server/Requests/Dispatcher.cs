@@ -46,6 +46,10 @@ internal sealed class Dispatcher(
 
     public static IEnumerable<HandlesAttribute> Declarations => Routes.Values.Select(route => route.Handles);
 
+    /// <summary>Whether the request's answer may be made again, for the same answer while nothing has changed meanwhile.</summary>
+    public static bool MayAnswerAgain(JsonTI request) =>
+        request.type != null && Routes.TryGetValue(request.type, out var route) && route.Handles is QueryAttribute { MayRunAgain: true };
+
     public async Task<JsonTI> AnswerAsync(JsonTI request, Caller caller, CancellationToken cancel)
     {
         if (request.type == null || !Routes.TryGetValue(request.type, out var route))

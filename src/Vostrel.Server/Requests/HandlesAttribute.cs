@@ -10,7 +10,14 @@ internal abstract class HandlesAttribute(string type, Right right) : Attribute
 }
 
 /// <summary>The handler runs outside a transaction, beside any number of others, and nothing is saved after it.</summary>
-internal sealed class QueryAttribute(string type, Right right) : HandlesAttribute(type, right);
+internal sealed class QueryAttribute(string type, Right right) : HandlesAttribute(type, right)
+{
+    /// <summary>
+    /// The handler only reads, and leaves the connection as it found it, so that running it again answers as the first run did
+    /// while nothing has changed: a large answer that finds no room may then be let go, and made again once there is room for it.
+    /// </summary>
+    public bool MayRunAgain { get; set; }
+}
 
 /// <summary>The handler runs in a transaction, which a refusal undoes. After a clash with another it is run again.</summary>
 internal sealed class ChangeAttribute(string type, Right right) : HandlesAttribute(type, right);

@@ -41,11 +41,13 @@ internal sealed class RequestListener(
             using (frame)
             {
                 using var reply = await ReplyAsync(frame.Request, cancel);
+                Func<Task<AnswerWriter.Reply>>? makeAgain =
+                    Dispatcher.MayAnswerAgain(frame.Request) ? () => ReplyAsync(frame.Request, cancel) : null;
 
                 // The answer's pace, not the connection's idle time, bounds how long it may take: a large file takes minutes on a slow link.
                 try
                 {
-                    return await taking.SendAsync(() => answers.WriteAsync(reply, Conversation.StoppingOf(connection)));
+                    return await taking.SendAsync(() => answers.WriteAsync(reply, makeAgain, Conversation.StoppingOf(connection)));
                 }
                 catch (InvalidDataException)
                 {

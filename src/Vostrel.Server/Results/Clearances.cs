@@ -60,7 +60,7 @@ internal sealed class Clearances(RequestContext context) : GameTopic(context)
         return Done;
     }
 
-    [Query(RequestType.GetRecordings, Right.User)]
+    [Query(RequestType.GetRecordings, Right.User, MayRunAgain = true)]
     public JsonTI GetRecordings(JsonTI request)
     {
         var game = VisibleGame(request.content);

@@ -13,7 +13,7 @@ internal sealed class CustomData(RequestContext context) : Topic(context)
     private const int MaxValueLength = 16 * 1024;
     private const int MaxValuesPerUser = 5000;
 
-    [Query(RequestType.LoadCustomData, Right.User)]
+    [Query(RequestType.LoadCustomData, Right.User, MayRunAgain = true)]
     public JsonTI Load(JsonTI request) => new() { content = Answers.Yes, data = new JRaw(Existing(request).Json) };
 
     [Change(RequestType.SaveCustomData, Right.User)]

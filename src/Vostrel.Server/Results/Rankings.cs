@@ -15,7 +15,7 @@ internal sealed class Rankings(RequestContext context) : GameTopic(context)
     private const int UsualPage = 17;
     private const int LongestPage = 100;
 
-    [Query(RequestType.GetRanking, Right.User)]
+    [Query(RequestType.GetRanking, Right.User, MayRunAgain = true)]
     public JsonTI Get(JsonTI request) => new() { rl = Page(Given(request.content), Given(request.rl), request.userInfo?.id ?? Me.Id) };
 
     [Change(RequestType.DeleteRankingEntry, Right.User)]

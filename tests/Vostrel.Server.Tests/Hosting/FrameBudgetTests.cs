@@ -33,6 +33,31 @@ public sealed class FrameBudgetTests
         Assert.Equal(Room, budget.Free);
     }
 
+    /// <summary>
+    /// Room is taken at once or not at all, and then the claim holds no waiting place; and what a holder gives back of its room, as
+    /// its answer goes out, goes at once to one that waits, where it never lets the holder grow again.
+    /// </summary>
+    [Fact]
+    public async Task RoomTakenOnlyAtOnceHoldsNoPlaceAndWhatAHolderGivesBackGoesToThoseThatWait()
+    {
+        var budget = new FrameBudget(Room, TimeProvider.System);
+        var held = Assert.IsType<FrameBudget.Lease>(budget.TryTake(500, "a", NetworkOf("a")));
+        for (int tries = 0; tries <= FrameBudget.WaitingOfOneOwner; tries++)
+            Assert.Null(budget.TryTake(300, "b", NetworkOf("b")));
+        var waiting = Take(budget, 300, "b");
+        Assert.False(waiting.IsCompleted);
+
+        Assert.False(held.HoldOnly(600));
+        Assert.True(held.HoldOnly(300));
+        var granted = await waiting.WaitAsync(TimeSpan.FromSeconds(5));
+        Assert.Equal(Room - 600, budget.Free);
+
+        held.Dispose();
+        Assert.False(held.HoldOnly(1));
+        granted.Dispose();
+        Assert.Equal(Room, budget.Free);
+    }
+
     [Fact]
     public async Task ALargeClaimLeavesTheReserveAndSmallOnesDoNotWaitBehindLargeOnes()
     {

@@ -31,10 +31,10 @@ public sealed class BuiltAnswerTests : IDisposable
         bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "big", bobs));
 
         long before = HeapBytes();
-        var stalled = Enumerable.Range(0, 12).Select(_ => Stall(mallory)).ToList();
+        var stalled = Enumerable.Range(0, 12).Select(_ => Stall(server, mallory)).ToList();
         await Task.Delay(TimeSpan.FromSeconds(3));
         long held = HeapBytes() - before;
-        Assert.True(held < 60 * Megabyte, $"12 connections that never read hold {held / Megabyte} MB.");
+        Assert.True(held < 60 * Megabyte, $"{stalled.Count} connections that never read hold {held / Megabyte} MB.");
 
         // Another network's player is answered meanwhile, and in full.
         var answer = await Task.Run(() => bob.Do(RequestType.ListCloudSaves, new() { content = "AutoSYNC", label = "LoadData" }));
@@ -42,6 +42,39 @@ public sealed class BuiltAnswerTests : IDisposable
         Assert.Contains($"{mallory.Id} has all {FrameBudget.WaitingOfOneOwner} of its waiting places", server.Log, StringComparison.Ordinal);
         stalled.ForEach(connection => connection.Dispose());
         bob.Dispose();
+    }
+
+    /// <summary>
+    /// One account's answer that is never read holds the room, while eight accounts ask for their own cloud saves on connections that
+    /// never read, in all their waiting places. Before, each answer that waited held its bytes: some 32 MB for the 32.
+    /// </summary>
+    [Fact]
+    public async Task AnswersThatWaitForRoomHoldNoneOfTheirBytesAndAreMadeAgainOnceItComes()
+    {
+        using var small = new TestServer(settings => settings with { IdleSeconds = 600, MaxFramesInFlightMegabytes = 1 });
+        var mallory = small.Register("Mallory");
+        mallory.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "big", new string('m', 16 * Megabyte)));
+        var askers = Enumerable.Range(0, 8).Select(index => small.Register($"Asker{index}")).ToList();
+        askers.ForEach(asker => asker.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "big", new string('a', Megabyte))));
+        var bob = small.Register("Bob");
+        string bobs = new('b', Megabyte);
+        bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "big", bobs));
+
+        using var holding = Stall(small, mallory);
+        await Task.Delay(TimeSpan.FromSeconds(2));
+        long before = HeapBytes();
+        var waiting = askers.SelectMany(asker => Enumerable.Range(0, FrameBudget.WaitingOfOneOwner).Select(_ => Stall(small, asker))).ToList();
+        await Task.Delay(TimeSpan.FromSeconds(3));
+        long held = HeapBytes() - before;
+        Assert.True(held < 8 * Megabyte, $"{waiting.Count} answers that wait for room hold {held / Megabyte} MB.");
+
+        // Made again once there is room, an answer is whole.
+        waiting.ForEach(connection => connection.Dispose());
+        var answer = Task.Run(() => bob.Do(RequestType.ListCloudSaves, new() { content = "AutoSYNC", label = "LoadData" }));
+        await Task.Delay(500);
+        holding.Dispose();
+        var saves = (await answer.WaitAsync(TimeSpan.FromSeconds(30))).GetData<CloudArchiveSystem.CloudArchiveInfoArray>()?.cads;
+        Assert.Equal(bobs, Assert.Single(saves ?? []).json);
     }
 
     [Fact]
@@ -71,7 +104,7 @@ public sealed class BuiltAnswerTests : IDisposable
         new() { data = new CloudArchiveSystem.CloudArchiveData { cai = new() { parentKey = group, key = key, type = "GAD" }, json = json } };
 
     /// <summary>A connection with a small receive buffer that asks for all of the account's cloud saves and never reads.</summary>
-    private TcpClient Stall(Player signedIn)
+    private static TcpClient Stall(TestServer server, Player signedIn)
     {
         var connection = new TcpClient { ReceiveBufferSize = 4096 };
         connection.Connect("127.0.0.1", server.Host.Endpoints.PortOf(Role.Worker));

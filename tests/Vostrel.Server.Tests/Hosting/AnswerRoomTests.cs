@@ -1,0 +1,87 @@
+using System.Buffers;
+using System.IO.Pipelines;
+using Microsoft.Extensions.Logging.Abstractions;
+using Vostrel.Core;
+using Vostrel.Harness;
+using Vostrel.Online;
+using Vostrel.Server.Hosting;
+using Vostrel.Server.Requests;
+using Vostrel.Server.Storage;
+
+namespace Vostrel.Server.Tests;
+
+/// <summary>Large answers and the room of answers in flight, written to a pipe that the test reads as the other side would.</summary>
+public sealed class AnswerRoomTests : IDisposable
+{
+    private const int Kilobyte = 1024;
+    private const long Room = 1024 * Kilobyte;
+
+    private readonly TemporaryFolder folder = new();
+    private readonly Database database;
+    private readonly FrameBudget room = new(Room, TimeProvider.System);
+    private readonly Pipe pipe = new(new PipeOptions(pauseWriterThreshold: 64 * Kilobyte, resumeWriterThreshold: 32 * Kilobyte));
+
+    public AnswerRoomTests() => database = Database.Open(new ServerSettings { DataFolder = folder.Path }, NullLogger.Instance);
+
+    public void Dispose()
+    {
+        database.Dispose();
+        folder.Dispose();
+    }
+
+    /// <summary>
+    /// Another account holds all of the room. An answer whose request only reads waits holding nothing and goes out as it is made
+    /// once there is room, so what went is the second making; any other keeps its bytes and sends those.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "second")]
+    [InlineData(false, "first")]
+    public async Task AnAnswerThatMayBeMadeAgainWaitsForRoomWithoutItsBytes(bool mayMakeAgain, string sent)
+    {
+        var holder = Assert.IsType<FrameBudget.Lease>(room.TryTake(Room, "mallory", Network.Of("10.9.0.1")));
+        int makings = 0;
+        Func<Task<AnswerWriter.Reply>>? makeAgain = mayMakeAgain
+            ? () =>
+            {
+                makings++;
+                return Task.FromResult(Answer("second", 100 * Kilobyte));
+            }
+        : null;
+
+        using var reply = Answer("first", 100 * Kilobyte);
+        var writing = Writer("ann", "10.1.0.1").WriteAsync(reply, makeAgain, CancellationToken.None);
+        await Task.Delay(300);
+        Assert.False(writing.IsCompleted);
+        Assert.Equal(0, makings);
+
+        holder.Dispose();
+        var reading = ReadFrameAsync();
+        Assert.True(await writing.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Equal(sent, XJson.ToObject<JsonTI>(await reading)?.content);
+        Assert.Equal(mayMakeAgain ? 1 : 0, makings);
+        Assert.Equal(Room, room.Free);
+    }
+
+    private AnswerWriter Writer(string account, string address) => new(
+        pipe.Writer, new PeerSocket(null), database, new Caller(address) { SignedInAs = account }, room, CancellationToken.None);
+
+    /// <summary>An answer whose text is some kilobytes long, its content naming which making it is.</summary>
+    private static AnswerWriter.Reply Answer(string making, int bytes) =>
+        AnswerWriter.Reply.Of(new JsonTI { content = making, label = new string('x', bytes) }, content: null);
+
+    private async Task<byte[]> ReadFrameAsync()
+    {
+        var whole = new ArrayBufferWriter<byte>();
+        while (true)
+        {
+            var read = await pipe.Reader.ReadAsync();
+            foreach (var segment in read.Buffer)
+                whole.Write(segment.Span);
+            pipe.Reader.AdvanceTo(read.Buffer.End);
+            if (whole.WrittenCount >= WireFrame.HeaderSize && WireFrame.TryReadHeader(whole.WrittenSpan, out int length)
+                && whole.WrittenCount >= WireFrame.HeaderSize + length)
+                return whole.WrittenSpan[WireFrame.HeaderSize..].ToArray();
+        }
+    }
+
+}
