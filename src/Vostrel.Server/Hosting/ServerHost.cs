@@ -73,6 +73,7 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
             .AddSingleton<SignInLookup>()
             .AddSingleton(gate)
             .AddSingleton<FrameBudgets>()
+            .AddSingleton<MakingTurns>()
             .AddSingleton<ConnectionGuard>()
             .AddSingleton<DataPorts>()
             .AddHostedService<Chores>();

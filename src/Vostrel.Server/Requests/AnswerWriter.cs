@@ -26,8 +26,8 @@ namespace Vostrel.Server.Requests;
 /// Any other answer is made into its UTF-8 bytes, in parts, as soon as the handler has made it, and the record that it was made of
 /// is let go; each part is given back once it has gone. Its text and then its frame each held all of it before, so that an answer
 /// of 60 MB cost the process some 480 MB. One larger than a stranger's request takes room among the answers in flight before it
-/// goes, in its account's share, or its address's: so however many connections ask for large answers at once, the process holds
-/// the room's worth of them.
+/// goes, in its account's share, or its address's, and gives the room back as its parts go: so however many connections ask for
+/// large answers at once, the process holds the room's worth of what they have still to send.
 /// </para>
 /// <para>
 /// An answer that finds no room at once waits for it, a few of each account. Where its request only reads, it lets its bytes go
@@ -117,16 +117,22 @@ internal sealed class AnswerWriter(
     /// <param name="makeAgain">
     /// Makes the answer again, where its request may be answered again (<see cref="Dispatcher.MayAnswerAgain"/>); or null.
     /// </param>
+    /// <param name="turn">
+    /// The owner's turn of making answers (<see cref="MakingTurns"/>), or null: given up once the answer holds room, or needs none,
+    /// or waits holding its bytes. While it waits holding nothing, the owner's other answers wait unmade behind it.
+    /// </param>
     /// <param name="stopping">Cancelled when the server stops.</param>
     /// <returns>Whether the connection is still open.</returns>
     /// <exception cref="InvalidDataException">
     /// The answer went too slowly, or its file went while it was written: the connection must be dropped, as its frame cannot be ended.
     /// Or it would have to wait for room where its account, or address, already waits in all its places.
     /// </exception>
-    public async Task<bool> WriteAsync(Reply reply, Func<Task<Reply>>? makeAgain, CancellationToken stopping)
+    public async Task<bool> WriteAsync(Reply reply, Func<Task<Reply>>? makeAgain, IDisposable? turn, CancellationToken stopping)
     {
         if (reply.Bytes is { } bytes)
-            return await WriteBytesAsync(bytes, makeAgain, stopping);
+            return await WriteBytesAsync(bytes, makeAgain, turn, stopping);
+
+        turn?.Dispose();
 
         var (answer, piece, content) = (reply.PieceAnswer!, reply.Piece!, reply.Content!);
         var (before, after) = Around(answer, piece);
@@ -159,7 +165,7 @@ internal sealed class AnswerWriter(
         return await pace.FlushAsync(output, after.Length);
     }
 
-    private async Task<bool> WriteBytesAsync(Utf8Parts made, Func<Task<Reply>>? makeAgain, CancellationToken stopping)
+    private async Task<bool> WriteBytesAsync(Utf8Parts made, Func<Task<Reply>>? makeAgain, IDisposable? turn, CancellationToken stopping)
     {
         var bytes = made;
         Reply? remade = null;
@@ -178,6 +184,7 @@ internal sealed class AnswerWriter(
 
                 if (makeAgain == null || making == LongestMaking)
                 {
+                    turn?.Dispose();
                     held = await RoomAsync(bytes.Length, stopping);
                     break;
                 }
@@ -190,22 +197,25 @@ internal sealed class AnswerWriter(
                 bytes = remade.Bytes ?? throw new InvalidOperationException("An answer that may be made again came with a file's piece.");
             }
 
+            turn?.Dispose();
             if (bytes.Length <= LargestWithoutRoom)
             {
                 held?.Dispose();
                 held = null;
             }
 
-            return await SendAsync(bytes, stopping);
+            return await SendAsync(bytes, held, stopping);
         }
         finally
         {
+            turn?.Dispose();
             held?.Dispose();
             remade?.Dispose();
         }
     }
 
-    private async Task<bool> SendAsync(Utf8Parts bytes, CancellationToken stopping)
+    /// <param name="held">The room of the answer, which it gives back as its bytes go out; or none.</param>
+    private async Task<bool> SendAsync(Utf8Parts bytes, FrameBudget.Lease? held, CancellationToken stopping)
     {
         int payload = bytes.Length <= int.MaxValue
             ? (int)bytes.Length
@@ -216,6 +226,9 @@ internal sealed class AnswerWriter(
         int unflushed = WireFrame.HeaderSize;
         foreach (var part in bytes.TakeParts())
         {
+            // What has gone is no longer held, so a slow reader holds the room of what it has still to take, and no more.
+            held?.HoldOnly(bytes.Length);
+
             // A part at a time, so that each part that the other side takes shows in the pace.
             output.Write(part.Span);
             if (!await pace.FlushAsync(output, unflushed + part.Length))

@@ -13,6 +13,7 @@ internal sealed class RequestListener(
     Database database,
     ServerSettings settings,
     FrameBudgets budgets,
+    MakingTurns makings,
     SignInLookup signIns,
     FloodGate gate,
     ILogger<RequestListener> log)
@@ -40,14 +41,15 @@ internal sealed class RequestListener(
         {
             using (frame)
             {
-                using var reply = await ReplyAsync(frame.Request, cancel);
-                Func<Task<AnswerWriter.Reply>>? makeAgain =
-                    Dispatcher.MayAnswerAgain(frame.Request) ? () => ReplyAsync(frame.Request, cancel) : null;
-
-                // The answer's pace, not the connection's idle time, bounds how long it may take: a large file takes minutes on a slow link.
+                bool mayAnswerAgain = Dispatcher.MayAnswerAgain(frame.Request);
                 try
                 {
-                    return await taking.SendAsync(() => answers.WriteAsync(reply, makeAgain, Conversation.StoppingOf(connection)));
+                    using var turn = mayAnswerAgain ? await makings.TakeAsync(OwnerOf(frame.Request), cancel) : null;
+                    using var reply = await ReplyAsync(frame.Request, cancel);
+                    Func<Task<AnswerWriter.Reply>>? makeAgain = mayAnswerAgain ? () => ReplyAsync(frame.Request, cancel) : null;
+
+                    // The answer's pace, not the connection's idle time, bounds how long it may take: a large file takes minutes on a slow link.
+                    return await taking.SendAsync(() => answers.WriteAsync(reply, makeAgain, turn, Conversation.StoppingOf(connection)));
                 }
                 catch (InvalidDataException)
                 {
@@ -57,6 +59,9 @@ internal sealed class RequestListener(
                 }
             }
         }
+
+        // Until a request of the connection has shown whose it is, its sign-in id tells the account, if any.
+        string OwnerOf(JsonTI request) => caller.SignedInAs ?? signIns.Find(request.SID)?.Id ?? caller.Address;
 
         // The answer's record is let go here, once its bytes are made, rather than held while they wait for room and go out.
         async Task<AnswerWriter.Reply> ReplyAsync(JsonTI request, CancellationToken cancel)

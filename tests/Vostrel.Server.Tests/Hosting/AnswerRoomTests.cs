@@ -49,7 +49,7 @@ public sealed class AnswerRoomTests : IDisposable
         : null;
 
         using var reply = Answer("first", 100 * Kilobyte);
-        var writing = Writer("ann", "10.1.0.1").WriteAsync(reply, makeAgain, CancellationToken.None);
+        var writing = Writer("ann", "10.1.0.1").WriteAsync(reply, makeAgain, turn: null, CancellationToken.None);
         await Task.Delay(300);
         Assert.False(writing.IsCompleted);
         Assert.Equal(0, makings);
@@ -59,6 +59,35 @@ public sealed class AnswerRoomTests : IDisposable
         Assert.True(await writing.WaitAsync(TimeSpan.FromSeconds(10)));
         Assert.Equal(sent, XJson.ToObject<JsonTI>(await reading)?.content);
         Assert.Equal(mayMakeAgain ? 1 : 0, makings);
+        Assert.Equal(Room, room.Free);
+    }
+
+    /// <summary>
+    /// A reader that has taken most of its answer, and takes no more for a while, holds the room of what it has still to take: so
+    /// another's answer is not kept waiting for as long as the slow one lasts.
+    /// </summary>
+    [Fact]
+    public async Task AnAnswerGivesBackItsRoomAsItGoesOut()
+    {
+        using var reply = Answer("slow", 600 * Kilobyte);
+        long frame = WireFrame.HeaderSize + reply.Bytes!.Length;
+        var writing = Writer("ann", "10.1.0.1").WriteAsync(reply, makeAgain: null, turn: null, CancellationToken.None);
+        Assert.True(room.Free <= Room - 600 * Kilobyte, "The answer took no room.");
+
+        await ReadAsync(450 * Kilobyte);
+        FrameBudget.Lease? others = null;
+        for (int tries = 0; others == null && tries < 50; tries++)
+        {
+            await Task.Delay(100);
+            others = room.TryTake(400 * Kilobyte, "bob", Network.Of("10.2.0.1"));
+        }
+
+        Assert.False(writing.IsCompleted);
+        Assert.NotNull(others);
+        others.Dispose();
+
+        await ReadAsync(frame - 450 * Kilobyte);
+        Assert.True(await writing);
         Assert.Equal(Room, room.Free);
     }
 
@@ -84,4 +113,15 @@ public sealed class AnswerRoomTests : IDisposable
         }
     }
 
+    /// <summary>Takes that many bytes of what was written.</summary>
+    private async Task ReadAsync(long bytes)
+    {
+        for (long taken = 0; taken < bytes;)
+        {
+            var read = await pipe.Reader.ReadAsync();
+            long length = long.Min(read.Buffer.Length, bytes - taken);
+            taken += length;
+            pipe.Reader.AdvanceTo(read.Buffer.GetPosition(length));
+        }
+    }
 }

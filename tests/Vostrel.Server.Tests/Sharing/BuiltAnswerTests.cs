@@ -19,7 +19,8 @@ public sealed class BuiltAnswerTests : IDisposable
 
     /// <summary>
     /// Before, each connection held the answer's frame and the record that it was made of, 18 MB, until the pace dropped it, however
-    /// many asked at once: 216 MB for the twelve.
+    /// many asked at once: 216 MB for twelve. An answer holds room for what it has not yet handed on to its socket, whose buffers take
+    /// megabytes, so it takes twice as many to fill the account's share and its waiting places.
     /// </summary>
     [Fact]
     public async Task ConnectionsThatNeverTakeALargeAnswerHoldNoMoreThanItsRoomAndWaitingPlacesWhileOthersAreAnswered()
@@ -31,7 +32,7 @@ public sealed class BuiltAnswerTests : IDisposable
         bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "big", bobs));
 
         long before = HeapBytes();
-        var stalled = Enumerable.Range(0, 12).Select(_ => Stall(server, mallory)).ToList();
+        var stalled = Enumerable.Range(0, 24).Select(_ => Stall(server, mallory)).ToList();
         await Task.Delay(TimeSpan.FromSeconds(3));
         long held = HeapBytes() - before;
         Assert.True(held < 60 * Megabyte, $"{stalled.Count} connections that never read hold {held / Megabyte} MB.");
