@@ -190,8 +190,9 @@ internal sealed class AnswerWriter(
                 }
 
                 // What waits holds the size of its answer and nothing more: the answer is made again once there is room for it.
+                long size = bytes.Length;
                 bytes.Dispose();
-                held = await RoomAsync(bytes.Length, stopping);
+                held = await RoomAsync(size, stopping);
                 remade?.Dispose();
                 remade = await makeAgain();
                 bytes = remade.Bytes ?? throw new InvalidOperationException("An answer that may be made again came with a file's piece.");
