@@ -31,12 +31,15 @@ public sealed class AnswerRoomTests : IDisposable
 
     /// <summary>
     /// Another account holds all of the room. An answer whose request only reads waits holding nothing and goes out as it is made
-    /// once there is room, so what went is the second making; any other keeps its bytes and sends those.
+    /// once there is room, so what went is the second making, which may have grown or shrunk meanwhile; any other keeps its bytes
+    /// and sends those.
     /// </summary>
     [Theory]
-    [InlineData(true, "second")]
-    [InlineData(false, "first")]
-    public async Task AnAnswerThatMayBeMadeAgainWaitsForRoomWithoutItsBytes(bool mayMakeAgain, string sent)
+    [InlineData(true, 100, "second")]
+    [InlineData(true, 300, "second")]
+    [InlineData(true, 10, "second")]
+    [InlineData(false, 100, "first")]
+    public async Task AnAnswerThatMayBeMadeAgainWaitsForRoomWithoutItsBytes(bool mayMakeAgain, int secondKilobytes, string sent)
     {
         var holder = Assert.IsType<FrameBudget.Lease>(room.TryTake(Room, "mallory", Network.Of("10.9.0.1")));
         int makings = 0;
@@ -44,7 +47,7 @@ public sealed class AnswerRoomTests : IDisposable
             ? () =>
             {
                 makings++;
-                return Task.FromResult(Answer("second", 100 * Kilobyte));
+                return Task.FromResult(Answer("second", secondKilobytes * Kilobyte));
             }
         : null;
 
