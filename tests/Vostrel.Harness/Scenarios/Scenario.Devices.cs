@@ -44,6 +44,9 @@ public sealed partial class Scenario
     /// <summary>Points are window pixels from the bottom left.</summary>
     public void MoveMouse(Vector2 point) => Feed(() => InputFeed.MouseMove(point));
 
+    /// <summary>Takes the mouse out of the window.</summary>
+    public void MoveMouseOut() => Feed(InputFeed.MouseLeave);
+
     /// <summary>A second click on the same spot first waits, so as not to make a double click.</summary>
     public void Click(Vector2 point, KeyCode button = KeyCode.Mouse0)
     {

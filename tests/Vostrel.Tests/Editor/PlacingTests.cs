@@ -105,6 +105,55 @@ public sealed class PlacingTests
         Assert.Equal(World(3, 2), Placer.Transform.Position.XY);
     });
 
+    /// <summary>
+    /// The preview, and the cell frame while no template is chosen, show only where a press reaches the level: not over the toolbar, a
+    /// panel or the palette, where a cell of it peeked out past their edges, nor with the pointer outside the window. The position readout
+    /// goes on following the pointer.
+    /// </summary>
+    [Fact]
+    public void ThePreviewShowsOnlyWhereAPressReachesTheLevel() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        (string Place, Action Leave, bool MovesTheReadout)[] offTheLevel =
+        [
+            ("toolbar", () => s.Hover("游戏信息"), true),
+            ("side panel", () => s.Hover("功能包"), true),
+            ("level list", () => s.Hover("关卡"), true),
+            ("palette", () => s.Hover("墙1"), true),
+            ("outside the window", s.MoveMouseOut, false),
+        ];
+        foreach (var (mark, choose) in new (Func<Renderer>, Action)[]
+        {
+            (() => Placer.placeUnitSprite.sr, () => s.Choose(Brick)),
+            (() => Placer.frame.Require<LineRenderer>(), () => s.Press(KeyCode.Space)),
+        })
+        {
+            choose();
+            foreach (var (place, leave, movesTheReadout) in offTheLevel)
+            {
+                s.MoveMouse(At(0, 0));
+                s.Step(2);
+                Assert.True(IsDrawn(mark()), $"nothing shows over the level before the {place}");
+                string readout = ReadoutOf(s);
+                leave();
+                s.Step(2);
+                Assert.False(IsDrawn(mark()), $"the tool shows over the {place}");
+                Assert.Equal(movesTheReadout, readout != ReadoutOf(s));
+            }
+
+            s.MoveMouse(At(2, 1));
+            s.Step(2);
+            Assert.True(IsDrawn(mark()));
+            Assert.Equal(World(2, 1), Placer.Transform.Position.XY);
+        }
+
+        // A stretch dragged over the toolbar stays in sight, as letting go there still places it.
+        s.Choose(Spikes, KeyCode.S);
+        s.BeginDrag(At(0, 0), s.PointOf("游戏信息"));
+        Assert.True(IsDrawn(Placer.placeUnitSprite.sr));
+        s.Release(KeyCode.Mouse0);
+    });
+
     [Fact]
     public void AutoTilesJoinPartAndJoinAgain() => Scenario.RunEmpty(s =>
     {
@@ -304,6 +353,10 @@ public sealed class PlacingTests
     });
 
     /// <summary>How many pixels differ between two pictures of the screen in a square at the middle of a cell.</summary>
+    private static bool IsDrawn(Renderer mark) => mark.IsActiveAndEnabled;
+
+    private static string ReadoutOf(Scenario s) => Assert.Single(s.Texts, text => text.StartsWith("位置：", StringComparison.Ordinal));
+
     private static int ChangedPixels(Texture a, Texture b, Vector2 cell)
     {
         var (x, y) = ((int)cell.x - 16, (int)cell.y - 16);

@@ -37,7 +37,7 @@ public sealed partial class PlaceUnitArray
         MakeCopies(clipboard);
         if (puList.Count == 0)
             return;
-        var landing = IsPointerOverLevel() ? Mouse.Position : new Vector2(Window.Width, Window.Height) / 2;
+        var landing = ToolParts.IsMouseOverLevel() ? Mouse.Position : new Vector2(Window.Width, Window.Height) / 2;
         if (PutDownNear(Tool.ScreenPosToGridWorldPos(landing)))
             PlaceUnitManager.OnCopiesPlaced(puList);
         else

@@ -32,18 +32,11 @@ public sealed partial class PlaceUnitArray
     private void MovePlaceUnit()
     {
         isControlFromStart &= EditorKeys.Control;
-        if (move == null || !IsPointerOverLevel())
+        if (move == null || !ToolParts.IsMouseOverLevel())
             return;
         bool isFree = EditorKeys.Control && !isControlFromStart;
         var target = isFree ? XInput.ScreenToWorld(Mouse.Position) : Tool.ScreenPosToGridWorldPos(Mouse.Position);
         pue.Move(target - move.Anchor);
-    }
-
-    private static bool IsPointerOverLevel()
-    {
-        var point = Mouse.Position;
-        bool isInWindow = point.x >= 0 && point.y >= 0 && point.x < Window.Width && point.y < Window.Height;
-        return isInWindow && !Pointers.IsOverWidget();
     }
 
     /// <summary>Drops the selection where it is. False when something is in the way, and the move goes on.</summary>

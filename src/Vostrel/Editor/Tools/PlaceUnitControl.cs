@@ -178,8 +178,22 @@ public sealed partial class PlaceUnitControl : Component
     protected override void EachFrame()
     {
         // Under the dimming of a window the preview lies still, as the level does; a pick in the level is the exception.
-        if (Data.GamePlatform_New == GamePlatform.PC && (!UI_Panel.IsAnyShown || IsPickingPoint()))
-            UpdateX(Mouse.Position);
+        if (Data.GamePlatform_New != GamePlatform.PC || (UI_Panel.IsAnyShown && !IsPickingPoint()))
+            return;
+
+        UpdateX(Mouse.Position);
+        ShowOnlyOverLevel(press != null || ToolParts.IsMouseOverLevel());
+    }
+
+    /// <summary>
+    /// Draws the preview, or the cell frame, only while a press would reach the level, or while one goes on: over a toolbar or a panel
+    /// a cell of it peeked out past their edges, where a click places nothing. The tool itself, and the position readout with it, goes
+    /// on following the pointer.
+    /// </summary>
+    private void ShowOnlyOverLevel(bool isShown)
+    {
+        placeUnitSprite.sr.Enabled = isShown;
+        frame.Require<LineRenderer>().Enabled = isShown;
     }
 
     private static bool IsPickingPoint() =>

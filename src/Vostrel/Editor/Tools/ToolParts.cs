@@ -1,3 +1,4 @@
+using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
@@ -23,6 +24,17 @@ internal static class ToolParts
 
     /// <summary>The left mouse button and fingers work the tools; the other buttons belong to the camera.</summary>
     public static bool WorksTools(this TouchInfo touch) => touch.touchID >= Pointers.MouseId;
+
+    /// <summary>
+    /// Whether the mouse is over the level itself: in the window and over no toolbar, panel, palette or window, where a press reaches
+    /// the tools.
+    /// </summary>
+    public static bool IsMouseOverLevel()
+    {
+        var point = Mouse.Position;
+        bool isInWindow = Mouse.IsInWindow && point.x >= 0 && point.y >= 0 && point.x < Window.Width && point.y < Window.Height;
+        return isInWindow && !Pointers.IsOverWidget();
+    }
 
     public static SceneObject Node(string name, Transform? parent = null)
     {
