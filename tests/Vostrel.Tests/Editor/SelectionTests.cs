@@ -228,6 +228,28 @@ public sealed class SelectionTests
         }
     });
 
+    /// <summary>
+    /// With the pointer over a panel a paste goes beside the original, which is in sight, rather than to the middle of the view; and it
+    /// never lands on another object, such as the test start flag that stood in the middle of the view and under the pointer.
+    /// </summary>
+    [Fact]
+    public void APasteLandsBesideTheOriginalInSightAndNeverOnAnotherObject() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place(Brick, (0, 0));
+        s.Place("Origin_Test", (3, 0));
+        s.Click(At(0, 0));
+        s.Press(KeyCode.LeftControl, KeyCode.C);
+        s.LookAt(3, 0);
+
+        s.Hover("属性面板");
+        s.Press(KeyCode.LeftControl, KeyCode.V);
+        Assert.Equal("0,0 1,1", CellsOf(Brick));
+        s.MoveMouse(At(3, 0));
+        s.Press(KeyCode.LeftControl, KeyCode.V);
+        Assert.Equal(("0,0 1,1 4,1", "3,0"), (CellsOf(Brick), CellsOf("Origin_Test")));
+    });
+
     [Fact]
     public void APasteWithNoRoomNearFollowsThePointerUntilItIsPutDown() => Scenario.RunEmpty(s =>
     {

@@ -1,6 +1,8 @@
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Rendering;
+using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Storage;
 using Vostrel.Input;
 using Vostrel.Play;
@@ -23,10 +25,11 @@ public sealed partial class PlaceUnitArray
     }
 
     /// <summary>
-    /// Puts copies of what was copied last down at once, selected, as a step of their own: at the pointer, or in the middle of the view
-    /// while the pointer is over a panel that would hide them. Where they would lie on something, such as the original or an earlier
-    /// paste, they go on a cell up and to the right at a time, so that each paste shows as a new object. With no room near, they follow
-    /// the pointer until they are put down, as copies made with the copy button do.
+    /// Puts copies of what was copied last down at once, selected, as a step of their own: at the pointer over the level. With the
+    /// pointer over a panel or outside the window, where they would go unseen, they start from where they were copied while that is in
+    /// sight, and from the middle of the view otherwise. Where they would lie on something, such as the original, an earlier paste or a
+    /// start flag, they go on a cell up and to the right at a time, so that each paste shows as a new object. With no room near, they
+    /// follow the pointer until they are put down, as copies made with the copy button do.
     /// </summary>
     public void PasteFromClipboard()
     {
@@ -37,11 +40,20 @@ public sealed partial class PlaceUnitArray
         MakeCopies(clipboard);
         if (puList.Count == 0)
             return;
-        var landing = ToolParts.IsMouseOverLevel() ? Mouse.Position : new Vector2(Window.Width, Window.Height) / 2;
-        if (PutDownNear(Tool.ScreenPosToGridWorldPos(landing)))
+        var copiedAt = GridPoint();
+        if (PutDownNear(LandingFor(copiedAt) - copiedAt))
             PlaceUnitManager.OnCopiesPlaced(puList);
         else
             BeginMove(ofCopies: true);
+    }
+
+    /// <summary>Where the grid point of copies made at <paramref name="copiedAt"/> goes first.</summary>
+    private static Vector2 LandingFor(Vector2 copiedAt)
+    {
+        if (ToolParts.IsMouseOverLevel())
+            return Tool.ScreenPosToGridWorldPos(Mouse.Position);
+        bool isInSight = Camera.Main.Alive() is { } camera && ToolParts.ShowsLevelAt(camera.WorldToScreenPoint(copiedAt));
+        return isInSight ? copiedAt : Tool.ScreenPosToGridWorldPos(new Vector2(Window.Width, Window.Height) / 2);
     }
 
     private void FollowClipboardKeys()
@@ -82,15 +94,20 @@ public sealed partial class PlaceUnitArray
             AddPlaceUnit(copy);
     }
 
-    /// <summary>
-    /// Takes the selection's grid point to <paramref name="target"/>, or on from there to the first place where none of it lies on
-    /// something. False when there is no such place near, and the selection is left at the target.
-    /// </summary>
-    private bool PutDownNear(Vector2 target)
+    /// <summary>The selection's grid point, which a move or a paste carries.</summary>
+    private Vector2 GridPoint()
     {
         pue.Set();
         pue.SetPlaceUnitEditInfo();
-        var offset = target - Tool.WorldPosToGridWorldPos(pue.Transform.Position, Vector2.Zero);
+        return Tool.WorldPosToGridWorldPos(pue.Transform.Position, Vector2.Zero);
+    }
+
+    /// <summary>
+    /// Moves the selection by <paramref name="offset"/>, or on from there to the first place where none of it lies on something. False
+    /// when there is no such place near, and the selection is left moved by the offset.
+    /// </summary>
+    private bool PutDownNear(Vector2 offset)
+    {
         for (int cells = 0; cells < PasteSearchCells; cells++)
         {
             pue.Move(offset + (GridData.GridSize * cells));
@@ -103,9 +120,12 @@ public sealed partial class PlaceUnitArray
     }
 
     /// <summary>
-    /// Whether a selected object lies on another, or on a wall. Objects that may overlap others still may not lie exactly on one of their
-    /// own kind, where they would not be seen.
+    /// Whether a selected object lies on a wall or on an object that is not selected, even one that others may overlap when placed,
+    /// such as a start flag. An object without a collider still may not lie exactly on one of its own kind, where it would not be seen.
     /// </summary>
-    private bool LiesOnSomething(PlaceUnit placed) => placed.IsCollision != null || placed.GetLevel()?.puList.Exists(other =>
-        !members.Contains(other) && other.pud.t == placed.pud.t && other.Transform.Position == placed.Transform.Position) == true;
+    private bool LiesOnSomething(PlaceUnit placed) =>
+        placed.IsCollision != null
+        || placed.pus.CheckAllCollisionPlaceUnit().Exists(other => !members.Contains(other))
+        || placed.GetLevel()?.puList.Exists(other =>
+            !members.Contains(other) && other.pud.t == placed.pud.t && other.Transform.Position == placed.Transform.Position) == true;
 }

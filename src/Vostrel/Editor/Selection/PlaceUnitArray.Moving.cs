@@ -109,9 +109,7 @@ public sealed partial class PlaceUnitArray
         Transform.LocalScale = Vector3.One;
         rmt.Close();
         ShowMoving(true);
-        pue.Set();
-        pue.SetPlaceUnitEditInfo();
-        var anchor = Tool.WorldPosToGridWorldPos(pue.Transform.Position, Vector2.Zero);
+        var anchor = GridPoint();
         isControlFromStart = EditorKeys.Control;
 
         // What was done before this move is a step of its own, such as copies put down by the paste that starts this one.

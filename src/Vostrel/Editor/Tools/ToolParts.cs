@@ -29,12 +29,10 @@ internal static class ToolParts
     /// Whether the mouse is over the level itself: in the window and over no toolbar, panel, palette or window, where a press reaches
     /// the tools.
     /// </summary>
-    public static bool IsMouseOverLevel()
-    {
-        var point = Mouse.Position;
-        bool isInWindow = Mouse.IsInWindow && point.x >= 0 && point.y >= 0 && point.x < Window.Width && point.y < Window.Height;
-        return isInWindow && !Pointers.IsOverWidget();
-    }
+    public static bool IsMouseOverLevel() => Mouse.IsInWindow && IsInWindow(Mouse.Position) && !Pointers.IsOverWidget();
+
+    /// <summary>Whether the level shows at a point of the window, uncovered by the toolbar, the panels and the windows.</summary>
+    public static bool ShowsLevelAt(Vector2 screenPoint) => IsInWindow(screenPoint) && Pointers.HitTest(screenPoint) == null;
 
     public static SceneObject Node(string name, Transform? parent = null)
     {
@@ -69,6 +67,8 @@ internal static class ToolParts
         line.SetPoints(new(-half, -half), new(half, -half), new(half, half), new(-half, half));
         return line;
     }
+
+    private static bool IsInWindow(Vector2 point) => point.x >= 0 && point.y >= 0 && point.x < Window.Width && point.y < Window.Height;
 
     private static Sprite Paint(int side, Func<int, int, Color> colorAt)
     {
