@@ -107,19 +107,21 @@ public sealed class PlacingTests
 
     /// <summary>
     /// The preview, and the cell frame while no template is chosen, show only where a press reaches the level: not over the toolbar, a
-    /// panel or the palette, where a cell of it peeked out past their edges, nor with the pointer outside the window. The position readout
-    /// goes on following the pointer.
+    /// panel or the palette, where a cell of it peeked out past their edges, nor beyond the level's edge or outside the window. The
+    /// position readout goes on following the pointer.
     /// </summary>
     [Fact]
     public void ThePreviewShowsOnlyWhereAPressReachesTheLevel() => Scenario.RunEmpty(s =>
     {
         Begin(s);
+        int edge = (int)(CurrentLevel.ld.GetSize().x / 2);
         (string Place, Action Leave, bool MovesTheReadout)[] offTheLevel =
         [
             ("toolbar", () => s.Hover("游戏信息"), true),
             ("side panel", () => s.Hover("功能包"), true),
             ("level list", () => s.Hover("关卡"), true),
             ("palette", () => s.Hover("墙1"), true),
+            ("view beyond the level's edge", () => s.MoveMouse(At(edge + 3, -2)), true),
             ("outside the window", s.MoveMouseOut, false),
         ];
         foreach (var (mark, choose) in new (Func<Renderer>, Action)[]
@@ -131,7 +133,8 @@ public sealed class PlacingTests
             choose();
             foreach (var (place, leave, movesTheReadout) in offTheLevel)
             {
-                s.MoveMouse(At(0, 0));
+                s.LookAt(edge - 4, 0);
+                s.MoveMouse(At(edge - 4, 0));
                 s.Step(2);
                 Assert.True(IsDrawn(mark()), $"nothing shows over the level before the {place}");
                 string readout = ReadoutOf(s);
@@ -141,15 +144,15 @@ public sealed class PlacingTests
                 Assert.Equal(movesTheReadout, readout != ReadoutOf(s));
             }
 
-            s.MoveMouse(At(2, 1));
+            s.MoveMouse(At(edge - 2, 1));
             s.Step(2);
             Assert.True(IsDrawn(mark()));
-            Assert.Equal(World(2, 1), Placer.Transform.Position.XY);
+            Assert.Equal(World(edge - 2, 1), Placer.Transform.Position.XY);
         }
 
         // A stretch dragged over the toolbar stays in sight, as letting go there still places it.
         s.Choose(Spikes, KeyCode.S);
-        s.BeginDrag(At(0, 0), s.PointOf("游戏信息"));
+        s.BeginDrag(At(edge - 4, 0), s.PointOf("游戏信息"));
         Assert.True(IsDrawn(Placer.placeUnitSprite.sr));
         s.Release(KeyCode.Mouse0);
     });

@@ -32,7 +32,7 @@ public sealed partial class PlaceUnitArray
     private void MovePlaceUnit()
     {
         isControlFromStart &= EditorKeys.Control;
-        if (move == null || !ToolParts.IsMouseOverLevel())
+        if (move == null || !ToolParts.IsMouseOverView())
             return;
         bool isFree = EditorKeys.Control && !isControlFromStart;
         var target = isFree ? XInput.ScreenToWorld(Mouse.Position) : Tool.ScreenPosToGridWorldPos(Mouse.Position);

@@ -4,6 +4,8 @@ using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Input;
+using Vostrel.Play;
+using Vostrel.UI;
 using Vostrel.Units;
 
 namespace Vostrel.Editor;
@@ -25,14 +27,15 @@ internal static class ToolParts
     /// <summary>The left mouse button and fingers work the tools; the other buttons belong to the camera.</summary>
     public static bool WorksTools(this TouchInfo touch) => touch.touchID >= Pointers.MouseId;
 
-    /// <summary>
-    /// Whether the mouse is over the level itself: in the window and over no toolbar, panel, palette or window, where a press reaches
-    /// the tools.
-    /// </summary>
-    public static bool IsMouseOverLevel() => Mouse.IsInWindow && IsInWindow(Mouse.Position) && !Pointers.IsOverWidget();
+    /// <summary>Whether the mouse is over the view of the level: in the window and over no toolbar, panel, palette or window.</summary>
+    public static bool IsMouseOverView() => Mouse.IsInWindow && IsInWindow(Mouse.Position) && !Pointers.IsOverWidget();
 
-    /// <summary>Whether the level shows at a point of the window, uncovered by the toolbar, the panels and the windows.</summary>
-    public static bool ShowsLevelAt(Vector2 screenPoint) => IsInWindow(screenPoint) && Pointers.HitTest(screenPoint) == null;
+    /// <summary>Whether the mouse is over the level itself: over the view and within the level's edges, where a click places.</summary>
+    public static bool IsMouseOverLevel() => IsMouseOverView() && IsWithinLevel(Mouse.Position);
+
+    /// <summary>Whether the level shows at a point of the window: within its edges, uncovered by the toolbar, the panels and the windows.</summary>
+    public static bool ShowsLevelAt(Vector2 screenPoint) =>
+        IsInWindow(screenPoint) && IsWithinLevel(screenPoint) && Pointers.HitTest(screenPoint) == null;
 
     public static SceneObject Node(string name, Transform? parent = null)
     {
@@ -69,6 +72,10 @@ internal static class ToolParts
     }
 
     private static bool IsInWindow(Vector2 point) => point.x >= 0 && point.y >= 0 && point.x < Window.Width && point.y < Window.Height;
+
+    private static bool IsWithinLevel(Vector2 screenPoint) =>
+        LevelManager.CurrentLevel.Alive() is { } level && Camera.Main.Alive() is { } camera
+        && LevelOverlay.ScreenAreaOf(level, camera).Contains(screenPoint);
 
     private static Sprite Paint(int side, Func<int, int, Color> colorAt)
     {
