@@ -355,11 +355,11 @@ public sealed class PlacingTests
         Assert.Equal(CurrentLevel.GetCenter().x - CurrentLevel.GetSize().x / 2, View.Transform.Position.x, 0.001f);
     });
 
-    /// <summary>How many pixels differ between two pictures of the screen in a square at the middle of a cell.</summary>
     private static bool IsDrawn(Renderer mark) => mark.IsActiveAndEnabled;
 
     private static string ReadoutOf(Scenario s) => Assert.Single(s.Texts, text => text.StartsWith("位置：", StringComparison.Ordinal));
 
+    /// <summary>How many pixels differ between two pictures of the screen in a square at the middle of a cell.</summary>
     private static int ChangedPixels(Texture a, Texture b, Vector2 cell)
     {
         var (x, y) = ((int)cell.x - 16, (int)cell.y - 16);

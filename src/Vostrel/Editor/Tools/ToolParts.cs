@@ -33,7 +33,7 @@ internal static class ToolParts
     /// <summary>Whether the mouse is over the level itself: over the view and within the level's edges, where a click places.</summary>
     public static bool IsMouseOverLevel() => IsMouseOverView() && IsWithinLevel(Mouse.Position);
 
-    /// <summary>Whether the level shows at a point of the window: within its edges, uncovered by the toolbar, the panels and the windows.</summary>
+    /// <summary>Whether the level shows at a point of the window: within its edges, and under no toolbar, panel or window.</summary>
     public static bool ShowsLevelAt(Vector2 screenPoint) =>
         IsInWindow(screenPoint) && IsWithinLevel(screenPoint) && Pointers.HitTest(screenPoint) == null;
 
