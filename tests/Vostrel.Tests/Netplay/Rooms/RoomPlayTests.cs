@@ -157,6 +157,10 @@ public sealed class RoomPlayTests : IDisposable
         }, guest =>
         {
             guest.Arrive(port, Guest);
+
+            // A late joiner's slot has been played a while too: the match restarts it, and counts down and times from its own start.
+            Game.SetGameTime(150);
+            Game.S_SaveGame();
             guest.JoinHost();
             guest.AwaitGo();
             guest.Expect($"[1] - {Owner}");
