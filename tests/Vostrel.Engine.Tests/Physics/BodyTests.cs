@@ -88,4 +88,16 @@ public class BodyTests
         Assert.Equal(2, copy.Require<Collider>().Bounds.width);
         Assert.True(copy.Transform.Position.y < -0.1f);
     });
+
+    [Fact]
+    public void ABodyCarriesTheCollidersOfItsChildren() => Isolated.Run(() =>
+    {
+        Floor(3);
+        var crate = new SceneObject("crate") { new Body() };
+        crate.Transform.Position = new Vector2(Cell, 1);
+        crate.Add(Put(new BoxCollider { Size = Vector2.Half }, 0, 0, "side").SceneObject);
+        Step(100);
+
+        Assert.Equal(0.25f, crate.Transform.Position.y, 0.02f);
+    });
 }

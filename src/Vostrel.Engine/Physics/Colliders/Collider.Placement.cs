@@ -1,4 +1,5 @@
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
 
 namespace Vostrel.Engine.Physics;
 
@@ -107,11 +108,30 @@ public abstract partial class Collider
 
     private void JoinNearestBody()
     {
-        var nearest = GetInParent<Body>();
+        var nearest = NearestBody();
         if (ReferenceEquals(nearest, Carrier))
             return;
         LeaveWorld();
         Carrier = nearest;
+    }
+
+    /// <summary>
+    /// The body on this object or its nearest ancestor: what <see cref="Component.GetInParent{T}"/> finds, without its generic lookups.
+    /// A level's colliders are placed together as it starts, and most of them, having no body, walk the whole way up to the root.
+    /// </summary>
+    private Body? NearestBody()
+    {
+        // Destroyed ancestors are searched too, as GetInParent searches them.
+        for (Transform? node = Transform; !ReferenceEquals(node, null); node = node.Parent)
+        {
+            foreach (var component in node.SceneObject.Components)
+            {
+                if (component is Body body)
+                    return body;
+            }
+        }
+
+        return null;
     }
 
     private void Place()
