@@ -95,7 +95,8 @@ public partial class Skill
         Unit.thisUnit = null;
     }
 
-    private bool Steps(SkillTraits.Hooks hook) => SkillTraits.Of(GetType()).Steps.HasFlag(hook);
+    /// <summary>The stepping hooks of this class, looked up once for each subscription or its end rather than once for each hook.</summary>
+    private SkillTraits.Hooks StepHooks => SkillTraits.Of(GetType()).Steps;
 
     private bool IsUnitShown => owner != null && owner.SceneObject.ActiveInHierarchy;
 
@@ -111,15 +112,16 @@ public partial class Skill
             return;
 
         hasSwitchableHooks = true;
+        var steps = StepHooks;
         AddEvent();
         AddContactHooks();
         unit.E_AxisMotion += Bound.AxisMotion;
         unit.E_AxisMotion_IgnoreCondition += Bound.AxisMotionIgnoringConditions;
-        if (Steps(SkillTraits.Hooks.Update))
+        if (steps.HasFlag(SkillTraits.Hooks.Update))
             unit.E_Update += Bound.Update;
-        if (Steps(SkillTraits.Hooks.FixedUpdate))
+        if (steps.HasFlag(SkillTraits.Hooks.FixedUpdate))
             unit.E_FixedUpdate += Bound.FixedUpdate;
-        if (Steps(SkillTraits.Hooks.LateFixedUpdate))
+        if (steps.HasFlag(SkillTraits.Hooks.LateFixedUpdate))
             unit.E_LateFixedUpdate += Bound.LateFixedUpdate;
         unit.AddUnitEventCallback(UnitEvent.Death, Bound.Death);
         unit.AddUnitEventCallback(UnitEvent.Revive, Bound.Revive);
@@ -131,15 +133,16 @@ public partial class Skill
             return;
 
         hasSwitchableHooks = false;
+        var steps = StepHooks;
         RemoveEvent();
         RemoveContactHooks();
         unit.E_AxisMotion -= Bound.AxisMotion;
         unit.E_AxisMotion_IgnoreCondition -= Bound.AxisMotionIgnoringConditions;
-        if (Steps(SkillTraits.Hooks.Update))
+        if (steps.HasFlag(SkillTraits.Hooks.Update))
             unit.E_Update -= Bound.Update;
-        if (Steps(SkillTraits.Hooks.FixedUpdate))
+        if (steps.HasFlag(SkillTraits.Hooks.FixedUpdate))
             unit.E_FixedUpdate -= Bound.FixedUpdate;
-        if (Steps(SkillTraits.Hooks.LateFixedUpdate))
+        if (steps.HasFlag(SkillTraits.Hooks.LateFixedUpdate))
             unit.E_LateFixedUpdate -= Bound.LateFixedUpdate;
         unit.RemoveUnitEventCallback(UnitEvent.Death, Bound.Death);
         unit.RemoveUnitEventCallback(UnitEvent.Revive, Bound.Revive);
@@ -177,13 +180,14 @@ public partial class Skill
             return;
 
         hasPermanentHooks = true;
-        if (Steps(SkillTraits.Hooks.UpdateIC))
+        var steps = StepHooks;
+        if (steps.HasFlag(SkillTraits.Hooks.UpdateIC))
             unit.E_Update += OnUpdate_IC;
-        if (Steps(SkillTraits.Hooks.LateUpdateIC))
+        if (steps.HasFlag(SkillTraits.Hooks.LateUpdateIC))
             unit.E_LateUpdate += OnLateUpdate_IC;
-        if (Steps(SkillTraits.Hooks.FixedUpdateIC))
+        if (steps.HasFlag(SkillTraits.Hooks.FixedUpdateIC))
             unit.E_FixedUpdate += OnFixedUpdate_IC;
-        if (Steps(SkillTraits.Hooks.LateFixedUpdateIC))
+        if (steps.HasFlag(SkillTraits.Hooks.LateFixedUpdateIC))
             unit.E_LateFixedUpdate += OnLateFixedUpdate_IC;
     }
 
@@ -193,13 +197,14 @@ public partial class Skill
             return;
 
         hasPermanentHooks = false;
-        if (Steps(SkillTraits.Hooks.UpdateIC))
+        var steps = StepHooks;
+        if (steps.HasFlag(SkillTraits.Hooks.UpdateIC))
             unit.E_Update -= OnUpdate_IC;
-        if (Steps(SkillTraits.Hooks.LateUpdateIC))
+        if (steps.HasFlag(SkillTraits.Hooks.LateUpdateIC))
             unit.E_LateUpdate -= OnLateUpdate_IC;
-        if (Steps(SkillTraits.Hooks.FixedUpdateIC))
+        if (steps.HasFlag(SkillTraits.Hooks.FixedUpdateIC))
             unit.E_FixedUpdate -= OnFixedUpdate_IC;
-        if (Steps(SkillTraits.Hooks.LateFixedUpdateIC))
+        if (steps.HasFlag(SkillTraits.Hooks.LateFixedUpdateIC))
             unit.E_LateFixedUpdate -= OnLateFixedUpdate_IC;
     }
 }
