@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Vostrel.Play;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Scenes;
@@ -12,13 +14,18 @@ namespace Vostrel.Tests.Online;
 public sealed class SignInWithoutServerTests
 {
     [Fact]
-    public void ASignInThatFindsNoServerEndsInOneBox() => Scenario.Run(s =>
+    public void ASignInThatFindsNoServerEndsInOneBoxThatNeverSpokeOfSuccess() => Scenario.Run(s =>
     {
         new FakeServer(_ => null).Dispose();
         s.OpenMainMenu(playOffline: false);
-        s.Click("使用本机账号登录");
-        s.Enter("小明");
-        s.UntilInRealTime(() => s.Sees("登录失败！"));
+        StartLocalSignIn(s);
+        var shown = new HashSet<string>();
+        s.UntilInRealTime(() =>
+        {
+            shown.UnionWith(s.Texts);
+            return s.Sees("登录失败！");
+        });
+        Assert.DoesNotContain(shown, text => text.Contains("授权成功", StringComparison.Ordinal));
         s.Wait(1);
         var box = Assert.Single(Stage.FindComponents<UI_InfoBox>());
         Assert.Equal("登录失败！\n连接服务器失败！", box.GetContent());
@@ -27,6 +34,23 @@ public sealed class SignInWithoutServerTests
         s.Wait(0.6f);
         s.Expect("使用本机账号登录");
         Assert.Empty(Stage.FindComponents<UI_InfoBox>());
+    });
+
+    /// <summary>The provider's success is told once a server has taken the request, and the box goes on to say how the sign-in ended.</summary>
+    [Fact]
+    public void TheProvidersSuccessIsToldOnceAServerHasTakenTheRequest() => Scenario.Run(s =>
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        UseServer(((IPEndPoint)listener.LocalEndpoint).Port);
+        s.OpenMainMenu(playOffline: false);
+        StartLocalSignIn(s);
+        s.UntilInRealTime(() => s.Sees("授权成功！请等待服务器响应！"));
+
+        listener.AcceptSocket().Dispose();
+        s.UntilInRealTime(() => s.Sees("登录失败！"));
+        var box = Assert.Single(Stage.FindComponents<UI_InfoBox>());
+        Assert.StartsWith("登录失败！", box.GetContent());
     });
 
     [Fact]
@@ -85,4 +109,13 @@ public sealed class SignInWithoutServerTests
         s.Expect("未登入");
         Assert.Null(User.GetUserInfo());
     });
+
+    /// <summary>Gives the nickname of a first sign-in and goes on at once, where Enter would wait for the server's answer.</summary>
+    private static void StartLocalSignIn(Scenario s)
+    {
+        s.Click("使用本机账号登录");
+        s.Step(2);
+        s.Fill(Assert.Single(Stage.FindComponents<UI_TextInputBox>()).inputField, "小明");
+        s.Click("确定");
+    }
 }

@@ -130,15 +130,19 @@ public sealed partial class User
         return true;
     }
 
+    /// <summary>
+    /// The provider vouches for the account, yet only the server signs it in, so the box tells of the provider's success once the
+    /// request has reached a server. Told at once, it stood over a sign-in that found no server, just before the box said it failed.
+    /// </summary>
     private static void OnAuthorised(UserInfo account)
     {
-        LoginBox.Say("授权成功！", "授权成功！请等待服务器响应！");
-        LoginAs(account);
+        if (LoginAs(account) is { } request)
+            request.De_sentCallback += () => LoginBox.Say("授权成功！", "授权成功！请等待服务器响应！");
     }
 
-    private static void LoginAs(UserInfo? account)
+    private static ClientControl.SendInfo? LoginAs(UserInfo? account)
     {
         GetInstance().info_T = account;
-        Login(account?.id, account?.password);
+        return Login(account?.id, account?.password);
     }
 }

@@ -56,14 +56,16 @@ public sealed partial class User
 
     /// <param name="password">Without one, the server goes by the install code.</param>
     /// <param name="AA">The linked account to sign in as.</param>
-    public static void Login(string? id, string? password = null, string? AA = null)
+    /// <returns>The request, or none without an id.</returns>
+    public static ClientControl.SendInfo? Login(string? id, string? password = null, string? AA = null)
     {
         if (id == null)
-            return;
+            return null;
 
-        SendToSignIn(SignInRequest(id, password, AA), Login_Callback);
+        var request = SendToSignIn(SignInRequest(id, password, AA), Login_Callback);
         if (!LoginBox.IsOpen && createLoginInfoBox)
             LoginBox.OpenWaiting("登录账号中", "登录账号中请稍后...", RequestPatience);
+        return request;
     }
 
     public static void ReLogin()
@@ -241,11 +243,12 @@ public sealed partial class User
     }
 
     /// <summary>A failure to reach the server ends the sign-in in the login box, which says all there is to say.</summary>
-    private static void SendToSignIn(JsonTI request, ClientControl.D_Callback_JTI callback)
+    private static ClientControl.SendInfo SendToSignIn(JsonTI request, ClientControl.D_Callback_JTI callback)
     {
         var sent = ClientControl.Send(request, callback);
         sent.De_errorCallback += OnLoginError;
         sent.reportsFailure = true;
+        return sent;
     }
 
     private static void OnLoginError(Exception error)

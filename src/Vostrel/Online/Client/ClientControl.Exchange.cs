@@ -50,6 +50,7 @@ public sealed partial class ClientControl
             idleSeconds = 0;
             Log.Info($"向服务器发送信息[{frame.Length}]：{request.jt.type}");
             server.Send(frame);
+            request.De_sentCallback?.Invoke();
         }
         catch (Exception error) when (Payloads.IsMismatch(error))
         {

@@ -1,3 +1,4 @@
+using Vostrel.Core;
 using Vostrel.UI;
 
 namespace Vostrel.Online;
@@ -31,6 +32,9 @@ public sealed partial class ClientControl
 
         /// <summary>Runs when the server cannot be reached, or the connection ends before the answer.</summary>
         public D_ErrorCallback? De_errorCallback;
+
+        /// <summary>Runs once the request has gone out on a connection that a server took, before its answer.</summary>
+        public Data.D_Void? De_sentCallback;
 
         /// <summary>Follows the reason in the wait box when the request gets no answer, to say what that leaves as it was.</summary>
         public string? failureNote;
