@@ -83,16 +83,23 @@ public class MainMenuTests
             Assert.All(GameSkinManager.GetInstance().GSList.Skip(1), skin => Assert.NotNull(skin.ad));
         });
 
+    /// <summary>The box says why the list stays empty, and the list, once the box has gone, says where to sign in, not that again.</summary>
     [Fact]
-    public void SignedOutTheRoomListAsksForASignInOnceTheBoxThatSaysSoHasClosedRatherThanForAButtonThatItHides() => Scenario.Run(s =>
+    public void SignedOutTheRoomListPointsToTheSignInOnceTheBoxThatSaysSoHasClosedRatherThanToAButtonThatItHides() => Scenario.Run(s =>
     {
+        const string note = "点击主菜单右上角的“未登入”登录后，就能查看和创建房间";
         s.OpenMainMenu();
         s.Click("多人房间");
         s.Expect("多人模式需要登录账号！");
-        s.ExpectNo("登录账号后才能查看和创建房间");
+        s.ExpectNo(note);
         s.Click("确定");
-        s.Expect("登录账号后才能查看和创建房间");
-        s.ExpectNo("现在没有房间，点击“创建房间”开一个吧");
+        s.Expect(note);
+        s.ExpectNo("现在没有房间，点击“创建房间”开一个吧", "多人模式需要登录账号！");
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        s.Click("未登入");
+        s.Wait(0.6f);
+        s.Expect("使用本机账号登录");
     });
 
     // The test window's desktop is 1920 x 1080.

@@ -1,5 +1,6 @@
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
+using Vostrel.Online;
 using Vostrel.UI;
 
 namespace Vostrel.Frontend;
@@ -8,7 +9,9 @@ public sealed partial class UI_GameDisplayPanel
 {
     private const string TemplatePath = "UI/UI_GameDisplayPanel";
     private const string HallTitle = "关卡大厅";
-    private const string SignInNote = "登录后可以浏览大家的作品。点击左上角的“本地”，可以玩这台设备上的游戏";
+    // The box of one who is signed out has said why the list stays empty before this note shows, so the note says what to do next.
+    private const string SignInNote =
+        $"点击主菜单右上角的“{UI_UserPanel.SignedOutName}”登录后，可以浏览大家的作品；点击左上角的“本地”，可以玩这台设备上的游戏";
     private const float TabColumnWidth = 104;
 
     private readonly Dropdown modeDD = Ui.Dropdown().Width(96).Hint("大厅类型");

@@ -15,7 +15,7 @@ namespace Vostrel.Tests.Frontend;
 
 public sealed class OnlineHallTests
 {
-    private const string SignInNote = "登录后可以浏览大家的作品。点击左上角的“本地”，可以玩这台设备上的游戏";
+    private const string SignInNote = "点击主菜单右上角的“未登入”登录后，可以浏览大家的作品；点击左上角的“本地”，可以玩这台设备上的游戏";
 
     [Fact]
     public void TabsSortsTagsAndFindsBecomeSearchesAndTheLastIsRemembered() => Scenario.RunEmpty(s =>
