@@ -22,40 +22,96 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
     private static readonly Limit PerAddress = new(FreeTries: 5, LongestWaitSeconds: 900);
     private static readonly Limit Overall = new(FreeTries: 10, LongestWaitSeconds: 60);
 
+    // A stranger who names another account, or a name that no account has, at each sign-in would be a new subject at each try, never
+    // slowed, and would leave rows here without end. So the wrong sign-ins are also counted where they come from, whatever they name:
+    // a few from one address, more from a network, in a window of ten minutes, and right ones are taken back, so that many players
+    // behind one address spend nothing by signing in.
+    private static readonly Window FromAddress = new(Tries: 10, Length: TimeSpan.FromMinutes(10));
+    private static readonly Window FromNetwork = new(Tries: 100, Length: TimeSpan.FromMinutes(10));
+
     /// <summary>Counts the try before it is judged, so that many at once gain nothing. Not for use inside a transaction.</summary>
     /// <remarks>A try that is refused for waiting is not counted, so that polling cannot keep the secret closed to its owner.</remarks>
     /// <param name="subject">The secret whose tries are counted.</param>
     /// <param name="aimedAt">What the log names as the target of a try refused for waiting; null where it is the sender's own account.</param>
     /// <param name="isRight">Judges the try.</param>
-    public bool Try(string subject, string? aimedAt, Func<bool> isRight)
+    public bool Try(string subject, string? aimedAt, Func<bool> isRight) => Judge(subject, aimedAt, isSignIn: false, isRight);
+
+    /// <summary>
+    /// As <see cref="Try"/>, for a sign-in, whose sender may be anyone: the try is counted at the sender's address and network too.
+    /// </summary>
+    /// <param name="subject">The secret whose tries are counted; null where no account has it, so that only the sender's are.</param>
+    /// <param name="aimedAt">What the log names as the target of a try refused for waiting.</param>
+    /// <param name="isRight">Judges the try.</param>
+    public bool TrySignIn(string? subject, string aimedAt, Func<bool> isRight) => Judge(subject, aimedAt, isSignIn: true, isRight);
+
+    private bool Judge(string? subject, string? aimedAt, bool isSignIn, Func<bool> isRight)
     {
-        string fromHere = $"{subject}@{Context.Caller.Address}";
-        string fromNetwork = $"{subject}@{Network.Of(Context.Caller.Address)}";
+        string address = Context.Caller.Address;
+        (string Subject, Window Window)[] senders = isSignIn
+            ? [($"sign-in guesses@{address}", FromAddress), ($"sign-in guesses in {Network.Of(address)}", FromNetwork)]
+            : [];
         Context.Database.Change(db =>
         {
-            var here = AttemptsOf(db, fromHere);
-            var network = AttemptsOf(db, fromNetwork);
-            var everywhere = AttemptsOf(db, subject);
-            if (here.NextAt > Now || (network.Count > 0 && everywhere.NextAt > Now))
-                throw new Refusal(TooMany) { Subject = aimedAt };
-            Count(here, PerAddress);
-            Count(everywhere, Overall);
-            // The network's count only marks it as one that has guessed; it is kept a day, as the others are after their wait.
-            network.Count++;
-            network.NextAt = Now;
+            foreach (var (sender, window) in senders)
+            {
+                var tries = InWindow(db, sender, window);
+                if (tries.Count >= window.Tries)
+                    throw new Refusal(TooMany) { Subject = aimedAt };
+                tries.Count++;
+            }
+
+            if (subject != null)
+                CountAt(db, subject, aimedAt);
         });
         if (!isRight())
             return false;
 
-        // Of the counts of the network and of all addresses only this try is taken back: the rest stays for a stranger who may still be
-        // guessing, and ends with the sweep a day after its wait.
         Context.Database.Change(db =>
         {
-            db.Attempts.Where(row => row.Subject == fromHere).ExecuteDelete();
-            TakeBackOne(db, fromNetwork);
-            TakeBackOne(db, subject);
+            foreach (var (sender, _) in senders)
+                TakeBackOne(db, sender);
+            if (subject != null)
+                TakeBackAt(db, subject);
         });
         return true;
+    }
+
+    private void CountAt(ServerDb db, string subject, string? aimedAt)
+    {
+        var here = AttemptsOf(db, $"{subject}@{Context.Caller.Address}");
+        var network = AttemptsOf(db, $"{subject}@{Network.Of(Context.Caller.Address)}");
+        var everywhere = AttemptsOf(db, subject);
+        if (here.NextAt > Now || (network.Count > 0 && everywhere.NextAt > Now))
+            throw new Refusal(TooMany) { Subject = aimedAt };
+        Count(here, PerAddress);
+        Count(everywhere, Overall);
+        // The network's count only marks it as one that has guessed; it is kept a day, as the others are after their wait.
+        network.Count++;
+        network.NextAt = Now;
+    }
+
+    /// <summary>
+    /// Of the counts of the network and of all addresses only this try is taken back: the rest stays for a stranger who may still be
+    /// guessing, and ends with the sweep a day after its wait.
+    /// </summary>
+    private void TakeBackAt(ServerDb db, string subject)
+    {
+        db.Attempts.Where(row => row.Subject == $"{subject}@{Context.Caller.Address}").ExecuteDelete();
+        TakeBackOne(db, $"{subject}@{Network.Of(Context.Caller.Address)}");
+        TakeBackOne(db, subject);
+    }
+
+    /// <summary>The tries counted under the subject in its window, begun anew once the window has passed.</summary>
+    private LimitedTries InWindow(ServerDb db, string subject, Window window)
+    {
+        var tries = AttemptsOf(db, subject);
+        if (tries.NextAt <= Now)
+        {
+            tries.Count = 0;
+            tries.NextAt = Now + window.Length;
+        }
+
+        return tries;
     }
 
     private static void TakeBackOne(ServerDb db, string subject)
@@ -74,4 +130,6 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
     }
 
     private sealed record Limit(int FreeTries, double LongestWaitSeconds);
+
+    private sealed record Window(int Tries, TimeSpan Length);
 }

@@ -65,8 +65,13 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
     {
         Refusal.Unless(request is { label.Length: > 0 and <= MaxIdLength, content: not null }, WrongPassword);
         var account = Db.Accounts.SingleOrDefault(account => account.LinkedName == request.label);
+
+        // A name that no account has protects nothing, so only where the guess comes from counts it: counted at the name as well,
+        // each new name left rows that stayed a day.
         string tried = account?.Id ?? $"name {request.label}";
-        if (!Guess(tried, () => Secrets.Matches(request.content, account?.LinkedPasswordHash)))
+        bool isRight = new GuessLimit(Context).TrySignIn(account == null ? null : $"password {account.Id}", tried,
+            () => Secrets.Matches(request.content, account?.LinkedPasswordHash));
+        if (!isRight)
             throw new Refusal(WrongPassword) { Subject = tried };
         return new JsonTI { label = account?.Id };
     }
@@ -78,7 +83,7 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
         db.Installations.Find(account.Id, codeHash)
         ?? db.Add(new Installation { AccountId = account.Id, CodeHash = codeHash, Via = via }).Entity;
 
-    private bool Guess(string subject, Func<bool> isRight) => new GuessLimit(Context).Try($"password {subject}", subject, isRight);
+    private bool Guess(string id, Func<bool> isRight) => new GuessLimit(Context).TrySignIn($"password {id}", id, isRight);
 
     /// <summary>
     /// The id of an account that may be made. Only the program's own accounts can be checked here: their device made the id and the
