@@ -47,45 +47,56 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
     private bool Judge(string? subject, string? aimedAt, bool isSignIn, Func<bool> isRight)
     {
         string address = Context.Caller.Address;
-        (string Subject, Window Window)[] senders = isSignIn
-            ? [($"sign-in guesses@{address}", FromAddress), ($"sign-in guesses in {Network.Of(address)}", FromNetwork)]
+        Sender[] senders = isSignIn
+            ? [new($"sign-in guesses@{address}", FromAddress), new($"sign-in guesses in {Network.Of(address)}", FromNetwork)]
             : [];
+
+        // Whether the try must wait is read first, and only a try that is judged takes the writer's lock: a flood of tries that wait
+        // took it hundreds of times a second, and players' changes waited for it for up to a second.
+        if (Context.Database.Read(db => IsHeld(db, subject, senders)))
+            throw new Refusal(TooMany) { Subject = aimedAt };
         Context.Database.Change(db =>
         {
-            foreach (var (sender, window) in senders)
-            {
-                var tries = InWindow(db, sender, window);
-                if (tries.Count >= window.Tries)
-                    throw new Refusal(TooMany) { Subject = aimedAt };
-                tries.Count++;
-            }
-
+            if (IsHeld(db, subject, senders))
+                throw new Refusal(TooMany) { Subject = aimedAt };
+            foreach (var sender in senders)
+                InWindow(db, sender).Count++;
             if (subject != null)
-                CountAt(db, subject, aimedAt);
+                CountAt(db, subject);
         });
         if (!isRight())
             return false;
 
         Context.Database.Change(db =>
         {
-            foreach (var (sender, _) in senders)
-                TakeBackOne(db, sender);
+            foreach (var sender in senders)
+                TakeBackOne(db, sender.Subject);
             if (subject != null)
                 TakeBackAt(db, subject);
         });
         return true;
     }
 
-    private void CountAt(ServerDb db, string subject, string? aimedAt)
+    private bool IsHeld(ServerDb db, string? subject, Sender[] senders)
     {
-        var here = AttemptsOf(db, $"{subject}@{Context.Caller.Address}");
-        var network = AttemptsOf(db, $"{subject}@{Network.Of(Context.Caller.Address)}");
-        var everywhere = AttemptsOf(db, subject);
-        if (here.NextAt > Now || (network.Count > 0 && everywhere.NextAt > Now))
-            throw new Refusal(TooMany) { Subject = aimedAt };
-        Count(here, PerAddress);
-        Count(everywhere, Overall);
+        if (senders.Any(sender => db.Attempts.Find(sender.Subject) is { } tries && tries.NextAt > Now && tries.Count >= sender.Window.Tries))
+            return true;
+        if (subject == null)
+            return false;
+
+        var here = db.Attempts.Find(Here(subject));
+        var network = db.Attempts.Find(InNetwork(subject));
+        var everywhere = db.Attempts.Find(subject);
+        return here?.NextAt > Now || (network?.Count > 0 && everywhere?.NextAt > Now);
+    }
+
+    private void CountAt(ServerDb db, string subject)
+    {
+        Count(AttemptsOf(db, Here(subject)), PerAddress);
+        Count(AttemptsOf(db, subject), Overall);
+
         // The network's count only marks it as one that has guessed; it is kept a day, as the others are after their wait.
+        var network = AttemptsOf(db, InNetwork(subject));
         network.Count++;
         network.NextAt = Now;
     }
@@ -96,19 +107,23 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
     /// </summary>
     private void TakeBackAt(ServerDb db, string subject)
     {
-        db.Attempts.Where(row => row.Subject == $"{subject}@{Context.Caller.Address}").ExecuteDelete();
-        TakeBackOne(db, $"{subject}@{Network.Of(Context.Caller.Address)}");
+        db.Attempts.Where(row => row.Subject == Here(subject)).ExecuteDelete();
+        TakeBackOne(db, InNetwork(subject));
         TakeBackOne(db, subject);
     }
 
+    private string Here(string subject) => $"{subject}@{Context.Caller.Address}";
+
+    private string InNetwork(string subject) => $"{subject}@{Network.Of(Context.Caller.Address)}";
+
     /// <summary>The tries counted under the subject in its window, begun anew once the window has passed.</summary>
-    private LimitedTries InWindow(ServerDb db, string subject, Window window)
+    private LimitedTries InWindow(ServerDb db, Sender sender)
     {
-        var tries = AttemptsOf(db, subject);
+        var tries = AttemptsOf(db, sender.Subject);
         if (tries.NextAt <= Now)
         {
             tries.Count = 0;
-            tries.NextAt = Now + window.Length;
+            tries.NextAt = Now + sender.Window.Length;
         }
 
         return tries;
@@ -132,4 +147,7 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
     private sealed record Limit(int FreeTries, double LongestWaitSeconds);
 
     private sealed record Window(int Tries, TimeSpan Length);
+
+    /// <summary>Where tries come from, and how many it may make.</summary>
+    private sealed record Sender(string Subject, Window Window);
 }

@@ -1,4 +1,5 @@
 using System.Net;
+using Microsoft.Data.Sqlite;
 using Vostrel.Online;
 
 namespace Vostrel.Server.Tests;
@@ -67,6 +68,29 @@ public sealed class GuessFloodTests : IDisposable
 
         server.Pass(TimeSpan.FromMinutes(11));
         Assert.Equal(players[0].Id, school.SignIn(players[0].Id, players[0].Password).userInfo?.id);
+    }
+
+    [Fact]
+    public void AGuessThatMustWaitIsRefusedWhileAPlayersChangeHoldsTheWritersLock()
+    {
+        var stranger = server.Connect(from: IPAddress.Parse("127.0.7.2"));
+        int judged = Enumerable.Range(0, Tries).TakeWhile(i => stranger.Ask(RequestType.LinkedSignIn, NewName(i)).error == Wrong).Count();
+        Assert.InRange(judged, 1, Tries - 1);
+
+        using var writer = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(server.Settings.DataFolder, "server.db"), Pooling = false }.ToString());
+        writer.Open();
+        using (var begin = writer.CreateCommand())
+        {
+            begin.CommandText = "BEGIN IMMEDIATE";
+            begin.ExecuteNonQuery();
+        }
+
+        // Each guess that waited took the writer's lock too, so that a flood of them kept players' changes from it.
+        stranger.Client.ReceiveTimeout = 5_000;
+        Assert.Equal(TooMany, stranger.Ask(RequestType.LinkedSignIn, NewName(judged + 1)).error);
+        using var rollback = writer.CreateCommand();
+        rollback.CommandText = "ROLLBACK";
+        rollback.ExecuteNonQuery();
     }
 
     /// <summary>A made-up linked name of the longest length, new for each number.</summary>
