@@ -5,7 +5,10 @@ using Vostrel.Server.Storage;
 
 namespace Vostrel.Server.Accounts;
 
-/// <summary>Slows the guessing of a secret: after a few wrong tries, each further one doubles the wait.</summary>
+/// <summary>
+/// Slows the guessing of a secret: after a few wrong tries, each further one doubles the wait. Sign-ins are also held where they come
+/// from once it has sent too many wrong ones.
+/// </summary>
 internal sealed class GuessLimit(RequestContext context) : Topic(context)
 {
     // The wait is not told to the second: whoever polls for the moment that it ends would take every try that opens.
