@@ -41,12 +41,12 @@ public sealed class AccountScreenTests
         s.Expect("(New) - 第1封", "59分钟前 - 你好", "1天前 - 你好", "继续加载 - 剩余:8");
         s.ExpectNo("(New) - 第2封");
 
-        // Listed letters are read, so the tab no longer counts them, and they are no longer new when the tab is read again.
-        s.Expect("私信");
-        s.ExpectNo("私信(2)");
+        // The tab counts its new letters while they are shown; listed letters are read, so once the tab is left it no longer counts
+        // them, and they are no longer new when it is read again.
+        s.Expect("私信(2)");
         s.Choose("系统", "私信");
         s.Expect("第0封");
-        s.ExpectNo("(New)");
+        s.ExpectNo("(New)", "私信(2)");
         s.Picture("mail");
 
         s.Choose("第1封", "查看链接", "确定", "第2封", "查看链接", "确定");

@@ -20,6 +20,9 @@ public sealed partial class UI_InfoListPanel
     /// <summary>How many of the selected tab's first rows are unread.</summary>
     private int infoCount;
 
+    /// <summary>The mailbox tab whose rows are shown, and how many of them are marked as new.</summary>
+    private (string Tab, int NewRows)? shownLetters;
+
     /// <summary>Only the latest page request counts: an earlier one may be for another tab, or for the same rows.</summary>
     private JsonTI? awaitedPage;
 
@@ -94,11 +97,26 @@ public sealed partial class UI_InfoListPanel
         if (tab == null)
             return;
 
+        PutAwayShownLetters();
         infoCount = unreadCounts.GetValueOrDefault(tab.value ?? "");
         foreach (var row in ilfList)
             row.Alive()?.Delete();
         ilfList.Clear();
         ReadInfoList(tab.value);
+    }
+
+    /// <summary>
+    /// The server counts a letter as read once it has been listed. The tab goes on counting its new rows while they are shown beside
+    /// their marks, and once it is left its count falls by them, so that reading it again calls none of them new.
+    /// </summary>
+    private void PutAwayShownLetters()
+    {
+        if (shownLetters is not var (tab, newRows))
+            return;
+
+        shownLetters = null;
+        if (newRows > 0)
+            ShowUnread(tab, unreadCounts.GetValueOrDefault(tab) - newRows);
     }
 
     private void ReadNextPage() => ReadInfoList(sp.GetCurrentSelectFrame()?.value);
@@ -109,11 +127,9 @@ public sealed partial class UI_InfoListPanel
         foreach (var entry in page)
             AddInfo(entry, useSign: ilfList.Count < infoCount);
 
-        // The server counts a letter as read once it has been listed, so the tab's count falls by the new rows now shown; a tab
-        // that went on showing it would call them unread until the mailbox was opened again. Reports stay open until they are
-        // dealt with, however often they are listed.
-        if (lt == LoadType.Mail && tab != null && page.Length > 0)
-            ShowUnread(tab, infoCount - ilfList.Count);
+        // Reports stay open until they are dealt with, however often they are listed.
+        if (lt == LoadType.Mail && tab != null)
+            shownLetters = (tab, int.Min(ilfList.Count, infoCount));
 
         nextButton.Interactable = answer.count > 0 && page.Length > 0;
         if (nextButton.Interactable)

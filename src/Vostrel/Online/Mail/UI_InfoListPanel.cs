@@ -118,8 +118,10 @@ public sealed partial class UI_InfoListPanel : Component
         ArrangeTabs();
     }
 
+    /// <summary>The server's counts leave out the letters that have been listed.</summary>
     private void ShowCounts(JsonTI answer)
     {
+        shownLetters = null;
         foreach (var category in answer.ids ?? [])
         {
             if (category?.label is not { } name)
