@@ -85,6 +85,32 @@ public sealed class AccountScreenTests
         s.ExpectNo("全是恶意");
     });
 
+    /// <summary>A decision that brings the administrator a notice shows on the mail button once the report list is closed.</summary>
+    [Fact]
+    public void MailThatADecisionBringsIsCountedWhenTheReportListCloses() => Scenario.Run(s =>
+    {
+        int unread = 0;
+        using var server = new FakeServer(request => request.type switch
+        {
+            RequestType.CountUnreadMail => new JsonTI { count = request.label == null ? unread : 1 },
+            RequestType.GetMail => new JsonTI { ids = [new() { dataType = "GI", label = "骂人", ui = new UserInfo { id = "U1" } }] },
+            RequestType.SettleReport => new JsonTI { count = ++unread },
+            _ => new JsonTI { ids = [new() { label = "关卡", count = 1 }] },
+        });
+        s.OpenMainMenu();
+        server.SignIn(s);
+        User.SetUserInfo(new UserInfo { id = "U1", admInfo = new() });
+        s.AwaitSignIn();
+        var mail = Stage.FindComponents<UI_MailPanel>().Single(button => button.lt == UI_InfoListPanel.LoadType.Mail);
+        Assert.Equal("", mail.mailCountText.Text);
+
+        s.Choose("举报信息", "骂人", "忽略举报", "确定");
+        s.Expect("操作成功");
+        s.Choose("确定", "返回");
+        s.Settle();
+        Assert.Equal("1", mail.mailCountText.Text);
+    });
+
     /// <summary>
     /// The report list's side buttons stand out of its window, over the menu, but belong to it: the menu of a report, opened over the
     /// list, covers them and draws their ground towards the dimming's colour, as it does the window's.

@@ -71,6 +71,9 @@ public sealed partial class UI_InfoListPanel : Component
         LoadInfoList();
     }
 
+    /// <summary>Runs whenever the window is closed.</summary>
+    public event Action? Closed;
+
     /// <summary>A mailbox is only hidden, for its button to show again.</summary>
     public void Close()
     {
@@ -78,6 +81,7 @@ public sealed partial class UI_InfoListPanel : Component
             SceneObject.SetActive(false);
         else
             Delete();
+        Closed?.Invoke();
     }
 
     public void Delete() => SceneObject.Destroy();

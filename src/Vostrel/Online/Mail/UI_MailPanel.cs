@@ -23,6 +23,9 @@ public sealed class UI_MailPanel : Component
     /// <summary>The report button, which the mail button reveals to administrators.</summary>
     public UI_MailPanel? reportMP;
 
+    /// <summary>Runs whenever the list that this button opened is closed.</summary>
+    public event Action? ListClosed;
+
     private float sincePoll;
     private string? countedUser;
     private UI_InfoBox? updateButtonWaitIB;
@@ -139,6 +142,7 @@ public sealed class UI_MailPanel : Component
     private UI_InfoListPanel CreateList()
     {
         var list = UI_InfoListPanel.Create(lt, null, null);
+        list.Closed += () => ListClosed?.Invoke();
         if (lt != LoadType.Mail_Report)
             return list;
 

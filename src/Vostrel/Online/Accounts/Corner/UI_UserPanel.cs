@@ -41,6 +41,10 @@ public sealed partial class UI_UserPanel : Component
         var mail = UI_MailPanel.Build(UI_InfoListPanel.LoadType.Mail, "mail", "消息").Size(Height, Height);
         mail.reportMP = reports;
 
+        // A decision on a report can bring its administrator mail too, as the author of the reported game or as one who reported it,
+        // and the count is otherwise read only when the menu opens.
+        reports.ListClosed += mail.Run;
+
         var corner = new UI_UserPanel { iconImage = icon, nameText = name, userButton = user, accountButton = account };
         user.Clicked.Add(corner.OnClickUserButton);
         account.Clicked.Add(corner.OpenInfoPanel);
