@@ -98,7 +98,8 @@ public sealed partial class UI_GameDisplayPanel
             }
 
             key ??= lastGSI?.ss == TYPE_VOTE ? TYPE_VOTE : "ct";
-            if (LabelFor(key, game, row.gfi) is { } label)
+            // A game on this device has no entry of the server; its times are those of its folder.
+            if (LabelFor(key, game, row.gfi ?? game.gfi) is { } label)
             {
                 game.SetLabel(label);
                 row.SetSortText(label);

@@ -67,8 +67,25 @@ public sealed class OnlineHallTests
         gate.Set();
         s.UntilInRealTime(() => !ClientControl.IsBusy);
         s.Step(3);
-        s.Expect("CV_mine");
+        s.Expect("mine");
         s.ExpectNo("云端漫步");
+    });
+
+    /// <summary>The games on this device are labelled by the chosen order, like those of the server, and not by their folders' names.</summary>
+    [Fact]
+    public void LocalGamesAreLabelledByTheChosenOrder() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        string folder = new TestGame("mine").Floor().Write(Data.ServerDownloadPath);
+        UI_GameDisplayPanel.Create(null, null);
+        s.Wait(1);
+        s.Click("确定");
+        s.Click("本地");
+        s.Wait(1);
+        s.Click("下载的游戏");
+        s.Wait(1);
+        s.Expect("mine", Directory.GetCreationTime(folder).ToString("yyyy-MM-dd hh:mm"));
+        s.ExpectNo("CV_mine");
     });
 
     [Fact]
