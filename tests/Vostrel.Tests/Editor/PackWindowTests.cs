@@ -105,11 +105,16 @@ public class PackWindowTests
         }
     });
 
-    /// <summary>An empty shelf of backups tells how backups come there: it asked to make a game in the editor or to download one.</summary>
+    /// <summary>
+    /// An empty shelf tells how games come there: each asked to make a game in the editor or to download one, though backups are
+    /// written by the editor, downloads never show among one's own games, and one's own games never among downloads.
+    /// </summary>
     [Theory]
     [InlineData("自动备份", "这里还没有自动备份\n编辑一个保存过的游戏时，编辑器会按“编辑器自动备份时间”把它自动备份到这里")]
     [InlineData("备份", "这里还没有备份\n在编辑器里保存游戏时，会在这里留一份备份")]
-    public void An_empty_shelf_of_backups_tells_how_backups_come(string tab, string note) => Scenario.RunEmpty(s =>
+    [InlineData("下载完成", "这里还没有下载的游戏\n在“玩家自制”里下载其他玩家的作品，就会出现在这里")]
+    [InlineData("我的游戏", "这里还没有游戏\n在编辑器里保存的游戏会出现在这里")]
+    public void An_empty_shelf_tells_how_games_come_there(string tab, string note) => Scenario.RunEmpty(s =>
     {
         s.OpenNewGame();
         UI_GameEditor.GetInstance()?.LoadGame();

@@ -153,10 +153,12 @@ public sealed partial class UI_GameFielSelectPanel
 
     /// <summary>
     /// What an empty list says: the pack shelves hold no games, and their author is in the editor already; no one makes or downloads a
-    /// backup, which the editor writes itself.
+    /// backup, which the editor writes itself; downloads and the games made here each have a shelf of their own.
     /// </summary>
     private static string EmptyNoteOf(string? tab) => tab switch
     {
+        TYPE_DOWNLOAD => "这里还没有下载的游戏\n在“玩家自制”里下载其他玩家的作品，就会出现在这里",
+        TYPE_MYGAME => "这里还没有游戏\n在编辑器里保存的游戏会出现在这里",
         TYPE_MP => "这台设备上还没有素材包\n可以在“素材包 > 下载”里找其他玩家做的素材包",
         TYPE_FP => "这台设备上还没有功能包\n用“创建功能包”做一个，或在“功能包 > 下载”里找其他玩家的",
         TYPE_AUTOBACKUP => "这里还没有自动备份\n编辑一个保存过的游戏时，编辑器会按“编辑器自动备份时间”把它自动备份到这里",
