@@ -158,7 +158,8 @@ public sealed class LanTests
 
     /// <summary>
     /// The hall can show an entry that was read before its game was saved again, as it shows the last start when it opens: its
-    /// details and what the host tells its guests give the version that a start here plays, which is the saved one.
+    /// details and what the host tells its guests give the version that a start here plays, which is the saved one. A host waits for
+    /// players, so its hall shows them, and the guest's other version, even for a game of the server, whose details are a tab away.
     /// </summary>
     [Fact]
     public void AHostsEntryReadBeforeItsGameWasSavedAgainGivesTheSavedVersion() => Scenario.RunTogether(
@@ -169,12 +170,22 @@ public sealed class LanTests
             var entry = GameInfo.Create(WriteGame(version: 3));
             entry.sgid = new ServerGameInfo { ver = 3 };
             WriteGame(version: 6);
-            Host(host, entry);
+
+            // The hall shows the game before the hosting, on its details.
+            OpenScreen(host, port);
+            UI_MainMenu.OnSelectLevel(entry);
+            host.WaitInRealTimeFor("关卡版本：6\n");
+            UI_MainMenu.GetGameHall()?.Close();
+            host.Step(2);
+            host.Click("创建游戏");
+            host.WaitInRealTimeFor("请等待玩家加入后开始游戏");
+            UI_MainMenu.OnSelectLevel(entry);
             host.Meet("hosting");
+            host.WaitInRealTimeFor(OtherVersion);
+            host.Expect("请等待玩家加入后开始游戏");
+            host.Click("详细");
             host.WaitInRealTimeFor("关卡版本：6\n");
             host.ExpectNo("关卡版本：3");
-            host.Click("玩家");
-            host.WaitInRealTimeFor(OtherVersion);
             host.Meet("told");
         },
         guest =>

@@ -30,6 +30,9 @@ public sealed partial class UI_GameHall
     private UI_RankingList? rl;
     private UI_CloudArchiveInfoPanel? caip;
 
+    /// <summary>A host waits for players: on the details it would see neither its address nor who joins, nor a guest whose version differs.</summary>
+    private bool ShowsPlayersFirst => isNet && isHost;
+
     private void AddTabs()
     {
         Component[] tabs = [typeSP.Add(DetailsTab), typeSP.Add(RankingTab), typeSP.Add(PlayersTab), typeSP.Add(CloudTab)];
@@ -55,7 +58,7 @@ public sealed partial class UI_GameHall
         levelInfoText.Text = "";
         rl.Alive()?.SceneObject.Destroy();
         rl = null;
-        typeSP.Select(isOnServer ? DetailsTab : PlayersTab);
+        typeSP.Select(isOnServer && !ShowsPlayersFirst ? DetailsTab : PlayersTab);
         if (game is not { gid: { } info, sgid: { } record })
             return;
 

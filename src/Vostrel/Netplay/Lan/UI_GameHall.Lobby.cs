@@ -44,6 +44,8 @@ public sealed partial class UI_GameHall
         gameModeDD.Interactable = startGameButton.Interactable = asHost;
         pip.SetNet(asHost);
         ShowPlayers();
+        if (ShowsPlayersFirst)
+            typeSP.Select(PlayersTab);
         Open();
         Network.InitCallback();
         Network.De_Read = WhileInLobby(onRead);
