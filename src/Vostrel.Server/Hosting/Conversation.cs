@@ -21,7 +21,7 @@ internal static class Conversation
     public delegate ValueTask<T?> Reader<T>(PipeReader input, Func<CancellationToken> renew) where T : class;
 
     /// <param name="connection">The connection.</param>
-    /// <param name="patience">How long a read, or the answer to a message, may take.</param>
+    /// <param name="patience">How long a read may take.</param>
     /// <param name="split">Cuts the stream into messages.</param>
     /// <param name="answer">Deals with a message, and tells whether to go on.</param>
     /// <param name="log">Learns why a connection was dropped, but never what it sent.</param>
@@ -30,16 +30,23 @@ internal static class Conversation
         Run(connection, patience, (input, renew) => Next(input, split, renew), answer, log);
 
     /// <summary>As the other, for messages that are read by more than cutting what has arrived.</summary>
+    /// <remarks>
+    /// The patience runs out only while the other side is waited for. An answer may wait its turn behind others' on a busy server,
+    /// which is the server's doing: it is given up only when the server stops, as cutting it would drop a player who did nothing
+    /// wrong, with no answer. Not when the other side closes its half: a client that has sent all that it asks still reads the answers.
+    /// </remarks>
     public static async Task Run<T>(
         ConnectionContext connection, TimeSpan patience, Reader<T> read, Func<T, CancellationToken, Task<bool>> answer, ILogger log)
         where T : class
     {
-        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(StoppingOf(connection));
+        var stopping = StoppingOf(connection);
+        var timeout = CancellationTokenSource.CreateLinkedTokenSource(stopping);
         try
         {
             while (await read(connection.Transport.Input, Renew) is { } message)
             {
-                if (!await answer(message, Renew()))
+                timeout.CancelAfter(Timeout.InfiniteTimeSpan);
+                if (!await answer(message, stopping))
                     return;
             }
         }
@@ -48,9 +55,21 @@ internal static class Conversation
             var level = error is InvalidDataException ? LogLevel.Warning : LogLevel.Debug;
             log.Log(level, "Dropped {Peer}: {Reason}", connection.RemoteEndPoint, error.Message);
         }
+        finally
+        {
+            timeout.Dispose();
+        }
 
+        // A timer that went off once the read that it timed was over, as one late on a busy machine may, cut nothing: whatever
+        // waits for the other side next gets time of its own.
         CancellationToken Renew()
         {
+            if (timeout.IsCancellationRequested && !stopping.IsCancellationRequested)
+            {
+                timeout.Dispose();
+                timeout = CancellationTokenSource.CreateLinkedTokenSource(stopping);
+            }
+
             timeout.CancelAfter(patience);
             return timeout.Token;
         }

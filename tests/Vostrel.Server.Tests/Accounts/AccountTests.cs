@@ -195,6 +195,26 @@ public sealed class AccountTests : IDisposable
         Assert.Contains("Refused SaveUser from 127.0.5.", server.Log, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// One more sign-in by password comes, each from a network of its own, than are checked together, so that the last waits for a
+    /// hash, seconds longer than a connection may stay silent: the wait is the server's, so it is answered rather than dropped.
+    /// </summary>
+    [Fact]
+    public void ARequestThatWaitsItsTurnLongerThanAConnectionMayIdleIsAnswered()
+    {
+        using var slow = new TestServer(settings => settings with { IdleSeconds = 1, PasswordIterations = 2_000_000 });
+        var owner = slow.Register("Owner");
+        var devices = Enumerable.Range(0, int.Max(Environment.ProcessorCount / 4, 1) + 1)
+            .Select(network => slow.Connect(from: IPAddress.Parse($"127.0.{10 + network}.1"))).ToList();
+        foreach (var device in devices)
+        {
+            var signIn = new JsonTI { type = RequestType.SignIn, userInfo = new() { id = owner.Id, password = owner.Password }, userCode = owner.InstallCode };
+            device.Stream.Write(WireFrame.Of(RequestPayload.Write(signIn)));
+        }
+
+        Assert.All(devices, device => Assert.Null(device.Receive().error));
+    }
+
     /// <summary>Refused as the game shows it, with no account made and one line in the log.</summary>
     private static void AssertRegistrationRefused(TestServer limited, IPAddress from, string name)
     {
