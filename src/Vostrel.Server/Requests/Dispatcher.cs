@@ -33,7 +33,7 @@ internal sealed class Dispatcher(
     private readonly Lane queries = new(Environment.ProcessorCount);
     private readonly Lane changes = new(database.IsShared ? Environment.ProcessorCount : 1);
     private readonly Lane signIns = new(int.Max(Environment.ProcessorCount / 4, 1));
-    private readonly RegistrationLane registrations = new(clock, settings.PasswordIterations);
+    private readonly RegistrationLane registrations = new(clock, RegistrationLane.TimeOfHash(settings.PasswordIterations));
 
     private readonly ILogger refusals = gate.Limit(log, "refusals");
     private readonly ILogger failures = gate.Limit(log, "failures");

@@ -6,12 +6,14 @@ namespace Vostrel.Server.Requests;
 /// <summary>
 /// A new account's password is hashed as slowly as a sign-in's is checked, so registrations run one at a time, in a lane of their own:
 /// a flood of them from many networks takes no place, nor processor, from the sign-ins. A registration that would wait longer than
-/// <see cref="LongestWait"/> behind those ahead of it, as long as the last one took for each, is refused at once: a flood would
-/// otherwise keep every newcomer waiting for as long as it lasts, longer than a player stays in front of a waiting box.
+/// <see cref="LongestWait"/> for its turn is told so, rather than kept waiting for as long as a flood lasts, longer than a player stays
+/// in front of a waiting box: at once, where those ahead of it, each counted as long as the last one took or the running one has
+/// taken so far, would take longer; and, when a machine that slows makes the registrations ahead take longer than was foreseen, as
+/// soon as one of them ends and shows it.
 /// </summary>
-/// <param name="clock">Times the registrations.</param>
-/// <param name="passwordIterations">The cost of a password's hash, which is timed once at the start, before any registration is.</param>
-internal sealed class RegistrationLane(TimeProvider clock, int passwordIterations) : Lane(width: 1)
+/// <param name="clock">Times the registrations and their waits.</param>
+/// <param name="firstTook">How long a registration is counted before any has ended.</param>
+internal sealed class RegistrationLane(TimeProvider clock, TimeSpan firstTook) : Lane(width: 1)
 {
     public const string Busy = "注册的人太多了，请稍后再试";
 
@@ -20,48 +22,120 @@ internal sealed class RegistrationLane(TimeProvider clock, int passwordIteration
 
     private readonly Lock counting = new();
 
+    /// <summary>The registrations that wait for their turn, first come first.</summary>
+    private readonly LinkedList<Waiter> waiting = [];
+
     /// <summary>The registrations that run or wait.</summary>
     private int queued;
 
-    private TimeSpan lastTook = TimeOfHash(passwordIterations);
+    private TimeSpan lastTook = firstTook;
 
-    /// <returns>The turn; null when this registration would wait too long.</returns>
-    public override async Task<IDisposable?> EnterAsync(CancellationToken cancel)
-    {
-        lock (counting)
-        {
-            if (queued * lastTook > LongestWait)
-                return null;
-            queued++;
-        }
+    /// <summary>When the registration that runs began; null while none runs.</summary>
+    private long? runningSince;
 
-        try
-        {
-            var turn = await base.EnterAsync(cancel);
-            return new Timed(this, turn!, clock.GetTimestamp());
-        }
-        catch (OperationCanceledException)
-        {
-            lock (counting)
-                queued--;
-            throw;
-        }
-    }
-
-    private static TimeSpan TimeOfHash(int iterations)
+    /// <summary>How long a hash of a password at the given cost takes on this machine now.</summary>
+    public static TimeSpan TimeOfHash(int iterations)
     {
         var watch = Stopwatch.StartNew();
         Secrets.HashPassword("", iterations);
         return watch.Elapsed;
     }
 
+    /// <returns>The turn; null when this registration would wait too long.</returns>
+    public override async Task<IDisposable?> EnterAsync(CancellationToken cancel)
+    {
+        using var waiter = new Waiter(clock.GetTimestamp(), cancel);
+        lock (counting)
+        {
+            if (queued * Estimate() > LongestWait)
+                return null;
+            queued++;
+            waiting.AddLast(waiter);
+        }
+
+        IDisposable turn;
+        try
+        {
+            turn = (await base.EnterAsync(waiter.GivenUp))!;
+        }
+        catch (OperationCanceledException)
+        {
+            // A waiter that the lane turned away is no longer among those that wait.
+            bool isTurnedAway;
+            lock (counting)
+            {
+                isTurnedAway = !waiting.Remove(waiter);
+                if (!isTurnedAway)
+                    queued--;
+            }
+
+            if (isTurnedAway)
+                return null;
+            throw;
+        }
+
+        long began = clock.GetTimestamp();
+        lock (counting)
+        {
+            waiting.Remove(waiter);
+            runningSince = began;
+        }
+
+        return new Timed(this, turn, began);
+    }
+
+    /// <summary>As long as the last registration took, or as the running one has taken so far where that is longer.</summary>
+    private TimeSpan Estimate()
+    {
+        var running = runningSince is { } began ? clock.GetElapsedTime(began) : TimeSpan.Zero;
+        return running > lastTook ? running : lastTook;
+    }
+
+    /// <summary>
+    /// Counts the registration that ended, and turns away those that wait and would now get their turn too late at this pace: their
+    /// turns go to those behind them. The turn that ended is given on only after this, so none that is turned away gets it.
+    /// </summary>
     private void Leave(long began)
     {
         lock (counting)
         {
-            lastTook = clock.GetElapsedTime(began);
+            long now = clock.GetTimestamp();
+            lastTook = clock.GetElapsedTime(began, now);
+            runningSince = null;
             queued--;
+
+            int ahead = 0;
+            for (var place = waiting.First; place != null;)
+            {
+                var next = place.Next;
+                if (clock.GetElapsedTime(place.Value.Arrived, now) + ahead * lastTook > LongestWait)
+                {
+                    waiting.Remove(place);
+                    queued--;
+                    place.Value.TurnAway();
+                }
+                else
+                {
+                    ahead++;
+                }
+
+                place = next;
+            }
         }
+    }
+
+    private sealed class Waiter(long arrived, CancellationToken cancel) : IDisposable
+    {
+        private readonly CancellationTokenSource givenUp = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+
+        public long Arrived => arrived;
+
+        /// <summary>Cancelled when the caller gives up, or when the lane turns the waiter away.</summary>
+        public CancellationToken GivenUp => givenUp.Token;
+
+        public void TurnAway() => givenUp.Cancel();
+
+        public void Dispose() => givenUp.Dispose();
     }
 
     private sealed class Timed(RegistrationLane lane, IDisposable turn, long began) : IDisposable

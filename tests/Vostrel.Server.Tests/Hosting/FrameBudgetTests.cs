@@ -282,18 +282,6 @@ public sealed class FrameBudgetTests
     private static List<Task<FrameBudget.Lease>> FillTheReserve(FrameBudget budget, string owners) =>
         [.. Enumerable.Range(0, 4).Select(owner => Take(budget, budget.LargestSmall, $"{owners}{owner}"))];
 
-    /// <summary>Time that passes only when a test says so.</summary>
-    private sealed class SteppedClock : TimeProvider
-    {
-        private long now;
-
-        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
-
-        public override long GetTimestamp() => now;
-
-        public void Pass(TimeSpan time) => now += time.Ticks;
-    }
-
     /// <summary>A claim that gave its place to another fails as soon as its waiter goes on, and says which limit it met.</summary>
     private static async Task GaveWayAsync(Task claim, string limit)
     {

@@ -45,13 +45,13 @@ public sealed class LargeFrameMemoryTests
     [InlineData(20, 12)] // A small one.
     public void FramesThatFollowEachOtherFastPauseTheServerForAtMostATenthOfTheTime(int pauseMilliseconds, int framesPerSecond)
     {
-        var time = new SteppedTime();
+        var time = new SteppedClock();
         var pause = TimeSpan.FromMilliseconds(pauseMilliseconds);
         int collected = 0;
         var collections = new FullCollections(time, () =>
         {
             collected++;
-            time.Advance(pause);
+            time.Pass(pause);
         });
 
         var started = time.GetTimestamp();
@@ -59,7 +59,7 @@ public sealed class LargeFrameMemoryTests
         for (int frame = 0; frame < frames; frame++)
         {
             collections.TryCollect();
-            time.Advance(TimeSpan.FromSeconds(1.0 / framesPerSecond));
+            time.Pass(TimeSpan.FromSeconds(1.0 / framesPerSecond));
         }
 
         // What may be saved, a tenth of the time, and the pause that the last of the allowance still pays for.
@@ -72,31 +72,31 @@ public sealed class LargeFrameMemoryTests
     [Fact]
     public void ACollectionFollowsEachOfAFewLargeFramesWhileThePausesAreShort()
     {
-        var time = new SteppedTime();
+        var time = new SteppedClock();
         int collected = 0;
         var collections = new FullCollections(time, () =>
         {
             collected++;
-            time.Advance(TimeSpan.FromMilliseconds(30));
+            time.Pass(TimeSpan.FromMilliseconds(30));
         });
 
         for (int frame = 0; frame < 8; frame++)
         {
             Assert.True(collections.TryCollect());
-            time.Advance(TimeSpan.FromMilliseconds(200));
+            time.Pass(TimeSpan.FromMilliseconds(200));
         }
     }
 
     [Fact]
     public void AFrameAfterAQuietSpellIsCollectedAgainHoweverLongTheLastPause()
     {
-        var time = new SteppedTime();
-        var collections = new FullCollections(time, () => time.Advance(TimeSpan.FromSeconds(10)));
+        var time = new SteppedClock();
+        var collections = new FullCollections(time, () => time.Pass(TimeSpan.FromSeconds(10)));
 
         Assert.True(collections.TryCollect());
-        time.Advance(TimeSpan.FromSeconds(5));
+        time.Pass(TimeSpan.FromSeconds(5));
         Assert.False(collections.TryCollect());
-        time.Advance(TimeSpan.FromSeconds(80));
+        time.Pass(TimeSpan.FromSeconds(80));
         Assert.True(collections.TryCollect());
     }
 
@@ -107,7 +107,7 @@ public sealed class LargeFrameMemoryTests
         using var running = new ManualResetEventSlim();
         using var released = new ManualResetEventSlim();
         int collected = 0;
-        var collections = new FullCollections(new SteppedTime(), () =>
+        var collections = new FullCollections(new SteppedClock(), () =>
         {
             Interlocked.Increment(ref collected);
             running.Set();
@@ -140,16 +140,4 @@ public sealed class LargeFrameMemoryTests
     // A copy of its bytes, large, so that only a full collection takes it back.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static WeakReference MadeOf(FrameReading.HeldFrame frame) => new(frame.Payload.ToArray());
-
-    /// <summary>A clock that moves only when told to.</summary>
-    private sealed class SteppedTime : TimeProvider
-    {
-        private long ticks;
-
-        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
-
-        public override long GetTimestamp() => ticks;
-
-        public void Advance(TimeSpan by) => ticks += by.Ticks;
-    }
 }
