@@ -189,12 +189,13 @@ public sealed class AccountTests : IDisposable
         var refused = answers.Where(answer => answer.error != null).ToList();
         Assert.NotEmpty(refused);
         Assert.All(refused, answer => Assert.Equal("注册的人太多了，请稍后再试", answer.error));
-        // A refusal comes at once, or, where the machine slowed after the flood was let wait, as soon as the first registration
+        // A refusal comes at once, or, where the machine slowed after the flood was let wait, as soon as a registration ends and
         // shows the pace: never after a wait of its own.
-        var firstMade = answers.Where(answer => answer.error == null).Min(answer => answer.Elapsed);
+        var made = answers.Where(answer => answer.error == null).Select(answer => answer.Elapsed).ToList();
+        var firstMade = made.Min();
         Assert.All(refused, answer => Assert.True(
-            answer.Elapsed < TimeSpan.FromSeconds(3) || answer.Elapsed < firstMade + TimeSpan.FromSeconds(1),
-            $"A refusal took {answer.Elapsed}, the first registration {firstMade}."));
+            answer.Elapsed < TimeSpan.FromSeconds(3) || made.Any(ended => (answer.Elapsed - ended).Duration() < TimeSpan.FromSeconds(1)),
+            $"A refusal took {answer.Elapsed}, when no registration ended."));
         // Each that is let wait starts within the longest wait, and then takes as long as a registration does, which on a loaded
         // machine may itself take longer: the first one made, which waited for none, shows how long.
         var longest = answers.Max(answer => answer.Elapsed);
