@@ -69,6 +69,8 @@ Benchmark[] benchmarks =
         () => AnswerBenchmarks.MemoryGrowth(accounts: 16, connections: 5, megabytes: 12), IsServer: true),
     new("Server, 16 accounts of 16 networks with 5 connections each that ask for their 12 MB of cloud saves and read none of them, slowest answer to another player who asks for his 1 MB", "ms", 1000,
         () => AnswerBenchmarks.SlowestAnswer(accounts: 16, connections: 5, megabytes: 12), IsServer: true),
+    new("Server, one account's 80 searches one after the other, each with a new 2 MB rule text, resident memory kept over that of 80 with one text", "MB", 50,
+        SearchBenchmarks.MemoryKeptForNewSearches, IsServer: true),
     new("Server, 1,000 connections that never signed in, from 500 addresses of 3 networks, sending a 1 MB frame each to the world port, growth of resident memory", "MB", 200,
         () => FloodBenchmarks.PeerMemoryGrowth(isSignedIn: false), IsServer: true),
     new("Server, 1,000 connections that never signed in, from 500 addresses of 3 networks, sending a 1 MB frame each to the world port, slowest answer to a signed-in player", "ms", 100,
