@@ -58,6 +58,13 @@ internal sealed class ShippedServer : IDisposable
         return process.WorkingSet64;
     }
 
+    /// <summary>What the process has spent on the processor, in all its threads, since it started.</summary>
+    public TimeSpan ProcessorTime()
+    {
+        process.Refresh();
+        return process.TotalProcessorTime;
+    }
+
     /// <summary>
     /// Of <see cref="ResidentBytes"/>, the part that is not pages of files that the process maps, such as its database, which the
     /// system counts once for each mapping and may take back at any time; 0 where the system does not tell.
