@@ -16,13 +16,14 @@ internal sealed class RecentLists
     /// <summary>What the pages may hold together, their keys and their games.</summary>
     public const long PagesBytes = 32L * 1024 * 1024;
 
-    /// <summary>What the counts may hold together, their keys.</summary>
-    public const long CountsBytes = 8L * 1024 * 1024;
+    // What the counts may hold together, their keys.
+    private const long CountsBytes = 8L * 1024 * 1024;
 
     // What an entry costs beside its key's characters and its value: the key's header, the entry and the table's slot for it.
     private const int EntryBytes = 128;
 
-    // A game's fields beside its texts, and a text's header.
+    // A page's list beside its slots, a game's fields beside its texts, and a text's header.
+    private const int ListBytes = 32;
     private const int GameBytes = 256;
     private const int TextBytes = 24;
 
@@ -40,7 +41,7 @@ internal sealed class RecentLists
     public List<PublishedGame> Page(string key, DateTime now, Func<List<PublishedGame>> find) =>
         pages.Of(key, now, Interlocked.Read(ref generation), find);
 
-    private static long BytesOf(List<PublishedGame> games) => TextBytes + (long)IntPtr.Size * games.Capacity + games.Sum(BytesOf);
+    private static long BytesOf(List<PublishedGame> games) => ListBytes + (long)IntPtr.Size * games.Capacity + games.Sum(BytesOf);
 
     private static long BytesOf(PublishedGame game) =>
         GameBytes + new[]
