@@ -71,6 +71,25 @@ public class LevelFlowTests
         Assert.DoesNotContain(s.Texts, text => text.Contains("键记录重生点", StringComparison.Ordinal));
     });
 
+    /// <summary>
+    /// A save point that saves at a touch answers alone: its prompt goes as the answer comes, in the frame of the touch as well as
+    /// after, where it had lain faded under the answer.
+    /// </summary>
+    [Fact]
+    public void ASavePointSavedByATouchNeverShowsItsPromptUnderItsAnswer() => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Place("SaveSpawnPoint", 6, 1).Floor().Play(s);
+        SkillOf<SK_SaveSpawnPoint>("U1").CSTT = "Player";
+        GoTo(s, 3, 1);
+        s.Hold(KeyCode.D);
+        s.Until(() => s.Sees("已记录重生点！"), 5);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Assert.DoesNotContain(s.Texts, text => text.Contains("键记录重生点", StringComparison.Ordinal));
+            s.Step();
+        }
+    });
+
     /// <summary>In a race a save that no key started is the saver's own too, as the save point says that it recorded one.</summary>
     [Theory]
     [InlineData("shot")]

@@ -139,6 +139,13 @@ public partial class InteractiveSkill : Skill
         ft = null;
     }
 
+    /// <summary>Takes the prompt away at once, for an answer that is shown in its place: fading out under it, the two ran together.</summary>
+    protected void ReplacePromptText()
+    {
+        ft.Alive()?.Delete();
+        ft = null;
+    }
+
     /// <summary>
     /// The author's prompt, else the skill's own. The author's goes to the floating text as written, which expands it and can expand it
     /// again when the keys that it names are rebound.

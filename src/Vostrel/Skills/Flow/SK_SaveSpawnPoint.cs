@@ -90,7 +90,7 @@ public sealed class SK_SaveSpawnPoint : InteractiveSkill, IPointing
         }
 
         HandOutSpawnPoints(place.Pos2D, playerUnit, itemUser);
-        DeletePromptText();
+        ReplacePromptText();
         if (LevelManager.CurrentLevel == level)
             SkillNotice.Show(place, saveEndText, Color.Yellow);
         SaveArchive(place.Pos2D);
@@ -117,7 +117,7 @@ public sealed class SK_SaveSpawnPoint : InteractiveSkill, IPointing
     private void Refuse(Unit place, string reason)
     {
         SkillNotice.Show(place, reason, Color.Red);
-        DeletePromptText();
+        ReplacePromptText();
         isRunSuccess = false;
     }
 
