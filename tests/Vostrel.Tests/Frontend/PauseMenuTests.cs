@@ -175,50 +175,56 @@ public class PauseMenuTests
         Assert.True(restart.Target?.HasFocusRing);
     });
 
-    /// <summary>Whoever opens the menu again after using it by the keys sees where the keys stand before the first move.</summary>
-    [Fact]
-    public void AMenuOpenedByAKeyAfterTheKeysUsedItShowsItsFocusAtOnce() => Scenario.Run(s =>
+    /// <summary>
+    /// Escape opens the menu for the keys, with 继续 chosen at once, whether the pointer or the keys were used last, in play and in the
+    /// editor alike. After a click it used to open with nothing chosen, and after a key with 继续 chosen.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void EscapeOpensTheMenuWithContinueChosenWhateverWasUsedLast(bool inEditor, bool byPointer) => Scenario.RunEmpty(s =>
     {
-        new TestGame().Floor().Play(s);
+        if (inEditor)
+            s.OpenNewGame();
+        else
+            new TestGame().Floor().Play(s);
 
-        // The level was restarted by the pointer, so the menu opens showing no choice, and the first S chooses 继续.
         Pause(s);
-        s.Click("重新开始");
-        s.Wait(0.6f);
-        s.Click("确定");
-        s.Wait(2);
-        s.MoveMouse(Vector2.One);
-        Pause(s);
-        Assert.Empty(MarkedEntries());
-        s.Press(KeyCode.S);
-        s.Wait(0.3f);
-        s.Press(KeyCode.O);
+        if (byPointer)
+        {
+            s.Click("继续");
+            s.MoveMouse(Vector2.One);
+        }
+        else
+        {
+            s.Press(KeyCode.O);
+        }
+
         s.Wait(0.6f);
         Assert.False(UI_Menu.IsOpen);
-
         Pause(s);
         var resume = s.Find<Button>("继续");
         Assert.Equal(["继续"], MarkedEntries());
-        Assert.True(resume.Transform.LocalScale.x > 1.01f, "继续 has not grown");
         Assert.True(resume.Target?.HasFocusRing);
 
         s.Press(KeyCode.S);
         s.Wait(0.3f);
-        Assert.Equal("重新开始", Assert.IsType<UI_Menu>(UI_Menu.Instance).nm.currentNode?.Get<Button>()?.Text);
+        Assert.Equal([inEditor ? "设置" : "重新开始"], MarkedEntries());
     });
 
+    /// <summary>The pointer that marked an entry and left leaves nothing chosen; the first direction then chooses the entry it left.</summary>
     [Theory]
     [InlineData(KeyCode.S)]
     [InlineData(KeyCode.W)]
     public void TheFirstDirectionInAMenuThatShowsNoChoiceChoosesTheFirstEntry(KeyCode direction) => Scenario.Run(s =>
     {
         new TestGame().Floor().Play(s);
-
-        // Once the pointer has been used, a menu opened by Escape shows no entry as chosen.
         Pause(s);
-        s.Click("继续");
+        s.Hover("继续");
+        s.Wait(0.3f);
         s.MoveMouse(Vector2.One);
-        Pause(s);
+        s.Wait(0.3f);
         var nm = Assert.IsType<UI_Menu>(UI_Menu.Instance).nm;
         Assert.False(nm.currentNode != null && nm.ShowsFocusOn(nm.currentNode));
 

@@ -137,7 +137,7 @@ public sealed partial class GameEditor : Component
         if (UI_Menu.IsOpen && UI_NodeManager.NMCount <= 1)
             UI_Menu.Instance.Alive()?.Close();
         else if (!IsAnythingOpen() && UIManager.GetUICount() == 0)
-            UI_Menu.Create();
+            UI_Menu.CreateByKey();
     }
 
     // Authors are used to these directions, although the names say the opposite.

@@ -52,6 +52,16 @@ public sealed partial class UI_Menu : Component, IClickHandler
 
     public static UI_Menu Create() => instance = instance.Alive()?.Hidden(false) ?? OBJ.CreateUI<UI_Menu>(TemplatePath);
 
+    /// <summary>
+    /// Opens the menu for the key that asked for it, with 继续 chosen at once. A menu otherwise follows whatever made the last selection,
+    /// so that Escape opened it with nothing chosen after a click and with 继续 chosen after a key.
+    /// </summary>
+    public static UI_Menu CreateByKey()
+    {
+        Focus.Select(null, byPointer: false);
+        return Create();
+    }
+
     public void Close() => SceneObject.SetActive(false);
 
     public void OnClick(PointerEvent pointer) => Close();

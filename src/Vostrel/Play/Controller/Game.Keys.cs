@@ -31,12 +31,14 @@ public sealed partial class Game
     private UI_Confirmed? openMPCon;
 
     [FunctionInfo("打开或关闭游戏菜单")]
-    public static void OpenOrCloseGameMenu()
+    public static void OpenOrCloseGameMenu() => ToggleGameMenu(UI_Menu.Create);
+
+    private static void ToggleGameMenu(Func<UI_Menu> open)
     {
         if (GameMenuIsOpen())
             UI_Menu.instance.Alive()?.Close();
         else if (UI_NodeManager.NMCount == 0 && instance != null && instance.TrySpendPause())
-            UI_Menu.Create();
+            open();
     }
 
     [FunctionInfo("游戏菜单是开启的", type = "R")]
@@ -98,7 +100,7 @@ public sealed partial class Game
         AddPlayer();
         RegainPauses();
         if (XInput.IsPressEscKey(KeyState.Pressed) && Scene.IsGameScene && !unGameMenu && !UI_InfoInputBox.IsOpen && !IsDialogOpen())
-            OpenOrCloseGameMenu();
+            ToggleGameMenu(UI_Menu.CreateByKey);
         if (XInput.IsPressMGKey(KeyState.Pressed) && !unTab && !RefusesWindowOnWall() && TrySpendPause())
             OpenMPMode(usekey: true);
     }
