@@ -81,6 +81,46 @@ public class KeySetTests
         Assert.Equal(("未设置", "W"), (Row(s, "上").buttn.Text, Row(s, "下").buttn.Text));
     });
 
+    /// <summary>
+    /// A change to one set stays while another set is shown, and 保存 stores the changes of both; 取消 drops them all. Switching the
+    /// set used to drop a change that had not been saved without a word.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AChangeSurvivesSwitchingToAnotherSetUntilSavedOrCancelled(bool save) => Scenario.RunEmpty(s =>
+    {
+        var panel = OpenPanel(s);
+        s.Click(Row(s, "跳跃").buttn);
+        s.Press(KeyCode.Z);
+        s.Wait(0.3f);
+        ShowSet(1);
+        s.Click(Row(s, "跳跃").buttn);
+        s.Press(KeyCode.Keypad7);
+        s.Wait(0.3f);
+        ShowSet(0);
+        Assert.Equal("Z", Row(s, "跳跃").buttn.Text);
+        ShowSet(1);
+        Assert.Equal("小键盘7", Row(s, "跳跃").buttn.Text);
+
+        s.Click(save ? "保存" : "取消");
+        s.ExpectNo("按键设置");
+        var sets = KeyManager.GetInstance().list;
+        Assert.Equal(save ? (KeyCode.Z, KeyCode.Keypad7) : (KeyCode.J, KeyCode.Keypad1), (JumpOf(sets[0]), JumpOf(sets[1])));
+        if (save)
+            Assert.Equal((KeyCode.Z, KeyCode.Keypad7), (JumpOf(Key.Load("按键1")), JumpOf(Key.Load("按键2"))));
+
+        void ShowSet(int index)
+        {
+            s.Click(panel.dropDown);
+            s.Wait(0.3f);
+            s.Click(KeyManager.GetInstance().list[index].name);
+            s.Wait(0.3f);
+        }
+
+        static KeyCode? JumpOf(Key? set) => set?.kcaArray[(int)ControlKey.Jump].keyCode[0];
+    });
+
     [Fact]
     public void EscapeDropsTheEdits() => Scenario.RunEmpty(s =>
     {

@@ -6,7 +6,10 @@ using Vostrel.UI;
 
 namespace Vostrel.Input;
 
-/// <summary>Edits the key sets. The rows work on copies until they are saved; adding and deleting a set act at once.</summary>
+/// <summary>
+/// Edits the key sets. The rows work on copies until they are saved, and a set that is left for another keeps its changes until then;
+/// adding and deleting a set act at once.
+/// </summary>
 public sealed class UI_KeySetPanel : Component
 {
     public required Dropdown dropDown;
@@ -28,6 +31,12 @@ public sealed class UI_KeySetPanel : Component
     private readonly List<UI_KeyCodeArraySetFrame> list = [];
     private Key? key;
 
+    /// <summary>
+    /// The rows of the sets that were changed and then left for another set. Showing another set dropped such a change without a
+    /// word; it is kept until 保存 stores it with the rest, or 取消 drops them all.
+    /// </summary>
+    private readonly Dictionary<Key, KeyCodeArray[]> leftUnsaved = [];
+
     private static List<Key> Sets => KeyManager.GetInstance().list;
 
     public static UI_KeySetPanel Create() => OBJ.CreateUI<UI_KeySetPanel>(TemplatePath);
@@ -40,10 +49,21 @@ public sealed class UI_KeySetPanel : Component
     /// <summary>Shows a set. Controls for which it has no slot show as unbound.</summary>
     private void SelectKey(Key key)
     {
+        if (this.key != null && this.key != key)
+            leftUnsaved[this.key] = ShownRows();
         this.key = key;
+        if (leftUnsaved.Remove(key, out var kept))
+        {
+            for (int slot = 0; slot < list.Count; slot++)
+                list[slot].SetKeyCodeArray(kept[slot]);
+            return;
+        }
+
         for (int slot = 0; slot < list.Count; slot++)
             list[slot].SetKeyCodeArray(new KeyCodeArray(slot < key.kcaArray.Length ? [.. key.kcaArray[slot].keyCode] : [KeyCode.None]));
     }
+
+    private KeyCodeArray[] ShownRows() => [.. list.Select(row => row.kca ?? new KeyCodeArray())];
 
     public void AddKey()
     {
@@ -60,13 +80,19 @@ public sealed class UI_KeySetPanel : Component
             return;
         }
 
+        // The set is gone, and so are its changes.
+        if (key != null)
+            leftUnsaved.Remove(key);
+        key = null;
         KeyManager.DeleteKey(index);
         ShowSet(index - 1);
     }
 
     public void Save()
     {
-        key?.kcaArray = [.. list.Select(row => row.kca ?? new KeyCodeArray())];
+        foreach (var (set, rows) in leftUnsaved)
+            set.kcaArray = rows;
+        key?.kcaArray = ShownRows();
         KeyManager.Save();
         SceneObject.Destroy();
     }
@@ -146,7 +172,7 @@ public sealed class UI_KeySetPanel : Component
                 Ui.Dropdown().Grow().As(out var sets),
                 Ui.Button("添加").WithIcon("plus").As(out var add),
                 Ui.Button("删除").WithIcon("trash").As(out var delete)),
-            Ui.Caption("第1位玩家使用第1套方案，第2位玩家使用第2套，依此类推。点击按键即可更改，切换方案前请先保存。"),
+            Ui.Caption("第1位玩家使用第1套方案，第2位玩家使用第2套，依此类推。点击按键即可更改，各方案的更改在保存后生效。"),
             Ui.Grid(260, Theme.ControlHeight).Columns(Columns).Pad(Theme.GapLarge).Ground(Theme.Well, Theme.ControlRadius).As(out var rows),
             Ui.Footer(
                 Ui.Button("重置").Hint("恢复为上次保存的按键").As(out var reset),
