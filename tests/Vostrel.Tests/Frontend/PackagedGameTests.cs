@@ -6,6 +6,7 @@ using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Input;
+using Vostrel.Play;
 using Vostrel.Units;
 
 namespace Vostrel.Tests.Frontend;
@@ -101,6 +102,43 @@ public class PackagedGameTests
             float plain = entries.Min(entry => Canvas.ScreenRect(entry.Transform).width);
             return [.. entries.Where(entry => Canvas.ScreenRect(entry.Transform).width > plain * 1.05f).Select(entry => entry.Text)];
         }
+    });
+
+    /// <summary>
+    /// 开始游戏 goes on with a run that was left, but one that was won is over and begins anew, keeping its clear: it went on after the
+    /// win with the clock of the run that was won, and the menu offers no other way to start afresh.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void StartingAgainGoesOnWithARunThatWasLeftButNotWithOneThatWasWon(bool won) => Scenario.Run(s =>
+    {
+        Package(new IndieGameInfoData { gameName = "小游戏", skipGtartGameUI = true });
+        s.AwaitMainMenu();
+        s.Click("开始游戏");
+        TestGame.AwaitRun(s);
+        s.Wait(3);
+        if (won)
+        {
+            Game.Win();
+            s.Wait(1);
+            s.Click("返回");
+        }
+        else
+        {
+            s.Press(KeyCode.Escape);
+            s.Wait(0.6f);
+            s.Click("返回主菜单");
+        }
+
+        s.AwaitMainMenu();
+        s.Click("开始游戏");
+        TestGame.AwaitRun(s);
+        if (won)
+            Assert.True(Game.GetGameTime() < 1, $"the clock reads {Game.GetGameTime()} s");
+        else
+            Assert.True(Game.GetGameTime() >= 3, $"the clock reads {Game.GetGameTime()} s");
+        Assert.Equal(won, TestGame.Archive.cd != null);
     });
 
     [Fact]
