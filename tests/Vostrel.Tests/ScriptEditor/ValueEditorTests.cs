@@ -128,6 +128,22 @@ public class ValueEditorTests
         Assert.Equal(("0,3,0", null), (cell.Value, cell.fd));
     });
 
+    /// <summary>The marker beside 确定 says under the pointer what it means: with its tick it looked like a box to tick that did nothing.</summary>
+    [Fact]
+    public void TheMarkOfWhereTheValueComesFromExplainsItself() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.EditNew(typeof(Vector2), new Vector2(1, 2));
+        s.Hover("使用常量");
+        s.Wait(1);
+        s.Expect("值就是上面填写的常量");
+
+        s.Click("函数");
+        s.Hover("使用函数");
+        s.Wait(1);
+        s.Expect("值由所选的函数或变量给出");
+    });
+
     /// <summary>
     /// A position worked out in single precision lies a step of rounding off the number it stands for, and the vector window showed that
     /// step ("7.039999" for an object moved to 7.04); a number given to all its digits is shown whole.

@@ -89,8 +89,8 @@ public sealed partial class UI_VarSetPanel
             Ui.Column(Ui.Label("这种类型没有常量，请使用函数或变量。").Colored(Theme.TextMuted).As(out var note)).Named("ExpandedPanel").Hidden().As(out var constant),
             Ui.Column(Ui.Button("设置函数").As(out var choose), UI_FunctionEditor.Embedded().As(out var older)).Hidden().As(out var function),
             Ui.Footer(
-                Marker("使用常量").As(out var constantMarker),
-                Marker("使用函数").As(out var functionMarker),
+                Marker("使用常量", "按“确定”后，值就是上面填写的常量").As(out var constantMarker),
+                Marker("使用函数", "按“确定”后，值由所选的函数或变量给出").As(out var functionMarker),
                 Ui.Spacer(),
                 Ui.Button("确定").Primary().As(out var ok),
                 Ui.Button("取消").As(out var cancel)));
@@ -111,6 +111,8 @@ public sealed partial class UI_VarSetPanel
         cancel.Clicked.Add(window.Close);
         return frame.Floating().Closable(window.Close).RunBy(window);
 
-        static LineLayout Marker(string text) => Ui.Row(Ui.Mark(Symbol.Check).Colored(Theme.Success), Ui.Caption(text)).Gap(2).Hidden();
+        // A tick beside a text reads as a box to tick, so the marker says under the pointer that it only tells where the value comes from.
+        static LineLayout Marker(string text, string meaning) =>
+            Ui.Row(Ui.Mark(Symbol.Check).Colored(Theme.Success), Ui.Caption(text)).Gap(2).Hint(meaning).Hidden();
     }
 }
