@@ -186,6 +186,37 @@ public class PointerTests
         s.ExpectNo("添加");
     });
 
+    /// <summary>
+    /// A hint lies below its widget, but above it where below it would hide the widgets there, as the icons under an icon: the hint of
+    /// one covered the two beneath it while it showed.
+    /// </summary>
+    [Fact]
+    public void AHintGoesAboveItsWidgetRatherThanOverTheWidgetsBelow() => Scenario.RunEmpty(s =>
+    {
+        Ui.Screen(Ui.Column(
+            Ui.Row(Ui.IconButton(Symbol.Plus, "排行榜（登录后可用）").As(out Button upper), Ui.IconButton(Symbol.Check, "更多")),
+            Ui.Row(Ui.IconButton(Symbol.Minus, "打开文件夹").As(out Button lower), Ui.IconButton(Symbol.Close, "删除").As(out Button beside)))
+            .Gap(4).At(Anchor.Center));
+        s.Step();
+
+        var bubble = HintOver(upper, "排行榜（登录后可用）");
+        Assert.False(bubble.Overlaps(Canvas.ScreenRect(lower.Transform)) || bubble.Overlaps(Canvas.ScreenRect(beside.Transform)), $"{bubble}");
+        Assert.True(bubble.y >= Canvas.ScreenRect(upper.Transform).YMax, $"{bubble}");
+
+        // With nothing below, the hint stays below.
+        Assert.True(HintOver(lower, "打开文件夹").YMax <= Canvas.ScreenRect(lower.Transform).y);
+
+        Rect HintOver(Button widget, string hint)
+        {
+            s.MoveMouse(Vector2.One);
+            s.Wait(0.3f);
+            s.MoveMouse(s.PointOf(widget));
+            s.Wait(0.6f);
+            var text = Assert.Single(Stage.FindComponents<Label>(), label => label.Text == hint);
+            return Canvas.ScreenRect(Assert.IsType<Transform>(text.Transform.Parent));
+        }
+    });
+
     private sealed class Listener(string name, List<string> heard)
         : Component, IEnterHandler, IExitHandler, IPressHandler, IReleaseHandler, IClickHandler
     {

@@ -59,7 +59,39 @@ public sealed class HoverHint : Component, IEnterHandler, IExitHandler
             .Pad(Theme.Gap, Theme.GapSmall).Ground(Theme.Strip, Theme.ControlRadius).Edged(Theme.StripRaised).Named("Hover Hint")
             .With(new CanvasGroup { BlocksPointer = false }).Floating().OnTop(Canvas.PopupOrder + 1).Under(canvas.Transform);
         float width = float.Min(box.MeasureWidth(), MaxWidth);
-        Popups.PlaceBeside(box.Width(width).Transform, Transform, new Vector2(width, box.MeasureHeight(width)), centred: true);
+        var size = new Vector2(width, box.MeasureHeight(width));
+        var placed = box.Width(width).Transform;
+        Popups.PlaceBeside(placed, Transform, size, centred: true);
+
+        // Below its widget the bubble may lie over the widgets of the next row, such as the icons under an icon, and hide them for as
+        // long as it shows. Above, where it hides none, it goes there.
+        if (HidesOtherControls(placed))
+        {
+            Popups.PlaceBeside(placed, Transform, size, centred: true, above: true);
+            if (HidesOtherControls(placed))
+                Popups.PlaceBeside(placed, Transform, size, centred: true);
+        }
+
         bubble = box.SceneObject;
     }
+
+    /// <summary>Whether a control other than this one stops the pointer somewhere under the bubble, which lets the pointer through.</summary>
+    private bool HidesOtherControls(Transform placed)
+    {
+        const int Samples = 4;
+        var area = Canvas.ScreenRect(placed);
+        for (int column = 0; column <= Samples; column++)
+        {
+            for (int row = 0; row <= Samples; row++)
+            {
+                var point = new Vector2(area.x + (area.width * column / Samples), area.y + (area.height * row / Samples));
+                if (Pointers.HitTest(point)?.GetInParent<Selectable>() is { } control && !IsMine(control))
+                    return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool IsMine(Selectable control) => control.Transform.IsChildOf(Transform) || Transform.IsChildOf(control.Transform);
 }
