@@ -115,7 +115,9 @@ internal sealed class AnswerWriter(
 
     /// <param name="reply">The answer.</param>
     /// <param name="makeAgain">
-    /// Makes the answer again, where its request may be answered again (<see cref="Dispatcher.MayAnswerAgain"/>); or null.
+    /// Makes the answer again, where its request may be answered again (<see cref="Dispatcher.MayAnswerAgain"/>); or null. It is
+    /// given up only when the connection closes or the server stops: the answer has waited for room as the server's doing, not the
+    /// player's, however much longer than the idle time that took.
     /// </param>
     /// <param name="turn">
     /// The owner's turn of making answers (<see cref="MakingTurns"/>), or null: given up once the answer holds room, or needs none,
@@ -127,7 +129,8 @@ internal sealed class AnswerWriter(
     /// The answer went too slowly, or its file went while it was written: the connection must be dropped, as its frame cannot be ended.
     /// Or it would have to wait for room where its account, or address, already waits in all its places.
     /// </exception>
-    public async Task<bool> WriteAsync(Reply reply, Func<Task<Reply>>? makeAgain, IDisposable? turn, CancellationToken stopping)
+    public async Task<bool> WriteAsync(
+        Reply reply, Func<CancellationToken, Task<Reply>>? makeAgain, IDisposable? turn, CancellationToken stopping)
     {
         if (reply.Bytes is { } bytes)
             return await WriteBytesAsync(bytes, makeAgain, turn, stopping);
@@ -165,7 +168,8 @@ internal sealed class AnswerWriter(
         return await pace.FlushAsync(output, after.Length);
     }
 
-    private async Task<bool> WriteBytesAsync(Utf8Parts made, Func<Task<Reply>>? makeAgain, IDisposable? turn, CancellationToken stopping)
+    private async Task<bool> WriteBytesAsync(
+        Utf8Parts made, Func<CancellationToken, Task<Reply>>? makeAgain, IDisposable? turn, CancellationToken stopping)
     {
         var bytes = made;
         Reply? remade = null;
@@ -194,7 +198,8 @@ internal sealed class AnswerWriter(
                 bytes.Dispose();
                 held = await RoomAsync(size, stopping);
                 remade?.Dispose();
-                remade = await makeAgain();
+                using (var gone = CancellationTokenSource.CreateLinkedTokenSource(stopping, closed))
+                    remade = await makeAgain(gone.Token);
                 bytes = remade.Bytes ?? throw new InvalidOperationException("An answer that may be made again came with a file's piece.");
             }
 

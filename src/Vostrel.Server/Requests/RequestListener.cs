@@ -46,7 +46,7 @@ internal sealed class RequestListener(
                 {
                     using var turn = mayAnswerAgain ? await makings.TakeAsync(OwnerOf(frame.Request), cancel) : null;
                     using var reply = await ReplyAsync(frame.Request, cancel);
-                    Func<Task<AnswerWriter.Reply>>? makeAgain = mayAnswerAgain ? () => ReplyAsync(frame.Request, cancel) : null;
+                    Func<CancellationToken, Task<AnswerWriter.Reply>>? makeAgain = mayAnswerAgain ? gone => ReplyAsync(frame.Request, gone) : null;
 
                     // The answer's pace, not the connection's idle time, bounds how long it may take: a large file takes minutes on a slow link.
                     return await taking.SendAsync(() => answers.WriteAsync(reply, makeAgain, turn, Conversation.StoppingOf(connection)));

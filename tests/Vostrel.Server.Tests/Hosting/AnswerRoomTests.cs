@@ -43,8 +43,8 @@ public sealed class AnswerRoomTests : IDisposable
     {
         var holder = Assert.IsType<FrameBudget.Lease>(room.TryTake(Room, "mallory", Network.Of("10.9.0.1")));
         int makings = 0;
-        Func<Task<AnswerWriter.Reply>>? makeAgain = mayMakeAgain
-            ? () =>
+        Func<CancellationToken, Task<AnswerWriter.Reply>>? makeAgain = mayMakeAgain
+            ? _ =>
             {
                 makings++;
                 return Task.FromResult(Answer("second", secondKilobytes * Kilobyte));

@@ -78,6 +78,27 @@ public sealed class BuiltAnswerTests : IDisposable
         Assert.Equal(bobs, Assert.Single(saves ?? []).json);
     }
 
+    /// <summary>Another account's answer that is never read holds the room, for longer than the idle time of a player who waits for it.</summary>
+    [Fact]
+    public async Task AnAnswerThatWaitedForRoomLongerThanTheIdleTimeIsSentWhole()
+    {
+        using var small = new TestServer(settings => settings with { IdleSeconds = 3, MaxFramesInFlightMegabytes = 1 });
+        var mallory = small.Register("Mallory");
+        mallory.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "big", new string('m', 16 * Megabyte)));
+        var bob = new Player(small.Host.Endpoints.PortOf(Role.Worker), IPAddress.Parse("127.0.1.1")).Register("Bob");
+        string bobs = new('b', 300 * 1024);
+        bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "big", bobs));
+
+        var holding = Stall(small, mallory);
+        await Task.Delay(TimeSpan.FromSeconds(1));
+        var answer = Task.Run(() => bob.Ask(RequestType.ListCloudSaves, new() { content = "AutoSYNC", label = "LoadData" }));
+        await Task.Delay(TimeSpan.FromSeconds(5));
+        Assert.False(answer.IsCompleted, "The room was not full.");
+        holding.Dispose();
+        var saves = (await answer.WaitAsync(TimeSpan.FromSeconds(30))).GetData<CloudArchiveSystem.CloudArchiveInfoArray>()?.cads;
+        Assert.Equal(bobs, Assert.Single(saves ?? []).json);
+    }
+
     [Fact]
     public void ALargeAnswerIsTheFrameThatTheWholeAnswerMakes()
     {
