@@ -28,7 +28,30 @@ internal sealed class PeerSocket(Socket? socket)
     private const int WindowsCloseWait = 7;
     private const int WindowsTcpInfoBytes = 256;
 
+    private static readonly TimeSpan HangUpCheck = TimeSpan.FromMilliseconds(250);
+
     public static PeerSocket Of(ConnectionContext connection) => new(connection.Features.Get<IConnectionSocketFeature>()?.Socket);
+
+    /// <summary>
+    /// Waits for what the server gives in its own time, such as room or a turn, for as long as the other side is there: the wait
+    /// ends once the connection closes or the other side hangs up, so that it frees its place at once, or when the server stops.
+    /// </summary>
+    /// <param name="wait">Waits, until the token that it is given is cancelled.</param>
+    /// <param name="closed">Cancelled when the connection closes.</param>
+    /// <exception cref="OperationCanceledException">The other side went, or the server stops.</exception>
+    public async Task<T> WhileThereAsync<T>(Func<CancellationToken, Task<T>> wait, CancellationToken stopping, CancellationToken closed)
+    {
+        using var gone = CancellationTokenSource.CreateLinkedTokenSource(stopping, closed);
+        var waiting = wait(gone.Token);
+        while (!waiting.IsCompleted && !gone.IsCancellationRequested)
+        {
+            await Task.WhenAny(waiting, Task.Delay(HangUpCheck, gone.Token));
+            if (HasHungUp())
+                await gone.CancelAsync();
+        }
+
+        return await waiting;
+    }
 
     /// <summary>Whether the other side has closed or reset the connection, as long as the close is not stuck behind bytes that have not yet been sent.</summary>
     public bool HasHungUp()

@@ -41,6 +41,8 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
 
     public FrameBudgets FrameBudgets => app.Services.GetRequiredService<FrameBudgets>();
 
+    public MakingTurns MakingTurns => app.Services.GetRequiredService<MakingTurns>();
+
     /// <exception cref="SettingsError">The certificate cannot be used, or the address to listen on is none of this machine's.</exception>
     /// <exception cref="PortTaken">Another process holds a port that the settings name.</exception>
     public static async Task<ServerHost> StartAsync(ServerSettings settings, TimeProvider clock, Action<ILoggingBuilder>? logTo = null)

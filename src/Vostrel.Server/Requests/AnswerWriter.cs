@@ -62,8 +62,6 @@ internal sealed class AnswerWriter(
     /// <summary>Answers up to the size of a stranger's request take no room: most are small, and none waits behind a large one.</summary>
     private const int LargestWithoutRoom = RequestPayload.ReadBeforeSignIn;
 
-    private static readonly TimeSpan HangUpCheck = TimeSpan.FromMilliseconds(250);
-
     /// <summary>
     /// How many times an answer is made before it waits holding its bytes: it grows between two makings only where its records
     /// changed meanwhile, which a player's own cloud saves, say, rarely do twice in a row.
@@ -198,8 +196,7 @@ internal sealed class AnswerWriter(
                 bytes.Dispose();
                 held = await RoomAsync(size, stopping);
                 remade?.Dispose();
-                using (var gone = CancellationTokenSource.CreateLinkedTokenSource(stopping, closed))
-                    remade = await makeAgain(gone.Token);
+                remade = await peer.WhileThereAsync(makeAgain, stopping, closed);
                 bytes = remade.Bytes ?? throw new InvalidOperationException("An answer that may be made again came with a file's piece.");
             }
 
@@ -249,19 +246,10 @@ internal sealed class AnswerWriter(
     /// Waits for room for an answer's bytes. A player's share goes with the account, a stranger's with the address; both also count
     /// in the share of the network that the connection comes from. The wait is the server's doing, so it counts in no pace.
     /// </summary>
-    private async Task<FrameBudget.Lease> RoomAsync(long bytes, CancellationToken stopping)
-    {
-        using var gone = CancellationTokenSource.CreateLinkedTokenSource(stopping, closed);
-        var claim = room.TakeAsync(bytes, caller.SignedInAs ?? caller.Address, Network.Of(caller.Address), gone.Token, caller.HasStanding);
-        while (!claim.IsCompleted && !gone.IsCancellationRequested)
-        {
-            await Task.WhenAny(claim, Task.Delay(HangUpCheck, gone.Token));
-            if (peer.HasHungUp())
-                await gone.CancelAsync();
-        }
-
-        return await claim;
-    }
+    private Task<FrameBudget.Lease> RoomAsync(long bytes, CancellationToken stopping) => peer.WhileThereAsync(
+        gone => room.TakeAsync(bytes, caller.SignedInAs ?? caller.Address, Network.Of(caller.Address), gone, caller.HasStanding),
+        stopping,
+        closed);
 
     /// <summary>Zeros and false are written, since some records start with other values than those.</summary>
     private static string Text(JsonTI answer) => XJson.ToJson(answer, ignore: false);

@@ -25,12 +25,13 @@ internal sealed class RequestListener(
     {
         var caller = new Caller(Conversation.PeerOf(connection).ToString());
         var peer = PeerSocket.Of(connection);
+        var stopping = Conversation.StoppingOf(connection);
         var frames = new RequestFrames(
             caller,
             settings,
             budgets,
             signIns,
-            Conversation.StoppingOf(connection),
+            stopping,
             connection.ConnectionClosed,
             peer);
         var answers = new AnswerWriter(connection.Transport.Output, peer, database, caller, budgets.Answers, connection.ConnectionClosed);
@@ -44,12 +45,14 @@ internal sealed class RequestListener(
                 bool mayAnswerAgain = Dispatcher.MayAnswerAgain(frame.Request);
                 try
                 {
-                    using var turn = mayAnswerAgain ? await makings.TakeAsync(OwnerOf(frame.Request), cancel) : null;
-                    using var reply = await ReplyAsync(frame.Request, cancel);
-                    Func<CancellationToken, Task<AnswerWriter.Reply>>? makeAgain = mayAnswerAgain ? gone => ReplyAsync(frame.Request, gone) : null;
+                    // The wait for the account's turn, and so the making after it, is the server's doing, as a wait for room is: only
+                    // the other side's going, or the server's stop, ends them, never the idle time.
+                    using var turn = mayAnswerAgain ? await WhileThereAsync(gone => makings.TakeAsync(OwnerOf(frame.Request), gone)) : null;
+                    using var reply = mayAnswerAgain ? await WhileThereAsync(Make) : await ReplyAsync(frame.Request, cancel);
+                    Func<CancellationToken, Task<AnswerWriter.Reply>>? makeAgain = mayAnswerAgain ? Make : null;
 
                     // The answer's pace, not the connection's idle time, bounds how long it may take: a large file takes minutes on a slow link.
-                    return await taking.SendAsync(() => answers.WriteAsync(reply, makeAgain, turn, Conversation.StoppingOf(connection)));
+                    return await taking.SendAsync(() => answers.WriteAsync(reply, makeAgain, turn, stopping));
                 }
                 catch (InvalidDataException)
                 {
@@ -58,7 +61,11 @@ internal sealed class RequestListener(
                     throw;
                 }
             }
+
+            Task<AnswerWriter.Reply> Make(CancellationToken gone) => ReplyAsync(frame.Request, gone);
         }
+
+        Task<T> WhileThereAsync<T>(Func<CancellationToken, Task<T>> wait) => peer.WhileThereAsync(wait, stopping, connection.ConnectionClosed);
 
         // Until a request of the connection has shown whose it is, its sign-in id tells the account, if any.
         string OwnerOf(JsonTI request) => caller.SignedInAs ?? signIns.Find(request.SID)?.Id ?? caller.Address;

@@ -99,6 +99,33 @@ public sealed class BuiltAnswerTests : IDisposable
         Assert.Equal(bobs, Assert.Single(saves ?? []).json);
     }
 
+    /// <summary>
+    /// While a player's answer is being made, here for longer than the idle time, his other connections' requests wait for their
+    /// turn to be made: those that hang up meanwhile give back their waiting places, and one that stays is answered once its turn comes.
+    /// </summary>
+    [Fact]
+    public async Task RequestsWaitingForTheirTurnOfMakingLeaveWhenTheyHangUpAndAreAnsweredWhenItComes()
+    {
+        using var quick = new TestServer(settings => settings with { IdleSeconds = 3 });
+        var bob = quick.Register("Bob");
+        var making = await quick.Host.MakingTurns.TakeAsync(bob.Id, CancellationToken.None);
+
+        for (int index = 0; index < FrameBudget.WaitingOfOneOwner; index++)
+        {
+            using var given = SecondConnection(quick, bob);
+            given.Stream.Write(WireFrame.Of(RequestPayload.Write(new JsonTI { type = RequestType.GetOldSaves, SID = bob.SignInId, UID = bob.Id })));
+            await Task.Delay(200);
+        }
+
+        await Task.Delay(TimeSpan.FromSeconds(1));
+        using var fresh = SecondConnection(quick, bob);
+        var answer = Task.Run(() => fresh.Do(RequestType.GetOldSaves));
+        await Task.Delay(TimeSpan.FromSeconds(4));
+        Assert.False(answer.IsCompleted, answer.IsFaulted ? $"Dropped: {answer.Exception?.GetBaseException().Message}" : "Answered out of turn.");
+        making.Dispose();
+        await answer.WaitAsync(TimeSpan.FromSeconds(10));
+    }
+
     [Fact]
     public void ALargeAnswerIsTheFrameThatTheWholeAnswerMakes()
     {
@@ -134,6 +161,10 @@ public sealed class BuiltAnswerTests : IDisposable
         connection.GetStream().Write(WireFrame.Of(RequestPayload.Write(ask)));
         return connection;
     }
+
+    /// <summary>Another connection of the player, from his network, signed in as he is.</summary>
+    private static Player SecondConnection(TestServer server, Player of) =>
+        new(server.Host.Endpoints.PortOf(Role.Worker), IPAddress.Parse("127.0.1.1")) { Id = of.Id, SignInId = of.SignInId };
 
     private static long HeapBytes()
     {
