@@ -68,6 +68,14 @@ internal sealed class AnswerWriter(
     /// </summary>
     private const int LongestMaking = 3;
 
+    /// <summary>
+    /// How the answer to a request that may run again (<see cref="QueryAttribute.MayRunAgain"/>) is made again: in its owner's turn of
+    /// making answers (<see cref="MakingTurns"/>), taken again for each making.
+    /// </summary>
+    /// <param name="TakeTurnAsync">Waits for the owner's turn, which lasts until the result is disposed.</param>
+    /// <param name="MakeAsync">Makes the answer.</param>
+    public sealed record Rerun(Func<CancellationToken, Task<IDisposable>> TakeTurnAsync, Func<CancellationToken, Task<Reply>> MakeAsync);
+
     /// <summary>An answer as it is sent: its bytes, or a piece whose file is read from the database as it goes out.</summary>
     public sealed class Reply : IDisposable
     {
@@ -112,14 +120,14 @@ internal sealed class AnswerWriter(
     }
 
     /// <param name="reply">The answer.</param>
-    /// <param name="makeAgain">
-    /// Makes the answer again, where its request may be answered again (<see cref="Dispatcher.MayAnswerAgain"/>); or null. It is
-    /// given up only when the connection closes or the server stops: the answer has waited for room as the server's doing, not the
-    /// player's, however much longer than the idle time that took.
+    /// <param name="rerun">
+    /// How the answer is made again, where its request may run again (<see cref="Dispatcher.MayAnswerAgain"/>); or null. A remaking
+    /// is given up only when the connection closes or the server stops: the answer has waited for room as the server's doing, not
+    /// the player's, however much longer than the idle time that took.
     /// </param>
     /// <param name="turn">
-    /// The owner's turn of making answers (<see cref="MakingTurns"/>), or null: given up once the answer holds room, or needs none,
-    /// or waits holding its bytes. While it waits holding nothing, the owner's other answers wait unmade behind it.
+    /// The owner's turn of making answers (<see cref="MakingTurns"/>) in which the answer was made, or null: given up once the answer
+    /// holds room, needs none, or waits for it, so that the owner's other answers are made meanwhile.
     /// </param>
     /// <param name="stopping">Cancelled when the server stops.</param>
     /// <returns>Whether the connection is still open.</returns>
@@ -127,11 +135,10 @@ internal sealed class AnswerWriter(
     /// The answer went too slowly, or its file went while it was written: the connection must be dropped, as its frame cannot be ended.
     /// Or it would have to wait for room where its account, or address, already waits in all its places.
     /// </exception>
-    public async Task<bool> WriteAsync(
-        Reply reply, Func<CancellationToken, Task<Reply>>? makeAgain, IDisposable? turn, CancellationToken stopping)
+    public async Task<bool> WriteAsync(Reply reply, Rerun? rerun, IDisposable? turn, CancellationToken stopping)
     {
         if (reply.Bytes is { } bytes)
-            return await WriteBytesAsync(bytes, makeAgain, turn, stopping);
+            return await WriteBytesAsync(bytes, rerun, turn, stopping);
 
         turn?.Dispose();
 
@@ -166,8 +173,7 @@ internal sealed class AnswerWriter(
         return await pace.FlushAsync(output, after.Length);
     }
 
-    private async Task<bool> WriteBytesAsync(
-        Utf8Parts made, Func<CancellationToken, Task<Reply>>? makeAgain, IDisposable? turn, CancellationToken stopping)
+    private async Task<bool> WriteBytesAsync(Utf8Parts made, Rerun? rerun, IDisposable? turn, CancellationToken stopping)
     {
         var bytes = made;
         Reply? remade = null;
@@ -184,19 +190,22 @@ internal sealed class AnswerWriter(
                 if (held != null)
                     break;
 
-                if (makeAgain == null || making == LongestMaking)
+                // It holds nothing that the owner's other answers need while it waits, so they are made meanwhile.
+                turn?.Dispose();
+                if (rerun == null || making == LongestMaking)
                 {
-                    turn?.Dispose();
                     held = await RoomAsync(bytes.Length, stopping);
                     break;
                 }
 
-                // What waits holds the size of its answer and nothing more: the answer is made again once there is room for it.
+                // What waits holds the size of its answer and nothing more: the answer is made again, in the owner's next turn, once
+                // there is room for it.
                 long size = bytes.Length;
                 bytes.Dispose();
                 held = await RoomAsync(size, stopping);
+                turn = await peer.WhileThereAsync(rerun.TakeTurnAsync, stopping, closed);
                 remade?.Dispose();
-                remade = await peer.WhileThereAsync(makeAgain, stopping, closed);
+                remade = await peer.WhileThereAsync(rerun.MakeAsync, stopping, closed);
                 bytes = remade.Bytes ?? throw new InvalidOperationException("An answer that may be made again came with a file's piece.");
             }
 

@@ -7,7 +7,9 @@ namespace Vostrel.Server.Requests;
 /// large: the record that an answer is made of, and its bytes, cost the process two or three times what it sends, before it is known
 /// whether the answer finds room among those in flight. So an account that asks for its cloud saves of tens of megabytes on many
 /// connections at once makes them one after another, where each making beside the others grew the process by that much again.
-/// As few wait for an owner's turn as may wait for room of its frames, and one more is refused.
+/// A turn lasts while an answer is made, until it holds room, needs none, or waits for room; never while it waits: so the owner's
+/// other answers, most of them small, wait for one making at most. As few wait for an owner's turn as may wait for room of its
+/// frames, and one more is refused.
 /// </summary>
 internal sealed class MakingTurns
 {

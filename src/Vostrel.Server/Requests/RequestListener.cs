@@ -42,17 +42,18 @@ internal sealed class RequestListener(
         {
             using (frame)
             {
-                bool mayAnswerAgain = Dispatcher.MayAnswerAgain(frame.Request);
+                var rerun = Dispatcher.MayAnswerAgain(frame.Request)
+                    ? new AnswerWriter.Rerun(gone => makings.TakeAsync(OwnerOf(frame.Request), gone), gone => ReplyAsync(frame.Request, gone))
+                    : null;
                 try
                 {
                     // The wait for the account's turn, and so the making after it, is the server's doing, as a wait for room is: only
                     // the other side's going, or the server's stop, ends them, never the idle time.
-                    using var turn = mayAnswerAgain ? await WhileThereAsync(gone => makings.TakeAsync(OwnerOf(frame.Request), gone)) : null;
-                    using var reply = mayAnswerAgain ? await WhileThereAsync(Make) : await ReplyAsync(frame.Request, cancel);
-                    Func<CancellationToken, Task<AnswerWriter.Reply>>? makeAgain = mayAnswerAgain ? Make : null;
+                    using var turn = rerun == null ? null : await WhileThereAsync(rerun.TakeTurnAsync);
+                    using var reply = rerun == null ? await ReplyAsync(frame.Request, cancel) : await WhileThereAsync(rerun.MakeAsync);
 
                     // The answer's pace, not the connection's idle time, bounds how long it may take: a large file takes minutes on a slow link.
-                    return await taking.SendAsync(() => answers.WriteAsync(reply, makeAgain, turn, stopping));
+                    return await taking.SendAsync(() => answers.WriteAsync(reply, rerun, turn, stopping));
                 }
                 catch (InvalidDataException)
                 {
@@ -61,8 +62,6 @@ internal sealed class RequestListener(
                     throw;
                 }
             }
-
-            Task<AnswerWriter.Reply> Make(CancellationToken gone) => ReplyAsync(frame.Request, gone);
         }
 
         Task<T> WhileThereAsync<T>(Func<CancellationToken, Task<T>> wait) => peer.WhileThereAsync(wait, stopping, connection.ConnectionClosed);

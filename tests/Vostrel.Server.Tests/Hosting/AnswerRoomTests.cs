@@ -31,8 +31,8 @@ public sealed class AnswerRoomTests : IDisposable
 
     /// <summary>
     /// Another account holds all of the room. An answer whose request only reads waits holding nothing and goes out as it is made
-    /// once there is room, so what went is the second making, which may have grown or shrunk meanwhile; any other keeps its bytes
-    /// and sends those.
+    /// once there is room, in its account's turn, so what went is the second making, which may have grown or shrunk meanwhile; any
+    /// other keeps its bytes and sends those.
     /// </summary>
     [Theory]
     [InlineData(true, 100, "second")]
@@ -43,21 +43,30 @@ public sealed class AnswerRoomTests : IDisposable
     {
         var holder = Assert.IsType<FrameBudget.Lease>(room.TryTake(Room, "mallory", Network.Of("10.9.0.1")));
         int makings = 0;
-        Func<CancellationToken, Task<AnswerWriter.Reply>>? makeAgain = mayMakeAgain
-            ? _ =>
-            {
-                makings++;
-                return Task.FromResult(Answer("second", secondKilobytes * Kilobyte));
-            }
-        : null;
+        var turns = new MakingTurns();
+        var turn = mayMakeAgain ? await turns.TakeAsync("ann", CancellationToken.None) : null;
+        var rerun = mayMakeAgain
+            ? new AnswerWriter.Rerun(
+                gone => turns.TakeAsync("ann", gone),
+                _ =>
+                {
+                    makings++;
+                    return Task.FromResult(Answer("second", secondKilobytes * Kilobyte));
+                })
+            : null;
 
         using var reply = Answer("first", 100 * Kilobyte);
-        var writing = Writer("ann", "10.1.0.1").WriteAsync(reply, makeAgain, turn: null, CancellationToken.None);
+        var writing = Writer("ann", "10.1.0.1").WriteAsync(reply, rerun, turn, CancellationToken.None);
         await Task.Delay(300);
         Assert.False(writing.IsCompleted);
         Assert.Equal(0, makings);
 
+        // The account's other answers are made while it waits, and it is made again only once their turn is over.
+        var others = mayMakeAgain ? await turns.TakeAsync("ann", CancellationToken.None).WaitAsync(TimeSpan.FromSeconds(5)) : null;
         holder.Dispose();
+        await Task.Delay(300);
+        Assert.Equal(0, makings);
+        others?.Dispose();
         var reading = ReadFrameAsync();
         Assert.True(await writing.WaitAsync(TimeSpan.FromSeconds(10)));
         Assert.Equal(sent, XJson.ToObject<JsonTI>(await reading)?.content);
@@ -74,7 +83,7 @@ public sealed class AnswerRoomTests : IDisposable
     {
         using var reply = Answer("slow", 600 * Kilobyte);
         long frame = WireFrame.HeaderSize + reply.Bytes!.Length;
-        var writing = Writer("ann", "10.1.0.1").WriteAsync(reply, makeAgain: null, turn: null, CancellationToken.None);
+        var writing = Writer("ann", "10.1.0.1").WriteAsync(reply, rerun: null, turn: null, CancellationToken.None);
         Assert.True(room.Free <= Room - 600 * Kilobyte, "The answer took no room.");
 
         await ReadAsync(450 * Kilobyte);

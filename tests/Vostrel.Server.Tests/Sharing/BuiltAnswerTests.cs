@@ -99,6 +99,35 @@ public sealed class BuiltAnswerTests : IDisposable
         Assert.Equal(bobs, Assert.Single(saves ?? []).json);
     }
 
+    /// <summary>A player's own large answer waits for room, held by another account's that is never read.</summary>
+    [Fact]
+    public async Task APlayersLargeAnswerThatWaitsForRoomHoldsUpNoneOfHisOtherRequests()
+    {
+        using var small = new TestServer(settings => settings with { IdleSeconds = 600, MaxFramesInFlightMegabytes = 1 });
+        var mallory = small.Register("Mallory");
+        mallory.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "big", new string('m', 16 * Megabyte)));
+        var bob = new Player(small.Host.Endpoints.PortOf(Role.Worker), IPAddress.Parse("127.0.1.1")).Register("Bob");
+        bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "big", new string('b', 300 * 1024)));
+
+        using var holding = Stall(small, mallory);
+        await Task.Delay(TimeSpan.FromSeconds(1));
+        var large = Task.Run(() => bob.Ask(RequestType.ListCloudSaves, new() { content = "AutoSYNC", label = "LoadData" }));
+        await Task.Delay(TimeSpan.FromSeconds(1));
+        Assert.False(large.IsCompleted, "The room was not full.");
+        await AnsweredAtOnceAsync(SecondConnection(small, bob));
+    }
+
+    /// <summary>A player's own large answer holds room and goes out to a connection of his that never reads.</summary>
+    [Fact]
+    public async Task APlayersLargeAnswerThatGoesOutSlowlyHoldsUpNoneOfHisOtherRequests()
+    {
+        var bob = new Player(server.Host.Endpoints.PortOf(Role.Worker), IPAddress.Parse("127.0.1.1")).Register("Bob");
+        bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "big", new string('b', 6 * Megabyte)));
+        using var stalled = Stall(server, bob);
+        await Task.Delay(TimeSpan.FromSeconds(1));
+        await AnsweredAtOnceAsync(SecondConnection(server, bob));
+    }
+
     /// <summary>
     /// While a player's answer is being made, here for longer than the idle time, his other connections' requests wait for their
     /// turn to be made: those that hang up meanwhile give back their waiting places, and one that stays is answered once its turn comes.
@@ -160,6 +189,20 @@ public sealed class BuiltAnswerTests : IDisposable
         var ask = new JsonTI { type = RequestType.ListCloudSaves, SID = signedIn.SignInId, UID = signedIn.Id, content = "AutoSYNC", label = "LoadData" };
         connection.GetStream().Write(WireFrame.Of(RequestPayload.Write(ask)));
         return connection;
+    }
+
+    /// <summary>Small requests of a player, asked while his large answer waits or goes out, each answered within moments.</summary>
+    private static async Task AnsweredAtOnceAsync(Player other)
+    {
+        using (other)
+        {
+            foreach (var type in new[] { RequestType.GetOldSaves, RequestType.SearchGames })
+            {
+                var answer = Task.Run(() => other.Do(type, new() { gsi = new GameSearchInfo() }));
+                Assert.True(await Task.WhenAny(answer, Task.Delay(TimeSpan.FromSeconds(2))) == answer, $"{type} waited behind the large answer.");
+                await answer;
+            }
+        }
     }
 
     /// <summary>Another connection of the player, from his network, signed in as he is.</summary>
