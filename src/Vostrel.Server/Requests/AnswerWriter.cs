@@ -66,7 +66,7 @@ internal sealed class AnswerWriter(
     /// How many times an answer is made before it waits holding its bytes: it grows between two makings only where its records
     /// changed meanwhile, which a player's own cloud saves, say, rarely do twice in a row.
     /// </summary>
-    private const int LongestMaking = 3;
+    private const int MostMakings = 3;
 
     /// <summary>
     /// How the answer to a request that may run again (<see cref="QueryAttribute.MayRunAgain"/>) is made again: in its owner's turn of
@@ -121,7 +121,7 @@ internal sealed class AnswerWriter(
 
     /// <param name="reply">The answer.</param>
     /// <param name="rerun">
-    /// How the answer is made again, where its request may run again (<see cref="Dispatcher.MayAnswerAgain"/>); or null. A remaking
+    /// How the answer is made again, where its request may run again (<see cref="Dispatcher.MayRunAgain"/>); or null. A remaking
     /// is given up only when the connection closes or the server stops: the answer has waited for room as the server's doing, not
     /// the player's, however much longer than the idle time that took.
     /// </param>
@@ -192,7 +192,7 @@ internal sealed class AnswerWriter(
 
                 // It holds nothing that the owner's other answers need while it waits, so they are made meanwhile.
                 turn?.Dispose();
-                if (rerun == null || making == LongestMaking)
+                if (rerun == null || making == MostMakings)
                 {
                     held = await RoomAsync(bytes.Length, stopping);
                     break;
@@ -206,7 +206,7 @@ internal sealed class AnswerWriter(
                 turn = await peer.WhileThereAsync(rerun.TakeTurnAsync, stopping, closed);
                 remade?.Dispose();
                 remade = await peer.WhileThereAsync(rerun.MakeAsync, stopping, closed);
-                bytes = remade.Bytes ?? throw new InvalidOperationException("An answer that may be made again came with a file's piece.");
+                bytes = remade.Bytes ?? throw new InvalidOperationException("An answer whose request may run again came with a file's piece.");
             }
 
             turn?.Dispose();

@@ -46,8 +46,8 @@ internal sealed class Dispatcher(
 
     public static IEnumerable<HandlesAttribute> Declarations => Routes.Values.Select(route => route.Handles);
 
-    /// <summary>Whether the request's answer may be made again, for the same answer while nothing has changed meanwhile.</summary>
-    public static bool MayAnswerAgain(JsonTI request) =>
+    /// <summary>Whether the request's handler may run again, and answer as it did while nothing has changed meanwhile.</summary>
+    public static bool MayRunAgain(JsonTI request) =>
         request.type != null && Routes.TryGetValue(request.type, out var route) && route.Handles is QueryAttribute { MayRunAgain: true };
 
     public async Task<JsonTI> AnswerAsync(JsonTI request, Caller caller, CancellationToken cancel)

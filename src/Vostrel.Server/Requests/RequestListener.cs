@@ -42,7 +42,7 @@ internal sealed class RequestListener(
         {
             using (frame)
             {
-                var rerun = Dispatcher.MayAnswerAgain(frame.Request)
+                var rerun = Dispatcher.MayRunAgain(frame.Request)
                     ? new AnswerWriter.Rerun(gone => makings.TakeAsync(OwnerOf(frame.Request), gone), gone => ReplyAsync(frame.Request, gone))
                     : null;
                 try

@@ -39,13 +39,13 @@ public sealed class AnswerRoomTests : IDisposable
     [InlineData(true, 300, "second")]
     [InlineData(true, 10, "second")]
     [InlineData(false, 100, "first")]
-    public async Task AnAnswerThatMayBeMadeAgainWaitsForRoomWithoutItsBytes(bool mayMakeAgain, int secondKilobytes, string sent)
+    public async Task AnAnswerWhoseRequestMayRunAgainWaitsForRoomWithoutItsBytes(bool mayRunAgain, int secondKilobytes, string sent)
     {
         var holder = Assert.IsType<FrameBudget.Lease>(room.TryTake(Room, "mallory", Network.Of("10.9.0.1")));
         int makings = 0;
         var turns = new MakingTurns();
-        var turn = mayMakeAgain ? await turns.TakeAsync("ann", CancellationToken.None) : null;
-        var rerun = mayMakeAgain
+        var turn = mayRunAgain ? await turns.TakeAsync("ann", CancellationToken.None) : null;
+        var rerun = mayRunAgain
             ? new AnswerWriter.Rerun(
                 gone => turns.TakeAsync("ann", gone),
                 _ =>
@@ -62,7 +62,7 @@ public sealed class AnswerRoomTests : IDisposable
         Assert.Equal(0, makings);
 
         // The account's other answers are made while it waits, and it is made again only once their turn is over.
-        var others = mayMakeAgain ? await turns.TakeAsync("ann", CancellationToken.None).WaitAsync(TimeSpan.FromSeconds(5)) : null;
+        var others = mayRunAgain ? await turns.TakeAsync("ann", CancellationToken.None).WaitAsync(TimeSpan.FromSeconds(5)) : null;
         holder.Dispose();
         await Task.Delay(300);
         Assert.Equal(0, makings);
@@ -70,7 +70,7 @@ public sealed class AnswerRoomTests : IDisposable
         var reading = ReadFrameAsync();
         Assert.True(await writing.WaitAsync(TimeSpan.FromSeconds(10)));
         Assert.Equal(sent, XJson.ToObject<JsonTI>(await reading)?.content);
-        Assert.Equal(mayMakeAgain ? 1 : 0, makings);
+        Assert.Equal(mayRunAgain ? 1 : 0, makings);
         Assert.Equal(Room, room.Free);
     }
 
