@@ -206,7 +206,8 @@ internal sealed class AnswerWriter(
                 turn = await peer.WhileThereAsync(rerun.TakeTurnAsync, stopping, closed);
                 remade?.Dispose();
                 remade = await peer.WhileThereAsync(rerun.MakeAsync, stopping, closed);
-                bytes = remade.Bytes ?? throw new InvalidOperationException("An answer whose request may run again came with a file's piece.");
+                bytes = remade.Bytes
+                    ?? throw new InvalidOperationException("An answer whose request may run again came with a file's piece.");
             }
 
             turn?.Dispose();

@@ -43,7 +43,9 @@ internal sealed class RequestListener(
             using (frame)
             {
                 var rerun = Dispatcher.MayRunAgain(frame.Request)
-                    ? new AnswerWriter.Rerun(gone => makings.TakeAsync(OwnerOf(frame.Request), gone), gone => ReplyAsync(frame.Request, gone))
+                    ? new AnswerWriter.Rerun(
+                        gone => makings.TakeAsync(OwnerOf(frame.Request), gone),
+                        gone => ReplyAsync(frame.Request, gone))
                     : null;
                 try
                 {
@@ -64,7 +66,8 @@ internal sealed class RequestListener(
             }
         }
 
-        Task<T> WhileThereAsync<T>(Func<CancellationToken, Task<T>> wait) => peer.WhileThereAsync(wait, stopping, connection.ConnectionClosed);
+        Task<T> WhileThereAsync<T>(Func<CancellationToken, Task<T>> wait) =>
+            peer.WhileThereAsync(wait, stopping, connection.ConnectionClosed);
 
         // Until a request of the connection has shown whose it is, its sign-in id tells the account, if any.
         string OwnerOf(JsonTI request) => caller.SignedInAs ?? signIns.Find(request.SID)?.Id ?? caller.Address;

@@ -78,7 +78,9 @@ public sealed class BuiltAnswerTests : IDisposable
         Assert.Equal(bobs, Assert.Single(saves ?? []).json);
     }
 
-    /// <summary>Another account's answer that is never read holds the room, for longer than the idle time of a player who waits for it.</summary>
+    /// <summary>
+    /// Another account's answer that is never read holds the room, for longer than the idle time of a player who waits for it.
+    /// </summary>
     [Fact]
     public async Task AnAnswerThatWaitedForRoomLongerThanTheIdleTimeIsSentWhole()
     {
@@ -142,7 +144,8 @@ public sealed class BuiltAnswerTests : IDisposable
         for (int index = 0; index < FrameBudget.WaitingOfOneOwner; index++)
         {
             using var given = SecondConnection(quick, bob);
-            given.Stream.Write(WireFrame.Of(RequestPayload.Write(new JsonTI { type = RequestType.GetOldSaves, SID = bob.SignInId, UID = bob.Id })));
+            var ask = new JsonTI { type = RequestType.GetOldSaves, SID = bob.SignInId, UID = bob.Id };
+            given.Stream.Write(WireFrame.Of(RequestPayload.Write(ask)));
             await Task.Delay(200);
         }
 
@@ -150,7 +153,8 @@ public sealed class BuiltAnswerTests : IDisposable
         using var fresh = SecondConnection(quick, bob);
         var answer = Task.Run(() => fresh.Do(RequestType.GetOldSaves));
         await Task.Delay(TimeSpan.FromSeconds(4));
-        Assert.False(answer.IsCompleted, answer.IsFaulted ? $"Dropped: {answer.Exception?.GetBaseException().Message}" : "Answered out of turn.");
+        string early = answer.IsFaulted ? $"Dropped: {answer.Exception?.GetBaseException().Message}" : "Answered out of turn.";
+        Assert.False(answer.IsCompleted, early);
         making.Dispose();
         await answer.WaitAsync(TimeSpan.FromSeconds(10));
     }
@@ -199,7 +203,8 @@ public sealed class BuiltAnswerTests : IDisposable
             foreach (var type in new[] { RequestType.GetOldSaves, RequestType.SearchGames })
             {
                 var answer = Task.Run(() => other.Do(type, new() { gsi = new GameSearchInfo() }));
-                Assert.True(await Task.WhenAny(answer, Task.Delay(TimeSpan.FromSeconds(2))) == answer, $"{type} waited behind the large answer.");
+                bool isSoon = await Task.WhenAny(answer, Task.Delay(TimeSpan.FromSeconds(2))) == answer;
+                Assert.True(isSoon, $"{type} waited behind the large answer.");
                 await answer;
             }
         }
