@@ -85,19 +85,10 @@ public sealed class BuiltAnswerTests : IDisposable
     public async Task AnAnswerThatWaitedForRoomLongerThanTheIdleTimeIsSentWhole()
     {
         using var small = new TestServer(settings => settings with { IdleSeconds = 3, MaxFramesInFlightMegabytes = 1 });
-        var mallory = small.Register("Mallory");
-        mallory.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "big", new string('m', 16 * Megabyte)));
-        var bob = new Player(small.Host.Endpoints.PortOf(Role.Worker), IPAddress.Parse("127.0.1.1")).Register("Bob");
         string bobs = new('b', 300 * 1024);
-        bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "big", bobs));
-
-        var holding = Stall(small, mallory);
-        await Task.Delay(TimeSpan.FromSeconds(1));
-        var answer = Task.Run(() => bob.Ask(RequestType.ListCloudSaves, new() { content = "AutoSYNC", label = "LoadData" }));
-        await Task.Delay(TimeSpan.FromSeconds(5));
-        Assert.False(answer.IsCompleted, "The room was not full.");
-        holding.Dispose();
-        var saves = (await answer.WaitAsync(TimeSpan.FromSeconds(30))).GetData<CloudArchiveSystem.CloudArchiveInfoArray>()?.cads;
+        var waiting = await BobWaitsForRoomAsync(small, bobs, TimeSpan.FromSeconds(5));
+        waiting.Holding.Dispose();
+        var saves = (await waiting.Answer.WaitAsync(TimeSpan.FromSeconds(30))).GetData<CloudArchiveSystem.CloudArchiveInfoArray>()?.cads;
         Assert.Equal(bobs, Assert.Single(saves ?? []).json);
     }
 
@@ -106,17 +97,9 @@ public sealed class BuiltAnswerTests : IDisposable
     public async Task APlayersLargeAnswerThatWaitsForRoomHoldsUpNoneOfHisOtherRequests()
     {
         using var small = new TestServer(settings => settings with { IdleSeconds = 600, MaxFramesInFlightMegabytes = 1 });
-        var mallory = small.Register("Mallory");
-        mallory.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "big", new string('m', 16 * Megabyte)));
-        var bob = new Player(small.Host.Endpoints.PortOf(Role.Worker), IPAddress.Parse("127.0.1.1")).Register("Bob");
-        bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "big", new string('b', 300 * 1024)));
-
-        using var holding = Stall(small, mallory);
-        await Task.Delay(TimeSpan.FromSeconds(1));
-        var large = Task.Run(() => bob.Ask(RequestType.ListCloudSaves, new() { content = "AutoSYNC", label = "LoadData" }));
-        await Task.Delay(TimeSpan.FromSeconds(1));
-        Assert.False(large.IsCompleted, "The room was not full.");
-        await AnsweredAtOnceAsync(SecondConnection(small, bob));
+        var waiting = await BobWaitsForRoomAsync(small, new string('b', 300 * 1024), TimeSpan.FromSeconds(1));
+        using var holding = waiting.Holding;
+        await AnsweredAtOnceAsync(SecondConnection(small, waiting.Bob));
     }
 
     /// <summary>A player's own large answer holds room and goes out to a connection of his that never reads.</summary>
@@ -195,6 +178,25 @@ public sealed class BuiltAnswerTests : IDisposable
         return connection;
     }
 
+    /// <summary>
+    /// Mallory's answer of 16 MB, never read, fills the room of a server whose frames have 1 MB, and then Bob, of another network,
+    /// asks for his own cloud saves, which wait for room for the time given.
+    /// </summary>
+    private static async Task<WaitingForRoom> BobWaitsForRoomAsync(TestServer small, string bobs, TimeSpan waited)
+    {
+        var mallory = small.Register("Mallory");
+        mallory.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "big", new string('m', 16 * Megabyte)));
+        var bob = new Player(small.Host.Endpoints.PortOf(Role.Worker), IPAddress.Parse("127.0.1.1")).Register("Bob");
+        bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "big", bobs));
+
+        var holding = Stall(small, mallory);
+        await Task.Delay(TimeSpan.FromSeconds(1));
+        var answer = Task.Run(() => bob.Ask(RequestType.ListCloudSaves, new() { content = "AutoSYNC", label = "LoadData" }));
+        await Task.Delay(waited);
+        Assert.False(answer.IsCompleted, "The room was not full.");
+        return new WaitingForRoom(holding, bob, answer);
+    }
+
     /// <summary>Small requests of a player, asked while his large answer waits or goes out, each answered within moments.</summary>
     private static async Task AnsweredAtOnceAsync(Player other)
     {
@@ -220,4 +222,7 @@ public sealed class BuiltAnswerTests : IDisposable
         GC.WaitForPendingFinalizers();
         return GC.GetTotalMemory(forceFullCollection: true);
     }
+
+    /// <param name="Holding">The connection whose answer holds the room.</param>
+    private sealed record WaitingForRoom(TcpClient Holding, Player Bob, Task<JsonTI> Answer);
 }
