@@ -9,7 +9,7 @@ namespace Vostrel.Server.Requests;
 /// <see cref="LongestWait"/> for its turn is told so, rather than kept waiting for as long as a flood lasts, longer than a player stays
 /// in front of a waiting box: at once, where those ahead of it, each counted as long as the last one took or the running one has
 /// taken so far, would take longer; and, when a machine that slows makes the registrations ahead take longer than was foreseen, as
-/// soon as one of them ends and shows it.
+/// soon as one of them ends and shows it, or at the end of its longest wait where none ends meanwhile.
 /// </summary>
 /// <param name="clock">Times the registrations and their waits.</param>
 /// <param name="firstTook">How long a registration is counted before any has ended.</param>
@@ -53,6 +53,10 @@ internal sealed class RegistrationLane(TimeProvider clock, TimeSpan firstTook) :
             waiting.AddLast(waiter);
         }
 
+        // One ahead may run far longer than foreseen, on a paused machine say, and no registration ends to show it: the waiter is
+        // then told at the end of its longest wait, rather than kept until that one ends and refused only then.
+        waiter.Deadline = clock.CreateTimer(_ => TurnAway(waiter), null, LongestWait, Timeout.InfiniteTimeSpan);
+
         IDisposable turn;
         try
         {
@@ -77,7 +81,13 @@ internal sealed class RegistrationLane(TimeProvider clock, TimeSpan firstTook) :
         long began = clock.GetTimestamp();
         lock (counting)
         {
-            waiting.Remove(waiter);
+            // Turned away at its deadline as the turn came, it goes without it, as the others turned away do.
+            if (!waiting.Remove(waiter))
+            {
+                turn.Dispose();
+                return null;
+            }
+
             runningSince = began;
         }
 
@@ -124,18 +134,37 @@ internal sealed class RegistrationLane(TimeProvider clock, TimeSpan firstTook) :
         }
     }
 
+    /// <summary>Turns the waiter away, unless it has its turn or has gone.</summary>
+    private void TurnAway(Waiter waiter)
+    {
+        lock (counting)
+        {
+            if (!waiting.Remove(waiter))
+                return;
+            queued--;
+            waiter.TurnAway();
+        }
+    }
+
     private sealed class Waiter(long arrived, CancellationToken cancel) : IDisposable
     {
         private readonly CancellationTokenSource givenUp = CancellationTokenSource.CreateLinkedTokenSource(cancel);
 
         public long Arrived => arrived;
 
+        /// <summary>Goes off at the end of the waiter's longest wait.</summary>
+        public ITimer? Deadline { get; set; }
+
         /// <summary>Cancelled when the caller gives up, or when the lane turns the waiter away.</summary>
         public CancellationToken GivenUp => givenUp.Token;
 
         public void TurnAway() => givenUp.Cancel();
 
-        public void Dispose() => givenUp.Dispose();
+        public void Dispose()
+        {
+            Deadline?.Dispose();
+            givenUp.Dispose();
+        }
     }
 
     private sealed class Timed(RegistrationLane lane, IDisposable turn, long began) : IDisposable

@@ -53,6 +53,27 @@ public sealed class RegistrationLaneTests
         Assert.True(refused is { IsCompleted: true, Result: null }, "A registration that would wait 12 s behind two of 6 s was let wait.");
     }
 
+    /// <summary>
+    /// The running registration hangs, on a paused machine say: the one behind it is told within its longest wait, not once the
+    /// running one ends, and that turn then goes to nobody that was turned away.
+    /// </summary>
+    [Fact]
+    public async Task AWaiterBehindARegistrationThatHangsIsToldWithinItsLongestWait()
+    {
+        var clock = new SteppedClock();
+        var lane = new RegistrationLane(clock, firstTook: Second);
+        var running = await lane.EnterAsync(default);
+        var behind = lane.EnterAsync(default);
+        clock.Pass(RegistrationLane.LongestWait - Second);
+        Assert.False(behind.IsCompleted, "A waiter was turned away before its longest wait.");
+
+        clock.Pass(2 * Second);
+        Assert.Null(await behind.WaitAsync(TimeSpan.FromSeconds(10)));
+        running!.Dispose();
+        using var next = await lane.EnterAsync(default).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.NotNull(next);
+    }
+
     /// <summary>A waiter whose caller gives up frees its place for the next newcomer.</summary>
     [Fact]
     public async Task AWaiterThatGivesUpFreesItsPlace()
