@@ -8,7 +8,9 @@ namespace Vostrel.Frontend;
 public sealed partial class UI_GameFielSelectPanel
 {
     private const int maxLoadGameFileCount = 20;
-    private const string DateFormat = "yyyy-MM-dd hh:mm";
+
+    // A 24-hour clock: a 12-hour hour with no AM/PM mark would print 01:05 and 13:05 alike.
+    private const string DateFormat = "yyyy-MM-dd HH:mm";
 
     /// <summary>Replaces the listing of the local folder, and lets a fixed lookup reload.</summary>
     public Data.D_Void? De_OnLoad;

@@ -77,6 +77,7 @@ public sealed class OnlineHallTests
     {
         Menus.Stage();
         string folder = new TestGame("mine").Floor().Write(Data.ServerDownloadPath);
+        Directory.SetLastWriteTime(folder, new DateTime(2026, 12, 30, 13, 5, 0));
         UI_GameDisplayPanel.Create(null, null);
         s.Wait(1);
         s.Click("确定");
@@ -84,8 +85,11 @@ public sealed class OnlineHallTests
         s.Wait(1);
         s.Click("下载的游戏");
         s.Wait(1);
-        s.Expect("mine", Directory.GetCreationTime(folder).ToString("yyyy-MM-dd hh:mm"));
+        s.Expect("mine", Directory.GetCreationTime(folder).ToString("yyyy-MM-dd HH:mm"));
         s.ExpectNo("CV_mine");
+        s.Click("创建时间");
+        s.Click("更新时间");
+        s.Expect("2026-12-30 13:05");
     });
 
     [Fact]
