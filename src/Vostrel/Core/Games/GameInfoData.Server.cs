@@ -6,7 +6,10 @@ namespace Vostrel.Core;
 
 public partial class GameInfoData
 {
-    /// <summary>The server's entry for the game's file.</summary>
+    /// <summary>
+    /// The file's entry: for a game of the server, the server's record of it; for a game of a local list, its folder's creation and
+    /// last-write times. It is no sign that the server knows the game.
+    /// </summary>
     [JsonIgnore]
     public GameFileInfo? gfi;
 
