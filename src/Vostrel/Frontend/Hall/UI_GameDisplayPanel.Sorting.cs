@@ -85,21 +85,23 @@ public sealed partial class UI_GameDisplayPanel
     /// <summary>Shows in each row's first column the figure by which the list is sorted.</summary>
     private void SetGameFileLabel()
     {
-        string? key = (IsOnServer ? GDPD.defSS : null) ?? (lastSS == SS_DEF ? null : lastSS);
+        string? chosen = (IsOnServer ? GDPD.defSS : null) ?? (lastSS == SS_DEF ? null : lastSS);
+        string fallback = chosen ?? (lastGSI?.ss == TYPE_VOTE ? TYPE_VOTE : "ct");
         foreach (var row in gfsp.sp.List.OfType<UI_GameFileSelectFrame>())
         {
             if (row.obj is not GameInfoData game)
                 continue;
 
-            if (key == null && row.rla != null)
+            // With no order chosen, the server's text for a row stands, also for the rows after one that it gave none
+            // (letting the first such row fix the key for the rest dropped the texts of all later rows).
+            if (chosen == null && row.rla != null)
             {
                 row.SetSortText(row.rla);
                 continue;
             }
 
-            key ??= lastGSI?.ss == TYPE_VOTE ? TYPE_VOTE : "ct";
             // A game on this device has no entry of the server; its times are those of its folder.
-            if (LabelFor(key, game, row.gfi ?? game.gfi) is { } label)
+            if (LabelFor(fallback, game, row.gfi ?? game.gfi) is { } label)
             {
                 game.SetLabel(label);
                 row.SetSortText(label);

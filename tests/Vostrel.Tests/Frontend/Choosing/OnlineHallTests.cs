@@ -92,6 +92,30 @@ public sealed class OnlineHallTests
         s.Expect("2026-12-30 13:05");
     });
 
+    /// <summary>With no order chosen, each row that the server gave a text shows it, also after a row that it gave none.</summary>
+    [Fact]
+    public void EveryRowKeepsTheTextTheServerGaveIt() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        GameFileInfoArray Ranked() => new()
+        {
+            gfis = [Published("a", "云端漫步"), Published("b", "齿轮之塔"), Published("c", "雪原")],
+            maxCount = 3,
+            endIndex = 3,
+            RLA = ["第1名", null, "第3名"],
+        };
+        // A tab in an order of the server's own leaves the hall's order at its default.
+        using var server = new FakeServer(request => request.type switch
+        {
+            RequestType.GetPanelCategories => new() { data = new GameSearchInfo[] { new() { label = "排行", ss = "rank" } } },
+            RequestType.SearchGames => new() { gfia = Ranked() },
+            _ => Answer(request),
+        });
+        server.SignIn(s);
+        server.Sent(s, RequestType.SearchGames, () => UI_GameDisplayPanel.Create(null, null));
+        s.Expect("第1名", "2026-01-02 10:00", "第3名");
+    });
+
     [Fact]
     public void TheFilterTurnsBandsIntoRules() => Scenario.RunEmpty(s =>
     {
