@@ -250,6 +250,28 @@ public sealed class SelectionTests
         Assert.Equal(("0,0 1,1 4,1", "3,0"), (CellsOf(Brick), CellsOf("Origin_Test")));
     });
 
+    /// <summary>
+    /// Pastes made one after another with the pointer outside the window each go beside the last, and stay where the author sees them:
+    /// stepping up and to the right of the original took the fourth one under the toolbar, off the view.
+    /// </summary>
+    [Fact]
+    public void PastesInARowWithThePointerAwayStayInSight() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        int top = Enumerable.Range(0, 100).First(row => !ToolParts.ShowsLevelAt(At(0, row))) - 2;
+        s.Place(Brick, (0, top));
+        s.Click(At(0, top));
+        s.Press(KeyCode.LeftControl, KeyCode.C);
+        s.MoveMouseOut();
+
+        for (int paste = 0; paste < 6; paste++)
+            s.Press(KeyCode.LeftControl, KeyCode.V);
+        var bricks = All(Brick);
+        Assert.All(bricks, placed => Assert.True(ToolParts.ShowsLevelAt(View.WorldToScreenPoint(placed.Transform.Position)),
+            $"{CellsOf(Brick)}: {placed.Transform.Position} is out of sight"));
+        Assert.Equal(7, bricks.Select(placed => placed.Transform.Position.XY).Distinct().Count());
+    });
+
     [Fact]
     public void APasteWithNoRoomNearFollowsThePointerUntilItIsPutDown() => Scenario.RunEmpty(s =>
     {

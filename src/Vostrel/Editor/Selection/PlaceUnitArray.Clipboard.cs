@@ -27,9 +27,9 @@ public sealed partial class PlaceUnitArray
     /// <summary>
     /// Puts copies of what was copied last down at once, selected, as a step of their own: at the pointer over the level. With the
     /// pointer over a panel or outside the window, where they would go unseen, they start from where they were copied while that is in
-    /// sight, and from the middle of the view otherwise. Where they would lie on something, such as the original, an earlier paste or a
-    /// start flag, they go on a cell up and to the right at a time, so that each paste shows as a new object. With no room near, they
-    /// follow the pointer until they are put down, as copies made with the copy button do.
+    /// sight, and from the middle of the view otherwise, and go only where the view shows them. Where they would lie on something, such
+    /// as the original, an earlier paste or a start flag, they go on a cell up and to the right at a time, so that each paste shows as a
+    /// new object. With no room near, they follow the pointer until they are put down, as copies made with the copy button do.
     /// </summary>
     public void PasteFromClipboard()
     {
@@ -40,21 +40,28 @@ public sealed partial class PlaceUnitArray
         MakeCopies(clipboard);
         if (puList.Count == 0)
             return;
-        var copiedAt = GridPoint();
-        if (PutDownNear(LandingFor(copiedAt) - copiedAt))
+        if (PutDownInSight())
             PlaceUnitManager.OnCopiesPlaced(puList);
         else
             BeginMove(ofCopies: true);
     }
 
-    /// <summary>Where the grid point of copies made at <paramref name="copiedAt"/> goes first.</summary>
-    private static Vector2 LandingFor(Vector2 copiedAt)
+    /// <summary>
+    /// Puts the new copies, made where the original lies, down at the pointer over the level; or else near the original while that is
+    /// in sight, and near the middle of the view once no free place beside the original is.
+    /// </summary>
+    private bool PutDownInSight()
     {
+        var copiedAt = GridPoint();
         if (ToolParts.IsMouseOverLevel())
-            return Tool.ScreenPosToGridWorldPos(Mouse.Position);
-        bool isInSight = Camera.Main.Alive() is { } camera && ToolParts.ShowsLevelAt(camera.WorldToScreenPoint(copiedAt));
-        return isInSight ? copiedAt : Tool.ScreenPosToGridWorldPos(new Vector2(Window.Width, Window.Height) / 2);
+            return PutDownNear(Tool.ScreenPosToGridWorldPos(Mouse.Position) - copiedAt, mustBeSeen: false);
+        var middle = Tool.ScreenPosToGridWorldPos(new Vector2(Window.Width, Window.Height) / 2);
+        return (IsInSight() && PutDownNear(Vector2.Zero, mustBeSeen: true)) || PutDownNear(middle - copiedAt, mustBeSeen: true);
     }
+
+    /// <summary>Whether the view shows the middle of every selected object, uncovered by the toolbar, the panels and the windows.</summary>
+    private bool IsInSight() => Camera.Main.Alive() is { } camera
+        && puList.TrueForAll(placed => ToolParts.ShowsLevelAt(camera.WorldToScreenPoint(placed.Transform.Position)));
 
     private void FollowClipboardKeys()
     {
@@ -103,15 +110,16 @@ public sealed partial class PlaceUnitArray
     }
 
     /// <summary>
-    /// Moves the selection by <paramref name="offset"/>, or on from there to the first place where none of it lies on something. False
-    /// when there is no such place near, and the selection is left moved by the offset.
+    /// Moves the selection by <paramref name="offset"/>, or on from there to the first place where none of it lies on something, and
+    /// where the view shows it if <paramref name="mustBeSeen"/>. False when there is no such place near, and the selection is left
+    /// moved by the offset.
     /// </summary>
-    private bool PutDownNear(Vector2 offset)
+    private bool PutDownNear(Vector2 offset, bool mustBeSeen)
     {
         for (int cells = 0; cells < PasteSearchCells; cells++)
         {
             pue.Move(offset + (GridData.GridSize * cells));
-            if (!puList.Exists(LiesOnSomething))
+            if (!puList.Exists(LiesOnSomething) && (!mustBeSeen || IsInSight()))
                 return true;
         }
 
