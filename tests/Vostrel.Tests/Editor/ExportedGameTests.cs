@@ -36,6 +36,9 @@ public class ExportedGameTests
             s.SaveInEditor();
 
             s.Click("导出为单独游戏");
+            s.Click("高塔");
+            s.Fill("高塔", "高塔之旅");
+            s.Press(KeyCode.Return);
             s.DoubleClick("游戏图标");
             s.WaitFor("选择图片");
             s.Click("Brick_Lock");
@@ -50,7 +53,10 @@ public class ExportedGameTests
             s.Click("确定");
             s.Step(2);
             s.ExpectNo("导出游戏发生错误");
-            Assert.Equal("导出游戏", Assert.Single(s.Dialogs.FileDialogs).Title);
+            var dialog = Assert.Single(s.Dialogs.FileDialogs);
+
+            // The folder is offered under the name that the export gives the game, not under the name the editor keeps for it.
+            Assert.Equal(("导出游戏", "高塔之旅"), (dialog.Title, dialog.SuggestedName));
 
             // The exported program keeps its data beside itself: here it takes the place of this one's.
             string program = $"{target}/Data/Game_Data";
@@ -64,7 +70,7 @@ public class ExportedGameTests
             s.WaitFor("使用 Vostrel 制作");
             s.Press(KeyCode.Space);
             s.AwaitMainMenu();
-            Assert.Equal("高塔", Window.Title);
+            Assert.Equal("高塔之旅", Window.Title);
             var menu = Assert.Single(Stage.FindComponents<UI_IndieGameMainMenu>());
             Assert.Equal(-200, menu.Transform.Require("StartGame").AnchoredPosition.x, 0.01f);
             s.Screenshot("exported-menu");

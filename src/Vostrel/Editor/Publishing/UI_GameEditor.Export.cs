@@ -64,7 +64,10 @@ public sealed partial class UI_GameEditor
         try
         {
             AtomicFile.Write($"{folder}/{Data.IndieGameInfoFileName}", XJson.Scramble(XJson.ToJson(igid)));
-            if (IndieGameTool.ChooseFileAndSaveNewPath(GameExport.TemplateFolder, info.name) is not { } target)
+            // The folder is offered under the name that the exported game's window and menu will show, which the author may have
+            // just changed in the export settings, rather than under the name the editor keeps for the game.
+            string? offeredName = string.IsNullOrWhiteSpace(igid.gameName) ? info.name : igid.gameName;
+            if (IndieGameTool.ChooseFileAndSaveNewPath(GameExport.TemplateFolder, offeredName) is not { } target)
                 return;
 
             // The player copied here is this program, which finds the exported game in its own folders by itself: no file names
