@@ -158,7 +158,9 @@ public sealed class AccountTests
         s.OpenMainMenu(playOffline: false);
         s.Click("使用关联登录");
         s.Fill("请输入用户名", "ming");
-        for (int guess = 0; guess < 5; guess++)
+
+        // No account has the name, so only the address's wrong sign-ins hold it: ten, and the next one waits for minutes.
+        for (int guess = 0; guess < 10; guess++)
         {
             s.Choose("确定");
             s.Expect("账号或密码错误");
