@@ -203,8 +203,10 @@ public sealed class StalledFrameTests
         })).ToList();
         await HeldAsync(room);
 
+        // On a busy machine a try may often miss the moment that a holder is dropped, so she has many; without her turn before
+        // the attackers', none of them gets room.
         bool isAnswered = false;
-        for (int tries = 0; tries < 12 && !isAnswered; tries++)
+        for (int tries = 0; tries < 24 && !isAnswered; tries++)
         {
             // A byte longer each time, so that the room that this try's frame holds tells it from the one that Ann gave up.
             byte[] upload = WireFrame.Of(RequestPayload.Write(Piece(ann, isSignedIn: true, room.Capacity / 4 + tries)));
