@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Vostrel.Core;
 using Vostrel.Play;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Scenes;
@@ -87,6 +88,38 @@ public sealed class SignInWithoutServerTests
 
         var form = Assert.IsType<UI_LoginPanel>(Stage.FindComponent<UI_LoginPanel>());
         Assert.Equal(("ming", "secret123"), (form.accountIF.Text, form.passwordIF.Text));
+    });
+
+    /// <summary>
+    /// While a server that took the connection keeps the linked sign-in waiting, the wait box's 确定 is greyed for its first seconds and
+    /// a click then does nothing; once drawn ready, it takes the wait off the screen and back to the form.
+    /// </summary>
+    [Fact]
+    public void TheReadyButtonOfTheLinkedSignInsWaitBoxActs() => Scenario.Run(s =>
+    {
+        using var server = new TcpListener(IPAddress.Loopback, 0);
+        server.Start();
+        new FakeServer(_ => null).Dispose();
+        s.OpenMainMenu();
+        AppSettings.Current.MainServerAddress = "127.0.0.1";
+        AppSettings.Current.MainServerPort = ((IPEndPoint)server.LocalEndpoint).Port;
+        s.Click("未登入");
+        s.Wait(0.6f);
+        s.Click("使用关联登录");
+        s.Fill("请输入用户名", "ming");
+        s.Fill("请输入密码", "secret123");
+        s.Click("确定");
+        using var client = server.AcceptSocket();
+        s.Wait(1);
+        var box = Assert.IsType<UI_InfoBox>(Stage.FindComponent<UI_InfoBox>());
+        s.Click(box.confirmButton);
+        s.Wait(5);
+        Assert.True(ClientControl.IsBusy);
+        s.Expect("正在等待服务器响应");
+
+        s.Click(box.confirmButton);
+        s.Wait(0.6f);
+        s.ExpectNo("正在等待服务器响应");
     });
 
     /// <summary>Signing out needs no server, so one's own profile offers it while the server is down and its record cannot come.</summary>
