@@ -87,11 +87,15 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
         if (subject == null)
             return false;
 
-        var here = db.Attempts.Find(Here(subject));
         var network = db.Attempts.Find(InNetwork(subject));
-        var everywhere = db.Attempts.Find(subject);
-        return here?.NextAt > Now || (network?.Count > 0 && everywhere?.NextAt > Now);
+        return IsWaiting(db.Attempts.Find(Here(subject)), PerAddress) || (network?.Count > 0 && IsWaiting(db.Attempts.Find(subject), Overall));
     }
+
+    /// <summary>
+    /// Whether the tries counted make a wait that has not ended. A free try stamps the moment it was heard too, which a try of the same
+    /// moment but heard a little earlier would otherwise read as a wait, and so refuse a right password sent at once from another device.
+    /// </summary>
+    private bool IsWaiting(LimitedTries? tries, Limit limit) => tries != null && tries.Count >= limit.FreeTries && tries.NextAt > Now;
 
     private void CountAt(ServerDb db, string subject)
     {

@@ -73,6 +73,28 @@ public sealed class AccountTests : IDisposable
         Assert.Null(eve.SignIn(ann.Id, ann.Password).error);
     }
 
+    /// <param name="addresses">Where the sign-ins come from: one address, or the devices of one home behind a network.</param>
+    [Theory]
+    [InlineData("127.0.7.2")]
+    [InlineData("127.0.7.2", "127.0.7.3")]
+    public void RightPasswordsAtOnceFromOnePlaceAreAllAdmitted(params string[] addresses)
+    {
+        // Checking a password takes as long here as on a real server, so that each sign-in's count is seen by the others.
+        using var realPace = new TestServer(settings => settings with { PasswordIterations = new ServerSettings().PasswordIterations });
+        var ann = realPace.Register("Ann");
+        for (int round = 0; round < 5; round++)
+        {
+            var devices = Enumerable.Range(0, 8).Select(i => realPace.Connect(from: IPAddress.Parse(addresses[i % addresses.Length]))).ToList();
+            using var start = new Barrier(devices.Count);
+            var answers = devices.AsParallel().WithDegreeOfParallelism(devices.Count).Select(device =>
+            {
+                start.SignalAndWait();
+                return device.SignIn(ann.Id, ann.Password).error;
+            }).ToList();
+            Assert.All(answers, Assert.Null);
+        }
+    }
+
     [Fact]
     public void GuessesAtOneAccountFromManyNetworksAreSlowedAfterTheFirstFromEachWhileItsOwnerGetsInFromANewOne()
     {
