@@ -77,7 +77,7 @@ public sealed class AccountTests : IDisposable
     [Theory]
     [InlineData("127.0.7.2")]
     [InlineData("127.0.7.2", "127.0.7.3")]
-    public void RightPasswordsAtOnceFromOnePlaceAreAllAdmitted(params string[] addresses)
+    public async Task RightPasswordsAtOnceFromOnePlaceAreAllAdmitted(params string[] addresses)
     {
         // Checking a password takes as long here as on a real server, so that each sign-in's count is seen by the others.
         using var realPace = new TestServer(settings => settings with { PasswordIterations = new ServerSettings().PasswordIterations });
@@ -85,13 +85,15 @@ public sealed class AccountTests : IDisposable
         for (int round = 0; round < 5; round++)
         {
             var devices = Enumerable.Range(0, 8).Select(i => realPace.Connect(from: IPAddress.Parse(addresses[i % addresses.Length]))).ToList();
+            // Each device waits on a thread of its own: blocked on the pool's threads, eight of them starved the servers of the tests
+            // that run beside this one, whose timings then missed.
             using var start = new Barrier(devices.Count);
-            var answers = devices.AsParallel().WithDegreeOfParallelism(devices.Count).Select(device =>
+            var answers = devices.Select(device => Task.Factory.StartNew(() =>
             {
                 start.SignalAndWait();
                 return device.SignIn(ann.Id, ann.Password).error;
-            }).ToList();
-            Assert.All(answers, Assert.Null);
+            }, TaskCreationOptions.LongRunning)).ToList();
+            Assert.All(await Task.WhenAll(answers), Assert.Null);
         }
     }
 
