@@ -121,6 +121,7 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
         var host = new ServerHost(app);
         host.Endpoints.Open(bound.ToDictionary(pair => pair.Key, pair => pair.Value.IPEndPoint?.Port ?? 0));
         TellTls(settings, certificate, app.Services.GetRequiredService<ILogger<ServerHost>>());
+        app.Services.GetRequiredService<ILoggerFactory>().CreateLogger(LogLines.Ready).LogInformation("Ready: {Endpoints}", host.Endpoints);
         return host;
     }
 

@@ -82,6 +82,39 @@ public sealed class LogTests
     }
 
     /// <summary>
+    /// A supervising script starts its work once it reads that the server is ready, so that line comes after every line about how
+    /// the server is set up. The order is decided by threads, so it is looked at over a few starts.
+    /// </summary>
+    [Fact]
+    public void ReadyComesAfterEveryLineOfTheStart()
+    {
+        using var data = new TemporaryFolder();
+        var folders = Enumerable.Range(0, 8).Select(start => data[$"{start}"]).ToList();
+        folders.ForEach(folder => Directory.CreateDirectory(folder));
+
+        // Started together, so that the threads that write the lines are slow to get their turn.
+        var servers = folders.Select(folder => new ServerProcess(["--StopAtEndOfInput=true", "--MainPort=0", "--WorldPort=0"], folder)).ToList();
+        List<(int Code, string Output)> runs;
+        try
+        {
+            runs = [.. servers.Select(server => server.Finish())];
+        }
+        finally
+        {
+            servers.ForEach(server => server.Dispose());
+        }
+
+        foreach (var (code, output) in runs)
+        {
+            Assert.Equal(0, code);
+            string[] lines = output.Split('\n');
+            int ready = Array.FindIndex(lines, line => line.StartsWith("Ready: ", Ordinal));
+            Assert.True(ready > 0 && lines[ready - 1].EndsWith("info  No TLS on Main and World: no CertificateFile is set, so the traffic is plain TCP", Ordinal), output);
+            Assert.Equal(["info  Stopped"], lines[(ready + 1)..].Select(line => line[20..]));
+        }
+    }
+
+    /// <summary>
     /// Strangers who fill every allowance, with guesses, sign-ins of their own and nonsense, leave the lines that an operator looks for:
     /// an administrator's sign-in and changes, a failing database wherever it fails, and the stop.
     /// </summary>
