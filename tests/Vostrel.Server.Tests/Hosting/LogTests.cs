@@ -37,7 +37,8 @@ public sealed class LogTests
         judge.Do(RequestType.MarkMaliciousReport, new() { infoData = new() { path = "1" } });
         judge.Do(RequestType.UndoSettlement, new() { data = new UI_InfoListFrame.DisposeReportInfo { path = "1" } });
         judge.Do(RequestType.SettleReport, new() { data = new UI_InfoListFrame.DisposeReportInfo { path = "1", rs = 1 } });
-        judge.Do(RequestType.SendNotice, new() { userInfo = new() { id = ann.Id }, infoData = new() { label = "通知", content = "请改名" } });
+        judge.Do(RequestType.SendNotice, new() { userInfo = new() { id = ann.Id }, infoData = new() { label = "通知", content = "请改名", gid = new() { id = "g1" } } });
+        judge.Do(RequestType.SendNotice, new() { userInfo = new() { id = judge.Id }, infoData = new() { label = "自己", content = "备忘" } });
         judge.Do(RequestType.SetRights, new() { userID = bob.Id, data = new UserInfo.AdministratorInfo { dpm = true } });
 
         using var stranger = new Player(port);
@@ -70,7 +71,8 @@ public sealed class LogTests
         Assert.Contains("info  Reporter L_Bob of report 1 marked malicious by L_Judge from 127.0.0.1", events);
         Assert.Contains("info  Report 1 reopened by L_Judge from 127.0.0.1: 3 points back to L_Ann, game g1 put back up", events);
         Assert.Contains("info  Report 1 upheld by L_Judge from 127.0.0.1: 1 point from L_Ann, game g1 taken down", events);
-        Assert.Contains("info  SendNotice by L_Judge from 127.0.0.1: L_Ann", events);
+        Assert.Contains("info  Moderator's notice sent to L_Ann by L_Judge from 127.0.0.1 about game g1", events);
+        Assert.Contains("info  Moderator's notice sent to L_Judge by L_Judge from 127.0.0.1", events);
         Assert.Contains("info  SetRights by L_Judge from 127.0.0.1: L_Bob", events);
         Assert.Contains("info  Refused SignIn of L_Ann from 127.0.0.1: 账号或密码错误", events);
         Assert.Contains("info  Refused SignIn of L_Ann from 127.0.0.1: 尝试次数过多，请稍后再试", events);
@@ -78,7 +80,7 @@ public sealed class LogTests
         Assert.Single(events, line => Regex.IsMatch(line, $@"^warn  5 more refusals since \d\d:\d\d:\d\d were not logged$"));
         Assert.Single(events, line => line.StartsWith("error Follow failed: SQLite Error 1: 'no such table: Follows'", Ordinal));
         Assert.Equal("info  Stopped", events[^1]);
-        Assert.All([ann.Password, ann.InstallCode, $"{ann.SignInId}", $"{bob.SignInId}"], secret => Assert.DoesNotContain(secret, output));
+        Assert.All([ann.Password, ann.InstallCode, $"{ann.SignInId}", $"{bob.SignInId}", "请改名", "备忘"], secret => Assert.DoesNotContain(secret, output));
     }
 
     /// <summary>
