@@ -117,6 +117,38 @@ public sealed class LogTests
     }
 
     /// <summary>
+    /// A game keeps its sign-in across a restart of the server and goes on with it. The first request of such a session leaves the line that
+    /// a sign-in would, once, so that the log shows who is in; sessions begun since the start have had theirs.
+    /// </summary>
+    [Fact]
+    public void ASessionKeptFromBeforeTheStartIsToldOnceAtItsFirstRequest()
+    {
+        using var server = new TestServer();
+        var ann = server.Register("Ann");
+        var judge = server.Administrator("Judge");
+        judge.SignIn(judge.Id);
+        server.Restart();
+        int restarted = server.Log.Split('\n').Length;
+
+        var again = server.Connect();
+        (again.Id, again.SignInId) = (ann.Id, ann.SignInId);
+        again.Do(RequestType.CountUnreadMail);
+        again.Do(RequestType.GetUser, new() { content = ann.Id });
+        var moderator = server.Connect();
+        (moderator.Id, moderator.SignInId) = (judge.Id, judge.SignInId);
+        moderator.Do(RequestType.CountUnreadMail);
+        var fresh = server.Connect();
+        fresh.InstallCode = ann.InstallCode;
+        fresh.SignIn(ann.Id);
+        fresh.Do(RequestType.CountUnreadMail);
+
+        string[] lines = server.Log.Split('\n')[restarted..];
+        Assert.Single(lines, line => line.StartsWith("Information Session kept from before this start: L_Ann (local login) from 127.0.0.1 ", Ordinal));
+        Assert.Single(lines, line => line.StartsWith("Information Session kept from before this start: L_Judge (local login) from 127.0.0.1 as an administrator ", Ordinal));
+        Assert.Contains(lines, line => line.StartsWith("Information Signed in by install code: L_Ann (local login) from 127.0.0.1", Ordinal));
+    }
+
+    /// <summary>
     /// Strangers who fill every allowance, with guesses, sign-ins of their own and nonsense, leave the lines that an operator looks for:
     /// an administrator's sign-in and changes, a failing database wherever it fails, and the stop.
     /// </summary>

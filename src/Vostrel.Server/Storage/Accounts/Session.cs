@@ -7,10 +7,14 @@ namespace Vostrel.Server.Storage;
 [Index(nameof(AccountId))]
 internal sealed class Session
 {
+    public static readonly TimeSpan Life = TimeSpan.FromDays(30);
+
     [Key] public required string Hash { get; init; }
     public required string AccountId { get; init; }
 
     /// <inheritdoc cref="Installation.Via"/>
     public string? Via { get; init; }
     public DateTime ExpiresAt { get; init; }
+
+    public DateTime BeganAt => ExpiresAt - Life;
 }
