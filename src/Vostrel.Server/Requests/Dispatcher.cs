@@ -77,7 +77,7 @@ internal sealed class Dispatcher(
         try
         {
             var answer = isChange ? database.Change(Handle) : database.Read(Handle);
-            TellIfKept(signedIn, caller);
+            TellIfKept(signedIn, request, caller);
             bool isPrivileged = route.Handles.Right >= Right.Moderator || OpensModeratorsSession(request, answer);
             var lines = isPrivileged ? log : RequestType.IsSignIn(request.type) ? signInLines : playerLines;
             notes.ForEach(note => lines.LogInformation("{Note}", note));
@@ -85,12 +85,12 @@ internal sealed class Dispatcher(
         }
         catch (NotFound missing)
         {
-            TellIfKept(signedIn, caller);
+            TellIfKept(signedIn, request, caller);
             return missing.Answer;
         }
         catch (Refusal refusal)
         {
-            TellIfKept(signedIn, caller);
+            TellIfKept(signedIn, request, caller);
 
             // What was tried is named where the refusal tells it, and who tried it where they were signed in.
             string subject = refusal.Subject is { } tried ? $" of {tried}" : "";
@@ -101,7 +101,7 @@ internal sealed class Dispatcher(
         }
         catch (Exception error) // One request's failure must not cost the connection, nor leave the client waiting.
         {
-            TellIfKept(signedIn, caller);
+            TellIfKept(signedIn, request, caller);
             failures.LogError(error, "{Request} failed: {Reason}", NameOf(request.type), error.GetBaseException().Message);
             return new JsonTI { error = "服务器内部错误" };
         }
@@ -116,10 +116,14 @@ internal sealed class Dispatcher(
         }
     }
 
-    /// <summary>Gives a session that an earlier run began the line that its sign-in had there, at its first request in this run.</summary>
-    private void TellIfKept(SignedIn? signedIn, Caller caller)
+    /// <summary>
+    /// Gives a session that an earlier run began the line that its sign-in had there, at its first request in this run. A sign-in that
+    /// still carries its id begins a session of its own, with its own line.
+    /// </summary>
+    private void TellIfKept(SignedIn? signedIn, JsonTI request, Caller caller)
     {
-        if (signedIn is not { Account: var account, Session: var session } || !signInLookup.IsFirstSightOfKept(session))
+        if (RequestType.IsSignIn(request.type) || signedIn is not { Account: var account, Session: var session }
+            || !signInLookup.IsFirstSightOfKept(session))
             return;
 
         string line = SignIns.SessionLine("Session kept from before this start", account.Id, session.Via ?? account.Id, caller.Address, account.Rights);

@@ -125,6 +125,7 @@ public sealed class LogTests
     {
         using var server = new TestServer();
         var ann = server.Register("Ann");
+        var bob = server.Register("Bob");
         var judge = server.Administrator("Judge");
         judge.SignIn(judge.Id);
         server.Restart();
@@ -137,15 +138,18 @@ public sealed class LogTests
         var moderator = server.Connect();
         (moderator.Id, moderator.SignInId) = (judge.Id, judge.SignInId);
         moderator.Do(RequestType.CountUnreadMail);
-        var fresh = server.Connect();
-        fresh.InstallCode = ann.InstallCode;
-        fresh.SignIn(ann.Id);
-        fresh.Do(RequestType.CountUnreadMail);
+
+        // A sign-in that still carries the kept id has its own line.
+        var signingIn = server.Connect();
+        (signingIn.InstallCode, signingIn.SignInId) = (bob.InstallCode, bob.SignInId);
+        signingIn.SignIn(bob.Id);
+        signingIn.Do(RequestType.CountUnreadMail);
 
         string[] lines = server.Log.Split('\n')[restarted..];
         Assert.Single(lines, line => line.StartsWith("Information Session kept from before this start: L_Ann (local login) from 127.0.0.1 ", Ordinal));
         Assert.Single(lines, line => line.StartsWith("Information Session kept from before this start: L_Judge (local login) from 127.0.0.1 as an administrator ", Ordinal));
-        Assert.Contains(lines, line => line.StartsWith("Information Signed in by install code: L_Ann (local login) from 127.0.0.1", Ordinal));
+        Assert.DoesNotContain(lines, line => line.Contains("Session kept from before this start: L_Bob", Ordinal));
+        Assert.Contains(lines, line => line.StartsWith("Information Signed in by install code: L_Bob (local login) from 127.0.0.1", Ordinal));
     }
 
     /// <summary>
