@@ -18,7 +18,6 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
     private const int MinInstallCodeLength = 32;
     private const int MaxSessions = 20;
 
-
     [Query(RequestType.AssignServer, Right.Anyone)]
     public JsonTI AssignServer(JsonTI request) => Welcome(new JsonTI());
 

@@ -126,8 +126,9 @@ internal sealed class Dispatcher(
             || !signInLookup.IsFirstSightOfKept(session))
             return;
 
-        string line = SignIns.SessionLine("Session kept from before this start", account.Id, session.Via ?? account.Id, caller.Address, account.Rights);
-        (account.Rights == null ? signInLines : log).LogInformation("{Note}", line);
+        var rights = account.Rights;
+        string line = SignIns.SessionLine("Session kept from before this start", account.Id, session.Via ?? account.Id, caller.Address, rights);
+        (rights == null ? signInLines : log).LogInformation("{Note}", line);
     }
 
     private Lane LaneOf(JsonTI request, bool isChange)

@@ -16,5 +16,6 @@ internal sealed class Session
     public string? Via { get; init; }
     public DateTime ExpiresAt { get; init; }
 
+    /// <summary>Every session lives as long, so its end tells when it began.</summary>
     public DateTime BeganAt => ExpiresAt - Life;
 }
