@@ -48,7 +48,6 @@ catch (IOException error) when (error.InnerException is AddressInUseException)
 }
 
 await using var running = server;
-Console.WriteLine($"Ready: {server.Endpoints}");
 
 // A supervisor that closes the input is one more way to stop it: Ctrl+C and the signals still work.
 var stopped = server.WaitForShutdownAsync();

@@ -18,8 +18,6 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
     private const int MinInstallCodeLength = 32;
     private const int MaxSessions = 20;
 
-    private static readonly TimeSpan SessionLife = TimeSpan.FromDays(30);
-
     [Query(RequestType.AssignServer, Right.Anyone)]
     public JsonTI AssignServer(JsonTI request) => Welcome(new JsonTI());
 
@@ -186,7 +184,7 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
     {
         db.RemoveRange(db.Sessions.Where(old => old.AccountId == account.Id).OrderByDescending(old => old.ExpiresAt).Skip(MaxSessions - 1));
         string signInId = Secrets.NewToken();
-        db.Add(new Session { Hash = Secrets.HashToken(signInId), AccountId = account.Id, Via = via, ExpiresAt = Now + SessionLife });
+        db.Add(new Session { Hash = Secrets.HashToken(signInId), AccountId = account.Id, Via = via, ExpiresAt = Now + Session.Life });
 
         var record = Profiles.OwnRecord(db, account);
         record.loginInfo = new UserInfo.LoginInfo { SID = signInId };
@@ -209,19 +207,23 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
     private JsonTI Noted(JsonTI answer, string origin, string how)
     {
         if (answer.userInfo is { loginInfo: not null, id: { } id } record)
-        {
-            string through = id == origin ? "" : $" through {origin}";
-            Context.Notes.Add($"{how}: {id}{through} ({ProviderOf(origin)} login) from {Context.Caller.Address}{RightsOf(record)}");
-        }
-
+            Context.Notes.Add(SessionLine(how, id, origin, Context.Caller.Address, record.admInfo));
         return answer;
+    }
+
+    /// <summary>The line of a session, as the operator reads it where one begins.</summary>
+    /// <param name="origin">The id that signed in, which differs from the account's where it signs in as another.</param>
+    public static string SessionLine(string how, string id, string origin, string address, UserInfo.AdministratorInfo? rights)
+    {
+        string through = id == origin ? "" : $" through {origin}";
+        return $"{how}: {id}{through} ({ProviderOf(origin)} login) from {address}{RightsOf(rights)}";
     }
 
     /// <summary>
     /// Rights given by an operator's command, from a process of its own, reach the game at its next sign-in; the server, which reads them
     /// anew for each request, tells them there.
     /// </summary>
-    private static string RightsOf(UserInfo record) => record.admInfo switch
+    private static string RightsOf(UserInfo.AdministratorInfo? rights) => rights switch
     {
         null => "",
         { all: true } => " as an administrator",

@@ -44,11 +44,19 @@ internal sealed class Mailbox(RequestContext context) : GameTopic(context)
         var hourAgo = Now.AddHours(-1);
         int sent = Db.Letters.Count(letter => letter.SenderId == Me.Id && letter.SentAt > hourAgo && letter.Box == PostOffice.Personal);
         Refusal.Unless(sent < MaxLettersPerHour, "发送过于频繁，请稍后再试");
-        return Post(request, PostOffice.Personal);
+        Post(request, PostOffice.Personal);
+        return Done;
     }
 
+    /// <summary>The log names who wrote to whom and about which game; what was written is between them.</summary>
     [Change(RequestType.SendNotice, Right.Moderator)]
-    public JsonTI SendNotice(JsonTI request) => Post(request, PostOffice.Notices);
+    public JsonTI SendNotice(JsonTI request)
+    {
+        var (notice, recipientId) = Post(request, PostOffice.Notices);
+        string about = notice.gid?.id is { } game ? $" about game {game}" : "";
+        Context.Notes.Add($"Moderator's notice sent to {recipientId} by {Me.Id} from {Context.Caller.Address}{about}");
+        return Done;
+    }
 
     private InfoData[] Headings(JsonTI request) => request.label == ReportsLabel
         ? new ReportLists(Context).Headings(hideMalicious: request.content == "HideMR")
@@ -64,7 +72,8 @@ internal sealed class Mailbox(RequestContext context) : GameTopic(context)
     }
 
     /// <summary>Only the words are the sender's, so that a letter cannot pose as a report or as someone else's.</summary>
-    private JsonTI Post(JsonTI request, string box)
+    /// <returns>The letter as delivered, and to whom.</returns>
+    private (InfoData Letter, string RecipientId) Post(JsonTI request, string box)
     {
         var draft = Given(request.infoData);
         var letter = new InfoData
@@ -75,7 +84,8 @@ internal sealed class Mailbox(RequestContext context) : GameTopic(context)
             gid = FindGame(draft.gid?.id) is { } game && MaySee(game) ? LinkTo(game) : null,
             canReply = true,
         };
-        new PostOffice(Context).Deliver(Db.AccountOf(request.userInfo?.id).Id, box, letter, Me.Id);
-        return Done;
+        string recipientId = Db.AccountOf(request.userInfo?.id).Id;
+        new PostOffice(Context).Deliver(recipientId, box, letter, Me.Id);
+        return (letter, recipientId);
     }
 }

@@ -9,9 +9,22 @@ internal sealed class LogLines() : ConsoleFormatter(Called)
 {
     public const string Called = "lines";
 
+    /// <summary>
+    /// The category of the line that tells that the server is ready. A supervising script waits for it, so it stands bare; it goes
+    /// through the log all the same, which writes its lines in turn, so that it comes after every line of the start.
+    /// </summary>
+    public const string Ready = "Ready";
+
     public override void Write<TState>(in LogEntry<TState> entry, IExternalScopeProvider? scopeProvider, TextWriter textWriter)
     {
-        textWriter.Write(Line(entry.LogLevel, entry.Formatter(entry.State, entry.Exception)));
+        string text = entry.Formatter(entry.State, entry.Exception);
+        if (entry.Category == Ready)
+        {
+            textWriter.WriteLine(text);
+            return;
+        }
+
+        textWriter.Write(Line(entry.LogLevel, text));
 
         // Indented below, so that each event still has one line that begins with its time.
         if (entry.Exception != null)

@@ -110,6 +110,9 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
         {
             // The tables come before anything that may use them, and a database that is too new stops the server before it listens.
             app.Services.GetRequiredService<Database>();
+
+            // Before anyone can sign in, as the moment it is made tells the sessions that an earlier run began.
+            app.Services.GetRequiredService<SignInLookup>();
             await app.StartAsync();
         }
         catch
@@ -121,6 +124,7 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
         var host = new ServerHost(app);
         host.Endpoints.Open(bound.ToDictionary(pair => pair.Key, pair => pair.Value.IPEndPoint?.Port ?? 0));
         TellTls(settings, certificate, app.Services.GetRequiredService<ILogger<ServerHost>>());
+        app.Services.GetRequiredService<ILoggerFactory>().CreateLogger(LogLines.Ready).LogInformation("Ready: {Endpoints}", host.Endpoints);
         return host;
     }
 

@@ -10,7 +10,13 @@ namespace Vostrel.Server.Requests;
 
 /// <summary>Finds a request's handler, checks the sender's right, and sees to it that there is an answer whatever happens.</summary>
 internal sealed class Dispatcher(
-    Database database, ServerSettings settings, Endpoints endpoints, TimeProvider clock, FloodGate gate, ILogger<Dispatcher> log)
+    Database database,
+    ServerSettings settings,
+    Endpoints endpoints,
+    SignInLookup signInLookup,
+    TimeProvider clock,
+    FloodGate gate,
+    ILogger<Dispatcher> log)
 {
     private const int LongestTarget = 60;
 
@@ -67,10 +73,11 @@ internal sealed class Dispatcher(
         }
 
         var notes = new List<string>();
-        Account? sender = null;
+        SignedIn? signedIn = null;
         try
         {
             var answer = isChange ? database.Change(Handle) : database.Read(Handle);
+            TellIfKept(signedIn, request, caller);
             bool isPrivileged = route.Handles.Right >= Right.Moderator || OpensModeratorsSession(request, answer);
             var lines = isPrivileged ? log : RequestType.IsSignIn(request.type) ? signInLines : playerLines;
             notes.ForEach(note => lines.LogInformation("{Note}", note));
@@ -78,19 +85,23 @@ internal sealed class Dispatcher(
         }
         catch (NotFound missing)
         {
+            TellIfKept(signedIn, request, caller);
             return missing.Answer;
         }
         catch (Refusal refusal)
         {
+            TellIfKept(signedIn, request, caller);
+
             // What was tried is named where the refusal tells it, and who tried it where they were signed in.
             string subject = refusal.Subject is { } tried ? $" of {tried}" : "";
-            string asker = sender is { } signedIn ? $" by {signedIn.Id}" : "";
+            string asker = signedIn is { Account.Id: var sender } ? $" by {sender}" : "";
             refusals.LogInformation(
                 "Refused {Request}{Subject}{Asker} from {Address}: {Reason}", NameOf(request.type), subject, asker, caller.Address, refusal.Message);
             return refusal.Answer;
         }
         catch (Exception error) // One request's failure must not cost the connection, nor leave the client waiting.
         {
+            TellIfKept(signedIn, request, caller);
             failures.LogError(error, "{Request} failed: {Reason}", NameOf(request.type), error.GetBaseException().Message);
             return new JsonTI { error = "服务器内部错误" };
         }
@@ -100,9 +111,24 @@ internal sealed class Dispatcher(
         {
             notes.Clear();
             var now = clock.GetUtcNow().UtcDateTime;
-            sender = SignInLookup.Find(db, request.SID, now);
-            return Invoke(route, request, caller, db, sender, now, notes);
+            signedIn = SignInLookup.Find(db, request.SID, now);
+            return Invoke(route, request, caller, db, signedIn?.Account, now, notes);
         }
+    }
+
+    /// <summary>
+    /// Gives a session that an earlier run began the line that its sign-in had there, at its first request in this run. A sign-in that
+    /// still carries its id begins a session of its own, with its own line.
+    /// </summary>
+    private void TellIfKept(SignedIn? signedIn, JsonTI request, Caller caller)
+    {
+        if (RequestType.IsSignIn(request.type) || signedIn is not { Account: var account, Session: var session }
+            || !signInLookup.IsFirstSightOfKept(session))
+            return;
+
+        var rights = account.Rights;
+        string line = SignIns.SessionLine("Session kept from before this start", account.Id, session.Via ?? account.Id, caller.Address, rights);
+        (rights == null ? signInLines : log).LogInformation("{Note}", line);
     }
 
     private Lane LaneOf(JsonTI request, bool isChange)

@@ -37,7 +37,8 @@ public sealed class LogTests
         judge.Do(RequestType.MarkMaliciousReport, new() { infoData = new() { path = "1" } });
         judge.Do(RequestType.UndoSettlement, new() { data = new UI_InfoListFrame.DisposeReportInfo { path = "1" } });
         judge.Do(RequestType.SettleReport, new() { data = new UI_InfoListFrame.DisposeReportInfo { path = "1", rs = 1 } });
-        judge.Do(RequestType.SendNotice, new() { userInfo = new() { id = ann.Id }, infoData = new() { label = "通知", content = "请改名" } });
+        judge.Do(RequestType.SendNotice, new() { userInfo = new() { id = ann.Id }, infoData = new() { label = "通知", content = "请改名", gid = new() { id = "g1" } } });
+        judge.Do(RequestType.SendNotice, new() { userInfo = new() { id = judge.Id }, infoData = new() { label = "自己", content = "备忘" } });
         judge.Do(RequestType.SetRights, new() { userID = bob.Id, data = new UserInfo.AdministratorInfo { dpm = true } });
 
         using var stranger = new Player(port);
@@ -70,7 +71,8 @@ public sealed class LogTests
         Assert.Contains("info  Reporter L_Bob of report 1 marked malicious by L_Judge from 127.0.0.1", events);
         Assert.Contains("info  Report 1 reopened by L_Judge from 127.0.0.1: 3 points back to L_Ann, game g1 put back up", events);
         Assert.Contains("info  Report 1 upheld by L_Judge from 127.0.0.1: 1 point from L_Ann, game g1 taken down", events);
-        Assert.Contains("info  SendNotice by L_Judge from 127.0.0.1: L_Ann", events);
+        Assert.Contains("info  Moderator's notice sent to L_Ann by L_Judge from 127.0.0.1 about game g1", events);
+        Assert.Contains("info  Moderator's notice sent to L_Judge by L_Judge from 127.0.0.1", events);
         Assert.Contains("info  SetRights by L_Judge from 127.0.0.1: L_Bob", events);
         Assert.Contains("info  Refused SignIn of L_Ann from 127.0.0.1: 账号或密码错误", events);
         Assert.Contains("info  Refused SignIn of L_Ann from 127.0.0.1: 尝试次数过多，请稍后再试", events);
@@ -78,7 +80,76 @@ public sealed class LogTests
         Assert.Single(events, line => Regex.IsMatch(line, $@"^warn  5 more refusals since \d\d:\d\d:\d\d were not logged$"));
         Assert.Single(events, line => line.StartsWith("error Follow failed: SQLite Error 1: 'no such table: Follows'", Ordinal));
         Assert.Equal("info  Stopped", events[^1]);
-        Assert.All([ann.Password, ann.InstallCode, $"{ann.SignInId}", $"{bob.SignInId}"], secret => Assert.DoesNotContain(secret, output));
+        Assert.All([ann.Password, ann.InstallCode, $"{ann.SignInId}", $"{bob.SignInId}", "请改名", "备忘"], secret => Assert.DoesNotContain(secret, output));
+    }
+
+    /// <summary>
+    /// A supervising script starts its work once it reads that the server is ready, so that line comes after every line about how
+    /// the server is set up. The order is decided by threads, so it is looked at over a few starts.
+    /// </summary>
+    [Fact]
+    public void ReadyComesAfterEveryLineOfTheStart()
+    {
+        using var data = new TemporaryFolder();
+        var folders = Enumerable.Range(0, 8).Select(start => data[$"{start}"]).ToList();
+        folders.ForEach(folder => Directory.CreateDirectory(folder));
+
+        // Started together, so that the threads that write the lines are slow to get their turn.
+        var servers = folders.Select(folder => new ServerProcess(["--StopAtEndOfInput=true", "--MainPort=0", "--WorldPort=0"], folder)).ToList();
+        List<(int Code, string Output)> runs;
+        try
+        {
+            runs = [.. servers.Select(server => server.Finish())];
+        }
+        finally
+        {
+            servers.ForEach(server => server.Dispose());
+        }
+
+        foreach (var (code, output) in runs)
+        {
+            Assert.Equal(0, code);
+            string[] lines = output.Split('\n');
+            int ready = Array.FindIndex(lines, line => line.StartsWith("Ready: ", Ordinal));
+            Assert.True(ready > 0 && lines[ready - 1].EndsWith("info  No TLS on Main and World: no CertificateFile is set, so the traffic is plain TCP", Ordinal), output);
+            Assert.Equal(["info  Stopped"], lines[(ready + 1)..].Select(line => line[20..]));
+        }
+    }
+
+    /// <summary>
+    /// A game keeps its sign-in across a restart of the server and goes on with it. The first request of such a session leaves the line that
+    /// a sign-in would, once, so that the log shows who is in; sessions begun since the start have had theirs.
+    /// </summary>
+    [Fact]
+    public void ASessionKeptFromBeforeTheStartIsToldOnceAtItsFirstRequest()
+    {
+        using var server = new TestServer();
+        var ann = server.Register("Ann");
+        var bob = server.Register("Bob");
+        var judge = server.Administrator("Judge");
+        judge.SignIn(judge.Id);
+        server.Restart();
+        int restarted = server.Log.Split('\n').Length;
+
+        var again = server.Connect();
+        (again.Id, again.SignInId) = (ann.Id, ann.SignInId);
+        again.Do(RequestType.CountUnreadMail);
+        again.Do(RequestType.GetUser, new() { content = ann.Id });
+        var moderator = server.Connect();
+        (moderator.Id, moderator.SignInId) = (judge.Id, judge.SignInId);
+        moderator.Do(RequestType.CountUnreadMail);
+
+        // A sign-in that still carries the kept id has its own line.
+        var signingIn = server.Connect();
+        (signingIn.InstallCode, signingIn.SignInId) = (bob.InstallCode, bob.SignInId);
+        signingIn.SignIn(bob.Id);
+        signingIn.Do(RequestType.CountUnreadMail);
+
+        string[] lines = server.Log.Split('\n')[restarted..];
+        Assert.Single(lines, line => line.StartsWith("Information Session kept from before this start: L_Ann (local login) from 127.0.0.1 ", Ordinal));
+        Assert.Single(lines, line => line.StartsWith("Information Session kept from before this start: L_Judge (local login) from 127.0.0.1 as an administrator ", Ordinal));
+        Assert.DoesNotContain(lines, line => line.Contains("Session kept from before this start: L_Bob", Ordinal));
+        Assert.Contains(lines, line => line.StartsWith("Information Signed in by install code: L_Bob (local login) from 127.0.0.1", Ordinal));
     }
 
     /// <summary>

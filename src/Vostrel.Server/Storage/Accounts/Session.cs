@@ -7,10 +7,15 @@ namespace Vostrel.Server.Storage;
 [Index(nameof(AccountId))]
 internal sealed class Session
 {
+    public static readonly TimeSpan Life = TimeSpan.FromDays(30);
+
     [Key] public required string Hash { get; init; }
     public required string AccountId { get; init; }
 
     /// <inheritdoc cref="Installation.Via"/>
     public string? Via { get; init; }
     public DateTime ExpiresAt { get; init; }
+
+    /// <summary>Every session lives as long, so its end tells when it began.</summary>
+    public DateTime BeganAt => ExpiresAt - Life;
 }
