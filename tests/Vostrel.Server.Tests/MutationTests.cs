@@ -27,21 +27,52 @@ public sealed class MutationTests(ITestOutputHelper output) : IDisposable
     public void DamagedTrafficIsAnsweredOrDroppedAndHarmsNobodyElse()
     {
         Listener[] listeners = Listeners();
-        var sound = listeners.ToDictionary(listener => listener.Name, listener => Answers(Converse(listener.Port, listener.Sample)));
+        var sound = listeners.ToDictionary(listener => listener.Name, SoundAnswers);
         Assert.All(sound.Values, answers => Assert.True(answers > 0));
+        Assert.All(listeners, listener => Assert.Equal(listener.Owed ?? sound[listener.Name], sound[listener.Name]));
 
         MutationRun.Run(
             [.. listeners.Select(listener => new MutationRun.Target(listener.Name, listener.Sample,
                 damaged => Converse(listener.Port, damaged).Length == 0 ? "silence" : "answered"))],
             output);
 
-        Assert.All(listeners, listener => Assert.Equal(sound[listener.Name], Answers(Converse(listener.Port, listener.Sample))));
+        Assert.All(listeners, listener => Assert.Equal(sound[listener.Name], SoundAnswers(listener)));
         Assert.DoesNotContain("服务器内部错误", server.Log);
     }
 
     public void Dispose() => server.Dispose();
 
-    /// <summary>Sends the bytes, says that nothing more comes, and gives all that the server answers until it hangs up.</summary>
+    /// <summary>
+    /// Sends a listener's sound sample as the game would, and counts the answers. A request listener owes one for each request,
+    /// and they are all read before the connection closes: like the game's connections when they end, a connection that closes its
+    /// half while one of its answers waits for the account's turn or for room is taken for one that has gone, and dropped. That
+    /// happens only when the server is slow to answer, as on a busy machine, where a half-close sent before the answers had come
+    /// would count fewer of them.
+    /// </summary>
+    private static int SoundAnswers(Listener listener)
+    {
+        if (listener.Owed is not { } owed)
+            return Messages(Converse(listener.Port, listener.Sample));
+
+        using var client = new TcpClient("127.0.0.1", listener.Port) { NoDelay = true, ReceiveTimeout = (int)MutationRun.Patience.TotalMilliseconds };
+        var stream = client.GetStream();
+        stream.Write(listener.Sample);
+        byte[] header = new byte[WireFrame.HeaderSize];
+        int answers = 0;
+        while (answers < owed && stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length)
+        {
+            Assert.True(WireFrame.TryReadHeader(header, out int length));
+            stream.ReadExactly(new byte[length]);
+            answers++;
+        }
+
+        return answers;
+    }
+
+    /// <summary>
+    /// Sends the bytes, says that nothing more comes, and gives all that the server answers until it hangs up. Damaged traffic may
+    /// be answered or dropped, so a connection that the server drops at the half-close is as good an outcome as any.
+    /// </summary>
     private static byte[] Converse(int port, byte[] sent)
     {
         using var client = new TcpClient("127.0.0.1", port) { NoDelay = true, ReceiveTimeout = (int)MutationRun.Patience.TotalMilliseconds };
@@ -69,13 +100,13 @@ public sealed class MutationTests(ITestOutputHelper output) : IDisposable
         return received.ToArray();
     }
 
-    /// <summary>How many frames or, from the mirror, lines an answer holds.</summary>
-    private static int Answers(byte[] answer)
+    /// <summary>How many frames or, from the mirror, lines the traffic holds.</summary>
+    private static int Messages(byte[] traffic)
     {
-        if (!WireFrame.TryReadHeader(answer, out _))
-            return answer.Count(letter => letter == '\n');
+        if (!WireFrame.TryReadHeader(traffic, out _))
+            return traffic.Count(letter => letter == '\n');
 
-        var unread = new ReadOnlySequence<byte>(answer);
+        var unread = new ReadOnlySequence<byte>(traffic);
         int frames = 0;
         while (WireFrame.Take(ref unread, int.MaxValue) != null)
             frames++;
@@ -93,10 +124,12 @@ public sealed class MutationTests(ITestOutputHelper output) : IDisposable
         owner.Upload(Player.Game("g1"));
         var mirror = owner.Mirror("g1");
         var ports = server.Host.Endpoints;
+        var requests = Requests(owner);
+        int owed = Messages(requests);
         return
         [
-            new("requests", ports.PortOf(Role.Main), Requests(owner)),
-            new("requests to the worker", ports.PortOf(Role.Worker), Requests(owner)),
+            new("requests", ports.PortOf(Role.Main), requests, owed),
+            new("requests to the worker", ports.PortOf(Role.Worker), requests, owed),
             new("world", ports.PortOf(Role.World), World(server.Register("Walker").SignInId)),
             new("rooms", ports.PortOf(Role.Rooms), Rooms(server.Register("Member").SignInId)),
             new("mirror", ports.PortOf(Role.Mirror), Mirror(mirror)),
@@ -172,5 +205,6 @@ public sealed class MutationTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>One of the server's listeners, and a sound sample of what it is sent.</summary>
-    private sealed record Listener(string Name, int Port, byte[] Sample);
+    /// <param name="Owed">How many answers the sample is owed, one for each request; null where the half-close, or the sample's own goodbye, ends the conversation.</param>
+    private sealed record Listener(string Name, int Port, byte[] Sample, int? Owed = null);
 }
