@@ -388,7 +388,7 @@ public sealed class AccountTests
         s.Wait(1);
         s.Picture("cloud-saves");
         s.Choose("载入");
-        s.Expect("云存档游玩时间：200 秒钟");
+        s.Expect("云存档游玩时间：200 秒钟（3 分钟）");
         s.Choose("确定", "确定");
         Assert.Equal(200, GameArchive.Load(0, "cloudy")?.actualTime ?? 0, 1f);
 

@@ -158,7 +158,7 @@ public class OnlineRunTests
     {
         using var server = WinFirstPlaceIn5_8(s, hadRecord ? AnothersRecord : null);
         Assert.Equal(hadRecord, s.Find<UI_InfoBox>("上传录像中").GetContent().Contains("[小红]"));
-        Assert.Equal(["[ 世界纪录 ]\n名字：小明\n时间：5.8"], RecordLines());
+        Assert.Equal(["[ 世界纪录 ]\n名字：小明\n时间：5.800"], RecordLines());
     });
 
     private static WorldRecordInfo AnothersRecord => new() { worldRecordID = "U2", worldRecordName = "小红", worldRecordTime = 90 };

@@ -51,8 +51,8 @@ public sealed class UI_CloudArchiveInfoFrame : Component
         if (slot < 0)
             return;
 
-        string local = GameArchive.Load(slot, gameId) is { } present ? $"\n本地存档游玩时间：{PlayedSeconds(present)}" : "";
-        string question = $"你想用云存档覆盖当前存档吗？\n\n存档：{slot}{local}\n云存档游玩时间：{PlayedSeconds(archive)}";
+        string local = GameArchive.Load(slot, gameId) is { } present ? $"\n本地存档游玩时间：{PlayedTime(present)}" : "";
+        string question = $"你想用云存档覆盖当前存档吗？\n\n存档：{slot}{local}\n云存档游玩时间：{PlayedTime(archive)}";
         UI_Confirmed.Create("覆盖本地存档", question, () =>
         {
             GameArchive.Save(slot, gameId, archive, null);
@@ -61,10 +61,14 @@ public sealed class UI_CloudArchiveInfoFrame : Component
     }
 
     /// <summary>
-    /// Whole seconds, so that two saves a few seconds apart can be told apart, with the unit that the slots and cloud cards write: a bare
-    /// number beside a card that reads minutes left the player guessing.
+    /// Whole seconds, so that two saves a few seconds apart can be told apart, with the unit that the slots and cloud cards write. Where
+    /// those write minutes, the minutes follow too: "371 秒钟" under a card that read "6 分钟" seemed to be another save.
     /// </summary>
-    private static string PlayedSeconds(GameArchiveData archive) => $"{(long)archive.actualTime} 秒钟";
+    private static string PlayedTime(GameArchiveData archive)
+    {
+        long seconds = (long)archive.actualTime;
+        return ExtendedSetInfoData.GetInstance().archiveUseSeconds ? $"{seconds} 秒钟" : $"{seconds} 秒钟（{seconds / 60} 分钟）";
+    }
 
     private void Load()
     {

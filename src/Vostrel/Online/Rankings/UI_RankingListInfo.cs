@@ -68,7 +68,7 @@ public sealed class UI_RankingListInfo : Component
             return $"{(int)entry.t}";
 
         // Three places always, so that the column lines up.
-        return string.IsNullOrWhiteSpace(entry.grld?.rlResID) ? CounterText.Time(entry.t, "0.000") : $"{entry.grld.value:f3}";
+        return string.IsNullOrWhiteSpace(entry.grld?.rlResID) ? CounterText.Time(entry.t, CounterText.PreciseFormat) : $"{entry.grld.value:f3}";
     }
 
     public void SetText(string text)

@@ -13,8 +13,11 @@ public static partial class CounterText
     /// <summary>Whole numbers, cut off and not rounded.</summary>
     public const string WholeFormat = "#";
 
-    /// <summary>A time that is ranked or compared: to the millisecond, since summing frame times leaves noise well inside seven digits.</summary>
-    public const string PreciseFormat = "0.###";
+    /// <summary>
+    /// A time that is ranked or compared: always three decimals, as a ranking's entries are written, so that a world record or an average
+    /// reads the same in the hall, in play and beside the entries. Summing frame times leaves noise well inside seven digits.
+    /// </summary>
+    public const string PreciseFormat = "0.000";
 
     /// <summary>The play time on the result of a run and in the record box over it: two decimals, which steps of 0.02 s fill.</summary>
     public const string ResultFormat = "0.00";

@@ -109,7 +109,7 @@ public class ServerBrowserTests
         Assert.Contains(s.Texts, text => text.Contains("一二三四...推荐"));
 
         s.Inspect("游戏1");
-        s.Expect("1.20 MB", "确定", "小刚\n31.5");
+        s.Expect("1.20 MB", "确定", "小刚\n31.500");
         foreach (int height in (int[])[540, 1080, 720])
         {
             s.ResizeWindow(height * 16 / 9, height);
@@ -261,7 +261,7 @@ public class ServerBrowserTests
 
         using var back = new FakeServer(Library);
         s.Inspect(Unreachable);
-        s.Expect("200(25%)", "小刚\n31.5");
+        s.Expect("200(25%)", "小刚\n31.500");
         s.ExpectNo(Unreachable);
     });
 

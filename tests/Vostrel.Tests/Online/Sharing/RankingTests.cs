@@ -17,7 +17,7 @@ public class RankingTests
         UI_RankingList.Create(null, Page(new RankingList { length = 17, type = "9", locateRLPlayer = "P5" }, hasTabs: true), false, false);
         s.Wait(0.6f);
         s.Picture("ranking");
-        s.Expect("高塔 - 小红", "目标排名 - 5/34", "12.500", "1:15.000", "平均时间 - 1:23.25");
+        s.Expect("高塔 - 小红", "目标排名 - 5/34", "12.500", "1:15.000", "平均时间 - 1:23.250");
         s.ExpectNo("上一页");
 
         Assert.Equal((17, "9", null), Asked("下一页"));
