@@ -78,6 +78,10 @@ public sealed class RoomPlayTests : IDisposable
         });
     }
 
+    /// <summary>
+    /// Both finish, and the match ends with its ranking. The countdown's line goes with the match, and a finisher who leaves the
+    /// result with 返回 sees the clock stand at the finish.
+    /// </summary>
     [Fact]
     public void ARaceCountsDownAndRanksTheFastestFirst()
     {
@@ -129,6 +133,15 @@ public sealed class RoomPlayTests : IDisposable
             Assert.False(s.Find<UI_RankingList>("排行榜").rightButton.SceneObject.ActiveSelf);
             s.Screenshot(picture);
             s.Meet("ranked");
+            Assert.DoesNotContain(UI_InfoPanel.Instance!.list, line => line.GetText().Contains("剩余时间", StringComparison.Ordinal));
+
+            s.Find<UI_RankingList>("排行榜").Close();
+            s.Wait(1);
+            float finish = Game.GetGameTime();
+            s.Click("返回");
+            s.Wait(2);
+            Assert.Null(Stage.FindComponent<UI_WinPanel>());
+            Assert.Equal(finish, Game.GetGameTime());
         }
     }
 
