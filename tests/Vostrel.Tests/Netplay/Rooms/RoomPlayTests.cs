@@ -204,9 +204,11 @@ public sealed class RoomPlayTests : IDisposable
             guest.Expect($"{Owner} 完成了关卡", "排行榜");
             Assert.Equal([$"1 {Owner}", $"2 {Guest}"], Ranking());
 
-            // A team is ranked by the save points reached first, which are counted, not timed.
-            var rows = Stage.FindComponents<UI_RankingListInfo>().Where(row => row.ci != null).Select(row => row.timeText.Text);
-            Assert.Equal(["2", "0"], rows);
+            // A team is ranked by the save points reached first, which are counted, not timed, and each row says what it counts.
+            var rows = Stage.FindComponents<UI_RankingListInfo>().Where(row => row.ci != null).Select(row => row.timeText).ToList();
+            Assert.Equal(["2 个存档点", "0 个存档点"], rows.Select(row => row.Text));
+            Assert.All(rows, row => Assert.True(row.PreferredWidth <= row.Transform.Size.x, $"{row.Text} overflows"));
+            guest.Screenshot("room-team-ranking");
             guest.Expect("平均存档点 - 1");
             guest.ExpectNo("平均时间");
         });
