@@ -112,6 +112,9 @@ public sealed class RoomPlayTests : IDisposable
             Game.SetGameTime(5000);
             Game.Win();
             owner.AwaitLine("剩余时间：");
+
+            // The guest's finish ends the match and takes the countdown's line with it, so the guest waits until it has been seen.
+            owner.Meet("counting down");
             Finish(owner, "race-owner");
         }, guest =>
         {
@@ -120,6 +123,7 @@ public sealed class RoomPlayTests : IDisposable
             guest.AwaitGo();
             guest.Meet("off");
             guest.AwaitLine("完成了关卡");
+            guest.Meet("counting down");
             Game.Win();
             Finish(guest, "race-guest");
         });
