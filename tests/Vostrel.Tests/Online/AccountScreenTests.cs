@@ -111,6 +111,33 @@ public sealed class AccountScreenTests
         Assert.Equal("1", mail.mailCountText.Text);
     });
 
+    /// <summary>Reports stay open until they are settled, so once the list closes its button counts those that still wait.</summary>
+    [Fact]
+    public void TheReportButtonCountsTheReportsThatStillWaitWhenItsListCloses() => Scenario.Run(s =>
+    {
+        int waiting = 3;
+        using var server = new FakeServer(request => request.type switch
+        {
+            RequestType.CountUnreadMail => new JsonTI { count = request.label == null ? 0 : waiting },
+            RequestType.GetMail => new JsonTI { ids = [new() { dataType = "GI", label = "骂人", ui = new UserInfo { id = "U1" } }] },
+            RequestType.SettleReport => new JsonTI { count = --waiting },
+            _ => new JsonTI { ids = [new() { label = "关卡", count = waiting }] },
+        });
+        s.OpenMainMenu();
+        server.SignIn(s);
+        User.SetUserInfo(new UserInfo { id = "U1", admInfo = new() });
+        s.AwaitSignIn();
+        var reports = Stage.FindComponents<UI_MailPanel>().Single(button => button.lt == UI_InfoListPanel.LoadType.Mail_Report);
+        s.Until(() => reports.mailCountText.Text == "3");
+
+        s.Choose("举报信息", "骂人", "忽略举报", "确定");
+        s.Expect("操作成功");
+        s.Choose("确定", "返回");
+        s.Settle();
+        Assert.Equal("2", reports.mailCountText.Text);
+        Assert.True(reports.mailCountImage.SceneObject.ActiveSelf);
+    });
+
     /// <summary>
     /// The report list's side buttons stand out of its window, over the menu, but belong to it: the menu of a report, opened over the
     /// list, covers them and draws their ground towards the dimming's colour, as it does the window's.

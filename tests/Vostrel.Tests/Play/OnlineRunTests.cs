@@ -220,6 +220,36 @@ public class OnlineRunTests
     });
 
     /// <summary>
+    /// The server was down from the level's start to its clear: sent again once it is back, the clear is ranked first, and that is
+    /// announced as a record, and its recording uploaded, as for a clear that reached the server at once.
+    /// </summary>
+    [Fact]
+    public void AClearSentAgainThatTakesFirstPlaceIsAnnouncedAsARecord() => Scenario.RunEmpty(s =>
+    {
+        int reports = 0;
+        using var server = new FakeServer(request => request.type switch
+        {
+            "[SGI]" => null,
+            "<SGI_C>" => ++reports == 1 ? null : new JsonTI { content = "UREC", rl = new RankingList { playerRanking = 1, gid = request.gid } },
+            "<GFREC>" => new JsonTI { content = Answers.Yes },
+            _ => new JsonTI(),
+        }).SignIn(s);
+        new TestGame().Floor().Play(s);
+        s.Choose("关闭玩家留言");
+        s.Wait(1);
+        Game.Win();
+        s.Settle();
+        s.Wait(1);
+        s.Expect("这次通关还没有记入排行榜");
+
+        s.Click("确定");
+        s.Settle();
+        s.Wait(1);
+        Assert.Equal(2, reports);
+        s.Expect("新世界纪录！", "上传成功！");
+    });
+
+    /// <summary>
     /// The start of a level asks unprompted for the game's record and then for its ghosts. The level plays on without them, and a clear
     /// that cannot be ranked asks itself, so neither a server that is down at the start nor one that hangs up on the ghosts brings the
     /// client's notice over the level.

@@ -171,8 +171,12 @@ public sealed partial class UI_GameFielSelectPanel
         };
         var sent = Ask(request, answer =>
         {
-            if (selectionSerial == askedFor && answer.sgi is { } figures)
-                ShowStatistics(figures);
+            if (selectionSerial != askedFor || answer.sgi is not { } figures)
+                return;
+
+            ShowStatistics(figures);
+            if (answer.ci != null)
+                MarkRowAsCleared();
         });
 
         // Figures that cannot come left the pane without them and without a word, under a notice that covered the browser; the pane
@@ -218,6 +222,19 @@ public sealed partial class UI_GameFielSelectPanel
             return;
 
         listed.ver = serverVersion;
+        SetServerGSF(row, listed);
+    }
+
+    /// <summary>
+    /// The kept list names the games cleared as it was fetched; the figures bring the player's clear, which may have been made since,
+    /// say in a run started from this very row.
+    /// </summary>
+    private void MarkRowAsCleared()
+    {
+        if (currentGameInfoData is not { } listed || RowOf(listed) is not { gfi: { isCl: false } file } row)
+            return;
+
+        file.isCl = true;
         SetServerGSF(row, listed);
     }
 

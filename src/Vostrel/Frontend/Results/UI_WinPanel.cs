@@ -64,6 +64,8 @@ public sealed partial class UI_WinPanel : Component
     {
         if (Game.gli.loadMode == GameLoadMode.MP)
         {
+            // The room goes on in the level, but this run is over: its clock stands at the finish until the next start.
+            Game.StopTiming();
             UI_VirtualKeyManager.TShowAll();
             SceneObject.Destroy();
         }

@@ -25,6 +25,9 @@ public sealed partial class Multiplayer
     /// <summary>Time is up. Every member keeps this, since the owner may vanish and leave the ending to another.</summary>
     private bool isOverDue;
 
+    /// <summary>The status line of the last tick of a countdown, which would tell of time left after the match or its start.</summary>
+    private UI_InfoPanel.UI_TextInfo? countdownLine;
+
     public IReadOnlyList<ClearanceInfo> Ranking => ciList;
 
     /// <summary>Reports the own finish, once in a match.</summary>
@@ -71,6 +74,7 @@ public sealed partial class Multiplayer
         if (readinessTime_ > 0)
             OwnController.Alive()?.moveActive = true;
         (current.isLock, isOverDue, completionTime_, readinessTime_, completionTime_UT) = (false, false, 0, 0, 1);
+        countdownLine.Alive()?.Remove();
     }
 
     private void CountDown()
@@ -107,7 +111,7 @@ public sealed partial class Multiplayer
 
         completionTime_UT = 1;
         secondsLeft--;
-        CreateLog(caption + (int)secondsLeft);
+        countdownLine = CreateLog(caption + (int)secondsLeft);
         return secondsLeft <= 0;
     }
 

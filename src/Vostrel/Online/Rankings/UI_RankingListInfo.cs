@@ -63,9 +63,9 @@ public sealed class UI_RankingListInfo : Component
 
     private string FigureOf(ClearanceInfo entry)
     {
-        // A count of save points printed as "2.000" reads as a time.
+        // A count of save points printed as "2.000" reads as a time, and a bare "2" says nothing of what it counts.
         if (rl.Alive()?.GetRankingList()?.isBySavePoints == true)
-            return $"{(int)entry.t}";
+            return $"{(int)entry.t} 个存档点";
 
         // Three places always, so that the column lines up.
         return string.IsNullOrWhiteSpace(entry.grld?.rlResID) ? CounterText.Time(entry.t, CounterText.PreciseFormat) : $"{entry.grld.value:f3}";

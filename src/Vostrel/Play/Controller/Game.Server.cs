@@ -14,7 +14,6 @@ public sealed partial class Game
 
     public Data.D_Void? autoUpdateCloseCallback;
     public bool serverFunctionActiveSelf;
-    public bool saveWorldRecordInfo;
 
     /// <summary>The world record as it stood when the run began, or as this run's clear has since set it.</summary>
     public WorldRecordInfo? wri;
@@ -47,7 +46,7 @@ public sealed partial class Game
         RequestReplays(game);
     }
 
-    private void SetServerFunctionActive(bool be) => openREC = openUnitPlayback = saveWorldRecordInfo = serverFunctionActiveSelf = be;
+    private void SetServerFunctionActive(bool be) => openREC = openUnitPlayback = serverFunctionActiveSelf = be;
 
     private bool CanOpenOLMode() => !IsTestMode() && !IsMultiplayerMode();
 

@@ -28,7 +28,9 @@ public sealed partial class Game
         canUpRec = true;
         if (jti.IsError())
             UI_InfoBox.Create("无法上传通关信息", jti.GetErrorText());
-        else if (jti.content == Answers.RecordingWanted && !isUseItem && instance != null && instance.saveWorldRecordInfo)
+        // The server asks for a recording only of a game that it holds, so its asking is enough. Whether the level's start heard of the
+        // game is not asked: the server may have been down then, and a clear sent again once it is back is announced all the same.
+        else if (jti.content == Answers.RecordingWanted && !isUseItem && instance != null)
             AnnounceRecording(instance, isNewWR: IsNewWorldRecord(jti.rl));
 
         if (jti.rl != null)

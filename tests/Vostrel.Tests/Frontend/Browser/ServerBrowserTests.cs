@@ -4,6 +4,7 @@ using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Online;
+using Vostrel.Play;
 using Vostrel.Skills;
 using Vostrel.Tests.Online;
 using Vostrel.Tests.UI;
@@ -137,6 +138,25 @@ public class ServerBrowserTests
         s.AwaitServer();
         Assert.Equal(5, browser.currentServerGameInfo?.ver);
         Assert.Equal(["[New]游戏2"], browser.Rows());
+    });
+
+    /// <summary>
+    /// A list kept from before a clear shows the game as not cleared; the figures of the chosen game bring the player's clear, and its
+    /// row takes the mark of a cleared game then, not only once the list is asked for again.
+    /// </summary>
+    [Fact]
+    public void ARowKeptFromBeforeAClearIsMarkedClearedOnceItsFiguresCome() => Scenario.RunEmpty(s =>
+    {
+        using var server = new FakeServer(request => request.type switch
+        {
+            RequestType.ListFolder => List(Listed(Card(2))),
+            RequestType.GetGameRecord => new JsonTI { sgi = new ServerGameInfo { ver = 5 }, ci = new ClearanceInfo { time = 4 } },
+            _ => Library(request),
+        }).SignIn(s);
+        var browser = s.BrowseServer();
+        s.Wait(0.6f);
+        s.AwaitServer();
+        Assert.Equal(["★游戏2"], browser.Rows());
     });
 
     /// <summary>The download's box closes by itself as it ends; what came is then said, for a first copy and for an update alike.</summary>

@@ -78,6 +78,10 @@ public sealed class RoomPlayTests : IDisposable
         });
     }
 
+    /// <summary>
+    /// Both finish, and the match ends with its ranking. The countdown's line goes with the match, and a finisher who leaves the
+    /// result with 返回 sees the clock stand at the finish.
+    /// </summary>
     [Fact]
     public void ARaceCountsDownAndRanksTheFastestFirst()
     {
@@ -108,6 +112,9 @@ public sealed class RoomPlayTests : IDisposable
             Game.SetGameTime(5000);
             Game.Win();
             owner.AwaitLine("剩余时间：");
+
+            // The guest's finish ends the match and takes the countdown's line with it, so the guest waits until it has been seen.
+            owner.Meet("counting down");
             Finish(owner, "race-owner");
         }, guest =>
         {
@@ -116,6 +123,7 @@ public sealed class RoomPlayTests : IDisposable
             guest.AwaitGo();
             guest.Meet("off");
             guest.AwaitLine("完成了关卡");
+            guest.Meet("counting down");
             Game.Win();
             Finish(guest, "race-guest");
         });
@@ -129,6 +137,15 @@ public sealed class RoomPlayTests : IDisposable
             Assert.False(s.Find<UI_RankingList>("排行榜").rightButton.SceneObject.ActiveSelf);
             s.Screenshot(picture);
             s.Meet("ranked");
+            Assert.DoesNotContain(UI_InfoPanel.Instance!.list, line => line.GetText().Contains("剩余时间", StringComparison.Ordinal));
+
+            s.Find<UI_RankingList>("排行榜").Close();
+            s.Wait(1);
+            float finish = Game.GetGameTime();
+            s.Click("返回");
+            s.Wait(2);
+            Assert.Null(Stage.FindComponent<UI_WinPanel>());
+            Assert.Equal(finish, Game.GetGameTime());
         }
     }
 
@@ -191,9 +208,11 @@ public sealed class RoomPlayTests : IDisposable
             guest.Expect($"{Owner} 完成了关卡", "排行榜");
             Assert.Equal([$"1 {Owner}", $"2 {Guest}"], Ranking());
 
-            // A team is ranked by the save points reached first, which are counted, not timed.
-            var rows = Stage.FindComponents<UI_RankingListInfo>().Where(row => row.ci != null).Select(row => row.timeText.Text);
-            Assert.Equal(["2", "0"], rows);
+            // A team is ranked by the save points reached first, which are counted, not timed, and each row says what it counts.
+            var rows = Stage.FindComponents<UI_RankingListInfo>().Where(row => row.ci != null).Select(row => row.timeText).ToList();
+            Assert.Equal(["2 个存档点", "0 个存档点"], rows.Select(row => row.Text));
+            Assert.All(rows, row => Assert.True(row.PreferredWidth <= row.Transform.Size.x, $"{row.Text} overflows"));
+            guest.Screenshot("room-team-ranking");
             guest.Expect("平均存档点 - 1");
             guest.ExpectNo("平均时间");
         });

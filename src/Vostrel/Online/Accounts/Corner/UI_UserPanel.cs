@@ -45,6 +45,10 @@ public sealed partial class UI_UserPanel : Component
         // and the count is otherwise read only when the menu opens.
         reports.ListClosed += mail.Run;
 
+        // Opening the report list empties its badge, as for mail; but reports are not settled by being listed, so those that still
+        // wait are counted again once it closes.
+        reports.ListClosed += reports.Run;
+
         var corner = new UI_UserPanel { iconImage = icon, nameText = name, userButton = user, accountButton = account };
         user.Clicked.Add(corner.OnClickUserButton);
         account.Clicked.Add(corner.OpenInfoPanel);
