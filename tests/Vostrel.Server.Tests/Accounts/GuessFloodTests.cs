@@ -45,10 +45,12 @@ public sealed class GuessFloodTests : IDisposable
         int rowsBefore = AttemptRows();
         var stranger = server.Connect(from: IPAddress.Parse("127.0.7.2"));
 
-        var answers = Enumerable.Range(0, Tries).Select(i => stranger.SignIn(targets[i % targets.Count].Id, $"guess{i}").error).ToList();
+        var answers = Enumerable.Range(0, 4 * targets.Count).Select(i => stranger.SignIn(targets[i % targets.Count].Id, $"guess{i}").error);
+        Assert.All(answers, answer => Assert.Equal(Wrong, answer));
 
-        Assert.All(answers.Take(5 * targets.Count), answer => Assert.Equal(Wrong, answer));
-        Assert.All(answers.Skip(5 * targets.Count), answer => Assert.Equal(TooMany, answer));
+        // The fifth and sixth at each account one after the other, so that the wait after the fifth has not ended at the sixth.
+        Assert.All(targets, target => Assert.Equal<string?[]>(
+            [Wrong, TooMany], [stranger.SignIn(target.Id, "fifth").error, stranger.SignIn(target.Id, "sixth").error]));
         Assert.InRange(AttemptRows() - rowsBefore, 1, 3 * targets.Count);
         Assert.Equal(targets[0].Id, server.Connect(from: IPAddress.Parse("127.0.98.2")).SignIn(targets[0].Id, targets[0].Password).userInfo?.id);
     }
