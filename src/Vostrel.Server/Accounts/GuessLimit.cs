@@ -6,8 +6,8 @@ using Vostrel.Server.Storage;
 namespace Vostrel.Server.Accounts;
 
 /// <summary>
-/// Slows the guessing of a secret: after a few wrong tries, each further one doubles the wait. Sign-ins at names that no account has
-/// are counted only where they come from, and write nothing once that address or network has sent its share.
+/// Slows the guessing of a secret: after a few wrong tries, each further one doubles the wait. A sign-in at a name that no account has
+/// guesses at nothing, so nothing counts it.
 /// </summary>
 internal sealed class GuessLimit(RequestContext context) : Topic(context)
 {
@@ -24,13 +24,6 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
     // no password to guess.
     private static readonly Limit PerAddress = new(FreeTries: 5, LongestWaitSeconds: 900);
     private static readonly Limit Overall = new(FreeTries: 10, LongestWaitSeconds: 60);
-
-    // A name that no account has protects nothing, and counted under the name each new one left rows without end. So such tries are
-    // counted only where they come from: a few from one address, more from a network, in a window of ten minutes, after which a try
-    // from there writes nothing at all. Only these tries are counted there: were the tries at accounts counted too, a stranger's wrong
-    // ones would hold every player behind the same address or network, right passwords included, for as long as the stranger liked.
-    private static readonly Window FromAddress = new(Tries: 10, Length: TimeSpan.FromMinutes(10));
-    private static readonly Window FromNetwork = new(Tries: 100, Length: TimeSpan.FromMinutes(10));
 
     /// <summary>Counts the try before it is judged, so that many at once gain nothing. Not for use inside a transaction.</summary>
     /// <remarks>A try that is refused for waiting is not counted, so that polling cannot keep the secret closed to its owner.</remarks>
@@ -55,29 +48,6 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
         Context.Database.Change(db => TakeBackAt(db, subject));
         return true;
     }
-
-    /// <summary>
-    /// Counts a sign-in at a name that no account has where it comes from, until the address or its network has sent its share in the
-    /// window; past that, nothing is written, nor is the writer's lock taken. Either way the try is wrong, and it is answered as a wrong
-    /// password at an account is, so that whether it was counted never tells whether an account has the name.
-    /// </summary>
-    public void CountUnknownName()
-    {
-        string address = Context.Caller.Address;
-        Sender[] senders = [new($"sign-in guesses@{address}", FromAddress), new($"sign-in guesses in {Network.Of(address)}", FromNetwork)];
-        if (Context.Database.Read(db => IsAnyFull(db, senders)))
-            return;
-        Context.Database.Change(db =>
-        {
-            if (IsAnyFull(db, senders))
-                return;
-            foreach (var sender in senders)
-                InWindow(db, sender).Count++;
-        });
-    }
-
-    private bool IsAnyFull(ServerDb db, Sender[] senders) =>
-        senders.Any(sender => db.Attempts.Find(sender.Subject) is { } tries && tries.NextAt > Now && tries.Count >= sender.Window.Tries);
 
     private bool IsHeld(ServerDb db, string subject)
     {
@@ -117,19 +87,6 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
 
     private string InNetwork(string subject) => $"{subject}@{Network.Of(Context.Caller.Address)}";
 
-    /// <summary>The tries counted under the subject in its window, begun anew once the window has passed.</summary>
-    private LimitedTries InWindow(ServerDb db, Sender sender)
-    {
-        var tries = AttemptsOf(db, sender.Subject);
-        if (tries.NextAt <= Now)
-        {
-            tries.Count = 0;
-            tries.NextAt = Now + sender.Window.Length;
-        }
-
-        return tries;
-    }
-
     private static void TakeBackOne(ServerDb db, string subject)
     {
         if (db.Attempts.Find(subject) is { } attempts && --attempts.Count <= 0)
@@ -147,8 +104,4 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
 
     private sealed record Limit(int FreeTries, double LongestWaitSeconds);
 
-    private sealed record Window(int Tries, TimeSpan Length);
-
-    /// <summary>Where tries come from, and how many it may make.</summary>
-    private sealed record Sender(string Subject, Window Window);
 }

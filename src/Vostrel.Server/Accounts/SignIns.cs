@@ -63,11 +63,12 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
     {
         Refusal.Unless(request is { label.Length: > 0 and <= MaxIdLength, content: not null }, WrongPassword);
         var account = Db.Accounts.SingleOrDefault(account => account.LinkedName == request.label);
+        // Such a name protects nothing, and counting its tries anywhere would only let a stranger fill the table or hold others: each
+        // new name counted under itself left rows without end, and counted where it came from, ten of them held every password
+        // sign-in of that address, right ones too. It is answered as a wrong password is, so the answer never tells whether an account
+        // has the name.
         if (account == null)
-        {
-            new GuessLimit(Context).CountUnknownName();
             throw new Refusal(WrongPassword) { Subject = $"name {request.label}" };
-        }
 
         if (!Guess(account.Id, () => Secrets.Matches(request.content, account.LinkedPasswordHash)))
             throw new Refusal(WrongPassword) { Subject = account.Id };

@@ -5,8 +5,8 @@ using Vostrel.Online;
 namespace Vostrel.Server.Tests;
 
 /// <summary>
-/// A stranger who names a new made-up name at each sign-in is held where the tries come from and leaves no rows without end, while a
-/// flood of wrong sign-ins keeps nobody else of its address or network from signing in with the right password.
+/// A stranger who names a new made-up name at each sign-in leaves no rows, and a flood of wrong sign-ins keeps nobody else of its
+/// address or network from signing in with the right password.
 /// </summary>
 public sealed class GuessFloodTests : IDisposable
 {
@@ -22,19 +22,16 @@ public sealed class GuessFloodTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AFloodOfMadeUpNamesIsAnsweredAsWrongAndStopsLeavingRows(bool isFromFreshAddresses)
+    public void AFloodOfMadeUpNamesIsAnsweredAsWrongAndLeavesNoRows(bool isFromFreshAddresses)
     {
         var oneAddress = server.Connect(from: IPAddress.Parse("127.0.7.2"));
         JsonTI Guess(int i) => isFromFreshAddresses
             ? server.Connect(from: IPAddress.Parse($"127.0.8.{1 + (i % 250)}")).Ask(RequestType.LinkedSignIn, NewName(i))
             : oneAddress.Ask(RequestType.LinkedSignIn, NewName(i));
 
-        // The answer of a held sender is that of a wrong password, so that it never tells whether an account has the name.
-        Assert.All(Enumerable.Range(0, Tries), i => Assert.Equal(Wrong, Guess(i).error));
+        // The answer is that of a wrong password, so that it never tells whether an account has the name.
         int rows = AttemptRows();
-        Assert.InRange(rows, 1, Tries / 2);
-
-        Assert.All(Enumerable.Range(Tries, Tries), i => Assert.Equal(Wrong, Guess(i).error));
+        Assert.All(Enumerable.Range(0, Tries), i => Assert.Equal(Wrong, Guess(i).error));
         Assert.Equal(rows, AttemptRows());
     }
 
@@ -83,7 +80,7 @@ public sealed class GuessFloodTests : IDisposable
     }
 
     [Fact]
-    public void AHeldTryAtAMadeUpNameIsAnsweredWhileAPlayersChangeHoldsTheWritersLock()
+    public void ATryAtAMadeUpNameIsAnsweredWhileAPlayersChangeHoldsTheWritersLock()
     {
         var stranger = server.Connect(from: IPAddress.Parse("127.0.7.2"));
         Assert.All(Enumerable.Range(0, Tries), i => Assert.Equal(Wrong, stranger.Ask(RequestType.LinkedSignIn, NewName(i)).error));
@@ -96,7 +93,7 @@ public sealed class GuessFloodTests : IDisposable
             begin.ExecuteNonQuery();
         }
 
-        // Each try that was held took the writer's lock too, so that a flood of them kept players' changes from it.
+        // A try at a made-up name never takes the writer's lock, so that a flood of them keeps no player's change from it.
         stranger.Client.ReceiveTimeout = 5_000;
         Assert.Equal(Wrong, stranger.Ask(RequestType.LinkedSignIn, NewName(Tries)).error);
         using var rollback = writer.CreateCommand();
