@@ -6,8 +6,8 @@ using Vostrel.Server.Storage;
 namespace Vostrel.Server.Accounts;
 
 /// <summary>
-/// Slows the guessing of a secret: after a few wrong tries, each further one doubles the wait. Sign-ins are also held where they come
-/// from once it has sent too many wrong ones.
+/// Slows the guessing of a secret: after a few wrong tries, each further one doubles the wait. A sign-in at a name that no account has
+/// guesses at nothing, so nothing counts it.
 /// </summary>
 internal sealed class GuessLimit(RequestContext context) : Topic(context)
 {
@@ -25,68 +25,32 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
     private static readonly Limit PerAddress = new(FreeTries: 5, LongestWaitSeconds: 900);
     private static readonly Limit Overall = new(FreeTries: 10, LongestWaitSeconds: 60);
 
-    // A stranger who names another account, or a name that no account has, at each sign-in would be a new subject at each try, never
-    // slowed, and would leave rows here without end. So the wrong sign-ins are also counted where they come from, whatever they name:
-    // a few from one address, more from a network, in a window of ten minutes, and right ones are taken back, so that many players
-    // behind one address spend nothing by signing in.
-    private static readonly Window FromAddress = new(Tries: 10, Length: TimeSpan.FromMinutes(10));
-    private static readonly Window FromNetwork = new(Tries: 100, Length: TimeSpan.FromMinutes(10));
-
     /// <summary>Counts the try before it is judged, so that many at once gain nothing. Not for use inside a transaction.</summary>
     /// <remarks>A try that is refused for waiting is not counted, so that polling cannot keep the secret closed to its owner.</remarks>
     /// <param name="subject">The secret whose tries are counted.</param>
     /// <param name="aimedAt">What the log names as the target of a try refused for waiting; null where it is the sender's own account.</param>
     /// <param name="isRight">Judges the try.</param>
-    public bool Try(string subject, string? aimedAt, Func<bool> isRight) => Judge(subject, aimedAt, isSignIn: false, isRight);
-
-    /// <summary>
-    /// As <see cref="Try"/>, for a sign-in, whose sender may be anyone: the try is counted at the sender's address and network too.
-    /// </summary>
-    /// <param name="subject">The secret whose tries are counted; null where no account has it, so that only the sender's are.</param>
-    /// <param name="aimedAt">What the log names as the target of a try refused for waiting.</param>
-    /// <param name="isRight">Judges the try.</param>
-    public bool TrySignIn(string? subject, string aimedAt, Func<bool> isRight) => Judge(subject, aimedAt, isSignIn: true, isRight);
-
-    private bool Judge(string? subject, string? aimedAt, bool isSignIn, Func<bool> isRight)
+    public bool Try(string subject, string? aimedAt, Func<bool> isRight)
     {
-        string address = Context.Caller.Address;
-        Sender[] senders = isSignIn
-            ? [new($"sign-in guesses@{address}", FromAddress), new($"sign-in guesses in {Network.Of(address)}", FromNetwork)]
-            : [];
-
         // Whether the try must wait is read first, and only a try that is judged takes the writer's lock: a flood of tries that wait
         // took it hundreds of times a second, and players' changes waited for it for up to a second.
-        if (Context.Database.Read(db => IsHeld(db, subject, senders)))
+        if (Context.Database.Read(db => IsHeld(db, subject)))
             throw new Refusal(TooMany) { Subject = aimedAt };
         Context.Database.Change(db =>
         {
-            if (IsHeld(db, subject, senders))
+            if (IsHeld(db, subject))
                 throw new Refusal(TooMany) { Subject = aimedAt };
-            foreach (var sender in senders)
-                InWindow(db, sender).Count++;
-            if (subject != null)
-                CountAt(db, subject);
+            CountAt(db, subject);
         });
         if (!isRight())
             return false;
 
-        Context.Database.Change(db =>
-        {
-            foreach (var sender in senders)
-                TakeBackOne(db, sender.Subject);
-            if (subject != null)
-                TakeBackAt(db, subject);
-        });
+        Context.Database.Change(db => TakeBackAt(db, subject));
         return true;
     }
 
-    private bool IsHeld(ServerDb db, string? subject, Sender[] senders)
+    private bool IsHeld(ServerDb db, string subject)
     {
-        if (senders.Any(sender => db.Attempts.Find(sender.Subject) is { } tries && tries.NextAt > Now && tries.Count >= sender.Window.Tries))
-            return true;
-        if (subject == null)
-            return false;
-
         var network = db.Attempts.Find(InNetwork(subject));
         return IsWaiting(db.Attempts.Find(Here(subject)), PerAddress) || (network?.Count > 0 && IsWaiting(db.Attempts.Find(subject), Overall));
     }
@@ -123,19 +87,6 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
 
     private string InNetwork(string subject) => $"{subject}@{Network.Of(Context.Caller.Address)}";
 
-    /// <summary>The tries counted under the subject in its window, begun anew once the window has passed.</summary>
-    private LimitedTries InWindow(ServerDb db, Sender sender)
-    {
-        var tries = AttemptsOf(db, sender.Subject);
-        if (tries.NextAt <= Now)
-        {
-            tries.Count = 0;
-            tries.NextAt = Now + sender.Window.Length;
-        }
-
-        return tries;
-    }
-
     private static void TakeBackOne(ServerDb db, string subject)
     {
         if (db.Attempts.Find(subject) is { } attempts && --attempts.Count <= 0)
@@ -153,8 +104,4 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
 
     private sealed record Limit(int FreeTries, double LongestWaitSeconds);
 
-    private sealed record Window(int Tries, TimeSpan Length);
-
-    /// <summary>Where tries come from, and how many it may make.</summary>
-    private sealed record Sender(string Subject, Window Window);
 }

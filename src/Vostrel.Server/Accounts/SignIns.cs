@@ -63,15 +63,16 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
     {
         Refusal.Unless(request is { label.Length: > 0 and <= MaxIdLength, content: not null }, WrongPassword);
         var account = Db.Accounts.SingleOrDefault(account => account.LinkedName == request.label);
+        // Such a name protects nothing, and counting its tries anywhere would only let a stranger fill the table or hold others: each
+        // new name counted under itself left rows without end, and counted where it came from, ten of them held every password
+        // sign-in of that address, right ones too. It is answered as a wrong password is, so the answer never tells whether an account
+        // has the name.
+        if (account == null)
+            throw new Refusal(WrongPassword) { Subject = $"name {request.label}" };
 
-        // A name that no account has protects nothing, so only where the guess comes from counts it: counted at the name as well,
-        // each new name left rows that stayed a day.
-        string tried = account?.Id ?? $"name {request.label}";
-        bool isRight = new GuessLimit(Context).TrySignIn(account == null ? null : $"password {account.Id}", tried,
-            () => Secrets.Matches(request.content, account?.LinkedPasswordHash));
-        if (!isRight)
-            throw new Refusal(WrongPassword) { Subject = tried };
-        return new JsonTI { label = account?.Id };
+        if (!Guess(account.Id, () => Secrets.Matches(request.content, account.LinkedPasswordHash)))
+            throw new Refusal(WrongPassword) { Subject = account.Id };
+        return new JsonTI { label = account.Id };
     }
 
     private static string? CodeHash(JsonTI request) =>
@@ -81,7 +82,7 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
         db.Installations.Find(account.Id, codeHash)
         ?? db.Add(new Installation { AccountId = account.Id, CodeHash = codeHash, Via = via }).Entity;
 
-    private bool Guess(string id, Func<bool> isRight) => new GuessLimit(Context).TrySignIn($"password {id}", id, isRight);
+    private bool Guess(string id, Func<bool> isRight) => new GuessLimit(Context).Try($"password {id}", id, isRight);
 
     /// <summary>
     /// The id of an account that may be made. Only the program's own accounts can be checked here: their device made the id and the

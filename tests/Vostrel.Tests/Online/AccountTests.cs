@@ -152,24 +152,41 @@ public sealed class AccountTests
     }
 
     [Fact]
-    public void GuessingPasswordsIsSlowed() => Scenario.Run(s =>
+    public void GuessingPasswordsIsSlowed()
     {
-        using var server = RealServer.Start();
-        s.OpenMainMenu(playOffline: false);
-        s.Click("使用关联登录");
-        s.Fill("请输入用户名", "ming");
-
-        // No account has the name, so only the address's wrong sign-ins hold it: ten, and the next one waits for minutes.
-        for (int guess = 0; guess < 10; guess++)
+        using var server = new RealServer();
+        using var owner = new TemporaryFolder();
+        using var stranger = new TemporaryFolder();
+        int port = server.PortOf("Main");
+        Scenario.RunIn(owner.Path, s =>
         {
+            UseServer(port);
+            s.Register("小明");
+            s.Choose("小明", "设置关联登录");
+            s.Fill("请输入用户名", "ming");
+            s.Fill("请输入密码", Password);
             s.Choose("确定");
-            s.Expect("账号或密码错误");
-            s.Click("确定");
-        }
+            s.Expect("设置关联登录完成");
+        });
+        Scenario.RunIn(stranger.Path, s =>
+        {
+            UseServer(port);
+            s.OpenMainMenu(playOffline: false);
+            s.Click("使用关联登录");
+            s.Fill("请输入用户名", "ming");
 
-        s.Choose("确定");
-        s.Expect("尝试次数过多");
-    });
+            // Five wrong from one address, and the next one waits.
+            for (int guess = 0; guess < 5; guess++)
+            {
+                s.Choose("确定");
+                s.Expect("账号或密码错误");
+                s.Click("确定");
+            }
+
+            s.Choose("确定");
+            s.Expect("尝试次数过多");
+        });
+    }
 
     [Fact]
     public void AStrangersBadFramesDoNotDisturbASignedInUser() => Scenario.Run(s =>
