@@ -79,11 +79,14 @@ public sealed partial class UI_InfoPanel
         list.ForEach(line => line.SetClickable(be));
     }
 
-    /// <summary>Over a busy level the lines need a dark ground while they are read in detail or the chat box's help is on show.</summary>
+    /// <summary>
+    /// Over a busy level the lines need a dark ground while they are read in detail or the chat box is open. With the box open and no
+    /// line to read, as in an exported game, which shows no help there, the ground would stand empty, as if a chat waited above it.
+    /// </summary>
     private void ShadeWhileInUse()
     {
         var shade = sr.Require<Image>();
-        bool wanted = isClickInfoPanel || UI_InfoInputBox.IsOpen;
+        bool wanted = isClickInfoPanel || (UI_InfoInputBox.IsOpen && list.Exists(line => line.SceneObject.ActiveSelf));
         if (shade.Enabled != wanted)
             shade.Enabled = wanted;
     }
