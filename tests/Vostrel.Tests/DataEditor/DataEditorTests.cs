@@ -2,10 +2,12 @@ using Vostrel.Core;
 using Vostrel.DataEditor;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Play;
 using Vostrel.Script;
+using Vostrel.ScriptEditor;
 using Vostrel.Tests.Editor;
 using Vostrel.UI;
 using Vostrel.Units;
@@ -142,6 +144,32 @@ public class DataEditorTests
         s.Step();
         s.Step();
         Assert.False(DataWindow.SceneObject.ActiveSelf);
+    });
+
+    /// <summary>
+    /// A template's type code and collider shape read as what they make, in the sheet and in the list that changes them, while the
+    /// template keeps the code that files and scripts know.
+    /// </summary>
+    [Fact]
+    public void A_templates_kind_and_collider_shape_read_as_what_they_make() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.OpenTab("单位");
+        DataWindow.osp.Find(Spikes());
+        s.Step(2);
+        Assert.Equal(("普通单位 (U)", "多边形"), (ValueOf("单位类型"), ValueOf("碰撞器类型")));
+
+        s.OpenRow("单位类型");
+        var choices = Assert.Single(Stage.FindComponents<UI_VarSetExpandedPanel_Enum>()).dd;
+        Assert.Equal("普通单位 (U)", choices.Options[choices.Value]);
+        choices.Value = choices.Options.ToList().IndexOf("角色单位 (RU)");
+        s.Step();
+        s.Click("确定");
+        s.Step(2);
+        Assert.Equal(("RU", "角色单位 (RU)"), (Spikes().unitType, ValueOf("单位类型")));
+
+        static string? ValueOf(string label) => DataWindow.oae.rootNode.GetAllNode().First(node => node.nameText.Text == label).GetText();
+        static UnitData Spikes() => PlacingFixtures.Template(PlacingFixtures.Spikes);
     });
 
     [Fact]

@@ -80,6 +80,29 @@ public class EditorScreenTests
         s.UntilInRealTime(() => GameData.GetInstance()?.gid?.GetFileFullPath() == saved);
     });
 
+    /// <summary>
+    /// The offer of the last game comes before the pointer has been over the level: the level shows no cell frame, and the status line
+    /// no position, that the pointer never gave. Once the offer is answered, both follow the pointer.
+    /// </summary>
+    [Fact]
+    public void NoCellIsMarkedBeforeThePointerHasBeenOverTheLevel() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.SaveInEditor();
+        s.OpenNewGame();
+        s.WaitFor("是否需要加载上一次编辑的关卡？");
+        s.Step(2);
+        var frame = Assert.IsType<PlaceUnitControl>(GameEditor.GetInstance()?.puc).frame.Require<LineRenderer>();
+        Assert.False(frame.Enabled, "the cell frame shows");
+        Assert.Equal("位置：", Screen.status.posText.Text);
+
+        s.Click("取消");
+        s.MoveMouse(CellOnScreen(3, 2));
+        s.Step(2);
+        Assert.True(frame.Enabled, "the cell frame stays hidden");
+        Assert.Matches(@"^位置：\d+\.\d\d , \d+\.\d\d$", Screen.status.posText.Text);
+    });
+
     [Fact]
     public void ARefusedTestDoesNotStartWithALaterSave() => Scenario.RunEmpty(s =>
     {

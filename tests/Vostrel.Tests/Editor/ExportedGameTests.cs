@@ -4,8 +4,10 @@ using Vostrel.Engine.Devices;
 using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Storage;
+using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
 using Vostrel.Harness;
+using Vostrel.Online;
 using Vostrel.Play;
 using Vostrel.Resources;
 using Vostrel.Tests.Core;
@@ -77,6 +79,14 @@ public class ExportedGameTests
 
             s.Click("开始游戏");
             TestGame.AwaitRun(s);
+
+            // Enter opens the box of commands, but no help shows there, and no empty dark ground where it would stand.
+            s.Press(KeyCode.Return);
+            s.Step(2);
+            Assert.True(UI_InfoInputBox.IsOpen);
+            Assert.False(Assert.IsType<UI_InfoPanel>(UI_InfoPanel.instance).sr.Require<Image>().Enabled, "the empty log is shaded");
+            s.Press(KeyCode.Escape);
+            s.Step(2);
             s.UntilInRealTime(() => SpriteManager.GetSprite("Spikes").Rect.width == 3);
             s.Hold(KeyCode.D);
             s.Until(() => TestGame.Player.Transform.Position.x >= TestGame.Cell(5, 1).x);

@@ -13,6 +13,7 @@ using Vostrel.Play;
 using Vostrel.Resources;
 using Vostrel.UI;
 using Vostrel.Units;
+using Vostrel.Tests.Editor;
 
 namespace Vostrel.Tests.Frontend;
 
@@ -69,6 +70,35 @@ public class HallAndResultTests
         float restingGap = next.XMin - (grown.Center.x + grown.width / focused.LocalScale.x / 2);
         float clearance = next.XMin - grown.XMax;
         Assert.True(clearance >= restingGap / 2, $"{clearance} px left of a gap of about {restingGap} px");
+    });
+
+    /// <summary>
+    /// The result card opens by itself, in play that the keys lead, so its focused button shows as chosen however the run was begun: a
+    /// test play begun by a click in the editor showed no button chosen, where a game begun by the keys showed 返回.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheResultCardShowsItsFocusedButtonHoweverTheRunBegan(bool isBegunByAClick) => Scenario.RunEmpty(s =>
+    {
+        var game = new TestGame().Floor();
+        if (isBegunByAClick)
+        {
+            s.OpenNewGame();
+            s.OpenInEditor(game.Write());
+            s.Click("测试游戏");
+            s.AwaitTestPlay();
+        }
+        else
+        {
+            game.Play(s);
+        }
+
+        Game.Win();
+        s.Wait(1);
+        var panel = Assert.IsType<UI_WinPanel>(Game.wp);
+        var chosen = new[] { panel.returnButton, panel.reButton, panel.nextButton }.Where(button => panel.nm.ShowsFocusOn(button.Require<UI_Node>()));
+        Assert.Equal(["返回"], chosen.Select(button => button.Text));
     });
 
     /// <summary>The question of a retry is smaller than the result card, whose cup showed cut at its upper edge.</summary>

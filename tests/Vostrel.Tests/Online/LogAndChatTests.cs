@@ -51,6 +51,26 @@ public class LogAndChatTests
             s.ExpectNo("出错了");
         });
 
+    /// <summary>The two buttons beside the chat box say under the pointer what they do, whichever filter the first one shows.</summary>
+    [Fact]
+    public void TheLogsButtonsSayWhatTheyDo() => Scenario.RunEmpty(s =>
+    {
+        Play(s);
+        foreach (var (button, hint) in new[] { ("全部", "切换显示的消息"), ("详细", "详细模式") })
+        {
+            s.Hover(button);
+            s.Wait(0.6f);
+            Assert.Contains(s.Texts, shown => shown.StartsWith(hint, StringComparison.Ordinal));
+        }
+
+        s.Click("全部");
+        s.Hover("详细");
+        s.Step(2);
+        s.Hover("系统");
+        s.Wait(0.6f);
+        Assert.Contains(s.Texts, shown => shown.StartsWith("切换显示的消息", StringComparison.Ordinal));
+    });
+
     [Fact]
     public void EnterOpensTheBoxAndEscapeDiscardsTheLine() => Scenario.RunEmpty(s =>
     {

@@ -14,10 +14,9 @@ internal static partial class EditorScene
         PlaceUnitManager.GetInstance();
         var marquee = editor.rmt = RectangularMarqueeTool.Build();
         var selection = editor.pua = PlaceUnitArray.Build(marquee);
-        var placer = editor.puc = PlaceUnitControl.Build(screen.pop, selection, marquee);
+        var placer = editor.puc = PlaceUnitControl.Build(screen.pop, selection, marquee, screen.status);
         var view = screen.ec = EditorControl.Build(camera, selection);
         view.ep = screen.canHideTransfrom.SceneObject;
-        screen.status.posTransform = placer.Transform;
 
         // In this order: a move that the choice cancels opens the marquee, which the placement tool may then have to close.
         screen.pop.E_OnSelectUnitData += selection.OnSelectUnitData;

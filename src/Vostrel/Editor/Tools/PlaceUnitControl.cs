@@ -32,6 +32,9 @@ public sealed partial class PlaceUnitControl : Component
     public required PlaceUnitArray pua;
     public required UI_PlaceObjectPanel palette;
 
+    /// <summary>The status line, whose position readout follows this tool once the pointer has led it.</summary>
+    public required UI_EditorAttributePanel status;
+
     /// <summary>The chosen template.</summary>
     public UnitData? ud;
 
@@ -128,6 +131,8 @@ public sealed partial class PlaceUnitControl : Component
     {
         var previous = pointerScreenPos;
         pointerScreenPos = screenPos;
+        if (status.posTransform == null)
+            status.posTransform = Transform;
         if (press == null)
             MoveTo(screenPos);
         else if (CreateMode is PlaceMode.Pull or PlaceMode.Tile)
@@ -140,14 +145,18 @@ public sealed partial class PlaceUnitControl : Component
 
     public void OnSetDepth(float depth) => Transform.Position = Transform.Position.WithZ(depth);
 
-    internal static PlaceUnitControl Build(UI_PlaceObjectPanel palette, PlaceUnitArray selection, RectangularMarqueeTool marquee)
+    /// <summary>
+    /// The tool starts where no pointer has put it, so it marks no cell and gives the status line no position until the pointer leads
+    /// it: a window that the editor opens with, such as the offer of the last game, otherwise showed the start flag's cell as pointed at.
+    /// </summary>
+    internal static PlaceUnitControl Build(UI_PlaceObjectPanel palette, PlaceUnitArray selection, RectangularMarqueeTool marquee, UI_EditorAttributePanel status)
     {
         var tool = ToolParts.Node(nameof(PlaceUnitControl));
         var frame = ToolParts.Node("Frame", tool.Transform);
         ToolParts.Outline(frame, Theme.FocusRing, GridData.InitGridSize.x);
         var ghost = PlaceUnitSprite.CreateGhost(tool.Transform);
         ghost.SceneObject.SetActive(false);
-        return tool.Add(new PlaceUnitControl
+        var control = tool.Add(new PlaceUnitControl
         {
             frame = frame,
             placeUnitSprite = ghost,
@@ -155,7 +164,10 @@ public sealed partial class PlaceUnitControl : Component
             rmt = marquee,
             pua = selection,
             palette = palette,
+            status = status,
         });
+        control.ShowOnlyOverLevel(false);
+        return control;
     }
 
     protected override void WhenEnabled()

@@ -108,6 +108,7 @@ public sealed partial class UI_WinPanel : Component
             OfferVote(game.gid, record);
 
         nextButton.Hidden(game?.GetNextGameInfo() == null || GameWorld.levelReturnInfo != null);
+        nm.LeadByKeys();
         nm.SetCurrentNode(nextButton.Get<UI_Node>());
     }
 

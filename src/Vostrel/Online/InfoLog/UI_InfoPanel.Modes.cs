@@ -17,6 +17,9 @@ public sealed partial class UI_InfoPanel
     /// <summary>Room for the longest text of the chat box's help.</summary>
     private const float Height = 280;
 
+    private const string ModeHint = "切换显示的消息：全部、系统、聊天或关闭";
+    private const string DetailHint = "详细模式：开启后可滚动查看消息并点击其中的消息";
+
     private static readonly Color Shade = Color.Black.WithAlpha(0.5f);
 
     public required ScrollView sr;
@@ -34,7 +37,10 @@ public sealed partial class UI_InfoPanel
         const float ButtonRow = Theme.ControlHeight + Theme.GapSmall;
         var root = Ui.Group(
                 Ui.Scroll(Ui.Group().As(out var lines)).Ground(Shade, Theme.ControlRadius).Fill(new Edges(0, ButtonRow)).As(out var scroll),
-                Ui.Row(SmallButton("全部").As(out var modeButton), SmallButton("详细").As(out var detailButton), UI_InfoInputBox.Build())
+                Ui.Row(
+                        SmallButton("全部").Hint(ModeHint).As(out var modeButton),
+                        SmallButton("详细").Hint(DetailHint).As(out var detailButton),
+                        UI_InfoInputBox.Build())
                     .Gap(Theme.GapSmall).Align(Anchor.BottomLeft).DockBottom(Theme.ControlHeight))
             .Size(Width, Height + 2 * ButtonRow).At(Anchor.BottomLeft, Theme.Gap, Data.IsPhone() ? 159 : Theme.Gap);
 
@@ -73,11 +79,14 @@ public sealed partial class UI_InfoPanel
         list.ForEach(line => line.SetClickable(be));
     }
 
-    /// <summary>Over a busy level the lines need a dark ground while they are read in detail or the chat box's help is on show.</summary>
+    /// <summary>
+    /// Over a busy level the lines need a dark ground while they are read in detail or the chat box is open. With the box open and no
+    /// line to read, as in an exported game, which shows no help there, the ground would stand empty, as if a chat waited above it.
+    /// </summary>
     private void ShadeWhileInUse()
     {
         var shade = sr.Require<Image>();
-        bool wanted = isClickInfoPanel || UI_InfoInputBox.IsOpen;
+        bool wanted = isClickInfoPanel || (UI_InfoInputBox.IsOpen && list.Exists(line => line.SceneObject.ActiveSelf));
         if (shade.Enabled != wanted)
             shade.Enabled = wanted;
     }

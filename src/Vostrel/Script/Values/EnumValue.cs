@@ -14,4 +14,7 @@ public class EnumValue
 
     /// <summary>The choices in the order in which they are offered.</summary>
     public virtual string[]? GetValueArray() => valueArray;
+
+    /// <summary>How a choice reads to an author. The text that files and scripts keep reads as it is unless a kind of choice names it.</summary>
+    public virtual string? LabelOf(string? choice) => choice;
 }

@@ -92,6 +92,7 @@ public partial class VarData
         SkillAssociationData[] links => string.Join(',', DescribeLinks(links)),
         FunctionDataArray => FindTrigger()?.name ?? fda?.name,
         Enum member => ChoiceLabels.Of(member),
+        EnumValue choice => choice.LabelOf(choice.value),
         VarData inner => inner.GetValueText(),
         _ => null,
     };

@@ -135,8 +135,11 @@ public partial class UI_NodeManager : Component
         shownNode = null;
     }
 
-    /// <summary>The keys are in use, so the focused node shows where they stand, and it alone: the pointer's look waits for it to move.</summary>
-    private void LeadByKeys()
+    /// <summary>
+    /// The keys are in use, so the focused node shows where they stand, and it alone: the pointer's look waits for it to move. A menu that
+    /// opens by itself in play, where the keys lead, starts so, whatever click began the play.
+    /// </summary>
+    internal void LeadByKeys()
     {
         isLedByPointer = false;
         Pointers.StandAside();

@@ -30,9 +30,20 @@ public sealed class ColliderData
     /// <summary>The choice of shapes that editors and scripts offer.</summary>
     public sealed class ColliderType : EnumValue
     {
+        private static readonly Dictionary<string, string> Labels = new()
+        {
+            [Data.C_BOX] = "矩形",
+            [Data.C_CIRCLE] = "圆形",
+            [Data.C_CAPSULE] = "胶囊形",
+            [Data.C_POLYGON] = "多边形",
+            [PixelShape] = "像素轮廓",
+        };
+
         public ColliderType()
             : base([Data.C_BOX, Data.C_CIRCLE, Data.C_CAPSULE, Data.C_POLYGON, PixelShape], Data.C_BOX)
         {
         }
+
+        public override string? LabelOf(string? choice) => choice != null ? Labels.GetValueOrDefault(choice, choice) : null;
     }
 }

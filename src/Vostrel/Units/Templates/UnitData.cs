@@ -51,7 +51,7 @@ public sealed partial class UnitData : ObjectData
     [Info("颜色数据(HSV)")] public HSVData? hsvData;
 
     /// <summary>The kind of unit to create: "MU"/"PU" with a body (suffix S kinematic, L frozen), "RU"/"CU" a character, else plain.</summary>
-    [Info("单位类型")] public string unitType = "U";
+    [Info("单位类型", SetType = typeof(UnitKind))] public string unitType = "U";
     [Info("游戏中碰撞层级")] public UnitLayer ul;
     [Info("游戏中图层")] public ObjectSortingLayer sl;
     [Info("编辑器默认放置模式")] public PlaceMode initPlaceMode = PlaceMode.Common;

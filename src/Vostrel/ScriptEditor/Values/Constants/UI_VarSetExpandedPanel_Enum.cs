@@ -41,7 +41,8 @@ public sealed class UI_VarSetExpandedPanel_Enum : UI_VarSetExpandedPanel
 
     public void SetEnumValue(EnumValue? enumValue)
     {
-        valueArray = enumValueArray = enumValue?.GetValueArray() ?? ["null"];
+        enumValueArray = enumValue?.GetValueArray() ?? ["null"];
+        valueArray = enumValue != null ? [.. enumValueArray.Select(choice => enumValue.LabelOf(choice) ?? choice)] : enumValueArray;
         Select(enumValue?.value);
     }
 

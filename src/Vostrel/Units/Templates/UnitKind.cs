@@ -1,0 +1,31 @@
+using Vostrel.Script;
+
+namespace Vostrel.Units;
+
+/// <summary>
+/// The kinds of unit object that a template's type code makes. Files and scripts keep the code; an author reads what it makes, with the
+/// code beside it, as two codes make each kind. A code outside the list makes a plain unit and reads as it is.
+/// </summary>
+public sealed class UnitKind : EnumValue
+{
+    private static readonly (string Code, string Label)[] Kinds =
+    [
+        ("U", "普通单位"),
+        ("PU", "物理单位"),
+        ("MU", "物理单位"),
+        ("PUS", "运动学物理单位"),
+        ("MUS", "运动学物理单位"),
+        ("PUL", "冻结的物理单位"),
+        ("MUL", "冻结的物理单位"),
+        ("RU", "角色单位"),
+        ("CU", "角色单位"),
+    ];
+
+    public UnitKind()
+        : base([.. Kinds.Select(kind => kind.Code)], "U")
+    {
+    }
+
+    public override string? LabelOf(string? choice) =>
+        Array.Find(Kinds, kind => kind.Code == choice) is { Label: { } label } ? $"{label} ({choice})" : choice;
+}
