@@ -167,8 +167,7 @@ internal sealed class FrameReading(
     /// slowly while its threads are all busy: a player's frame that had come whole was otherwise dropped as one that trickled. They
     /// count as come, and no more: a frame that trickles in still falls behind while its few bytes wait for a busy process. Nor does
     /// the time count in which this process held the sender up: while the socket stood full, the rest of a frame sent in time waited
-    /// in the sender's own buffer, and while the checks of the pace came late, the process had no thread for them, and so none to
-    /// read with.
+    /// in the sender's own buffer.
     /// </remarks>
     /// <exception cref="InvalidDataException">
     /// The frame has not arrived within the time that its size gives it, or fell behind its pace while others waited.
@@ -291,7 +290,7 @@ internal sealed class FrameReading(
 
         /// <summary>
         /// Notes, every <see cref="PaceCheck"/>, how long since the last check this process held the sender up: all of it where the
-        /// socket stood full from that check to this one, else only as long as this check came late.
+        /// socket stood full from that check to this one, else none.
         /// </summary>
         /// <param name="isFull">Whether the bytes that wait unread fill the socket, so that the sender can send no more for now.</param>
         public void Checked(bool isFull)
@@ -300,7 +299,8 @@ internal sealed class FrameReading(
             {
                 var now = Elapsed;
                 var since = now - checkedAt;
-                heldUp += wasFull && isFull ? since : (since > PaceCheck ? since - PaceCheck : TimeSpan.Zero);
+                if (wasFull && isFull)
+                    heldUp += since;
                 checkedAt = now;
                 wasFull = isFull;
             }
