@@ -16,8 +16,8 @@ namespace Vostrel.Server.Hosting;
 /// <param name="closed">Cancelled when the connection closes, which ends a wait for room at once, so that it frees its place.</param>
 /// <param name="peer">
 /// Asked again and again while a frame waits for room whether the other side has closed the connection, as the connection's close
-/// may go unnoticed while it is not read; and, before a frame is dropped for falling behind, whether its bytes have come but wait
-/// unread, and how many.
+/// may go unnoticed while it is not read; and, while a frame must keep its pace, whether its bytes have come but wait unread, how
+/// many, and whether they fill the socket.
 /// </param>
 /// <param name="collections">Those that follow large frames: the process's own, but for a test.</param>
 internal sealed class FrameReading(
@@ -165,7 +165,9 @@ internal sealed class FrameReading(
     /// <remarks>
     /// Only the sender falls behind. Bytes that wait unread in the socket have come, and wait for this process, which takes them
     /// slowly while its threads are all busy: a player's frame that had come whole was otherwise dropped as one that trickled. They
-    /// count as come, and no more: a frame that trickles in still falls behind while its few bytes wait for a busy process.
+    /// count as come, and no more: a frame that trickles in still falls behind while its few bytes wait for a busy process. Nor does
+    /// the time count in which this process held the sender up: while the socket stood full, the rest of a frame sent in time waited
+    /// in the sender's own buffer.
     /// </remarks>
     /// <exception cref="InvalidDataException">
     /// The frame has not arrived within the time that its size gives it, or fell behind its pace while others waited.
@@ -177,6 +179,7 @@ internal sealed class FrameReading(
         late.CancelAfter(arrival.Deadline);
         await using var pacing = new Timer(_ =>
         {
+            arrival.Checked(peer.IsFull());
             if (room.IsWaitedFor && arrival.IsBehind(peer.Unread()))
             {
                 arrival.FellBehind();
@@ -261,13 +264,19 @@ internal sealed class FrameReading(
     /// <summary>
     /// What has arrived of a frame that holds room, against the pace that brings it whole at its deadline: after its grace, an even
     /// share of the rest of the time for each byte. So a frame that comes at an even rate, fast enough to arrive in time, is never
-    /// behind.
+    /// behind. The pace counts only the time in which this process did not hold the sender up.
     /// </summary>
     private sealed class Arrival(int length, TimeSpan deadline)
     {
         private readonly long started = Stopwatch.GetTimestamp();
+        private readonly Lock checking = new();
         private volatile int filled;
         private volatile bool hasFallenBehind;
+
+        // Only the checks of the pace use these; under a starved pool, checks that came late run side by side.
+        private TimeSpan checkedAt;
+        private bool wasFull;
+        private TimeSpan heldUp;
 
         public int Length => length;
 
@@ -279,13 +288,34 @@ internal sealed class FrameReading(
 
         public bool HasFallenBehind => hasFallenBehind;
 
+        /// <summary>
+        /// Notes, every <see cref="PaceCheck"/>, how long since the last check this process held the sender up: all of it where the
+        /// socket stood full from that check to this one, else none.
+        /// </summary>
+        /// <param name="isFull">Whether the bytes that wait unread fill the socket, so that the sender can send no more for now.</param>
+        public void Checked(bool isFull)
+        {
+            lock (checking)
+            {
+                var now = Elapsed;
+                var since = now - checkedAt;
+                if (wasFull && isFull)
+                    heldUp += since;
+                checkedAt = now;
+                wasFull = isFull;
+            }
+        }
+
         /// <summary>Whether less has arrived than the pace asks by now. A deadline within the grace sets no pace.</summary>
         /// <param name="unread">Bytes that have come since, but wait unread.</param>
         public bool IsBehind(int unread)
         {
-            var paced = deadline - PaceGrace;
-            var late = Elapsed - PaceGrace;
-            return paced > TimeSpan.Zero && late > TimeSpan.Zero && (long)filled + unread < length * double.Min(late / paced, 1);
+            lock (checking)
+            {
+                var paced = deadline - PaceGrace;
+                var late = Elapsed - heldUp - PaceGrace;
+                return paced > TimeSpan.Zero && late > TimeSpan.Zero && (long)filled + unread < length * double.Min(late / paced, 1);
+            }
         }
 
         /// <summary>Only the reading adds, and the timer only reads.</summary>

@@ -109,6 +109,23 @@ internal sealed class PeerSocket(Socket? socket)
         }
     }
 
+    /// <summary>
+    /// Whether the bytes that wait unread fill the socket's buffer, so that the other side can send no more until the network layer
+    /// reads. Linux counts its own bookkeeping in the buffer's size, and so holds less in bytes (85 KB of a buffer of 128 KB over
+    /// loopback): half of the buffer is taken as full. Where the socket holds less than that, the sender counts as held up by nothing.
+    /// </summary>
+    public bool IsFull()
+    {
+        try
+        {
+            return socket != null && socket.Available >= socket.ReceiveBufferSize / 2;
+        }
+        catch (Exception error) when (error is ObjectDisposedException or SocketException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>How many bytes that the other side sent wait in the socket for the network layer to read them.</summary>
     public int Unread()
     {
