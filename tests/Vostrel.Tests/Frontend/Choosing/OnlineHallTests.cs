@@ -92,6 +92,25 @@ public sealed class OnlineHallTests
         s.Expect("2026-12-30 13:05");
     });
 
+    /// <summary>
+    /// A click opens a folder, and the second click of a double-click landed on the row that then stood in its place, the way back up,
+    /// which closed the folder again.
+    /// </summary>
+    [Fact]
+    public void ADoubleClickOpensAFolderAsOneClickDoes() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        new TestGame("mine").Floor().Write(Data.ServerDownloadPath);
+        UI_GameDisplayPanel.Create(null, null);
+        s.Wait(1);
+        s.Click("确定");
+        s.Click("本地");
+        s.Wait(1);
+        s.DoubleClick("下载的游戏");
+        s.Wait(1);
+        s.Expect("mine");
+    });
+
     /// <summary>With no order chosen, each row that the server gave a text shows it, also after a row that it gave none.</summary>
     [Fact]
     public void EveryRowKeepsTheTextTheServerGaveIt() => Scenario.RunEmpty(s =>
