@@ -12,6 +12,14 @@ internal static class LineBreaker
     private const string NeverFirst = "，。、；：？！）》」』】”’…,.;:?!)]}%";
     private const string NeverLast = "（《「『【“‘([{";
 
+    /// <summary>
+    /// The last line of a wrapped paragraph of Chinese holds at least this many letters, and the line before it keeps at least
+    /// <see cref="ShortestShortenedLine"/>: a character or two alone on the last line, often with its full stop, reads as cut off.
+    /// </summary>
+    private const int ShortestLastLine = 3;
+
+    private const int ShortestShortenedLine = 2;
+
     /// <summary>Fills <paramref name="lines"/>. There is always at least one, and a final line break starts an empty one.</summary>
     public static void Break(ReadOnlySpan<Letter> letters, float maxWidth, float lineSpacing, List<TextLine> lines)
     {
@@ -21,6 +29,8 @@ internal static class LineBreaker
         while (true)
         {
             int end = FindEnd(letters, start, maxWidth + Tolerance);
+            if (end < letters.Length && letters[end].CodePoint != '\n')
+                end = KeepLastLineFull(letters, start, end, maxWidth + Tolerance);
             bool isLast = end == letters.Length;
             bool isWrapped = !isLast && letters[end].CodePoint != '\n';
             TextLine line = Measure(letters, start, end, top, trimSpaces: isWrapped);
@@ -58,6 +68,47 @@ internal static class LineBreaker
         }
 
         return letters.Length;
+    }
+
+    /// <summary>Moves a wrap back so that the paragraph's last line is not too short, where the letters moved down still fit it.</summary>
+    private static int KeepLastLineFull(ReadOnlySpan<Letter> letters, int start, int end, float maxWidth)
+    {
+        int paragraphEnd = end;
+        while (paragraphEnd < letters.Length && letters[paragraphEnd].CodePoint != '\n')
+            paragraphEnd++;
+        if (paragraphEnd - end >= ShortestLastLine || !HasWide(letters[end..paragraphEnd]))
+            return end;
+
+        float width = Width(letters[end..paragraphEnd]);
+        for (int candidate = end - 1; candidate - start >= ShortestShortenedLine; candidate--)
+        {
+            width += letters[candidate].Advance;
+            if (width > maxWidth)
+                break;
+            if (paragraphEnd - candidate >= ShortestLastLine && MayBreakBetween(letters[candidate - 1].CodePoint, letters[candidate].CodePoint))
+                return candidate;
+        }
+
+        return end;
+    }
+
+    private static bool HasWide(ReadOnlySpan<Letter> letters)
+    {
+        foreach (Letter letter in letters)
+        {
+            if (letter.CodePoint >= FirstWideCodePoint)
+                return true;
+        }
+
+        return false;
+    }
+
+    private static float Width(ReadOnlySpan<Letter> letters)
+    {
+        float width = 0f;
+        foreach (Letter letter in letters)
+            width += letter.Advance;
+        return width;
     }
 
     private static bool MayBreakBetween(int previous, int next) =>

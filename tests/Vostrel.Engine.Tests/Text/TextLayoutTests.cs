@@ -16,8 +16,14 @@ public class TextLayoutTests
     public void OnlyWellFormedTagsAreHidden(string text, string shown) => Assert.Equal(shown, RichText.Strip(text));
 
     [Theory]
-    [InlineData("一二三四五六", "一二三四|五六")]
+    [InlineData("一二三四五六七", "一二三四|五六七")]
     [InlineData("一二三四。五", "一二三|四。五")]
+    [InlineData("一二三四五六", "一二三|四五六")]
+    [InlineData("一二三四五。", "一二三|四五。")]
+    [InlineData("一二三四五六七八九", "一二三四|五六|七八九")]
+    [InlineData("一二三四五\n一二三四五六七", "一二|三四五|一二三四|五六七")]
+    [InlineData("一二三", "一二三")]
+    [InlineData("jump high up", "jump |high up")]
     [InlineData("jump higher", "jump |higher")]
     [InlineData("jump\u00A0higher", "jump\u00A0|higher")]
     [InlineData("一\n\n二\n", "一||二|")]

@@ -26,6 +26,27 @@ public class PointerTests
             string.Join(", ", heard));
     });
 
+    /// <summary>
+    /// A press hides the hint of the widget under the pointer, as the widget answers it. A disabled one does not, and its hint, which
+    /// often tells why it is disabled, stays: it vanished at the click, and nothing said why the click did nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void APressHidesTheHintOfAWorkingButtonOnly(bool isWorking, bool staysAfterClick) => Scenario.RunEmpty(s =>
+    {
+        var button = Ui.Button("信").Size(60, 40).Hint("邮件（登录后可用）");
+        button.Interactable = isWorking;
+        Ui.Screen(button);
+
+        s.MoveMouse(Middle);
+        s.Wait(0.6f);
+        Assert.True(s.Sees("登录后可用"), "the hint did not show");
+        s.Click(Middle);
+        s.Step(2);
+        Assert.Equal(staysAfterClick, s.Sees("登录后可用"));
+    });
+
     [Fact]
     public void APressReleasedElsewhereIsNoClick() => Scenario.RunEmpty(s =>
     {

@@ -148,6 +148,31 @@ public class MainMenuTests
         Assert.Single(entries, entry => entry.Transform.LocalScale.x > 1.01f);
     });
 
+    /// <summary>
+    /// A direction goes to the nearest entry that lies that way: down from the cards beside the entries to the tools below them, and
+    /// down from the last entry to the tool beneath it. Down from 成就 went nowhere, and from 关卡编辑器 to the far-left tool.
+    /// </summary>
+    [Theory]
+    [InlineData("成就", KeyCode.S, "退出")]
+    [InlineData("皮肤", KeyCode.S, "自定义挑战")]
+    [InlineData("关卡编辑器", KeyCode.S, "多人房间")]
+    [InlineData("退出", KeyCode.W, "成就")]
+    [InlineData("多人房间", KeyCode.W, "关卡编辑器")]
+    [InlineData("关卡编辑器", KeyCode.W, "玩家自制")]
+    [InlineData("自定义挑战", KeyCode.D, "局域网")]
+    public void ADirectionGoesToTheNearestEntryThatWay(string from, KeyCode key, string to) => Scenario.Run(s =>
+    {
+        var menu = s.OpenMainMenu();
+        s.Press(KeyCode.S);
+        s.Wait(0.3f);
+        menu.nm.SetCurrentNode(s.Find<Label>(from).GetInParent<Vostrel.UI.UI_Node>());
+        s.Wait(0.3f);
+
+        s.Press(key);
+        s.Wait(0.3f);
+        Assert.Equal(s.Find<Label>(to).GetInParent<Vostrel.UI.UI_Node>(), menu.nm.currentNode);
+    });
+
     /// <summary>An entry that opened a window by the keys gives up its chosen look while the window covers it, and has it back after.</summary>
     [Theory]
     [InlineData("未登入", "使用本机账号登录")]

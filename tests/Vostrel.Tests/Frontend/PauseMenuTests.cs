@@ -367,6 +367,29 @@ public class PauseMenuTests
         Assert.Equal(["设置"], LitEntries());
     });
 
+    /// <summary>
+    /// The pointer moved onto 重新开始 while it counted down, which left the keys' choice on 继续. Once the countdown ends, the entry
+    /// under the pointer takes the choice: it lit under the pointer beside 继续, which stayed grown, so that two entries looked chosen.
+    /// </summary>
+    [Fact]
+    public void TheRestartThatStartsWorkingUnderThePointerIsTheOnlyEntryLit() => Scenario.Run(s =>
+    {
+        new TestGame().Floor().Play(s);
+        Game.CacheGameArchiveData?.actualTime = 200;
+        Pause(s);
+        var menu = Assert.IsType<UI_Menu>(UI_Menu.Instance);
+        s.MoveMouse(s.PointOf(menu.restartButton.Text));
+        s.Wait(0.3f);
+        Assert.Equal(["继续"], LitEntries());
+
+        s.Until(() => menu.restartButton.Interactable);
+        s.Wait(0.3f);
+        Assert.Equal(["重新开始"], LitEntries());
+        s.Press(KeyCode.S);
+        s.Wait(0.3f);
+        Assert.Equal("多人游戏", menu.nm.currentNode?.Get<Button>()?.Text);
+    });
+
     /// <summary>The entries that look chosen, by their mark, their size or the pointer's tint.</summary>
     private static List<string> LitEntries() =>
         [.. MarkedEntries().Union(MenuEntries().Where(entry => entry.State == ControlState.Hovered).Select(entry => entry.Text))];

@@ -34,6 +34,22 @@ public sealed class HoverHint : Component, IEnterHandler, IExitHandler
             current.Show();
     }
 
+    /// <summary>
+    /// A press goes to the widget under the pointer, which then shows its answer in place of the hint. A disabled widget has none: its
+    /// hint, which often tells why it is disabled, stays, and shows at once if it was still waiting.
+    /// </summary>
+    internal static void Press(SceneObject? pressed)
+    {
+        if (current != null && pressed != null && pressed.Transform.IsChildOf(current.Transform) && Selectable.Refuses(current.SceneObject))
+        {
+            if (bubble == null)
+                current.Show();
+            return;
+        }
+
+        Dismiss();
+    }
+
     internal static void Dismiss()
     {
         if (bubble != null)

@@ -73,7 +73,7 @@ public static class Pointers
         {
             if (Mouse.WasPressed(button))
             {
-                HoverHint.Dismiss();
+                HoverHint.Press(mouse.Primary.Hit);
 
                 // The system reports the first finger as the mouse too, and one tap must not click twice.
                 if (Touches.All.Count == 0)

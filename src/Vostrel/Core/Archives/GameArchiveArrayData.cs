@@ -15,6 +15,16 @@ public sealed class GameArchiveArrayData
     /// <summary>The texts that a slot picker shows.</summary>
     public string[] GetKeys() => [.. Enumerable.Range(0, SlotCount).Select(ShownLabel)];
 
+    /// <summary>
+    /// What a picker shows for each slot: its label, and for a used slot its number before it, as an empty slot's label carries it.
+    /// Two slots played for less than a minute read the same otherwise, and so did a question about deleting one of them.
+    /// </summary>
+    public string[] GetShownKeys() => [.. GetKeys().Select((label, index) => IsUsed(index) ? $"[{index}] {label}" : label)];
+
+    /// <summary>Whether the slot holds a save, which an empty slot's label tells apart from an older save's.</summary>
+    public bool IsUsed(int index) =>
+        gaaiDic.ContainsKey(index) || keys.ElementAtOrDefault(index) is { Length: > 0 } stored && stored != EmptyLabel(index);
+
     /// <summary>The summary of the slot that holds the archive with this id.</summary>
     public GameArchiveArrayInfo? GetGameArchiveArrayInfo(string? key) => gaaiDic.Values.FirstOrDefault(summary => summary.gadID == key);
 

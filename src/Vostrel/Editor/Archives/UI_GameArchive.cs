@@ -27,8 +27,16 @@ public sealed class UI_GameArchive : Component
         if (GameArchiveArray.Load(gameId) is not { } slots)
             return;
 
+        // An empty slot has nothing to delete: offered, it was reported deleted all the same.
+        var used = slots.GetShownKeys().Index().Where(entry => slots.IsUsed(entry.Index)).ToList();
+        if (used.Count == 0)
+        {
+            UI_InfoBox.Create("删除存档", "没有可以删除的存档");
+            return;
+        }
+
         var menu = UI_SelectBoxPanel.Create("请选择要删除的存档");
-        foreach (var (slot, label) in slots.GetKeys().Index())
+        foreach (var (slot, label) in used)
             menu.Add(label).SetCallback(() => AskToDelete(gameId, slot));
         menu.AddCanacel();
     }
@@ -42,7 +50,7 @@ public sealed class UI_GameArchive : Component
         }
 
         sbp = UI_SelectBoxPanel.Create("请选择存档");
-        foreach (var (slot, label) in slots.GetKeys().Index())
+        foreach (var (slot, label) in slots.GetShownKeys().Index())
             sbp.Add(label).SetCallback(() => OnSelect_Index(slot));
         if (GameArchive.IsExists(GameArchive.GetKey(GameArchive.UploadTestSlot, gameId)))
             sbp.Add("上传关卡时的临时存档").SetCallback(() => OnSelect_Index(GameArchive.UploadTestSlot));
@@ -70,7 +78,7 @@ public sealed class UI_GameArchive : Component
 
     private static void AskToDelete(string? gameId, int slot)
     {
-        if (GameArchiveArray.Load(gameId) is not { } slots || slots.GetKeys().ElementAtOrDefault(slot) is not { } label)
+        if (GameArchiveArray.Load(gameId) is not { } slots || slots.GetShownKeys().ElementAtOrDefault(slot) is not { } label)
             return;
 
         UI_Confirmed.Create("删除存档", $"你确定要删除存档 {label} 吗？", () =>

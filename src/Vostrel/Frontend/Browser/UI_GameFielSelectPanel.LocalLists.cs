@@ -122,10 +122,23 @@ public sealed partial class UI_GameFielSelectPanel
         else if (!isRoot && openReturnDir)
             AddDirectorySF(UpText, null, "arrow-up");
 
+        // A library's folder is made whenever anything asks for its path, so that an empty one at the root tells only what ran before.
         foreach (var child in IO.GetAllGameDirectory(folder).Select(child => new DirectoryInfo(child)))
         {
-            if (!child.Name.Contains(Data.GameFilePrefix))
+            if (!child.Name.Contains(Data.GameFilePrefix) && !(isRoot && IsEmpty(child)))
                 AddDirectorySF(child.Name, child, "folder");
+        }
+    }
+
+    private static bool IsEmpty(DirectoryInfo folder)
+    {
+        try
+        {
+            return !folder.EnumerateFileSystemInfos().Any();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 

@@ -1,4 +1,5 @@
 using Vostrel.Core;
+using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
@@ -17,10 +18,18 @@ public sealed partial class UI_GameFielSelectPanel
     private const string LeaveFindRow = "ServerReturn_Find";
     private const string ServerUpRow = "ServerReturn";
 
+    /// <summary>How long, and how near the first click, a second click counts as the rest of a double-click, as on the desktop.</summary>
+    private const float DoubleClickSeconds = 0.5f;
+
+    private const float DoubleClickPixels = 8;
+
     public UI_SelectFrame? lastSelectSF;
 
     /// <summary>Rises whenever the list is cleared, so that an answer meant for an earlier list can be told.</summary>
     private int listSerial;
+
+    /// <summary>When and where a click last replaced the list, as a click on a folder does.</summary>
+    private (float Time, Vector2 Point) replacedByClick = (float.NegativeInfinity, Vector2.Zero);
 
     /// <summary>The games whose rows are shown.</summary>
     public IEnumerable<GameInfoData> gidList => sp.List.Select(row => row.obj).OfType<GameInfoData>();
@@ -32,6 +41,8 @@ public sealed partial class UI_GameFielSelectPanel
             nm.currentNode = null;
 
         listSerial++;
+        if (Mouse.WasReleased(0))
+            replacedByClick = (Clock.UnscaledTime, Mouse.Position);
         (gotoSF, lastCPD, emptyNote.Text) = (null, null, "");
         isLoadServerGameList = false;
         cpList.Clear();
@@ -100,6 +111,7 @@ public sealed partial class UI_GameFielSelectPanel
     private UI_SelectFrame AddDirectorySF(string? name, object? payload, string icon, Color? textColor = null)
     {
         var row = sp.Add(name, payload);
+        row.De_SelectCondition = _ => !IsRestOfDoubleClick;
         row.canRepeat = true;
         row.SetColor(BrowserColors.FolderRow);
         row.SetTextColor(textColor ?? BrowserColors.Plain);
@@ -111,7 +123,7 @@ public sealed partial class UI_GameFielSelectPanel
     private UI_GameFileSelectFrame AddGameFileSF(GameInfoData gid)
     {
         var row = AddRow(gid.GetFileName(), gid);
-        row.De_SelectCondition = _ => !IsAwaitingDetails;
+        row.De_SelectCondition = _ => !IsAwaitingDetails && !IsRestOfDoubleClick;
         row.SetFileName(gid.GetFileName());
         row.SetSortText(sortDD.SceneObject.ActiveSelf ? "" : gid.GetFileName());
         row.SetGameName(gid.name);
@@ -128,6 +140,14 @@ public sealed partial class UI_GameFielSelectPanel
 
         return row;
     }
+
+    /// <summary>
+    /// The click is the second of a double-click whose first replaced the list, as a folder opens at one click. It would work the row
+    /// that now stands in the folder's place, often the way back up, and the folder closed again at once.
+    /// </summary>
+    private bool IsRestOfDoubleClick =>
+        Mouse.WasReleased(0) && Clock.UnscaledTime - replacedByClick.Time < DoubleClickSeconds
+        && Vector2.Distance(Mouse.Position, replacedByClick.Point) < DoubleClickPixels;
 
     private UI_GameFileSelectFrame? RowOf(GameInfoData? game) => game == null ? null : sp.GetSelectFrame(game) as UI_GameFileSelectFrame;
 

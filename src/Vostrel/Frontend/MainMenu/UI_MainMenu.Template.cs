@@ -92,14 +92,19 @@ public sealed partial class UI_MainMenu
 
     private void LinkFocus(Button[] entries, Button[] tools, Button[] links, UI_WidgetManager desktop)
     {
+        // Down from the last entry, up from the tools and down from the cards go to whatever lies nearest that way: the cards can be
+        // dragged, and a fixed link sent the last entry down to the far-left tool and the cards nowhere.
         nm.currentNode = UI_Node.InColumn([.. entries, tools[0]]);
         var (first, last) = (nm.currentNode, entries[^1].Require<UI_Node>());
+        last.down = null;
         UI_Node.InRow(tools);
         foreach (var node in tools.Select(tool => tool.Require<UI_Node>()))
-            (node.up, node.down) = (last, first);
+            (node.up, node.down) = (null, first);
 
         var (left, right) = (desktop.Require(UI_WidgetManager.SkinId).Node, desktop.Require(UI_WidgetManager.AchievementId).Node);
         (left.right, right.left) = (first, first);
+        foreach (var node in entries.Concat(tools).Select(control => control.Require<UI_Node>()).Append(left).Append(right))
+            node.movesByScreenWithoutLink = true;
         UI_RecommendPanel.Build(left).At(Anchor.TopLeft, Theme.GapLarge, -104).Under(Transform);
         foreach (var node in entries.Select(entry => entry.Require<UI_Node>()))
             (node.left, node.right) = (left, right);

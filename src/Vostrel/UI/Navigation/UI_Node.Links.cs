@@ -11,6 +11,12 @@ public sealed partial class UI_Node
     public UI_Node? up;
     public UI_Node? down;
 
+    /// <summary>
+    /// In a direction without a link, a move goes to the nearest node on the screen that way, as it stands then: for a node that the
+    /// player may drag elsewhere, or one whose neighbour that way depends on where it stands.
+    /// </summary>
+    public bool movesByScreenWithoutLink;
+
     /// <summary>The nearest shown and enabled node along the left links; the other three alike.</summary>
     public UI_Node? Left => FirstUsable(static node => node.left);
 
@@ -57,8 +63,19 @@ public sealed partial class UI_Node
     public void Control_Move(float x, float y, UI_NodeManager nm)
     {
         axis = new Vector2(MathF.Sign(x), MathF.Sign(y));
-        nm.SetCurrentNode(x > 0 ? Right : x < 0 ? Left : null);
-        nm.SetCurrentNode(y > 0 ? Up : y < 0 ? Down : null);
+        if (x != 0)
+            nm.SetCurrentNode(Towards(x > 0 ? Right : Left, new Vector2(axis.x, 0)));
+        if (y != 0)
+            nm.SetCurrentNode(Towards(y > 0 ? Up : Down, new Vector2(0, axis.y)));
+    }
+
+    private UI_Node? Towards(UI_Node? linked, Vector2 direction)
+    {
+        if (linked != null || !movesByScreenWithoutLink)
+            return linked;
+
+        var control = Get<Selectable>();
+        return control != null ? control.FindNeighbour(direction, IsInSameMenu)?.Get<UI_Node>() : null;
     }
 
     /// <summary>Whether <paramref name="n"/> is this node or lies, hidden or not, on its chain in one of the chosen directions.</summary>

@@ -19,6 +19,13 @@ public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler, I
     /// <summary>The node ignores the pointer.</summary>
     public bool onlyUseKeyControl;
 
+    /// <summary>
+    /// A moving pointer came onto the node while its control was disabled, and rests there still. Should the control start to work, as
+    /// the pause menu's 重新开始 does after its countdown, it lights under the pointer, and so takes the focus as if the pointer had just
+    /// come: the keys' choice elsewhere would otherwise look chosen beside it.
+    /// </summary>
+    private bool isPointedWhileDisabled;
+
     public Transform rt => Transform;
 
     /// <summary>A disabled control takes the focus neither from the pointer nor from the keys, lest it look as if it worked.</summary>
@@ -74,12 +81,19 @@ public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler, I
     {
         // Only a pointer that moves takes the focus: a window that closes uncovers a node under a resting pointer, and the keys
         // must go on from where they were. Brushing past a button must not take the keyboard from someone who is typing.
-        if (!onlyUseKeyControl && IsInteractable && nm != null && pointer.IsMoving && !Focus.IsTyping)
+        isPointedWhileDisabled = false;
+        if (onlyUseKeyControl || nm == null || !pointer.IsMoving || Focus.IsTyping)
+            return;
+
+        if (IsInteractable)
             nm.FollowPointer(this);
+        else
+            isPointedWhileDisabled = true;
     }
 
     public void OnExit(PointerEvent pointer)
     {
+        isPointedWhileDisabled = false;
         if (nm != null)
             nm.PointerLeft(this);
     }
@@ -101,6 +115,13 @@ public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler, I
 
     protected override void EachFrame()
     {
+        if (isPointedWhileDisabled && IsInteractable)
+        {
+            isPointedWhileDisabled = false;
+            if (nm != null && !Focus.IsTyping)
+                nm.FollowPointer(this);
+        }
+
         if (axis != Vector2.Zero && slider != null)
             slider.Value += axis.x * Clock.UnscaledDeltaTime;
     }

@@ -92,6 +92,44 @@ public sealed class OnlineHallTests
         s.Expect("2026-12-30 13:05");
     });
 
+    /// <summary>
+    /// A click opens a folder, and the second click of a double-click landed on the row that then stood in its place, the way back up,
+    /// which closed the folder again.
+    /// </summary>
+    [Fact]
+    public void ADoubleClickOpensAFolderAsOneClickDoes() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        new TestGame("mine").Floor().Write(Data.ServerDownloadPath);
+        UI_GameDisplayPanel.Create(null, null);
+        s.Wait(1);
+        s.Click("确定");
+        s.Click("本地");
+        s.Wait(1);
+        s.DoubleClick("下载的游戏");
+        s.Wait(1);
+        s.Expect("mine");
+    });
+
+    /// <summary>
+    /// A library's folder is made whenever its path is asked for, as hosting a local-network game asks for the downloads'; the root
+    /// showed it, empty, from then on only. An empty folder there is left out, and shows once it holds a game.
+    /// </summary>
+    [Fact]
+    public void TheRootLeavesOutALibraryThatHoldsNothing() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        new TestGame("mine").Floor().Write(Data.GameFileSavePath);
+        Assert.True(Directory.Exists(Data.ServerDownloadPath));
+        UI_GameDisplayPanel.Create(null, null);
+        s.Wait(1);
+        s.Click("确定");
+        s.Click("本地");
+        s.Wait(1);
+        s.Expect("我的游戏");
+        s.ExpectNo("下载的游戏");
+    });
+
     /// <summary>With no order chosen, each row that the server gave a text shows it, also after a row that it gave none.</summary>
     [Fact]
     public void EveryRowKeepsTheTextTheServerGaveIt() => Scenario.RunEmpty(s =>
