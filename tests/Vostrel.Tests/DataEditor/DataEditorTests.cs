@@ -162,15 +162,34 @@ public class DataEditorTests
         s.OpenRow("单位类型");
         var choices = Assert.Single(Stage.FindComponents<UI_VarSetExpandedPanel_Enum>()).dd;
         Assert.Equal("普通单位 (U)", choices.Options[choices.Value]);
-        choices.Value = choices.Options.ToList().IndexOf("角色单位 (RU)");
+        choices.Value = choices.Options.ToList().IndexOf("玩家角色单位 (CU)");
         s.Step();
         s.Click("确定");
         s.Step(2);
-        Assert.Equal(("RU", "角色单位 (RU)"), (Spikes().unitType, ValueOf("单位类型")));
+        Assert.Equal(("CU", "玩家角色单位 (CU)"), (Spikes().unitType, ValueOf("单位类型")));
 
         static string? ValueOf(string label) => DataWindow.oae.rootNode.GetAllNode().First(node => node.nameText.Text == label).GetText();
         static UnitData Spikes() => PlacingFixtures.Template(PlacingFixtures.Spikes);
     });
+
+    /// <summary>
+    /// No two type codes in the list read alike: a code that makes the same object as another says which, and the character code that can
+    /// be the players' role reads apart from the one that cannot.
+    /// </summary>
+    [Fact]
+    public void Every_type_code_in_the_list_reads_as_what_it_makes()
+    {
+        var kinds = new UnitKind();
+        string[] codes = kinds.GetValueArray().Must();
+        // The code stands beside each kind, so it is the kind alone that must differ.
+        var kindsRead = codes.Select(code => kinds.LabelOf(code).Must().Replace($" ({code})", "")).ToArray();
+
+        Assert.Equal(kindsRead.Length, kindsRead.Distinct().Count());
+        Assert.All(new[] { ("MU", "PU"), ("MUS", "PUS"), ("MUL", "PUL") }, pair =>
+            Assert.Contains($"同 {pair.Item2}", kinds.LabelOf(pair.Item1)));
+        Assert.Equal(("玩家角色单位 (CU)", "角色单位，不能作玩家角色 (RU)"), (kinds.LabelOf("CU"), kinds.LabelOf("RU")));
+        Assert.Equal("ZU", kinds.LabelOf("ZU"));
+    }
 
     [Fact]
     public void An_edit_of_a_built_in_template_is_kept_as_an_override_until_it_is_reset() => Scenario.RunEmpty(s =>

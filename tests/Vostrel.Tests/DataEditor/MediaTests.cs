@@ -144,6 +144,41 @@ public class MediaTests
         s.Until(() => MusicManager.GetCurrentBGMusic() is { IsPlaying: true } music && music.Clip == MusicManager.Get("EA_swell"));
     });
 
+    /// <summary>
+    /// The music picker of a level opens with the level's music chosen: not the sound last viewed in the data editor, nor the last pick
+    /// once the level has gone back to the game's default music.
+    /// </summary>
+    [Fact]
+    public void The_music_picker_opens_on_the_levels_music() => Scenario.RunEmpty(s =>
+    {
+        Begin(s, "声音");
+        Drop(s, "swell.ogg", File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Sounds/swell.ogg")));
+        s.Click("swell");
+        s.Press(KeyCode.Escape);
+        string level = Edited.lda.Must().ldArray[0].name.Must();
+        var defaultMusic = Edited.auda.Must().GetData(Edited.Gatd.defBGM).Must();
+
+        s.Command(level, "设置关卡");
+        s.Click("设置音乐");
+        s.Step(3);
+        Assert.Same(defaultMusic, Chosen());
+        s.Click("swell");
+        s.Press(KeyCode.Return);
+        s.Step();
+        s.Click("设置音乐");
+        s.Step(3);
+        Assert.Equal("EA_swell", (Chosen() as AudioData)?.id);
+        s.Press(KeyCode.Escape);
+        s.Step();
+
+        s.Click("使用默认音乐");
+        s.Click("设置音乐");
+        s.Step(3);
+        Assert.Same(defaultMusic, Chosen());
+
+        static object? Chosen() => Screen.lap.Must().GetInChildren<UI_ObjectSelectPanel_New>().Must().bna.Must().lastSelectedNode?.value;
+    });
+
     [Fact]
     public void Bad_files_and_bad_names_change_nothing() => Scenario.RunEmpty(s =>
     {

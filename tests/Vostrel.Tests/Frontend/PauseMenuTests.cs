@@ -515,6 +515,22 @@ public class PauseMenuTests
         Assert.Equal("返回主菜单", nm.currentNode?.Get<Button>()?.Text);
     });
 
+    /// <summary>Settings opened by a click and closed by Escape leave the keys in use, so the entry that opened them shows as chosen.</summary>
+    [Fact]
+    public void SettingsClosedByEscapeShowTheirEntryChosen() => Scenario.Run(s =>
+    {
+        new TestGame().Floor().Play(s);
+        Pause(s);
+        s.Click("设置");
+        s.Wait(0.6f);
+        Assert.Empty(MenuEntries());
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+
+        Assert.True(UI_Menu.IsOpen);
+        Assert.Equal(["设置"], MarkedEntries());
+    });
+
     private static List<Button> MenuEntries() => [.. Assert.IsType<UI_Menu>(UI_Menu.Instance).Transform.Require("Buttons").SceneObject
         .GetAllInChildren<Button>().Where(entry => entry.SceneObject.ActiveInHierarchy)];
 

@@ -5,6 +5,7 @@ using Vostrel.Engine.Widgets;
 using Vostrel.Play;
 using Vostrel.Resources;
 using Vostrel.Script;
+using Vostrel.ScriptEditor;
 using Vostrel.UI;
 
 namespace Vostrel.DataEditor;
@@ -69,11 +70,15 @@ public sealed class UI_LevelAttributePanel : Component
         Change(_ => { });
     }
 
-    public void OnSetBG() => Pick<GameBackgroundData>("背景", (level, id) => level.gbdID = id);
+    public void OnSetBG() => Pick<GameBackgroundData>("背景", GameBackground.GetGameBackgroundData(), (level, id) => level.gbdID = id);
 
     public void OnSetDefBG() => Change(level => level.gbdID = null);
 
-    public void OnSetBGM() => Pick<AudioData>("声音", (level, id) => level.adID = id);
+    public void OnSetBGM()
+    {
+        var game = GameData.GetInstance();
+        Pick<AudioData>("声音", game?.auda?.GetData(currentLD?.adID ?? game.Gatd.defBGM), (level, id) => level.adID = id);
+    }
 
     public void OnSetDefBGM() => Change(level => level.adID = null);
 
@@ -173,11 +178,14 @@ public sealed class UI_LevelAttributePanel : Component
         bgmText.Text = level.ld.adID ?? GameData.GetInstance()?.Gatd.defBGM ?? "";
     }
 
-    private void Pick<TRecord>(string kind, Action<LevelData, string?> assign) where TRecord : ObjectData
+    /// <summary>Opens a picker on the level's current record, rather than on whatever record of that kind was viewed last.</summary>
+    private void Pick<TRecord>(string kind, TRecord? current, Action<LevelData, string?> assign) where TRecord : ObjectData
     {
         GetInChildren<UI_ObjectSelectPanel_New>()?.Close();
         var picker = UI_ObjectSelectPanel_New.Create(Transform, kind, useButton: true);
         picker.SetSize(240, Transform.Rect.height);
+        picker.currentOsp.Alive()?.CloseODLocation();
+        RecordPicker.Reveal(picker, current);
         picker.De_Callback_ObjectData = chosen =>
         {
             if (chosen is TRecord)

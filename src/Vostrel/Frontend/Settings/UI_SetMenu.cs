@@ -125,6 +125,8 @@ public sealed partial class UI_SetMenu : Component
         if (!XInput.IsPressEscKey() || !HasKeys)
             return;
 
+        // Escape is a key, whatever opened the settings: the menu beneath comes back with its entry shown as chosen.
+        nm.LeadByKeys();
         Close();
         Keys.WithholdRelease(KeyCode.Escape);
     }

@@ -4,7 +4,8 @@ namespace Vostrel.Units;
 
 /// <summary>
 /// The kinds of unit object that a template's type code makes. Files and scripts keep the code; an author reads what it makes, with the
-/// code beside it, as two codes make each kind. A code outside the list makes a plain unit and reads as it is.
+/// code beside it. The physics codes come in pairs that make the same object, so the second of a pair says which code it matches; the
+/// two character codes differ in that only "CU" can be the players' role. A code outside the list makes a plain unit and reads as it is.
 /// </summary>
 public sealed class UnitKind : EnumValue
 {
@@ -12,13 +13,13 @@ public sealed class UnitKind : EnumValue
     [
         ("U", "普通单位"),
         ("PU", "物理单位"),
-        ("MU", "物理单位"),
+        ("MU", "物理单位，同 PU"),
         ("PUS", "运动学物理单位"),
-        ("MUS", "运动学物理单位"),
+        ("MUS", "运动学物理单位，同 PUS"),
         ("PUL", "冻结的物理单位"),
-        ("MUL", "冻结的物理单位"),
-        ("RU", "角色单位"),
-        ("CU", "角色单位"),
+        ("MUL", "冻结的物理单位，同 PUL"),
+        ("CU", "玩家角色单位"),
+        ("RU", "角色单位，不能作玩家角色"),
     ];
 
     public UnitKind()
