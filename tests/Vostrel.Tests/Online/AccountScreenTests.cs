@@ -139,6 +139,33 @@ public sealed class AccountScreenTests
     });
 
     /// <summary>
+    /// The report button shows once its count is answered. A count that found the server down is asked again until the server answers, so
+    /// the button comes back with the reports filed meanwhile, rather than staying hidden until the next start of the game.
+    /// </summary>
+    [Fact]
+    public void TheReportButtonComesBackOnceTheServerAnswersAgain() => Scenario.Run(s =>
+    {
+        bool isDown = true;
+        using var server = new FakeServer(request => isDown ? null : request.type switch
+        {
+            RequestType.CountUnreadMail => new JsonTI { count = request.label == null ? 0 : 1 },
+            _ => new JsonTI(),
+        });
+        s.OpenMainMenu();
+        server.SignIn(s);
+        User.SetUserInfo(new UserInfo { id = "U1", admInfo = new() });
+        s.AwaitSignIn();
+        var corner = Assert.IsType<UI_UserPanel>(Stage.FindComponent<UI_UserPanel>());
+        var reports = corner.GetAllInChildren<UI_MailPanel>(includeHidden: true).Single(button => button.lt == UI_InfoListPanel.LoadType.Mail_Report);
+        s.UntilInRealTime(() => server.Requests.Any(request => request.type == RequestType.CountUnreadMail) && !ClientControl.IsBusy);
+        s.Settle();
+        Assert.False(reports.SceneObject.ActiveSelf);
+
+        isDown = false;
+        s.UntilInRealTime(() => reports.SceneObject.ActiveSelf && reports.mailCountText.Text == "1", seconds: 20);
+    });
+
+    /// <summary>
     /// The report list's side buttons stand out of its window, over the menu, but belong to it: the menu of a report, opened over the
     /// list, covers them and draws their ground towards the dimming's colour, as it does the window's.
     /// </summary>

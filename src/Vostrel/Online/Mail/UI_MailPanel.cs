@@ -12,6 +12,9 @@ public sealed class UI_MailPanel : Component
 {
     private const float PollSeconds = 1;
 
+    /// <summary>How long a count that got no answer waits before it is asked again.</summary>
+    private const float RetrySeconds = 5;
+
     public required Button button;
     public required Component mailCountImage;
     public required Label mailCountText;
@@ -28,6 +31,9 @@ public sealed class UI_MailPanel : Component
 
     private float sincePoll;
     private string? countedUser;
+
+    /// <summary>The last request for the count; one that ended without an answer is sent again.</summary>
+    private ClientControl.SendInfo? countRequest;
     private UI_InfoBox? updateButtonWaitIB;
     private bool readMailCountEndAutoOpen;
     private UI_InfoListPanel? ilp;
@@ -97,15 +103,23 @@ public sealed class UI_MailPanel : Component
 
     protected override void WhenStarted() => Run();
 
-    /// <summary>The count is read once for each user who signs in.</summary>
+    /// <summary>
+    /// The count is read once for each user who signs in, and again while it goes unanswered: the report button shows only with an
+    /// answer, so a count lost while the server was down would otherwise leave an administrator without it until the next start.
+    /// </summary>
     protected override void EachFrame()
     {
         if ((ilp != null && ilp.IsOpen()) || (sincePoll += Clock.DeltaTime) <= PollSeconds)
             return;
 
-        sincePoll = 0;
         if (countedUser != User.GetUserID())
             Run();
+        else if (countRequest is { isSendFailure: true } && sincePoll > RetrySeconds)
+            ReadMailCount();
+        else
+            return;
+
+        sincePoll = 0;
     }
 
     private static Button SideButton(string text, float y, float height, Action onClick) =>
@@ -117,7 +131,7 @@ public sealed class UI_MailPanel : Component
         var request = Requests.FromUser(RequestType.CountUnreadMail);
         if (lt == LoadType.Mail_Report)
             (request.label, request.content) = (nameof(LoadType.Mail_Report), ReportTag);
-        Requests.Send(this, request, OnCount);
+        countRequest = Requests.Send(this, request, OnCount);
     }
 
     private void OnCount(JsonTI answer)
