@@ -479,8 +479,8 @@ public sealed class RoomPlayTests : IDisposable
     /// <summary>
     /// A clear made after the server went away has no room left to report it, and shows its result. A race's and one in the online
     /// world, where no room was ever involved, end as a clear made alone does while the server is down, with the question whether to
-    /// send it again. A team's clear stands on the partners' save points too, so it says that it is not ranked, and asks nothing; so
-    /// too after the level was started again.
+    /// send it again. A team's clear stands on the partners' save points too, so it says that it is not ranked, and asks nothing. A
+    /// team's level started again once the room was gone is played alone, and its clear asks as one made alone does.
     /// </summary>
     [Theory]
     [InlineData("创建合作房间", false)]
@@ -518,7 +518,7 @@ public sealed class RoomPlayTests : IDisposable
             }
 
             Game.Win();
-            if (room == "创建合作房间")
+            if (room == "创建合作房间" && !restartsFirst)
             {
                 s.UntilInRealTime(() => s.Sees(Game.RoomClearUnranked), 30);
                 s.Wait(6);
