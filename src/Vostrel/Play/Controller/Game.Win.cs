@@ -127,6 +127,15 @@ public sealed partial class Game
             unUCI = unUCI,
         };
         ReportToRoom(game, clearance);
+        // The finishes of a room's match, but for a race's, are the room's to rank. A room that is gone, as when its server went
+        // away, ranks nothing, and stopping here then dropped the clear without a word; its result shows instead, though it is not
+        // ranked. The run is over all the same: its clock stands at the finish, as a race finisher's does.
+        if (IsRoomRankedRun() && IsMultiplayerMode())
+        {
+            StopTiming();
+            return;
+        }
+
         if (!CountsAsWin())
             return;
 
@@ -164,12 +173,6 @@ public sealed partial class Game
 
     private static bool CountsAsWin()
     {
-        // The finishes of a room's match, but for a race's, are the room's to rank. A room that is gone, as when its server went
-        // away, ranks nothing, and stopping here then dropped the clear without a word; its result shows instead, though it is not
-        // ranked.
-        if (IsRoomRankedRun() && IsMultiplayerMode())
-            return false;
-
         if (isGoToSPD)
             UI_InfoBox.Create("不记录通关成绩", "由于跳转过存档点，将不记录通关成绩");
         return !isGoToSPD && !isWin;

@@ -536,8 +536,9 @@ public sealed class RoomPlayTests : IDisposable
     }
 
     /// <summary>
-    /// A team's finish is the room's to rank. When its player then leaves with 退出房间 and reaches the goal again, with the servers
-    /// up, the clear shows its result and says why it is not ranked; the game's rankings are not sent it a second time.
+    /// A team's finish is the room's to rank, and the finisher's clock stands at it. When its player then leaves with 退出房间 and
+    /// reaches the goal again, with the servers up, the clear shows its result and says why it is not ranked; the game's rankings are
+    /// not sent it a second time.
     /// </summary>
     [Fact]
     public void ATeamsFinishThatTheRoomRankedIsNotRankedAgainAfterLeavingTheRoom()
@@ -551,9 +552,12 @@ public sealed class RoomPlayTests : IDisposable
             s.RoomMenu("开始游戏");
             s.AwaitGo();
             Game.Win();
+            float finish = Game.GetGameTime();
             s.UntilInRealTime(() => !Room.isLock);
             Assert.Equal([$"1 {Owner}"], Ranking());
             s.Step(2);
+            s.Wait(2);
+            Assert.Equal(finish, Game.GetGameTime());
             s.Find<UI_RankingList>("排行榜").Close();
 
             s.RoomMenu("退出房间");
