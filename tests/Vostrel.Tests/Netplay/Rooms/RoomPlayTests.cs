@@ -570,6 +570,49 @@ public sealed class RoomPlayTests : IDisposable
         });
     }
 
+    /// <summary>
+    /// A clear in a room's match, but for a race's, is the room's to rank, so one made after its player has left the room says that
+    /// it is not ranked, in words that name no mode the match was not in, and not dimmed, which on this panel means a missed target.
+    /// </summary>
+    [Theory]
+    [InlineData("创建合作房间", GameMode.MP_T)]
+    [InlineData("创建自定义房间", GameMode.MP_O)]
+    public void AClearInARoomsMatchAfterTheRoomIsGoneSaysItIsNotRanked(string room, GameMode mode)
+    {
+        int port = server.PortOf("Main");
+        Scenario.Run(s =>
+        {
+            s.Arrive(port, Owner);
+            s.RoomMenu(room);
+            if (mode == GameMode.MP_T)
+            {
+                s.AwaitMembers(1);
+                s.RoomMenu("开始游戏");
+            }
+            else
+            {
+                // The settings sheet of a custom room is taken as it stands. Its menu offers no start, but the owner's start message
+                // still begins a match in it, which is the only way to one in this mode.
+                s.Press(KeyCode.Return);
+                s.AwaitMembers(1);
+                Multiplayer.GetInstance().StartGame();
+            }
+
+            s.AwaitGo();
+            Assert.Equal(mode, Game.gli.gameMode);
+
+            s.RoomMenu("退出房间");
+            s.AwaitLine("退出房间成功");
+            Game.Win();
+            s.WaitFor("最终评分");
+            var lines = Assert.IsType<UI_WinPanel>(Game.wp).SceneObject.GetAllInChildren<Label>();
+            var line = Assert.Single(lines, label => label.Text.Contains("不记入排行榜"));
+            if (mode != GameMode.MP_T)
+                Assert.DoesNotContain("合作", line.Text);
+            Assert.NotEqual(Theme.TextFaint, line.Color);
+        });
+    }
+
     [Fact]
     public void AGuestWhoHasNotOpenedTheBuiltInGamesYetCanJoinARoomOfOne()
     {
