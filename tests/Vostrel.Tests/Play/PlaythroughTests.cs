@@ -84,26 +84,6 @@ public class PlaythroughTests
         Assert.DoesNotContain(oneLife.Color, new[] { Color.Green, Theme.TextOnDark });
     });
 
-    /// <summary>
-    /// A clear in a room's match, but for a race's, is the room's to rank, so one made after its room is gone says that it is not
-    /// ranked, in words that name no mode the match was not in, and not dimmed, which on this panel means a missed target.
-    /// </summary>
-    [Theory]
-    [InlineData(GameMode.MP_T)]
-    [InlineData(GameMode.MP_O)]
-    public void AClearInARoomsMatchAfterTheRoomIsGoneSaysItIsNotRanked(GameMode mode) => Scenario.RunEmpty(s =>
-    {
-        new TestGame().Floor().Play(s);
-        (Game.gli.loadMode, Game.gli.gameMode) = (GameLoadMode.MP, mode);
-        Game.Win();
-        s.WaitFor("最终评分");
-        var lines = Assert.IsType<UI_WinPanel>(Game.wp).SceneObject.GetAllInChildren<Label>();
-        var line = Assert.Single(lines, label => label.Text.Contains("不记入排行榜"));
-        if (mode != GameMode.MP_T)
-            Assert.DoesNotContain("合作", line.Text);
-        Assert.NotEqual(Theme.TextFaint, line.Color);
-    });
-
     [Theory]
     [InlineData(29, "时间：29 / 1:15")]
     [InlineData(63, "时间：1:03 / 1:15")]

@@ -81,6 +81,7 @@ public sealed partial class Game
         deathPlayerCount = pauseCount = 0;
         CacheGameArchiveData = null;
         gameMode = gli.gameMode;
+        NoteRunsRoom();
 
         GamePhysics.ReLayerCollision();
         GamePhysics.ReFixedDeltaTime();

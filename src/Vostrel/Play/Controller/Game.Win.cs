@@ -33,6 +33,12 @@ public sealed partial class Game
     /// <summary>The ranking list that the win in progress is for, if not the default one.</summary>
     public static GameRLData? gameRLData;
 
+    /// <summary>
+    /// Whether the run, counted from its start and not from a reload at a save point, began while this player was in a room. A run
+    /// started again after the room was gone is played alone, though the load mode still names the match.
+    /// </summary>
+    private static bool isRunBegunInRoom;
+
     private int winPlayerCount;
     private float endCountdown;
     private Timer? endCountdownTimer;
@@ -121,6 +127,15 @@ public sealed partial class Game
             unUCI = unUCI,
         };
         ReportToRoom(game, clearance);
+        // The finishes of a room's match, but for a race's, are the room's to rank. A room that is gone, as when its server went
+        // away, ranks nothing, and stopping here then dropped the clear without a word; its result shows instead, though it is not
+        // ranked. The run is over all the same: its clock stands at the finish, as a race finisher's does.
+        if (IsRoomRankedRun() && IsMultiplayerMode())
+        {
+            StopTiming();
+            return;
+        }
+
         if (!CountsAsWin())
             return;
 
@@ -158,12 +173,6 @@ public sealed partial class Game
 
     private static bool CountsAsWin()
     {
-        // The finishes of a room's match, but for a race's, are the room's to rank. A room that is gone, as when its server went
-        // away, ranks nothing, and stopping here then dropped the clear without a word; its result shows instead, though it is not
-        // ranked.
-        if (IsRoomRankedRun() && IsMultiplayerMode())
-            return false;
-
         if (isGoToSPD)
             UI_InfoBox.Create("不记录通关成绩", "由于跳转过存档点，将不记录通关成绩");
         return !isGoToSPD && !isWin;
@@ -234,11 +243,18 @@ public sealed partial class Game
     }
 
     /// <summary>
-    /// A run that a room's match started, in the room or after it, whose finish the room ranks: every mode but a race, whose finisher
-    /// ends the run as one who played alone. The game's rankings, which time one player alone, never take it; a team's clear stands on
-    /// the partners' save points too.
+    /// A run that a room's match started in the room, finished there or after the room is gone, whose finish the room ranks: every
+    /// mode but a race, whose finisher ends the run as one who played alone. The game's rankings, which time one player alone, never
+    /// take it; a team's clear stands on the partners' save points too.
     /// </summary>
-    private static bool IsRoomRankedRun() => IsMultiplayerModeRun() && gli.gameMode != GameMode.MP_R;
+    private static bool IsRoomRankedRun() => IsMultiplayerModeRun() && isRunBegunInRoom && gli.gameMode != GameMode.MP_R;
+
+    /// <summary>Notes at a run's start whether a room is there to rank it; a reload at a save point goes on with the same run.</summary>
+    private static void NoteRunsRoom()
+    {
+        if (!isReGame)
+            isRunBegunInRoom = Multiplayer.gri != null;
+    }
 
     private void RecordWin(GameData game, GameArchiveData archive, GameArchiveData.ClearanceData clearance, UI_WinPanel panel)
     {

@@ -479,8 +479,8 @@ public sealed class RoomPlayTests : IDisposable
     /// <summary>
     /// A clear made after the server went away has no room left to report it, and shows its result. A race's and one in the online
     /// world, where no room was ever involved, end as a clear made alone does while the server is down, with the question whether to
-    /// send it again. A team's clear stands on the partners' save points too, so it says that it is not ranked, and asks nothing; so
-    /// too after the level was started again.
+    /// send it again. A team's clear stands on the partners' save points too, so it says that it is not ranked, and asks nothing. A
+    /// team's level started again once the room was gone is played alone, and its clear asks as one made alone does.
     /// </summary>
     [Theory]
     [InlineData("创建合作房间", false)]
@@ -518,7 +518,7 @@ public sealed class RoomPlayTests : IDisposable
             }
 
             Game.Win();
-            if (room == "创建合作房间")
+            if (room == "创建合作房间" && !restartsFirst)
             {
                 s.UntilInRealTime(() => s.Sees(Game.RoomClearUnranked), 30);
                 s.Wait(6);
@@ -536,8 +536,9 @@ public sealed class RoomPlayTests : IDisposable
     }
 
     /// <summary>
-    /// A team's finish is the room's to rank. When its player then leaves with 退出房间 and reaches the goal again, with the servers
-    /// up, the clear shows its result and says why it is not ranked; the game's rankings are not sent it a second time.
+    /// A team's finish is the room's to rank, and the finisher's clock stands at it. When its player then leaves with 退出房间 and
+    /// reaches the goal again, with the servers up, the clear shows its result and says why it is not ranked; the game's rankings are
+    /// not sent it a second time.
     /// </summary>
     [Fact]
     public void ATeamsFinishThatTheRoomRankedIsNotRankedAgainAfterLeavingTheRoom()
@@ -551,9 +552,12 @@ public sealed class RoomPlayTests : IDisposable
             s.RoomMenu("开始游戏");
             s.AwaitGo();
             Game.Win();
+            float finish = Game.GetGameTime();
             s.UntilInRealTime(() => !Room.isLock);
             Assert.Equal([$"1 {Owner}"], Ranking());
             s.Step(2);
+            s.Wait(2);
+            Assert.Equal(finish, Game.GetGameTime());
             s.Find<UI_RankingList>("排行榜").Close();
 
             s.RoomMenu("退出房间");
@@ -563,6 +567,49 @@ public sealed class RoomPlayTests : IDisposable
             s.Expect("最终评分");
             s.Wait(6);
             Assert.DoesNotContain(s.Logged, entry => entry.Text.Contains(RequestType.UploadClearance, StringComparison.Ordinal));
+        });
+    }
+
+    /// <summary>
+    /// A clear in a room's match, but for a race's, is the room's to rank, so one made after its player has left the room says that
+    /// it is not ranked, in words that name no mode the match was not in, and not dimmed, which on this panel means a missed target.
+    /// </summary>
+    [Theory]
+    [InlineData("创建合作房间", GameMode.MP_T)]
+    [InlineData("创建自定义房间", GameMode.MP_O)]
+    public void AClearInARoomsMatchAfterTheRoomIsGoneSaysItIsNotRanked(string room, GameMode mode)
+    {
+        int port = server.PortOf("Main");
+        Scenario.Run(s =>
+        {
+            s.Arrive(port, Owner);
+            s.RoomMenu(room);
+            if (mode == GameMode.MP_T)
+            {
+                s.AwaitMembers(1);
+                s.RoomMenu("开始游戏");
+            }
+            else
+            {
+                // The settings sheet of a custom room is taken as it stands. Its menu offers no start, but the owner's start message
+                // still begins a match in it, which is the only way to one in this mode.
+                s.Press(KeyCode.Return);
+                s.AwaitMembers(1);
+                Multiplayer.GetInstance().StartGame();
+            }
+
+            s.AwaitGo();
+            Assert.Equal(mode, Game.gli.gameMode);
+
+            s.RoomMenu("退出房间");
+            s.AwaitLine("退出房间成功");
+            Game.Win();
+            s.WaitFor("最终评分");
+            var lines = Assert.IsType<UI_WinPanel>(Game.wp).SceneObject.GetAllInChildren<Label>();
+            var line = Assert.Single(lines, label => label.Text.Contains("不记入排行榜"));
+            if (mode != GameMode.MP_T)
+                Assert.DoesNotContain("合作", line.Text);
+            Assert.NotEqual(Theme.TextFaint, line.Color);
         });
     }
 
