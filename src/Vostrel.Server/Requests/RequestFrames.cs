@@ -66,7 +66,7 @@ internal sealed class RequestFrames(
         if (account == null && length > budget.Capacity)
             throw new InvalidDataException($"A frame announces {length} bytes before a sign-in; the limit is {budget.Capacity}.");
 
-        if (await reading.HeldAsync(input, length, budget, account ?? caller.Address, hasStanding, renew) is not { } held)
+        if (await reading.HeldAsync(input, length, budget, account ?? caller.Host, hasStanding, renew) is not { } held)
             return null;
 
         // Only a request keeps its room, until it has been answered: one that holds no request gives it back at once.
