@@ -75,6 +75,8 @@ Benchmark[] benchmarks =
         SearchBenchmarks.ProcessorTimeOfNewShapes, IsServer: true),
     new("Server, one account's 2,400 searches of 200 rules one after the other, each of a new shape, after 400 of one shape: growth of resident memory", "MB", 100,
         SearchBenchmarks.MemoryGrowthOfNewShapes, IsServer: true),
+    new("Server, 8 signed-in connections of 8 accounts from 8 networks, each sending a report whose reason is 8 MB of text at once, growth of resident memory", "MB", 200,
+        FloodBenchmarks.TextMemoryGrowth, IsServer: true),
     new("Server, 1,000 connections that never signed in, from 500 addresses of 3 networks, sending a 1 MB frame each to the world port, growth of resident memory", "MB", 200,
         () => FloodBenchmarks.PeerMemoryGrowth(isSignedIn: false), IsServer: true),
     new("Server, 1,000 connections that never signed in, from 500 addresses of 3 networks, sending a 1 MB frame each to the world port, slowest answer to a signed-in player", "ms", 100,
