@@ -16,6 +16,7 @@ namespace Vostrel.Bench;
 internal static class FloodBenchmarks
 {
     private const int FloodMegabytes = 45;
+    private const int TextMegabytes = 8;
     private const int PeerFloodMegabytes = 1;
     private const int RoomFloodKilobytes = 700;
     private const string SignInId = "signed-in player";
@@ -39,6 +40,19 @@ internal static class FloodBenchmarks
     /// <summary>The player's slowest answer from the start of the flood until a second after its end, in milliseconds.</summary>
     public static double SlowestAnswer(bool isSignedIn) => OnTheWorkingPort(isSignedIn, flooders: 8).Result.SlowestMilliseconds;
 
+    /// <summary>
+    /// As <see cref="MemoryGrowth"/>, for signed-in frames that each hold a report whose reason is a text of 8 MB, far beyond what a
+    /// reason may be.
+    /// </summary>
+    public static double TextMemoryGrowth() => OnTheWorkingPort(flooders: 8, flooder => new JsonTI
+    {
+        type = RequestType.Report,
+        SID = FlooderSignInId(flooder),
+        label = "game",
+        gid = new GameInfoData { id = "game" },
+        content = new string('x', TextMegabytes * ServerSettings.Megabyte - 200),
+    }).Result.GrowthMegabytes;
+
     /// <summary>As <see cref="MemoryGrowth"/>, for frames of a megabyte on the world port.</summary>
     /// <param name="isSignedIn">
     /// Whether each connection signs in with a first message of the usual size before its frame; or else the frame is its first.
@@ -54,16 +68,22 @@ internal static class FloodBenchmarks
     /// <summary>As <see cref="SlowestAnswer"/>, while strangers flood the rooms.</summary>
     public static double RoomsSlowestAnswer() => OnTheRoomsPort().Result.SlowestMilliseconds;
 
-    private static Task<Outcome> OnTheWorkingPort(bool isSignedIn, int flooders) =>
+    private static Task<Outcome> OnTheWorkingPort(bool isSignedIn, int flooders)
+    {
+        string content = new('x', FloodMegabytes * ServerSettings.Megabyte - 100);
+        return OnTheWorkingPort(flooders, flooder => new JsonTI
+        {
+            type = RequestType.UploadPiece,
+            SID = isSignedIn ? FlooderSignInId(flooder) : null,
+            content = content,
+        });
+    }
+
+    /// <param name="requestOf">The request of each flooder.</param>
+    private static Task<Outcome> OnTheWorkingPort(int flooders, Func<int, JsonTI> requestOf) =>
         Run(flooders, ["--WorldPort=-1"], server =>
         {
-            string content = new('x', FloodMegabytes * ServerSettings.Megabyte - 100);
-            byte[][] floods = [.. Enumerable.Range(0, flooders).Select(flooder => WireFrame.Of(RequestPayload.Write(new JsonTI
-            {
-                type = RequestType.UploadPiece,
-                SID = isSignedIn ? FlooderSignInId(flooder) : null,
-                content = content,
-            })))];
+            byte[][] floods = [.. Enumerable.Range(0, flooders).Select(flooder => WireFrame.Of(RequestPayload.Write(requestOf(flooder))))];
 
             // Each comes from a loopback network of its own, as from machines of their own, so that the server's limits of waiting
             // frames for each stranger's address and each network, as that for each account, do not end the flood early.

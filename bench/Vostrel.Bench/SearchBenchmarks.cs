@@ -15,6 +15,7 @@ internal static class SearchBenchmarks
     private const int Searches = 80;
     private const int RuleMegabytes = 2;
     private const int ShapedSearches = 400;
+    private const int ManyShapes = 2400;
 
     private static readonly string[] TextFields = ["name", "author", "tag"];
 
@@ -82,6 +83,30 @@ internal static class SearchBenchmarks
             + $"{start / ServerSettings.Megabyte} -> {afterSame / ServerSettings.Megabyte} MB; then {ShapedSearches} of new shapes: {each:0.0} ms each, "
             + $"-> {afterNew / ServerSettings.Megabyte} MB; load {ServerBenchmarks.LoadAverage()}");
         return each;
+    });
+
+    /// <summary>
+    /// How much the process's resident memory grew over searches of 200 rules, each of a shape of its own, in megabytes: whatever the
+    /// database library keeps of each shape that it has met. As many searches of one shape come first, so that what reading and
+    /// answering them costs has been paid before.
+    /// </summary>
+    public static double MemoryGrowthOfNewShapes() => Searching((server, stream) =>
+    {
+        var random = new Random(11);
+        var shape = ShapeOf(random);
+        for (int search = 0; search < ShapedSearches; search++)
+            Search(stream, [.. RulesOf(shape, search)]);
+        Thread.Sleep(Settling);
+        long start = server.ResidentBytes();
+        for (int search = 0; search < ManyShapes; search++)
+            Search(stream, [.. RulesOf(ShapeOf(random), search)]);
+        Thread.Sleep(Settling);
+        long after = server.ResidentBytes();
+
+        double growth = (after - start) / (double)ServerSettings.Megabyte;
+        Console.WriteLine($"        resident memory {start / ServerSettings.Megabyte} MB after {ShapedSearches} searches of one shape; "
+            + $"{ManyShapes} of new shapes: {growth:0} MB more; load {ServerBenchmarks.LoadAverage()}");
+        return growth;
     });
 
     /// <summary>Fields and operators of 200 rules, and which of them are alternatives.</summary>

@@ -83,7 +83,7 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
         TakeBackOne(db, subject);
     }
 
-    private string Here(string subject) => $"{subject}@{Context.Caller.Address}";
+    private string Here(string subject) => $"{subject}@{Context.Caller.Host}";
 
     private string InNetwork(string subject) => $"{subject}@{Network.Of(Context.Caller.Address)}";
 

@@ -134,7 +134,7 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
     {
         Context.Database.Change(db =>
         {
-            var fromAddress = MadeToday(db, $"new accounts@{Context.Caller.Address}");
+            var fromAddress = MadeToday(db, $"new accounts@{Context.Caller.Host}");
             var fromNetwork = MadeToday(db, $"new accounts in {Network.Of(Context.Caller.Address)}");
             Refusal.Unless(fromAddress.Count < Settings.NewAccountsPerAddressPerDay, TooManyNewAccounts);
             Refusal.Unless(fromNetwork.Count < Settings.NewAccountsPerNetworkPerDay, TooManyNewAccounts);

@@ -81,7 +81,7 @@ internal sealed class Activities(RequestContext context) : GameTopic(context)
         return Done;
     }
 
-    [Change(RequestType.WithdrawEntry, Right.User)]
+    [Change(RequestType.WithdrawEntry, Right.User, CarriesShortTexts = true)]
     public JsonTI Withdraw(JsonTI request)
     {
         var (game, entry) = (EditableGame(request.gid?.id, Right.WithdrawEntries), EntryOf(request));

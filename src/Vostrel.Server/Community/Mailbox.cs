@@ -38,7 +38,7 @@ internal sealed class Mailbox(RequestContext context) : GameTopic(context)
         return Done;
     }
 
-    [Change(RequestType.SendInfo, Right.Member)]
+    [Change(RequestType.SendInfo, Right.Member, CarriesShortTexts = true)]
     public JsonTI Send(JsonTI request)
     {
         var hourAgo = Now.AddHours(-1);
@@ -49,7 +49,7 @@ internal sealed class Mailbox(RequestContext context) : GameTopic(context)
     }
 
     /// <summary>The log names who wrote to whom and about which game; what was written is between them.</summary>
-    [Change(RequestType.SendNotice, Right.Moderator)]
+    [Change(RequestType.SendNotice, Right.Moderator, CarriesShortTexts = true)]
     public JsonTI SendNotice(JsonTI request)
     {
         var (notice, recipientId) = Post(request, PostOffice.Notices);

@@ -30,7 +30,7 @@ internal sealed class Messages(RequestContext context) : GameTopic(context)
         return new JsonTI { label = levelId, contents = [.. best.AsEnumerable().Select(message => XJson.ToJson(Describe(message)))] };
     }
 
-    [Change(RequestType.AddMessage, Right.Member)]
+    [Change(RequestType.AddMessage, Right.Member, CarriesShortTexts = true)]
     public JsonTI Add(JsonTI request)
     {
         if (request.content?.Split('&', 3) is not [var gameId, var levelId, var json])

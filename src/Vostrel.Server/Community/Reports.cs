@@ -13,7 +13,7 @@ internal sealed class Reports(RequestContext context) : GameTopic(context)
     private const int MaxReasonLength = 1000;
     private const int MaxPerDay = 50;
 
-    [Change(RequestType.Report, Right.Member)]
+    [Change(RequestType.Report, Right.Member, CarriesShortTexts = true)]
     public JsonTI File(JsonTI request)
     {
         string kind = ReportKind.Of(request.label).Code;

@@ -18,7 +18,7 @@ internal sealed class Verdicts(RequestContext context) : GameTopic(context)
 
     private PostOffice Post => new(Context);
 
-    [Change(RequestType.SettleReport, Right.Moderator)]
+    [Change(RequestType.SettleReport, Right.Moderator, CarriesShortTexts = true)]
     public JsonTI Settle(JsonTI request)
     {
         var decision = Given(request.GetData<UI_InfoListFrame.DisposeReportInfo>());

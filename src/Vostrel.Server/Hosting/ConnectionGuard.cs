@@ -169,7 +169,7 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
         evicted = null;
         lock (counting)
         {
-            int fromAddress = openFrom.GetValueOrDefault(entry.Address);
+            int fromAddress = openFrom.GetValueOrDefault(entry.Host);
             if (fromAddress >= settings.MaxConnectionsPerAddress)
                 return (nameof(ServerSettings.MaxConnectionsPerAddress), settings.MaxConnectionsPerAddress);
 
@@ -182,7 +182,7 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
             }
 
             open++;
-            openFrom[entry.Address] = fromAddress + 1;
+            openFrom[entry.Host] = fromAddress + 1;
             if (!openIn.TryGetValue(entry.Network, out var holding))
                 openIn[entry.Network] = holding = new Holding(this, ++moves);
             Stamp(entry);
@@ -258,8 +258,8 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
         if (holding.Count == 0)
             openIn.Remove(entry.Network);
         open--;
-        if (--openFrom[entry.Address] == 0)
-            openFrom.Remove(entry.Address);
+        if (--openFrom[entry.Host] == 0)
+            openFrom.Remove(entry.Host);
     }
 
     /// <summary>Goes before the TLS layer, which drops a failed handshake without a word to the log, and <see cref="MarkSecured"/> after it.</summary>
@@ -427,6 +427,9 @@ internal sealed class ConnectionGuard(ServerSettings settings, TimeProvider cloc
         public ConnectionContext Connection => connection;
 
         public IPAddress Address => address;
+
+        /// <summary>What <see cref="ServerSettings.MaxConnectionsPerAddress"/> counts it by.</summary>
+        public IPAddress Host { get; } = Network.HostOf(address);
 
         public Network Network => network;
 

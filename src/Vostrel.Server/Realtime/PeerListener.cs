@@ -61,7 +61,9 @@ internal abstract class PeerListener(
         var throttle = new Throttle(settings.PeerMessagesPerSecond, settings.PeerKilobytesPerSecond * ServerSettings.Kilobyte);
         using var signInDeadline = new CancellationTokenSource(SignInTime);
         using var abortLatecomer = signInDeadline.Token.Register(connection.Abort);
-        string address = Conversation.PeerOf(connection).ToString();
+        var from = Conversation.PeerOf(connection);
+        string address = from.ToString();
+        string host = Network.HostOf(from).ToString();
         var reading = new FrameReading(
             settings, address, Conversation.StoppingOf(connection), connection.ConnectionClosed, PeerSocket.Of(connection));
         Peer? peer = null;
@@ -97,7 +99,7 @@ internal abstract class PeerListener(
                 return await reading.HeldAsync(input, length, budgets.SignedIn, AccountOf(peer), hasStanding, renew);
 
             // Its sign-in comes last, in the envelope's record of the sender, so that it is read as a stranger's.
-            return await reading.HeldAsync(input, length, budgets.Strangers, address, hasStanding: false, renew);
+            return await reading.HeldAsync(input, length, budgets.Strangers, host, hasStanding: false, renew);
         }
 
         async Task<bool> Receive(FrameReading.HeldFrame frame, CancellationToken cancel)

@@ -186,7 +186,7 @@ internal sealed class AnswerWriter(
                 if (held != null && held.HoldOnly(bytes.Length))
                     break;
                 held?.Dispose();
-                held = room.TryTake(bytes.Length, caller.SignedInAs ?? caller.Address, Network.Of(caller.Address), caller.HasStanding);
+                held = room.TryTake(bytes.Length, caller.SignedInAs ?? caller.Host, Network.Of(caller.Address), caller.HasStanding);
                 if (held != null)
                     break;
 
@@ -257,7 +257,7 @@ internal sealed class AnswerWriter(
     /// in the share of the network that the connection comes from. The wait is the server's doing, so it counts in no pace.
     /// </summary>
     private Task<FrameBudget.Lease> RoomAsync(long bytes, CancellationToken stopping) => peer.WhileThereAsync(
-        gone => room.TakeAsync(bytes, caller.SignedInAs ?? caller.Address, Network.Of(caller.Address), gone, caller.HasStanding),
+        gone => room.TakeAsync(bytes, caller.SignedInAs ?? caller.Host, Network.Of(caller.Address), gone, caller.HasStanding),
         stopping,
         closed);
 

@@ -1,9 +1,16 @@
+using System.Net;
+using Vostrel.Server.Hosting;
+
 namespace Vostrel.Server.Requests;
 
 /// <summary>What lasts from one request of a connection to the next. A transfer ends with its connection, so it can have no gap.</summary>
 internal sealed class Caller(string address)
 {
+    /// <summary>The address, as the log names it.</summary>
     public string Address => address;
+
+    /// <summary>What the limits of one address count the connection's requests by (<see cref="Network.HostOf"/>).</summary>
+    public string Host { get; } = Network.HostOf(IPAddress.Parse(address)).ToString();
 
     /// <summary>
     /// The account of the last request of this connection that came from someone signed in and not banned, so that its frames need not

@@ -52,6 +52,9 @@ internal sealed class Dispatcher(
 
     public static IEnumerable<HandlesAttribute> Declarations => Routes.Values.Select(route => route.Handles);
 
+    /// <summary>How the handler of requests of this type is declared, or null for a type that none handles.</summary>
+    public static HandlesAttribute? DeclarationOf(string? type) => type != null && Routes.TryGetValue(type, out var route) ? route.Handles : null;
+
     /// <summary>Whether the request's handler may run again, and answer as it did while nothing has changed meanwhile.</summary>
     public static bool MayRunAgain(JsonTI request) =>
         request.type != null && Routes.TryGetValue(request.type, out var route) && route.Handles is QueryAttribute { MayRunAgain: true };

@@ -7,6 +7,12 @@ internal abstract class HandlesAttribute(string type, Right right) : Attribute
     public string Type => type;
 
     public Right Right => right;
+
+    /// <summary>
+    /// Every text of the request has a short limit, so that a frame of more than <see cref="RequestFrames.ShortRequestBytes"/> is no such
+    /// request, and is refused before its texts are read.
+    /// </summary>
+    public bool CarriesShortTexts { get; set; }
 }
 
 /// <summary>The handler runs outside a transaction, beside any number of others, and nothing is saved after it.</summary>

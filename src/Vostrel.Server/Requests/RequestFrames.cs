@@ -3,6 +3,7 @@ using System.IO.Pipelines;
 using System.Text;
 using Vostrel.Online;
 using Vostrel.Server.Accounts;
+using Vostrel.Server.Games;
 using Vostrel.Server.Hosting;
 
 namespace Vostrel.Server.Requests;
@@ -26,6 +27,12 @@ internal sealed class RequestFrames(
 {
     /// <summary>The largest request that needs no sign-in, a registration, is about a kilobyte: this leaves room for any client.</summary>
     private const int OpenBytes = RequestPayload.ReadBeforeSignIn;
+
+    /// <summary>
+    /// More than any request whose texts all have short limits takes, such as a letter of 4,000 characters, with the record of the game
+    /// that it is about at its longest, as the game sends it along; far less than the texts of a frame of megabytes.
+    /// </summary>
+    public const int ShortRequestBytes = Publisher.LongestInfoBytes + 256 * 1024;
 
     private static readonly byte[] Prefix = Encoding.UTF8.GetBytes(RequestPayload.Prefix);
 
@@ -66,12 +73,13 @@ internal sealed class RequestFrames(
         if (account == null && length > budget.Capacity)
             throw new InvalidDataException($"A frame announces {length} bytes before a sign-in; the limit is {budget.Capacity}.");
 
-        if (await reading.HeldAsync(input, length, budget, account ?? caller.Address, hasStanding, renew) is not { } held)
+        if (await reading.HeldAsync(input, length, budget, account ?? caller.Host, hasStanding, renew) is not { } held)
             return null;
 
         // Only a request keeps its room, until it has been answered: one that holds no request gives it back at once.
         try
         {
+            RefuseIfTooLarge(held.Payload, length);
             return new Frame(Parse(held.Payload), held);
         }
         catch
@@ -79,6 +87,25 @@ internal sealed class RequestFrames(
             held.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Refuses a frame larger than its kind of request can be before its texts are decoded, which costs four times their bytes and
+    /// more: the request's reader holds the whole text, and then the request's strings hold it again.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The frame is larger than its request may be.</exception>
+    private static void RefuseIfTooLarge(ArraySegment<byte> payload, int length)
+    {
+        if (length <= ShortRequestBytes)
+            return;
+        var bytes = payload.AsSpan();
+        string? type = bytes.StartsWith(Prefix) ? RequestTypeReader.TypeOf(bytes[Prefix.Length..]) : null;
+        var handles = Dispatcher.DeclarationOf(type);
+        if (handles is { CarriesShortTexts: false })
+            return;
+
+        string what = type == null ? "no request whose type strict JSON names" : handles == null ? "a request of no known type" : $"a request {type}, whose texts are all short";
+        throw new InvalidDataException($"A frame of {length} bytes holds {what}; the limit is {ShortRequestBytes}.");
     }
 
     private static JsonTI Parse(ArraySegment<byte> payload) => RequestPayload.Read(payload) ?? throw new InvalidDataException("A frame holds no request.");

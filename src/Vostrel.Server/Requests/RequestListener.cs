@@ -70,7 +70,7 @@ internal sealed class RequestListener(
             peer.WhileThereAsync(wait, stopping, connection.ConnectionClosed);
 
         // Until a request of the connection has shown whose it is, its sign-in id tells the account, if any.
-        string OwnerOf(JsonTI request) => caller.SignedInAs ?? signIns.Find(request.SID)?.Id ?? caller.Address;
+        string OwnerOf(JsonTI request) => caller.SignedInAs ?? signIns.Find(request.SID)?.Id ?? caller.Host;
 
         // The answer's record is let go here, once its bytes are made, rather than held while they wait for room and go out.
         async Task<AnswerWriter.Reply> ReplyAsync(JsonTI request, CancellationToken cancel)

@@ -50,11 +50,11 @@ internal sealed class Database : IDisposable
             sqliteSource = use == DatabaseUse.Reading
                 ? ReadOnlySource(settings.DataFolder)
                 : new SqliteConnectionStringBuilder { DataSource = Path.Combine(SafePath.EnsureFolder(settings.DataFolder), "server.db") }.ToString();
-            options.UseSqlite(sqliteSource, sqlite => sqlite.UseParameterizedCollectionMode(Lists));
+            options.UseSqlite(sqliteSource, sqlite => sqlite.UseParameterizedCollectionMode(Lists)).UseMemoryCache(QueryTranslations.OfSqlite);
         }
         else
         {
-            options.UseNpgsql(settings.Postgres, npgsql => npgsql.UseParameterizedCollectionMode(Lists));
+            options.UseNpgsql(settings.Postgres, npgsql => npgsql.UseParameterizedCollectionMode(Lists)).UseMemoryCache(QueryTranslations.OfPostgres);
         }
 
         contexts = new PooledDbContextFactory<ServerDb>(options.Options);
@@ -346,6 +346,7 @@ internal sealed class Database : IDisposable
 
         var options = new DbContextOptionsBuilder<ServerDb>()
             .UseSqlite(connection, sqlite => sqlite.UseParameterizedCollectionMode(Lists))
+            .UseMemoryCache(QueryTranslations.OfSqlite)
             .Options;
         return new ServerDb(options);
     }

@@ -5,6 +5,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Vostrel.Online;
 using Vostrel.Server.Hosting;
+using Vostrel.Server.Requests;
 
 namespace Vostrel.Server.Tests;
 
@@ -118,6 +119,41 @@ public sealed class FrameLimitTests : IDisposable
         while (room.Free < room.Capacity && returning.Elapsed < TimeSpan.FromSeconds(5))
             await Task.Delay(50);
         Assert.Equal(room.Capacity, room.Free);
+    }
+
+    /// <summary>
+    /// A request whose texts all have short limits, such as a report, is refused before its texts are read when its frame is far
+    /// larger than such a request can be: before, a reason of 8 MB was decoded into 16 MB of text twice over before it was found too
+    /// long, and several at once cost the server a gigabyte. However its envelope names its type, in any case or twice; one that the
+    /// strict reader cannot read, or that names no known type, is no such request either. Large requests of other kinds are read.
+    /// </summary>
+    [Theory]
+    [InlineData("{\"type\":\"[RP]\",\"SID\":\"@\",\"content\":\"#\"}", false)]
+    [InlineData("{\"TYPE\":\"[RP]\",\"SID\":\"@\",\"content\":\"#\"}", false)]
+    [InlineData("{\"type\":\"<GFT>\",\"SID\":\"@\",\"content\":\"#\",\"Type\":\"[RP]\"}", false)]
+    [InlineData("{\"typ\\u0065\":\"[RP]\",\"SID\":\"@\",\"content\":\"#\"}", false)]
+    [InlineData("{type:'[RP]',SID:'@',content:'#'}", false)] // Read by the request's reader, not by the strict one.
+    [InlineData("{\"type\":\"[NO]\",\"SID\":\"@\",\"content\":\"#\"}", false)]
+    [InlineData("{\"type\":\"<GFT>\",\"SID\":\"@\",\"content\":\"#\"}", true)]
+    public void AFrameFarLargerThanItsKindOfRequestIsRefusedBeforeItsTextsAreRead(string envelope, bool isRead)
+    {
+        string request = envelope.Replace("[RP]", RequestType.Report, StringComparison.Ordinal)
+            .Replace("<GFT>", RequestType.GetNetworkTime, StringComparison.Ordinal)
+            .Replace("@", ann.SignInId, StringComparison.Ordinal)
+            .Replace("#", Filler(2 * Megabyte), StringComparison.Ordinal);
+        var answer = Answer(server.Connect(WorkerPort), WireFrame.Of(Encoding.UTF8.GetBytes(RequestPayload.Prefix + request)));
+
+        Assert.Equal(isRead, answer != null);
+        if (!isRead)
+            Assert.Contains($"the limit is {RequestFrames.ShortRequestBytes}", server.Log, StringComparison.Ordinal);
+    }
+
+    /// <summary>A reason too long by far less is read, and refused with the words that tell the player why.</summary>
+    [Fact]
+    public void AReportWhoseReasonIsALittleTooLongIsAnsweredWithTheReason()
+    {
+        var request = new JsonTI { type = RequestType.Report, SID = ann.SignInId, label = "GI", content = Filler(200 * 1024) };
+        Assert.Equal("内容不能超过1000个字符", Answer(server.Connect(WorkerPort), WireFrame.Of(RequestPayload.Write(request)))?.error);
     }
 
     private int WorkerPort => server.Host.Endpoints.PortOf(Role.Worker);
