@@ -94,8 +94,8 @@ internal static class AnswerBenchmarks
         stalled.ForEach(connection => connection.Dispose());
         var outcome = new Outcome((peak - before) / (double)ServerSettings.Megabyte, slowest);
         Console.WriteLine($"        resident memory {before / ServerSettings.Megabyte} MB before, at most {outcome.GrowthMegabytes:0} MB more; "
-            + $"the player's slowest of {answered} answers {slowest:0.#} ms, {dropped} times dropped; {open} of {stalled.Count} connections still open after "
-            + $"{Watched.TotalSeconds:0} s, load {ServerBenchmarks.LoadAverage()}");
+            + $"the player's slowest of {answered} answers {slowest:0.#} ms, {dropped} times dropped; "
+            + $"{open} of {stalled.Count} connections still open after {Watched.TotalSeconds:0} s, load {ServerBenchmarks.LoadAverage()}");
         return outcome;
     }
 

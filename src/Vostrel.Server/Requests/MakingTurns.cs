@@ -77,7 +77,7 @@ internal sealed class MakingTurns
         }
     }
 
-    /// <summary>Gives the turn to the first waiter whose answer is not known to be large, or else to the first, or ends the record.</summary>
+    /// <summary>Gives the turn to the first waiter not known to be large, or else to the first; or ends the record.</summary>
     private void PassOn(string owner, Turns turns)
     {
         lock (gate)

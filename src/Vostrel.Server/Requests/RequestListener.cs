@@ -52,7 +52,9 @@ internal sealed class RequestListener(
                 {
                     // The wait for the account's turn, and so the making after it, is the server's doing, as a wait for room is: only
                     // the other side's going, or the server's stop, ends them, never the idle time.
-                    using var turn = rerun == null ? null : await WhileThereAsync(gone => makings.TakeAsync(OwnerOf(request), gone, request.type));
+                    using var turn = rerun == null
+                        ? null
+                        : await WhileThereAsync(gone => makings.TakeAsync(OwnerOf(request), gone, request.type));
                     using var reply = rerun == null ? await ReplyAsync(request, cancel) : await WhileThereAsync(rerun.MakeAsync);
 
                     // Its account's next requests of this kind then wait behind its others for their turns.

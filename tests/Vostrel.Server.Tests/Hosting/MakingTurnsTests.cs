@@ -48,8 +48,10 @@ public sealed class MakingTurnsTests
         var large = Enumerable.Range(0, FrameBudget.WaitingOfOneOwner)
             .Select(_ => turns.TakeAsync("bob", CancellationToken.None, RequestType.ListCloudSaves))
             .ToList();
-        var refused = await Assert.ThrowsAsync<InvalidDataException>(() => turns.TakeAsync("bob", CancellationToken.None, RequestType.ListCloudSaves));
-        Assert.Equal($"Too many answers wait to be made: bob has all 4 of its waiting places for {RequestType.ListCloudSaves}.", refused.Message);
+        var refused = await Assert.ThrowsAsync<InvalidDataException>(
+            () => turns.TakeAsync("bob", CancellationToken.None, RequestType.ListCloudSaves));
+        Assert.Equal(
+            $"Too many answers wait to be made: bob has all 4 of its waiting places for {RequestType.ListCloudSaves}.", refused.Message);
         var small = turns.TakeAsync("bob", CancellationToken.None, RequestType.GetOldSaves);
 
         making.Dispose();

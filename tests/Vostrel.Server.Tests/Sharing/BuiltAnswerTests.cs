@@ -151,7 +151,8 @@ public sealed class BuiltAnswerTests : IDisposable
                 var answer = Task.Run(() => healthy.Ask(RequestType.GetOldSaves));
                 bool isSoon = await Task.WhenAny(answer, Task.Delay(TimeSpan.FromSeconds(1))) == answer;
                 Assert.True(isSoon, $"Round {round}: the small request waited for more than a second.");
-                Assert.False(answer.IsFaulted, $"Round {round}: the connection was dropped: {answer.Exception?.GetBaseException().Message}");
+                string? dropped = answer.Exception?.GetBaseException().Message;
+                Assert.False(answer.IsFaulted, $"Round {round}: the connection was dropped: {dropped}");
                 Assert.False((await answer).IsError(), (await answer).error);
             }
         }
