@@ -28,6 +28,7 @@ internal sealed class MakingTurns
     /// <exception cref="InvalidDataException">The owner already waits for its turn in all its places of this kind.</exception>
     public async Task<IDisposable> TakeAsync(string owner, CancellationToken cancel, string? kind = null, bool isLarge = false)
     {
+        cancel.ThrowIfCancellationRequested();
         Turns turns;
         var waiter = new Waiter(kind, isLarge);
         lock (gate)
