@@ -7,8 +7,8 @@ namespace Vostrel.Bench;
 
 /// <summary>
 /// Accounts ask for all of their own cloud saves, tens of megabytes, on connections that read none of the answers, each account from
-/// a network of its own, while another player asks for his own saves of a megabyte again and again. The server is the shipped
-/// program in a process of its own.
+/// a network of its own, while another player asks for his own saves of a megabyte again and again, or the first account asks for
+/// its old saves on a connection that reads. The server is the shipped program in a process of its own.
 /// </summary>
 internal static class AnswerBenchmarks
 {
@@ -26,20 +26,25 @@ internal static class AnswerBenchmarks
     /// <param name="connections">How many connections each account asks on.</param>
     /// <param name="megabytes">What each account's saves hold, in two saves.</param>
     public static double MemoryGrowth(int accounts, int connections, int megabytes) =>
-        BenchFolder.Use(folder => Measure(folder, accounts, connections, megabytes).GrowthMegabytes);
+        BenchFolder.Use(folder => Measure(folder, accounts, connections, megabytes, isOwnAccount: false).GrowthMegabytes);
 
     /// <summary>The other player's slowest answer meanwhile, in milliseconds.</summary>
-    public static double SlowestAnswer(int accounts, int connections, int megabytes) =>
-        BenchFolder.Use(folder => Measure(folder, accounts, connections, megabytes).SlowestMilliseconds);
+    /// <param name="isOwnAccount">The player is the first account, who asks for his old saves, which are small.</param>
+    public static double SlowestAnswer(int accounts, int connections, int megabytes, bool isOwnAccount = false) =>
+        BenchFolder.Use(folder => Measure(folder, accounts, connections, megabytes, isOwnAccount).SlowestMilliseconds);
 
-    private static Outcome Measure(string folder, int accounts, int connections, int megabytes)
+    private static Outcome Measure(string folder, int accounts, int connections, int megabytes, bool isOwnAccount)
     {
+        var asked = isOwnAccount
+            ? new JsonTI { type = RequestType.GetOldSaves, SID = SignInIdOf(0) }
+            : Request(PlayerSignInId);
+        int leastBytes = isOwnAccount ? 1 : PlayersMegabytes * ServerSettings.Megabyte;
         Store(new ServerSettings { DataFolder = folder }, accounts, megabytes);
         using var server = new ShippedServer(
             $"--DataFolder={folder}", "--MainPort=-1", "--WorkerPort=0", "--MirrorPort=-1", "--WorldPort=-1", "--RoomsPort=-1");
-        using var player = new TcpClient { NoDelay = true };
+        var player = new TcpClient { NoDelay = true };
         player.Connect(IPAddress.Loopback, server.WorkerPort);
-        Ask(player.GetStream());
+        Ask(player.GetStream(), asked, leastBytes);
 
         long before = server.ResidentBytes();
         long peak = before;
@@ -59,14 +64,29 @@ internal static class AnswerBenchmarks
         var watch = Stopwatch.StartNew();
         double slowest = 0;
         int answered = 0;
+        int dropped = 0;
         while (watch.Elapsed < Watched)
         {
-            var asked = watch.Elapsed;
-            Ask(player.GetStream());
-            slowest = double.Max(slowest, (watch.Elapsed - asked).TotalMilliseconds);
-            answered++;
+            var askedAt = watch.Elapsed;
+            try
+            {
+                Ask(player.GetStream(), asked, leastBytes);
+                answered++;
+            }
+            catch (IOException)
+            {
+                // Dropped, the player comes again on a new connection.
+                dropped++;
+                player.Dispose();
+                player = new TcpClient { NoDelay = true };
+                player.Connect(IPAddress.Loopback, server.WorkerPort);
+            }
+
+            slowest = double.Max(slowest, (watch.Elapsed - askedAt).TotalMilliseconds);
             Thread.Sleep(Pause);
         }
+
+        player.Dispose();
 
         int open = stalled.Count(IsOpen);
         sampling.Cancel();
@@ -74,8 +94,8 @@ internal static class AnswerBenchmarks
         stalled.ForEach(connection => connection.Dispose());
         var outcome = new Outcome((peak - before) / (double)ServerSettings.Megabyte, slowest);
         Console.WriteLine($"        resident memory {before / ServerSettings.Megabyte} MB before, at most {outcome.GrowthMegabytes:0} MB more; "
-            + $"the player's slowest of {answered} answers {slowest:0.#} ms; {open} of {stalled.Count} connections still open after "
-            + $"{Watched.TotalSeconds:0} s, load {ServerBenchmarks.LoadAverage()}");
+            + $"the player's slowest of {answered} answers {slowest:0.#} ms, {dropped} times dropped; "
+            + $"{open} of {stalled.Count} connections still open after {Watched.TotalSeconds:0} s, load {ServerBenchmarks.LoadAverage()}");
         return outcome;
     }
 
@@ -131,15 +151,15 @@ internal static class AnswerBenchmarks
         }
     }
 
-    private static void Ask(NetworkStream stream)
+    private static void Ask(NetworkStream stream, JsonTI request, int leastBytes)
     {
-        stream.Write(WireFrame.Of(RequestPayload.Write(Request(PlayerSignInId))));
+        stream.Write(WireFrame.Of(RequestPayload.Write(request)));
         byte[] header = new byte[WireFrame.HeaderSize];
         stream.ReadExactly(header);
         WireFrame.TryReadHeader(header, out int length);
         byte[] answer = new byte[length];
         stream.ReadExactly(answer);
-        if (length < PlayersMegabytes * ServerSettings.Megabyte)
+        if (length < leastBytes || XJson.ToObject<JsonTI>(System.Text.Encoding.UTF8.GetString(answer)) is not { } made || made.IsError())
             throw new InvalidOperationException("The player did not get his saves.");
     }
 

@@ -65,6 +65,8 @@ Benchmark[] benchmarks =
         () => PieceDownloadBenchmarks.MemoryGrowth(isRead: true), IsServer: true),
     new("Server, 8 connections of one account that ask for its 60 MB of cloud saves and read none of them, growth of resident memory", "MB", 400,
         () => AnswerBenchmarks.MemoryGrowth(accounts: 1, connections: 8, megabytes: 60), IsServer: true),
+    new("Server, 16 connections of one account that ask for its 60 MB of cloud saves and read none of them, slowest answer to the account's own other connection, which asks for its old saves", "ms", 1000,
+        () => AnswerBenchmarks.SlowestAnswer(accounts: 1, connections: 16, megabytes: 60, isOwnAccount: true), IsServer: true),
     new("Server, 16 accounts of 16 networks with 5 connections each that ask for their 12 MB of cloud saves and read none of them, growth of resident memory", "MB", 400,
         () => AnswerBenchmarks.MemoryGrowth(accounts: 16, connections: 5, megabytes: 12), IsServer: true),
     new("Server, 16 accounts of 16 networks with 5 connections each that ask for their 12 MB of cloud saves and read none of them, slowest answer to another player who asks for his 1 MB", "ms", 1000,

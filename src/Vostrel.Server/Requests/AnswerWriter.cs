@@ -60,7 +60,7 @@ internal sealed class AnswerWriter(
     private const int ContentPart = 48 * 1024;
 
     /// <summary>Answers up to the size of a stranger's request take no room: most are small, and none waits behind a large one.</summary>
-    private const int LargestWithoutRoom = RequestPayload.ReadBeforeSignIn;
+    public const int LargestWithoutRoom = RequestPayload.ReadBeforeSignIn;
 
     /// <summary>
     /// How many times an answer is made before it waits holding its bytes: it grows between two makings only where its records
@@ -72,7 +72,7 @@ internal sealed class AnswerWriter(
     /// How the answer to a request that may run again (<see cref="QueryAttribute.MayRunAgain"/>) is made again: in its owner's turn of
     /// making answers (<see cref="MakingTurns"/>), taken again for each making.
     /// </summary>
-    /// <param name="TakeTurnAsync">Waits for the owner's turn, which lasts until the result is disposed.</param>
+    /// <param name="TakeTurnAsync">Waits for the owner's turn to make the answer again, which lasts until the result is disposed.</param>
     /// <param name="MakeAsync">Makes the answer.</param>
     public sealed record Rerun(Func<CancellationToken, Task<IDisposable>> TakeTurnAsync, Func<CancellationToken, Task<Reply>> MakeAsync);
 

@@ -7,61 +7,115 @@ namespace Vostrel.Server.Requests;
 /// large: the record that an answer is made of, and its bytes, cost the process two or three times what it sends, before it is known
 /// whether the answer finds room among those in flight. So an account that asks for its cloud saves of tens of megabytes on many
 /// connections at once makes them one after another, where each making beside the others grew the process by that much again.
-/// A turn lasts while an answer is made, until it holds room, needs none, or waits for room; never while it waits: so the owner's
-/// other answers, most of them small, wait for one making at most. As few wait for an owner's turn as may wait for room of its
-/// frames, and one more is refused.
+/// A turn lasts while an answer is made, until it holds room, needs none, or waits for room; never while it waits. Of each kind of
+/// request, as few wait for an owner's turn as may wait for room of its frames, and one more is refused.
 /// </summary>
+/// <remarks>
+/// Answers known to be large wait behind the owner's others: those made again after they waited for room, and those of a kind of
+/// request of which the owner has had a large answer made while it has made or waited for answers. So an owner's connections that
+/// ask for large answers again and again, and never read them, keep its requests of other kinds neither out of their places nor
+/// waiting for more than the making under way.
+/// </remarks>
 internal sealed class MakingTurns
 {
     private readonly Lock gate = new();
     private readonly Dictionary<string, Turns> owners = [];
 
     /// <summary>Waits for the owner's turn, which lasts until the result is disposed.</summary>
+    /// <param name="kind">The type of the request, or null for none that counts as a kind.</param>
+    /// <param name="isLarge">The answer is known to be large, as one that is made again once it has room.</param>
     /// <exception cref="OperationCanceledException">The wait was cancelled.</exception>
-    /// <exception cref="InvalidDataException">The owner already waits for its turn in all its places.</exception>
-    public async Task<IDisposable> TakeAsync(string owner, CancellationToken cancel)
+    /// <exception cref="InvalidDataException">The owner already waits for its turn in all its places of this kind.</exception>
+    public async Task<IDisposable> TakeAsync(string owner, CancellationToken cancel, string? kind = null, bool isLarge = false)
     {
+        cancel.ThrowIfCancellationRequested();
         Turns turns;
+        var waiter = new Waiter(kind, isLarge);
         lock (gate)
         {
             turns = owners.TryGetValue(owner, out var known) ? known : owners[owner] = new Turns();
-            if (turns.Users > FrameBudget.WaitingOfOneOwner)
+            if (!turns.IsTaken)
             {
-                throw new InvalidDataException(
-                    $"Too many answers wait to be made: {owner} has all {FrameBudget.WaitingOfOneOwner} of its waiting places.");
+                turns.IsTaken = true;
+                return new Turn(this, owner, turns);
             }
 
-            turns.Users++;
+            if (turns.Waiting.Count(other => other.Kind == kind) >= FrameBudget.WaitingOfOneOwner)
+            {
+                string of = kind == null ? "" : $" for {kind}";
+                throw new InvalidDataException(
+                    $"Too many answers wait to be made: {owner} has all {FrameBudget.WaitingOfOneOwner} of its waiting places{of}.");
+            }
+
+            turns.Waiting.AddLast(waiter);
         }
 
-        try
-        {
-            await turns.One.WaitAsync(cancel);
-        }
-        catch
-        {
-            Leave(owner, turns);
-            throw;
-        }
-
+        await using (cancel.Register(() => Withdraw(turns, waiter)))
+            await waiter.Given.Task;
         return new Turn(this, owner, turns);
     }
 
-    private void Leave(string owner, Turns turns)
+    /// <summary>
+    /// Notes that an answer of the kind given was large, so that the owner's others of that kind wait behind its other requests for
+    /// as long as it makes or waits for answers.
+    /// </summary>
+    public void MadeLarge(string owner, string kind)
     {
         lock (gate)
         {
-            if (--turns.Users == 0)
+            if (owners.TryGetValue(owner, out var turns))
+                turns.LargeKinds.Add(kind);
+        }
+    }
+
+    /// <summary>Ends a wait; one given the turn meanwhile goes on with it, and its caller gives it up.</summary>
+    private void Withdraw(Turns turns, Waiter waiter)
+    {
+        lock (gate)
+        {
+            if (turns.Waiting.Remove(waiter))
+                waiter.Given.TrySetCanceled();
+        }
+    }
+
+    /// <summary>Gives the turn to the first waiter not known to be large, or else to the first; or ends the record.</summary>
+    private void PassOn(string owner, Turns turns)
+    {
+        lock (gate)
+        {
+            var next = turns.Waiting.FirstOrDefault(waiter => !turns.IsLarge(waiter)) ?? turns.Waiting.FirstOrDefault();
+            if (next == null)
+            {
+                turns.IsTaken = false;
                 owners.Remove(owner);
+                return;
+            }
+
+            turns.Waiting.Remove(next);
+            next.Given.TrySetResult();
         }
     }
 
     private sealed class Turns
     {
-        public SemaphoreSlim One { get; } = new(1, 1);
+        public bool IsTaken { get; set; }
 
-        /// <summary>Those that hold the turn or wait for it; the record goes with the last.</summary>
-        public int Users { get; set; }
+        public LinkedList<Waiter> Waiting { get; } = [];
+
+        /// <summary>The kinds of request of which an answer was large; a few, as each is a type of request.</summary>
+        public HashSet<string> LargeKinds { get; } = [];
+
+        public bool IsLarge(Waiter waiter) => waiter.IsLarge || (waiter.Kind != null && LargeKinds.Contains(waiter.Kind));
+    }
+
+    private sealed class Waiter(string? kind, bool isLarge)
+    {
+        public string? Kind => kind;
+
+        public bool IsLarge => isLarge;
+
+        // The waiter goes on outside the lock.
+        public TaskCompletionSource Given { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
 
     private sealed class Turn(MakingTurns all, string owner, Turns turns) : IDisposable
@@ -70,10 +124,8 @@ internal sealed class MakingTurns
 
         public void Dispose()
         {
-            if (Interlocked.Exchange(ref isOver, 1) != 0)
-                return;
-            turns.One.Release();
-            all.Leave(owner, turns);
+            if (Interlocked.Exchange(ref isOver, 1) == 0)
+                all.PassOn(owner, turns);
         }
     }
 }

@@ -42,17 +42,24 @@ internal sealed class RequestListener(
         {
             using (frame)
             {
-                var rerun = Dispatcher.MayRunAgain(frame.Request)
+                var request = frame.Request;
+                var rerun = Dispatcher.MayRunAgain(request)
                     ? new AnswerWriter.Rerun(
-                        gone => makings.TakeAsync(OwnerOf(frame.Request), gone),
-                        gone => ReplyAsync(frame.Request, gone))
+                        gone => makings.TakeAsync(OwnerOf(request), gone, request.type, isLarge: true),
+                        gone => ReplyAsync(request, gone))
                     : null;
                 try
                 {
                     // The wait for the account's turn, and so the making after it, is the server's doing, as a wait for room is: only
                     // the other side's going, or the server's stop, ends them, never the idle time.
-                    using var turn = rerun == null ? null : await WhileThereAsync(rerun.TakeTurnAsync);
-                    using var reply = rerun == null ? await ReplyAsync(frame.Request, cancel) : await WhileThereAsync(rerun.MakeAsync);
+                    using var turn = rerun == null
+                        ? null
+                        : await WhileThereAsync(gone => makings.TakeAsync(OwnerOf(request), gone, request.type));
+                    using var reply = rerun == null ? await ReplyAsync(request, cancel) : await WhileThereAsync(rerun.MakeAsync);
+
+                    // Its account's next requests of this kind then wait behind its others for their turns.
+                    if (turn != null && request.type != null && reply.Bytes?.Length > AnswerWriter.LargestWithoutRoom)
+                        makings.MadeLarge(OwnerOf(request), request.type);
 
                     // The answer's pace, not the connection's idle time, bounds how long it may take: a large file takes minutes on a slow link.
                     return await taking.SendAsync(() => answers.WriteAsync(reply, rerun, turn, stopping));

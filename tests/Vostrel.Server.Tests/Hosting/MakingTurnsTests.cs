@@ -1,3 +1,4 @@
+using Vostrel.Online;
 using Vostrel.Server.Hosting;
 using Vostrel.Server.Requests;
 
@@ -31,5 +32,39 @@ public sealed class MakingTurnsTests
         (await next).Dispose();
         foreach (var turn in waiting.Where(turn => turn != next))
             (await turn.WaitAsync(Patience)).Dispose();
+    }
+
+    /// <summary>
+    /// The account's answers of cloud saves have been large, and all its places for them wait for more, beside one that waits to be
+    /// made again: a small request of another kind still finds a place, and has the turn before them all.
+    /// </summary>
+    [Fact]
+    public async Task ASmallRequestGoesBeforeTheAccountsLargeOnesAndHasPlacesOfItsOwn()
+    {
+        var turns = new MakingTurns();
+        var making = await turns.TakeAsync("bob", CancellationToken.None, RequestType.ListCloudSaves);
+        turns.MadeLarge("bob", RequestType.ListCloudSaves);
+        var remaking = turns.TakeAsync("bob", CancellationToken.None, RequestType.GetOldSaves, isLarge: true);
+        var large = Enumerable.Range(0, FrameBudget.WaitingOfOneOwner)
+            .Select(_ => turns.TakeAsync("bob", CancellationToken.None, RequestType.ListCloudSaves))
+            .ToList();
+        var refused = await Assert.ThrowsAsync<InvalidDataException>(
+            () => turns.TakeAsync("bob", CancellationToken.None, RequestType.ListCloudSaves));
+        Assert.Equal(
+            $"Too many answers wait to be made: bob has all 4 of its waiting places for {RequestType.ListCloudSaves}.", refused.Message);
+        var small = turns.TakeAsync("bob", CancellationToken.None, RequestType.GetOldSaves);
+
+        making.Dispose();
+        (await small.WaitAsync(Patience)).Dispose();
+        foreach (var waiting in large.Prepend(remaking))
+            (await waiting.WaitAsync(Patience)).Dispose();
+
+        // Another account's record knows nothing of those kinds.
+        var ann = await turns.TakeAsync("ann", CancellationToken.None, RequestType.ListCloudSaves);
+        var anns = turns.TakeAsync("ann", CancellationToken.None, RequestType.ListCloudSaves);
+        var other = turns.TakeAsync("ann", CancellationToken.None, RequestType.GetOldSaves);
+        ann.Dispose();
+        (await anns.WaitAsync(Patience)).Dispose();
+        (await other.WaitAsync(Patience)).Dispose();
     }
 }

@@ -114,6 +114,56 @@ public sealed class BuiltAnswerTests : IDisposable
     }
 
     /// <summary>
+    /// A player's own connections keep asking for all his cloud saves and never read them, and open again as they are dropped, so
+    /// that his account always has answers of that kind to make. His small requests on a connection that reads are each made after
+    /// the making under way at most, and that connection is kept.
+    /// </summary>
+    [Fact]
+    public async Task APlayersConnectionsThatAskForLargeAnswersAgainAndAgainHoldUpNoneOfHisSmallRequests()
+    {
+        var bob = new Player(server.Host.Endpoints.PortOf(Role.Worker), IPAddress.Parse("127.0.1.1")).Register("Bob");
+        bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "big", new string('b', 8 * Megabyte)));
+        bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "big2", new string('c', 8 * Megabyte)));
+        using var healthy = SecondConnection(server, bob);
+        healthy.Do(RequestType.GetOldSaves);
+
+        using var stop = new CancellationTokenSource();
+        var asking = Task.Run(async () =>
+        {
+            var open = new Queue<TcpClient>();
+            while (!stop.IsCancellationRequested)
+            {
+                open.Enqueue(Stall(server, bob));
+                if (open.Count > 16)
+                    open.Dequeue().Dispose();
+                await Task.Delay(40);
+            }
+
+            foreach (var connection in open)
+                connection.Dispose();
+        });
+
+        try
+        {
+            await Task.Delay(TimeSpan.FromSeconds(2));
+            for (int round = 0; round < 5; round++)
+            {
+                var answer = Task.Run(() => healthy.Ask(RequestType.GetOldSaves));
+                bool isSoon = await Task.WhenAny(answer, Task.Delay(TimeSpan.FromSeconds(1))) == answer;
+                Assert.True(isSoon, $"Round {round}: the small request waited for more than a second.");
+                string? dropped = answer.Exception?.GetBaseException().Message;
+                Assert.False(answer.IsFaulted, $"Round {round}: the connection was dropped: {dropped}");
+                Assert.False((await answer).IsError(), (await answer).error);
+            }
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            await asking;
+        }
+    }
+
+    /// <summary>
     /// While a player's answer is being made, here for longer than the idle time, his other connections' requests wait for their
     /// turn to be made: those that hang up meanwhile give back their waiting places, and one that stays is answered once its turn comes.
     /// </summary>
