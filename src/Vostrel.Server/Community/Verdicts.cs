@@ -28,10 +28,15 @@ internal sealed class Verdicts(RequestContext context) : GameTopic(context)
         (report.SettledAt, report.JudgeId, report.IsUpheld) = (Now, Me.Id, decision is { isIR: false, isMR: false });
         (report.Feedback, report.Points, report.LedToBan) = (decision.content, report.IsUpheld ? decision.rs : 0, false);
         string struck = report.IsUpheld ? Punish(report) : "";
-        Context.Notes.Add($"Report {report.Id} {(report.IsUpheld ? "upheld" : "dismissed")} by {Me.Id} from {Context.Caller.Address}: "
-            + $"{PointsText(report.Points)} from {report.AccusedId}{(report.LedToBan ? $", banned for {BanDays} days" : "")}{struck}");
+        var reporters = ReportersOf(report);
+        string verdict = report.IsUpheld
+            ? $"upheld by {Me.Id} from {Context.Caller.Address}: {PointsText(report.Points)} taken from {report.AccusedId}"
+                + $"{(report.LedToBan ? $", banned for {BanDays} days" : "")}{struck}"
+            : $"{(decision.isMR ? "dismissed as malicious" : "dismissed")} by {Me.Id} from {Context.Caller.Address}: "
+                + DismissalText(report.AccusedId, decision.isMR ? reporters : []);
+        Context.Notes.Add($"Report {report.Id} {verdict}");
 
-        foreach (var reporter in ReportersOf(report))
+        foreach (var reporter in reporters)
         {
             reporter.IsMaliciousReporter |= decision.isMR;
             string outcome = report.IsUpheld ? "已确认违规并处理" : decision.isMR ? "被判定为恶意举报" : "未被认定为违规";
@@ -49,8 +54,10 @@ internal sealed class Verdicts(RequestContext context) : GameTopic(context)
         var report = Judged(request.GetData<UI_InfoListFrame.DisposeReportInfo>()?.path);
         Refusal.Unless(report.SettledAt != null, "该举报还没有被处理");
         string restored = report.IsUpheld ? Pardon(report) : "";
-        Context.Notes.Add($"Report {report.Id} reopened by {Me.Id} from {Context.Caller.Address}: "
-            + $"{PointsText(report.Points)} back to {report.AccusedId}{(report.LedToBan ? $", the ban of {BanDays} days lifted" : "")}{restored}");
+        string undone = report.IsUpheld
+            ? $"{PointsText(report.Points)} back to {report.AccusedId}{(report.LedToBan ? $", the ban of {BanDays} days lifted" : "")}{restored}"
+            : $"it had been dismissed, so {report.AccusedId} gets nothing back";
+        Context.Notes.Add($"Report {report.Id} reopened by {Me.Id} from {Context.Caller.Address}: {undone}");
         (report.SettledAt, report.IsUpheld) = (null, false);
         return Done;
     }
@@ -140,5 +147,18 @@ internal sealed class Verdicts(RequestContext context) : GameTopic(context)
         }
     }
 
-    private static string PointsText(int points) => points == 1 ? "1 point" : $"{points} points";
+    /// <summary>A dismissal takes nothing, which the log says in words: a count of no points read as a penalty that had failed.</summary>
+    private static string DismissalText(string accusedId, List<Account> markedReporters) => markedReporters switch
+    {
+        [] => $"{accusedId} loses nothing",
+        [var reporter] => $"{accusedId} loses nothing, reporter {reporter.Id} marked malicious",
+        _ => $"{accusedId} loses nothing, reporters {string.Join(", ", markedReporters.Select(reporter => reporter.Id))} marked malicious",
+    };
+
+    private static string PointsText(int points) => points switch
+    {
+        0 => "no points",
+        1 => "1 point",
+        _ => $"{points} points",
+    };
 }

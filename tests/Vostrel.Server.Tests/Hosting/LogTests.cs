@@ -37,6 +37,10 @@ public sealed class LogTests
         judge.Do(RequestType.MarkMaliciousReport, new() { infoData = new() { path = "1" } });
         judge.Do(RequestType.UndoSettlement, new() { data = new UI_InfoListFrame.DisposeReportInfo { path = "1" } });
         judge.Do(RequestType.SettleReport, new() { data = new UI_InfoListFrame.DisposeReportInfo { path = "1", rs = 1 } });
+        judge.Do(RequestType.UndoSettlement, new() { data = new UI_InfoListFrame.DisposeReportInfo { path = "1" } });
+        judge.Do(RequestType.SettleReport, new() { data = new UI_InfoListFrame.DisposeReportInfo { path = "1", rs = 2, isIR = true } });
+        judge.Do(RequestType.UndoSettlement, new() { data = new UI_InfoListFrame.DisposeReportInfo { path = "1" } });
+        judge.Do(RequestType.SettleReport, new() { data = new UI_InfoListFrame.DisposeReportInfo { path = "1", isMR = true } });
         judge.Do(RequestType.SendNotice, new() { userInfo = new() { id = ann.Id }, infoData = new() { label = "通知", content = "请改名", gid = new() { id = "g1" } } });
         judge.Do(RequestType.SendNotice, new() { userInfo = new() { id = judge.Id }, infoData = new() { label = "自己", content = "备忘" } });
         judge.Do(RequestType.SetRights, new() { userID = bob.Id, data = new UserInfo.AdministratorInfo { dpm = true } });
@@ -67,10 +71,14 @@ public sealed class LogTests
         int? size = files.Values.Sum(file => file?.Length);
         Assert.Contains($"info  Uploaded game g1 by L_Ann from 127.0.0.1: {size} bytes in {files.Count} files", events);
         Assert.Contains("info  Report 1 by L_Bob from 127.0.0.1: the game of L_Ann in game g1", events);
-        Assert.Contains("info  Report 1 upheld by L_Judge from 127.0.0.1: 3 points from L_Ann, game g1 taken down", events);
+        Assert.Contains("info  Report 1 upheld by L_Judge from 127.0.0.1: 3 points taken from L_Ann, game g1 taken down", events);
         Assert.Contains("info  Reporter L_Bob of report 1 marked malicious by L_Judge from 127.0.0.1", events);
         Assert.Contains("info  Report 1 reopened by L_Judge from 127.0.0.1: 3 points back to L_Ann, game g1 put back up", events);
-        Assert.Contains("info  Report 1 upheld by L_Judge from 127.0.0.1: 1 point from L_Ann, game g1 taken down", events);
+        Assert.Contains("info  Report 1 upheld by L_Judge from 127.0.0.1: 1 point taken from L_Ann, game g1 taken down", events);
+        Assert.Contains("info  Report 1 reopened by L_Judge from 127.0.0.1: 1 point back to L_Ann, game g1 put back up", events);
+        Assert.Contains("info  Report 1 dismissed by L_Judge from 127.0.0.1: L_Ann loses nothing", events);
+        Assert.Contains("info  Report 1 reopened by L_Judge from 127.0.0.1: it had been dismissed, so L_Ann gets nothing back", events);
+        Assert.Contains("info  Report 1 dismissed as malicious by L_Judge from 127.0.0.1: L_Ann loses nothing, reporter L_Bob marked malicious", events);
         Assert.Contains("info  Moderator's notice sent to L_Ann by L_Judge from 127.0.0.1 about game g1", events);
         Assert.Contains("info  Moderator's notice sent to L_Judge by L_Judge from 127.0.0.1", events);
         Assert.Contains("info  SetRights by L_Judge from 127.0.0.1: L_Bob", events);

@@ -39,6 +39,27 @@ public class PublishingTests
         }
     });
 
+    /// <summary>
+    /// A field that still holds its default is filled, yet counts as not filled: the refusal names the default that has to go, and
+    /// only that one.
+    /// </summary>
+    [Theory]
+    [InlineData(GameInfoData.DefaultName, "我", "游戏名字不能用默认的", "作者名字不能用默认的")]
+    [InlineData("高塔", GameInfoData.UnknownAuthor, "作者名字不能用默认的", "游戏名字不能用默认的")]
+    public void AnUploadRefusedForADefaultNameSaysThatTheDefaultMustBeChanged(string name, string author, string said, string unsaid) =>
+        Scenario.RunEmpty(s =>
+        {
+            s.OpenNewGame();
+            using var server = new FakeServer(_ => new JsonTI { count = 1 }).SignIn(s);
+            s.SaveInEditor();
+            (EditedInfo.name, EditedInfo.author) = (name, author);
+            s.Click("上传游戏");
+            s.UntilInRealTime(() => s.Sees("请先填写基本信息"));
+
+            s.Expect(said);
+            s.ExpectNo(unsaid);
+        });
+
     [Fact]
     public void AClearingRunPlaysInItsOwnSlotAndCountsUntilTheGameChanges() => Scenario.RunEmpty(s =>
     {

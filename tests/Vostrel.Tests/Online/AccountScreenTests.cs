@@ -64,6 +64,38 @@ public sealed class AccountScreenTests
         s.Expect("无更多消息");
     });
 
+    /// <summary>
+    /// The server counts a listed letter as read. Shown again, the list still holds the rows it had, and now that the tab counts none of
+    /// them no row may call itself new; a letter that came meanwhile is counted and marked.
+    /// </summary>
+    [Fact]
+    public void LettersSeenOnceAreNoLongerNewWhenTheListShowsAgain() => Scenario.Run(s =>
+    {
+        List<InfoData> mail = [new() { label = "第一封", content = "你好" }];
+        int unread = 1;
+        using var server = new FakeServer(request => request.type switch
+        {
+            RequestType.CountUnreadMail => new JsonTI { count = unread },
+            RequestType.GetMailHeadings => new JsonTI { ids = [new() { label = "私信", count = unread }] },
+            RequestType.GetMail => new JsonTI { ids = [.. Enumerable.Reverse(mail)], count = unread = 0 },
+            _ => new JsonTI(),
+        });
+        s.OpenMainMenu();
+        server.SignIn(s);
+        s.AwaitSignIn();
+        s.Choose("消息");
+        s.Expect("(New) - 第一封");
+
+        s.Choose("返回", "消息");
+        s.Expect("第一封");
+        s.ExpectNo("(New)", "私信(");
+
+        (unread, mail) = (1, [.. mail, new() { label = "第二封", content = "又来了" }]);
+        s.Choose("返回", "消息");
+        s.Expect("(New) - 第二封", "第一封");
+        s.ExpectNo("(New) - 第一封");
+    });
+
     [Fact]
     public void AnAdministratorCanHideMaliciousReports() => Scenario.Run(s =>
     {

@@ -157,13 +157,19 @@ public sealed partial class UI_GameEditor
             UploadGameStart();
     }
 
+    /// <summary>
+    /// A new game comes with a name and an author already written in, so the request to fill them in goes on to say which of them
+    /// still holds its default: the author sees the field filled and would not know what is missing.
+    /// </summary>
     private void AskForBasicInfo()
     {
         uploadGameID = null;
-        UI_Confirmed.Create(
-            "请先填写基本信息",
-            "请在 <color=green>[游戏信息]</color> 内填写 <color=green>[游戏名字]</color>、<color=green>[作者名字]</color>",
-            OpenGameInfo);
+        string text = "请在 <color=green>[游戏信息]</color> 内填写 <color=green>[游戏名字]</color>、<color=green>[作者名字]</color>";
+        if (Info?.name == GameInfoData.DefaultName)
+            text += $"\n游戏名字不能用默认的 <color=green>{GameInfoData.DefaultName}</color>";
+        if (Info?.author == GameInfoData.UnknownAuthor)
+            text += $"\n作者名字不能用默认的 <color=green>{GameInfoData.UnknownAuthor}</color>";
+        UI_Confirmed.Create("请先填写基本信息", text, OpenGameInfo);
     }
 
     private void ShowServerNotice(JsonTI reply)

@@ -119,6 +119,17 @@ public sealed partial class UI_InfoListPanel
             ShowUnread(tab, unreadCounts.GetValueOrDefault(tab) - newRows);
     }
 
+    /// <summary>
+    /// The shown tab counts nothing unread any more, while its rows stay as they were read: a mailbox shown again after its letters
+    /// were listed would otherwise go on calling them new.
+    /// </summary>
+    private void ClearNewMarks()
+    {
+        infoCount = 0;
+        foreach (var row in ilfList)
+            row.Alive()?.SetLabel(row.id.label);
+    }
+
     private void ReadNextPage() => ReadInfoList(sp.GetCurrentSelectFrame()?.value);
 
     private void OnPage(string? tab, JsonTI answer)

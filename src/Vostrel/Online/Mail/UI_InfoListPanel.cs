@@ -159,6 +159,8 @@ public sealed partial class UI_InfoListPanel : Component
             sp.Select(0);
         else if (current.GetText() != current.value)
             ReadTab(current);
+        else
+            ClearNewMarks();
     }
 
     [Template(TemplatePath)]
