@@ -1,8 +1,10 @@
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Input;
 using Vostrel.Play;
+using Vostrel.UI;
 using Vostrel.Units;
 
 namespace Vostrel.Tests.Input;
@@ -56,6 +58,31 @@ public class PlayerTests
         }
 
         static Vector2 Heading(Vector2 way) => new(MathF.Sign((int)(way.x / 0.2f)), MathF.Sign((int)(way.y / 0.2f)));
+    });
+
+    /// <summary>Players who stand together, as at their shared start, show their names one above the other, each readable.</summary>
+    [Fact]
+    public void TheNamesOfPlayersWhoStandTogetherDoNotCoverEachOther() => Scenario.RunEmpty(s =>
+    {
+        var (one, two) = (PlayerInfoManager.GetInstance().Get(0), PlayerInfoManager.GetInstance().Get(1));
+        (one.name, two.name) = ("阿甲", "阿乙");
+        PlayerManager.gamePlayerInfoArray = [one, two];
+        new TestGame().Floor().StartAt(6, 1).Play(s);
+        s.Wait(1);
+        var (first, second) = (TestGame.Player, Assert.IsAssignableFrom<Unit>(Player.GetPlayer(1)?.uc.GetUnit(0)));
+        Assert.Equal(0, Vector2.Distance(first.Pos2D, second.Pos2D), 0.1f);
+        var (own, other) = (NameOver(first), NameOver(second));
+        Assert.False(own.Overlaps(other), $"The name at {own} covers the one at {other}.");
+
+        // Apart, each name stands at its usual height over its own unit again.
+        second.SetPos(TestGame.Cell(12, 1));
+        s.Wait(1);
+        (own, other) = (NameOver(first), NameOver(second));
+        Assert.Equal(own.y, other.y, 1);
+        Assert.True(other.x > own.XMax);
+
+        static Rect NameOver(Unit unit) =>
+            Canvas.ScreenRect(Assert.Single(UI_FloatingTextManager.GetInstance().list, label => label.GetTarget_Unit() == unit).text.Transform);
     });
 
     [Fact]

@@ -121,6 +121,7 @@ public sealed partial class Game
         var label = UI_FloatingTextManager.CreateFloatingText(player.playerName, unit.Transform);
         label.SetTarget_Unit(unit);
         label.offset = unit.GetSize_Scale(new Vector2(0, 0.3f), true);
+        UI_NameLabelStack.Add(label);
     }
 
     private static void GoToEditorsTestStart()

@@ -15,7 +15,9 @@ using Vostrel.Tests.Frontend;
 using Vostrel.Tests.Online;
 using Vostrel.Tests.Script;
 using Vostrel.Tests.Skills;
+using Vostrel.Tests.UI;
 using Vostrel.UI;
+using Vostrel.Units;
 using static Vostrel.Tests.Netplay.RoomFixtures;
 
 namespace Vostrel.Tests.Netplay;
@@ -80,7 +82,8 @@ public sealed class RoomPlayTests : IDisposable
 
     /// <summary>
     /// Both finish, and the match ends with its ranking. The countdown's line goes with the match, and a finisher who leaves the
-    /// result with 返回 sees the clock stand at the finish.
+    /// result with 返回 sees the clock stand at the finish. A racer plays alone and is timed from GO!, so each finish also goes to the
+    /// game's rankings.
     /// </summary>
     [Fact]
     public void ARaceCountsDownAndRanksTheFastestFirst()
@@ -132,6 +135,7 @@ public sealed class RoomPlayTests : IDisposable
         {
             s.UntilInRealTime(() => !Room.isLock);
             Assert.Equal([$"1 {Guest}", $"2 {Owner}"], Ranking());
+            Assert.Contains(s.Logged, entry => entry.Text.Contains(RequestType.UploadClearance, StringComparison.Ordinal));
             s.Wait(1);
             s.Expect("排行榜");
             Assert.False(s.Find<UI_RankingList>("排行榜").rightButton.SceneObject.ActiveSelf);
@@ -147,6 +151,33 @@ public sealed class RoomPlayTests : IDisposable
             Assert.Null(Stage.FindComponent<UI_WinPanel>());
             Assert.Equal(finish, Game.GetGameTime());
         }
+    }
+
+    /// <summary>Each racer sees the other's ghost run the course as it is run, not only once the race is over.</summary>
+    [Fact]
+    public void ARacerSeesTheOtherRacerRun()
+    {
+        int port = server.PortOf("Main");
+        Scenario.RunTogether(owner =>
+        {
+            owner.Arrive(port, Owner);
+            owner.Host("创建竞速房间");
+            owner.RoomMenu("开始游戏");
+            owner.AwaitGo();
+            owner.Meet("off");
+            owner.UntilInRealTime(() => Ghosts is [{ } ghost] && ghost.Transform.Position.x > TestGame.Cell(8, 1).x, 30, "the guest's ghost runs");
+            owner.Meet("seen");
+        }, guest =>
+        {
+            guest.Arrive(port, Guest);
+            guest.JoinHost();
+            guest.AwaitGo();
+            guest.Meet("off");
+            guest.Hold(Menus.KeyFor(ControlKey.Right));
+            guest.Until(() => TestGame.Player.Pos2D.x > TestGame.Cell(12, 1).x);
+            guest.Release(Menus.KeyFor(ControlKey.Right));
+            guest.Meet("seen");
+        });
     }
 
     [Fact]
