@@ -18,6 +18,9 @@ public sealed class ScriptedDialogs : ISystemDialogs
     /// <summary>The addresses and folders handed to the system.</summary>
     public List<string> Opened { get; } = [];
 
+    /// <summary>Whether the system has a browser and a file manager to take what is opened: without them, opening fails.</summary>
+    public bool CanOpen { get; set; } = true;
+
     public void ShowMessage(string title, string text) => Messages.Add((title, text));
 
     public string? ChooseFileToOpen(FileDialog dialog) => Choose(dialog, saving: false);
@@ -27,7 +30,7 @@ public sealed class ScriptedDialogs : ISystemDialogs
     public bool Open(string addressOrFolder)
     {
         Opened.Add(addressOrFolder);
-        return true;
+        return CanOpen;
     }
 
     private string? Choose(FileDialog dialog, bool saving)

@@ -144,6 +144,22 @@ public class MediaTests
         s.Until(() => MusicManager.GetCurrentBGMusic() is { IsPlaying: true } music && music.Clip == MusicManager.Get("EA_swell"));
     });
 
+    /// <summary>The sound tab's refresh reads the folder afresh: a file put there from outside, and a file replaced under the same name.</summary>
+    [Fact]
+    public void Refreshing_the_sounds_reads_new_and_replaced_files() => Scenario.RunEmpty(s =>
+    {
+        string audio = $"{Begin(s, "声音")}/Audio";
+        Directory.CreateDirectory(audio);
+        File.WriteAllBytes($"{audio}/tune.wav", Silence(0.25f));
+        s.Command("全部", "刷新音乐");
+        s.UntilInRealTime(() => Clip("EA_tune") is { } clip && System.Math.Abs(clip.Length - 0.25f) < 0.01f);
+
+        File.WriteAllBytes($"{audio}/tune.wav", Silence(0.5f));
+        s.Command("全部", "刷新音乐");
+        s.UntilInRealTime(() => Clip("EA_tune") is { } clip && System.Math.Abs(clip.Length - 0.5f) < 0.01f);
+        s.Expect("tune");
+    });
+
     /// <summary>
     /// The music picker of a level opens with the level's music chosen: not the sound last viewed in the data editor, nor the last pick
     /// once the level has gone back to the game's default music.
@@ -339,6 +355,32 @@ public class MediaTests
     }
 
     private static Unit PlayANewTemplate(Scenario s, string row, string record) => Assert.Single(PlayANewTemplate(s, row, record, []));
+
+    private static Engine.Audio.AudioClip? Clip(string id) => Edited.auda.Must().GetData(id)?.GetAudioClip();
+
+    /// <summary>A WAV file of silence: 16-bit mono at 8000 Hz.</summary>
+    private static byte[] Silence(float seconds)
+    {
+        const int rate = 8000;
+        int bytes = (int)(seconds * rate) * 2;
+        using var stream = new MemoryStream();
+        using var writer = new BinaryWriter(stream);
+        writer.Write("RIFF"u8);
+        writer.Write(36 + bytes);
+        writer.Write("WAVEfmt "u8);
+        writer.Write(16);
+        writer.Write((short)1);
+        writer.Write((short)1);
+        writer.Write(rate);
+        writer.Write(rate * 2);
+        writer.Write((short)2);
+        writer.Write((short)16);
+        writer.Write("data"u8);
+        writer.Write(bytes);
+        writer.Write(new byte[bytes]);
+        writer.Flush();
+        return stream.ToArray();
+    }
 
     private static string Begin(Scenario s, string tab)
     {

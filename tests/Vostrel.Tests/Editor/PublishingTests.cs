@@ -271,6 +271,28 @@ public class PublishingTests
     });
 
     [Fact]
+    public void AnExportThatNoFileManagerCanShowStillSaysWhereTheGameWent() => Scenario.RunEmpty(s =>
+    {
+        GameExport.TemplateFolder = $"{s.DataFolder}/Pack";
+        Editing.Put($"{GameExport.TemplateFolder}/play", "");
+        s.OpenNewGame();
+        s.SaveInEditor();
+        s.Dialogs.CanOpen = false;
+
+        string target = $"{s.DataFolder}/Exported";
+        s.Dialogs.FilesToChoose.Enqueue(target);
+        s.Click("导出为单独游戏");
+        s.Click("确定");
+        s.Wait(0.6f);
+        s.Click("确定");
+        s.Wait(1);
+
+        Assert.Equal([target], s.Dialogs.Opened);
+        s.Expect("导出完成", $"游戏已导出到：\n{target}");
+        s.ExpectNo("打开文件夹发生错误");
+    });
+
+    [Fact]
     public void AnExportSavesWhatIsUnsavedFirst() => Scenario.RunEmpty(s =>
     {
         GameExport.TemplateFolder = $"{s.DataFolder}/Pack";

@@ -7,6 +7,7 @@ using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
 using Vostrel.Harness;
+using Vostrel.Input;
 using Vostrel.Online;
 using Vostrel.Play;
 using Vostrel.Skills;
@@ -60,6 +61,39 @@ public class PauseMenuTests
         s.Click(EditorFixtures.Screen.CTestButton);
         s.AwaitTestPlay();
         Assert.Equal(GameLoadInfo.GameLoadMode.Test, Game.gli.loadMode);
+    });
+
+    /// <summary>
+    /// A continued test resumes the archive that the last one left, as a revive does: at its last spawn point, on its clock, and with the
+    /// game started only in the sense that every run starts, not for the first time.
+    /// </summary>
+    [Fact]
+    public void AContinuedTestGoesOnFromTheLastSpawnPointOnTheSameClock() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        var starts = new List<string>();
+        Game.E_GameStart_First += () => starts.Add("第一次开始游戏");
+        Game.E_GameStart += () => starts.Add("游戏开始");
+        s.Click("T");
+        s.AwaitTestPlay();
+        var origin = TestGame.Player.Pos2D;
+        s.HoldFor(0.6f, KeyCode.D);
+        s.Wait(0.5f);
+        Assert.IsType<Player>(TestGame.Player.player).CreateSPD(null, null);
+        var spawn = TestGame.Player.Pos2D;
+        Assert.True(Vector2.Distance(origin, spawn) > 0.5f, $"the player went no further than {spawn} from {origin}");
+        s.HoldFor(0.6f, KeyCode.D);
+
+        Pause(s);
+        float played = Game.GetGameTime();
+        s.AwaitEditor(() => s.Click("返回编辑器"));
+        starts.Clear();
+        s.Click(EditorFixtures.Screen.CTestButton);
+        s.AwaitTestPlay();
+
+        Assert.True(Vector2.Distance(spawn, TestGame.Player.Pos2D) < 0.1f, $"back at {TestGame.Player.Pos2D}, not at the spawn point {spawn}");
+        Assert.True(Game.GetGameTime() >= played, $"the clock stands at {Game.GetGameTime()} after {played} played");
+        Assert.Equal(["游戏开始"], starts);
     });
 
     [Fact]

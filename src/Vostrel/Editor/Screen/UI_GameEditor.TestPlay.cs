@@ -1,5 +1,4 @@
 using Vostrel.Core;
-using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Play;
@@ -14,10 +13,6 @@ public sealed partial class UI_GameEditor
 
     /// <summary>The archive that the last test ended with, from which the next may continue.</summary>
     public static GameArchiveData? CTGAD;
-
-    /// <summary>Where the player stood when the last test was left.</summary>
-    public static Vector2 CTPos;
-    public static string? CTLevelID;
 
     /// <summary>The id of the game that was tested last.</summary>
     private static string? lastTestID;

@@ -74,13 +74,14 @@ public sealed partial class UI_Menu : Component, IClickHandler
             InPlaceOfEntries(UI_Confirmed.Create("确定要重新开始吗？", Game.RestartQuestion("<color=red>重新开始会清除当前存档数据！</color>"), RestartPlay));
     }
 
-    /// <summary>Goes back to the editor, which can later go on with this test from where the player stands.</summary>
+    /// <summary>
+    /// Goes back to the editor, which can later go on with this test from its archive: from the last spawn point, on the clock it
+    /// stopped at, as a revive would.
+    /// </summary>
     public void ReturnToEditor()
     {
         Close();
         UI_GameEditor.CTGAD = Game.CacheGameArchiveData;
-        if (Unit.GetPlayerUnit() is { } player)
-            (UI_GameEditor.CTPos, UI_GameEditor.CTLevelID) = (player.GetPos(), player.level.Alive()?.ld.id);
         PlayExits.ToEditor();
     }
 
