@@ -3,6 +3,7 @@ using Vostrel.Editor;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Rendering;
+using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Play;
@@ -126,6 +127,38 @@ public class PaletteTests
         s.Press(KeyCode.BackQuote);
         Assert.True(palette.folds[0].IsUnfolded);
         s.Screenshot("editor-unfolded");
+    });
+
+    /// <summary>A name too long for its cell is cut short there, so the cell says it whole under the pointer.</summary>
+    [Fact]
+    public void ANameCutShortInItsCellShowsWholeUnderThePointer() => Scenario.RunEmpty(s =>
+    {
+        const string Long = "极度危险砖块(单方向)";
+        var palette = s.OpenNewGame().pop;
+        UI_UnitDataSelectFrame? Find() => palette.placeObject.List.OfType<UI_UnitDataSelectFrame>().FirstOrDefault(cell => cell.textValue == Long);
+        foreach (var category in palette.placeClassify.List.ToList())
+        {
+            category.OnClick();
+            foreach (var parent in palette.placeObject.List.OfType<UI_UnitDataSelectFrame>().Where(cell => cell.AssociatedUnitDataList.Count > 0).ToList())
+            {
+                if (Find() == null)
+                    parent.OnClickShrinkButton();
+            }
+
+            if (Find() != null)
+                break;
+        }
+
+        var cut = Assert.IsType<UI_UnitDataSelectFrame>(Find());
+        s.MoveMouse(s.PointOf(cut));
+        s.Wait(0.6f);
+        Assert.Equal(Long, Stage.Find("Hover Hint")?.GetInChildren<Label>()?.Text);
+
+        // A name that fits says nothing more.
+        var whole = palette.placeObject.List.OfType<UI_UnitDataSelectFrame>().First(cell => cell.textValue is { Length: <= 2 });
+        s.MoveMouse(s.PointOf(whole));
+        s.Wait(0.6f);
+        Assert.Null(Stage.Find("Hover Hint"));
     });
 
     [Fact]

@@ -7,6 +7,7 @@ using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Input;
 using Vostrel.Play;
+using Vostrel.UI;
 using Vostrel.Units;
 
 namespace Vostrel.Tests.Frontend;
@@ -139,6 +140,45 @@ public class PackagedGameTests
         else
             Assert.True(Game.GetGameTime() >= 3, $"the clock reads {Game.GetGameTime()} s");
         Assert.Equal(won, TestGame.Archive.cd != null);
+    });
+
+    /// <summary>
+    /// Left by the keys, from the results or from the pause menu, the game comes back to a menu where the keys still lead: 开始游戏 shows
+    /// chosen, as it does when the start screen is left by a key.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheMenuReachedByTheKeysShowsItsEntryChosen(bool won) => Scenario.Run(s =>
+    {
+        Package(new IndieGameInfoData { gameName = "小游戏" });
+        s.WaitFor("按任意键或点击继续");
+        s.Wait(1);
+        s.Press(KeyCode.Space);
+        s.AwaitMainMenu();
+        s.Wait(1);
+        s.Press(KeyCode.O);
+        TestGame.AwaitRun(s);
+        s.Wait(1);
+        string exit = won ? "返回" : "返回主菜单";
+        if (won)
+            Game.Win();
+        else
+            s.Press(KeyCode.Escape);
+        s.Wait(1);
+        var nm = Assert.IsType<UI_NodeManager>(UI_NodeManager.currentNM);
+        for (int moves = 0; moves < 6 && nm.currentNode?.Get<Button>()?.Text != exit; moves++)
+        {
+            s.Press(won ? KeyCode.LeftArrow : KeyCode.DownArrow);
+            s.Wait(0.3f);
+        }
+
+        Assert.Equal(exit, nm.currentNode?.Get<Button>()?.Text);
+        s.Press(KeyCode.Return);
+        s.AwaitMainMenu();
+        s.Wait(0.6f);
+        Assert.Equal(["开始游戏"], LitEntries(s));
+        Assert.True(s.Find<Button>("开始游戏").Transform.LocalScale.x > 1.01f, "开始游戏 has not grown");
     });
 
     [Fact]

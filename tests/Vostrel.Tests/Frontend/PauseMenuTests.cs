@@ -565,6 +565,35 @@ public class PauseMenuTests
         Assert.Equal(["设置"], MarkedEntries());
     });
 
+    /// <summary>
+    /// A click takes a moment between press and release, and while the menu pops in its entries move outwards under a resting pointer:
+    /// the entry that the player saw and pressed is the one clicked, though another part of the menu lies under the pointer at the release.
+    /// </summary>
+    [Theory]
+    [InlineData("继续", 0.1f)]
+    [InlineData("设置", 0.05f)]
+    [InlineData("返回主菜单", 0.2f)]
+    public void AnEntryPressedWhileTheMenuPopsInIsTheOneClicked(string entry, float delay) => Scenario.Run(s =>
+    {
+        new TestGame().Floor().Play(s);
+        s.Wait(1);
+        s.Press(KeyCode.Escape);
+        s.Wait(delay);
+        var pressed = s.Find<Button>(entry);
+        bool clicked = false;
+        pressed.Clicked.Add(() => clicked = true);
+        // The edge that faces the middle of the menu, which the growth moves away from the pointer.
+        var drawn = Canvas.ScreenRect(pressed.Transform);
+        var middle = Canvas.ScreenRect(Assert.IsType<UI_Menu>(UI_Menu.Instance).Transform).Center;
+        float inset = 8;
+        s.MoveMouse(new Vector2(
+            drawn.Center.x,
+            drawn.Center.y < middle.y ? drawn.YMax - inset : drawn.YMin + inset));
+        s.HoldFor(0.12f, KeyCode.Mouse0);
+
+        Assert.True(clicked, $"{entry} pressed {delay} s into the pop-in was not clicked");
+    });
+
     private static List<Button> MenuEntries() => [.. Assert.IsType<UI_Menu>(UI_Menu.Instance).Transform.Require("Buttons").SceneObject
         .GetAllInChildren<Button>().Where(entry => entry.SceneObject.ActiveInHierarchy)];
 

@@ -1,10 +1,13 @@
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Rendering;
+using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Storage;
 using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Input;
 using Vostrel.Online;
 using Vostrel.Play;
+using Vostrel.UI;
 
 namespace Vostrel.Tests.Online;
 
@@ -69,6 +72,40 @@ public class LogAndChatTests
         s.Hover("系统");
         s.Wait(0.6f);
         Assert.Contains(s.Texts, shown => shown.StartsWith("切换显示的消息", StringComparison.Ordinal));
+    });
+
+    /// <summary>
+    /// The lines rise above an open dialog box, which would hide the newest of them, but the buttons beside the chat box keep their
+    /// place: they jumped up whenever a box opened and back when it closed.
+    /// </summary>
+    [Fact]
+    public void ADialogBoxLiftsTheLinesButNotTheButtons() => Scenario.RunEmpty(s =>
+    {
+        Play(s);
+        UI_InfoPanel.AddInfo("第一行", 0);
+        var log = Assert.IsType<UI_InfoPanel>(UI_InfoPanel.instance);
+        Button[] buttons = [log.modeButton, log.detailButton];
+        var resting = buttons.Select(button => Canvas.ScreenRect(button.Transform)).ToList();
+
+        UI_DialogBox.Create_System("欢迎！").SetShowSpeed(0);
+        s.Wait(0.5f);
+        var box = Canvas.ScreenRect(Assert.IsType<UI_DialogBox>(UI_DialogBox.Instance).Transform);
+        Assert.False(Canvas.ScreenRect(log.sr.Transform).Overlaps(box), "the box hides the lines");
+        Assert.Equal(resting, buttons.Select(button => Canvas.ScreenRect(button.Transform)));
+        Assert.All(buttons, button => Assert.False(Canvas.ScreenRect(button.Transform).Overlaps(box), $"the box hides {button.Text}"));
+
+        // A chat line opened over the box rises with the lines, or the box would hide what is typed.
+        s.Press(KeyCode.Return);
+        s.Wait(0.3f);
+        Assert.True(UI_InfoInputBox.IsOpen);
+        Assert.False(Canvas.ScreenRect(Assert.Single(Stage.FindComponents<UI_InfoInputBox>()).inputField.Transform).Overlaps(box), "the box hides the chat line");
+        s.Press(KeyCode.Escape);
+        s.Wait(0.3f);
+        Assert.Equal(resting, buttons.Select(button => Canvas.ScreenRect(button.Transform)));
+
+        UI_DialogBox.Close();
+        s.Wait(0.5f);
+        Assert.Equal(resting, buttons.Select(button => Canvas.ScreenRect(button.Transform)));
     });
 
     [Fact]

@@ -1,6 +1,7 @@
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
+using Vostrel.Online;
 using Vostrel.Play;
 using Vostrel.Skills;
 using Vostrel.UI;
@@ -31,8 +32,11 @@ public class HudGalleryTests
         s.Wait(1.5f);
         s.Screenshot($"hud-{width}");
 
-        string[] parts = ["UI_GameResourcePanel", "UI_HP", "UI_TimerManager", "UI_DialogBox(Clone)", "UI_InfoPanel"];
-        var areas = parts.Select(name => Canvas.ScreenRect(Assert.IsType<SceneObject>(Stage.Find(name)).Transform)).ToList();
+        string[] parts = ["UI_GameResourcePanel", "UI_HP", "UI_TimerManager", "UI_DialogBox(Clone)"];
+        var log = Assert.IsType<UI_InfoPanel>(UI_InfoPanel.instance);
+        var areas = parts.Select(name => Assert.IsType<SceneObject>(Stage.Find(name)).Transform)
+            .Append(log.sr.Transform).Append(log.modeButton.Transform).Append(log.detailButton.Transform)
+            .Select(Canvas.ScreenRect).ToList();
         Assert.All(areas, area => Assert.True(area.XMin >= 0 && area.YMin >= -0.1f && area.XMax <= width && area.YMax <= height));
         Assert.All(areas, area => Assert.Single(areas, area.Overlaps));
 

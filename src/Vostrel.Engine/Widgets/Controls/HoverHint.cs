@@ -15,6 +15,9 @@ public sealed class HoverHint : Component, IEnterHandler, IExitHandler
 
     public string Text { get; set; } = "";
 
+    /// <summary>Labels of the widget whose whole text the hint shows, when it has no text of its own and one of them is cut short.</summary>
+    public Label[] WholeTextOf { get; set; } = [];
+
     public void OnEnter(PointerEvent pointer)
     {
         // Entering reaches a widget before its ancestors, and the innermost hint is the one that is meant.
@@ -68,10 +71,11 @@ public sealed class HoverHint : Component, IEnterHandler, IExitHandler
     private void Show()
     {
         var canvas = Canvas.RootOf(Transform);
-        if (canvas == null || Text.Length == 0)
+        string shown = Text.Length > 0 ? Text : Array.Find(WholeTextOf, label => label.SceneObject.ActiveInHierarchy && label.IsCutShort)?.Text ?? "";
+        if (canvas == null || shown.Length == 0)
             return;
 
-        var box = Ui.Column(Ui.Label(Text).FontSize(Theme.CaptionSize).Colored(Theme.TextOnDark))
+        var box = Ui.Column(Ui.Label(shown).FontSize(Theme.CaptionSize).Colored(Theme.TextOnDark))
             .Pad(Theme.Gap, Theme.GapSmall).Ground(Theme.Strip, Theme.ControlRadius).Edged(Theme.StripRaised).Named("Hover Hint")
             .With(new CanvasGroup { BlocksPointer = false }).Floating().OnTop(Canvas.PopupOrder + 1).Under(canvas.Transform);
         float width = float.Min(box.MeasureWidth(), MaxWidth);

@@ -82,6 +82,9 @@ public class Label : Graphic, IMeasurable
         }
     }
 
+    /// <summary>The text is too wide for one line and shows with an ellipsis in place of its end.</summary>
+    public bool IsCutShort => Overflow == TextOverflow.Ellipsis && Text.Length > 0 && Arranged is var text && text.Bounds.width > text.Box.width + 0.5f;
+
     public float MeasureWidth() => PreferredWidth;
 
     public float MeasureHeight(float width) => Arranged.PreferredHeight(width);
@@ -95,7 +98,7 @@ public class Label : Graphic, IMeasurable
             return;
 
         var text = Arranged;
-        if (Overflow == TextOverflow.Ellipsis && painter.IsUpright && text.Bounds.width > text.Box.width + 0.5f)
+        if (painter.IsUpright && IsCutShort)
             PaintCutShort(painter, text);
         else
             PaintText(painter, text);

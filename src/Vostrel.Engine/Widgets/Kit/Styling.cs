@@ -48,6 +48,13 @@ public static class Styling
         return widget.Reachable();
     }
 
+    /// <summary>Names the labels whose text the widget shows whole under the pointer whenever they are cut short.</summary>
+    public static T HintWhenCut<T>(this T widget, params Label[] labels) where T : Component
+    {
+        widget.SceneObject.GetOrAdd<HoverHint>().WholeTextOf = labels;
+        return widget.Reachable();
+    }
+
     /// <summary>Makes a button of any widget: a card, a row, a picture, a text.</summary>
     public static Button Clickable(this Component widget, Action? onClick = null)
     {

@@ -16,6 +16,9 @@ internal sealed class Gesture(PointerEvent pointer)
     private SceneObject? dragTarget;
     private SceneObject? lastClickTarget;
 
+    /// <summary>Where the press fell on the widget that it would click, in that widget's own space.</summary>
+    private Vector2 pressOnClickTarget;
+
     public PointerEvent Pointer => pointer;
 
     public bool IsDown { get; private set; }
@@ -31,6 +34,8 @@ internal sealed class Gesture(PointerEvent pointer)
         CountClick(clickTarget != null ? clickTarget : pressTarget);
         pointer.PressPosition = pointer.Position;
         pointer.PressHit = hit;
+        if (clickTarget != null)
+            pressOnClickTarget = Canvas.ScreenToLocal(clickTarget.Transform, pointer.Position);
 
         var selectable = Dispatch.Nearest<IFocusHandler>(hit);
         Focus.Move(Selectable.Refuses(selectable) ? null : selectable, byPointer: true);
@@ -60,7 +65,8 @@ internal sealed class Gesture(PointerEvent pointer)
             return;
 
         IsDown = false;
-        bool isClick = mayClick && clickTarget != null && Dispatch.Nearest<IClickHandler>(pointer.Hit) == clickTarget;
+        bool isClick = mayClick && clickTarget != null
+            && (Dispatch.Nearest<IClickHandler>(pointer.Hit) == clickTarget || MovedAwayUnderARestingPointer(clickTarget));
         SendRelease();
         if (isClick)
             Dispatch.Send<IClickHandler, PointerEvent>(clickTarget, pointer, static (handler, e) => handler.OnClick(e));
@@ -71,6 +77,19 @@ internal sealed class Gesture(PointerEvent pointer)
         pointer.IsDragging = false;
         clickTarget = null;
         dragTarget = null;
+    }
+
+    /// <summary>
+    /// A widget that moves while the pointer rests on it, as the entries of a window that pops in move outwards, is still the one
+    /// pressed: the user clicked what was under the pointer then. It counts while the spot that was pressed still shows, uncovered.
+    /// </summary>
+    private bool MovedAwayUnderARestingPointer(SceneObject target)
+    {
+        if (!target.ActiveInHierarchy || Vector2.Distance(pointer.Position, pointer.PressPosition) > DragThreshold * Canvas.PixelsPerUnit)
+            return false;
+
+        var pressedSpot = Canvas.LocalToScreen(target.Transform, pressOnClickTarget);
+        return Dispatch.Nearest<IClickHandler>(Pointers.HitTest(pressedSpot)) == target;
     }
 
     private void CountClick(SceneObject? target)

@@ -48,6 +48,6 @@ public sealed class UI_ObjectSelectFrame : Component
     private static SceneObject Build()
     {
         var frame = new UI_ObjectSelectFrame { image = Ui.Picture().Size(24, 24).PassThrough(), text = Ui.Label().OneLine().Grow() };
-        return Ui.Row(frame.image, frame.text).Pad(Theme.Gap, 0).Ground(Theme.Card, Theme.ControlRadius).Clickable(frame.OnClick).RunBy(frame);
+        return Ui.Row(frame.image, frame.text).Pad(Theme.Gap, 0).Ground(Theme.Card, Theme.ControlRadius).Clickable(frame.OnClick).HintWhenCut(frame.text).RunBy(frame);
     }
 }

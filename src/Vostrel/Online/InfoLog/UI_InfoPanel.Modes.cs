@@ -51,6 +51,7 @@ public sealed partial class UI_InfoPanel
 
         var log = new UI_InfoPanel { infoNode = node, sr = scroll, modeButton = modeButton, detailButton = detailButton };
         log.restingY = root.Transform.AnchoredPosition.y;
+        log.linesRestingY = scroll.Transform.AnchoredPosition.y;
         modeButton.Clicked.Add(log.NextMode);
         detailButton.Clicked.Add(() => log.SetSRControl(!log.isClickInfoPanel));
         root.RunBy(log);

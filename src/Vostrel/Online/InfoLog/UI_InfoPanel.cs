@@ -35,6 +35,9 @@ public sealed partial class UI_InfoPanel : Component
     /// <summary>The height above the bottom of the screen at which the log stands when nothing else needs that room.</summary>
     private float restingY;
 
+    /// <summary>The height of the lines within the log when no dialog box lifts them.</summary>
+    private float linesRestingY;
+
     private static readonly string[] shieldErrorLog = ["Did you forget to make the texture readable"];
 
     public static UI_InfoPanel? Instance => instance;
@@ -139,19 +142,25 @@ public sealed partial class UI_InfoPanel : Component
         }
     }
 
-    /// <summary>An open dialog box along the bottom would hide the newest lines, so the log stands on top of it while there is room.</summary>
+    /// <summary>
+    /// An open dialog box along the bottom would hide the newest lines, so they stand on top of it while there is room. The buttons keep
+    /// their place beside the box's end, where it hides nothing of them: they jumped with every box that opened. Only a chat line that the
+    /// player opens over the box rises with the lines, whose row it shares.
+    /// </summary>
     private void MakeWayForTheDialogBox()
     {
         var box = UI_DialogBox.Instance;
-        float y = restingY;
+        float lift = 0;
         if (box != null && UI_DialogBox.IsOpen() && box.GetYPos() < restingY + Transform.Size.y)
         {
             float above = box.GetYPos() + box.GetHeight() + Theme.Gap;
             if (above + Transform.Size.y <= (Transform.Parent.Alive()?.Size.y ?? 0))
-                y = float.Max(restingY, above);
+                lift = float.Max(0, above - restingY);
         }
 
-        Transform.AnchoredPosition = Transform.AnchoredPosition with { y = y };
+        bool rowRises = UI_InfoInputBox.IsOpen;
+        Transform.AnchoredPosition = Transform.AnchoredPosition with { y = restingY + (rowRises ? lift : 0) };
+        sr.Transform.AnchoredPosition = sr.Transform.AnchoredPosition with { y = linesRestingY + (rowRises ? 0 : lift) };
     }
 
     private void StackLines()

@@ -51,7 +51,7 @@ public partial class UI_SelectFrame
         entry.nameText = Ui.Caption().Colored(Theme.Text).Centered().OneLine().DockBottom(24, 2).Hidden().Named("Name");
         entry.deleteButton = Ui.IconButton(Symbol.Close, "删除", entry.OnClickDelete).Small().At(Anchor.Right, -Theme.GapSmall).Hidden();
         entry.image = Ui.Box(Theme.Card, Theme.ControlRadius).Size(200, Theme.ControlHeight)
-            .Holding(entry.currentMark, entry.text, entry.iconImage, entry.nameText, entry.deleteButton);
+            .Holding(entry.currentMark, entry.text, entry.iconImage, entry.nameText, entry.deleteButton).HintWhenCut(entry.text, entry.nameText);
         entry.button = entry.image.Clickable();
         return entry.image.Named("SelectFrame").SceneObject.Add(entry);
     }
