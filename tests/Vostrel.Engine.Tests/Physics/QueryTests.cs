@@ -51,6 +51,46 @@ public class QueryTests
         Assert.Equal(["new"], NamesBelow(5));
     });
 
+    [Fact]
+    public void ASceneBuiltAgainIsFoundWhereItsCollidersNowStandAndNowhereElse() => Isolated.Run(() =>
+    {
+        Block(1, 3, "left");
+        Block(4, 3, "gone");
+        Block(6, 3, "gone too");
+        FrameLoop.RunFrame(StepLength);
+        Stage.RegisterScene("Between", () => _ = new SceneObject("screen"));
+        Stage.RegisterScene("Again", () =>
+        {
+            Block(1, 3, "left again");
+            Block(8, 3, "elsewhere");
+            Block(10, 3, "new");
+        });
+
+        Stage.LoadScene("Between");
+        FrameLoop.RunFrame(StepLength);
+        Assert.Empty(NamesAcross(3));
+        Stage.LoadScene("Again");
+        FrameLoop.RunFrame(StepLength);
+        Assert.Equal(["left again", "elsewhere", "new"], NamesAcross(3));
+        Assert.Equal(["elsewhere", "new"], NamesAcross(3, from: 7, to: 12));
+        Assert.Empty(NamesAcross(3, from: 3, to: 7));
+
+        // Once more, for nodes that were taken over and are now left in their turn.
+        Stage.LoadScene("Between");
+        FrameLoop.RunFrame(StepLength);
+        Stage.LoadScene("Again");
+        FrameLoop.RunFrame(StepLength);
+        Assert.Equal(["left again", "elsewhere", "new"], NamesAcross(3));
+    });
+
+    /// <summary>The colliders that a thin box along the row overlaps between two columns, oldest first.</summary>
+    private static List<string> NamesAcross(float row, float from = 0, float to = 12)
+    {
+        List<Collider> found = [];
+        PhysicsWorld.OverlapBox(new Vector2((from + to) / 2 * Cell, (row - 0.5f) * Cell), new Vector2((to - from) * Cell, 0.1f), 0, found);
+        return [.. found.Select(collider => collider.Name)];
+    }
+
     private static List<string> NamesBelow(float row)
     {
         List<CastHit> hits = [];

@@ -15,8 +15,17 @@ internal static class ColliderIndex
     // While a scene is taken down, the nodes of the colliders that leave are only noted. Taking thousands out of the tree one by one,
     // each time mending it up to its root, is work thrown away when none of them stays, and then the tree is simply begun anew.
     private static readonly List<int> Leaving = [];
+
+    // A reload after a death builds the same level again, by way of the loading scene, and most of its colliders come back with the
+    // very bounds that they left with. So the nodes that a scene's colliders leave stay in the tree, empty and kept by those bounds,
+    // through the next two scenes: one that comes back to the same bounds takes its node over, and is spared the insertion and the
+    // mending of the tree above it. Those still empty when the second of them goes are taken out then; searches pass over them until
+    // then. No result depends on the tree's shape, as every search sorts what it finds by creation.
+    private static readonly Dictionary<Extent, Vacancy> Vacated = [];
+    private static readonly List<Extent> Expired = [];
     private static DynamicTree<Collider> tree = new();
     private static int placed;
+    private static int scenesLeft;
     private static bool isLeaving;
 
     /// <summary>Defers the tree's work for the colliders that leave, until <see cref="EndLeaving"/>.</summary>
@@ -25,17 +34,31 @@ internal static class ColliderIndex
     public static void EndLeaving()
     {
         isLeaving = false;
-        if (placed == 0)
+        scenesLeft++;
+        foreach (var (bounds, vacancy) in Vacated)
+        {
+            if (vacancy.SceneLeft < scenesLeft - 2)
+                Expired.Add(bounds);
+        }
+
+        if (placed == 0 && Expired.Count == Vacated.Count)
         {
             tree = new();
+            Vacated.Clear();
         }
         else
         {
             foreach (int proxy in Leaving)
                 tree.RemoveProxy(proxy);
+            foreach (var bounds in Expired)
+            {
+                Vacated.Remove(bounds, out var vacancy);
+                tree.RemoveProxy(vacancy.Proxy);
+            }
         }
 
         Leaving.Clear();
+        Expired.Clear();
     }
 
     public static void Queue(Collider collider)
@@ -68,7 +91,17 @@ internal static class ColliderIndex
             return;
         }
 
-        collider.Proxy = tree.AddProxy(ref box);
+        // A node taken over is moved to the bounds, which costs nothing while they lie within the margin that it was given.
+        if (Vacated.Remove(collider.Extent, out var vacancy))
+        {
+            collider.Proxy = vacancy.Proxy;
+            tree.MoveProxy(vacancy.Proxy, ref box, default);
+        }
+        else
+        {
+            collider.Proxy = tree.AddProxy(ref box);
+        }
+
         tree.SetUserData(collider.Proxy, collider);
         placed++;
         if (collider.Carrier != null)
@@ -84,13 +117,20 @@ internal static class ColliderIndex
         // A node left in the tree for now is found without one, and passed over.
         tree.SetUserData(collider.Proxy, null!);
         if (isLeaving)
-            Leaving.Add(collider.Proxy);
+            Vacate(collider);
         else
             tree.RemoveProxy(collider.Proxy);
         collider.Proxy = NoProxy;
         placed--;
         if (collider.Carrier != null)
             collider.Carrier.Colliders.Remove(collider);
+    }
+
+    private static void Vacate(Collider collider)
+    {
+        // Of two that left with the same bounds, one node waits; the other goes with the rest of those that leave.
+        if (!Vacated.TryAdd(collider.Extent, new Vacancy(collider.Proxy, scenesLeft)))
+            Leaving.Add(collider.Proxy);
     }
 
     /// <summary>Replaces the list's content with the colliders whose bounds reach into an extent, oldest first.</summary>
@@ -122,4 +162,7 @@ internal static class ColliderIndex
         Found.Add(proxy);
         return true;
     }
+
+    /// <summary>A node that a collider left, and the count of scenes left before the one that it left with.</summary>
+    private readonly record struct Vacancy(int Proxy, int SceneLeft);
 }
