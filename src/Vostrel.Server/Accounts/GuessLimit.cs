@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.EntityFrameworkCore;
 using Vostrel.Server.Hosting;
 using Vostrel.Server.Requests;
@@ -25,23 +26,59 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
     private static readonly Limit PerAddress = new(FreeTries: 5, LongestWaitSeconds: 900);
     private static readonly Limit Overall = new(FreeTries: 10, LongestWaitSeconds: 60);
 
+    /// <summary>
+    /// How long a try may wait for those of its secret that are being judged, where only they make its wait: a few checks of a
+    /// password, even on a loaded machine.
+    /// </summary>
+    private static readonly TimeSpan LongestWaitForOthers = TimeSpan.FromSeconds(10);
+
+    private enum Standing
+    {
+        Free,
+        Held,
+
+        /// <summary>Held only by tries that are being judged, which may yet take their counts back.</summary>
+        HeldWhileOthersAreJudged,
+    }
+
+    private TriesUnderWay UnderWay => Context.TriesUnderWay;
+
     /// <summary>Counts the try before it is judged, so that many at once gain nothing. Not for use inside a transaction.</summary>
-    /// <remarks>A try that is refused for waiting is not counted, so that polling cannot keep the secret closed to its owner.</remarks>
+    /// <remarks>
+    /// A try that is refused for waiting is not counted, so that polling cannot keep the secret closed to its owner. One that finds a
+    /// wait that only tries still being judged make waits for them: the right password of a home's sixth device, sent while five were
+    /// checked, was refused, though the five took their counts back a moment later.
+    /// </remarks>
     /// <param name="subject">The secret whose tries are counted.</param>
     /// <param name="aimedAt">What the log names as the target of a try refused for waiting; null where it is the sender's own account.</param>
     /// <param name="isRight">Judges the try.</param>
     public bool Try(string subject, string? aimedAt, Func<bool> isRight)
     {
-        // Whether the try must wait is read first, and only a try that is judged takes the writer's lock: a flood of tries that wait
-        // took it hundreds of times a second, and players' changes waited for it for up to a second.
-        if (Context.Database.Read(db => IsHeld(db, subject)))
-            throw new Refusal(TooMany) { Subject = aimedAt };
-        Context.Database.Change(db =>
+        string[] countedAt = [Here(subject), InNetwork(subject), subject];
+        var waited = Stopwatch.StartNew();
+        while (true)
         {
-            if (IsHeld(db, subject))
+            long judged = UnderWay.Ended;
+
+            // Whether the try must wait is read first, and only a try that is judged takes the writer's lock: a flood of tries that
+            // wait took it hundreds of times a second, and players' changes waited for it for up to a second.
+            var standing = Context.Database.Read(db => StandingOf(db, subject, own: 0));
+            if (standing == Standing.Free)
+            {
+                using var underWay = UnderWay.Begin(countedAt);
+                standing = Context.Database.Change(db => CountIfFree(db, subject));
+                if (standing == Standing.Free)
+                    return Judge(subject, isRight);
+            }
+
+            if (standing == Standing.Held || !UnderWay.WaitForOneJudged(judged, LongestWaitForOthers - waited.Elapsed))
                 throw new Refusal(TooMany) { Subject = aimedAt };
-            CountAt(db, subject);
-        });
+        }
+    }
+
+    /// <summary>Judges a counted try; a right one takes its count back before it is no longer under way.</summary>
+    private bool Judge(string subject, Func<bool> isRight)
+    {
         if (!isRight())
             return false;
 
@@ -49,17 +86,37 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
         return true;
     }
 
-    private bool IsHeld(ServerDb db, string subject)
+    /// <summary>The try is already marked as under way.</summary>
+    private Standing CountIfFree(ServerDb db, string subject)
+    {
+        var standing = StandingOf(db, subject, own: 1);
+        if (standing == Standing.Free)
+            CountAt(db, subject);
+        return standing;
+    }
+
+    /// <param name="own">How many of the tries under way are this one: it does not wait for itself.</param>
+    private Standing StandingOf(ServerDb db, string subject, int own)
+    {
+        if (!IsHeld(db, subject, _ => 0))
+            return Standing.Free;
+        return IsHeld(db, subject, count => UnderWay.At(count) - own) ? Standing.Held : Standing.HeldWhileOthersAreJudged;
+    }
+
+    /// <param name="leavingOut">How many tries to leave out of each count.</param>
+    private bool IsHeld(ServerDb db, string subject, Func<string, int> leavingOut)
     {
         var network = db.Attempts.Find(InNetwork(subject));
-        return IsWaiting(db.Attempts.Find(Here(subject)), PerAddress) || (network?.Count > 0 && IsWaiting(db.Attempts.Find(subject), Overall));
+        return IsWaiting(db.Attempts.Find(Here(subject)), PerAddress, leavingOut(Here(subject)))
+            || (network?.Count - leavingOut(InNetwork(subject)) > 0 && IsWaiting(db.Attempts.Find(subject), Overall, leavingOut(subject)));
     }
 
     /// <summary>
     /// Whether the tries counted make a wait that has not ended. A free try stamps the moment it was heard too, which a try of the same
     /// moment but heard a little earlier would otherwise read as a wait, and so refuse a right password sent at once from another device.
     /// </summary>
-    private bool IsWaiting(LimitedTries? tries, Limit limit) => tries != null && tries.Count >= limit.FreeTries && tries.NextAt > Now;
+    private bool IsWaiting(LimitedTries? tries, Limit limit, int leftOut) =>
+        tries != null && tries.Count - leftOut >= limit.FreeTries && tries.NextAt > Now;
 
     private void CountAt(ServerDb db, string subject)
     {

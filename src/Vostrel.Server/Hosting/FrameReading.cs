@@ -112,7 +112,7 @@ internal sealed class FrameReading(
         HeldFrame? frame = null;
         try
         {
-            if (await CopyAsync(input, length, room, renew) is { } buffer)
+            if (await CopyAsync(input, length, room) is { } buffer)
                 frame = new HeldFrame(buffer, length, room, collections ?? FullCollections.AfterLargeFrames);
             return frame;
         }
@@ -163,24 +163,27 @@ internal sealed class FrameReading(
     /// must keep the pace that brings it whole within that time, so that one that trickles does not hold them up for all of it.
     /// </summary>
     /// <remarks>
-    /// Only the sender falls behind. Bytes that wait unread in the socket have come, and wait for this process, which takes them
-    /// slowly while its threads are all busy: a player's frame that had come whole was otherwise dropped as one that trickled. They
-    /// count as come, and no more: a frame that trickles in still falls behind while its few bytes wait for a busy process. Nor does
-    /// the time count in which this process held the sender up: while the socket stood full, the rest of a frame sent in time waited
-    /// in the sender's own buffer.
+    /// Only the sender falls behind or comes late. Bytes that wait unread in the socket have come, and wait for this process, which
+    /// takes them slowly while its threads are all busy: a player's frame that had come whole was otherwise dropped as one that
+    /// trickled. They count as come, and no more: a frame that trickles in still falls behind while its few bytes wait for a busy
+    /// process. Nor does the time count in which this process held the sender up: while the socket stood full, the rest of a frame
+    /// sent in time waited in the sender's own buffer; and while the process had no thread even for its checks, it read nothing
+    /// either. So the frame's time is not the connection's patience, which counts all time alike, but its own, checked with its pace.
     /// </remarks>
     /// <exception cref="InvalidDataException">
     /// The frame has not arrived within the time that its size gives it, or fell behind its pace while others waited.
     /// </exception>
-    private async ValueTask<byte[]?> CopyAsync(PipeReader input, int length, FrameBudget.Lease room, Func<CancellationToken> renew)
+    private async ValueTask<byte[]?> CopyAsync(PipeReader input, int length, FrameBudget.Lease room)
     {
         var arrival = new Arrival(length, Deadline(length));
-        using var late = CancellationTokenSource.CreateLinkedTokenSource(renew());
-        late.CancelAfter(arrival.Deadline);
+        using var late = CancellationTokenSource.CreateLinkedTokenSource(stopping);
         await using var pacing = new Timer(_ =>
         {
             arrival.Checked(peer.IsFull());
-            if (room.IsWaitedFor && arrival.IsBehind(peer.Unread()))
+            int unread = peer.Unread();
+            if (arrival.IsOverdue(unread))
+                late.Cancel();
+            else if (room.IsWaitedFor && arrival.IsBehind(unread))
             {
                 arrival.FellBehind();
                 late.Cancel();
@@ -290,7 +293,8 @@ internal sealed class FrameReading(
 
         /// <summary>
         /// Notes, every <see cref="PaceCheck"/>, how long since the last check this process held the sender up: all of it where the
-        /// socket stood full from that check to this one, else none.
+        /// socket stood full from that check to this one, else as much as this check came late, in which the process had no thread
+        /// for it, nor for reading.
         /// </summary>
         /// <param name="isFull">Whether the bytes that wait unread fill the socket, so that the sender can send no more for now.</param>
         public void Checked(bool isFull)
@@ -301,9 +305,19 @@ internal sealed class FrameReading(
                 var since = now - checkedAt;
                 if (wasFull && isFull)
                     heldUp += since;
+                else if (since > PaceCheck)
+                    heldUp += since - PaceCheck;
                 checkedAt = now;
                 wasFull = isFull;
             }
+        }
+
+        /// <summary>Whether its time is over, as the sender's time counts, and it has not come whole.</summary>
+        /// <param name="unread">Bytes that have come since, but wait unread.</param>
+        public bool IsOverdue(int unread)
+        {
+            lock (checking)
+                return Elapsed - heldUp > deadline && (long)filled + unread < length;
         }
 
         /// <summary>Whether less has arrived than the pace asks by now. A deadline within the grace sets no pace.</summary>

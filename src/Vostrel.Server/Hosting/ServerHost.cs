@@ -43,9 +43,11 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
 
     public MakingTurns MakingTurns => app.Services.GetRequiredService<MakingTurns>();
 
+    /// <param name="processors">How many processors the server's lanes are sized for: this machine's, but for a test.</param>
     /// <exception cref="SettingsError">The certificate cannot be used, or the address to listen on is none of this machine's.</exception>
     /// <exception cref="PortTaken">Another process holds a port that the settings name.</exception>
-    public static async Task<ServerHost> StartAsync(ServerSettings settings, TimeProvider clock, Action<ILoggingBuilder>? logTo = null)
+    public static async Task<ServerHost> StartAsync(
+        ServerSettings settings, TimeProvider clock, Action<ILoggingBuilder>? logTo = null, int? processors = null)
     {
         var certificate = ServerCertificate.Load(settings);
 
@@ -71,6 +73,8 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
             .AddSingleton(clock)
             .AddSingleton(services => Database.Open(settings, services.GetRequiredService<ILogger<Database>>()))
             .AddSingleton<Endpoints>()
+            .AddSingleton(new Processors(processors ?? Environment.ProcessorCount))
+            .AddSingleton<TriesUnderWay>()
             .AddSingleton<Dispatcher>()
             .AddSingleton<SignInLookup>()
             .AddSingleton(gate)

@@ -16,6 +16,8 @@ internal sealed class Dispatcher(
     SignInLookup signInLookup,
     TimeProvider clock,
     FloodGate gate,
+    Processors processors,
+    TriesUnderWay triesUnderWay,
     ILogger<Dispatcher> log)
 {
     private const int LongestTarget = 60;
@@ -36,9 +38,9 @@ internal sealed class Dispatcher(
 
     // Handlers block on the database, so requests wait for a turn in a lane.
     // Sign-ins have their own lane, so that a flood of slow password checks holds up nobody who is already in.
-    private readonly Lane queries = new(Environment.ProcessorCount);
-    private readonly Lane changes = new(database.IsShared ? Environment.ProcessorCount : 1);
-    private readonly Lane signIns = new(int.Max(Environment.ProcessorCount / 4, 1));
+    private readonly Lane queries = new(processors.Count);
+    private readonly Lane changes = new(database.IsShared ? processors.Count : 1);
+    private readonly Lane signIns = new(int.Max(processors.Count / 4, 1));
     private readonly RegistrationLane registrations = new(clock, RegistrationLane.TimeOfHash(settings.PasswordIterations));
 
     private readonly ILogger refusals = gate.Limit(log, "refusals");
@@ -181,7 +183,7 @@ internal sealed class Dispatcher(
 
         Admit(sender, route.Handles.Right, now);
 
-        object topic = route.NewTopic.Invoke(new RequestContext(db, database, settings, endpoints, caller, sender, now, notes));
+        object topic = route.NewTopic.Invoke(new RequestContext(db, database, settings, endpoints, caller, sender, now, triesUnderWay, notes));
         var answer = route.Handler.Invoke(topic, request) as JsonTI ?? throw new InvalidOperationException("A handler gave no answer.");
 
         // Every change that takes a moderator's right leaves a line, and a plain one where the handler told nothing itself.

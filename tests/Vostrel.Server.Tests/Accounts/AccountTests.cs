@@ -9,6 +9,8 @@ namespace Vostrel.Server.Tests;
 
 public sealed class AccountTests : IDisposable
 {
+    private const int ManyProcessors = 48;
+
     private readonly TestServer server = new();
 
     public void Dispose() => server.Dispose();
@@ -73,6 +75,10 @@ public sealed class AccountTests : IDisposable
         Assert.Null(eve.SignIn(ann.Id, ann.Password).error);
     }
 
+    /// <summary>
+    /// The server believes that it has 48 processors, and so checks 12 sign-ins side by side: more than one address has free tries,
+    /// and more than all addresses together have.
+    /// </summary>
     /// <param name="addresses">Where the sign-ins come from: one address, or the devices of one home behind a network.</param>
     [Theory]
     [InlineData("127.0.7.2")]
@@ -80,21 +86,41 @@ public sealed class AccountTests : IDisposable
     public async Task RightPasswordsAtOnceFromOnePlaceAreAllAdmitted(params string[] addresses)
     {
         // Checking a password takes as long here as on a real server, so that each sign-in's count is seen by the others.
-        using var realPace = new TestServer(settings => settings with { PasswordIterations = new ServerSettings().PasswordIterations });
+        using var realPace = new TestServer(settings => settings with { PasswordIterations = new ServerSettings().PasswordIterations }, ManyProcessors);
         var ann = realPace.Register("Ann");
         for (int round = 0; round < 5; round++)
         {
-            var devices = Enumerable.Range(0, 8).Select(i => realPace.Connect(from: IPAddress.Parse(addresses[i % addresses.Length]))).ToList();
-            // Each device waits on a thread of its own: blocked on the pool's threads, eight of them starved the servers of the tests
-            // that run beside this one, whose timings then missed.
-            using var start = new Barrier(devices.Count);
-            var answers = devices.Select(device => Task.Factory.StartNew(() =>
-            {
-                start.SignalAndWait();
-                return device.SignIn(ann.Id, ann.Password).error;
-            }, TaskCreationOptions.LongRunning)).ToList();
-            Assert.All(await Task.WhenAll(answers), Assert.Null);
+            var devices = Enumerable.Range(0, ManyProcessors / 4).Select(i => realPace.Connect(from: IPAddress.Parse(addresses[i % addresses.Length]))).ToList();
+            Assert.All(await AllAtOnce(devices, device => device.SignIn(ann.Id, ann.Password).error), Assert.Null);
         }
+    }
+
+    /// <summary>Those checked side by side still count: of a dozen wrong ones at once, the free tries are judged and the rest refused.</summary>
+    [Fact]
+    public async Task WrongPasswordsAtOnceFromOneAddressGetOnlyTheFreeTries()
+    {
+        using var realPace = new TestServer(settings => settings with { PasswordIterations = new ServerSettings().PasswordIterations }, ManyProcessors);
+        var ann = realPace.Register("Ann");
+        var devices = Enumerable.Range(0, ManyProcessors / 4).Select(_ => realPace.Connect(from: IPAddress.Parse("127.0.7.2"))).ToList();
+
+        var answers = await AllAtOnce(devices, device => device.SignIn(ann.Id, "guess").error);
+        Assert.Equal(5, answers.Count(answer => answer == "账号或密码错误"));
+        Assert.All(answers.Where(answer => answer != "账号或密码错误"), answer => Assert.Equal("尝试次数过多，请稍后再试", answer));
+        Assert.Equal("尝试次数过多，请稍后再试", devices[0].SignIn(ann.Id, ann.Password).error);
+    }
+
+    /// <summary>
+    /// Each device waits on a thread of its own: blocked on the pool's threads, eight of them starved the servers of the tests that run
+    /// beside this one, whose timings then missed.
+    /// </summary>
+    private static async Task<string?[]> AllAtOnce(List<Player> devices, Func<Player, string?> signIn)
+    {
+        using var start = new Barrier(devices.Count);
+        return await Task.WhenAll(devices.Select(device => Task.Factory.StartNew(() =>
+        {
+            start.SignalAndWait();
+            return signIn(device);
+        }, TaskCreationOptions.LongRunning)));
     }
 
     [Fact]

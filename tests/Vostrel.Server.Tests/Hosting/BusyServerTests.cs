@@ -59,6 +59,30 @@ public sealed class BusyServerTests
     }
 
     /// <summary>
+    /// With a limit on any read of 4 seconds, the frame's whole time: Ann sends it at once, and the server, first too slow to take it
+    /// and then without a thread, holds her up well beyond that time. Neither counts as hers.
+    /// </summary>
+    /// <param name="isStarved">Whether the server has no thread at all, rather than only not reading.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task AFrameSentWholeInTimeIsNotDroppedAtItsDeadlineForTheTimeThatTheServerWasBusy(bool isStarved)
+    {
+        const int IdleSeconds = 4;
+        await using var link = await Link.OpenAsync(IdleSeconds);
+        var sending = link.Ann.GetStream().WriteAsync(link.Payload).AsTask();
+        var starving = isStarved ? Starve(after: TimeSpan.Zero, until: TimeSpan.FromSeconds(2 * IdleSeconds)) : Task.CompletedTask;
+        var taking = Task.Run(async () =>
+        {
+            await Task.Delay(TimeSpan.FromSeconds(isStarved ? 0 : 2 * IdleSeconds));
+            await link.TakeAsync();
+        });
+
+        await link.AssertKeptAsync();
+        await Task.WhenAll(sending, taking, starving);
+    }
+
+    /// <summary>
     /// Keeps every thread of the pool busy, and many more than it adds while it is starved, from a while after the start until the
     /// given time since the start: each blocker that gets a thread holds it until then, and those that get one later end at once.
     /// Half are the callbacks of timers, which the pool may run before other work, so that the server's own timers wait as well.
@@ -89,7 +113,8 @@ public sealed class BusyServerTests
     }, TaskCreationOptions.LongRunning);
 
     /// <summary>Ann's connection to a server that reads her frame into room that it holds while Bob waits for it.</summary>
-    private sealed class Link(TcpListener listener, TcpClient ann, Socket socket) : IAsyncDisposable
+    /// <param name="idleSeconds">The longest that any read may take, as the server's connections renew it for each.</param>
+    private sealed class Link(TcpListener listener, TcpClient ann, Socket socket, int idleSeconds) : IAsyncDisposable
     {
         private readonly Pipe input = new();
         private readonly FrameBudget room = new(ServerSettings.Megabyte, TimeProvider.System);
@@ -98,13 +123,13 @@ public sealed class BusyServerTests
 
         public byte[] Payload { get; } = [.. Enumerable.Range(0, Length).Select(index => (byte)index)];
 
-        public static async Task<Link> OpenAsync()
+        public static async Task<Link> OpenAsync(int idleSeconds = 130)
         {
             var listener = new TcpListener(IPAddress.Loopback, 0);
             listener.Start();
             var ann = new TcpClient();
             await ann.ConnectAsync(IPAddress.Loopback, ((IPEndPoint)listener.LocalEndpoint).Port);
-            return new Link(listener, ann, await listener.AcceptSocketAsync());
+            return new Link(listener, ann, await listener.AcceptSocketAsync(), idleSeconds);
         }
 
         /// <summary>Takes the frame from the socket as the network layer does, on the process's threads.</summary>
@@ -121,14 +146,22 @@ public sealed class BusyServerTests
 
         public async Task AssertKeptAsync()
         {
-            var reading = new FrameReading(new ServerSettings(), "127.0.0.1", default, default, new PeerSocket(socket));
-            var held = reading.HeldAsync(input.Reader, Length, room, "L_Ann", hasStanding: false, () => CancellationToken.None).AsTask();
+            var settings = new ServerSettings { IdleSeconds = idleSeconds };
+            var reading = new FrameReading(settings, "127.0.0.1", default, default, new PeerSocket(socket));
+            using var patience = new CancellationTokenSource();
+            var held = reading.HeldAsync(input.Reader, Length, room, "L_Ann", hasStanding: false, Renew).AsTask();
             var bobs = room.TakeAsync(room.Capacity - room.Reserve, "L_Bob", Network.Of("127.0.6.2"), CancellationToken.None);
             Assert.False(bobs.IsCompleted, "Bob's frame found room, so nobody waited for Ann's.");
 
             using (var frame = await held)
                 Assert.Equal(Payload, frame!.Payload.ToArray());
             (await bobs).Dispose();
+
+            CancellationToken Renew()
+            {
+                patience.CancelAfter(TimeSpan.FromSeconds(idleSeconds));
+                return patience.Token;
+            }
         }
 
         public ValueTask DisposeAsync()

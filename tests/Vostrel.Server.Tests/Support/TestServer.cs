@@ -16,8 +16,12 @@ internal sealed class TestServer : IDisposable
     private readonly MovableClock clock = new();
     private readonly LogCapture log = new();
 
-    public TestServer(Func<ServerSettings, ServerSettings>? adjust = null)
+    private readonly int? processors;
+
+    /// <param name="processors">How many processors the server believes that it has; this machine's where null.</param>
+    public TestServer(Func<ServerSettings, ServerSettings>? adjust = null, int? processors = null)
     {
+        this.processors = processors;
         var usual = new ServerSettings
         {
             MainPort = 0,
@@ -88,7 +92,7 @@ internal sealed class TestServer : IDisposable
             Assert.Fail(failure);
     }
 
-    private ServerHost Start() => Task.Run(() => ServerHost.StartAsync(Settings, clock, logging => logging.AddProvider(log))).Result;
+    private ServerHost Start() => Task.Run(() => ServerHost.StartAsync(Settings, clock, logging => logging.AddProvider(log), processors)).Result;
 
     private void Stop()
     {
