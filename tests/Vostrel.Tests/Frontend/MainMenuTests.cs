@@ -150,9 +150,12 @@ public class MainMenuTests
 
     /// <summary>
     /// A direction goes to the nearest entry that lies that way: down from the cards beside the entries to the tools below them, and
-    /// down from the last entry to the tool beneath it. Down from 成就 went nowhere, and from 关卡编辑器 to the far-left tool.
+    /// down from the last entry to the tool beneath it, and across from a card to the entry level with it. Down from 成就 went nowhere,
+    /// from 关卡编辑器 to the far-left tool, and right from 皮肤 to the top entry over the one beside it.
     /// </summary>
     [Theory]
+    [InlineData("皮肤", KeyCode.D, "玩家自制")]
+    [InlineData("成就", KeyCode.A, "玩家自制")]
     [InlineData("成就", KeyCode.S, "退出")]
     [InlineData("皮肤", KeyCode.S, "自定义挑战")]
     [InlineData("关卡编辑器", KeyCode.S, "多人房间")]
