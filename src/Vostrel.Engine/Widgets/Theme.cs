@@ -120,7 +120,7 @@ public static class Theme
         return new Color(lightness, lightness, lightness, 0.8f);
     }
 
-    private static bool IsSolidDark(Color ground) => ground.a >= 1 && !IsLight(ground);
+    internal static bool IsSolidDark(Color ground) => ground.a >= 1 && !IsLight(ground);
 
     private static bool IsLight(Color color) => (0.299f * color.r) + (0.587f * color.g) + (0.114f * color.b) > 0.6f;
 }

@@ -101,6 +101,27 @@ public class HallAndResultTests
         Assert.Equal(["返回"], chosen.Select(button => button.Text));
     });
 
+    /// <summary>
+    /// A cleared run's clock stands while its result shows, and the slot is saved with the time of the finish, however long the result
+    /// was read.
+    /// </summary>
+    [Fact]
+    public void AClearedRunsClockStandsWhileItsResultShows() => Scenario.RunEmpty(s =>
+    {
+        var game = new TestGame().Floor().Play(s);
+        s.Wait(2);
+        Game.Win();
+        s.Wait(1);
+        float atTheFinish = Game.GetGameTime();
+        Assert.True(atTheFinish > 1.5f, $"{atTheFinish} s played");
+        s.Wait(3);
+        Assert.Equal(atTheFinish, Game.GetGameTime(), 0.05f);
+
+        s.Click("返回");
+        s.AwaitMainMenu();
+        Assert.Equal(atTheFinish, GameArchive.Load(game.Data)?.time ?? 0, 0.01f);
+    });
+
     /// <summary>The question of a retry is smaller than the result card, whose cup showed cut at its upper edge.</summary>
     [Fact]
     public void TheRetryQuestionShowsNoneOfTheResultCardCutAtItsEdge() => Scenario.Run(s =>

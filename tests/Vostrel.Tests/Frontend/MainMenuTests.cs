@@ -150,9 +150,12 @@ public class MainMenuTests
 
     /// <summary>
     /// A direction goes to the nearest entry that lies that way: down from the cards beside the entries to the tools below them, and
-    /// down from the last entry to the tool beneath it. Down from 成就 went nowhere, and from 关卡编辑器 to the far-left tool.
+    /// down from the last entry to the tool beneath it, and across from a card to the entry level with it. Down from 成就 went nowhere,
+    /// from 关卡编辑器 to the far-left tool, and right from 皮肤 to the top entry over the one beside it.
     /// </summary>
     [Theory]
+    [InlineData("皮肤", KeyCode.D, "玩家自制")]
+    [InlineData("成就", KeyCode.A, "玩家自制")]
     [InlineData("成就", KeyCode.S, "退出")]
     [InlineData("皮肤", KeyCode.S, "自定义挑战")]
     [InlineData("关卡编辑器", KeyCode.S, "多人房间")]
@@ -172,6 +175,42 @@ public class MainMenuTests
         s.Wait(0.3f);
         Assert.Equal(s.Find<Label>(to).GetInParent<Vostrel.UI.UI_Node>(), menu.nm.currentNode);
     });
+
+    /// <summary>
+    /// The control that the keys reach shows it at its edge plainly, in whatever lies behind it: the same spots of its edge, focused
+    /// and not, differ as much as a control's edge must stand out. Around the account corner and the tools, dark strips over the sky
+    /// and the ground, the ring hardly showed.
+    /// </summary>
+    [Theory]
+    [InlineData("未登入")]
+    [InlineData("设置")]
+    public void TheFocusShowsPlainlyAtTheEdgeOfADarkControl(string text) => Scenario.Run(s =>
+    {
+        var menu = s.OpenMainMenu();
+        s.Press(KeyCode.S);
+        s.Wait(0.3f);
+        var node = s.Find<Label>(text).GetInParent<Vostrel.UI.UI_Node>();
+        Assert.NotNull(node);
+        var (plain, plainBox) = (s.Screenshot(), Canvas.ScreenRect(node.Transform));
+        menu.nm.SetCurrentNode(node);
+        s.Wait(0.5f);
+        var (focused, focusedBox) = (s.Screenshot($"focus-{text}"), Canvas.ScreenRect(node.Transform));
+
+        // Across the left edge at mid height, from a little outside the control to a little inside.
+        float shown = Enumerable.Range(-4, 9).Max(step => ContrastRatio(
+            focused.GetPixel((int)focusedBox.x + step, (int)focusedBox.Center.y), plain.GetPixel((int)plainBox.x + step, (int)plainBox.Center.y)));
+        Assert.True(shown >= 3, $"the focus shows at {shown:0.00}:1");
+    });
+
+    /// <summary>The ratio of the lighter colour's relative luminance to the darker's, each with 0.05 added.</summary>
+    private static float ContrastRatio(Color one, Color other)
+    {
+        var (a, b) = (Luminance(one), Luminance(other));
+        return (float.Max(a, b) + 0.05f) / (float.Min(a, b) + 0.05f);
+
+        static float Luminance(Color c) => (0.2126f * Linear(c.r)) + (0.7152f * Linear(c.g)) + (0.0722f * Linear(c.b));
+        static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+    }
 
     /// <summary>An entry that opened a window by the keys gives up its chosen look while the window covers it, and has it back after.</summary>
     [Theory]

@@ -88,6 +88,11 @@ public class Image : Graphic
 
         if (Edge.a > 0)
             painter.Stroke(area, HasFocusRing ? Theme.Accent : Edge.WithAlpha(Edge.a * opacity), Radius, EdgeWidth);
+
+        // The ring outside stands against whatever lies behind the control, and the blue of a dark control's ring against the sky or
+        // the ground of a scene hardly showed. Its own ground is known: a light line inside it shows on any picture.
+        if (HasFocusRing && Theme.IsSolidDark(Color))
+            painter.Stroke(area, Theme.AccentSoft, Radius, FocusRingWidth);
     }
 
     private Rect PictureArea(Rect area, Sprite sprite) => PreserveAspect && Type is (ImageType.Simple or ImageType.Filled)

@@ -92,8 +92,9 @@ public sealed partial class UI_MainMenu
 
     private void LinkFocus(Button[] entries, Button[] tools, Button[] links, UI_WidgetManager desktop)
     {
-        // Down from the last entry, up from the tools and down from the cards go to whatever lies nearest that way: the cards can be
-        // dragged, and a fixed link sent the last entry down to the far-left tool and the cards nowhere.
+        // Down from the last entry, up from the tools, and down and across from the cards go to whatever lies nearest that way: the
+        // cards can be dragged, and a fixed link sent the last entry down to the far-left tool, the cards down nowhere, and across to
+        // the top entry though another stood level with them.
         nm.currentNode = UI_Node.InColumn([.. entries, tools[0]]);
         var (first, last) = (nm.currentNode, entries[^1].Require<UI_Node>());
         last.down = null;
@@ -102,7 +103,6 @@ public sealed partial class UI_MainMenu
             (node.up, node.down) = (null, first);
 
         var (left, right) = (desktop.Require(UI_WidgetManager.SkinId).Node, desktop.Require(UI_WidgetManager.AchievementId).Node);
-        (left.right, right.left) = (first, first);
         foreach (var node in entries.Concat(tools).Select(control => control.Require<UI_Node>()).Append(left).Append(right))
             node.movesByScreenWithoutLink = true;
         UI_RecommendPanel.Build(left).At(Anchor.TopLeft, Theme.GapLarge, -104).Under(Transform);

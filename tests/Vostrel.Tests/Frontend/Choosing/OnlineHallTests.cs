@@ -1,6 +1,7 @@
 using System.Threading;
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
 using Vostrel.Harness;
@@ -90,6 +91,35 @@ public sealed class OnlineHallTests
         s.Click("创建时间");
         s.Click("更新时间");
         s.Expect("2026-12-30 13:05");
+    });
+
+    /// <summary>A choice in the sort list, which opens over the rows, is no click on the row beneath it.</summary>
+    [Fact]
+    public void AChoiceInTheSortListChoosesNoRowBeneathIt() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        foreach (string id in (string[])["one", "two", "three", "four"])
+            new TestGame(id).Floor().Write(Data.ServerDownloadPath);
+        UI_GameDisplayPanel.Create(null, null);
+        s.Wait(1);
+        s.Click("确定");
+        s.Click("本地");
+        s.Wait(1);
+        s.Click("下载的游戏");
+        s.Wait(1);
+        s.Click("创建时间");
+        s.Wait(0.3f);
+        var option = Canvas.ScreenRect(s.Find<Label>("作者").Transform).Center;
+
+        s.Click(option);
+        s.Wait(0.6f);
+        Assert.Null(Stage.FindComponent<UI_GameFielSelectPanel>()?.GetCurrentGameInfoData());
+        s.Expect("在左侧选择一个游戏，查看它的详情");
+
+        // With the list closed, the same click does choose the row.
+        s.Click(option);
+        s.Wait(0.6f);
+        Assert.NotNull(Stage.FindComponent<UI_GameFielSelectPanel>()?.GetCurrentGameInfoData());
     });
 
     /// <summary>
