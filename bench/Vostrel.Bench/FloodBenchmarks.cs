@@ -53,6 +53,21 @@ internal static class FloodBenchmarks
         content = new string('x', TextMegabytes * ServerSettings.Megabyte - 200),
     }).Result.GrowthMegabytes;
 
+    /// <summary>
+    /// As <see cref="MemoryGrowth"/>, for signed-in frames that each hold a search of one rule whose text is some 45 MB, far beyond
+    /// any name that a game may have.
+    /// </summary>
+    public static double SearchMemoryGrowth()
+    {
+        var rules = new List<SearchRules> { new("name", SearchRules.Contains, new string('x', FloodMegabytes * ServerSettings.Megabyte - 300)) };
+        return OnTheWorkingPort(flooders: 8, flooder => new JsonTI
+        {
+            type = RequestType.SearchGames,
+            SID = FlooderSignInId(flooder),
+            gsi = new GameSearchInfo { srList = rules },
+        }).Result.GrowthMegabytes;
+    }
+
     /// <summary>As <see cref="MemoryGrowth"/>, for frames of a megabyte on the world port.</summary>
     /// <param name="isSignedIn">
     /// Whether each connection signs in with a first message of the usual size before its frame; or else the frame is its first.

@@ -5,15 +5,16 @@ using Microsoft.Extensions.Logging.Abstractions;
 namespace Vostrel.Bench;
 
 /// <summary>
-/// One signed-in account sends searches one after the other on one connection: with a rule whose text runs to megabytes, the same
-/// text each time and then a new one each time, as no game sends but a hostile client may; or of 200 rules, of one shape and then each
-/// of a new one. The server is the shipped program in a process of its own.
+/// One signed-in account sends searches one after the other on one connection: of 200 rules whose texts are as long as the server
+/// takes, the same texts each time and then new ones each time, as no game sends but a hostile client may; or of 200 rules, of one
+/// shape and then each of a new one. The server is the shipped program in a process of its own.
 /// </summary>
 internal static class SearchBenchmarks
 {
     private const string SignInId = "searcher";
     private const int Searches = 80;
-    private const int RuleMegabytes = 2;
+    private const int Rules = 200;
+    private const int LongestRuleText = 500;
     private const int ShapedSearches = 400;
     private const int ManyShapes = 2400;
 
@@ -30,27 +31,26 @@ internal static class SearchBenchmarks
     private static readonly TimeSpan Settling = TimeSpan.FromSeconds(3);
 
     /// <summary>
-    /// How much the process's resident memory grew over the searches of new texts, in megabytes. Those of one text come first, so that
+    /// How much the process's resident memory grew over the searches of new texts, in megabytes. Those of one set come first, so that
     /// what reading such frames costs, which the collector keeps for a while, has been paid before.
     /// </summary>
     public static double MemoryGrowthOfNewSearches() => Searching((server, stream) =>
     {
         Search(stream, "warm-up");
 
-        string filler = new('a', RuleMegabytes * ServerSettings.Megabyte);
         long start = server.ResidentBytes();
         for (int search = 0; search < Searches; search++)
-            Search(stream, $"same {filler}");
+            Search(stream, [.. LongRules("same")]);
         Thread.Sleep(Settling);
         long afterSame = server.ResidentBytes();
         for (int search = 0; search < Searches; search++)
-            Search(stream, $"{search:000000} {filler}");
+            Search(stream, [.. LongRules($"{search:000000}")]);
         Thread.Sleep(Settling);
         long afterNew = server.ResidentBytes();
 
         double sameGrowth = (afterSame - start) / (double)ServerSettings.Megabyte;
         double newGrowth = (afterNew - afterSame) / (double)ServerSettings.Megabyte;
-        Console.WriteLine($"        resident memory {start / ServerSettings.Megabyte} MB before; {Searches} searches of one {RuleMegabytes} MB text: "
+        Console.WriteLine($"        resident memory {start / ServerSettings.Megabyte} MB before; {Searches} searches of the same {Rules} texts: "
             + $"{sameGrowth:0} MB more; then {Searches} of new ones: {newGrowth:0} MB more; load {ServerBenchmarks.LoadAverage()}");
         return newGrowth;
     });
@@ -111,7 +111,7 @@ internal static class SearchBenchmarks
 
     /// <summary>Fields and operators of 200 rules, and which of them are alternatives.</summary>
     private static (string Field, string Operator, bool IsAny)[] ShapeOf(Random random) =>
-        [.. Enumerable.Range(0, 200).Select(_ => RuleShapeOf(random))];
+        [.. Enumerable.Range(0, Rules).Select(_ => RuleShapeOf(random))];
 
     private static (string Field, string Operator, bool IsAny) RuleShapeOf(Random random)
     {
@@ -126,6 +126,10 @@ internal static class SearchBenchmarks
             {
                 isAny = rule.IsAny,
             });
+
+    /// <summary>Rules of texts as long as the server takes, each beginning with the label.</summary>
+    private static IEnumerable<SearchRules> LongRules(string label) =>
+        Enumerable.Range(0, Rules).Select(rule => new SearchRules("name", SearchRules.Contains, $"{label} {rule:000} ".PadRight(LongestRuleText, 'a')));
 
     private static double Searching(Func<ShippedServer, NetworkStream, double> measure) => BenchFolder.Use(folder =>
     {

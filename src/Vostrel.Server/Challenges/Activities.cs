@@ -38,7 +38,7 @@ internal sealed class Activities(RequestContext context) : GameTopic(context)
         };
     }
 
-    [Query(RequestType.GetActivityGames, Right.User)]
+    [Query(RequestType.GetActivityGames, Right.User, CarriesShortTexts = true)]
     public JsonTI GetFeatured(JsonTI request)
     {
         var search = Given(request.gsi);

@@ -40,7 +40,7 @@ internal sealed class Browsing(RequestContext context) : GameTopic(context)
     public JsonTI GetCategoryPaths(JsonTI request) => new() { contents = [.. CategoryNames().Select(StorePath.Of)] };
 
     /// <summary>The root holds the categories and shows every game.</summary>
-    [Query(RequestType.ListFolder, Right.User, MayRunAgain = true)]
+    [Query(RequestType.ListFolder, Right.User, MayRunAgain = true, CarriesShortTexts = true)]
     public JsonTI ListFolder(JsonTI request)
     {
         var page = Given(request.ggfo);
@@ -55,7 +55,7 @@ internal sealed class Browsing(RequestContext context) : GameTopic(context)
         return answer;
     }
 
-    [Query(RequestType.FindGames, Right.User, MayRunAgain = true)]
+    [Query(RequestType.FindGames, Right.User, MayRunAgain = true, CarriesShortTexts = true)]
     public JsonTI Find(JsonTI request)
     {
         var search = Given(request.gffi).gsi ?? new GameSearchInfo();
@@ -63,7 +63,7 @@ internal sealed class Browsing(RequestContext context) : GameTopic(context)
         return Listings.Page(Search.Matches(search, request.gffi), search, Search.ListKey(search, request.gffi));
     }
 
-    [Query(RequestType.SearchGames, Right.User, MayRunAgain = true)]
+    [Query(RequestType.SearchGames, Right.User, MayRunAgain = true, CarriesShortTexts = true)]
     public JsonTI SearchGames(JsonTI request)
     {
         var search = Given(request.gsi);

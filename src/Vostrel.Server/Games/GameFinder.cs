@@ -20,12 +20,16 @@ internal sealed class GameFinder(RequestContext context) : GameTopic(context)
 
     private const int MaxRules = 200;
 
+    /// <summary>
+    /// Longer than any text of a game that a rule may look in, a name, an author, an id or the list of its tags; a text of megabytes
+    /// would be copied into the names of the list and its pages, and again for each page.
+    /// </summary>
+    private const int LongestRuleText = 500;
+
     /// <summary>The matching games, in no order.</summary>
     public IQueryable<PublishedGame> Matches(GameSearchInfo search, GameFileFindInfo? filter = null)
     {
-        List<SearchRules> rules = [.. search.srList?.OfType<SearchRules>() ?? [], .. RulesOf(filter)];
-        Refusal.Unless(rules.Count <= MaxRules, "搜索条件过多");
-
+        var rules = RulesOf(search, filter);
         var games = InList(OfKind(Visible(search, rules, isByIds: filter?.ids != null), search.type), search.searchAll ? null : search.table);
         var conditions = new SearchConditions(Db, Now);
         foreach (var rule in rules.Where(rule => !rule.isAny))
@@ -39,7 +43,7 @@ internal sealed class GameFinder(RequestContext context) : GameTopic(context)
     /// <remarks>Holds everything that the matches depend on except the time; the parts are length-prefixed, so no value can pose as another.</remarks>
     public string ListKey(GameSearchInfo search, GameFileFindInfo? filter = null, string? category = null)
     {
-        List<SearchRules> rules = [.. search.srList?.OfType<SearchRules>() ?? [], .. RulesOf(filter)];
+        var rules = RulesOf(search, filter);
         bool isPersonal = search.type is "DS" or "PR" or "DF" || rules.Exists(rule => rule.type == "user");
         var key = new StringBuilder();
         foreach (string? part in Parts())
@@ -120,6 +124,14 @@ internal sealed class GameFinder(RequestContext context) : GameTopic(context)
 
     private static string? After(string prefix, string? text) =>
         text?.StartsWith(prefix, StringComparison.Ordinal) == true ? text[prefix.Length..] : null;
+
+    private static List<SearchRules> RulesOf(GameSearchInfo search, GameFileFindInfo? filter)
+    {
+        List<SearchRules> rules = [.. search.srList?.OfType<SearchRules>() ?? [], .. RulesOf(filter)];
+        Refusal.Unless(rules.Count <= MaxRules, "搜索条件过多");
+        Refusal.Unless(rules.TrueForAll(rule => rule.value is not { Length: > LongestRuleText }), $"内容不能超过{LongestRuleText}个字符");
+        return rules;
+    }
 
     private static IEnumerable<SearchRules> RulesOf(GameFileFindInfo? filter) =>
         new SearchRules[]

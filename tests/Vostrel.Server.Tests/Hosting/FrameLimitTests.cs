@@ -122,10 +122,11 @@ public sealed class FrameLimitTests : IDisposable
     }
 
     /// <summary>
-    /// A request whose texts all have short limits, such as a report, is refused before its texts are read when its frame is far
-    /// larger than such a request can be: before, a reason of 8 MB was decoded into 16 MB of text twice over before it was found too
-    /// long, and several at once cost the server a gigabyte. However its envelope names its type, in any case or twice; one that the
-    /// strict reader cannot read, or that names no known type, is no such request either. Large requests of other kinds are read.
+    /// A request whose texts all have short limits, such as a report or a search, is refused before its texts are read when its
+    /// frame is far larger than such a request can be: before, a reason of 8 MB was decoded into 16 MB of text twice over before it
+    /// was found too long, and several at once cost the server a gigabyte; a search's rule text of 45 MB was copied into the names of
+    /// its list and page as well. However its envelope names its type, in any case or twice; one that the strict reader cannot read,
+    /// or that names no known type, is no such request either. Large requests of other kinds are read.
     /// </summary>
     [Theory]
     [InlineData("{\"type\":\"[RP]\",\"SID\":\"@\",\"content\":\"#\"}", false)]
@@ -133,6 +134,8 @@ public sealed class FrameLimitTests : IDisposable
     [InlineData("{\"type\":\"<GFT>\",\"SID\":\"@\",\"content\":\"#\",\"Type\":\"[RP]\"}", false)]
     [InlineData("{\"typ\\u0065\":\"[RP]\",\"SID\":\"@\",\"content\":\"#\"}", false)]
     [InlineData("{type:'[RP]',SID:'@',content:'#'}", false)] // Read by the request's reader, not by the strict one.
+    [InlineData("{\"type\":\"[GS]\",\"SID\":\"@\",\"gsi\":{\"srList\":[{\"type\":\"name\",\"op\":\"c\",\"value\":\"#\"}]}}", false)]
+    [InlineData("{\"type\":\"[FAGF]\",\"SID\":\"@\",\"gffi\":{\"name\":\"#\"}}", false)]
     [InlineData("{\"type\":\"[NO]\",\"SID\":\"@\",\"content\":\"#\"}", false)]
     [InlineData("{\"type\":\"<GFT>\",\"SID\":\"@\",\"content\":\"#\"}", true)]
     public void AFrameFarLargerThanItsKindOfRequestIsRefusedBeforeItsTextsAreRead(string envelope, bool isRead)

@@ -59,6 +59,30 @@ public sealed class SearchTests : IDisposable
         Assert.Equal("p a", Player.Ids(ann.Do(RequestType.FindGames, new() { gffi = new() { ids = ["a", "p", "gone"] } })));
     }
 
+    /// <summary>
+    /// A rule's text may be longer than any name, author, id or list of tags that a game can have, but not without end: each search
+    /// copies its texts into the names under which its list and pages are kept, and a text of 45 MB took the server hundreds of
+    /// megabytes. However the rule comes, in a search, in a filter's search or as a filter's own text.
+    /// </summary>
+    [Fact]
+    public void ARuleTextFarLongerThanAnyFieldIsRefused()
+    {
+        ann.Upload(Player.Game("a", "Red"));
+        (string Type, Func<string, JsonTI> RequestOf, string Found)[] searches =
+        [
+            (RequestType.SearchGames, text => new() { gsi = new() { srList = [new("name", "!c", text)] } }, "a"),
+            (RequestType.GetActivityGames, text => new() { gsi = new() { srList = [new("author", "!c", text)] } }, "a"),
+            (RequestType.FindGames, text => new() { gffi = new() { gsi = new() { srList = [new("tag", "!c", text)] } } }, "a"),
+            (RequestType.FindGames, text => new() { gffi = new() { author = text } }, ""),
+        ];
+
+        Assert.All(searches, search =>
+        {
+            Assert.Equal(search.Found, Player.Ids(bob.Do(search.Type, search.RequestOf(new string('x', 500)))));
+            Assert.Equal("内容不能超过500个字符", bob.Refused(search.Type, search.RequestOf(new string('x', 501))));
+        });
+    }
+
     [Fact]
     public void HiddenCodedAndScheduledGamesStayOutOfSight()
     {
