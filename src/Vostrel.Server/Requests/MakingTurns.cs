@@ -14,7 +14,7 @@ namespace Vostrel.Server.Requests;
 /// Answers known to be large wait behind the owner's others: those made again after they waited for room, and those of a kind of
 /// request of which the owner has had a large answer made while it has made or waited for answers. So an owner's connections that
 /// ask for large answers again and again, and never read them, keep its requests of other kinds neither out of their places nor
-/// waiting for more than the making under way. A large answer is passed over only a few times, though: one made again holds its room
+/// waiting for more than a few makings. A large answer is passed over only a few times, though: one made again holds its room
 /// while it waits, and an owner whose small requests never stopped would otherwise keep that room, and the answer unsent, for as long
 /// as its connections stayed open.
 /// </remarks>
