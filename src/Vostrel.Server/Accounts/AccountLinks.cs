@@ -44,7 +44,8 @@ internal sealed class AccountLinks(RequestContext context) : Topic(context)
     public JsonTI UseCode(JsonTI request)
     {
         string hash = Secrets.HashToken(Given(request.content).Trim().ToUpperInvariant());
-        bool isRight = new GuessLimit(Context).Try($"code {Me.Id}", aimedAt: null, () => Context.Database.Change(db => Redeem(db, hash)));
+        bool isRight = new GuessLimit(Context)
+            .Try($"code {Me.Id}", aimedAt: null, waitsForOthers: false, () => Context.Database.Change(db => Redeem(db, hash)));
         Refusal.Unless(isRight, "登录码错误或已过期");
         return Done;
     }

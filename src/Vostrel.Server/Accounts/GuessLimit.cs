@@ -45,14 +45,16 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
 
     /// <summary>Counts the try before it is judged, so that many at once gain nothing. Not for use inside a transaction.</summary>
     /// <remarks>
-    /// A try that is refused for waiting is not counted, so that polling cannot keep the secret closed to its owner. One that finds a
-    /// wait that only tries still being judged make waits for them: the right password of a home's sixth device, sent while five were
-    /// checked, was refused, though the five took their counts back a moment later.
+    /// A try that is refused for waiting is not counted, so that polling cannot keep the secret closed to its owner. A password sign-in
+    /// that finds a wait that only tries still being judged make waits for them: the right password of a home's sixth device, sent
+    /// while five were checked, was refused, though the five took their counts back a moment later. Such a wait holds a thread and a
+    /// place of its lane, so other tries, whose lanes all players share, are refused at once instead.
     /// </remarks>
     /// <param name="subject">The secret whose tries are counted.</param>
     /// <param name="aimedAt">What the log names as the target of a try refused for waiting; null where it is the sender's own account.</param>
+    /// <param name="waitsForOthers">Whether a try held only by others still being judged waits for them.</param>
     /// <param name="isRight">Judges the try.</param>
-    public bool Try(string subject, string? aimedAt, Func<bool> isRight)
+    public bool Try(string subject, string? aimedAt, bool waitsForOthers, Func<bool> isRight)
     {
         string[] countedAt = [Here(subject), InNetwork(subject), subject];
         var waited = Stopwatch.StartNew();
@@ -71,7 +73,8 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
                     return Judge(subject, isRight);
             }
 
-            if (standing == Standing.Held || !UnderWay.WaitForOneJudged(judged, LongestWaitForOthers - waited.Elapsed))
+            if (standing == Standing.Held || !waitsForOthers
+                || !UnderWay.WaitForOneJudged(judged, LongestWaitForOthers - waited.Elapsed))
                 throw new Refusal(TooMany) { Subject = aimedAt };
         }
     }

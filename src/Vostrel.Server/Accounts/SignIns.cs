@@ -82,7 +82,7 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
         db.Installations.Find(account.Id, codeHash)
         ?? db.Add(new Installation { AccountId = account.Id, CodeHash = codeHash, Via = via }).Entity;
 
-    private bool Guess(string id, Func<bool> isRight) => new GuessLimit(Context).Try($"password {id}", id, isRight);
+    private bool Guess(string id, Func<bool> isRight) => new GuessLimit(Context).Try($"password {id}", id, waitsForOthers: true, isRight);
 
     /// <summary>
     /// The id of an account that may be made. Only the program's own accounts can be checked here: their device made the id and the

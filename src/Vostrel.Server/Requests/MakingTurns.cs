@@ -14,10 +14,15 @@ namespace Vostrel.Server.Requests;
 /// Answers known to be large wait behind the owner's others: those made again after they waited for room, and those of a kind of
 /// request of which the owner has had a large answer made while it has made or waited for answers. So an owner's connections that
 /// ask for large answers again and again, and never read them, keep its requests of other kinds neither out of their places nor
-/// waiting for more than the making under way.
+/// waiting for more than a few makings. A large answer is passed over only a few times, though: one made again holds its room
+/// while it waits, and an owner whose small requests never stopped would otherwise keep that room, and the answer unsent, for as long
+/// as its connections stayed open.
 /// </remarks>
 internal sealed class MakingTurns
 {
+    /// <summary>How many times a large answer may wait behind a later small one; then it has the next turn.</summary>
+    public const int MostPassesOver = 3;
+
     private readonly Lock gate = new();
     private readonly Dictionary<string, Turns> owners = [];
 
@@ -78,18 +83,27 @@ internal sealed class MakingTurns
         }
     }
 
-    /// <summary>Gives the turn to the first waiter not known to be large, or else to the first; or ends the record.</summary>
+    /// <summary>
+    /// Gives the turn to the first large waiter passed over often enough, or else to the first waiter not known to be large, or else
+    /// to the first; or ends the record.
+    /// </summary>
     private void PassOn(string owner, Turns turns)
     {
         lock (gate)
         {
-            var next = turns.Waiting.FirstOrDefault(waiter => !turns.IsLarge(waiter)) ?? turns.Waiting.FirstOrDefault();
+            var next = turns.Waiting.FirstOrDefault(waiter => turns.IsLarge(waiter) && waiter.PassesOver >= MostPassesOver)
+                ?? turns.Waiting.FirstOrDefault(waiter => !turns.IsLarge(waiter))
+                ?? turns.Waiting.FirstOrDefault();
             if (next == null)
             {
                 turns.IsTaken = false;
                 owners.Remove(owner);
                 return;
             }
+
+            // The large ones ahead of a small one that goes are passed over once more.
+            for (var ahead = turns.Waiting.First; ahead != null && ahead.Value != next; ahead = ahead.Next)
+                ahead.Value.PassesOver++;
 
             turns.Waiting.Remove(next);
             next.Given.TrySetResult();
@@ -113,6 +127,9 @@ internal sealed class MakingTurns
         public string? Kind => kind;
 
         public bool IsLarge => isLarge;
+
+        /// <summary>How many waiters that came after this one have had the turn before it.</summary>
+        public int PassesOver { get; set; }
 
         // The waiter goes on outside the lock.
         public TaskCompletionSource Given { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);

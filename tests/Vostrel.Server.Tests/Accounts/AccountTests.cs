@@ -287,6 +287,23 @@ public sealed class AccountTests : IDisposable
         Assert.Single(limited.Log.Split('\n'), line => line.Contains($"Refused SaveUser from {from}:"));
     }
 
+    /// <summary>
+    /// A login code is entered in the lane of every player's queries, so one whose tries are held only by others still being judged is
+    /// refused at once, as one held by wrong ones is, rather than waiting in that lane for them.
+    /// </summary>
+    [Fact]
+    public void ALoginCodeHeldOnlyByTriesUnderWayIsRefusedAtOnce()
+    {
+        var desktop = server.Connect(from: IPAddress.Parse("127.0.8.2")).Register("Desktop");
+        for (int guess = 0; guess < 5; guess++)
+            Assert.Equal("登录码错误或已过期", desktop.Refused(RequestType.UseLoginCode, new() { content = $"WRONG{guess}" }));
+
+        using var judged = server.Host.TriesUnderWay.Begin([$"code {desktop.Id}@127.0.8.2"]);
+        var waited = Stopwatch.StartNew();
+        Assert.Equal("尝试次数过多，请稍后再试", desktop.Refused(RequestType.UseLoginCode, new() { content = "WRONG5" }));
+        Assert.True(waited.Elapsed < TimeSpan.FromSeconds(3), $"Refused after {waited.Elapsed}");
+    }
+
     [Fact]
     public void ALoginCodeLinksOnceAndCancellingTakesBackAllThatItGave()
     {

@@ -67,4 +67,34 @@ public sealed class MakingTurnsTests
         (await anns.WaitAsync(Patience)).Dispose();
         (await other.WaitAsync(Patience)).Dispose();
     }
+
+    /// <summary>
+    /// An answer made again, which holds its room while it waits, goes behind a small request but not behind every one: the account's
+    /// connections that keep a small request waiting all the time hold it up only a few turns.
+    /// </summary>
+    [Fact]
+    public async Task ALargeAnswerWaitsBehindOnlyAFewSmallOnesThoughTheyKeepComing()
+    {
+        var turns = new MakingTurns();
+        var making = await turns.TakeAsync("bob", CancellationToken.None, RequestType.ListCloudSaves);
+        var remaking = turns.TakeAsync("bob", CancellationToken.None, RequestType.ListCloudSaves, isLarge: true);
+        int smallBefore = 0;
+        for (int round = 0; round <= MakingTurns.MostPassesOver; round++)
+        {
+            var small = turns.TakeAsync("bob", CancellationToken.None, RequestType.GetOldSaves);
+            making.Dispose();
+            making = await Task.WhenAny(small, remaking).Unwrap().WaitAsync(Patience);
+            if (remaking.IsCompleted)
+            {
+                making.Dispose();
+                (await small.WaitAsync(Patience)).Dispose();
+                break;
+            }
+
+            smallBefore++;
+        }
+
+        Assert.True(remaking.IsCompleted);
+        Assert.Equal(MakingTurns.MostPassesOver, smallBefore);
+    }
 }
