@@ -120,6 +120,27 @@ public class DataEditorTests
         static float BrowserWidth() => Canvas.ScreenRect(DataWindow.browserColumn.Transform).width;
     });
 
+    /// <summary>A name that runs past the browser's edge shows only in part there, so its row says it whole under the pointer.</summary>
+    [Fact]
+    public void A_name_cut_by_the_browsers_edge_shows_whole_under_the_pointer() => Scenario.RunEmpty(s =>
+    {
+        const string Long = "极度危险砖块(单方向)";
+        s.OpenNewGame();
+        s.OpenTab("单位");
+        Tree.GetAllNode().Find(node => node.GetText() == "障碍").Must().OpenArray();
+        s.Step(2);
+        var rows = Tree.GetAllNode();
+        var cut = rows.Find(node => node.GetText() == Long).Must();
+        s.MoveMouse(s.PointOf(cut.text));
+        s.Wait(0.6f);
+        Assert.Equal(Long, Stage.Find("Hover Hint")?.GetInChildren<Label>()?.Text);
+
+        var whole = rows.Find(node => node.GetText() == "墙1").Must();
+        s.MoveMouse(s.PointOf(whole.text));
+        s.Wait(0.6f);
+        Assert.Null(Stage.Find("Hover Hint"));
+    });
+
     [Fact]
     public void Every_record_of_every_tab_opens() => Scenario.RunEmpty(s =>
     {

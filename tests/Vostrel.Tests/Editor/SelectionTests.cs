@@ -251,6 +251,37 @@ public sealed class SelectionTests
     });
 
     /// <summary>
+    /// With the original out of sight and the pointer over a panel, a paste goes to the middle of the view; where walls stand from
+    /// there up and to the right until the view ends, it goes on a free cell beside them rather than sitting on a wall until the
+    /// pointer takes it. A second paste with the pointer on a wall is a new object again, and leaves the first where it was.
+    /// </summary>
+    [Fact]
+    public void APasteAmongWallsGoesOnAFreeCellInSightEachTime() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        var original = s.Place(Brick, (0, 0))[0];
+        s.Click(At(0, 0));
+        s.Press(KeyCode.LeftControl, KeyCode.C);
+        s.LookAt(20, 0);
+        int reach = Enumerable.Range(0, 100).First(k => !ToolParts.ShowsLevelAt(At(20 + k, k)));
+        var walls = s.Place(Brick, [.. Enumerable.Range(0, reach + 1).Select(k => (20 + k, k))]).ToHashSet();
+
+        s.Hover("放置对象");
+        s.Press(KeyCode.LeftControl, KeyCode.V);
+        Assert.False(Selection.IsMoving);
+        var first = Assert.Single(All(Brick), placed => !walls.Contains(placed) && placed != original);
+        s.MoveMouse(At(20, 0));
+        s.Press(KeyCode.LeftControl, KeyCode.V);
+        Assert.False(Selection.IsMoving);
+        var second = Assert.Single(All(Brick), placed => !walls.Contains(placed) && placed != original && placed != first);
+
+        var bricks = All(Brick);
+        Assert.Equal(bricks.Count, bricks.Select(placed => placed.Transform.Position.XY).Distinct().Count());
+        Assert.All([first, second], placed => Assert.True(ToolParts.ShowsLevelAt(View.WorldToScreenPoint(placed.Transform.Position))));
+        Assert.Equal(Color.White, first.GetColor());
+    });
+
+    /// <summary>
     /// Pastes made one after another with the pointer outside the window each go beside the last, and stay where the author sees them:
     /// stepping up and to the right of the original took the fourth one under the toolbar, off the view.
     /// </summary>
@@ -272,33 +303,46 @@ public sealed class SelectionTests
         Assert.Equal(7, bricks.Select(placed => placed.Transform.Position.XY).Distinct().Count());
     });
 
+    /// <summary>With the view zoomed in on walls that fill it, a paste has no free cell in sight, so it follows the pointer.</summary>
     [Fact]
-    public void APasteWithNoRoomNearFollowsThePointerUntilItIsPutDown() => Scenario.RunEmpty(s =>
+    public void APasteWithNoRoomInSightFollowsThePointerUntilItIsPutDown() => Scenario.RunEmpty(s =>
     {
         Begin(s);
-        int edge = (int)(CurrentLevel.ld.GetSize().x / 2);
-        s.LookAt(edge, 0);
-        var row = s.Place(Spikes, [.. Enumerable.Range(edge - 3, 5).Select(x => (x, 0))]);
-        int last = edge - 4 + row.Count;
-        Assert.InRange(row.Count, 1, 4);
-
-        // Up and to the right of the last spike is the level's edge.
-        s.Click(At(last, 0));
+        s.Place(Spikes, (0, 0));
+        s.Click(At(0, 0));
         s.Press(KeyCode.LeftControl, KeyCode.C);
+        View.OrthographicSize = 1;
+        s.LookAt(5, 0);
+        s.Place(Brick);
+        var shown = (from x in Enumerable.Range(-6, 13)
+                     from y in Enumerable.Range(-6, 13)
+                     where ToolParts.ShowsLevelAt(At(5 + x, y))
+                     select (5 + x, y)).ToArray();
+        Assert.InRange(shown.Length, 1, 60);
+        s.Place(Brick, shown);
+
+        // The cells on the right lay under the panel that placing opens: they are put down from further right.
+        s.LookAt(8, 0);
+        s.Place(Brick, [.. shown.Where(cell => !CellsOf(Brick).Split(' ').Contains($"{cell.Item1},{cell.Item2}"))]);
+        s.LookAt(5, 0);
+        Assert.Equal(shown.Length, All(Brick).Count);
+
+        s.Hover("放置对象");
         s.Press(KeyCode.LeftControl, KeyCode.V);
         Assert.True(Selection.IsMoving);
         s.Press(KeyCode.LeftControl, KeyCode.Z);
-        Assert.Equal((false, row.Count), (Selection.IsMoving, All(Spikes).Count));
+        Assert.Equal((false, 1), (Selection.IsMoving, All(Spikes).Count));
 
-        s.Click(At(last, 0));
         s.Press(KeyCode.LeftControl, KeyCode.V);
-        s.MoveMouse(At(last - 1, 2));
+        View.OrthographicSize = 5;
+        s.LookAt(0, 0);
+        s.MoveMouse(At(-1, 2));
         s.Step(2);
-        s.Click(At(last - 1, 2));
+        s.Click(At(-1, 2));
         Assert.False(Selection.IsMoving);
-        Assert.Equal(row.Count + 1, All(Spikes).Count);
+        Assert.Equal("-1,2 0,0", CellsOf(Spikes));
         s.Press(KeyCode.LeftControl, KeyCode.Z);
-        Assert.Equal(row.Count, All(Spikes).Count);
+        Assert.Equal("0,0", CellsOf(Spikes));
     });
 
     [Fact]

@@ -15,7 +15,10 @@ public sealed class HoverHint : Component, IEnterHandler, IExitHandler
 
     public string Text { get; set; } = "";
 
-    /// <summary>Labels of the widget whose whole text the hint shows, when it has no text of its own and one of them is cut short.</summary>
+    /// <summary>
+    /// Labels of the widget whose whole text the hint shows, when it has no text of its own and one of them is cut short or runs out of
+    /// its view.
+    /// </summary>
     public Label[] WholeTextOf { get; set; } = [];
 
     public void OnEnter(PointerEvent pointer)
@@ -71,7 +74,7 @@ public sealed class HoverHint : Component, IEnterHandler, IExitHandler
     private void Show()
     {
         var canvas = Canvas.RootOf(Transform);
-        string shown = Text.Length > 0 ? Text : Array.Find(WholeTextOf, label => label.SceneObject.ActiveInHierarchy && label.IsCutShort)?.Text ?? "";
+        string shown = Text.Length > 0 ? Text : Array.Find(WholeTextOf, label => label.SceneObject.ActiveInHierarchy && (label.IsCutShort || label.RunsOutOfView))?.Text ?? "";
         if (canvas == null || shown.Length == 0)
             return;
 

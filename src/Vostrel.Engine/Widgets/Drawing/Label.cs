@@ -85,6 +85,11 @@ public class Label : Graphic, IMeasurable
     /// <summary>The text is too wide for one line and shows with an ellipsis in place of its end.</summary>
     public bool IsCutShort => Overflow == TextOverflow.Ellipsis && Text.Length > 0 && Arranged is var text && text.Bounds.width > text.Box.width + 0.5f;
 
+    /// <summary>The text runs past a side of the view that clips it, such as a scrolled list's, and shows there only in part.</summary>
+    public bool RunsOutOfView => Text.Length > 0 && GetInParent<Mask>() is { } view
+        && Canvas.ScreenRect(Transform, Arranged.Bounds) is var shown && Canvas.ScreenRect(view.Transform) is var room
+        && (shown.XMin < room.XMin - 0.5f || shown.XMax > room.XMax + 0.5f);
+
     public float MeasureWidth() => PreferredWidth;
 
     public float MeasureHeight(float width) => Arranged.PreferredHeight(width);

@@ -48,7 +48,7 @@ public static class Styling
         return widget.Reachable();
     }
 
-    /// <summary>Names the labels whose text the widget shows whole under the pointer whenever they are cut short.</summary>
+    /// <summary>Names the labels whose text the widget shows whole under the pointer whenever they are cut short or run out of view.</summary>
     public static T HintWhenCut<T>(this T widget, params Label[] labels) where T : Component
     {
         widget.SceneObject.GetOrAdd<HoverHint>().WholeTextOf = labels;

@@ -15,6 +15,9 @@ public sealed partial class PlaceUnitArray
     /// <summary>How many cells a paste goes on, at most, to find room.</summary>
     private const int PasteSearchCells = 64;
 
+    /// <summary>How many rings of cells around its start a paste goes through, at most, when the line up and to the right is full.</summary>
+    private const int PasteSearchRings = 24;
+
     private List<PlaceUnitData> clipboard = [];
 
     /// <summary>Keeps the selection for pasting.</summary>
@@ -29,7 +32,7 @@ public sealed partial class PlaceUnitArray
     /// pointer over a panel or outside the window, where they would go unseen, they start from where they were copied while that is in
     /// sight, and from the middle of the view otherwise, and go only where the view shows them. Where they would lie on something, such
     /// as the original, an earlier paste or a start flag, they go on a cell up and to the right at a time, so that each paste shows as a
-    /// new object. With no room near, they follow the pointer until they are put down, as copies made with the copy button do.
+    /// new object, and where that line is full, on the nearest free cells around. With no room near, they follow the pointer until they are put down, as copies made with the copy button do.
     /// </summary>
     public void PasteFromClipboard()
     {
@@ -116,15 +119,36 @@ public sealed partial class PlaceUnitArray
     /// </summary>
     private bool PutDownNear(Vector2 offset, bool mustBeSeen)
     {
-        for (int cells = 0; cells < PasteSearchCells; cells++)
+        foreach (var (x, y) in RoomSearchSteps())
         {
-            pue.Move(offset + (GridData.GridSize * cells));
-            if (!puList.Exists(LiesOnSomething) && (!mustBeSeen || IsInSight()))
+            pue.Move(offset + (GridData.GridSize * new Vector2(x, y)));
+            if ((!mustBeSeen || IsInSight()) && !puList.Exists(LiesOnSomething))
                 return true;
         }
 
         pue.Move(offset);
         return false;
+    }
+
+    /// <summary>
+    /// The steps, in cells, that a paste tries in turn: up and to the right, one cell at a time, which keeps the copies in a row that
+    /// shows each as new; and then, where walls fill that line, every cell around the start, ring by ring outwards.
+    /// </summary>
+    private static IEnumerable<(int X, int Y)> RoomSearchSteps()
+    {
+        for (int cells = 0; cells < PasteSearchCells; cells++)
+            yield return (cells, cells);
+        for (int ring = 1; ring <= PasteSearchRings; ring++)
+        {
+            for (int x = -ring; x <= ring; x++)
+            {
+                for (int y = -ring; y <= ring; y++)
+                {
+                    if (System.Math.Max(System.Math.Abs(x), System.Math.Abs(y)) == ring && x != y)
+                        yield return (x, y);
+                }
+            }
+        }
     }
 
     /// <summary>

@@ -160,6 +160,7 @@ public sealed partial class UI_ButtonNode : Component
             text = Caption("Text", Theme.Text),
             array = Ui.Make("Array", new RowCulling()).Transform,
         };
+        node.image.HintWhenCut(node.nameText, node.text);
         var row = Ui.Group(node.image, arrow, node.icon, node.nameText, node.text).At(Anchor.TopLeft);
         node.array.SetParent(row.Transform, keepWorldPose: false);
         node.array.AnchorMin = node.array.AnchorMax = node.array.Pivot = Vector2.Up;
