@@ -117,6 +117,42 @@ public sealed class AccountScreenTests
         s.ExpectNo("全是恶意");
     });
 
+    /// <summary>
+    /// A report filed while the list is put away is counted on its tab when the list shows again, and its row is marked new, also on the
+    /// tab that was left chosen.
+    /// </summary>
+    [Theory]
+    [InlineData("关卡(1)")]
+    [InlineData("排行榜")]
+    public void AReportFiledWhileTheListIsAwayIsCountedWhenItShowsAgain(string chosenTab) => Scenario.Run(s =>
+    {
+        var open = new Dictionary<string, int> { ["关卡"] = 1 };
+        using var server = new FakeServer(request => request.type switch
+        {
+            RequestType.CountUnreadMail => new JsonTI { count = request.label == null ? 0 : open.Values.Sum() },
+            RequestType.GetMailHeadings => new JsonTI { ids = [.. ((string[])["关卡", "排行榜", "已处理"]).Select(tab => new InfoData { label = tab, count = open.GetValueOrDefault(tab) })] },
+            RequestType.GetMail => new JsonTI
+            {
+                ids = [.. Enumerable.Range(0, open.GetValueOrDefault(request.content ?? "")).Select(_ => new InfoData { dataType = "CI", label = $"[{request.content}] 报告" })],
+            },
+            _ => new JsonTI(),
+        });
+        s.OpenMainMenu();
+        server.SignIn(s);
+        User.SetUserInfo(new UserInfo { id = "U1", admInfo = new() });
+        s.AwaitSignIn();
+        s.Choose("举报信息");
+        s.Expect("关卡(1)");
+        s.Choose(chosenTab);
+        s.Choose("返回");
+
+        open["排行榜"] = 1;
+        s.Choose("举报信息");
+        s.Expect("排行榜(1)");
+        s.Choose("排行榜(1)");
+        s.Expect("(New) - [排行榜] 报告");
+    });
+
     /// <summary>A decision that brings the administrator a notice shows on the mail button once the report list is closed.</summary>
     [Fact]
     public void MailThatADecisionBringsIsCountedWhenTheReportListCloses() => Scenario.Run(s =>

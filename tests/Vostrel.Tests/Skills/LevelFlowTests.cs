@@ -3,6 +3,7 @@ using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Harness;
+using Vostrel.Input;
 using Vostrel.Play;
 using Vostrel.Script;
 using Vostrel.Skills;
@@ -69,6 +70,27 @@ public class LevelFlowTests
         s.Wait(0.5f);
         s.Expect("已记录重生点！");
         Assert.DoesNotContain(s.Texts, text => text.Contains("键记录重生点", StringComparison.Ordinal));
+    });
+
+    /// <summary>
+    /// In a game over the local network the other device's player reaches a save point in this copy too, but its keys are pressed
+    /// there: the prompt is for the player of this device alone, and stays free for them while the other stands there.
+    /// </summary>
+    [Fact]
+    public void ASavePointPromptsOnlyThePlayerOfThisDevice() => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Place("SaveSpawnPoint", 6, 1).Floor().Play(s);
+        var point = SkillOf<SK_SaveSpawnPoint>("U1");
+        var player = Assert.IsType<Player>(TestGame.Player.player);
+        (player.info.isNet, player.info.soketID) = (true, "other device");
+        GoTo(s, 6, 1);
+        s.Wait(0.5f);
+        Assert.DoesNotContain(s.Texts, text => text.Contains("键记录重生点", StringComparison.Ordinal));
+
+        player.info.isNet = false;
+        point.OnEnter_InteractiveUnit(TestGame.Player);
+        s.Wait(0.5f);
+        Assert.Contains(s.Texts, text => text.Contains("键记录重生点", StringComparison.Ordinal));
     });
 
     /// <summary>

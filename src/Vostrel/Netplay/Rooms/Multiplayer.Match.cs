@@ -72,7 +72,11 @@ public sealed partial class Multiplayer
     {
         // Someone who joined in the last seconds of a match is still standing at the start.
         if (readinessTime_ > 0)
+        {
             OwnController.Alive()?.moveActive = true;
+            Game.HoldClockCounter(false);
+        }
+
         (current.isLock, isOverDue, completionTime_, readinessTime_, completionTime_UT) = (false, false, 0, 0, 1);
         countdownLine.Alive()?.Remove();
     }
@@ -93,7 +97,11 @@ public sealed partial class Multiplayer
 
     private void CountDownToGo()
     {
-        if (!Tick(ref readinessTime_, "\n准备：") || OwnController.Alive() is not { } controller)
+        if (!Tick(ref readinessTime_, "\n准备："))
+            return;
+
+        Game.HoldClockCounter(false);
+        if (OwnController.Alive() is not { } controller)
             return;
 
         controller.moveActive = true;

@@ -175,6 +175,7 @@ public sealed partial class Multiplayer
         {
             UI_InfoPanel.ClearInfo();
             controller.moveActive = false;
+            Game.HoldClockCounter(true);
             (readinessTime_, completionTime_UT) = (readinessTime, 1);
         }
 

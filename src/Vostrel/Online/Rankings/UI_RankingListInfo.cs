@@ -132,7 +132,7 @@ public sealed class UI_RankingListInfo : Component
             AskWhy();
 
         void AskWhy() => UI_TextInputBox.Create(reason => User.Report("CI", reason, entry.u, game, entry), "请输入举报原因", "")
-            .inputField.Placeholder.Alive()?.Text = TextData.GetText("<JB>") ?? "";
+            .inputField.Placeholder.Alive()?.Text = TextData.GetText("@<JB>") ?? "";
     }
 
     private static void DeleteEntry(ClearanceInfo entry, GameInfoData? game)

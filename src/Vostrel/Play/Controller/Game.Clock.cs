@@ -20,6 +20,9 @@ public sealed partial class Game
     [FunctionInfo("设置游戏时间", "设置游戏时间为·秒")]
     public static void SetGameTime(float time) => PlayClock.Alive()?.SetTime(time);
 
+    /// <summary>Keeps the HUD's clock at 0 while the play time runs, or lets it follow the play time again.</summary>
+    public static void HoldClockCounter(bool be) => PlayClock.Alive()?.HoldCounter(be);
+
     [FunctionInfo("增加游戏时间", "增加·秒游戏时间")]
     public static void AddGameTime(float time) => SetGameTime(GetGameTime() + time);
 

@@ -18,6 +18,10 @@ public sealed class GameTime : Component
     private int frame;
     private int shownSeconds;
 
+    // A room's start lets the play time run through its countdown and sets it to 0 at "GO!"; the counter stays at 0 meanwhile, so that
+    // the player's clock does not run for seconds and then fall back.
+    private bool holdsCounter;
+
     /// <summary>The play time that rankings go by: fixed steps, which scripts can stop and set.</summary>
     public float GetTime() => (float)time;
 
@@ -27,11 +31,18 @@ public sealed class GameTime : Component
         UpdateTime();
     }
 
+    /// <summary>Keeps the counter at 0 while the play time runs on, or lets it follow the play time again.</summary>
+    public void HoldCounter(bool be)
+    {
+        holdsCounter = be;
+        UpdateTime();
+    }
+
     private void UpdateTime()
     {
         shownSeconds = WholeSeconds(GetTime());
         if (timeGRD != null)
-            GameResourceManager.SetResource(timeGRD, shownSeconds);
+            GameResourceManager.SetResource(timeGRD, holdsCounter ? 0 : shownSeconds);
     }
 
     /// <summary>The sum of the scaled frame times.</summary>

@@ -101,7 +101,8 @@ public partial class InteractiveSkill : Skill
 
     public virtual void OnEnter_InteractiveUnit(Unit interactiveUnit)
     {
-        if (targetUnit != null || !TargetDetection(interactiveUnit, interactiveUnitTargetType))
+        // Another device's player is moved here by what that device sends, and reads its prompts on its own screen.
+        if (targetUnit != null || !TargetDetection(interactiveUnit, interactiveUnitTargetType) || interactiveUnit.player.Alive()?.IsLocalPlayer == false)
             return;
 
         // Key tags in the texts name this player's keys.

@@ -88,6 +88,9 @@ internal static class RoomFixtures
         {
             s.WaitFor(line);
             Assert.False(Control.moveActive);
+
+            // The match is timed from GO!, so the clock that the player reads stands at 0 until then.
+            Assert.Equal(0, UI_Game.instance?.timeGRD?.value);
         }
 
         s.WaitFor("GO!");

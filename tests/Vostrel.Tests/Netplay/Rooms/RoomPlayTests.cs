@@ -111,8 +111,10 @@ public sealed class RoomPlayTests : IDisposable
             Room.completionTime = 100_000;
             owner.Meet("off");
 
-            // The slower time arrives first, so that the order is the ranking's own work.
+            // The slower time arrives first, so that the order is the ranking's own work. The clock held at 0 through the countdown
+            // follows the play time again.
             Game.SetGameTime(5000);
+            Assert.Equal(5000, UI_Game.instance?.timeGRD?.value);
             Game.Win();
             owner.AwaitLine("剩余时间：");
 

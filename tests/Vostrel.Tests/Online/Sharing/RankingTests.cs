@@ -1,9 +1,11 @@
 using Vostrel.Core;
+using Vostrel.Engine.Scenes;
 using Vostrel.Harness;
 using Vostrel.Online;
 using Vostrel.Play;
 using Vostrel.Tests.Frontend;
 using Vostrel.Tests.UI;
+using Vostrel.UI;
 
 namespace Vostrel.Tests.Online;
 
@@ -51,6 +53,19 @@ public class RankingTests
         s.Screenshot("ranking-pick");
         s.Click("确定");
         Assert.Equal(["P4", "P2"], picked.AsEnumerable());
+    });
+
+    /// <summary>The box for the reason of a report on an entry asks the reporter to keep it civil, as the box for a game's report does.</summary>
+    [Fact]
+    public void TheReasonForReportingAnEntryIsAskedWithTheCivilityHint() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        UI_RankingList.Create(null, Page(new RankingList { length = 7 }, hasTabs: false), false, false);
+        s.Wait(0.6f);
+        s.Choose("玩家3", "举报");
+        s.Wait(0.6f);
+        var box = Assert.IsType<UI_TextInputBox>(Stage.FindComponent<UI_TextInputBox>());
+        Assert.Equal("请文明输入，不要使用恶意攻击或带侮辱性质的词语，否则将可能被判定为恶意举报", box.inputField.Placeholder?.Text);
     });
 
     private static RankingList Page(RankingList asked, bool hasTabs)
