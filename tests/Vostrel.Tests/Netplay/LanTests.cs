@@ -347,6 +347,45 @@ public sealed class LanTests
         Assert.False(NetManager.GetInstance().IsConnect());
     });
 
+    /// <summary>
+    /// A hall that a built-in game opened leads back to their browser when it closes, and only that hall: one hosted afterwards from
+    /// the menu closes onto the menu again.
+    /// </summary>
+    [Fact]
+    public void AHallHostedFromTheMenuClosesOntoTheMenuAfterABuiltInGameWasChosen() => Scenario.Run(s =>
+    {
+        new TestGame("official").Floor().StartAt(2, 1).Write($"{Data.GameFilePath_Official}/新手向");
+        FileManager.WriterObject(Data.GameFilePath_Official, UnZipInfo.FileName, new UnZipInfo { ver = Data.gameVer }, ignore: false);
+        s.OpenMainMenu();
+        foreach (string next in (string[])["新手向", "official", "开始游戏"])
+        {
+            s.Press(KeyCode.O);
+            s.Wait(1);
+            s.Expect(next);
+        }
+
+        // The hall, the shelf's page and its categories close one by one.
+        for (int closed = 0; closed < 3; closed++)
+        {
+            s.Press(KeyCode.Escape);
+            s.Wait(1);
+        }
+
+        Assert.False(BrowserIsOpen());
+        s.Expect("内置关卡");
+
+        OpenLanScreen(s, port);
+        s.Click("创建游戏");
+        s.WaitInRealTimeFor("请等待玩家加入后开始游戏");
+        s.Press(KeyCode.Escape);
+        s.Wait(1);
+        Assert.False(UI_MainMenu.GameHallIsOpen());
+        Assert.False(BrowserIsOpen());
+        s.Expect("内置关卡");
+
+        static bool BrowserIsOpen() => Stage.FindComponents<UI_GameInfoPanel>().Any(shelf => shelf.SceneObject.ActiveInHierarchy);
+    });
+
     internal static string WriteGame(int version = 0)
     {
         var game = new TestGame("lan").Floor().StartAt(6, 1).Place("SignExit", 15, 1).Place("Wall1", 16, 1);
@@ -410,9 +449,15 @@ public sealed class LanTests
 
     internal static void OpenScreen(Scenario s, int port)
     {
+        s.OpenMainMenu();
+        OpenLanScreen(s, port);
+    }
+
+    /// <summary>Opens the local-network screen from the main menu that stands open.</summary>
+    private static void OpenLanScreen(Scenario s, int port)
+    {
         var settings = AppSettings.Current;
         (settings.LanOnThisDeviceOnly, settings.LanPort, settings.LanAnswerPort) = (true, port, port + 1);
-        s.OpenMainMenu();
         s.Click("局域网");
         s.WaitFor("局域网联机目前只是个半成品");
         s.Click("确定");

@@ -23,7 +23,7 @@ public sealed partial class UI_GameHall : Component
     public static string? defOpenValue;
     public static string? defGDPDType;
 
-    /// <summary>The hall was opened from the browser of the built-in games, and closing it leads back there.</summary>
+    /// <summary>The hall was opened from the browser of the built-in games, and closing it leads back there, once.</summary>
     public static bool isRunOfficialLevel;
 
     // The last start, which the next visit of the main menu shows again.
@@ -59,8 +59,14 @@ public sealed partial class UI_GameHall : Component
     {
         SceneObject.SetActive(false);
         defOpenValue = null;
-        if (isRunOfficialLevel)
-            UI_MainMenu.GetMainMenu()?.ToGameWorld();
+
+        // The way back serves this visit only: left standing, it would take a hall opened later from the menu, a host's for one,
+        // to the browser of the built-in games instead of back to the menu.
+        if (!isRunOfficialLevel)
+            return;
+
+        isRunOfficialLevel = false;
+        UI_MainMenu.GetMainMenu()?.ToGameWorld();
     }
 
     /// <summary>Opens the online hall if that was asked for, or else the last lookup if there was one.</summary>
