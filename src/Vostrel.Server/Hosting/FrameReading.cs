@@ -62,7 +62,7 @@ internal sealed class FrameReading(
     private static readonly KeptArray<byte> Kept = new(TimeSpan.FromMinutes(1));
 
     /// <summary>Takes the header off the input; null when the stream ends first.</summary>
-    /// <exception cref="InvalidDataException">The bytes are no header, or announce more than the limit.</exception>
+    /// <exception cref="InvalidDataException">The bytes are no header, or announce no payload or more than the limit.</exception>
     public static async ValueTask<int?> LengthAsync(PipeReader input, int limit, Func<CancellationToken> renew)
     {
         var read = await input.ReadAtLeastAsync(WireFrame.HeaderSize, renew());
@@ -124,13 +124,17 @@ internal sealed class FrameReading(
     }
 
     /// <summary>The length that the header announces.</summary>
-    /// <exception cref="InvalidDataException">The bytes are no header, or announce more than the limit.</exception>
+    /// <exception cref="InvalidDataException">The bytes are no header, or announce no payload or more than the limit.</exception>
     private static int LengthIn(ReadOnlySequence<byte> header, int limit)
     {
         Span<byte> bytes = stackalloc byte[WireFrame.HeaderSize];
         header.CopyTo(bytes);
         if (!WireFrame.TryReadHeader(bytes, out int length) || length < 0)
             throw new InvalidDataException("The stream does not hold a frame.");
+
+        // No request or message is empty; reading one would only wait for the bytes of whatever comes next.
+        if (length == 0)
+            throw new InvalidDataException("A frame announces no payload.");
         if (length > limit)
             throw new InvalidDataException($"A frame announces {length} bytes; the limit is {limit}.");
         return length;

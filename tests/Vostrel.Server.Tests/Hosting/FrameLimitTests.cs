@@ -41,6 +41,20 @@ public sealed class FrameLimitTests : IDisposable
         Assert.Null(Answer(stranger, [.. Header(45 * Megabyte), .. Encoding.UTF8.GetBytes(start)]));
     }
 
+    /// <summary>A frame with no payload can hold no request nor message, and is dropped at its header, not waited on.</summary>
+    [Theory]
+    [InlineData(nameof(Role.Main))]
+    [InlineData(nameof(Role.Worker))]
+    [InlineData(nameof(Role.World))]
+    [InlineData(nameof(Role.Rooms))]
+    public void AnEmptyFrameIsDroppedAtOnce(string role)
+    {
+        var stranger = server.Connect(server.Host.Endpoints.PortOf(Enum.Parse<Role>(role)));
+        stranger.Stream.ReadTimeout = 5_000;
+        Assert.Null(Answer(stranger, WireFrame.Of([])));
+        Assert.Contains("A frame announces no payload", server.Log, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(0, 20 * 1024, true)] // An upload: the sign-in comes before the file.
     [InlineData(0, 20, true)] // A little over what is looked at, all of which has arrived when the look ends.
