@@ -151,6 +151,7 @@ public sealed class FrameLimitTests : IDisposable
     [InlineData("{\"type\":\"[GS]\",\"SID\":\"@\",\"gsi\":{\"srList\":[{\"type\":\"name\",\"op\":\"c\",\"value\":\"#\"}]}}", false)]
     [InlineData("{\"type\":\"[FAGF]\",\"SID\":\"@\",\"gffi\":{\"name\":\"#\"}}", false)]
     [InlineData("{\"type\":\"[NO]\",\"SID\":\"@\",\"content\":\"#\"}", false)]
+    [InlineData("{\"type\":\"[GRCP]\",\"SID\":\"@\",\"content\":\"简单\",\"contents\":[\"#\"]}", false)] // The games to leave out.
     [InlineData("{\"type\":\"<GFT>\",\"SID\":\"@\",\"content\":\"#\"}", true)]
     public void AFrameFarLargerThanItsKindOfRequestIsRefusedBeforeItsTextsAreRead(string envelope, bool isRead)
     {
