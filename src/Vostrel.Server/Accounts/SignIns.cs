@@ -12,11 +12,17 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
     public const int MaxSecretLength = 200;
 
     private const string TestAccount = "IOSTest";
+    private const string TemporaryPrefix = "TA_";
+    private const string HykbPrefix = "H_";
+    private const string StorePrefix = "S_";
     private const string WrongPassword = "账号或密码错误";
     private const string TooManyNewAccounts = "这个网络今天注册的账号太多了，请明天再试";
     private const int MaxIdLength = 100;
     private const int MinInstallCodeLength = 32;
     private const int MaxSessions = 20;
+
+    /// <summary>The prefixes that logins put before their providers' codes; "TA_" before "T_", which begins it.</summary>
+    private static readonly string[] KindPrefixes = [TemporaryPrefix, LoginKinds.Local, LoginKinds.TapTap, HykbPrefix, StorePrefix];
 
     [Query(RequestType.AssignServer, Right.Anyone)]
     public JsonTI AssignServer(JsonTI request) => Welcome(new JsonTI());
@@ -93,9 +99,20 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
     private string AdmissibleId(string? id)
     {
         id = WellFormedId(id);
+        Refusal.Unless(IsMadeByALogin(id), "账号不正确");
         bool isChecked = id.StartsWith(LoginKinds.Local, StringComparison.Ordinal);
         Refusal.Unless(isChecked || Settings.AllowGuessableAccounts, "服务器未开放这种登录方式");
         return id;
+    }
+
+    /// <summary>
+    /// Whether some login could have made the id: each makes a prefix and a code of its provider's, and no code is empty or holds a
+    /// blank. Only new accounts are held to it, so that one made before stays its owner's.
+    /// </summary>
+    private static bool IsMadeByALogin(string id)
+    {
+        string code = KindPrefixes.FirstOrDefault(prefix => id.StartsWith(prefix, StringComparison.Ordinal)) is { } kind ? id[kind.Length..] : id;
+        return code.Length > 0 && !code.Any(char.IsWhiteSpace);
     }
 
     private static string WellFormedId([NotNull] string? id)
@@ -196,11 +213,11 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
     private static string ProviderOf(string id) => id switch
     {
         TestAccount => "test",
-        _ when id.StartsWith("TA_", StringComparison.Ordinal) => "temporary",
+        _ when id.StartsWith(TemporaryPrefix, StringComparison.Ordinal) => "temporary",
         _ when id.StartsWith(LoginKinds.Local, StringComparison.Ordinal) => "local",
         _ when id.StartsWith(LoginKinds.TapTap, StringComparison.Ordinal) => "TapTap",
-        _ when id.StartsWith("H_", StringComparison.Ordinal) => "HYKB",
-        _ when id.StartsWith("S_", StringComparison.Ordinal) => "store",
+        _ when id.StartsWith(HykbPrefix, StringComparison.Ordinal) => "HYKB",
+        _ when id.StartsWith(StorePrefix, StringComparison.Ordinal) => "store",
         _ => "other",
     };
 

@@ -57,8 +57,11 @@ internal sealed class Draws(RequestContext context) : GameTopic(context)
     [Query(RequestType.ListRandomChallenges, Right.User)]
     public JsonTI ListKinds(JsonTI request) => new() { contents = [.. Kinds.Keys] };
 
-    /// <summary>A request that names a running challenge's games wants one other game, to replace one of them.</summary>
-    [Change(RequestType.GetRandomChallenge, Right.User)]
+    /// <summary>
+    /// A request that names a running challenge's games wants one other game, to replace one of them. The game sends a kind's name
+    /// or a filter as a search does, and the few games of one challenge to leave out: all short.
+    /// </summary>
+    [Change(RequestType.GetRandomChallenge, Right.User, CarriesShortTexts = true)]
     public JsonTI DrawForHall(JsonTI request)
     {
         string name = request.gsi == null ? Given(request.content) : Filtered;

@@ -62,7 +62,7 @@ internal sealed class FrameReading(
     private static readonly KeptArray<byte> Kept = new(TimeSpan.FromMinutes(1));
 
     /// <summary>Takes the header off the input; null when the stream ends first.</summary>
-    /// <exception cref="InvalidDataException">The bytes are no header, or announce more than the limit.</exception>
+    /// <exception cref="InvalidDataException">The bytes are no header, or announce no payload or more than the limit.</exception>
     public static async ValueTask<int?> LengthAsync(PipeReader input, int limit, Func<CancellationToken> renew)
     {
         var read = await input.ReadAtLeastAsync(WireFrame.HeaderSize, renew());
@@ -113,7 +113,7 @@ internal sealed class FrameReading(
         try
         {
             if (await CopyAsync(input, length, room) is { } buffer)
-                frame = new HeldFrame(buffer, length, room, collections ?? FullCollections.AfterLargeFrames);
+                frame = new HeldFrame(buffer, length, room, collections ?? FullCollections.AfterLargeFrames, isLent: true);
             return frame;
         }
         finally
@@ -124,13 +124,17 @@ internal sealed class FrameReading(
     }
 
     /// <summary>The length that the header announces.</summary>
-    /// <exception cref="InvalidDataException">The bytes are no header, or announce more than the limit.</exception>
+    /// <exception cref="InvalidDataException">The bytes are no header, or announce no payload or more than the limit.</exception>
     private static int LengthIn(ReadOnlySequence<byte> header, int limit)
     {
         Span<byte> bytes = stackalloc byte[WireFrame.HeaderSize];
         header.CopyTo(bytes);
         if (!WireFrame.TryReadHeader(bytes, out int length) || length < 0)
             throw new InvalidDataException("The stream does not hold a frame.");
+
+        // No request or message is empty; reading one would only wait for the bytes of whatever comes next.
+        if (length == 0)
+            throw new InvalidDataException("A frame announces no payload.");
         if (length > limit)
             throw new InvalidDataException($"A frame announces {length} bytes; the limit is {limit}.");
         return length;
@@ -190,19 +194,42 @@ internal sealed class FrameReading(
             }
         }, null, PaceCheck, PaceCheck);
 
-        byte[] payload = length >= LargeFrame ? Kept.Take(length) : new byte[length];
-        while (arrival.Filled < length)
+        byte[] payload = length >= LargeFrame ? Kept.Take(length) : ArrayPool<byte>.Shared.Rent(length);
+        bool isWhole = false;
+        try
         {
-            var read = await ReadWithinAsync(input, arrival, late.Token);
-            var part = read.Buffer.Slice(0, long.Min(read.Buffer.Length, length - arrival.Filled));
-            part.CopyTo(payload.AsSpan(arrival.Filled));
-            arrival.Add((int)part.Length);
-            input.AdvanceTo(part.End);
-            if (arrival.Filled < length && read.IsCompleted)
-                return null;
-        }
+            while (arrival.Filled < length)
+            {
+                var read = await ReadWithinAsync(input, arrival, late.Token);
+                var part = read.Buffer.Slice(0, long.Min(read.Buffer.Length, length - arrival.Filled));
+                part.CopyTo(payload.AsSpan(arrival.Filled));
+                arrival.Add((int)part.Length);
+                input.AdvanceTo(part.End);
+                if (arrival.Filled < length && read.IsCompleted)
+                    return null;
+            }
 
-        return payload;
+            isWhole = true;
+            return payload;
+        }
+        finally
+        {
+            if (!isWhole)
+                GiveBack(payload, length);
+        }
+    }
+
+    /// <summary>
+    /// Frames of less than <see cref="LargeFrame"/> take their buffers from the shared pool: each was an array of its own, which the
+    /// collector took back late, so a flood of strangers' first messages of hundreds of kilobytes grew the process by what they
+    /// all held, where the room that they are read into holds only a few of them at a time.
+    /// </summary>
+    private static void GiveBack(byte[] buffer, int length)
+    {
+        if (length >= LargeFrame)
+            Kept.GiveBack(buffer);
+        else
+            ArrayPool<byte>.Shared.Return(buffer);
     }
 
     /// <summary>
@@ -236,27 +263,29 @@ internal sealed class FrameReading(
     /// the room.
     /// </summary>
     /// <param name="buffer">Holds the payload at its start; its holder drops whatever it made of it before it disposes the frame.</param>
-    public sealed class HeldFrame(byte[] buffer, int length, FrameBudget.Lease? room, FullCollections collections) : IDisposable
+    /// <param name="isLent">Whether the buffer was lent by the reading, which takes it back; else it is the payload's own.</param>
+    public sealed class HeldFrame(byte[] buffer, int length, FrameBudget.Lease? room, FullCollections collections, bool isLent) : IDisposable
     {
         private byte[]? buffer = buffer;
 
         public HeldFrame(byte[] payload, FrameBudget.Lease? room)
-            : this(payload, payload.Length, room, FullCollections.AfterLargeFrames)
+            : this(payload, payload.Length, room, FullCollections.AfterLargeFrames, isLent: false)
         {
         }
 
         public ArraySegment<byte> Payload => new(buffer ?? throw new ObjectDisposedException(nameof(HeldFrame)), 0, length);
 
         /// <summary>
-        /// A large frame's buffer is kept for the next, and what was made of it is collected before its room goes back, unless the
-        /// collections have to rest.
+        /// A lent buffer goes back; a large frame's is kept for the next, and what was made of it is collected before its room goes
+        /// back, unless the collections have to rest.
         /// </summary>
         public void Dispose()
         {
-            if (length >= LargeFrame && buffer != null)
+            if (isLent && buffer != null)
             {
-                Kept.GiveBack(buffer);
-                collections.TryCollect();
+                GiveBack(buffer, length);
+                if (length >= LargeFrame)
+                    collections.TryCollect();
             }
 
             buffer = null;

@@ -376,6 +376,27 @@ public sealed class AccountTests : IDisposable
         Assert.Equal("服务器未开放这种登录方式", stranger.Refused(RequestType.SaveUser, new() { userInfo = new() { id = "T_new", name = "新", password = "T_new" } }));
     }
 
+    /// <summary>
+    /// Every login kind makes its ids of a prefix and a code with no blanks in it, so an id that is a bare prefix, or holds a blank, is
+    /// nobody's and makes no account, even where the logins that cannot be checked are open.
+    /// </summary>
+    [Theory]
+    [InlineData("L_")]
+    [InlineData("L_ ")]
+    [InlineData("L_a b")]
+    [InlineData("L_\u3000")]
+    [InlineData("T_ ")]
+    [InlineData("TA_")]
+    [InlineData(" 1a2b")]
+    public void AnIdThatNoLoginMakesIsRefused(string id)
+    {
+        server.Restart(settings => settings with { AllowGuessableAccounts = true });
+        var stranger = server.Connect();
+        Assert.Equal("账号不正确", stranger.Refused(RequestType.SaveUser, new() { userInfo = new() { id = id, name = "新", password = id } }));
+        Assert.Equal("账号不正确", stranger.SignIn(id, id).error);
+        Assert.Null(server.Connect().Register("Ann").Ask(RequestType.GetNetworkTime).error);
+    }
+
     [Fact]
     public void NamesHoldNoMarkupAndChangeOnceAWeek()
     {

@@ -3,7 +3,9 @@ using System.Diagnostics;
 using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text;
+using Vostrel.Core;
 using Vostrel.Online;
+using Vostrel.Server.Games;
 using Vostrel.Server.Hosting;
 using Vostrel.Server.Requests;
 
@@ -39,6 +41,20 @@ public sealed class FrameLimitTests : IDisposable
         var stranger = server.Connect(WorkerPort);
         stranger.Stream.ReadTimeout = 5_000;
         Assert.Null(Answer(stranger, [.. Header(45 * Megabyte), .. Encoding.UTF8.GetBytes(start)]));
+    }
+
+    /// <summary>A frame with no payload can hold no request nor message, and is dropped at its header, not waited on.</summary>
+    [Theory]
+    [InlineData(nameof(Role.Main))]
+    [InlineData(nameof(Role.Worker))]
+    [InlineData(nameof(Role.World))]
+    [InlineData(nameof(Role.Rooms))]
+    public void AnEmptyFrameIsDroppedAtOnce(string role)
+    {
+        var stranger = server.Connect(server.Host.Endpoints.PortOf(Enum.Parse<Role>(role)));
+        stranger.Stream.ReadTimeout = 5_000;
+        Assert.Null(Answer(stranger, WireFrame.Of([])));
+        Assert.Contains("A frame announces no payload", server.Log, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -137,6 +153,7 @@ public sealed class FrameLimitTests : IDisposable
     [InlineData("{\"type\":\"[GS]\",\"SID\":\"@\",\"gsi\":{\"srList\":[{\"type\":\"name\",\"op\":\"c\",\"value\":\"#\"}]}}", false)]
     [InlineData("{\"type\":\"[FAGF]\",\"SID\":\"@\",\"gffi\":{\"name\":\"#\"}}", false)]
     [InlineData("{\"type\":\"[NO]\",\"SID\":\"@\",\"content\":\"#\"}", false)]
+    [InlineData("{\"type\":\"[GRCP]\",\"SID\":\"@\",\"content\":\"简单\",\"contents\":[\"#\"]}", false)] // The games to leave out.
     [InlineData("{\"type\":\"<GFT>\",\"SID\":\"@\",\"content\":\"#\"}", true)]
     public void AFrameFarLargerThanItsKindOfRequestIsRefusedBeforeItsTextsAreRead(string envelope, bool isRead)
     {
@@ -157,6 +174,45 @@ public sealed class FrameLimitTests : IDisposable
     {
         var request = new JsonTI { type = RequestType.Report, SID = ann.SignInId, label = "GI", content = Filler(200 * 1024) };
         Assert.Equal("内容不能超过1000个字符", Answer(server.Connect(WorkerPort), WireFrame.Of(RequestPayload.Write(request)))?.error);
+    }
+
+    /// <summary>
+    /// The game attaches the record of the game being played to the report of a message in one of its levels, as its folder holds it.
+    /// At the longest that publishing keeps, all of characters of three bytes, the report as the game sends it is still a short
+    /// request, and is answered.
+    /// </summary>
+    [Fact]
+    public void AReportOfAMessageWithTheLongestRecordOfItsGameIsAnswered()
+    {
+        var game = Player.Game("g");
+        game.user = ann.Id;
+        game.tag = "";
+        game.tag = new string('关', 256 * 1024 - XJson.ToJson(game).Length);
+        ann.Upload(game);
+        ann.Write("g", new string('长', 53));
+
+        var bob = server.Register("Bob");
+        string file = XJson.Unscramble(Encoding.UTF8.GetString(bob.Download("g")["GameInfoData.gid"]!));
+        var kept = XJson.ToObject<GameInfoData>(XJson.ToObject<JsonData>(file)?.json ?? "");
+        var message = Assert.Single(bob.Signs("g"));
+        var ownRecord = bob.SignIn(bob.Id, bob.Password).userInfo;
+        var report = new JsonTI
+        {
+            type = RequestType.Report,
+            SID = bob.SignInId,
+            userInfo = ownRecord,
+            content = $"{message.content}\n{new string('地', 200)}",
+            label = "PM",
+            userID = message.userID,
+            gid = kept,
+            data = message,
+        };
+        byte[] frame = WireFrame.Of(RequestPayload.Write(report));
+
+        Assert.InRange(frame.Length, Publisher.LongestInfoBytes - 1024, RequestFrames.ShortRequestBytes);
+        var answer = Answer(bob, frame);
+        Assert.NotNull(answer);
+        Assert.Null(answer.error);
     }
 
     private int WorkerPort => server.Host.Endpoints.PortOf(Role.Worker);

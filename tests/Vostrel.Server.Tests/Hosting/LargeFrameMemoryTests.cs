@@ -27,6 +27,25 @@ public sealed class LargeFrameMemoryTests
         Assert.NotSame(firstBuffer, meanwhile.Payload.Array);
     }
 
+    /// <summary>
+    /// A frame of hundreds of kilobytes, such as a stranger's first message to the rooms, was read into an array of its own each time,
+    /// which a flood of them left for the collector by the hundred megabytes; the buffer now goes back once the frame is dealt with.
+    /// </summary>
+    [Fact]
+    public async Task AFrameBelowTheLargeSizeIsReadIntoABufferThatGoesBackOnceItIsDealtWith()
+    {
+        var room = new FrameBudget(8L * Megabyte, TimeProvider.System);
+        var first = await ReadAsync(room, 700 * 1024, fill: 1, "10.1.1.1", "10.1.1.1");
+        byte[] firstBuffer = first.Payload.Array!;
+        first.Dispose();
+
+        using var next = await ReadAsync(room, 600 * 1024, fill: 2, "10.2.2.2", "10.2.2.2");
+
+        Assert.Same(firstBuffer, next.Payload.Array);
+        Assert.Equal(600 * 1024, next.Payload.Count);
+        Assert.True(next.Payload.AsSpan().IndexOfAnyExcept((byte)2) < 0);
+    }
+
     [Fact]
     public async Task WhatALargeFrameWasMadeIntoIsTakenBackBeforeItsRoomGoes()
     {
