@@ -151,7 +151,8 @@ public class MainMenuTests
     /// <summary>
     /// A direction goes to the nearest entry that lies that way: down from the cards beside the entries to the tools below them, and
     /// down from the last entry to the tool beneath it, and across from a card to the entry level with it. Down from 成就 went nowhere,
-    /// from 关卡编辑器 to the far-left tool, and right from 皮肤 to the top entry over the one beside it.
+    /// from 关卡编辑器 to the far-left tool, right from 皮肤 to the top entry over the one beside it, and up from 皮肤 to the account
+    /// corner at the far side of the screen over the top entry just beside it.
     /// </summary>
     [Theory]
     [InlineData("皮肤", KeyCode.D, "玩家自制")]
@@ -163,6 +164,7 @@ public class MainMenuTests
     [InlineData("多人房间", KeyCode.W, "关卡编辑器")]
     [InlineData("关卡编辑器", KeyCode.W, "玩家自制")]
     [InlineData("自定义挑战", KeyCode.D, "局域网")]
+    [InlineData("皮肤", KeyCode.W, "内置关卡")]
     public void ADirectionGoesToTheNearestEntryThatWay(string from, KeyCode key, string to) => Scenario.Run(s =>
     {
         var menu = s.OpenMainMenu();
