@@ -152,7 +152,10 @@ public class MainMenuTests
     /// A direction goes to the nearest entry that lies that way: down from the cards beside the entries to the tools below them, and
     /// down from the last entry to the tool beneath it, and across from a card to the entry level with it. Down from 成就 went nowhere,
     /// from 关卡编辑器 to the far-left tool, right from 皮肤 to the top entry over the one beside it, and up from 皮肤 to the account
-    /// corner at the far side of the screen over the top entry just beside it.
+    /// corner at the far side of the screen over the top entry just beside it. Right from 退出 and up from 成就 went to the far account
+    /// corner: from 退出 nothing lies that way and the focus stays, and from 成就 it goes to the top entry, as from 皮肤. Nothing wraps
+    /// round, where up from the top entry went to the tools and down from them back to it. The corner is reached up from the top
+    /// entry, and left from it goes back there; it went nowhere.
     /// </summary>
     [Theory]
     [InlineData("皮肤", KeyCode.D, "玩家自制")]
@@ -165,6 +168,11 @@ public class MainMenuTests
     [InlineData("关卡编辑器", KeyCode.W, "玩家自制")]
     [InlineData("自定义挑战", KeyCode.D, "局域网")]
     [InlineData("皮肤", KeyCode.W, "内置关卡")]
+    [InlineData("退出", KeyCode.D, "退出")]
+    [InlineData("成就", KeyCode.W, "内置关卡")]
+    [InlineData("内置关卡", KeyCode.W, "未登入")]
+    [InlineData("未登入", KeyCode.A, "内置关卡")]
+    [InlineData("设置", KeyCode.S, "设置")]
     public void ADirectionGoesToTheNearestEntryThatWay(string from, KeyCode key, string to) => Scenario.Run(s =>
     {
         var menu = s.OpenMainMenu();
