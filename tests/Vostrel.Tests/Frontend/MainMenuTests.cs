@@ -192,9 +192,9 @@ public class MainMenuTests
     /// and the ground, the ring hardly showed.
     /// </summary>
     [Theory]
-    [InlineData("未登入")]
-    [InlineData("设置")]
-    public void TheFocusShowsPlainlyAtTheEdgeOfADarkControl(string text) => Scenario.Run(s =>
+    [InlineData("未登入", true)]
+    [InlineData("设置", false)]
+    public void TheFocusShowsPlainlyAtTheEdgeOfADarkControl(string text, bool overLightSky) => Scenario.Run(s =>
     {
         var menu = s.OpenMainMenu();
         s.Press(KeyCode.S);
@@ -210,6 +210,15 @@ public class MainMenuTests
         float shown = Enumerable.Range(-4, 9).Max(step => ContrastRatio(
             focused.GetPixel((int)focusedBox.x + step, (int)focusedBox.Center.y), plain.GetPixel((int)plainBox.x + step, (int)plainBox.Center.y)));
         Assert.True(shown >= 3, $"the focus shows at {shown:0.00}:1");
+
+        // Over the light sky the ring round the account corner stands out from the sky itself, not only from the control's own ground:
+        // its blue, half seen through, hardly showed there, and the focus looked like a thin line inside the control.
+        if (overLightSky)
+        {
+            float outside = Enumerable.Range(-4, 4).Max(step => ContrastRatio(
+                focused.GetPixel((int)focusedBox.x + step, (int)focusedBox.Center.y), plain.GetPixel((int)focusedBox.x + step, (int)plainBox.Center.y)));
+            Assert.True(outside >= 3, $"the ring stands out from the sky at {outside:0.00}:1");
+        }
     });
 
     /// <summary>The ratio of the lighter colour's relative luminance to the darker's, each with 0.05 added.</summary>
