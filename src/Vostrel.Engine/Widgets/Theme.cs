@@ -41,6 +41,9 @@ public static class Theme
     public static readonly Color AccentSoft = Color.FromHex(0xD9E3FD);
 
     public static readonly Color FocusRing = Color.FromHex(0x3B68E0, 0.55f);
+
+    /// <summary>The ring round a solid dark control, deep enough to stand out from a light picture behind it.</summary>
+    public static readonly Color FocusRingDeep = Color.FromHex(0x1D3A8F);
     public static readonly Color TextSelection = Color.FromHex(0x3B68E0, 0.3f);
 
     public static readonly Color Danger = Color.FromHex(0xD43F4B);

@@ -151,7 +151,11 @@ public class MainMenuTests
     /// <summary>
     /// A direction goes to the nearest entry that lies that way: down from the cards beside the entries to the tools below them, and
     /// down from the last entry to the tool beneath it, and across from a card to the entry level with it. Down from 成就 went nowhere,
-    /// from 关卡编辑器 to the far-left tool, and right from 皮肤 to the top entry over the one beside it.
+    /// from 关卡编辑器 to the far-left tool, right from 皮肤 to the top entry over the one beside it, and up from 皮肤 to the account
+    /// corner at the far side of the screen over the top entry just beside it. Right from 退出 and up from 成就 went to the far account
+    /// corner: from 退出 nothing lies that way and the focus stays, and from 成就 it goes to the top entry, as from 皮肤. Nothing wraps
+    /// round, where up from the top entry went to the tools and down from them back to it. The corner is reached up from the top
+    /// entry, and left from it goes back there; it went nowhere.
     /// </summary>
     [Theory]
     [InlineData("皮肤", KeyCode.D, "玩家自制")]
@@ -163,6 +167,12 @@ public class MainMenuTests
     [InlineData("多人房间", KeyCode.W, "关卡编辑器")]
     [InlineData("关卡编辑器", KeyCode.W, "玩家自制")]
     [InlineData("自定义挑战", KeyCode.D, "局域网")]
+    [InlineData("皮肤", KeyCode.W, "内置关卡")]
+    [InlineData("退出", KeyCode.D, "退出")]
+    [InlineData("成就", KeyCode.W, "内置关卡")]
+    [InlineData("内置关卡", KeyCode.W, "未登入")]
+    [InlineData("未登入", KeyCode.A, "内置关卡")]
+    [InlineData("设置", KeyCode.S, "设置")]
     public void ADirectionGoesToTheNearestEntryThatWay(string from, KeyCode key, string to) => Scenario.Run(s =>
     {
         var menu = s.OpenMainMenu();
@@ -182,9 +192,9 @@ public class MainMenuTests
     /// and the ground, the ring hardly showed.
     /// </summary>
     [Theory]
-    [InlineData("未登入")]
-    [InlineData("设置")]
-    public void TheFocusShowsPlainlyAtTheEdgeOfADarkControl(string text) => Scenario.Run(s =>
+    [InlineData("未登入", true)]
+    [InlineData("设置", false)]
+    public void TheFocusShowsPlainlyAtTheEdgeOfADarkControl(string text, bool overLightSky) => Scenario.Run(s =>
     {
         var menu = s.OpenMainMenu();
         s.Press(KeyCode.S);
@@ -200,6 +210,15 @@ public class MainMenuTests
         float shown = Enumerable.Range(-4, 9).Max(step => ContrastRatio(
             focused.GetPixel((int)focusedBox.x + step, (int)focusedBox.Center.y), plain.GetPixel((int)plainBox.x + step, (int)plainBox.Center.y)));
         Assert.True(shown >= 3, $"the focus shows at {shown:0.00}:1");
+
+        // Over the light sky the ring round the account corner stands out from the sky itself, not only from the control's own ground:
+        // its blue, half seen through, hardly showed there, and the focus looked like a thin line inside the control.
+        if (overLightSky)
+        {
+            float outside = Enumerable.Range(-4, 4).Max(step => ContrastRatio(
+                focused.GetPixel((int)focusedBox.x + step, (int)focusedBox.Center.y), plain.GetPixel((int)focusedBox.x + step, (int)plainBox.Center.y)));
+            Assert.True(outside >= 3, $"the ring stands out from the sky at {outside:0.00}:1");
+        }
     });
 
     /// <summary>The ratio of the lighter colour's relative luminance to the darker's, each with 0.05 added.</summary>

@@ -42,24 +42,39 @@ public class Selectable : Component, IEnterHandler, IExitHandler, IPressHandler,
 
     public virtual void Select() => Focus.Selected = SceneObject;
 
-    /// <summary>The usable control that is nearest and most nearly in the direction, as seen from this one's edge.</summary>
+    /// <summary>
+    /// The usable control whose centre lies beyond this one's edge in the direction, and that is nearest: by the gap between the two,
+    /// with the sideways offset of its centre counting twice. A control just beside this one's edge thus wins over one far off on a
+    /// diagonal, which measured from centre to centre alone seemed the more nearly in line.
+    /// </summary>
     public Selectable? FindNeighbour(Vector2 direction, Predicate<Selectable>? among = null)
     {
+        const float SidewaysWeight = 2;
         Layout.Flush();
         direction = direction.Normalized;
-        var rect = Transform.Rect;
-        Vector2 origin = Transform.TransformPoint(rect.Center + new Vector2(direction.x * rect.width / 2, direction.y * rect.height / 2));
+        var from = Transform.WorldRect;
+        Vector2 edge = from.Center + new Vector2(direction.x * from.width / 2, direction.y * from.height / 2);
         Selectable? best = null;
-        float bestScore = 0;
+        float bestCost = float.MaxValue;
         foreach (var other in shown)
         {
-            var toOther = (Vector2)other.Transform.TransformPoint(other.Transform.Rect.Center) - origin;
-            float score = Vector2.Dot(direction, toOther) / Vector2.Dot(toOther, toOther);
-            if (score > bestScore && other != this && other is not Scrollbar && other.IsUsable && among?.Invoke(other) != false)
-                (best, bestScore) = (other, score);
+            var to = other.Transform.WorldRect;
+            var toOther = to.Center - edge;
+            float along = Vector2.Dot(direction, toOther);
+            if (along <= 0 || other == this || other is Scrollbar || !other.IsUsable || among?.Invoke(other) == false)
+                continue;
+
+            float sideways = (toOther - (direction * along)).Length;
+            var gap = new Vector2(Apart(from.XMin, from.XMax, to.XMin, to.XMax), Apart(from.YMin, from.YMax, to.YMin, to.YMax));
+            float cost = gap.Length + (SidewaysWeight * sideways);
+            if (cost < bestCost)
+                (best, bestCost) = (other, cost);
         }
 
         return best;
+
+        // How far apart two spans lie on one axis, nothing where they overlap.
+        static float Apart(float min, float max, float otherMin, float otherMax) => float.Max(0, float.Max(otherMin - max, min - otherMax));
     }
 
     public virtual void OnEnter(PointerEvent pointer) => Change(ref isHovered, true);

@@ -80,8 +80,10 @@ public class Image : Graphic
         if (Shadow > 0)
             painter.Shadow(area, Theme.Shadow.WithAlpha(Theme.Shadow.a * Color.a), Radius, Shadow);
 
+        // Round a dark control the half-seen blue hardly showed against a light sky; its ring is deep and whole, and the light line
+        // inside it below shows where the picture behind is dark.
         if (HasFocusRing)
-            painter.Ring(area, Theme.FocusRing, Radius, FocusRingWidth);
+            painter.Ring(area, Theme.IsSolidDark(Color) ? Theme.FocusRingDeep : Theme.FocusRing, Radius, FocusRingWidth);
 
         if (color.a > 0)
             PaintShape(painter, color);
@@ -89,8 +91,8 @@ public class Image : Graphic
         if (Edge.a > 0)
             painter.Stroke(area, HasFocusRing ? Theme.Accent : Edge.WithAlpha(Edge.a * opacity), Radius, EdgeWidth);
 
-        // The ring outside stands against whatever lies behind the control, and the blue of a dark control's ring against the sky or
-        // the ground of a scene hardly showed. Its own ground is known: a light line inside it shows on any picture.
+        // The ring outside stands against whatever lies behind the control, and against the ground of a scene even a deep ring hardly
+        // shows. The control's own ground is known: a light line inside it shows on any picture.
         if (HasFocusRing && Theme.IsSolidDark(Color))
             painter.Stroke(area, Theme.AccentSoft, Radius, FocusRingWidth);
     }

@@ -87,20 +87,20 @@ public sealed partial class UI_MainMenu
             Ui.Label().Outlined().With(new MenuKeysHint()).At(Anchor.BottomRight, -Theme.GapLarge, Theme.Gap),
             steamBuyPanel.Holding(Ui.Button("前往商店获取电脑版", OnClickSteamButton).Fill()));
         LinkFocus([start, custom, editor], tools, [.. links.OfType<Button>()], desktop);
-        UI_UserPanel.Create(Transform).With(new HiddenUnderWindows()).PutAbove(desktop.Require(UI_WidgetManager.AchievementId).Node);
+        UI_UserPanel.Create(Transform).With(new HiddenUnderWindows()).ReachFrom(start.Require<UI_Node>());
     }
 
     private void LinkFocus(Button[] entries, Button[] tools, Button[] links, UI_WidgetManager desktop)
     {
         // Down from the last entry, up from the tools, and down and across from the cards go to whatever lies nearest that way: the
         // cards can be dragged, and a fixed link sent the last entry down to the far-left tool, the cards down nowhere, and across to
-        // the top entry though another stood level with them.
-        nm.currentNode = UI_Node.InColumn([.. entries, tools[0]]);
-        var (first, last) = (nm.currentNode, entries[^1].Require<UI_Node>());
-        last.down = null;
+        // the top entry though another stood level with them. Nothing wraps round: up from the top entry went to the tools at the
+        // foot of the screen, and down from them back to it.
+        var column = Array.ConvertAll(entries, entry => entry.SceneObject.GetOrAdd<UI_Node>());
+        for (int i = 1; i < column.Length; i++)
+            UI_Node.LinkVertically(column[i - 1], column[i]);
+        nm.currentNode = column[0];
         UI_Node.InRow(tools);
-        foreach (var node in tools.Select(tool => tool.Require<UI_Node>()))
-            (node.up, node.down) = (null, first);
 
         var (left, right) = (desktop.Require(UI_WidgetManager.SkinId).Node, desktop.Require(UI_WidgetManager.AchievementId).Node);
         foreach (var node in entries.Concat(tools).Select(control => control.Require<UI_Node>()).Append(left).Append(right))

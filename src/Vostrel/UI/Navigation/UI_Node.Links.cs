@@ -17,6 +17,12 @@ public sealed partial class UI_Node
     /// </summary>
     public bool movesByScreenWithoutLink;
 
+    /// <summary>
+    /// No move by the screen comes to this node, only links do: for a group that stands apart, in a corner, where everything is on a
+    /// diagonal from the rest and the nearest node that way would be it, however far off.
+    /// </summary>
+    public bool reachedOnlyByLink;
+
     /// <summary>The nearest shown and enabled node along the left links; the other three alike.</summary>
     public UI_Node? Left => FirstUsable(static node => node.left);
 
@@ -57,7 +63,7 @@ public sealed partial class UI_Node
 
         (up, down, left, right) = (Towards(Vector2.Up), Towards(Vector2.Down), Towards(Vector2.Left), Towards(Vector2.Right));
 
-        UI_Node? Towards(Vector2 direction) => control.FindNeighbour(direction, IsInSameMenu)?.Get<UI_Node>();
+        UI_Node? Towards(Vector2 direction) => control.FindNeighbour(direction, IsOnScreenWay)?.Get<UI_Node>();
     }
 
     public void Control_Move(float x, float y, UI_NodeManager nm)
@@ -75,7 +81,7 @@ public sealed partial class UI_Node
             return linked;
 
         var control = Get<Selectable>();
-        return control != null ? control.FindNeighbour(direction, IsInSameMenu)?.Get<UI_Node>() : null;
+        return control != null ? control.FindNeighbour(direction, IsOnScreenWay)?.Get<UI_Node>() : null;
     }
 
     /// <summary>Whether <paramref name="n"/> is this node or lies, hidden or not, on its chain in one of the chosen directions.</summary>
@@ -88,7 +94,7 @@ public sealed partial class UI_Node
 
     private static UI_Node[] NodesOn(Component[] controls) => Array.ConvertAll(controls, control => control.SceneObject.GetOrAdd<UI_Node>());
 
-    private bool IsInSameMenu(Selectable control) => control.Get<UI_Node>() is var node && node != null && node.nm == nm;
+    private bool IsOnScreenWay(Selectable control) => control.Get<UI_Node>() is var node && node != null && node.nm == nm && !node.reachedOnlyByLink;
 
     private UI_Node? FirstUsable(Func<UI_Node, UI_Node?> link) =>
         Chain(link).FirstOrDefault(node => node.SceneObject.ActiveSelf && node.Enabled && node.IsInteractable);

@@ -24,6 +24,7 @@ public sealed partial class UI_UserPanel : Component
     public required Button accountButton;
 
     private float autoLoginTime = -1;
+    private UI_Node leftOfButtons = null!;
     private AccountWindow? infoPanel;
 
     public static UI_UserPanel? GetInstance() => instance.Alive();
@@ -54,16 +55,31 @@ public sealed partial class UI_UserPanel : Component
         account.Clicked.Add(corner.OpenInfoPanel);
         Ui.Column(user, Ui.Row(reports, mail, account).Align(Anchor.Right)).Loose().Align(Anchor.TopRight)
             .At(Anchor.TopRight, -Theme.GapLarge, -Theme.GapLarge).Under(menu).RunBy(corner);
-        UI_Node.InRow(reports.button, mail.button, account, user);
+        corner.LinkFocus(user, [reports.button, mail.button, account], mail.button);
         return corner;
     }
 
-    /// <summary>Lets the direction keys reach the corner from a node of the menu.</summary>
-    public void PutAbove(UI_Node below)
+    /// <summary>
+    /// Lets the direction keys reach the corner from a node of the menu that lies down and to the left of it: up from there comes to
+    /// the name, and left from the corner goes back.
+    /// </summary>
+    public void ReachFrom(UI_Node outside)
     {
-        below.up = userButton.Require<UI_Node>();
-        foreach (var node in GetAllInChildren<UI_Node>(includeHidden: true))
-            node.down = below;
+        outside.up = userButton.Require<UI_Node>();
+        userButton.Require<UI_Node>().left = outside;
+        leftOfButtons.left = outside;
+    }
+
+    // The buttons stand in a row under the name: up from each comes to it, and down from it to the one below its middle.
+    private void LinkFocus(Button name, Button[] buttons, Button belowName)
+    {
+        leftOfButtons = UI_Node.InRow(buttons);
+        var top = name.SceneObject.GetOrAdd<UI_Node>();
+        foreach (var button in buttons)
+            button.Require<UI_Node>().up = top;
+        top.down = belowName.Require<UI_Node>();
+        foreach (var node in buttons.Select(button => button.Require<UI_Node>()).Append(top))
+            node.reachedOnlyByLink = true;
     }
 
     public void OnLoginEnd(UserInfo? record)
