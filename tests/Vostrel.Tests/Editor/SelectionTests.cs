@@ -282,6 +282,28 @@ public sealed class SelectionTests
     });
 
     /// <summary>
+    /// Where the line up and to the right is blocked, by a wall and then by the level's right edge, a paste goes on the nearest free
+    /// cell, even one down and to the left of the pointer, rather than a cell further out.
+    /// </summary>
+    [Fact]
+    public void APasteHemmedInAtTheLevelsEdgeTakesTheFreeCellDownAndToTheLeft() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place(Brick, (0, 0));
+        s.Click(At(0, 0));
+        s.Press(KeyCode.LeftControl, KeyCode.C);
+        s.LookAt(12, 0);
+        var level = CurrentLevel;
+        Assert.InRange(level.GetCenter().x + (level.GetSize().x / 2), World(12.5f, 0).x, World(13, 0).x);
+        s.Place(Brick, (12, 0), (11, 0), (11, 1), (12, 1), (12, -1));
+
+        s.MoveMouse(At(12, 0));
+        s.Press(KeyCode.LeftControl, KeyCode.V);
+        Assert.False(Selection.IsMoving);
+        Assert.Equal("0,0 11,-1 11,0 11,1 12,-1 12,0 12,1", CellsOf(Brick));
+    });
+
+    /// <summary>
     /// Pastes made one after another with the pointer outside the window each go beside the last, and stay where the author sees them:
     /// stepping up and to the right of the original took the fourth one under the toolbar, off the view.
     /// </summary>

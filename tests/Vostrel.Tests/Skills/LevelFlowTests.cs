@@ -94,6 +94,32 @@ public class LevelFlowTests
     });
 
     /// <summary>
+    /// At a save point that asks for the same way up, the other device's player standing there upside down neither hides the prompt
+    /// of this device's player, who stands the right way up, nor keeps their key from saving.
+    /// </summary>
+    [Fact]
+    public void AnotherDevicesPlayerTurnedOverLeavesThisDevicesPlayerItsPromptAndKey() => Scenario.RunEmpty(s =>
+    {
+        var (one, two) = (PlayerInfoManager.GetInstance().Get(0), PlayerInfoManager.GetInstance().Get(1));
+        PlayerManager.gamePlayerInfoArray = [one, two];
+        new TestGame().Place("SaveSpawnPoint", 6, 1).Floor().StartAt(3, 1).Play(s);
+        var point = SkillOf<SK_SaveSpawnPoint>("U1");
+        point.nsd = true;
+        var other = Assert.IsType<Vostrel.Input.Player>(Vostrel.Input.Player.GetPlayer(1));
+        (other.info.isNet, other.info.soketID) = (true, "other device");
+        var otherUnit = Assert.IsAssignableFrom<Unit>(other.uc.GetUnit(0));
+        otherUnit.SetRotate(180);
+        otherUnit.SetPos(Cell(6, 1));
+        GoTo(s, 6, 1);
+        s.Wait(0.5f);
+
+        Assert.True(point.CanInteractive);
+        Assert.Contains(s.Texts, text => text.Contains("键记录重生点", StringComparison.Ordinal));
+        Assert.IsType<SK_Interaction>(TestGame.Player.GetSkill<SK_Interaction>()).Interact();
+        Assert.Equal(Cell(6, 1), SavedPoint);
+    });
+
+    /// <summary>
     /// A save point that saves at a touch answers alone: its prompt goes as the answer comes, in the frame of the touch as well as
     /// after, where it had lain faded under the answer.
     /// </summary>

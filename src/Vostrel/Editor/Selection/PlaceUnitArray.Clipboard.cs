@@ -15,7 +15,10 @@ public sealed partial class PlaceUnitArray
     /// <summary>How many cells a paste goes on, at most, to find room.</summary>
     private const int PasteSearchCells = 64;
 
-    /// <summary>How many rings of cells around its start a paste goes through, at most, when the line up and to the right is full.</summary>
+    /// <summary>
+    /// How many rings of cells around its start a paste goes through, at most, once the line up and to the right is full. Fewer than
+    /// <see cref="PasteSearchCells"/>, so that the line has tried every cell up and to the right that a ring reaches.
+    /// </summary>
     private const int PasteSearchRings = 24;
 
     private List<PlaceUnitData> clipboard = [];
@@ -32,7 +35,8 @@ public sealed partial class PlaceUnitArray
     /// pointer over a panel or outside the window, where they would go unseen, they start from where they were copied while that is in
     /// sight, and from the middle of the view otherwise, and go only where the view shows them. Where they would lie on something, such
     /// as the original, an earlier paste or a start flag, they go on a cell up and to the right at a time, so that each paste shows as a
-    /// new object, and where that line is full, on the nearest free cells around. With no room near, they follow the pointer until they are put down, as copies made with the copy button do.
+    /// new object, and where that line is full, on the nearest free cells around. With no room near, they follow the pointer until
+    /// they are put down, as copies made with the copy button do.
     /// </summary>
     public void PasteFromClipboard()
     {
@@ -132,7 +136,8 @@ public sealed partial class PlaceUnitArray
 
     /// <summary>
     /// The steps, in cells, that a paste tries in turn: up and to the right, one cell at a time, which keeps the copies in a row that
-    /// shows each as new; and then, where walls fill that line, every cell around the start, ring by ring outwards.
+    /// shows each as new; and then, where walls or the level's edge fill that line, every other cell around the start, ring by ring
+    /// outwards, down and to the left of it as well.
     /// </summary>
     private static IEnumerable<(int X, int Y)> RoomSearchSteps()
     {
@@ -144,7 +149,8 @@ public sealed partial class PlaceUnitArray
             {
                 for (int y = -ring; y <= ring; y++)
                 {
-                    if (System.Math.Max(System.Math.Abs(x), System.Math.Abs(y)) == ring && x != y)
+                    bool triedInTheLine = x == y && x > 0;
+                    if (System.Math.Max(System.Math.Abs(x), System.Math.Abs(y)) == ring && !triedInTheLine)
                         yield return (x, y);
                 }
             }

@@ -81,7 +81,8 @@ public partial class InteractiveSkill : Skill
 
     public override void OnStay_Unit(Unit target)
     {
-        if (!TargetDetection(target, interactiveUnitTargetType))
+        // The way another device's player stands decides nothing here: its prompt and its key are on that device.
+        if (!TargetDetection(target, interactiveUnitTargetType) || IsOtherDevicesPlayer(target))
             return;
 
         if (nsd)
@@ -102,7 +103,7 @@ public partial class InteractiveSkill : Skill
     public virtual void OnEnter_InteractiveUnit(Unit interactiveUnit)
     {
         // Another device's player is moved here by what that device sends, and reads its prompts on its own screen.
-        if (targetUnit != null || !TargetDetection(interactiveUnit, interactiveUnitTargetType) || interactiveUnit.player.Alive()?.IsLocalPlayer == false)
+        if (targetUnit != null || !TargetDetection(interactiveUnit, interactiveUnitTargetType) || IsOtherDevicesPlayer(interactiveUnit))
             return;
 
         // Key tags in the texts name this player's keys.
@@ -160,6 +161,8 @@ public partial class InteractiveSkill : Skill
         float angle = target.GetRotate() + float.Min(target.GetYScale(), 0) * -180;
         return MathF.Abs(angle - unit.GetRotate()) <= SameDirectionTolerance;
     }
+
+    private static bool IsOtherDevicesPlayer(Unit unit) => unit.player.Alive()?.IsLocalPlayer == false;
 
     private string? ExpandedPromptText => promptText == null ? null : TextData.GetText(promptText);
 
