@@ -7,6 +7,7 @@ using Vostrel.Engine.Storage;
 using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
 using Vostrel.Harness;
+using Vostrel.Netplay;
 using Vostrel.Online;
 using Vostrel.Resources;
 using Vostrel.Tests.Online;
@@ -83,18 +84,20 @@ public class MainMenuTests
             Assert.All(GameSkinManager.GetInstance().GSList.Skip(1), skin => Assert.NotNull(skin.ad));
         });
 
-    /// <summary>The box says why the list stays empty, and the list, once the box has gone, says where to sign in, not that again.</summary>
+    /// <summary>
+    /// Signed out, the box is the one message: once it has gone the empty list says nothing more, neither the sign-in again nor a
+    /// button that it hides, and the sign-in is still where the menu shows it.
+    /// </summary>
     [Fact]
-    public void SignedOutTheRoomListPointsToTheSignInOnceTheBoxThatSaysSoHasClosedRatherThanToAButtonThatItHides() => Scenario.Run(s =>
+    public void SignedOutTheRoomListSaysWhyItStaysEmptyOnceInItsBox() => Scenario.Run(s =>
     {
-        const string note = "点击主菜单右上角的“未登入”登录后，就能查看和创建房间";
         s.OpenMainMenu();
         s.Click("多人房间");
         s.Expect("多人模式需要登录账号！");
-        s.ExpectNo(note);
         s.Click("确定");
-        s.Expect(note);
-        s.ExpectNo("现在没有房间，点击“创建房间”开一个吧", "多人模式需要登录账号！");
+        s.Wait(0.6f);
+        s.ExpectNo("多人模式需要登录账号！", "登录后，就能查看和创建房间", "现在没有房间，点击“创建房间”开一个吧");
+        Assert.Equal("", Assert.IsType<UI_MultiplayerPanel>(Stage.FindComponent<UI_MultiplayerPanel>()).griSP.emptyNote?.Text);
         s.Press(KeyCode.Escape);
         s.Wait(0.6f);
         s.Click("未登入");

@@ -378,6 +378,34 @@ public class PauseMenuTests
         Assert.Equal(["设置"], LitEntries());
     });
 
+    /// <summary>
+    /// While the menu pops in, its entries slide under the pointer: a nudge of the pointer resting where 设置 comes met 返回主菜单 on
+    /// its way out, which took the keys' choice and then slid away, so that nothing looked chosen and O left the level. The choice stays
+    /// with the keys until the menu stands, and O resumes.
+    /// </summary>
+    [Fact]
+    public void APointerNudgedWhileTheMenuPopsInTakesNoEntryThatSlidesPast() => Scenario.Run(s =>
+    {
+        new TestGame().Floor().Play(s);
+        Pause(s);
+        var settings = s.PointOf("设置");
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        s.MoveMouse(settings);
+        s.Wait(0.3f);
+
+        s.Press(KeyCode.Escape);
+        s.Step(1);
+        s.MoveMouse(settings + Vector2.One);
+        s.Wait(0.6f);
+        Assert.Equal(["继续"], MarkedEntries());
+
+        s.Press(KeyCode.O);
+        s.Wait(0.6f);
+        Assert.False(UI_Menu.IsOpen);
+        Assert.False(Scene.IsMainMenuScene);
+    });
+
     /// <summary>When the keys move the choice away from the entry under a resting pointer, that entry loses its hover look too.</summary>
     [Fact]
     public void KeysThatMoveOnFromThePointedEntryLeaveOnlyTheirOwnLit() => Scenario.Run(s =>

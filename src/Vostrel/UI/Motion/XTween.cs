@@ -17,6 +17,9 @@ public sealed partial class XTween : Component
 
     public bool isLoop;
 
+    /// <summary>The tween pops a window in, whose controls are not yet where they will stand.</summary>
+    public bool IsPoppingIn { get; private set; }
+
     private static readonly Dictionary<SceneObject, XTween> ByTarget = [];
     private static SceneObject? XTManager;
 
@@ -39,7 +42,12 @@ public sealed partial class XTween : Component
     public static XTween Create(SceneObject target) => ByTarget[target] = Get(target) ?? GetXTManager().Add(new XTween(target));
 
     /// <summary>Pops a window in: from half its size, past full size, to rest.</summary>
-    public static XTween CreateUIScale(SceneObject target, float time) => ScaleInRealTime(target, time, new(0, 0.5f), new(0.8f, 1.1f), new(1, 1));
+    public static XTween CreateUIScale(SceneObject target, float time)
+    {
+        var tween = ScaleInRealTime(target, time, new(0, 0.5f), new(0.8f, 1.1f), new(1, 1));
+        tween.IsPoppingIn = true;
+        return tween;
+    }
 
     /// <summary>Pops a window out: it swells a little and shrinks to nothing.</summary>
     public static XTween CreateUIScale_End(SceneObject target, float time)

@@ -81,8 +81,10 @@ public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler, I
     {
         // Only a pointer that moves takes the focus: a window that closes uncovers a node under a resting pointer, and the keys
         // must go on from where they were. Brushing past a button must not take the keyboard from someone who is typing.
+        // Nor does a node that slides under the pointer while its window pops in: the pointer meets it on its way to where it stands,
+        // where the pointer is not, and the keys' choice would be left on a node that no longer looks chosen.
         isPointedWhileDisabled = false;
-        if (onlyUseKeyControl || nm == null || !pointer.IsMoving || Focus.IsTyping)
+        if (onlyUseKeyControl || nm == null || !pointer.IsMoving || Focus.IsTyping || IsPoppingIn())
             return;
 
         if (IsInteractable)
@@ -96,6 +98,18 @@ public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler, I
         isPointedWhileDisabled = false;
         if (nm != null)
             nm.PointerLeft(this);
+    }
+
+    /// <summary>Whether a window that holds this node is still popping in.</summary>
+    private bool IsPoppingIn()
+    {
+        for (var part = Transform.Parent; part != null; part = part.Parent)
+        {
+            if (XTween.Get(part.SceneObject) is { IsPoppingIn: true })
+                return true;
+        }
+
+        return false;
     }
 
     protected override void WhenCreated()
