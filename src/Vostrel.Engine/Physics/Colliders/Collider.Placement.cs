@@ -117,13 +117,16 @@ public abstract partial class Collider
 
     /// <summary>
     /// The body on this object or its nearest ancestor: what <see cref="Component.GetInParent{T}"/> finds, without its generic lookups.
-    /// A level's colliders are placed together as it starts, and most of them, having no body, walk the whole way up to the root.
+    /// A level's colliders are placed together as it starts, and most of them, having no body, walk the whole way up to the root,
+    /// so an object is searched only when it counts a body among its components.
     /// </summary>
     private Body? NearestBody()
     {
         // Destroyed ancestors are searched too, as GetInParent searches them.
         for (Transform? node = Transform; !ReferenceEquals(node, null); node = node.Parent)
         {
+            if (node.BodyCount == 0)
+                continue;
             foreach (var component in node.SceneObject.Components)
             {
                 if (component is Body body)

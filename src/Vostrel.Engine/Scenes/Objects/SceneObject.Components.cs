@@ -1,3 +1,5 @@
+using Vostrel.Engine.Physics;
+
 namespace Vostrel.Engine.Scenes;
 
 public sealed partial class SceneObject
@@ -17,6 +19,8 @@ public sealed partial class SceneObject
     public T Add<T>(T component) where T : Component
     {
         components = [.. components, component];
+        if (component is Body)
+            Transform.BodyCount++;
         component.AttachTo(this);
         ComponentsChanged?.Invoke();
         component.SyncWithObject();
@@ -74,7 +78,10 @@ public sealed partial class SceneObject
 
     internal void Remove(Component component)
     {
+        int before = components.Length;
         components = Array.FindAll(components, other => !ReferenceEquals(other, component));
+        if (component is Body)
+            Transform.BodyCount -= before - components.Length;
         ComponentsChanged?.Invoke();
     }
 

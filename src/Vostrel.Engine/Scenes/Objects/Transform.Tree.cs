@@ -19,6 +19,12 @@ public sealed partial class Transform
     /// <summary>Marked by the stage when this leaves its list of roots, until the list is next swept.</summary>
     internal bool HasLeftRoots { get; set; }
 
+    /// <summary>
+    /// How many bodies the object's components count. A collider looks for its body on each ancestor whenever it is placed, and most
+    /// of a level's ancestors carry none: kept here, the count lets the walk up pass them over without reaching their objects.
+    /// </summary>
+    internal int BodyCount { get; set; }
+
     public Transform Root => Parent?.Root ?? this;
 
     /// <summary>The live list: copy it before a walk that reparents.</summary>
