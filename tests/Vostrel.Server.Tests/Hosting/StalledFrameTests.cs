@@ -211,6 +211,11 @@ public sealed class StalledFrameTests
             // A byte longer each time, so that the room that this try's frame holds tells it from the one that Ann gave up.
             byte[] upload = WireFrame.Of(RequestPayload.Write(Piece(ann, isSignedIn: true, room.Capacity / 4 + tries)));
             using var player = server.Connect(WorkerPort(server));
+
+            // A try that gives up resets its connection. Closed the ordinary way, its end waits behind the unsent rest of the upload,
+            // which the server does not take while the frame waits, so the server cannot tell that she has gone: on a busy machine
+            // four such tries filled all her waiting places, and every later one was refused at once.
+            player.Client.LingerState = new LingerOption(true, 0);
             var answered = Task.Run(() => Record.Exception(() => player.Stream.Write(upload)) == null && IsAnswered(player));
             if (await GotRoomAsync(room, upload.Length - WireFrame.HeaderSize, answered, TimeSpan.FromSeconds(2.5)))
                 isAnswered = await answered.WaitAsync(Patience);
