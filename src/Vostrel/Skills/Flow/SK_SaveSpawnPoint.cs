@@ -65,7 +65,7 @@ public sealed class SK_SaveSpawnPoint : InteractiveSkill, IPointing
     /// starts would otherwise look as if it had never saved, and its next save would count again against the game's limit.
     /// </summary>
     private bool SavedEarlierInThisRun() =>
-        Game.CacheGameArchiveData?.GetSpawnPointData(unit.ID)?.tag == GameArchiveData.SpawnPointData.TAG_ENTITY_SSP;
+        Game.GameArchiveData?.GetSpawnPointData(unit.ID)?.tag == GameArchiveData.SpawnPointData.TAG_ENTITY_SSP;
 
     public void OnPointing(Unit target) => nextSaveSpawnPoint = target;
 
