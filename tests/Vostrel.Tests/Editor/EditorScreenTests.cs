@@ -10,12 +10,14 @@ using Vostrel.Harness;
 using Vostrel.Input;
 using Vostrel.Play;
 using Vostrel.ScriptEditor;
+using Vostrel.Skills;
 using Vostrel.Tests.Core;
 using Vostrel.Tests.DataEditor;
 using Vostrel.Tests.ScriptEditor;
 using Vostrel.UI;
 using Vostrel.Units;
 using static Vostrel.Tests.Editor.EditorFixtures;
+using static Vostrel.Tests.Skills.SkillFixtures;
 
 namespace Vostrel.Tests.Editor;
 
@@ -41,6 +43,27 @@ public class EditorScreenTests
         s.AwaitTestPlay();
         Assert.Equal(archive.gadID, TestGame.Archive.gadID);
         Assert.Null(UI_GameEditor.CTGAD);
+    });
+
+    /// <summary>A continued test starts at the save point that saved last, which shows so.</summary>
+    [Fact]
+    public void AContinuedTestShowsTheSavePointItStartsFromAsSaved() => Scenario.RunEmpty(s =>
+    {
+        string folder = new TestGame("saves").Place("SaveSpawnPoint", 6, 1).Floor().Write(Data.GameFileSavePath);
+        s.OpenNewGame();
+        s.OpenInEditor(folder);
+        s.Click("测试游戏");
+        s.AwaitTestPlay();
+        var unsaved = Placed("U1").GetSprite();
+        SkillOf<SK_SaveSpawnPoint>("U1").OnInteraction(TestGame.Player);
+        s.Step(2);
+
+        UI_GameEditor.CTGAD = TestGame.Archive;
+        s.AwaitEditor(() => Scene.ToEditorScene());
+        s.Until(() => Scene.IsLoadSceneEnd);
+        s.Click("继续测试");
+        s.AwaitTestPlay();
+        Assert.NotSame(unsaved, Placed("U1").GetSprite());
     });
 
     [Fact]

@@ -129,7 +129,9 @@ public class PaletteTests
         s.Screenshot("editor-unfolded");
     });
 
-    /// <summary>A name too long for its cell is cut short there, so the cell says it whole under the pointer.</summary>
+    /// <summary>
+    /// A name too long for its cell is cut short there at the size of the other names, so the cell says it whole under the pointer.
+    /// </summary>
     [Fact]
     public void ANameCutShortInItsCellShowsWholeUnderThePointer() => Scenario.RunEmpty(s =>
     {
@@ -159,6 +161,8 @@ public class PaletteTests
         s.MoveMouse(s.PointOf(whole));
         s.Wait(0.6f);
         Assert.Null(Stage.Find("Hover Hint"));
+        Assert.True(cut.nameText?.IsCutShort);
+        Assert.Equal(whole.nameText?.Arranged.FittedSize, cut.nameText?.Arranged.FittedSize);
     });
 
     [Fact]

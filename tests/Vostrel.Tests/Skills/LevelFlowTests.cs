@@ -56,6 +56,31 @@ public class LevelFlowTests
         Assert.Equal((false, Vector2.Zero), (Skill.isRunSuccess, SavedPoint));
     });
 
+    /// <summary>
+    /// A run resumed from its archive (a continued game or test) starts at the save point that saved last: that point and every
+    /// other that saved in the run show their saved look, and saving there again is no new save for the game's limit.
+    /// </summary>
+    [Fact]
+    public void ASavePointThatSavedKeepsItsLookAndItsCountWhenTheRunResumes() => Scenario.RunEmpty(s =>
+    {
+        var game = new TestGame().Place("SaveSpawnPoint", 6, 1).Place("SaveSpawnPoint", 12, 1).Floor();
+        game.Rules.maxSave = 3;
+        game.Play(s);
+        var unsaved = Placed("U1").GetSprite();
+        GoTo(s, 6, 1);
+        SkillOf<SK_SaveSpawnPoint>("U1").OnInteraction(TestGame.Player);
+        s.Step(2);
+        var saved = Placed("U1").GetSprite();
+        Assert.NotSame(unsaved, saved);
+
+        game.Play(s);
+        Assert.Equal(Cell(6, 1).x, TestGame.Player.Pos2D.x, 2);
+        Assert.Same(saved, Placed("U1").GetSprite());
+        Assert.Same(unsaved, Placed("U2").GetSprite());
+        SkillOf<SK_SaveSpawnPoint>("U1").OnInteraction(TestGame.Player);
+        Assert.Equal(1, GameResourceManager.TGetResource("Save"));
+    });
+
     [Fact]
     public void ASavePointShowsItsPromptAndItsAnswer() => Scenario.RunEmpty(s =>
     {

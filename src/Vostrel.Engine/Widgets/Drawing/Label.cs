@@ -35,6 +35,9 @@ public class Label : Graphic, IMeasurable
 
     public int BestFitMin { get; set; }
 
+    /// <summary>When off, text cut short with an ellipsis keeps the font size instead of first shrinking a little.</summary>
+    public bool ShrinksBeforeEllipsis { get; set => Change(ref field, value); } = true;
+
     /// <summary>When above 0, the text takes the largest size between the two bounds at which it fits.</summary>
     public int BestFitMax { get; set; }
 
@@ -65,7 +68,7 @@ public class Label : Graphic, IMeasurable
     {
         get
         {
-            bool shrinks = Overflow == TextOverflow.Ellipsis && BestFitMax == 0;
+            bool shrinks = Overflow == TextOverflow.Ellipsis && ShrinksBeforeEllipsis && BestFitMax == 0;
             return new TextStyle
             {
                 Font = Font,

@@ -141,6 +141,13 @@ public static class Styling
         return label;
     }
 
+    /// <summary>Text that does not fit is cut short with an ellipsis at its own size, for labels that stand in a row of equals.</summary>
+    public static Label OneLineAtOneSize(this Label label)
+    {
+        label.ShrinksBeforeEllipsis = false;
+        return label.OneLine();
+    }
+
     /// <summary>Light text with a dark outline, to be read over the level.</summary>
     public static Label Outlined(this Label label) => label.Colored(Theme.TextOnDark).With(new TextOutline());
 

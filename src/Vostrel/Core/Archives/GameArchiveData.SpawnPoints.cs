@@ -100,7 +100,7 @@ public sealed partial class GameArchiveData
         spdList.Add(spd);
     }
 
-    private SpawnPointData? GetSpawnPointData(string? id) => id == null ? null : spdList.Find(point => point.id == id);
+    public SpawnPointData? GetSpawnPointData(string? id) => id == null ? null : spdList.Find(point => point.id == id);
 
     /// <summary>The oldest point at this place that has this tag, or any tag when it is null.</summary>
     private SpawnPointData? GetSameSpawnPointData(string? levelID, VectorData? pos, string? tag)

@@ -50,7 +50,22 @@ public sealed class SK_SaveSpawnPoint : InteractiveSkill, IPointing
         saveEndSDD = initSDD?.sdad?.SDD;
     }
 
-    public override void OnStart() => nextSaveSpawnPointSkill = nextSaveSpawnPoint.Alive()?.GetSkill<SK_SaveSpawnPoint>();
+    public override void OnStart()
+    {
+        nextSaveSpawnPointSkill = nextSaveSpawnPoint.Alive()?.GetSkill<SK_SaveSpawnPoint>();
+        if (SavedEarlierInThisRun())
+        {
+            hasSaved = true;
+            ShowSavedLook();
+        }
+    }
+
+    /// <summary>
+    /// True when the archive that this run resumed from holds a spawn point from this save point. The point where a continued run
+    /// starts would otherwise look as if it had never saved, and its next save would count again against the game's limit.
+    /// </summary>
+    private bool SavedEarlierInThisRun() =>
+        Game.GameArchiveData?.GetSpawnPointData(unit.ID)?.tag == GameArchiveData.SpawnPointData.TAG_ENTITY_SSP;
 
     public void OnPointing(Unit target) => nextSaveSpawnPoint = target;
 

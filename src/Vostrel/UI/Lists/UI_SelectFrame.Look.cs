@@ -48,7 +48,8 @@ public partial class UI_SelectFrame
         entry.currentMark.Holding(Ui.Box(Theme.ClearOnLight, Theme.ControlRadius).Edged(Theme.Accent).PassThrough().Fill());
         entry.text = Ui.Label().OneLine().Fill(new Edges(10, 0));
         entry.iconImage = Ui.Picture().PassThrough().Size(48, 48).Hidden().Named("Icon");
-        entry.nameText = Ui.Caption().Colored(Theme.Text).Centered().OneLine().DockBottom(24, 2).Hidden().Named("Name");
+        // Names under pictures stand side by side in a grid, where one in smaller letters looked like another kind of text.
+        entry.nameText = Ui.Caption().Colored(Theme.Text).Centered().OneLineAtOneSize().DockBottom(24, 2).Hidden().Named("Name");
         entry.deleteButton = Ui.IconButton(Symbol.Close, "删除", entry.OnClickDelete).Small().At(Anchor.Right, -Theme.GapSmall).Hidden();
         entry.image = Ui.Box(Theme.Card, Theme.ControlRadius).Size(200, Theme.ControlHeight)
             .Holding(entry.currentMark, entry.text, entry.iconImage, entry.nameText, entry.deleteButton).HintWhenCut(entry.text, entry.nameText);
