@@ -112,10 +112,11 @@ public static class Theme
 
     /// <summary>
     /// Light text on a dark ground that fades already loses contrast with it, so it fades less itself. A solid dark ground keeps its
-    /// lightness, and its text is what dims.
+    /// lightness, and its text or sign is what dims: to well under half its contrast, since a sign at half strength on a button that
+    /// stands alone, such as the account corner's, still read as one that works.
     /// </summary>
     internal static float DisabledContentAlpha(Color ground) =>
-        IsSolidDark(ground) ? 0.55f : ground.a > 0 && !IsLight(ground) ? 0.75f : DisabledAlpha;
+        IsSolidDark(ground) ? 0.3f : ground.a > 0 && !IsLight(ground) ? 0.75f : DisabledAlpha;
 
     private static Color Greyed(Color ground)
     {

@@ -2,6 +2,7 @@ using System.IO.Compression;
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Storage;
 using Vostrel.Engine.Widgets;
@@ -366,7 +367,34 @@ public class MainMenuTests
         Assert.False(button.Interactable);
         Assert.Equal(1, button.Transform.LocalScale.x, 0.01f);
         Assert.NotEqual(button.SceneObject, menu.nm.currentNode?.SceneObject);
+
+        // Switched off, it must look so without a hover: its sign stands out from its ground far less than the sign of the working
+        // button over it does.
+        s.MoveMouse(Vector2.One);
+        s.Wait(0.5f);
+        var picture = s.Screenshot($"signed-out-{hint}");
+        float working = Contrast(picture, UI_UserPanel.GetInstance()!.userButton);
+        float off = Contrast(picture, button);
+        Assert.True(off < 0.4f * working, $"the switched-off sign stands out by {off}, the working one by {working}");
     });
+
+    /// <summary>How much lighter than the control's ground the lightest of its pixels is, within its rounded corners.</summary>
+    private static float Contrast(Texture picture, Component control)
+    {
+        const int Inset = 8;
+        var area = Canvas.ScreenRect(control.Transform);
+        float ground = Lightness(picture.GetPixel((int)area.XMin + Inset, (int)area.Center.y));
+        float lightest = 0;
+        for (int x = (int)area.XMin + Inset; x < (int)area.XMax - Inset; x++)
+        {
+            for (int y = (int)area.YMin + Inset; y < (int)area.YMax - Inset; y++)
+                lightest = float.Max(lightest, Lightness(picture.GetPixel(x, y)));
+        }
+
+        return lightest - ground;
+
+        static float Lightness(Color color) => (color.r + color.g + color.b) / 3;
+    }
 
     /// <summary>
     /// The logo stands higher than any window reaches, the account corner sits where the browsers' upper right corner comes, and the

@@ -7,7 +7,8 @@ namespace Vostrel.Engine.Widgets;
 public sealed partial class ScrollView
     : Component, IMeasurable, IScrollHandler, IPressHandler, IDragStartHandler, IDragHandler, IDragEndHandler
 {
-    private const float WheelUnitsPerSensitivity = 6;
+    /// <summary>How far a notch goes for each unit of <see cref="Sensitivity"/>, in canvas units.</summary>
+    public const float WheelUnitsPerSensitivity = 6;
 
     /// <summary>The fraction of its speed that a flung list keeps after a second.</summary>
     private const float Deceleration = 0.135f;

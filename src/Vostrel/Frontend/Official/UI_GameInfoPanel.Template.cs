@@ -23,6 +23,9 @@ public sealed partial class UI_GameInfoPanel
         var strip = Ui.ScrollSideways(grid).Span(new Vector2(-Overhang, 0.5f), new Vector2(1 + Overhang, 0.5f)).Height(520);
         strip.Transform.LocalScale = new Vector3(StripScale, StripScale, 1);
 
+        // A notch moves the strip on by a card, as a list moves by rows; a fifth of a card a notch hardly showed.
+        strip.Sensitivity = (UI_GameInfoBox.CardWidth + CardGap) / ScrollView.WheelUnitsPerSensitivity;
+
         // The cards that the screen's edges cut show that the strip goes on; a bar would be a stray line across the scenery.
         strip.HorizontalBar.Alive()?.Hidden();
         strip.HorizontalBar = null;

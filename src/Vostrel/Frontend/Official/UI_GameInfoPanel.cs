@@ -6,7 +6,7 @@ using Vostrel.UI;
 namespace Vostrel.Frontend;
 
 /// <summary>The browser of the built-in games: a strip of cards over a tree of folders. It reopens where it was left.</summary>
-public sealed partial class UI_GameInfoPanel : Component
+public sealed partial class UI_GameInfoPanel : Component, IScrollHandler
 {
     private const string DirInfoFile = "dirInfo.di";
 
@@ -34,6 +34,16 @@ public sealed partial class UI_GameInfoPanel : Component
     public static UI_GameInfoPanel Create() => OBJ.CreateUI<UI_GameInfoPanel>(TemplatePath);
 
     public void SetSaveKey(string? key) => saveKey = key;
+
+    /// <summary>
+    /// The wheel moves the strip wherever the pointer is on the page, also over the scenery below the cards or the bar above them. What
+    /// the strip itself passes on, at its end, goes no further.
+    /// </summary>
+    public void OnScroll(PointerEvent pointer)
+    {
+        if (pointer.Hit.Alive()?.Transform.IsChildOf(sr.Transform) != true)
+            sr.OnScroll(pointer);
+    }
 
     public void SetDisSort(string[]? sort) => disSort = sort;
 

@@ -108,8 +108,11 @@ public sealed class GameCardTests
         IEnumerable<string> Marked() => panel.list.Where(card => card.Require<Image>().Edge == Theme.Accent).Select(card => card.GetName());
     });
 
-    [Fact]
-    public void TheStripScrollsByTheWheelWithNoBarAcrossTheScenery() => Scenario.RunEmpty(s =>
+    /// <summary>A notch of the wheel moves the strip by a card, as a list moves by rows, over the cards or anywhere else on the page.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ANotchOfTheWheelMovesTheStripByACardWithNoBarAcrossTheScenery(bool belowTheCards) => Scenario.RunEmpty(s =>
     {
         Menus.Stage();
         string folder = $"{Data.GameFilePath_Official}/新手向";
@@ -122,11 +125,13 @@ public sealed class GameCardTests
         s.Wait(2);
         Assert.DoesNotContain(panel.GetAllInChildren<Scrollbar>(), bar => bar.SceneObject.ActiveInHierarchy);
 
-        float start = panel.sr.Content.AnchoredPosition.x;
-        s.MoveMouse(Canvas.ScreenRect(panel.list[1].Transform).Center);
-        s.Scroll(-3);
+        var card = Canvas.ScreenRect(panel.list[1].Transform);
+        float pitch = Canvas.ScreenRect(panel.list[2].Transform).XMin - card.XMin;
+        s.MoveMouse(belowTheCards ? new Vector2(card.Center.x, card.YMin / 2) : card.Center);
+        s.Scroll(-1);
         s.Wait(0.5f);
-        Assert.True(panel.sr.Content.AnchoredPosition.x < start - 50);
+        float moved = card.XMin - Canvas.ScreenRect(panel.list[1].Transform).XMin;
+        Assert.InRange(moved, 0.9f * pitch, 1.1f * pitch);
     });
 
     [Fact]
