@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Vostrel.Core;
@@ -115,15 +116,23 @@ public sealed class BuiltAnswerTests : IDisposable
 
     /// <summary>
     /// A player's own connections keep asking for all his cloud saves and never read them, and open again as they are dropped, so
-    /// that his account always has answers of that kind to make. His small requests on a connection that reads are each made after
-    /// the making under way at most, and that connection is kept.
+    /// that his account always has answers of that kind to make. His small requests on a connection that reads wait for the making
+    /// under way, and at times for one large answer passed over often enough, never behind all of those that wait; and that
+    /// connection is kept. How long a making takes is measured as they go: another player, of another network, asks for his own
+    /// cloud saves, as large, at the same time, and his answer is one making and its sending. A machine that is slow makes both
+    /// slow alike, where a small request in line behind the large ones waits for four or five of them.
     /// </summary>
     [Fact]
     public async Task APlayersConnectionsThatAskForLargeAnswersAgainAndAgainHoldUpNoneOfHisSmallRequests()
     {
         var bob = new Player(server.Host.Endpoints.PortOf(Role.Worker), IPAddress.Parse("127.0.1.1")).Register("Bob");
-        bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "big", new string('b', 8 * Megabyte)));
-        bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "big2", new string('c', 8 * Megabyte)));
+        var carol = new Player(server.Host.Endpoints.PortOf(Role.Worker), IPAddress.Parse("127.0.2.1")).Register("Carol");
+        foreach (var player in new[] { bob, carol })
+        {
+            player.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "big", new string('b', 8 * Megabyte)));
+            player.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "big2", new string('c', 8 * Megabyte)));
+        }
+
         using var healthy = SecondConnection(server, bob);
         healthy.Do(RequestType.GetOldSaves);
 
@@ -146,15 +155,28 @@ public sealed class BuiltAnswerTests : IDisposable
         try
         {
             await Task.Delay(TimeSpan.FromSeconds(2));
-            for (int round = 0; round < 5; round++)
+            var small = TimeSpan.Zero;
+            var large = TimeSpan.Zero;
+            for (int round = 0; round < 10; round++)
             {
-                var answer = Task.Run(() => healthy.Ask(RequestType.GetOldSaves));
-                bool isSoon = await Task.WhenAny(answer, Task.Delay(TimeSpan.FromSeconds(1))) == answer;
-                Assert.True(isSoon, $"Round {round}: the small request waited for more than a second.");
+                var carols = Task.Run(() => UntilItStarts(carol));
+                var answer = Task.Run(() => Timed(() => healthy.Ask(RequestType.GetOldSaves)));
+                var done = await Task.WhenAny(answer, Task.Delay(TimeSpan.FromSeconds(30)));
+                Assert.True(done == answer, $"Round {round}: the small request was never answered.");
                 string? dropped = answer.Exception?.GetBaseException().Message;
                 Assert.False(answer.IsFaulted, $"Round {round}: the connection was dropped: {dropped}");
-                Assert.False((await answer).IsError(), (await answer).error);
+                var (reply, waited) = await answer;
+                Assert.False(reply.IsError(), reply.error);
+                small += waited;
+                large += await carols.WaitAsync(TimeSpan.FromSeconds(30));
             }
+
+            // In its turn, a small request waits for what is left of the making under way, and now and then for one more: together
+            // some half of what the other player's makings took, at most about as long. In line behind the large ones that wait,
+            // they took one and a half to two times as long.
+            Assert.True(
+                small < large * 1.25,
+                $"The small requests waited {small.TotalMilliseconds:F0} ms, while the other player's makings took {large.TotalMilliseconds:F0} ms.");
         }
         finally
         {
@@ -260,6 +282,30 @@ public sealed class BuiltAnswerTests : IDisposable
                 await answer;
             }
         }
+    }
+
+    private static (JsonTI Answer, TimeSpan Took) Timed(Func<JsonTI> ask)
+    {
+        long from = Stopwatch.GetTimestamp();
+        var answer = ask();
+        return (answer, Stopwatch.GetElapsedTime(from));
+    }
+
+    /// <summary>
+    /// How long the player's answer of all his cloud saves took to start coming, which is how long its making took; the rest is read
+    /// as it comes, and let go.
+    /// </summary>
+    private static TimeSpan UntilItStarts(Player player)
+    {
+        var ask = new JsonTI { type = RequestType.ListCloudSaves, SID = player.SignInId, UID = player.Id, content = "AutoSYNC", label = "LoadData" };
+        long from = Stopwatch.GetTimestamp();
+        player.Stream.Write(WireFrame.Of(RequestPayload.Write(ask)));
+        byte[] header = new byte[WireFrame.HeaderSize];
+        player.Stream.ReadExactly(header);
+        var took = Stopwatch.GetElapsedTime(from);
+        Assert.True(WireFrame.TryReadHeader(header, out int length));
+        player.Stream.ReadExactly(new byte[length]);
+        return took;
     }
 
     /// <summary>Another connection of the player, from his network, signed in as he is.</summary>
