@@ -15,10 +15,17 @@ public static class Layers
 
     private static readonly string[] Names = [.. Enumerable.Range(0, Count).Select(DefaultName)];
 
-    public static void Define(int layer, string name) => Names[layer] = name;
+    // Every unit that is built finds its layers by name, thousands of them in a level, so the layers are kept by name as well.
+    private static readonly Dictionary<string, int> ByName = Indexed(new(Count));
 
-    /// <summary>The layer of that name, or -1.</summary>
-    public static int Find(string? name) => string.IsNullOrEmpty(name) ? -1 : Array.IndexOf(Names, name);
+    public static void Define(int layer, string name)
+    {
+        Names[layer] = name;
+        Indexed(ByName);
+    }
+
+    /// <summary>The layer of that name, or -1; of two layers that share a name, the lower.</summary>
+    public static int Find(string? name) => string.IsNullOrEmpty(name) ? -1 : ByName.GetValueOrDefault(name, -1);
 
     /// <summary>Empty for a layer that has no name.</summary>
     public static string NameOf(int layer) => layer is >= 0 and < Count ? Names[layer] : "";
@@ -37,6 +44,19 @@ public static class Layers
     }
 
     public static bool Contains(int mask, int layer) => (mask & (1 << layer)) != 0;
+
+    /// <summary>Fills <paramref name="byName"/> afresh from the names, the lower layer first.</summary>
+    private static Dictionary<string, int> Indexed(Dictionary<string, int> byName)
+    {
+        byName.Clear();
+        for (int layer = 0; layer < Count; layer++)
+        {
+            if (Names[layer].Length > 0)
+                byName.TryAdd(Names[layer], layer);
+        }
+
+        return byName;
+    }
 
     private static string DefaultName(int layer) => layer switch
     {

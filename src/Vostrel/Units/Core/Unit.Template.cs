@@ -67,7 +67,8 @@ public partial class Unit
 
         if (uc == null)
         {
-            uc = GetInChildren<UnitCollider>() ?? sprite.SceneObject.Add<UnitCollider>();
+            // Made here, as the sprite's collider is, rather than through the runtime's activator.
+            uc = GetInChildren<UnitCollider>() ?? sprite.SceneObject.Add(new UnitCollider());
             uc.unit = this;
             sprite.autoUpdateColiderSize &= shape.IsDefault();
         }

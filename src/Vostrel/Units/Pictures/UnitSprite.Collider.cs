@@ -31,11 +31,12 @@ public partial class UnitSprite
     public void SetCollider(string? type, ColliderData? cd)
     {
         RemoveCollider();
+        // Made here rather than by Add<T>(), whose new T() goes through the runtime's activator, once for each of a level's colliders.
         c2d = (Scene.IsEditorScene ? Data.C_BOX : type) switch
         {
-            Data.C_BOX => SceneObject.Add<BoxCollider>(),
-            Data.C_CIRCLE => SceneObject.Add<CircleCollider>(),
-            Data.C_CAPSULE => SceneObject.Add<CapsuleCollider>(),
+            Data.C_BOX => SceneObject.Add(new BoxCollider()),
+            Data.C_CIRCLE => SceneObject.Add(new CircleCollider()),
+            Data.C_CAPSULE => SceneObject.Add(new CapsuleCollider()),
             Data.C_POLYGON => SceneObject.Add(new PolygonCollider { Paths = PixelCollider2D.OutlineOf(sr.Sprite) }),
             ColliderData.PixelShape => AddPixelOutline(cd),
             _ => null,
