@@ -21,8 +21,8 @@ namespace Vostrel.Server.Requests;
 /// The owners' turns bound one owner, not many: accounts are free, and each of a network's accounts that asked for its cloud saves
 /// on connections that never read made its own at once beside the others'. So the makings of the kinds of request whose answers
 /// have been large anywhere on the server also take one of a few places that the whole server has, given in turn across networks
-/// and then accounts, so that one network's many accounts keep another player's large answer waiting for one making or so, not for
-/// all of theirs. A request of any other kind never waits for them.
+/// and then accounts, so that one network's many accounts keep another player's large answer waiting for one of their makings, not
+/// for all of them. A request of any other kind never waits for them.
 /// </para>
 /// </remarks>
 internal sealed class MakingTurns
