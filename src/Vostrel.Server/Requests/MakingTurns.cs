@@ -187,8 +187,8 @@ internal sealed class MakingTurns
     }
 
     /// <summary>
-    /// Gives a place that has come free to the waiter whose network, and then whose owner, has had one the longest time ago, one
-    /// whose owner holds none before others, and one whose owner may make it at once before one that would wait for its turn.
+    /// Gives a place that has come free to a waiter whose owner holds none, before others, and among them to the one whose network,
+    /// and then whose owner, has had one the longest time ago.
     /// </summary>
     private void PassOnPlace(string owner)
     {
@@ -200,7 +200,6 @@ internal sealed class MakingTurns
 
             var next = waitingForPlace
                 .OrderBy(waiter => placesHeld.ContainsKey(waiter.Owner))
-                .ThenBy(waiter => owners.TryGetValue(waiter.Owner, out var turns) && turns.IsTaken)
                 .ThenBy(waiter => networksLastPlace.GetValueOrDefault(waiter.Network))
                 .ThenBy(waiter => ownersLastPlace.GetValueOrDefault(waiter.Owner))
                 .FirstOrDefault();
