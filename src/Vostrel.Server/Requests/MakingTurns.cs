@@ -17,70 +17,218 @@ namespace Vostrel.Server.Requests;
 /// waiting for more than a few makings. A large answer is passed over only a few times, though: one made again holds its room
 /// while it waits, and an owner whose small requests never stopped would otherwise keep that room, and the answer unsent, for as long
 /// as its connections stayed open.
+/// <para>
+/// The owners' turns bound one owner, not many: accounts are free, and each of a network's accounts that asked for its cloud saves
+/// on connections that never read made its own at once beside the others'. So the makings of the kinds of request whose answers
+/// have been large anywhere on the server also take one of a few places that the whole server has, given in turn across networks
+/// and then accounts, so that one network's many accounts keep another player's large answer waiting for one of their makings, not
+/// for all of them. A request of any other kind never waits for them.
+/// </para>
 /// </remarks>
 internal sealed class MakingTurns
 {
     /// <summary>How many times a large answer may wait behind a later small one; then it has the next turn.</summary>
     public const int MostPassesOver = 3;
 
+    /// <summary>
+    /// How many answers of the kinds found large are made at once on the whole server: each making costs some times its answer,
+    /// a few hundred megabytes for cloud saves of tens, and two keep a player who waits behind them waiting for little more than one.
+    /// </summary>
+    public const int LargeMakingsAtOnce = 2;
+
+    /// <summary>
+    /// An answer of this size or more makes its kind of request one whose makings take a place of the server's: the record and the
+    /// bytes of one cost a few megabytes, where searches and lists mostly answer within tens of kilobytes and never wait for them.
+    /// </summary>
+    public const int LargeMakingBytes = 256 * 1024;
+
+    /// <summary>Past this many, what is remembered of networks and accounts that no longer wait is forgotten.</summary>
+    private const int MostRemembered = 4096;
+
     private readonly Lock gate = new();
     private readonly Dictionary<string, Turns> owners = [];
 
-    /// <summary>Waits for the owner's turn, which lasts until the result is disposed.</summary>
+    /// <summary>The kinds of request whose answers have been large anywhere on the server; a few, as each is a type of request.</summary>
+    private readonly HashSet<string> largeKinds = [];
+
+    private readonly LinkedList<Waiter> waitingForPlace = [];
+
+    /// <summary>How many of the server's places each owner holds.</summary>
+    private readonly Dictionary<string, int> placesHeld = [];
+
+    /// <summary>When each network and each owner was last given a place, as a count of the places given.</summary>
+    private readonly Dictionary<Network, long> networksLastPlace = [];
+
+    private readonly Dictionary<string, long> ownersLastPlace = [];
+
+    private int placesTaken;
+    private long placesGiven;
+
+    /// <summary>
+    /// Waits for the owner's turn, and where the kind of request has had large answers, for one of the server's places first; both
+    /// last until the result is disposed.
+    /// </summary>
+    /// <param name="network">The network that the request comes from, by which the server's places are given in turn.</param>
     /// <param name="kind">The type of the request, or null for none that counts as a kind.</param>
     /// <param name="isLarge">The answer is known to be large, as one that is made again once it has room.</param>
     /// <exception cref="OperationCanceledException">The wait was cancelled.</exception>
     /// <exception cref="InvalidDataException">The owner already waits for its turn in all its places of this kind.</exception>
-    public async Task<IDisposable> TakeAsync(string owner, CancellationToken cancel, string? kind = null, bool isLarge = false)
+    public async Task<IDisposable> TakeAsync(
+        string owner, Network network, CancellationToken cancel, string? kind = null, bool isLarge = false)
     {
         cancel.ThrowIfCancellationRequested();
-        Turns turns;
-        var waiter = new Waiter(kind, isLarge);
-        lock (gate)
+        var waiter = new Waiter(owner, network, kind, isLarge);
+        var place = await PlaceAsync(waiter, cancel);
+        try
         {
-            turns = owners.TryGetValue(owner, out var known) ? known : owners[owner] = new Turns();
-            if (!turns.IsTaken)
-            {
-                turns.IsTaken = true;
-                return new Turn(this, owner, turns);
-            }
-
-            if (turns.Waiting.Count(other => other.Kind == kind) >= FrameBudget.WaitingOfOneOwner)
-            {
-                string of = kind == null ? "" : $" for {kind}";
-                throw new InvalidDataException(
-                    $"Too many answers wait to be made: {owner} has all {FrameBudget.WaitingOfOneOwner} of its waiting places{of}.");
-            }
-
-            turns.Waiting.AddLast(waiter);
+            return await OwnersTurnAsync(waiter, place, cancel);
         }
-
-        await using (cancel.Register(() => Withdraw(turns, waiter)))
-            await waiter.Given.Task;
-        return new Turn(this, owner, turns);
+        catch
+        {
+            place?.Dispose();
+            throw;
+        }
     }
 
     /// <summary>
     /// Notes that an answer of the kind given was large, so that the owner's others of that kind wait behind its other requests for
-    /// as long as it makes or waits for answers.
+    /// as long as it makes or waits for answers; and, of <see cref="LargeMakingBytes"/> or more, that every owner's makings of that
+    /// kind take a place of the server's from now on.
     /// </summary>
-    public void MadeLarge(string owner, string kind)
+    public void MadeLarge(string owner, string kind, long bytes)
     {
         lock (gate)
         {
             if (owners.TryGetValue(owner, out var turns))
                 turns.LargeKinds.Add(kind);
+            if (bytes >= LargeMakingBytes)
+                largeKinds.Add(kind);
         }
     }
 
-    /// <summary>Ends a wait; one given the turn meanwhile goes on with it, and its caller gives it up.</summary>
-    private void Withdraw(Turns turns, Waiter waiter)
+    /// <returns>The place, or null where the kind needs none.</returns>
+    private async Task<IDisposable?> PlaceAsync(Waiter waiter, CancellationToken cancel)
     {
         lock (gate)
         {
-            if (turns.Waiting.Remove(waiter))
+            if (waiter.Kind == null || !largeKinds.Contains(waiter.Kind))
+                return null;
+            if (placesTaken < LargeMakingsAtOnce && waitingForPlace.Count == 0)
+            {
+                GivePlace(waiter);
+                return new Place(this, waiter.Owner);
+            }
+
+            Refuse(waiter);
+            waitingForPlace.AddLast(waiter);
+        }
+
+        await using (cancel.Register(() => Withdraw(waitingForPlace, waiter)))
+            await waiter.Given.Task;
+        return new Place(this, waiter.Owner);
+    }
+
+    private async Task<IDisposable> OwnersTurnAsync(Waiter waiter, IDisposable? place, CancellationToken cancel)
+    {
+        var given = new Waiter(waiter.Owner, waiter.Network, waiter.Kind, waiter.IsLarge);
+        Turns turns;
+        lock (gate)
+        {
+            turns = owners.TryGetValue(waiter.Owner, out var known) ? known : owners[waiter.Owner] = new Turns();
+            if (!turns.IsTaken)
+            {
+                turns.IsTaken = true;
+                return new Turn(this, waiter.Owner, turns, place);
+            }
+
+            // One that holds a place had its waiting places counted when it asked for that.
+            if (place == null)
+                Refuse(waiter);
+            turns.Waiting.AddLast(given);
+        }
+
+        await using (cancel.Register(() => Withdraw(turns.Waiting, given)))
+            await given.Given.Task;
+        return new Turn(this, waiter.Owner, turns, place);
+    }
+
+    /// <exception cref="InvalidDataException">The owner already waits in all its places of the waiter's kind.</exception>
+    private void Refuse(Waiter waiter)
+    {
+        int waiting = waitingForPlace.Count(other => other.Owner == waiter.Owner && other.Kind == waiter.Kind)
+            + (owners.TryGetValue(waiter.Owner, out var turns) ? turns.Waiting.Count(other => other.Kind == waiter.Kind) : 0);
+        if (waiting < FrameBudget.WaitingOfOneOwner)
+            return;
+
+        string of = waiter.Kind == null ? "" : $" for {waiter.Kind}";
+        throw new InvalidDataException(
+            $"Too many answers wait to be made: {waiter.Owner} has all {FrameBudget.WaitingOfOneOwner} of its waiting places{of}.");
+    }
+
+    /// <summary>Ends a wait; one given the turn or place meanwhile goes on with it, and its caller gives it up.</summary>
+    private void Withdraw(LinkedList<Waiter> waiting, Waiter waiter)
+    {
+        lock (gate)
+        {
+            if (waiting.Remove(waiter))
                 waiter.Given.TrySetCanceled();
         }
+    }
+
+    private void GivePlace(Waiter waiter)
+    {
+        placesTaken++;
+        placesGiven++;
+        placesHeld[waiter.Owner] = placesHeld.GetValueOrDefault(waiter.Owner) + 1;
+        networksLastPlace[waiter.Network] = placesGiven;
+        ownersLastPlace[waiter.Owner] = placesGiven;
+        if (networksLastPlace.Count + ownersLastPlace.Count > MostRemembered)
+            Forget();
+    }
+
+    /// <summary>
+    /// Gives a place that has come free to a waiter whose owner holds none, before others, and among them to the one whose network,
+    /// and then whose owner, has had one the longest time ago.
+    /// </summary>
+    private void PassOnPlace(string owner)
+    {
+        lock (gate)
+        {
+            placesTaken--;
+            if (--placesHeld[owner] == 0)
+                placesHeld.Remove(owner);
+
+            var next = waitingForPlace
+                .OrderBy(waiter => placesHeld.ContainsKey(waiter.Owner))
+                .ThenBy(waiter => networksLastPlace.GetValueOrDefault(waiter.Network))
+                .ThenBy(waiter => ownersLastPlace.GetValueOrDefault(waiter.Owner))
+                .FirstOrDefault();
+            if (next == null)
+            {
+                if (placesTaken == 0)
+                {
+                    networksLastPlace.Clear();
+                    ownersLastPlace.Clear();
+                }
+
+                return;
+            }
+
+            waitingForPlace.Remove(next);
+            GivePlace(next);
+            next.Given.TrySetResult();
+        }
+    }
+
+    /// <summary>Forgets the networks and owners that do not wait; they come first when they do again, as those never seen do.</summary>
+    private void Forget()
+    {
+        var networks = waitingForPlace.Select(waiter => waiter.Network).ToHashSet();
+        var waitingOwners = waitingForPlace.Select(waiter => waiter.Owner).ToHashSet();
+        foreach (var network in networksLastPlace.Keys.Where(network => !networks.Contains(network)).ToList())
+            networksLastPlace.Remove(network);
+        foreach (var owner in ownersLastPlace.Keys.Where(owner => !waitingOwners.Contains(owner)).ToList())
+            ownersLastPlace.Remove(owner);
     }
 
     /// <summary>
@@ -122,8 +270,12 @@ internal sealed class MakingTurns
         public bool IsLarge(Waiter waiter) => waiter.IsLarge || (waiter.Kind != null && LargeKinds.Contains(waiter.Kind));
     }
 
-    private sealed class Waiter(string? kind, bool isLarge)
+    private sealed class Waiter(string owner, Network network, string? kind, bool isLarge)
     {
+        public string Owner => owner;
+
+        public Network Network => network;
+
         public string? Kind => kind;
 
         public bool IsLarge => isLarge;
@@ -135,14 +287,28 @@ internal sealed class MakingTurns
         public TaskCompletionSource Given { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
 
-    private sealed class Turn(MakingTurns all, string owner, Turns turns) : IDisposable
+    /// <param name="place">The server's place that the making holds, or null.</param>
+    private sealed class Turn(MakingTurns all, string owner, Turns turns, IDisposable? place) : IDisposable
+    {
+        private int isOver;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref isOver, 1) != 0)
+                return;
+            all.PassOn(owner, turns);
+            place?.Dispose();
+        }
+    }
+
+    private sealed class Place(MakingTurns all, string owner) : IDisposable
     {
         private int isOver;
 
         public void Dispose()
         {
             if (Interlocked.Exchange(ref isOver, 1) == 0)
-                all.PassOn(owner, turns);
+                all.PassOnPlace(owner);
         }
     }
 }

@@ -24,6 +24,7 @@ internal sealed class RequestListener(
     public override async Task OnConnectedAsync(ConnectionContext connection)
     {
         var caller = new Caller(Conversation.PeerOf(connection).ToString());
+        var network = Network.Of(caller.Address);
         var peer = PeerSocket.Of(connection);
         var stopping = Conversation.StoppingOf(connection);
         var frames = new RequestFrames(
@@ -45,7 +46,7 @@ internal sealed class RequestListener(
                 var request = frame.Request;
                 var rerun = Dispatcher.MayRunAgain(request)
                     ? new AnswerWriter.Rerun(
-                        gone => makings.TakeAsync(OwnerOf(request), gone, request.type, isLarge: true),
+                        gone => makings.TakeAsync(OwnerOf(request), network, gone, request.type, isLarge: true),
                         gone => ReplyAsync(request, gone))
                     : null;
                 try
@@ -54,12 +55,12 @@ internal sealed class RequestListener(
                     // the other side's going, or the server's stop, ends them, never the idle time.
                     using var turn = rerun == null
                         ? null
-                        : await WhileThereAsync(gone => makings.TakeAsync(OwnerOf(request), gone, request.type));
+                        : await WhileThereAsync(gone => makings.TakeAsync(OwnerOf(request), network, gone, request.type));
                     using var reply = rerun == null ? await ReplyAsync(request, cancel) : await WhileThereAsync(rerun.MakeAsync);
 
                     // Its account's next requests of this kind then wait behind its others for their turns.
                     if (turn != null && request.type != null && reply.Bytes?.Length > AnswerWriter.LargestWithoutRoom)
-                        makings.MadeLarge(OwnerOf(request), request.type);
+                        makings.MadeLarge(OwnerOf(request), request.type, reply.Bytes.Length);
 
                     // The answer's pace, not the connection's idle time, bounds how long it may take: a large file takes minutes on a slow link.
                     return await taking.SendAsync(() => answers.WriteAsync(reply, rerun, turn, stopping));

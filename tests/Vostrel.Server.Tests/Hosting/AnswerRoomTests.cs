@@ -44,10 +44,10 @@ public sealed class AnswerRoomTests : IDisposable
         var holder = Assert.IsType<FrameBudget.Lease>(room.TryTake(Room, "mallory", Network.Of("10.9.0.1")));
         int makings = 0;
         var turns = new MakingTurns();
-        var turn = mayRunAgain ? await turns.TakeAsync("ann", CancellationToken.None) : null;
+        var turn = mayRunAgain ? await turns.TakeAsync("ann", Network.Of("10.1.0.1"), CancellationToken.None) : null;
         var rerun = mayRunAgain
             ? new AnswerWriter.Rerun(
-                gone => turns.TakeAsync("ann", gone),
+                gone => turns.TakeAsync("ann", Network.Of("10.1.0.1"), gone),
                 _ =>
                 {
                     makings++;
@@ -62,7 +62,7 @@ public sealed class AnswerRoomTests : IDisposable
         Assert.Equal(0, makings);
 
         // The account's other answers are made while it waits, and it is made again only once their turn is over.
-        var others = mayRunAgain ? await turns.TakeAsync("ann", CancellationToken.None).WaitAsync(TimeSpan.FromSeconds(5)) : null;
+        var others = mayRunAgain ? await turns.TakeAsync("ann", Network.Of("10.1.0.1"), CancellationToken.None).WaitAsync(TimeSpan.FromSeconds(5)) : null;
         holder.Dispose();
         await Task.Delay(300);
         Assert.Equal(0, makings);

@@ -8,14 +8,16 @@ public sealed class MakingTurnsTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
 
+    private static readonly Network Home = Network.Of("127.0.0.1");
+
     [Fact]
     public async Task AnOwnerMakesOneAnswerAtATimeWithoutHoldingUpOthersAndFewWaitForItsTurn()
     {
         var turns = new MakingTurns();
-        var first = await turns.TakeAsync("ann", CancellationToken.None);
-        var waiting = Enumerable.Range(0, FrameBudget.WaitingOfOneOwner).Select(_ => turns.TakeAsync("ann", CancellationToken.None)).ToList();
-        await Assert.ThrowsAsync<InvalidDataException>(() => turns.TakeAsync("ann", CancellationToken.None));
-        (await turns.TakeAsync("bob", CancellationToken.None).WaitAsync(Patience)).Dispose();
+        var first = await turns.TakeAsync("ann", Home, CancellationToken.None);
+        var waiting = Enumerable.Range(0, FrameBudget.WaitingOfOneOwner).Select(_ => turns.TakeAsync("ann", Home, CancellationToken.None)).ToList();
+        await Assert.ThrowsAsync<InvalidDataException>(() => turns.TakeAsync("ann", Home, CancellationToken.None));
+        (await turns.TakeAsync("bob", Home, CancellationToken.None).WaitAsync(Patience)).Dispose();
         Assert.All(waiting, turn => Assert.False(turn.IsCompleted));
 
         // A turn given up twice lets only one more go.
@@ -26,7 +28,7 @@ public sealed class MakingTurnsTests
 
         // A wait given up leaves its place, and the turn goes to the next.
         using var givingUp = new CancellationTokenSource();
-        var cancelled = turns.TakeAsync("ann", givingUp.Token);
+        var cancelled = turns.TakeAsync("ann", Home, givingUp.Token);
         await givingUp.CancelAsync();
         await Assert.ThrowsAnyAsync<OperationCanceledException>(() => cancelled);
         (await next).Dispose();
@@ -42,17 +44,17 @@ public sealed class MakingTurnsTests
     public async Task ASmallRequestGoesBeforeTheAccountsLargeOnesAndHasPlacesOfItsOwn()
     {
         var turns = new MakingTurns();
-        var making = await turns.TakeAsync("bob", CancellationToken.None, RequestType.ListCloudSaves);
-        turns.MadeLarge("bob", RequestType.ListCloudSaves);
-        var remaking = turns.TakeAsync("bob", CancellationToken.None, RequestType.GetOldSaves, isLarge: true);
+        var making = await turns.TakeAsync("bob", Home, CancellationToken.None, RequestType.ListCloudSaves);
+        turns.MadeLarge("bob", RequestType.ListCloudSaves, AnswerWriter.LargestWithoutRoom + 1);
+        var remaking = turns.TakeAsync("bob", Home, CancellationToken.None, RequestType.GetOldSaves, isLarge: true);
         var large = Enumerable.Range(0, FrameBudget.WaitingOfOneOwner)
-            .Select(_ => turns.TakeAsync("bob", CancellationToken.None, RequestType.ListCloudSaves))
+            .Select(_ => turns.TakeAsync("bob", Home, CancellationToken.None, RequestType.ListCloudSaves))
             .ToList();
         var refused = await Assert.ThrowsAsync<InvalidDataException>(
-            () => turns.TakeAsync("bob", CancellationToken.None, RequestType.ListCloudSaves));
+            () => turns.TakeAsync("bob", Home, CancellationToken.None, RequestType.ListCloudSaves));
         Assert.Equal(
             $"Too many answers wait to be made: bob has all 4 of its waiting places for {RequestType.ListCloudSaves}.", refused.Message);
-        var small = turns.TakeAsync("bob", CancellationToken.None, RequestType.GetOldSaves);
+        var small = turns.TakeAsync("bob", Home, CancellationToken.None, RequestType.GetOldSaves);
 
         making.Dispose();
         (await small.WaitAsync(Patience)).Dispose();
@@ -60,9 +62,9 @@ public sealed class MakingTurnsTests
             (await waiting.WaitAsync(Patience)).Dispose();
 
         // Another account's record knows nothing of those kinds.
-        var ann = await turns.TakeAsync("ann", CancellationToken.None, RequestType.ListCloudSaves);
-        var anns = turns.TakeAsync("ann", CancellationToken.None, RequestType.ListCloudSaves);
-        var other = turns.TakeAsync("ann", CancellationToken.None, RequestType.GetOldSaves);
+        var ann = await turns.TakeAsync("ann", Home, CancellationToken.None, RequestType.ListCloudSaves);
+        var anns = turns.TakeAsync("ann", Home, CancellationToken.None, RequestType.ListCloudSaves);
+        var other = turns.TakeAsync("ann", Home, CancellationToken.None, RequestType.GetOldSaves);
         ann.Dispose();
         (await anns.WaitAsync(Patience)).Dispose();
         (await other.WaitAsync(Patience)).Dispose();
@@ -76,12 +78,12 @@ public sealed class MakingTurnsTests
     public async Task ALargeAnswerWaitsBehindOnlyAFewSmallOnesThoughTheyKeepComing()
     {
         var turns = new MakingTurns();
-        var making = await turns.TakeAsync("bob", CancellationToken.None, RequestType.ListCloudSaves);
-        var remaking = turns.TakeAsync("bob", CancellationToken.None, RequestType.ListCloudSaves, isLarge: true);
+        var making = await turns.TakeAsync("bob", Home, CancellationToken.None, RequestType.ListCloudSaves);
+        var remaking = turns.TakeAsync("bob", Home, CancellationToken.None, RequestType.ListCloudSaves, isLarge: true);
         int smallBefore = 0;
         for (int round = 0; round <= MakingTurns.MostPassesOver; round++)
         {
-            var small = turns.TakeAsync("bob", CancellationToken.None, RequestType.GetOldSaves);
+            var small = turns.TakeAsync("bob", Home, CancellationToken.None, RequestType.GetOldSaves);
             making.Dispose();
             making = await Task.WhenAny(small, remaking).Unwrap().WaitAsync(Patience);
             if (remaking.IsCompleted)
@@ -96,5 +98,49 @@ public sealed class MakingTurnsTests
 
         Assert.True(remaking.IsCompleted);
         Assert.Equal(MakingTurns.MostPassesOver, smallBefore);
+    }
+
+    /// <summary>
+    /// Once a kind's answers have been large, the server makes only a few of them at once, whoever asks: one network's many accounts
+    /// fill the places and wait for more, and another network's player has the next one that comes free; a request of another kind
+    /// waits for none of them.
+    /// </summary>
+    [Fact]
+    public async Task AKindFoundLargeIsMadeAFewAtATimeAcrossTheServerAndInTurnAcrossNetworks()
+    {
+        var turns = new MakingTurns();
+        var flooding = Network.Of("10.9.0.1");
+        (await turns.TakeAsync("m0", flooding, CancellationToken.None, RequestType.ListCloudSaves)).Dispose();
+        var smallOne = await turns.TakeAsync("m0", flooding, CancellationToken.None, RequestType.ListCloudSaves);
+        turns.MadeLarge("m0", RequestType.ListCloudSaves, MakingTurns.LargeMakingBytes - 1);
+        smallOne.Dispose();
+        var unbounded = await Task.WhenAll(Enumerable.Range(0, MakingTurns.LargeMakingsAtOnce + 1)
+            .Select(index => turns.TakeAsync($"u{index}", flooding, CancellationToken.None, RequestType.ListCloudSaves))).WaitAsync(Patience);
+        unbounded.ToList().ForEach(turn => turn.Dispose());
+
+        var large = await turns.TakeAsync("m0", flooding, CancellationToken.None, RequestType.ListCloudSaves);
+        turns.MadeLarge("m0", RequestType.ListCloudSaves, MakingTurns.LargeMakingBytes);
+        large.Dispose();
+        var making = new List<IDisposable>();
+        for (int index = 0; index < MakingTurns.LargeMakingsAtOnce; index++)
+            making.Add(await turns.TakeAsync($"m{index}", flooding, CancellationToken.None, RequestType.ListCloudSaves).WaitAsync(Patience));
+        var floodWaits = Enumerable.Range(0, 6)
+            .Select(index => turns.TakeAsync($"w{index}", flooding, CancellationToken.None, RequestType.ListCloudSaves))
+            .ToList();
+        var player = turns.TakeAsync("bob", Network.Of("10.1.0.1"), CancellationToken.None, RequestType.ListCloudSaves);
+        (await turns.TakeAsync("bob", Network.Of("10.1.0.1"), CancellationToken.None, RequestType.SearchGames).WaitAsync(Patience))
+            .Dispose();
+        await Task.Delay(100);
+        Assert.All(floodWaits.Append(player), waiting => Assert.False(waiting.IsCompleted));
+
+        making[0].Dispose();
+        var bobs = await player.WaitAsync(Patience);
+        Assert.All(floodWaits, waiting => Assert.False(waiting.IsCompleted));
+        bobs.Dispose();
+        var next = await Task.WhenAny(floodWaits).WaitAsync(Patience);
+        Assert.Same(next, Assert.Single(floodWaits, waiting => waiting.IsCompleted));
+        making[1].Dispose();
+        foreach (var waiting in floodWaits)
+            (await waiting.WaitAsync(Patience)).Dispose();
     }
 }

@@ -194,7 +194,7 @@ public sealed class BuiltAnswerTests : IDisposable
     {
         using var quick = new TestServer(settings => settings with { IdleSeconds = 3 });
         var bob = quick.Register("Bob");
-        var making = await quick.Host.MakingTurns.TakeAsync(bob.Id, CancellationToken.None);
+        var making = await quick.Host.MakingTurns.TakeAsync(bob.Id, Network.Of("127.0.1.1"), CancellationToken.None);
 
         for (int index = 0; index < FrameBudget.WaitingOfOneOwner; index++)
         {
@@ -212,6 +212,67 @@ public sealed class BuiltAnswerTests : IDisposable
         Assert.False(answer.IsCompleted, early);
         making.Dispose();
         await answer.WaitAsync(TimeSpan.FromSeconds(10));
+    }
+
+    /// <summary>
+    /// Accounts of many networks, each asking for its own cloud saves on connections that never read, have them made a few at a
+    /// time across the server. Before, each account made one at a time but all the accounts at once, each making costing some times
+    /// its answer beside the others, so that accounts, which are free, could make the server hold gigabytes together.
+    /// </summary>
+    [Fact]
+    public async Task ManyAccountsLargeAnswersAreMadeAFewAtATimeWhileAnotherPlayersAreMadeInTurn()
+    {
+        // Little room, so that what answers hold once made is small beside what their makings cost.
+        using var small = new TestServer(settings => settings with { IdleSeconds = 600, MaxFramesInFlightMegabytes = 4 });
+        int port = small.Host.Endpoints.PortOf(Role.Worker);
+        var savers = Enumerable.Range(0, 12).Select(index => new Player(port, Address(index)).Register($"Saver{index}")).ToList();
+        foreach (var saver in savers)
+        {
+            saver.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "first", new string('s', 8 * Megabyte)));
+            saver.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "second", new string('s', 8 * Megabyte)));
+        }
+
+        var bob = new Player(port, IPAddress.Parse("127.0.1.1")).Register("Bob");
+        // Small enough for the room kept for small answers, which the others' answers never fill.
+        string bobs = new('b', Megabyte / 4);
+        bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "big", bobs));
+        var asked = new JsonTI { content = "AutoSYNC", label = "LoadData" };
+        bob.Do(RequestType.ListCloudSaves, asked);
+
+        long before = HeapBytes();
+        long peak = 0;
+        using var sampling = new CancellationTokenSource();
+        var sampler = Task.Run(async () =>
+        {
+            while (!sampling.IsCancellationRequested)
+            {
+                peak = long.Max(peak, HeapBytes() - before);
+                await Task.Delay(10);
+            }
+        });
+
+        var stalled = savers.SelectMany((saver, index) => Enumerable.Range(0, 2).Select(_ => Stall(small, saver, Address(index)))).ToList();
+        var slowest = TimeSpan.Zero;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(6))
+        {
+            var askedAt = watch.Elapsed;
+            var answer = await Task.Run(() => bob.Do(RequestType.ListCloudSaves, asked));
+            Assert.Equal(bobs, Assert.Single(answer.GetData<CloudArchiveSystem.CloudArchiveInfoArray>()?.cads ?? []).json);
+            var took = watch.Elapsed - askedAt;
+            if (took > slowest)
+                slowest = took;
+        }
+
+        await sampling.CancelAsync();
+        await sampler;
+        stalled.ForEach(connection => connection.Dispose());
+        bob.Dispose();
+        savers.ForEach(saver => saver.Dispose());
+        Assert.True(peak < 200 * Megabyte, $"The answers grew the heap by {peak / Megabyte} MB while they were made.");
+        Assert.True(slowest < TimeSpan.FromSeconds(5), $"Bob's slowest answer took {slowest.TotalMilliseconds:0} ms.");
+
+        static IPAddress Address(int index) => IPAddress.Parse($"127.0.{index + 10}.1");
     }
 
     [Fact]
@@ -241,9 +302,9 @@ public sealed class BuiltAnswerTests : IDisposable
         new() { data = new CloudArchiveSystem.CloudArchiveData { cai = new() { parentKey = group, key = key, type = "GAD" }, json = json } };
 
     /// <summary>A connection with a small receive buffer that asks for all of the account's cloud saves and never reads.</summary>
-    private static TcpClient Stall(TestServer server, Player signedIn)
+    private static TcpClient Stall(TestServer server, Player signedIn, IPAddress? from = null)
     {
-        var connection = new TcpClient { ReceiveBufferSize = 4096 };
+        var connection = new TcpClient(new IPEndPoint(from ?? IPAddress.Loopback, 0)) { ReceiveBufferSize = 4096 };
         connection.Connect("127.0.0.1", server.Host.Endpoints.PortOf(Role.Worker));
         var ask = new JsonTI { type = RequestType.ListCloudSaves, SID = signedIn.SignInId, UID = signedIn.Id, content = "AutoSYNC", label = "LoadData" };
         connection.GetStream().Write(WireFrame.Of(RequestPayload.Write(ask)));
