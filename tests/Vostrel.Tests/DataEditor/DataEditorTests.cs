@@ -28,6 +28,31 @@ public class DataEditorTests
     [InlineData("(CL)", "(CL)(CL)")]
     public void Clones_are_numbered(string name, string expected) => Assert.Equal(expected, CloneNames.After(name));
 
+    /// <summary>The wheel over the sheet of a record moves its rows, as it does over the level editor's property panel: it did nothing.</summary>
+    [Fact]
+    public void TheWheelOverARecordsSheetScrollsIt() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.OpenTab("单位");
+        Tree.GetAllNode().Find(node => node.GetText() == "障碍").Must().OpenArray();
+        s.Step(2);
+        s.Click(s.PointOf(Tree.GetAllNode().First(node => node.GetText() == "墙1").text));
+        s.Step(3);
+        var view = DataWindow.oae.view;
+        var row = DataWindow.oae.rootNode.GetAllNode().First(node => node.nameText.Text == "图标");
+        float top = view.Content.AnchoredPosition.y;
+
+        s.ClickValue("默认方向角度");
+        foreach (var spot in new[] { s.PointOf(row.nameText), s.PointOf(row.text), s.PointOf(row.text) + new Vector2(300, 0) })
+        {
+            s.MoveMouse(spot);
+            s.Scroll(-1);
+            s.Step(2);
+            Assert.True(view.Content.AnchoredPosition.y > top, $"the rows stand at {view.Content.AnchoredPosition.y}, as before the wheel at {spot}");
+            top = view.Content.AnchoredPosition.y;
+        }
+    });
+
     [Theory]
     [InlineData("单位")]
     [InlineData("物品")]

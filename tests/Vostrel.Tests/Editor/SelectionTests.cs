@@ -2,6 +2,7 @@ using Vostrel.Core;
 using Vostrel.Editor;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
@@ -323,6 +324,33 @@ public sealed class SelectionTests
         Assert.All(bricks, placed => Assert.True(ToolParts.ShowsLevelAt(View.WorldToScreenPoint(placed.Transform.Position)),
             $"{CellsOf(Brick)}: {placed.Transform.Position} is out of sight"));
         Assert.Equal(7, bricks.Select(placed => placed.Transform.Position.XY).Distinct().Count());
+    });
+
+    /// <summary>
+    /// A paste with the pointer away from a selected object just below and left of the property panel went on up and to the right,
+    /// under the panel, which the selection had closed for a moment: the new object, selected, was hidden behind its own panel.
+    /// </summary>
+    [Fact]
+    public void APasteBesideThePropertyPanelStaysOutFromUnderIt() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place(Brick, (0, 0));
+        s.Click(At(0, 0));
+        s.Step(2);
+        var panel = Canvas.ScreenRect(Assert.IsType<UI_AttributePanel>(EditorFixtures.Screen.ap).Transform);
+        var beside = (from x in Enumerable.Range(-30, 60)
+                      from y in Enumerable.Range(-30, 60)
+                      where ToolParts.ShowsLevelAt(At(x, y)) && panel.Contains(At(x + 1, y + 1))
+                      select (x, y)).First();
+        s.Place(Brick, beside);
+        s.Click(At(beside.x, beside.y));
+        s.Press(KeyCode.LeftControl, KeyCode.C);
+        s.MoveMouseOut();
+
+        s.Press(KeyCode.LeftControl, KeyCode.V);
+        s.Step(2);
+        var copy = Assert.Single(Selection.puList);
+        Assert.True(ToolParts.ShowsLevelAt(View.WorldToScreenPoint(copy.Transform.Position)), $"{CellsOf(Brick)}: the copy is out of sight");
     });
 
     /// <summary>With the view zoomed in on walls that fill it, a paste has no free cell in sight, so it follows the pointer.</summary>

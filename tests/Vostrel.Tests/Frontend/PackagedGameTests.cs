@@ -181,6 +181,29 @@ public class PackagedGameTests
         Assert.True(s.Find<Button>("开始游戏").Transform.LocalScale.x > 1.01f, "开始游戏 has not grown");
     });
 
+    /// <summary>
+    /// 返回 on the results, clicked, brings back the menu with the pointer resting on 退出: nothing looked chosen until the pointer
+    /// moved. The entry that comes under the pointer that was in use lights at once.
+    /// </summary>
+    [Fact]
+    public void TheMenuThatComesBackUnderAClickedPointerLightsTheEntryUnderIt() => Scenario.Run(s =>
+    {
+        Package(new IndieGameInfoData { gameName = "小游戏", skipGtartGameUI = true });
+        s.AwaitMainMenu();
+        s.Click("开始游戏");
+        TestGame.AwaitRun(s);
+        s.Wait(1);
+        Game.Win();
+        s.Wait(1);
+        var leave = s.PointOf("返回");
+        s.Click(leave);
+
+        s.AwaitMainMenu();
+        s.Wait(0.6f);
+        Assert.True(Canvas.ScreenRect(s.Find<Button>("退出").Transform).Contains(leave), "the pointer does not rest on 退出");
+        Assert.Equal(["退出"], LitEntries(s));
+    });
+
     [Fact]
     public void AnUnreadableGameSaysSoAndQuits() => Scenario.Run(s =>
     {

@@ -406,6 +406,32 @@ public class PauseMenuTests
         Assert.False(Scene.IsMainMenuScene);
     });
 
+    /// <summary>
+    /// The pointer moved onto 设置 late in the pop-in and rested there. Once the menu stood, 设置 had the pointer's tint while the keys'
+    /// choice stayed on 继续, and O resumed: two entries looked chosen. The entry the pointer came onto takes the choice as the menu
+    /// comes to stand.
+    /// </summary>
+    [Fact]
+    public void AnEntryThePointerCameOntoWhileTheMenuPoppedInTakesTheChoiceOnceItStands() => Scenario.Run(s =>
+    {
+        new TestGame().Floor().Play(s);
+        Pause(s);
+        var settings = s.PointOf("设置");
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+
+        s.Press(KeyCode.Escape);
+        s.Wait(0.4f);
+        Assert.NotNull(XTween.Get(Assert.IsType<UI_Menu>(UI_Menu.Instance).SceneObject));
+        s.MoveMouse(settings);
+        s.Wait(0.6f);
+        Assert.Equal(["设置"], LitEntries());
+
+        s.Press(KeyCode.O);
+        s.Wait(0.6f);
+        Assert.True(s.CanReach("其他设置"), "O did not open the settings");
+    });
+
     /// <summary>When the keys move the choice away from the entry under a resting pointer, that entry loses its hover look too.</summary>
     [Fact]
     public void KeysThatMoveOnFromThePointedEntryLeaveOnlyTheirOwnLit() => Scenario.Run(s =>

@@ -16,7 +16,8 @@ internal sealed class PointerTracker
 
     /// <summary>
     /// A window closed by this pointer uncovers widgets under it: the first that it lands on looks pointed at without waiting for a move,
-    /// since the pointer is what the user is using. A key ends that.
+    /// since the pointer is what the user is using. A key ends that. What takes no look, such as the screen that covers a scene while it
+    /// loads, is passed over: the menu that the window brought back comes only after it.
     /// </summary>
     private bool findsUncovered;
 
@@ -46,7 +47,7 @@ internal sealed class PointerTracker
         // the one the keys are on. What the pointer leaves, it leaves at once.
         if (Keys.AnyPressed)
             findsUncovered = false;
-        bool entersResting = findsUncovered && hit != null && !hovered.Contains(hit);
+        bool entersResting = findsUncovered && hit != null && !hovered.Contains(hit) && Dispatch.Nearest<IEnterHandler>(hit) != null;
         Hover(hit, entersNew: !isPlaced || Primary.IsMoving || entersResting);
         if (entersResting || Primary.IsMoving)
             findsUncovered = false;

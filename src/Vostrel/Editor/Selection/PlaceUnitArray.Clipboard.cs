@@ -47,6 +47,11 @@ public sealed partial class PlaceUnitArray
         MakeCopies(clipboard);
         if (puList.Count == 0)
             return;
+
+        // Letting go of the original closed the property panel until the frame's end, when the copies' selection opens it again:
+        // open now, it keeps them from going where it will cover them.
+        if (AttributeWindow.Alive() is { } window)
+            window.OpenPanel(window.puap);
         if (PutDownInSight())
             PlaceUnitManager.OnCopiesPlaced(puList);
         else

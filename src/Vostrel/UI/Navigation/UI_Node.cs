@@ -20,11 +20,12 @@ public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler, I
     public bool onlyUseKeyControl;
 
     /// <summary>
-    /// A moving pointer came onto the node while its control was disabled, and rests there still. Should the control start to work, as
-    /// the pause menu's 重新开始 does after its countdown, it lights under the pointer, and so takes the focus as if the pointer had just
-    /// come: the keys' choice elsewhere would otherwise look chosen beside it.
+    /// A moving pointer came onto the node while it could not take the focus, and rests there still: its control was disabled, or its
+    /// window was popping in. Should the control start to work, as the pause menu's 重新开始 does after its countdown, or the window
+    /// come to stand, the node lights under the pointer, and so takes the focus as if the pointer had just come: the keys' choice
+    /// elsewhere would otherwise look chosen beside it.
     /// </summary>
-    private bool isPointedWhileDisabled;
+    private bool isPointedWhileWaiting;
 
     public Transform rt => Transform;
 
@@ -82,23 +83,26 @@ public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler, I
         // Only a pointer that moves takes the focus: a window that closes uncovers a node under a resting pointer, and the keys
         // must go on from where they were. Brushing past a button must not take the keyboard from someone who is typing.
         // Nor does a node that slides under the pointer while its window pops in: the pointer meets it on its way to where it stands,
-        // where the pointer is not, and the keys' choice would be left on a node that no longer looks chosen.
-        isPointedWhileDisabled = false;
-        if (onlyUseKeyControl || nm == null || !pointer.IsMoving || Focus.IsTyping || IsPoppingIn())
+        // where the pointer is not, and the keys' choice would be left on a node that no longer looks chosen. One that is still under
+        // the pointer when the window stands takes the focus then.
+        isPointedWhileWaiting = false;
+        if (onlyUseKeyControl || nm == null || !pointer.IsMoving || Focus.IsTyping)
             return;
 
-        if (IsInteractable)
+        if (CanTakeFocus())
             nm.FollowPointer(this);
         else
-            isPointedWhileDisabled = true;
+            isPointedWhileWaiting = true;
     }
 
     public void OnExit(PointerEvent pointer)
     {
-        isPointedWhileDisabled = false;
+        isPointedWhileWaiting = false;
         if (nm != null)
             nm.PointerLeft(this);
     }
+
+    private bool CanTakeFocus() => IsInteractable && !IsPoppingIn();
 
     /// <summary>Whether a window that holds this node is still popping in.</summary>
     private bool IsPoppingIn()
@@ -129,9 +133,9 @@ public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler, I
 
     protected override void EachFrame()
     {
-        if (isPointedWhileDisabled && IsInteractable)
+        if (isPointedWhileWaiting && CanTakeFocus())
         {
-            isPointedWhileDisabled = false;
+            isPointedWhileWaiting = false;
             if (nm != null && !Focus.IsTyping)
                 nm.FollowPointer(this);
         }

@@ -201,9 +201,17 @@ public partial class UI_NodeManager : Component
         }
 
         if (nodeManagerList.Count == 0)
+        {
+            // Closed by the pointer, as a result window is by its 返回 that brings back a menu, the window leaves the pointer in use
+            // over whatever comes next.
             XInput.OpenControlInput();
+            if (isLedByPointer && wasOnTop)
+                Pointers.FindUncovered();
+        }
         else if (wasOnTop)
+        {
             nodeManagerList[^1].Uncover(closedByPointer: isLedByPointer);
+        }
     }
 
     /// <summary>
