@@ -358,6 +358,20 @@ public sealed class AccountScreenTests
         Assert.True(Assert.Single(accounts) is { id: "A1", password: "Q_77", name: "企鹅" });
     });
 
+    /// <summary>
+    /// A row shows its record on one line, and the lines of the record stay apart there: the facts of a reported ranking entry and the
+    /// reporter's reason ran together as "关卡版本7 小红：间可疑". Its details still show the lines as they are.
+    /// </summary>
+    [Theory]
+    [InlineData("用时9.240，死亡0次，关卡版本7\n小红：时间可疑", "用时9.240，死亡0次，关卡版本7 · 小红：时间可疑")]
+    [InlineData("第一行\r\n\n第二行\n", "第一行 · 第二行")]
+    [InlineData("你好", "你好")]
+    public void ARowKeepsTheLinesOfItsRecordApart(string content, string shown) => Scenario.RunEmpty(s =>
+    {
+        var row = UI_InfoListFrame.Create(Vostrel.Tests.UI.Menus.Stage(), new InfoData { label = "举报", content = content });
+        Assert.Equal(shown, row.contentText.Text);
+    });
+
     [Theory]
     [InlineData(17, 2)]
     [InlineData(18, 1)]

@@ -12,6 +12,7 @@ public sealed partial class UI_InfoListFrame : Component
 {
     private const string TemplatePath = "UI/UI_InfoListFrame";
     private const string RatingKind = "DPLI";
+    private const string LineSeparator = " · ";
 
     public required Label labelText;
     public required Label contentText;
@@ -32,7 +33,12 @@ public sealed partial class UI_InfoListFrame : Component
 
     public string GetLabel() => labelText.Text;
 
-    public void SetContent(string? text) => contentText.Text = text?.ReplaceLineEndings(" ") ?? "";
+    /// <summary>
+    /// The row has one line, so the lines of the text stand apart on it by a dot: turned into bare spaces, the facts of a reported
+    /// ranking entry ran on into the reporter's name and reason. The details show the text as it is.
+    /// </summary>
+    public void SetContent(string? text) =>
+        contentText.Text = string.Join(LineSeparator, (text ?? "").ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries));
 
     public void Delete() => SceneObject.Destroy();
 
