@@ -19,7 +19,7 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
 
     private IQueryable<CloudSave> Mine => Db.CloudSaves.Where(save => save.AccountId == Me.Id);
 
-    [Query(RequestType.ListCloudSaves, Right.User, MayRunAgain = true)]
+    [Query(RequestType.ListCloudSaves, Right.User, MayRunAgain = true, CarriesSaves = true)]
     public JsonTI List(JsonTI request)
     {
         var saves = Newest(GroupOf(request.content)).ToList();
@@ -36,7 +36,7 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
     [Query(RequestType.GetCloudSaveInfo, Right.User)]
     public JsonTI GetInfo(JsonTI request) => new() { data = InfoOf(Existing(Mine.FirstOrDefault(save => save.Key == request.content))) };
 
-    [Query(RequestType.GetCloudSave, Right.User, MayRunAgain = true)]
+    [Query(RequestType.GetCloudSave, Right.User, MayRunAgain = true, CarriesSaves = true)]
     public JsonTI Get(JsonTI request) => new() { data = DataOf(Named(request)) };
 
     [Change(RequestType.DeleteCloudSave, Right.User)]
@@ -73,7 +73,7 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
         return Fill(FindOrAdd(PlainTexts, request.ssd.key), request.ssd.json);
     }
 
-    [Query(RequestType.GetOldSaves, Right.User, MayRunAgain = true)]
+    [Query(RequestType.GetOldSaves, Right.User, MayRunAgain = true, CarriesSaves = true)]
     public JsonTI GetTexts(JsonTI request) =>
         new()
         {

@@ -61,6 +61,10 @@ internal sealed class Dispatcher(
     public static bool MayRunAgain(JsonTI request) =>
         request.type != null && Routes.TryGetValue(request.type, out var route) && route.Handles is QueryAttribute { MayRunAgain: true };
 
+    /// <summary>The types of the requests that may run again whose answers carry an account's saves.</summary>
+    public static IEnumerable<string> KindsCarryingSaves =>
+        Routes.Values.Where(route => route.Handles is QueryAttribute { MayRunAgain: true, CarriesSaves: true }).Select(route => route.Handles.Type);
+
     public async Task<JsonTI> AnswerAsync(JsonTI request, Caller caller, CancellationToken cancel)
     {
         if (request.type == null || !Routes.TryGetValue(request.type, out var route))

@@ -23,6 +23,12 @@ internal sealed class QueryAttribute(string type, Right right) : HandlesAttribut
     /// while nothing has changed: a large answer that finds no room may then be let go, and made again once there is room for it.
     /// </summary>
     public bool MayRunAgain { get; set; }
+
+    /// <summary>
+    /// The answer carries what an account has stored, its saves, of up to tens of megabytes: of a handler that may run again, its
+    /// makings are bounded across the server from the start, before one of them has been found large.
+    /// </summary>
+    public bool CarriesSaves { get; set; }
 }
 
 /// <summary>The handler runs in a transaction, which a refusal undoes. After a clash with another it is run again.</summary>

@@ -20,7 +20,7 @@ namespace Vostrel.Server.Requests;
 /// <para>
 /// The owners' turns bound one owner, not many: accounts are free, and each of a network's accounts that asked for its cloud saves
 /// on connections that never read made its own at once beside the others'. So the makings of the kinds of request whose answers
-/// have been large anywhere on the server also take one of a few places that the whole server has, given in turn across networks
+/// carry saves, or have been large anywhere on the server, also take one of a few places that the whole server has, given in turn across networks
 /// and then accounts, so that one network's many accounts keep another player's large answer waiting for one of their makings, not
 /// for all of them. A request of any other kind never waits for them.
 /// </para>
@@ -48,8 +48,12 @@ internal sealed class MakingTurns
     private readonly Lock gate = new();
     private readonly Dictionary<string, Turns> owners = [];
 
-    /// <summary>The kinds of request whose answers have been large anywhere on the server; a few, as each is a type of request.</summary>
-    private readonly HashSet<string> largeKinds = [];
+    /// <summary>
+    /// The kinds of request whose answers have been large anywhere on the server, and from the start those that carry saves, which
+    /// are large by their nature: right after a start, many accounts that ask for their saves at once would otherwise make them all
+    /// together before the first of them was known to be large. A few, as each is a type of request.
+    /// </summary>
+    private readonly HashSet<string> largeKinds = [.. Dispatcher.KindsCarryingSaves];
 
     private readonly LinkedList<Waiter> waitingForPlace = [];
 

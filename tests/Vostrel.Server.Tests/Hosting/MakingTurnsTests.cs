@@ -46,7 +46,7 @@ public sealed class MakingTurnsTests
         var turns = new MakingTurns();
         var making = await turns.TakeAsync("bob", Home, CancellationToken.None, RequestType.ListCloudSaves);
         turns.MadeLarge("bob", RequestType.ListCloudSaves, AnswerWriter.LargestWithoutRoom + 1);
-        var remaking = turns.TakeAsync("bob", Home, CancellationToken.None, RequestType.GetOldSaves, isLarge: true);
+        var remaking = turns.TakeAsync("bob", Home, CancellationToken.None, RequestType.GetRanking, isLarge: true);
         var large = Enumerable.Range(0, FrameBudget.WaitingOfOneOwner)
             .Select(_ => turns.TakeAsync("bob", Home, CancellationToken.None, RequestType.ListCloudSaves))
             .ToList();
@@ -54,7 +54,7 @@ public sealed class MakingTurnsTests
             () => turns.TakeAsync("bob", Home, CancellationToken.None, RequestType.ListCloudSaves));
         Assert.Equal(
             $"Too many answers wait to be made: bob has all 4 of its waiting places for {RequestType.ListCloudSaves}.", refused.Message);
-        var small = turns.TakeAsync("bob", Home, CancellationToken.None, RequestType.GetOldSaves);
+        var small = turns.TakeAsync("bob", Home, CancellationToken.None, RequestType.GetRanking);
 
         making.Dispose();
         (await small.WaitAsync(Patience)).Dispose();
@@ -64,7 +64,7 @@ public sealed class MakingTurnsTests
         // Another account's record knows nothing of those kinds.
         var ann = await turns.TakeAsync("ann", Home, CancellationToken.None, RequestType.ListCloudSaves);
         var anns = turns.TakeAsync("ann", Home, CancellationToken.None, RequestType.ListCloudSaves);
-        var other = turns.TakeAsync("ann", Home, CancellationToken.None, RequestType.GetOldSaves);
+        var other = turns.TakeAsync("ann", Home, CancellationToken.None, RequestType.GetRanking);
         ann.Dispose();
         (await anns.WaitAsync(Patience)).Dispose();
         (await other.WaitAsync(Patience)).Dispose();
@@ -83,7 +83,7 @@ public sealed class MakingTurnsTests
         int smallBefore = 0;
         for (int round = 0; round <= MakingTurns.MostPassesOver; round++)
         {
-            var small = turns.TakeAsync("bob", Home, CancellationToken.None, RequestType.GetOldSaves);
+            var small = turns.TakeAsync("bob", Home, CancellationToken.None, RequestType.GetRanking);
             making.Dispose();
             making = await Task.WhenAny(small, remaking).Unwrap().WaitAsync(Patience);
             if (remaking.IsCompleted)
@@ -101,33 +101,55 @@ public sealed class MakingTurnsTests
     }
 
     /// <summary>
-    /// Once a kind's answers have been large, the server makes only a few of them at once, whoever asks: one network's many accounts
-    /// fill the places and wait for more, and another network's player has the next one that comes free; a request of another kind
-    /// waits for none of them.
+    /// Answers that carry an account's saves are large by their nature: right after a start, before any has been large, a flood of
+    /// accounts asking for them at once already makes only a few at a time.
+    /// </summary>
+    [Theory]
+    [InlineData(RequestType.ListCloudSaves)]
+    [InlineData(RequestType.GetCloudSave)]
+    [InlineData(RequestType.GetOldSaves)]
+    public async Task AnswersOfSavesAreMadeAFewAtATimeBeforeAnyHasBeenLarge(string kind)
+    {
+        var turns = new MakingTurns();
+        var asking = Enumerable.Range(0, MakingTurns.LargeMakingsAtOnce + 3)
+            .Select(index => turns.TakeAsync($"a{index}", Network.Of($"10.{index}.0.1"), CancellationToken.None, kind))
+            .ToList();
+        await Task.WhenAll(asking.Take(MakingTurns.LargeMakingsAtOnce)).WaitAsync(Patience);
+        await Task.Delay(100);
+        Assert.Equal(MakingTurns.LargeMakingsAtOnce, asking.Count(making => making.IsCompleted));
+
+        foreach (var making in asking)
+            (await making.WaitAsync(Patience)).Dispose();
+    }
+
+    /// <summary>
+    /// Once a kind's answers have been large, as recordings may be, the server makes only a few of them at once, whoever asks: one
+    /// network's many accounts fill the places and wait for more, and another network's player has the next one that comes free; a
+    /// request of another kind waits for none of them.
     /// </summary>
     [Fact]
     public async Task AKindFoundLargeIsMadeAFewAtATimeAcrossTheServerAndInTurnAcrossNetworks()
     {
         var turns = new MakingTurns();
         var flooding = Network.Of("10.9.0.1");
-        (await turns.TakeAsync("m0", flooding, CancellationToken.None, RequestType.ListCloudSaves)).Dispose();
-        var smallOne = await turns.TakeAsync("m0", flooding, CancellationToken.None, RequestType.ListCloudSaves);
-        turns.MadeLarge("m0", RequestType.ListCloudSaves, MakingTurns.LargeMakingBytes - 1);
+        (await turns.TakeAsync("m0", flooding, CancellationToken.None, RequestType.GetRecordings)).Dispose();
+        var smallOne = await turns.TakeAsync("m0", flooding, CancellationToken.None, RequestType.GetRecordings);
+        turns.MadeLarge("m0", RequestType.GetRecordings, MakingTurns.LargeMakingBytes - 1);
         smallOne.Dispose();
         var unbounded = await Task.WhenAll(Enumerable.Range(0, MakingTurns.LargeMakingsAtOnce + 1)
-            .Select(index => turns.TakeAsync($"u{index}", flooding, CancellationToken.None, RequestType.ListCloudSaves))).WaitAsync(Patience);
+            .Select(index => turns.TakeAsync($"u{index}", flooding, CancellationToken.None, RequestType.GetRecordings))).WaitAsync(Patience);
         unbounded.ToList().ForEach(turn => turn.Dispose());
 
-        var large = await turns.TakeAsync("m0", flooding, CancellationToken.None, RequestType.ListCloudSaves);
-        turns.MadeLarge("m0", RequestType.ListCloudSaves, MakingTurns.LargeMakingBytes);
+        var large = await turns.TakeAsync("m0", flooding, CancellationToken.None, RequestType.GetRecordings);
+        turns.MadeLarge("m0", RequestType.GetRecordings, MakingTurns.LargeMakingBytes);
         large.Dispose();
         var making = new List<IDisposable>();
         for (int index = 0; index < MakingTurns.LargeMakingsAtOnce; index++)
-            making.Add(await turns.TakeAsync($"m{index}", flooding, CancellationToken.None, RequestType.ListCloudSaves).WaitAsync(Patience));
+            making.Add(await turns.TakeAsync($"m{index}", flooding, CancellationToken.None, RequestType.GetRecordings).WaitAsync(Patience));
         var floodWaits = Enumerable.Range(0, 6)
-            .Select(index => turns.TakeAsync($"w{index}", flooding, CancellationToken.None, RequestType.ListCloudSaves))
+            .Select(index => turns.TakeAsync($"w{index}", flooding, CancellationToken.None, RequestType.GetRecordings))
             .ToList();
-        var player = turns.TakeAsync("bob", Network.Of("10.1.0.1"), CancellationToken.None, RequestType.ListCloudSaves);
+        var player = turns.TakeAsync("bob", Network.Of("10.1.0.1"), CancellationToken.None, RequestType.GetRecordings);
         (await turns.TakeAsync("bob", Network.Of("10.1.0.1"), CancellationToken.None, RequestType.SearchGames).WaitAsync(Patience))
             .Dispose();
         await Task.Delay(100);
