@@ -543,15 +543,18 @@ public class PauseMenuTests
 
     /// <summary>
     /// The settings window and the restart question are shorter than the menu's title and entries, which showed cut at their upper
-    /// edge. The window takes the menu's place while it is open, and the menu is as it was once it has closed.
+    /// edge. The window takes the menu's place while it is open, and the menu is as it was once it has closed. The warning before the
+    /// first multiplayer window is one of them: its 取消 went back into play rather than to the menu it was asked from.
     /// </summary>
     [Theory]
     [InlineData("设置", "返回", false)]
     [InlineData("重新开始", "取消", false)]
     [InlineData("重新开始", "确定", true)]
+    [InlineData("多人游戏", "取消", false)]
     public void AWindowOpenedFromTheMenuShowsNoneOfItsTitleOrEntriesCutAtItsEdge(string entry, string back, bool isReplay) => Scenario.Run(s =>
     {
         new TestGame().Floor().Play(s);
+        Game.isOpenMPModeEnd = false;
         if (isReplay)
             Game.gli.gameMode = GameMode.Playback;
         Pause(s);
@@ -574,6 +577,30 @@ public class PauseMenuTests
         Assert.True(UI_Menu.IsOpen);
         Assert.True(title.SceneObject.ActiveInHierarchy, "the title stays hidden");
         Assert.Equal(["继续", "重新开始", "多人游戏", "设置", "返回主菜单"], MenuEntries().Select(shown => shown.Text));
+    });
+
+    /// <summary>
+    /// The multiplayer warning confirmed leaves the menu for the rooms, here their answer to a player not signed in, and the play goes on
+    /// once that has closed.
+    /// </summary>
+    [Fact]
+    public void TheConfirmedMultiplayerWarningClosesTheMenu() => Scenario.Run(s =>
+    {
+        new TestGame().Floor().Play(s);
+        Game.isOpenMPModeEnd = false;
+        Pause(s);
+        s.Click("多人游戏");
+        s.Wait(0.6f);
+        Assert.True(UI_Menu.IsOpen, "the menu closed under the warning");
+        s.Click("确定");
+        s.Wait(0.6f);
+
+        Assert.False(UI_Menu.IsOpen);
+        Assert.True(Game.isOpenMPModeEnd);
+        s.Expect("当前账号未登录");
+        s.Click("确定");
+        s.Wait(0.6f);
+        Assert.Equal(1, Clock.TimeScale);
     });
 
     /// <summary>The entries come back from under the settings with the keys where they were, and the focus shown on the entry used.</summary>

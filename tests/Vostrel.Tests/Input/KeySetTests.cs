@@ -251,6 +251,19 @@ public class KeySetTests
         s.ExpectNo("None");
     });
 
+    /// <summary>The help over the keys wrapped its second sentence, leaving its last word alone on a line of its own.</summary>
+    [Fact]
+    public void EachLineOfTheHelpEndsASentence() => Scenario.RunEmpty(s =>
+    {
+        var panel = OpenPanel(s);
+        s.Wait(0.6f);
+        var help = Assert.Single(panel.SceneObject.GetAllInChildren<Label>(), label => label.Text.Contains("依此类推"));
+        var layout = help.Arranged;
+        var lines = Enumerable.Range(0, layout.LineCount).Select(line => layout.LineRange(line))
+            .Select(range => help.Text[range.Start..range.End].Trim());
+        Assert.All(lines, line => Assert.EndsWith("。", line));
+    });
+
     [Fact]
     public void TheSecondSetNamesItsKeysAsPlayersKnowThem() => Scenario.RunEmpty(s =>
     {

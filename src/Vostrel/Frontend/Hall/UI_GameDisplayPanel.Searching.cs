@@ -75,19 +75,39 @@ public sealed partial class UI_GameDisplayPanel
             return;
         }
 
+        if (TellsOfSignIn())
+            return;
+
         var gsi = new GameSearchInfo { useReverse = true, ss = lastSS is null or SS_DEF ? "ct" : lastSS };
         gsi.AddSearchRules(name.Length > 0 ? new SearchRules("name", null, name) : null);
         gsi.AddSearchRules(author.Length > 0 ? new SearchRules("author", null, author) : null);
         Search(gsi);
     }
 
-    private void OnClickRandom() => Search(GameSearchInfo.RandomOrder);
+    private void OnClickRandom()
+    {
+        if (!TellsOfSignIn())
+            Search(GameSearchInfo.RandomOrder);
+    }
+
+    /// <summary>A search asked for by a button of the top bar while signed out says why nothing comes, rather than doing nothing.</summary>
+    private bool TellsOfSignIn()
+    {
+        if (User.GetUserInfo() != null)
+            return false;
+
+        SetInfoBox("账号未登录", "账号未登录，无法从服务器上获取游戏信息");
+        return true;
+    }
 
     /// <summary>The reverse button is lit while the list on show is in reverse order.</summary>
     private void ShowReverse(GameSearchInfo? gsi) => reverseButton.Painted(gsi?.useReverse == true ? Theme.Success : Theme.Card);
 
     private void OnClickReverse()
     {
+        if (TellsOfSignIn())
+            return;
+
         lastGSI?.useReverse ^= true;
         OnUpdateGameList();
     }

@@ -117,10 +117,27 @@ public sealed partial class UI_Menu : Component, IClickHandler
             Quit();
     }
 
+    /// <summary>
+    /// Opens multiplayer. A box shown first, the warning or a refusal, takes the menu's place as the other windows opened from it do, so
+    /// that its 取消 comes back to the menu rather than to the play; the menu closes once the warning is confirmed or nothing was asked.
+    /// </summary>
     public void MP()
     {
-        Close();
-        Game.instance.Alive()?.OpenMPMode(usekey: false);
+        var asked = Game.instance.Alive()?.OpenMPMode(usekey: false);
+        if (asked == null)
+        {
+            Close();
+            return;
+        }
+
+        asked.E_OnClickConfirmButton += WhenMultiplayerConfirmed;
+        InPlaceOfEntries(asked);
+    }
+
+    private void WhenMultiplayerConfirmed()
+    {
+        if (this != null)
+            Close();
     }
 
     public void Set() => InPlaceOfEntries(UI_SetMenu.Create());

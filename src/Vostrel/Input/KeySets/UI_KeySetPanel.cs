@@ -172,7 +172,8 @@ public sealed class UI_KeySetPanel : Component
                 Ui.Dropdown().Grow().As(out var sets),
                 Ui.Button("添加").WithIcon("plus").As(out var add),
                 Ui.Button("删除").WithIcon("trash").As(out var delete)),
-            Ui.Caption("第1位玩家使用第1套方案，第2位玩家使用第2套，依此类推。点击按键即可更改，各方案的更改在保存后生效。"),
+            // One sentence a line: wrapped at the width, the second sentence left its last word alone below.
+            Ui.Caption("第1位玩家使用第1套方案，第2位玩家使用第2套，依此类推。\n点击按键即可更改，各方案的更改在保存后生效。"),
             Ui.Grid(260, Theme.ControlHeight).Columns(Columns).Pad(Theme.GapLarge).Ground(Theme.Well, Theme.ControlRadius).As(out var rows),
             Ui.Footer(
                 Ui.Button("重置").Hint("恢复为上次保存的按键").As(out var reset),

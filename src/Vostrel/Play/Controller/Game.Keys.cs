@@ -58,22 +58,24 @@ public sealed partial class Game
 
     /// <summary>Opens the multiplayer window, the first time after a warning.</summary>
     /// <param name="usekey">The player used the key, and so needs no hint about it.</param>
-    public void OpenMPMode(bool usekey)
+    /// <returns>The box shown in place of the window, a refusal or the warning, if one was opened.</returns>
+    public UI_InfoBox? OpenMPMode(bool usekey)
     {
         if (IsPlaybackMode())
-        {
-            UI_InfoBox.Create("失败", "在录像回放模式下无法进入多人模式");
-            return;
-        }
+            return UI_InfoBox.Create("失败", "在录像回放模式下无法进入多人模式");
 
         if (openMPCon != null)
-            return;
+            return null;
 
         var hint = usekey ? "" : "\n\n你可以使用快捷键 <color=green>[Tab]</color> 来直接开启多人模式界面";
         if (isOpenMPModeEnd)
+        {
             OpenMPMode_();
-        else
-            openMPCon = UI_Confirmed.Create("多人模式", MultiplayerWarning + hint, OpenMPMode_);
+            return null;
+        }
+
+        openMPCon = UI_Confirmed.Create("多人模式", MultiplayerWarning + hint, OpenMPMode_);
+        return openMPCon.ib;
     }
 
     private void OpenMPMode_()

@@ -251,6 +251,10 @@ public sealed class OnlineHallTests
         s.Expect(signedIn ? "排行榜" : "排行榜（登录后可用）");
     });
 
+    /// <summary>
+    /// Signed out, nothing is sent and no loading line covers the note that says to sign in; each search from the top bar says why
+    /// nothing comes, where it did nothing and said nothing.
+    /// </summary>
     [Fact]
     public void SignedOutTheServersListsLeaveTheSignInNoteAloneWithNoLoadingThatNeverEnds() => Scenario.RunEmpty(s =>
     {
@@ -267,6 +271,9 @@ public sealed class OnlineHallTests
         foreach (string search in new[] { "查找", "随机", "反向" })
         {
             s.Click(search);
+            s.Wait(0.6f);
+            s.Expect("账号未登录，无法从服务器上获取游戏信息");
+            s.Click("确定");
             s.Wait(3);
             s.Expect(SignInNote);
             s.ExpectNo("Loading...");
