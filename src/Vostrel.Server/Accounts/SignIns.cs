@@ -1,4 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using System.Text;
 using Vostrel.Online;
 using Vostrel.Server.Hosting;
 using Vostrel.Server.Requests;
@@ -21,7 +23,7 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
     private const int MinInstallCodeLength = 32;
     private const int MaxSessions = 20;
 
-    /// <summary>The prefixes that logins put before their providers' codes; "TA_" before "T_", which begins it.</summary>
+    /// <summary>The prefixes that logins put before their providers' codes. None begins another, so an id has one at most.</summary>
     private static readonly string[] KindPrefixes = [TemporaryPrefix, LoginKinds.Local, LoginKinds.TapTap, HykbPrefix, StorePrefix];
 
     [Query(RequestType.AssignServer, Right.Anyone)]
@@ -107,13 +109,17 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
 
     /// <summary>
     /// Whether some login could have made the id: each makes a prefix and a code of its provider's, and no code is empty or holds a
-    /// blank. Only new accounts are held to it, so that one made before stays its owner's.
+    /// blank, a control character or a format character such as a zero-width space, which shows nothing and would let one id pass
+    /// for another. Only new accounts are held to it, so that one made before stays its owner's.
     /// </summary>
     private static bool IsMadeByALogin(string id)
     {
         string code = KindPrefixes.FirstOrDefault(prefix => id.StartsWith(prefix, StringComparison.Ordinal)) is { } kind ? id[kind.Length..] : id;
-        return code.Length > 0 && !code.Any(char.IsWhiteSpace);
+        return code.Length > 0 && !code.EnumerateRunes().Any(IsUnseen);
     }
+
+    private static bool IsUnseen(Rune rune) =>
+        Rune.IsWhiteSpace(rune) || Rune.IsControl(rune) || Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format;
 
     private static string WellFormedId([NotNull] string? id)
     {

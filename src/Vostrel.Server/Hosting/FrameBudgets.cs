@@ -7,7 +7,7 @@ internal sealed class FrameBudgets(ServerSettings settings, TimeProvider clock)
     /// Enough for the reports of a clear and the recordings that come first on a connection, before it has shown who sent them, and
     /// for the first messages to the rooms, whose sign-in comes last; yet little beside what those who signed in may hold.
     /// </summary>
-    private const int StrangersMegabytes = 8;
+    public const int StrangersMegabytes = 8;
 
     private const int AnswersPerFrame = 4;
 

@@ -61,6 +61,14 @@ internal sealed class FrameReading(
     /// <summary>Long enough to span an upload's pieces, short beside the time between uploads on a quiet server.</summary>
     private static readonly KeptArray<byte> Kept = new(TimeSpan.FromMinutes(1));
 
+    /// <summary>
+    /// The buffers of frames of less than <see cref="LargeFrame"/>. Each was an array of its own, which the collector took back
+    /// late, so that a flood of strangers' first messages of hundreds of kilobytes grew the process by what they all held, where the
+    /// room that they are read into holds only a few of them at a time. Twice the strangers' room is kept: such a flood takes the
+    /// same buffers again and again, while a burst of players' frames leaves no more than that behind.
+    /// </summary>
+    private static readonly FrameBuffers Lent = new(2L * FrameBudgets.StrangersMegabytes * ServerSettings.Megabyte);
+
     /// <summary>Takes the header off the input; null when the stream ends first.</summary>
     /// <exception cref="InvalidDataException">The bytes are no header, or announce no payload or more than the limit.</exception>
     public static async ValueTask<int?> LengthAsync(PipeReader input, int limit, Func<CancellationToken> renew)
@@ -108,7 +116,7 @@ internal sealed class FrameReading(
     public async ValueTask<HeldFrame?> HeldAsync(
         PipeReader input, int length, FrameBudget budget, string owner, bool hasStanding, Func<CancellationToken> renew)
     {
-        var room = await RoomAsync(budget, length, owner, hasStanding, renew);
+        var room = await RoomAsync(budget, HeldBytes(length), owner, hasStanding, renew);
         HeldFrame? frame = null;
         try
         {
@@ -147,10 +155,10 @@ internal sealed class FrameReading(
     /// the frame comes from.
     /// </summary>
     private async Task<FrameBudget.Lease> RoomAsync(
-        FrameBudget budget, int length, string owner, bool hasStanding, Func<CancellationToken> renew)
+        FrameBudget budget, int bytes, string owner, bool hasStanding, Func<CancellationToken> renew)
     {
         using var gone = CancellationTokenSource.CreateLinkedTokenSource(stopping, closed);
-        var claim = budget.TakeAsync(length, owner, Network.Of(address), gone.Token, hasStanding);
+        var claim = budget.TakeAsync(bytes, owner, Network.Of(address), gone.Token, hasStanding);
         while (!claim.IsCompleted && !gone.IsCancellationRequested)
         {
             renew();
@@ -194,7 +202,7 @@ internal sealed class FrameReading(
             }
         }, null, PaceCheck, PaceCheck);
 
-        byte[] payload = length >= LargeFrame ? Kept.Take(length) : ArrayPool<byte>.Shared.Rent(length);
+        byte[] payload = length >= LargeFrame ? Kept.Take(length) : Lent.Take(length);
         bool isWhole = false;
         try
         {
@@ -219,18 +227,19 @@ internal sealed class FrameReading(
         }
     }
 
-    /// <summary>
-    /// Frames of less than <see cref="LargeFrame"/> take their buffers from the shared pool: each was an array of its own, which the
-    /// collector took back late, so a flood of strangers' first messages of hundreds of kilobytes grew the process by what they
-    /// all held, where the room that they are read into holds only a few of them at a time.
-    /// </summary>
     private static void GiveBack(byte[] buffer, int length)
     {
         if (length >= LargeFrame)
             Kept.GiveBack(buffer);
         else
-            ArrayPool<byte>.Shared.Return(buffer);
+            Lent.GiveBack(buffer);
     }
+
+    /// <summary>
+    /// What a frame claims of its budget: the buffer that it is read into, a little larger than the frame below
+    /// <see cref="LargeFrame"/>, so that the budget bounds the bytes that the frames really hold.
+    /// </summary>
+    private static int HeldBytes(int length) => length >= LargeFrame ? length : FrameBuffers.LengthFor(length);
 
     /// <summary>
     /// Never more than <see cref="ServerSettings.IdleSeconds"/>, the time that any read may take, which is more than the game waits

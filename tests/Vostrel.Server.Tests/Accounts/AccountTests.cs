@@ -378,7 +378,8 @@ public sealed class AccountTests : IDisposable
 
     /// <summary>
     /// Every login kind makes its ids of a prefix and a code with no blanks in it, so an id that is a bare prefix, or holds a blank, is
-    /// nobody's and makes no account, even where the logins that cannot be checked are open.
+    /// nobody's and makes no account, even where the logins that cannot be checked are open. Nor does one that holds a character
+    /// that shows nothing, which would pass in the logs for another's id.
     /// </summary>
     [Theory]
     [InlineData("L_")]
@@ -388,6 +389,12 @@ public sealed class AccountTests : IDisposable
     [InlineData("T_ ")]
     [InlineData("TA_")]
     [InlineData(" 1a2b")]
+    [InlineData("L_\u200B1a2b")]
+    [InlineData("L_1a\u00AD2b")]
+    [InlineData("T_1a2b\u2060")]
+    [InlineData("L_\uFEFF1a2b")]
+    [InlineData("L_1a\u00072b")]
+    [InlineData("L_1a\U000E00412b")]
     public void AnIdThatNoLoginMakesIsRefused(string id)
     {
         server.Restart(settings => settings with { AllowGuessableAccounts = true });

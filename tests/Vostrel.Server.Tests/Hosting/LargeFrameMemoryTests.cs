@@ -39,11 +39,29 @@ public sealed class LargeFrameMemoryTests
         byte[] firstBuffer = first.Payload.Array!;
         first.Dispose();
 
-        using var next = await ReadAsync(room, 600 * 1024, fill: 2, "10.2.2.2", "10.2.2.2");
+        using var next = await ReadAsync(room, 680 * 1024, fill: 2, "10.2.2.2", "10.2.2.2");
 
         Assert.Same(firstBuffer, next.Payload.Array);
-        Assert.Equal(600 * 1024, next.Payload.Count);
+        Assert.Equal(680 * 1024, next.Payload.Count);
         Assert.True(next.Payload.AsSpan().IndexOfAnyExcept((byte)2) < 0);
+    }
+
+    /// <summary>
+    /// A buffer rounded up to a power of two held up to twice the bytes that the budget counted for its frame: one of 4 MB and a
+    /// byte held 8 MB.
+    /// </summary>
+    [Theory]
+    [InlineData(700 * 1024)]
+    [InlineData(4 * Megabyte + 1)]
+    [InlineData(8 * Megabyte - 1)]
+    public async Task TheRoomThatAFrameBelowTheLargeSizeTakesIsWhatItsBufferHolds(int length)
+    {
+        var room = new FrameBudget(16L * Megabyte, TimeProvider.System);
+        using var frame = await ReadAsync(room, length, fill: 1, "10.1.1.1", "10.1.1.1");
+        int held = frame.Payload.Array!.Length;
+
+        Assert.Equal(held, room.Capacity - room.Free);
+        Assert.InRange(held, length, length + length / 8);
     }
 
     [Fact]

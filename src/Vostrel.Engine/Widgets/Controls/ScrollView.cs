@@ -7,7 +7,10 @@ namespace Vostrel.Engine.Widgets;
 public sealed partial class ScrollView
     : Component, IMeasurable, IScrollHandler, IPressHandler, IDragStartHandler, IDragHandler, IDragEndHandler
 {
-    /// <summary>How far a notch goes for each unit of <see cref="Sensitivity"/>, in canvas units.</summary>
+    /// <summary>
+    /// How far a notch moves the content for each unit of <see cref="Sensitivity"/>, in the view's own units, in which its content
+    /// is placed: a view that is scaled moves its content on screen by as much more or less.
+    /// </summary>
     public const float WheelUnitsPerSensitivity = 6;
 
     /// <summary>The fraction of its speed that a flung list keeps after a second.</summary>

@@ -26,6 +26,9 @@ public sealed partial class UI_GameInfoPanel : Component, IScrollHandler
     private List<string> dirList = [];
     private string[]? disSort;
 
+    /// <summary>Whether the wheel from elsewhere on the page is being handed to the strip.</summary>
+    private bool isMovingStrip;
+
     /// <summary>A game's card was chosen.</summary>
     public event UI_GameInfoBox.D_OnSelect? E_OnSelect;
 
@@ -36,13 +39,24 @@ public sealed partial class UI_GameInfoPanel : Component, IScrollHandler
     public void SetSaveKey(string? key) => saveKey = key;
 
     /// <summary>
-    /// The wheel moves the strip wherever the pointer is on the page, also over the scenery below the cards or the bar above them. What
-    /// the strip itself passes on, at its end, goes no further.
+    /// The wheel moves the strip wherever the pointer is on the page, also over the scenery below the cards or the bar above them. A
+    /// strip whose cards all fit moves nothing and hands the wheel on to the page, which is this, and there it goes no further: handed
+    /// back to the strip, it went round between the two until the stack ran out.
     /// </summary>
     public void OnScroll(PointerEvent pointer)
     {
-        if (pointer.Hit.Alive()?.Transform.IsChildOf(sr.Transform) != true)
+        if (isMovingStrip || pointer.Hit.Alive()?.Transform.IsChildOf(sr.Transform) == true)
+            return;
+
+        isMovingStrip = true;
+        try
+        {
             sr.OnScroll(pointer);
+        }
+        finally
+        {
+            isMovingStrip = false;
+        }
     }
 
     public void SetDisSort(string[]? sort) => disSort = sort;

@@ -134,6 +134,26 @@ public sealed class GameCardTests
         Assert.InRange(moved, 0.9f * pitch, 1.1f * pitch);
     });
 
+    /// <summary>A strip whose cards all fit hands the wheel on to the page, which must not hand it back.</summary>
+    [Fact]
+    public void TheWheelOverTheSceneryOfAStripWhoseCardsAllFitMovesNothing() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        string folder = $"{Data.GameFilePath_Official}/新手向";
+        WriteGame(folder, 0);
+
+        var panel = UI_GameInfoPanel.Create();
+        panel.LoadDirList(folder);
+        panel.DirListToGameInfoList();
+        s.Wait(2);
+
+        var card = Canvas.ScreenRect(Assert.Single(panel.list).Transform);
+        s.MoveMouse(new Vector2(card.Center.x, card.YMin / 2));
+        s.Scroll(-1);
+        s.Wait(0.5f);
+        Assert.Equal(card.XMin, Canvas.ScreenRect(panel.list[0].Transform).XMin);
+    });
+
     [Fact]
     public void ACardLoadsItselfAndCountsLikes() => Scenario.RunEmpty(s =>
     {
