@@ -12,6 +12,12 @@ namespace Vostrel.Tests.Online;
 /// <summary>A main and working server in one, on a free loopback port. Make it inside the scenario: it points the client at itself.</summary>
 internal sealed class FakeServer : IDisposable
 {
+    /// <summary>
+    /// A loopback port that no server of the tests can listen on, as the system hands out far higher ones. A server that is down
+    /// is better named by it than by the port of a disposed one, which a server made meanwhile by another test may be given.
+    /// </summary>
+    public const int Nowhere = 1;
+
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly Func<JsonTI, object?> answer;
     private int connections;

@@ -292,9 +292,12 @@ public class ServerBrowserTests
     [Fact]
     public void TheFailureLineOfAFindMakesTheFindAgain() => Scenario.RunEmpty(s =>
     {
-        var first = new FakeServer(Library).SignIn(s);
+        // Once the servers are down, the client is left with a port that no other test's server can be given: the find and the
+        // client's own request for another server fail, and nothing but the server that comes back can answer the retry.
+        var first = new FakeServer(Library) { WorkingServerPort = FakeServer.Nowhere }.SignIn(s);
         s.Browse(TYPE_FIND);
         first.Dispose();
+        AppSettings.Current.MainServerPort = FakeServer.Nowhere;
         ClientControl.Close(true);
         s.Click("[ 查找游戏 ]");
         s.Fill("请输入作者名", "小红");
