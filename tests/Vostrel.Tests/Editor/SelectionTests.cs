@@ -327,31 +327,49 @@ public sealed class SelectionTests
     });
 
     /// <summary>
-    /// A paste with the pointer away from a selected object just below and left of the property panel went on up and to the right,
-    /// under the panel, which the selection had closed for a moment: the new object, selected, was hidden behind its own panel.
+    /// Pastes with the pointer away from a selected object below and left of the property panel march up and to the right, towards
+    /// the panel, and stay out from under it. The panel, which the selection closed for a moment, once let a copy go under it; and a
+    /// copy whose middle lay just left of the panel's edge went on, with all but its left side hidden. The view is set so that the
+    /// panel's edge crosses a column a quarter of a cell right of its middle.
     /// </summary>
     [Fact]
-    public void APasteBesideThePropertyPanelStaysOutFromUnderIt() => Scenario.RunEmpty(s =>
+    public void PastesMarchingTowardsThePropertyPanelStayOutFromUnderIt() => Scenario.RunEmpty(s =>
     {
         Begin(s);
         s.Place(Brick, (0, 0));
         s.Click(At(0, 0));
         s.Step(2);
         var panel = Canvas.ScreenRect(Assert.IsType<UI_AttributePanel>(EditorFixtures.Screen.ap).Transform);
-        var beside = (from x in Enumerable.Range(-30, 60)
-                      from y in Enumerable.Range(-30, 60)
-                      where ToolParts.ShowsLevelAt(At(x, y)) && panel.Contains(At(x + 1, y + 1))
-                      select (x, y)).First();
-        s.Place(Brick, beside);
-        s.Click(At(beside.x, beside.y));
+        float edge = (panel.XMin - At(0, 0).x) / (At(1, 0).x - At(0, 0).x);
+        s.LookAt(0.25f - (edge - MathF.Floor(edge)), 0);
+        int column = (int)MathF.Floor((panel.XMin - At(0, 0).x) / (At(1, 0).x - At(0, 0).x));
+        const int pastes = 4;
+        int row = Enumerable.Range(-30, 60).First(y =>
+            ToolParts.ShowsLevelAt(At(column, y)) && panel.Contains(At(column + 0.5f, y + 0.5f)) && panel.Contains(At(column + 0.5f, y - 0.5f))
+            && Enumerable.Range(1, pastes).All(back => ShowsWhole(Rect.FromCorners(World(column - back - 0.5f, y - back - 0.5f),
+                World(column - back + 0.5f, y - back + 0.5f)))));
+        s.Place(Brick, (column - pastes, row - pastes));
+        s.Click(At(column - pastes, row - pastes));
         s.Press(KeyCode.LeftControl, KeyCode.C);
         s.MoveMouseOut();
 
-        s.Press(KeyCode.LeftControl, KeyCode.V);
-        s.Step(2);
-        var copy = Assert.Single(Selection.puList);
-        Assert.True(ToolParts.ShowsLevelAt(View.WorldToScreenPoint(copy.Transform.Position)), $"{CellsOf(Brick)}: the copy is out of sight");
+        for (int paste = 0; paste < pastes; paste++)
+        {
+            s.Press(KeyCode.LeftControl, KeyCode.V);
+            s.Step(2);
+            var copy = Assert.Single(Selection.puList);
+            Assert.True(ShowsWhole(copy.GetBounds()), $"{CellsOf(Brick)}: paste {paste + 1} is partly out of sight");
+        }
+        Assert.Equal(pastes + 2, All(Brick).Select(placed => placed.Transform.Position.XY).Distinct().Count());
     });
+
+    /// <summary>Whether the view shows an area of the level whole, its corners uncovered.</summary>
+    private static bool ShowsWhole(Rect world)
+    {
+        var inset = world.Expanded(-world.width / 20);
+        return new[] { inset.Min, inset.Max, new Vector2(inset.XMin, inset.YMax), new Vector2(inset.XMax, inset.YMin) }
+            .All(corner => ToolParts.ShowsLevelAt(View.WorldToScreenPoint(corner)));
+    }
 
     /// <summary>With the view zoomed in on walls that fill it, a paste has no free cell in sight, so it follows the pointer.</summary>
     [Fact]

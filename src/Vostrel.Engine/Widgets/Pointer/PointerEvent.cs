@@ -40,6 +40,15 @@ public sealed class PointerEvent
 
     public bool IsMoving => Delta != Vector2.Zero;
 
+    /// <summary>
+    /// Whether the wheel moved what lies under the pointer since the last frame: what it brought under the pointer is met as if the
+    /// pointer had moved onto it.
+    /// </summary>
+    public bool HasScrolledUnder { get; set; }
+
+    /// <summary>Whether the pointer goes over the widgets this frame, by moving itself or by the wheel moving them under it.</summary>
+    public bool IsSweeping => IsMoving || HasScrolledUnder;
+
     /// <summary>The pointer's place in the space that widgets have their world positions in.</summary>
     public Vector2 WorldPosition => Canvas.ScreenToWorld(Position);
 }

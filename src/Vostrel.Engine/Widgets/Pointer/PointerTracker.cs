@@ -48,9 +48,10 @@ internal sealed class PointerTracker
         if (Keys.AnyPressed)
             findsUncovered = false;
         bool entersResting = findsUncovered && hit != null && !hovered.Contains(hit) && Dispatch.Nearest<IEnterHandler>(hit) != null;
-        Hover(hit, entersNew: !isPlaced || Primary.IsMoving || entersResting);
-        if (entersResting || Primary.IsMoving)
+        Hover(hit, entersNew: !isPlaced || Primary.IsSweeping || entersResting);
+        if (entersResting || Primary.IsSweeping)
             findsUncovered = false;
+        Primary.HasScrolledUnder = false;
         isPlaced = true;
         foreach (var gesture in gestures)
         {
@@ -82,6 +83,9 @@ internal sealed class PointerTracker
         var target = Dispatch.Nearest<IScrollHandler>(Primary.Hit);
         Dispatch.Send<IScrollHandler, PointerEvent>(target, Primary, static (handler, e) => handler.OnScroll(e));
         Primary.ScrollDelta = Vector2.Zero;
+
+        // Content that the wheel moved lies where it goes by the next frame, which then finds what came under the pointer.
+        Primary.HasScrolledUnder = target != null;
     }
 
     /// <summary>The pointer is gone: ends its presses without clicks, and leaves every widget.</summary>

@@ -80,13 +80,13 @@ public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler, I
 
     public void OnEnter(PointerEvent pointer)
     {
-        // Only a pointer that moves takes the focus: a window that closes uncovers a node under a resting pointer, and the keys
-        // must go on from where they were. Brushing past a button must not take the keyboard from someone who is typing.
+        // Only a pointer that moves takes the focus, or one that the wheel moves a list under: a window that closes uncovers a node
+        // under a resting pointer, and the keys must go on from where they were. Brushing past a button must not take the keyboard from someone who is typing.
         // Nor does a node that slides under the pointer while its window pops in: the pointer meets it on its way to where it stands,
         // where the pointer is not, and the keys' choice would be left on a node that no longer looks chosen. One that is still under
         // the pointer when the window stands takes the focus then.
         isPointedWhileWaiting = false;
-        if (onlyUseKeyControl || nm == null || !pointer.IsMoving || Focus.IsTyping)
+        if (onlyUseKeyControl || nm == null || !pointer.IsSweeping || Focus.IsTyping)
             return;
 
         if (CanTakeFocus())

@@ -154,6 +154,41 @@ public sealed class GameCardTests
         Assert.Equal(card.XMin, Canvas.ScreenRect(panel.list[0].Transform).XMin);
     });
 
+    /// <summary>
+    /// A notch of the wheel under a resting pointer brings another card under it: that card looks pointed at and the one that moved
+    /// away does not, so that what looks lit is what a click takes.
+    /// </summary>
+    [Fact]
+    public void AfterTheWheelTheCardUnderARestingPointerIsTheLitOne() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        string folder = $"{Data.GameFilePath_Official}/新手向";
+        for (int i = 0; i < 8; i++)
+            WriteGame(folder, i);
+
+        var panel = UI_GameInfoPanel.Create();
+        panel.LoadDirList(folder);
+        panel.DirListToGameInfoList();
+        string? chosen = null;
+        panel.E_OnSelect += card => chosen = card.GetName();
+        s.Wait(2);
+        var point = Canvas.ScreenRect(panel.list[1].Transform).Center;
+        s.MoveMouse(point - Vector2.Right);
+        s.MoveMouse(point);
+        s.Wait(0.5f);
+        Assert.Equal([panel.list[1].GetName()], Lit());
+
+        s.Scroll(-1);
+        s.Wait(0.5f);
+        var under = Assert.Single(panel.list, card => Canvas.ScreenRect(card.Transform).Contains(point));
+        Assert.NotSame(panel.list[1], under);
+        Assert.Equal([under.GetName()], Lit());
+        s.Click(point);
+        Assert.Equal(under.GetName(), chosen);
+
+        IEnumerable<string> Lit() => panel.list.Where(card => card.Require<Image>().Edge == Theme.Accent).Select(card => card.GetName());
+    });
+
     [Fact]
     public void ACardLoadsItselfAndCountsLikes() => Scenario.RunEmpty(s =>
     {
