@@ -10,6 +10,10 @@ namespace Vostrel.Bench;
 /// a network of its own, while another player asks for his own saves of a megabyte again and again, or the first account asks for
 /// its old saves on a connection that reads. The server is the shipped program in a process of its own.
 /// </summary>
+/// <remarks>
+/// A flood of such answers ends when its connections close; what the process still holds some time after that is what it kept of
+/// the answers' makings, which a server that falls quiet should have given back.
+/// </remarks>
 internal static class AnswerBenchmarks
 {
     private const string Group = "AutoSYNC";
@@ -20,6 +24,12 @@ internal static class AnswerBenchmarks
     private static readonly TimeSpan Watched = TimeSpan.FromSeconds(15);
 
     private static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(20);
+
+    /// <summary>How long the other player waits between his answers and his next request while a flood lasts.</summary>
+    private static readonly TimeSpan PlayersPause = TimeSpan.FromMilliseconds(50);
+
+    /// <summary>When, after a flood's connections have closed, what the process still holds is measured.</summary>
+    private static readonly TimeSpan[] Afterwards = [TimeSpan.FromSeconds(15), TimeSpan.FromSeconds(60)];
 
     /// <summary>The most that the process's resident memory rose above what it was before the connections asked, in megabytes.</summary>
     /// <param name="accounts">How many accounts ask.</param>
@@ -33,13 +43,95 @@ internal static class AnswerBenchmarks
     public static double SlowestAnswer(int accounts, int connections, int megabytes, bool isOwnAccount = false) =>
         BenchFolder.Use(folder => Measure(folder, accounts, connections, megabytes, isOwnAccount).SlowestMilliseconds);
 
+    /// <summary>
+    /// What the process still holds of its resident memory, above what it held before the flood, the first of
+    /// <see cref="Afterwards"/> after the flood's connections closed and the other player stopped asking, in megabytes. Of that, the
+    /// part that is not pages of the database file is told too: SQLite maps the file for each of its readers, and the system counts
+    /// its pages once for each mapping and takes them back when it needs them.
+    /// </summary>
+    /// <param name="saves">How many saves each account's megabytes are in.</param>
+    public static double MemoryHeldAfterFlood(int accounts, int connections, int megabytes, int saves) =>
+        BenchFolder.Use(folder => HeldAfter(folder, accounts, connections, megabytes, saves));
+
+    private static double HeldAfter(string folder, int accounts, int connections, int megabytes, int saves)
+    {
+        var asked = Request(PlayerSignInId);
+        int leastBytes = PlayersMegabytes * ServerSettings.Megabyte;
+        Store(new ServerSettings { DataFolder = folder }, accounts, megabytes, saves);
+        using var server = new ShippedServer(
+            $"--DataFolder={folder}", "--MainPort=-1", "--WorkerPort=0", "--MirrorPort=-1", "--WorldPort=-1", "--RoomsPort=-1");
+        var player = new TcpClient { NoDelay = true };
+        player.Connect(IPAddress.Loopback, server.WorkerPort);
+        Ask(player.GetStream(), asked, leastBytes);
+
+        var before = Memory.Of(server);
+        var peak = before;
+        using var sampling = new CancellationTokenSource();
+        var sampler = Task.Run(async () =>
+        {
+            while (!sampling.IsCancellationRequested)
+            {
+                peak = Memory.Max(peak, Memory.Of(server));
+                await Task.Delay(Pause);
+            }
+        });
+
+        int dropped = 0;
+        var stalled = Enumerable.Range(0, accounts)
+            .SelectMany(account => Enumerable.Range(0, connections).Select(_ => Stall(server.WorkerPort, account)))
+            .ToList();
+        var watch = Stopwatch.StartNew();
+        var answers = new List<double>();
+        while (watch.Elapsed < Watched)
+        {
+            var askedAt = watch.Elapsed;
+            try
+            {
+                Ask(player.GetStream(), asked, leastBytes);
+            }
+            catch (IOException)
+            {
+                // Dropped, the player comes again on a new connection, and that answer counts as the time until he knew.
+                dropped++;
+                player.Dispose();
+                player = new TcpClient { NoDelay = true };
+                player.Connect(IPAddress.Loopback, server.WorkerPort);
+            }
+
+            answers.Add((watch.Elapsed - askedAt).TotalMilliseconds);
+            Thread.Sleep(PlayersPause);
+        }
+
+        player.Dispose();
+        int open = stalled.Count(IsOpen);
+        sampling.Cancel();
+        sampler.Wait();
+        stalled.ForEach(connection => connection.Dispose());
+        var closed = Stopwatch.StartNew();
+        var held = Afterwards.Select(after =>
+        {
+            var left = after - closed.Elapsed;
+            if (left > TimeSpan.Zero)
+                Thread.Sleep(left);
+            return Memory.Of(server) - before;
+        }).ToList();
+
+        answers.Sort();
+        string heldAfter = string.Join(", ", Afterwards.Zip(held, (after, memory) => $"{memory.Resident:0} MB after {after.TotalSeconds:0} s ({memory.Anonymous:0} MB not of mapped files)"));
+        Console.WriteLine($"        resident memory {before.Resident:0} MB before, at most {(peak - before).Resident:0} MB more while the flood ran, "
+            + $"{(peak - before).Anonymous:0} MB not of mapped files; still held once its connections closed: {heldAfter}; "
+            + $"the player's median of {answers.Count} answers {answers[answers.Count / 2]:0.#} ms, slowest {answers[^1]:0.#} ms, {dropped} times dropped; "
+            + $"{open} of {stalled.Count} connections still open after {Watched.TotalSeconds:0} s, load {ServerBenchmarks.LoadAverage()}");
+        return held[0].Resident;
+    }
+
     private static Outcome Measure(string folder, int accounts, int connections, int megabytes, bool isOwnAccount)
     {
         var asked = isOwnAccount
             ? new JsonTI { type = RequestType.GetOldSaves, SID = SignInIdOf(0) }
             : Request(PlayerSignInId);
         int leastBytes = isOwnAccount ? 1 : PlayersMegabytes * ServerSettings.Megabyte;
-        Store(new ServerSettings { DataFolder = folder }, accounts, megabytes);
+        Store(new ServerSettings { DataFolder = folder }, accounts, megabytes, saves: 2);
         using var server = new ShippedServer(
             $"--DataFolder={folder}", "--MainPort=-1", "--WorkerPort=0", "--MirrorPort=-1", "--WorldPort=-1", "--RoomsPort=-1");
         var player = new TcpClient { NoDelay = true };
@@ -99,21 +191,22 @@ internal static class AnswerBenchmarks
         return outcome;
     }
 
-    private static void Store(ServerSettings settings, int accounts, int megabytes)
+    /// <param name="saves">How many saves each account's megabytes are in; the other player's megabyte is in two.</param>
+    private static void Store(ServerSettings settings, int accounts, int megabytes, int saves)
     {
         using var database = Database.Open(settings, NullLogger.Instance);
         var now = DateTime.UtcNow;
-        var owners = Enumerable.Range(0, accounts).Select(account => (Id: SignInIdOf(account), Megabytes: megabytes))
-            .Append((Id: PlayerSignInId, Megabytes: PlayersMegabytes));
-        foreach (var (id, each) in owners)
+        var owners = Enumerable.Range(0, accounts).Select(account => (Id: SignInIdOf(account), Megabytes: megabytes, Saves: saves))
+            .Append((Id: PlayerSignInId, Megabytes: PlayersMegabytes, Saves: 2));
+        foreach (var (id, megabytesOfAll, count) in owners)
         {
             database.Change(db =>
             {
                 db.Add(new Account { Id = id, Name = "玩家" });
                 db.Add(new Session { Hash = Secrets.HashToken(id), AccountId = id, ExpiresAt = now.AddDays(1) });
-                foreach (string key in new[] { "first", "second" })
+                foreach (string key in Enumerable.Range(0, count).Select(save => $"save {save}"))
                 {
-                    string json = new('s', each * ServerSettings.Megabyte / 2);
+                    string json = new('s', megabytesOfAll * ServerSettings.Megabyte / count);
                     db.Add(new CloudSave { AccountId = id, Group = Group, Key = key, Json = json, Size = json.Length, SavedAt = now });
                 }
 
@@ -164,4 +257,17 @@ internal static class AnswerBenchmarks
     }
 
     private sealed record Outcome(double GrowthMegabytes, double SlowestMilliseconds);
+
+    /// <summary>Resident memory, and what of it is not pages of mapped files, in megabytes.</summary>
+    private readonly record struct Memory(double Resident, double Anonymous)
+    {
+        public static Memory Of(ShippedServer server) =>
+            new(server.ResidentBytes() / (double)ServerSettings.Megabyte, server.AnonymousResidentBytes() / (double)ServerSettings.Megabyte);
+
+        public static Memory Max(Memory one, Memory other) =>
+            new(double.Max(one.Resident, other.Resident), double.Max(one.Anonymous, other.Anonymous));
+
+        public static Memory operator -(Memory after, Memory before) =>
+            new(after.Resident - before.Resident, after.Anonymous - before.Anonymous);
+    }
 }

@@ -17,27 +17,66 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
     private const int MaxEntries = 3000;
     private const int MaxKeyLength = 200;
 
+    /// <summary>
+    /// A save's text of up to this many bytes is short: it may be read whole before its answer is made (<see cref="HeldTexts"/>), as
+    /// a string that stays out of the heap for large objects, since a query of its own would cost more than the text; a longer one
+    /// is read a part at a time as the answer is made.
+    /// </summary>
+    private const int ShortText = 16 * 1024;
+
+    /// <summary>
+    /// What one answer holds of short texts together, in bytes: they are read whole only while their sum stays within this, and the
+    /// rest a part at a time as the long ones are. Without a bound, an account's 2,900 saves of 16 KB, within its quota, made an
+    /// answer of 45 MB that held all of them at once, as characters of twice their bytes, and allocated 2.47 times its size.
+    /// </summary>
+    private const int HeldTexts = 1024 * 1024;
+
     private IQueryable<CloudSave> Mine => Db.CloudSaves.Where(save => save.AccountId == Me.Id);
 
     [Query(RequestType.ListCloudSaves, Right.User, MayRunAgain = true, CarriesSaves = true)]
     public JsonTI List(JsonTI request)
     {
-        var saves = Newest(GroupOf(request.content)).ToList();
-        return new JsonTI
+        string group = GroupOf(request.content);
+        if (request.label != "LoadData")
         {
-            data = new CloudArchiveSystem.CloudArchiveInfoArray
+            var listed = Listed(Newest(group)).AsEnumerable();
+            return new JsonTI { data = new CloudArchiveSystem.CloudArchiveInfoArray { cais = [.. listed.Select(InfoOf)] } };
+        }
+
+        return Database.InSnapshot(Db, () =>
+        {
+            var saves = Listed(Newest(group)).ToList();
+            var held = ShortTexts(group, saves);
+            var answer = new SavesAnswer();
+            return Written(answer, new JsonTI
             {
-                cais = [.. saves.Select(InfoOf)],
-                cads = request.label == "LoadData" ? [.. saves.Select(DataOf)] : null,
-            },
-        };
+                data = new CloudArchiveSystem.CloudArchiveInfoArray
+                {
+                    cais = [.. saves.Select(InfoOf)],
+                    cads = [.. saves.Select(save => DataOf(save, answer.Place(group, save.Key, held.GetValueOrDefault(save.Key))))],
+                },
+            });
+        });
     }
 
     [Query(RequestType.GetCloudSaveInfo, Right.User)]
-    public JsonTI GetInfo(JsonTI request) => new() { data = InfoOf(Existing(Mine.FirstOrDefault(save => save.Key == request.content))) };
+    public JsonTI GetInfo(JsonTI request) =>
+        new() { data = InfoOf(Existing(Listed(Mine.Where(save => save.Key == request.content)).FirstOrDefault())) };
 
     [Query(RequestType.GetCloudSave, Right.User, MayRunAgain = true, CarriesSaves = true)]
-    public JsonTI Get(JsonTI request) => new() { data = DataOf(Named(request)) };
+    public JsonTI Get(JsonTI request)
+    {
+        var info = Given(request.GetData<CloudArchiveSystem.CloudArchiveInfo>());
+        string group = GroupOf(info.parentKey);
+        return Database.InSnapshot(Db, () =>
+        {
+            var named = Mine.Where(save => save.Group == group && save.Key == info.key);
+            var save = Existing(Listed(named).FirstOrDefault());
+            var held = ShortTexts(group, [save]);
+            var answer = new SavesAnswer();
+            return Written(answer, new JsonTI { data = DataOf(save, answer.Place(group, save.Key, held.GetValueOrDefault(save.Key))) });
+        });
+    }
 
     [Change(RequestType.DeleteCloudSave, Right.User)]
     public JsonTI Delete(JsonTI request)
@@ -74,11 +113,23 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
     }
 
     [Query(RequestType.GetOldSaves, Right.User, MayRunAgain = true, CarriesSaves = true)]
-    public JsonTI GetTexts(JsonTI request) =>
-        new()
+    public JsonTI GetTexts(JsonTI request) => Database.InSnapshot(Db, () =>
+    {
+        var saves = Listed(Newest(PlainTexts)).ToList();
+        var held = ShortTexts(PlainTexts, saves);
+        var answer = new SavesAnswer();
+        return Written(answer, new JsonTI
         {
-            ssda = new() { ssds = [.. Newest(PlainTexts).Select(save => new GameArchive.ServerSaveData { key = save.Key, json = save.Json })] },
-        };
+            ssda = new()
+            {
+                ssds = [.. saves.Select(save => new GameArchive.ServerSaveData
+                {
+                    key = save.Key,
+                    json = answer.Place(PlainTexts, save.Key, held.GetValueOrDefault(save.Key)),
+                })],
+            },
+        });
+    });
 
     /// <summary>Clients store under one spelling of the app-wide group and list under another.</summary>
     private static string GroupOf(string? key) =>
@@ -86,9 +137,9 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
 
     private static string? Shortened(string? text) => text?.Length > MaxKeyLength ? text[..MaxKeyLength] : text;
 
-    private static CloudSave Existing(CloudSave? save) => save ?? throw new NotFound("云存档不存在");
+    private static T Existing<T>(T? save) where T : class => save ?? throw new NotFound("云存档不存在");
 
-    private static CloudArchiveSystem.CloudArchiveInfo InfoOf(CloudSave save) =>
+    private static CloudArchiveSystem.CloudArchiveInfo InfoOf(Listing save) =>
         new()
         {
             name = save.Name,
@@ -99,7 +150,12 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
             saveTime = WireTime.Of(save.SavedAt),
         };
 
-    private static CloudArchiveSystem.CloudArchiveData DataOf(CloudSave save) => new() { cai = InfoOf(save), json = save.Json };
+    /// <param name="json">The save's text, or its stand-in.</param>
+    private static CloudArchiveSystem.CloudArchiveData DataOf(Listing save, string json) => new() { cai = InfoOf(save), json = json };
+
+    /// <summary>The saves without their texts.</summary>
+    private static IQueryable<Listing> Listed(IQueryable<CloudSave> saves) => saves.Select(save => new Listing(
+        save.Group, save.Key, save.Name, save.Type, save.Progress, save.SavedAt, save.Size));
 
     private IQueryable<CloudSave> Newest(string group) => Mine.Where(save => save.Group == group).OrderByDescending(save => save.SavedAt);
 
@@ -113,6 +169,36 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
         Db.CloudSaves.Find(Me.Id, group, Text(key, MaxKeyLength, Answers.DoNotRetry))
         ?? Db.Add(new CloudSave { AccountId = Me.Id, Group = group, Key = key }).Entity;
 
+    /// <summary>
+    /// Reads whole, in one query, the texts of the listed saves of the group that are short, in the order listed while together they
+    /// stay within <see cref="HeldTexts"/>; the others are read as their answer is made. In the snapshot that listed them.
+    /// </summary>
+    /// <returns>The texts read, by the saves' keys.</returns>
+    private Dictionary<string, string> ShortTexts(string group, IEnumerable<Listing> saves)
+    {
+        var keys = new List<string>();
+        long sum = 0;
+        foreach (var save in saves.Where(save => save.Size <= ShortText))
+        {
+            if (sum + save.Size > HeldTexts)
+                break;
+            keys.Add(save.Key);
+            sum += save.Size;
+        }
+
+        return keys.Count == 0
+            ? []
+            : Mine.Where(save => save.Group == group && keys.Contains(save.Key)).Select(save => new { save.Key, save.Json })
+                .ToDictionary(save => save.Key, save => save.Json);
+    }
+
+    /// <summary>Writes the answer's bytes, each save's text read in its place, and hands them to the listener with the record.</summary>
+    private JsonTI Written(SavesAnswer answer, JsonTI record)
+    {
+        Context.Caller.Made = new(record, answer.Make(record, Db, Me.Id));
+        return record;
+    }
+
     private JsonTI Fill(CloudSave save, string json)
     {
         (save.Json, save.Size, save.SavedAt) = (json, Encoding.UTF8.GetByteCount(json), Now);
@@ -122,4 +208,7 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
         Refusal.Unless(fits, "云存档空间已满", Answers.DoNotRetry);
         return Done;
     }
+
+    /// <param name="Size">The text's length in bytes.</param>
+    private sealed record Listing(string Group, string Key, string? Name, string? Type, long Progress, DateTime SavedAt, long Size);
 }

@@ -32,7 +32,11 @@ internal sealed class FullCollections(TimeProvider time, Action collect)
 
     /// <summary>Collects unless one runs or the pauses before have used up the allowance.</summary>
     /// <returns>Whether it collected.</returns>
-    public bool TryCollect()
+    public bool TryCollect() => TryCollect(collect);
+
+    /// <summary>As the other, with a collection of another kind, whose pause counts in the same allowance.</summary>
+    /// <param name="collection">Stops the process and collects.</param>
+    public bool TryCollect(Action collection)
     {
         lock (gate)
         {
@@ -45,7 +49,7 @@ internal sealed class FullCollections(TimeProvider time, Action collect)
         long started = time.GetTimestamp();
         try
         {
-            collect();
+            collection();
         }
         finally
         {

@@ -26,9 +26,14 @@ internal sealed class LogLines() : ConsoleFormatter(Called)
 
         textWriter.Write(Line(entry.LogLevel, text));
 
-        // Indented below, so that each event still has one line that begins with its time.
+        // Indented below, so that each event still has one line that begins with its time. A failure's message may quote what a
+        // client sent too.
         if (entry.Exception != null)
-            textWriter.Write("\n    " + entry.Exception.ToString().ReplaceLineEndings("\n    "));
+        {
+            foreach (string line in entry.Exception.ToString().ReplaceLineEndings("\n").Split('\n'))
+                textWriter.Write("\n    " + Shown(line));
+        }
+
         textWriter.WriteLine();
     }
 
@@ -36,9 +41,25 @@ internal sealed class LogLines() : ConsoleFormatter(Called)
     public static string Line(LogLevel level, string text)
     {
         // What a client sent may stand in a message, and must not begin a line that looks like an event of its own.
-        string message = string.Concat(text.Select(letter => char.IsControl(letter) ? ' ' : letter));
-        return $"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {LevelOf(level)} {message}";
+        return $"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {LevelOf(level)} {Shown(text)}";
     }
+
+    /// <summary>
+    /// The text as one line may show it, with a space for each letter that could end the line or turn its words around: for every
+    /// text that the operator's console shows of what a client sent, in the log and in the answers of the operator's commands.
+    /// </summary>
+    public static string Shown(string text) => string.Concat(text.Select(letter => IsUnsafe(letter) ? ' ' : letter));
+
+    /// <summary>
+    /// Whether the letter may end the line where it is shown, or change how what follows it is drawn: control characters, the line
+    /// and paragraph separators, which many viewers show as a new line, and the marks that set or turn the direction of text, with
+    /// which a line is shown with its words in another order than the one that it holds: the embeddings, overrides and isolates,
+    /// and the single marks of a direction (left-to-right, right-to-left and the Arabic letter mark), which make the neutral
+    /// letters around them, such as digits, dots and spaces, run the other way.
+    /// </summary>
+    private static bool IsUnsafe(char letter) =>
+        char.IsControl(letter) || letter is '\u2028' or '\u2029' or '\u200E' or '\u200F' or '\u061C'
+            or (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069');
 
     private static string LevelOf(LogLevel level) => level switch
     {

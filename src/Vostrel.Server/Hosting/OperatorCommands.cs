@@ -47,7 +47,7 @@ internal static class OperatorCommands
         }
         catch (Refusal refusal)
         {
-            output.WriteLine(refusal.Message);
+            output.WriteLine(LogLines.Shown(refusal.Message));
             return 1;
         }
     }
@@ -65,7 +65,8 @@ internal static class OperatorCommands
 
         // An empty answer reads as a command that did nothing; say so, and fail like a search that found nothing.
         Refusal.Unless(found.Count > 0, $"No user's name contains \"{name}\".");
-        return string.Join('\n', found.Select(account => account.Id + "  " + account.Name));
+        // Players chose their names, and a name must not make what follows it look like another user's line.
+        return string.Join('\n', found.Select(account => LogLines.Shown(account.Id + "  " + account.Name)));
     }
 
     private static Account AccountOf(ServerDb db, string id) =>

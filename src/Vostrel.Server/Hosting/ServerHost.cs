@@ -82,6 +82,12 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
             .AddSingleton(gate)
             .AddSingleton<FrameBudgets>()
             .AddSingleton<MakingTurns>()
+            .AddSingleton(services =>
+            {
+                var database = services.GetRequiredService<Database>();
+                return new Leftovers(FullCollections.AfterLargeFrames, clock, () => Leftovers.GiveBackAll(database),
+                    services.GetRequiredService<ILogger<Leftovers>>());
+            })
             .AddSingleton<ConnectionGuard>()
             .AddSingleton<DataPorts>()
             .AddHostedService<Chores>();

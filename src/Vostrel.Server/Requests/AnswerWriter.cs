@@ -116,6 +116,9 @@ internal sealed class AnswerWriter(
             }
         }
 
+        /// <param name="made">The answer's bytes, which its handler made.</param>
+        public static Reply Of(Utf8Parts made) => new(made, pieceAnswer: null, piece: null, content: null);
+
         public void Dispose() => Bytes?.Dispose();
     }
 

@@ -1,4 +1,5 @@
 using System.Net;
+using Vostrel.Online;
 using Vostrel.Server.Hosting;
 
 namespace Vostrel.Server.Requests;
@@ -31,6 +32,15 @@ internal sealed class Caller(string address)
     /// rather than held in it; the listener takes it with the answer.
     /// </summary>
     public StoredContent? ContentToSend { get; set; }
+
+    /// <summary>
+    /// The bytes of the answer being made, where its handler made them itself, reading what they carry from the database a part at a
+    /// time; the listener takes them with the answer.
+    /// </summary>
+    public MadeAnswer? Made { get; set; }
+
+    /// <param name="Answer">The record that the bytes were made of: they are the answer only where the handler answered with it.</param>
+    public sealed record MadeAnswer(JsonTI Answer, Utf8Parts Bytes);
 
     /// <param name="Length">The content's bytes, which the answer's frame announces before they are read.</param>
     public sealed record StoredContent(long FileId, int Length);

@@ -61,9 +61,10 @@ internal sealed class Dispatcher(
     public static bool MayRunAgain(JsonTI request) =>
         request.type != null && Routes.TryGetValue(request.type, out var route) && route.Handles is QueryAttribute { MayRunAgain: true };
 
-    /// <summary>The types of the requests that may run again whose answers carry an account's saves.</summary>
-    public static IEnumerable<string> KindsCarryingSaves =>
-        Routes.Values.Where(route => route.Handles is QueryAttribute { MayRunAgain: true, CarriesSaves: true }).Select(route => route.Handles.Type);
+    /// <summary>The types of the requests that may run again whose answers carry an account's saves or players' recordings.</summary>
+    public static IEnumerable<string> KindsLargeByNature => Routes.Values
+        .Where(route => route.Handles is QueryAttribute { MayRunAgain: true } query && (query.CarriesSaves || query.CarriesRecordings))
+        .Select(route => route.Handles.Type);
 
     public async Task<JsonTI> AnswerAsync(JsonTI request, Caller caller, CancellationToken cancel)
     {

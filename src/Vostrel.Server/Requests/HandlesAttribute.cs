@@ -29,6 +29,13 @@ internal sealed class QueryAttribute(string type, Right right) : HandlesAttribut
     /// makings are bounded across the server from the start, before one of them has been found large.
     /// </summary>
     public bool CarriesSaves { get; set; }
+
+    /// <summary>
+    /// The answer carries what players recorded of their runs, each of which may fill a frame: the recordings, of which a request
+    /// names up to twenty, or the inputs of one run to replay it. Of a handler that may run again, its makings are bounded across the
+    /// server from the start, as those that carry saves are.
+    /// </summary>
+    public bool CarriesRecordings { get; set; }
 }
 
 /// <summary>The handler runs in a transaction, which a refusal undoes. After a clash with another it is run again.</summary>

@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
 using Vostrel.Server.Hosting;
 
 namespace Vostrel.Server.Requests;
@@ -20,12 +22,18 @@ namespace Vostrel.Server.Requests;
 /// <para>
 /// The owners' turns bound one owner, not many: accounts are free, and each of a network's accounts that asked for its cloud saves
 /// on connections that never read made its own at once beside the others'. So the makings of the kinds of request whose answers
-/// carry saves, or have been large anywhere on the server, also take one of a few places that the whole server has, given in turn across networks
+/// carry saves or recordings, or have been large anywhere on the server, also take one of a few places that the whole server has, given in turn across networks
 /// and then accounts, so that one network's many accounts keep another player's large answer waiting for one of their makings, not
 /// for all of them. A request of any other kind never waits for them.
 /// </para>
+/// <para>
+/// Each making held back for a place of the server's is told in the log, kept to a few lines a minute of its own:
+/// such waits come only when the whole server's large makings are taken, which a flood of them is, and would otherwise show
+/// nothing at all while the flood lasted, as none of them is refused.
+/// </para>
 /// </remarks>
-internal sealed class MakingTurns
+/// <param name="log">Where makings held back are told.</param>
+internal sealed class MakingTurns(ILogger log)
 {
     /// <summary>How many times a large answer may wait behind a later small one; then it has the next turn.</summary>
     public const int MostPassesOver = 3;
@@ -49,11 +57,11 @@ internal sealed class MakingTurns
     private readonly Dictionary<string, Turns> owners = [];
 
     /// <summary>
-    /// The kinds of request whose answers have been large anywhere on the server, and from the start those that carry saves, which
-    /// are large by their nature: right after a start, many accounts that ask for their saves at once would otherwise make them all
-    /// together before the first of them was known to be large. A few, as each is a type of request.
+    /// The kinds of request whose answers have been large anywhere on the server, and from the start those that carry saves or
+    /// recordings, which are large by their nature: right after a start, many accounts that ask for them at once would otherwise
+    /// make them all together before the first of them was known to be large. A few, as each is a type of request.
     /// </summary>
-    private readonly HashSet<string> largeKinds = [.. Dispatcher.KindsCarryingSaves];
+    private readonly HashSet<string> largeKinds = [.. Dispatcher.KindsLargeByNature];
 
     private readonly LinkedList<Waiter> waitingForPlace = [];
 
@@ -67,6 +75,21 @@ internal sealed class MakingTurns
 
     private int placesTaken;
     private long placesGiven;
+
+    /// <summary>Tells nothing of makings held back.</summary>
+    public MakingTurns()
+        : this(NullLogger.Instance)
+    {
+    }
+
+    /// <summary>
+    /// Tells of makings held back in a few lines a minute. They are no refusals: among those, a flood of large answers took all their
+    /// lines, and a wrong password in the same minute went without one.
+    /// </summary>
+    public MakingTurns(FloodGate gate, ILogger<MakingTurns> log)
+        : this(gate.Limit(log, "makings held back"))
+    {
+    }
 
     /// <summary>
     /// Waits for the owner's turn, and where the kind of request has had large answers, for one of the server's places first; both
@@ -113,6 +136,7 @@ internal sealed class MakingTurns
     /// <returns>The place, or null where the kind needs none.</returns>
     private async Task<IDisposable?> PlaceAsync(Waiter waiter, CancellationToken cancel)
     {
+        int waiting;
         lock (gate)
         {
             if (waiter.Kind == null || !largeKinds.Contains(waiter.Kind))
@@ -125,7 +149,12 @@ internal sealed class MakingTurns
 
             Refuse(waiter);
             waitingForPlace.AddLast(waiter);
+            waiting = waitingForPlace.Count;
         }
+
+        log.LogInformation(
+            "Held back {Kind} of {Owner} from {Network}: all {Places} places of large answers are taken, {Waiting} wait for them",
+            waiter.Kind, waiter.Owner, waiter.Network, LargeMakingsAtOnce, waiting);
 
         await using (cancel.Register(() => Withdraw(waitingForPlace, waiter)))
             await waiter.Given.Task;

@@ -14,6 +14,7 @@ internal sealed class RequestListener(
     ServerSettings settings,
     FrameBudgets budgets,
     MakingTurns makings,
+    Leftovers leftovers,
     SignInLookup signIns,
     FloodGate gate,
     ILogger<RequestListener> log)
@@ -41,6 +42,7 @@ internal sealed class RequestListener(
 
         async Task<bool> Answer(RequestFrames.Frame frame, CancellationToken cancel)
         {
+            long answerBytes = 0;
             using (frame)
             {
                 var request = frame.Request;
@@ -57,6 +59,7 @@ internal sealed class RequestListener(
                         ? null
                         : await WhileThereAsync(gone => makings.TakeAsync(OwnerOf(request), network, gone, request.type));
                     using var reply = rerun == null ? await ReplyAsync(request, cancel) : await WhileThereAsync(rerun.MakeAsync);
+                    answerBytes = reply.Bytes?.Length ?? 0;
 
                     // Its account's next requests of this kind then wait behind its others for their turns.
                     if (turn != null && request.type != null && reply.Bytes?.Length > AnswerWriter.LargestWithoutRoom)
@@ -70,6 +73,11 @@ internal sealed class RequestListener(
                     // What waits unsent goes with the connection at once, where a close would wait for the other side to take it.
                     connection.Abort();
                     throw;
+                }
+                finally
+                {
+                    // Sent or dropped, its bytes have been given back.
+                    leftovers.Left(answerBytes);
                 }
             }
         }
@@ -88,11 +96,27 @@ internal sealed class RequestListener(
                 caller.ContentToSend = null;
                 var answer = await dispatcher.AnswerAsync(request, caller, cancel);
                 var content = caller.ContentToSend;
+                var made = caller.Made;
                 caller.ContentToSend = null;
+                caller.Made = null;
                 // Each sign-in tells again whether the account has standing, which it gains a day after it was made.
                 if (caller.SignedInAs != null)
                     ConnectionGuard.ShowedSignIn(connection, caller.SignedInAs, caller.HasStanding);
-                return AnswerWriter.Reply.Of(answer, content);
+                AnswerWriter.Reply reply;
+                if (made != null && ReferenceEquals(made.Answer, answer))
+                {
+                    reply = AnswerWriter.Reply.Of(made.Bytes);
+                }
+                else
+                {
+                    // A request that failed once its handler had made the bytes is answered with the failure.
+                    made?.Bytes.Dispose();
+                    reply = AnswerWriter.Reply.Of(answer, content);
+                }
+
+                // What the answer was made of has gone now, where its bytes still wait to go out.
+                leftovers.Left(reply.Bytes?.Length ?? 0);
+                return reply;
             }
         }
     }

@@ -60,7 +60,7 @@ internal sealed class Clearances(RequestContext context) : GameTopic(context)
         return Done;
     }
 
-    [Query(RequestType.GetRecordings, Right.User, MayRunAgain = true)]
+    [Query(RequestType.GetRecordings, Right.User, MayRunAgain = true, CarriesRecordings = true)]
     public JsonTI GetRecordings(JsonTI request)
     {
         var game = VisibleGame(request.content);
@@ -70,8 +70,11 @@ internal sealed class Clearances(RequestContext context) : GameTopic(context)
         return new JsonTI { uris = found.Length == 0 ? null : found };
     }
 
-    /// <summary>With "PIRIA" it is for a replay, and needs the inputs.</summary>
-    [Query(RequestType.GetClearance, Right.User)]
+    /// <summary>
+    /// With "PIRIA" it is for a replay, and needs the inputs, which a report of a clear brings in a frame of its own: its makings are
+    /// bounded as the recordings' are.
+    /// </summary>
+    [Query(RequestType.GetClearance, Right.User, MayRunAgain = true, CarriesRecordings = true)]
     public JsonTI Get(JsonTI request)
     {
         string id = Rankings.Ranked(Given(request.content))?.Id ?? request.content;

@@ -1,9 +1,12 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Data;
 using System.Data.Common;
+using System.Text;
 using Microsoft.Data.Sqlite;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.EntityFrameworkCore.Infrastructure;
+using Microsoft.EntityFrameworkCore.Storage;
 using Microsoft.Extensions.Logging;
 using Npgsql;
 using Vostrel.Core;
@@ -18,6 +21,12 @@ internal sealed class Database : IDisposable
     private const int MaxTries = 8;
     private const int SqliteMemoryStatistics = 9;
     private const int MaxIdleReaders = 64;
+
+    /// <summary>
+    /// How much of a cloud save's text is read at once: in bytes from SQLite, in characters from PostgreSQL. The characters of a part
+    /// stay out of the heap for large objects.
+    /// </summary>
+    public const int SaveTextPart = 16 * 1024;
 
     // SQLite's refusal to read a file in write-ahead mode whose index it cannot make, as its folder may not be written.
     private const int SqliteReadOnlyDirectory = 1544;
@@ -191,13 +200,82 @@ internal sealed class Database : IDisposable
         return rows.Read() ? (int)rows.GetBytes(0, 0, buffer, 0, buffer.Length) : 0;
     });
 
+    /// <summary>
+    /// Runs the work in one snapshot of the database, in the unit of work of <paramref name="db"/>: all that it reads, in as many
+    /// queries and parts as it likes, is as it was at one moment, whatever is changed meanwhile. It takes no writer's lock.
+    /// </summary>
+    public static T InSnapshot<T>(ServerDb db, Func<T> work)
+    {
+        if (db.Database.GetDbConnection() is SqliteConnection sqlite)
+        {
+            // Deferred, the transaction's first read fixes what it sees, and it never writes.
+            using var snapshot = sqlite.BeginTransaction(deferred: true);
+            using (db.Database.UseTransaction(snapshot))
+                return work();
+        }
+
+        using (db.Database.BeginTransaction(IsolationLevel.RepeatableRead))
+            return work();
+    }
+
+    /// <summary>
+    /// Hands on the text of one of an account's cloud saves a part at a time, as it is read, in the unit of work of
+    /// <paramref name="db"/>: so a save of tens of megabytes is never held whole, nor twice over as the characters that its bytes make.
+    /// In a snapshot (<see cref="InSnapshot"/>) the text is the one that the snapshot holds, however it is changed meanwhile.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">There is no such save.</exception>
+    public static void ReadSaveText(ServerDb db, string accountId, string group, string key, Action<ReadOnlySpan<char>> take)
+    {
+        var connection = db.Database.GetDbConnection();
+        using var command = connection.CreateCommand();
+        command.Transaction = db.Database.CurrentTransaction?.GetDbTransaction();
+        AddParameter(command, "account", accountId);
+        AddParameter(command, "group", group);
+        AddParameter(command, "key", key);
+        if (connection is SqliteConnection sqlite)
+        {
+            // The table has row numbers of its own, which a blob is opened by; a text's blob is its UTF-8 bytes.
+            command.CommandText = """SELECT rowid FROM "CloudSaves" WHERE "AccountId" = @account AND "Group" = @group AND "Key" = @key""";
+            long row = command.ExecuteScalar() as long? ?? throw Missing();
+            using var blob = new SqliteBlob(sqlite, "CloudSaves", nameof(CloudSave.Json), row, readOnly: true);
+            ReadUtf8InParts(blob, take);
+            return;
+        }
+
+        // Read in order, the text comes off the connection as it is taken, rather than with its row.
+        command.CommandText = """SELECT "Json" FROM "CloudSaves" WHERE "AccountId" = @account AND "Group" = @group AND "Key" = @key""";
+        using var rows = command.ExecuteReader(CommandBehavior.SequentialAccess);
+        if (!rows.Read())
+            throw Missing();
+        char[] part = ArrayPool<char>.Shared.Rent(SaveTextPart);
+        try
+        {
+            long offset = 0;
+            for (int read; (read = (int)rows.GetChars(0, offset, part, 0, SaveTextPart)) > 0; offset += read)
+                take(part.AsSpan(0, read));
+        }
+        finally
+        {
+            ArrayPool<char>.Shared.Return(part);
+        }
+
+        InvalidOperationException Missing() => new($"{accountId} has no cloud save {key} of {group}.");
+    }
+
     public void Change(Action<ServerDb> work) => Change(db =>
     {
         work(db);
         return true;
     });
 
-    public void Dispose()
+    public void Dispose() => LetIdleConnectionsGo();
+
+    /// <summary>
+    /// Closes the SQLite connections that wait for work, so that the pages of the file that each one has mapped leave the process:
+    /// the system counts them once for each mapping, and after large reads on many connections they came to more than a gigabyte.
+    /// The next units of work open new ones.
+    /// </summary>
+    public void LetIdleConnectionsGo()
     {
         if (sqliteSource == null)
             return;
@@ -362,6 +440,32 @@ internal sealed class Database : IDisposable
         var connection = reader.Database.GetDbConnection();
         reader.Dispose();
         connection.Dispose();
+    }
+
+    /// <summary>
+    /// Decodes the bytes of a text a part at a time, as one decoding of all of them would: a character split by a part is whole.
+    /// </summary>
+    private static void ReadUtf8InParts(Stream text, Action<ReadOnlySpan<char>> take)
+    {
+        var decoder = Encoding.UTF8.GetDecoder();
+        byte[] bytes = ArrayPool<byte>.Shared.Rent(SaveTextPart);
+        char[] chars = ArrayPool<char>.Shared.Rent(Encoding.UTF8.GetMaxCharCount(SaveTextPart));
+        try
+        {
+            int read;
+            do
+            {
+                read = text.Read(bytes, 0, SaveTextPart);
+                int made = decoder.GetChars(bytes, 0, read, chars, 0, flush: read == 0);
+                take(chars.AsSpan(0, made));
+            }
+            while (read > 0);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+            ArrayPool<char>.Shared.Return(chars);
+        }
     }
 
     private static void AddParameter(DbCommand command, string name, object value)

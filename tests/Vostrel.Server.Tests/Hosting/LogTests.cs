@@ -2,6 +2,8 @@ using System.Net.Sockets;
 using System.Text;
 using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
 using Vostrel.Harness;
 using Vostrel.Online;
 using Vostrel.Server.Hosting;
@@ -234,6 +236,52 @@ public sealed class LogTests
         Assert.Contains(events, line => Regex.IsMatch(line, @"^warn  Dropped 127\.0\.0\.1:\d+: The first message carries no valid sign-in\.$"));
         Assert.Single(events, line => line.StartsWith("error", Ordinal));
         Assert.Matches(MirrorsFailure, output);
+    }
+
+    /// <summary>
+    /// A name that a stranger sends stands in the line of its refusal. No character of it may end that line, so that what follows
+    /// looks like an event of its own, nor turn the line's text around, so that an operator reads another address or another reason.
+    /// </summary>
+    [Fact]
+    public void NoCharacterOfWhatAClientSentBreaksALineOrTurnsItAround()
+    {
+        char[] breaking =
+        [
+            '\n', '\r', '\u001b', '\u0085', // line feed, return, the escape of a terminal's commands, next line
+            '\u2028', '\u2029', // line and paragraph separators
+            '\u202A', '\u202B', '\u202C', '\u202D', '\u202E', // embeddings and overrides of the direction, and their end
+            '\u2066', '\u2067', '\u2068', '\u2069', // isolates of a direction, and their end
+            '\u200E', '\u200F', '\u061C', // single marks of a direction: left-to-right, right-to-left, Arabic letter
+        ];
+        using var data = new TemporaryFolder();
+        using var server = new ServerProcess(["--StopAtEndOfInput=true", "--MainPort=0"], data.Path);
+        using var stranger = new Player(server.PortOf("Main"));
+        foreach (char letter in breaking)
+            Assert.Equal("账号或密码错误", stranger.Ask(RequestType.LinkedSignIn, new() { label = $"x{letter}1.2.3.4: 欢迎", content = "a-guess" }).error);
+
+        var (code, output) = server.Finish();
+        Assert.Equal(0, code);
+        string[] events = [.. output.Split('\n').Where(line => Regex.IsMatch(line, $"^{Time} ")).Select(line => line[20..])];
+        const string Refused = "info  Refused LinkedSignIn of name x 1.2.3.4: 欢迎 from 127.0.0.1: 账号或密码错误";
+        Assert.Equal(breaking.Length, events.Count(line => line == Refused));
+        Assert.DoesNotContain(output, letter => breaking[1..].Contains(letter));
+    }
+
+    /// <summary>
+    /// A failure's message may quote what a client sent too: whatever ends a line of it begins another indented line, which can
+    /// pass for no event, and nothing in it turns a line around or speaks to the terminal.
+    /// </summary>
+    [Fact]
+    public void AFailuresMessageStaysBelowItsEventWhateverItQuotes()
+    {
+        var failure = new InvalidDataException("No game x\u2028L_x\u202E\u001b[2J\r\n2026-01-01 00:00:00 info  Stopped");
+        var output = new StringWriter();
+        new LogLines().Write(new LogEntry<string>(LogLevel.Error, "Requests", default, "Failed", failure, (text, _) => text), null, output);
+
+        string[] lines = output.ToString().Split('\n');
+        Assert.Matches($"^{Time} error Failed$", lines[0]);
+        Assert.Equal(
+            ["    System.IO.InvalidDataException: No game x", "    L_x  [2J", "    2026-01-01 00:00:00 info  Stopped", ""], lines[1..]);
     }
 
     /// <summary>Takes the mirror's table of logins away, then signs in to the mirror, which fails and ends the session.</summary>

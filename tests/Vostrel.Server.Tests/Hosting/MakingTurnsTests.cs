@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Vostrel.Online;
 using Vostrel.Server.Hosting;
 using Vostrel.Server.Requests;
@@ -101,14 +102,16 @@ public sealed class MakingTurnsTests
     }
 
     /// <summary>
-    /// Answers that carry an account's saves are large by their nature: right after a start, before any has been large, a flood of
-    /// accounts asking for them at once already makes only a few at a time.
+    /// Answers that carry an account's saves, or players' recordings or the inputs of a run to replay, are large by their nature:
+    /// right after a start, before any has been large, a flood of accounts asking for them at once already makes only a few at a time.
     /// </summary>
     [Theory]
     [InlineData(RequestType.ListCloudSaves)]
     [InlineData(RequestType.GetCloudSave)]
     [InlineData(RequestType.GetOldSaves)]
-    public async Task AnswersOfSavesAreMadeAFewAtATimeBeforeAnyHasBeenLarge(string kind)
+    [InlineData(RequestType.GetRecordings)]
+    [InlineData(RequestType.GetClearance)]
+    public async Task AnswersOfSavesAndRecordingsAreMadeAFewAtATimeBeforeAnyHasBeenLarge(string kind)
     {
         var turns = new MakingTurns();
         var asking = Enumerable.Range(0, MakingTurns.LargeMakingsAtOnce + 3)
@@ -123,7 +126,7 @@ public sealed class MakingTurnsTests
     }
 
     /// <summary>
-    /// Once a kind's answers have been large, as recordings may be, the server makes only a few of them at once, whoever asks: one
+    /// Once a kind's answers have been large, as a player's list of games may be, the server makes only a few of them at once, whoever asks: one
     /// network's many accounts fill the places and wait for more, and another network's player has the next one that comes free; a
     /// request of another kind waits for none of them.
     /// </summary>
@@ -132,24 +135,24 @@ public sealed class MakingTurnsTests
     {
         var turns = new MakingTurns();
         var flooding = Network.Of("10.9.0.1");
-        (await turns.TakeAsync("m0", flooding, CancellationToken.None, RequestType.GetRecordings)).Dispose();
-        var smallOne = await turns.TakeAsync("m0", flooding, CancellationToken.None, RequestType.GetRecordings);
-        turns.MadeLarge("m0", RequestType.GetRecordings, MakingTurns.LargeMakingBytes - 1);
+        (await turns.TakeAsync("m0", flooding, CancellationToken.None, RequestType.GetUserGames)).Dispose();
+        var smallOne = await turns.TakeAsync("m0", flooding, CancellationToken.None, RequestType.GetUserGames);
+        turns.MadeLarge("m0", RequestType.GetUserGames, MakingTurns.LargeMakingBytes - 1);
         smallOne.Dispose();
         var unbounded = await Task.WhenAll(Enumerable.Range(0, MakingTurns.LargeMakingsAtOnce + 1)
-            .Select(index => turns.TakeAsync($"u{index}", flooding, CancellationToken.None, RequestType.GetRecordings))).WaitAsync(Patience);
+            .Select(index => turns.TakeAsync($"u{index}", flooding, CancellationToken.None, RequestType.GetUserGames))).WaitAsync(Patience);
         unbounded.ToList().ForEach(turn => turn.Dispose());
 
-        var large = await turns.TakeAsync("m0", flooding, CancellationToken.None, RequestType.GetRecordings);
-        turns.MadeLarge("m0", RequestType.GetRecordings, MakingTurns.LargeMakingBytes);
+        var large = await turns.TakeAsync("m0", flooding, CancellationToken.None, RequestType.GetUserGames);
+        turns.MadeLarge("m0", RequestType.GetUserGames, MakingTurns.LargeMakingBytes);
         large.Dispose();
         var making = new List<IDisposable>();
         for (int index = 0; index < MakingTurns.LargeMakingsAtOnce; index++)
-            making.Add(await turns.TakeAsync($"m{index}", flooding, CancellationToken.None, RequestType.GetRecordings).WaitAsync(Patience));
+            making.Add(await turns.TakeAsync($"m{index}", flooding, CancellationToken.None, RequestType.GetUserGames).WaitAsync(Patience));
         var floodWaits = Enumerable.Range(0, 6)
-            .Select(index => turns.TakeAsync($"w{index}", flooding, CancellationToken.None, RequestType.GetRecordings))
+            .Select(index => turns.TakeAsync($"w{index}", flooding, CancellationToken.None, RequestType.GetUserGames))
             .ToList();
-        var player = turns.TakeAsync("bob", Network.Of("10.1.0.1"), CancellationToken.None, RequestType.GetRecordings);
+        var player = turns.TakeAsync("bob", Network.Of("10.1.0.1"), CancellationToken.None, RequestType.GetUserGames);
         (await turns.TakeAsync("bob", Network.Of("10.1.0.1"), CancellationToken.None, RequestType.SearchGames).WaitAsync(Patience))
             .Dispose();
         await Task.Delay(100);
@@ -164,5 +167,58 @@ public sealed class MakingTurnsTests
         making[1].Dispose();
         foreach (var waiting in floodWaits)
             (await waiting.WaitAsync(Patience)).Dispose();
+    }
+
+    /// <summary>
+    /// Accounts of other networks that asked for their cloud saves at once, on connections that never read, were held back without a
+    /// line, so that the log showed nothing but their sign-ins while the flood lasted. Counted among the refusals, such a flood then
+    /// took all their lines of the minute, and a wrong password in it went without one.
+    /// </summary>
+    [Fact]
+    public async Task AMakingHeldBackForAPlaceOfTheServersIsLoggedAFewTimesAMinuteBesideTheRefusals()
+    {
+        var lines = new Lines();
+        var gate = new FloodGate(TimeProvider.System);
+        var turns = new MakingTurns(gate, lines);
+        var making = new List<IDisposable>();
+        for (int index = 0; index < MakingTurns.LargeMakingsAtOnce; index++)
+            making.Add(await turns.TakeAsync($"L_{index}", Network.Of($"10.{index}.0.1"), CancellationToken.None, RequestType.ListCloudSaves));
+        Assert.Empty(lines.Written);
+
+        var held = Enumerable.Range(0, FloodGate.LinesPerMinute + 5)
+            .Select(index => turns.TakeAsync($"L_w{index}", Network.Of($"10.9.{index}.1"), CancellationToken.None, RequestType.ListCloudSaves))
+            .ToList();
+
+        Assert.Equal(FloodGate.LinesPerMinute, lines.Written.Count);
+        Assert.Equal(
+            $"Held back {RequestType.ListCloudSaves} of L_w0 from 10.9.0.0/24: all {MakingTurns.LargeMakingsAtOnce} places of large answers "
+            + "are taken, 1 wait for them",
+            lines.Written[0]);
+        Assert.EndsWith("3 wait for them", lines.Written[2], StringComparison.Ordinal);
+        gate.Limit(lines, "refusals").LogInformation("Refused a wrong password");
+        Assert.Equal("Refused a wrong password", lines.Written[^1]);
+        making.ForEach(turn => turn.Dispose());
+        foreach (var waiting in held)
+            (await waiting.WaitAsync(Patience)).Dispose();
+    }
+
+    private sealed class Lines : Microsoft.Extensions.Logging.ILogger<MakingTurns>
+    {
+        public List<string> Written { get; } = [];
+
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+
+        public bool IsEnabled(Microsoft.Extensions.Logging.LogLevel level) => true;
+
+        public void Log<TState>(
+            Microsoft.Extensions.Logging.LogLevel level,
+            Microsoft.Extensions.Logging.EventId id,
+            TState state,
+            Exception? error,
+            Func<TState, Exception?, string> format)
+        {
+            lock (Written)
+                Written.Add(format(state, error));
+        }
     }
 }

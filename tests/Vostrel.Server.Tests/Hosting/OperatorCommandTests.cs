@@ -27,6 +27,19 @@ public sealed class OperatorCommandTests : IDisposable
         Assert.Contains("小红", text);
     }
 
+    /// <summary>
+    /// A name that a player chose shows in the answer as in a line of the log: a separator in it makes no line of its own, which
+    /// could show a made-up user's id, and a mark of direction turns nothing around.
+    /// </summary>
+    [Fact]
+    public void UsersShowsEachUserOnOneLineWhateverTheNameHolds()
+    {
+        var ann = server.Register("小明");
+        Assert.Equal(Answers.Yes, ann.Do(RequestType.SaveUser, new() { userInfo = new UserInfo { id = ann.Id, name = "ab\u2028L_x  c\u202E" } }).content);
+
+        Assert.Equal((0, $"{ann.Id}  ab L_x  c \n"), Run("users", "ab"));
+    }
+
     [Theory]
     [InlineData("admin")]
     [InlineData("demote")]

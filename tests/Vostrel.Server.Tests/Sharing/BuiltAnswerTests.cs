@@ -284,18 +284,200 @@ public sealed class BuiltAnswerTests : IDisposable
         ann.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "big", save[..(save.Length / 2)]));
         ann.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "big2", save[(save.Length / 2)..]));
 
-        ann.Stream.Write(WireFrame.Of(RequestPayload.Write(
-            new JsonTI { type = RequestType.ListCloudSaves, SID = ann.SignInId, UID = ann.Id, content = "AutoSYNC", label = "LoadData" })));
-        byte[] header = new byte[WireFrame.HeaderSize];
-        ann.Stream.ReadExactly(header);
-        Assert.True(WireFrame.TryReadHeader(header, out int length));
-        byte[] payload = new byte[length];
-        ann.Stream.ReadExactly(payload);
+        byte[] frame = Frame(ann, RequestType.ListCloudSaves, new JsonTI { content = "AutoSYNC", label = "LoadData" });
 
-        var answer = Assert.IsType<JsonTI>(XJson.ToObject<JsonTI>(payload));
+        var answer = Assert.IsType<JsonTI>(XJson.ToObject<JsonTI>(frame[WireFrame.HeaderSize..]));
         var saves = answer.GetData<CloudArchiveSystem.CloudArchiveInfoArray>()?.cads ?? [];
         Assert.Equal(save, string.Concat(saves.OrderBy(entry => entry.cai?.key).Select(entry => entry.json)));
-        Assert.Equal(WireFrame.Of(XJson.ToJson(answer, ignore: false)), (byte[])[.. header, .. payload]);
+        Assert.Equal(WireFrame.Of(XJson.ToJson(answer, ignore: false)), frame);
+    }
+
+    /// <summary>
+    /// Each save's text is written into its answer as it is read, a part at a time; the frame must be the one that writing the
+    /// record whole makes, whatever the texts hold and wherever the parts' ends fall within them: escaped characters, characters of
+    /// two to four bytes, pairs, a lone half of a pair (which is stored as a character that stands for it), an empty text and a
+    /// short one, which is read with the record.
+    /// </summary>
+    [Theory]
+    [InlineData(RequestType.ListCloudSaves)]
+    [InlineData(RequestType.GetCloudSave)]
+    [InlineData(RequestType.GetOldSaves)]
+    public void AnAnswerThatCarriesSavesIsTheFrameThatItsWholeRecordMakes(string type)
+    {
+        var ann = server.Connect(server.Host.Endpoints.PortOf(Role.Worker)).Register("Ann");
+        // All but the character 0, where the database's library ends a text that it stores.
+        string every = new([.. Enumerable.Range(1, char.MaxValue).Select(code => (char)code).Where(code => !char.IsSurrogate(code))]);
+        // Of an odd number of bytes and of characters, so that the parts' ends fall at each place within it in turn.
+        string mixed = string.Concat(Enumerable.Repeat("x\"\\\n\u0001\u007f\u0085\u2028\u2029é中😀\uFFFDa", 40_000));
+        var texts = new Dictionary<string, string>
+        {
+            ["every"] = every + "😀\udfff" + every,
+            ["mixed"] = mixed,
+            ["empty"] = "",
+            ["short"] = "\"短\"\t\u2029",
+        };
+        foreach (var (key, text) in texts)
+        {
+            ann.Do(
+                type == RequestType.GetOldSaves ? RequestType.StoreOldSave : RequestType.StoreCloudSave,
+                type == RequestType.GetOldSaves ? new() { ssd = new() { key = key, json = text } } : Save("AutoSYNC", key, text));
+        }
+
+        IEnumerable<JsonTI> asked = type switch
+        {
+            RequestType.ListCloudSaves => [new JsonTI { content = "AutoSYNC", label = "LoadData" }],
+            RequestType.GetCloudSave =>
+                texts.Keys.Select(key => new JsonTI { data = new CloudArchiveSystem.CloudArchiveInfo { parentKey = "AutoSYNC", key = key } }),
+            _ => [new JsonTI()],
+        };
+        var answered = new Dictionary<string, string?>();
+        foreach (var request in asked)
+        {
+            byte[] frame = Frame(ann, type, request);
+            var answer = Assert.IsType<JsonTI>(XJson.ToObject<JsonTI>(frame[WireFrame.HeaderSize..]));
+            Assert.Equal(WireFrame.Of(XJson.ToJson(answer, ignore: false)), frame);
+            IEnumerable<(string? Key, string? Json)> saves = type switch
+            {
+                RequestType.ListCloudSaves =>
+                    answer.GetData<CloudArchiveSystem.CloudArchiveInfoArray>()?.cads?.Select(save => (save.cai?.key, save.json)) ?? [],
+                RequestType.GetCloudSave =>
+                    answer.GetData<CloudArchiveSystem.CloudArchiveData>() is { } save ? [(save.cai?.key, save.json)] : [],
+                _ => answer.ssda?.ssds?.Select(save => (save.key, save.json)) ?? [],
+            };
+            foreach (var (key, json) in saves)
+                answered[key ?? ""] = json;
+        }
+
+        Assert.Equal(texts.ToDictionary(entry => entry.Key, entry => (string?)entry.Value.Replace('\udfff', '\uFFFD')), answered);
+    }
+
+    [Fact]
+    public void ShortSavesBeyondWhatIsHeldOfThemComeWholeInTheirPlaces() => ComeWholeInTheirPlaces(server);
+
+    [PostgresFact]
+    public void ShortSavesBeyondWhatIsHeldOfThemComeWholeInTheirPlacesFromPostgreSql()
+    {
+        using var database = new PostgresDatabase();
+        using var elsewhere = new TestServer(settings => settings with { Postgres = database.Source });
+        ComeWholeInTheirPlaces(elsewhere);
+    }
+
+    /// <summary>
+    /// Short texts are read whole before the answer is made only while together they stay within a bound, and the rest a part at a
+    /// time with the long ones: here 100 saves, of which every seventh is long and the others of 15 KB, 1.3 MB together.
+    /// </summary>
+    private static void ComeWholeInTheirPlaces(TestServer on)
+    {
+        var ann = on.Connect(on.Host.Endpoints.PortOf(Role.Worker)).Register("Ann");
+        var texts = Enumerable.Range(0, 100).ToDictionary(
+            index => $"save{index}",
+            index => index % 7 == 3 ? new string('l', 40 * 1024) + index : $"{index}\"" + new string('短', 5000));
+        foreach (var (key, text) in texts)
+            ann.Do(RequestType.StoreCloudSave, Save("AutoSYNC", key, text));
+
+        byte[] frame = Frame(ann, RequestType.ListCloudSaves, new JsonTI { content = "AutoSYNC", label = "LoadData" });
+
+        var answer = Assert.IsType<JsonTI>(XJson.ToObject<JsonTI>(frame[WireFrame.HeaderSize..]));
+        Assert.Equal(WireFrame.Of(XJson.ToJson(answer, ignore: false)), frame);
+        var saves = answer.GetData<CloudArchiveSystem.CloudArchiveInfoArray>()?.cads ?? [];
+        Assert.Equal(texts, saves.ToDictionary(save => save.cai?.key ?? "", save => save.json ?? ""));
+    }
+
+    /// <summary>
+    /// Before, each save's text was read whole, as a string of twice its bytes, held in the record and then written: an answer of
+    /// 54 MB of saves allocated 2.46 times that while it was made and sent. Read a part at a time, its texts cost what a part costs,
+    /// and what it allocates is mostly the parts of its bytes that the ones given back do not serve: 0.46 times. Short texts were
+    /// still read with the list, all of them, and held until the answer was made: 1,200 of 16 KB allocated 2.13 times their answer.
+    /// </summary>
+    [Theory]
+    [InlineData(3, 18 * Megabyte)]
+    [InlineData(1200, 16 * 1024)]
+    public void AnAnswerOfCloudSavesAllocatesLessThanItsBytes(int saves, int bytes)
+    {
+        var ann = server.Connect(server.Host.Endpoints.PortOf(Role.Worker)).Register("Ann");
+        string text = new('s', bytes);
+        for (int index = 0; index < saves; index++)
+            ann.Do(RequestType.StoreCloudSave, Save("AutoSYNC", $"save{index}", text));
+        var ask = new JsonTI { content = "AutoSYNC", label = "LoadData" };
+        Drain(ann, RequestType.ListCloudSaves, ask);
+
+        long before = GC.GetTotalAllocatedBytes(precise: true);
+        long length = Drain(ann, RequestType.ListCloudSaves, ask);
+        double times = (GC.GetTotalAllocatedBytes(precise: true) - before) / (double)length;
+
+        Assert.True(length > (long)saves * bytes, $"The answer was of {length} bytes.");
+        Assert.True(times < 1, $"An answer of {length / Megabyte} MB allocated {times:0.00} times that while it was made and sent.");
+    }
+
+    /// <summary>
+    /// The player's other device deletes his older saves one after another while his answers of all of them are made: each answer
+    /// carries the saves of one moment, each text whole. Read outside one snapshot, a save deleted after the list was read and
+    /// before its text was failed the whole answer. The newest save is long, so that the others are read well after the list.
+    /// </summary>
+    [Fact]
+    public async Task SavesDeletedWhileTheirAnswerIsMadeLeaveItWhole()
+    {
+        var ann = new Player(server.Host.Endpoints.PortOf(Role.Worker), IPAddress.Parse("127.0.1.1")).Register("Ann");
+        string old = new('o', 64 * 1024);
+        var keys = Enumerable.Range(0, 20).Select(index => $"old{index}").ToList();
+        keys.ForEach(key => ann.Do(RequestType.StoreCloudSave, Save("AutoSYNC", key, old)));
+        string newest = new('n', 8 * Megabyte);
+        ann.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "newest", newest));
+
+        using var other = SecondConnection(server, ann);
+        var deleting = Task.Run(async () =>
+        {
+            foreach (string key in keys)
+            {
+                await Task.Delay(25);
+                var info = new CloudArchiveSystem.CloudArchiveInfo { parentKey = "AutoSYNC", key = key };
+                other.Do(RequestType.DeleteCloudSave, new() { data = info });
+            }
+        });
+
+        // Each answer is only told from a failure, which is short, as reading them whole would leave little time for the deletes
+        // to fall within their makings; the texts of one moment are those that the last shows.
+        var ask = new JsonTI { content = "AutoSYNC", label = "LoadData" };
+        byte[] frame = [];
+        for (int round = 0; !deleting.IsCompleted || frame.Length == 0; round++)
+        {
+            frame = await Task.Run(() => Frame(ann, RequestType.ListCloudSaves, ask));
+            string? refused = frame.Length < newest.Length ? XJson.ToObject<JsonTI>(frame[WireFrame.HeaderSize..])?.error : null;
+            Assert.True(refused == null, $"Round {round}: {refused}");
+        }
+
+        await deleting;
+        var saves = XJson.ToObject<JsonTI>(frame[WireFrame.HeaderSize..])?.GetData<CloudArchiveSystem.CloudArchiveInfoArray>()?.cads ?? [];
+        Assert.Equal(newest, saves[0].json);
+        Assert.All(saves[1..], save => Assert.Equal(old, save.json));
+    }
+
+    /// <summary>Asks, and gives the answer's frame as it came.</summary>
+    private static byte[] Frame(Player player, string type, JsonTI request)
+    {
+        (request.type, request.SID, request.UID) = (type, player.SignInId, player.Id);
+        player.Stream.Write(WireFrame.Of(RequestPayload.Write(request)));
+        byte[] header = new byte[WireFrame.HeaderSize];
+        player.Stream.ReadExactly(header);
+        Assert.True(WireFrame.TryReadHeader(header, out int length));
+        byte[] frame = new byte[WireFrame.HeaderSize + length];
+        header.CopyTo(frame, 0);
+        player.Stream.ReadExactly(frame.AsSpan(WireFrame.HeaderSize));
+        return frame;
+    }
+
+    /// <summary>Asks, and reads the answer as it comes, a small part at a time, holding none of it.</summary>
+    /// <returns>The answer's bytes.</returns>
+    private static long Drain(Player player, string type, JsonTI request)
+    {
+        (request.type, request.SID, request.UID) = (type, player.SignInId, player.Id);
+        player.Stream.Write(WireFrame.Of(RequestPayload.Write(request)));
+        byte[] part = new byte[64 * 1024];
+        player.Stream.ReadExactly(part.AsSpan(0, WireFrame.HeaderSize));
+        Assert.True(WireFrame.TryReadHeader(part.AsSpan(0, WireFrame.HeaderSize), out int length));
+        for (int left = length; left > 0;)
+            left -= player.Stream.Read(part.AsSpan(0, int.Min(left, part.Length)));
+        return length;
     }
 
     private static JsonTI Save(string group, string key, string json) =>

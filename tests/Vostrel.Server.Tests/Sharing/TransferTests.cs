@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Vostrel.Core;
 using Vostrel.Online;
 using Vostrel.Server.Hosting;
 
@@ -100,6 +101,32 @@ public sealed class TransferTests : IDisposable
         Assert.Equal(ann.Id, eve.Do(RequestType.CountDownload, new() { content = "g" }).gid?.user);
         ann.Upload(Player.Game("g"));
         bob.Refused(RequestType.BeginUpload, new() { gid = game });
+    }
+
+    /// <summary>
+    /// A co-creator's record keeps the owner's list of co-creators, so the limit on a record's size holds for what is stored: the
+    /// co-creator's own fields with the owner's list, whatever list the co-creator's file names.
+    /// </summary>
+    [Fact]
+    public void ARecordThatACoCreatorUploadsIsMeasuredWithTheOwnersList()
+    {
+        static List<GameInfoData.CoPlayerInformation> Credits(string first, int characters) =>
+            [new() { id = first }, .. Enumerable.Range(0, characters / 1000).Select(i => new GameInfoData.CoPlayerInformation { id = $"L_{i}", job = new('x', 1000) })];
+
+        var owners = Player.Game("g");
+        owners.cpiList = Credits(bob.Id, 150_000);
+        ann.Upload(owners);
+
+        var large = Player.Game("g");
+        (large.tag, large.cpiList) = (new string('y', 150_000), []);
+        var answers = Player.Pieces("g", Player.Folder(large)).Select(piece => bob.Ask(RequestType.UploadPiece, new() { fti = piece }));
+        Assert.Equal("关卡信息过大", answers.First(answer => answer.IsError()).GetErrorText());
+
+        var crowded = Player.Game("g", "renamed");
+        crowded.cpiList = Credits(bob.Id, 400_000);
+        bob.Upload(crowded);
+        var stored = ann.Do(RequestType.CountDownload, new() { content = "g" }).gid;
+        Assert.Equal(("renamed", owners.cpiList.Count), (stored?.name, stored?.cpiList?.Count));
     }
 
     [Fact]

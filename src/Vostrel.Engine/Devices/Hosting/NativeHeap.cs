@@ -2,8 +2,8 @@ using System.Runtime.InteropServices;
 
 namespace Vostrel.Engine.Devices;
 
-/// <summary>The C heap that the native libraries (the graphics driver, the font library) allocate from.</summary>
-internal static partial class NativeHeap
+/// <summary>The C heap that the native libraries (the graphics driver, the font library, the server's database) allocate from.</summary>
+public static partial class NativeHeap
 {
     /// <summary>Hands the heap's free pages back to the system on Linux; elsewhere, and with C libraries that cannot, does nothing.</summary>
     public static void GiveBackFreePages()

@@ -1,0 +1,127 @@
+using Microsoft.Extensions.Logging;
+using Vostrel.Engine.Devices;
+using Vostrel.Server.Storage;
+
+namespace Vostrel.Server.Hosting;
+
+/// <summary>
+/// Gives back to the system what large answers leave behind, the records that one was made of and its bytes once it is over, once
+/// none has come for a while. Left to itself, the process kept it: a flood of accounts that asked for their cloud saves of tens of
+/// megabytes on connections that never read left it holding some 2 GB of resident memory a minute after it had ended, as nothing
+/// was made afterwards that would have set a collection off, and the collector, the C library and the database's connections
+/// each kept what they had grown to for the next flood.
+/// </summary>
+/// <remarks>
+/// The giving back waits for <see cref="Quiet"/> without large answers made or ended, and is tried again each <see cref="Quiet"/>
+/// until it has run: it stops the process, so a flood whose large answers are made or end at least that often is not paused by it,
+/// and it draws on the allowance of <see cref="FullCollections"/>, so large answers that come just far enough apart, or that take
+/// longer than that to send, make it pause no more often than large frames may. A collection after each large answer, as after a
+/// large frame, paused the other players' answers while a flood lasted, and now that an answer's making leaves little beside its
+/// bytes, took back little that the collector would not have.
+/// </remarks>
+/// <param name="time">Tells how long none has come, and makes the tries.</param>
+/// <param name="giveBack">
+/// Stops the process, collects, and gives back to the system what the process does not hold: <see cref="GiveBackAll"/> but for a
+/// test.
+/// </param>
+/// <param name="log">Tells of a giving back that failed.</param>
+internal sealed class Leftovers(FullCollections collections, TimeProvider time, Action giveBack, ILogger log) : IDisposable
+{
+    /// <summary>An answer at least this large leaves what is worth giving back: a player's own saves of a megabyte or two do not.</summary>
+    public const long LargeBytes = 8 * ServerSettings.Megabyte;
+
+    /// <summary>How long the server goes without large answers before it gives their memory back, and then how often it tries.</summary>
+    public static readonly TimeSpan Quiet = TimeSpan.FromSeconds(2);
+
+    /// <summary>
+    /// Giving all back compacts the heap, which copies all that lives, and then takes the room that it gave back anew: worth its
+    /// pause, some 60 to 120 ms, for the little that lives once a flood has gone, and not for a heap that a busy server holds.
+    /// </summary>
+    private const long MostCompacted = 256L * ServerSettings.Megabyte;
+
+    private readonly Lock gate = new();
+    private long lastLeftAt;
+    private ITimer? givingBack;
+    private bool isStopped;
+
+    /// <summary>Notes that an answer of the size given has been made, or is over, and if it was large, that its leftovers wait.</summary>
+    public void Left(long bytes)
+    {
+        if (bytes < LargeBytes)
+            return;
+        lock (gate)
+        {
+            if (isStopped)
+                return;
+            lastLeftAt = time.GetTimestamp();
+            givingBack ??= time.CreateTimer(_ => GiveBack(), null, Quiet, Quiet);
+        }
+    }
+
+    /// <summary>
+    /// Stops the tries with the server: the collection that gives back stops the whole process, which may host other servers, and
+    /// a stopped server's answers have gone with its connections.
+    /// </summary>
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            isStopped = true;
+            StopTrying();
+        }
+    }
+
+    private void GiveBack()
+    {
+        lock (gate)
+        {
+            // A try that was under way as the tries stopped.
+            if (givingBack == null || time.GetElapsedTime(lastLeftAt) < Quiet)
+                return;
+        }
+
+        try
+        {
+            if (!collections.TryCollect(giveBack))
+                return;
+        }
+        catch (Exception error)
+        {
+            // Thrown from a timer, it would end the process. What is left waits for the next large answer, rather than failing again
+            // every try.
+            log.LogError(error, "Giving back what large answers left failed: {Reason}", error.GetBaseException().Message.ReplaceLineEndings(" "));
+            lock (gate)
+                StopTrying();
+            return;
+        }
+
+        lock (gate)
+        {
+            // One left while it ran has the next try.
+            if (time.GetElapsedTime(lastLeftAt) < Quiet)
+                return;
+            StopTrying();
+        }
+    }
+
+    private void StopTrying()
+    {
+        givingBack?.Dispose();
+        givingBack = null;
+    }
+
+    /// <summary>
+    /// Closes SQLite's idle connections, whose mappings of its file the system counts in the process (those to PostgreSQL map no
+    /// file and are left to their pool), and collects; then, if what lives is small, the heap gives back all that it does not hold,
+    /// and in any case the C heap does, from which SQLite took each large value that it read: the C library kept some 200 MB of those free, which it handed back only bit by bit over
+    /// minutes, and the collector as much of its own, kept for the next flood.
+    /// </summary>
+    public static void GiveBackAll(Database database)
+    {
+        database.LetIdleConnectionsGo();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+        if (GC.GetGCMemoryInfo().HeapSizeBytes <= MostCompacted)
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.GiveBackFreePages();
+    }
+}

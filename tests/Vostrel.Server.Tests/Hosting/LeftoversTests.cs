@@ -1,0 +1,187 @@
+using Microsoft.Extensions.Logging;
+using Vostrel.Server.Hosting;
+
+namespace Vostrel.Server.Tests;
+
+/// <summary>What large answers leave behind is given back once they stop, within the allowance of full collections.</summary>
+public sealed class LeftoversTests
+{
+    private const long Large = Leftovers.LargeBytes;
+
+    [Theory]
+    [InlineData(Large, 1)]
+    [InlineData(Large - 1, 0)] // A player's own saves of a megabyte or two.
+    [InlineData(0, 0)] // An answer that sends a file's piece from the database, or none at all.
+    public void ALargeAnswerIsGivenBackOnceNoneHasComeForAWhile(long bytes, int givenBack)
+    {
+        var time = new SteppedClock();
+        var counted = new Counted(time, TimeSpan.FromMilliseconds(20));
+
+        counted.Leftovers.Left(bytes);
+        time.Pass(Leftovers.Quiet / 2);
+        Assert.Equal(0, counted.GivenBack);
+
+        time.Pass(Leftovers.Quiet * 3);
+        Assert.Equal(givenBack, counted.GivenBack);
+        Assert.Equal(0, counted.Collected);
+    }
+
+    /// <summary>A flood that goes on is never paused by the giving back; it comes once, when the flood stops.</summary>
+    [Fact]
+    public void WhileLargeAnswersComeNothingIsGivenBackAndOnceTheyStopItIsGivenBackOnce()
+    {
+        var time = new SteppedClock();
+        var counted = new Counted(time, TimeSpan.FromMilliseconds(20));
+
+        for (int answer = 0; answer < 20; answer++)
+        {
+            counted.Leftovers.Left(Large);
+            time.Pass(Leftovers.Quiet / 2);
+        }
+
+        Assert.Equal(0, counted.GivenBack);
+        time.Pass(Leftovers.Quiet * 10);
+        Assert.Equal(1, counted.GivenBack);
+    }
+
+    /// <summary>Large answers just far enough apart would each be followed by a pause of the whole process.</summary>
+    [Fact]
+    public void LargeAnswersThatComeJustFarEnoughApartPauseTheServerForNoMoreThanTheAllowance()
+    {
+        var time = new SteppedClock();
+        var pause = TimeSpan.FromSeconds(1);
+        var counted = new Counted(time, pause);
+        var started = time.GetTimestamp();
+
+        for (int answer = 0; answer < 40; answer++)
+        {
+            counted.Leftovers.Left(Large);
+            time.Pass(Leftovers.Quiet * 1.1);
+        }
+
+        var paused = pause * counted.GivenBack;
+        var allowed = TimeSpan.FromSeconds(2) + time.GetElapsedTime(started) / 10 + pause;
+        Assert.True(paused <= allowed, $"{counted.GivenBack} givings back took {paused.TotalMilliseconds} ms of {allowed.TotalMilliseconds}.");
+        Assert.InRange(counted.GivenBack, 1, 39);
+    }
+
+    /// <summary>A large frame's collection of a large heap spent the allowance; the memory is given back once it has grown again.</summary>
+    [Fact]
+    public void AGivingBackThatTheAllowanceRefusesIsTriedAgainUntilItRuns()
+    {
+        var time = new SteppedClock();
+        var counted = new Counted(time, TimeSpan.FromSeconds(3));
+
+        Assert.True(counted.Collections.TryCollect());
+        counted.Leftovers.Left(Large);
+        time.Pass(Leftovers.Quiet * 2);
+        Assert.Equal(0, counted.GivenBack);
+
+        time.Pass(TimeSpan.FromSeconds(10));
+        Assert.Equal(1, counted.GivenBack);
+        time.Pass(TimeSpan.FromSeconds(60));
+        Assert.Equal(1, counted.GivenBack);
+    }
+
+    /// <summary>An answer that ended while the memory of those before it was given back leaves its own, which goes back after it.</summary>
+    [Fact]
+    public void ALargeAnswerThatEndsWhileTheGivingBackRunsIsGivenBackLater()
+    {
+        var time = new SteppedClock();
+        var counted = new Counted(time, TimeSpan.FromMilliseconds(20));
+        counted.WhileGivingBack = () =>
+        {
+            counted.WhileGivingBack = null;
+            counted.Leftovers.Left(Large);
+        };
+
+        counted.Leftovers.Left(Large);
+        time.Pass(Leftovers.Quiet * 1.5);
+        Assert.Equal(1, counted.GivenBack);
+
+        time.Pass(Leftovers.Quiet * 10);
+        Assert.Equal(2, counted.GivenBack);
+    }
+
+    /// <summary>
+    /// A stopped server's timer went on going off, and collected the whole process, which may host other servers, every two seconds
+    /// until it was let through; an answer that ends while the server stops leaves nothing to wait either.
+    /// </summary>
+    [Fact]
+    public void AStoppedServerGivesNothingBack()
+    {
+        var time = new SteppedClock();
+        var counted = new Counted(time, TimeSpan.FromMilliseconds(20));
+
+        counted.Leftovers.Left(Large);
+        counted.Leftovers.Dispose();
+        counted.Leftovers.Left(Large);
+        time.Pass(Leftovers.Quiet * 10);
+
+        Assert.Equal(0, counted.GivenBack);
+    }
+
+    /// <summary>A failure thrown from the timer's callback ended the process.</summary>
+    [Fact]
+    public void AGivingBackThatFailsIsLoggedAndTheNextLargeAnswerIsGivenBack()
+    {
+        var time = new SteppedClock();
+        var counted = new Counted(time, TimeSpan.FromMilliseconds(20));
+        counted.WhileGivingBack = () =>
+        {
+            counted.WhileGivingBack = null;
+            throw new InvalidOperationException("database is locked");
+        };
+
+        counted.Leftovers.Left(Large);
+        time.Pass(Leftovers.Quiet * 10);
+        Assert.Equal("Giving back what large answers left failed: database is locked", Assert.Single(counted.Lines));
+
+        counted.Leftovers.Left(Large);
+        time.Pass(Leftovers.Quiet * 10);
+        Assert.Equal(2, counted.GivenBack);
+        Assert.Single(counted.Lines);
+    }
+
+    /// <summary>Collections, after large frames and of what large answers left, that only count and take the pause given on the clock.</summary>
+    private sealed class Counted
+    {
+        public Counted(SteppedClock time, TimeSpan pause)
+        {
+            Collections = new FullCollections(time, () =>
+            {
+                Collected++;
+                time.Pass(pause);
+            });
+            Leftovers = new Leftovers(Collections, time, () =>
+            {
+                GivenBack++;
+                WhileGivingBack?.Invoke();
+                time.Pass(pause);
+            }, new Written(Lines));
+        }
+
+        /// <summary>Happens in the next giving back, after it has begun.</summary>
+        public Action? WhileGivingBack { get; set; }
+
+        public List<string> Lines { get; } = [];
+
+        public FullCollections Collections { get; }
+
+        public Leftovers Leftovers { get; }
+
+        public int Collected { get; private set; }
+
+        public int GivenBack { get; private set; }
+    }
+
+    private sealed class Written(List<string> lines) : ILogger
+    {
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+
+        public bool IsEnabled(LogLevel level) => true;
+
+        public void Log<TState>(LogLevel level, EventId id, TState state, Exception? error, Func<TState, Exception?, string> format) =>
+            lines.Add(format(state, error));
+    }
+}
