@@ -17,6 +17,9 @@ public sealed partial class UnitREC
     /// <summary>Where the text of each frame in <see cref="framesText"/> ends, after the comma that follows it.</summary>
     private readonly List<int> frameTextEnds = [];
 
+    /// <summary>How many frames, from the first, have their text kept.</summary>
+    internal int FramesWithText => frameTextEnds.Count;
+
     /// <summary>The id comes from the game's own files, so it may be anything.</summary>
     public string GetSaveURASPath() => $"{Data.GetGameDataPath("REC")}/{SafePath.ToSegment(string.IsNullOrEmpty(id) ? "X" : id)}";
 
@@ -76,8 +79,12 @@ public sealed partial class UnitREC
         }
     }
 
-    /// <summary>The whole file's text, in the first <paramref name="length"/> bytes of a pooled array that the caller gives back.</summary>
-    private byte[] RentFileText(out int length)
+    /// <summary>
+    /// Makes the text of the frames that can no longer change, all but the last, ahead of the next write. A recording gains a frame in
+    /// every step in which the player moves, so the file written as a run is left would otherwise make the text of a whole life's
+    /// frames in the frame that leaves it.
+    /// </summary>
+    public void KeepFramesText()
     {
         for (int i = frameTextEnds.Count; i < uraList.Count - 1; i++)
         {
@@ -85,7 +92,12 @@ public sealed partial class UnitREC
             framesText.WriteByte((byte)',');
             frameTextEnds.Add((int)framesText.Length);
         }
+    }
 
+    /// <summary>The whole file's text, in the first <paramref name="length"/> bytes of a pooled array that the caller gives back.</summary>
+    private byte[] RentFileText(out int length)
+    {
+        KeepFramesText();
         byte[] last = uraList.Count > 0 ? Encoding.UTF8.GetBytes(XJson.ToJson(uraList[^1], ignore: true)) : [];
         int framesLength = (int)framesText.Length;
         length = framesLength + last.Length + 2;

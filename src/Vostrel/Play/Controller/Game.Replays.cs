@@ -53,6 +53,13 @@ public sealed partial class Game
         var game => GameArchive.GetKey(game),
     };
 
+    /// <summary>Makes ahead the text of the recording's frames that can no longer change, for the next save to write.</summary>
+    public static void KeepRecordingText()
+    {
+        if (UnitRECManager.Get(GetGameArchiveID()).Alive() is { } recording && !recording.IsOAL())
+            recording.KeepFramesText();
+    }
+
     private static void DeleteUREC() => UnitRECManager.Get(GetGameArchiveID()).Alive()?.Delete();
 
     /// <summary>Starts recording the player's movement, or goes on with the archive's recording.</summary>

@@ -43,6 +43,11 @@ public sealed partial class SK_PlayerRevive
             if (NetManager.GetInstance().IsConnect())
                 NetGame.GetInstance()?.OnPlayerDeath();
             ArmAutoRevive();
+
+            // The reload that this death leads to writes the run's recording as it leaves the run: what it can, it writes now, while
+            // the death shows, rather than while the player waits for control.
+            if (Applies(LevelData.LoadMode.DeathReload, Rules.deathReload))
+                Game.KeepRecordingText();
         }
 
         Player.triggerPlayer = player;
