@@ -45,6 +45,33 @@ public class EditorScreenTests
         Assert.Null(UI_GameEditor.CTGAD);
     });
 
+    /// <summary>The button is offered again once the game is opened again after the main menu, and must then go on with that test.</summary>
+    [Fact]
+    public void ATestContinuedAfterTheMainMenuGoesOnOnItsClock() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.Click("测试游戏");
+        s.AwaitTestPlay();
+        s.Wait(4);
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        float stoppedAt = Game.GetGameTime();
+        s.AwaitEditor(() => s.Click("返回编辑器"));
+        s.Until(() => Scene.IsLoadSceneEnd);
+
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        s.Click("返回主菜单");
+        s.Until(() => Scene.IsLoadSceneEnd && !Scene.IsEditorScene);
+        s.OpenNewGame();
+        // Yes to the offer of the game saved last, which the test saved.
+        s.AwaitEditor(() => s.Click("确定"));
+        s.Until(() => Scene.IsLoadSceneEnd);
+        s.Click("继续测试");
+        s.AwaitTestPlay();
+        Assert.True(Game.GetGameTime() >= stoppedAt, $"the test stopped at {stoppedAt} s and went on at {Game.GetGameTime()} s");
+    });
+
     /// <summary>A continued test starts at the save point that saved last, which shows so.</summary>
     [Fact]
     public void AContinuedTestShowsTheSavePointItStartsFromAsSaved() => Scenario.RunEmpty(s =>

@@ -43,6 +43,35 @@ public class PaletteTests
     });
 
     /// <summary>
+    /// Walls and silt come up tiled whenever they are picked, with whatever mode the template before them had: in the session that made
+    /// the game as in the next one.
+    /// </summary>
+    [Fact]
+    public void AWallComesUpTiledInEverySession() => Scenario.RunEmpty(
+        s =>
+        {
+            var palette = s.OpenNewGame().pop;
+            (string Name, PlaceMode Mode)[] picks =
+                [("存档点(TK)", PlaceMode.Common), ("墙1", PlaceMode.Tile), ("尖刺", PlaceMode.Common), ("淤泥砖块", PlaceMode.Tile)];
+            foreach (var (name, mode) in picks)
+            {
+                s.Click(name);
+                Assert.Equal((name, mode), (name, palette.currentPlaceMode));
+            }
+
+            s.SaveInEditor();
+        },
+        s =>
+        {
+            var palette = s.OpenNewGame().pop;
+            s.Expect("是否需要加载上一次编辑的关卡？");
+            s.AwaitEditor(() => s.Click("确定"));
+            s.Click("墙1");
+            var chosen = palette.placeObject.GetCurrentSelectFrame()?.obj as UnitData;
+            Assert.Equal(("Wall1", PlaceMode.Tile), (chosen?.id, palette.currentPlaceMode));
+        });
+
+    /// <summary>
     /// A custom list offers to remove the template chosen in it: the command shows with the list, goes when a layer of another kind puts
     /// the template down, and comes back with the next template chosen, after going to the template's own layer too.
     /// </summary>

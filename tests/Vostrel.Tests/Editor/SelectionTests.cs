@@ -198,6 +198,53 @@ public sealed class SelectionTests
         Assert.Equal(4, All(Spikes).Select(placed => placed.pud.ID).Distinct().Count());
     });
 
+    /// <summary>
+    /// After a paste the original looks as it did before it was chosen, though the pointer still rests on it: the frame that marks
+    /// the cell under the pointer stayed on it, a faint blue box that read as a second selection beside the copy. The frame comes back
+    /// as soon as the pointer moves.
+    /// </summary>
+    [Fact]
+    public void AfterAPasteTheOriginalUnderTheRestingPointerLooksUnchosen() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place(Brick, (0, 0));
+        s.MoveMouse(At(-3, -2));
+        s.Wait(0.2f);
+        var unchosen = s.Screenshot();
+        s.Click(At(0, 0));
+        s.Press(KeyCode.LeftControl, KeyCode.C);
+        s.Press(KeyCode.LeftControl, KeyCode.V);
+        s.Wait(0.2f);
+        Assert.Equal("0,0 1,1", CellsOf(Brick));
+        Assert.Equal(0, ChangedAtTheLeftAndLowerEdges(unchosen, s.Screenshot("paste-original")));
+
+        s.MoveMouse(At(0.1f, 0.1f));
+        s.Wait(0.2f);
+        Assert.NotEqual(0, ChangedAtTheLeftAndLowerEdges(unchosen, s.Screenshot()));
+
+        // The copy at (1, 1) shows its handles on the original's upper right corner, so only the two edges away from it are compared.
+        static int ChangedAtTheLeftAndLowerEdges(Texture before, Texture after)
+        {
+            const int Reach = 3;
+            var (middle, half) = (At(0, 0), (At(1, 0).x - At(0, 0).x) / 2);
+            int changed = 0;
+            for (int along = (int)(-half) + 8; along < (int)half - 8; along++)
+            {
+                for (int across = -Reach; across <= Reach; across++)
+                {
+                    foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(middle.x - half + across, middle.y + along), (middle.x + along, middle.y - half + across)])
+                    {
+                        var (was, now) = (before.GetPixel((int)x, (int)y), after.GetPixel((int)x, (int)y));
+                        if (MathF.Abs(was.r - now.r) + MathF.Abs(was.g - now.g) + MathF.Abs(was.b - now.b) > 0.1f)
+                            changed++;
+                    }
+                }
+            }
+
+            return changed;
+        }
+    });
+
     [Fact]
     public void EachPasteLandsInSightBesideWhatItWouldCoverAndIsUndoneOnItsOwn() => Scenario.RunEmpty(s =>
     {

@@ -14,6 +14,7 @@ using Vostrel.Resources;
 using Vostrel.UI;
 using Vostrel.Units;
 using Vostrel.Tests.Editor;
+using Vostrel.Tests.UI;
 
 namespace Vostrel.Tests.Frontend;
 
@@ -182,6 +183,56 @@ public class HallAndResultTests
     });
 
     /// <summary>
+    /// After a game chosen on a shelf by the keys, the hall that the menu reopens leads back by Esc to the shelf, which lights the card
+    /// that was played, though others stand before it, whether the way back from the game was by the keys or by clicks: Esc is a key.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AfterAGameTheShelfComesBackLightingThePlayedCard(bool byClicks) => Scenario.Run(s =>
+    {
+        for (int i = 0; i < 3; i++)
+            new TestGame($"g{i}").Floor().StartAt(2, 1).Write($"{Data.GameFilePath_Official}/新手向");
+        FileManager.WriterObject(Data.GameFilePath_Official, UnZipInfo.FileName, new UnZipInfo { ver = Data.gameVer }, ignore: false);
+        s.OpenMainMenu();
+        s.Press(KeyCode.O);
+        s.Wait(1);
+        s.Press(KeyCode.O);
+        s.Wait(1);
+        s.Tap(ControlKey.Right, ControlKey.Right);
+        string? played = Menus.Focused;
+        s.Press(KeyCode.O);
+        s.Wait(1);
+        if (byClicks)
+        {
+            s.Click("开始游戏");
+            TestGame.AwaitRun(s);
+            s.Press(KeyCode.Escape);
+            s.Wait(0.6f);
+            s.Click("返回主菜单");
+        }
+        else
+        {
+            s.Press(KeyCode.O);
+            TestGame.AwaitRun(s);
+            Game.Win();
+            s.Wait(1);
+            s.Press(KeyCode.O);
+        }
+
+        s.AwaitMainMenu();
+        s.Wait(0.5f);
+        s.Press(KeyCode.Escape);
+        s.Wait(1);
+
+        // A win gives the card its star.
+        var shelf = Assert.Single(Stage.FindComponents<UI_GameInfoPanel>(), shown => shown.SceneObject.ActiveInHierarchy);
+        Assert.Equal(played, Menus.Focused?.TrimStart('★'));
+        var lit = shelf.list.Where(card => card.Require<Image>().Edge == Theme.Accent);
+        Assert.Equal([played], lit.Select(card => card.GetName().TrimStart('★')));
+    });
+
+    /// <summary>
     /// A retry, or another start from the hall, plays afresh, but the game stays cleared on its card and in its shelf's count. So does
     /// a game whose rules keep no archives, cleared in moments: the hall plays it in a save slot all the same.
     /// </summary>
@@ -272,6 +323,25 @@ public class HallAndResultTests
         Assert.True(UI_MainMenu.GameHallIsOpen());
         Assert.Equal("hall", hall.gi?.gid?.id);
         Assert.Equal("选择游戏", hall.nm.currentNode?.Get<Button>()?.Text);
+    });
+
+    /// <summary>
+    /// The hall that the menu reopens after a player-made game leads back by Esc to the menu on 玩家自制, the entry that goes to it.
+    /// </summary>
+    [Fact]
+    public void LeavingTheHallAfterAGameLightsTheEntryThatLedThere() => Scenario.Run(s =>
+    {
+        PlayOnceFromTheHall(s);
+        s.Wait(0.5f);
+        s.Press(KeyCode.Escape);
+        s.Wait(1);
+        Assert.False(UI_MainMenu.GameHallIsOpen());
+        Assert.Equal("玩家自制", Menus.Focused);
+
+        // Lit, so that the first key moves on from it.
+        s.Press(KeyCode.W);
+        s.Wait(0.3f);
+        Assert.Equal("内置关卡", Menus.Focused);
     });
 
     /// <summary>Before the player does anything, no entry of the slot chooser stands out, by its ground, its size or a focus mark.</summary>

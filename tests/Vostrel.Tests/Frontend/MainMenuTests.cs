@@ -159,7 +159,8 @@ public class MainMenuTests
     /// corner at the far side of the screen over the top entry just beside it. Right from 退出 and up from 成就 went to the far account
     /// corner: from 退出 nothing lies that way and the focus stays, and from 成就 it goes to the top entry, as from 皮肤. Nothing wraps
     /// round, where up from the top entry went to the tools and down from them back to it. The corner is reached up from the top
-    /// entry, and left from it goes back there; it went nowhere.
+    /// entry, and left from it goes back there; it went nowhere. Signed out, down from its name passes its switched-off buttons to the
+    /// card below them; it stayed on the name.
     /// </summary>
     [Theory]
     [InlineData("皮肤", KeyCode.D, "玩家自制")]
@@ -176,6 +177,7 @@ public class MainMenuTests
     [InlineData("成就", KeyCode.W, "内置关卡")]
     [InlineData("内置关卡", KeyCode.W, "未登入")]
     [InlineData("未登入", KeyCode.A, "内置关卡")]
+    [InlineData("未登入", KeyCode.S, "成就")]
     [InlineData("设置", KeyCode.S, "设置")]
     public void ADirectionGoesToTheNearestEntryThatWay(string from, KeyCode key, string to) => Scenario.Run(s =>
     {
@@ -321,6 +323,27 @@ public class MainMenuTests
         s.Click(point);
         s.Wait(1);
         s.ExpectNo(shown);
+    });
+
+    /// <summary>A panel that Escape hides forgets the look a resting mouse gave its button: opened again by a click, nothing there looks chosen.</summary>
+    [Fact]
+    public void TheSkinPanelOpenedAgainMarksNoButtonTheMouseHasLeft() => Scenario.Run(s =>
+    {
+        s.OpenMainMenu();
+        s.Click("皮肤");
+        s.Wait(1);
+        var panel = Assert.Single(Stage.FindComponents<UI_SkinPanel>());
+        var next = panel.rightButton.Require<UI_Node>();
+        s.MoveMouse(s.PointOf("下一页"));
+        s.Wait(0.5f);
+        Assert.True(panel.nm.ShowsFocusOn(next), "the mouse resting on 下一页 marks it");
+
+        s.Press(KeyCode.Escape);
+        s.Wait(0.8f);
+        s.Click("皮肤");
+        s.Wait(1);
+        Assert.True(panel.SceneObject.ActiveInHierarchy);
+        Assert.False(panel.nm.ShowsFocusOn(next), "下一页 looks chosen with the mouse on 皮肤");
     });
 
     /// <summary>

@@ -167,7 +167,31 @@ public class PauseMenuTests
         Assert.Equal(["设置"], marked);
     });
 
-    /// <summary>While its countdown runs, 重新开始 is greyed as unavailable: lighter than the entries that work, it read as the chosen one.</summary>
+    /// <summary>
+    /// 重新开始 waits out a countdown only where a restart would throw much away: in a world, or once the save holds three minutes of
+    /// play. A short run of a game from the hall restarts at once.
+    /// </summary>
+    [Theory]
+    [InlineData(GameLoadInfo.GameLoadMode.Custom, 8, false)]
+    [InlineData(GameLoadInfo.GameLoadMode.Custom, 179, false)]
+    [InlineData(GameLoadInfo.GameLoadMode.Custom, 180, true)]
+    [InlineData(GameLoadInfo.GameLoadMode.Game, 2, true)]
+    public void TheRestartCountsDownInAWorldOrAfterThreeMinutesOfPlay(GameLoadInfo.GameLoadMode mode, float played, bool countsDown) =>
+        Scenario.Run(s =>
+        {
+            new TestGame().Floor().Play(s);
+            Game.gli.loadMode = mode;
+            Game.CacheGameArchiveData!.actualTime = played;
+            Pause(s);
+            var restart = Assert.IsType<UI_Menu>(UI_Menu.Instance).restartButton;
+            Assert.Equal((countsDown, !countsDown), (restart.Text.StartsWith("重新开始(", StringComparison.Ordinal), restart.Interactable));
+        });
+
+    /// <summary>
+    /// While its countdown runs, 重新开始 is greyed as unavailable: lighter than the entries that work, it read as the chosen one. Its
+    /// count is there to be read, and stands out from the grey as plainly as the captions of the entries that work; it was dimmed to
+    /// a third, as the sign of a switched-off button is.
+    /// </summary>
     [Fact]
     public void TheRestartThatCountsDownLooksUnavailableRatherThanChosen() => Scenario.Run(s =>
     {
@@ -178,10 +202,24 @@ public class PauseMenuTests
         Assert.StartsWith("重新开始(", menu.restartButton.Text);
         var picture = s.Screenshot("pause-restart-counting");
 
-        var (locked, working) = (Ground(menu.restartButton), Ground(s.Find<Button>("多人游戏")));
+        var multiplayer = s.Find<Button>("多人游戏");
+        var (locked, working) = (Ground(menu.restartButton), Ground(multiplayer));
         Assert.True(Lightness(locked) <= Lightness(working) + 0.02f, $"{locked} is lighter than {working}");
+        var (countShows, captionShows) = (Contrast(menu.restartButton), Contrast(multiplayer));
+        Assert.True(countShows > 0.8f * captionShows, $"the count stands out by {countShows}, a working caption by {captionShows}");
 
         Color Ground(Button entry) => Canvas.ScreenRect(entry.Transform) is var area ? picture.GetPixel((int)area.x + 12, (int)area.Center.y) : default;
+
+        // How much lighter than the entry's ground its lightest pixel is, along its middle row, where the caption runs.
+        float Contrast(Button entry)
+        {
+            var area = Canvas.ScreenRect(entry.Transform);
+            float lightest = 0;
+            for (int x = (int)area.x + 12; x < (int)area.XMax - 12; x++)
+                lightest = float.Max(lightest, Lightness(picture.GetPixel(x, (int)area.Center.y)));
+            return lightest - Lightness(Ground(entry));
+        }
+
         static float Lightness(Color color) => (color.r + color.g + color.b) / 3;
     });
 
@@ -432,6 +470,52 @@ public class PauseMenuTests
         Assert.True(s.CanReach("其他设置"), "O did not open the settings");
     });
 
+    /// <summary>
+    /// Frame by frame while the menu pops in, at most one entry looks chosen, whether the pointer rests where 设置 comes or moves onto
+    /// it partway: the entry under the pointer took the pointer's tint at once, beside 继续, which the keys had, for the rest of the pop-in.
+    /// An entry that has just lost the choice and shrinks back meanwhile, as it does whenever the choice moves, no longer counts.
+    /// </summary>
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(0.1f)]
+    [InlineData(0.3f)]
+    public void NoTwoEntriesLookChosenWhileTheMenuPopsIn(float pointerMovesAt) => Scenario.Run(s =>
+    {
+        new TestGame().Floor().Play(s);
+        Pause(s);
+        var settings = s.PointOf("设置");
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        s.MoveMouse(pointerMovesAt < 0 ? settings : Vector2.One);
+        s.Wait(0.3f);
+
+        s.Press(KeyCode.Escape);
+        var (opened, moved) = (Clock.UnscaledTime, false);
+        var seen = new List<string>();
+        var scales = new Dictionary<string, float>();
+        while (Clock.UnscaledTime - opened < 0.8f)
+        {
+            if (!moved && pointerMovesAt >= 0 && Clock.UnscaledTime - opened >= pointerMovesAt)
+            {
+                s.MoveMouse(settings);
+                moved = true;
+            }
+
+            s.Step(1);
+            var nm = Assert.IsType<UI_Menu>(UI_Menu.Instance).nm;
+            var lit = MenuEntries().Where(entry => entry.State == ControlState.Hovered
+                || (nm.currentNode?.SceneObject == entry.SceneObject && nm.ShowsFocusOn(nm.currentNode))
+                || (entry.Transform.LocalScale.x > 1.01f && entry.Transform.LocalScale.x >= scales.GetValueOrDefault(entry.Text))).Select(entry => entry.Text).ToList();
+            foreach (var entry in MenuEntries())
+                scales[entry.Text] = entry.Transform.LocalScale.x;
+            if (lit.Count > 1)
+                seen.Add($"{Clock.UnscaledTime - opened:f2}s: {string.Join(' ', lit)}");
+        }
+
+        Assert.Empty(seen);
+        Assert.Single(LitEntries());
+    });
+
     /// <summary>When the keys move the choice away from the entry under a resting pointer, that entry loses its hover look too.</summary>
     [Fact]
     public void KeysThatMoveOnFromThePointedEntryLeaveOnlyTheirOwnLit() => Scenario.Run(s =>
@@ -601,6 +685,29 @@ public class PauseMenuTests
         s.Click("确定");
         s.Wait(0.6f);
         Assert.Equal(1, Clock.TimeScale);
+    });
+
+    /// <summary>
+    /// The settings closed by their 返回, which lies beside the entries, leave the pointer over none of them: the entry used lights, so
+    /// that the keys show where they go on from. Nothing was lit.
+    /// </summary>
+    [Fact]
+    public void SettingsClosedByThePointerBesideTheEntriesLightTheEntryUsed() => Scenario.Run(s =>
+    {
+        new TestGame().Floor().Play(s);
+        Pause(s);
+        var nm = Assert.IsType<UI_Menu>(UI_Menu.Instance).nm;
+        s.Click("设置");
+        s.Wait(0.6f);
+        s.Click("返回");
+        s.Wait(0.6f);
+
+        Assert.True(UI_Menu.IsOpen);
+        Assert.Equal(["设置"], LitEntries());
+        s.Press(KeyCode.S);
+        s.Wait(0.3f);
+        Assert.Equal("返回主菜单", nm.currentNode?.Get<Button>()?.Text);
+        Assert.Equal(["返回主菜单"], LitEntries());
     });
 
     /// <summary>The entries come back from under the settings with the keys where they were, and the focus shown on the entry used.</summary>

@@ -109,7 +109,7 @@ public class WorldTests
     [Theory]
     [InlineData(960, 540)]
     [InlineData(1600, 900)]
-    public void ADoorsResultsStandClearOfTheOtherLinesOfTheLog(int width, int height) => Scenario.RunEmpty(s =>
+    public void ADoorsResultsStandClearOfTheOtherLinesOfTheLogOnPlatesOfTheirOwn(int width, int height) => Scenario.RunEmpty(s =>
     {
         var level = Catalogue.Find("1-1 小山坡");
         s.OpenWorld(level);
@@ -128,6 +128,17 @@ public class WorldTests
         Assert.EndsWith("1:15", shown[1].Text);
         Assert.True(shown[0].Area.y - shown[1].Area.YMax >= Theme.GapSmall * Canvas.PixelsPerUnit,
             $"the notice ends at {shown[0].Area.y}, the results begin at {shown[1].Area.YMax}");
+
+        // The yellow and white words stand on the ground, a door and the dark beyond the room: each entry has a dark plate under all
+        // of its words, and no wider than they need.
+        foreach (var line in UI_InfoPanel.instance!.list.Where(line => line.SceneObject.ActiveInHierarchy))
+        {
+            var plate = line.SceneObject.Get<Image>();
+            Assert.True(plate is { Enabled: true, Color: { a: >= 0.4f, r: < 0.3f, g: < 0.3f, b: < 0.3f } }, $"no dark plate under {line.GetText()}");
+            float words = line.label.PreferredWidth * Canvas.PixelsPerUnit;
+            var area = Canvas.ScreenRect(plate.Transform);
+            Assert.InRange(area.width, words, words + 4 * Theme.GapSmall * Canvas.PixelsPerUnit);
+        }
     });
 
     [Fact]

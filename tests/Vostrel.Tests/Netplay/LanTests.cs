@@ -197,6 +197,36 @@ public sealed class LanTests
             guest.Meet("told");
         });
 
+    /// <summary>
+    /// An update is offered only when the server holds the version that the host plays: a host's later version that was never
+    /// published, or a server that does not answer, leaves the guest with the versions alone and no button that fetches nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(6, true)]
+    [InlineData(3, false)]
+    [InlineData(null, false)]
+    public void AGuestIsOfferedAnUpdateOnlyWhenTheServerHoldsTheHostsVersion(int? onServer, bool offered) => Scenario.RunTogether(
+        host =>
+        {
+            Host(host, GameInfo.Create(WriteGame(version: 6)));
+            host.Meet("hosting");
+            host.WaitInRealTimeFor(OtherVersion);
+            host.Meet("told");
+        },
+        guest =>
+        {
+            using var main = new FakeServer(request => request.type != RequestType.GetGameById ? new JsonTI()
+                : onServer is { } ver ? new JsonTI { gfi = new GameFileInfo { sgi = new ServerGameInfo { ver = ver } } }
+                : null).SignIn(guest);
+            guest.Meet("hosting");
+            WriteGame(version: 3);
+            Dial(guest);
+            guest.WaitInRealTimeFor("主机关卡版本：6\n你的关卡版本：3");
+            guest.Wait(0.3f);
+            Assert.Equal(offered, guest.Sees("是否从服务器更新关卡？"));
+            guest.Meet("told");
+        });
+
     [Fact]
     public void ASlowDeviceKeepsUpRestartsAllAndOutlivesItsHost()
     {

@@ -244,6 +244,46 @@ public sealed class AccountTests
         Assert.Equal(id, s.AwaitSignIn());
     });
 
+    /// <summary>
+    /// A first sign-in that found no server leaves the device's new credential behind. Once the server is there, that account is made,
+    /// and nothing tells the operator of a refusal: the game asked first for an account of the older kind, which a credential made by
+    /// this game never had, and the server refused that kind.
+    /// </summary>
+    [Fact]
+    public void AnAccountFirstTriedWithoutTheServerIsMadeWithoutARefusalInTheLog() => Scenario.Run(s =>
+    {
+        using var server = RealServer.Start();
+        server.Kill();
+        s.OpenMainMenu(playOffline: false);
+        s.Click("使用本机账号登录");
+        s.Enter("小明");
+        s.Expect("登录失败");
+        s.Choose("确定", "单机游玩");
+
+        server.Restart();
+        s.Choose("未登入", "使用本机账号登录");
+        Assert.Matches("^L_", s.AwaitSignIn());
+        Assert.Single(server.Log.Split('\n'), line => line.Contains("Registered:", StringComparison.Ordinal));
+        Assert.DoesNotContain("Refused", server.Log, StringComparison.Ordinal);
+    });
+
+    /// <summary>The achievement tile's level is the signed-in player's: signing out takes it away, and the next sign-in brings it back.</summary>
+    [Fact]
+    public void SigningOutTakesThePlayersLevelOffTheAchievementTile() => Scenario.Run(s =>
+    {
+        using var server = RealServer.Start();
+        s.Register("小明");
+        s.UntilInRealTime(() => s.Sees("成就\nLv0"));
+        s.Choose("小明", "退出登录");
+        s.Wait(1);
+        s.Expect("成就");
+        s.ExpectNo("成就\nLv0");
+
+        s.Choose("未登入", "使用本机账号登录");
+        s.AwaitSignIn();
+        s.UntilInRealTime(() => s.Sees("成就\nLv0"));
+    });
+
     /// <summary>A cloud save that failed belongs to the account that made it: signing out ends its report and its retry.</summary>
     [Fact]
     public void AFailedCloudSaveIsNoLongerReportedOnceThePlayerHasSignedOut() => Scenario.Run(s =>

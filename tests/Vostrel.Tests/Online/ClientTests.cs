@@ -106,7 +106,7 @@ public class ClientTests
     public void AServerThatIsDownIsReportedAndTheRequestFails() => Scenario.RunEmpty(s =>
     {
         UI.Menus.Stage();
-        new FakeServer(_ => null).Dispose();
+        FakeServer.NoneUp();
         Exception? failure = null;
         ClientControl.Send(RequestType.SignIn, null, null).De_errorCallback = error => failure = error;
         s.UntilInRealTime(() => failure != null);
@@ -121,11 +121,7 @@ public class ClientTests
     public void AWorkingServerThatIsDownFailsEachRequestAndTellsOfIt() => Scenario.RunEmpty(s =>
     {
         UI.Menus.Stage();
-        var closed = new TcpListener(IPAddress.Loopback, 0);
-        closed.Start();
-        int closedPort = ((IPEndPoint)closed.LocalEndpoint).Port;
-        closed.Stop();
-        using var server = new FakeServer(_ => new JsonTI()) { WorkingServerPort = closedPort }.SignIn(s);
+        using var server = new FakeServer(_ => new JsonTI()) { WorkingServerPort = FakeServer.Nowhere }.SignIn(s);
 
         var box = ClientControl.Send(RequestType.Probe, "boxed", null).CreateWaitInfoBox();
         s.UntilInRealTime(() => box.GetContent() == "连接服务器失败！");
@@ -148,7 +144,7 @@ public class ClientTests
     public void TheFirstRequestAfterTheServersAreBackGoesThrough() => Scenario.RunEmpty(s =>
     {
         UI.Menus.Stage();
-        new FakeServer(_ => new JsonTI()).SignIn(s).Dispose();
+        new FakeServer(_ => new JsonTI()).SignIn(s).GoDown(s);
         ClientControl.ConnectMainServer();
         s.UntilInRealTime(() => !ClientControl.IsBusy);
 

@@ -18,6 +18,9 @@ internal sealed class FakeServer : IDisposable
     /// </summary>
     public const int Nowhere = 1;
 
+    /// <summary>Points the client at a main server that is down, for a test that wants no server at all.</summary>
+    public static void NoneUp() => AppSettings.Current = new AppSettings { MainServerAddress = "127.0.0.1", MainServerPort = Nowhere };
+
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly Func<JsonTI, object?> answer;
     private int connections;
@@ -44,6 +47,20 @@ internal sealed class FakeServer : IDisposable
         s.UntilInRealTime(() => !ClientControl.IsBusy);
         Requests.Clear();
         return this;
+    }
+
+    /// <summary>
+    /// Takes the servers down: the client is left with no connection, knowing only <see cref="Nowhere"/> as its main server and as
+    /// the working server that this one named last, so that whatever it asks fails until a server comes back.
+    /// </summary>
+    public void GoDown(Scenario s)
+    {
+        WorkingServerPort = Nowhere;
+        ClientControl.ConnectMainServer();
+        s.UntilInRealTime(() => !ClientControl.IsBusy);
+        Dispose();
+        AppSettings.Current.MainServerPort = Nowhere;
+        ClientControl.Close(true);
     }
 
     public void Dispose() => listener.Dispose();
@@ -93,7 +110,7 @@ internal sealed class FakeServer : IDisposable
     public string WorkingServerAddress { get; init; } = "127.0.0.1";
 
     /// <summary>The port that it names as the working server, in place of its own.</summary>
-    public int? WorkingServerPort { get; init; }
+    public int? WorkingServerPort { get; set; }
 
     /// <summary>An error to answer the saving of the user's record with, in place of the usual success.</summary>
     public string? SaveRefusal { get; set; }

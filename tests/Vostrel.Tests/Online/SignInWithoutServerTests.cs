@@ -17,7 +17,7 @@ public sealed class SignInWithoutServerTests
     [Fact]
     public void ASignInThatFindsNoServerEndsInOneBoxThatNeverSpokeOfSuccess() => Scenario.Run(s =>
     {
-        new FakeServer(_ => null).Dispose();
+        FakeServer.NoneUp();
         s.OpenMainMenu(playOffline: false);
         StartLocalSignIn(s);
         var shown = new HashSet<string>();
@@ -57,7 +57,7 @@ public sealed class SignInWithoutServerTests
     [Fact]
     public void ReturnInTheNicknameBoxConfirmsItAndNeverReachesTheMenuBehind() => Scenario.Run(s =>
     {
-        new FakeServer(_ => null).Dispose();
+        FakeServer.NoneUp();
         s.OpenMainMenu(playOffline: false);
         s.Press(KeyCode.O);
         s.Step(2);
@@ -73,7 +73,7 @@ public sealed class SignInWithoutServerTests
     [Fact]
     public void ALinkedSignInThatFindsNoServerKeepsWhatWasTyped() => Scenario.Run(s =>
     {
-        new FakeServer(_ => null).Dispose();
+        FakeServer.NoneUp();
         s.OpenMainMenu();
         s.Click("未登入");
         s.Wait(0.6f);
@@ -99,7 +99,7 @@ public sealed class SignInWithoutServerTests
     {
         using var server = new TcpListener(IPAddress.Loopback, 0);
         server.Start();
-        new FakeServer(_ => null).Dispose();
+        FakeServer.NoneUp();
         s.OpenMainMenu();
         AppSettings.Current.MainServerAddress = "127.0.0.1";
         AppSettings.Current.MainServerPort = ((IPEndPoint)server.LocalEndpoint).Port;

@@ -35,6 +35,18 @@ public class RunTests
         Assert.Equal("init first start delay built init start delay built ", events);
     });
 
+    /// <summary>An archive handed over for a start that never came about belongs to its own game, not to the next one played.</summary>
+    [Fact]
+    public void AnArchiveLeftForAnotherGameIsNotTakenUp() => Scenario.RunEmpty(s =>
+    {
+        var foreign = new GameArchiveData { gameID = "another-game" };
+        Game.InitGameArchiveData = foreign;
+        var game = new TestGame().Floor().Play(s);
+        Assert.NotSame(foreign, TestGame.Archive);
+        Assert.NotSame(foreign, game.Data.Gad);
+        Assert.Equal("game", TestGame.Archive.gameID);
+    });
+
     [Fact]
     public void PausesAreCounted() => Scenario.RunEmpty(s =>
     {

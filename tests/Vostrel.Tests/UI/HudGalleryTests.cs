@@ -1,4 +1,5 @@
 using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Text;
 using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Online;
@@ -49,5 +50,38 @@ public class HudGalleryTests
         s.Screenshot($"game-over-{width}");
         HudFixtures.Screen.SetTKGameOverImageEnable(false);
         s.ExpectNo("游戏结束");
+    });
+    /// <summary>
+    /// A counter that gains grows for a moment to say so, and grows within its pill, clear of its icon, in every frame. The pill never
+    /// narrows meanwhile, not even around a single digit that is narrower than the room it rests in.
+    /// </summary>
+    [Theory]
+    [InlineData(21, 17, "18 / 21")]
+    [InlineData(0, 3, "4")]
+    public void AGainingCounterGrowsWithinItsPillAndClearOfItsIcon(float baseValue, float start, string shown) => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Floor().Play(s);
+        Assert.IsType<GameResourceData>(GameResourceManager.GetResourceData("Gold")).baseValue = baseValue;
+        GameResourceManager.AddResource("Gold", start);
+        s.Wait(1);
+        var counter = Assert.Single(Stage.FindComponents<UI_GameResourceFrame>(), frame => frame.grd.name == "Gold");
+        var pill = counter.text.Transform.Parent!;
+        float restingWidth = Canvas.ScreenRect(pill).width;
+        GameResourceManager.AddResource("Gold", 1);
+        float largest = 1;
+        for (int frame = 0; frame < 40; frame++)
+        {
+            s.Step(1);
+            largest = float.Max(largest, counter.text.Transform.LocalScale.x);
+            var words = Canvas.ScreenRect(counter.text.Transform, counter.text.Arranged.Bounds);
+            var (ground, icon) = (Canvas.ScreenRect(pill), Canvas.ScreenRect(counter.image.Transform));
+            Assert.True(words.XMin >= icon.XMax && words.XMax <= ground.XMax,
+                $"at {counter.text.Transform.LocalScale.x:0.00} the value spans {words.XMin}..{words.XMax}, the icon ends at {icon.XMax}, the pill at {ground.XMax}");
+            Assert.True(ground.width >= restingWidth - 0.01f,
+                $"at {counter.text.Transform.LocalScale.x:0.00} the pill is {ground.width} wide, at rest {restingWidth}");
+        }
+
+        Assert.True(largest > 1.3f, $"the value grew only to {largest}");
+        Assert.Equal(shown, RichText.Strip(counter.text.Text));
     });
 }

@@ -168,7 +168,8 @@ internal sealed class DisplayList
                     case Selectable { IsFaded: true } control:
                         var ground = control.Target != null ? control.Target.Color : Color.Clear;
                         OwnAlpha *= Theme.DisabledGroundAlpha(ground);
-                        ChildAlpha *= Theme.DisabledContentAlpha(ground);
+                        if (!control.KeepsContentWhenOff)
+                            ChildAlpha *= Theme.DisabledContentAlpha(ground);
                         break;
                 }
             }

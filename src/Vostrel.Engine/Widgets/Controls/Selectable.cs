@@ -19,6 +19,12 @@ public class Selectable : Component, IEnterHandler, IExitHandler, IPressHandler,
 
     public StateTints? Tints { get; set => Change(ref field, value); }
 
+    /// <summary>
+    /// Switched off, the control greys as any other, but its caption and sign keep their strength: for a control that is off only
+    /// until a time that its caption counts down to, where the count is there to be read.
+    /// </summary>
+    public bool KeepsContentWhenOff { get; set; }
+
     public StateSprites? Sprites { get; set => Change(ref field, value); }
 
     /// <summary>The target, when it is an image.</summary>

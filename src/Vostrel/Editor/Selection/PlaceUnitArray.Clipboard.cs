@@ -23,6 +23,9 @@ public sealed partial class PlaceUnitArray
 
     private List<PlaceUnitData> clipboard = [];
 
+    /// <summary>Raised once pasted copies lie selected where they were put down.</summary>
+    public event Action? E_OnPasted;
+
     /// <summary>Keeps the selection for pasting.</summary>
     public void CopyToClipboard()
     {
@@ -53,9 +56,14 @@ public sealed partial class PlaceUnitArray
         if (AttributeWindow.Alive() is { } window)
             window.OpenPanel(window.puap);
         if (PutDownInSight())
+        {
             PlaceUnitManager.OnCopiesPlaced(puList);
+            E_OnPasted?.Invoke();
+        }
         else
+        {
             BeginMove(ofCopies: true);
+        }
     }
 
     /// <summary>

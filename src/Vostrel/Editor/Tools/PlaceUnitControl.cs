@@ -45,6 +45,12 @@ public sealed partial class PlaceUnitControl : Component
     private Vector2 pointerScreenPos;
     private bool canContinuousCreate = true;
 
+    /// <summary>
+    /// Where the pointer rested when a paste put its copies down. The copies are the selection, but the pointer still lies on the
+    /// original as a rule, and the cell frame there read as a second selection; the frame waits until the pointer moves away from here.
+    /// </summary>
+    private Vector2? pointerAtPaste;
+
     /// <summary>The tool type chosen in the older palette.</summary>
     public string? CreateType => UI_GameEditor.GetInstance()?.pu.Alive()?.currentEditorType;
 
@@ -167,6 +173,7 @@ public sealed partial class PlaceUnitControl : Component
             status = status,
         });
         control.ShowOnlyOverLevel(false);
+        selection.E_OnPasted += () => control.pointerAtPaste = Mouse.Position;
         return control;
     }
 
@@ -194,6 +201,8 @@ public sealed partial class PlaceUnitControl : Component
             return;
 
         UpdateX(Mouse.Position);
+        if (pointerAtPaste != Mouse.Position)
+            pointerAtPaste = null;
         ShowOnlyOverLevel(press != null || ToolParts.IsMouseOverLevel());
     }
 
@@ -205,7 +214,7 @@ public sealed partial class PlaceUnitControl : Component
     private void ShowOnlyOverLevel(bool isShown)
     {
         placeUnitSprite.sr.Enabled = isShown;
-        frame.Require<LineRenderer>().Enabled = isShown;
+        frame.Require<LineRenderer>().Enabled = isShown && pointerAtPaste == null;
     }
 
     private static bool IsPickingPoint() =>

@@ -1,5 +1,6 @@
 using Vostrel.Core;
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Widgets;
 using static Vostrel.Play.GameLoadInfo;
 
 namespace Vostrel.Frontend;
@@ -10,6 +11,20 @@ public sealed partial class UI_GameInfoBox
     private const int SlotCount = 3;
 
     private static readonly Color Cleared = new(0, 1, 0, 1);
+
+    /// <summary>
+    /// Marks the card as the archives hold the clears now. A clear lives only in an archive, so one whose slot was deleted since
+    /// the card was marked takes its star with it.
+    /// </summary>
+    public void ShowClearance()
+    {
+        SetName(gid?.name);
+        SetNameColor(Theme.TextOnDark);
+        if (gi?.isDir == true)
+            SetDirClearInfo();
+        else
+            SetClearInfo();
+    }
 
     public void SetClearNameText()
     {

@@ -12,6 +12,9 @@ public sealed partial class UI_WidgetManager
 {
     private const string ExhibitPrefix = "AI_";
 
+    /// <summary>The achievement tile's words while nobody is signed in, who has no level to show.</summary>
+    private const string AchievementCaption = "成就";
+
     private static bool openServerSaveAchievement;
 
     public required Transform achievementWidgetParent;
@@ -53,7 +56,7 @@ public sealed partial class UI_WidgetManager
         if (this == null)
             return;
 
-        Find(AchievementId)?.SetText($"成就\nLv{AchievementSystem.GetLevel()}");
+        Find(AchievementId)?.SetText($"{AchievementCaption}\nLv{AchievementSystem.GetLevel()}");
         foreach (var set in AchievementSystem.GetInstance().GetAchievementInfoArrayList())
             LoadAchievementWidget(set, isServerAchievement: true);
 
@@ -77,8 +80,10 @@ public sealed partial class UI_WidgetManager
             LoadAchievementWidget(achievements.GetLocalAchievement(), isServerAchievement: false);
             achievements.InitLoadAchievement(OnLoadAchievementEnd);
 
+            // The level was the player's who has signed out.
             yield return Wait.Until(() => User.GetUserInfo() == null);
             achievements.ClearInitLoadAchievement();
+            Find(AchievementId)?.SetText(AchievementCaption);
         }
     }
 }

@@ -18,7 +18,7 @@ public sealed partial class UI_WidgetManager
     {
         var panel = Ui.Group(
             Place(UI_Widget.Tile(SkinId, "皮肤", GameSkinManager.GetInstance().Standard.GetSprite(), 96), -280, -12).As(out var skin),
-            Place(UI_Widget.Tile(AchievementId, "成就", Cup), 280, -12).As(out var achievements),
+            Place(UI_Widget.Tile(AchievementId, AchievementCaption, Cup), 280, -12).As(out var achievements),
             Place(Fixed(CustomGameId, customGames), 0, -12),
             Place(Small(SaveId, "保存位置", SpriteManager.GetSprite("TK_Save")), 448, 160).As(out var save),
             Place(Small(ResetId, "重置位置", BuiltInPictures.Require("Icons/reset")), 552, 160).As(out var reset)).Fill().Named("ButtonPanel");

@@ -100,6 +100,7 @@ public sealed partial class UI_MainMenu
         for (int i = 1; i < column.Length; i++)
             UI_Node.LinkVertically(column[i - 1], column[i]);
         nm.currentNode = column[0];
+        customEntry = column[1];
         UI_Node.InRow(tools);
 
         var (left, right) = (desktop.Require(UI_WidgetManager.SkinId).Node, desktop.Require(UI_WidgetManager.AchievementId).Node);

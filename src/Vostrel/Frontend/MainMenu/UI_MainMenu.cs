@@ -33,6 +33,9 @@ public sealed partial class UI_MainMenu : Component
     /// <summary>Blocks the pointer while the menu settles, so that the click that led here hits nothing.</summary>
     public required SceneObject maskPanel;
 
+    /// <summary>玩家自制, which leads to the hall that the menu reopens after a player-made game.</summary>
+    private UI_Node? customEntry;
+
     /// <summary>Null outside the main menu scene.</summary>
     public static UI_MainMenu? GetMainMenu() => Stage.FindWithTag(Tag)?.Get<UI_MainMenu>();
 
@@ -197,6 +200,10 @@ public sealed partial class UI_MainMenu : Component
                 bool wasOfficial = UI_GameHall.isRunOfficialLevel;
                 OnClickStartGameButton_();
                 UI_GameHall.isRunOfficialLevel = wasOfficial;
+
+                // The hall left, the menu lights the entry that the game was reached by; a built-in game's leads on to its shelf.
+                if (!wasOfficial)
+                    nm.SetCurrentNode(customEntry, ic: true);
                 break;
             case GameLoadMode.Custom_Net:
                 ReOpenGameHall();

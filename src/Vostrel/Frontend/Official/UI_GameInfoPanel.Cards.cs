@@ -86,10 +86,7 @@ public sealed partial class UI_GameInfoPanel
         var card = UI_GameInfoBox.Create(gi, grid.Transform);
         card.E_OnSelect += OnSelect;
         card.bottomImage.Hidden(GamesWithoutBottomStrip.Contains(gi.gid?.id));
-        if (gi.isDir)
-            card.SetDirClearInfo();
-        else
-            card.SetClearInfo();
+        card.ShowClearance();
 
         list.Add(card);
         LinkIntoRing(card.node);
@@ -106,8 +103,13 @@ public sealed partial class UI_GameInfoPanel
         nm.useNodeScale = giList.Count == 0 && openNodeScaleTime <= 0;
     }
 
-    // The keys return to the card that had them.
-    protected override void WhenEnabled() => nm.UpdateEventSystem();
+    // The keys return to the card that had them. A clear may have been made or its slot deleted while the shelf was away.
+    protected override void WhenEnabled()
+    {
+        nm.UpdateEventSystem();
+        foreach (var card in list)
+            card.ShowClearance();
+    }
 
     private void MakeCards(float pause)
     {

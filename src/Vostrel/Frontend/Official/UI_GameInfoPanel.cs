@@ -26,6 +26,12 @@ public sealed partial class UI_GameInfoPanel : Component, IScrollHandler
     private List<string> dirList = [];
     private string[]? disSort;
 
+    /// <summary>
+    /// The game last chosen under each save key, for this run: the browser made anew, as the menu makes it on coming back from a game
+    /// or a world, lights that card, the one the player left by.
+    /// </summary>
+    private static readonly Dictionary<string, string?> chosenGames = [];
+
     /// <summary>Whether the wheel from elsewhere on the page is being handed to the strip.</summary>
     private bool isMovingStrip;
 
@@ -87,6 +93,8 @@ public sealed partial class UI_GameInfoPanel : Component, IScrollHandler
 
         pathInfoList = [.. levels.OfType<PathInfo>()];
         LoadDirList_Return(last);
+        if (chosenGames.GetValueOrDefault(StoreKey) is { } chosen)
+            nm.SetCurrentNode(list.Find(card => card.gi?.GetFullPath() == chosen)?.node);
         return true;
     }
 
@@ -147,7 +155,10 @@ public sealed partial class UI_GameInfoPanel : Component, IScrollHandler
         }
 
         if (saveKey != null)
+        {
             InternalData.Save(StoreKey, new SaveData { pathInfoList = pathInfoList });
+            chosenGames[StoreKey] = gib.gi?.GetFullPath();
+        }
 
         E_OnSelect?.Invoke(gib);
     }

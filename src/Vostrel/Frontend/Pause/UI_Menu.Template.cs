@@ -37,6 +37,9 @@ public sealed partial class UI_Menu
             nm = UI_NodeManager.Over(root, UI_Node.InColumn(resume, restart, editor, multiplayer, settings, leave)),
         };
         menu.nm.useNodeScale = true;
+
+        // It is off only while it counts down to when it works, and the count is read.
+        restart.KeepsContentWhenOff = true;
         resume.Clicked.Add(menu.Close);
         restart.Clicked.Add(menu.Restart);
         editor.Clicked.Add(menu.ReturnToEditor);

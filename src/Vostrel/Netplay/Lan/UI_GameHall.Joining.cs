@@ -1,4 +1,5 @@
 using Vostrel.Core;
+using Vostrel.Frontend;
 using Vostrel.Input;
 using Vostrel.Online;
 using Vostrel.UI;
@@ -97,9 +98,28 @@ public sealed partial class UI_GameHall
         toldOfVersion = (hostFileName, hostVersion);
         string versions = $"主机关卡版本：{hostVersion}\n你的关卡版本：{copy.ver}";
         if (copy.ver > hostVersion || folder == null)
+        {
             UI_InfoBox.Create(OtherVersion, versions);
-        else
-            UI_Confirmed.Create(OtherVersion, $"{versions}\n\n是否从服务器更新关卡？", () => FetchNewerVersion(copy.id, folder));
+            return;
+        }
+
+        // The host may play a version that it never published; fetching then brings back the copy that is here already. So the
+        // update is offered only when the server holds the host's version, and otherwise, or without an answer, the versions stand alone.
+        string? id = copy.id;
+        var request = Requests.Send(this, new JsonTI { type = RequestType.GetGameById, content = id, userID = User.GetUserID() }, answer =>
+        {
+            if (answer.gfi?.sgi?.ver == hostVersion)
+                UI_Confirmed.Create(OtherVersion, $"{versions}\n\n是否从服务器更新关卡？", () => FetchNewerVersion(id, folder));
+            else
+                UI_InfoBox.Create(OtherVersion, versions);
+        });
+        if (request.isSendFailure)
+            UI_InfoBox.Create(OtherVersion, versions);
+        request.De_errorCallback += _ =>
+        {
+            if (this != null)
+                UI_InfoBox.Create(OtherVersion, versions);
+        };
     }
 
     private void FetchNewerVersion(string? id, string folder) => UI_ServerDownPanel.Create(id, folder, _ =>

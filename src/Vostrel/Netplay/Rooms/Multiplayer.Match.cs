@@ -44,8 +44,11 @@ public sealed partial class Multiplayer
     /// <summary>Shows the ranking.</summary>
     private void GetRL()
     {
-        // A team's rows hold numbers of saves, the others times.
-        ciList = [.. gri?.gm == GameMode.Team ? ciList.OrderByDescending(row => row.t) : ciList.OrderBy(row => row.t)];
+        // A team's rows hold numbers of saves, most first, the others times. Between members with as many saves, the one who reached
+        // the end comes first: ranked by their order in the room, an owner who had not finished stood above a partner who had.
+        ciList = [.. gri?.gm == GameMode.Team
+            ? ciList.OrderByDescending(row => row.t).ThenByDescending(row => GetMPlayerInfo(row.u)?.ci != null)
+            : ciList.OrderBy(row => row.t)];
         foreach (var (position, row) in ciList.Index())
             row.r = position + 1;
         // The whole ranking is one page, so that the window offers no page beyond it.

@@ -18,10 +18,23 @@ public sealed partial class UI_InfoPanel
         private const float LeastSeconds = 3;
         private const char NoBreakSpace = '\u00A0';
 
+        /// <summary>Room on either side of the words on the line's plate.</summary>
+        private const float PlatePadding = Theme.GapSmall;
+
+        /// <summary>
+        /// The log stands over whatever the level shows at the bottom of the screen, the ground, a door or the dark beyond the room, and
+        /// yellow and white words need a dark ground there. Each line has its own plate, as wide as its words, so no empty field stands
+        /// beside a short line.
+        /// </summary>
+        private static readonly Color Plate = Color.Black.WithAlpha(0.55f);
+
         [FunctionInfo("最后创建的文本信息", isDef = true)]
         public static UI_TextInfo? lastCreatedTextInfo;
 
         public required Label label;
+
+        /// <summary>The dark ground under the words, which takes the clicks.</summary>
+        public required Image plate;
 
         /// <summary>Seconds until the line starts to fade.</summary>
         public float showTime;
@@ -101,13 +114,15 @@ public sealed partial class UI_InfoPanel
 
         internal static UI_TextInfo Create(Transform parent, int fontSize, TextAnchor alignment)
         {
-            var label = Ui.Label().FontSize(fontSize).Outlined().Size(parent.Size.x, fontSize).At(Anchor.Bottom).Hidden();
+            var label = Ui.Label().FontSize(fontSize).Outlined().Fill(new Edges(PlatePadding, 0)).PassThrough();
             (label.Font, label.Alignment) = (FontManager.GetInstance().defaultFont, alignment);
             label.Require<TextOutline>().Distance = Vector2.One;
-            return lastCreatedTextInfo = label.Under(parent).SceneObject.Add(new UI_TextInfo { label = label });
+            var plate = Ui.Box(Plate, Theme.ControlRadius).Holding(label).Size(parent.Size.x, fontSize).At(Anchor.BottomLeft).Hidden();
+            plate.HitTarget = false;
+            return lastCreatedTextInfo = plate.Under(parent).SceneObject.Add(new UI_TextInfo { label = label, plate = plate });
         }
 
-        internal void SetClickable(bool be) => label.HitTarget = be && De_ClickCallback != null;
+        internal void SetClickable(bool be) => plate.HitTarget = be && De_ClickCallback != null;
 
         internal void Age(float seconds)
         {
@@ -124,15 +139,16 @@ public sealed partial class UI_InfoPanel
         internal void Show(bool isShown, bool isFading)
         {
             SceneObject.SetActive(isShown);
-            label.Alpha = isFading && showTime <= 0 && !isLock ? 1 - fade : 1;
+            label.Alpha = plate.Alpha = isFading && showTime <= 0 && !isLock ? 1 - fade : 1;
         }
 
-        /// <summary>Puts the line at a height in the stack, and returns its own height.</summary>
+        /// <summary>Puts the line at a height in the stack, its plate fitted to its words, and returns its own height.</summary>
         internal float Place(float y, float width)
         {
-            Transform.SizeDelta = new Vector2(width, Transform.SizeDelta.y);
-            float height = label.PreferredHeight;
-            Transform.SizeDelta = new Vector2(width, height);
+            float wrapWidth = width - 2 * PlatePadding;
+            float height = label.MeasureHeight(wrapWidth);
+            float wordsWidth = label.Text.Length == 0 ? 0 : float.Min(label.PreferredWidth, wrapWidth) + 2 * PlatePadding;
+            Transform.SizeDelta = new Vector2(wordsWidth, height);
             Transform.AnchoredPosition = new Vector2(1, y + 1);
             return height;
         }

@@ -157,6 +157,17 @@ public sealed partial class Game
         }
 
         gli.isRestart = game.isClearance = false;
+
+        // A run goes on from the archive handed over to it. A continued test hands over one of a game that may have been read anew
+        // since (the editor opened again after the main menu), and that game's own archive is then a fresh one. A start that stopped
+        // early leaves its handover behind, so one made out for another game is dropped rather than played on.
+        if (InitGameArchiveData is { } handedOver)
+        {
+            if (handedOver.gameID == game.gid?.id)
+                game.Gad = handedOver;
+            else
+                InitGameArchiveData = null;
+        }
         var archive = CacheGameArchiveData = game.Gad;
 
         // Starting afresh forgets the progress, not that the game was once cleared: the browser's marks and counts read it here.

@@ -16,6 +16,9 @@ public sealed class UI_GameResourceFrame : Component
     private const float IconSize = 24;
     private const float PulseSeconds = 0.5f;
 
+    /// <summary>The least room of the value in the row, so that a single digit does not crowd the pill's end.</summary>
+    private const float RestingWidth = Theme.GapLarge;
+
     private static readonly KeyframeCurve pulse = new((0, 1), (0.7f, 1.5f), (1, 1));
 
     public GameResourceData grd = new();
@@ -101,14 +104,25 @@ public sealed class UI_GameResourceFrame : Component
             return;
 
         pulseProgress += Clock.UnscaledDeltaTime / PulseSeconds;
-        text.Transform.LocalScale = Vector3.One * pulse.Evaluate(pulseProgress);
+        Grow(pulseProgress < 1 ? pulse.Evaluate(pulseProgress) : 1);
+    }
+
+    /// <summary>
+    /// The value grows from its left edge, away from the icon, and takes room in the row as it grows, so the pill widens with it and
+    /// holds it whole: grown from its middle it covered the icon and ran out past the pill's end.
+    /// </summary>
+    private void Grow(float scale)
+    {
+        text.Transform.LocalScale = Vector3.One * scale;
+        // A short value is narrower than the room it rests in: grown a little it still fits there, and the pill keeps its width.
+        text.MinSize(float.Max(RestingWidth, text.PreferredWidth * scale), 0);
     }
 
     [Template(TemplatePath)]
     private static SceneObject Build()
     {
         var image = Ui.Picture().Size(IconSize, IconSize).PassThrough();
-        var (name, value) = (Lettering("").Named("Name"), Lettering("0").Bold().MinSize(Theme.GapLarge, 0));
+        var (name, value) = (Lettering("").Named("Name"), Lettering("0").Bold().MinSize(RestingWidth, 0).Pivot(Anchor.Left));
         return Ui.Group(Ui.Row(Ui.Group(image).Size(IconSize, IconSize), name, value).Pad(new Edges(Theme.Gap, 0, 12, 0))
                 .Height(Theme.ControlHeight).Ground(Theme.Overlay, Theme.Round).PassThrough().At(Anchor.Left))
             .RunBy(new UI_GameResourceFrame { image = image, text = value, nameText = name });

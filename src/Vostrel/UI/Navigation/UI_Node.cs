@@ -23,9 +23,10 @@ public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler, I
     /// A moving pointer came onto the node while it could not take the focus, and rests there still: its control was disabled, or its
     /// window was popping in. Should the control start to work, as the pause menu's 重新开始 does after its countdown, or the window
     /// come to stand, the node lights under the pointer, and so takes the focus as if the pointer had just come: the keys' choice
-    /// elsewhere would otherwise look chosen beside it.
+    /// elsewhere would otherwise look chosen beside it. Until then the control does not show the pointer's tint either, which lit it
+    /// beside the keys' choice for the rest of a pop-in.
     /// </summary>
-    private bool isPointedWhileWaiting;
+    private PointerEvent? waitingPointer;
 
     public Transform rt => Transform;
 
@@ -85,19 +86,24 @@ public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler, I
         // Nor does a node that slides under the pointer while its window pops in: the pointer meets it on its way to where it stands,
         // where the pointer is not, and the keys' choice would be left on a node that no longer looks chosen. One that is still under
         // the pointer when the window stands takes the focus then.
-        isPointedWhileWaiting = false;
+        waitingPointer = null;
         if (onlyUseKeyControl || nm == null || !pointer.IsSweeping || Focus.IsTyping)
             return;
 
         if (CanTakeFocus())
+        {
             nm.FollowPointer(this);
-        else
-            isPointedWhileWaiting = true;
+            return;
+        }
+
+        // The control, on this object before its node, has already taken the pointer's tint.
+        waitingPointer = pointer;
+        Get<Selectable>()?.OnExit(pointer);
     }
 
     public void OnExit(PointerEvent pointer)
     {
-        isPointedWhileWaiting = false;
+        waitingPointer = null;
         if (nm != null)
             nm.PointerLeft(this);
     }
@@ -133,9 +139,10 @@ public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler, I
 
     protected override void EachFrame()
     {
-        if (isPointedWhileWaiting && CanTakeFocus())
+        if (waitingPointer != null && CanTakeFocus())
         {
-            isPointedWhileWaiting = false;
+            Get<Selectable>()?.OnEnter(waitingPointer);
+            waitingPointer = null;
             if (nm != null && !Focus.IsTyping)
                 nm.FollowPointer(this);
         }

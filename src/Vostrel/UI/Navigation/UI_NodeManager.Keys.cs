@@ -190,8 +190,22 @@ public partial class UI_NodeManager
         if (!IsOnTop || lastEscapeFrame == Clock.FrameCount || !XInput.IsPressEscKey(KeyState.Released) || HasOpenList())
             return;
 
+        // Escape is a key: what the menu uncovers is for the keys, even where the pointer led in it, and the widget under a resting
+        // mouse must not light beside the control that the keys come back to.
+        // The pointer stands aside while it still leads, so the look it gave its node goes with it: a menu that is only hidden
+        // would otherwise come back with that node marked, wherever the mouse is by then.
         lastEscapeFrame = Clock.FrameCount;
-        Close();
+        Pointers.StandAside();
+        isLedByPointer = false;
+        isClosingByEscape = true;
+        try
+        {
+            Close();
+        }
+        finally
+        {
+            isClosingByEscape = false;
+        }
     }
 
     // The open list of a dropdown that is no node of this menu lies over it and closes on this Escape by itself, later in the frame.

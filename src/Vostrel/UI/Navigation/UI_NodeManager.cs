@@ -1,3 +1,4 @@
+using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
@@ -12,6 +13,12 @@ namespace Vostrel.UI;
 public partial class UI_NodeManager : Component
 {
     private static readonly List<UI_NodeManager> nodeManagerList = [];
+
+    /// <summary>
+    /// A menu is closing on Escape. One that opens in its place, as a shelf does when its hall is left, is for the keys, however the
+    /// last control before was chosen.
+    /// </summary>
+    private static bool isClosingByEscape;
 
     public bool useNodeScale = true;
 
@@ -154,7 +161,7 @@ public partial class UI_NodeManager : Component
             XInput.CloseControlInput();
 
         // A menu opened by a click starts without a ring on its first control, which would read as chosen; the keys bring it.
-        isLedByPointer = Focus.CameByPointer;
+        isLedByPointer = Focus.CameByPointer && !isClosingByEscape;
 
         // The menu beneath keeps its focus for when this closes, but not its look: two entries would seem chosen at once.
         var covered = currentNM;
@@ -215,9 +222,10 @@ public partial class UI_NodeManager : Component
     }
 
     /// <summary>
-    /// The menu above has closed. Closed by the keys, it gives this menu its look back. Closed by the pointer, it leaves the pointer in
-    /// use: what the pointer now rests on lights, and the control that the keys had chosen before the window opened no more, or two
-    /// would look chosen.
+    /// The menu above has closed. Closed by the keys, it lights the control that they go on from. Closed by the pointer, it leaves the
+    /// pointer in use: what the pointer now rests on lights, and the control that the keys had chosen before the window opened no more,
+    /// or two would look chosen. A pointer that rests beside every control, as the settings' 返回 leaves it beside the pause menu's
+    /// entries, lights none, so the control that the keys go on from lights instead: nothing looked chosen.
     /// </summary>
     private void Uncover(bool closedByPointer)
     {
@@ -227,12 +235,24 @@ public partial class UI_NodeManager : Component
             isLedByPointer = true;
             ClearLook();
             Pointers.FindUncovered();
+            if (currentNode != null && !IsOverOwnNode(Mouse.Position))
+            {
+                shownNode = currentNode;
+                currentNode.ShowFocus(this, focused: true);
+            }
         }
-        else if (shownNode != null)
+        else if (currentNode != null)
         {
-            shownNode.ShowFocus(this, focused: true);
+            // The keys closed it, so they lead here now, also where the pointer had led before: the menu came back with nothing lit.
+            isLedByPointer = false;
+            shownNode = currentNode;
+            currentNode.ShowFocus(this, focused: true);
         }
     }
+
+    /// <summary>Also over nodes that are hidden still, as the entries that a window took the place of are while it closes.</summary>
+    private bool IsOverOwnNode(Vector2 screenPoint) =>
+        GetAllInChildren<UI_Node>(includeHidden: true).Exists(node => node.nm == this && Canvas.Contains(node.Transform, screenPoint));
 
     /// <summary>Menus obey one player: the first, or in a local-network game the first who sits at this machine.</summary>
     private static PlayerInput[] ChooseInputs()

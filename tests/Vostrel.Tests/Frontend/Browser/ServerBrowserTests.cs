@@ -246,8 +246,7 @@ public class ServerBrowserTests
     {
         var first = new FakeServer(Library).SignIn(s);
         s.BrowseServer();
-        first.Dispose();
-        ClientControl.Close(true);
+        first.GoDown(s);
 
         s.Inspect("游戏0");
         s.UntilInRealTime(() => s.Sees(Unreachable) || s.Sees("3.50 MB"));
@@ -271,8 +270,7 @@ public class ServerBrowserTests
         WriteGame(1, Data.ServerDownloadPath, game => game.ver = 5);
         var first = new FakeServer(Library).SignIn(s);
         s.BrowseServer();
-        first.Dispose();
-        ClientControl.Close(true);
+        first.GoDown(s);
 
         s.Inspect("游戏1");
         s.Expect("游戏1", Unreachable + " - (点击重试)");
@@ -292,13 +290,9 @@ public class ServerBrowserTests
     [Fact]
     public void TheFailureLineOfAFindMakesTheFindAgain() => Scenario.RunEmpty(s =>
     {
-        // Once the servers are down, the client is left with a port that no other test's server can be given: the find and the
-        // client's own request for another server fail, and nothing but the server that comes back can answer the retry.
-        var first = new FakeServer(Library) { WorkingServerPort = FakeServer.Nowhere }.SignIn(s);
+        var first = new FakeServer(Library).SignIn(s);
         s.Browse(TYPE_FIND);
-        first.Dispose();
-        AppSettings.Current.MainServerPort = FakeServer.Nowhere;
-        ClientControl.Close(true);
+        first.GoDown(s);
         s.Click("[ 查找游戏 ]");
         s.Fill("请输入作者名", "小红");
         s.Click("确定");
@@ -323,8 +317,7 @@ public class ServerBrowserTests
     {
         var first = new FakeServer(Library).SignIn(s);
         s.BrowseServer();
-        first.Dispose();
-        ClientControl.Close(true);
+        first.GoDown(s);
 
         s.Click("下一页 - (18)");
         s.UntilInRealTime(() => s.Sees(Unreachable + " - (点击重试)"));
@@ -343,8 +336,7 @@ public class ServerBrowserTests
         var first = new FakeServer(Library).SignIn(s);
         s.BrowseServer();
         s.Inspect("游戏1");
-        first.Dispose();
-        ClientControl.Close(true);
+        first.GoDown(s);
 
         s.Click("赞");
         s.Wait(0.3f);
@@ -362,8 +354,7 @@ public class ServerBrowserTests
     {
         var first = new FakeServer(Library).SignIn(s);
         InternalData.Save("[SCIS]", new ServerClassificationInfo[] { new() { name = TYPE_PLAYERCREATE, path = ServerRoot } });
-        first.Dispose();
-        ClientControl.Close(true);
+        first.GoDown(s);
 
         Menus.Stage();
         Create(null);

@@ -9,6 +9,7 @@ using Vostrel.Online;
 using Vostrel.Play;
 using Vostrel.Tests.Online;
 using Vostrel.Tests.UI;
+using Vostrel.UI;
 using Vostrel.Units;
 using static Vostrel.Tests.Frontend.Catalogue;
 
@@ -61,6 +62,35 @@ public sealed class GameCardTests
             Assert.False(panel.SceneObject.ActiveSelf);
         });
 
+    /// <summary>
+    /// A game counts as cleared only while an archive of it holds the clear, so a shelf left for the hall, where the slot that held
+    /// the only clear was deleted, shows the card plain again when it comes back, and the folder's tally with it.
+    /// </summary>
+    [Fact]
+    public void AShelfComingBackShowsTheClearsAsTheArchivesNowHoldThem() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        string official = Data.GameFilePath_Official;
+        WriteGame($"{official}/新手向", 0);
+        WriteGame($"{official}/新手向", 1);
+        var slots = GameArchiveArrayData.Create();
+        GameArchive.Save(1, "g0", new GameArchiveData { cd = new() }, slots);
+        var panel = UI_GameInfoPanel.Create();
+        panel.LoadDirList($"{official}/新手向");
+        panel.DirListToGameInfoList();
+        s.Step(3);
+        Assert.Equal(["★第0关", "第1关"], panel.list.Select(card => card.GetName()));
+
+        panel.Hide();
+        s.Step(1);
+        GameArchive.Delete(1, "g0", slots);
+        GameArchive.Save(0, "g1", new GameArchiveData { cd = new() }, GameArchiveArrayData.Create());
+        panel.Show();
+        s.Step(1);
+        Assert.Equal(["第0关", "★第1关"], panel.list.Select(card => card.GetName()));
+        Assert.Equal(Theme.TextOnDark, panel.list[0].nameText.Color);
+    });
+
     [Fact]
     public void TheFocusedCardIsAlwaysWhollyOnScreen() => Scenario.RunEmpty(s =>
     {
@@ -106,6 +136,79 @@ public sealed class GameCardTests
         Assert.Equal([panel.list[1].GetName()], Marked());
 
         IEnumerable<string> Marked() => panel.list.Where(card => card.Require<Image>().Edge == Theme.Accent).Select(card => card.GetName());
+    });
+
+    /// <summary>
+    /// The hall of a card, where the pointer lists the slots to delete and cancels, leaves the mouse resting over another card of the
+    /// shelf; Esc leaves the hall. The card that was chosen is marked again, and the card under the resting mouse must not light beside
+    /// it as pointed at: one card looks chosen, until the mouse moves.
+    /// </summary>
+    [Fact]
+    public void TheShelfAfterTheHallMarksOneCardUnderARestingMouse() => Scenario.Run(s =>
+    {
+        s.OpenMainMenu();
+        s.Click("内置关卡");
+        s.Wait(1.5f);
+        s.Click("新手向(0/8)");
+        s.Wait(2f);
+        var shelf = Assert.Single(Stage.FindComponents<UI_GameInfoPanel>(), shown => shown.SceneObject.ActiveInHierarchy);
+        var (chosen, beside) = (shelf.list.Single(card => card.GetName() == "午后散步"), shelf.list.Single(card => card.GetName() == "午后散步2"));
+        GameArchive.Save(0, chosen.gid!.id!, new GameArchiveData(), GameArchiveArrayData.Create());
+        s.Click(chosen);
+        s.Wait(1.5f);
+        s.Click("开始游戏");
+        s.Wait(0.8f);
+        s.Click("删除");
+        s.Wait(0.8f);
+        var rest = s.PointOf("取消选择");
+        s.Click(rest);
+        s.Wait(0.8f);
+        Assert.True(Canvas.ScreenRect(beside.Transform).Contains(rest), "the mouse rests beside the card");
+        s.Press(KeyCode.Escape);
+        s.Wait(0.8f);
+        Assert.True(shelf.SceneObject.ActiveInHierarchy);
+        Assert.Equal([chosen.GetName()], LookChosen());
+
+        // The mouse that moves takes the look over.
+        s.MoveMouse(rest + new Vector2(4, 0));
+        s.Wait(0.5f);
+        Assert.Equal([beside.GetName()], LookChosen());
+
+        IEnumerable<string> LookChosen() => shelf.list
+            .Where(card => card.Require<Image>().Edge == Theme.Accent || card.Require<Button>().State == ControlState.Hovered)
+            .Select(card => card.GetName());
+    });
+
+    /// <summary>
+    /// The browser made anew, as it is when the menu comes back from a game or a world, lights the card that was chosen, at the top level
+    /// as on a shelf, though other cards stand before it in view.
+    /// </summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("/挑战")]
+    public void TheBrowserMadeAgainLightsTheCardThatWasChosen(string shelf) => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        string folder = Data.GameFilePath_Official + shelf;
+        for (int i = 0; i < 4; i++)
+            WriteGame(folder, i);
+
+        var first = UI_GameInfoPanel.Create();
+        first.SetSaveKey("Official");
+        first.LoadDirList(Data.GameFilePath_Official);
+        if (shelf.Length > 0)
+            first.LoadDirList(folder);
+        first.DirListToGameInfoList();
+        s.Wait(1);
+        s.Tap(ControlKey.Right, ControlKey.Right, ControlKey.Interaction);
+        first.Close();
+        s.Step(2);
+
+        var again = UI_GameInfoPanel.Create();
+        again.SetSaveKey("Official");
+        Assert.True(again.LoadSaveData());
+        s.Wait(1);
+        Assert.Equal("第2关", Menus.Focused);
     });
 
     /// <summary>A notch of the wheel moves the strip by a card, as a list moves by rows, over the cards or anywhere else on the page.</summary>

@@ -259,6 +259,35 @@ public sealed class RoomPlayTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A team whose members reached the same number of save points, here none, ranks the one who finished first: the owner, who had
+    /// not, was ranked above the guest who had, for coming first in the room.
+    /// </summary>
+    [Fact]
+    public void ATeamWithEqualSavesRanksItsFinisherFirst()
+    {
+        int port = server.PortOf("Main");
+        Scenario.RunTogether(owner =>
+        {
+            owner.Arrive(port, Owner);
+            owner.Host("创建合作房间");
+            owner.RoomMenu("开始游戏");
+            owner.AwaitGo();
+            owner.Meet("off");
+            owner.UntilInRealTime(() => Ranking().Length > 0 && !Room.isLock);
+            Assert.Equal([$"1 {Guest}", $"2 {Owner}"], Ranking());
+        }, guest =>
+        {
+            guest.Arrive(port, Guest);
+            guest.JoinHost();
+            guest.AwaitGo();
+            guest.Meet("off");
+            Game.Win();
+            guest.UntilInRealTime(() => Ranking().Length > 0 && !Room.isLock);
+            Assert.Equal([$"1 {Guest}", $"2 {Owner}"], Ranking());
+        });
+    }
+
     [Fact]
     public void AMemberJumpsToASavePointAndTheMatchStartsFromTheOwners()
     {

@@ -122,14 +122,16 @@ public sealed class BrowserOutageTests
 
     /// <summary>
     /// The room list opened while the server is down tells of the failure once, and its box that waits for the server goes with it:
-    /// the room server's own failure says it, so no notice of servers that are down follows.
+    /// the room server's own failure says it, so no notice of servers that are down follows. The servers go down leaving the
+    /// client only a port that nobody is given, so that no other server can answer in their place.
     /// </summary>
     [Fact]
     public void TheRoomListOpenedWhileTheServerIsDownStopsWaitingWhenTheConnectionFails() => Scenario.Run(s =>
     {
-        using var server = RealServer.Start();
-        s.Register("小明");
-        server.Kill();
+        s.OpenMainMenu();
+        var server = new FakeServer(_ => new JsonTI()).SignIn(s);
+        s.AwaitSignIn();
+        server.GoDown(s);
 
         s.Click("多人房间");
         s.UntilInRealTime(() => s.Sees("获取多人服务器信息失败！"), seconds: 60);

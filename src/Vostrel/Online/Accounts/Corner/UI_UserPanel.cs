@@ -70,7 +70,9 @@ public sealed partial class UI_UserPanel : Component
         leftOfButtons.left = outside;
     }
 
-    // The buttons stand in a row under the name: up from each comes to it, and down from it to the one below its middle.
+    // The buttons stand in a row under the name: up from each comes to it, and down from it to the one below its middle. Signed out,
+    // the buttons under the name are switched off, and down from it goes on to whatever lies nearest below, as from the buttons: it
+    // stayed on the name.
     private void LinkFocus(Button name, Button[] buttons, Button belowName)
     {
         leftOfButtons = UI_Node.InRow(buttons);
@@ -79,7 +81,10 @@ public sealed partial class UI_UserPanel : Component
             button.Require<UI_Node>().up = top;
         top.down = belowName.Require<UI_Node>();
         foreach (var node in buttons.Select(button => button.Require<UI_Node>()).Append(top))
+        {
             node.reachedOnlyByLink = true;
+            node.movesByScreenWithoutLink = true;
+        }
     }
 
     public void OnLoginEnd(UserInfo? record)
