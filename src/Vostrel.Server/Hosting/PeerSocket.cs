@@ -23,6 +23,9 @@ internal sealed class PeerSocket(Socket? socket)
     // Where tcp_info holds the bytes that the other side has acknowledged, a 64-bit number, since Linux 4.1.
     private const int LinuxBytesAcked = 120;
 
+    // Where tcp_info holds the window that this side last offered the other, a 32-bit number, since Linux 6.2.
+    private const int LinuxReceiveWindow = 232;
+
     // Windows's TCP_INFO_v0 begins with the state, a 32-bit number.
     private const int WindowsTcpInfo = unchecked((int)0xD8000027);
     private const int WindowsCloseWait = 7;
@@ -110,15 +113,28 @@ internal sealed class PeerSocket(Socket? socket)
     }
 
     /// <summary>
-    /// Whether the bytes that wait unread fill the socket's buffer, so that the other side can send no more until the network layer
-    /// reads. Linux counts its own bookkeeping in the buffer's size, and so holds less in bytes (85 KB of a buffer of 128 KB over
-    /// loopback): half of the buffer is taken as full. Where the socket holds less than that, the sender counts as held up by nothing.
+    /// Whether the other side can send no more until the network layer reads. Linux tells it: the window that it offers the other
+    /// side is closed. The bytes that wait unread do not: Linux counts its own bookkeeping in the buffer, offers no window smaller
+    /// than a segment, and once some bytes have been read it closed the window with 64 KB of a buffer of 128 KB unread over loopback,
+    /// or 28 KB, where half of the buffer was once taken as full. Where the system cannot tell, it still is; where the socket holds
+    /// less than that, the sender counts as held up by nothing.
     /// </summary>
     public bool IsFull()
     {
+        if (socket == null)
+            return false;
+
         try
         {
-            return socket != null && socket.Available >= socket.ReceiveBufferSize / 2;
+            if (OperatingSystem.IsLinux())
+            {
+                Span<byte> info = stackalloc byte[LinuxReceiveWindow + sizeof(uint)];
+                int length = socket.GetRawSocketOption(TcpLevel, TcpInfo, info);
+                if (length >= info.Length)
+                    return MemoryMarshal.Read<uint>(info[LinuxReceiveWindow..]) == 0;
+            }
+
+            return socket.Available >= socket.ReceiveBufferSize / 2;
         }
         catch (Exception error) when (error is ObjectDisposedException or SocketException)
         {

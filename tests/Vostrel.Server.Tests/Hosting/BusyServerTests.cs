@@ -65,7 +65,7 @@ public sealed class BusyServerTests
     /// <param name="isStarved">Whether the server has no thread at all, rather than only not reading.</param>
     [Theory]
     [InlineData(false)]
-    [InlineData(true, Skip = "Fails whenever the frame is read into a buffer that the process kept from an earlier frame, and passes when it gets a new one; to be found")]
+    [InlineData(true)]
     public async Task AFrameSentWholeInTimeIsNotDroppedAtItsDeadlineForTheTimeThatTheServerWasBusy(bool isStarved)
     {
         const int IdleSeconds = 4;

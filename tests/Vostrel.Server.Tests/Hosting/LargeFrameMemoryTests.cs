@@ -31,7 +31,7 @@ public sealed class LargeFrameMemoryTests
     /// A frame of hundreds of kilobytes, such as a stranger's first message to the rooms, was read into an array of its own each time,
     /// which a flood of them left for the collector by the hundred megabytes; the buffer now goes back once the frame is dealt with.
     /// </summary>
-    [Fact(Skip = "The buffers are the process's own, and once other tests' frames have filled what may be kept, a buffer given back is dropped; letting other sizes make room for it makes BusyServerTests' starved frame miss its deadline, which is not yet understood")]
+    [Fact]
     public async Task AFrameBelowTheLargeSizeIsReadIntoABufferThatGoesBackOnceItIsDealtWith()
     {
         var room = new FrameBudget(8L * Megabyte, TimeProvider.System);

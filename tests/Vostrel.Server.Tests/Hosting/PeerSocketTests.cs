@@ -1,0 +1,63 @@
+using System.Net;
+using System.Net.Sockets;
+using Vostrel.Server.Hosting;
+
+namespace Vostrel.Server.Tests;
+
+public sealed class PeerSocketTests
+{
+    /// <summary>
+    /// Ann sends a frame, and the server takes the first bytes of it, or none, and then reads no more. When the frame is larger than
+    /// the socket takes, she is held up, however much of it waits unread: once the server had taken 128 KB, Linux closed the window
+    /// that it offers her with 64 KB of its 128 KB buffer unread, which counting the bytes against half of the buffer took for room
+    /// to send more, so that the time that the server did not read ran on as hers. A few bytes that wait unread hold nobody up.
+    /// </summary>
+    [Theory]
+    [InlineData(600 * 1024, 0, true)]
+    [InlineData(600 * 1024, 128 * 1024, true)]
+    [InlineData(600 * 1024, 256 * 1024, true)]
+    [InlineData(10, 0, false)]
+    public async Task TheSocketIsFullWhileItsSenderCanSendNoMore(int length, int taken, bool isFull)
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        using var ann = new TcpClient();
+        ann.Connect(IPAddress.Loopback, ((IPEndPoint)listener.LocalEndpoint).Port);
+        using var socket = await listener.AcceptSocketAsync();
+        _ = Task.Factory.StartNew(() => Send(ann, new byte[length]), TaskCreationOptions.LongRunning);
+
+        var buffer = new byte[16 * 1024];
+        for (int read = 0; read < taken;)
+            read += await socket.ReceiveAsync(buffer.AsMemory(0, int.Min(buffer.Length, taken - read)), SocketFlags.None);
+        var peer = new PeerSocket(socket);
+        int unread = await SettledAsync(peer);
+
+        Assert.True(!isFull || taken + unread < length, "All of the frame came, so nothing held Ann up.");
+        Assert.True(peer.IsFull() == isFull, $"With {taken} bytes taken and {unread} unread, the socket counted as full: {!isFull}.");
+    }
+
+    /// <summary>Sends from a thread of Ann's own, until the server's side closes.</summary>
+    private static void Send(TcpClient ann, byte[] bytes)
+    {
+        try
+        {
+            ann.GetStream().Write(bytes);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    /// <summary>The bytes that wait unread once no more come.</summary>
+    private static async Task<int> SettledAsync(PeerSocket peer)
+    {
+        int unread = -1;
+        for (int steady = 0; steady < 5; steady = peer.Unread() == unread ? steady + 1 : 0)
+        {
+            unread = peer.Unread();
+            await Task.Delay(50);
+        }
+
+        return unread;
+    }
+}
