@@ -7,13 +7,18 @@ public abstract partial class Component : EngineObject
 {
     private SceneObject? owner;
 
-    public SceneObject SceneObject => owner ?? throw new InvalidOperationException($"This {GetType().Name} is not on an object yet.");
+    // The failure is made elsewhere, so that this getter, which a level's build and teardown read some hundred thousand times, is
+    // small enough to be inlined.
+    public SceneObject SceneObject => owner ?? NotAttached();
 
     public Transform Transform => SceneObject.Transform;
 
     /// <summary>False inside the constructor and the object initialiser, where <see cref="SceneObject"/> must not be read.</summary>
     [MemberNotNullWhen(true, nameof(owner))]
     public bool IsAttached => owner is not null;
+
+    [DoesNotReturn]
+    private SceneObject NotAttached() => throw new InvalidOperationException($"This {GetType().Name} is not on an object yet.");
 
     /// <summary>The name of the object.</summary>
     public sealed override string Name

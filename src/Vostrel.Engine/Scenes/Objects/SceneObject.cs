@@ -31,6 +31,9 @@ public sealed partial class SceneObject : EngineObject, IEnumerable
         get;
         set
         {
+            // Every copy of a prototype is given the prototype's tag, which is nearly always the one it has.
+            if (field == value)
+                return;
             Stage.Retag(this, field, value);
             field = value;
         }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vostrel.Editor;
 using Vostrel.Engine.Physics;
 using Vostrel.Engine.Rendering;
@@ -21,10 +22,14 @@ public partial class UnitSprite : Component
     private bool isUseHSV;
 
     /// <summary>The renderer, which is added when the object has none.</summary>
-    public SpriteRenderer sr => ReferenceEquals(renderer, null) ? renderer = SceneObject.GetOrAdd<SpriteRenderer>() : renderer;
+    public SpriteRenderer sr => ReferenceEquals(renderer, null) ? renderer = AttachRenderer() : renderer;
 
     /// <summary>The object that the picture belongs to: normally the unit.</summary>
     private Transform Owner => (node != null ? node.Parent : Transform.Parent).Alive() ?? Transform;
+
+    // Kept out of the getter, which the build of a level reads tens of thousands of times, so that the getter is inlined.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private SpriteRenderer AttachRenderer() => SceneObject.GetOrAdd<SpriteRenderer>();
 
     public static UnitSprite Create(Transform? parent, Sprite? sp)
     {
