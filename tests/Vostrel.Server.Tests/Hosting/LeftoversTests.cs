@@ -26,14 +26,14 @@ public sealed class LeftoversTests
         Assert.Equal(0, counted.Collected);
     }
 
-    /// <summary>A flood that goes on is never paused by the giving back; it comes once, when the flood stops.</summary>
+    /// <summary>A flood shorter than <see cref="Leftovers.Longest"/> is not paused by the giving back; it comes once, when the flood stops.</summary>
     [Fact]
-    public void WhileLargeAnswersComeNothingIsGivenBackAndOnceTheyStopItIsGivenBackOnce()
+    public void WhileLargeAnswersComeForAShortWhileNothingIsGivenBackAndOnceTheyStopItIsGivenBackOnce()
     {
         var time = new SteppedClock();
         var counted = new Counted(time, TimeSpan.FromMilliseconds(20));
 
-        for (int answer = 0; answer < 20; answer++)
+        for (var passed = TimeSpan.Zero; passed < Leftovers.Longest - Leftovers.Quiet; passed += Leftovers.Quiet / 2)
         {
             counted.Leftovers.Left(Large);
             time.Pass(Leftovers.Quiet / 2);
@@ -42,6 +42,29 @@ public sealed class LeftoversTests
         Assert.Equal(0, counted.GivenBack);
         time.Pass(Leftovers.Quiet * 10);
         Assert.Equal(1, counted.GivenBack);
+    }
+
+    /// <summary>
+    /// One account that read its own save of 18 MB every 1.5 s kept the giving back from ever coming, and the process held all that
+    /// its answers had left for as long as it went on.
+    /// </summary>
+    [Theory]
+    [InlineData(1500)]
+    [InlineData(100)]
+    public void LargeAnswersThatNeverStopAreGivenBackOnceInEachLongestWhile(int apartMilliseconds)
+    {
+        var time = new SteppedClock();
+        var counted = new Counted(time, TimeSpan.FromMilliseconds(20));
+        var apart = TimeSpan.FromMilliseconds(apartMilliseconds);
+        var lasting = Leftovers.Longest * 4;
+
+        for (var passed = TimeSpan.Zero; passed < lasting; passed += apart)
+        {
+            counted.Leftovers.Left(Large);
+            time.Pass(apart);
+        }
+
+        Assert.InRange(counted.GivenBack, 3, 4);
     }
 
     /// <summary>Large answers just far enough apart would each be followed by a pause of the whole process.</summary>
