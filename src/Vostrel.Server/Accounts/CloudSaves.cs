@@ -203,8 +203,8 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
     {
         (save.Json, save.Size, save.SavedAt) = (json, Encoding.UTF8.GetByteCount(json), Now);
         Db.SaveChanges();
-        bool fits = Mine.Count() <= MaxEntries
-            && Mine.Sum(entry => entry.Size) <= (long)Settings.MaxCloudMegabytesPerUser * ServerSettings.Megabyte;
+        var usage = Db.CloudUsages.Find(Me.Id) ?? throw new InvalidOperationException($"{Me.Id} has stored a save without its usage.");
+        bool fits = usage.Saves <= MaxEntries && usage.Bytes <= (long)Settings.MaxCloudMegabytesPerUser * ServerSettings.Megabyte;
         Refusal.Unless(fits, "云存档空间已满", Answers.DoNotRetry);
         return Done;
     }
