@@ -53,6 +53,9 @@ public sealed class CloudQuotaTests
         ann.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "last", "x"));
         Assert.Equal(Full, ann.Refused(RequestType.StoreOldSave, Old("one more", "x")));
         Assert.Equal(Full, ann.Refused(RequestType.StoreCloudSave, Save("game", "one more", "x")));
+
+        // A progress below none was taken as a device that lags behind one's own save, and stored an empty save beyond the limit.
+        Assert.Equal(Full, ann.Refused(RequestType.StoreCloudSave, Save("game", "one more", "x", progress: -1)));
         ann.Do(RequestType.StoreOldSave, Old("0", "replaced"));
         ann.Do(RequestType.DeleteCloudSave, new() { data = new CloudArchiveSystem.CloudArchiveInfo { parentKey = "AutoSYNC", key = "last" } });
         ann.Do(RequestType.StoreCloudSave, Save("game", "one more", "x"));
@@ -61,8 +64,11 @@ public sealed class CloudQuotaTests
         server.Register("Bob").Do(RequestType.StoreOldSave, Old("0", "x"));
     }
 
-    private static JsonTI Save(string group, string key, string json) =>
-        new() { data = new CloudArchiveSystem.CloudArchiveData { cai = new() { parentKey = group, key = key, type = "GAD" }, json = json } };
+    private static JsonTI Save(string group, string key, string json, long progress = 0) =>
+        new()
+        {
+            data = new CloudArchiveSystem.CloudArchiveData { cai = new() { parentKey = group, key = key, type = "GAD", value = progress }, json = json },
+        };
 
     private static JsonTI Old(string key, string json) => new() { ssd = new() { key = key, json = json } };
 
