@@ -28,8 +28,8 @@ internal sealed class Database : IDisposable
     /// </summary>
     private const long MappedBytes = 1L << 30;
 
-    /// <summary>A value at least this large, read through its blob, maps more of the file than a reader should keep mapped while idle.</summary>
-    private const long LargeValue = 1024 * 1024;
+    /// <summary>A cloud save at least this large maps more of the file than a reader should keep mapped while idle.</summary>
+    private const long LargeSave = 1024 * 1024;
 
     /// <summary>
     /// How much of a cloud save's text is read at once: in bytes from SQLite, in characters from PostgreSQL. The characters of a part
@@ -189,11 +189,10 @@ internal sealed class Database : IDisposable
                 return 0;
             }
 
+            // The reader keeps its mapping: a part far into a large file is found by walking the file's pages from the value's first
+            // one, and read from the system one by one, or mapped anew for each part, that walk made a download several times slower.
             using (blob)
             {
-                // The blob walks the file's pages from the value's first one to the offset.
-                if (offset + buffer.Length >= LargeValue)
-                    MappedLargeValue(sqlite);
                 if (offset >= blob.Length)
                     return 0;
                 blob.Position = offset;
@@ -250,8 +249,8 @@ internal sealed class Database : IDisposable
             command.CommandText = """SELECT rowid FROM "CloudSaves" WHERE "AccountId" = @account AND "Group" = @group AND "Key" = @key""";
             long row = command.ExecuteScalar() as long? ?? throw Missing();
             using var blob = new SqliteBlob(sqlite, "CloudSaves", nameof(CloudSave.Json), row, readOnly: true);
-            if (blob.Length >= LargeValue)
-                MappedLargeValue(sqlite);
+            if (blob.Length >= LargeSave)
+                MappedLargeSave(sqlite);
             ReadUtf8InParts(blob, take);
             return;
         }
@@ -424,11 +423,11 @@ internal sealed class Database : IDisposable
         }
     }
 
-    /// <summary>Notes that the reader has mapped the pages of a large value, which it lets go once its unit of work is over.</summary>
-    private static void MappedLargeValue(SqliteConnection connection)
+    /// <summary>Notes that the reader has mapped the pages of a large save, which it lets go once its unit of work is over.</summary>
+    private static void MappedLargeSave(SqliteConnection connection)
     {
         if (connection is ReaderConnection reader)
-            reader.HasMappedLargeValue = true;
+            reader.HasMappedLargeSave = true;
     }
 
     private ServerDb NewReader()
@@ -447,7 +446,7 @@ internal sealed class Database : IDisposable
     private void Recycle(ServerDb reader)
     {
         reader.ChangeTracker.Clear();
-        if (reader.Database.GetDbConnection() is ReaderConnection { HasMappedLargeValue: true } connection)
+        if (reader.Database.GetDbConnection() is ReaderConnection { HasMappedLargeSave: true } connection)
             connection.LetGoOfMapping();
         idleReaders.Add(reader);
     }
@@ -503,14 +502,14 @@ internal sealed class Database : IDisposable
 
     /// <summary>
     /// A reader's connection, which maps the file. The system counts the mapped pages that a connection has touched once for each
-    /// connection, as long as it keeps its mapping: with 64 readers, those that had made answers of large cloud saves or sent large
-    /// files a piece at a time held the pages of each value again, and a flood of such answers made the process's resident memory
-    /// grow by gigabytes, most of it the same pages of the file.
+    /// connection, as long as it keeps its mapping: with 64 readers, those that had made answers of large cloud saves held the pages
+    /// of each save again, and a flood of such answers made the process's resident memory grow by gigabytes, most of it the same pages
+    /// of the file.
     /// </summary>
     private sealed class ReaderConnection(string? source) : SqliteConnection(source)
     {
-        /// <summary>Whether the unit of work under way has read a large value through its blob.</summary>
-        public bool HasMappedLargeValue { get; set; }
+        /// <summary>Whether the unit of work under way has read a large cloud save.</summary>
+        public bool HasMappedLargeSave { get; set; }
 
         public void Map(long bytes)
         {
@@ -521,13 +520,13 @@ internal sealed class Database : IDisposable
 
         /// <summary>
         /// Unmaps the file, and maps it again as the next unit of work reads it: the pages of the ordinary rows come back as they are
-        /// touched, from the system's cache, and the large value's stay out.
+        /// touched, from the system's cache, and the large save's stay out.
         /// </summary>
         public void LetGoOfMapping()
         {
             Map(0);
             Map(MappedBytes);
-            HasMappedLargeValue = false;
+            HasMappedLargeSave = false;
         }
     }
 }
