@@ -1,5 +1,7 @@
 using Microsoft.Extensions.Logging;
+using Vostrel.Online;
 using Vostrel.Server.Hosting;
+using Vostrel.Server.Storage;
 
 namespace Vostrel.Server.Tests;
 
@@ -165,6 +167,44 @@ public sealed class LeftoversTests
         Assert.Equal(2, counted.GivenBack);
         Assert.Single(counted.Lines);
     }
+
+    /// <summary>
+    /// Through the server: once a large answer has gone and none has come for a while, the database's connections are closed, and with
+    /// them the mappings of its file. The open handles of the process to the file tell it, as the system keeps them.
+    /// </summary>
+    [Fact]
+    public void AServerClosesItsDatabaseConnectionsOnceALargeAnswerHasGone()
+    {
+        if (!Directory.Exists("/proc/self/fd"))
+            Assert.Fail("This system does not show a process's open files.");
+        using var server = new TestServer();
+        var ann = server.Register("Ann");
+        string save = new('s', (int)Large);
+        server.Host.Database.Change(db => db.Add(new CloudSave { AccountId = ann.Id, Group = "AutoSYNC", Key = "large", Json = save, Size = save.Length }));
+        string file = Path.Combine(server.Settings.DataFolder, "server.db");
+
+        var answer = ann.Do(RequestType.ListCloudSaves, new() { content = "AutoSYNC", label = "LoadData" });
+        Assert.Equal(save, answer.GetData<CloudArchiveSystem.CloudArchiveInfoArray>()?.cads?.Single().json);
+        Assert.NotEqual(0, OpenHandlesTo(file));
+
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (OpenHandlesTo(file) > 0 && waited.Elapsed < TimeSpan.FromSeconds(30))
+            Thread.Sleep(100);
+        Assert.Equal(0, OpenHandlesTo(file));
+    }
+
+    private static int OpenHandlesTo(string file) => Directory.EnumerateFiles("/proc/self/fd").Count(handle =>
+    {
+        try
+        {
+            return new FileInfo(handle).LinkTarget == file;
+        }
+        catch (IOException)
+        {
+            // A handle closed meanwhile.
+            return false;
+        }
+    });
 
     /// <summary>Collections, after large frames and of what large answers left, that only count and take the pause given on the clock.</summary>
     private sealed class Counted
