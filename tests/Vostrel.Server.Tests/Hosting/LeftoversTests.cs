@@ -172,11 +172,9 @@ public sealed class LeftoversTests
     /// Through the server: once a large answer has gone and none has come for a while, the database's connections are closed, and with
     /// them the mappings of its file. The open handles of the process to the file tell it, as the system keeps them.
     /// </summary>
-    [Fact]
+    [OpenHandlesFact]
     public void AServerClosesItsDatabaseConnectionsOnceALargeAnswerHasGone()
     {
-        if (!Directory.Exists("/proc/self/fd"))
-            Assert.Fail("This system does not show a process's open files.");
         using var server = new TestServer();
         var ann = server.Register("Ann");
         string save = new('s', (int)Large);
@@ -193,7 +191,7 @@ public sealed class LeftoversTests
         Assert.Equal(0, OpenHandlesTo(file));
     }
 
-    private static int OpenHandlesTo(string file) => Directory.EnumerateFiles("/proc/self/fd").Count(handle =>
+    private static int OpenHandlesTo(string file) => Directory.EnumerateFiles(OpenHandlesFactAttribute.Handles).Count(handle =>
     {
         try
         {
@@ -236,6 +234,17 @@ public sealed class LeftoversTests
         public int Collected { get; private set; }
 
         public int GivenBack { get; private set; }
+    }
+
+    private sealed class OpenHandlesFactAttribute : FactAttribute
+    {
+        public const string Handles = "/proc/self/fd";
+
+        public OpenHandlesFactAttribute()
+        {
+            if (!Directory.Exists(Handles))
+                Skip = "This system does not show a process's open files.";
+        }
     }
 
     private sealed class Written(List<string> lines) : ILogger
