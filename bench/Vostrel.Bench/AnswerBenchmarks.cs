@@ -53,6 +53,58 @@ internal static class AnswerBenchmarks
     public static double MemoryHeldAfterFlood(int accounts, int connections, int megabytes, int saves) =>
         BenchFolder.Use(folder => HeldAfter(folder, accounts, connections, megabytes, saves));
 
+    /// <summary>
+    /// How much more resident memory than before the process held, in megabytes, at the median of its samples over the last third of
+    /// a minute in which one account read all of its saves, one save of 18 MB, on one connection every 1.5 s: answers of 8 MB or
+    /// more that never stop for the two seconds that their giving back waited for.
+    /// </summary>
+    public static double HeldWhileOneAccountReadsAgainAndAgain() => BenchFolder.Use(folder =>
+    {
+        const int Megabytes = 18;
+        var lasting = TimeSpan.FromSeconds(60);
+        var apart = TimeSpan.FromSeconds(1.5);
+        Store(new ServerSettings { DataFolder = folder }, accounts: 1, Megabytes, saves: 1);
+        using var server = new ShippedServer(
+            $"--DataFolder={folder}", "--MainPort=-1", "--WorkerPort=0", "--MirrorPort=-1", "--WorldPort=-1", "--RoomsPort=-1");
+        using var reader = new TcpClient { NoDelay = true };
+        reader.Connect(IPAddress.Loopback, server.WorkerPort);
+        Ask(reader.GetStream(), Request(PlayerSignInId), PlayersMegabytes * ServerSettings.Megabyte);
+        var before = Memory.Of(server);
+
+        var watch = Stopwatch.StartNew();
+        var samples = new List<Memory>();
+        using var sampling = new CancellationTokenSource();
+        var sampler = Task.Run(async () =>
+        {
+            while (!sampling.IsCancellationRequested)
+            {
+                if (watch.Elapsed > lasting * 2 / 3)
+                    samples.Add(Memory.Of(server) - before);
+                await Task.Delay(Pause * 10);
+            }
+        });
+
+        int read = 0;
+        while (watch.Elapsed < lasting)
+        {
+            var askedAt = watch.Elapsed;
+            Ask(reader.GetStream(), Request(SignInIdOf(0)), Megabytes * ServerSettings.Megabyte);
+            read++;
+            var left = askedAt + apart - watch.Elapsed;
+            if (left > TimeSpan.Zero)
+                Thread.Sleep(left);
+        }
+
+        sampling.Cancel();
+        sampler.Wait();
+        var resident = samples.Select(sample => sample.Resident).Order().ToList();
+        var anonymous = samples.Select(sample => sample.Anonymous).Order().ToList();
+        Console.WriteLine($"        resident memory {before.Resident:0} MB before; over the last {lasting.TotalSeconds / 3:0} s of {read} reads in "
+            + $"{lasting.TotalSeconds:0} s, {resident[resident.Count / 2]:0} MB more at the median ({anonymous[anonymous.Count / 2]:0} MB not of mapped "
+            + $"files), {resident[^1]:0} MB at most, {resident[0]:0} MB at least; load {ServerBenchmarks.LoadAverage()}");
+        return resident[resident.Count / 2];
+    });
+
     private static double HeldAfter(string folder, int accounts, int connections, int megabytes, int saves)
     {
         var asked = Request(PlayerSignInId);

@@ -92,12 +92,16 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
         Refusal.Unless(entry is { cai: not null, json: not null }, Refusal.Incomplete, Answers.DoNotRetry);
         var info = entry.cai;
         string group = GroupOf(info.parentKey);
-        var save = FindOrAdd(group, info.key);
+        string key = Text(info.key, MaxKeyLength, Answers.DoNotRetry);
+        var stored = Db.CloudSaves.Find(Me.Id, group, key);
 
-        // A device that lags behind must not undo progress made on another.
+        // A device that lags behind must not undo progress made on another. A save not stored yet is no progress: compared with none,
+        // a progress below 0 left an empty save, stored past the quota.
         bool countsProgress = info.type == CloudArchiveSystem.CloudArchiveInfo.GameSaveType || info.key == AchievementsKey;
-        if (countsProgress && info.value < save.Progress)
+        if (countsProgress && stored != null && info.value < stored.Progress)
             return Done;
+
+        var save = stored ?? Added(group, key);
 
         if (group != AppWide)
             Db.RemoveRange(Newest(group).Where(other => other.Key != save.Key).Skip(SavesPerGame - 1));
@@ -165,9 +169,13 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
         return Existing(Db.CloudSaves.Find(Me.Id, GroupOf(info.parentKey), info.key));
     }
 
-    private CloudSave FindOrAdd(string group, string? key) =>
-        Db.CloudSaves.Find(Me.Id, group, Text(key, MaxKeyLength, Answers.DoNotRetry))
-        ?? Db.Add(new CloudSave { AccountId = Me.Id, Group = group, Key = key }).Entity;
+    private CloudSave FindOrAdd(string group, string? key)
+    {
+        string named = Text(key, MaxKeyLength, Answers.DoNotRetry);
+        return Db.CloudSaves.Find(Me.Id, group, named) ?? Added(group, named);
+    }
+
+    private CloudSave Added(string group, string key) => Db.Add(new CloudSave { AccountId = Me.Id, Group = group, Key = key }).Entity;
 
     /// <summary>
     /// Reads whole, in one query, the texts of the listed saves of the group that are short, in the order listed while together they
@@ -203,8 +211,8 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
     {
         (save.Json, save.Size, save.SavedAt) = (json, Encoding.UTF8.GetByteCount(json), Now);
         Db.SaveChanges();
-        bool fits = Mine.Count() <= MaxEntries
-            && Mine.Sum(entry => entry.Size) <= (long)Settings.MaxCloudMegabytesPerUser * ServerSettings.Megabyte;
+        var usage = Db.CloudUsages.Find(Me.Id) ?? throw new InvalidOperationException($"{Me.Id} has stored a save without its usage.");
+        bool fits = usage.Saves <= MaxEntries && usage.Bytes <= (long)Settings.MaxCloudMegabytesPerUser * ServerSettings.Megabyte;
         Refusal.Unless(fits, "云存档空间已满", Answers.DoNotRetry);
         return Done;
     }

@@ -13,8 +13,8 @@ namespace Vostrel.Server.Hosting;
 /// </summary>
 /// <remarks>
 /// The giving back waits for <see cref="Quiet"/> without large answers made or ended, and is tried again each <see cref="Quiet"/>
-/// until it has run: it stops the process, so a flood whose large answers are made or end at least that often is not paused by it,
-/// and it draws on the allowance of <see cref="FullCollections"/>, so large answers that come just far enough apart, or that take
+/// until it has run: it stops the process, so a flood whose large answers are made or end at least that often is not paused by it
+/// until they have come for <see cref="Longest"/>, and then once in each such while for as long as they go on; and it draws on the allowance of <see cref="FullCollections"/>, so large answers that come just far enough apart, or that take
 /// longer than that to send, make it pause no more often than large frames may. A collection after each large answer, as after a
 /// large frame, paused the other players' answers while a flood lasted, and now that an answer's making leaves little beside its
 /// bytes, took back little that the collector would not have.
@@ -34,6 +34,13 @@ internal sealed class Leftovers(FullCollections collections, TimeProvider time, 
     public static readonly TimeSpan Quiet = TimeSpan.FromSeconds(2);
 
     /// <summary>
+    /// How long large answers may keep coming before what they left is given back while they go on, and then how seldom it comes:
+    /// an account that reads its own large save again and again, a little more often than <see cref="Quiet"/>, would keep it away for
+    /// as long as it liked.
+    /// </summary>
+    public static readonly TimeSpan Longest = TimeSpan.FromSeconds(30);
+
+    /// <summary>
     /// Giving all back compacts the heap, which copies all that lives, and then takes the room that it gave back anew: worth its
     /// pause, some 60 to 120 ms, for the little that lives once a flood has gone, and not for a heap that a busy server holds.
     /// </summary>
@@ -41,6 +48,9 @@ internal sealed class Leftovers(FullCollections collections, TimeProvider time, 
 
     private readonly Lock gate = new();
     private long lastLeftAt;
+
+    // When the large answers that wait to be given back began to come: the first since the last giving back.
+    private long firstLeftAt;
     private ITimer? givingBack;
     private bool isStopped;
 
@@ -54,7 +64,10 @@ internal sealed class Leftovers(FullCollections collections, TimeProvider time, 
             if (isStopped)
                 return;
             lastLeftAt = time.GetTimestamp();
-            givingBack ??= time.CreateTimer(_ => GiveBack(), null, Quiet, Quiet);
+            if (givingBack != null)
+                return;
+            firstLeftAt = lastLeftAt;
+            givingBack = time.CreateTimer(_ => GiveBack(), null, Quiet, Quiet);
         }
     }
 
@@ -76,7 +89,7 @@ internal sealed class Leftovers(FullCollections collections, TimeProvider time, 
         lock (gate)
         {
             // A try that was under way as the tries stopped.
-            if (givingBack == null || time.GetElapsedTime(lastLeftAt) < Quiet)
+            if (givingBack == null || !IsDue())
                 return;
         }
 
@@ -97,12 +110,15 @@ internal sealed class Leftovers(FullCollections collections, TimeProvider time, 
 
         lock (gate)
         {
-            // One left while it ran has the next try.
+            // One left while it ran has the next try, and large answers that go on wait for the longest while again.
             if (time.GetElapsedTime(lastLeftAt) < Quiet)
-                return;
-            StopTrying();
+                firstLeftAt = time.GetTimestamp();
+            else
+                StopTrying();
         }
     }
+
+    private bool IsDue() => time.GetElapsedTime(lastLeftAt) >= Quiet || time.GetElapsedTime(firstLeftAt) >= Longest;
 
     private void StopTrying()
     {

@@ -23,6 +23,15 @@ internal sealed class Database : IDisposable
     private const int MaxIdleReaders = 64;
 
     /// <summary>
+    /// How much a reader may map of the file. Mapped, the file is one cache for all readers, where each would otherwise keep a small
+    /// one of its own and read every page that it lacks from the system, as it walks a large value's pages to the part that it wants.
+    /// </summary>
+    private const long MappedBytes = 1L << 30;
+
+    /// <summary>A cloud save at least this large maps more of the file than a reader should keep mapped while idle.</summary>
+    private const long LargeSave = 1024 * 1024;
+
+    /// <summary>
     /// How much of a cloud save's text is read at once: in bytes from SQLite, in characters from PostgreSQL. The characters of a part
     /// stay out of the heap for large objects.
     /// </summary>
@@ -180,6 +189,8 @@ internal sealed class Database : IDisposable
                 return 0;
             }
 
+            // The reader keeps its mapping: a part far into a large file is found by walking the file's pages from the value's first
+            // one, and read from the system one by one, or mapped anew for each part, that walk made a download several times slower.
             using (blob)
             {
                 if (offset >= blob.Length)
@@ -238,6 +249,8 @@ internal sealed class Database : IDisposable
             command.CommandText = """SELECT rowid FROM "CloudSaves" WHERE "AccountId" = @account AND "Group" = @group AND "Key" = @key""";
             long row = command.ExecuteScalar() as long? ?? throw Missing();
             using var blob = new SqliteBlob(sqlite, "CloudSaves", nameof(CloudSave.Json), row, readOnly: true);
+            if (blob.Length >= LargeSave)
+                MappedLargeSave(sqlite);
             ReadUtf8InParts(blob, take);
             return;
         }
@@ -410,17 +423,18 @@ internal sealed class Database : IDisposable
         }
     }
 
+    /// <summary>Notes that the reader has mapped the pages of a large save, which it lets go once its unit of work is over.</summary>
+    private static void MappedLargeSave(SqliteConnection connection)
+    {
+        if (connection is ReaderConnection reader)
+            reader.HasMappedLargeSave = true;
+    }
+
     private ServerDb NewReader()
     {
-        var connection = new SqliteConnection(sqliteSource);
+        var connection = new ReaderConnection(sqliteSource);
         connection.Open();
-
-        // Mapped, the file is one cache for all connections, where each would otherwise keep a small one of its own.
-        using (var command = connection.CreateCommand())
-        {
-            command.CommandText = "PRAGMA mmap_size = 1073741824";
-            command.ExecuteNonQuery();
-        }
+        connection.Map(MappedBytes);
 
         var options = new DbContextOptionsBuilder<ServerDb>()
             .UseSqlite(connection, sqlite => sqlite.UseParameterizedCollectionMode(Lists))
@@ -432,6 +446,8 @@ internal sealed class Database : IDisposable
     private void Recycle(ServerDb reader)
     {
         reader.ChangeTracker.Clear();
+        if (reader.Database.GetDbConnection() is ReaderConnection { HasMappedLargeSave: true } connection)
+            connection.LetGoOfMapping();
         idleReaders.Add(reader);
     }
 
@@ -483,4 +499,34 @@ internal sealed class Database : IDisposable
     {
         SqlState: PostgresErrorCodes.SerializationFailure or PostgresErrorCodes.DeadlockDetected or PostgresErrorCodes.UniqueViolation,
     };
+
+    /// <summary>
+    /// A reader's connection, which maps the file. The system counts the mapped pages that a connection has touched once for each
+    /// connection, as long as it keeps its mapping: with 64 readers, those that had made answers of large cloud saves held the pages
+    /// of each save again, and a flood of such answers made the process's resident memory grow by gigabytes, most of it the same pages
+    /// of the file.
+    /// </summary>
+    private sealed class ReaderConnection(string? source) : SqliteConnection(source)
+    {
+        /// <summary>Whether the unit of work under way has read a large cloud save.</summary>
+        public bool HasMappedLargeSave { get; set; }
+
+        public void Map(long bytes)
+        {
+            using var command = CreateCommand();
+            command.CommandText = $"PRAGMA mmap_size = {bytes}";
+            command.ExecuteNonQuery();
+        }
+
+        /// <summary>
+        /// Unmaps the file, and maps it again as the next unit of work reads it: the pages of the ordinary rows come back as they are
+        /// touched, from the system's cache, and the large save's stay out.
+        /// </summary>
+        public void LetGoOfMapping()
+        {
+            Map(0);
+            Map(MappedBytes);
+            HasMappedLargeSave = false;
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using Microsoft.EntityFrameworkCore;
+using Microsoft.EntityFrameworkCore.ChangeTracking;
 using Microsoft.EntityFrameworkCore.Storage.ValueConversion;
 using Vostrel.Server.Requests;
 
@@ -15,6 +16,7 @@ internal sealed class ServerDb(DbContextOptions<ServerDb> options) : DbContext(o
     public DbSet<LoginCode> LoginCodes => Set<LoginCode>();
     public DbSet<LimitedTries> Attempts => Set<LimitedTries>();
     public DbSet<CloudSave> CloudSaves => Set<CloudSave>();
+    public DbSet<CloudUsage> CloudUsages => Set<CloudUsage>();
 
     public DbSet<Category> Categories => Set<Category>();
     public DbSet<PublishedGame> Games => Set<PublishedGame>();
@@ -44,6 +46,48 @@ internal sealed class ServerDb(DbContextOptions<ServerDb> options) : DbContext(o
     public DbSet<Complaint> Complaints => Set<Complaint>();
 
     public Account AccountOf(string? id) => Accounts.Find(id) ?? throw new NotFound("用户不存在");
+
+    /// <summary>Saves the changes, and with those of cloud saves what their accounts hold (<see cref="CloudUsage"/>).</summary>
+    public override int SaveChanges(bool acceptAllChangesOnSuccess)
+    {
+        CountCloudSaves();
+        return base.SaveChanges(acceptAllChangesOnSuccess);
+    }
+
+    /// <summary>
+    /// Adds to each account's usage what its saves that are added, changed or removed bring or take; in the same transaction, so the
+    /// usage is always the count and sum of the saves that are stored.
+    /// </summary>
+    private void CountCloudSaves()
+    {
+        var changed = ChangeTracker.Entries<CloudSave>()
+            .Where(entry => entry.State is EntityState.Added or EntityState.Modified or EntityState.Deleted)
+            .GroupBy(entry => entry.Entity.AccountId)
+            .ToList();
+        foreach (var account in changed)
+        {
+            int saves = account.Sum(entry => entry.State switch
+            {
+                EntityState.Added => 1,
+                EntityState.Deleted => -1,
+                _ => 0,
+            });
+            long bytes = account.Sum(entry => entry.State switch
+            {
+                EntityState.Added => entry.Entity.Size,
+                EntityState.Deleted => -OriginalSize(entry),
+                _ => entry.Entity.Size - OriginalSize(entry),
+            });
+            if (saves == 0 && bytes == 0)
+                continue;
+
+            var usage = CloudUsages.Find(account.Key) ?? CloudUsages.Add(new CloudUsage { AccountId = account.Key }).Entity;
+            usage.Saves += saves;
+            usage.Bytes += bytes;
+        }
+    }
+
+    private static long OriginalSize(EntityEntry<CloudSave> save) => save.Property(entry => entry.Size).OriginalValue;
 
     protected override void ConfigureConventions(ModelConfigurationBuilder conventions) =>
         conventions.Properties<DateTime>().HaveConversion<UtcConverter>();

@@ -1,5 +1,7 @@
 using Microsoft.Extensions.Logging;
+using Vostrel.Online;
 using Vostrel.Server.Hosting;
+using Vostrel.Server.Storage;
 
 namespace Vostrel.Server.Tests;
 
@@ -26,14 +28,14 @@ public sealed class LeftoversTests
         Assert.Equal(0, counted.Collected);
     }
 
-    /// <summary>A flood that goes on is never paused by the giving back; it comes once, when the flood stops.</summary>
+    /// <summary>A flood shorter than <see cref="Leftovers.Longest"/> is not paused by the giving back; it comes once, when the flood stops.</summary>
     [Fact]
-    public void WhileLargeAnswersComeNothingIsGivenBackAndOnceTheyStopItIsGivenBackOnce()
+    public void WhileLargeAnswersComeForAShortWhileNothingIsGivenBackAndOnceTheyStopItIsGivenBackOnce()
     {
         var time = new SteppedClock();
         var counted = new Counted(time, TimeSpan.FromMilliseconds(20));
 
-        for (int answer = 0; answer < 20; answer++)
+        for (var passed = TimeSpan.Zero; passed < Leftovers.Longest - Leftovers.Quiet; passed += Leftovers.Quiet / 2)
         {
             counted.Leftovers.Left(Large);
             time.Pass(Leftovers.Quiet / 2);
@@ -42,6 +44,29 @@ public sealed class LeftoversTests
         Assert.Equal(0, counted.GivenBack);
         time.Pass(Leftovers.Quiet * 10);
         Assert.Equal(1, counted.GivenBack);
+    }
+
+    /// <summary>
+    /// One account that read its own save of 18 MB every 1.5 s kept the giving back from ever coming, and the process held all that
+    /// its answers had left for as long as it went on.
+    /// </summary>
+    [Theory]
+    [InlineData(1500)]
+    [InlineData(100)]
+    public void LargeAnswersThatNeverStopAreGivenBackOnceInEachLongestWhile(int apartMilliseconds)
+    {
+        var time = new SteppedClock();
+        var counted = new Counted(time, TimeSpan.FromMilliseconds(20));
+        var apart = TimeSpan.FromMilliseconds(apartMilliseconds);
+        var lasting = Leftovers.Longest * 4;
+
+        for (var passed = TimeSpan.Zero; passed < lasting; passed += apart)
+        {
+            counted.Leftovers.Left(Large);
+            time.Pass(apart);
+        }
+
+        Assert.InRange(counted.GivenBack, 3, 4);
     }
 
     /// <summary>Large answers just far enough apart would each be followed by a pause of the whole process.</summary>
@@ -143,6 +168,42 @@ public sealed class LeftoversTests
         Assert.Single(counted.Lines);
     }
 
+    /// <summary>
+    /// Through the server: once a large answer has gone and none has come for a while, the database's connections are closed, and with
+    /// them the mappings of its file. The open handles of the process to the file tell it, as the system keeps them.
+    /// </summary>
+    [OpenHandlesFact]
+    public void AServerClosesItsDatabaseConnectionsOnceALargeAnswerHasGone()
+    {
+        using var server = new TestServer();
+        var ann = server.Register("Ann");
+        string save = new('s', (int)Large);
+        server.Host.Database.Change(db => db.Add(new CloudSave { AccountId = ann.Id, Group = "AutoSYNC", Key = "large", Json = save, Size = save.Length }));
+        string file = Path.Combine(server.Settings.DataFolder, "server.db");
+
+        var answer = ann.Do(RequestType.ListCloudSaves, new() { content = "AutoSYNC", label = "LoadData" });
+        Assert.Equal(save, answer.GetData<CloudArchiveSystem.CloudArchiveInfoArray>()?.cads?.Single().json);
+        Assert.NotEqual(0, OpenHandlesTo(file));
+
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (OpenHandlesTo(file) > 0 && waited.Elapsed < TimeSpan.FromSeconds(30))
+            Thread.Sleep(100);
+        Assert.Equal(0, OpenHandlesTo(file));
+    }
+
+    private static int OpenHandlesTo(string file) => Directory.EnumerateFiles(OpenHandlesFactAttribute.Handles).Count(handle =>
+    {
+        try
+        {
+            return new FileInfo(handle).LinkTarget == file;
+        }
+        catch (IOException)
+        {
+            // A handle closed meanwhile.
+            return false;
+        }
+    });
+
     /// <summary>Collections, after large frames and of what large answers left, that only count and take the pause given on the clock.</summary>
     private sealed class Counted
     {
@@ -173,6 +234,17 @@ public sealed class LeftoversTests
         public int Collected { get; private set; }
 
         public int GivenBack { get; private set; }
+    }
+
+    private sealed class OpenHandlesFactAttribute : FactAttribute
+    {
+        public const string Handles = "/proc/self/fd";
+
+        public OpenHandlesFactAttribute()
+        {
+            if (!Directory.Exists(Handles))
+                Skip = "This system does not show a process's open files.";
+        }
     }
 
     private sealed class Written(List<string> lines) : ILogger

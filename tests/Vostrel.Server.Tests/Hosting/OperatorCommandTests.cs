@@ -88,8 +88,8 @@ public sealed class OperatorCommandTests : IDisposable
 
     /// <summary>
     /// An operator may read the data as a user who may not write its folder, and a stopped server leaves only server.db there: in
-    /// write-ahead mode, or as older servers left it, in the journal mode of before and without the table of its version, both of which
-    /// the next start changes.
+    /// write-ahead mode, or as older servers left it, in the journal mode of before, which the next start changes. (Their tables are
+    /// of an older version, which the command refuses to read, as any older version.)
     /// </summary>
     [AsNobodyTheory]
     [InlineData("WAL", "data")]
@@ -103,7 +103,7 @@ public sealed class OperatorCommandTests : IDisposable
         using (var stopped = new TestServer(settings => settings with { DataFolder = folder }))
             ann = stopped.Register("Ann").Id;
         if (journal != "WAL")
-            Execute(folder, $"""PRAGMA journal_mode = {journal}; DROP TABLE "SchemaVersion" """);
+            Execute(folder, $"""PRAGMA journal_mode = {journal}""");
         Assert.Equal(["server.db"], Directory.GetFiles(folder).Select(Path.GetFileName));
         AsNobody.ShareForReading(data.Path);
         AsNobody.ShareForReading(folder);

@@ -13,6 +13,9 @@ public sealed class SchemaTests
 {
     private const string VersionTable = "SchemaVersion";
 
+    /// <summary>A cloud save that leaves a byte of a quota of a megabyte.</summary>
+    private static readonly string KeptSave = new('k', ServerSettings.Megabyte - 1);
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -103,7 +106,7 @@ public sealed class SchemaTests
         using var db = store.Open();
         Assert.Equal(0, Schema.Upgrade(db, to: 1, mayUpgrade: false));
 
-        // The next version stands in for one that this program does not have yet.
+        // Version 2 stands in for any that an older server, which may still run on the database, lacks.
         var error = Assert.Throws<DatabaseError>(() => Schema.Upgrade(db, to: 2, mayUpgrade: false));
         Assert.StartsWith("The database is at version 1, and this program at 2: start this program's server", error.Message, StringComparison.Ordinal);
     }
@@ -219,12 +222,22 @@ public sealed class SchemaTests
                     "FoundEasterEgg", "EnteredActivityAt", "Credit", "BannedUntil", "IsMaliciousReporter")
                 VALUES ('L_Old', 'g', 'm', '老玩家', @time, @time, @hash, 3, 0, @no, @time, 12, @time, @no)
                 """, ("@time", DateTime.UnixEpoch), ("@hash", Secrets.HashPassword(password, 10)), ("@no", false));
+            Execute(db, """
+                INSERT INTO "CloudSaves" ("AccountId", "Group", "Key", "Progress", "SavedAt", "Size", "Json")
+                VALUES ('L_Old', 'AutoSYNC', 'kept', 0, @time, @size, @json)
+                """, ("@time", DateTime.UnixEpoch), ("@size", KeptSave.Length), ("@json", KeptSave));
         }
 
-        using var server = new TestServer(store.Adjust);
+        using var server = new TestServer(settings => store.Adjust(settings) with { MaxCloudMegabytesPerUser = 1 });
         var player = server.Connect();
         Assert.Equal(("老玩家", 3), (player.SignIn("L_Old", password).userInfo?.name, player.Do(RequestType.GetUser, new() { content = "L_Old" }).userInfo?.fansCount));
         Assert.Contains("玩家自制", player.Do(RequestType.GetCategories).scis?.Select(category => category.name) ?? []);
+
+        // What the account held before counts within its quota.
+        var saves = player.Do(RequestType.ListCloudSaves, new() { content = "AutoSYNC", label = "LoadData" });
+        Assert.Equal(KeptSave, saves.GetData<CloudArchiveSystem.CloudArchiveInfoArray>()?.cads?.Single().json);
+        Assert.Equal("云存档空间已满", player.Refused(RequestType.StoreOldSave, new() { ssd = new() { key = "new", json = "ab" } }));
+        player.Do(RequestType.StoreOldSave, new() { ssd = new() { key = "new", json = "a" } });
 
         using var after = store.Open();
         Assert.Equal([Schema.Latest], after.Database.SqlQueryRaw<int>($"SELECT \"Version\" AS \"Value\" FROM \"{VersionTable}\"").ToList());
