@@ -284,6 +284,52 @@ public class HallAndResultTests
     /// A start given up at the slot question leaves the menu's pictures whole. Closing the hall then builds the built-in games' shelf
     /// afresh, whose category cards took their pictures from the game read for the start, not loaded yet, and kept the missing-picture mark.
     /// </summary>
+    /// <summary>
+    /// A slot whose run was won holds a game that is over: chosen again in the hall, it begins anew and keeps its clear, as the only
+    /// slot of a packaged game does. It went on from the last spawn point before the win, on the clock of the run that was won. A slot
+    /// left before the end goes on where it was left.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASlotWhoseRunWasWonBeginsAnewWhereOneThatWasLeftGoesOn(bool won) => Scenario.Run(s =>
+    {
+        OpenHall(s);
+        s.Click("开始游戏");
+        TestGame.AwaitRun(s);
+        var origin = TestGame.Player.Pos2D;
+        s.HoldFor(0.6f, KeyCode.D);
+        s.Wait(0.5f);
+        Assert.IsType<Player>(TestGame.Player.player).CreateSPD(null, null);
+        var spawn = TestGame.Player.Pos2D;
+        Assert.True(Vector2.Distance(origin, spawn) > 0.5f, $"the player went no further than {spawn} from {origin}");
+        s.Wait(3);
+        if (won)
+        {
+            Game.Win();
+            s.Wait(1);
+            s.Click("返回");
+        }
+        else
+        {
+            s.Press(KeyCode.Escape);
+            s.Wait(0.6f);
+            s.Click("返回主菜单");
+        }
+
+        s.AwaitMainMenu();
+        s.Click("开始游戏");
+        s.Wait(0.6f);
+        s.Expect("请选择存档");
+        s.Press(KeyCode.O);
+        TestGame.AwaitRun(s);
+
+        var at = TestGame.Player.Pos2D;
+        Assert.True(Vector2.Distance(won ? origin : spawn, at) < 0.1f, $"the run begins at {at}: the origin is {origin}, the spawn point {spawn}");
+        Assert.True(won ? Game.GetGameTime() < 1 : Game.GetGameTime() >= 3, $"the clock reads {Game.GetGameTime()} s");
+        Assert.Equal(won, TestGame.Archive.cd != null);
+    });
+
     [Fact]
     public void AStartGivenUpAtTheSlotChooserLeavesTheMenusPicturesWhole() => Scenario.Run(s =>
     {
