@@ -330,6 +330,32 @@ public class HallAndResultTests
         Assert.Equal(won, TestGame.Archive.cd != null);
     });
 
+    /// <summary>
+    /// A play leaves its game's folder as it was, so that the times that the hall shows of it, 创建时间 and 更新时间, and its place among
+    /// the newest stay as they were: the start made the folders for pictures and sounds that the game did not have, and the folder's
+    /// times moved with them.
+    /// </summary>
+    [Fact]
+    public void APlayLeavesTheTimesOfItsGamesFolderAsTheyWere() => Scenario.Run(s =>
+    {
+        s.OpenMainMenu();
+        string folder = new TestGame("hall").Floor().StartAt(2, 1).Write();
+        string Stamp() => $"created {Directory.GetCreationTimeUtc(folder):O}, written {Directory.GetLastWriteTimeUtc(folder):O}, holding "
+            + string.Join(' ', Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        string before = Stamp();
+        UI_MainMenu.OnSelectLevel(GameInfo.Create(folder));
+        s.Step(5);
+        s.Click("开始游戏");
+        TestGame.AwaitRun(s);
+        s.Wait(1);
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        s.Click("返回主菜单");
+        s.AwaitMainMenu();
+
+        Assert.Equal(before, Stamp());
+    });
+
     [Fact]
     public void AStartGivenUpAtTheSlotChooserLeavesTheMenusPicturesWhole() => Scenario.Run(s =>
     {
