@@ -304,20 +304,7 @@ public class HallAndResultTests
         var spawn = TestGame.Player.Pos2D;
         Assert.True(Vector2.Distance(origin, spawn) > 0.5f, $"the player went no further than {spawn} from {origin}");
         s.Wait(3);
-        if (won)
-        {
-            Game.Win();
-            s.Wait(1);
-            s.Click("返回");
-        }
-        else
-        {
-            s.Press(KeyCode.Escape);
-            s.Wait(0.6f);
-            s.Click("返回主菜单");
-        }
-
-        s.AwaitMainMenu();
+        s.WinOrLeave(won);
         s.Click("开始游戏");
         s.Wait(0.6f);
         s.Expect("请选择存档");

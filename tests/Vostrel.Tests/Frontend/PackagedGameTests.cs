@@ -119,20 +119,7 @@ public class PackagedGameTests
         s.Click("开始游戏");
         TestGame.AwaitRun(s);
         s.Wait(3);
-        if (won)
-        {
-            Game.Win();
-            s.Wait(1);
-            s.Click("返回");
-        }
-        else
-        {
-            s.Press(KeyCode.Escape);
-            s.Wait(0.6f);
-            s.Click("返回主菜单");
-        }
-
-        s.AwaitMainMenu();
+        s.WinOrLeave(won);
         s.Click("开始游戏");
         TestGame.AwaitRun(s);
         if (won)

@@ -867,12 +867,7 @@ public sealed class RoomPlayTests : IDisposable
         int port = server.PortOf("Main");
         Scenario.RunTogether(owner =>
         {
-            owner.SignIn(port, Owner);
-            OpenBrowser(owner);
-            Assert.IsType<UI_MultiplayerPanel>(Stage.FindComponent<UI_MultiplayerPanel>()).CreateRoomFor(Local(Course().Write(Data.ServerDownloadPath)));
-            owner.Step(2);
-            owner.Click("确定");
-            owner.AwaitMembers(1);
+            OpenRoomOfACourse(owner, port);
             owner.Meet("the room is open");
             owner.Meet("told");
         }, guest =>
@@ -924,12 +919,7 @@ public sealed class RoomPlayTests : IDisposable
         int port = server.PortOf("Main");
         Scenario.Run(s =>
         {
-            s.SignIn(port, Owner);
-            OpenBrowser(s);
-            Assert.IsType<UI_MultiplayerPanel>(Stage.FindComponent<UI_MultiplayerPanel>()).CreateRoomFor(Local(Course().Write(Data.ServerDownloadPath)));
-            s.Step(2);
-            s.Click("确定");
-            s.AwaitMembers(1);
+            OpenRoomOfACourse(s, port);
             s.Wait(1);
             s.Press(KeyCode.Escape);
             s.Wait(0.6f);
@@ -1012,6 +1002,17 @@ public sealed class RoomPlayTests : IDisposable
         var entry = GameInfo.Create(folder);
         entry.gid?.LoadLocalPath();
         return entry;
+    }
+
+    /// <summary>Signs the owner in, and opens a room on the course from the room browser of the main menu.</summary>
+    private static void OpenRoomOfACourse(Scenario s, int port)
+    {
+        s.SignIn(port, Owner);
+        OpenBrowser(s);
+        Assert.IsType<UI_MultiplayerPanel>(Stage.FindComponent<UI_MultiplayerPanel>()).CreateRoomFor(Local(Course().Write(Data.ServerDownloadPath)));
+        s.Step(2);
+        s.Click("确定");
+        s.AwaitMembers(1);
     }
 
     private static void OpenBrowser(Scenario s)
