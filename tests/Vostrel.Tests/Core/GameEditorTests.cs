@@ -160,6 +160,21 @@ public class GameEditorTests
         Assert.Null(GameData.GetInstance());
     });
 
+    /// <summary>A folder without its unit, skill and animation files is refused with the names of the files, as a packaged start names them.</summary>
+    [Fact]
+    public void AGameWithoutSomeOfItsFilesIsRefusedNamingThem() => Scenario.RunEmpty(s =>
+    {
+        var editor = s.OpenEditor();
+        string folder = s.SaveAs("a");
+        Frontend.PackagedGameTests.KeepOnlyWhatTheReaderNeeds(folder);
+
+        editor.LoadGame(Data.GameFileSavePath, "CV_a");
+
+        s.WaitFor(Frontend.PackagedGameTests.LacksUnitSkillAndAnimationFiles);
+        s.Expect("载入失败！");
+        Assert.Null(GameData.GetInstance());
+    });
+
     [Fact]
     public void TheArrowKeysStepTheDepthUnlessAWindowIsOpen() => Scenario.RunEmpty(s =>
     {

@@ -87,7 +87,7 @@ public class GameModelTests
         Assert.Equal(2, ends);
         game.LoadData(reLoad: true);
         Assert.Equal(2, ends);
-        Assert.Throws<InvalidOperationException>(() => new GameData().LoadData());
+        Assert.Throws<IncompleteGameException>(() => new GameData().LoadData());
     });
 
     [Theory]

@@ -410,6 +410,42 @@ public sealed class SelectionTests
         Assert.Equal(pastes + 2, All(Brick).Select(placed => placed.Transform.Position.XY).Distinct().Count());
     });
 
+    /// <summary>
+    /// An object clicked where the property panel will open stays in sight once the panel has opened to edit it: the view moves it out
+    /// from under the panel, which covered it. One that the panel leaves clear keeps the view where it was.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheObjectThatThePropertyPanelEditsStaysInSight(bool isUnderThePanel) => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place(Brick, (0, 0));
+        s.Click(At(0, 0));
+        s.Step(2);
+        var window = Assert.IsType<UI_AttributePanel>(EditorFixtures.Screen.ap);
+        var panel = Canvas.ScreenRect(window.Transform);
+        Selection.ClearPlaceUnit();
+        s.Step(2);
+        Assert.False(window.SceneObject.ActiveInHierarchy);
+
+        // Looks at the brick from where it lies a cell and a half inside the panel's left edge, half way down it; or as far outside.
+        var cell = At(1, 1) - At(0, 0);
+        var target = new Vector2(panel.XMin + ((isUnderThePanel ? 1.5f : -1.5f) * cell.x), panel.Center.y);
+        var offset = (At(0, 0) - target) / cell;
+        s.LookAt(offset.x, offset.y);
+        Assert.True(ToolParts.ShowsLevelAt(At(0, 0)), "the brick is out of sight before it is clicked");
+        var view = View.Transform.Position;
+
+        s.Click(At(0, 0));
+        s.Step(3);
+        var picked = Assert.Single(Selection.puList);
+        Assert.True(window.SceneObject.ActiveInHierarchy);
+        Assert.True(ShowsWhole(picked.GetBounds()), $"the brick at {View.WorldToScreenPoint(picked.Transform.Position)} lies under the panel at {Canvas.ScreenRect(window.Transform)}");
+        if (!isUnderThePanel)
+            Assert.Equal(view, View.Transform.Position);
+    });
+
     /// <summary>Whether the view shows an area of the level whole, its corners uncovered.</summary>
     private static bool ShowsWhole(Rect world)
     {

@@ -284,6 +284,65 @@ public class HallAndResultTests
     /// A start given up at the slot question leaves the menu's pictures whole. Closing the hall then builds the built-in games' shelf
     /// afresh, whose category cards took their pictures from the game read for the start, not loaded yet, and kept the missing-picture mark.
     /// </summary>
+    /// <summary>
+    /// A slot whose run was won holds a game that is over: chosen again in the hall, it begins anew and keeps its clear, as the only
+    /// slot of a packaged game does. It went on from the last spawn point before the win, on the clock of the run that was won. A slot
+    /// left before the end goes on where it was left.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASlotWhoseRunWasWonBeginsAnewWhereOneThatWasLeftGoesOn(bool won) => Scenario.Run(s =>
+    {
+        OpenHall(s);
+        s.Click("开始游戏");
+        TestGame.AwaitRun(s);
+        var origin = TestGame.Player.Pos2D;
+        s.HoldFor(0.6f, KeyCode.D);
+        s.Wait(0.5f);
+        Assert.IsType<Player>(TestGame.Player.player).CreateSPD(null, null);
+        var spawn = TestGame.Player.Pos2D;
+        Assert.True(Vector2.Distance(origin, spawn) > 0.5f, $"the player went no further than {spawn} from {origin}");
+        s.Wait(3);
+        s.WinOrLeave(won);
+        s.Click("开始游戏");
+        s.Wait(0.6f);
+        s.Expect("请选择存档");
+        s.Press(KeyCode.O);
+        TestGame.AwaitRun(s);
+
+        var at = TestGame.Player.Pos2D;
+        Assert.True(Vector2.Distance(won ? origin : spawn, at) < 0.1f, $"the run begins at {at}: the origin is {origin}, the spawn point {spawn}");
+        Assert.True(won ? Game.GetGameTime() < 1 : Game.GetGameTime() >= 3, $"the clock reads {Game.GetGameTime()} s");
+        Assert.Equal(won, TestGame.Archive.cd != null);
+    });
+
+    /// <summary>
+    /// A play leaves its game's folder as it was, so that the times that the hall shows of it, 创建时间 and 更新时间, and its place among
+    /// the newest stay as they were: the start made the folders for pictures and sounds that the game did not have, and the folder's
+    /// times moved with them.
+    /// </summary>
+    [Fact]
+    public void APlayLeavesTheTimesOfItsGamesFolderAsTheyWere() => Scenario.Run(s =>
+    {
+        s.OpenMainMenu();
+        string folder = new TestGame("hall").Floor().StartAt(2, 1).Write();
+        string Stamp() => $"created {Directory.GetCreationTimeUtc(folder):O}, written {Directory.GetLastWriteTimeUtc(folder):O}, holding "
+            + string.Join(' ', Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        string before = Stamp();
+        UI_MainMenu.OnSelectLevel(GameInfo.Create(folder));
+        s.Step(5);
+        s.Click("开始游戏");
+        TestGame.AwaitRun(s);
+        s.Wait(1);
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        s.Click("返回主菜单");
+        s.AwaitMainMenu();
+
+        Assert.Equal(before, Stamp());
+    });
+
     [Fact]
     public void AStartGivenUpAtTheSlotChooserLeavesTheMenusPicturesWhole() => Scenario.Run(s =>
     {

@@ -119,20 +119,7 @@ public class PackagedGameTests
         s.Click("开始游戏");
         TestGame.AwaitRun(s);
         s.Wait(3);
-        if (won)
-        {
-            Game.Win();
-            s.Wait(1);
-            s.Click("返回");
-        }
-        else
-        {
-            s.Press(KeyCode.Escape);
-            s.Wait(0.6f);
-            s.Click("返回主菜单");
-        }
-
-        s.AwaitMainMenu();
+        s.WinOrLeave(won);
         s.Click("开始游戏");
         TestGame.AwaitRun(s);
         if (won)
@@ -215,15 +202,14 @@ public class PackagedGameTests
         Assert.True(Application.IsQuitRequested);
     });
 
+    /// <summary>The files that the game lacks are named, as the editor names them for the same folder; the box named none.</summary>
     [Fact]
     public void AGameWithoutItsUnitSkillAndAnimationFilesSaysSoAndQuits() => Scenario.Run(s =>
     {
         string folder = Package(new IndieGameInfoData { skipGtartGameUI = true });
-        string[] kept = [".gid", ".egid", ".lda", ".tda", ".od", ".igid"];
-        foreach (string file in Directory.GetFiles(folder).Where(file => !kept.Contains(Path.GetExtension(file))))
-            File.Delete(file);
+        KeepOnlyWhatTheReaderNeeds(folder);
         s.Wait(1);
-        s.Expect("运行游戏失败", "游戏文件不完整！");
+        s.Expect("运行游戏失败", LacksUnitSkillAndAnimationFiles);
         s.Click("确定");
         s.Wait(0.6f);
         Assert.True(Application.IsQuitRequested);
@@ -241,6 +227,16 @@ public class PackagedGameTests
         var shared = grounds.GroupBy(ground => ground).Where(group => group.Count() > 1).Select(group => group.Key).ToList();
         return [.. entries.Where((entry, i) => !shared.Contains(grounds[i]) || entry.State == ControlState.Hovered || entry.Image?.HasFocusRing == true)
             .Select(entry => entry.Text)];
+    }
+
+    internal const string LacksUnitSkillAndAnimationFiles = "游戏文件不完整！\n缺少：SkillDataArray.sda、UnitDataArray.uda、AnimationDataArray.ada";
+
+    /// <summary>Leaves a game folder with its info, extended info, levels, triggers and origin alone, as a packaged game may ship.</summary>
+    internal static void KeepOnlyWhatTheReaderNeeds(string folder)
+    {
+        string[] kept = [".gid", ".egid", ".lda", ".tda", ".od", ".igid"];
+        foreach (string file in Directory.GetFiles(folder).Where(file => !kept.Contains(Path.GetExtension(file))))
+            File.Delete(file);
     }
 
     private static string Package(IndieGameInfoData info)

@@ -516,6 +516,43 @@ public class PauseMenuTests
         Assert.Single(LitEntries());
     });
 
+    /// <summary>
+    /// A menu closed with another entry chosen by the keys opens again with 继续 alone grown, from its first frame: the entry chosen
+    /// last time showed grown in the first frames of the pop-in and only then shrank, while 继续 grew beside it.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void AMenuOpenedAgainShowsNoEntryGrownFromTheTimeBefore(int downs) => Scenario.Run(s =>
+    {
+        new TestGame().Floor().Play(s);
+        Pause(s);
+        for (int i = 0; i < downs; i++)
+        {
+            s.Press(KeyCode.S);
+            s.Wait(0.3f);
+        }
+
+        string left = Assert.Single(MarkedEntries());
+        Assert.NotEqual("继续", left);
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        Assert.False(UI_Menu.IsOpen);
+
+        s.Press(KeyCode.Escape);
+        var opened = Clock.UnscaledTime;
+        var seen = new List<string>();
+        while (Clock.UnscaledTime - opened < 0.6f)
+        {
+            s.Step(1);
+            seen.AddRange(MenuEntries().Where(entry => entry.Text != "继续" && entry.Transform.LocalScale.x > 1.005f)
+                .Select(entry => $"{Clock.UnscaledTime - opened:f2}s: {entry.Text} at {entry.Transform.LocalScale.x:f3}"));
+        }
+
+        Assert.Empty(seen);
+        Assert.Equal(["继续"], MarkedEntries());
+    });
+
     /// <summary>When the keys move the choice away from the entry under a resting pointer, that entry loses its hover look too.</summary>
     [Fact]
     public void KeysThatMoveOnFromThePointedEntryLeaveOnlyTheirOwnLit() => Scenario.Run(s =>

@@ -33,6 +33,25 @@ internal static class Screens
         return UI_MainMenu.GetMainMenu() ?? throw new InvalidOperationException("The scene has no menu.");
     }
 
+    /// <summary>Ends the run in play by a win and its 返回, or leaves it unfinished by the pause menu, and waits for the main menu.</summary>
+    public static void WinOrLeave(this Scenario s, bool won)
+    {
+        if (won)
+        {
+            Game.Win();
+            s.Wait(1);
+            s.Click("返回");
+        }
+        else
+        {
+            s.Press(KeyCode.Escape);
+            s.Wait(0.6f);
+            s.Click("返回主菜单");
+        }
+
+        s.AwaitMainMenu();
+    }
+
     /// <summary>Whether a window in front covers part of something, but not all of it, so that it shows cut at the window's edge.</summary>
     public static bool IsCutBy(Rect window, Rect part) =>
         window.Intersect(part) is var shared && shared.width * shared.height > 0 && shared != part;

@@ -14,6 +14,7 @@ using Vostrel.Online;
 using Vostrel.Play;
 using Vostrel.Tests.Frontend;
 using Vostrel.Tests.Online;
+using Vostrel.Tests.UI;
 using static Vostrel.Tests.Netplay.Devices;
 
 namespace Vostrel.Tests.Netplay;
@@ -300,6 +301,29 @@ public sealed class LanTests
             Assert.False(UI_MainMenu.GameHallIsOpen());
             guest.Meet("turned away");
         });
+
+    /// <summary>
+    /// The lobby that the menu reopens after a game on the local network leads back by Esc to the menu on 局域网, the entry that goes
+    /// to it, as the hall after a player-made game does to 玩家自制. The menu lit its first entry.
+    /// </summary>
+    [Fact]
+    public void LeavingTheLobbyAfterAGameLightsTheEntryThatLedThere() => Scenario.Run(s =>
+    {
+        Host(s);
+        s.Click("开始游戏");
+        AwaitRun(s);
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        s.Click("返回主菜单");
+        s.AwaitMainMenu();
+        s.UntilInRealTime(UI_MainMenu.GameHallIsOpen);
+        s.Wait(0.5f);
+        s.Press(KeyCode.Escape);
+        s.Wait(1);
+
+        Assert.False(UI_MainMenu.GameHallIsOpen());
+        Assert.Equal("局域网", Menus.Focused);
+    });
 
     [Fact]
     public void AClientSpeaksOnlyForItselfAndOneThatStopsReadingIsDropped() => Scenario.Run(s =>

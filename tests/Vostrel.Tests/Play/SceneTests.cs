@@ -59,7 +59,7 @@ public class SceneTests
         broken.uda = null;
         GameData.SetInstance(broken);
         Scene.LoadGameScene();
-        s.WaitFor("游戏文件不完整！");
+        s.WaitFor("游戏文件不完整！\n缺少：UnitDataArray.uda");
     });
 
     [Fact]

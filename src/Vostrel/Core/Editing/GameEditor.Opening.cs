@@ -51,10 +51,12 @@ public sealed partial class GameEditor
         StopAwaitingData();
         Log.Info("载入游戏");
         var game = GameFileToGameData(filePath, fileName);
-        if (!gameFileToGameDataSuccess || game is not { gid: { } info, uda: { }, ada: { }, lda: { }, sda: { }, tda: { } })
+        // A damaged file is told of by the reader; the files that are not there at all are named.
+        var missing = game?.MissingFiles() ?? [];
+        if (!gameFileToGameDataSuccess || game is not { gid: { } info } || missing.Count > 0)
         {
             GameData.SetInstance(null);
-            UI_InfoBox.Create("载入失败！", "游戏文件不完整！");
+            UI_InfoBox.Create("载入失败！", IncompleteGameException.Notice(gameFileToGameDataSuccess ? missing : []));
             return;
         }
 

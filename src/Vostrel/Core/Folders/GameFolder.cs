@@ -25,6 +25,9 @@ public static class GameFolder
     /// <summary>The extension of the file that holds a record class, such as ".gid"; null for a class that has none.</summary>
     public static string? GetTypeSuffix(string typeName) => typeSuffixDic.GetValueOrDefault(typeName);
 
+    /// <summary>The name of the file that holds a record class in a game's folder, such as "SkillDataArray.sda".</summary>
+    public static string FileName(Type record) => record.Name + typeSuffixDic[record.Name];
+
     /// <summary>The name of the folder for a game saved as <paramref name="name"/>.</summary>
     public static string NameFor(string name) => name.Contains(Data.GameFilePrefix) ? name : Data.GameFilePrefix + name;
 

@@ -29,7 +29,7 @@ public partial class GameData
     /// Loads every data array and the author's script functions. <see cref="E_OnLoadAllDataEnd"/> follows once the images
     /// and sounds have been read; at once if the game is already loaded and <paramref name="reLoad"/> is false.
     /// </summary>
-    /// <exception cref="InvalidOperationException">The game lacks one of its arrays.</exception>
+    /// <exception cref="IncompleteGameException">The game lacks some of its arrays.</exception>
     public void LoadData(bool reLoad = false)
     {
         if (IsLoadDataEnd && !reLoad)
@@ -37,6 +37,9 @@ public partial class GameData
             E_OnLoadAllDataEnd?.Invoke();
             return;
         }
+
+        if (MissingFiles() is [_, ..] missing)
+            throw new IncompleteGameException(missing);
 
         AwaitFiles(Require(spda));
         AwaitFiles(Require(auda));
@@ -63,7 +66,32 @@ public partial class GameData
         FinishLoadIfComplete();
     }
 
-    private static T Require<T>(T? part) where T : class => part ?? throw new InvalidOperationException($"The game has no {typeof(T).Name}.");
+    /// <summary>The files of the records that loading reads and that this game lacks, such as "SkillDataArray.sda", in the order loaded.</summary>
+    public List<string> MissingFiles()
+    {
+        var missing = new List<string>();
+        Note(spida);
+        Note(spda);
+        Note(sda);
+        Note(ida);
+        Note(uda);
+        Note(tda);
+        Note(lda);
+        Note(gbda);
+        Note(ada);
+        Note(sdda);
+        Note(auda);
+        Note(egd);
+        return missing;
+
+        void Note<T>(T? record) where T : class
+        {
+            if (record == null)
+                missing.Add(GameFolder.FileName(typeof(T)));
+        }
+    }
+
+    private static T Require<T>(T? part) where T : class => part ?? throw new IncompleteGameException([GameFolder.FileName(typeof(T))]);
 
     private void AwaitFiles(DataArray array)
     {

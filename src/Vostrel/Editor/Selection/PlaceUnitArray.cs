@@ -148,6 +148,7 @@ public sealed partial class PlaceUnitArray : Component
 
     protected override void EachFrame()
     {
+        KeepClearOfPanel();
         FollowDial();
         FollowRightKeys();
         FollowPointerKey();
@@ -211,6 +212,7 @@ public sealed partial class PlaceUnitArray : Component
         {
             window.OpenPanel(window.puap);
             window.puap.Set(null);
+            isPanelOpened = true;
         }
 
         if (OlderPalette.Alive() is { } palette)

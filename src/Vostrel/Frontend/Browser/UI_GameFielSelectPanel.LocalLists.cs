@@ -1,4 +1,5 @@
 using Vostrel.Core;
+using Vostrel.Engine.Storage;
 using Vostrel.Engine.Widgets;
 using Vostrel.Online;
 using Vostrel.Play;
@@ -81,7 +82,7 @@ public sealed partial class UI_GameFielSelectPanel
         game.LocalPath = folder;
         game.gfi = new GameFileInfo
         {
-            createTime = Directory.GetCreationTime(folder).ToString(DateFormat),
+            createTime = BirthTime.Of(folder).ToString(DateFormat),
             updateTime = Directory.GetLastWriteTime(folder).ToString(DateFormat),
         };
         return game;

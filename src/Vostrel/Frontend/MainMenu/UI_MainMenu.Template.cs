@@ -58,11 +58,13 @@ public sealed partial class UI_MainMenu
         var start = Entry("内置关卡", "play", Theme.Gold, 56, ToGameWorld).Named("StartGame");
         var custom = Entry("玩家自制", "globe", Theme.Accent, 0, OnClickStartGameButton);
         var editor = Entry("关卡编辑器", "edit", Theme.Card, -80, OnClickGameEditor).Named("GameEditor");
+        var lan = Tool("局域网", "wifi", OnClickNetButton);
+        var rooms = Tool("多人房间", "users", mp.Open);
         Button[] tools =
         [
             Tool("自定义挑战", "flag", OnClickCPButton),
-            Tool("局域网", "wifi", OnClickNetButton),
-            Tool("多人房间", "users", mp.Open),
+            lan,
+            rooms,
             Tool("设置", "settings", OnClickSetButton),
             Tool("退出", "power", OnClickQuitButton),
         ];
@@ -87,6 +89,7 @@ public sealed partial class UI_MainMenu
             Ui.Label().Outlined().With(new MenuKeysHint()).At(Anchor.BottomRight, -Theme.GapLarge, Theme.Gap),
             steamBuyPanel.Holding(Ui.Button("前往商店获取电脑版", OnClickSteamButton).Fill()));
         LinkFocus([start, custom, editor], tools, [.. links.OfType<Button>()], desktop);
+        (lanEntry, roomsEntry) = (lan.Require<UI_Node>(), rooms.Require<UI_Node>());
         UI_UserPanel.Create(Transform).With(new HiddenUnderWindows()).ReachFrom(start.Require<UI_Node>());
     }
 

@@ -36,6 +36,12 @@ public sealed partial class UI_MainMenu : Component
     /// <summary>玩家自制, which leads to the hall that the menu reopens after a player-made game.</summary>
     private UI_Node? customEntry;
 
+    /// <summary>局域网, which leads to the lobby that the menu reopens after a game on the local network.</summary>
+    private UI_Node? lanEntry;
+
+    /// <summary>多人房间, which leads to the room browser that the menu reopens after a room's game.</summary>
+    private UI_Node? roomsEntry;
+
     /// <summary>Null outside the main menu scene.</summary>
     public static UI_MainMenu? GetMainMenu() => Stage.FindWithTag(Tag)?.Get<UI_MainMenu>();
 
@@ -185,12 +191,17 @@ public sealed partial class UI_MainMenu : Component
         Application.GiveBackFreedMemory();
     }
 
+    /// <summary>
+    /// Reopens the screen that the last game was started from. Once that is left, the menu lights the entry that leads to it: 玩家自制,
+    /// 局域网 or 多人房间.
+    /// </summary>
     private void ReturnToLastScreen()
     {
         if (UI_MultiplayerPanel.isMultiplayerRun)
         {
             UI_MultiplayerPanel.isMultiplayerRun = false;
             mp.Open();
+            nm.SetCurrentNode(roomsEntry, ic: true);
             return;
         }
 
@@ -201,12 +212,13 @@ public sealed partial class UI_MainMenu : Component
                 OnClickStartGameButton_();
                 UI_GameHall.isRunOfficialLevel = wasOfficial;
 
-                // The hall left, the menu lights the entry that the game was reached by; a built-in game's leads on to its shelf.
+                // A built-in game's hall leads on to its shelf.
                 if (!wasOfficial)
                     nm.SetCurrentNode(customEntry, ic: true);
                 break;
             case GameLoadMode.Custom_Net:
                 ReOpenGameHall();
+                nm.SetCurrentNode(lanEntry, ic: true);
                 break;
             case GameLoadMode.Game:
                 ToGameWorld();

@@ -165,7 +165,7 @@ public sealed partial class UI_Menu : Component, IClickHandler
         ShowEntries(game);
         ShowCard(game);
         gatdText.Text = ActiveRules.Describe(game?.gatd, SK_PlayerControl.Of(Unit.GetPlayerUnit()));
-        nm.SetCurrentNode(nm.GetInChildren<UI_Node>());
+        nm.SetFirstNode(nm.GetInChildren<UI_Node>());
     }
 
     protected override void EachFrame()

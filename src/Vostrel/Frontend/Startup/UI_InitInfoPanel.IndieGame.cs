@@ -67,13 +67,14 @@ public sealed partial class UI_InitInfoPanel
         {
             game.LoadData();
         }
-        catch (InvalidOperationException incomplete)
+        catch (IncompleteGameException incomplete)
         {
-            // A folder that lacks some of its files could never be played, so the player is told why nothing starts.
+            // A folder that lacks some of its files could never be played, so the player is told why nothing starts, and which files
+            // are missing, as the editor tells of the same folder.
             Log.Error($"[IndieGame] {incomplete.Message}");
             GameData.SetCurrentGD(null);
             game.E_OnLoadAllDataEnd -= LoadIndieGameDataEnd;
-            UI_InfoBox.Create("运行游戏失败", "游戏文件不完整！").E_OnClose += CloseGame;
+            UI_InfoBox.Create("运行游戏失败", IncompleteGameException.Notice(incomplete.Files)).E_OnClose += CloseGame;
         }
     }
 

@@ -201,15 +201,17 @@ public sealed partial class Game
             game.LoadData();
             return true;
         }
-        catch (InvalidOperationException incomplete)
+        catch (IncompleteGameException incomplete)
         {
             Log.Error($"[Game] {incomplete.Message}");
-            ReportIncompleteGame();
+            ReportIncompleteGame(incomplete.Files);
             return false;
         }
     }
 
-    private static void ReportIncompleteGame() => UI_InfoBox.Create("游戏加载失败！", "游戏文件不完整！");
+    /// <summary>Tells that the game cannot start, naming the files that it lacks where they are known.</summary>
+    private static void ReportIncompleteGame(IReadOnlyList<string>? missing = null) =>
+        UI_InfoBox.Create("游戏加载失败！", IncompleteGameException.Notice(missing ?? []));
 
     private void Build(GameData game)
     {

@@ -51,7 +51,8 @@ public class AudioDataArray : DataArray<AudioData>
                 LoadFolderTree(loader, pack.GetFPPath(FolderName));
         }
 
-        LoadFolderTree(loader, game?.GetAudioFilePath());
+        // Reading makes no folder, as for the pictures.
+        LoadFolderTree(loader, game?.GetAudioFilePath(autoCreate: false));
         loader.De_OnAllLoadEnd = OnLoadExternalDataEnd;
         loader.LoadEndDetection();
     }

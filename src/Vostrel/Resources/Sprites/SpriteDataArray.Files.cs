@@ -51,8 +51,9 @@ public sealed partial class SpriteDataArray
                 LoadFolderTree(loader, pack.GetFPPath(FolderName), isReference: true);
         }
 
+        // Reading makes no folder: one made here would change the times that the browsers show for the game, at every first play.
         if (game?.GetFilePath() != null)
-            LoadFolderTree(loader, game.GetSpriteFilePath(), isReference: false);
+            LoadFolderTree(loader, game.GetSpriteFilePath(autoCreate: false), isReference: false);
 
         loader.De_OnAllLoadEnd = OnLoadExternalSpriteDataEnd;
         loader.LoadEndDetection();

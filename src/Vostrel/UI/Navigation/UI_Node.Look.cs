@@ -37,6 +37,20 @@ public sealed partial class UI_Node
             SetColor(focused ? FocusTint : Color.White);
     }
 
+    /// <summary>Takes the focus look off at once, where <see cref="ShowFocus"/> lets the node shrink back in a moment.</summary>
+    internal void DropFocusLook(UI_NodeManager menu)
+    {
+        SwapSprite(focused: false);
+        if (menu.useNodeScale && useNodeScale)
+        {
+            XTween.Get(SceneObject)?.Delete();
+            rt.LocalScale = Vector3.One;
+        }
+
+        if (menu.useNodeColor)
+            SetColor(Color.White);
+    }
+
     private void RememberLook()
     {
         image = Get<Image>();

@@ -80,6 +80,23 @@ public partial class UI_NodeManager : Component
     /// <summary>Moves the focus. A hidden node is refused unless <paramref name="ic"/> ("ignore the condition") is set.</summary>
     public void SetCurrentNode(UI_Node? n, bool ic = false) => MoveTo(n, ic, looksFocused: !isLedByPointer);
 
+    /// <summary>
+    /// Gives the focus to a node of a menu shown anew. The node that had it when the menu last closed drops its look at once: shrinking
+    /// back while the menu pops in, it looked chosen beside the new one.
+    /// </summary>
+    public void SetFirstNode(UI_Node? n)
+    {
+        foreach (var old in new[] { currentNode, shownNode })
+        {
+            if (old != null && old != n)
+                old.DropFocusLook(this);
+        }
+
+        if (shownNode != n)
+            shownNode = null;
+        SetCurrentNode(n);
+    }
+
     private void MoveTo(UI_Node? n, bool ic, bool looksFocused)
     {
         if (n == null || !(ic || n.SceneObject.ActiveInHierarchy))

@@ -867,12 +867,7 @@ public sealed class RoomPlayTests : IDisposable
         int port = server.PortOf("Main");
         Scenario.RunTogether(owner =>
         {
-            owner.SignIn(port, Owner);
-            OpenBrowser(owner);
-            Assert.IsType<UI_MultiplayerPanel>(Stage.FindComponent<UI_MultiplayerPanel>()).CreateRoomFor(Local(Course().Write(Data.ServerDownloadPath)));
-            owner.Step(2);
-            owner.Click("确定");
-            owner.AwaitMembers(1);
+            OpenRoomOfACourse(owner, port);
             owner.Meet("the room is open");
             owner.Meet("told");
         }, guest =>
@@ -912,6 +907,35 @@ public sealed class RoomPlayTests : IDisposable
             s.Step(3);
             s.Click("确定");
         }
+    }
+
+    /// <summary>
+    /// The room browser that the menu reopens after a room's game leads back by Esc to the menu on 多人房间, the entry that goes to it,
+    /// as the hall after a player-made game does to 玩家自制. The menu lit its first entry.
+    /// </summary>
+    [Fact]
+    public void LeavingTheBrowserAfterARoomsGameLightsTheEntryThatLedThere()
+    {
+        int port = server.PortOf("Main");
+        Scenario.Run(s =>
+        {
+            OpenRoomOfACourse(s, port);
+            s.Wait(1);
+            s.Press(KeyCode.Escape);
+            s.Wait(0.6f);
+            s.Click("返回主菜单");
+            s.AwaitMainMenu();
+            var browser = Assert.IsType<UI_MultiplayerPanel>(Stage.FindComponent<UI_MultiplayerPanel>());
+            s.UntilInRealTime(() => browser.SceneObject.ActiveInHierarchy && !s.Sees("正在刷新房间列表"));
+            while (Stage.FindComponents<UI_InfoBox>().Any())
+                s.Click("确定");
+            s.Wait(0.5f);
+            s.Press(KeyCode.Escape);
+            s.Wait(1);
+
+            Assert.False(browser.SceneObject.ActiveInHierarchy);
+            Assert.Equal("多人房间", Menus.Focused);
+        });
     }
 
     [Fact]
@@ -978,6 +1002,17 @@ public sealed class RoomPlayTests : IDisposable
         var entry = GameInfo.Create(folder);
         entry.gid?.LoadLocalPath();
         return entry;
+    }
+
+    /// <summary>Signs the owner in, and opens a room on the course from the room browser of the main menu.</summary>
+    private static void OpenRoomOfACourse(Scenario s, int port)
+    {
+        s.SignIn(port, Owner);
+        OpenBrowser(s);
+        Assert.IsType<UI_MultiplayerPanel>(Stage.FindComponent<UI_MultiplayerPanel>()).CreateRoomFor(Local(Course().Write(Data.ServerDownloadPath)));
+        s.Step(2);
+        s.Click("确定");
+        s.AwaitMembers(1);
     }
 
     private static void OpenBrowser(Scenario s)

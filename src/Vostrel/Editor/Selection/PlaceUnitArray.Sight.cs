@@ -1,0 +1,54 @@
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Rendering;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
+using Vostrel.UI;
+
+namespace Vostrel.Editor;
+
+// Keeping what the property panel edits in sight.
+public sealed partial class PlaceUnitArray
+{
+    /// <summary>The property panel has opened for the selection, and may stand over it.</summary>
+    private bool isPanelOpened;
+
+    /// <summary>
+    /// Moves the view so that the property panel leaves the selection that it edits in sight: an object clicked where the panel opens,
+    /// near its side of the view, lay under the panel. The view moves as little as it can, the selection going past the nearest edge of
+    /// the panel and staying in the window, and it waits for the button to be let go, which may yet drag the selection.
+    /// </summary>
+    private void KeepClearOfPanel()
+    {
+        if (!isPanelOpened || Mouse.IsHeld(0) || IsMoving)
+            return;
+
+        isPanelOpened = false;
+        if (puList.Count == 0 || AttributeWindow.Alive() is not { } window || !window.SceneObject.ActiveInHierarchy
+            || UI_GameEditor.GetInstance()?.ec.Alive() is not { } view)
+            return;
+
+        var camera = view.camera;
+        var panel = Canvas.ScreenRect(window.Transform).Expanded(Theme.Gap);
+        var shown = puList.Select(placed => placed.GetBounds()).Aggregate((all, next) => all.Union(next));
+        var onScreen = Rect.FromCorners(camera.WorldToScreenPoint(shown.Min), camera.WorldToScreenPoint(shown.Max));
+        if (!onScreen.Overlaps(panel))
+            return;
+
+        // How far, in pixels, the selection would go to the left, right, down or up to clear the panel.
+        Vector2[] ways =
+        [
+            new(panel.XMin - onScreen.XMax, 0), new(panel.XMax - onScreen.XMin, 0),
+            new(0, panel.YMin - onScreen.YMax), new(0, panel.YMax - onScreen.YMin),
+        ];
+        var screen = new Rect(0, 0, Window.Width, Window.Height);
+        var fitting = ways.Where(way => screen.Contains(onScreen.Min + way) && screen.Contains(onScreen.Max + way)).ToList();
+        if (fitting.Count == 0)
+            return;
+
+        var move = fitting.MinBy(way => way.Length);
+
+        var pixelsPerUnit = camera.WorldToScreenPoint(shown.Center + Vector2.One) - camera.WorldToScreenPoint(shown.Center);
+        view.SetCameraPos(view.Transform.Position - (move / pixelsPerUnit).WithZ(0));
+    }
+}
