@@ -23,9 +23,15 @@ internal static class OperatorCommands
     /// <returns>The exit code.</returns>
     public static int Run(string[] words, ServerSettings settings, TextWriter output)
     {
-        if (Array.Find(All, command => command.Name == words[0] && command.Parameters.Length == words.Length - 1) is not { } chosen)
+        if (Array.Find(All, command => command.Name == words[0]) is not { } chosen)
         {
             WriteList(output);
+            return 2;
+        }
+
+        if (words.Length - 1 != chosen.Parameters.Length)
+        {
+            output.WriteLine(LogLines.Shown(WrongCount(chosen, words[1..])));
             return 2;
         }
 
@@ -56,6 +62,23 @@ internal static class OperatorCommands
     {
         foreach (var command in All)
             output.WriteLine($"  {command.Name + " " + string.Join(' ', command.Parameters),-30}{command.Summary}");
+    }
+
+    /// <summary>What is missing, or which words are too many, with how the command is written.</summary>
+    private static string WrongCount(Command command, string[] given)
+    {
+        string usage = $"{command.Name} {string.Join(' ', command.Parameters)}";
+        if (given.Length < command.Parameters.Length)
+        {
+            string[] missing = command.Parameters[given.Length..];
+            string named = missing.Length == 1 ? missing[0] : $"{string.Join(", ", missing[..^1])} and {missing[^1]}";
+            return $"{named} {(missing.Length == 1 ? "is" : "are")} missing: {usage}";
+        }
+
+        string[] extra = given[command.Parameters.Length..];
+        string quoted = string.Join(' ', extra.Select(word => $"\"{word}\""));
+        string tooMany = extra.Length == 1 ? "is one word too many" : $"are {extra.Length} words too many";
+        return $"{quoted} {tooMany}: {usage}. A word with spaces in it stands in quotes.";
     }
 
     private static string FindUsers(ServerDb db, string[] words)

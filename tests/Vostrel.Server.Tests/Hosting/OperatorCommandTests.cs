@@ -64,6 +64,26 @@ public sealed class OperatorCommandTests : IDisposable
         Assert.Matches($"^{time} info  ban L_Ann {days} by an operator's command: {Regex.Escape(said)}$", text.Trim());
     }
 
+    [Theory]
+    [InlineData("DAYS is missing: ban USER-ID DAYS", "ban", "L_Ann")]
+    [InlineData("NAME and NOTICE are missing: activity GROUP NAME NOTICE", "activity", "春节")]
+    [InlineData("USER-ID is missing: admin USER-ID", "admin")]
+    [InlineData("\"分类\" is one word too many: category NAME. A word with spaces in it stands in quotes.", "category", "测试", "分类")]
+    public void ACommandWithTooFewOrTooManyWordsSaysWhich(string told, params string[] words)
+    {
+        var (code, text) = Run(words);
+        Assert.Equal((2, told), (code, text.Trim()));
+    }
+
+    [Fact]
+    public void ACommandThatDoesNotExistListsThemAll()
+    {
+        var (code, text) = Run("unban", "L_Ann");
+        Assert.Equal(2, code);
+        Assert.Contains("ban USER-ID DAYS", text, StringComparison.Ordinal);
+        Assert.Contains("category NAME", text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void ASignInTellsWhetherTheAccountHoldsRights()
     {
