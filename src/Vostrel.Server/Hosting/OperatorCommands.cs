@@ -15,7 +15,7 @@ internal static class OperatorCommands
         new("admin", ["USER-ID"], "gives a user every right", (db, words) => SetRights(db, words[0], new() { all = true })),
         new("demote", ["USER-ID"], "takes all rights away", (db, words) => SetRights(db, words[0], null)),
         new("ban", ["USER-ID", "DAYS"], "bars a user from publishing and posting; 0 days lifts the ban", Ban),
-        new("category", ["NAME"], "adds a category of games", (db, words) => Category.Add(db, words[0]).Name),
+        new("category", ["NAME"], "adds a category of games", AddCategory),
         new("activity", ["GROUP", "NAME", "NOTICE"], "adds an activity to the main menu, or changes its group and notice", SaveActivity),
         new("end-activity", ["NAME"], "removes an activity with its entries", EndActivity),
     ];
@@ -23,9 +23,15 @@ internal static class OperatorCommands
     /// <returns>The exit code.</returns>
     public static int Run(string[] words, ServerSettings settings, TextWriter output)
     {
-        if (Array.Find(All, command => command.Name == words[0] && command.Parameters.Length == words.Length - 1) is not { } chosen)
+        if (Array.Find(All, command => command.Name == words[0]) is not { } chosen)
         {
             WriteList(output);
+            return 2;
+        }
+
+        if (words.Length - 1 != chosen.Parameters.Length)
+        {
+            output.WriteLine(LogLines.Shown(WrongCount(chosen, words[1..])));
             return 2;
         }
 
@@ -35,14 +41,21 @@ internal static class OperatorCommands
             // only reads opens the database for reading alone, so an operator may run it as a user who may read the data folder but
             // not write it.
             using var database = Database.Open(settings, NullLogger.Instance, chosen.Changes ? DatabaseUse.Changing : DatabaseUse.Reading);
-            string said = chosen.Changes
-                ? database.Change(db => chosen.Run(db, words[1..]))
-                : database.Read(db => chosen.Run(db, words[1..]));
+            if (!chosen.Changes)
+            {
+                output.WriteLine(database.Read(db => chosen.Run(db, words[1..])));
+                return 0;
+            }
 
-            // The running server cannot know of a change made from here, so the command writes the line that the server writes of
-            // an administrator's change, for the operator to keep with its log.
-            string change = $"{string.Join(' ', words)} by an operator's command: {said}";
-            output.WriteLine(chosen.Changes ? LogLines.Line(LogLevel.Information, change) : said);
+            // The running servers, in processes of their own, learn of the change from the database, in the same transaction,
+            // and write this line in their logs; the operator sees it here at once.
+            string change = database.Change(db =>
+            {
+                string line = $"{string.Join(' ', words)} by an operator's command: {chosen.Run(db, words[1..])}";
+                db.OperatorChanges.Add(new OperatorChange { MadeAt = DateTime.UtcNow, Line = line });
+                return line;
+            });
+            output.WriteLine(LogLines.Line(LogLevel.Information, change));
             return 0;
         }
         catch (Refusal refusal)
@@ -56,6 +69,23 @@ internal static class OperatorCommands
     {
         foreach (var command in All)
             output.WriteLine($"  {command.Name + " " + string.Join(' ', command.Parameters),-30}{command.Summary}");
+    }
+
+    /// <summary>What is missing, or which words are too many, with how the command is written.</summary>
+    private static string WrongCount(Command command, string[] given)
+    {
+        string usage = $"{command.Name} {string.Join(' ', command.Parameters)}";
+        if (given.Length < command.Parameters.Length)
+        {
+            string[] missing = command.Parameters[given.Length..];
+            string named = missing.Length == 1 ? missing[0] : $"{string.Join(", ", missing[..^1])} and {missing[^1]}";
+            return $"{named} {(missing.Length == 1 ? "is" : "are")} missing: {usage}";
+        }
+
+        string[] extra = given[command.Parameters.Length..];
+        string quoted = string.Join(' ', extra.Select(word => $"\"{word}\""));
+        string tooMany = extra.Length == 1 ? "is one word too many" : $"are {extra.Length} words too many";
+        return $"{quoted} {tooMany}: {usage}. A word with spaces in it stands in quotes.";
     }
 
     private static string FindUsers(ServerDb db, string[] words)
@@ -92,17 +122,26 @@ internal static class OperatorCommands
         };
     }
 
+    // The line of the change begins with the command's words, which name the category or activity: what follows says what became of it.
+    private static string AddCategory(ServerDb db, string[] words)
+    {
+        Category.Add(db, words[0]);
+        return "added to the game browser.";
+    }
+
     private static string SaveActivity(ServerDb db, string[] words)
     {
-        var activity = db.Activities.Find(words[1]) ?? db.Add(new Activity { Name = words[1] }).Entity;
-        (activity.Group, activity.Notice) = (words[0], words[2]);
-        return $"{activity.Name} is open.";
+        var found = db.Activities.Find(words[1]);
+        var activity = found ?? db.Add(new Activity { Name = words[1] }).Entity;
+        activity.Group = words[0];
+        activity.Notice = words[2];
+        return found == null ? "added to the main menu." : "its group and notice changed.";
     }
 
     private static string EndActivity(ServerDb db, string[] words)
     {
         db.Remove(db.Activities.Find(words[0]) ?? throw new Refusal("There is no such activity."));
-        return $"{words[0]} has ended.";
+        return "removed from the main menu, with its entries.";
     }
 
     /// <param name="Changes">

@@ -9,6 +9,7 @@ namespace Vostrel.Server.Storage;
 internal sealed class ServerDb(DbContextOptions<ServerDb> options) : DbContext(options)
 {
     public DbSet<Announcement> Announcements => Set<Announcement>();
+    public DbSet<OperatorChange> OperatorChanges => Set<OperatorChange>();
 
     public DbSet<Account> Accounts => Set<Account>();
     public DbSet<Session> Sessions => Set<Session>();

@@ -64,6 +64,59 @@ public sealed class OperatorCommandTests : IDisposable
         Assert.Matches($"^{time} info  ban L_Ann {days} by an operator's command: {Regex.Escape(said)}$", text.Trim());
     }
 
+    /// <summary>
+    /// A command runs in a process of its own, and the running server writes each change that it made in its own log, as the line
+    /// that the command printed, which says once what changed.
+    /// </summary>
+    [Theory]
+    [InlineData("admin L_Ann by an operator's command: Ann is now an administrator.", "admin", "L_Ann")]
+    [InlineData("demote L_Ann by an operator's command: Ann is now an ordinary user.", "demote", "L_Ann")]
+    [InlineData("ban L_Ann 3 by an operator's command: Ann is banned for 3 days.", "ban", "L_Ann", "3")]
+    [InlineData("category 测试分类 by an operator's command: added to the game browser.", "category", "测试分类")]
+    [InlineData("activity 春节 冲刺 快来 by an operator's command: added to the main menu.", "activity", "春节", "冲刺", "快来")]
+    public void AChangeByACommandStandsInTheRunningServersLog(string line, params string[] words)
+    {
+        server.Register("Ann");
+        var (code, text) = Run(words);
+        Assert.Equal(0, code);
+        Assert.EndsWith(" info  " + line, text.Trim(), StringComparison.Ordinal);
+        Assert.True(SpinWait.SpinUntil(() => server.Log.Contains($"Information {line}", StringComparison.Ordinal), TimeSpan.FromSeconds(15)), server.Log);
+    }
+
+    /// <summary>The server reads the changes again at every beat and at its start, and tells each once.</summary>
+    [Fact]
+    public void AChangeByACommandIsToldOnceAcrossBeatsAndRestarts()
+    {
+        server.Register("Ann");
+        Run("ban", "L_Ann", "3");
+        string line = "ban L_Ann 3 by an operator's command: Ann is banned for 3 days.";
+        Assert.True(SpinWait.SpinUntil(() => server.Log.Contains(line, StringComparison.Ordinal), TimeSpan.FromSeconds(15)));
+        Thread.Sleep(2 * Endpoints.Heartbeat);
+        server.Restart();
+        Thread.Sleep(2 * Endpoints.Heartbeat);
+        Assert.Single(server.Log.Split('\n'), logged => logged.Contains(line, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("DAYS is missing: ban USER-ID DAYS", "ban", "L_Ann")]
+    [InlineData("NAME and NOTICE are missing: activity GROUP NAME NOTICE", "activity", "春节")]
+    [InlineData("USER-ID is missing: admin USER-ID", "admin")]
+    [InlineData("\"分类\" is one word too many: category NAME. A word with spaces in it stands in quotes.", "category", "测试", "分类")]
+    public void ACommandWithTooFewOrTooManyWordsSaysWhich(string told, params string[] words)
+    {
+        var (code, text) = Run(words);
+        Assert.Equal((2, told), (code, text.Trim()));
+    }
+
+    [Fact]
+    public void ACommandThatDoesNotExistListsThemAll()
+    {
+        var (code, text) = Run("unban", "L_Ann");
+        Assert.Equal(2, code);
+        Assert.Contains("ban USER-ID DAYS", text, StringComparison.Ordinal);
+        Assert.Contains("category NAME", text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void ASignInTellsWhetherTheAccountHoldsRights()
     {

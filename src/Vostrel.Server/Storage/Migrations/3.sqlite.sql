@@ -1,0 +1,5 @@
+CREATE TABLE "OperatorChanges" (
+    "Id" INTEGER NOT NULL CONSTRAINT "PK_OperatorChanges" PRIMARY KEY AUTOINCREMENT,
+    "MadeAt" TEXT NOT NULL,
+    "Line" TEXT NOT NULL
+);
