@@ -46,7 +46,7 @@ public sealed class MakingTurnsTests
     {
         var turns = new MakingTurns();
         var making = await turns.TakeAsync("bob", Home, CancellationToken.None, RequestType.ListCloudSaves);
-        turns.MadeLarge("bob", RequestType.ListCloudSaves, AnswerWriter.LargestWithoutRoom + 1);
+        turns.Made("bob", RequestType.ListCloudSaves, AnswerWriter.LargestWithoutRoom + 1);
         var remaking = turns.TakeAsync("bob", Home, CancellationToken.None, RequestType.GetRanking, isLarge: true);
         var large = Enumerable.Range(0, FrameBudget.WaitingOfOneOwner)
             .Select(_ => turns.TakeAsync("bob", Home, CancellationToken.None, RequestType.ListCloudSaves))
@@ -137,14 +137,14 @@ public sealed class MakingTurnsTests
         var flooding = Network.Of("10.9.0.1");
         (await turns.TakeAsync("m0", flooding, CancellationToken.None, RequestType.GetUserGames)).Dispose();
         var smallOne = await turns.TakeAsync("m0", flooding, CancellationToken.None, RequestType.GetUserGames);
-        turns.MadeLarge("m0", RequestType.GetUserGames, MakingTurns.LargeMakingBytes - 1);
+        turns.Made("m0", RequestType.GetUserGames, MakingTurns.LargeMakingBytes - 1);
         smallOne.Dispose();
         var unbounded = await Task.WhenAll(Enumerable.Range(0, MakingTurns.LargeMakingsAtOnce + 1)
             .Select(index => turns.TakeAsync($"u{index}", flooding, CancellationToken.None, RequestType.GetUserGames))).WaitAsync(Patience);
         unbounded.ToList().ForEach(turn => turn.Dispose());
 
         var large = await turns.TakeAsync("m0", flooding, CancellationToken.None, RequestType.GetUserGames);
-        turns.MadeLarge("m0", RequestType.GetUserGames, MakingTurns.LargeMakingBytes);
+        turns.Made("m0", RequestType.GetUserGames, MakingTurns.SmallMakingBytes);
         large.Dispose();
         var making = new List<IDisposable>();
         for (int index = 0; index < MakingTurns.LargeMakingsAtOnce; index++)
@@ -166,6 +166,47 @@ public sealed class MakingTurnsTests
         Assert.Same(next, Assert.Single(floodWaits, waiting => waiting.IsCompleted));
         making[1].Dispose();
         foreach (var waiting in floodWaits)
+            (await waiting.WaitAsync(Patience)).Dispose();
+    }
+
+    /// <summary>
+    /// A player whose last answer of a kind was small, such as his own cloud saves of a megabyte, has his next one made beside the
+    /// large makings under way, among a few places of their own. Before, he waited for a place among the large ones, and as he asked
+    /// again and again his network was always the one that had had a place last: so he waited for one making of every other
+    /// network that waited, and, while 16 networks asked for recordings of 60 MB, for 52 seconds. A player whose last answer was
+    /// large, and one not seen before, still wait for a place among the large ones.
+    /// </summary>
+    [Fact]
+    public async Task APlayerWhoseAnswersOfAKindAreSmallIsNotHeldBackBehindOtherNetworksLargeMakings()
+    {
+        var turns = new MakingTurns();
+        var bobs = Network.Of("10.1.0.1");
+        (await turns.TakeAsync("bob", bobs, CancellationToken.None, RequestType.ListCloudSaves).WaitAsync(Patience)).Dispose();
+        turns.Made("bob", RequestType.ListCloudSaves, MakingTurns.SmallMakingBytes - 1);
+        (await turns.TakeAsync("cy", bobs, CancellationToken.None, RequestType.ListCloudSaves).WaitAsync(Patience)).Dispose();
+        turns.Made("cy", RequestType.ListCloudSaves, MakingTurns.SmallMakingBytes);
+
+        var making = new List<IDisposable>();
+        for (int index = 0; index < MakingTurns.LargeMakingsAtOnce; index++)
+            making.Add(await turns.TakeAsync($"m{index}", Network.Of($"10.{index + 10}.0.1"), CancellationToken.None, RequestType.GetRecordings));
+        var floodWaits = Enumerable.Range(0, 6)
+            .Select(index => turns.TakeAsync($"w{index}", Network.Of($"10.{index + 20}.0.1"), CancellationToken.None, RequestType.GetRecordings))
+            .ToList();
+
+        for (int round = 0; round < 3; round++)
+        {
+            var again = await turns.TakeAsync("bob", bobs, CancellationToken.None, RequestType.ListCloudSaves).WaitAsync(Patience);
+            turns.Made("bob", RequestType.ListCloudSaves, MakingTurns.SmallMakingBytes - 1);
+            again.Dispose();
+        }
+
+        var large = turns.TakeAsync("cy", bobs, CancellationToken.None, RequestType.ListCloudSaves);
+        var unknown = turns.TakeAsync("dee", bobs, CancellationToken.None, RequestType.ListCloudSaves);
+        await Task.Delay(100);
+        Assert.All(floodWaits.Append(large).Append(unknown), waiting => Assert.False(waiting.IsCompleted));
+
+        making.ForEach(turn => turn.Dispose());
+        foreach (var waiting in floodWaits.Append(large).Append(unknown))
             (await waiting.WaitAsync(Patience)).Dispose();
     }
 
