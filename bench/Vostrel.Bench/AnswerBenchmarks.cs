@@ -193,12 +193,15 @@ internal static class AnswerBenchmarks
 
         long before = server.ResidentBytes();
         long peak = before;
+        long anonymousBefore = server.AnonymousResidentBytes();
+        long anonymousPeak = anonymousBefore;
         using var sampling = new CancellationTokenSource();
         var sampler = Task.Run(async () =>
         {
             while (!sampling.IsCancellationRequested)
             {
                 peak = long.Max(peak, server.ResidentBytes());
+                anonymousPeak = long.Max(anonymousPeak, server.AnonymousResidentBytes());
                 await Task.Delay(Pause);
             }
         });
@@ -238,7 +241,8 @@ internal static class AnswerBenchmarks
         sampler.Wait();
         stalled.ForEach(connection => connection.Dispose());
         var outcome = new Outcome((peak - before) / (double)ServerSettings.Megabyte, slowest);
-        Console.WriteLine($"        resident memory {before / ServerSettings.Megabyte} MB before, at most {outcome.GrowthMegabytes:0} MB more; "
+        Console.WriteLine($"        resident memory {before / ServerSettings.Megabyte} MB before, at most {outcome.GrowthMegabytes:0} MB more, "
+            + $"{(anonymousPeak - anonymousBefore) / ServerSettings.Megabyte} MB not of mapped files; "
             + $"the player's slowest of {answered} answers {slowest:0.#} ms, {dropped} times dropped; "
             + $"{open} of {stalled.Count} connections still open after {Watched.TotalSeconds:0} s, load {ServerBenchmarks.LoadAverage()}");
         return outcome;

@@ -68,12 +68,15 @@ internal static class RecordingBenchmarks
         ready.Wait();
         long before = server.ResidentBytes();
         long peak = before;
+        long anonymousBefore = server.AnonymousResidentBytes();
+        long anonymousPeak = anonymousBefore;
         using var sampling = new CancellationTokenSource();
         var sampler = Task.Run(async () =>
         {
             while (!sampling.IsCancellationRequested)
             {
                 peak = long.Max(peak, server.ResidentBytes());
+                anonymousPeak = long.Max(anonymousPeak, server.AnonymousResidentBytes());
                 await Task.Delay(Pause);
             }
         });
@@ -84,7 +87,8 @@ internal static class RecordingBenchmarks
         sampler.Wait();
         stalled.ForEach(connection => connection.Dispose());
         var outcome = new Outcome((peak - before) / (double)ServerSettings.Megabyte, answers.Max());
-        Console.WriteLine($"        resident memory {before / ServerSettings.Megabyte} MB before, at most {outcome.GrowthMegabytes:0} MB more; "
+        Console.WriteLine($"        resident memory {before / ServerSettings.Megabyte} MB before, at most {outcome.GrowthMegabytes:0} MB more, "
+            + $"{(anonymousPeak - anonymousBefore) / ServerSettings.Megabyte} MB not of mapped files; "
             + $"{accounts} answers of {answered}; the other player's slowest of {answers.Count} answers {outcome.SlowestMilliseconds:0.#} ms, "
             + $"{dropped} times dropped, load {ServerBenchmarks.LoadAverage()}");
         return outcome;
