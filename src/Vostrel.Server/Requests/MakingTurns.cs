@@ -24,7 +24,10 @@ namespace Vostrel.Server.Requests;
 /// on connections that never read made its own at once beside the others'. So the makings of the kinds of request whose answers
 /// carry saves or recordings, or have been large anywhere on the server, also take one of a few places that the whole server has, given in turn across networks
 /// and then accounts, so that one network's many accounts keep another player's large answer waiting for one of their makings, not
-/// for all of them. A request of any other kind never waits for them.
+/// for all of them. A request of any other kind never waits for them. An owner whose answers of such a kind have been small takes
+/// one of a few other places, so that a player who asks for his own cloud saves of a megabyte again and again waits for no large
+/// making: among the large ones his network was always the one that had had a place last, and he waited for one making of every
+/// other network that waited.
 /// </para>
 /// <para>
 /// Each making held back for a place of the server's is told in the log, kept to a few lines a minute of its own:
@@ -52,14 +55,14 @@ internal sealed class MakingTurns(ILogger log)
 
     /// <summary>
     /// An answer under this size is small: one making of it costs a few megabytes and moments, where a large one costs hundreds of
-    /// megabytes and seconds. An owner whose last answer of a kind was small, such as a player's own cloud saves of a megabyte, has
-    /// its next one of that kind made in a place of the small makings.
+    /// megabytes and seconds. An owner whose answers of a kind have all been small, such as a player's own cloud saves of a
+    /// megabyte, has its next one of that kind made in a place of the small makings.
     /// </summary>
     public const int SmallMakingBytes = 2 * 1024 * 1024;
 
     /// <summary>
-    /// How many answers expected to be small are made at once beside the large ones. A few, as an owner whose answer was small may
-    /// store a large text and ask again: that making is found large only once it is made.
+    /// How many answers expected to be small are made at once beside the large ones. A few, as an owner whose answers were small
+    /// may store a large text, or name another game, and ask again: that making is found large only once it is made.
     /// </summary>
     public const int SmallMakingsAtOnce = 2;
 
@@ -79,8 +82,12 @@ internal sealed class MakingTurns(ILogger log)
     private readonly Places largePlaces = new(LargeMakingsAtOnce);
     private readonly Places smallPlaces = new(SmallMakingsAtOnce);
 
-    /// <summary>The owners and kinds whose last answer was small; forgotten all at once when there are too many.</summary>
-    private readonly HashSet<(string Owner, string Kind)> lastSmall = [];
+    /// <summary>
+    /// Whether each owner's answers of each kind have all been small, as far as they are remembered. One that has been large stays
+    /// so: an owner who asked for a small answer and a large one in turn would otherwise have every other large one made in a place
+    /// of the small.
+    /// </summary>
+    private readonly Dictionary<(string Owner, string Kind), bool> allSmall = [];
 
     /// <summary>Tells nothing of makings held back.</summary>
     public MakingTurns()
@@ -136,15 +143,9 @@ internal sealed class MakingTurns(ILogger log)
                 turns.LargeKinds.Add(kind);
             if (bytes >= LargeMakingBytes)
                 largeKinds.Add(kind);
-            if (bytes >= SmallMakingBytes)
-            {
-                lastSmall.Remove((owner, kind));
-                return;
-            }
-
-            if (lastSmall.Count >= MostRemembered)
-                lastSmall.Clear();
-            lastSmall.Add((owner, kind));
+            if (allSmall.Count >= MostRemembered)
+                allSmall.Clear();
+            allSmall[(owner, kind)] = bytes < SmallMakingBytes && allSmall.GetValueOrDefault((owner, kind), true);
         }
     }
 
@@ -157,7 +158,7 @@ internal sealed class MakingTurns(ILogger log)
         {
             if (waiter.Kind == null || !largeKinds.Contains(waiter.Kind))
                 return null;
-            places = lastSmall.Contains((waiter.Owner, waiter.Kind)) ? smallPlaces : largePlaces;
+            places = allSmall.GetValueOrDefault((waiter.Owner, waiter.Kind)) ? smallPlaces : largePlaces;
             if (places.Taken < places.AtOnce && places.Waiting.Count == 0)
             {
                 places.Give(waiter);

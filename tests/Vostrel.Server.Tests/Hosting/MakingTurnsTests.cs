@@ -170,11 +170,11 @@ public sealed class MakingTurnsTests
     }
 
     /// <summary>
-    /// A player whose last answer of a kind was small, such as his own cloud saves of a megabyte, has his next one made beside the
+    /// A player whose answers of a kind have been small, such as his own cloud saves of a megabyte, has his next one made beside the
     /// large makings under way, among a few places of their own. Before, he waited for a place among the large ones, and as he asked
     /// again and again his network was always the one that had had a place last: so he waited for one making of every other
-    /// network that waited, and, while 16 networks asked for recordings of 60 MB, for 52 seconds. A player whose last answer was
-    /// large, and one not seen before, still wait for a place among the large ones.
+    /// network that waited, and, while 16 networks asked for recordings of 60 MB, for 52 seconds. A player whose answer of the kind
+    /// has been large, though the last was small, and one not seen before, still wait for a place among the large ones.
     /// </summary>
     [Fact]
     public async Task APlayerWhoseAnswersOfAKindAreSmallIsNotHeldBackBehindOtherNetworksLargeMakings()
@@ -185,6 +185,8 @@ public sealed class MakingTurnsTests
         turns.Made("bob", RequestType.ListCloudSaves, MakingTurns.SmallMakingBytes - 1);
         (await turns.TakeAsync("cy", bobs, CancellationToken.None, RequestType.ListCloudSaves).WaitAsync(Patience)).Dispose();
         turns.Made("cy", RequestType.ListCloudSaves, MakingTurns.SmallMakingBytes);
+        (await turns.TakeAsync("cy", bobs, CancellationToken.None, RequestType.ListCloudSaves).WaitAsync(Patience)).Dispose();
+        turns.Made("cy", RequestType.ListCloudSaves, 0);
 
         var making = new List<IDisposable>();
         for (int index = 0; index < MakingTurns.LargeMakingsAtOnce; index++)
