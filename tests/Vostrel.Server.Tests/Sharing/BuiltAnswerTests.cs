@@ -361,7 +361,17 @@ public sealed class BuiltAnswerTests : IDisposable
     /// parts' ends fall within them.
     /// </summary>
     [Fact]
-    public void RecordingsAndTheInputsOfARunAreTheFramesThatTheirWholeRecordsMake()
+    public void RecordingsAndTheInputsOfARunAreTheFramesThatTheirWholeRecordsMake() => AreTheFramesOfTheirWholeRecords(server);
+
+    [PostgresFact]
+    public void RecordingsAndTheInputsOfARunAreTheFramesThatTheirWholeRecordsMakeFromPostgreSql()
+    {
+        using var database = new PostgresDatabase();
+        using var elsewhere = new TestServer(settings => settings with { Postgres = database.Source });
+        AreTheFramesOfTheirWholeRecords(elsewhere);
+    }
+
+    private static void AreTheFramesOfTheirWholeRecords(TestServer server)
     {
         int port = server.Host.Endpoints.PortOf(Role.Worker);
         var ann = server.Connect(port).Register("Ann");
