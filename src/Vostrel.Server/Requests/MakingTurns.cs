@@ -131,9 +131,10 @@ internal sealed class MakingTurns(ILogger log)
     }
 
     /// <summary>
-    /// Notes how large an answer of the kind given was made. Larger than needs no room, the owner's others of that kind wait behind
-    /// its other requests for as long as it makes or waits for answers; of <see cref="LargeMakingBytes"/> or more, every owner's
-    /// makings of that kind take a place of the server's from now on.
+    /// Notes how large an answer of the kind given was made. One that takes room has the owner's others of that kind wait behind its
+    /// other requests for as long as it makes or waits for answers; one of <see cref="LargeMakingBytes"/> or more has every owner's
+    /// makings of that kind take a place of the server's from now on; and while all of the owner's of that kind have been under
+    /// <see cref="SmallMakingBytes"/>, its next one takes a place of the small makings.
     /// </summary>
     public void Made(string owner, string kind, long bytes)
     {

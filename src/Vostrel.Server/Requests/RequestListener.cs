@@ -61,8 +61,8 @@ internal sealed class RequestListener(
                     using var reply = rerun == null ? await ReplyAsync(request, cancel) : await WhileThereAsync(rerun.MakeAsync);
                     answerBytes = reply.Bytes?.Length ?? 0;
 
-                    // A large one has its account's next requests of this kind wait behind its others for their turns, and a small
-                    // one has the next of this kind made among the small makings.
+                    // A large one has its account's next requests of this kind wait behind its others for their turns; while all of
+                    // this kind have been small, the next is made among the small makings.
                     if (turn != null && request.type != null)
                         makings.Made(OwnerOf(request), request.type, reply.Bytes?.Length ?? 0);
 
