@@ -59,8 +59,7 @@ public sealed class MakingTurnsTests
 
         making.Dispose();
         (await small.WaitAsync(Patience)).Dispose();
-        foreach (var waiting in large.Prepend(remaking))
-            (await waiting.WaitAsync(Patience)).Dispose();
+        await DisposeAsTheyComeAsync(large.Prepend(remaking));
 
         // Another account's record knows nothing of those kinds.
         var ann = await turns.TakeAsync("ann", Home, CancellationToken.None, RequestType.ListCloudSaves);
@@ -243,6 +242,21 @@ public sealed class MakingTurnsTests
         making.ForEach(turn => turn.Dispose());
         foreach (var waiting in held)
             (await waiting.WaitAsync(Patience)).Dispose();
+    }
+
+    /// <summary>
+    /// Gives up each turn as it comes: of one owner's waiters given places at once, which of them reaches its turn first is up to
+    /// the threads, and one waited for in a fixed order could wait for a turn that a later one holds.
+    /// </summary>
+    private static async Task DisposeAsTheyComeAsync(IEnumerable<Task<IDisposable>> waiting)
+    {
+        var left = waiting.ToList();
+        while (left.Count > 0)
+        {
+            var next = await Task.WhenAny(left).WaitAsync(Patience);
+            left.Remove(next);
+            (await next).Dispose();
+        }
     }
 
     private sealed class Lines : Microsoft.Extensions.Logging.ILogger<MakingTurns>
