@@ -191,20 +191,7 @@ internal static class AnswerBenchmarks
         player.Connect(IPAddress.Loopback, server.WorkerPort);
         Ask(player.GetStream(), asked, leastBytes);
 
-        long before = server.ResidentBytes();
-        long peak = before;
-        long anonymousBefore = server.AnonymousResidentBytes();
-        long anonymousPeak = anonymousBefore;
-        using var sampling = new CancellationTokenSource();
-        var sampler = Task.Run(async () =>
-        {
-            while (!sampling.IsCancellationRequested)
-            {
-                peak = long.Max(peak, server.ResidentBytes());
-                anonymousPeak = long.Max(anonymousPeak, server.AnonymousResidentBytes());
-                await Task.Delay(Pause);
-            }
-        });
+        using var peaks = new MemoryPeaks(server, Pause);
 
         var stalled = Enumerable.Range(0, accounts)
             .SelectMany(account => Enumerable.Range(0, connections).Select(_ => Stall(server.WorkerPort, account)))
@@ -237,12 +224,11 @@ internal static class AnswerBenchmarks
         player.Dispose();
 
         int open = stalled.Count(IsOpen);
-        sampling.Cancel();
-        sampler.Wait();
+        peaks.Stop();
         stalled.ForEach(connection => connection.Dispose());
-        var outcome = new Outcome((peak - before) / (double)ServerSettings.Megabyte, slowest);
-        Console.WriteLine($"        resident memory {before / ServerSettings.Megabyte} MB before, at most {outcome.GrowthMegabytes:0} MB more, "
-            + $"{(anonymousPeak - anonymousBefore) / ServerSettings.Megabyte} MB not of mapped files; "
+        var outcome = new Outcome(peaks.Growth, slowest);
+        Console.WriteLine($"        resident memory {peaks.Before / ServerSettings.Megabyte} MB before, at most {outcome.GrowthMegabytes:0} MB more, "
+            + $"{peaks.AnonymousGrowth:0} MB not of mapped files; "
             + $"the player's slowest of {answered} answers {slowest:0.#} ms, {dropped} times dropped; "
             + $"{open} of {stalled.Count} connections still open after {Watched.TotalSeconds:0} s, load {ServerBenchmarks.LoadAverage()}");
         return outcome;

@@ -66,29 +66,15 @@ internal static class RecordingBenchmarks
         using var ready = new ManualResetEventSlim();
         var player = Task.Run(() => OtherPlayer.AskWhile(server.WorkerPort, Watched, Pause, ready.Set));
         ready.Wait();
-        long before = server.ResidentBytes();
-        long peak = before;
-        long anonymousBefore = server.AnonymousResidentBytes();
-        long anonymousPeak = anonymousBefore;
-        using var sampling = new CancellationTokenSource();
-        var sampler = Task.Run(async () =>
-        {
-            while (!sampling.IsCancellationRequested)
-            {
-                peak = long.Max(peak, server.ResidentBytes());
-                anonymousPeak = long.Max(anonymousPeak, server.AnonymousResidentBytes());
-                await Task.Delay(Pause);
-            }
-        });
+        using var peaks = new MemoryPeaks(server, Pause);
 
         var stalled = Enumerable.Range(0, accounts).Select(account => Stall(server.WorkerPort, account, request)).ToList();
         var (answers, dropped) = player.Result;
-        sampling.Cancel();
-        sampler.Wait();
+        peaks.Stop();
         stalled.ForEach(connection => connection.Dispose());
-        var outcome = new Outcome((peak - before) / (double)ServerSettings.Megabyte, answers.Max());
-        Console.WriteLine($"        resident memory {before / ServerSettings.Megabyte} MB before, at most {outcome.GrowthMegabytes:0} MB more, "
-            + $"{(anonymousPeak - anonymousBefore) / ServerSettings.Megabyte} MB not of mapped files; "
+        var outcome = new Outcome(peaks.Growth, answers.Max());
+        Console.WriteLine($"        resident memory {peaks.Before / ServerSettings.Megabyte} MB before, at most {outcome.GrowthMegabytes:0} MB more, "
+            + $"{peaks.AnonymousGrowth:0} MB not of mapped files; "
             + $"{accounts} answers of {answered}; the other player's slowest of {answers.Count} answers {outcome.SlowestMilliseconds:0.#} ms, "
             + $"{dropped} times dropped, load {ServerBenchmarks.LoadAverage()}");
         return outcome;
