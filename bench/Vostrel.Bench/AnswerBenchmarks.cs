@@ -16,9 +16,9 @@ namespace Vostrel.Bench;
 /// </remarks>
 internal static class AnswerBenchmarks
 {
-    private const string Group = "AutoSYNC";
-    private const string PlayerSignInId = "player";
-    private const int PlayersMegabytes = 1;
+    private const string Group = OtherPlayer.Group;
+    private const string PlayerSignInId = OtherPlayer.SignInId;
+    private const int PlayersMegabytes = OtherPlayer.Megabytes;
 
     /// <summary>Less than the pace lets a connection that reads nothing stay, some 30 seconds once its buffers are full.</summary>
     private static readonly TimeSpan Watched = TimeSpan.FromSeconds(15);
@@ -35,13 +35,14 @@ internal static class AnswerBenchmarks
     /// <param name="accounts">How many accounts ask.</param>
     /// <param name="connections">How many connections each account asks on.</param>
     /// <param name="megabytes">What each account's saves hold, in two saves.</param>
-    public static double MemoryGrowth(int accounts, int connections, int megabytes) =>
-        BenchFolder.Use(folder => Measure(folder, accounts, connections, megabytes, isOwnAccount: false).GrowthMegabytes);
+    /// <param name="fill">What the saves' texts are made of: a control character makes an answer six times their size.</param>
+    public static double MemoryGrowth(int accounts, int connections, int megabytes, char fill = 's') =>
+        BenchFolder.Use(folder => Measure(folder, accounts, connections, megabytes, isOwnAccount: false, fill).GrowthMegabytes);
 
     /// <summary>The other player's slowest answer meanwhile, in milliseconds.</summary>
     /// <param name="isOwnAccount">The player is the first account, who asks for his old saves, which are small.</param>
-    public static double SlowestAnswer(int accounts, int connections, int megabytes, bool isOwnAccount = false) =>
-        BenchFolder.Use(folder => Measure(folder, accounts, connections, megabytes, isOwnAccount).SlowestMilliseconds);
+    public static double SlowestAnswer(int accounts, int connections, int megabytes, bool isOwnAccount = false, char fill = 's') =>
+        BenchFolder.Use(folder => Measure(folder, accounts, connections, megabytes, isOwnAccount, fill).SlowestMilliseconds);
 
     /// <summary>
     /// What the process still holds of its resident memory, above what it held before the flood, the first of
@@ -177,30 +178,20 @@ internal static class AnswerBenchmarks
         return held[0].Resident;
     }
 
-    private static Outcome Measure(string folder, int accounts, int connections, int megabytes, bool isOwnAccount)
+    private static Outcome Measure(string folder, int accounts, int connections, int megabytes, bool isOwnAccount, char fill)
     {
         var asked = isOwnAccount
             ? new JsonTI { type = RequestType.GetOldSaves, SID = SignInIdOf(0) }
             : Request(PlayerSignInId);
         int leastBytes = isOwnAccount ? 1 : PlayersMegabytes * ServerSettings.Megabyte;
-        Store(new ServerSettings { DataFolder = folder }, accounts, megabytes, saves: 2);
+        Store(new ServerSettings { DataFolder = folder }, accounts, megabytes, saves: 2, fill);
         using var server = new ShippedServer(
             $"--DataFolder={folder}", "--MainPort=-1", "--WorkerPort=0", "--MirrorPort=-1", "--WorldPort=-1", "--RoomsPort=-1");
         var player = new TcpClient { NoDelay = true };
         player.Connect(IPAddress.Loopback, server.WorkerPort);
         Ask(player.GetStream(), asked, leastBytes);
 
-        long before = server.ResidentBytes();
-        long peak = before;
-        using var sampling = new CancellationTokenSource();
-        var sampler = Task.Run(async () =>
-        {
-            while (!sampling.IsCancellationRequested)
-            {
-                peak = long.Max(peak, server.ResidentBytes());
-                await Task.Delay(Pause);
-            }
-        });
+        using var peaks = new MemoryPeaks(server, Pause);
 
         var stalled = Enumerable.Range(0, accounts)
             .SelectMany(account => Enumerable.Range(0, connections).Select(_ => Stall(server.WorkerPort, account)))
@@ -233,44 +224,48 @@ internal static class AnswerBenchmarks
         player.Dispose();
 
         int open = stalled.Count(IsOpen);
-        sampling.Cancel();
-        sampler.Wait();
+        peaks.Stop();
         stalled.ForEach(connection => connection.Dispose());
-        var outcome = new Outcome((peak - before) / (double)ServerSettings.Megabyte, slowest);
-        Console.WriteLine($"        resident memory {before / ServerSettings.Megabyte} MB before, at most {outcome.GrowthMegabytes:0} MB more; "
+        var outcome = new Outcome(peaks.Growth, slowest);
+        Console.WriteLine($"        resident memory {peaks.Before / ServerSettings.Megabyte} MB before, at most {outcome.GrowthMegabytes:0} MB more, "
+            + $"{peaks.AnonymousGrowth:0} MB not of mapped files; "
             + $"the player's slowest of {answered} answers {slowest:0.#} ms, {dropped} times dropped; "
             + $"{open} of {stalled.Count} connections still open after {Watched.TotalSeconds:0} s, load {ServerBenchmarks.LoadAverage()}");
         return outcome;
     }
 
     /// <param name="saves">How many saves each account's megabytes are in; the other player's megabyte is in two.</param>
-    private static void Store(ServerSettings settings, int accounts, int megabytes, int saves)
+    /// <param name="fill">The one character that the accounts' texts are made of, each a byte.</param>
+    private static void Store(ServerSettings settings, int accounts, int megabytes, int saves, char fill = 's')
     {
         using var database = Database.Open(settings, NullLogger.Instance);
         var now = DateTime.UtcNow;
-        var owners = Enumerable.Range(0, accounts).Select(account => (Id: SignInIdOf(account), Megabytes: megabytes, Saves: saves))
-            .Append((Id: PlayerSignInId, Megabytes: PlayersMegabytes, Saves: 2));
-        foreach (var (id, megabytesOfAll, count) in owners)
+        foreach (string id in Enumerable.Range(0, accounts).Select(SignInIdOf))
         {
             database.Change(db =>
             {
                 db.Add(new Account { Id = id, Name = "玩家" });
                 db.Add(new Session { Hash = Secrets.HashToken(id), AccountId = id, ExpiresAt = now.AddDays(1) });
-                foreach (string key in Enumerable.Range(0, count).Select(save => $"save {save}"))
+                foreach (string key in Enumerable.Range(0, saves).Select(save => $"save {save}"))
                 {
-                    string json = new('s', megabytesOfAll * ServerSettings.Megabyte / count);
+                    string json = new(fill, megabytes * ServerSettings.Megabyte / saves);
                     db.Add(new CloudSave { AccountId = id, Group = Group, Key = key, Json = json, Size = json.Length, SavedAt = now });
                 }
 
                 return db.SaveChanges();
             });
         }
+
+        database.Change(db =>
+        {
+            OtherPlayer.Store(db, now);
+            return db.SaveChanges();
+        });
     }
 
     private static string SignInIdOf(int account) => $"saver {account}";
 
-    private static JsonTI Request(string signInId) =>
-        new() { type = RequestType.ListCloudSaves, SID = signInId, content = Group, label = "LoadData" };
+    private static JsonTI Request(string signInId) => OtherPlayer.SavesOf(signInId);
 
     /// <summary>A connection with a small receive buffer, from a network of the account's own, that asks and never reads.</summary>
     private static TcpClient Stall(int port, int account)
@@ -296,17 +291,7 @@ internal static class AnswerBenchmarks
         }
     }
 
-    private static void Ask(NetworkStream stream, JsonTI request, int leastBytes)
-    {
-        stream.Write(WireFrame.Of(RequestPayload.Write(request)));
-        byte[] header = new byte[WireFrame.HeaderSize];
-        stream.ReadExactly(header);
-        WireFrame.TryReadHeader(header, out int length);
-        byte[] answer = new byte[length];
-        stream.ReadExactly(answer);
-        if (length < leastBytes || XJson.ToObject<JsonTI>(System.Text.Encoding.UTF8.GetString(answer)) is not { } made || made.IsError())
-            throw new InvalidOperationException("The player did not get his saves.");
-    }
+    private static void Ask(NetworkStream stream, JsonTI request, int leastBytes) => OtherPlayer.Ask(stream, request, leastBytes);
 
     private sealed record Outcome(double GrowthMegabytes, double SlowestMilliseconds);
 

@@ -9,8 +9,8 @@ namespace Vostrel.Bench;
 
 /// <summary>
 /// Right after a start, accounts of networks of their own each ask at once for the recordings of a game's best players, or for the
-/// inputs of one player's run to replay it, on connections that read none of the answers. The server is the shipped program in a
-/// process of its own.
+/// inputs of one player's run to replay it, on connections that read none of the answers, while another player asks for his own
+/// cloud saves of a megabyte again and again. The server is the shipped program in a process of its own.
 /// </summary>
 internal static class RecordingBenchmarks
 {
@@ -24,59 +24,60 @@ internal static class RecordingBenchmarks
 
     private static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(20);
 
-    /// <summary>The most that the process's resident memory rose above what it was before the accounts asked, in megabytes.</summary>
+    /// <summary>
+    /// The most that the process's resident memory rose above what it was before the accounts asked, in megabytes; or, with
+    /// <paramref name="isPlayersAnswer"/>, the other player's slowest answer meanwhile, in milliseconds.
+    /// </summary>
     /// <param name="accounts">How many accounts ask, each from a network of its own.</param>
     /// <param name="megabytes">What each of the recordings holds.</param>
-    public static double MemoryGrowth(int accounts, int megabytes) => BenchFolder.Use(folder =>
+    public static double MemoryGrowth(int accounts, int megabytes, bool isPlayersAnswer = false) => BenchFolder.Use(folder =>
     {
         var settings = new ServerSettings { DataFolder = folder };
         StoreAskers(settings, accounts);
         StoreRecordings(settings, megabytes);
         var request = new JsonTI { type = RequestType.GetRecordings, content = GameId, contents = [.. Enumerable.Range(0, Holders).Select(HolderOf)] };
-        return Measure(folder, accounts, request, $"{Holders} recordings of {megabytes} MB");
+        var outcome = Measure(folder, accounts, request, $"{Holders} recordings of {megabytes} MB");
+        return isPlayersAnswer ? outcome.SlowestMilliseconds : outcome.GrowthMegabytes;
     });
 
     /// <summary>
     /// The most that the process's resident memory rose above what it was before the accounts asked for the inputs of the best
-    /// player's run, to replay it, in megabytes.
+    /// player's run, to replay it, in megabytes; or, with <paramref name="isPlayersAnswer"/>, the other player's slowest answer
+    /// meanwhile, in milliseconds.
     /// </summary>
     /// <param name="accounts">How many accounts ask, each from a network of its own.</param>
     /// <param name="megabytes">What the run's inputs hold, as one report of a clear brought them.</param>
-    public static double ReplayMemoryGrowth(int accounts, int megabytes) => BenchFolder.Use(folder =>
+    public static double ReplayMemoryGrowth(int accounts, int megabytes, bool isPlayersAnswer = false) => BenchFolder.Use(folder =>
     {
         var settings = new ServerSettings { DataFolder = folder };
         StoreAskers(settings, accounts);
         StoreInputs(settings, megabytes);
         var request = new JsonTI { type = RequestType.GetClearance, content = GameId, label = "PIRIA", userID = HolderOf(0) };
-        return Measure(folder, accounts, request, $"the inputs of {megabytes} MB of one run");
+        var outcome = Measure(folder, accounts, request, $"the inputs of {megabytes} MB of one run");
+        return isPlayersAnswer ? outcome.SlowestMilliseconds : outcome.GrowthMegabytes;
     });
 
-    private static double Measure(string folder, int accounts, JsonTI request, string answered)
+    private static Outcome Measure(string folder, int accounts, JsonTI request, string answered)
     {
         using var server = new ShippedServer(
             $"--DataFolder={folder}", "--MainPort=-1", "--WorkerPort=0", "--MirrorPort=-1", "--WorldPort=-1", "--RoomsPort=-1");
 
-        long before = server.ResidentBytes();
-        long peak = before;
-        using var sampling = new CancellationTokenSource();
-        var sampler = Task.Run(async () =>
-        {
-            while (!sampling.IsCancellationRequested)
-            {
-                peak = long.Max(peak, server.ResidentBytes());
-                await Task.Delay(Pause);
-            }
-        });
+        // The player has asked once before the flood, as one who plays does.
+        using var ready = new ManualResetEventSlim();
+        var player = Task.Run(() => OtherPlayer.AskWhile(server.WorkerPort, Watched, Pause, ready.Set));
+        ready.Wait();
+        using var peaks = new MemoryPeaks(server, Pause);
 
         var stalled = Enumerable.Range(0, accounts).Select(account => Stall(server.WorkerPort, account, request)).ToList();
-        Thread.Sleep(Watched);
-        sampling.Cancel();
-        sampler.Wait();
+        var (answers, dropped) = player.Result;
+        peaks.Stop();
         stalled.ForEach(connection => connection.Dispose());
-        double growth = (peak - before) / (double)ServerSettings.Megabyte;
-        Console.WriteLine($"        resident memory {before / ServerSettings.Megabyte} MB before, at most {growth:0} MB more; "
-            + $"{accounts} answers of {answered}, load {ServerBenchmarks.LoadAverage()}");
-        return growth;
+        var outcome = new Outcome(peaks.Growth, answers.Max());
+        Console.WriteLine($"        resident memory {peaks.Before / ServerSettings.Megabyte} MB before, at most {outcome.GrowthMegabytes:0} MB more, "
+            + $"{peaks.AnonymousGrowth:0} MB not of mapped files; "
+            + $"{accounts} answers of {answered}; the other player's slowest of {answers.Count} answers {outcome.SlowestMilliseconds:0.#} ms, "
+            + $"{dropped} times dropped, load {ServerBenchmarks.LoadAverage()}");
+        return outcome;
     }
 
     /// <summary>The game, and the accounts that ask for what its best players left.</summary>
@@ -95,6 +96,7 @@ internal static class RecordingBenchmarks
                 db.Add(new Session { Hash = Secrets.HashToken(id), AccountId = id, ExpiresAt = now.AddDays(1) });
             }
 
+            OtherPlayer.Store(db, now);
             return db.SaveChanges();
         });
     }
@@ -161,4 +163,6 @@ internal static class RecordingBenchmarks
         connection.GetStream().Write(WireFrame.Of(RequestPayload.Write(request)));
         return connection;
     }
+
+    private sealed record Outcome(double GrowthMegabytes, double SlowestMilliseconds);
 }

@@ -47,13 +47,13 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
         {
             var saves = Listed(Newest(group)).ToList();
             var held = ShortTexts(group, saves);
-            var answer = new SavesAnswer();
+            var answer = new PlacedAnswer();
             return Written(answer, new JsonTI
             {
                 data = new CloudArchiveSystem.CloudArchiveInfoArray
                 {
                     cais = [.. saves.Select(InfoOf)],
-                    cads = [.. saves.Select(save => DataOf(save, answer.Place(group, save.Key, held.GetValueOrDefault(save.Key))))],
+                    cads = [.. saves.Select(save => DataOf(save, Place(answer, group, save.Key, held)))],
                 },
             });
         });
@@ -73,8 +73,8 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
             var named = Mine.Where(save => save.Group == group && save.Key == info.key);
             var save = Existing(Listed(named).FirstOrDefault());
             var held = ShortTexts(group, [save]);
-            var answer = new SavesAnswer();
-            return Written(answer, new JsonTI { data = DataOf(save, answer.Place(group, save.Key, held.GetValueOrDefault(save.Key))) });
+            var answer = new PlacedAnswer();
+            return Written(answer, new JsonTI { data = DataOf(save, Place(answer, group, save.Key, held)) });
         });
     }
 
@@ -121,7 +121,7 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
     {
         var saves = Listed(Newest(PlainTexts)).ToList();
         var held = ShortTexts(PlainTexts, saves);
-        var answer = new SavesAnswer();
+        var answer = new PlacedAnswer();
         return Written(answer, new JsonTI
         {
             ssda = new()
@@ -129,7 +129,7 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
                 ssds = [.. saves.Select(save => new GameArchive.ServerSaveData
                 {
                     key = save.Key,
-                    json = answer.Place(PlainTexts, save.Key, held.GetValueOrDefault(save.Key)),
+                    json = Place(answer, PlainTexts, save.Key, held),
                 })],
             },
         });
@@ -200,10 +200,20 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
                 .ToDictionary(save => save.Key, save => save.Json);
     }
 
+    /// <summary>
+    /// Gives the stand-in for a save's text: one read whole beforehand goes into its place as it was read, any other is read there
+    /// a part at a time, in the snapshot that listed it, so that it is whole however often it is stored meanwhile.
+    /// </summary>
+    /// <param name="held">The short texts read whole, by the saves' keys.</param>
+    private string Place(PlacedAnswer answer, string group, string key, Dictionary<string, string> held) =>
+        held.TryGetValue(key, out string? text)
+            ? answer.Text(take => take(text))
+            : answer.Text(take => Database.ReadSaveText(Db, Me.Id, group, key, take));
+
     /// <summary>Writes the answer's bytes, each save's text read in its place, and hands them to the listener with the record.</summary>
-    private JsonTI Written(SavesAnswer answer, JsonTI record)
+    private JsonTI Written(PlacedAnswer answer, JsonTI record)
     {
-        Context.Caller.Made = new(record, answer.Make(record, Db, Me.Id));
+        Context.Caller.Made = new(record, answer.Make(record));
         return record;
     }
 

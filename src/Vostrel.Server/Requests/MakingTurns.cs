@@ -24,7 +24,10 @@ namespace Vostrel.Server.Requests;
 /// on connections that never read made its own at once beside the others'. So the makings of the kinds of request whose answers
 /// carry saves or recordings, or have been large anywhere on the server, also take one of a few places that the whole server has, given in turn across networks
 /// and then accounts, so that one network's many accounts keep another player's large answer waiting for one of their makings, not
-/// for all of them. A request of any other kind never waits for them.
+/// for all of them. A request of any other kind never waits for them. An owner whose answers of such a kind have been small takes
+/// one of a few other places, so that a player who asks for his own cloud saves of a megabyte again and again waits for no large
+/// making: among the large ones his network was always the one that had had a place last, and he waited for one making of every
+/// other network that waited.
 /// </para>
 /// <para>
 /// Each making held back for a place of the server's is told in the log, kept to a few lines a minute of its own:
@@ -50,6 +53,19 @@ internal sealed class MakingTurns(ILogger log)
     /// </summary>
     public const int LargeMakingBytes = 256 * 1024;
 
+    /// <summary>
+    /// An answer under this size is small: one making of it costs a few megabytes and moments, where a large one costs hundreds of
+    /// megabytes and seconds. An owner whose answers of a kind have all been small, such as a player's own cloud saves of a
+    /// megabyte, has its next one of that kind made in a place of the small makings.
+    /// </summary>
+    public const int SmallMakingBytes = 2 * 1024 * 1024;
+
+    /// <summary>
+    /// How many answers expected to be small are made at once beside the large ones. A few, as an owner whose answers were small
+    /// may store a large text, or name another game, and ask again: that making is found large only once it is made.
+    /// </summary>
+    public const int SmallMakingsAtOnce = 2;
+
     /// <summary>Past this many, what is remembered of networks and accounts that no longer wait is forgotten.</summary>
     private const int MostRemembered = 4096;
 
@@ -63,18 +79,15 @@ internal sealed class MakingTurns(ILogger log)
     /// </summary>
     private readonly HashSet<string> largeKinds = [.. Dispatcher.KindsLargeByNature];
 
-    private readonly LinkedList<Waiter> waitingForPlace = [];
+    private readonly Places largePlaces = new(LargeMakingsAtOnce);
+    private readonly Places smallPlaces = new(SmallMakingsAtOnce);
 
-    /// <summary>How many of the server's places each owner holds.</summary>
-    private readonly Dictionary<string, int> placesHeld = [];
-
-    /// <summary>When each network and each owner was last given a place, as a count of the places given.</summary>
-    private readonly Dictionary<Network, long> networksLastPlace = [];
-
-    private readonly Dictionary<string, long> ownersLastPlace = [];
-
-    private int placesTaken;
-    private long placesGiven;
+    /// <summary>
+    /// Whether each owner's answers of each kind have all been small, as far as they are remembered. One that has been large stays
+    /// so: an owner who asked for a small answer and a large one in turn would otherwise have every other large one made in a place
+    /// of the small.
+    /// </summary>
+    private readonly Dictionary<(string Owner, string Kind), bool> allSmall = [];
 
     /// <summary>Tells nothing of makings held back.</summary>
     public MakingTurns()
@@ -118,18 +131,22 @@ internal sealed class MakingTurns(ILogger log)
     }
 
     /// <summary>
-    /// Notes that an answer of the kind given was large, so that the owner's others of that kind wait behind its other requests for
-    /// as long as it makes or waits for answers; and, of <see cref="LargeMakingBytes"/> or more, that every owner's makings of that
-    /// kind take a place of the server's from now on.
+    /// Notes how large an answer of the kind given was made. One that takes room has the owner's others of that kind wait behind its
+    /// other requests for as long as it makes or waits for answers; one of <see cref="LargeMakingBytes"/> or more has every owner's
+    /// makings of that kind take a place of the server's from now on; and while all of the owner's of that kind have been under
+    /// <see cref="SmallMakingBytes"/>, its next one takes a place of the small makings.
     /// </summary>
-    public void MadeLarge(string owner, string kind, long bytes)
+    public void Made(string owner, string kind, long bytes)
     {
         lock (gate)
         {
-            if (owners.TryGetValue(owner, out var turns))
+            if (bytes > AnswerWriter.LargestWithoutRoom && owners.TryGetValue(owner, out var turns))
                 turns.LargeKinds.Add(kind);
             if (bytes >= LargeMakingBytes)
                 largeKinds.Add(kind);
+            if (allSmall.Count >= MostRemembered)
+                allSmall.Clear();
+            allSmall[(owner, kind)] = bytes < SmallMakingBytes && allSmall.GetValueOrDefault((owner, kind), true);
         }
     }
 
@@ -137,28 +154,31 @@ internal sealed class MakingTurns(ILogger log)
     private async Task<IDisposable?> PlaceAsync(Waiter waiter, CancellationToken cancel)
     {
         int waiting;
+        Places places;
         lock (gate)
         {
             if (waiter.Kind == null || !largeKinds.Contains(waiter.Kind))
                 return null;
-            if (placesTaken < LargeMakingsAtOnce && waitingForPlace.Count == 0)
+            places = allSmall.GetValueOrDefault((waiter.Owner, waiter.Kind)) ? smallPlaces : largePlaces;
+            if (places.Taken < places.AtOnce && places.Waiting.Count == 0)
             {
-                GivePlace(waiter);
-                return new Place(this, waiter.Owner);
+                places.Give(waiter);
+                return new Place(this, places, waiter.Owner);
             }
 
             Refuse(waiter);
-            waitingForPlace.AddLast(waiter);
-            waiting = waitingForPlace.Count;
+            places.Waiting.AddLast(waiter);
+            waiting = places.Waiting.Count;
         }
 
+        string of = places == smallPlaces ? "small" : "large";
         log.LogInformation(
-            "Held back {Kind} of {Owner} from {Network}: all {Places} places of large answers are taken, {Waiting} wait for them",
-            waiter.Kind, waiter.Owner, waiter.Network, LargeMakingsAtOnce, waiting);
+            "Held back {Kind} of {Owner} from {Network}: all {Places} places of {Size} answers are taken, {Waiting} wait for them",
+            waiter.Kind, waiter.Owner, waiter.Network, places.AtOnce, of, waiting);
 
-        await using (cancel.Register(() => Withdraw(waitingForPlace, waiter)))
+        await using (cancel.Register(() => Withdraw(places.Waiting, waiter)))
             await waiter.Given.Task;
-        return new Place(this, waiter.Owner);
+        return new Place(this, places, waiter.Owner);
     }
 
     private async Task<IDisposable> OwnersTurnAsync(Waiter waiter, IDisposable? place, CancellationToken cancel)
@@ -188,7 +208,7 @@ internal sealed class MakingTurns(ILogger log)
     /// <exception cref="InvalidDataException">The owner already waits in all its places of the waiter's kind.</exception>
     private void Refuse(Waiter waiter)
     {
-        int waiting = waitingForPlace.Count(other => other.Owner == waiter.Owner && other.Kind == waiter.Kind)
+        int waiting = largePlaces.Waiting.Concat(smallPlaces.Waiting).Count(other => other.Owner == waiter.Owner && other.Kind == waiter.Kind)
             + (owners.TryGetValue(waiter.Owner, out var turns) ? turns.Waiting.Count(other => other.Kind == waiter.Kind) : 0);
         if (waiting < FrameBudget.WaitingOfOneOwner)
             return;
@@ -208,60 +228,14 @@ internal sealed class MakingTurns(ILogger log)
         }
     }
 
-    private void GivePlace(Waiter waiter)
-    {
-        placesTaken++;
-        placesGiven++;
-        placesHeld[waiter.Owner] = placesHeld.GetValueOrDefault(waiter.Owner) + 1;
-        networksLastPlace[waiter.Network] = placesGiven;
-        ownersLastPlace[waiter.Owner] = placesGiven;
-        if (networksLastPlace.Count + ownersLastPlace.Count > MostRemembered)
-            Forget();
-    }
-
     /// <summary>
     /// Gives a place that has come free to a waiter whose owner holds none, before others, and among them to the one whose network,
     /// and then whose owner, has had one the longest time ago.
     /// </summary>
-    private void PassOnPlace(string owner)
+    private void PassOnPlace(Places places, string owner)
     {
         lock (gate)
-        {
-            placesTaken--;
-            if (--placesHeld[owner] == 0)
-                placesHeld.Remove(owner);
-
-            var next = waitingForPlace
-                .OrderBy(waiter => placesHeld.ContainsKey(waiter.Owner))
-                .ThenBy(waiter => networksLastPlace.GetValueOrDefault(waiter.Network))
-                .ThenBy(waiter => ownersLastPlace.GetValueOrDefault(waiter.Owner))
-                .FirstOrDefault();
-            if (next == null)
-            {
-                if (placesTaken == 0)
-                {
-                    networksLastPlace.Clear();
-                    ownersLastPlace.Clear();
-                }
-
-                return;
-            }
-
-            waitingForPlace.Remove(next);
-            GivePlace(next);
-            next.Given.TrySetResult();
-        }
-    }
-
-    /// <summary>Forgets the networks and owners that do not wait; they come first when they do again, as those never seen do.</summary>
-    private void Forget()
-    {
-        var networks = waitingForPlace.Select(waiter => waiter.Network).ToHashSet();
-        var waitingOwners = waitingForPlace.Select(waiter => waiter.Owner).ToHashSet();
-        foreach (var network in networksLastPlace.Keys.Where(network => !networks.Contains(network)).ToList())
-            networksLastPlace.Remove(network);
-        foreach (var owner in ownersLastPlace.Keys.Where(owner => !waitingOwners.Contains(owner)).ToList())
-            ownersLastPlace.Remove(owner);
+            places.PassOn(owner);
     }
 
     /// <summary>
@@ -288,6 +262,75 @@ internal sealed class MakingTurns(ILogger log)
 
             turns.Waiting.Remove(next);
             next.Given.TrySetResult();
+        }
+    }
+
+    /// <summary>Some of the server's places of makings, given in turn across networks and then owners. Used within the gate.</summary>
+    private sealed class Places(int atOnce)
+    {
+        /// <summary>How many of the places each owner holds.</summary>
+        private readonly Dictionary<string, int> held = [];
+
+        /// <summary>When each network and each owner was last given a place, as a count of the places given.</summary>
+        private readonly Dictionary<Network, long> networksLast = [];
+
+        private readonly Dictionary<string, long> ownersLast = [];
+
+        private long given;
+
+        public int AtOnce => atOnce;
+
+        public int Taken { get; private set; }
+
+        public LinkedList<Waiter> Waiting { get; } = [];
+
+        public void Give(Waiter waiter)
+        {
+            Taken++;
+            given++;
+            held[waiter.Owner] = held.GetValueOrDefault(waiter.Owner) + 1;
+            networksLast[waiter.Network] = given;
+            ownersLast[waiter.Owner] = given;
+            if (networksLast.Count + ownersLast.Count > MostRemembered)
+                Forget();
+        }
+
+        public void PassOn(string owner)
+        {
+            Taken--;
+            if (--held[owner] == 0)
+                held.Remove(owner);
+
+            var next = Waiting
+                .OrderBy(waiter => held.ContainsKey(waiter.Owner))
+                .ThenBy(waiter => networksLast.GetValueOrDefault(waiter.Network))
+                .ThenBy(waiter => ownersLast.GetValueOrDefault(waiter.Owner))
+                .FirstOrDefault();
+            if (next == null)
+            {
+                if (Taken == 0)
+                {
+                    networksLast.Clear();
+                    ownersLast.Clear();
+                }
+
+                return;
+            }
+
+            Waiting.Remove(next);
+            Give(next);
+            next.Given.TrySetResult();
+        }
+
+        /// <summary>Forgets the networks and owners that do not wait; they come first when they do again, as those never seen do.</summary>
+        private void Forget()
+        {
+            var networks = Waiting.Select(waiter => waiter.Network).ToHashSet();
+            var waitingOwners = Waiting.Select(waiter => waiter.Owner).ToHashSet();
+            foreach (var network in networksLast.Keys.Where(network => !networks.Contains(network)).ToList())
+                networksLast.Remove(network);
+            foreach (var owner in ownersLast.Keys.Where(owner => !waitingOwners.Contains(owner)).ToList())
+                ownersLast.Remove(owner);
         }
     }
 
@@ -334,14 +377,14 @@ internal sealed class MakingTurns(ILogger log)
         }
     }
 
-    private sealed class Place(MakingTurns all, string owner) : IDisposable
+    private sealed class Place(MakingTurns all, Places places, string owner) : IDisposable
     {
         private int isOver;
 
         public void Dispose()
         {
             if (Interlocked.Exchange(ref isOver, 1) == 0)
-                all.PassOnPlace(owner);
+                all.PassOnPlace(places, owner);
         }
     }
 }

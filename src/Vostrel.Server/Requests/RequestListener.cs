@@ -61,9 +61,10 @@ internal sealed class RequestListener(
                     using var reply = rerun == null ? await ReplyAsync(request, cancel) : await WhileThereAsync(rerun.MakeAsync);
                     answerBytes = reply.Bytes?.Length ?? 0;
 
-                    // Its account's next requests of this kind then wait behind its others for their turns.
-                    if (turn != null && request.type != null && reply.Bytes?.Length > AnswerWriter.LargestWithoutRoom)
-                        makings.MadeLarge(OwnerOf(request), request.type, reply.Bytes.Length);
+                    // A large one has its account's next requests of this kind wait behind its others for their turns; while all of
+                    // this kind have been small, the next is made among the small makings.
+                    if (turn != null && request.type != null)
+                        makings.Made(OwnerOf(request), request.type, reply.Bytes?.Length ?? 0);
 
                     // The answer's pace, not the connection's idle time, bounds how long it may take: a large file takes minutes on a slow link.
                     return await taking.SendAsync(() => answers.WriteAsync(reply, rerun, turn, stopping));

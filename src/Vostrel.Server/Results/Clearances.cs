@@ -18,6 +18,12 @@ internal sealed class Clearances(RequestContext context) : GameTopic(context)
     private const int MaxTitleLength = 50;
     private const int MaxDeaths = 10_000_000;
 
+    /// <summary>
+    /// How a run's inputs are stored: a report of a clear that holds nothing but them, so that its list is the text between its
+    /// beginning and its end.
+    /// </summary>
+    private static readonly (string Beginning, string End) InputsShape = ShapeOfInputs();
+
     private Rankings Rankings => new(Context);
 
     [Change(RequestType.UploadClearance, Right.Member)]
@@ -60,28 +66,58 @@ internal sealed class Clearances(RequestContext context) : GameTopic(context)
         return Done;
     }
 
+    /// <summary>
+    /// Each recording goes into the answer as it is read from the database, a part at a time, as it was stored: each, of up to a
+    /// frame, was read whole, as characters of twice its bytes, and parsed into a record of its own, which then was written, so that
+    /// one answer of 20 recordings of 3 MB cost several times its 60 MB while it was made.
+    /// </summary>
     [Query(RequestType.GetRecordings, Right.User, MayRunAgain = true, CarriesRecordings = true)]
-    public JsonTI GetRecordings(JsonTI request)
+    public JsonTI GetRecordings(JsonTI request) => Database.InSnapshot(Db, () =>
     {
         var game = VisibleGame(request.content);
         string?[] players = request.contents ?? new[] { game.RecordHolderId };
-        UnitRECInfo[] found = [.. players.Distinct().Take(MaxRecordingsAtOnce)
-            .Select(player => RecordingOf(game.Id, player)).OfType<UnitRECInfo>()];
-        return new JsonTI { uris = found.Length == 0 ? null : found };
-    }
+        long[] runs = [.. players.Distinct().Take(MaxRecordingsAtOnce).Select(player => RecordedRunOf(game.Id, player)).OfType<long>()];
+        var answer = new PlacedAnswer();
+        var record = new JsonTI
+        {
+            uris = runs.Length == 0
+                ? null
+                : [.. runs.Select(run => answer.Json(
+                    standIn => new UnitRECInfo { ani = standIn },
+                    take => Database.ReadRunText(Db, run, nameof(Run.RecordingJson), take)))],
+        };
+        Context.Caller.Made = new(record, answer.Make(record));
+        return record;
+    });
 
     /// <summary>
     /// With "PIRIA" it is for a replay, and needs the inputs, which a report of a clear brings in a frame of its own: its makings are
-    /// bounded as the recordings' are.
+    /// bounded as the recordings' are, and the inputs go into the answer as they are read, a part at a time, as the recordings do.
     /// </summary>
     [Query(RequestType.GetClearance, Right.User, MayRunAgain = true, CarriesRecordings = true)]
     public JsonTI Get(JsonTI request)
     {
         string id = Rankings.Ranked(Given(request.content))?.Id ?? request.content;
-        bool isForReplay = request.label == "PIRIA";
-        var clear = BestOf(id, request.userID ?? Me.Id, isForReplay);
-        NotFound.Unless(!isForReplay || clear?.piriaList != null, "没有该玩家的通关录像");
-        return new JsonTI { ci = clear };
+        string playerId = request.userID ?? Me.Id;
+        if (request.label != "PIRIA")
+            return new JsonTI { ci = BestOf(id, playerId) };
+
+        return Database.InSnapshot(Db, () =>
+        {
+            var best = EntryOf(id, playerId, entry => entry.HasInputs);
+            var stored = best == null
+                ? null
+                : Db.Runs.Where(run => run.Id == best.RunId).Select(run => new { run.ReportJson, HasInputs = run.InputsJson != null }).Single();
+            NotFound.Unless(best != null && stored is { HasInputs: true }, "没有该玩家的通关录像");
+            var clear = Described(Parse<ClearanceInfo>(stored.ReportJson), best, playerId);
+            var answer = new PlacedAnswer();
+            var inputs = PlacedAnswer.Between(
+                InputsShape.Beginning, InputsShape.End, take => Database.ReadRunText(Db, best.RunId, nameof(Run.InputsJson), take));
+            clear.piriaList = answer.Json(standIn => new List<PlayerInputRecordTool.PlayerInputRecordInfoArray> { new() { levelID = standIn } }, inputs);
+            var record = new JsonTI { ci = clear };
+            Context.Caller.Made = new(record, answer.Make(record));
+            return record;
+        });
     }
 
     [Query(RequestType.GetChallengeClearances, Right.User)]
@@ -91,17 +127,13 @@ internal sealed class Clearances(RequestContext context) : GameTopic(context)
         data = (request.contents ?? []).Take(MaxGamesAtOnce).Select(id => BestOf(id, Me.Id)).ToArray(),
     };
 
-    public ClearanceInfo? BestOf(string? id, string playerId, bool withInputs = false)
+    public ClearanceInfo? BestOf(string? id, string playerId)
     {
-        if (EntryOf(id, playerId, entry => !withInputs || entry.HasInputs) is not { } best)
+        if (EntryOf(id, playerId, _ => true) is not { } best)
             return null;
 
-        var stored = Db.Runs.Where(run => run.Id == best.RunId)
-            .Select(run => new { run.ReportJson, Inputs = withInputs ? run.InputsJson : null }).Single();
-        var clear = Rankings.Describe(Parse<ClearanceInfo>(stored.ReportJson), best);
-        clear.n = Db.AccountOf(playerId).Name;
-        clear.piriaList = stored.Inputs == null ? null : Parse<ClearanceInfo>(stored.Inputs).piriaList;
-        return clear;
+        string report = Db.Runs.Where(run => run.Id == best.RunId).Select(run => run.ReportJson).Single();
+        return Described(Parse<ClearanceInfo>(report), best, playerId);
     }
 
     private static float ValueOf(ClearanceInfo clear, string? resource) =>
@@ -132,9 +164,17 @@ internal sealed class Clearances(RequestContext context) : GameTopic(context)
         return entries.MinBy(entry => (entry.Version < current, entry.Board != RankingEntry.ByTime, entry.Time * sign, entry.Id));
     }
 
-    private UnitRECInfo? RecordingOf(string id, string? playerId) =>
+    private ClearanceInfo Described(ClearanceInfo report, RankingEntry best, string playerId)
+    {
+        var clear = Rankings.Describe(report, best);
+        clear.n = Db.AccountOf(playerId).Name;
+        return clear;
+    }
+
+    /// <summary>The run of the player's best entry that has a recording, if any.</summary>
+    private long? RecordedRunOf(string id, string? playerId) =>
         EntryOf(id, playerId, entry => entry.HasRecording) is { } best
-            ? Parse<UnitRECInfo>(Db.Runs.Where(run => run.Id == best.RunId).Select(run => run.RecordingJson).Single() ?? "")
+            ? Db.Runs.Where(run => run.Id == best.RunId && run.RecordingJson != null).Select(run => (long?)run.Id).SingleOrDefault()
             : null;
 
     /// <summary>Enters a clear wherever it beats the player's own result. Null when that is nowhere.</summary>
@@ -177,6 +217,17 @@ internal sealed class Clearances(RequestContext context) : GameTopic(context)
         return run;
     }
 
+    private static (string Beginning, string End) ShapeOfInputs()
+    {
+        string empty = InputsText([]);
+        const string Member = "\"piriaList\":[]";
+        int at = empty.IndexOf(Member, StringComparison.Ordinal) + Member.Length - 2;
+        return (empty[..at], empty[(at + 2)..]);
+    }
+
+    private static string InputsText(List<PlayerInputRecordTool.PlayerInputRecordInfoArray> inputs) =>
+        XJson.ToJson(new ClearanceInfo { piriaList = inputs });
+
     private Run Keep(string id, ClearanceInfo clear)
     {
         // The archive's user record and id stay out: other players read this.
@@ -187,7 +238,7 @@ internal sealed class Clearances(RequestContext context) : GameTopic(context)
             actualTime = clear.actualTime,
             clearanceTag = clear.clearanceTag,
         };
-        string? inputs = clear.piriaList is { Count: > 0 } ? XJson.ToJson(new ClearanceInfo { piriaList = clear.piriaList }) : null;
+        string? inputs = clear.piriaList is { Count: > 0 } ? InputsText(clear.piriaList) : null;
         var run = Db.Add(new Run { GameId = id, AccountId = Me.Id, ReportJson = XJson.ToJson(report), InputsJson = inputs }).Entity;
         Db.SaveChanges();
         return run;

@@ -28,8 +28,11 @@ internal sealed class Database : IDisposable
     /// </summary>
     private const long MappedBytes = 1L << 30;
 
-    /// <summary>A cloud save at least this large maps more of the file than a reader should keep mapped while idle.</summary>
-    private const long LargeSave = 1024 * 1024;
+    /// <summary>
+    /// A cloud save's text, a recording or a run's inputs at least this large maps more of the file than a reader should keep mapped
+    /// while idle.
+    /// </summary>
+    private const long LargeText = 1024 * 1024;
 
     /// <summary>
     /// How much of a cloud save's text is read at once: in bytes from SQLite, in characters from PostgreSQL. The characters of a part
@@ -235,31 +238,56 @@ internal sealed class Database : IDisposable
     /// In a snapshot (<see cref="InSnapshot"/>) the text is the one that the snapshot holds, however it is changed meanwhile.
     /// </summary>
     /// <exception cref="InvalidOperationException">There is no such save.</exception>
-    public static void ReadSaveText(ServerDb db, string accountId, string group, string key, Action<ReadOnlySpan<char>> take)
+    public static void ReadSaveText(ServerDb db, string accountId, string group, string key, Action<ReadOnlySpan<char>> take) =>
+        ReadTextInParts(
+            db,
+            "CloudSaves",
+            nameof(CloudSave.Json),
+            "\"AccountId\" = @account AND \"Group\" = @group AND \"Key\" = @key",
+            [("account", accountId), ("group", group), ("key", key)],
+            take,
+            () => new($"{accountId} has no cloud save {key} of {group}."));
+
+    /// <summary>
+    /// Hands on a run's recording or its inputs (<paramref name="column"/>, which must hold one) a part at a time, as
+    /// <see cref="ReadSaveText"/> hands on a save's text.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">There is no such run.</exception>
+    public static void ReadRunText(ServerDb db, long runId, string column, Action<ReadOnlySpan<char>> take) =>
+        ReadTextInParts(db, "Runs", column, "\"Id\" = @id", [("id", runId)], take, () => new($"There is no run {runId}."));
+
+    /// <param name="where">What finds the one row, with the parameters given.</param>
+    private static void ReadTextInParts(
+        ServerDb db,
+        string table,
+        string column,
+        string where,
+        (string Name, object Value)[] parameters,
+        Action<ReadOnlySpan<char>> take,
+        Func<InvalidOperationException> missing)
     {
         var connection = db.Database.GetDbConnection();
         using var command = connection.CreateCommand();
         command.Transaction = db.Database.CurrentTransaction?.GetDbTransaction();
-        AddParameter(command, "account", accountId);
-        AddParameter(command, "group", group);
-        AddParameter(command, "key", key);
+        foreach (var (name, value) in parameters)
+            AddParameter(command, name, value);
         if (connection is SqliteConnection sqlite)
         {
             // The table has row numbers of its own, which a blob is opened by; a text's blob is its UTF-8 bytes.
-            command.CommandText = """SELECT rowid FROM "CloudSaves" WHERE "AccountId" = @account AND "Group" = @group AND "Key" = @key""";
-            long row = command.ExecuteScalar() as long? ?? throw Missing();
-            using var blob = new SqliteBlob(sqlite, "CloudSaves", nameof(CloudSave.Json), row, readOnly: true);
-            if (blob.Length >= LargeSave)
-                MappedLargeSave(sqlite);
+            command.CommandText = $"""SELECT rowid FROM "{table}" WHERE {where}""";
+            long row = command.ExecuteScalar() as long? ?? throw missing();
+            using var blob = new SqliteBlob(sqlite, table, column, row, readOnly: true);
+            if (blob.Length >= LargeText)
+                MappedLargeText(sqlite);
             ReadUtf8InParts(blob, take);
             return;
         }
 
         // Read in order, the text comes off the connection as it is taken, rather than with its row.
-        command.CommandText = """SELECT "Json" FROM "CloudSaves" WHERE "AccountId" = @account AND "Group" = @group AND "Key" = @key""";
+        command.CommandText = $"""SELECT "{column}" FROM "{table}" WHERE {where}""";
         using var rows = command.ExecuteReader(CommandBehavior.SequentialAccess);
         if (!rows.Read())
-            throw Missing();
+            throw missing();
         char[] part = ArrayPool<char>.Shared.Rent(SaveTextPart);
         try
         {
@@ -271,8 +299,6 @@ internal sealed class Database : IDisposable
         {
             ArrayPool<char>.Shared.Return(part);
         }
-
-        InvalidOperationException Missing() => new($"{accountId} has no cloud save {key} of {group}.");
     }
 
     public void Change(Action<ServerDb> work) => Change(db =>
@@ -423,11 +449,11 @@ internal sealed class Database : IDisposable
         }
     }
 
-    /// <summary>Notes that the reader has mapped the pages of a large save, which it lets go once its unit of work is over.</summary>
-    private static void MappedLargeSave(SqliteConnection connection)
+    /// <summary>Notes that the reader has mapped the pages of a large text, which it lets go once its unit of work is over.</summary>
+    private static void MappedLargeText(SqliteConnection connection)
     {
         if (connection is ReaderConnection reader)
-            reader.HasMappedLargeSave = true;
+            reader.HasMappedLargeText = true;
     }
 
     private ServerDb NewReader()
@@ -446,7 +472,7 @@ internal sealed class Database : IDisposable
     private void Recycle(ServerDb reader)
     {
         reader.ChangeTracker.Clear();
-        if (reader.Database.GetDbConnection() is ReaderConnection { HasMappedLargeSave: true } connection)
+        if (reader.Database.GetDbConnection() is ReaderConnection { HasMappedLargeText: true } connection)
             connection.LetGoOfMapping();
         idleReaders.Add(reader);
     }
@@ -508,8 +534,8 @@ internal sealed class Database : IDisposable
     /// </summary>
     private sealed class ReaderConnection(string? source) : SqliteConnection(source)
     {
-        /// <summary>Whether the unit of work under way has read a large cloud save.</summary>
-        public bool HasMappedLargeSave { get; set; }
+        /// <summary>Whether the unit of work under way has read a large text (<see cref="LargeText"/>).</summary>
+        public bool HasMappedLargeText { get; set; }
 
         public void Map(long bytes)
         {
@@ -520,13 +546,13 @@ internal sealed class Database : IDisposable
 
         /// <summary>
         /// Unmaps the file, and maps it again as the next unit of work reads it: the pages of the ordinary rows come back as they are
-        /// touched, from the system's cache, and the large save's stay out.
+        /// touched, from the system's cache, and the large text's stay out.
         /// </summary>
         public void LetGoOfMapping()
         {
             Map(0);
             Map(MappedBytes);
-            HasMappedLargeSave = false;
+            HasMappedLargeText = false;
         }
     }
 }

@@ -46,7 +46,7 @@ public sealed class MakingTurnsTests
     {
         var turns = new MakingTurns();
         var making = await turns.TakeAsync("bob", Home, CancellationToken.None, RequestType.ListCloudSaves);
-        turns.MadeLarge("bob", RequestType.ListCloudSaves, AnswerWriter.LargestWithoutRoom + 1);
+        turns.Made("bob", RequestType.ListCloudSaves, AnswerWriter.LargestWithoutRoom + 1);
         var remaking = turns.TakeAsync("bob", Home, CancellationToken.None, RequestType.GetRanking, isLarge: true);
         var large = Enumerable.Range(0, FrameBudget.WaitingOfOneOwner)
             .Select(_ => turns.TakeAsync("bob", Home, CancellationToken.None, RequestType.ListCloudSaves))
@@ -59,8 +59,7 @@ public sealed class MakingTurnsTests
 
         making.Dispose();
         (await small.WaitAsync(Patience)).Dispose();
-        foreach (var waiting in large.Prepend(remaking))
-            (await waiting.WaitAsync(Patience)).Dispose();
+        await DisposeAsTheyComeAsync(large.Prepend(remaking));
 
         // Another account's record knows nothing of those kinds.
         var ann = await turns.TakeAsync("ann", Home, CancellationToken.None, RequestType.ListCloudSaves);
@@ -137,14 +136,14 @@ public sealed class MakingTurnsTests
         var flooding = Network.Of("10.9.0.1");
         (await turns.TakeAsync("m0", flooding, CancellationToken.None, RequestType.GetUserGames)).Dispose();
         var smallOne = await turns.TakeAsync("m0", flooding, CancellationToken.None, RequestType.GetUserGames);
-        turns.MadeLarge("m0", RequestType.GetUserGames, MakingTurns.LargeMakingBytes - 1);
+        turns.Made("m0", RequestType.GetUserGames, MakingTurns.LargeMakingBytes - 1);
         smallOne.Dispose();
         var unbounded = await Task.WhenAll(Enumerable.Range(0, MakingTurns.LargeMakingsAtOnce + 1)
             .Select(index => turns.TakeAsync($"u{index}", flooding, CancellationToken.None, RequestType.GetUserGames))).WaitAsync(Patience);
         unbounded.ToList().ForEach(turn => turn.Dispose());
 
         var large = await turns.TakeAsync("m0", flooding, CancellationToken.None, RequestType.GetUserGames);
-        turns.MadeLarge("m0", RequestType.GetUserGames, MakingTurns.LargeMakingBytes);
+        turns.Made("m0", RequestType.GetUserGames, MakingTurns.SmallMakingBytes);
         large.Dispose();
         var making = new List<IDisposable>();
         for (int index = 0; index < MakingTurns.LargeMakingsAtOnce; index++)
@@ -166,6 +165,49 @@ public sealed class MakingTurnsTests
         Assert.Same(next, Assert.Single(floodWaits, waiting => waiting.IsCompleted));
         making[1].Dispose();
         foreach (var waiting in floodWaits)
+            (await waiting.WaitAsync(Patience)).Dispose();
+    }
+
+    /// <summary>
+    /// A player whose answers of a kind have been small, such as his own cloud saves of a megabyte, has his next one made beside the
+    /// large makings under way, among a few places of their own. Before, he waited for a place among the large ones, and as he asked
+    /// again and again his network was always the one that had had a place last: so he waited for one making of every other
+    /// network that waited, and, while 16 networks asked for recordings of 60 MB, for 52 seconds. A player whose answer of the kind
+    /// has been large, though the last was small, and one not seen before, still wait for a place among the large ones.
+    /// </summary>
+    [Fact]
+    public async Task APlayerWhoseAnswersOfAKindAreSmallIsNotHeldBackBehindOtherNetworksLargeMakings()
+    {
+        var turns = new MakingTurns();
+        var bobs = Network.Of("10.1.0.1");
+        (await turns.TakeAsync("bob", bobs, CancellationToken.None, RequestType.ListCloudSaves).WaitAsync(Patience)).Dispose();
+        turns.Made("bob", RequestType.ListCloudSaves, MakingTurns.SmallMakingBytes - 1);
+        (await turns.TakeAsync("cy", bobs, CancellationToken.None, RequestType.ListCloudSaves).WaitAsync(Patience)).Dispose();
+        turns.Made("cy", RequestType.ListCloudSaves, MakingTurns.SmallMakingBytes);
+        (await turns.TakeAsync("cy", bobs, CancellationToken.None, RequestType.ListCloudSaves).WaitAsync(Patience)).Dispose();
+        turns.Made("cy", RequestType.ListCloudSaves, 0);
+
+        var making = new List<IDisposable>();
+        for (int index = 0; index < MakingTurns.LargeMakingsAtOnce; index++)
+            making.Add(await turns.TakeAsync($"m{index}", Network.Of($"10.{index + 10}.0.1"), CancellationToken.None, RequestType.GetRecordings));
+        var floodWaits = Enumerable.Range(0, 6)
+            .Select(index => turns.TakeAsync($"w{index}", Network.Of($"10.{index + 20}.0.1"), CancellationToken.None, RequestType.GetRecordings))
+            .ToList();
+
+        for (int round = 0; round < 3; round++)
+        {
+            var again = await turns.TakeAsync("bob", bobs, CancellationToken.None, RequestType.ListCloudSaves).WaitAsync(Patience);
+            turns.Made("bob", RequestType.ListCloudSaves, MakingTurns.SmallMakingBytes - 1);
+            again.Dispose();
+        }
+
+        var large = turns.TakeAsync("cy", bobs, CancellationToken.None, RequestType.ListCloudSaves);
+        var unknown = turns.TakeAsync("dee", bobs, CancellationToken.None, RequestType.ListCloudSaves);
+        await Task.Delay(100);
+        Assert.All(floodWaits.Append(large).Append(unknown), waiting => Assert.False(waiting.IsCompleted));
+
+        making.ForEach(turn => turn.Dispose());
+        foreach (var waiting in floodWaits.Append(large).Append(unknown))
             (await waiting.WaitAsync(Patience)).Dispose();
     }
 
@@ -200,6 +242,21 @@ public sealed class MakingTurnsTests
         making.ForEach(turn => turn.Dispose());
         foreach (var waiting in held)
             (await waiting.WaitAsync(Patience)).Dispose();
+    }
+
+    /// <summary>
+    /// Gives up each turn as it comes: of one owner's waiters given places at once, which of them reaches its turn first is up to
+    /// the threads, and one waited for in a fixed order could wait for a turn that a later one holds.
+    /// </summary>
+    private static async Task DisposeAsTheyComeAsync(IEnumerable<Task<IDisposable>> waiting)
+    {
+        var left = waiting.ToList();
+        while (left.Count > 0)
+        {
+            var next = await Task.WhenAny(left).WaitAsync(Patience);
+            left.Remove(next);
+            (await next).Dispose();
+        }
     }
 
     private sealed class Lines : Microsoft.Extensions.Logging.ILogger<MakingTurns>

@@ -2,8 +2,11 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Vostrel.Core;
+using Vostrel.Input;
 using Vostrel.Online;
+using Vostrel.Play;
 using Vostrel.Server.Hosting;
+using Vostrel.Units;
 
 namespace Vostrel.Server.Tests;
 
@@ -351,6 +354,80 @@ public sealed class BuiltAnswerTests : IDisposable
         Assert.Equal(texts.ToDictionary(entry => entry.Key, entry => (string?)entry.Value.Replace('\udfff', '\uFFFD')), answered);
     }
 
+    /// <summary>
+    /// Players' recordings and the inputs of a run go into their answers as they are stored, read a part at a time, where each was
+    /// parsed and written again: the frame must be the one that writing the record whole makes, with each recording and the inputs
+    /// as they were sent (the recording's player as the server names him), whatever their texts and numbers hold and wherever the
+    /// parts' ends fall within them.
+    /// </summary>
+    [Fact]
+    public void RecordingsAndTheInputsOfARunAreTheFramesThatTheirWholeRecordsMake() => AreTheFramesOfTheirWholeRecords(server);
+
+    [PostgresFact]
+    public void RecordingsAndTheInputsOfARunAreTheFramesThatTheirWholeRecordsMakeFromPostgreSql()
+    {
+        using var database = new PostgresDatabase();
+        using var elsewhere = new TestServer(settings => settings with { Postgres = database.Source });
+        AreTheFramesOfTheirWholeRecords(elsewhere);
+    }
+
+    private static void AreTheFramesOfTheirWholeRecords(TestServer server)
+    {
+        int port = server.Host.Endpoints.PortOf(Role.Worker);
+        var ann = server.Connect(port).Register("Ann");
+        ann.Upload(Player.Game("g1"));
+        string odd = string.Concat(Enumerable.Repeat("x\"\\\n\u0001\u007f\u0085\u2028é中😀", 3));
+        float[] numbers = [0.1f, -3.25f, 1e-7f, 16_777_217f, float.MaxValue, float.Epsilon, 1f / 3, -2.5e-3f];
+        var recorded = new Dictionary<string, string>();
+        string[] names = ["Bob", "Cy"];
+        var holders = names.Select(name => server.Connect(port).Register(name)).ToList();
+        foreach (var (holder, index) in holders.Select((holder, index) => (holder, index)))
+        {
+            var inputs = Enumerable.Range(0, 3).Select(segment => new PlayerInputRecordTool.PlayerInputRecordInfoArray
+            {
+                time = numbers[segment],
+                levelID = odd,
+                worldTime = "",
+                list = [.. Enumerable.Range(0, 4_000).Select(press => new PlayerInputRecordTool.PlayerInputRecordInfo
+                {
+                    f = press,
+                    k = (ControlKey)(press % 7),
+                    s = press % 2,
+                    px = numbers[press % numbers.Length] * press,
+                })],
+            }).ToList();
+            var report = new ClearanceInfo { time = 10 + index, v = 1, grds = [new() { name = "Death", value = 2 }], piriaList = inputs };
+            Assert.Equal(Answers.RecordingWanted, holder.Do(RequestType.UploadClearance, new() { content = "g1", ci = report }).content);
+            var recording = new UnitRECInfo
+            {
+                ani = odd,
+                color = new() { r = 255 },
+                playerID = "forged",
+                uras = [.. Enumerable.Range(0, 3_000).Select(frame => new UnitRECAction
+                {
+                    pos = new() { x = numbers[frame % numbers.Length], y = frame },
+                    ani = frame % 3 == 0 ? odd : null,
+                    waitTime = 0.016f,
+                    isDeath = frame == 2_999,
+                })],
+            };
+            holder.Do(RequestType.UploadRecording, new() { content = "g1", uri = recording });
+            (recording.playerID, recording.playerName) = (holder.Id, names[index]);
+            recorded[holder.Id] = XJson.ToJson(recording);
+
+            byte[] replay = Frame(ann, RequestType.GetClearance, new JsonTI { content = "g1", userID = holder.Id, label = "PIRIA" });
+            var clear = Assert.IsType<JsonTI>(XJson.ToObject<JsonTI>(replay[WireFrame.HeaderSize..])).ci;
+            Assert.Equal(WireFrame.Of(XJson.ToJson(new JsonTI { ci = clear }, ignore: false)), replay);
+            Assert.True(clear is { u: var player, n: var name, time: var time } && (player, name, time) == (holder.Id, names[index], 10 + index));
+            Assert.Equal(XJson.ToJson(inputs), XJson.ToJson(clear.piriaList));
+        }
+
+        byte[] frame = Frame(ann, RequestType.GetRecordings, new JsonTI { content = "g1", contents = [.. holders.Select(holder => holder.Id), "L_nobody"] });
+        var answer = Assert.IsType<JsonTI>(XJson.ToObject<JsonTI>(frame[WireFrame.HeaderSize..]));
+        Assert.Equal(WireFrame.Of(XJson.ToJson(answer, ignore: false)), frame);
+        Assert.Equal(recorded.Values, (answer.uris ?? []).Select(recording => XJson.ToJson(recording)));
+    }
+
     [Fact]
     public void ShortSavesBeyondWhatIsHeldOfThemComeWholeInTheirPlaces() => ComeWholeInTheirPlaces(server);
 
@@ -406,6 +483,42 @@ public sealed class BuiltAnswerTests : IDisposable
         double times = (GC.GetTotalAllocatedBytes(precise: true) - before) / (double)length;
 
         Assert.True(length > (long)saves * bytes, $"The answer was of {length} bytes.");
+        Assert.True(times < 1, $"An answer of {length / Megabyte} MB allocated {times:0.00} times that while it was made and sent.");
+    }
+
+    /// <summary>
+    /// Before, each recording, and the inputs of a run to replay, was read whole, as characters of twice its bytes, parsed into a
+    /// record of its own and then written: an answer of recordings cost several times its bytes while it was made. Read into its
+    /// place a part at a time, what it allocates is mostly the parts of its bytes that the ones given back do not serve.
+    /// </summary>
+    [Theory]
+    [InlineData(RequestType.GetRecordings)]
+    [InlineData(RequestType.GetClearance)]
+    public void AnAnswerOfRecordingsOrInputsAllocatesLessThanItsBytes(string type)
+    {
+        int port = server.Host.Endpoints.PortOf(Role.Worker);
+        var ann = server.Connect(port).Register("Ann");
+        ann.Upload(Player.Game("g1"));
+        var holders = new[] { "Bob", "Cy" }.Select(name => server.Connect(port).Register(name)).ToList();
+        foreach (var holder in holders)
+        {
+            var press = new PlayerInputRecordTool.PlayerInputRecordInfo { f = 1234, s = 1, px = 12.5f, py = -3.25f };
+            var inputs = new PlayerInputRecordTool.PlayerInputRecordInfoArray { levelID = "start", list = [.. Enumerable.Repeat(press, 60_000)] };
+            holder.Do(RequestType.UploadClearance, new() { content = "g1", ci = new() { time = 10, v = 1, piriaList = [inputs] } });
+            var frame = new UnitRECAction { pos = new() { x = 12.5f, y = -3.25f }, ani = "run", waitTime = 0.016f };
+            holder.Do(RequestType.UploadRecording, new() { content = "g1", uri = new() { ani = "player", uras = [.. Enumerable.Repeat(frame, 60_000)] } });
+        }
+
+        var ask = type == RequestType.GetRecordings
+            ? new JsonTI { content = "g1", contents = [.. holders.Select(holder => holder.Id)] }
+            : new JsonTI { content = "g1", userID = holders[0].Id, label = "PIRIA" };
+        Drain(ann, type, ask);
+
+        long before = GC.GetTotalAllocatedBytes(precise: true);
+        long length = Drain(ann, type, ask);
+        double times = (GC.GetTotalAllocatedBytes(precise: true) - before) / (double)length;
+
+        Assert.True(length > 4 * Megabyte, $"The answer was of {length} bytes.");
         Assert.True(times < 1, $"An answer of {length / Megabyte} MB allocated {times:0.00} times that while it was made and sent.");
     }
 
