@@ -181,9 +181,10 @@ public sealed class LeftoversTests
         server.Host.Database.Change(db => db.Add(new CloudSave { AccountId = ann.Id, Group = "AutoSYNC", Key = "large", Json = save, Size = save.Length }));
         string file = Path.Combine(server.Settings.DataFolder, "server.db");
 
+        // Counted before the answer: once it has gone, the connections may close before a slow test thread gets to count them.
+        Assert.NotEqual(0, OpenHandlesTo(file));
         var answer = ann.Do(RequestType.ListCloudSaves, new() { content = "AutoSYNC", label = "LoadData" });
         Assert.Equal(save, answer.GetData<CloudArchiveSystem.CloudArchiveInfoArray>()?.cads?.Single().json);
-        Assert.NotEqual(0, OpenHandlesTo(file));
 
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (OpenHandlesTo(file) > 0 && waited.Elapsed < TimeSpan.FromSeconds(30))
