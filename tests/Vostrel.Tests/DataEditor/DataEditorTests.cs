@@ -166,6 +166,26 @@ public class DataEditorTests
         Assert.Null(Stage.Find("Hover Hint"));
     });
 
+    /// <summary>
+    /// Image names are ids that often differ only at their ends ("Brick_Danger_Idle1", "Brick_Danger_Idle2"), so a card of the image picker
+    /// that cuts its name says it whole under the pointer.
+    /// </summary>
+    [Fact]
+    public void A_cut_image_name_in_the_picker_shows_whole_under_the_pointer() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        UI_SpritePanel.Create();
+        s.Step(2);
+        var cards = Stage.FindComponents<UI_SpriteFrame>().ToList();
+        foreach (var (name, isCut) in new[] { ("GrasslandPlatform", true), ("Brick1_1", false) })
+        {
+            var card = cards.Find(card => card.nameText.Text == name).Must();
+            s.MoveMouse(s.PointOf(card.nameText));
+            s.Wait(0.6f);
+            Assert.Equal((isCut, isCut ? name : null), (card.nameText.IsCutShort, Stage.Find("Hover Hint")?.GetInChildren<Label>()?.Text));
+        }
+    });
+
     [Fact]
     public void Every_record_of_every_tab_opens() => Scenario.RunEmpty(s =>
     {

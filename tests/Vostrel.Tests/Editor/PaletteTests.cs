@@ -88,6 +88,28 @@ public class PaletteTests
         s.Expect("[+]-添加", "[-]-移除", "选项");
     });
 
+    /// <summary>
+    /// Putting the choice down hides the remove command but keeps its place, so that "选项" stays under the pointer; the hidden command
+    /// neither takes a click nor answers its key.
+    /// </summary>
+    [Fact]
+    public void AHiddenRemoveCommandKeepsTheOtherCommandsInPlace() => Scenario.RunEmpty(s =>
+    {
+        var palette = s.OpenNewGame().pop;
+        s.Expect("[空格]-空", "[-]-移除");
+        var (remove, options) = (s.PointOf("[-]-移除"), s.PointOf("选项"));
+        s.Press(KeyCode.Alpha1);
+        var chosen = palette.placeObject.GetCurrentSelectFrame()?.obj;
+        s.Press(KeyCode.Space);
+        s.Press(KeyCode.Space);
+        s.ExpectNo("[-]-移除");
+        Assert.Equal(options, s.PointOf("选项"));
+
+        s.Click(remove);
+        s.Press(KeyCode.KeypadMinus);
+        Assert.Contains(chosen, palette.CustomUnitDataList!);
+    });
+
     [Fact]
     public void KeysPressedInTheDataEditorLeaveTheLevelEditorBeneathAlone() => Scenario.RunEmpty(s =>
     {

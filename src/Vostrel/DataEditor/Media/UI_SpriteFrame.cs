@@ -35,6 +35,8 @@ public sealed class UI_SpriteFrame : Component
             image = Ui.Picture().Size(56, 56).At(Anchor.Top, 0, -Theme.Gap),
             nameText = Ui.Caption().Centered().OneLine().DockBottom(24, new Edges(Theme.GapSmall, 0)),
         };
-        return Ui.Box(Theme.Panel, Theme.ControlRadius).Holding(card.image, card.nameText).Clickable(card.OnClick).RunBy(card);
+        // Image names are ids that often differ only at their ends, which the ellipsis takes away.
+        return Ui.Box(Theme.Panel, Theme.ControlRadius).Holding(card.image, card.nameText).Clickable(card.OnClick).HintWhenCut(card.nameText)
+            .RunBy(card);
     }
 }

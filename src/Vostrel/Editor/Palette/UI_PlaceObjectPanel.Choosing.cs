@@ -1,6 +1,7 @@
 using Vostrel.Core;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
 using Vostrel.Play;
 using Vostrel.UI;
 using Vostrel.Units;
@@ -50,7 +51,7 @@ public sealed partial class UI_PlaceObjectPanel
     private void OnSelectPlaceObject(UI_SelectFrame? cell)
     {
         TakeBackDepthOffset();
-        customRemoveUnitDataSF.Alive()?.SetActive(false);
+        ShowRemoveCommand(false);
         if (cell != null && cell.obj is UnitData template)
             PickUp(template, cell);
         else
@@ -62,7 +63,7 @@ public sealed partial class UI_PlaceObjectPanel
         if (customClassifyDataSF != null && placeClassify.GetCurrentSelectFrame() == customClassifyDataSF)
         {
             (lastSelectCustomUnitData, lastSelectCustomUnitDataSF) = (template, cell);
-            customRemoveUnitDataSF.Alive()?.SetActive(true);
+            ShowRemoveCommand(true);
         }
 
         FitModesTo(template);
@@ -82,6 +83,21 @@ public sealed partial class UI_PlaceObjectPanel
         E_OnSelectUnitData?.Invoke(null);
         if (placingHint != null)
             UI_Corvane.Instance.RemoveTextContent(placingHint);
+    }
+
+    /// <summary>
+    /// A hidden remove command keeps its cell's place in the grid: taking it out would move "选项" under the pointer. Hidden, its empty place
+    /// takes clicks that do nothing, and it does not answer its key.
+    /// </summary>
+    private void ShowRemoveCommand(bool shown)
+    {
+        if (customRemoveUnitDataSF.Alive() is not { } cell)
+            return;
+
+        var look = cell.SceneObject.GetOrAdd<CanvasGroup>();
+        look.Alpha = shown ? 1 : 0;
+        look.Interactable = shown;
+        cell.Enabled = shown;
     }
 
     private void ApplyDepthOffset(int offset)

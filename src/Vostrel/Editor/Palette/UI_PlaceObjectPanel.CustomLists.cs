@@ -51,7 +51,7 @@ public sealed partial class UI_PlaceObjectPanel
             return;
 
         ShowAndSave(CustomUnitDataList);
-        customRemoveUnitDataSF.Alive()?.SetActive(false);
+        ShowRemoveCommand(false);
     }
 
     public void OnRemoveCustomDataHelp() => UI_Corvane.Instance.AddHelpTextContent("双击该按钮将物体从列表删除", 2);
