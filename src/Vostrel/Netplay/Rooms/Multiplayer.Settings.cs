@@ -112,7 +112,24 @@ public sealed partial class Multiplayer
         if (createGameRoomInfo is { roomCode: not GameRoomInfo.HiddenCode and var code })
             lastCode = code;
         CreateLog("<color=yellow>创建房间成功</color>");
+        bool isNew = gri == null;
         EnterRoom(created);
+        if (isNew && gri != null)
+            WarnOfVersionOthersCannotHave();
+    }
+
+    /// <summary>
+    /// A player who joins takes the game from the server, and a room turns away every other version than its own: one made from a copy
+    /// that the server does not hold, as after an upload that failed, can be joined by nobody, and its owner would never hear why.
+    /// </summary>
+    private static void WarnOfVersionOthersCannotHave()
+    {
+        if (gid is not { } game || GameData.GetInstance()?.GetServerGameInfo() is not { } online || online.ver == game.ver)
+            return;
+
+        UI_InfoBox.Create("房间的关卡版本与服务器不一致",
+            $"服务器上的关卡版本：{online.ver}\n你的关卡版本：{game.ver}\n\n"
+            + "其他玩家加入时用的是服务器上的版本，所以其他玩家无法加入这个房间。\n上传这个版本，或者玩服务器上的版本，再创建房间吧。");
     }
 
     /// <summary>

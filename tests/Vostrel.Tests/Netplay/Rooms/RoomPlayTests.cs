@@ -788,6 +788,33 @@ public sealed class RoomPlayTests : IDisposable
         });
     }
 
+    /// <summary>
+    /// A room is of the owner's version, and a player who joins fetches the server's. An owner whose copy is of another version, as after
+    /// an upload that failed, makes a room that turns away everyone who comes: the owner is told so as it opens.
+    /// </summary>
+    [Fact]
+    public void AnOwnerWhoseVersionTheServerLacksIsWarnedAsTheRoomOpens()
+    {
+        int port = server.PortOf("Main");
+        Scenario.Run(s =>
+        {
+            s.SignIn(port, Owner);
+            string folder = SharingScenarioTests.WriteGame("track", "跑道", Data.GameFileSavePath, "Sprite/一.png");
+            SharingScenarioTests.Publish(s, folder);
+            int online = Assert.IsType<GameInfoData>(GameFile.GetGameInfoData(folder)).ver;
+            var unpublished = new TestGame("track").Floor();
+            unpublished.Info.ver = online + 3;
+            unpublished.Play(s);
+            Game.isOpenMPModeEnd = true;
+            s.UntilInRealTime(() => GameData.GetInstance()?.GetServerGameInfo() != null);
+
+            s.RoomMenu("创建竞速房间");
+            s.AwaitMembers(1);
+            s.WaitInRealTimeFor($"服务器上的关卡版本：{online}");
+            s.Expect($"你的关卡版本：{online + 3}", "其他玩家无法加入这个房间");
+        });
+    }
+
     [Fact]
     public void AnEmptyRoomListSaysHowToOpenARoomOnceTheRoomServerHasAnswered()
     {
