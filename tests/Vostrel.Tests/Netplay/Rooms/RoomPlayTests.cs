@@ -790,10 +790,13 @@ public sealed class RoomPlayTests : IDisposable
 
     /// <summary>
     /// A room is of the owner's version, and a player who joins fetches the server's. An owner whose copy is of another version, as after
-    /// an upload that failed, makes a room that turns away everyone who comes: the owner is told so as it opens.
+    /// an upload that failed, makes a room that turns away everyone who comes: the owner is told so as it opens, also when the room is
+    /// asked for in the room browser and made as the game starts, before the server has said what it holds.
     /// </summary>
-    [Fact]
-    public void AnOwnerWhoseVersionTheServerLacksIsWarnedAsTheRoomOpens()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnOwnerWhoseVersionTheServerLacksIsWarnedAsTheRoomOpens(bool fromBrowser)
     {
         int port = server.PortOf("Main");
         Scenario.Run(s =>
@@ -803,12 +806,29 @@ public sealed class RoomPlayTests : IDisposable
             SharingScenarioTests.Publish(s, folder);
             int online = Assert.IsType<GameInfoData>(GameFile.GetGameInfoData(folder)).ver;
             var unpublished = new TestGame("track").Floor();
-            unpublished.Info.ver = online + 3;
-            unpublished.Play(s);
-            Game.isOpenMPModeEnd = true;
-            s.UntilInRealTime(() => GameData.GetInstance()?.GetServerGameInfo() != null);
+            (unpublished.Info.name, unpublished.Info.user, unpublished.Info.ver) = ("跑道", User.GetUserID(), online + 3);
+            if (fromBrowser)
+            {
+                unpublished.Write(Data.GameFileSavePath);
+                Scene.ToMainMenuScene();
+                s.UntilInRealTime(() => Scene.IsMainMenuScene && Scene.IsLoadSceneEnd);
+                s.Settle();
+                s.Wait(3);
+                OpenBrowser(s);
+                Assert.IsType<UI_MultiplayerPanel>(Stage.FindComponent<UI_MultiplayerPanel>()).CreateRoomFor(Local(folder));
+                s.Step(2);
+                s.Click("确定");
+                s.WaitInRealTimeFor("空存档[0]");
+                s.Click("空存档[0]");
+            }
+            else
+            {
+                unpublished.Play(s);
+                Game.isOpenMPModeEnd = true;
+                s.UntilInRealTime(() => GameData.GetInstance()?.GetServerGameInfo() != null);
+                s.RoomMenu("创建竞速房间");
+            }
 
-            s.RoomMenu("创建竞速房间");
             s.AwaitMembers(1);
             s.WaitInRealTimeFor($"服务器上的关卡版本：{online}");
             s.Expect($"你的关卡版本：{online + 3}", "其他玩家无法加入这个房间");
