@@ -724,18 +724,7 @@ public sealed class RoomPlayTests : IDisposable
             owner.SignIn(port, Owner);
             string folder = SharingScenarioTests.WriteGame("track", "跑道", Data.GameFileSavePath, "Sprite/一.png");
             SharingScenarioTests.Publish(owner, folder);
-            Scene.ToMainMenuScene();
-            owner.UntilInRealTime(() => Scene.IsMainMenuScene && Scene.IsLoadSceneEnd);
-            owner.Settle();
-            owner.Wait(3);
-            OpenBrowser(owner);
-            Assert.IsType<UI_MultiplayerPanel>(Stage.FindComponent<UI_MultiplayerPanel>()).CreateRoomFor(Local(folder));
-            owner.Step(2);
-            owner.Click("确定");
-
-            // The run that cleared the game before its upload left a save, so the owner is asked for a slot.
-            owner.WaitInRealTimeFor("空存档[0]");
-            owner.Click("空存档[0]");
+            CreateRoomInTheBrowser(owner, folder);
             owner.AwaitMembers(1);
             owner.Meet("the room is open");
             owner.AwaitMembers(2);
@@ -810,16 +799,7 @@ public sealed class RoomPlayTests : IDisposable
             if (fromBrowser)
             {
                 unpublished.Write(Data.GameFileSavePath);
-                Scene.ToMainMenuScene();
-                s.UntilInRealTime(() => Scene.IsMainMenuScene && Scene.IsLoadSceneEnd);
-                s.Settle();
-                s.Wait(3);
-                OpenBrowser(s);
-                Assert.IsType<UI_MultiplayerPanel>(Stage.FindComponent<UI_MultiplayerPanel>()).CreateRoomFor(Local(folder));
-                s.Step(2);
-                s.Click("确定");
-                s.WaitInRealTimeFor("空存档[0]");
-                s.Click("空存档[0]");
+                CreateRoomInTheBrowser(s, folder);
             }
             else
             {
@@ -1060,6 +1040,23 @@ public sealed class RoomPlayTests : IDisposable
         s.Step(2);
         s.Click("确定");
         s.AwaitMembers(1);
+    }
+
+    /// <summary>Asks the room browser for a room of a game that its owner published, which starts the game and makes the room.</summary>
+    private static void CreateRoomInTheBrowser(Scenario owner, string folder)
+    {
+        Scene.ToMainMenuScene();
+        owner.UntilInRealTime(() => Scene.IsMainMenuScene && Scene.IsLoadSceneEnd);
+        owner.Settle();
+        owner.Wait(3);
+        OpenBrowser(owner);
+        Assert.IsType<UI_MultiplayerPanel>(Stage.FindComponent<UI_MultiplayerPanel>()).CreateRoomFor(Local(folder));
+        owner.Step(2);
+        owner.Click("确定");
+
+        // The run that cleared the game before its upload left a save, so the owner is asked for a slot.
+        owner.WaitInRealTimeFor("空存档[0]");
+        owner.Click("空存档[0]");
     }
 
     private static void OpenBrowser(Scenario s)
