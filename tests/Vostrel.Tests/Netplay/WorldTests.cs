@@ -101,6 +101,28 @@ public sealed class WorldTests
         s.UntilInRealTime(() => LogHas("连接多人模式失败"));
     });
 
+    /// <summary>
+    /// A server that goes away is tried once more, a second after the drop; a try that finds it still down is no drop and is not tried
+    /// again, so the world stays off, saying so, until the player switches it on once the server is back.
+    /// </summary>
+    [Fact]
+    public void AServerStillDownAfterADropIsTriedOnceAndTheWorldComesBackWhenSwitchedOn() => Scenario.RunEmpty(s =>
+    {
+        var server = ScriptedServer(s);
+        int port = server.port;
+        Join(port);
+        s.UntilInRealTime(() => World.openOnline && server.skList.Length == 1);
+        server.Close();
+        s.UntilInRealTime(() => LogHas("连接多人模式失败"));
+        var restarted = Listen(s, port);
+        s.Wait(3);
+        Assert.Empty(restarted.skList);
+        Assert.False(LogHas("点击重试"));
+
+        s.Say("ol");
+        s.UntilInRealTime(() => World.openOnline && restarted.skList.Length == 1);
+    });
+
     [Fact]
     public void UploadsWaitForTheTuningAndForEachAcknowledgement() => Scenario.RunEmpty(s =>
     {
@@ -177,11 +199,11 @@ public sealed class WorldTests
         return Listen(s);
     }
 
-    private static NetManager Listen(Scenario s)
+    private static NetManager Listen(Scenario s, int port = 0)
     {
         var server = NetManager.Create();
         server.KeepAcrossScenes();
-        server.OpenServer("127.0.0.1", 0);
+        server.OpenServer("127.0.0.1", port);
         s.UntilInRealTime(() => server.isServer);
         return server;
     }

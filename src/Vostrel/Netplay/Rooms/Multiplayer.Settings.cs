@@ -16,6 +16,9 @@ public sealed partial class Multiplayer
     /// <summary>Settings from the room browser, for when its game has started.</summary>
     private GameRoomInfo? autoCreateGameRoomInfo;
 
+    /// <summary>The room just made is still to be held against the version that the server holds.</summary>
+    private bool isVersionUnchecked;
+
     [FunctionInfo("重新创建房间", "为·重新创建房间", "根据创建时的房间信息重新创建房间")]
     public void CreateRoom()
     {
@@ -112,7 +115,39 @@ public sealed partial class Multiplayer
         if (createGameRoomInfo is { roomCode: not GameRoomInfo.HiddenCode and var code })
             lastCode = code;
         CreateLog("<color=yellow>创建房间成功</color>");
+        bool isNew = gri == null;
         EnterRoom(created);
+        if (isNew && gri != null)
+        {
+            isVersionUnchecked = true;
+            CheckVersionAgainstServer();
+        }
+    }
+
+    /// <summary>
+    /// A player who joins takes the game from the server, and a room turns away every other version than its own: one made from a copy
+    /// that the server does not hold, as after an upload that failed, can be joined by nobody, and its owner would never hear why. A room
+    /// asked for in the room browser is made as the game starts, and the server's record of the game may come after it.
+    /// </summary>
+    private void CheckVersionAgainstServer()
+    {
+        var game = GameData.GetInstance();
+        if (gri == null || game?.gid is not { } info || game.IsRefusedByServer())
+        {
+            isVersionUnchecked = false;
+            return;
+        }
+
+        if (game.GetServerGameInfo() is not { } online)
+            return;
+
+        isVersionUnchecked = false;
+        if (online.ver != info.ver)
+        {
+            UI_InfoBox.Create("房间的关卡版本与服务器不一致",
+                $"服务器上的关卡版本：{online.ver}\n你的关卡版本：{info.ver}\n\n"
+                + "其他玩家加入时用的是服务器上的版本，所以其他玩家无法加入这个房间。\n上传这个版本，或者玩服务器上的版本，再创建房间吧。");
+        }
     }
 
     /// <summary>

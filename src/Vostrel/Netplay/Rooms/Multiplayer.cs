@@ -102,7 +102,12 @@ public sealed partial class Multiplayer : Component
         Scene.ES_OnLoadSceneEnd += OnLoadSceneEnd;
     }
 
-    protected override void EachFrame() => CountDown();
+    protected override void EachFrame()
+    {
+        CountDown();
+        if (isVersionUnchecked)
+            CheckVersionAgainstServer();
+    }
 
     protected override void WhenDisabled() => HangUp();
 

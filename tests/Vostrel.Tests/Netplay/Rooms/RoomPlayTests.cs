@@ -724,18 +724,7 @@ public sealed class RoomPlayTests : IDisposable
             owner.SignIn(port, Owner);
             string folder = SharingScenarioTests.WriteGame("track", "跑道", Data.GameFileSavePath, "Sprite/一.png");
             SharingScenarioTests.Publish(owner, folder);
-            Scene.ToMainMenuScene();
-            owner.UntilInRealTime(() => Scene.IsMainMenuScene && Scene.IsLoadSceneEnd);
-            owner.Settle();
-            owner.Wait(3);
-            OpenBrowser(owner);
-            Assert.IsType<UI_MultiplayerPanel>(Stage.FindComponent<UI_MultiplayerPanel>()).CreateRoomFor(Local(folder));
-            owner.Step(2);
-            owner.Click("确定");
-
-            // The run that cleared the game before its upload left a save, so the owner is asked for a slot.
-            owner.WaitInRealTimeFor("空存档[0]");
-            owner.Click("空存档[0]");
+            CreateRoomInTheBrowser(owner, folder);
             owner.AwaitMembers(1);
             owner.Meet("the room is open");
             owner.AwaitMembers(2);
@@ -785,6 +774,44 @@ public sealed class RoomPlayTests : IDisposable
             s.Wait(2);
             Assert.Null(Multiplayer.gri);
             s.AwaitLine("退出后重进游戏生效");
+        });
+    }
+
+    /// <summary>
+    /// A room is of the owner's version, and a player who joins fetches the server's. An owner whose copy is of another version, as after
+    /// an upload that failed, makes a room that turns away everyone who comes: the owner is told so as it opens, also when the room is
+    /// asked for in the room browser and made as the game starts, before the server has said what it holds.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnOwnerWhoseVersionTheServerLacksIsWarnedAsTheRoomOpens(bool fromBrowser)
+    {
+        int port = server.PortOf("Main");
+        Scenario.Run(s =>
+        {
+            s.SignIn(port, Owner);
+            string folder = SharingScenarioTests.WriteGame("track", "跑道", Data.GameFileSavePath, "Sprite/一.png");
+            SharingScenarioTests.Publish(s, folder);
+            int online = Assert.IsType<GameInfoData>(GameFile.GetGameInfoData(folder)).ver;
+            var unpublished = new TestGame("track").Floor();
+            (unpublished.Info.name, unpublished.Info.user, unpublished.Info.ver) = ("跑道", User.GetUserID(), online + 3);
+            if (fromBrowser)
+            {
+                unpublished.Write(Data.GameFileSavePath);
+                CreateRoomInTheBrowser(s, folder);
+            }
+            else
+            {
+                unpublished.Play(s);
+                Game.isOpenMPModeEnd = true;
+                s.UntilInRealTime(() => GameData.GetInstance()?.GetServerGameInfo() != null);
+                s.RoomMenu("创建竞速房间");
+            }
+
+            s.AwaitMembers(1);
+            s.WaitInRealTimeFor($"服务器上的关卡版本：{online}");
+            s.Expect($"你的关卡版本：{online + 3}", "其他玩家无法加入这个房间");
         });
     }
 
@@ -1013,6 +1040,23 @@ public sealed class RoomPlayTests : IDisposable
         s.Step(2);
         s.Click("确定");
         s.AwaitMembers(1);
+    }
+
+    /// <summary>Asks the room browser for a room of a game that its owner published, which starts the game and makes the room.</summary>
+    private static void CreateRoomInTheBrowser(Scenario owner, string folder)
+    {
+        Scene.ToMainMenuScene();
+        owner.UntilInRealTime(() => Scene.IsMainMenuScene && Scene.IsLoadSceneEnd);
+        owner.Settle();
+        owner.Wait(3);
+        OpenBrowser(owner);
+        Assert.IsType<UI_MultiplayerPanel>(Stage.FindComponent<UI_MultiplayerPanel>()).CreateRoomFor(Local(folder));
+        owner.Step(2);
+        owner.Click("确定");
+
+        // The run that cleared the game before its upload left a save, so the owner is asked for a slot.
+        owner.WaitInRealTimeFor("空存档[0]");
+        owner.Click("空存档[0]");
     }
 
     private static void OpenBrowser(Scenario s)
