@@ -98,6 +98,9 @@ public class PropertySheetTests
         Assert.Equal(("默认", "全部", "不自动复活", "0.5"), (Shown(nameof(settings.playerOLAlpha)), Shown(nameof(settings.maxPM)),
             Shown(nameof(settings.autoReviveTime)), Shown(nameof(settings.jumpVolumeSize))));
 
+        // An extra key left unset is the key that the program uses, which the notices name: not "无", as if none opened the panel.
+        Assert.Equal(("默认（Tab键）", "默认（`）"), (Shown(nameof(settings.eks.mgKey)), Shown(nameof(settings.eks.zcsKey))));
+
         // The value itself is what an edit starts from.
         sheet.CreateEditFrame(NodeOf(sheet, nameof(settings.maxPM)));
         Assert.Equal("-1", sheet.currentEF.Alive()?.inputField.Text);

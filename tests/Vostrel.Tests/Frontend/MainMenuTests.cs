@@ -86,19 +86,21 @@ public class MainMenuTests
         });
 
     /// <summary>
-    /// Signed out, the box is the one message: once it has gone the empty list says nothing more, neither the sign-in again nor a
-    /// button that it hides, and the sign-in is still where the menu shows it.
+    /// Signed out, the box says why the list stays empty; once it has gone, the list says where to sign in, as the level hall's does,
+    /// rather than leave empty panes and "退出" with nothing to tell what to do. It does not repeat the box while the box is open.
     /// </summary>
     [Fact]
-    public void SignedOutTheRoomListSaysWhyItStaysEmptyOnceInItsBox() => Scenario.Run(s =>
+    public void SignedOutTheRoomListPointsToTheSignInOnceTheBoxThatSaysWhyHasClosed() => Scenario.Run(s =>
     {
+        const string note = "点击主菜单右上角的“未登入”登录后，就能查看和创建房间";
         s.OpenMainMenu();
         s.Click("多人房间");
         s.Expect("多人模式需要登录账号！");
+        s.ExpectNo(note);
         s.Click("确定");
         s.Wait(0.6f);
-        s.ExpectNo("多人模式需要登录账号！", "登录后，就能查看和创建房间", "现在没有房间，点击“创建房间”开一个吧");
-        Assert.Equal("", Assert.IsType<UI_MultiplayerPanel>(Stage.FindComponent<UI_MultiplayerPanel>()).griSP.emptyNote?.Text);
+        s.Expect(note);
+        s.ExpectNo("多人模式需要登录账号！", "现在没有房间，点击“创建房间”开一个吧");
         s.Press(KeyCode.Escape);
         s.Wait(0.6f);
         s.Click("未登入");

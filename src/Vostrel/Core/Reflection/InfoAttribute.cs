@@ -45,7 +45,7 @@ public sealed class InfoAttribute(string? name = null) : Attribute
 
     public bool IsCloseButtonNodeEnd { get; set; }
 
-    /// <summary>What the sheet shows for a negative number, which leaves the setting to the program, rather than a bare -1.</summary>
+    /// <summary>What the sheet shows for a negative number or an unset key, which leave the setting to the program, rather than -1 or "无".</summary>
     public string? Unset { get; set; }
 
     /// <summary>The bounds apply only when they differ.</summary>

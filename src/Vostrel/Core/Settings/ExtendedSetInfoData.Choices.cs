@@ -64,7 +64,8 @@ public sealed partial class ExtendedSetInfoData
     [Info("额外按键设置")]
     public sealed class ExtraKeySetting
     {
-        [Info("开启多人面板")] public KeyCode mgKey;
-        [Info("缩放视野")] public KeyCode zcsKey;
+        // Unset, each is the key that the program falls back on, so the sheet names that key.
+        [Info("开启多人面板", Unset = "默认（Tab键）")] public KeyCode mgKey;
+        [Info("缩放视野", Unset = "默认（`）")] public KeyCode zcsKey;
     }
 }

@@ -1,4 +1,5 @@
 using Vostrel.Core;
+using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Widgets;
 using Vostrel.Online;
@@ -48,7 +49,7 @@ public sealed partial class UI_ObjectAttributesEditor
     /// <summary>
     /// What a row shows: the value's text, except that an absent value reads "无" rather than the word that stands for it
     /// in files, as does a value held as empty text (a cleared text, an image left unchosen), so that the two kinds of
-    /// nothing look alike; a negative number that leaves a setting to the program reads as what it stands for; and a record with no text of its own, or an empty list, reads as the edit it opens rather than as its kind.
+    /// nothing look alike; a negative number or an unset key that leaves a setting to the program reads as what it stands for; and a record with no text of its own, or an empty list, reads as the edit it opens rather than as its kind.
     /// </summary>
     private static string? ShownTextOf(ObjectAttributesData row)
     {
@@ -56,7 +57,7 @@ public sealed partial class UI_ObjectAttributesEditor
         if (text == NoText || (text is "" && row.vd.Value is ""))
             return NoValueShown;
 
-        if (row.via?.Unset is { } unset && IsNegative(row.vd.Get()))
+        if (row.via?.Unset is { } unset && IsLeftToTheProgram(row.vd.Get()))
             return unset;
 
         bool isBareRecord = text is not null && row.vd.Get(useSetType: true) is { } held and not string
@@ -64,11 +65,12 @@ public sealed partial class UI_ObjectAttributesEditor
         return isBareRecord ? OpenRecordShown : text;
     }
 
-    private static bool IsNegative(object? value) => value switch
+    private static bool IsLeftToTheProgram(object? value) => value switch
     {
         int number => number < 0,
         float number => number < 0,
         double number => number < 0,
+        KeyCode key => key == KeyCode.None,
         _ => false,
     };
 

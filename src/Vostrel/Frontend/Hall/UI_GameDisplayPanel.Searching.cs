@@ -75,29 +75,34 @@ public sealed partial class UI_GameDisplayPanel
             return;
         }
 
-        if (TellsOfSignIn())
-            return;
-
         var gsi = new GameSearchInfo { useReverse = true, ss = lastSS is null or SS_DEF ? "ct" : lastSS };
         gsi.AddSearchRules(name.Length > 0 ? new SearchRules("name", null, name) : null);
         gsi.AddSearchRules(author.Length > 0 ? new SearchRules("author", null, author) : null);
         Search(gsi);
     }
 
-    private void OnClickRandom()
-    {
-        if (!TellsOfSignIn())
-            Search(GameSearchInfo.RandomOrder);
-    }
+    private void OnClickRandom() => Search(GameSearchInfo.RandomOrder);
 
-    /// <summary>A search asked for by a button of the top bar while signed out says why nothing comes, rather than doing nothing.</summary>
-    private bool TellsOfSignIn()
+    /// <summary>
+    /// The server answers searches only to someone signed in, so while signed out its searches, its sorts and the fields of a find
+    /// look switched off and their hints say that a sign-in makes them work, as the menu's mail and cloud buttons do. This device's
+    /// games are searched and sorted here without a sign-in.
+    /// </summary>
+    private void ShowWhatNeedsSignIn()
     {
-        if (User.GetUserInfo() != null)
-            return false;
+        bool works = !IsOnServer || User.GetUserInfo() != null;
+        if (works == searchesWork)
+            return;
 
-        SetInfoBox("账号未登录", "账号未登录，无法从服务器上获取游戏信息");
-        return true;
+        searchesWork = works;
+        foreach (var (control, hint) in ((Selectable, string)[])
+            [(gameSearchButton, "按关卡名和作者名查找"), (randomButton, "随机排列"), (reverseButton, "反向排列"), (csButton, "按条件筛选关卡"), (sortDD, "排序方式")])
+        {
+            control.Interactable = works && (control != gameSearchButton || !isSingleSearch);
+            control.Hint(works ? hint : UI_UserPanel.NeedsSignIn(hint));
+        }
+
+        nameField.Interactable = authorField.Interactable = works && !isSingleSearch;
     }
 
     /// <summary>The reverse button is lit while the list on show is in reverse order.</summary>
@@ -105,9 +110,6 @@ public sealed partial class UI_GameDisplayPanel
 
     private void OnClickReverse()
     {
-        if (TellsOfSignIn())
-            return;
-
         lastGSI?.useReverse ^= true;
         OnUpdateGameList();
     }

@@ -15,7 +15,7 @@ public sealed partial class UI_GameDisplayPanel
     private const float TabColumnWidth = 104;
 
     private readonly Dropdown modeDD = Ui.Dropdown().Width(96).Hint("大厅类型");
-    private readonly Dropdown sortDD = Ui.Dropdown().Width(120).Hint("排序方式");
+    private readonly Dropdown sortDD = Ui.Dropdown().Width(120);
     private readonly InputField nameField = Ui.Field("关卡名").Width(160);
     private readonly InputField authorField = Ui.Field("作者名").Width(128);
     private readonly Button gameSearchButton = Ui.Button("查找").WithIcon("search");
@@ -23,6 +23,9 @@ public sealed partial class UI_GameDisplayPanel
     private readonly Button randomButton = Ui.Button("随机").WithIcon("dice");
     private readonly Button reverseButton = Ui.Button("反向").WithIcon("sort");
     private readonly Button csButton = Ui.Button("筛选").WithIcon("filter");
+
+    /// <summary>Whether the searches of the top bar are shown as working; none until they are first shown.</summary>
+    private bool? searchesWork;
     private readonly Button redrawButton = Ui.Button("重开").Primary().WithIcon("refresh").Hidden();
     private readonly Button voteButton = Ui.Button("投票").Primary().WithIcon("thumb-up").Hidden();
     private readonly Button[] tagButtons = [.. tags.Select(tag => Ui.Button(tag).Quiet().Height(28))];

@@ -106,7 +106,11 @@ public sealed partial class UI_GameDisplayPanel : Component
         StartRoutine(OpenAfterBrowser());
     }
 
-    protected override void EachFrame() => LinkFocus();
+    protected override void EachFrame()
+    {
+        ShowWhatNeedsSignIn();
+        LinkFocus();
+    }
 
     private IEnumerable<Wait> OpenAfterBrowser()
     {

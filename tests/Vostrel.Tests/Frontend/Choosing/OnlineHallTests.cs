@@ -252,11 +252,12 @@ public sealed class OnlineHallTests
     });
 
     /// <summary>
-    /// Signed out, nothing is sent and no loading line covers the note that says to sign in; each search from the top bar says why
-    /// nothing comes, where it did nothing and said nothing.
+    /// Signed out, nothing is sent and no loading line covers the note that says to sign in. The top bar's searches of the server look
+    /// switched off and say in their hints that a sign-in makes them work, as the menu's mail and cloud buttons do, where they looked
+    /// live and answered with a box; on this device's games the search and the sorts work as ever.
     /// </summary>
     [Fact]
-    public void SignedOutTheServersListsLeaveTheSignInNoteAloneWithNoLoadingThatNeverEnds() => Scenario.RunEmpty(s =>
+    public void SignedOutTheServersSearchesLookSwitchedOffAndTheNoteIsLeftAlone() => Scenario.RunEmpty(s =>
     {
         Menus.Stage();
         UI_GameDisplayPanel.Create(null, null);
@@ -265,22 +266,30 @@ public sealed class OnlineHallTests
         s.ExpectNo(SignInNote);
         s.Click("确定");
         s.Expect(SignInNote);
-        var reverse = s.Find<Button>("反向");
-        var unlit = reverse.Image?.Color;
-
-        foreach (string search in new[] { "查找", "随机", "反向" })
+        string[] searches = ["查找", "随机", "反向", "筛选"];
+        var offline = new List<string>();
+        foreach (string search in searches)
         {
+            var button = s.Find<Button>(search);
+            offline.Add($"{search}:{button.Interactable}");
             s.Click(search);
             s.Wait(0.6f);
-            s.Expect("账号未登录，无法从服务器上获取游戏信息");
-            s.Click("确定");
-            s.Wait(3);
+            s.ExpectNo("账号未登录，无法从服务器上获取游戏信息", "Loading...");
             s.Expect(SignInNote);
-            s.ExpectNo("Loading...");
         }
 
+        offline.Add($"排序:{s.Find<Dropdown>("默认").Interactable}");
+        offline.Add($"关卡名:{s.Find<InputField>("关卡名").Interactable}");
+        Assert.Equal(["查找:False", "随机:False", "反向:False", "筛选:False", "排序:False", "关卡名:False"], offline);
+        s.Hover("随机");
+        s.Wait(1);
+        s.Expect("随机排列（登录后可用）");
         s.Photograph("online-hall-signed-out-search");
-        Assert.Equal(unlit, reverse.Image?.Color);
+
+        s.Click("本地");
+        s.Wait(1);
+        Assert.True(s.Find<Button>("查找").Interactable);
+        Assert.True(s.Find<InputField>("关卡名").Interactable);
     });
 
     [Theory]

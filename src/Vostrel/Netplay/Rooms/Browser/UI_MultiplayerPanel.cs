@@ -23,8 +23,10 @@ public sealed partial class UI_MultiplayerPanel : Component
     private const string NoRoom = "现在没有房间，点击“创建房间”开一个吧";
 
     // Until the room server answers, the buttons that the note above names are hidden, so the empty list says what it waits for. One who
-    // is signed out has been told why by the box, which is message enough: the list then says nothing.
+    // is signed out has been told why by the box; once it has gone the list says what to do, as the level hall's does, so that the
+    // panes and "退出" are not all that is left.
     private const string NotConnected = "连接多人服务器后才能查看和创建房间";
+    private const string SignInFirst = $"点击主菜单右上角的“{UI_UserPanel.SignedOutName}”登录后，就能查看和创建房间";
     private const string FirstUseNote = "多人模式还处于初级阶段，目前只有一些简单的影像显示，交互方面的功能还不完善，等改完编辑器后还会重做一次(･∀･)";
 
     /// <summary>A game was started from here, so the main menu comes back to this panel.</summary>
@@ -95,7 +97,7 @@ public sealed partial class UI_MultiplayerPanel : Component
         griSP.emptyNote.Alive()?.Text = isSignedIn ? NotConnected : "";
         if (!isSignedIn)
         {
-            ShowStatus("多人模式需要登录账号！", 0);
+            ShowStatus("多人模式需要登录账号！", 0).E_OnClose += () => griSP.Alive()?.emptyNote.Alive()?.Text = SignInFirst;
             return;
         }
 
