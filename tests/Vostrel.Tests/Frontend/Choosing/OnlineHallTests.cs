@@ -2,6 +2,7 @@ using System.Threading;
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Storage;
 using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
 using Vostrel.Harness;
@@ -86,8 +87,9 @@ public sealed class OnlineHallTests
         s.Wait(1);
         s.Click("下载的游戏");
         s.Wait(1);
-        s.Expect("mine", Directory.GetCreationTime(folder).ToString("yyyy-MM-dd HH:mm"));
-        s.ExpectNo("CV_mine");
+        // The folder was made now and written to long before: the runtime's creation time on Linux would be the earlier of the two.
+        s.Expect("mine", BirthTime.Of(folder).ToString("yyyy-MM-dd HH:mm"));
+        s.ExpectNo("CV_mine", "2026-12-30 13:05");
         s.Click("创建时间");
         s.Click("更新时间");
         s.Expect("2026-12-30 13:05");
