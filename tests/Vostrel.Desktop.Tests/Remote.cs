@@ -27,7 +27,13 @@ internal static class Remote
         var listener = new Thread(() =>
         {
             while (Console.ReadLine() is { } question)
-                FrameLoop.Post(() => Console.WriteLine($"remote {Answer(question)}"));
+            {
+                // "field WINDOW" gives what the field that has the keyboard in that window of Windows' own holds (FocusedField).
+                if (question.Split(' ', 2) is ["field", var window])
+                    Console.WriteLine($"remote {FocusedField.In(window)}");
+                else
+                    FrameLoop.Post(() => Console.WriteLine($"remote {Answer(question)}"));
+            }
         })
         { IsBackground = true };
         listener.Start();

@@ -117,9 +117,19 @@ public sealed class WindowsBuildTests
         remote.Click("确定");
 
         // Windows' own save dialog, which takes the whole path as the name of the file, in place of the game's name that it offers.
+        // xdotool types a character that the keyboard lacks by binding it to a spare key for that keystroke alone, and on a busy machine
+        // Wine read some of those keys only once they were bound to the next character or to none, so "我的 游" went missing: the
+        // field is read back before the dialog is answered, and typed again until it holds the path.
         display.Do($"windowfocus --sync {display.WaitForWindow("导出游戏")}");
-        display.Do("key End shift+Home");
-        display.Type(WinePrefix.WindowsPath(place) + ".");
+        string typed = WinePrefix.WindowsPath(place) + ".";
+        remote.Until(
+            () =>
+            {
+                display.Do("key End shift+Home");
+                display.Type(typed);
+                return remote.Ask("field 导出游戏") == "=" + typed;
+            },
+            $"the save dialog's field holds \"{typed}\"");
         display.Do("key Return");
         remote.WaitFor("导出完成");
 

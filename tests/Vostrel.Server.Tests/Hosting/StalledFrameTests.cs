@@ -134,7 +134,7 @@ public sealed class StalledFrameTests
 
     /// <summary>
     /// Two networks bring a fresh account for each slow frame of the whole room, with two more waiting at all times. Ann, who had
-    /// uploaded before, sends her upload once; it must come next, not after every fresh account.
+    /// uploaded before, sends her upload once; it must come within a turn of each network, not after every fresh account.
     /// </summary>
     [Fact]
     public async Task FreshAccountsFromAFewNetworksDoNotKeepAPlayersUploadWaiting()
@@ -169,16 +169,24 @@ public sealed class StalledFrameTests
         await HeldAsync(room);
         await Task.Delay(500);
 
+        // Her wait is counted in the fresh accounts' turns, not in seconds: each holds the room for up to IdleSeconds of its own time,
+        // and on a busy machine her 2.5 MB then took over a second to be read and answered, time in which she no longer waited.
+        int freshBefore = fresh.Count;
+        long held = FrameBuffers.LengthFor(upload.Length - WireFrame.HeaderSize);
         using var player = server.Connect(WorkerPort(server));
         var answered = Task.Run(() => Record.Exception(() => player.Stream.Write(upload)) == null && IsAnswered(player));
-        var finished = await Task.WhenAny(answered, Task.Delay(Patience));
+        while (!answered.IsCompleted && room.Capacity - room.Free != held && !fresh.IsEmpty)
+            await Task.Delay(5);
+        int turnsBefore = freshBefore - fresh.Count;
         bool isAttackOn = !fresh.IsEmpty;
         await attacking.CancelAsync();
         await Task.WhenAll(attacks);
 
-        Assert.True(isAttackOn, "The fresh accounts ran out, so this showed nothing.");
-        Assert.Same(answered, finished);
-        Assert.True(await answered, "Ann's upload was dropped.");
+        Assert.True(isAttackOn, "Ann's upload got no room before the fresh accounts ran out.");
+
+        // The frame that held the room when she sent hers may end, and the first of the other network, which had held none, go first.
+        Assert.InRange(turnsBefore, 0, 2);
+        Assert.True(await answered.WaitAsync(Patience), "Ann's upload was dropped.");
     }
 
     /// <summary>

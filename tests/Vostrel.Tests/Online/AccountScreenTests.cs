@@ -14,6 +14,8 @@ public sealed class AccountScreenTests
 {
     private static readonly JsonTI Refusal = new() { error = "没有权限" };
 
+    private static UserInfo Administrator() => new() { id = "U1", admInfo = new() };
+
     [Fact]
     public void MailIsCountedPagedAndDeletedAndOnlyWebLinksOpen() => Scenario.Run(s =>
     {
@@ -106,8 +108,7 @@ public sealed class AccountScreenTests
         ];
         using var server = new FakeServer(request => new JsonTI { ids = request.type == RequestType.GetMail ? reports : [new() { label = "留言" }] });
         s.OpenMainMenu();
-        server.SignIn(s);
-        User.SetUserInfo(new UserInfo { id = "U1", admInfo = new() });
+        server.SignIn(s, Administrator());
         s.AwaitSignIn();
         s.Choose("举报信息");
         s.Expect("全是恶意", "一半恶意");
@@ -138,8 +139,7 @@ public sealed class AccountScreenTests
             _ => new JsonTI(),
         });
         s.OpenMainMenu();
-        server.SignIn(s);
-        User.SetUserInfo(new UserInfo { id = "U1", admInfo = new() });
+        server.SignIn(s, Administrator());
         s.AwaitSignIn();
         s.Choose("举报信息");
         s.Expect("关卡(1)");
@@ -166,8 +166,7 @@ public sealed class AccountScreenTests
             _ => new JsonTI { ids = [new() { label = "关卡", count = 1 }] },
         });
         s.OpenMainMenu();
-        server.SignIn(s);
-        User.SetUserInfo(new UserInfo { id = "U1", admInfo = new() });
+        server.SignIn(s, Administrator());
         s.AwaitSignIn();
         var mail = Stage.FindComponents<UI_MailPanel>().Single(button => button.lt == UI_InfoListPanel.LoadType.Mail);
         Assert.Equal("", mail.mailCountText.Text);
@@ -192,8 +191,7 @@ public sealed class AccountScreenTests
             _ => new JsonTI { ids = [new() { label = "关卡", count = waiting }] },
         });
         s.OpenMainMenu();
-        server.SignIn(s);
-        User.SetUserInfo(new UserInfo { id = "U1", admInfo = new() });
+        server.SignIn(s, Administrator());
         s.AwaitSignIn();
         var reports = Stage.FindComponents<UI_MailPanel>().Single(button => button.lt == UI_InfoListPanel.LoadType.Mail_Report);
         s.Until(() => reports.mailCountText.Text == "3");
@@ -220,8 +218,7 @@ public sealed class AccountScreenTests
             _ => new JsonTI(),
         });
         s.OpenMainMenu();
-        server.SignIn(s);
-        User.SetUserInfo(new UserInfo { id = "U1", admInfo = new() });
+        server.SignIn(s, Administrator());
         s.AwaitSignIn();
         var corner = Assert.IsType<UI_UserPanel>(Stage.FindComponent<UI_UserPanel>());
         var reports = corner.GetAllInChildren<UI_MailPanel>(includeHidden: true).Single(button => button.lt == UI_InfoListPanel.LoadType.Mail_Report);
@@ -244,8 +241,7 @@ public sealed class AccountScreenTests
             ? new JsonTI { ids = [new() { dataType = "PM", label = "骂人", content = "留言骂人" }] }
             : new JsonTI { ids = [new() { label = "留言" }] });
         s.OpenMainMenu();
-        server.SignIn(s);
-        User.SetUserInfo(new UserInfo { id = "U1", admInfo = new() });
+        server.SignIn(s, Administrator());
         s.AwaitSignIn();
         s.Choose("举报信息");
         string[] sideButtons = ["刷\n新", "显\n示\n全\n部\n举\n报"];

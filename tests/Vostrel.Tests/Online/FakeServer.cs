@@ -39,11 +39,22 @@ internal sealed class FakeServer : IDisposable
     public int Connections => Volatile.Read(ref connections);
 
     /// <summary>Signs a user in, and has the client fetch its working server.</summary>
-    public FakeServer SignIn(Scenario s)
+    /// <param name="record">
+    /// The user's record, whole from the start, as a sign-in brings it: the main menu counts the mail of each id once, as it sees the
+    /// id, so a record changed later shows nothing new to it.
+    /// </param>
+    /// <remarks>
+    /// As in a sign-in, the client has the record only once the main server has named the working server. Had it one while it still
+    /// waited for that answer, on a busy machine the menu asked for the counts meanwhile, and the client dropped those requests with
+    /// the main server's connection, so the counts came only with the menu's retry, seconds later.
+    /// </remarks>
+    public FakeServer SignIn(Scenario s, UserInfo? record = null)
     {
-        User.SetUserInfo(new UserInfo { id = "U1", name = "小明" });
-        UserInfo.SetLoginInfo(new UserInfo.LoginInfo { SID = "secret-sid" });
-        ClientControl.ConnectMainServer();
+        ClientControl.Send(new JsonTI { type = RequestType.SignIn }, _ =>
+        {
+            UserInfo.SetLoginInfo(new UserInfo.LoginInfo { SID = "secret-sid" });
+            User.SetUserInfo(record ?? new UserInfo { id = "U1", name = "小明" });
+        });
         s.UntilInRealTime(() => !ClientControl.IsBusy);
         Requests.Clear();
         return this;
