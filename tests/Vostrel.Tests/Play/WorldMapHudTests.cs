@@ -14,7 +14,8 @@ public class WorldMapHudTests
 {
     /// <summary>
     /// The information log stands in the screen's lower left corner, where it tells one who is signed out so at the start and lists a
-    /// door's results while the player stands at it. The way back of each land must not lie under those lines, at any shape of window.
+    /// door's results while the player stands at it: back from a door at once, the notice stands on top of all six of its counters. The
+    /// way back of each land must not lie under those lines, at any shape of window.
     /// </summary>
     [Fact]
     public void TheLogOfADoorsResultsAndTheSignedOutNoticeLeaveEveryWayBackOfTheWorldInSight() => Scenario.RunEmpty(s =>
@@ -31,7 +32,7 @@ public class WorldMapHudTests
             s.Wait(1.5f);
             UI_InfoPanel.ClearInfo();
             UI_InfoPanel.AddInfo("注意：当前账号未登入！", -1);
-            UI_InfoPanel.AddInfo(string.Join('\n', new[] { "星星", "金币", "死亡次数", "时间" }.Select(name => $"<color=yellow>{name}</color> : 0 / 0")), 0);
+            UI_InfoPanel.AddInfo(string.Join('\n', new[] { "金币", "钻石", "星星", "死亡次数", "钥匙", "时间" }.Select(name => $"<color=yellow>{name}</color> : 0 / 0")), 0);
             foreach (var (width, height) in new[] { (1280, 720), (1280, 800), (1024, 768) })
             {
                 s.ResizeWindow(width, height);

@@ -64,6 +64,7 @@ internal static partial class World
 
     private static void AddLands(GameSource hub, GameSource[][] lands)
     {
+        // The way back stands on a step, above the log's lines that a return from the first door shows in the lower left corner.
         hub.Room("草原", """
             ............................####
             ............................####
@@ -77,8 +78,8 @@ internal static partial class World
             ............................####
             .................d...e......####
             .............c..#######..1..####
-            .........b..###########.....G...
-            .Q.P..a.###############..f3.G.N.
+            .Q.......b..###########.....G...
+            ##.P..a.###############..f3.G.N.
             ################################
             ################################
             ################################
@@ -132,13 +133,13 @@ internal static partial class World
             .Put('G', Gate(StarsForSummit)).Put('1', Caption("<PassCondition3>").Shifted(0, 1));
     }
 
-    // The way back stands on a step, above the lower left corner where the log lists a door's results and the notices of the start.
+    // The way back stands on steps, above the lower left corner where the log lists a door's results under the notices of the start.
     private static void AddSummit(GameSource hub, GameSource[] games) => hub.Room("山顶", """
         ................a...............
-        .............#######............
-        .Q.........###########..........
+        .Q...........#######............
+        ##.........###########..........
         ##.......###############........
-        ##.P...###################...b..
+        ###P...###################...b..
         ################################
         ################################
         """)
