@@ -412,12 +412,15 @@ public sealed class SelectionTests
 
     /// <summary>
     /// An object clicked where the property panel will open stays in sight once the panel has opened to edit it: the view moves it out
-    /// from under the panel, which covered it. One that the panel leaves clear keeps the view where it was.
+    /// from under the panel, which covered it. One that the panel leaves clear keeps the view where it was, until a drag takes it under
+    /// the panel, when the view waits for the button to be let go and then brings it back into sight.
     /// </summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void TheObjectThatThePropertyPanelEditsStaysInSight(bool isUnderThePanel) => Scenario.RunEmpty(s =>
+    [InlineData(1.5f, 0, 0)]
+    [InlineData(-1.5f, 0, 0)]
+    [InlineData(-1.5f, 3, 1)]
+    public void TheObjectThatThePropertyPanelEditsStaysInSight(float cellsUnderThePanel, int cellsDraggedRight, int cellsDraggedUp) =>
+        Scenario.RunEmpty(s =>
     {
         Begin(s);
         s.Place(Brick, (0, 0));
@@ -429,9 +432,9 @@ public sealed class SelectionTests
         s.Step(2);
         Assert.False(window.SceneObject.ActiveInHierarchy);
 
-        // Looks at the brick from where it lies a cell and a half inside the panel's left edge, half way down it; or as far outside.
+        // Looks at the brick from where it lies that many cells inside the panel's left edge, or outside it, half way down it.
         var cell = At(1, 1) - At(0, 0);
-        var target = new Vector2(panel.XMin + ((isUnderThePanel ? 1.5f : -1.5f) * cell.x), panel.Center.y);
+        var target = new Vector2(panel.XMin + (cellsUnderThePanel * cell.x), panel.Center.y);
         var offset = (At(0, 0) - target) / cell;
         s.LookAt(offset.x, offset.y);
         Assert.True(ToolParts.ShowsLevelAt(At(0, 0)), "the brick is out of sight before it is clicked");
@@ -442,8 +445,19 @@ public sealed class SelectionTests
         var picked = Assert.Single(Selection.puList);
         Assert.True(window.SceneObject.ActiveInHierarchy);
         Assert.True(ShowsWhole(picked.GetBounds()), $"the brick at {View.WorldToScreenPoint(picked.Transform.Position)} lies under the panel at {Canvas.ScreenRect(window.Transform)}");
-        if (!isUnderThePanel)
+        if (cellsUnderThePanel < 0)
             Assert.Equal(view, View.Transform.Position);
+        if (cellsDraggedRight == 0 && cellsDraggedUp == 0)
+            return;
+
+        view = View.Transform.Position;
+        s.BeginDrag(At(0, 0), At(cellsDraggedRight, cellsDraggedUp));
+        Assert.Equal(view, View.Transform.Position);
+        Assert.False(ShowsWhole(picked.GetBounds()), "the drag leaves the brick clear of the panel");
+        s.Release(KeyCode.Mouse0);
+        s.Step(3);
+        Assert.Equal($"{cellsDraggedRight},{cellsDraggedUp}", CellsOf(Brick));
+        Assert.True(ShowsWhole(picked.GetBounds()), $"the dragged brick at {View.WorldToScreenPoint(picked.Transform.Position)} lies under the panel at {Canvas.ScreenRect(window.Transform)}");
     });
 
     /// <summary>Whether the view shows an area of the level whole, its corners uncovered.</summary>

@@ -10,20 +10,24 @@ namespace Vostrel.Editor;
 // Keeping what the property panel edits in sight.
 public sealed partial class PlaceUnitArray
 {
-    /// <summary>The property panel has opened for the selection, and may stand over it.</summary>
-    private bool isPanelOpened;
+    /// <summary>
+    /// The selection may have come to lie under the property panel, which has opened for it or which it has been dragged under, and the
+    /// view is to look at it once the button is let go.
+    /// </summary>
+    private bool isSightDue;
 
     /// <summary>
     /// Moves the view so that the property panel leaves the selection that it edits in sight: an object clicked where the panel opens,
-    /// near its side of the view, lay under the panel. The view moves as little as it can, the selection going past the nearest edge of
-    /// the panel and staying in the window, and it waits for the button to be let go, which may yet drag the selection.
+    /// near its side of the view, or dragged over to that side, lay under the panel. The view moves as little as it can, the selection
+    /// going past the nearest edge of the panel and staying in the window, and it waits for the button to be let go, which may yet drag
+    /// the selection.
     /// </summary>
     private void KeepClearOfPanel()
     {
-        if (!isPanelOpened || Mouse.IsHeld(0) || IsMoving)
+        if (!isSightDue || Mouse.IsHeld(0) || IsMoving)
             return;
 
-        isPanelOpened = false;
+        isSightDue = false;
         if (puList.Count == 0 || AttributeWindow.Alive() is not { } window || !window.SceneObject.ActiveInHierarchy
             || UI_GameEditor.GetInstance()?.ec.Alive() is not { } view)
             return;
@@ -51,4 +55,6 @@ public sealed partial class PlaceUnitArray
         var pixelsPerUnit = camera.WorldToScreenPoint(shown.Center + Vector2.One) - camera.WorldToScreenPoint(shown.Center);
         view.SetCameraPos(view.Transform.Position - (move / pixelsPerUnit).WithZ(0));
     }
+
+    private void OnDragEnd() => isSightDue = true;
 }

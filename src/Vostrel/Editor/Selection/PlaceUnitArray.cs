@@ -133,6 +133,7 @@ public sealed partial class PlaceUnitArray : Component
     protected override void WhenEnabled()
     {
         XTouch.E_TouchEnd += TouchEnd;
+        pue.E_OnMoveEnd += OnDragEnd;
         EventManager.E_OnSetDepth += OnSetDepth;
         EventManager.E_SelectLevel += OnSelectLevel;
         GameEditor.E_OnLoadGame += OnLoadGameStart;
@@ -141,6 +142,7 @@ public sealed partial class PlaceUnitArray : Component
     protected override void WhenDisabled()
     {
         XTouch.E_TouchEnd -= TouchEnd;
+        pue.E_OnMoveEnd -= OnDragEnd;
         EventManager.E_OnSetDepth -= OnSetDepth;
         EventManager.E_SelectLevel -= OnSelectLevel;
         GameEditor.E_OnLoadGame -= OnLoadGameStart;
@@ -212,7 +214,7 @@ public sealed partial class PlaceUnitArray : Component
         {
             window.OpenPanel(window.puap);
             window.puap.Set(null);
-            isPanelOpened = true;
+            isSightDue = true;
         }
 
         if (OlderPalette.Alive() is { } palette)
