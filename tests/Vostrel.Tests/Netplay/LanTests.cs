@@ -228,6 +228,42 @@ public sealed class LanTests
             guest.Meet("told");
         });
 
+    /// <summary>
+    /// A start that the hall refuses has already named the lobby's players as those of the next game; closing the hall ends the
+    /// game on the network, so a play started afterwards, such as the editor's test play, has this device's player alone, and it moves.
+    /// </summary>
+    [Fact]
+    public void APlayAfterTheHostClosesARefusingHallIsForOnePlayer() => Scenario.RunTogether(
+        host =>
+        {
+            Host(host, GameInfo.Create(WriteGame(version: 6)));
+            host.Meet("hosting");
+            host.WaitInRealTimeFor(OtherVersion);
+            host.Click("开始游戏");
+            host.Expect("无法开始游戏！", $"玩家_ {OtherVersion}");
+            host.Click("确定");
+            host.Wait(0.6f);
+            UI_MainMenu.GetGameHall()?.Close();
+            host.UntilInRealTime(() => !UI_MainMenu.GameHallIsOpen());
+            host.Meet("closed");
+
+            new TestGame().Floor().StartAt(6, 1).Play(host, loadMode: GameLoadInfo.GameLoadMode.Test);
+            Assert.False(NetManager.GetInstance().IsConnect());
+            Assert.Single(PlayerManager.GetAllPlayer());
+            float from = TestGame.Player.GetPos().x;
+            host.HoldFor(0.6f, KeyCode.D);
+            Assert.True(TestGame.Player.GetPos().x - from > 1, $"the player stood at {from} and is at {TestGame.Player.GetPos().x}");
+        },
+        guest =>
+        {
+            guest.Meet("hosting");
+            WriteGame(version: 3);
+            Dial(guest);
+            guest.WaitInRealTimeFor("主机关卡版本：6\n你的关卡版本：3");
+            guest.Meet("closed");
+            guest.WaitInRealTimeFor("与主机玩家连接中断！");
+        });
+
     [Fact]
     public void ASlowDeviceKeepsUpRestartsAllAndOutlivesItsHost()
     {

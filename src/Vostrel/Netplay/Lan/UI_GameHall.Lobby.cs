@@ -26,9 +26,16 @@ public sealed partial class UI_GameHall
             return;
 
         if (isStartGame)
+        {
             Network.InitCallback();
+        }
         else
+        {
+            // A start that was refused named the lobby's players already: left standing, they would be those of every later play.
             Network.Close();
+            PlayerManager.ForgetNetworkPlayers();
+        }
+
         if (isNet)
             LeaveLobby();
     }
