@@ -79,8 +79,7 @@ public sealed partial class Multiplayer
             return;
         }
 
-        CreateLog("<color=yellow>加入房间成功</color>");
-        EnterRoom(joined);
+        EnterRoom(joined, "<color=yellow>加入房间成功</color>");
     }
 
     private void OnExitRoom(NetCallbackInfo answer)
@@ -97,18 +96,22 @@ public sealed partial class Multiplayer
         CloseWaitIB();
     }
 
-    private void EnterRoom(GameRoomInfo entered)
+    /// <param name="success">The status line that says the room was made or joined, written only once its version is the player's.</param>
+    private void EnterRoom(GameRoomInfo entered, string success)
     {
         if (gid is not { } game || entered.gid == null)
             return;
 
         if (entered.gid.ver != game.ver)
         {
+            // The line that the request is under way goes with it, as it does when the server refuses.
+            logTI.Alive()?.Remove();
             CreateError($"关卡版本不一致！\n房间关卡版本：{entered.gid.ver}\n你的关卡版本：{game.ver}");
             Close();
             return;
         }
 
+        CreateLog(success);
         SetGameRoomInfo(entered);
         (lastGameRoomID, lastGameID) = (entered.roomID, game.id);
         RegisteredReadInfoCallback();

@@ -114,9 +114,8 @@ public sealed partial class Multiplayer
         lastSelectRoomInfo = created;
         if (createGameRoomInfo is { roomCode: not GameRoomInfo.HiddenCode and var code })
             lastCode = code;
-        CreateLog("<color=yellow>创建房间成功</color>");
         bool isNew = gri == null;
-        EnterRoom(created);
+        EnterRoom(created, "<color=yellow>创建房间成功</color>");
         if (isNew && gri != null)
         {
             isVersionUnchecked = true;
