@@ -26,10 +26,11 @@ public sealed partial class Multiplayer
     {
         if (!IsConnecting)
         {
-            CreateError("加入房间失败！没有连接到多人服务器\n");
+            Refuse("加入房间失败！没有连接到多人服务器\n");
             return;
         }
 
+        ForgetRefusal();
         string? code = lastSelectRoomInfo?.roomID == roomID ? lastCode : null;
         Ask(RoomMessage.Join, new GameRoomInfo { roomID = roomID, gid = gid, roomCode = code }, OnJoinRoom);
         CreateLog("正在加入房间...");
@@ -66,7 +67,7 @@ public sealed partial class Multiplayer
         CloseWaitIB();
         var record = answer.error == null ? answer.GetData<GameRoomInfo>() : null;
         if (record == null)
-            CreateError(failure + (answer.error ?? "没有房间信息"));
+            Refuse(failure + (answer.error ?? "没有房间信息"));
         return record;
     }
 

@@ -916,7 +916,7 @@ public sealed class RoomPlayTests : IDisposable
 
     /// <summary>
     /// A room asked for under a name that is taken is not given up for play alone: its settings come back to choose another, and the time
-    /// spent choosing does not count in the level's clock.
+    /// spent choosing does not count in the level's clock. The refusal goes once another name is asked for.
     /// </summary>
     [Fact]
     public void ARoomNameThatIsTakenBringsTheSettingsBackToChooseAnother()
@@ -948,6 +948,7 @@ public sealed class RoomPlayTests : IDisposable
             NameTheRoom(guest, "小客的房间");
             guest.AwaitMembers(1);
             Assert.Equal("小客的房间", Room.roomID);
+            Assert.False(Devices.LogHas("已经有同名的房间"), "The refusal of the name taken still stands beside the room made.");
             float enteredAt = Game.GetGameTime();
             Assert.InRange(enteredAt, shownAt, shownAt + 2);
             guest.Wait(1);
