@@ -229,8 +229,8 @@ public sealed class LanTests
         });
 
     /// <summary>
-    /// A start that the hall refuses has already named the lobby's players as those of the next game; closing the hall ends the
-    /// game on the network, so a play started afterwards, such as the editor's test play, has this device's player alone, and it moves.
+    /// A start that the hall refuses names nobody as the players of the next game, and closing the hall ends the game on the network,
+    /// so a play started afterwards, such as the editor's test play, has this device's player alone, and it moves.
     /// </summary>
     [Fact]
     public void APlayAfterTheHostClosesARefusingHallIsForOnePlayer() => Scenario.RunTogether(
@@ -243,6 +243,8 @@ public sealed class LanTests
             host.Expect("无法开始游戏！", $"玩家_ {OtherVersion}");
             host.Click("确定");
             host.Wait(0.6f);
+            Assert.True(UI_MainMenu.GameHallIsOpen());
+            Assert.Single(PlayerManager.gamePlayerInfoArray);
             UI_MainMenu.GetGameHall()?.Close();
             host.UntilInRealTime(() => !UI_MainMenu.GameHallIsOpen());
             host.Meet("closed");
