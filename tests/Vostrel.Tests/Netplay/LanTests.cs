@@ -80,29 +80,52 @@ public sealed class LanTests
             Assert.DoesNotContain(PlayerManager.gamePlayerInfoArray, player => player.isNet);
         });
 
-    [Fact]
-    public void AHostOffersAGameFromThePlayCacheByTheNameOfItsKeptCopies() => Scenario.RunTogether(
+    /// <summary>
+    /// The play cache has one name for every game, so a host offers a game found there by the name of its kept copies, and a guest
+    /// finds the game by that name among its kept copies or in its own play cache, where a game played from the server stays, and plays it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AGameInThePlayCacheIsOfferedAndFoundByTheNameOfItsKeptCopies(bool guestHoldsItInTheCache) => Scenario.RunTogether(
         host =>
         {
             OpenScreen(host);
             host.Click("创建游戏");
             host.WaitInRealTimeFor("请等待玩家加入后开始游戏");
-            string cache = Data.PlayCachePath;
-            new TestGame("lan").Floor().Write(Path.GetDirectoryName(cache));
-            Directory.Move($"{Path.GetDirectoryName(cache)}/CV_lan", cache);
-            UI_MainMenu.OnSelectLevel(GameInfo.Create(cache));
+            UI_MainMenu.OnSelectLevel(GameInfo.Create(WriteToPlayCache()));
             host.Meet("hosting");
             AwaitLobbyOfTwo(host);
             host.Meet("found");
             host.ExpectNo("没有这个游戏！");
+            Start(host);
+            host.Meet("playing");
         },
         guest =>
         {
             guest.Meet("hosting");
-            Join(guest);
-            guest.UntilInRealTime(() => UI_MainMenu.GetGameHall()?.gi?.gid?.id == "lan", seconds: 30);
+            if (guestHoldsItInTheCache)
+                WriteToPlayCache();
+            else
+                WriteGame();
+            Dial(guest);
+            guest.UntilInRealTime(() => UI_MainMenu.GetGameHall()?.gi?.gid?.id == "lan" || SomeoneLacksTheGame(), seconds: 30);
+            Assert.Equal("lan", UI_MainMenu.GetGameHall()?.gi?.gid?.id);
             guest.Meet("found");
+            Follow(guest);
+            Assert.Equal("lan", GameData.GetInstance()?.gid?.id);
+            guest.Meet("playing");
         });
+
+    private static bool SomeoneLacksTheGame() => PlayerInfoManager.GetInstance().list.Any(player => player.error != null);
+
+    private static string WriteToPlayCache()
+    {
+        string cache = Data.PlayCachePath;
+        new TestGame("lan").Floor().StartAt(6, 1).Write(Path.GetDirectoryName(cache));
+        Directory.Move($"{Path.GetDirectoryName(cache)}/CV_lan", cache);
+        return cache;
+    }
 
     /// <summary>
     /// A guest whose copy of the host's game is an earlier version would play another level beside the host: the host cannot start
@@ -229,8 +252,8 @@ public sealed class LanTests
         });
 
     /// <summary>
-    /// A start that the hall refuses has already named the lobby's players as those of the next game; closing the hall ends the
-    /// game on the network, so a play started afterwards, such as the editor's test play, has this device's player alone, and it moves.
+    /// A start that the hall refuses names nobody as the players of the next game, and closing the hall ends the game on the network,
+    /// so a play started afterwards, such as the editor's test play, has this device's player alone, and it moves.
     /// </summary>
     [Fact]
     public void APlayAfterTheHostClosesARefusingHallIsForOnePlayer() => Scenario.RunTogether(
@@ -243,6 +266,8 @@ public sealed class LanTests
             host.Expect("无法开始游戏！", $"玩家_ {OtherVersion}");
             host.Click("确定");
             host.Wait(0.6f);
+            Assert.True(UI_MainMenu.GameHallIsOpen());
+            Assert.Single(PlayerManager.gamePlayerInfoArray);
             UI_MainMenu.GetGameHall()?.Close();
             host.UntilInRealTime(() => !UI_MainMenu.GameHallIsOpen());
             host.Meet("closed");

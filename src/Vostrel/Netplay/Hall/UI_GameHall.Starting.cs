@@ -41,7 +41,6 @@ public sealed partial class UI_GameHall
         if (game == null || FindOrFetch(gi, game) is not { } folder)
             return;
 
-        PlayerManager.gamePlayerInfoArray = pis = pip.GetAllPlayerInfo();
         if (isNet && isHost && !AnnounceStart())
             return;
 
@@ -185,6 +184,8 @@ public sealed partial class UI_GameHall
         if (Scene.LoadGameScene(data.gid?.GetFileName() ?? "") is not { } loading)
             return;
 
+        // The rows become the game's players only now: a start refused or called off before this names nobody for the next play.
+        PlayerManager.gamePlayerInfoArray = pis = pip.GetAllPlayerInfo();
         isLoadGameScene = isStartGame = true;
         loading.gameGD = data;
         Game.gli.loadMode = isNet ? GameLoadMode.Custom_Net : GameLoadMode.Custom;

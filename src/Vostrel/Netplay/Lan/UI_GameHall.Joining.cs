@@ -74,7 +74,7 @@ public sealed partial class UI_GameHall
         if (hostFileName == null)
             return;
 
-        var game = IO.GetSameGameFilePath(hostFileName) is { } folder ? GameInfo.Create(folder) : null;
+        var game = CopyOfHostGame(hostFileName) is { } folder ? GameInfo.Create(folder) : null;
         string? error = game == null ? "没有这个游戏！" : game.IsError() ? "游戏文件不完善！" : IsOtherVersion(game) ? OtherVersion : null;
         SelectGameFileEnd(error == null ? game : null);
         if (error == OtherVersion && game is { gid: { } copy })
@@ -84,6 +84,19 @@ public sealed partial class UI_GameHall
 
         own.error = error;
         Network.SendToServer(NetMessage.Create(LanMessage.UpdatePlayer, own));
+    }
+
+    /// <summary>
+    /// This device's folder of the host's game. The play cache has one name for every game, so a host names a game found there by the
+    /// name of its kept copies, and a guest who played the game from its own cache holds it there and nowhere else.
+    /// </summary>
+    private static string? CopyOfHostGame(string name)
+    {
+        if (IO.GetSameGameFilePath(name) is { } kept)
+            return kept;
+
+        string cache = Data.PlayCachePath;
+        return GameFile.GetGameInfoData(cache)?.id is { } cached && GameFolder.NameFor(cached) == name ? cache : null;
     }
 
     // Found by its name alone, another version of the game is another level: walls of one that the other lacks, so that on the host's

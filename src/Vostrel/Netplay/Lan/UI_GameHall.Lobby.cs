@@ -31,7 +31,8 @@ public sealed partial class UI_GameHall
         }
         else
         {
-            // A start that was refused named the lobby's players already: left standing, they would be those of every later play.
+            // Whatever asks for the next game's players while the lobby stands is given this device's lobby record, which is marked
+            // as on the network. Left standing, it would be the player of every later play, and one that never moves.
             Network.Close();
             PlayerManager.ForgetNetworkPlayers();
         }

@@ -26,10 +26,11 @@ public sealed partial class Multiplayer
     {
         if (!IsConnecting)
         {
-            CreateError("加入房间失败！没有连接到多人服务器\n");
+            Refuse("加入房间失败！没有连接到多人服务器\n");
             return;
         }
 
+        ForgetRefusal();
         string? code = lastSelectRoomInfo?.roomID == roomID ? lastCode : null;
         Ask(RoomMessage.Join, new GameRoomInfo { roomID = roomID, gid = gid, roomCode = code }, OnJoinRoom);
         CreateLog("正在加入房间...");
@@ -66,7 +67,7 @@ public sealed partial class Multiplayer
         CloseWaitIB();
         var record = answer.error == null ? answer.GetData<GameRoomInfo>() : null;
         if (record == null)
-            CreateError(failure + (answer.error ?? "没有房间信息"));
+            Refuse(failure + (answer.error ?? "没有房间信息"));
         return record;
     }
 
@@ -79,8 +80,7 @@ public sealed partial class Multiplayer
             return;
         }
 
-        CreateLog("<color=yellow>加入房间成功</color>");
-        EnterRoom(joined);
+        EnterRoom(joined, "<color=yellow>加入房间成功</color>");
     }
 
     private void OnExitRoom(NetCallbackInfo answer)
@@ -97,18 +97,22 @@ public sealed partial class Multiplayer
         CloseWaitIB();
     }
 
-    private void EnterRoom(GameRoomInfo entered)
+    /// <param name="success">The status line that says the room was made or joined, written only once its version is the player's.</param>
+    private void EnterRoom(GameRoomInfo entered, string success)
     {
         if (gid is not { } game || entered.gid == null)
             return;
 
         if (entered.gid.ver != game.ver)
         {
+            // The line that the request is under way goes with it, as it does when the server refuses.
+            logTI.Alive()?.Remove();
             CreateError($"关卡版本不一致！\n房间关卡版本：{entered.gid.ver}\n你的关卡版本：{game.ver}");
             Close();
             return;
         }
 
+        CreateLog(success);
         SetGameRoomInfo(entered);
         (lastGameRoomID, lastGameID) = (entered.roomID, game.id);
         RegisteredReadInfoCallback();

@@ -27,17 +27,18 @@ public sealed partial class Multiplayer
 
         if (createGameRoomInfo is not { } settings || !IsConnecting)
         {
-            CreateError(createGameRoomInfo == null ? "创建房间失败！没有房间信息\n" : "创建房间失败！没有连接到多人服务器\n");
+            Refuse(createGameRoomInfo == null ? "创建房间失败！没有房间信息\n" : "创建房间失败！没有连接到多人服务器\n");
             return;
         }
 
         // The run goes on with the version it loaded, and a room made from it would turn away everyone who has the new one.
         if (gri == null && gid?.StoredNewerVersion() is { } stored)
         {
-            CreateError($"创建房间失败！关卡已更新到版本{stored}，退出后重进游戏生效\n");
+            Refuse($"创建房间失败！关卡已更新到版本{stored}，退出后重进游戏生效\n");
             return;
         }
 
+        ForgetRefusal();
         (settings.gid, settings.mainPlayer) = (gid, User.GetUserInfo()?.WithoutSecrets());
         E_OnCreateRoomStart?.Invoke();
         Ask(RoomMessage.Create, settings, OnCreateRoom);
@@ -96,7 +97,7 @@ public sealed partial class Multiplayer
     private void CheckNameAndCreate()
     {
         if (GameRoomInfo.FaultOfName(createGameRoomInfo?.roomID) is { } fault)
-            CreateError(fault);
+            Refuse(fault);
         else
             CreateRoom();
     }
@@ -114,9 +115,8 @@ public sealed partial class Multiplayer
         lastSelectRoomInfo = created;
         if (createGameRoomInfo is { roomCode: not GameRoomInfo.HiddenCode and var code })
             lastCode = code;
-        CreateLog("<color=yellow>创建房间成功</color>");
         bool isNew = gri == null;
-        EnterRoom(created);
+        EnterRoom(created, "<color=yellow>创建房间成功</color>");
         if (isNew && gri != null)
         {
             isVersionUnchecked = true;

@@ -23,6 +23,9 @@ public sealed partial class Multiplayer : Component
     /// <summary>The one status line that rooms keep in the information log.</summary>
     private UI_InfoPanel.UI_TextInfo? logTI;
 
+    /// <summary>The line of the last request to make or join a room that came to nothing.</summary>
+    private UI_InfoPanel.UI_TextInfo? refusalTI;
+
     /// <summary>The current room. There is none outside the play scene.</summary>
     public static GameRoomInfo? gri
     {
@@ -73,12 +76,30 @@ public sealed partial class Multiplayer : Component
         return logTI = UI_InfoPanel.AddInfo(text);
     }
 
-    public static void CreateError(string text)
+    /// <returns>The red line of the log that tells of it in the play scene; elsewhere a box tells of it.</returns>
+    public static UI_InfoPanel.UI_TextInfo? CreateError(string text)
     {
         if (Scene.IsGameScene)
-            UI_InfoPanel.AddInfo($"<color=red>{text}</color>");
-        else
-            UI_InfoBox.Create("错误", text);
+            return UI_InfoPanel.AddInfo($"<color=red>{text}</color>");
+
+        UI_InfoBox.Create("错误", text);
+        return null;
+    }
+
+    /// <summary>
+    /// Tells why a room was not made or joined. The reason stands until the player asks again: left beside the room made under another
+    /// name, it would read as though that one had been refused.
+    /// </summary>
+    private void Refuse(string text)
+    {
+        ForgetRefusal();
+        refusalTI = CreateError(text);
+    }
+
+    private void ForgetRefusal()
+    {
+        refusalTI.Alive()?.Remove();
+        refusalTI = null;
     }
 
     private void OpenWaitIB()

@@ -750,6 +750,36 @@ public sealed class RoomPlayTests : IDisposable
     }
 
     /// <summary>
+    /// A room of another version than the guest's copy turns the guest away as its answer comes: the guest reads why, and never that
+    /// the join went well, nor the line that it was under way.
+    /// </summary>
+    [Fact]
+    public void AJoinRefusedOverTheVersionNeverSaysItWentWell()
+    {
+        int port = server.PortOf("Main");
+        Scenario.RunTogether(owner =>
+        {
+            owner.Arrive(port, Owner, game => game.Info.ver = 6);
+            owner.RoomMenu("创建OL房间");
+            owner.AwaitMembers(1);
+            owner.Meet("the room is open");
+            owner.Meet("turned away");
+        }, guest =>
+        {
+            guest.Arrive(port, Guest, game => game.Info.ver = 3);
+            guest.Meet("the room is open");
+            guest.RoomMenu(Owner);
+            guest.AwaitLine("关卡版本不一致！");
+            guest.Wait(1);
+            Assert.Null(Multiplayer.gri);
+            Assert.True(Devices.LogHas("房间关卡版本：6\n你的关卡版本：3"));
+            Assert.False(Devices.LogHas("加入房间成功"), "A refused join was announced as a success.");
+            Assert.False(Devices.LogHas("正在加入房间..."), "The join still reads as under way.");
+            guest.Meet("turned away");
+        });
+    }
+
+    /// <summary>
     /// A game updated during its run goes on with the version it was started with. A room made from that run would be on a version that
     /// its owner no longer has, and would turn away every player with the new one; the owner is told to start the game again first.
     /// </summary>
@@ -886,7 +916,7 @@ public sealed class RoomPlayTests : IDisposable
 
     /// <summary>
     /// A room asked for under a name that is taken is not given up for play alone: its settings come back to choose another, and the time
-    /// spent choosing does not count in the level's clock.
+    /// spent choosing does not count in the level's clock. The refusal goes once another name is asked for.
     /// </summary>
     [Fact]
     public void ARoomNameThatIsTakenBringsTheSettingsBackToChooseAnother()
@@ -918,6 +948,7 @@ public sealed class RoomPlayTests : IDisposable
             NameTheRoom(guest, "小客的房间");
             guest.AwaitMembers(1);
             Assert.Equal("小客的房间", Room.roomID);
+            Assert.False(Devices.LogHas("已经有同名的房间"), "The refusal of the name taken still stands beside the room made.");
             float enteredAt = Game.GetGameTime();
             Assert.InRange(enteredAt, shownAt, shownAt + 2);
             guest.Wait(1);
