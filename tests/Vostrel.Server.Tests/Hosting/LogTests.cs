@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net.Sockets;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -398,6 +399,28 @@ public sealed class LogTests
         string[] lines = server.Log.Split('\n');
         Assert.Equal(FloodGate.LinesPerMinute + 1, lines.Count(line => line.Contains(text, Ordinal)));
         Assert.Matches($@"^Warning 3 more {kind} since \d\d:\d\d:\d\d were not logged", lines[^2]);
+    }
+
+    /// <summary>
+    /// The count of a minute comes once it ends, though nothing more is held back: before, it came with the next round of a chore
+    /// that ran once a minute, up to two minutes after the first line that it counts.
+    /// </summary>
+    [Fact]
+    public void HeldBackLinesAreCountedAsTheirMinuteEndsWithNothingMoreSent()
+    {
+        using var server = new TestServer();
+        var ann = server.Register("Ann");
+        server.Pass(TimeSpan.FromMinutes(1));
+        for (int i = 0; i < FloodGate.LinesPerMinute + 3; i++)
+            ann.Ask("[NO-SUCH-REQUEST]");
+        Assert.DoesNotContain("more refusals", server.Log);
+
+        server.Pass(TimeSpan.FromMinutes(1));
+        var waited = Stopwatch.StartNew();
+        while (!server.Log.Contains("more refusals", Ordinal) && waited.Elapsed < TimeSpan.FromSeconds(5))
+            Thread.Sleep(50);
+        Assert.True(server.Log.Contains("Warning 3 more refusals since ", Ordinal),
+            $"No count {waited.Elapsed.TotalSeconds:0.0} s after the minute ended:\n{server.Log}");
     }
 
     [Fact]
