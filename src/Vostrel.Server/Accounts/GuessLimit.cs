@@ -41,6 +41,13 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
         HeldWhileOthersAreJudged,
     }
 
+    /// <summary>
+    /// Of each count that a right try takes back, the time that this try's count set and the one that it replaced: a right try
+    /// leaves the wait that the others' tries made, where it left the one that its own count had made. An owner who got in 50 s into
+    /// a wait of a minute held those who had guessed wrong for 60 s more.
+    /// </summary>
+    private readonly Dictionary<string, (DateTime Before, DateTime Set)> timesCounted = [];
+
     private TriesUnderWay UnderWay => Context.TriesUnderWay;
 
     /// <summary>Counts the try before it is judged, so that many at once gain nothing. Not for use inside a transaction.</summary>
@@ -128,6 +135,7 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
 
         // The network's count only marks it as one that has guessed; it is kept a day, as the others are after their wait.
         var network = AttemptsOf(db, InNetwork(subject));
+        timesCounted[network.Subject] = (network.NextAt, Now);
         network.Count++;
         network.NextAt = Now;
     }
@@ -139,27 +147,52 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
     private void TakeBackAt(ServerDb db, string subject)
     {
         db.Attempts.Where(row => row.Subject == Here(subject)).ExecuteDelete();
-        TakeBackOne(db, InNetwork(subject));
-        TakeBackOne(db, subject);
+        TakeBackOne(db, InNetwork(subject), limit: null);
+        TakeBackOne(db, subject, Overall);
     }
 
     private string Here(string subject) => $"{subject}@{Context.Caller.Host}";
 
     private string InNetwork(string subject) => $"{subject}@{Network.Of(Context.Caller.Address)}";
 
-    private static void TakeBackOne(ServerDb db, string subject)
+    /// <param name="limit">What makes the count's wait, or null for a count that only marks its network.</param>
+    private void TakeBackOne(ServerDb db, string subject, Limit? limit)
     {
-        if (db.Attempts.Find(subject) is { } attempts && --attempts.Count <= 0)
+        if (db.Attempts.Find(subject) is not { } attempts)
+            return;
+        if (--attempts.Count <= 0)
+        {
             db.Remove(attempts);
+            return;
+        }
+
+        // Where no try has been counted since, the time is again that of the tries before this one. Where others have, the last
+        // of them made its wait with this try among the count, and keeps the wait of one try fewer.
+        var (before, set) = timesCounted[subject];
+        if (ToTheMicrosecond(attempts.NextAt) == ToTheMicrosecond(set))
+            attempts.NextAt = before;
+        else if (limit != null)
+            attempts.NextAt -= WaitAfter(attempts.Count + 1, limit) - WaitAfter(attempts.Count, limit);
     }
+
+    /// <summary>The time as every database keeps it: PostgreSQL keeps microseconds.</summary>
+    private static long ToTheMicrosecond(DateTime time) => time.Ticks / TimeSpan.TicksPerMicrosecond;
 
     private static LimitedTries AttemptsOf(ServerDb db, string subject) =>
         db.Attempts.Find(subject) ?? db.Add(new LimitedTries { Subject = subject }).Entity;
 
     private void Count(LimitedTries attempts, Limit limit)
     {
-        int excess = ++attempts.Count - limit.FreeTries;
-        attempts.NextAt = Now.AddSeconds(excess < 0 ? 0 : double.Min(FirstWaitSeconds * double.Pow(2, excess), limit.LongestWaitSeconds));
+        var set = Now + WaitAfter(++attempts.Count, limit);
+        timesCounted[attempts.Subject] = (attempts.NextAt, set);
+        attempts.NextAt = set;
+    }
+
+    /// <summary>The wait that the last of so many tries makes.</summary>
+    private static TimeSpan WaitAfter(int tries, Limit limit)
+    {
+        int excess = tries - limit.FreeTries;
+        return TimeSpan.FromSeconds(excess < 0 ? 0 : double.Min(FirstWaitSeconds * double.Pow(2, excess), limit.LongestWaitSeconds));
     }
 
     private sealed record Limit(int FreeTries, double LongestWaitSeconds);

@@ -13,7 +13,12 @@ internal sealed class Chores(Database database, Endpoints endpoints, TimeProvide
     : BackgroundService
 {
     private static readonly TimeSpan SweepPeriod = TimeSpan.FromMinutes(10);
-    private static readonly TimeSpan CountPeriod = TimeSpan.FromMinutes(1);
+
+    /// <summary>
+    /// How often the minutes of the lines held back are looked at, so that each one's count comes within this of its end: they
+    /// begin at whatever moment their first line comes, and one looked at each minute came up to two minutes after that.
+    /// </summary>
+    private static readonly TimeSpan CountPeriod = TimeSpan.FromSeconds(1);
 
     private readonly ILogger failures = gate.Limit(log, "failures");
 

@@ -107,7 +107,8 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock, bool keepsR
     /// <exception cref="OperationCanceledException">The wait was cancelled.</exception>
     /// <exception cref="InvalidDataException">
     /// The claim would have to wait, and its owner already waits in all its places, or all places are taken by networks that wait
-    /// in fewer than its own; or a newer claim took its place while it waited.
+    /// in fewer than its own; or a newer claim took its place while it waited. Its message gives the reason alone: whoever claimed
+    /// names what could not wait.
     /// </exception>
     public async Task<Lease> TakeAsync(long bytes, string owner, Network network, CancellationToken cancel, bool hasStanding = false)
     {
@@ -160,7 +161,7 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock, bool keepsR
         if (waiting.Count(claim => claim.Owner == added.Owner) > WaitingOfOneOwner)
         {
             waiting.Remove(added);
-            throw new InvalidDataException($"Too many frames wait for room: {added.Owner} has all {WaitingOfOneOwner} of its waiting places.");
+            throw new InvalidDataException($"{added.Owner} has all {WaitingOfOneOwner} of its waiting places.");
         }
 
         if (waiting.Count <= WaitingInAll)
@@ -171,7 +172,7 @@ internal sealed class FrameBudget(long capacity, TimeProvider clock, bool keepsR
         var leaving = waiting.Reverse().MaxBy(claim => (byNetwork[claim.Network], byOwner[claim.Owner]))!;
         waiting.Remove(leaving);
         var refusal = new InvalidDataException(
-            $"Too many frames wait for room: all {WaitingInAll} waiting places are taken, and the network {leaving.Network} waits in the most.");
+            $"all {WaitingInAll} waiting places are taken, and the network {leaving.Network} waits in the most.");
         if (leaving == added)
             throw refusal;
 

@@ -167,7 +167,14 @@ internal sealed class FrameReading(
                 await gone.CancelAsync();
         }
 
-        return await claim;
+        try
+        {
+            return await claim;
+        }
+        catch (InvalidDataException refusal)
+        {
+            throw new InvalidDataException($"Too many frames wait for room: {refusal.Message}", refusal);
+        }
     }
 
     /// <summary>

@@ -69,7 +69,7 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
         // What the network layer warns of comes mostly with a flood, and would bury all else.
         var gate = new FloodGate(clock);
         builder.Services.Replace(ServiceDescriptor.Singleton<ILoggerFactory>(services =>
-            new NetworkLogs(ActivatorUtilities.CreateInstance<LoggerFactory>(services), gate)));
+            new NetworkLogs(new LinesInTurn(ActivatorUtilities.CreateInstance<LoggerFactory>(services)), gate)));
         builder.Services
             .AddSingleton(settings)
             .AddSingleton(clock)

@@ -259,10 +259,22 @@ internal sealed class AnswerWriter(
     /// Waits for room for an answer's bytes. A player's share goes with the account, a stranger's with the address; both also count
     /// in the share of the network that the connection comes from. The wait is the server's doing, so it counts in no pace.
     /// </summary>
-    private Task<FrameBudget.Lease> RoomAsync(long bytes, CancellationToken stopping) => peer.WhileThereAsync(
-        gone => room.TakeAsync(bytes, caller.SignedInAs ?? caller.Host, Network.Of(caller.Address), gone, caller.HasStanding),
-        stopping,
-        closed);
+    /// <exception cref="InvalidDataException">The answer may not wait: the log tells whose it was, and why.</exception>
+    private async Task<FrameBudget.Lease> RoomAsync(long bytes, CancellationToken stopping)
+    {
+        try
+        {
+            return await peer.WhileThereAsync(
+                gone => room.TakeAsync(bytes, caller.SignedInAs ?? caller.Host, Network.Of(caller.Address), gone, caller.HasStanding),
+                stopping,
+                closed);
+        }
+        catch (InvalidDataException refusal)
+        {
+            throw new InvalidDataException(
+                $"An answer of {bytes} bytes to {Who(caller)} went unsent, as it could not wait for room: {refusal.Message}", refusal);
+        }
+    }
 
     /// <summary>Zeros and false are written, since some records start with other values than those.</summary>
     private static string Text(JsonTI answer) => XJson.ToJson(answer, ignore: false);

@@ -143,6 +143,25 @@ public sealed class AccountTests : IDisposable
         Assert.Contains("尝试次数过多", guessers[^2].SignIn(ann.Id, "guess").error);
     }
 
+    /// <summary>
+    /// The owner's try is counted before it is judged, as every try is, and taken back once it is right. Before, it left the wait
+    /// that its count had made: a right password 50 s into the strangers' wait of a minute held them for 60 s more.
+    /// </summary>
+    [Fact]
+    public void TheOwnersRightPasswordLengthensNoWaitOfThoseWhoGuessed()
+    {
+        var ann = server.Register("Ann");
+        var guessers = Enumerable.Range(2, 20).Select(network => server.Connect(from: IPAddress.Parse($"127.0.{network}.2"))).ToList();
+        Assert.All(guessers, guesser => Assert.Equal("账号或密码错误", guesser.SignIn(ann.Id, "guess").error));
+
+        server.Pass(TimeSpan.FromSeconds(50));
+        Assert.Equal(ann.Id, server.Connect(from: IPAddress.Parse("127.0.99.2")).SignIn(ann.Id, ann.Password).userInfo?.id);
+        Assert.Contains("尝试次数过多", guessers[0].SignIn(ann.Id, "guess").error);
+
+        server.Pass(TimeSpan.FromSeconds(11));
+        Assert.Equal("账号或密码错误", guessers[0].SignIn(ann.Id, "guess").error);
+    }
+
     [Fact]
     public void GuessesAtALinkedLoginFromFreshAddressesOfOneNetworkAreSlowedWhileItsOwnerGetsInFromAnother()
     {

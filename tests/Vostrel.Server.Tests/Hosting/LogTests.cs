@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net.Sockets;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -124,6 +125,43 @@ public sealed class LogTests
             Assert.True(ready > 0 && lines[ready - 1].EndsWith("info  No TLS on Main and World: no CertificateFile is set, so the traffic is plain TCP", Ordinal), output);
             Assert.Equal(["info  Stopped"], lines[(ready + 1)..].Select(line => line[20..]));
         }
+    }
+
+    /// <summary>
+    /// Each line takes its time as it is written, and goes on to the output after that, as the console's takes its place in a queue.
+    /// Lines must come out in the order of their times: before, a line written meanwhile on another thread could pass one that had
+    /// its time already, so that of two lines across the turn of a second the later came first. Here a line is held between its time
+    /// and its place, as a busy machine may hold a thread, until another line comes or a while has passed.
+    /// </summary>
+    [Fact]
+    public async Task LinesComeOutInTheOrderOfTheirTimes()
+    {
+        using var folder = new TemporaryFolder();
+        var settings = new ServerSettings
+        {
+            MainPort = 0,
+            WorkerPort = -1,
+            MirrorPort = -1,
+            WorldPort = -1,
+            RoomsPort = -1,
+            DataFolder = folder.Path,
+            PasswordIterations = 10,
+        };
+        using var lines = new HeldLines("Refused a request of no known type");
+        await using (var host = await ServerHost.StartAsync(settings, TimeProvider.System, logging => logging.AddProvider(lines)))
+        {
+            using var stranger = new Player(host.Endpoints.PortOf(Role.Main));
+            using var ann = new Player(host.Endpoints.PortOf(Role.Main));
+            var held = Task.Run(() => stranger.Ask("[NO-SUCH-REQUEST]"));
+            Assert.True(lines.Holding.Wait(TimeSpan.FromSeconds(30)), "The line to hold was not written.");
+            ann.Register("Ann");
+            await held;
+        }
+
+        var written = lines.Written;
+        var passed = written.Zip(written.Skip(1)).Where(pair => pair.Second.At < pair.First.At).ToList();
+        Assert.True(passed.Count == 0, string.Join('\n', passed.Select(pair => $"\"{pair.Second.Text}\" came after the later \"{pair.First.Text}\"")));
+        Assert.Contains(written, line => line.Text.StartsWith("Registered: L_Ann", Ordinal));
     }
 
     /// <summary>
@@ -400,6 +438,28 @@ public sealed class LogTests
         Assert.Matches($@"^Warning 3 more {kind} since \d\d:\d\d:\d\d were not logged", lines[^2]);
     }
 
+    /// <summary>
+    /// The count of a minute comes once it ends, though nothing more is held back: before, it came with the next round of a chore
+    /// that ran once a minute, up to two minutes after the first line that it counts.
+    /// </summary>
+    [Fact]
+    public void HeldBackLinesAreCountedAsTheirMinuteEndsWithNothingMoreSent()
+    {
+        using var server = new TestServer();
+        var ann = server.Register("Ann");
+        server.Pass(TimeSpan.FromMinutes(1));
+        for (int i = 0; i < FloodGate.LinesPerMinute + 3; i++)
+            ann.Ask("[NO-SUCH-REQUEST]");
+        Assert.DoesNotContain("more refusals", server.Log);
+
+        server.Pass(TimeSpan.FromMinutes(1));
+        var waited = Stopwatch.StartNew();
+        while (!server.Log.Contains("more refusals", Ordinal) && waited.Elapsed < TimeSpan.FromSeconds(5))
+            Thread.Sleep(50);
+        Assert.True(server.Log.Contains("Warning 3 more refusals since ", Ordinal),
+            $"No count {waited.Elapsed.TotalSeconds:0.0} s after the minute ended:\n{server.Log}");
+    }
+
     [Fact]
     public void AFloodOfConnectionsOverTheLimitCostsAFewLines()
     {
@@ -446,5 +506,57 @@ public sealed class LogTests
         Assert.True(Player.IsClosed(plain.Client), "A plain-text connection was kept on a TLS port.");
 
         Assert.Contains("Warning Dropped 127.0.0.1: no TLS handshake", server.Log, Ordinal);
+    }
+
+    /// <summary>
+    /// Lines with the moments of their times, in the order that they reach the output. The first line that holds the text given waits
+    /// there until another line has its time, or for two seconds.
+    /// </summary>
+    private sealed class HeldLines(string held) : ILoggerProvider, ILogger
+    {
+        private readonly List<(long At, string Text)> written = [];
+        private readonly ManualResetEventSlim another = new();
+        private int holdings;
+
+        public ManualResetEventSlim Holding { get; } = new();
+
+        public IReadOnlyList<(long At, string Text)> Written
+        {
+            get
+            {
+                lock (written)
+                    return [.. written];
+            }
+        }
+
+        public ILogger CreateLogger(string category) => this;
+
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+
+        public bool IsEnabled(LogLevel level) => true;
+
+        public void Log<TState>(LogLevel level, EventId id, TState state, Exception? error, Func<TState, Exception?, string> format)
+        {
+            long at = Stopwatch.GetTimestamp();
+            string text = format(state, error);
+            if (text.Contains(held, Ordinal) && Interlocked.Increment(ref holdings) == 1)
+            {
+                Holding.Set();
+                another.Wait(TimeSpan.FromSeconds(2));
+            }
+            else if (Holding.IsSet)
+            {
+                another.Set();
+            }
+
+            lock (written)
+                written.Add((at, text));
+        }
+
+        public void Dispose()
+        {
+            another.Dispose();
+            Holding.Dispose();
+        }
     }
 }

@@ -83,6 +83,31 @@ public sealed class BuiltAnswerTests : IDisposable
     }
 
     /// <summary>
+    /// Bob's answers wait for the room that Mallory's holds, in all his places, and one more is dropped. Its line says that it was an
+    /// answer that went unsent, and to whom, where it said only that too many frames waited for room.
+    /// </summary>
+    [Fact]
+    public async Task AnAnswerThatCannotWaitForRoomIsLoggedAsAnUnsentAnswerOfItsAccount()
+    {
+        using var small = new TestServer(settings => settings with { IdleSeconds = 600, MaxFramesInFlightMegabytes = 1 });
+        var waiting = await BobWaitsForRoomAsync(small, new string('b', 300 * 1024), TimeSpan.FromSeconds(1));
+        using var holding = waiting.Holding;
+        var from = IPAddress.Parse("127.0.1.1");
+        var stalled = new List<TcpClient>();
+        for (int i = 1; i <= FrameBudget.WaitingOfOneOwner; i++)
+        {
+            stalled.Add(Stall(small, waiting.Bob, from));
+            await Task.Delay(500);
+        }
+
+        string[] drops = [.. small.Log.Split('\n').Where(line => line.Contains("Dropped", StringComparison.Ordinal))];
+        Assert.Matches(
+            $@"^Warning Dropped 127\.0\.1\.1:\d+: An answer of \d+ bytes to {waiting.Bob.Id} went unsent, as it could not wait for room: {waiting.Bob.Id} has all {FrameBudget.WaitingOfOneOwner} of its waiting places\. $",
+            Assert.Single(drops));
+        stalled.ForEach(connection => connection.Dispose());
+    }
+
+    /// <summary>
     /// Another account's answer that is never read holds the room, for longer than the idle time of a player who waits for it.
     /// </summary>
     [Fact]
