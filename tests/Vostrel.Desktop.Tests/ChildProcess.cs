@@ -73,6 +73,8 @@ internal sealed class ChildProcess : IDisposable
         return process.ExitCode;
     }
 
+    public bool HasEndedWithin(TimeSpan limit) => process.WaitForExit(limit);
+
     /// <summary>Asks it to end, as closing its window or logging out would.</summary>
     public int Terminate()
     {

@@ -100,10 +100,38 @@ public sealed class WindowsBuildTests
         display.Do("key Escape");
         remote.Click("返回主菜单");
         remote.Click("退出");
-        Assert.Equal(0, game.WaitForExit());
+        WaitUntilItHasQuit(game, remote, data);
         AssertCleanLog(data);
 
         PlayTheExport(display, windows, place, id);
+    }
+
+    /// <summary>
+    /// Waits for the program to end after its 退出 was clicked. Once in some runs on a busy machine it had not ended two minutes later: the
+    /// failure then tells whether it still answers, what its screen shows and how its log ends.
+    /// </summary>
+    private static void WaitUntilItHasQuit(ChildProcess game, RemoteControl remote, string data)
+    {
+        if (game.HasEndedWithin(TimeSpan.FromSeconds(30)))
+        {
+            Assert.Equal(0, game.WaitForExit());
+            return;
+        }
+
+        remote.Screenshot("not-quit");
+        string screen;
+        try
+        {
+            screen = remote.Texts;
+        }
+        catch (TimeoutException)
+        {
+            screen = "(the program no longer answers)";
+        }
+
+        string logFile = Path.Combine(data, "log.txt");
+        string log = File.Exists(logFile) ? string.Join('\n', File.ReadLines(logFile).TakeLast(30)) : "(no log)";
+        Assert.Fail($"The program still runs 30 s after 退出 was clicked. Its screen shows: {screen}\nIts log ends:\n{log}");
     }
 
     private static void Export(RemoteControl remote, VirtualDisplay display, string place)
