@@ -54,6 +54,38 @@ public class LogAndChatTests
             s.ExpectNo("出错了");
         });
 
+    /// <summary>
+    /// More lines than the log has room for show only as many as stand whole in it, the newest, above the permanent ones: the oldest
+    /// stood cut by the log's top edge. In detail mode they all come back to be scrolled through.
+    /// </summary>
+    [Fact]
+    public void ATallStackShowsOnlyWholeLines() => Scenario.RunEmpty(s =>
+    {
+        Play(s);
+        var log = Assert.IsType<UI_InfoPanel>(UI_InfoPanel.instance);
+        UI_InfoPanel.AddInfo("永久", 0);
+        for (int i = 0; i < 12; i++)
+            UI_InfoPanel.AddInfo($"第{i}条\n第二行\n第三行", 30);
+        s.Step(3);
+        s.Screenshot("log-tall-stack");
+
+        var room = Canvas.ScreenRect(log.sr.Viewport);
+        var shown = log.list.Where(line => line.SceneObject.ActiveInHierarchy).ToList();
+        Assert.All(shown, line =>
+        {
+            var box = Canvas.ScreenRect(line.Transform);
+            Assert.True(box.y >= room.y && box.YMax <= room.YMax, $"{line.GetText()} stands at {box}, the log at {room}");
+        });
+        Assert.Equal("永久", shown[^1].GetText());
+        Assert.Contains("第11条", shown[^2].GetText());
+        Assert.InRange(shown.Count, 3, 12);
+        Assert.Equal(log.list.Skip(log.list.Count - shown.Count), shown);
+
+        s.Click("详细");
+        s.Step(3);
+        Assert.All(log.list, line => Assert.True(line.SceneObject.ActiveInHierarchy, $"{line.GetText()} is hidden in detail mode"));
+    });
+
     /// <summary>The two buttons beside the chat box say under the pointer what they do, whichever filter the first one shows.</summary>
     [Fact]
     public void TheLogsButtonsSayWhatTheyDo() => Scenario.RunEmpty(s =>

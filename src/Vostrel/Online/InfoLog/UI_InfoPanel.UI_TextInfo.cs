@@ -56,6 +56,9 @@ public sealed partial class UI_InfoPanel
         /// <summary>Runs from 0 to 1 in a second.</summary>
         private float fade;
 
+        /// <summary>The log's filter lets the line show.</summary>
+        internal bool isPassed;
+
         public delegate void D_ClickCallback(UI_TextInfo ti);
 
         [FunctionInfo("设置", "设置·的文本信息为·，显示时间为·")]
@@ -136,9 +139,10 @@ public sealed partial class UI_InfoPanel
                 (isShowEnd, fade) = (true, 0);
         }
 
-        internal void Show(bool isShown, bool isFading)
+        /// <summary>Whether the log's filter lets the line show; whether there is room for it is for the stack to say.</summary>
+        internal void Filter(bool passes, bool isFading)
         {
-            SceneObject.SetActive(isShown);
+            isPassed = passes;
             label.Alpha = plate.Alpha = isFading && showTime <= 0 && !isLock ? 1 - fade : 1;
         }
 
@@ -149,7 +153,7 @@ public sealed partial class UI_InfoPanel
             float height = label.MeasureHeight(wrapWidth);
             float wordsWidth = label.Text.Length == 0 ? 0 : float.Min(label.PreferredWidth, wrapWidth) + 2 * PlatePadding;
             Transform.SizeDelta = new Vector2(wordsWidth, height);
-            Transform.AnchoredPosition = new Vector2(1, y + 1);
+            Transform.AnchoredPosition = new Vector2(LineOffset, y + LineOffset);
             return height;
         }
     }
