@@ -86,6 +86,24 @@ public class LogAndChatTests
         Assert.All(log.list, line => Assert.True(line.SceneObject.ActiveInHierarchy, $"{line.GetText()} is hidden in detail mode"));
     });
 
+    /// <summary>
+    /// A line that begins or ends with a line break, as a room's countdown and its room information do, shows no empty row on its
+    /// plate: each line stands on a plate of its own, and the break meant to set it off from the line above only left a blank row.
+    /// </summary>
+    [Theory]
+    [InlineData("\n准备：3")]
+    [InlineData("\nGO!")]
+    [InlineData("\n===房间信息===\n房间ID - 7\n游戏模式 - 竞速模式\n房间玩家数 - 1\n")]
+    public void ALineShowsNoEmptyRowAtItsEnds(string text) => Scenario.RunEmpty(s =>
+    {
+        Play(s);
+        var broken = UI_InfoPanel.AddInfo(text, 0);
+        var plain = UI_InfoPanel.AddInfo(text.Trim('\n'), 0);
+        s.Step(3);
+        Assert.Equal(plain?.Transform.Size.y, broken?.Transform.Size.y);
+        Assert.Equal(plain?.GetText(), broken?.GetText());
+    });
+
     /// <summary>The two buttons beside the chat box say under the pointer what they do, whichever filter the first one shows.</summary>
     [Fact]
     public void TheLogsButtonsSayWhatTheyDo() => Scenario.RunEmpty(s =>

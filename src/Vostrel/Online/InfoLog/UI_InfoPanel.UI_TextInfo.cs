@@ -17,6 +17,7 @@ public sealed partial class UI_InfoPanel
         private const float SecondsPerCharacter = 0.25f;
         private const float LeastSeconds = 3;
         private const char NoBreakSpace = '\u00A0';
+        private static readonly char[] LineBreaks = ['\n', '\r'];
 
         /// <summary>Room on either side of the words on the line's plate.</summary>
         private const float PlatePadding = Theme.GapSmall;
@@ -68,8 +69,13 @@ public sealed partial class UI_InfoPanel
             SetTime(t);
         }
 
+        /// <remarks>
+        /// Many lines begin with a line break, and some end with one, to set them off from their neighbours in one shared column of
+        /// text. Here each line stands on a plate of its own, where such a break shows only as an empty row, so breaks at either
+        /// end are left out.
+        /// </remarks>
         [FunctionInfo("设置文本信息", "设置·的文本信息为·")]
-        public void SetText(string? text) => label.Text = (TextData.GetText(text ?? "") ?? "").Replace(' ', NoBreakSpace);
+        public void SetText(string? text) => label.Text = (TextData.GetText(text ?? "") ?? "").Trim(LineBreaks).Replace(' ', NoBreakSpace);
 
         [FunctionInfo("文本信息", "·的文本信息")]
         public string GetText() => label.Text;
