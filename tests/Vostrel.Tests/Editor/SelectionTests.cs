@@ -412,14 +412,16 @@ public sealed class SelectionTests
 
     /// <summary>
     /// An object clicked where the property panel will open stays in sight once the panel has opened to edit it: the view moves it out
-    /// from under the panel, which covered it. One that the panel leaves clear keeps the view where it was, until a drag takes it under
-    /// the panel, when the view waits for the button to be let go and then brings it back into sight.
+    /// from under the panel, which covered it. One that the panel leaves clear keeps the view where it was, until a drag, or a move with
+    /// 移动(M) dropped by a click, takes it under the panel, when the view waits for the button to be let go and then brings it back
+    /// into sight.
     /// </summary>
     [Theory]
-    [InlineData(1.5f, 0, 0)]
-    [InlineData(-1.5f, 0, 0)]
-    [InlineData(-1.5f, 3, 1)]
-    public void TheObjectThatThePropertyPanelEditsStaysInSight(float cellsUnderThePanel, int cellsDraggedRight, int cellsDraggedUp) =>
+    [InlineData(1.5f, 0, 0, false)]
+    [InlineData(-1.5f, 0, 0, false)]
+    [InlineData(-1.5f, 3, 1, false)]
+    [InlineData(-1.25f, 1, 1, true)]
+    public void TheObjectThatThePropertyPanelEditsStaysInSight(float cellsUnderThePanel, int cellsMovedRight, int cellsMovedUp, bool byMove) =>
         Scenario.RunEmpty(s =>
     {
         Begin(s);
@@ -447,17 +449,33 @@ public sealed class SelectionTests
         Assert.True(ShowsWhole(picked.GetBounds()), $"the brick at {View.WorldToScreenPoint(picked.Transform.Position)} lies under the panel at {Canvas.ScreenRect(window.Transform)}");
         if (cellsUnderThePanel < 0)
             Assert.Equal(view, View.Transform.Position);
-        if (cellsDraggedRight == 0 && cellsDraggedUp == 0)
+        if (cellsMovedRight == 0 && cellsMovedUp == 0)
             return;
 
         view = View.Transform.Position;
-        s.BeginDrag(At(0, 0), At(cellsDraggedRight, cellsDraggedUp));
+        var drop = At(cellsMovedRight, cellsMovedUp);
+        if (byMove)
+        {
+            // The moved brick takes the cell under the pointer, which the move follows only over the level, so it reaches under the
+            // panel only from a cell across the panel's edge.
+            s.Press(KeyCode.M);
+            s.MoveMouse(drop);
+            s.Step(2);
+            s.Hold(KeyCode.Mouse0);
+            s.Step(2);
+        }
+        else
+        {
+            s.BeginDrag(At(0, 0), drop);
+        }
+
         Assert.Equal(view, View.Transform.Position);
-        Assert.False(ShowsWhole(picked.GetBounds()), "the drag leaves the brick clear of the panel");
+        Assert.False(ShowsWhole(picked.GetBounds()), "the move leaves the brick clear of the panel");
         s.Release(KeyCode.Mouse0);
         s.Step(3);
-        Assert.Equal($"{cellsDraggedRight},{cellsDraggedUp}", CellsOf(Brick));
-        Assert.True(ShowsWhole(picked.GetBounds()), $"the dragged brick at {View.WorldToScreenPoint(picked.Transform.Position)} lies under the panel at {Canvas.ScreenRect(window.Transform)}");
+        Assert.Equal($"{cellsMovedRight},{cellsMovedUp}", CellsOf(Brick));
+        Assert.False(Selection.IsMoving);
+        Assert.True(ShowsWhole(picked.GetBounds()), $"the moved brick at {View.WorldToScreenPoint(picked.Transform.Position)} lies under the panel at {Canvas.ScreenRect(window.Transform)}");
     });
 
     /// <summary>Whether the view shows an area of the level whole, its corners uncovered.</summary>

@@ -54,6 +54,56 @@ public class LogAndChatTests
             s.ExpectNo("出错了");
         });
 
+    /// <summary>
+    /// More lines than the log has room for show only as many as stand whole in it, the newest, above the permanent ones: the oldest
+    /// stood cut by the log's top edge. In detail mode they all come back to be scrolled through.
+    /// </summary>
+    [Fact]
+    public void ATallStackShowsOnlyWholeLines() => Scenario.RunEmpty(s =>
+    {
+        Play(s);
+        var log = Assert.IsType<UI_InfoPanel>(UI_InfoPanel.instance);
+        UI_InfoPanel.AddInfo("永久", 0);
+        for (int i = 0; i < 12; i++)
+            UI_InfoPanel.AddInfo($"第{i}条\n第二行\n第三行", 30);
+        s.Step(3);
+        s.Screenshot("log-tall-stack");
+
+        var room = Canvas.ScreenRect(log.sr.Viewport);
+        var shown = log.list.Where(line => line.SceneObject.ActiveInHierarchy).ToList();
+        Assert.All(shown, line =>
+        {
+            var box = Canvas.ScreenRect(line.Transform);
+            Assert.True(box.y >= room.y && box.YMax <= room.YMax, $"{line.GetText()} stands at {box}, the log at {room}");
+        });
+        Assert.Equal("永久", shown[^1].GetText());
+        Assert.Contains("第11条", shown[^2].GetText());
+        Assert.InRange(shown.Count, 3, 12);
+        Assert.Equal(log.list.Skip(log.list.Count - shown.Count), shown);
+
+        s.Click("详细");
+        s.Step(3);
+        Assert.All(log.list, line => Assert.True(line.SceneObject.ActiveInHierarchy, $"{line.GetText()} is hidden in detail mode"));
+    });
+
+    /// <summary>
+    /// A line that begins or ends with a line break, as a room's countdown and its room information do, shows no empty row on its
+    /// plate: each line stands on a plate of its own, and the break meant to set it off from the line above only left a blank row.
+    /// </summary>
+    [Theory]
+    [InlineData("\n准备：3")]
+    [InlineData("\nGO!")]
+    [InlineData("\n===房间信息===\n房间ID - 7\n游戏模式 - 竞速模式\n房间玩家数 - 1\n")]
+    public void ALineShowsNoEmptyRowAtItsEnds(string text) => Scenario.RunEmpty(s =>
+    {
+        Play(s);
+        var broken = UI_InfoPanel.AddInfo(text, 0);
+        var plain = UI_InfoPanel.AddInfo(text.Trim('\n'), 0);
+        s.Step(3);
+        Assert.Equal(plain?.Transform.Size.y, broken?.Transform.Size.y);
+        Assert.Equal(plain?.GetText(), broken?.GetText());
+    });
+
     /// <summary>The two buttons beside the chat box say under the pointer what they do, whichever filter the first one shows.</summary>
     [Fact]
     public void TheLogsButtonsSayWhatTheyDo() => Scenario.RunEmpty(s =>

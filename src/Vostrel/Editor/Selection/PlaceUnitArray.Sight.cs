@@ -11,16 +11,16 @@ namespace Vostrel.Editor;
 public sealed partial class PlaceUnitArray
 {
     /// <summary>
-    /// The selection may have come to lie under the property panel, which has opened for it or which it has been dragged under, and the
-    /// view is to look at it once the button is let go.
+    /// The selection may have come to lie under the property panel, which has opened for it or which it has been dragged or put down
+    /// under, and the view is to look at it once the button is let go.
     /// </summary>
     private bool isSightDue;
 
     /// <summary>
     /// Moves the view so that the property panel leaves the selection that it edits in sight: an object clicked where the panel opens,
-    /// near its side of the view, or dragged over to that side, lay under the panel. The view moves as little as it can, the selection
-    /// going past the nearest edge of the panel and staying in the window, and it waits for the button to be let go, which may yet drag
-    /// the selection.
+    /// near its side of the view, or dragged or moved over to that side, lay under the panel. The view moves as little as it can, the
+    /// selection going past the nearest edge of the panel and staying in the window, and it waits for the button to be let go, which
+    /// may yet drag the selection.
     /// </summary>
     private void KeepClearOfPanel()
     {

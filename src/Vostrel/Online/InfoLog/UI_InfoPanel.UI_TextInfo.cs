@@ -17,6 +17,7 @@ public sealed partial class UI_InfoPanel
         private const float SecondsPerCharacter = 0.25f;
         private const float LeastSeconds = 3;
         private const char NoBreakSpace = '\u00A0';
+        private static readonly char[] LineBreaks = ['\n', '\r'];
 
         /// <summary>Room on either side of the words on the line's plate.</summary>
         private const float PlatePadding = Theme.GapSmall;
@@ -56,6 +57,9 @@ public sealed partial class UI_InfoPanel
         /// <summary>Runs from 0 to 1 in a second.</summary>
         private float fade;
 
+        /// <summary>The log's filter lets the line show.</summary>
+        internal bool isPassed;
+
         public delegate void D_ClickCallback(UI_TextInfo ti);
 
         [FunctionInfo("设置", "设置·的文本信息为·，显示时间为·")]
@@ -65,8 +69,13 @@ public sealed partial class UI_InfoPanel
             SetTime(t);
         }
 
+        /// <remarks>
+        /// Many lines begin with a line break, and some end with one, to set them off from their neighbours in one shared column of
+        /// text. Here each line stands on a plate of its own, where such a break shows only as an empty row, so breaks at either
+        /// end are left out.
+        /// </remarks>
         [FunctionInfo("设置文本信息", "设置·的文本信息为·")]
-        public void SetText(string? text) => label.Text = (TextData.GetText(text ?? "") ?? "").Replace(' ', NoBreakSpace);
+        public void SetText(string? text) => label.Text = (TextData.GetText(text ?? "") ?? "").Trim(LineBreaks).Replace(' ', NoBreakSpace);
 
         [FunctionInfo("文本信息", "·的文本信息")]
         public string GetText() => label.Text;
@@ -136,9 +145,10 @@ public sealed partial class UI_InfoPanel
                 (isShowEnd, fade) = (true, 0);
         }
 
-        internal void Show(bool isShown, bool isFading)
+        /// <summary>Whether the log's filter lets the line show; whether there is room for it is for the stack to say.</summary>
+        internal void Filter(bool passes, bool isFading)
         {
-            SceneObject.SetActive(isShown);
+            isPassed = passes;
             label.Alpha = plate.Alpha = isFading && showTime <= 0 && !isLock ? 1 - fade : 1;
         }
 
@@ -149,7 +159,7 @@ public sealed partial class UI_InfoPanel
             float height = label.MeasureHeight(wrapWidth);
             float wordsWidth = label.Text.Length == 0 ? 0 : float.Min(label.PreferredWidth, wrapWidth) + 2 * PlatePadding;
             Transform.SizeDelta = new Vector2(wordsWidth, height);
-            Transform.AnchoredPosition = new Vector2(1, y + 1);
+            Transform.AnchoredPosition = new Vector2(LineOffset, y + LineOffset);
             return height;
         }
     }

@@ -20,6 +20,9 @@ public sealed partial class UI_InfoPanel : Component
     /// <summary>Between two entries, so that one of several lines, such as a door's results, and the one above it read as two.</summary>
     private const float EntryGap = Theme.GapSmall;
 
+    /// <summary>How far each line stands above the height that the lines below it take.</summary>
+    private const float LineOffset = 1;
+
     /// <summary>The newest chat records of the last log, oldest first, for the online world to show again.</summary>
     public static readonly List<OnlineInfo> retainList = [];
 
@@ -138,7 +141,7 @@ public sealed partial class UI_InfoPanel : Component
                 line.Age(Clock.DeltaTime);
 
             bool isOldChat = isTimed && line.isInputInfo && --chatLinesLeft < 0;
-            line.Show(mode.Shows(line) && !isOldChat && (ErrorLogEnable || !line.isErrorLog), isFading: mode == Mode.All);
+            line.Filter(mode.Shows(line) && !isOldChat && (ErrorLogEnable || !line.isErrorLog), isFading: mode == Mode.All);
         }
     }
 
@@ -163,18 +166,32 @@ public sealed partial class UI_InfoPanel : Component
         sr.Transform.AnchoredPosition = sr.Transform.AnchoredPosition with { y = linesRestingY + (rowRises ? 0 : lift) };
     }
 
+    /// <summary>
+    /// Shows the lines that the filter passes, the newest at the bottom, as many as stand whole in the log: the log clips what rises
+    /// past its top, and the oldest line stood there cut in half. The newest shows even when it alone is taller. In detail mode the
+    /// log scrolls, so every line shows.
+    /// </summary>
     private void StackLines()
     {
         float width = infoNode.Size.x;
+        float room = isClickInfoPanel ? float.PositiveInfinity : sr.Viewport.Size.y - infoNode.AnchoredPosition.y;
         float height = 0;
+        bool isFull = false;
         for (int i = list.Count - 1; i >= 0; i--)
         {
-            if (!list[i].SceneObject.ActiveSelf)
+            var line = list[i];
+            if (!line.isPassed || isFull)
+            {
+                line.SceneObject.SetActive(false);
                 continue;
+            }
 
-            if (height > 0)
-                height += EntryGap;
-            height += list[i].Place(height, width);
+            float bottom = height > 0 ? height + EntryGap : 0;
+            float top = bottom + line.Place(bottom, width);
+            isFull = height > 0 && top + LineOffset > room;
+            line.SceneObject.SetActive(!isFull);
+            if (!isFull)
+                height = top;
         }
 
         infoNode.SizeDelta = new Vector2(infoNode.SizeDelta.x, height);
