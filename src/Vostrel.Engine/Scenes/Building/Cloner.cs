@@ -15,7 +15,7 @@ internal sealed class Cloner
     private static readonly Dictionary<Type, bool> ClosureTypes = [];
 
     private readonly Dictionary<object, object> copies = new(ReferenceEqualityComparer.Instance);
-    private readonly List<(Component Source, Component Copy, SceneObject Owner)> components = [];
+    private readonly List<(Component Source, Component Copy, SceneObject Owner, Plan Plan)> components = [];
 
     // A level clones thousands of prototypes in a row. One cloner, cleared between them, keeps its tables' room; a clone made
     // from within a clone's hooks finds it taken and gets its own.
@@ -94,9 +94,10 @@ internal sealed class Cloner
 
         foreach (Component component in source.Components)
         {
-            Component blank = Component.Construct(component.GetType());
+            Plan plan = PlanOf(component.GetType());
+            Component blank = plan.Construct();
             copies[component] = blank;
-            components.Add((component, blank, copy));
+            components.Add((component, blank, copy, plan));
         }
 
         for (int i = 0; i < source.Transform.ChildCount; i++)
@@ -107,18 +108,17 @@ internal sealed class Cloner
     private SceneObject CopyAll(SceneObject source)
     {
         SceneObject root = CopyTree(source, parent: null);
-        foreach ((Component original, Component copy, _) in components)
-            CopyFields(original, copy);
-        foreach ((_, Component copy, SceneObject owner) in components)
+        foreach ((Component original, Component copy, _, Plan plan) in components)
+            CopyFields(plan, original, copy);
+        foreach ((_, Component copy, SceneObject owner, _) in components)
             owner.Add(copy);
-        foreach ((Component original, Component copy, _) in components)
+        foreach ((Component original, Component copy, _, _) in components)
             copy.WhenClonedFrom(original);
         return root;
     }
 
-    private void CopyFields(Component source, Component copy)
+    private void CopyFields(Plan plan, Component source, Component copy)
     {
-        Plan plan = PlanOf(source.GetType());
         plan.CopyPlain?.Invoke(source, copy);
         foreach (ClonedField field in plan.Remapped)
         {
@@ -170,14 +170,23 @@ internal sealed class Cloner
     /// How to copy one class of component. The values and texts, which need no remapping, go straight from the source to the copy
     /// in one compiled step: passing each as an object would box every number, which was most of a level's garbage, and a call per
     /// field was a good part of the time that a level of thousands of clones takes to build. The rest are read and written one by
-    /// one, through compiled code, as reflection spent most of that time.
+    /// one, through compiled code, as reflection spent most of that time. The blank copy is made by a compiled constructor too,
+    /// which costs less than the runtime's activator.
     /// </summary>
-    private sealed record Plan(Action<object, object>? CopyPlain, ClonedField[] Remapped)
+    private sealed record Plan(Func<Component> Construct, Action<object, object>? CopyPlain, ClonedField[] Remapped)
     {
         public static Plan Of(Type type, FieldInfo[] fields)
         {
             FieldInfo[] plain = [.. fields.Where(IsPlain)];
-            return new Plan(plain.Length > 0 ? PlainCopier(type, plain) : null, [.. fields.Where(field => !IsPlain(field)).Select(ClonedField.Of)]);
+            return new Plan(
+                Constructor(type), plain.Length > 0 ? PlainCopier(type, plain) : null, [.. fields.Where(field => !IsPlain(field)).Select(ClonedField.Of)]);
+        }
+
+        private static Func<Component> Constructor(Type type)
+        {
+            ConstructorInfo blank = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+                ?? throw new MissingMethodException(type.Name, ".ctor");
+            return Expression.Lambda<Func<Component>>(Expression.New(blank)).Compile();
         }
 
         /// <summary>What <see cref="Remap"/> passes on unchanged, whatever the field holds, in a field that code may write.</summary>

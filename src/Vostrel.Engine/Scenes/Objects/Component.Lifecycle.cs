@@ -1,3 +1,4 @@
+using System.Buffers;
 using Vostrel.Engine.Storage;
 
 namespace Vostrel.Engine.Scenes;
@@ -32,20 +33,48 @@ public abstract partial class Component
     internal static void SyncAll(List<Component> components)
     {
         // A scene's few run orders are taken one by one: a sorted copy of a whole level's components cost more than these passes.
-        int? order = null;
-        foreach (Component component in components)
-            order = int.Min(order ?? int.MaxValue, component.Traits.RunOrder);
-        while (order is { } current)
+        // Each pass after the first reads the orders from an array of their own, not from thousands of components spread over the
+        // heap, and most lists have one order only and need no second pass.
+        int count = components.Count;
+        if (count == 0)
+            return;
+        int[] orders = ArrayPool<int>.Shared.Rent(count);
+        try
         {
-            order = null;
-            foreach (Component component in components)
+            int lowest = int.MaxValue;
+            int highest = int.MinValue;
+            for (int i = 0; i < count; i++)
             {
-                int own = component.Traits.RunOrder;
-                if (own == current)
-                    component.SyncWithObject();
-                else if (own > current && (order == null || own < order))
-                    order = own;
+                int own = components[i].Traits.RunOrder;
+                orders[i] = own;
+                lowest = int.Min(lowest, own);
+                highest = int.Max(highest, own);
             }
+
+            if (lowest == highest)
+            {
+                foreach (Component component in components)
+                    component.SyncWithObject();
+                return;
+            }
+
+            int? order = lowest;
+            while (order is { } current)
+            {
+                order = null;
+                for (int i = 0; i < count; i++)
+                {
+                    int own = orders[i];
+                    if (own == current)
+                        components[i].SyncWithObject();
+                    else if (own > current && (order == null || own < order))
+                        order = own;
+                }
+            }
+        }
+        finally
+        {
+            ArrayPool<int>.Shared.Return(orders);
         }
     }
 
