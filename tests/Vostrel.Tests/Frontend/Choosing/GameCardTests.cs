@@ -116,6 +116,34 @@ public sealed class GameCardTests
         }
     });
 
+    /// <summary>返回 stands above the strip: up goes to it from a card and no further, down comes back to the card that was left and no further.</summary>
+    [Fact]
+    public void UpLeadsToTheWayBackAboveTheCardsAndDownBackToTheCardLeft() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        string folder = $"{Data.GameFilePath_Official}/新手向";
+        for (int i = 0; i < 3; i++)
+            WriteGame(folder, i);
+
+        var panel = UI_GameInfoPanel.Create();
+        panel.LoadDirList(folder);
+        panel.DirListToGameInfoList();
+        s.Wait(2);
+        s.Tap(ControlKey.Right);
+        s.Wait(1);
+
+        List<string?> visited = [];
+        foreach (var direction in (ControlKey[])[ControlKey.Down, ControlKey.Up, ControlKey.Up, ControlKey.Down, ControlKey.Down])
+        {
+            s.Tap(direction);
+            s.Step(2);
+            visited.Add(Menus.Focused);
+        }
+
+        string card = panel.list[1].GetName();
+        Assert.Equal([card, "返回", "返回", card, card], visited);
+    });
+
     [Fact]
     public void AShelfOpenedByAClickMarksNoCardUntilTheKeysLead() => Scenario.Run(s =>
     {
