@@ -94,14 +94,7 @@ public sealed class GameCardTests
     [Fact]
     public void TheFocusedCardIsAlwaysWhollyOnScreen() => Scenario.RunEmpty(s =>
     {
-        Menus.Stage();
-        string folder = $"{Data.GameFilePath_Official}/新手向";
-        for (int i = 0; i < 8; i++)
-            WriteGame(folder, i);
-
-        var panel = UI_GameInfoPanel.Create();
-        panel.LoadDirList(folder);
-        panel.DirListToGameInfoList();
+        var panel = OpenShelf(games: 8);
         s.Wait(2);
 
         // Eight steps right visit every card and wrap round to the first.
@@ -120,14 +113,7 @@ public sealed class GameCardTests
     [Fact]
     public void UpLeadsToTheWayBackAboveTheCardsAndDownBackToTheCardLeft() => Scenario.RunEmpty(s =>
     {
-        Menus.Stage();
-        string folder = $"{Data.GameFilePath_Official}/新手向";
-        for (int i = 0; i < 3; i++)
-            WriteGame(folder, i);
-
-        var panel = UI_GameInfoPanel.Create();
-        panel.LoadDirList(folder);
-        panel.DirListToGameInfoList();
+        var panel = OpenShelf(games: 3);
         s.Wait(2);
         s.Tap(ControlKey.Right);
         s.Wait(1);
@@ -245,14 +231,7 @@ public sealed class GameCardTests
     [InlineData(true)]
     public void ANotchOfTheWheelMovesTheStripByACardWithNoBarAcrossTheScenery(bool belowTheCards) => Scenario.RunEmpty(s =>
     {
-        Menus.Stage();
-        string folder = $"{Data.GameFilePath_Official}/新手向";
-        for (int i = 0; i < 8; i++)
-            WriteGame(folder, i);
-
-        var panel = UI_GameInfoPanel.Create();
-        panel.LoadDirList(folder);
-        panel.DirListToGameInfoList();
+        var panel = OpenShelf(games: 8);
         s.Wait(2);
         Assert.DoesNotContain(panel.GetAllInChildren<Scrollbar>(), bar => bar.SceneObject.ActiveInHierarchy);
 
@@ -269,13 +248,7 @@ public sealed class GameCardTests
     [Fact]
     public void TheWheelOverTheSceneryOfAStripWhoseCardsAllFitMovesNothing() => Scenario.RunEmpty(s =>
     {
-        Menus.Stage();
-        string folder = $"{Data.GameFilePath_Official}/新手向";
-        WriteGame(folder, 0);
-
-        var panel = UI_GameInfoPanel.Create();
-        panel.LoadDirList(folder);
-        panel.DirListToGameInfoList();
+        var panel = OpenShelf(games: 1);
         s.Wait(2);
 
         var card = Canvas.ScreenRect(Assert.Single(panel.list).Transform);
@@ -292,14 +265,7 @@ public sealed class GameCardTests
     [Fact]
     public void AfterTheWheelTheCardUnderARestingPointerIsTheLitOne() => Scenario.RunEmpty(s =>
     {
-        Menus.Stage();
-        string folder = $"{Data.GameFilePath_Official}/新手向";
-        for (int i = 0; i < 8; i++)
-            WriteGame(folder, i);
-
-        var panel = UI_GameInfoPanel.Create();
-        panel.LoadDirList(folder);
-        panel.DirListToGameInfoList();
+        var panel = OpenShelf(games: 8);
         string? chosen = null;
         panel.E_OnSelect += card => chosen = card.GetName();
         s.Wait(2);
@@ -418,6 +384,20 @@ public sealed class GameCardTests
         s.Expect("每日推荐");
         Assert.False(s.Find<Button>("投票").Interactable);
     });
+
+    /// <summary>Opens a shelf of so many games, all in one folder.</summary>
+    private static UI_GameInfoPanel OpenShelf(int games)
+    {
+        Menus.Stage();
+        string folder = $"{Data.GameFilePath_Official}/新手向";
+        for (int i = 0; i < games; i++)
+            WriteGame(folder, i);
+
+        var panel = UI_GameInfoPanel.Create();
+        panel.LoadDirList(folder);
+        panel.DirListToGameInfoList();
+        return panel;
+    }
 
     private static void WriteGame(string folder, int number)
     {
