@@ -147,8 +147,18 @@ public sealed partial class UI_GameInfoPanel
         var (first, previous, back) = (list[0].node, list[int.Max(list.Count - 2, 0)].node, returnButton.Require<UI_Node>());
         (previous.right, added.left) = (added, previous);
         (added.right, first.left) = (first, added);
-        (added.up, added.down) = (back, back);
-        (back.up, back.down, back.left, back.right) = (first, first, first, first);
+
+        // 返回 stands above the strip: up leads there from every card, and down leads back. Nothing lies below the cards.
+        added.up = back;
+        if (list.Count == 1)
+            (back.down, back.left, back.right) = (added, added, added);
+    }
+
+    /// <summary>Down from 返回 comes back to the card that the focus left, where the first would scroll the strip back to its start.</summary>
+    private void KeepWayDown(UI_Node focused)
+    {
+        if (focused.Transform.Parent == grid.Transform)
+            returnButton.Require<UI_Node>().down = focused;
     }
 
     private void Restore(Vector2 position)

@@ -50,6 +50,7 @@ public sealed partial class UI_GameInfoPanel
         back.Clicked.Add(panel.OnClickReturnButton);
         panel.nm.E_OnClose += panel.OnClickReturnButton;
         panel.nm.E_OnSelectNode += panel.Highlight;
+        panel.nm.E_OnSelectNode += panel.KeepWayDown;
         panel.nm.E_OnUseKeySelectNode += panel.Reveal;
         return root.RunBy(panel);
     }

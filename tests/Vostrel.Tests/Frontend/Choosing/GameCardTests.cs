@@ -94,14 +94,7 @@ public sealed class GameCardTests
     [Fact]
     public void TheFocusedCardIsAlwaysWhollyOnScreen() => Scenario.RunEmpty(s =>
     {
-        Menus.Stage();
-        string folder = $"{Data.GameFilePath_Official}/新手向";
-        for (int i = 0; i < 8; i++)
-            WriteGame(folder, i);
-
-        var panel = UI_GameInfoPanel.Create();
-        panel.LoadDirList(folder);
-        panel.DirListToGameInfoList();
+        var panel = OpenShelf(games: 8);
         s.Wait(2);
 
         // Eight steps right visit every card and wrap round to the first.
@@ -114,6 +107,27 @@ public sealed class GameCardTests
             var area = Canvas.ScreenRect(card.Transform);
             Assert.True(area.XMin >= 0 && area.XMax <= Canvas.ScreenSize.x, $"card {step % 8} spans {area.XMin}..{area.XMax}");
         }
+    });
+
+    /// <summary>返回 stands above the strip: up goes to it from a card and no further, down comes back to the card that was left and no further.</summary>
+    [Fact]
+    public void UpLeadsToTheWayBackAboveTheCardsAndDownBackToTheCardLeft() => Scenario.RunEmpty(s =>
+    {
+        var panel = OpenShelf(games: 3);
+        s.Wait(2);
+        s.Tap(ControlKey.Right);
+        s.Wait(1);
+
+        List<string?> visited = [];
+        foreach (var direction in (ControlKey[])[ControlKey.Down, ControlKey.Up, ControlKey.Up, ControlKey.Down, ControlKey.Down])
+        {
+            s.Tap(direction);
+            s.Step(2);
+            visited.Add(Menus.Focused);
+        }
+
+        string card = panel.list[1].GetName();
+        Assert.Equal([card, "返回", "返回", card, card], visited);
     });
 
     [Fact]
@@ -217,14 +231,7 @@ public sealed class GameCardTests
     [InlineData(true)]
     public void ANotchOfTheWheelMovesTheStripByACardWithNoBarAcrossTheScenery(bool belowTheCards) => Scenario.RunEmpty(s =>
     {
-        Menus.Stage();
-        string folder = $"{Data.GameFilePath_Official}/新手向";
-        for (int i = 0; i < 8; i++)
-            WriteGame(folder, i);
-
-        var panel = UI_GameInfoPanel.Create();
-        panel.LoadDirList(folder);
-        panel.DirListToGameInfoList();
+        var panel = OpenShelf(games: 8);
         s.Wait(2);
         Assert.DoesNotContain(panel.GetAllInChildren<Scrollbar>(), bar => bar.SceneObject.ActiveInHierarchy);
 
@@ -241,13 +248,7 @@ public sealed class GameCardTests
     [Fact]
     public void TheWheelOverTheSceneryOfAStripWhoseCardsAllFitMovesNothing() => Scenario.RunEmpty(s =>
     {
-        Menus.Stage();
-        string folder = $"{Data.GameFilePath_Official}/新手向";
-        WriteGame(folder, 0);
-
-        var panel = UI_GameInfoPanel.Create();
-        panel.LoadDirList(folder);
-        panel.DirListToGameInfoList();
+        var panel = OpenShelf(games: 1);
         s.Wait(2);
 
         var card = Canvas.ScreenRect(Assert.Single(panel.list).Transform);
@@ -264,14 +265,7 @@ public sealed class GameCardTests
     [Fact]
     public void AfterTheWheelTheCardUnderARestingPointerIsTheLitOne() => Scenario.RunEmpty(s =>
     {
-        Menus.Stage();
-        string folder = $"{Data.GameFilePath_Official}/新手向";
-        for (int i = 0; i < 8; i++)
-            WriteGame(folder, i);
-
-        var panel = UI_GameInfoPanel.Create();
-        panel.LoadDirList(folder);
-        panel.DirListToGameInfoList();
+        var panel = OpenShelf(games: 8);
         string? chosen = null;
         panel.E_OnSelect += card => chosen = card.GetName();
         s.Wait(2);
@@ -390,6 +384,20 @@ public sealed class GameCardTests
         s.Expect("每日推荐");
         Assert.False(s.Find<Button>("投票").Interactable);
     });
+
+    /// <summary>Opens a shelf of so many games, all in one folder.</summary>
+    private static UI_GameInfoPanel OpenShelf(int games)
+    {
+        Menus.Stage();
+        string folder = $"{Data.GameFilePath_Official}/新手向";
+        for (int i = 0; i < games; i++)
+            WriteGame(folder, i);
+
+        var panel = UI_GameInfoPanel.Create();
+        panel.LoadDirList(folder);
+        panel.DirListToGameInfoList();
+        return panel;
+    }
 
     private static void WriteGame(string folder, int number)
     {
