@@ -94,28 +94,31 @@ internal sealed class Browsing(RequestContext context) : GameTopic(context)
     }
 
     [Query(RequestType.GetPanelCategories, Right.User)]
-    public JsonTI GetHallTabs(JsonTI request) => new()
+    public JsonTI GetHallTabs(JsonTI request) => new() { data = TabsOf(request.content) };
+
+    private GameSearchInfo[] TabsOf(string? hall) => hall switch
     {
-        data = request.content switch
-        {
-            "CP" => [Tab("最新\n挑战", "ct", GameFinder.ChallengeList), Tab("热门\n挑战", "lc", GameFinder.ChallengeList)],
-            "ADM" when OverseesGames() => [Tab("全部", "ut", null), Tab("未公开", "ut", GameFinder.UnlistedList)],
-            _ => new[]
-            {
-                Tab("最新", "ct", GameFinder.PlayableList),
-                Tab("更新", "ut", GameFinder.PlayableList),
-                Tab("热门", "lc", GameFinder.PlayableList),
-                Tab("推荐", "ut", GameFinder.PlayableList, new("ru", SearchRules.Lacks, "null") { isAny = true },
-                    new("path", SearchRules.Contains, "推荐") { isAny = true }),
-                Tab("功能包", "dc", null, new SearchRules("path", SearchRules.Contains, "功能")),
-                Tab("素材包", "dc", null, new SearchRules("path", SearchRules.Contains, "素材")),
-            },
-        },
+        "CP" => [Tab("最新\n挑战", "ct", GameFinder.ChallengeList), Tab("热门\n挑战", "lc", GameFinder.ChallengeList)],
+        "ADM" when OverseesGames() => [Tab("全部", "ut", null), Tab("未公开", "ut", GameFinder.UnlistedList)],
+        _ =>
+        [
+            Tab("最新", "ct", GameFinder.PlayableList),
+            Tab("更新", "ut", GameFinder.PlayableList),
+            Tab("热门", "lc", GameFinder.PlayableList),
+            Tab("推荐", "ut", GameFinder.PlayableList, new("ru", SearchRules.Lacks, "null") { isAny = true },
+                new("path", SearchRules.Contains, "推荐") { isAny = true }),
+            Tab("功能包", "dc", null, new SearchRules("path", SearchRules.Contains, "功能")),
+            Tab("素材包", "dc", null, new SearchRules("path", SearchRules.Contains, "素材")),
+            .. OperatorsCategories().Select(name => Tab(name, "ut", null, new SearchRules("path", "=", name))),
+        ],
     };
 
     private static GameSearchInfo Tab(string caption, string sortKey, string? table, params List<SearchRules> rules) =>
         new() { label = caption, ss = sortKey, useReverse = true, table = table, srList = rules };
 
-    private IEnumerable<string> CategoryNames() =>
-        Category.Defaults.Union(Db.Categories.Select(category => category.Name).AsEnumerable().Order(StringComparer.Ordinal));
+    private IEnumerable<string> CategoryNames() => Category.Defaults.Union(OperatorsCategories());
+
+    /// <summary>The folders beyond the standard ones, which the tabs above already show.</summary>
+    private IEnumerable<string> OperatorsCategories() =>
+        Db.Categories.Select(category => category.Name).AsEnumerable().Except(Category.Defaults).Order(StringComparer.Ordinal);
 }

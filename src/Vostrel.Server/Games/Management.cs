@@ -14,7 +14,8 @@ internal sealed class Management(RequestContext context) : GameTopic(context)
     [Change(RequestType.AddCategory, Right.SetGames)]
     public JsonTI AddCategory(JsonTI request)
     {
-        Category.Add(Db, request.content);
+        var category = Category.Add(Db, request.content);
+        Context.Notes.Add($"Category {category.Name} added by {Me.Id} from {Context.Caller.Address}");
         return Done;
     }
 
@@ -22,7 +23,9 @@ internal sealed class Management(RequestContext context) : GameTopic(context)
     public JsonTI Move(JsonTI request)
     {
         var category = Db.Categories.Find(string.Join('/', StorePath.Split(request.url))) ?? throw new NotFound("分类不存在");
-        VisibleGame(IdInPath(request.content)).Category = category.Name;
+        var game = VisibleGame(IdInPath(request.content));
+        game.Category = category.Name;
+        Context.Notes.Add($"Game {game.Id} \"{game.Name}\" moved to the category {category.Name} by {Me.Id} from {Context.Caller.Address}");
         return Done;
     }
 

@@ -8,6 +8,7 @@ using Microsoft.Extensions.Logging.Abstractions;
 using Vostrel.Harness;
 using Vostrel.Online;
 using Vostrel.Server.Hosting;
+using Vostrel.Server.Storage;
 using static System.StringComparison;
 
 namespace Vostrel.Server.Tests;
@@ -347,14 +348,17 @@ public sealed class LogTests
     private static byte[] WithBrokenBytes(string text) =>
         [.. text.Split('¤').SelectMany((part, i) => i == 0 ? Encoding.UTF8.GetBytes(part) : [0xFF, .. Encoding.UTF8.GetBytes(part)])];
 
-    /// <summary>Each change to a game from its moderators' menu says what it did to which game; a refused linked sign-in names what was tried.</summary>
+    /// <summary>
+    /// Each change to a game from its moderators' menu or the browser's says what it did to which game; a refused linked sign-in names
+    /// what was tried.
+    /// </summary>
     [Fact]
     public void AModeratorsChangesToAGameAndARefusedLinkedSignInSayWhoDidWhatToWhat()
     {
         using var server = new TestServer();
         var ann = server.Register("Ann");
         var judge = server.Administrator("Judge");
-        ann.Upload(Player.Game("g1"));
+        ann.Upload(Player.Game("g1", "尖刺塔"));
         ann.Do(RequestType.SetLinkedLogin, new() { label = "ann", content = "the-digest" });
         var stranger = server.Connect();
         Assert.Equal("账号或密码错误", stranger.Refused(RequestType.LinkedSignIn, new() { label = "ann", content = "a-guess" }));
@@ -377,9 +381,15 @@ public sealed class LogTests
             judge.Do(RequestType.SetOperationInfo, details);
         }
 
+        judge.Do(RequestType.AddCategory, new() { content = "测试分类" });
+        judge.Do(RequestType.MoveGame, new() { url = StorePath.Of("测试分类"), content = Player.PathOf("g1") });
+
         // Each captured line ends with the text of its exception, here none, after a space.
         string[] lines = server.Log.Split('\n');
         Assert.All(changes, change => Assert.Contains($"Information {change.Line} by L_Judge from 127.0.0.1 ", lines));
+        Assert.Contains("Information Category 测试分类 added by L_Judge from 127.0.0.1 ", lines);
+        Assert.Contains("Information Game g1 \"尖刺塔\" moved to the category 测试分类 by L_Judge from 127.0.0.1 ", lines);
+        Assert.DoesNotContain("DataBase", server.Log, Ordinal);
         Assert.Contains("Information Refused LinkedSignIn of L_Ann from 127.0.0.1: 账号或密码错误 ", lines);
         Assert.Contains("Information Refused LinkedSignIn of name nobody from 127.0.0.1: 账号或密码错误 ", lines);
         Assert.DoesNotContain("a-guess", server.Log, Ordinal);

@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging.Abstractions;
 using Vostrel.Online;
 using Vostrel.Server.Games;
+using Vostrel.Server.Hosting;
 using Vostrel.Server.Storage;
 
 namespace Vostrel.Server.Tests;
@@ -81,6 +82,23 @@ public sealed class SearchTests : IDisposable
             Assert.Equal(search.Found, Player.Ids(bob.Do(search.Type, search.RequestOf(new string('x', 500)))));
             Assert.Equal("内容不能超过500个字符", bob.Refused(search.Type, search.RequestOf(new string('x', 501))));
         });
+    }
+
+    /// <summary>A category that the operator adds is a tab of the ordinary hall, and holds the games that administrators move into it.</summary>
+    [Fact]
+    public void AnOperatorsCategoryIsATabOfTheHallWithTheGamesMovedIntoIt()
+    {
+        Assert.Equal(0, OperatorCommands.Run(["category", "测试分类"], server.Settings, TextWriter.Null));
+        ann.Upload(Player.Game("a"));
+        ann.Upload(Player.Game("b"));
+        server.Administrator().Do(RequestType.MoveGame, new() { url = StorePath.Of("测试分类"), content = Player.PathOf("a") });
+
+        GameSearchInfo[] TabsOf(string hall) =>
+            bob.Do(RequestType.GetPanelCategories, new() { content = hall }).GetData<GameSearchInfo[]>() ?? [];
+        var tabs = TabsOf("DefType");
+        Assert.Equal(["最新", "更新", "热门", "推荐", "功能包", "素材包", "测试分类"], tabs.Select(tab => tab.label));
+        Assert.Equal(("a", "b a"), (bob.Search(tabs[^1]), bob.Search(tabs[0])));
+        Assert.DoesNotContain(TabsOf("CP"), tab => tab.label == "测试分类");
     }
 
     [Fact]

@@ -471,6 +471,33 @@ public class MainMenuTests
         Assert.All(parts, part => Assert.InRange(PixelsOf(s, part), 1, int.MaxValue));
     });
 
+    /// <summary>The 推荐与活动 panel stands where the windows end as well, and goes under them as the rest of the menu does.</summary>
+    [Fact]
+    public void TheActivitiesPanelGoesWhileAWindowIsOpen() => Scenario.RunEmpty(s =>
+    {
+        using var server = new FakeServer(request => request.type switch
+        {
+            RequestType.GetActivityCategories => new JsonTI { ids = [new() { label = "推荐", content = "r" }] },
+            RequestType.GetActivities => new JsonTI { data = new UI_RecommendPanel.ActivityInfoData[] { new() { name = "每日推荐", listGSI = new() } } },
+            _ => Catalogue.Answer(request),
+        }).SignIn(s);
+        s.OpenScene(Vostrel.Play.Scene.MainMenuName);
+        s.Wait(1.5f);
+        s.Expect("推荐与活动");
+        var panel = Assert.Single(Stage.FindComponents<UI_RecommendPanel>()).Transform;
+        Assert.InRange(PixelsOf(s, panel), 1, int.MaxValue);
+
+        s.Click("设置");
+        s.Wait(1.5f);
+        s.Expect("设置");
+        Assert.Equal(0, PixelsOf(s, panel));
+
+        s.Press(KeyCode.Escape);
+        s.Wait(1);
+        Assert.Equal(0, UI_Panel.GetPanelCount());
+        Assert.InRange(PixelsOf(s, panel), 1, int.MaxValue);
+    });
+
     /// <summary>
     /// The sign-in chooser is shorter than the three entries reach, so the foot of 关卡编辑器 would stand out below it as a grey strip:
     /// the entries go while a window is open. They are back whole in the frame in which the window closes, so that a choice made at

@@ -8,8 +8,9 @@ namespace Vostrel.Frontend;
 /// <summary>
 /// Fades a part of the menu out, with all it holds, while a modal window is open. The logo stands higher than the windows reach, the
 /// entries reach further than the sign-in chooser and the notices that open over them, the account corner lies where the browsers'
-/// upper right corner comes, and the cards, the tools and the links stand where one window or another ends, so what of them showed
-/// beyond a window's edge would read as stray blots, strips or halves of buttons; bare scenery behind the dimming reads as nothing.
+/// upper right corner comes, and the cards, the activities, the tools and the links stand where one window or another ends, so what
+/// of them showed beyond a window's edge would read as stray blots, strips or halves of buttons; bare scenery behind the dimming reads
+/// as nothing.
 /// A card seated in the window it opened has left the faded part and shows with the window.
 /// </summary>
 /// <remarks>

@@ -109,7 +109,7 @@ public sealed partial class UI_MainMenu
         var (left, right) = (desktop.Require(UI_WidgetManager.SkinId).Node, desktop.Require(UI_WidgetManager.AchievementId).Node);
         foreach (var node in entries.Concat(tools).Select(control => control.Require<UI_Node>()).Append(left).Append(right))
             node.movesByScreenWithoutLink = true;
-        UI_RecommendPanel.Build(left).At(Anchor.TopLeft, Theme.GapLarge, -104).Under(Transform);
+        UI_RecommendPanel.Build(left).At(Anchor.TopLeft, Theme.GapLarge, -104).With(new HiddenUnderWindows()).Under(Transform);
         foreach (var node in entries.Select(entry => entry.Require<UI_Node>()))
             (node.left, node.right) = (left, right);
 

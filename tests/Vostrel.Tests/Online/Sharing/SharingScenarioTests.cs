@@ -529,6 +529,54 @@ public sealed class SharingScenarioTests
         }
     }
 
+    /// <summary>A category that the operator adds is a tab of the players' hall, and holds what an administrator moved into it.</summary>
+    [Fact]
+    public void AGameMovedIntoAnOperatorsCategoryShowsUnderItsTabInTheHall()
+    {
+        using var server = new RealServer();
+        using var author = new TemporaryFolder();
+        using var moderator = new TemporaryFolder();
+        int port = server.PortOf("Main");
+        string moderatorId = "";
+        Scenario.RunIn(author.Path, s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.Register("小红");
+            Publish(s, WriteGame(GameId, "高塔", Data.GameFileSavePath, "Sprite/一.png"));
+        });
+        Scenario.RunIn(moderator.Path, s =>
+        {
+            AccountFixtures.UseServer(port);
+            moderatorId = s.Register("管理员");
+        });
+
+        server.Command("admin", moderatorId);
+        server.Command("category", "测试分类");
+        Scenario.RunIn(moderator.Path, s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.SignInSilently();
+            OpenTheHall(s, "玩家自制");
+            s.Expect("高塔");
+            s.Choose("游戏文件管理", "分类");
+            s.Wait(0.6f);
+            s.Choose("测试分类");
+            s.Wait(0.6f);
+            s.Expect("进行分类成功！");
+        });
+        Scenario.RunIn(author.Path, s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.SignInSilently();
+            OpenTheHall(s, "玩家自制");
+            s.Choose("测试分类");
+            s.Wait(1);
+            s.Settle();
+            s.Screenshot("sharing-operators-category");
+            s.Expect("高塔");
+        });
+    }
+
     [Fact]
     public void APackFromTheHallGoesIntoItsLibrary()
     {
