@@ -215,37 +215,66 @@ internal sealed class Database : IDisposable
     });
 
     /// <summary>
-    /// Runs the work in one snapshot of the database, in the unit of work of <paramref name="db"/>: all that it reads, in as many
-    /// queries and parts as it likes, is as it was at one moment, whatever is changed meanwhile. It takes no writer's lock.
+    /// Begins a unit of work of its own that reads one snapshot of the database until it is disposed: all that it reads, in as many
+    /// queries and parts as it likes, is as it was at one moment, whatever is changed meanwhile. It takes no writer's lock, and may
+    /// outlive the request that began it, as an answer that is made as it goes out reads its texts from it; while it lasts, SQLite's
+    /// log cannot be moved into the file past its moment, nor a PostgreSQL connection serve others.
     /// </summary>
-    public static T InSnapshot<T>(ServerDb db, Func<T> work)
+    public Snapshot BeginSnapshot()
     {
-        if (db.Database.GetDbConnection() is SqliteConnection sqlite)
+        if (IsShared)
         {
-            // Deferred, the transaction's first read fixes what it sees, and it never writes.
-            using var snapshot = sqlite.BeginTransaction(deferred: true);
-            using (db.Database.UseTransaction(snapshot))
-                return work();
+            var shared = contexts.CreateDbContext();
+            try
+            {
+                shared.Database.OpenConnection();
+                shared.Database.BeginTransaction(IsolationLevel.RepeatableRead);
+                return new Snapshot(shared, ended: () => shared.Dispose());
+            }
+            catch
+            {
+                shared.Dispose();
+                throw;
+            }
         }
 
-        using (db.Database.BeginTransaction(IsolationLevel.RepeatableRead))
-            return work();
+        var db = idleReaders.TryTake(out var idle) ? idle : NewReader();
+        try
+        {
+            // Deferred, the transaction's first read fixes what it sees, and it never writes.
+            var transaction = ((SqliteConnection)db.Database.GetDbConnection()).BeginTransaction(deferred: true);
+            db.Database.UseTransaction(transaction);
+            return new Snapshot(db, ended: () =>
+            {
+                db.Database.UseTransaction(null);
+                transaction.Dispose();
+                if (idleReaders.Count < MaxIdleReaders)
+                    Recycle(db);
+                else
+                    Retire(db);
+            });
+        }
+        catch
+        {
+            Retire(db);
+            throw;
+        }
     }
 
     /// <summary>
     /// Hands on the text of one of an account's cloud saves a part at a time, as it is read, in the unit of work of
     /// <paramref name="db"/>: so a save of tens of megabytes is never held whole, nor twice over as the characters that its bytes make.
-    /// In a snapshot (<see cref="InSnapshot"/>) the text is the one that the snapshot holds, however it is changed meanwhile.
+    /// In a snapshot (<see cref="BeginSnapshot"/>) the text is the one that the snapshot holds, however it is changed meanwhile. Each
+    /// part lasts until the next is asked for.
     /// </summary>
     /// <exception cref="InvalidOperationException">There is no such save.</exception>
-    public static void ReadSaveText(ServerDb db, string accountId, string group, string key, Action<ReadOnlySpan<char>> take) =>
+    public static IEnumerable<ReadOnlyMemory<char>> ReadSaveText(ServerDb db, string accountId, string group, string key) =>
         ReadTextInParts(
             db,
             "CloudSaves",
             nameof(CloudSave.Json),
             "\"AccountId\" = @account AND \"Group\" = @group AND \"Key\" = @key",
             [("account", accountId), ("group", group), ("key", key)],
-            take,
             () => new($"{accountId} has no cloud save {key} of {group}."));
 
     /// <summary>
@@ -253,17 +282,16 @@ internal sealed class Database : IDisposable
     /// <see cref="ReadSaveText"/> hands on a save's text.
     /// </summary>
     /// <exception cref="InvalidOperationException">There is no such run.</exception>
-    public static void ReadRunText(ServerDb db, long runId, string column, Action<ReadOnlySpan<char>> take) =>
-        ReadTextInParts(db, "Runs", column, "\"Id\" = @id", [("id", runId)], take, () => new($"There is no run {runId}."));
+    public static IEnumerable<ReadOnlyMemory<char>> ReadRunText(ServerDb db, long runId, string column) =>
+        ReadTextInParts(db, "Runs", column, "\"Id\" = @id", [("id", runId)], () => new($"There is no run {runId}."));
 
     /// <param name="where">What finds the one row, with the parameters given.</param>
-    private static void ReadTextInParts(
+    private static IEnumerable<ReadOnlyMemory<char>> ReadTextInParts(
         ServerDb db,
         string table,
         string column,
         string where,
         (string Name, object Value)[] parameters,
-        Action<ReadOnlySpan<char>> take,
         Func<InvalidOperationException> missing)
     {
         var connection = db.Database.GetDbConnection();
@@ -279,8 +307,9 @@ internal sealed class Database : IDisposable
             using var blob = new SqliteBlob(sqlite, table, column, row, readOnly: true);
             if (blob.Length >= LargeText)
                 MappedLargeText(sqlite);
-            ReadUtf8InParts(blob, take);
-            return;
+            foreach (var part in ReadUtf8InParts(blob))
+                yield return part;
+            yield break;
         }
 
         // Read in order, the text comes off the connection as it is taken, rather than with its row.
@@ -288,16 +317,16 @@ internal sealed class Database : IDisposable
         using var rows = command.ExecuteReader(CommandBehavior.SequentialAccess);
         if (!rows.Read())
             throw missing();
-        char[] part = ArrayPool<char>.Shared.Rent(SaveTextPart);
+        char[] chars = ArrayPool<char>.Shared.Rent(SaveTextPart);
         try
         {
             long offset = 0;
-            for (int read; (read = (int)rows.GetChars(0, offset, part, 0, SaveTextPart)) > 0; offset += read)
-                take(part.AsSpan(0, read));
+            for (int read; (read = (int)rows.GetChars(0, offset, chars, 0, SaveTextPart)) > 0; offset += read)
+                yield return chars.AsMemory(0, read);
         }
         finally
         {
-            ArrayPool<char>.Shared.Return(part);
+            ArrayPool<char>.Shared.Return(chars);
         }
     }
 
@@ -487,7 +516,7 @@ internal sealed class Database : IDisposable
     /// <summary>
     /// Decodes the bytes of a text a part at a time, as one decoding of all of them would: a character split by a part is whole.
     /// </summary>
-    private static void ReadUtf8InParts(Stream text, Action<ReadOnlySpan<char>> take)
+    private static IEnumerable<ReadOnlyMemory<char>> ReadUtf8InParts(Stream text)
     {
         var decoder = Encoding.UTF8.GetDecoder();
         byte[] bytes = ArrayPool<byte>.Shared.Rent(SaveTextPart);
@@ -499,7 +528,7 @@ internal sealed class Database : IDisposable
             {
                 read = text.Read(bytes, 0, SaveTextPart);
                 int made = decoder.GetChars(bytes, 0, read, chars, 0, flush: read == 0);
-                take(chars.AsSpan(0, made));
+                yield return chars.AsMemory(0, made);
             }
             while (read > 0);
         }
@@ -525,6 +554,20 @@ internal sealed class Database : IDisposable
     {
         SqlState: PostgresErrorCodes.SerializationFailure or PostgresErrorCodes.DeadlockDetected or PostgresErrorCodes.UniqueViolation,
     };
+
+    /// <summary>A unit of work that reads one snapshot of the database (<see cref="BeginSnapshot"/>), until it is disposed.</summary>
+    public sealed class Snapshot(ServerDb db, Action ended) : IDisposable
+    {
+        private int isOver;
+
+        public ServerDb Db => db;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref isOver, 1) == 0)
+                ended();
+        }
+    }
 
     /// <summary>
     /// A reader's connection, which maps the file. The system counts the mapped pages that a connection has touched once for each
