@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using Vostrel.Core;
 using Vostrel.Online;
 using Vostrel.Server.Hosting;
+using Vostrel.Server.Storage;
 
 namespace Vostrel.Server.Requests;
 
@@ -11,15 +12,15 @@ namespace Vostrel.Server.Requests;
 /// without holding them whole: its record holds a stand-in in the place of each, and as it is written each goes into that place, read
 /// a part at a time. So the bytes are those that writing the record whole makes, where each text was read whole, as characters of
 /// twice its bytes, and held in the record while it was written, or was parsed into a record of its own first: an answer of 54 MB
-/// of saves allocated 2.46 times that while it was made and sent, and now 0.46 times.
+/// of saves allocated 2.46 times that while it was made and sent, then 0.46 times, and now, made as it goes out, 0.02 times.
 /// </summary>
 /// <remarks>
 /// <para>The record must hold the stand-ins in the order in which they were given.</para>
 /// <para>
 /// An answer of more than <see cref="MostHeld"/> is not held at all: it is written into its connection as it goes out, its texts
 /// read again from the snapshot that they were first read from, which it keeps until then. Held whole, its bytes were many times its
-/// texts where they escape to six bytes a character, as control characters do: one account's 63 MB of them made an answer of 396 MB,
-/// and five connections that asked for it and never read made the process grow by 1,101 MB.
+/// texts where they escape to six bytes a character, as control characters do: one account's 63 MB of them made an answer of 378 MB,
+/// and five connections that asked for it and never read made the process grow by 846 to 1,170 MB, and now by 90 MB.
 /// </para>
 /// </remarks>
 internal sealed class PlacedAnswer
@@ -78,7 +79,7 @@ internal sealed class PlacedAnswer
     /// else made again as they go out, from the snapshot that the texts are read from, which the answer then keeps.
     /// </summary>
     /// <param name="snapshot">What the texts are read from, ended here where the bytes are held, or by the answer once it has gone.</param>
-    public AnswerWriter.Reply Make(JsonTI record, IDisposable snapshot)
+    public AnswerWriter.Reply Make(JsonTI record, Database.Snapshot snapshot)
     {
         string written = XJson.ToJson(record, ignore: false);
         using var first = new HeldWhileSmall(holds: textBytes <= MostHeld);
@@ -94,6 +95,7 @@ internal sealed class PlacedAnswer
                 return AnswerWriter.Reply.Of(held);
             }
 
+            snapshot.MapNothing();
             return AnswerWriter.Reply.Of(new Streamed(this, written, first.Length, snapshot));
         }
         catch
@@ -186,7 +188,7 @@ internal sealed class PlacedAnswer
 
     /// <summary>An answer's bytes that are made as they go out, from the snapshot that it keeps until then.</summary>
     /// <param name="written">The record, written with the stand-ins.</param>
-    public sealed class Streamed(PlacedAnswer answer, string written, long length, IDisposable snapshot) : IDisposable
+    public sealed class Streamed(PlacedAnswer answer, string written, long length, Database.Snapshot snapshot) : IDisposable
     {
         /// <summary>What the bytes came to as they were first made.</summary>
         public long Length => length;

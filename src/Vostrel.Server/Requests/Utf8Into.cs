@@ -12,11 +12,19 @@ internal sealed class Utf8Into(IBufferWriter<byte> bytes) : TextWriter
     /// <summary>The most bytes that one character, or what stands for a broken one, takes.</summary>
     private const int LongestCharacter = 4;
 
+    /// <summary>
+    /// How many characters of short writes are gathered before they are encoded together: one encoding for each character of an
+    /// escaped text, as a control character's six, made an answer of them several times slower to write.
+    /// </summary>
+    private const int Gathered = 256;
+
     private readonly Encoder encoder = Encoding.UTF8.GetEncoder();
+    private readonly char[] gathered = new char[Gathered];
+    private int gatheredCount;
 
     public override Encoding Encoding => Encoding.UTF8;
 
-    /// <summary>The bytes written since <see cref="TakeWritten"/> was last called.</summary>
+    /// <summary>The bytes written since <see cref="TakeWritten"/> was last called, but for the few characters gathered meanwhile.</summary>
     public int Written { get; private set; }
 
     public override void Write(char value) => Write([value]);
@@ -25,17 +33,44 @@ internal sealed class Utf8Into(IBufferWriter<byte> bytes) : TextWriter
 
     public override void Write(string? value) => Write(value.AsSpan());
 
-    public override void Write(ReadOnlySpan<char> chars) => Encode(chars, flush: false);
+    public override void Write(ReadOnlySpan<char> chars)
+    {
+        if (chars.Length > Gathered - gatheredCount)
+        {
+            EncodeGathered();
+            if (chars.Length >= Gathered)
+            {
+                Encode(chars, flush: false);
+                return;
+            }
+        }
+
+        chars.CopyTo(gathered.AsSpan(gatheredCount));
+        gatheredCount += chars.Length;
+    }
 
     /// <summary>Ends the text: a lone half of a character pair at its end becomes what the whole text's encoding makes of it.</summary>
-    public void End() => Encode([], flush: true);
+    public void End()
+    {
+        EncodeGathered();
+        Encode([], flush: true);
+    }
 
-    /// <summary>Gives how many bytes have been written since it was last called.</summary>
+    /// <summary>Writes what is gathered, and gives how many bytes have been written since it was last called.</summary>
     public int TakeWritten()
     {
+        EncodeGathered();
         int written = Written;
         Written = 0;
         return written;
+    }
+
+    private void EncodeGathered()
+    {
+        if (gatheredCount == 0)
+            return;
+        Encode(gathered.AsSpan(0, gatheredCount), flush: false);
+        gatheredCount = 0;
     }
 
     private void Encode(ReadOnlySpan<char> chars, bool flush)

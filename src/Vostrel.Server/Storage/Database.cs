@@ -229,7 +229,7 @@ internal sealed class Database : IDisposable
             {
                 shared.Database.OpenConnection();
                 shared.Database.BeginTransaction(IsolationLevel.RepeatableRead);
-                return new Snapshot(shared, ended: () => shared.Dispose());
+                return new Snapshot(shared, mapsNothing: () => { }, ended: () => shared.Dispose());
             }
             catch
             {
@@ -241,18 +241,29 @@ internal sealed class Database : IDisposable
         var db = idleReaders.TryTake(out var idle) ? idle : NewReader();
         try
         {
+            var connection = (ReaderConnection)db.Database.GetDbConnection();
+
             // Deferred, the transaction's first read fixes what it sees, and it never writes.
-            var transaction = ((SqliteConnection)db.Database.GetDbConnection()).BeginTransaction(deferred: true);
+            var transaction = connection.BeginTransaction(deferred: true);
             db.Database.UseTransaction(transaction);
-            return new Snapshot(db, ended: () =>
-            {
-                db.Database.UseTransaction(null);
-                transaction.Dispose();
-                if (idleReaders.Count < MaxIdleReaders)
-                    Recycle(db);
-                else
-                    Retire(db);
-            });
+            return new Snapshot(
+                db,
+                mapsNothing: () =>
+                {
+                    connection.Map(0);
+
+                    // So that it maps the file again once it is given back.
+                    connection.HasMappedLargeText = true;
+                },
+                ended: () =>
+                {
+                    db.Database.UseTransaction(null);
+                    transaction.Dispose();
+                    if (idleReaders.Count < MaxIdleReaders)
+                        Recycle(db);
+                    else
+                        Retire(db);
+                });
         }
         catch
         {
@@ -556,11 +567,19 @@ internal sealed class Database : IDisposable
     };
 
     /// <summary>A unit of work that reads one snapshot of the database (<see cref="BeginSnapshot"/>), until it is disposed.</summary>
-    public sealed class Snapshot(ServerDb db, Action ended) : IDisposable
+    public sealed class Snapshot(ServerDb db, Action mapsNothing, Action ended) : IDisposable
     {
         private int isOver;
 
         public ServerDb Db => db;
+
+        /// <summary>
+        /// Lets go of what the reader maps of the SQLite file, and reads through a cache of a few pages of its own from now on, as
+        /// the reader of an answer that goes out for as long as its other side takes: mapped, the pages of the texts that it reads
+        /// count in the process's memory all that time. A text is read through one handle, which finds its next part without
+        /// walking its pages from the first again. Called between the snapshot's reads; it maps the file again once it has ended.
+        /// </summary>
+        public void MapNothing() => mapsNothing();
 
         public void Dispose()
         {
