@@ -43,20 +43,7 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
             return new JsonTI { data = new CloudArchiveSystem.CloudArchiveInfoArray { cais = [.. listed.Select(InfoOf)] } };
         }
 
-        return Database.InSnapshot(Db, () =>
-        {
-            var saves = Listed(Newest(group)).ToList();
-            var held = ShortTexts(group, saves);
-            var answer = new PlacedAnswer();
-            return Written(answer, new JsonTI
-            {
-                data = new CloudArchiveSystem.CloudArchiveInfoArray
-                {
-                    cais = [.. saves.Select(InfoOf)],
-                    cads = [.. saves.Select(save => DataOf(save, Place(answer, group, save.Key, held)))],
-                },
-            });
-        });
+        return Placed(context => new CloudSaves(context), (saves, answer) => saves.AllOf(group, answer));
     }
 
     [Query(RequestType.GetCloudSaveInfo, Right.User)]
@@ -68,14 +55,7 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
     {
         var info = Given(request.GetData<CloudArchiveSystem.CloudArchiveInfo>());
         string group = GroupOf(info.parentKey);
-        return Database.InSnapshot(Db, () =>
-        {
-            var named = Mine.Where(save => save.Group == group && save.Key == info.key);
-            var save = Existing(Listed(named).FirstOrDefault());
-            var held = ShortTexts(group, [save]);
-            var answer = new PlacedAnswer();
-            return Written(answer, new JsonTI { data = DataOf(save, Place(answer, group, save.Key, held)) });
-        });
+        return Placed(context => new CloudSaves(context), (saves, answer) => saves.OneOf(group, info.key, answer));
     }
 
     [Change(RequestType.DeleteCloudSave, Right.User)]
@@ -117,23 +97,49 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
     }
 
     [Query(RequestType.GetOldSaves, Right.User, MayRunAgain = true, CarriesSaves = true)]
-    public JsonTI GetTexts(JsonTI request) => Database.InSnapshot(Db, () =>
+    public JsonTI GetTexts(JsonTI request) => Placed(context => new CloudSaves(context), (saves, answer) => saves.TextsOf(answer));
+
+    /// <summary>The answer of all the group's saves, with their texts; in the snapshot.</summary>
+    private JsonTI AllOf(string group, PlacedAnswer answer)
+    {
+        var saves = Listed(Newest(group)).ToList();
+        var held = ShortTexts(group, saves);
+        return new JsonTI
+        {
+            data = new CloudArchiveSystem.CloudArchiveInfoArray
+            {
+                cais = [.. saves.Select(InfoOf)],
+                cads = [.. saves.Select(save => DataOf(save, Place(answer, save, held)))],
+            },
+        };
+    }
+
+    /// <summary>The answer of one save, with its text; in the snapshot.</summary>
+    private JsonTI OneOf(string group, string? key, PlacedAnswer answer)
+    {
+        var named = Mine.Where(save => save.Group == group && save.Key == key);
+        var save = Existing(Listed(named).FirstOrDefault());
+        var held = ShortTexts(group, [save]);
+        return new JsonTI { data = DataOf(save, Place(answer, save, held)) };
+    }
+
+    /// <summary>The answer of the old saves, with their texts; in the snapshot.</summary>
+    private JsonTI TextsOf(PlacedAnswer answer)
     {
         var saves = Listed(Newest(PlainTexts)).ToList();
         var held = ShortTexts(PlainTexts, saves);
-        var answer = new PlacedAnswer();
-        return Written(answer, new JsonTI
+        return new JsonTI
         {
             ssda = new()
             {
                 ssds = [.. saves.Select(save => new GameArchive.ServerSaveData
                 {
                     key = save.Key,
-                    json = Place(answer, PlainTexts, save.Key, held),
+                    json = Place(answer, save, held),
                 })],
             },
-        });
-    });
+        };
+    }
 
     /// <summary>Clients store under one spelling of the app-wide group and list under another.</summary>
     private static string GroupOf(string? key) =>
@@ -205,17 +211,10 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
     /// a part at a time, in the snapshot that listed it, so that it is whole however often it is stored meanwhile.
     /// </summary>
     /// <param name="held">The short texts read whole, by the saves' keys.</param>
-    private string Place(PlacedAnswer answer, string group, string key, Dictionary<string, string> held) =>
-        held.TryGetValue(key, out string? text)
-            ? answer.Text(take => take(text))
-            : answer.Text(take => Database.ReadSaveText(Db, Me.Id, group, key, take));
-
-    /// <summary>Writes the answer's bytes, each save's text read in its place, and hands them to the listener with the record.</summary>
-    private JsonTI Written(PlacedAnswer answer, JsonTI record)
-    {
-        Context.Caller.Made = new(record, answer.Make(record));
-        return record;
-    }
+    private string Place(PlacedAnswer answer, Listing save, Dictionary<string, string> held) =>
+        held.TryGetValue(save.Key, out string? text)
+            ? answer.Text(() => [text.AsMemory()], save.Size)
+            : answer.Text(() => Database.ReadSaveText(Db, Me.Id, save.Group, save.Key), save.Size);
 
     private JsonTI Fill(CloudSave save, string json)
     {

@@ -30,6 +30,13 @@ namespace Vostrel.Server.Requests;
 /// large answers at once, the process holds the room's worth of what they have still to send.
 /// </para>
 /// <para>
+/// An answer of saves or recordings too large to be held (<see cref="PlacedAnswer.MostHeld"/>) is made again as it goes out, a part
+/// at a time, each once the other side has taken enough of those before it, from the snapshot of the database that it was first
+/// made from; it takes room as one held would, which bounds how many such snapshots are kept at once. So what it holds is a part and
+/// the connection's buffers, however many times its texts it comes to: held whole, an account's 14 MB of control characters, which
+/// escape to six bytes each, made an answer of 84 MB that its connection held while it never read.
+/// </para>
+/// <para>
 /// An answer that finds no room at once waits for it, a few of each account. Where its request only reads, it lets its bytes go
 /// and waits holding nothing but their number, and is made again once it has room for that: so those that wait cost next to
 /// nothing, where each held all of its bytes before, and a few accounts that asked for their cloud saves of tens of megabytes on
@@ -76,12 +83,17 @@ internal sealed class AnswerWriter(
     /// <param name="MakeAsync">Makes the answer.</param>
     public sealed record Rerun(Func<CancellationToken, Task<IDisposable>> TakeTurnAsync, Func<CancellationToken, Task<Reply>> MakeAsync);
 
-    /// <summary>An answer as it is sent: its bytes, or a piece whose file is read from the database as it goes out.</summary>
+    /// <summary>
+    /// An answer as it is sent: its bytes, or bytes that are made as they go out, or a piece whose file is read from the database as
+    /// it goes out.
+    /// </summary>
     public sealed class Reply : IDisposable
     {
-        private Reply(Utf8Parts? bytes, JsonTI? pieceAnswer, FileTransferInfo? piece, Caller.StoredContent? content)
+        private Reply(
+            Utf8Parts? bytes, PlacedAnswer.Streamed? streamed, JsonTI? pieceAnswer, FileTransferInfo? piece, Caller.StoredContent? content)
         {
             Bytes = bytes;
+            Streamed = streamed;
             PieceAnswer = pieceAnswer;
             Piece = piece;
             Content = content;
@@ -89,25 +101,30 @@ internal sealed class AnswerWriter(
 
         public Utf8Parts? Bytes { get; }
 
+        public PlacedAnswer.Streamed? Streamed { get; }
+
         public JsonTI? PieceAnswer { get; }
 
         public FileTransferInfo? Piece { get; }
 
         public Caller.StoredContent? Content { get; }
 
+        /// <summary>The bytes that are still to be sent, where they are known before they go: all but a piece's.</summary>
+        public long Length => Bytes?.Length ?? Streamed?.Length ?? 0;
+
         /// <param name="answer">The answer; with <paramref name="content"/>, its piece without its data.</param>
         /// <param name="content">The stored file whose content is the data of the answer's piece.</param>
         public static Reply Of(JsonTI answer, Caller.StoredContent? content)
         {
             if (content != null && answer.fti is { } piece)
-                return new Reply(bytes: null, answer, piece, content);
+                return new Reply(bytes: null, streamed: null, answer, piece, content);
 
             var bytes = new Utf8Parts();
             try
             {
                 XJson.WriteJson(answer, bytes, ignore: false);
                 bytes.End();
-                return new Reply(bytes, pieceAnswer: null, piece: null, content: null);
+                return Of(bytes);
             }
             catch
             {
@@ -117,9 +134,16 @@ internal sealed class AnswerWriter(
         }
 
         /// <param name="made">The answer's bytes, which its handler made.</param>
-        public static Reply Of(Utf8Parts made) => new(made, pieceAnswer: null, piece: null, content: null);
+        public static Reply Of(Utf8Parts made) => new(made, streamed: null, pieceAnswer: null, piece: null, content: null);
 
-        public void Dispose() => Bytes?.Dispose();
+        /// <param name="made">The answer's bytes, which its handler makes as they go out.</param>
+        public static Reply Of(PlacedAnswer.Streamed made) => new(bytes: null, made, pieceAnswer: null, piece: null, content: null);
+
+        public void Dispose()
+        {
+            Bytes?.Dispose();
+            Streamed?.Dispose();
+        }
     }
 
     /// <param name="reply">The answer.</param>
@@ -140,8 +164,8 @@ internal sealed class AnswerWriter(
     /// </exception>
     public async Task<bool> WriteAsync(Reply reply, Rerun? rerun, IDisposable? turn, CancellationToken stopping)
     {
-        if (reply.Bytes is { } bytes)
-            return await WriteBytesAsync(bytes, rerun, turn, stopping);
+        if (reply.Piece == null)
+            return await WriteBytesAsync(reply, rerun, turn, stopping);
 
         turn?.Dispose();
 
@@ -176,20 +200,20 @@ internal sealed class AnswerWriter(
         return await pace.FlushAsync(output, after.Length);
     }
 
-    private async Task<bool> WriteBytesAsync(Utf8Parts made, Rerun? rerun, IDisposable? turn, CancellationToken stopping)
+    private async Task<bool> WriteBytesAsync(Reply made, Rerun? rerun, IDisposable? turn, CancellationToken stopping)
     {
-        var bytes = made;
+        var reply = made;
         Reply? remade = null;
         FrameBudget.Lease? held = null;
         try
         {
-            for (int making = 1; bytes.Length > LargestWithoutRoom; making++)
+            for (int making = 1; reply.Length > LargestWithoutRoom; making++)
             {
                 // Made again, it may have grown beyond the room that it waited for, and then it asks again.
-                if (held != null && held.HoldOnly(bytes.Length))
+                if (held != null && held.HoldOnly(reply.Length))
                     break;
                 held?.Dispose();
-                held = room.TryTake(bytes.Length, caller.SignedInAs ?? caller.Host, Network.Of(caller.Address), caller.HasStanding);
+                held = room.TryTake(reply.Length, caller.SignedInAs ?? caller.Host, Network.Of(caller.Address), caller.HasStanding);
                 if (held != null)
                     break;
 
@@ -197,30 +221,33 @@ internal sealed class AnswerWriter(
                 turn?.Dispose();
                 if (rerun == null || making == MostMakings)
                 {
-                    held = await RoomAsync(bytes.Length, stopping);
+                    held = await RoomAsync(reply.Length, stopping);
                     break;
                 }
 
                 // What waits holds the size of its answer and nothing more: the answer is made again, in the owner's next turn, once
-                // there is room for it.
-                long size = bytes.Length;
-                bytes.Dispose();
+                // there is room for it. One made as it goes out lets go of its snapshot.
+                long size = reply.Length;
+                reply.Dispose();
                 held = await RoomAsync(size, stopping);
                 turn = await peer.WhileThereAsync(rerun.TakeTurnAsync, stopping, closed);
                 remade?.Dispose();
                 remade = await peer.WhileThereAsync(rerun.MakeAsync, stopping, closed);
-                bytes = remade.Bytes
-                    ?? throw new InvalidOperationException("An answer whose request may run again came with a file's piece.");
+                reply = remade.Piece == null
+                    ? remade
+                    : throw new InvalidOperationException("An answer whose request may run again came with a file's piece.");
             }
 
             turn?.Dispose();
-            if (bytes.Length <= LargestWithoutRoom)
+            if (reply.Length <= LargestWithoutRoom)
             {
                 held?.Dispose();
                 held = null;
             }
 
-            return await SendAsync(bytes, held, stopping);
+            return reply.Streamed is { } streamed
+                ? await StreamAsync(streamed, held, stopping)
+                : await SendAsync(reply.Bytes!, held, stopping);
         }
         finally
         {
@@ -233,13 +260,8 @@ internal sealed class AnswerWriter(
     /// <param name="held">The room of the answer, which it gives back as its bytes go out; or none.</param>
     private async Task<bool> SendAsync(Utf8Parts bytes, FrameBudget.Lease? held, CancellationToken stopping)
     {
-        int payload = bytes.Length <= int.MaxValue
-            ? (int)bytes.Length
-            : throw new InvalidDataException($"An answer of {bytes.Length} bytes to {Who(caller)} is more than a frame can hold.");
-        using var pace = new Pace(caller, peer, WireFrame.HeaderSize + payload, stopping);
-        WireFrame.WriteHeader(output.GetSpan(WireFrame.HeaderSize), payload);
-        output.Advance(WireFrame.HeaderSize);
-        int unflushed = WireFrame.HeaderSize;
+        using var pace = new Pace(caller, peer, WireFrame.HeaderSize + PayloadOf(bytes.Length), stopping);
+        int unflushed = WriteHeader(bytes.Length);
         foreach (var part in bytes.TakeParts())
         {
             // What has gone is no longer held, so a slow reader holds the room of what it has still to take, and no more.
@@ -253,6 +275,48 @@ internal sealed class AnswerWriter(
         }
 
         return unflushed == 0 || await pace.FlushAsync(output, unflushed);
+    }
+
+    /// <summary>
+    /// Sends bytes that are made as they go out, a part at a time, each made once the other side has taken enough of those before
+    /// it: so what the answer holds is a part and what the connection's buffers hold, however large it is.
+    /// </summary>
+    /// <param name="held">The room of the answer, which it gives back as its bytes go out, as one held whole does; or none.</param>
+    /// <exception cref="InvalidDataException">The bytes came to another length than when they were first made.</exception>
+    private async Task<bool> StreamAsync(PlacedAnswer.Streamed bytes, FrameBudget.Lease? held, CancellationToken stopping)
+    {
+        int payload = PayloadOf(bytes.Length);
+        using var pace = new Pace(caller, peer, WireFrame.HeaderSize + payload, stopping);
+        int unflushed = WriteHeader(payload);
+        long sent = 0;
+        foreach (int written in bytes.Write(output))
+        {
+            sent += written;
+            if (sent > payload)
+                break;
+            held?.HoldOnly(payload - sent);
+            if (!await pace.FlushAsync(output, unflushed + written))
+                return false;
+            unflushed = 0;
+        }
+
+        return sent == payload
+            ? unflushed == 0 || await pace.FlushAsync(output, unflushed)
+            : throw new InvalidDataException(
+                $"An answer to {Who(caller)} came to {sent} bytes or more as it went out, where it had come to {payload}.");
+    }
+
+    /// <exception cref="InvalidDataException">The answer is more than a frame can hold.</exception>
+    private int PayloadOf(long bytes) => bytes <= int.MaxValue
+        ? (int)bytes
+        : throw new InvalidDataException($"An answer of {bytes} bytes to {Who(caller)} is more than a frame can hold.");
+
+    /// <returns>The bytes of the header, which are not flushed yet.</returns>
+    private int WriteHeader(long payload)
+    {
+        WireFrame.WriteHeader(output.GetSpan(WireFrame.HeaderSize), PayloadOf(payload));
+        output.Advance(WireFrame.HeaderSize);
+        return WireFrame.HeaderSize;
     }
 
     /// <summary>

@@ -35,12 +35,12 @@ internal sealed class Caller(string address)
 
     /// <summary>
     /// The bytes of the answer being made, where its handler made them itself, reading what they carry from the database a part at a
-    /// time; the listener takes them with the answer.
+    /// time, or makes them so as they go out; the listener takes them with the answer.
     /// </summary>
     public MadeAnswer? Made { get; set; }
 
     /// <param name="Answer">The record that the bytes were made of: they are the answer only where the handler answered with it.</param>
-    public sealed record MadeAnswer(JsonTI Answer, Utf8Parts Bytes);
+    public sealed record MadeAnswer(JsonTI Answer, AnswerWriter.Reply Bytes);
 
     /// <param name="Length">The content's bytes, which the answer's frame announces before they are read.</param>
     public sealed record StoredContent(long FileId, int Length);

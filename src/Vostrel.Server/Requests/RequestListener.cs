@@ -59,12 +59,12 @@ internal sealed class RequestListener(
                         ? null
                         : await WhileThereAsync(gone => makings.TakeAsync(OwnerOf(request), network, gone, request.type));
                     using var reply = rerun == null ? await ReplyAsync(request, cancel) : await WhileThereAsync(rerun.MakeAsync);
-                    answerBytes = reply.Bytes?.Length ?? 0;
+                    answerBytes = reply.Length;
 
                     // A large one has its account's next requests of this kind wait behind its others for their turns; while all of
                     // this kind have been small, the next is made among the small makings.
                     if (turn != null && request.type != null)
-                        makings.Made(OwnerOf(request), request.type, reply.Bytes?.Length ?? 0);
+                        makings.Made(OwnerOf(request), request.type, reply.Length);
 
                     // The answer's pace, not the connection's idle time, bounds how long it may take: a large file takes minutes on a slow link.
                     return await taking.SendAsync(() => answers.WriteAsync(reply, rerun, turn, stopping));
@@ -106,7 +106,7 @@ internal sealed class RequestListener(
                 AnswerWriter.Reply reply;
                 if (made != null && ReferenceEquals(made.Answer, answer))
                 {
-                    reply = AnswerWriter.Reply.Of(made.Bytes);
+                    reply = made.Bytes;
                 }
                 else
                 {
@@ -116,7 +116,7 @@ internal sealed class RequestListener(
                 }
 
                 // What the answer was made of has gone now, where its bytes still wait to go out.
-                leftovers.Left(reply.Bytes?.Length ?? 0);
+                leftovers.Left(reply.Length);
                 return reply;
             }
         }

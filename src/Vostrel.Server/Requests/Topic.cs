@@ -38,6 +38,31 @@ internal abstract class Topic(RequestContext context)
         }
     }
 
+    /// <summary>
+    /// Answers with bytes that carry long texts of the database in their places (<see cref="PlacedAnswer"/>), all of one snapshot
+    /// (<see cref="Database.BeginSnapshot"/>): the answer is made by a topic of the snapshot's unit of work, and keeps the snapshot
+    /// while it goes out where it is too large to be held, and its texts are read again as it goes.
+    /// </summary>
+    /// <param name="topicOf">Makes the topic of the snapshot's unit of work, which reads all that the answer carries.</param>
+    /// <param name="make">Makes the answer's record, with a stand-in from the placed answer for each text.</param>
+    protected JsonTI Placed<T>(Func<RequestContext, T> topicOf, Func<T, PlacedAnswer, JsonTI> make)
+        where T : Topic
+    {
+        var snapshot = context.Database.BeginSnapshot();
+        try
+        {
+            var answer = new PlacedAnswer();
+            var record = make(topicOf(context with { Db = snapshot.Db }), answer);
+            context.Caller.Made = new(record, answer.Make(record, snapshot));
+            return record;
+        }
+        catch
+        {
+            snapshot.Dispose();
+            throw;
+        }
+    }
+
     /// <summary>The page of an information list that follows the rows which the client already shows.</summary>
     protected static JsonTI Rows<T>(JsonTI request, IQueryable<T> rows, Func<T, InfoData> describe)
     {

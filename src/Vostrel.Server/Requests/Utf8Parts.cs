@@ -6,21 +6,20 @@ namespace Vostrel.Server.Requests;
 /// <summary>
 /// A text written as UTF-8 into parts of a fixed size, which can be sent, and given back, one after the other: so a long answer is
 /// held once, as its bytes, where its text and then its bytes and then its frame each held all of it, and what has gone of it is no
-/// longer held. The bytes are those that <see cref="Encoding.UTF8"/> makes of the whole text.
+/// longer held. The bytes are those that <see cref="Encoding.UTF8"/> makes of the whole text; bytes may also be written as they are.
 /// </summary>
-internal sealed class Utf8Parts : TextWriter
+internal sealed class Utf8Parts : TextWriter, IBufferWriter<byte>
 {
     /// <summary>Large enough that a long answer takes few flushes, small enough to stay out of the heap for large objects.</summary>
     public const int PartSize = 64 * 1024;
 
-    /// <summary>The most bytes that one character, or what stands for a broken one, takes.</summary>
-    private const int LongestCharacter = 4;
-
-    private readonly Encoder encoder = Encoding.UTF8.GetEncoder();
     private readonly Queue<(byte[] Part, int Used)> full = new();
+    private readonly Utf8Into text;
     private byte[]? current;
     private int used;
     private bool isEnded;
+
+    public Utf8Parts() => text = new Utf8Into(this);
 
     public override Encoding Encoding => Encoding.UTF8;
 
@@ -33,7 +32,33 @@ internal sealed class Utf8Parts : TextWriter
 
     public override void Write(string? value) => Write(value.AsSpan());
 
-    public override void Write(ReadOnlySpan<char> chars) => Encode(chars, flush: false);
+    public override void Write(ReadOnlySpan<char> chars)
+    {
+        ObjectDisposedException.ThrowIf(isEnded, this);
+        text.Write(chars);
+    }
+
+    public Span<byte> GetSpan(int sizeHint = 0) => GetMemory(sizeHint).Span;
+
+    public Memory<byte> GetMemory(int sizeHint = 0)
+    {
+        ObjectDisposedException.ThrowIf(isEnded, this);
+        if (current == null || PartSize - used < int.Clamp(sizeHint, 1, PartSize))
+        {
+            if (current != null)
+                full.Enqueue((current, used));
+            current = ArrayPool<byte>.Shared.Rent(PartSize);
+            used = 0;
+        }
+
+        return current.AsMemory(used, PartSize - used);
+    }
+
+    public void Advance(int count)
+    {
+        used += count;
+        Length += count;
+    }
 
     /// <summary>Ends the text: a lone half of a character pair at its end becomes what the whole text's encoding makes of it.</summary>
     public void End()
@@ -41,7 +66,7 @@ internal sealed class Utf8Parts : TextWriter
         if (isEnded)
             return;
 
-        Encode([], flush: true);
+        text.End();
         isEnded = true;
         if (used > 0)
             full.Enqueue((current!, used));
@@ -80,29 +105,5 @@ internal sealed class Utf8Parts : TextWriter
         }
 
         base.Dispose(disposing);
-    }
-
-    private void Encode(ReadOnlySpan<char> chars, bool flush)
-    {
-        ObjectDisposedException.ThrowIf(isEnded, this);
-        bool completed;
-        do
-        {
-            // The encoder refuses a span too short for the next character.
-            if (current == null || PartSize - used < LongestCharacter)
-            {
-                if (current != null)
-                    full.Enqueue((current, used));
-                current = ArrayPool<byte>.Shared.Rent(PartSize);
-                used = 0;
-            }
-
-            encoder.Convert(chars, current.AsSpan(used, PartSize - used), flush, out int charsUsed, out int bytesUsed, out completed);
-            chars = chars[charsUsed..];
-            used += bytesUsed;
-            Length += bytesUsed;
-        }
-        // Unflushed, a first half of a pair at the end stays in the encoder, and the text counts as taken.
-        while (!chars.IsEmpty || (flush && !completed));
     }
 }

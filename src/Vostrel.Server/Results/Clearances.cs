@@ -72,23 +72,8 @@ internal sealed class Clearances(RequestContext context) : GameTopic(context)
     /// one answer of 20 recordings of 3 MB cost several times its 60 MB while it was made.
     /// </summary>
     [Query(RequestType.GetRecordings, Right.User, MayRunAgain = true, CarriesRecordings = true)]
-    public JsonTI GetRecordings(JsonTI request) => Database.InSnapshot(Db, () =>
-    {
-        var game = VisibleGame(request.content);
-        string?[] players = request.contents ?? new[] { game.RecordHolderId };
-        long[] runs = [.. players.Distinct().Take(MaxRecordingsAtOnce).Select(player => RecordedRunOf(game.Id, player)).OfType<long>()];
-        var answer = new PlacedAnswer();
-        var record = new JsonTI
-        {
-            uris = runs.Length == 0
-                ? null
-                : [.. runs.Select(run => answer.Json(
-                    standIn => new UnitRECInfo { ani = standIn },
-                    take => Database.ReadRunText(Db, run, nameof(Run.RecordingJson), take)))],
-        };
-        Context.Caller.Made = new(record, answer.Make(record));
-        return record;
-    });
+    public JsonTI GetRecordings(JsonTI request) =>
+        Placed(context => new Clearances(context), (clearances, answer) => clearances.RecordingsOf(request, answer));
 
     /// <summary>
     /// With "PIRIA" it is for a replay, and needs the inputs, which a report of a clear brings in a frame of its own: its makings are
@@ -102,22 +87,7 @@ internal sealed class Clearances(RequestContext context) : GameTopic(context)
         if (request.label != "PIRIA")
             return new JsonTI { ci = BestOf(id, playerId) };
 
-        return Database.InSnapshot(Db, () =>
-        {
-            var best = EntryOf(id, playerId, entry => entry.HasInputs);
-            var stored = best == null
-                ? null
-                : Db.Runs.Where(run => run.Id == best.RunId).Select(run => new { run.ReportJson, HasInputs = run.InputsJson != null }).Single();
-            NotFound.Unless(best != null && stored is { HasInputs: true }, "没有该玩家的通关录像");
-            var clear = Described(Parse<ClearanceInfo>(stored.ReportJson), best, playerId);
-            var answer = new PlacedAnswer();
-            var inputs = PlacedAnswer.Between(
-                InputsShape.Beginning, InputsShape.End, take => Database.ReadRunText(Db, best.RunId, nameof(Run.InputsJson), take));
-            clear.piriaList = answer.Json(standIn => new List<PlayerInputRecordTool.PlayerInputRecordInfoArray> { new() { levelID = standIn } }, inputs);
-            var record = new JsonTI { ci = clear };
-            Context.Caller.Made = new(record, answer.Make(record));
-            return record;
-        });
+        return Placed(context => new Clearances(context), (clearances, answer) => clearances.ReplayOf(id, playerId, answer));
     }
 
     [Query(RequestType.GetChallengeClearances, Right.User)]
@@ -134,6 +104,37 @@ internal sealed class Clearances(RequestContext context) : GameTopic(context)
 
         string report = Db.Runs.Where(run => run.Id == best.RunId).Select(run => run.ReportJson).Single();
         return Described(Parse<ClearanceInfo>(report), best, playerId);
+    }
+
+    /// <summary>The answer of the recordings asked for; in the snapshot.</summary>
+    private JsonTI RecordingsOf(JsonTI request, PlacedAnswer answer)
+    {
+        var game = VisibleGame(request.content);
+        string?[] players = request.contents ?? new[] { game.RecordHolderId };
+        long[] runs = [.. players.Distinct().Take(MaxRecordingsAtOnce).Select(player => RecordedRunOf(game.Id, player)).OfType<long>()];
+        return new JsonTI
+        {
+            uris = runs.Length == 0
+                ? null
+                : [.. runs.Select(run => answer.Json(
+                    standIn => new UnitRECInfo { ani = standIn },
+                    () => Database.ReadRunText(Db, run, nameof(Run.RecordingJson))))],
+        };
+    }
+
+    /// <summary>The answer of the player's best clear with its inputs, for a replay; in the snapshot.</summary>
+    private JsonTI ReplayOf(string id, string playerId, PlacedAnswer answer)
+    {
+        var best = EntryOf(id, playerId, entry => entry.HasInputs);
+        var stored = best == null
+            ? null
+            : Db.Runs.Where(run => run.Id == best.RunId).Select(run => new { run.ReportJson, HasInputs = run.InputsJson != null }).Single();
+        NotFound.Unless(best != null && stored is { HasInputs: true }, "没有该玩家的通关录像");
+        var clear = Described(Parse<ClearanceInfo>(stored.ReportJson), best, playerId);
+        var inputs = PlacedAnswer.Between(
+            InputsShape.Beginning, InputsShape.End, () => Database.ReadRunText(Db, best.RunId, nameof(Run.InputsJson)));
+        clear.piriaList = answer.Json(standIn => new List<PlayerInputRecordTool.PlayerInputRecordInfoArray> { new() { levelID = standIn } }, inputs);
+        return new JsonTI { ci = clear };
     }
 
     private static float ValueOf(ClearanceInfo clear, string? resource) =>

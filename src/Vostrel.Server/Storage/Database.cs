@@ -215,37 +215,77 @@ internal sealed class Database : IDisposable
     });
 
     /// <summary>
-    /// Runs the work in one snapshot of the database, in the unit of work of <paramref name="db"/>: all that it reads, in as many
-    /// queries and parts as it likes, is as it was at one moment, whatever is changed meanwhile. It takes no writer's lock.
+    /// Begins a unit of work of its own that reads one snapshot of the database until it is disposed: all that it reads, in as many
+    /// queries and parts as it likes, is as it was at one moment, whatever is changed meanwhile. It takes no writer's lock, and may
+    /// outlive the request that began it, as an answer that is made as it goes out reads its texts from it; while it lasts, SQLite's
+    /// log cannot be moved into the file past its moment, nor a PostgreSQL connection serve others.
     /// </summary>
-    public static T InSnapshot<T>(ServerDb db, Func<T> work)
+    public Snapshot BeginSnapshot()
     {
-        if (db.Database.GetDbConnection() is SqliteConnection sqlite)
+        if (IsShared)
         {
-            // Deferred, the transaction's first read fixes what it sees, and it never writes.
-            using var snapshot = sqlite.BeginTransaction(deferred: true);
-            using (db.Database.UseTransaction(snapshot))
-                return work();
+            var shared = contexts.CreateDbContext();
+            try
+            {
+                shared.Database.OpenConnection();
+                shared.Database.BeginTransaction(IsolationLevel.RepeatableRead);
+                return new Snapshot(shared, mapsNothing: () => { }, ended: () => shared.Dispose());
+            }
+            catch
+            {
+                shared.Dispose();
+                throw;
+            }
         }
 
-        using (db.Database.BeginTransaction(IsolationLevel.RepeatableRead))
-            return work();
+        var db = idleReaders.TryTake(out var idle) ? idle : NewReader();
+        try
+        {
+            var connection = (ReaderConnection)db.Database.GetDbConnection();
+
+            // Deferred, the transaction's first read fixes what it sees, and it never writes.
+            var transaction = connection.BeginTransaction(deferred: true);
+            db.Database.UseTransaction(transaction);
+            return new Snapshot(
+                db,
+                mapsNothing: () =>
+                {
+                    connection.Map(0);
+
+                    // So that it maps the file again once it is given back.
+                    connection.HasMappedLargeText = true;
+                },
+                ended: () =>
+                {
+                    db.Database.UseTransaction(null);
+                    transaction.Dispose();
+                    if (idleReaders.Count < MaxIdleReaders)
+                        Recycle(db);
+                    else
+                        Retire(db);
+                });
+        }
+        catch
+        {
+            Retire(db);
+            throw;
+        }
     }
 
     /// <summary>
     /// Hands on the text of one of an account's cloud saves a part at a time, as it is read, in the unit of work of
     /// <paramref name="db"/>: so a save of tens of megabytes is never held whole, nor twice over as the characters that its bytes make.
-    /// In a snapshot (<see cref="InSnapshot"/>) the text is the one that the snapshot holds, however it is changed meanwhile.
+    /// In a snapshot (<see cref="BeginSnapshot"/>) the text is the one that the snapshot holds, however it is changed meanwhile. Each
+    /// part lasts until the next is asked for.
     /// </summary>
     /// <exception cref="InvalidOperationException">There is no such save.</exception>
-    public static void ReadSaveText(ServerDb db, string accountId, string group, string key, Action<ReadOnlySpan<char>> take) =>
+    public static IEnumerable<ReadOnlyMemory<char>> ReadSaveText(ServerDb db, string accountId, string group, string key) =>
         ReadTextInParts(
             db,
             "CloudSaves",
             nameof(CloudSave.Json),
             "\"AccountId\" = @account AND \"Group\" = @group AND \"Key\" = @key",
             [("account", accountId), ("group", group), ("key", key)],
-            take,
             () => new($"{accountId} has no cloud save {key} of {group}."));
 
     /// <summary>
@@ -253,17 +293,16 @@ internal sealed class Database : IDisposable
     /// <see cref="ReadSaveText"/> hands on a save's text.
     /// </summary>
     /// <exception cref="InvalidOperationException">There is no such run.</exception>
-    public static void ReadRunText(ServerDb db, long runId, string column, Action<ReadOnlySpan<char>> take) =>
-        ReadTextInParts(db, "Runs", column, "\"Id\" = @id", [("id", runId)], take, () => new($"There is no run {runId}."));
+    public static IEnumerable<ReadOnlyMemory<char>> ReadRunText(ServerDb db, long runId, string column) =>
+        ReadTextInParts(db, "Runs", column, "\"Id\" = @id", [("id", runId)], () => new($"There is no run {runId}."));
 
     /// <param name="where">What finds the one row, with the parameters given.</param>
-    private static void ReadTextInParts(
+    private static IEnumerable<ReadOnlyMemory<char>> ReadTextInParts(
         ServerDb db,
         string table,
         string column,
         string where,
         (string Name, object Value)[] parameters,
-        Action<ReadOnlySpan<char>> take,
         Func<InvalidOperationException> missing)
     {
         var connection = db.Database.GetDbConnection();
@@ -279,8 +318,9 @@ internal sealed class Database : IDisposable
             using var blob = new SqliteBlob(sqlite, table, column, row, readOnly: true);
             if (blob.Length >= LargeText)
                 MappedLargeText(sqlite);
-            ReadUtf8InParts(blob, take);
-            return;
+            foreach (var part in ReadUtf8InParts(blob))
+                yield return part;
+            yield break;
         }
 
         // Read in order, the text comes off the connection as it is taken, rather than with its row.
@@ -288,16 +328,16 @@ internal sealed class Database : IDisposable
         using var rows = command.ExecuteReader(CommandBehavior.SequentialAccess);
         if (!rows.Read())
             throw missing();
-        char[] part = ArrayPool<char>.Shared.Rent(SaveTextPart);
+        char[] chars = ArrayPool<char>.Shared.Rent(SaveTextPart);
         try
         {
             long offset = 0;
-            for (int read; (read = (int)rows.GetChars(0, offset, part, 0, SaveTextPart)) > 0; offset += read)
-                take(part.AsSpan(0, read));
+            for (int read; (read = (int)rows.GetChars(0, offset, chars, 0, SaveTextPart)) > 0; offset += read)
+                yield return chars.AsMemory(0, read);
         }
         finally
         {
-            ArrayPool<char>.Shared.Return(part);
+            ArrayPool<char>.Shared.Return(chars);
         }
     }
 
@@ -487,7 +527,7 @@ internal sealed class Database : IDisposable
     /// <summary>
     /// Decodes the bytes of a text a part at a time, as one decoding of all of them would: a character split by a part is whole.
     /// </summary>
-    private static void ReadUtf8InParts(Stream text, Action<ReadOnlySpan<char>> take)
+    private static IEnumerable<ReadOnlyMemory<char>> ReadUtf8InParts(Stream text)
     {
         var decoder = Encoding.UTF8.GetDecoder();
         byte[] bytes = ArrayPool<byte>.Shared.Rent(SaveTextPart);
@@ -499,7 +539,7 @@ internal sealed class Database : IDisposable
             {
                 read = text.Read(bytes, 0, SaveTextPart);
                 int made = decoder.GetChars(bytes, 0, read, chars, 0, flush: read == 0);
-                take(chars.AsSpan(0, made));
+                yield return chars.AsMemory(0, made);
             }
             while (read > 0);
         }
@@ -525,6 +565,28 @@ internal sealed class Database : IDisposable
     {
         SqlState: PostgresErrorCodes.SerializationFailure or PostgresErrorCodes.DeadlockDetected or PostgresErrorCodes.UniqueViolation,
     };
+
+    /// <summary>A unit of work that reads one snapshot of the database (<see cref="BeginSnapshot"/>), until it is disposed.</summary>
+    public sealed class Snapshot(ServerDb db, Action mapsNothing, Action ended) : IDisposable
+    {
+        private int isOver;
+
+        public ServerDb Db => db;
+
+        /// <summary>
+        /// Lets go of what the reader maps of the SQLite file, and reads through a cache of a few pages of its own from now on, as
+        /// the reader of an answer that goes out for as long as its other side takes: mapped, the pages of the texts that it reads
+        /// count in the process's memory all that time. A text is read through one handle, which finds its next part without
+        /// walking its pages from the first again. Called between the snapshot's reads; it maps the file again once it has ended.
+        /// </summary>
+        public void MapNothing() => mapsNothing();
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref isOver, 1) == 0)
+                ended();
+        }
+    }
 
     /// <summary>
     /// A reader's connection, which maps the file. The system counts the mapped pages that a connection has touched once for each

@@ -50,6 +50,36 @@ public sealed class BuiltAnswerTests : IDisposable
     }
 
     /// <summary>
+    /// Saves of control characters, which the answer escapes to six bytes each, so that an account's 14 MB of them make an answer of
+    /// 84 MB. Before, the one of these answers that held the room held all of its bytes until its connection was dropped, and each
+    /// making of them built them all again: connections that ask and never read held many times the texts that they asked for.
+    /// </summary>
+    [Fact]
+    public async Task ConnectionsThatNeverTakeAnAnswerOfEscapedSavesHoldLittleOfIt()
+    {
+        var mallory = server.Register("Mallory");
+        string controls = new('\u0001', 7 * Megabyte);
+        mallory.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "first", controls));
+        mallory.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "second", controls));
+
+        long before = HeapBytes();
+        var stalled = Enumerable.Range(0, 4).Select(_ => Stall(server, mallory)).ToList();
+        await Task.Delay(TimeSpan.FromSeconds(3));
+        long held = HeapBytes() - before;
+        Assert.True(
+            held < 16 * Megabyte,
+            $"{stalled.Count} connections that never read an answer of {12 * controls.Length / Megabyte} MB hold {held / Megabyte} MB.");
+
+        // Once they have gone, the answer that a connection does read is whole.
+        stalled.ForEach(connection => connection.Dispose());
+        using var reading = SecondConnection(server, mallory);
+        var saves = reading.Do(RequestType.ListCloudSaves, new() { content = "AutoSYNC", label = "LoadData" })
+            .GetData<CloudArchiveSystem.CloudArchiveInfoArray>()?.cads ?? [];
+        Assert.Equal(2, saves.Length);
+        Assert.All(saves, save => Assert.Equal(controls, save.json));
+    }
+
+    /// <summary>
     /// One account's answer that is never read holds the room, while eight accounts ask for their own cloud saves on connections that
     /// never read, in all their waiting places. Before, each answer that waited held its bytes: some 32 MB for the 32.
     /// </summary>
@@ -324,7 +354,7 @@ public sealed class BuiltAnswerTests : IDisposable
     /// Each save's text is written into its answer as it is read, a part at a time; the frame must be the one that writing the
     /// record whole makes, whatever the texts hold and wherever the parts' ends fall within them: escaped characters, characters of
     /// two to four bytes, pairs, a lone half of a pair (which is stored as a character that stands for it), an empty text and a
-    /// short one, which is read with the record.
+    /// short one, which is read with the record; and whether the answer is held or, too large for that, made as it goes out.
     /// </summary>
     [Theory]
     [InlineData(RequestType.ListCloudSaves)]
@@ -341,6 +371,7 @@ public sealed class BuiltAnswerTests : IDisposable
         {
             ["every"] = every + "😀\udfff" + every,
             ["mixed"] = mixed,
+            ["long"] = string.Concat(Enumerable.Repeat(mixed, 5)),
             ["empty"] = "",
             ["short"] = "\"短\"\t\u2029",
         };
@@ -488,16 +519,20 @@ public sealed class BuiltAnswerTests : IDisposable
     /// <summary>
     /// Before, each save's text was read whole, as a string of twice its bytes, held in the record and then written: an answer of
     /// 54 MB of saves allocated 2.46 times that while it was made and sent. Read a part at a time, its texts cost what a part costs,
-    /// and what it allocates is mostly the parts of its bytes that the ones given back do not serve: 0.46 times. Short texts were
-    /// still read with the list, all of them, and held until the answer was made: 1,200 of 16 KB allocated 2.13 times their answer.
+    /// and what it allocated was mostly the parts of its bytes that the ones given back did not serve: 0.46 times, and 0.66 times
+    /// for 14 MB of control characters, which escape to six bytes each. Made as it goes out, an answer too large to be held
+    /// allocates a few hundredths of that. Many short texts cost their queries, read twice where their answer is made as it goes out
+    /// (0.41 times before, 0.61 now); when they were still read with the list, all of them, and held until the answer was made,
+    /// 1,200 of 16 KB allocated 2.13 times their answer.
     /// </summary>
     [Theory]
-    [InlineData(3, 18 * Megabyte)]
-    [InlineData(1200, 16 * 1024)]
-    public void AnAnswerOfCloudSavesAllocatesLessThanItsBytes(int saves, int bytes)
+    [InlineData(3, 18 * Megabyte, 's', 0.1)]
+    [InlineData(1200, 16 * 1024, 's', 1)]
+    [InlineData(2, 7 * Megabyte, '\u0001', 0.1)]
+    public void AnAnswerOfCloudSavesAllocatesLessThanItsBytes(int saves, int bytes, char filler, double most)
     {
         var ann = server.Connect(server.Host.Endpoints.PortOf(Role.Worker)).Register("Ann");
-        string text = new('s', bytes);
+        string text = new(filler, bytes);
         for (int index = 0; index < saves; index++)
             ann.Do(RequestType.StoreCloudSave, Save("AutoSYNC", $"save{index}", text));
         var ask = new JsonTI { content = "AutoSYNC", label = "LoadData" };
@@ -508,7 +543,7 @@ public sealed class BuiltAnswerTests : IDisposable
         double times = (GC.GetTotalAllocatedBytes(precise: true) - before) / (double)length;
 
         Assert.True(length > (long)saves * bytes, $"The answer was of {length} bytes.");
-        Assert.True(times < 1, $"An answer of {length / Megabyte} MB allocated {times:0.00} times that while it was made and sent.");
+        Assert.True(times < most, $"An answer of {length / Megabyte} MB allocated {times:0.00} times that while it was made and sent.");
     }
 
     /// <summary>

@@ -72,14 +72,16 @@ public sealed class SaveTextTests
         string before = new('b', Megabyte), after = new('a', Megabyte / 2);
         Store(database, "slot", before);
 
-        string read = database.Read(db => Database.InSnapshot(db, () =>
+        string read;
+        using (var snapshot = database.BeginSnapshot())
         {
-            Assert.Equal(Megabyte, db.CloudSaves.Single().Size);
+            Assert.Equal(Megabyte, snapshot.Db.CloudSaves.Single().Size);
             database.Change(other => other.CloudSaves.Single().Json = after);
             var text = new System.Text.StringBuilder();
-            Database.ReadSaveText(db, Owner, Group, "slot", part => text.Append(part));
-            return text.ToString();
-        }));
+            foreach (var part in Database.ReadSaveText(snapshot.Db, Owner, Group, "slot"))
+                text.Append(part);
+            read = text.ToString();
+        }
 
         Assert.Equal(before, read);
         var stored = Read(database, "slot", after);
@@ -98,12 +100,13 @@ public sealed class SaveTextTests
     private static (int Offset, int Parts, bool IsEqual) Read(Database database, string key, string expected = "") => database.Read(db =>
     {
         var (offset, parts, isEqual) = (0, 0, true);
-        Database.ReadSaveText(db, Owner, Group, key, part =>
+        foreach (var part in Database.ReadSaveText(db, Owner, Group, key))
         {
-            isEqual &= offset + part.Length <= expected.Length && part.SequenceEqual(expected.AsSpan(offset, part.Length));
+            isEqual &= offset + part.Length <= expected.Length && part.Span.SequenceEqual(expected.AsSpan(offset, part.Length));
             offset += part.Length;
             parts++;
-        });
+        }
+
         return (offset, parts, isEqual);
     });
 }
