@@ -1,5 +1,6 @@
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Scenes;
 using Vostrel.Harness;
 using Vostrel.Play;
 using Vostrel.Resources;
@@ -152,12 +153,13 @@ public class GameEditorTests
     {
         var editor = s.OpenEditor();
         string folder = s.SaveAs("a");
+        var open = Current;
         File.WriteAllText($"{folder}/ItemDataArray.ida", """{"type":"ItemDataArray","id":"ID","json":"{"}""".Replace("ID", Info.id));
 
         editor.LoadGame(Data.GameFileSavePath, "CV_a");
 
         s.WaitFor("游戏文件不完整！");
-        Assert.Null(GameData.GetInstance());
+        Assert.Same(open, GameData.GetInstance());
     });
 
     /// <summary>A folder without its unit, skill and animation files is refused with the names of the files, as a packaged start names them.</summary>
@@ -166,12 +168,32 @@ public class GameEditorTests
     {
         var editor = s.OpenEditor();
         string folder = s.SaveAs("a");
+        var open = Current;
         Frontend.PackagedGameTests.KeepOnlyWhatTheReaderNeeds(folder);
 
         editor.LoadGame(Data.GameFileSavePath, "CV_a");
 
         s.WaitFor(Frontend.PackagedGameTests.LacksUnitSkillAndAnimationFiles);
         s.Expect("载入失败！");
+        Assert.Same(open, GameData.GetInstance());
+    });
+
+    /// <summary>
+    /// A game played before the editor was entered to open another is not the editor's: when that other is refused, no game is left
+    /// that an empty editor could save over its folder.
+    /// </summary>
+    [Fact]
+    public void ARefusedFirstOpenKeepsNoGameThatTheEditorNeverShowed() => Scenario.RunEmpty(s =>
+    {
+        s.OpenCanvas();
+        string folder = new TestGame("incomplete").Floor().Write(Data.GameFileSavePath);
+        Frontend.PackagedGameTests.KeepOnlyWhatTheReaderNeeds(folder);
+        GameData.SetInstance(new TestGame("played").Data);
+        GameEditor.loadFilePath = folder;
+
+        new SceneObject(GameEditor.ObjectName).Add<GameEditor>();
+
+        s.WaitFor(Frontend.PackagedGameTests.LacksUnitSkillAndAnimationFiles);
         Assert.Null(GameData.GetInstance());
     });
 

@@ -106,6 +106,35 @@ public class EditorScreenTests
         Assert.Equal("tower", EditedInfo.ID);
     });
 
+    /// <summary>A copy of one's own game that lacks some of its files is refused, and the game that was open goes on being edited and saved.</summary>
+    [Fact]
+    public void ARefusedOpenLeavesTheOpenGameWholeAndSavable() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        string folder = s.SaveInEditor();
+        var open = Edited;
+        string copy = $"{Data.GameFileSavePath}/CV_副本";
+        Directory.CreateDirectory(copy);
+        string[] lacking = [".sda", ".uda", ".ada"];
+        foreach (string file in Directory.GetFiles(folder).Where(file => !lacking.Contains(Path.GetExtension(file))))
+            File.Copy(file, $"{copy}/{Path.GetFileName(file)}");
+
+        s.Click("载入游戏");
+        s.UntilInRealTime(() => s.Sees("CV_副本"));
+        s.Click("CV_副本");
+        s.Click("确定");
+        s.WaitFor(Frontend.PackagedGameTests.LacksUnitSkillAndAnimationFiles);
+        s.Click("确定");
+        s.Step(3);
+        Assert.Same(open, GameData.GetInstance());
+
+        int version = EditedInfo.ver;
+        s.Press(KeyCode.LeftControl, KeyCode.S);
+        s.Until(() => !GameEditor.IsSaveGameStart);
+        s.ExpectNo("你不能修改别人的关卡！");
+        Assert.Equal(version + 1, GameFile.GetGameInfoData(folder)?.ver);
+    });
+
     [Fact]
     public void TheLastSavedGameIsOfferedAtEveryStartUntilItIsTaken() => Scenario.RunEmpty(s =>
     {

@@ -6,6 +6,7 @@ using Vostrel.Engine.Rendering;
 using Vostrel.Harness;
 using Vostrel.Play;
 using Vostrel.UI;
+using Vostrel.Units;
 using static Vostrel.Tests.Editor.PlacingFixtures;
 
 namespace Vostrel.Tests.Editor;
@@ -353,6 +354,26 @@ public sealed class PlacingTests
 
         Assert.Equal(2, View.OrthographicSize);
         Assert.Equal(CurrentLevel.GetCenter().x - CurrentLevel.GetSize().x / 2, View.Transform.Position.x, 0.001f);
+    });
+
+    /// <summary>A new picture of a template shows on each of its objects at once, also on one with an attribute of its own.</summary>
+    [Fact]
+    public void EveryObjectOfATemplateShowsItsNewPictureAtOnce() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        var walls = s.Place(Brick, (0, 0), (2, 0));
+        var own = new ObjectAttributesDataArray();
+        own.Add(typeof(UnitData), nameof(UnitData.placeZOffset), 3);
+        walls[1].ReplaceOverrides(own);
+
+        var wall = Template(Brick);
+        wall.iconPath = Template(Spikes).iconPath;
+        PlaceUnitManager.UpdatePlaceUnit(wall);
+        s.Step();
+
+        var picture = Assert.IsType<Sprite>(Template(Spikes).GetSprite());
+        Assert.All(walls, placed => Assert.Same(picture, placed.GetSprtie()));
+        Assert.Equal(3, walls[1].GetUnitData()?.placeZOffset);
     });
 
     private static bool IsDrawn(Renderer mark) => mark.IsActiveAndEnabled;

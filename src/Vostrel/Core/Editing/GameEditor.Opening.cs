@@ -13,6 +13,9 @@ public sealed partial class GameEditor
     /// <summary>The game whose pictures and sounds are still being read.</summary>
     private GameData? loadingGame;
 
+    /// <summary>The game whose levels the editor shows or is building.</summary>
+    private GameData? openGame;
+
     public static event Data.D_Void? E_OnLoadGame;
 
     /// <summary>Raised on the frame after the levels were built.</summary>
@@ -44,22 +47,26 @@ public sealed partial class GameEditor
         LoadGame(game);
     }
 
-    /// <summary>Opens a game folder. One that is damaged leaves no current game, so that nothing can be saved over it.</summary>
+    /// <summary>
+    /// Opens a game folder. One that is damaged or incomplete is refused before anything of it is taken over: the game that the editor
+    /// shows stays the current one, whole and savable, and a current game that the editor never showed is let go, so that nothing of
+    /// it can be saved from an empty editor.
+    /// </summary>
     public void LoadGame(string? filePath, string? fileName)
     {
         RunRequestedSave();
-        StopAwaitingData();
         Log.Info("载入游戏");
         var game = GameFileToGameData(filePath, fileName);
         // A damaged file is told of by the reader; the files that are not there at all are named.
         var missing = game?.MissingFiles() ?? [];
         if (!gameFileToGameDataSuccess || game is not { gid: { } info } || missing.Count > 0)
         {
-            GameData.SetInstance(null);
+            GameData.SetInstance(openGame);
             UI_InfoBox.Create("载入失败！", IncompleteGameException.Notice(gameFileToGameDataSuccess ? missing : []));
             return;
         }
 
+        StopAwaitingData();
         this.fileName = info.GetFileName() ?? "";
         GameData.SetInstance(game);
         LoadGame(game);
@@ -75,7 +82,7 @@ public sealed partial class GameEditor
         E_OnLoadGame?.Invoke();
         Game.Delete();
         StopAwaitingData();
-        loadingGame = gd;
+        openGame = loadingGame = gd;
         gd.E_OnLoadAllDataEnd += BuildLevels;
         gd.LoadData();
     }

@@ -104,7 +104,13 @@ public sealed partial class PlaceUnit : Component
             UpdatePlaceUnit();
     }
 
-    /// <summary>Shows the object anew after its template or its overrides changed.</summary>
+    /// <summary>
+    /// Shows the object anew after its template changed. The own copy is taken afresh from the template, since it holds the template's
+    /// values of everything that the overrides leave alone, its picture among them.
+    /// </summary>
+    public void ShowChangedTemplate() => ReplaceOverrides(pud.oada);
+
+    /// <summary>Shows the object anew after its overrides changed, or were given to its own copy.</summary>
     public void UpdatePlaceUnit()
     {
         if (!HasOverrides)

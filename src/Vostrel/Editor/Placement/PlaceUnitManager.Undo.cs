@@ -102,7 +102,7 @@ public sealed partial class PlaceUnitManager
     private void Revive(PlaceUnit placed)
     {
         PutIn(placed);
-        placed.UpdatePlaceUnit();
+        placed.ShowChangedTemplate();
         placed.ShowSelected(false);
     }
 

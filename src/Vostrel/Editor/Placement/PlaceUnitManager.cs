@@ -138,7 +138,7 @@ public sealed partial class PlaceUnitManager : Component
         ? LevelManager.GetAllLevel().Where(level => !level.IsCreateEnd).Select(build).FirstOrDefault(placed => placed != null)
         : null;
 
-    private static void Refresh(Predicate<PlaceUnit> isAffected) => Registered.FindAll(isAffected).ForEach(placed => placed.UpdatePlaceUnit());
+    private static void Refresh(Predicate<PlaceUnit> isAffected) => Registered.FindAll(isAffected).ForEach(placed => placed.ShowChangedTemplate());
 
     private static void Announce(List<PlaceUnit> gathered, D_OnCDPlaceUnitEnd? listeners)
     {
