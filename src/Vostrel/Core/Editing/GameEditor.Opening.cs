@@ -52,6 +52,10 @@ public sealed partial class GameEditor
     /// shows stays the current one, whole and savable, and a current game that the editor never showed is let go, so that nothing of
     /// it can be saved from an empty editor.
     /// </summary>
+    /// <remarks>
+    /// Keeping the shown game departs from leaving no current game after a refusal: that left the author's level on screen with an
+    /// empty data editor and a save that refused the author's own game as someone else's.
+    /// </remarks>
     public void LoadGame(string? filePath, string? fileName)
     {
         RunRequestedSave();
