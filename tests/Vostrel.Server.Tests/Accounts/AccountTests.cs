@@ -385,7 +385,7 @@ public sealed class AccountTests : IDisposable
         for (int guess = 0; guess < 5; guess++)
             Assert.Equal("登录码错误或已过期", desktop.Refused(RequestType.UseLoginCode, new() { content = $"WRONG{guess}" }));
 
-        using var judged = server.Host.TriesUnderWay.Begin([$"code {desktop.Id}@127.0.8.2"]);
+        using var judged = server.Host.TriesUnderWay.Begin($"code {desktop.Id}", [$"code {desktop.Id}@127.0.8.2"]);
         var waited = Stopwatch.StartNew();
         Assert.Equal("尝试次数过多，请稍后再试", desktop.Refused(RequestType.UseLoginCode, new() { content = "WRONG5" }));
         Assert.True(waited.Elapsed < TimeSpan.FromSeconds(3), $"Refused after {waited.Elapsed}");
