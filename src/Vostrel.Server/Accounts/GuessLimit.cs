@@ -42,11 +42,10 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
     }
 
     /// <summary>
-    /// Of each count that a right try takes back, the time that this try's count set and the one that it replaced: a right try
-    /// leaves the wait that the others' tries made, where it left the one that its own count had made. An owner who got in 50 s into
-    /// a wait of a minute held those who had guessed wrong for 60 s more.
+    /// The time that the counts of the network and of all addresses had before this try was counted, told to the tries under way
+    /// only once the count is saved, since the work that counts may be run again.
     /// </summary>
-    private readonly Dictionary<string, (DateTime Before, DateTime Set)> timesCounted = [];
+    private readonly Dictionary<string, DateTime> timesReplaced = [];
 
     private TriesUnderWay UnderWay => Context.TriesUnderWay;
 
@@ -74,10 +73,10 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
             var standing = Context.Database.Read(db => StandingOf(db, subject, own: 0));
             if (standing == Standing.Free)
             {
-                using var underWay = UnderWay.Begin(countedAt);
-                standing = Context.Database.Change(db => CountIfFree(db, subject));
+                using var underWay = UnderWay.Begin(subject, countedAt);
+                standing = CountIfFree(subject, underWay);
                 if (standing == Standing.Free)
-                    return Judge(subject, isRight);
+                    return Judge(subject, underWay, isRight);
             }
 
             if (standing == Standing.Held || !waitsForOthers
@@ -87,22 +86,40 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
     }
 
     /// <summary>Judges a counted try; a right one takes its count back before it is no longer under way.</summary>
-    private bool Judge(string subject, Func<bool> isRight)
+    private bool Judge(string subject, TriesUnderWay.TryUnderWay underWay, Func<bool> isRight)
     {
         if (!isRight())
             return false;
 
-        Context.Database.Change(db => TakeBackAt(db, subject));
+        lock (underWay.Changing)
+        {
+            Context.Database.Change(db => TakeBackAt(db, subject, underWay));
+            underWay.TakenBack();
+        }
+
         return true;
     }
 
     /// <summary>The try is already marked as under way.</summary>
-    private Standing CountIfFree(ServerDb db, string subject)
+    private Standing CountIfFree(string subject, TriesUnderWay.TryUnderWay underWay)
     {
-        var standing = StandingOf(db, subject, own: 1);
-        if (standing == Standing.Free)
-            CountAt(db, subject);
-        return standing;
+        lock (underWay.Changing)
+        {
+            var standing = Context.Database.Change(db =>
+            {
+                var found = StandingOf(db, subject, own: 1);
+                if (found == Standing.Free)
+                    CountAt(db, subject);
+                return found;
+            });
+            if (standing == Standing.Free)
+            {
+                foreach (var (count, replaced) in timesReplaced)
+                    underWay.Counted(count, replaced, Now);
+            }
+
+            return standing;
+        }
     }
 
     /// <param name="own">How many of the tries under way are this one: it does not wait for itself.</param>
@@ -131,11 +148,13 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
     private void CountAt(ServerDb db, string subject)
     {
         Count(AttemptsOf(db, Here(subject)), PerAddress);
-        Count(AttemptsOf(db, subject), Overall);
+        var overall = AttemptsOf(db, subject);
+        timesReplaced[subject] = overall.NextAt;
+        Count(overall, Overall);
 
         // The network's count only marks it as one that has guessed; it is kept a day, as the others are after their wait.
         var network = AttemptsOf(db, InNetwork(subject));
-        timesCounted[network.Subject] = (network.NextAt, Now);
+        timesReplaced[network.Subject] = network.NextAt;
         network.Count++;
         network.NextAt = Now;
     }
@@ -144,11 +163,11 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
     /// Of the counts of the network and of all addresses only this try is taken back: the rest stays for a stranger who may still be
     /// guessing, and ends with the sweep a day after its wait.
     /// </summary>
-    private void TakeBackAt(ServerDb db, string subject)
+    private void TakeBackAt(ServerDb db, string subject, TriesUnderWay.TryUnderWay underWay)
     {
         db.Attempts.Where(row => row.Subject == Here(subject)).ExecuteDelete();
-        TakeBackOne(db, InNetwork(subject), limit: null);
-        TakeBackOne(db, subject, Overall);
+        TakeBackOne(db, InNetwork(subject), limit: null, underWay);
+        TakeBackOne(db, subject, Overall, underWay);
     }
 
     private string Here(string subject) => $"{subject}@{Context.Caller.Host}";
@@ -156,7 +175,7 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
     private string InNetwork(string subject) => $"{subject}@{Network.Of(Context.Caller.Address)}";
 
     /// <param name="limit">What makes the count's wait, or null for a count that only marks its network.</param>
-    private void TakeBackOne(ServerDb db, string subject, Limit? limit)
+    private static void TakeBackOne(ServerDb db, string subject, Limit? limit, TriesUnderWay.TryUnderWay underWay)
     {
         if (db.Attempts.Find(subject) is not { } attempts)
             return;
@@ -166,27 +185,16 @@ internal sealed class GuessLimit(RequestContext context) : Topic(context)
             return;
         }
 
-        // Where no try has been counted since, the time is again that of the tries before this one. Where others have, the last
-        // of them made its wait with this try among the count, and keeps the wait of one try fewer.
-        var (before, set) = timesCounted[subject];
-        if (ToTheMicrosecond(attempts.NextAt) == ToTheMicrosecond(set))
-            attempts.NextAt = before;
-        else if (limit != null)
-            attempts.NextAt -= WaitAfter(attempts.Count + 1, limit) - WaitAfter(attempts.Count, limit);
+        // The time is made again from the tries that still stand, not by undoing this one's wait: two right tries at once, the first
+        // counted taken back first, each took off the wait of one try, and left a wait as long as the strangers' after the second.
+        // The last try that stands is now the last of the count, and makes the wait of that many.
+        attempts.NextAt = underWay.TimeWithout(subject, at => limit == null ? at : at + WaitAfter(attempts.Count, limit));
     }
-
-    /// <summary>The time as every database keeps it: PostgreSQL keeps microseconds.</summary>
-    private static long ToTheMicrosecond(DateTime time) => time.Ticks / TimeSpan.TicksPerMicrosecond;
 
     private static LimitedTries AttemptsOf(ServerDb db, string subject) =>
         db.Attempts.Find(subject) ?? db.Add(new LimitedTries { Subject = subject }).Entity;
 
-    private void Count(LimitedTries attempts, Limit limit)
-    {
-        var set = Now + WaitAfter(++attempts.Count, limit);
-        timesCounted[attempts.Subject] = (attempts.NextAt, set);
-        attempts.NextAt = set;
-    }
+    private void Count(LimitedTries attempts, Limit limit) => attempts.NextAt = Now + WaitAfter(++attempts.Count, limit);
 
     /// <summary>The wait that the last of so many tries makes.</summary>
     private static TimeSpan WaitAfter(int tries, Limit limit)

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Text;
 using Vostrel.Online;
+using Vostrel.Server.Accounts;
 using Vostrel.Server.Hosting;
 using Vostrel.Server.Requests;
 
@@ -162,6 +163,73 @@ public sealed class AccountTests : IDisposable
         Assert.Equal("账号或密码错误", guessers[0].SignIn(ann.Id, "guess").error);
     }
 
+    /// <summary>
+    /// Two tries are counted one after the other late in the strangers' wait of 20 s, from networks that have not guessed, and judged
+    /// in either order; the first is the owner's right password. Before, where the second was the owner's too and the first counted
+    /// was judged first, each took off the wait of one try, and the wait ended at the second's time with the strangers' wait added.
+    /// A stranger's wrong second try, the 13th, makes its own wait of 40 s, which the owner's does not take back.
+    /// </summary>
+    [Theory]
+    [InlineData(true, true, 20)]
+    [InlineData(false, true, 20)]
+    [InlineData(true, false, 59)]
+    [InlineData(false, false, 59)]
+    public Task TheOwnersRightPasswordAtOnceWithAnotherTryLeavesTheWaitThatTheWrongOnesMade(
+        bool firstCountedIsFirstJudged, bool secondIsRight, double waitEndsAt) =>
+        TwoTriesAtOnce(server, firstCountedIsFirstJudged, secondIsRight, waitEndsAt);
+
+    [PostgresFact]
+    public async Task TheOwnersRightPasswordAtOnceWithAnotherTryLeavesTheWaitThatTheWrongOnesMadeOnPostgres()
+    {
+        using var database = new PostgresDatabase();
+        using var onPostgres = new TestServer(settings => settings with { Postgres = database.Source });
+        await TwoTriesAtOnce(onPostgres, firstCountedIsFirstJudged: true, secondIsRight: true, waitEndsAt: 20);
+    }
+
+    /// <summary>Tries made straight at the limit, so that the test chooses when each is counted and judged.</summary>
+    /// <param name="waitEndsAt">When the wait of those who guessed ends, in seconds after their guesses.</param>
+    private static async Task TwoTriesAtOnce(TestServer on, bool firstCountedIsFirstJudged, bool secondIsRight, double waitEndsAt)
+    {
+        var start = new DateTime(2026, 12, 31, 8, 0, 0, DateTimeKind.Utc).AddTicks(1234567);
+        bool Try(string from, DateTime at, Func<bool> isRight) => new GuessLimit(new RequestContext(null!, on.Host.Database, on.Settings,
+            on.Host.Endpoints, new Caller(from), null, at, on.Host.TriesUnderWay, [])).Try("password L_Ann", "L_Ann", waitsForOthers: true, isRight);
+
+        for (int network = 2; network < 14; network++)
+            Assert.False(Try($"127.0.{network}.2", start, () => false));
+
+        using ManualResetEventSlim firstCounted = new(), secondCounted = new(), firstJudged = new(), secondJudged = new();
+        var wait = TimeSpan.FromSeconds(10);
+        Task<bool> Device(string from, bool isRight, ManualResetEventSlim counted, ManualResetEventSlim judged, ManualResetEventSlim? after) =>
+            Task.Factory.StartNew(() =>
+            {
+                try
+                {
+                    return Try(from, start.AddSeconds(19), () =>
+                    {
+                        counted.Set();
+                        Assert.True(secondCounted.Wait(wait) && (after == null || after.Wait(wait)));
+                        return isRight;
+                    });
+                }
+                finally
+                {
+                    judged.Set();
+                }
+            }, TaskCreationOptions.LongRunning);
+
+        var first = Device("127.0.99.2", true, firstCounted, firstJudged, firstCountedIsFirstJudged ? null : secondJudged);
+        Assert.True(firstCounted.Wait(wait));
+        var second = Device("127.0.98.2", secondIsRight, secondCounted, secondJudged, firstCountedIsFirstJudged ? firstJudged : null);
+        Assert.True(await first);
+        Assert.Equal(secondIsRight, await second);
+
+        // Only the networks that guessed are held, and a try refused for waiting is not counted.
+        var refused = Assert.Throws<Refusal>(() => Try("127.0.2.3", start.AddSeconds(waitEndsAt - 0.5), () => false));
+        Assert.Equal("尝试次数过多，请稍后再试", refused.Message);
+        var judgedAgain = Record.Exception(() => Try("127.0.2.3", start.AddSeconds(waitEndsAt + 0.5), () => false));
+        Assert.True(judgedAgain == null, $"Refused after the wait: {judgedAgain?.Message}, the wait ends at {on.Host.Database.Read(db => db.Attempts.Find("password L_Ann")!.NextAt):HH:mm:ss.fff}");
+    }
+
     [Fact]
     public void GuessesAtALinkedLoginFromFreshAddressesOfOneNetworkAreSlowedWhileItsOwnerGetsInFromAnother()
     {
@@ -317,7 +385,7 @@ public sealed class AccountTests : IDisposable
         for (int guess = 0; guess < 5; guess++)
             Assert.Equal("登录码错误或已过期", desktop.Refused(RequestType.UseLoginCode, new() { content = $"WRONG{guess}" }));
 
-        using var judged = server.Host.TriesUnderWay.Begin([$"code {desktop.Id}@127.0.8.2"]);
+        using var judged = server.Host.TriesUnderWay.Begin($"code {desktop.Id}", [$"code {desktop.Id}@127.0.8.2"]);
         var waited = Stopwatch.StartNew();
         Assert.Equal("尝试次数过多，请稍后再试", desktop.Refused(RequestType.UseLoginCode, new() { content = "WRONG5" }));
         Assert.True(waited.Elapsed < TimeSpan.FromSeconds(3), $"Refused after {waited.Elapsed}");
