@@ -4,6 +4,7 @@ using Vostrel.Core;
 using Vostrel.Play;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Storage;
 using Vostrel.Harness;
 using Vostrel.Online;
 using Vostrel.Tests.Frontend;
@@ -88,6 +89,31 @@ public sealed class SignInWithoutServerTests
 
         var form = Assert.IsType<UI_LoginPanel>(Stage.FindComponent<UI_LoginPanel>());
         Assert.Equal(("ming", "secret123"), (form.accountIF.Text, form.passwordIF.Text));
+    });
+
+    /// <summary>
+    /// The linked password is a person's own and may open other places too: it is never written down where only file modes guard it,
+    /// and where an encrypted store keeps it, signing out deletes it, so that the next person at this seat does not find it filled in.
+    /// </summary>
+    [Fact]
+    public void TheLinkedPasswordIsNotLeftBehindInTheClearNorAfterSigningOut() => Scenario.Run(s =>
+    {
+        FakeServer.NoneUp();
+        s.OpenMainMenu();
+        s.Click("未登入");
+        s.Wait(0.6f);
+        s.Click("使用关联登录");
+        s.Fill("请输入用户名", "ming");
+        s.Fill("请输入密码", "secret123");
+        s.Click("确定");
+        s.UntilInRealTime(() => s.Sees("连接服务器失败"));
+        string? kept = Credentials.LinkedPassword;
+        Assert.True(CredentialStore.Encrypts ? kept == "secret123" : kept == null && !Credentials.Store.Holds("linked-password"),
+            $"the linked password was left as \"{kept}\"");
+
+        Credentials.Store.Write("linked-password", "secret123");
+        User.Clear();
+        Assert.False(Credentials.Store.Holds("linked-password"), "signing out left the linked password in the store");
     });
 
     /// <summary>
