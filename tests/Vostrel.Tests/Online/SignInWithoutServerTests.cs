@@ -74,15 +74,7 @@ public sealed class SignInWithoutServerTests
     [Fact]
     public void ALinkedSignInThatFindsNoServerKeepsWhatWasTyped() => Scenario.Run(s =>
     {
-        FakeServer.NoneUp();
-        s.OpenMainMenu();
-        s.Click("未登入");
-        s.Wait(0.6f);
-        s.Click("使用关联登录");
-        s.Fill("请输入用户名", "ming");
-        s.Fill("请输入密码", "secret123");
-        s.Click("确定");
-        s.UntilInRealTime(() => s.Sees("连接服务器失败"));
+        SignInLinkedWithNoServer(s);
         s.Wait(1);
         s.Click("确定");
         s.Wait(0.6f);
@@ -98,15 +90,7 @@ public sealed class SignInWithoutServerTests
     [Fact]
     public void TheLinkedPasswordIsNotLeftBehindInTheClearNorAfterSigningOut() => Scenario.Run(s =>
     {
-        FakeServer.NoneUp();
-        s.OpenMainMenu();
-        s.Click("未登入");
-        s.Wait(0.6f);
-        s.Click("使用关联登录");
-        s.Fill("请输入用户名", "ming");
-        s.Fill("请输入密码", "secret123");
-        s.Click("确定");
-        s.UntilInRealTime(() => s.Sees("连接服务器失败"));
+        SignInLinkedWithNoServer(s);
         string? kept = Credentials.LinkedPassword;
         Assert.True(CredentialStore.Encrypts ? kept == "secret123" : kept == null && !Credentials.Store.Holds("linked-password"),
             $"the linked password was left as \"{kept}\"");
@@ -168,6 +152,20 @@ public sealed class SignInWithoutServerTests
         s.Expect("未登入");
         Assert.Null(User.GetUserInfo());
     });
+
+    /// <summary>Types "ming" and "secret123" into the linked sign-in, with no server to take them, and waits for the failure.</summary>
+    private static void SignInLinkedWithNoServer(Scenario s)
+    {
+        FakeServer.NoneUp();
+        s.OpenMainMenu();
+        s.Click("未登入");
+        s.Wait(0.6f);
+        s.Click("使用关联登录");
+        s.Fill("请输入用户名", "ming");
+        s.Fill("请输入密码", "secret123");
+        s.Click("确定");
+        s.UntilInRealTime(() => s.Sees("连接服务器失败"));
+    }
 
     /// <summary>Gives the nickname of a first sign-in and goes on at once, where Enter would wait for the server's answer.</summary>
     private static void StartLocalSignIn(Scenario s)
