@@ -11,6 +11,11 @@ public sealed class CredentialStore(string folder)
 {
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
+    /// <summary>Whether the secrets are encrypted on disk, not only closed to other users.</summary>
+    public static bool Encrypts => OperatingSystem.IsWindows();
+
+    public bool Holds(string name) => File.Exists(Path.Combine(folder, name));
+
     /// <summary>The secret, or null when there is none. One that another user or machine encrypted is set aside.</summary>
     public string? Read(string name)
     {
@@ -30,6 +35,12 @@ public sealed class CredentialStore(string folder)
             File.Move(path, $"{path}.{Guid.NewGuid():N}.unreadable");
             return null;
         }
+    }
+
+    public void Delete(string name)
+    {
+        if (Holds(name))
+            File.Delete(Path.Combine(folder, name));
     }
 
     public void Write(string name, string secret)

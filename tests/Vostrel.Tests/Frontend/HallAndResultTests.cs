@@ -14,6 +14,7 @@ using Vostrel.Resources;
 using Vostrel.UI;
 using Vostrel.Units;
 using Vostrel.Tests.Editor;
+using Vostrel.Tests.Online;
 using Vostrel.Tests.UI;
 
 namespace Vostrel.Tests.Frontend;
@@ -574,6 +575,30 @@ public class HallAndResultTests
         s.Expect("请先登录！");
         Assert.False(Scene.IsBetweenScenes);
         s.Picture("hall-replay-sign-in");
+    });
+
+    /// <summary>
+    /// Details that could not be read say so on their page, with the reason: the box that told of the failure goes, and the page
+    /// stood as an empty grey block. Signed out, the server is not even asked.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "连接服务器失败")]
+    [InlineData(false, "账号未登录")]
+    public void DetailsThatCannotBeReadSayWhyOnTheirPage(bool signedIn, string reason) => Scenario.Run(s =>
+    {
+        FakeServer.NoneUp();
+        s.OpenMainMenu();
+        if (signedIn)
+            new FakeServer(_ => new JsonTI()).SignIn(s).GoDown(s);
+        var game = GameInfo.Create(new TestGame("hall").Floor().StartAt(2, 1).Write());
+        Assert.NotNull(game);
+        game.sgid = new ServerGameInfo { ver = 1 };
+        UI_MainMenu.OnSelectLevel(game);
+        s.UntilInRealTime(() => s.Sees(reason), seconds: 30);
+        s.Wait(1);
+        var details = Assert.IsType<UI_GameHall>(UI_MainMenu.GetGameHall()).levelInfoText.Text;
+        Assert.True(details.Contains("无法读取游戏详细信息", StringComparison.Ordinal) && details.Contains(reason, StringComparison.Ordinal),
+            $"the details page read \"{details}\"");
     });
 
     /// <summary>Signed out, the cloud tab says once what to do, with no failure box for a list that nobody could ask for.</summary>

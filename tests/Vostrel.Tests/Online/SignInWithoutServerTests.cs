@@ -4,6 +4,7 @@ using Vostrel.Core;
 using Vostrel.Play;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Storage;
 using Vostrel.Harness;
 using Vostrel.Online;
 using Vostrel.Tests.Frontend;
@@ -73,21 +74,30 @@ public sealed class SignInWithoutServerTests
     [Fact]
     public void ALinkedSignInThatFindsNoServerKeepsWhatWasTyped() => Scenario.Run(s =>
     {
-        FakeServer.NoneUp();
-        s.OpenMainMenu();
-        s.Click("未登入");
-        s.Wait(0.6f);
-        s.Click("使用关联登录");
-        s.Fill("请输入用户名", "ming");
-        s.Fill("请输入密码", "secret123");
-        s.Click("确定");
-        s.UntilInRealTime(() => s.Sees("连接服务器失败"));
+        SignInLinkedWithNoServer(s);
         s.Wait(1);
         s.Click("确定");
         s.Wait(0.6f);
 
         var form = Assert.IsType<UI_LoginPanel>(Stage.FindComponent<UI_LoginPanel>());
         Assert.Equal(("ming", "secret123"), (form.accountIF.Text, form.passwordIF.Text));
+    });
+
+    /// <summary>
+    /// The linked password is a person's own and may open other places too: it is never written down where only file modes guard it,
+    /// and where an encrypted store keeps it, signing out deletes it, so that the next person at this seat does not find it filled in.
+    /// </summary>
+    [Fact]
+    public void TheLinkedPasswordIsNotLeftBehindInTheClearNorAfterSigningOut() => Scenario.Run(s =>
+    {
+        SignInLinkedWithNoServer(s);
+        string? kept = Credentials.LinkedPassword;
+        Assert.True(CredentialStore.Encrypts ? kept == "secret123" : kept == null && !Credentials.Store.Holds("linked-password"),
+            $"the linked password was left as \"{kept}\"");
+
+        Credentials.Store.Write("linked-password", "secret123");
+        User.Clear();
+        Assert.False(Credentials.Store.Holds("linked-password"), "signing out left the linked password in the store");
     });
 
     /// <summary>
@@ -142,6 +152,20 @@ public sealed class SignInWithoutServerTests
         s.Expect("未登入");
         Assert.Null(User.GetUserInfo());
     });
+
+    /// <summary>Types "ming" and "secret123" into the linked sign-in, with no server to take them, and waits for the failure.</summary>
+    private static void SignInLinkedWithNoServer(Scenario s)
+    {
+        FakeServer.NoneUp();
+        s.OpenMainMenu();
+        s.Click("未登入");
+        s.Wait(0.6f);
+        s.Click("使用关联登录");
+        s.Fill("请输入用户名", "ming");
+        s.Fill("请输入密码", "secret123");
+        s.Click("确定");
+        s.UntilInRealTime(() => s.Sees("连接服务器失败"));
+    }
 
     /// <summary>Gives the nickname of a first sign-in and goes on at once, where Enter would wait for the server's answer.</summary>
     private static void StartLocalSignIn(Scenario s)

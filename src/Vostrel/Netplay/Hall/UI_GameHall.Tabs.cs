@@ -62,12 +62,27 @@ public sealed partial class UI_GameHall
         if (game is not { gid: { } info, sgid: { } record })
             return;
 
-        ServerData.GetServerGameAttribute(info, (ServerGameAttributeData attributes) =>
+        var sent = ServerData.GetServerGameAttribute(info, (JsonTI? answer) =>
         {
-            // The entry may have been read before the game was saved or updated here, as the last start that the hall shows again.
-            if (this != null && gi == game)
-                levelInfoText.Text = GameDetails.Describe(info, LocalVersionOf(info), record, attributes);
+            if (answer?.GetData<ServerGameAttributeData>() is { } attributes)
+                ShowDetails(GameDetails.Describe(info, LocalVersionOf(info), record, attributes));
+            else if (answer?.IsError() != false)
+                ShowDetails(CannotRead(answer?.error ?? "无法读取数据"));
         });
+
+        // The box that tells of a failure goes once read, so the page keeps the reason: it stood as an empty block.
+        sent.De_errorCallback += error => ShowDetails(CannotRead(ClientControl.SendInfo.ReasonOf(error)));
+        if (sent.isSendFailure)
+            ShowDetails(CannotRead("账号未登录"));
+
+        // The entry may have been read before the game was saved or updated here, as the last start that the hall shows again.
+        void ShowDetails(string text)
+        {
+            if (this != null && gi == game)
+                levelInfoText.Text = text;
+        }
+
+        static string CannotRead(string reason) => $"无法读取游戏详细信息：{reason}";
     }
 
     private void ShowPage(string tab)

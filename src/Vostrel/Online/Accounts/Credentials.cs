@@ -4,7 +4,7 @@ using Vostrel.Engine.Storage;
 
 namespace Vostrel.Online;
 
-/// <summary>The secrets of this installation. Signing out deletes none of them.</summary>
+/// <summary>The secrets of this installation. Signing out deletes only the linked password; the others belong to the device.</summary>
 internal static class Credentials
 {
     private const string InstallCodeName = "install-code";
@@ -15,18 +15,31 @@ internal static class Credentials
     /// <summary>Once a password has bound it to an account, this code alone signs that account in.</summary>
     public static string InstallCode => field ??= LoadInstallCode();
 
-    /// <summary>The password last typed into the linked login.</summary>
+    /// <summary>
+    /// The password last typed into the linked login. People reuse passwords, so it is kept only where the store encrypts it; a copy
+    /// that an earlier version wrote in the clear is deleted on sight.
+    /// </summary>
     public static string? LinkedPassword
     {
         get
         {
             string? password = null;
-            Try(() => password = Store.Read(LinkedPasswordName));
+            Try(() =>
+            {
+                if (CredentialStore.Encrypts)
+                    password = Store.Read(LinkedPasswordName);
+                else
+                    Store.Delete(LinkedPasswordName);
+            });
             return password;
         }
     }
 
-    public static bool RememberLinkedPassword(string password) => Try(() => Store.Write(LinkedPasswordName, password));
+    /// <summary>False when the store could not be reached; where it cannot encrypt, the password is not kept and that is no failure.</summary>
+    public static bool RememberLinkedPassword(string password) => !CredentialStore.Encrypts || Try(() => Store.Write(LinkedPasswordName, password));
+
+    /// <summary>Signing out takes the linked password with it.</summary>
+    public static void ForgetLinkedPassword() => Try(() => Store.Delete(LinkedPasswordName));
 
     /// <summary>128 unguessable bits as hexadecimal digits.</summary>
     public static string NewCode() => RandomNumberGenerator.GetHexString(32, lowercase: true);

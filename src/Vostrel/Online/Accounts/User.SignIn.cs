@@ -81,6 +81,7 @@ public sealed partial class User
         UserInfo.SetLoginInfo(null);
         InternalData.Delete(KEY);
         InternalData.Delete(LastUserKey);
+        Credentials.ForgetLinkedPassword();
         CloudArchiveSystem.ForgetSignedOutUser();
     }
 

@@ -51,8 +51,13 @@ public partial class ServerData
         }).CreateWaitInfoBox(showResult: true);
     }
 
-    public static void GetServerGameAttribute(GameInfoData? gid, D_Callback_JTI? callback) =>
-        Send(About(gid, RequestType.GetGameAttributes), callback).CreateWaitInfoBox();
+    /// <returns>The request, for a caller that also has to hear of a failure, which the callback never gets.</returns>
+    public static ClientControl.SendInfo GetServerGameAttribute(GameInfoData? gid, D_Callback_JTI? callback)
+    {
+        var sent = Send(About(gid, RequestType.GetGameAttributes), callback);
+        sent.CreateWaitInfoBox();
+        return sent;
+    }
 
     public static void GetServerGameAttribute(GameInfoData? gid, D_ServerGameAttributeCallback callback) =>
         GetServerGameAttribute(gid, WithRecord<ServerGameAttributeData>(callback.Invoke));
