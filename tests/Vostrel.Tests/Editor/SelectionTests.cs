@@ -478,6 +478,40 @@ public sealed class SelectionTests
         Assert.True(ShowsWhole(picked.GetBounds()), $"the moved brick at {View.WorldToScreenPoint(picked.Transform.Position)} lies under the panel at {Canvas.ScreenRect(window.Transform)}");
     });
 
+    /// <summary>
+    /// An undo or a redo that puts a moved object back, or brings back a deleted one, where the view has left it out of sight turns the
+    /// view to it, as the author would otherwise undo blind.
+    /// </summary>
+    [Fact]
+    public void AnUndoOrARedoBringsWhatItChangesIntoSight() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place(Brick, (0, 0));
+        s.Click(At(0, 0));
+        s.Drag(At(0, 0), At(4, 0));
+        s.Step();
+        var brick = Assert.Single(All(Brick));
+        (string Key, string Cells)[] steps = [("Z", "0,0"), ("Y", "4,0")];
+        foreach (var (key, cells) in steps)
+        {
+            s.LookAt(40, 20);
+            Assert.False(ShowsWhole(brick.GetBounds()), "the brick is in sight before the step");
+            s.Press(KeyCode.LeftControl, key == "Z" ? KeyCode.Z : KeyCode.Y);
+            s.Step(2);
+            Assert.Equal(cells, CellsOf(Brick));
+            Assert.True(ShowsWhole(brick.GetBounds()), $"Ctrl+{key} leaves the brick at {View.WorldToScreenPoint(brick.Transform.Position)} out of sight");
+        }
+
+        s.Click(At(4, 0));
+        s.Press(KeyCode.Delete);
+        s.Step();
+        s.LookAt(40, 20);
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        s.Step(2);
+        var back = Assert.Single(All(Brick));
+        Assert.True(ShowsWhole(back.GetBounds()), "the brick brought back by Ctrl+Z is out of sight");
+    });
+
     /// <summary>Whether the view shows an area of the level whole, its corners uncovered.</summary>
     private static bool ShowsWhole(Rect world)
     {

@@ -65,6 +65,31 @@ public class UnsavedWorkTests
         s.Until(() => Scene.IsMainMenuScene);
     });
 
+    /// <summary>The main menu that the editor is left for lights 关卡编辑器, which leads back to it, whether leaving asked first or not.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheMenuThatTheEditorIsLeftForLightsItsEntry(bool asks) => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        ReturnFromATest(s);
+        if (asks)
+            Place(s, "尖刺", 3, 1);
+
+        LeaveThroughTheMenu(s);
+        if (asks)
+        {
+            s.WaitFor(LeaveQuestion);
+            s.Click("确定");
+        }
+
+        s.Until(() => Scene.IsMainMenuScene && Scene.IsLoadSceneEnd);
+        s.Wait(1);
+        var menu = Assert.IsType<UI_MainMenu>(UI_MainMenu.GetMainMenu());
+        var lit = menu.nm.currentNode?.GetAllInChildren<Vostrel.Engine.Widgets.Label>().Select(label => label.Text);
+        Assert.Contains("关卡编辑器", lit ?? []);
+    });
+
     [Fact]
     public void ASaveEndsTheQuestionAndAFailedOneKeepsIt() => Scenario.RunEmpty(s =>
     {

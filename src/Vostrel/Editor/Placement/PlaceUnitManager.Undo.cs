@@ -69,6 +69,10 @@ public sealed partial class PlaceUnitManager
             isDone = RestoreFrameOperation(FrameOperationList[++currentFrameOperationIndex]);
     }
 
+    /// <summary>The objects that a step, as it now stands, has changed or put in the level: what its undo or redo shows the author.</summary>
+    private static List<PlaceUnit> Standing(FrameOperation step) =>
+        [.. step.edits.Select(edit => edit.Object).Concat(step.puList).Where(placed => placed != null && !placed.IsDeleted).Distinct()];
+
     /// <summary>Reverses a step, so that doing it again reverses that. False when none of its objects is left.</summary>
     private bool RestoreFrameOperation(FrameOperation step)
     {
@@ -95,6 +99,7 @@ public sealed partial class PlaceUnitManager
             E_OnRestoreEdits?.Invoke();
         step.mode = step.mode == FrameOperation.Mode.Create ? FrameOperation.Mode.Delete : FrameOperation.Mode.Create;
         step.isUndone = isUndo;
+        PlaceUnitArray.LookAtRestored(Standing(step));
         return remaining.Count + edits.Count > 0;
     }
 

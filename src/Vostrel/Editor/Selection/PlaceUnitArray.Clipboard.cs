@@ -79,18 +79,7 @@ public sealed partial class PlaceUnitArray
         return (IsInSight() && PutDownNear(Vector2.Zero, mustBeSeen: true)) || PutDownNear(middle - copiedAt, mustBeSeen: true);
     }
 
-    /// <summary>
-    /// Whether the view shows every selected object whole, uncovered by the toolbar, the panels and the windows: an object whose middle
-    /// shows while a panel's edge crosses it would be seen only in part. Its corners are taken a little inside, where the next cell's
-    /// cover does not reach.
-    /// </summary>
-    private bool IsInSight() => Camera.Main.Alive() is { } camera && puList.TrueForAll(placed =>
-    {
-        var bounds = placed.GetBounds();
-        var inside = bounds.Expanded(-System.Math.Min(bounds.width, bounds.height) / 20);
-        Vector2[] corners = [inside.Min, inside.Max, new(inside.XMin, inside.YMax), new(inside.XMax, inside.YMin)];
-        return Array.TrueForAll(corners, corner => ToolParts.ShowsLevelAt(camera.WorldToScreenPoint(corner)));
-    });
+    private bool IsInSight() => ShowsWhole(puList);
 
     private void FollowClipboardKeys()
     {

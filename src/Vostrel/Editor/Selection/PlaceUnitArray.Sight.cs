@@ -57,4 +57,30 @@ public sealed partial class PlaceUnitArray
     }
 
     private void OnDragEnd() => isSightDue = true;
+
+    /// <summary>
+    /// Whether the view shows every one of the objects whole, uncovered by the toolbar, the panels and the windows: an object whose middle
+    /// shows while a panel's edge crosses it would be seen only in part. Its corners are taken a little inside, where the next cell's
+    /// cover does not reach.
+    /// </summary>
+    internal static bool ShowsWhole(IEnumerable<PlaceUnit> objects) => Camera.Main.Alive() is { } camera && objects.All(placed =>
+    {
+        var bounds = placed.GetBounds();
+        var inside = bounds.Expanded(-System.Math.Min(bounds.width, bounds.height) / 20);
+        Vector2[] corners = [inside.Min, inside.Max, new(inside.XMin, inside.YMax), new(inside.XMax, inside.YMin)];
+        return Array.TrueForAll(corners, corner => ToolParts.ShowsLevelAt(camera.WorldToScreenPoint(corner)));
+    });
+
+    /// <summary>
+    /// Turns the view to the objects that an undo or a redo has moved or brought back, when it does not show them whole: the author
+    /// would otherwise see nothing happen, or only a handle's edge by a panel. The view centres on them; what it shows whole stays put.
+    /// </summary>
+    internal static void LookAtRestored(IReadOnlyList<PlaceUnit> restored)
+    {
+        if (restored.Count == 0 || ShowsWhole(restored) || UI_GameEditor.GetInstance()?.ec.Alive() is not { } view)
+            return;
+
+        var shown = restored.Select(placed => placed.GetBounds()).Aggregate((all, next) => all.Union(next));
+        view.SetCameraPos(shown.Center.WithZ(view.Transform.Position.z));
+    }
 }

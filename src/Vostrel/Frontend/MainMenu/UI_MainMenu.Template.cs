@@ -89,7 +89,7 @@ public sealed partial class UI_MainMenu
             Ui.Label().Outlined().With(new MenuKeysHint()).At(Anchor.BottomRight, -Theme.GapLarge, Theme.Gap),
             steamBuyPanel.Holding(Ui.Button("前往商店获取电脑版", OnClickSteamButton).Fill()));
         LinkFocus([start, custom, editor], tools, [.. links.OfType<Button>()], desktop);
-        (lanEntry, roomsEntry) = (lan.Require<UI_Node>(), rooms.Require<UI_Node>());
+        (editorEntry, lanEntry, roomsEntry) = (editor.Require<UI_Node>(), lan.Require<UI_Node>(), rooms.Require<UI_Node>());
         UI_UserPanel.Create(Transform).With(new HiddenUnderWindows()).ReachFrom(start.Require<UI_Node>());
     }
 

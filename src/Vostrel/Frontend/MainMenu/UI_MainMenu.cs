@@ -36,6 +36,9 @@ public sealed partial class UI_MainMenu : Component
     /// <summary>玩家自制, which leads to the hall that the menu reopens after a player-made game.</summary>
     private UI_Node? customEntry;
 
+    /// <summary>关卡编辑器, which the menu lights when the editor is left for it.</summary>
+    private UI_Node? editorEntry;
+
     /// <summary>局域网, which leads to the lobby that the menu reopens after a game on the local network.</summary>
     private UI_Node? lanEntry;
 
@@ -193,10 +196,16 @@ public sealed partial class UI_MainMenu : Component
 
     /// <summary>
     /// Reopens the screen that the last game was started from. Once that is left, the menu lights the entry that leads to it: 玩家自制,
-    /// 局域网 or 多人房间.
+    /// 局域网 or 多人房间. Left from the editor, it lights 关卡编辑器.
     /// </summary>
     private void ReturnToLastScreen()
     {
+        if (Scene.LeftSceneName == Scene.EditorName)
+        {
+            nm.SetCurrentNode(editorEntry, ic: true);
+            return;
+        }
+
         if (UI_MultiplayerPanel.isMultiplayerRun)
         {
             UI_MultiplayerPanel.isMultiplayerRun = false;

@@ -51,6 +51,9 @@ public sealed partial class Scene : Component
     /// <summary>Unlike the other two, true only while that scene is open.</summary>
     public static bool IsEditorScene => Stage.SceneName == EditorName;
 
+    /// <summary>The working scene that the last switch left, which the one it opened may lead back to.</summary>
+    public static string LeftSceneName { get; private set; } = "";
+
     /// <summary>A switch has started and its target has not opened yet.</summary>
     public static bool IsBetweenScenes { get; private set; }
 
@@ -68,6 +71,7 @@ public sealed partial class Scene : Component
         goToTime_S = isLong ? LongWait : goToTime;
         IsLoadSceneEnd = false;
         ES_OnLoadSceneStart?.Invoke();
+        LeftSceneName = Stage.SceneName;
         (target, IsBetweenScenes) = (scenesName, true);
         ClientControl.Close(false);
         NetManager.GetInstance().InitCallback();
