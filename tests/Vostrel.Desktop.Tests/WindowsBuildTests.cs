@@ -107,14 +107,16 @@ public sealed class WindowsBuildTests
     }
 
     /// <summary>
-    /// Waits for the program to end after its 退出 was clicked. Once in some runs on a busy machine it had not ended two minutes later: the
-    /// failure then tells whether it still answers, what its screen shows and how its log ends.
+    /// Waits for the program to end after its 退出 was clicked. Once in some runs on a busy machine it crashed as it quit: the failure
+    /// tells what it printed, Wine's report of the fault among it, and if it is still there, whether it answers, what its screen
+    /// shows and how its log ends.
     /// </summary>
     private static void WaitUntilItHasQuit(ChildProcess game, RemoteControl remote, string data)
     {
         if (game.HasEndedWithin(TimeSpan.FromSeconds(30)))
         {
-            Assert.Equal(0, game.WaitForExit());
+            int code = game.WaitForExit();
+            Assert.True(code == 0, $"The program ended with 0x{code:X8} after 退出 was clicked. It printed:\n{Printed(game)}");
             return;
         }
 
@@ -131,8 +133,12 @@ public sealed class WindowsBuildTests
 
         string logFile = Path.Combine(data, "log.txt");
         string log = File.Exists(logFile) ? string.Join('\n', File.ReadLines(logFile).TakeLast(30)) : "(no log)";
-        Assert.Fail($"The program still runs 30 s after 退出 was clicked. Its screen shows: {screen}\nIts log ends:\n{log}");
+        Assert.Fail($"The program still runs 30 s after 退出 was clicked. Its screen shows: {screen}\nIts log ends:\n{log}\nIt printed:\n{Printed(game)}");
     }
+
+    /// <summary>What the program wrote to its standard error and, but for the remote's answers, to its standard output.</summary>
+    private static string Printed(ChildProcess game) =>
+        string.Join('\n', game.Output.Where(line => !line.StartsWith("remote ", StringComparison.Ordinal)).Concat(game.Errors));
 
     private static void Export(RemoteControl remote, VirtualDisplay display, string place)
     {

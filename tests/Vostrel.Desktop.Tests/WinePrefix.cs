@@ -10,8 +10,13 @@ internal sealed class WinePrefix : IDisposable
     /// <summary>Makes the prefix first, with no display: Wine then does not stop to offer the parts for .NET Framework and web pages.</summary>
     public WinePrefix()
     {
-        using (var boot = new ChildProcess("wineboot", ["--init"], [.. Environment(display: null)]))
-            Assert.Equal(0, boot.WaitForExit());
+        RunToItsEnd("wineboot", "--init");
+
+        // Wine's debugger, which starts by itself when a program crashes, then shows no crash dialog: the dialog kept a crashed game
+        // alive until somebody closed it. What the runtime and Wine print of a crash, such as the address of a fault, is on standard
+        // error, which the test shows.
+        RunToItsEnd("wine", "reg", "add", @"HKLM\Software\Microsoft\Windows NT\CurrentVersion\AeDebug", "/v", "Auto", "/d", "1", "/f");
+        RunToItsEnd("wine", "reg", "add", @"HKCU\Software\Wine\WineDbg", "/v", "ShowCrashDialog", "/t", "REG_DWORD", "/d", "0", "/f");
 
         // The Wine server that wineboot started knows no display, and a first start while it lives fails with "OpenGL 3.3 is not
         // available": the game waits until it has ended, and its first start then brings up a server of its own with the display.
@@ -40,6 +45,12 @@ internal sealed class WinePrefix : IDisposable
         ("WINEPREFIX", folder.Path), ("WINEDEBUG", "-all"), ("WINEDLLOVERRIDES", null), ("DISPLAY", display), ("WAYLAND_DISPLAY", null),
         ("LC_ALL", "C.UTF-8"), (Core.DataFolder.Variable, null), ("SDL_AUDIO_DRIVER", "dummy"),
     ];
+
+    private void RunToItsEnd(string program, params string[] arguments)
+    {
+        using var run = new ChildProcess(program, arguments, [.. Environment(display: null)]);
+        Assert.True(run.WaitForExit() == 0, $"{program} {string.Join(' ', arguments)} failed:\n{string.Join('\n', run.Output.Concat(run.Errors))}");
+    }
 
     /// <summary>Waits until every program that runs in this Windows has ended by itself, and its Wine server with them.</summary>
     public void WaitUntilEveryProgramHasEnded()

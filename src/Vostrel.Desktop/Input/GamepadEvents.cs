@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SDL;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Storage;
@@ -27,6 +28,13 @@ internal sealed unsafe class GamepadEvents : IDisposable
 
     public GamepadEvents()
     {
+        // SDL loads XInput for gamepads and frees it when they are shut down, as the game quits. Wine's XInput runs a thread of its
+        // own that can still be on its way out through the library's code when that happens, and the game then crashed on quitting,
+        // once in some dozens of runs on a busy machine. Loaded once more here and never freed, its code stays in memory until the
+        // process ends.
+        if (OperatingSystem.IsWindows())
+            NativeLibrary.TryLoad("xinput1_4.dll", out _);
+
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD))
             Log.Warning($"[Desktop] Gamepads are not available: {SDL_GetError()}");
     }
