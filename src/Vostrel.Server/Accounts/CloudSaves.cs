@@ -1,3 +1,4 @@
+using Microsoft.EntityFrameworkCore;
 using System.Text;
 using Vostrel.Core;
 using Vostrel.Online;
@@ -16,6 +17,9 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
     private const int SavesPerGame = 3;
     private const int MaxEntries = 3000;
     private const int MaxKeyLength = 200;
+
+    /// <summary>What a store of a text with NUL in it is refused with where the database's text cannot hold one.</summary>
+    internal const string NoNul = "存档内容含有空字符，无法保存";
 
     /// <summary>
     /// A save's text of up to this many bytes is short: it may be read whole before its answer is made (<see cref="HeldTexts"/>), as
@@ -218,12 +222,27 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
 
     private JsonTI Fill(CloudSave save, string json)
     {
+        bool hasNul = json.Contains('\0');
+        Refusal.Unless(!hasNul || Db.Database.IsSqlite(), NoNul, Answers.DoNotRetry);
         (save.Json, save.Size, save.SavedAt) = (json, Encoding.UTF8.GetByteCount(json), Now);
         Db.SaveChanges();
+        if (hasNul)
+            WriteWithNul(save, json);
         var usage = Db.CloudUsages.Find(Me.Id) ?? throw new InvalidOperationException($"{Me.Id} has stored a save without its usage.");
         bool fits = usage.Saves <= MaxEntries && usage.Bytes <= (long)Settings.MaxCloudMegabytesPerUser * ServerSettings.Megabyte;
         Refusal.Unless(fits, "云存档空间已满", Answers.DoNotRetry);
         return Done;
+    }
+
+    /// <summary>
+    /// Writes the text again as its UTF-8 bytes, which SQLite takes as they are: a long text bound as a string was cut at its first
+    /// NUL on its way in, though its size was counted whole. Read back, the stored bytes make the same text, NULs and all.
+    /// </summary>
+    private void WriteWithNul(CloudSave save, string json)
+    {
+        byte[] bytes = Encoding.UTF8.GetBytes(json);
+        Db.Database.ExecuteSql(
+            $"""UPDATE "CloudSaves" SET "Json" = CAST({bytes} AS TEXT) WHERE "AccountId" = {save.AccountId} AND "Group" = {save.Group} AND "Key" = {save.Key}""");
     }
 
     /// <param name="Size">The text's length in bytes.</param>

@@ -1,4 +1,5 @@
 using Vostrel.Online;
+using Vostrel.Server.Accounts;
 using Vostrel.Server.Hosting;
 using Vostrel.Server.Storage;
 
@@ -62,6 +63,59 @@ public sealed class CloudQuotaTests
 
         // Another account's entries are its own.
         server.Register("Bob").Do(RequestType.StoreOldSave, Old("0", "x"));
+    }
+
+    /// <summary>
+    /// A text with NUL in it, which JSON carries as \\u0000, is stored and given back whole, and counts its own bytes: texts of
+    /// more than some 512 bytes were cut at the first NUL as they were written, though the answer was "Y" and the quota charged them
+    /// whole.
+    /// </summary>
+    [Fact]
+    public void ATextWithNulIsStoredWholeOnSqlite()
+    {
+        using var server = new TestServer();
+        KeepsNul(server.Register("Ann"), refused: null);
+    }
+
+    /// <summary>PostgreSQL's text holds no NUL: such a save is refused, rather than answered "Y" and lost.</summary>
+    [PostgresFact]
+    public void ATextWithNulIsRefusedOnPostgres()
+    {
+        using var database = new PostgresDatabase();
+        using var server = new TestServer(settings => settings with { Postgres = database.Source });
+        var ann = server.Register("Ann");
+        KeepsNul(ann, refused: CloudSaves.NoNul);
+        ann.Do(RequestType.StoreCloudSave, Save("game", "plain", "no NUL here"));
+        Assert.Equal("no NUL here", Text(ann, "game", "plain"));
+    }
+
+    /// <param name="refused">What a store of a text with NUL is refused with, or null where it must be kept whole.</param>
+    private static void KeepsNul(Player ann, string? refused)
+    {
+        string[] texts =
+        [
+            .. new[] { 1, 400, 511, 512, 513, 600, 1000, 70_000 }.Select(length => new string('\0', length)),
+            string.Concat(Enumerable.Repeat("abc\0", 300)),
+            new string('x', 5000) + "\0" + new string('y', 10),
+            "中\0" + new string('é', 600),
+        ];
+        foreach (bool old in new[] { false, true })
+        {
+            foreach (var (text, slot) in texts.Select((text, slot) => (text, $"{slot}")))
+            {
+                var type = old ? RequestType.StoreOldSave : RequestType.StoreCloudSave;
+                var request = old ? Old(slot, text) : Save("game", slot, text);
+                if (refused != null)
+                {
+                    Assert.Equal(refused, ann.Refused(type, request));
+                    continue;
+                }
+
+                ann.Do(type, request);
+                string back = old ? OldSaves(ann).Single(save => save.Item1 == slot).Item2 ?? "" : Text(ann, "game", slot);
+                Assert.True(back == text, $"A text of {text.Length} characters with NUL came back as {back.Length}.");
+            }
+        }
     }
 
     private static JsonTI Save(string group, string key, string json, long progress = 0) =>
