@@ -55,6 +55,10 @@ internal sealed class Database : IDisposable
     // threads share, and under load they queued there for longer than the queries took.
     private readonly ConcurrentBag<ServerDb> idleReaders = [];
 
+    // How many times the idle readers have been let go. A reader that was busy meanwhile is retired when its work ends, rather than
+    // kept for the next, so that none outlives a letting go that came while it read.
+    private int lettingsGo;
+
     // SQLite's count of its memory, which nobody reads, makes all threads queue for one lock at every allocation.
     static Database()
     {
@@ -125,6 +129,7 @@ internal sealed class Database : IDisposable
         if (IsShared)
             return ReadShared(work);
 
+        int takenIn = Volatile.Read(ref lettingsGo);
         var db = idleReaders.TryTake(out var idle) ? idle : NewReader();
         bool isSound = false;
         try
@@ -142,8 +147,8 @@ internal sealed class Database : IDisposable
         finally
         {
             // After anything else the next unit of work must not inherit what this one left behind.
-            if (isSound && idleReaders.Count < MaxIdleReaders)
-                Recycle(db);
+            if (isSound)
+                PutBack(db, takenIn);
             else
                 Retire(db);
         }
@@ -238,6 +243,7 @@ internal sealed class Database : IDisposable
             }
         }
 
+        int takenIn = Volatile.Read(ref lettingsGo);
         var db = idleReaders.TryTake(out var idle) ? idle : NewReader();
         try
         {
@@ -259,10 +265,7 @@ internal sealed class Database : IDisposable
                 {
                     db.Database.UseTransaction(null);
                     transaction.Dispose();
-                    if (idleReaders.Count < MaxIdleReaders)
-                        Recycle(db);
-                    else
-                        Retire(db);
+                    PutBack(db, takenIn);
                 });
         }
         catch
@@ -359,8 +362,9 @@ internal sealed class Database : IDisposable
         if (sqliteSource == null)
             return;
 
-        while (idleReaders.TryTake(out var reader))
-            Retire(reader);
+        // Counted first: a reader put back from now on is retired, and one put back before is among those taken here.
+        Interlocked.Increment(ref lettingsGo);
+        RetireIdleReaders();
 
         using var connection = new SqliteConnection(sqliteSource);
         SqliteConnection.ClearPool(connection);
@@ -507,6 +511,33 @@ internal sealed class Database : IDisposable
             .UseMemoryCache(QueryTranslations.OfSqlite)
             .Options;
         return new ServerDb(options);
+    }
+
+    /// <summary>
+    /// Keeps the reader for the next unit of work, unless enough wait already, or the idle readers were let go while it worked
+    /// (<see cref="LetIdleConnectionsGo"/>): then it would keep the file open, and what it had read of it, until they are let go again,
+    /// which may not come for as long as the server runs.
+    /// </summary>
+    /// <param name="takenIn">How many times the idle readers had been let go when it was taken.</param>
+    private void PutBack(ServerDb reader, int takenIn)
+    {
+        if (Volatile.Read(ref lettingsGo) != takenIn || idleReaders.Count >= MaxIdleReaders)
+        {
+            Retire(reader);
+            return;
+        }
+
+        Recycle(reader);
+
+        // Letting go may have begun between the look and the putting back, and taken the idle readers before this one came.
+        if (Volatile.Read(ref lettingsGo) != takenIn)
+            RetireIdleReaders();
+    }
+
+    private void RetireIdleReaders()
+    {
+        while (idleReaders.TryTake(out var reader))
+            Retire(reader);
     }
 
     private void Recycle(ServerDb reader)

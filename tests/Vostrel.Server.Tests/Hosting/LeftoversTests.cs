@@ -186,10 +186,18 @@ public sealed class LeftoversTests
         var answer = ann.Do(RequestType.ListCloudSaves, new() { content = "AutoSYNC", label = "LoadData" });
         Assert.Equal(save, answer.GetData<CloudArchiveSystem.CloudArchiveInfoArray>()?.cads?.Single().json);
 
+        // The server's own chores read the database every few seconds, and keep the reader that they open for the next time: so
+        // the handles are all closed for the moments between the giving back and that reading, which are what is looked for, rather
+        // than a count after the wait that such a reading may have made 1 again.
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (OpenHandlesTo(file) > 0 && waited.Elapsed < TimeSpan.FromSeconds(30))
-            Thread.Sleep(100);
-        Assert.Equal(0, OpenHandlesTo(file));
+        bool wereAllClosed = false;
+        while (!wereAllClosed && waited.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            wereAllClosed = OpenHandlesTo(file) == 0;
+            Thread.Sleep(10);
+        }
+
+        Assert.True(wereAllClosed, $"{OpenHandlesTo(file)} handles to the database were still open {waited.Elapsed.TotalSeconds:F0} s after the answer.");
     }
 
     private static int OpenHandlesTo(string file) => Directory.EnumerateFiles(OpenHandlesFactAttribute.Handles).Count(handle =>
