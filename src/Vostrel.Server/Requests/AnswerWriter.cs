@@ -32,7 +32,7 @@ namespace Vostrel.Server.Requests;
 /// <para>
 /// An answer of saves or recordings too large to be held (<see cref="PlacedAnswer.MostHeld"/>) is made again as it goes out, a part
 /// at a time, each once the other side has taken enough of those before it, from the snapshot of the database that it was first
-/// made from; it takes room as one held would, which bounds how many such snapshots are kept at once. So what it holds is a part and
+/// made from; it takes room as one held would, and keeps all of it until it has gone, which bounds how many such snapshots are kept at once. So what it holds is a part and
 /// the connection's buffers, however many times its texts it comes to: held whole, an account's 14 MB of control characters, which
 /// escape to six bytes each, made an answer of 84 MB that its connection held while it never read.
 /// </para>
@@ -281,7 +281,12 @@ internal sealed class AnswerWriter(
     /// Sends bytes that are made as they go out, a part at a time, each made once the other side has taken enough of those before
     /// it: so what the answer holds is a part and what the connection's buffers hold, however large it is.
     /// </summary>
-    /// <param name="held">The room of the answer, which it gives back as its bytes go out, as one held whole does; or none.</param>
+    /// <param name="held">
+    /// The room of the answer, or none. It is kept whole until the answer has gone, unlike that of one held whole: the answer keeps
+    /// its snapshot, and with it a reader of the database, for as long as it lasts, so its room is what bounds how many of those its
+    /// account, its network and all together keep at once. Given back as the bytes went, it let readers that take all but the last
+    /// megabytes at once, and those slowly, keep as many snapshots as they had connections.
+    /// </param>
     /// <exception cref="InvalidDataException">The bytes came to another length than when they were first made.</exception>
     private async Task<bool> StreamAsync(PlacedAnswer.Streamed bytes, FrameBudget.Lease? held, CancellationToken stopping)
     {
@@ -294,7 +299,6 @@ internal sealed class AnswerWriter(
             sent += written;
             if (sent > payload)
                 break;
-            held?.HoldOnly(payload - sent);
             if (!await pace.FlushAsync(output, unflushed + written))
                 return false;
             unflushed = 0;

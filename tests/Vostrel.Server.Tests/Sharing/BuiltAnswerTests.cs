@@ -161,6 +161,64 @@ public sealed class BuiltAnswerTests : IDisposable
         await AnsweredAtOnceAsync(SecondConnection(small, waiting.Bob));
     }
 
+    /// <summary>
+    /// An answer too large to be held keeps its snapshot, and a reader of the database, until it has gone. Connections that take all
+    /// but the last megabytes of their answers at once and the rest as slowly as the pace allows keep them for as long as they like:
+    /// before, the room was given back as the bytes went, so one free account held as many snapshots as it had connections, and more
+    /// as they were dropped and asked again. The room of each is now kept until its snapshot ends, so an account holds its share.
+    /// </summary>
+    [Fact]
+    public async Task SlowReadersOfAnswersTooLargeToBeHeldKeepNoMoreSnapshotsThanTheirAccountsShare()
+    {
+        var mallory = server.Register("Mallory");
+        mallory.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "controls", new string('\u0001', 2 * Megabyte)));
+
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        var readers = await Task.WhenAll(Enumerable.Range(0, 16).Select(_ => Task.Run(() => TakeAllButTheTail(mallory, 5 * Megabyte, until))));
+        int open = readers.Count(reader => reader != null);
+
+        // A quarter of the room of answers, four times that of frames, and one more that its share may hold alone.
+        int share = (int)((long)server.Settings.MaxFramesInFlightMegabytes * Megabyte / (12L * Megabyte)) + 1;
+        Assert.True(open <= share, $"{open} answers of one account keep their snapshots while their readers take the last 5 MB slowly.");
+        foreach (var reader in readers)
+            reader?.Dispose();
+    }
+
+    /// <summary>
+    /// Asks for all of the account's cloud saves and takes the answer at once but for its last bytes, asking again whenever the
+    /// connection is dropped, until the time given.
+    /// </summary>
+    /// <returns>The connection whose answer has only its last bytes to go, or null where none came in time.</returns>
+    private TcpClient? TakeAllButTheTail(Player of, int tail, DateTime until)
+    {
+        while (DateTime.UtcNow < until)
+        {
+            var connection = Stall(server, of);
+            try
+            {
+                connection.ReceiveTimeout = int.Max(1, (int)(until - DateTime.UtcNow).TotalMilliseconds);
+                var stream = connection.GetStream();
+                var header = new byte[WireFrame.HeaderSize];
+                stream.ReadExactly(header);
+                Assert.True(WireFrame.TryReadHeader(header, out int length));
+                var part = new byte[64 * 1024];
+                for (int left = length; left > tail;)
+                {
+                    int read = stream.Read(part, 0, int.Min(part.Length, left - tail));
+                    left -= read > 0 ? read : throw new IOException("The answer ended early.");
+                }
+
+                return connection;
+            }
+            catch (IOException)
+            {
+                connection.Dispose();
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>A player's own large answer holds room and goes out to a connection of his that never reads.</summary>
     [Fact]
     public async Task APlayersLargeAnswerThatGoesOutSlowlyHoldsUpNoneOfHisOtherRequests()
