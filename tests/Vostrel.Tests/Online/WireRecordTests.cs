@@ -44,10 +44,14 @@ public class WireRecordTests
     [Fact]
     public void Permissions_are_granted_by_either_list_and_end_with_the_sign_in() => Isolated.Run(() =>
     {
+        // Signing out forgets what the data folder keeps of the account, so it needs one, as the running game has.
+        using var folder = new TemporaryFolder();
+        App.Start(folder.Path);
         User.SetUserInfo(new UserInfo { pi = new() { gps = ["Hide"] }, admInfo = new() { aa = ["FCI_MP"] } });
         Assert.Equal([true, true, false, false], new[] { "Hide", "FCI_MP", "hide", null }.Select(User.ContainsAA));
 
         User.Clear();
         Assert.False(User.ContainsAA("Hide") || User.IsAdm());
+        App.Stop();
     });
 }
