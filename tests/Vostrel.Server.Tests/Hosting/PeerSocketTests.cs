@@ -6,6 +6,9 @@ namespace Vostrel.Server.Tests;
 
 public sealed class PeerSocketTests
 {
+    // Linux grows both sides' buffers as the server reads: a frame of 600 KB came whole at times once 256 KB had been taken.
+    private const int LargerThanTheBuffers = 16 * 1024 * 1024;
+
     /// <summary>
     /// Ann sends a frame, and the server takes the first bytes of it, or none, and then reads no more. When the frame is larger than
     /// the socket takes, she is held up, however much of it waits unread: once the server had taken 128 KB, Linux closed the window
@@ -13,9 +16,9 @@ public sealed class PeerSocketTests
     /// to send more, so that the time that the server did not read ran on as hers. A few bytes that wait unread hold nobody up.
     /// </summary>
     [Theory]
-    [InlineData(600 * 1024, 0, true)]
-    [InlineData(600 * 1024, 128 * 1024, true)]
-    [InlineData(600 * 1024, 256 * 1024, true)]
+    [InlineData(LargerThanTheBuffers, 0, true)]
+    [InlineData(LargerThanTheBuffers, 128 * 1024, true)]
+    [InlineData(LargerThanTheBuffers, 256 * 1024, true)]
     [InlineData(10, 0, false)]
     public async Task TheSocketIsFullWhileItsSenderCanSendNoMore(int length, int taken, bool isFull)
     {
