@@ -27,6 +27,13 @@ public sealed class SharingScenarioTests
 
     private static string Authored => $"{Data.GameFileSavePath}/CV_{GameId}";
 
+    /// <summary>Plays the steps in a data folder of their own, with the game pointed at the test's server.</summary>
+    private static void OnServer(int port, string dataFolder, Action<Scenario> steps) => Scenario.RunIn(dataFolder, s =>
+    {
+        AccountFixtures.UseServer(port);
+        steps(s);
+    });
+
     [Fact]
     public void AGameTravelsFromItsAuthorToAPlayerAndTheResultsTravelBack()
     {
@@ -36,18 +43,16 @@ public sealed class SharingScenarioTests
         int port = server.PortOf("Main");
         string uploaded = "";
 
-        Scenario.RunIn(author.Path, s =>
+        OnServer(port, author.Path, s =>
         {
-            AccountFixtures.UseServer(port);
             s.Register("小红");
             Publish(s, WriteGame(PackId, "砖块包", Data.MaterialPackagePath, "Sprite/MP/砖/墙.png"));
             Publish(s, WriteGame(GameId, "高塔", Data.GameFileSavePath, "Sprite/我的 图片.png"));
             uploaded = Digest(Authored);
         });
 
-        Scenario.RunIn(player.Path, s =>
+        OnServer(port, player.Path, s =>
         {
-            AccountFixtures.UseServer(port);
             s.Register("小明");
             foreach (var mode in Enum.GetValues<LevelDownloadMode>())
             {
@@ -80,9 +85,8 @@ public sealed class SharingScenarioTests
             s.Expect("你的排名 - 1/1");
         });
 
-        Scenario.RunIn(player.Path, s =>
+        OnServer(port, player.Path, s =>
         {
-            AccountFixtures.UseServer(port);
             s.SignInSilently();
             var search = new GameSearchInfo { searchAll = true };
             search.AddSearchRules(new SearchRules("cc", ">", "0"));
@@ -103,9 +107,8 @@ public sealed class SharingScenarioTests
             s.Expect($"{Vostrel.Engine.Text.RichText.Strip(UI_DifficultySetPanel.GetDifficultyLabel(25))}(25)");
         });
 
-        Scenario.RunIn(author.Path, s =>
+        OnServer(port, author.Path, s =>
         {
-            AccountFixtures.UseServer(port);
             s.SignInSilently();
             FindInTheHall(s);
             s.Choose("排行");
@@ -129,9 +132,8 @@ public sealed class SharingScenarioTests
             uploaded = Digest(Authored);
         });
 
-        Scenario.RunIn(player.Path, s =>
+        OnServer(port, player.Path, s =>
         {
-            AccountFixtures.UseServer(port);
             s.SignInSilently();
             TestGame.Play(s, GameData.Create(Assert.IsType<string>(new GameInfoData { id = GameId }.FindDownloadedCopy())));
             s.Settle();
@@ -238,16 +240,14 @@ public sealed class SharingScenarioTests
         using var author = new TemporaryFolder();
         using var player = new TemporaryFolder();
         int port = server.PortOf("Main");
-        Scenario.RunIn(author.Path, s =>
+        OnServer(port, author.Path, s =>
         {
-            AccountFixtures.UseServer(port);
             s.Register("小红");
             Publish(s, WriteGame(GameId, "高塔", Data.GameFileSavePath, "Sprite/一.png"));
         });
 
-        Scenario.RunIn(player.Path, s =>
+        OnServer(port, player.Path, s =>
         {
-            AccountFixtures.UseServer(port);
             s.Register("小明");
             Download(s);
             FindInTheHall(s);
@@ -332,15 +332,13 @@ public sealed class SharingScenarioTests
         using var moderator = new TemporaryFolder();
         int port = server.PortOf("Main");
         (string authorId, string moderatorId) = ("", "");
-        Scenario.RunIn(author.Path, s =>
+        OnServer(port, author.Path, s =>
         {
-            AccountFixtures.UseServer(port);
             authorId = s.Register("小红");
             Publish(s, WriteGame(GameId, "高塔", Data.GameFileSavePath, "Sprite/一.png"));
         });
-        Scenario.RunIn(moderator.Path, s =>
+        OnServer(port, moderator.Path, s =>
         {
-            AccountFixtures.UseServer(port);
             moderatorId = s.Register("小明");
             User.Report("GI", "过不去", authorId, new GameInfoData { id = GameId }, null);
             s.Settle();
@@ -348,9 +346,8 @@ public sealed class SharingScenarioTests
         });
 
         server.Command("admin", moderatorId);
-        Scenario.RunIn(moderator.Path, s =>
+        OnServer(port, moderator.Path, s =>
         {
-            AccountFixtures.UseServer(port);
             s.SignInSilently();
             OpenFirstRow(s, UI_InfoListPanel.LoadType.Mail_Report);
             s.Screenshot("sharing-report");
@@ -367,9 +364,8 @@ public sealed class SharingScenarioTests
             s.Settle();
             Assert.Contains(tabs.List, tab => tab.value == "关卡" && tab.GetText() == "关卡");
         });
-        Scenario.RunIn(author.Path, s =>
+        OnServer(port, author.Path, s =>
         {
-            AccountFixtures.UseServer(port);
             s.SignInSilently();
             OpenFirstRow(s, UI_InfoListPanel.LoadType.Mail);
             s.Choose("查看详细信息");
@@ -395,28 +391,24 @@ public sealed class SharingScenarioTests
         using var moderator = new TemporaryFolder();
         int port = server.PortOf("Main");
         (string moderatorId, string uploaded) = ("", "");
-        Scenario.RunIn(author.Path, s =>
+        OnServer(port, author.Path, s =>
         {
-            AccountFixtures.UseServer(port);
             s.Register("小红");
             Publish(s, WriteGame(GameId, "高塔", Data.GameFileSavePath, "Sprite/一.png"));
         });
-        Scenario.RunIn(player.Path, s =>
+        OnServer(port, player.Path, s =>
         {
-            AccountFixtures.UseServer(port);
             s.Register("小明");
             Download(s);
         });
-        Scenario.RunIn(moderator.Path, s =>
+        OnServer(port, moderator.Path, s =>
         {
-            AccountFixtures.UseServer(port);
             moderatorId = s.Register("管理员");
         });
 
         server.Command("admin", moderatorId);
-        Scenario.RunIn(moderator.Path, s =>
+        OnServer(port, moderator.Path, s =>
         {
-            AccountFixtures.UseServer(port);
             s.SignInSilently();
             OpenTheHall(s, "玩家自制");
             s.Choose("未知", "设置难度");
@@ -443,40 +435,35 @@ public sealed class SharingScenarioTests
             s.ExpectNo(rated);
             s.Expect("未知");
         });
-        Scenario.RunIn(moderator.Path, s =>
+        OnServer(port, moderator.Path, s =>
         {
-            AccountFixtures.UseServer(port);
             s.SignInSilently();
             Operate(s, "下架关卡");
             s.Expect("操作成功");
         });
-        Scenario.RunIn(author.Path, s =>
+        OnServer(port, author.Path, s =>
         {
-            AccountFixtures.UseServer(port);
             s.SignInSilently();
             UI_InfoListPanel.Create(UI_InfoListPanel.LoadType.Mail, User.GetUserInfo(), null);
             s.Settle();
             s.Wait(0.6f);
             s.Expect("下架关卡");
         });
-        Scenario.RunIn(player.Path, s =>
+        OnServer(port, player.Path, s =>
         {
-            AccountFixtures.UseServer(port);
             s.SignInSilently();
             OpenTheHall(s, "玩家自制");
             s.ExpectNo("高塔");
         });
-        Scenario.RunIn(moderator.Path, s =>
+        OnServer(port, moderator.Path, s =>
         {
-            AccountFixtures.UseServer(port);
             s.SignInSilently();
             Operate(s, "恢复上架", isHidden: true);
             s.Expect("操作成功");
         });
 
-        Scenario.RunIn(author.Path, s =>
+        OnServer(port, author.Path, s =>
         {
-            AccountFixtures.UseServer(port);
             s.SignInSilently();
             var game = new GameInfoData { id = GameId };
             ServerData.GetServerGameAttribute(game, (ServerGameAttributeData attributes) =>
@@ -489,9 +476,8 @@ public sealed class SharingScenarioTests
             Publish(s, Authored);
             uploaded = Digest(Authored);
         });
-        Scenario.RunIn(player.Path, s =>
+        OnServer(port, player.Path, s =>
         {
-            AccountFixtures.UseServer(port);
             s.SignInSilently();
             TestGame.Play(s, GameData.Create(Assert.IsType<string>(new GameInfoData { id = GameId }.FindDownloadedCopy())));
             s.UntilInRealTime(() => s.Sees("关卡需要更新才能继续游玩"));
@@ -538,23 +524,20 @@ public sealed class SharingScenarioTests
         using var moderator = new TemporaryFolder();
         int port = server.PortOf("Main");
         string moderatorId = "";
-        Scenario.RunIn(author.Path, s =>
+        OnServer(port, author.Path, s =>
         {
-            AccountFixtures.UseServer(port);
             s.Register("小红");
             Publish(s, WriteGame(GameId, "高塔", Data.GameFileSavePath, "Sprite/一.png"));
         });
-        Scenario.RunIn(moderator.Path, s =>
+        OnServer(port, moderator.Path, s =>
         {
-            AccountFixtures.UseServer(port);
             moderatorId = s.Register("管理员");
         });
 
         server.Command("admin", moderatorId);
         server.Command("category", "测试分类");
-        Scenario.RunIn(moderator.Path, s =>
+        OnServer(port, moderator.Path, s =>
         {
-            AccountFixtures.UseServer(port);
             s.SignInSilently();
             OpenTheHall(s, "玩家自制");
             s.Expect("高塔");
@@ -564,9 +547,8 @@ public sealed class SharingScenarioTests
             s.Wait(0.6f);
             s.Expect("进行分类成功！");
         });
-        Scenario.RunIn(author.Path, s =>
+        OnServer(port, author.Path, s =>
         {
-            AccountFixtures.UseServer(port);
             s.SignInSilently();
             OpenTheHall(s, "玩家自制");
             s.Choose("测试分类");
