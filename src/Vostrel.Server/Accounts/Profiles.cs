@@ -58,7 +58,9 @@ internal sealed class Profiles(RequestContext context) : Topic(context)
     [Change(RequestType.SetRights, Right.Administrator)]
     public JsonTI SetRights(JsonTI request)
     {
-        Db.AccountOf(request.userID).Rights = Given(request.GetData<UserInfo.AdministratorInfo>());
+        var account = Db.AccountOf(request.userID);
+        account.Rights = Given(request.GetData<UserInfo.AdministratorInfo>());
+        Note($"Rights of {account.Id} set to {account.DescribeRights()}");
         return new JsonTI { content = "设置完成" };
     }
 }

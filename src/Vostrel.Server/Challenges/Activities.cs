@@ -62,6 +62,8 @@ internal sealed class Activities(RequestContext context) : GameTopic(context)
         }
 
         Db.Add(new ActivityEntry { ActivityName = activity.Name, GameId = game.Id, EnteredAt = Now });
+        if (isForced)
+            Note($"Game {LogName(game)} entered in the activity {activity.Name}");
         return Done;
     }
 
@@ -71,13 +73,17 @@ internal sealed class Activities(RequestContext context) : GameTopic(context)
         var (entry, game) = (EntryOf(request), VisibleGame(request.gid?.id));
         entry.ApprovedAt = Now;
         new PostOffice(Context).Notify(game.OwnerId, entry.ActivityName, $"你的关卡 [{game.Name}] 已入选 [{entry.ActivityName}]", LinkTo(game));
+        Note($"Game {LogName(game)} picked for the activity {entry.ActivityName}");
         return Done;
     }
 
     [Change(RequestType.WithdrawApproval, Right.ApproveEntries)]
     public JsonTI WithdrawApproval(JsonTI request)
     {
-        EntryOf(request).ApprovedAt = null;
+        var entry = EntryOf(request);
+        entry.ApprovedAt = null;
+        string game = FindGame(entry.GameId) is { } found ? LogName(found) : entry.GameId;
+        Note($"Game {game} no longer picked for the activity {entry.ActivityName}");
         return Done;
     }
 
@@ -94,12 +100,15 @@ internal sealed class Activities(RequestContext context) : GameTopic(context)
         }
 
         // Not for authors, who could otherwise shed the votes against them.
-        if (request.label == "cv" && Holds(Right.WithdrawEntries))
+        bool clearsVotes = request.label == "cv" && Holds(Right.WithdrawEntries);
+        if (clearsVotes)
         {
             Db.Relations.Where(relation => relation.GameId == game.Id).ExecuteUpdate(set => set.SetProperty(relation => relation.Vote, 0));
             game.Votes = 0;
         }
 
+        if (clearsVotes || !IsCreatorOf(game))
+            Note($"Game {LogName(game)} withdrawn from the activity {entry.ActivityName}{(clearsVotes ? " and its votes cleared" : "")}");
         return Done;
     }
 

@@ -55,6 +55,8 @@ internal sealed class PlayerChallenges(RequestContext context) : GameTopic(conte
     {
         var challenge = EditableGame(request.cpd?.id, Right.DeleteGames);
         NotFound.Unless(challenge.Kind == PublishedGame.Sort.Challenge, "挑战不存在");
+        if (!IsCreatorOf(challenge))
+            Note($"Challenge {LogName(challenge)} of {challenge.OwnerId} deleted");
         new Publisher(Context).Delete(challenge);
         return Done;
     }

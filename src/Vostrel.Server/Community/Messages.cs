@@ -66,7 +66,10 @@ internal sealed class Messages(RequestContext context) : GameTopic(context)
     public JsonTI Delete(JsonTI request)
     {
         var message = Named(request);
-        Require(Right.DeleteMessages, unless: message.AuthorId == Me.Id || FindGame(message.GameId)?.OwnerId == Me.Id);
+        var game = FindGame(message.GameId);
+        Require(Right.DeleteMessages, unless: message.AuthorId == Me.Id || game?.OwnerId == Me.Id);
+        if (message.AuthorId != Me.Id && game?.OwnerId != Me.Id)
+            Note($"Message {message.Id} of {message.AuthorId} on game {(game == null ? message.GameId : LogName(game))} deleted");
         Db.Remove(message);
         return Done;
     }

@@ -35,6 +35,7 @@ internal sealed class Ratings(RequestContext context) : GameTopic(context)
         var recommenders = Db.Relations.Where(relation => relation.GameId == game.Id && relation.Recommends)
             .Select(relation => relation.AccountId);
         game.Recommenders = string.Join('&', Db.Accounts.Where(account => recommenders.Contains(account.Id)).Select(account => account.Name));
+        Note(mine.Recommends ? $"Game {LogName(game)} recommended" : $"Recommendation of game {LogName(game)} withdrawn");
         return Toggled(mine.Recommends);
     }
 

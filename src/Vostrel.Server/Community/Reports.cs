@@ -43,8 +43,7 @@ internal sealed class Reports(RequestContext context) : GameTopic(context)
 
         Refusal.Unless(Db.Complaints.Find(open.Id, Me.Id) == null, "你已经举报过了，请等待处理");
         Db.Add(new Complaint { CaseId = open.Id, ReporterId = Me.Id, Reason = reason, MadeAt = Now });
-        Context.Notes.Add($"Report {open.Id} by {Me.Id} from {Context.Caller.Address}: the {ReportKind.Of(kind).Name} of {accusedId}"
-            + (gameId == null ? "" : $" in game {gameId}"));
+        Note($"Report {open.Id}", $"the {ReportKind.Of(kind).Name} of {accusedId}{(gameId == null ? "" : $" in game {gameId}")}");
         return Done;
     }
 

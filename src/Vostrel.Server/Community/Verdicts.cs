@@ -29,12 +29,12 @@ internal sealed class Verdicts(RequestContext context) : GameTopic(context)
         (report.Feedback, report.Points, report.LedToBan) = (decision.content, report.IsUpheld ? decision.rs : 0, false);
         string struck = report.IsUpheld ? Punish(report) : "";
         var reporters = ReportersOf(report);
-        string verdict = report.IsUpheld
-            ? $"upheld by {Me.Id} from {Context.Caller.Address}: {PointsText(report.Points)} taken from {report.AccusedId}"
-                + $"{(report.LedToBan ? $", banned for {BanDays} days" : "")}{struck}"
-            : $"{(decision.isMR ? "dismissed as malicious" : "dismissed")} by {Me.Id} from {Context.Caller.Address}: "
-                + DismissalText(report.AccusedId, decision.isMR ? reporters : []);
-        Context.Notes.Add($"Report {report.Id} {verdict}");
+        if (report.IsUpheld)
+            Note($"Report {report.Id} upheld",
+                $"{PointsText(report.Points)} taken from {report.AccusedId}{(report.LedToBan ? $", banned for {BanDays} days" : "")}{struck}");
+        else
+            Note($"Report {report.Id} {(decision.isMR ? "dismissed as malicious" : "dismissed")}",
+                DismissalText(report.AccusedId, decision.isMR ? reporters : []));
 
         foreach (var reporter in reporters)
         {
@@ -57,7 +57,7 @@ internal sealed class Verdicts(RequestContext context) : GameTopic(context)
         string undone = report.IsUpheld
             ? $"{PointsText(report.Points)} back to {report.AccusedId}{(report.LedToBan ? $", the ban of {BanDays} days lifted" : "")}{restored}"
             : $"it had been dismissed, so {report.AccusedId} gets nothing back";
-        Context.Notes.Add($"Report {report.Id} reopened by {Me.Id} from {Context.Caller.Address}: {undone}");
+        Note($"Report {report.Id} reopened", undone);
         (report.SettledAt, report.IsUpheld) = (null, false);
         return Done;
     }
@@ -70,8 +70,7 @@ internal sealed class Verdicts(RequestContext context) : GameTopic(context)
             throw new Refusal("举报信息中的举报玩家过多");
 
         reporter.IsMaliciousReporter = !reporter.IsMaliciousReporter;
-        Context.Notes.Add($"Reporter {reporter.Id} of report {report.Id} {(reporter.IsMaliciousReporter ? "marked" : "no longer marked")} "
-            + $"malicious by {Me.Id} from {Context.Caller.Address}");
+        Note($"Reporter {reporter.Id} of report {report.Id} {(reporter.IsMaliciousReporter ? "marked" : "no longer marked")} malicious");
         return Toggled(reporter.IsMaliciousReporter);
     }
 

@@ -14,16 +14,18 @@ internal sealed class GameResets(RequestContext context) : GameTopic(context)
     {
         var game = VisibleGame(request.content);
         Require(Right.SetGames, unless: game.OwnerId == Me.Id);
-        Action<PublishedGame> reset = request.label switch
+        (Action<PublishedGame> Reset, string What) chosen = request.label switch
         {
-            null => ResetAll,
-            "PM" => ResetMessages,
-            "WRI" => ResetWorldRecord,
-            "RL" => ResetRankings,
-            "Down" => ResetDownloads,
+            null => (ResetAll, "Messages, rankings, downloads and clears"),
+            "PM" => (ResetMessages, "Messages"),
+            "WRI" => (ResetWorldRecord, "The world record"),
+            "RL" => (ResetRankings, "Rankings"),
+            "Down" => (ResetDownloads, "Downloads"),
             _ => throw new Refusal(Refusal.Incomplete),
         };
-        reset(game);
+        chosen.Reset(game);
+        if (game.OwnerId != Me.Id)
+            Note($"{chosen.What} of game {LogName(game)} cleared");
         return Done;
     }
 

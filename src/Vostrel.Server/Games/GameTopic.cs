@@ -36,6 +36,9 @@ internal abstract class GameTopic(RequestContext context) : Topic(context)
         return name.StartsWith(Data.GameFilePrefix, StringComparison.Ordinal) ? name[Data.GameFilePrefix.Length..] : name;
     }
 
+    /// <summary>A game as the operator's log names it, by its id and its name.</summary>
+    protected static string LogName(PublishedGame game) => $"{game.Id} \"{game.Name}\"";
+
     protected bool MaySee(PublishedGame game) => game.IsOpen(Now) || IsCreatorOf(game) || OverseesGames();
 
     protected bool OverseesGames() => Holds(Right.SetGames) || Holds(Right.EditGames) || Holds(Right.DeleteGames) || Holds(Right.JudgeGames);

@@ -15,7 +15,7 @@ internal sealed class Management(RequestContext context) : GameTopic(context)
     public JsonTI AddCategory(JsonTI request)
     {
         var category = Category.Add(Db, request.content);
-        Context.Notes.Add($"Category {category.Name} added by {Me.Id} from {Context.Caller.Address}");
+        Note($"Category {category.Name} added");
         return Done;
     }
 
@@ -25,7 +25,7 @@ internal sealed class Management(RequestContext context) : GameTopic(context)
         var category = Db.Categories.Find(string.Join('/', StorePath.Split(request.url))) ?? throw new NotFound("分类不存在");
         var game = VisibleGame(IdInPath(request.content));
         game.Category = category.Name;
-        Context.Notes.Add($"Game {game.Id} \"{game.Name}\" moved to the category {category.Name} by {Me.Id} from {Context.Caller.Address}");
+        Note($"Game {LogName(game)} moved to the category {category.Name}");
         return Done;
     }
 
@@ -34,6 +34,8 @@ internal sealed class Management(RequestContext context) : GameTopic(context)
     {
         var game = VisibleGame(IdInPath(request.content));
         Require(Right.DeleteGames, unless: game.OwnerId == Me.Id);
+        if (game.OwnerId != Me.Id)
+            NoteDeletion(game);
         new Publisher(Context).Delete(game);
         return Done;
     }
@@ -43,9 +45,13 @@ internal sealed class Management(RequestContext context) : GameTopic(context)
     {
         var game = VisibleGame(IdInPath(request.url));
         new PostOffice(Context).Notify(game.OwnerId, "关卡已被删除", $"你的关卡 [{game.Name}] 已被管理员删除\n原因：{request.content}");
+        NoteDeletion(game);
         new Publisher(Context).Delete(game);
         return Done;
     }
+
+    /// <summary>Tells of a game deleted by someone else than its author, before the deletion clears its name.</summary>
+    private void NoteDeletion(PublishedGame game) => Note($"Game {LogName(game)} of {game.OwnerId} deleted");
 
     [Query(RequestType.GetGameAttributes, Right.User)]
     public JsonTI GetAttributes(JsonTI request)
@@ -72,7 +78,12 @@ internal sealed class Management(RequestContext context) : GameTopic(context)
         if (isUploading && FindGame(id) == null)
             new Publisher(Context).KeepDraft(id, attributes);
         else
-            new Publisher(Context).SetAttributes(EditableGame(id, Right.SetGames), attributes);
+        {
+            var game = EditableGame(id, Right.SetGames);
+            new Publisher(Context).SetAttributes(game, attributes);
+            if (!IsCreatorOf(game))
+                Note($"Attributes of game {LogName(game)} set");
+        }
 
         return isUploading && new Achievements(Context).IsEstablishedAuthor() ? new JsonTI { content = Answers.DirectUpload } : Done;
     }

@@ -79,7 +79,7 @@ internal sealed class Operations(RequestContext context) : GameTopic(context)
                 throw new Refusal("不支持的操作");
         }
 
-        Context.Notes.Add($"{deed} by {Me.Id} from {Context.Caller.Address}");
+        Note(deed);
         return Done;
     }
 

@@ -31,6 +31,8 @@ internal sealed class Tags(RequestContext context) : GameTopic(context)
         string[] wanted = Split(string.Join(',', edit(Split(game.Tags), Given(request.contents))));
         game.Tags = Join(wanted);
         Refusal.Unless(game.Tags == string.Join(',', wanted.Distinct()), $"标签最多{MaxTags}个，每个不能超过{MaxTagLength}个字符");
+        if (!IsCreatorOf(game))
+            Note($"Tags of game {LogName(game)} set to {(wanted.Length == 0 ? "none" : string.Join(", ", wanted))}");
         return new JsonTI { content = Answers.Yes, contents = Split(game.Tags) };
     }
 }

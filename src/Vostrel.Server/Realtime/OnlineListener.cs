@@ -64,6 +64,9 @@ internal abstract class OnlineListener(
     /// <summary>Records where a player is: at the hello, and before each upload is passed on.</summary>
     protected virtual void Place(Peer peer, string gameId, string? levelId) => (peer.Presence.GameId, peer.Presence.LevelId) = (gameId, levelId);
 
+    /// <summary>Where a moderator acted, as the log tells it: "in the online world".</summary>
+    protected abstract string Scene { get; }
+
     /// <summary>Passes on a chunk, which already bears its sender's true name.</summary>
     protected abstract void Show(Peer sender, UnitRECInfo chunk);
 
@@ -85,17 +88,22 @@ internal abstract class OnlineListener(
         if (database.Read(db => db.Accounts.Find(moderator.User.id))?.Holds(Right.ModerateChat, Now.UtcDateTime) != true)
             return;
 
+        // The log tells whom a line or a warning reached, but not what the line said.
         var targets = Peers.Where(peer => peer.User.id == action.targetID).ToList();
+        var (by, from) = (moderator.User.id, moderator.Address);
         switch (action.type)
         {
-            case AOControl.Message:
+            case AOControl.Message when targets.Count > 0:
                 targets.ForEach(target => target.Tell($"<color=yellow>[系统]</color>: {OnlineInfo.Cut(action.info ?? "", LongestLine)}"));
+                log.LogInformation("Moderator's line sent to {Target} {Scene} by {Moderator} from {Address}", action.targetID, Scene, by, from);
                 break;
-            case AOControl.Warning:
+            case AOControl.Warning when targets.Count > 0:
                 targets.ForEach(target => target.Tell("<color=red>[系统]</color>: 你被管理员警告了一次，请文明游戏"));
+                log.LogInformation("{Target} warned {Scene} by {Moderator} from {Address}", action.targetID, Scene, by, from);
                 break;
             case AOControl.Ban when Ban(action.targetID):
-                log.LogInformation("{Moderator} banned {Target}", moderator.User.id, action.targetID);
+                log.LogInformation(
+                    "{Target} banned for {Days} days {Scene} by {Moderator} from {Address}", action.targetID, banLength.Days, Scene, by, from);
                 targets.ForEach(Expel);
                 break;
         }

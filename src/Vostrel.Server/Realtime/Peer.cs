@@ -1,7 +1,9 @@
+using System.Net;
 using System.Threading.Channels;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Connections.Features;
 using Vostrel.Online;
+using Vostrel.Server.Hosting;
 
 namespace Vostrel.Server.Realtime;
 
@@ -24,6 +26,9 @@ internal sealed class Peer
 
     /// <summary>The public record of the account behind the sign-in, whatever the client says of itself.</summary>
     public UserInfo User { get; }
+
+    /// <summary>The address that the client connects from.</summary>
+    public IPAddress Address => Conversation.PeerOf(connection);
 
     /// <summary>Where the player is, as ghosts and chat need to know it.</summary>
     public Presence Presence { get; } = new();

@@ -26,6 +26,8 @@ internal sealed class WorldListener(
     /// <summary>The first message is the hello, which holds nothing large.</summary>
     protected override int LargestFirstMessage => OpenBytes;
 
+    protected override string Scene => "in the online world";
+
     protected override void Place(Peer peer, string gameId, string? levelId)
     {
         if (peer.Presence.IsIn(gameId, levelId))

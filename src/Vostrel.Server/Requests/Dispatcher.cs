@@ -88,7 +88,10 @@ internal sealed class Dispatcher(
         {
             var answer = isChange ? database.Change(Handle) : database.Read(Handle);
             TellIfKept(signedIn, request, caller);
-            bool isPrivileged = route.Handles.Right >= Right.Moderator || OpensModeratorsSession(request, answer);
+            // A moderator's request of a kind that players make too, such as a deletion of someone else's message, may have taken a
+            // right: its lines are a moderator's.
+            bool isPrivileged = route.Handles.Right >= Right.Moderator || signedIn is { Account.Rights: not null }
+                || OpensModeratorsSession(request, answer);
             var lines = isPrivileged ? log : RequestType.IsSignIn(request.type) ? signInLines : playerLines;
             notes.ForEach(note => lines.LogInformation("{Note}", note));
             return answer;

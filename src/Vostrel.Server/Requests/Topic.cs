@@ -90,4 +90,9 @@ internal abstract class Topic(RequestContext context)
     protected bool Holds(Right right) => Me.Holds(right, Now);
 
     protected void Require(Right right, bool unless = false) => Refusal.Unless(unless || Holds(right), Refusal.NotAllowed);
+
+    /// <summary>Tells the operator's log what the sender did, with who did it and from where, once the change is saved.</summary>
+    /// <param name="detail">What followed from it, if anything.</param>
+    protected void Note(string deed, string? detail = null) =>
+        Context.Notes.Add($"{deed} by {Me.Id} from {Context.Caller.Address}{(detail == null ? "" : $": {detail}")}");
 }

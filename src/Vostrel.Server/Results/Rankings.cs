@@ -25,6 +25,8 @@ internal sealed class Rankings(RequestContext context) : GameTopic(context)
         var game = FindGame(id);
         Require(Right.DeleteRankings, unless: player == Me.Id || game?.OwnerId == Me.Id);
         NotFound.Unless(Db.Runs.Where(run => run.GameId == id && run.AccountId == player).ExecuteDelete() > 0, "排名不存在");
+        if (player != Me.Id && game?.OwnerId != Me.Id)
+            Note($"Ranking entry of {player} on game {(game == null ? id : LogName(game))} deleted");
         Summarize(game);
         return Done;
     }

@@ -5,6 +5,7 @@ using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
+using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Online;
 using Vostrel.Server.Hosting;
@@ -85,7 +86,7 @@ public sealed class LogTests
         Assert.Contains("info  Report 1 dismissed as malicious by L_Judge from 127.0.0.1: L_Ann loses nothing, reporter L_Bob marked malicious", events);
         Assert.Contains("info  Moderator's notice sent to L_Ann by L_Judge from 127.0.0.1 about game g1", events);
         Assert.Contains("info  Moderator's notice sent to L_Judge by L_Judge from 127.0.0.1", events);
-        Assert.Contains("info  SetRights by L_Judge from 127.0.0.1: L_Bob", events);
+        Assert.Contains("info  Rights of L_Bob set to DeleteMessages by L_Judge from 127.0.0.1", events);
         Assert.Contains("info  Refused SignIn of L_Ann from 127.0.0.1: 账号或密码错误", events);
         Assert.Contains("info  Refused SignIn of L_Ann from 127.0.0.1: 尝试次数过多，请稍后再试", events);
         Assert.Equal(FloodGate.LinesPerMinute, events.Count(line => line.StartsWith("info  Refused SignIn of L_Ann from 127.0.0.1: ", Ordinal)));
@@ -232,7 +233,7 @@ public sealed class LogTests
         Assert.Equal(0, code);
         string[] events = [.. output.Split('\n').Where(line => Regex.IsMatch(line, $"^{Time} ")).Select(line => line[20..])];
         Assert.Contains("info  Signed in by install code: L_Judge (local login) from 127.0.0.1 as an administrator", events);
-        Assert.Contains("info  SetRights by L_Judge from 127.0.0.1: L_Stranger", events);
+        Assert.Contains("info  Rights of L_Stranger set to DeleteMessages by L_Judge from 127.0.0.1", events);
         Assert.Matches(MirrorsFailure, output);
         Assert.Contains(events, line => Regex.IsMatch(line, @"^warn  \d+ more refusals since \d\d:\d\d:\d\d were not logged$"));
         Assert.Equal("info  Stopped", events[^1]);
@@ -394,6 +395,97 @@ public sealed class LogTests
         Assert.Contains("Information Refused LinkedSignIn of name nobody from 127.0.0.1: 账号或密码错误 ", lines);
         Assert.DoesNotContain("a-guess", server.Log, Ordinal);
         Assert.DoesNotContain("SetOperationInfo", server.Log, Ordinal);
+    }
+
+    /// <summary>
+    /// An administrator's picks for an activity, recommendations, deletions and grants of rights each say what became of which game or
+    /// account: they read the request's members, raw paths and ids with nothing of the game's name or of what changed. The words sent
+    /// to the author stay out, as a notice's do.
+    /// </summary>
+    [Fact]
+    public void AnAdministratorsPicksRecommendationsDeletionsAndRightsSayWhatChanged()
+    {
+        using var server = new TestServer();
+        var ann = server.Register("Ann");
+        var bob = server.Register("Bob");
+        var judge = server.Administrator("Judge");
+        ann.Upload(Player.Game("g1", "尖刺塔"));
+        ann.Upload(Player.Game("g2", "冰窟"));
+        ann.Upload(Player.Game("g3", "自己删"));
+        var activity = new UI_RecommendPanel.ActivityInfoData { name = "每日推荐" };
+        var entry = new JsonTI { gid = new() { id = "g1" }, data = activity };
+        (string Type, JsonTI Request, string Line)[] changes =
+        [
+            (RequestType.JoinActivity, new() { gid = entry.gid, data = activity, content = "FJ" }, "Game g1 \"尖刺塔\" entered in the activity 每日推荐"),
+            (RequestType.ApproveEntry, entry, "Game g1 \"尖刺塔\" picked for the activity 每日推荐"),
+            (RequestType.WithdrawApproval, entry, "Game g1 \"尖刺塔\" no longer picked for the activity 每日推荐"),
+            (RequestType.WithdrawEntry, new() { gid = entry.gid, data = activity, content = "重复", label = "cv" },
+                "Game g1 \"尖刺塔\" withdrawn from the activity 每日推荐 and its votes cleared"),
+            (RequestType.Recommend, new() { content = "g1" }, "Game g1 \"尖刺塔\" recommended"),
+            (RequestType.Recommend, new() { content = "g1" }, "Recommendation of game g1 \"尖刺塔\" withdrawn"),
+            (RequestType.DeleteGameAsAdministrator, new() { url = Player.PathOf("g1"), content = "抄袭的关卡" }, "Game g1 \"尖刺塔\" of L_Ann deleted"),
+            (RequestType.DeleteGame, new() { content = Player.PathOf("g2") }, "Game g2 \"冰窟\" of L_Ann deleted"),
+            (RequestType.SetRights, new() { userID = bob.Id, data = new UserInfo.AdministratorInfo { dpm = true, setTag = true } },
+                "Rights of L_Bob set to SetTags, DeleteMessages"),
+            (RequestType.SetRights, new() { userID = bob.Id, data = new UserInfo.AdministratorInfo { all = true } }, "Rights of L_Bob set to every right"),
+            (RequestType.SetRights, new() { userID = bob.Id, data = new UserInfo.AdministratorInfo() }, "Rights of L_Bob set to none"),
+        ];
+        foreach (var (type, request, _) in changes)
+            judge.Do(type, request);
+        ann.Do(RequestType.DeleteGame, new() { content = Player.PathOf("g3") });
+
+        // Each captured line ends with the text of its exception, here none, after a space.
+        string[] lines = server.Log.Split('\n');
+        Assert.All(changes, change => Assert.Contains($"Information {change.Line} by L_Judge from 127.0.0.1 ", lines));
+        Assert.All(["CV_", "抄袭", "重复", "Game g3"], raw => Assert.DoesNotContain(raw, server.Log, Ordinal));
+    }
+
+    /// <summary>
+    /// Requests that an author makes of their own things take a moderator's right when made of someone else's: those are told, and
+    /// left no line at all, while the author's own stay out of the log. A stranger's uploads, which fill the minute's allowance of
+    /// players' lines first, crowd out none of them.
+    /// </summary>
+    [Fact]
+    public void ChangesThatTakeAModeratorsRightToAnothersThingsAreToldAndTheAuthorsOwnAreNot()
+    {
+        using var server = new TestServer();
+        var ann = server.Register("Ann");
+        var judge = server.Administrator("Judge");
+        var (game, other) = (Player.Game("g1", "尖刺塔"), Player.Game("g2", "冰窟"));
+        ann.Upload(game);
+        ann.Upload(other);
+        var stranger = server.Register("Stranger");
+        for (int i = 0; i < FloodGate.LinesPerMinute; i++)
+            stranger.Upload(Player.Game($"s{i}"));
+        var (message, challenge) = ("", "");
+        (string Type, Func<JsonTI> Request, Func<string> Line)[] changes =
+        [
+            (RequestType.DeleteMessage, () => new() { contents = ["g1", "level", message = ann.Write("g1", "你好") ?? ""] },
+                () => $"Message {message} of L_Ann on game g1 \"尖刺塔\" deleted"),
+            (RequestType.DeleteRankingEntry, () => new() { content = "g1", ci = new() { u = ann.Id } }, () => "Ranking entry of L_Ann on game g1 \"尖刺塔\" deleted"),
+            (RequestType.AddTag, () => new() { content = "g1", contents = ["难"] }, () => "Tags of game g1 \"尖刺塔\" set to 难"),
+            (RequestType.RemoveTag, () => new() { content = "g1", contents = ["难", "跳刺"] }, () => "Tags of game g1 \"尖刺塔\" set to none"),
+            (RequestType.ResetGameData, () => new() { content = "g1", label = "RL" }, () => "Rankings of game g1 \"尖刺塔\" cleared"),
+            (RequestType.ResetGameData, () => new() { content = "g1" }, () => "Messages, rankings, downloads and clears of game g1 \"尖刺塔\" cleared"),
+            (RequestType.SetGameAttributes, () => new() { gid = game, data = new ServerGameAttributeData { useRLR = true } },
+                () => "Attributes of game g1 \"尖刺塔\" set"),
+            (RequestType.DeleteChallenge, () => new() { cpd = new() { id = challenge } }, () => $"Challenge {challenge} \"杯\" of L_Ann deleted"),
+        ];
+        foreach (var (who, id) in new[] { (ann, "CP_1"), (judge, "CP_2") })
+        {
+            challenge = id;
+            ann.Do(RequestType.SaveChallenge, new() { cpd = new() { id = id, name = "杯", gids = [game, other] } });
+            foreach (var (type, request, _) in changes)
+            {
+                ann.Clear("g1", 10);
+                who.Do(type, request());
+            }
+        }
+
+        string[] lines = server.Log.Split('\n');
+        Assert.All(changes, change => Assert.Contains($"Information {change.Line()} by L_Judge from 127.0.0.1 ", lines));
+        Assert.DoesNotContain(lines, line => line.Contains("by L_Ann from", Ordinal) && !line.StartsWith("Information Uploaded ", Ordinal));
+        Assert.DoesNotContain("你好", server.Log, Ordinal);
     }
 
     [Fact]

@@ -40,6 +40,7 @@ public sealed class WorldListenerTests : IDisposable
         ExpectNothingMore(ann, bob);
     }
 
+    /// <summary>A moderator's line, warning and ban each leave a line that says to whom, by whom and from where, without the words.</summary>
     [Fact]
     public void OnlyAModeratorBansAndTheBanOutlastsTheConnection()
     {
@@ -49,11 +50,21 @@ public sealed class WorldListenerTests : IDisposable
         ann.Send(OnlineMessage.Moderate, ban);
         ExpectNothingMore(ann, bob);
 
+        admin.Send(OnlineMessage.Moderate, new AOControl { type = AOControl.Message, targetID = account.Id, info = "请文明发言" });
+        bob.Expect(OnlineMessage.Line);
+        admin.Send(OnlineMessage.Moderate, new AOControl { type = AOControl.Warning, targetID = account.Id });
+        bob.Expect(OnlineMessage.Line);
         admin.Send(OnlineMessage.Moderate, ban);
         ExpectExpelled(bob);
         var again = Connect(account.SignInId);
         again.Send(OnlineMessage.Hello, new ClientInfo());
         ExpectExpelled(again);
+
+        string[] lines = server.Log.Split('\n');
+        Assert.Contains("Information Moderator's line sent to L_Bob in the online world by L_Admin from 127.0.0.1 ", lines);
+        Assert.Contains("Information L_Bob warned in the online world by L_Admin from 127.0.0.1 ", lines);
+        Assert.Contains("Information L_Bob banned for 7 days in the online world by L_Admin from 127.0.0.1 ", lines);
+        Assert.DoesNotContain("请文明发言", server.Log, StringComparison.Ordinal);
     }
 
     [Fact]

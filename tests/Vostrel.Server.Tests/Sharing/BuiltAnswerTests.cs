@@ -471,8 +471,9 @@ public sealed class BuiltAnswerTests : IDisposable
     /// <summary>
     /// Players' recordings and the inputs of a run go into their answers as they are stored, read a part at a time, where each was
     /// parsed and written again: the frame must be the one that writing the record whole makes, with each recording and the inputs
-    /// as they were sent (the recording's player as the server names him), whatever their texts and numbers hold and wherever the
-    /// parts' ends fall within them.
+    /// as they were sent (the recording's player as the server names him), whatever their texts and numbers hold, NUL too, and
+    /// wherever the parts' ends fall within them. A NUL is stored as its escape in the JSON: SQLite cut a long text bound as a string
+    /// at its first raw NUL, and PostgreSQL's text refuses one.
     /// </summary>
     [Fact]
     public void RecordingsAndTheInputsOfARunAreTheFramesThatTheirWholeRecordsMake() => AreTheFramesOfTheirWholeRecords(server);
@@ -490,7 +491,7 @@ public sealed class BuiltAnswerTests : IDisposable
         int port = server.Host.Endpoints.PortOf(Role.Worker);
         var ann = server.Connect(port).Register("Ann");
         ann.Upload(Player.Game("g1"));
-        string odd = string.Concat(Enumerable.Repeat("x\"\\\n\u0001\u007f\u0085\u2028é中😀", 3));
+        string odd = string.Concat(Enumerable.Repeat("x\"\\\n\0\u0001\u007f\u0085\u2028é中😀", 3));
         float[] numbers = [0.1f, -3.25f, 1e-7f, 16_777_217f, float.MaxValue, float.Epsilon, 1f / 3, -2.5e-3f];
         var recorded = new Dictionary<string, string>();
         string[] names = ["Bob", "Cy"];

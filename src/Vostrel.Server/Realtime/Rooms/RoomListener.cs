@@ -35,6 +35,8 @@ internal sealed partial class RoomListener(
     /// </summary>
     protected override int LargestFirstMessage => OpenBytes + Publisher.LongestInfoBytes;
 
+    protected override string Scene => "in the rooms";
+
     protected override void OnMessage(Peer peer, NetMessage message)
     {
         switch (message.type)

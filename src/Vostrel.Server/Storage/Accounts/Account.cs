@@ -85,6 +85,20 @@ internal sealed class Account
         _ => Rights is { } rights && (rights.all || Grants(rights, right)),
     };
 
+    /// <summary>The rights that the account holds, by name, as the operator's log tells them.</summary>
+    public string DescribeRights()
+    {
+        if (Rights is not { } rights)
+            return "none";
+        if (rights.all)
+            return "every right";
+
+        string[] named = [.. Enum.GetValues<Right>().Where(right => right > Right.Moderator && Grants(rights, right)).Select(right => $"{right}")];
+        int scripts = rights.aa?.Length ?? 0;
+        string[] all = scripts == 0 ? named : [.. named, scripts == 1 ? "1 script's permission" : $"{scripts} scripts' permissions"];
+        return string.Join(", ", all);
+    }
+
     /// <summary>The permissions for scripts, too, are rights.</summary>
     private static bool GrantsAnything(UserInfo.AdministratorInfo rights) =>
         rights.all || rights.aa is { Length: > 0 } || Enum.GetValues<Right>().Any(right => right > Right.Moderator && Grants(rights, right));
