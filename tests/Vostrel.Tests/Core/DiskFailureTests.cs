@@ -15,7 +15,7 @@ public class DiskFailureTests
     {
         string folder = SaveOnce(s);
         using (Disks.ReadOnly(s.DataFolder))
-            SaveInVain(s, folder);
+            SaveInVain(s, folder, Disks.CanMount ? "磁盘是只读的，无法写入" : "没有权限访问这个文件或文件夹");
         SaveAgain(s, folder);
     });
 
@@ -29,7 +29,7 @@ public class DiskFailureTests
             {
                 string folder = SaveOnce(s);
                 Disks.Fill(data[FilledUp]);
-                SaveInVain(s, folder);
+                SaveInVain(s, folder, "磁盘空间不足");
                 File.Delete(data[FilledUp]);
                 SaveAgain(s, folder);
             });
@@ -46,12 +46,13 @@ public class DiskFailureTests
         return folder;
     }
 
-    private static void SaveInVain(Scenario s, string folder)
+    /// <summary>The reason is told in the game's language, not in the runtime's English.</summary>
+    private static void SaveInVain(Scenario s, string folder, string reason)
     {
         var before = Contents(s.DataFolder);
         Info.name = "新";
         s.SaveAs("a");
-        s.Expect("保存失败");
+        s.Expect("保存失败", reason);
 
         Store("新", saveCount: 2);
         Assert.False(Preferences.Flush());

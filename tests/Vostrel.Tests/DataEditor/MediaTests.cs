@@ -265,6 +265,32 @@ public class MediaTests
         s.ExpectNo("无法打开文件选择窗口");
     });
 
+    /// <summary>
+    /// A path typed into the file dialog may name nothing, or a folder, and a new name may be taken: the reason is the game's own, not the
+    /// runtime's English.
+    /// </summary>
+    [Fact]
+    public void Files_that_cannot_be_read_or_renamed_are_refused_with_a_reason_in_chinese() => Scenario.RunEmpty(s =>
+    {
+        Begin(s, "图片");
+        string missing = $"{s.DataFolder}/Outside/missing.png";
+        string folder = Path.GetDirectoryName(Put(s, "folder.png/inside.png", Png)) ?? "";
+        foreach (var (path, reason) in new[] { (missing, $"找不到文件：{missing}"), (folder, "folder.png是一个文件夹，不是文件") })
+        {
+            s.Dialogs.FilesToChoose.Enqueue(path);
+            s.Command("全部", "导入单个");
+            s.Expect("失败", $"导入失败！\n\n错误：{reason}");
+            s.Click("确定");
+        }
+
+        Drop(s, "hero.png", Png);
+        Drop(s, "knight.png", Png);
+        s.Command("hero", "重命名");
+        s.Click("确定");
+        s.Enter("knight");
+        s.Expect("失败", "重命名失败！\n\n错误：已经有同名的文件或文件夹");
+    });
+
     [Theory]
     [InlineData("图片", "jpg,jpeg,png,gif", "Content/Sprites/Spikes.png", "HERO.PNG")]
     [InlineData("声音", "mp3,wav,ogg", "Sounds/swell.ogg", "SWELL.OGG")]

@@ -217,7 +217,7 @@ public sealed partial class GameEditor
         catch (Exception error) when (FileManager.IsFileError(error))
         {
             Log.Error($"保存失败：{error}");
-            UI_InfoBox.Create("保存失败", error.Message);
+            UI_InfoBox.Create("保存失败", FileFailure.Describe(error));
             return false;
         }
     }

@@ -133,7 +133,7 @@ public sealed partial class FeaturePack : Component
         catch (Exception error) when (FileManager.IsFileError(error))
         {
             Log.Error($"[FeaturePack] {error}");
-            UI_InfoBox.Create("保存失败", error.Message);
+            UI_InfoBox.Create("保存失败", FileFailure.Describe(error));
         }
     }
 }

@@ -33,7 +33,7 @@ public abstract partial class UI_ObjectSelectPanel_FileData<T>
         }
         catch (Exception error) when (FileManager.IsFileError(error))
         {
-            UI_InfoBox.Create(Failure, $"{what}失败！\n\n错误：{error.Message}");
+            UI_InfoBox.Create(Failure, $"{what}失败！\n\n错误：{FileFailure.Describe(error)}");
             return false;
         }
     }

@@ -186,6 +186,10 @@ public abstract partial class UI_ObjectSelectPanel_FileData<T> : RecordBrowser<T
         if (SafePath.IsSame(path, target))
             return;
 
+        // Read, a folder is refused as a file that may not be opened, which would tell the author nothing of what went wrong.
+        if (Directory.Exists(path))
+            throw new IOException($"{name}是一个文件夹，不是文件");
+
         byte[] content = File.ReadAllBytes(path);
         try
         {

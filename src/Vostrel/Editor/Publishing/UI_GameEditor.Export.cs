@@ -79,7 +79,7 @@ public sealed partial class UI_GameEditor
         }
         catch (Exception error) when (error is InvalidDataException || FileManager.IsFileError(error))
         {
-            UI_InfoBox.Create("导出游戏发生错误", error.Message);
+            UI_InfoBox.Create("导出游戏发生错误", FileFailure.Describe(error));
         }
     }
 

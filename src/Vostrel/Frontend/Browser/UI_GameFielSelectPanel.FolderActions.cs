@@ -20,7 +20,7 @@ public sealed partial class UI_GameFielSelectPanel
         }
         catch (Exception error) when (FileManager.IsFileError(error))
         {
-            UI_InfoBox.Create("失败", error.Message);
+            UI_InfoBox.Create("失败", FileFailure.Describe(error));
             return false;
         }
     }

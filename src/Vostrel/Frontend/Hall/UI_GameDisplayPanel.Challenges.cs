@@ -77,7 +77,7 @@ public sealed partial class UI_GameDisplayPanel
         }
         catch (Exception error) when (FileManager.IsFileError(error))
         {
-            UI_InfoBox.Create("失败", error.Message);
+            UI_InfoBox.Create("失败", FileFailure.Describe(error));
             return;
         }
 

@@ -135,7 +135,7 @@ public sealed partial class UI_MainMenu
         }
         catch (Exception error) when (FileManager.IsFileError(error))
         {
-            UI_InfoBox.Create("解压失败", $"删除旧官方关卡失败：\n{error.Message}");
+            UI_InfoBox.Create("解压失败", $"删除旧官方关卡失败：\n{FileFailure.Describe(error)}");
             return false;
         }
     }

@@ -109,7 +109,7 @@ public sealed class ChosenGameCard : Component
         }
         catch (Exception error) when (FileManager.IsFileError(error))
         {
-            UI_InfoBox.Create("移动失败", error.Message);
+            UI_InfoBox.Create("移动失败", FileFailure.Describe(error));
         }
     }
 
