@@ -34,9 +34,9 @@ namespace Vostrel.Server.Requests;
 /// An answer of saves or recordings too large to be held (<see cref="PlacedAnswer.MostHeld"/>) is made again as it goes out, a part
 /// at a time, each once the other side has taken enough of those before it, from the snapshot of the database that it was first
 /// made from; it takes room as one held would, and keeps all of it until it has gone, which bounds how many such snapshots are kept
-/// at once. So what it holds is a part and the connection's buffers, however many times its texts it comes to: held whole, an
-/// account's 14 MB of control characters, which escape to six bytes each, made an answer of 84 MB that its connection held while it
-/// never read.
+/// at once. It reads its snapshot for <see cref="LongestSnapshot"/> at most, and then puts its rest aside in a file. So what it
+/// holds is a part and the connection's buffers, however many times its texts it comes to: held whole, an account's 14 MB of
+/// control characters, which escape to six bytes each, made an answer of 84 MB that its connection held while it never read.
 /// </para>
 /// <para>
 /// An answer that finds no room at once waits for it, a few of each account. Where its request only reads, it lets its bytes go
@@ -321,11 +321,12 @@ internal sealed class AnswerWriter(
             sent += parts.Current;
             if (sent > payload)
                 throw GrewAsItWent(sent, payload);
-            if (!await pace.FlushAsync(output, unflushed + parts.Current))
-                return false;
+            var flushing = pace.FlushAsync(output, unflushed + parts.Current).AsTask();
             unflushed = 0;
-            if (sent < payload && clock.GetUtcNow() >= readsUntil)
-                return await SendAsideAsync(bytes, parts, into, payload - sent, pace, stopping);
+            if (sent < payload && !await IsFlushedInTimeAsync(flushing, readsUntil))
+                return await SendAsideAsync(bytes, parts, into, payload - sent, flushing, pace, stopping);
+            if (!await flushing)
+                return false;
         }
 
         return sent == payload
@@ -340,15 +341,24 @@ internal sealed class AnswerWriter(
     /// </summary>
     /// <param name="parts">Where the answer's making stands, which goes on into the file.</param>
     /// <param name="rest">The bytes still to be made.</param>
+    /// <param name="flushing">The flush of the bytes before them, which may still wait for the other side.</param>
     /// <exception cref="InvalidDataException">The rest could not be put aside, or came to another length.</exception>
     private async Task<bool> SendAsideAsync(
-        PlacedAnswer.Streamed bytes, IEnumerator<int> parts, Redirected into, long rest, Pace pace, CancellationToken stopping)
+        PlacedAnswer.Streamed bytes,
+        IEnumerator<int> parts,
+        Redirected into,
+        long rest,
+        Task<bool> flushing,
+        Pace pace,
+        CancellationToken stopping)
     {
         using var file = await PutAsideAsync(parts, into, rest, stopping);
         bytes.Dispose();
         log.LogInformation(
             "Put aside the last {Rest} bytes of an answer of {Length} to {Who} from {Address}: it had read its snapshot of the database for {Seconds} s",
             rest, bytes.Length, Who(caller), caller.Address, LongestSnapshot.TotalSeconds);
+        if (!await flushing)
+            return false;
 
         file.Position = 0;
         for (long left = rest; left > 0;)
@@ -392,7 +402,6 @@ internal sealed class AnswerWriter(
             }
 
             await writer.CompleteAsync();
-            into.Into = output;
             return written == rest ? file : throw GrewAsItWent(written, rest);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -407,6 +416,23 @@ internal sealed class AnswerWriter(
             file?.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Waits for a flush until the time given: a reader just above the pace may take minutes for what the socket's buffers hold, and
+    /// only a third of them has to go before the writer may go on.
+    /// </summary>
+    /// <returns>Whether it ended before that time.</returns>
+    private async Task<bool> IsFlushedInTimeAsync(Task<bool> flushing, DateTimeOffset until)
+    {
+        // A check at a time, each reading the server's clock again; the flush's own failure is met where it is awaited.
+        for (var left = until - clock.GetUtcNow(); !flushing.IsCompleted && left > TimeSpan.Zero; left = until - clock.GetUtcNow())
+        {
+            await ((Task)flushing).WaitAsync(left < PaceCheck ? left : PaceCheck, clock)
+                .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        }
+
+        return flushing.IsCompleted && clock.GetUtcNow() < until;
     }
 
     private InvalidDataException GrewAsItWent(long sent, long payload) =>

@@ -208,22 +208,19 @@ public sealed class BuiltAnswerTests : IDisposable
         bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "small", "b"));
         Assert.False(LogGoesIntoTheFile(), "The answer kept no snapshot.");
 
+        // The reader takes nothing meanwhile, as one just above the pace takes next to nothing of what the buffers hold.
         server.Pass(AnswerWriter.LongestSnapshot);
-        var stream = reader.GetStream();
-        byte[] rest = new byte[tail];
-        int taken = 0;
         bool isLetGo = false;
-        while (!isLetGo && taken < tail / 2)
+        for (int check = 0; check < 20 && !isLetGo; check++)
         {
-            stream.ReadExactly(rest, taken, 128 * 1024);
-            taken += 128 * 1024;
-            await Task.Delay(100);
+            await Task.Delay(250);
             isLetGo = LogGoesIntoTheFile();
         }
 
-        Assert.True(isLetGo, $"With {(tail - taken) / Megabyte} MB of it still to go, the answer kept its snapshot, and the log.");
+        Assert.True(isLetGo, $"Past its time, with {tail / Megabyte} MB of it still to go, the answer kept its snapshot, and the log.");
         Assert.Contains($"to {mallory.Id} from 127.0.0.1: it had read its snapshot of the database for 30 s", server.Log, StringComparison.Ordinal);
-        stream.ReadExactly(rest, taken, tail - taken);
+        byte[] rest = new byte[tail];
+        reader.GetStream().ReadExactly(rest);
         Assert.True(quick.AsSpan(quick.Length - tail).SequenceEqual(rest), "The slow reader's frame is not the quick one's.");
     }
 
