@@ -224,6 +224,33 @@ public sealed class BuiltAnswerTests : IDisposable
         Assert.True(quick.AsSpan(quick.Length - tail).SequenceEqual(rest), "The slow reader's frame is not the quick one's.");
     }
 
+    /// <summary>
+    /// Where the answer's rest cannot be put aside, here as a file stands where its folder should be, the answer is cut once its
+    /// snapshot's time is up, rather than kept for as long as its reader likes, and the log names whose it was.
+    /// </summary>
+    [Fact]
+    public async Task AnAnswerWhoseRestCannotBePutAsideIsCutOnceItsSnapshotsTimeIsUp()
+    {
+        var mallory = server.Register("Mallory");
+        mallory.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "controls", new string('\u0001', 3 * Megabyte)));
+        File.WriteAllText(Path.Combine(server.Settings.DataFolder, "answers"), "");
+        using var reader = TakeAllButTheTail(mallory, 10 * Megabyte, DateTime.UtcNow + TimeSpan.FromSeconds(20))
+            ?? throw new TimeoutException("The answer did not come.");
+
+        server.Pass(AnswerWriter.LongestSnapshot);
+        bool isLetGo = false;
+        for (int check = 0; check < 20 && !isLetGo; check++)
+        {
+            await Task.Delay(250);
+            isLetGo = LogGoesIntoTheFile();
+        }
+
+        Assert.True(isLetGo, "Past its time, an answer that could not be put aside kept its snapshot, and the log.");
+        Assert.Throws<IOException>(() => reader.GetStream().ReadExactly(new byte[10 * Megabyte]));
+        Assert.Contains(
+            $"to {mallory.Id} had read its snapshot of the database for 30 s, and could not be put aside", server.Log, StringComparison.Ordinal);
+    }
+
     /// <summary>Whether SQLite could move all of its log into the file, and begin it anew: no snapshot of a moment before holds it.</summary>
     private bool LogGoesIntoTheFile()
     {
