@@ -4,6 +4,7 @@ using System.Diagnostics;
 using System.IO.Pipelines;
 using System.Security.Cryptography;
 using System.Text;
+using Microsoft.Extensions.Logging;
 using Vostrel.Core;
 using Vostrel.Online;
 using Vostrel.Server.Hosting;
@@ -33,9 +34,9 @@ namespace Vostrel.Server.Requests;
 /// An answer of saves or recordings too large to be held (<see cref="PlacedAnswer.MostHeld"/>) is made again as it goes out, a part
 /// at a time, each once the other side has taken enough of those before it, from the snapshot of the database that it was first
 /// made from; it takes room as one held would, and keeps all of it until it has gone, which bounds how many such snapshots are kept
-/// at once. So what it holds is a part and the connection's buffers, however many times its texts it comes to: held whole, an
-/// account's 14 MB of control characters, which escape to six bytes each, made an answer of 84 MB that its connection held while it
-/// never read.
+/// at once. It reads its snapshot for <see cref="LongestSnapshot"/> at most, and then puts its rest aside in a file. So what it
+/// holds is a part and the connection's buffers, however many times its texts it comes to: held whole, an account's 14 MB of
+/// control characters, which escape to six bytes each, made an answer of 84 MB that its connection held while it never read.
 /// </para>
 /// <para>
 /// An answer that finds no room at once waits for it, a few of each account. Where its request only reads, it lets its bytes go
@@ -45,9 +46,19 @@ namespace Vostrel.Server.Requests;
 /// </para>
 /// </remarks>
 /// <param name="room">The room of large answers.</param>
+/// <param name="aside">The folder where the rest of an answer that has read its snapshot for long enough waits to go out.</param>
+/// <param name="log">Tells of each answer whose rest was put aside, within the allowance of refusals.</param>
 /// <param name="closed">Cancelled when the connection closes, which ends a wait for room at once, so that it frees its place.</param>
 internal sealed class AnswerWriter(
-    PipeWriter output, PeerSocket peer, Database database, Caller caller, FrameBudget room, CancellationToken closed)
+    PipeWriter output,
+    PeerSocket peer,
+    Database database,
+    Caller caller,
+    FrameBudget room,
+    string aside,
+    TimeProvider clock,
+    ILogger log,
+    CancellationToken closed)
 {
     /// <summary>
     /// How much of the time that an answer waits for the other side its pace looks back on: a player whose game is busy for a while
@@ -57,6 +68,13 @@ internal sealed class AnswerWriter(
 
     /// <summary>A quarter of 32 KB/s, a slow mobile link, so that a player on one never falls behind however large the file.</summary>
     public const int SlowestKilobytesPerSecond = 8;
+
+    /// <summary>
+    /// How long an answer made as it goes out (<see cref="PlacedAnswer.Streamed"/>) reads from its snapshot of the database, which
+    /// keeps SQLite's log from going into the file, and holds a connection of PostgreSQL's pool: as long as the pace gives a reader
+    /// that has stopped taking, so that one that takes slowly keeps it no longer. Its rest then goes out from a file.
+    /// </summary>
+    public static readonly TimeSpan LongestSnapshot = Window;
 
     private static readonly TimeSpan PaceCheck = TimeSpan.FromMilliseconds(500);
 
@@ -294,22 +312,131 @@ internal sealed class AnswerWriter(
         int payload = PayloadOf(bytes.Length);
         using var pace = new Pace(caller, peer, WireFrame.HeaderSize + payload, stopping);
         int unflushed = WriteHeader(payload);
+        var into = new Redirected(output);
+        var readsUntil = clock.GetUtcNow() + LongestSnapshot;
         long sent = 0;
-        foreach (int written in bytes.Write(output))
+        using var parts = bytes.Write(into).GetEnumerator();
+        while (parts.MoveNext())
         {
-            sent += written;
+            sent += parts.Current;
             if (sent > payload)
-                break;
-            if (!await pace.FlushAsync(output, unflushed + written))
-                return false;
+                throw GrewAsItWent(sent, payload);
+            var flushing = pace.FlushAsync(output, unflushed + parts.Current).AsTask();
             unflushed = 0;
+            if (sent < payload && !await IsFlushedInTimeAsync(flushing, readsUntil))
+                return await SendAsideAsync(bytes, parts, into, payload - sent, flushing, pace, stopping);
+            if (!await flushing)
+                return false;
         }
 
         return sent == payload
             ? unflushed == 0 || await pace.FlushAsync(output, unflushed)
-            : throw new InvalidDataException(
-                $"An answer to {Who(caller)} came to {sent} bytes or more as it went out, where it had come to {payload}.");
+            : throw GrewAsItWent(sent, payload);
     }
+
+    /// <summary>
+    /// Writes the rest of an answer made as it goes out into a file, ends its snapshot, and sends the rest from the file at the pace.
+    /// The frame is the same, and a reader as slow as the pace allows still gets all of it; what the files hold together is bounded
+    /// by the room of answers, which such an answer keeps until it has gone.
+    /// </summary>
+    /// <param name="parts">Where the answer's making stands, which goes on into the file.</param>
+    /// <param name="rest">The bytes still to be made.</param>
+    /// <param name="flushing">The flush of the bytes before them, which may still wait for the other side.</param>
+    /// <exception cref="InvalidDataException">The rest could not be put aside, or came to another length.</exception>
+    private async Task<bool> SendAsideAsync(
+        PlacedAnswer.Streamed bytes,
+        IEnumerator<int> parts,
+        Redirected into,
+        long rest,
+        Task<bool> flushing,
+        Pace pace,
+        CancellationToken stopping)
+    {
+        using var file = await PutAsideAsync(parts, into, rest, stopping);
+        bytes.Dispose();
+        log.LogInformation(
+            "Put aside the last {Rest} bytes of an answer of {Length} to {Who} from {Address}: it had read its snapshot of the database for {Seconds} s",
+            rest, bytes.Length, Who(caller), caller.Address, LongestSnapshot.TotalSeconds);
+        if (!await flushing)
+            return false;
+
+        file.Position = 0;
+        for (long left = rest; left > 0;)
+        {
+            var part = output.GetMemory(Utf8Parts.PartSize);
+            int read = await file.ReadAsync(part[..(int)long.Min(part.Length, left)], stopping);
+            if (read == 0)
+                throw new InvalidDataException($"The rest of an answer to {Who(caller)} lacked {left} bytes in its file.");
+            output.Advance(read);
+            left -= read;
+            if (!await pace.FlushAsync(output, read))
+                return false;
+        }
+
+        return true;
+    }
+
+    /// <returns>The file, which goes once it is closed.</returns>
+    /// <exception cref="InvalidDataException">The rest could not be put aside, or came to another length.</exception>
+    private async Task<FileStream> PutAsideAsync(IEnumerator<int> parts, Redirected into, long rest, CancellationToken stopping)
+    {
+        FileStream? file = null;
+        try
+        {
+            Directory.CreateDirectory(aside);
+            string path = Path.Combine(aside, $"{Convert.ToHexString(RandomNumberGenerator.GetBytes(16))}.answer");
+            file = new FileStream(
+                path, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.Delete, Utf8Parts.PartSize, FileOptions.DeleteOnClose);
+
+            // Unlinked at once, where the system allows it, so that nothing is left of it if the process ends before it is closed.
+            File.Delete(path);
+            var writer = PipeWriter.Create(file, new StreamPipeWriterOptions(leaveOpen: true));
+            into.Into = writer;
+            long written = 0;
+            while (parts.MoveNext())
+            {
+                written += parts.Current;
+                if (written > rest)
+                    break;
+                await writer.FlushAsync(stopping);
+            }
+
+            await writer.CompleteAsync();
+            return written == rest ? file : throw GrewAsItWent(written, rest);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            file?.Dispose();
+            throw new InvalidDataException(
+                $"An answer of {rest} bytes still to go to {Who(caller)} had read its snapshot of the database for "
+                + $"{LongestSnapshot.TotalSeconds:0} s, and could not be put aside: {error.Message}", error);
+        }
+        catch
+        {
+            file?.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Waits for a flush until the time given: a reader just above the pace may take minutes for what the socket's buffers hold, and
+    /// only a third of them has to go before the writer may go on.
+    /// </summary>
+    /// <returns>Whether it ended before that time.</returns>
+    private async Task<bool> IsFlushedInTimeAsync(Task<bool> flushing, DateTimeOffset until)
+    {
+        // A check at a time, each reading the server's clock again; the flush's own failure is met where it is awaited.
+        for (var left = until - clock.GetUtcNow(); !flushing.IsCompleted && left > TimeSpan.Zero; left = until - clock.GetUtcNow())
+        {
+            await ((Task)flushing).WaitAsync(left < PaceCheck ? left : PaceCheck, clock)
+                .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        }
+
+        return flushing.IsCompleted && clock.GetUtcNow() < until;
+    }
+
+    private InvalidDataException GrewAsItWent(long sent, long payload) =>
+        new($"An answer to {Who(caller)} came to {sent} bytes or more as it went out, where it had come to {payload}.");
 
     /// <exception cref="InvalidDataException">The answer is more than a frame can hold.</exception>
     private int PayloadOf(long bytes) => bytes <= int.MaxValue
@@ -363,6 +490,18 @@ internal sealed class AnswerWriter(
         piece.data = null;
         int at = text.IndexOf(mark, StringComparison.Ordinal);
         return (Encoding.UTF8.GetBytes(text[..at]), Encoding.UTF8.GetBytes(text[(at + mark.Length)..]));
+    }
+
+    /// <summary>Hands what is written on to the writer that it names at the moment, so that an answer's making can go on elsewhere.</summary>
+    private sealed class Redirected(IBufferWriter<byte> first) : IBufferWriter<byte>
+    {
+        public IBufferWriter<byte> Into { get; set; } = first;
+
+        public void Advance(int count) => Into.Advance(count);
+
+        public Memory<byte> GetMemory(int sizeHint = 0) => Into.GetMemory(sizeHint);
+
+        public Span<byte> GetSpan(int sizeHint = 0) => Into.GetSpan(sizeHint);
     }
 
     /// <summary>

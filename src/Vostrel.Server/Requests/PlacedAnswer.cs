@@ -18,9 +18,10 @@ namespace Vostrel.Server.Requests;
 /// <para>The record must hold the stand-ins in the order in which they were given.</para>
 /// <para>
 /// An answer of more than <see cref="MostHeld"/> is not held at all: it is written into its connection as it goes out, its texts
-/// read again from the snapshot that they were first read from, which it keeps until then. Held whole, its bytes were many times its
-/// texts where they escape to six bytes a character, as control characters do: one account's 63 MB of them made an answer of 378 MB,
-/// and five connections that asked for it and never read made the process grow by 846 to 1,170 MB, and now by 90 MB.
+/// read again from the snapshot that they were first read from, which it keeps for a while (<see cref="AnswerWriter.LongestSnapshot"/>).
+/// Held whole, its bytes were many times its texts where they escape to six bytes a character, as control characters do: one
+/// account's 63 MB of them made an answer of 378 MB, and five connections that asked for it and never read made the process grow by
+/// 846 to 1,170 MB, and now by 90 MB.
 /// </para>
 /// </remarks>
 internal sealed class PlacedAnswer
@@ -186,7 +187,7 @@ internal sealed class PlacedAnswer
     /// <param name="IsText">The text is a string's, to be escaped; or else JSON, which goes in as it stands.</param>
     private sealed record Placed(string Mark, Func<IEnumerable<ReadOnlyMemory<char>>> Read, bool IsText);
 
-    /// <summary>An answer's bytes that are made as they go out, from the snapshot that it keeps until then.</summary>
+    /// <summary>An answer's bytes that are made as they go out, from the snapshot that it keeps until it is disposed.</summary>
     /// <param name="written">The record, written with the stand-ins.</param>
     public sealed class Streamed(PlacedAnswer answer, string written, long length, Database.Snapshot snapshot) : IDisposable
     {

@@ -17,9 +17,13 @@ internal sealed class RequestListener(
     Leftovers leftovers,
     SignInLookup signIns,
     FloodGate gate,
+    TimeProvider clock,
     ILogger<RequestListener> log)
     : ConnectionHandler
 {
+    /// <summary>The folder of the data folder where the rest of answers that have read their snapshots for long enough wait to go out.</summary>
+    public const string AnswersAside = "answers";
+
     private readonly ILogger drops = gate.Limit(log, "refusals");
 
     public override async Task OnConnectedAsync(ConnectionContext connection)
@@ -36,7 +40,16 @@ internal sealed class RequestListener(
             stopping,
             connection.ConnectionClosed,
             peer);
-        var answers = new AnswerWriter(connection.Transport.Output, peer, database, caller, budgets.Answers, connection.ConnectionClosed);
+        var answers = new AnswerWriter(
+            connection.Transport.Output,
+            peer,
+            database,
+            caller,
+            budgets.Answers,
+            Path.Combine(settings.DataFolder, AnswersAside),
+            clock,
+            drops,
+            connection.ConnectionClosed);
         using var taking = new TakingWatch(connection, peer);
         await Conversation.Run<RequestFrames.Frame>(connection, TimeSpan.FromSeconds(settings.IdleSeconds), frames.NextAsync, Answer, drops);
 

@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using Microsoft.Data.Sqlite;
 using Vostrel.Core;
 using Vostrel.Input;
 using Vostrel.Online;
 using Vostrel.Play;
 using Vostrel.Server.Hosting;
+using Vostrel.Server.Requests;
 using Vostrel.Units;
 
 namespace Vostrel.Server.Tests;
@@ -182,6 +184,82 @@ public sealed class BuiltAnswerTests : IDisposable
         Assert.True(open <= share, $"{open} answers of one account keep their snapshots while their readers take the last 5 MB slowly.");
         foreach (var reader in readers)
             reader?.Dispose();
+    }
+
+    /// <summary>
+    /// SQLite cannot move its log into the file past the moment of a snapshot that is still read, so while an answer too large to be
+    /// held goes out from its snapshot the log grows by every change made meanwhile. A reader just above the pace kept it for as long
+    /// as the answer lasted, which for tens of megabytes is hours. Past its time the answer's rest is put aside and its snapshot
+    /// ends, and the reader still gets the frame that a quick one gets, byte for byte.
+    /// </summary>
+    [Fact]
+    public async Task ASlowReaderKeepsTheSnapshotOfAnAnswerTooLargeToBeHeldOnlyForAWhileAndGetsTheSameFrame()
+    {
+        var mallory = server.Register("Mallory");
+        mallory.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "controls", new string('\u0001', 3 * Megabyte)));
+        var ask = new JsonTI { content = "AutoSYNC", label = "LoadData" };
+        byte[] quick = Frame(SecondConnection(server, mallory), RequestType.ListCloudSaves, ask);
+
+        // The server's buffers take a few megabytes ahead of the reader, so the tail is long enough for it to have more to send.
+        const int tail = 10 * Megabyte;
+        using var reader = TakeAllButTheTail(mallory, tail, DateTime.UtcNow + TimeSpan.FromSeconds(20))
+            ?? throw new TimeoutException("The answer did not come.");
+        var bob = new Player(server.Host.Endpoints.PortOf(Role.Worker), IPAddress.Parse("127.0.1.1")).Register("Bob");
+        bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "small", "b"));
+        Assert.False(LogGoesIntoTheFile(), "The answer kept no snapshot.");
+
+        // The reader takes nothing meanwhile, as one just above the pace takes next to nothing of what the buffers hold.
+        server.Pass(AnswerWriter.LongestSnapshot);
+        bool isLetGo = false;
+        for (int check = 0; check < 20 && !isLetGo; check++)
+        {
+            await Task.Delay(250);
+            isLetGo = LogGoesIntoTheFile();
+        }
+
+        Assert.True(isLetGo, $"Past its time, with {tail / Megabyte} MB of it still to go, the answer kept its snapshot, and the log.");
+        Assert.Contains($"to {mallory.Id} from 127.0.0.1: it had read its snapshot of the database for 30 s", server.Log, StringComparison.Ordinal);
+        byte[] rest = new byte[tail];
+        reader.GetStream().ReadExactly(rest);
+        Assert.True(quick.AsSpan(quick.Length - tail).SequenceEqual(rest), "The slow reader's frame is not the quick one's.");
+    }
+
+    /// <summary>
+    /// Where the answer's rest cannot be put aside, here as a file stands where its folder should be, the answer is cut once its
+    /// snapshot's time is up, rather than kept for as long as its reader likes, and the log names whose it was.
+    /// </summary>
+    [Fact]
+    public async Task AnAnswerWhoseRestCannotBePutAsideIsCutOnceItsSnapshotsTimeIsUp()
+    {
+        var mallory = server.Register("Mallory");
+        mallory.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "controls", new string('\u0001', 3 * Megabyte)));
+        File.WriteAllText(Path.Combine(server.Settings.DataFolder, "answers"), "");
+        using var reader = TakeAllButTheTail(mallory, 10 * Megabyte, DateTime.UtcNow + TimeSpan.FromSeconds(20))
+            ?? throw new TimeoutException("The answer did not come.");
+
+        server.Pass(AnswerWriter.LongestSnapshot);
+        bool isLetGo = false;
+        for (int check = 0; check < 20 && !isLetGo; check++)
+        {
+            await Task.Delay(250);
+            isLetGo = LogGoesIntoTheFile();
+        }
+
+        Assert.True(isLetGo, "Past its time, an answer that could not be put aside kept its snapshot, and the log.");
+        Assert.Throws<IOException>(() => reader.GetStream().ReadExactly(new byte[10 * Megabyte]));
+        Assert.Contains(
+            $"to {mallory.Id} had read its snapshot of the database for 30 s, and could not be put aside", server.Log, StringComparison.Ordinal);
+    }
+
+    /// <summary>Whether SQLite could move all of its log into the file, and begin it anew: no snapshot of a moment before holds it.</summary>
+    private bool LogGoesIntoTheFile()
+    {
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(server.Settings.DataFolder, "server.db")};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+        using var row = command.ExecuteReader();
+        return row.Read() && row.GetInt32(0) == 0;
     }
 
     /// <summary>
