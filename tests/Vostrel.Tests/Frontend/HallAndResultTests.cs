@@ -282,18 +282,14 @@ public class HallAndResultTests
     });
 
     /// <summary>
-    /// A start given up at the slot question leaves the menu's pictures whole. Closing the hall then builds the built-in games' shelf
-    /// afresh, whose category cards took their pictures from the game read for the start, not loaded yet, and kept the missing-picture mark.
-    /// </summary>
-    /// <summary>
-    /// A slot whose run was won holds a game that is over: chosen again in the hall, it begins anew and keeps its clear, as the only
-    /// slot of a packaged game does. It went on from the last spawn point before the win, on the clock of the run that was won. A slot
-    /// left before the end goes on where it was left.
+    /// A slot chosen again in the hall goes on where it was left, from its last spawn point and on its clock, whether its run was won
+    /// or not, and a won one keeps its clear. A won slot began anew: the player was back in the first room with the clock at 0, and
+    /// the minutes that the slot had shown were gone without a question. 删除 and the pause menu's restart start afresh.
     /// </summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ASlotWhoseRunWasWonBeginsAnewWhereOneThatWasLeftGoesOn(bool won) => Scenario.Run(s =>
+    public void ASlotChosenAgainGoesOnWhereItWasLeftWonOrNot(bool won) => Scenario.Run(s =>
     {
         OpenHall(s);
         s.Click("开始游戏");
@@ -313,8 +309,8 @@ public class HallAndResultTests
         TestGame.AwaitRun(s);
 
         var at = TestGame.Player.Pos2D;
-        Assert.True(Vector2.Distance(won ? origin : spawn, at) < 0.1f, $"the run begins at {at}: the origin is {origin}, the spawn point {spawn}");
-        Assert.True(won ? Game.GetGameTime() < 1 : Game.GetGameTime() >= 3, $"the clock reads {Game.GetGameTime()} s");
+        Assert.True(Vector2.Distance(spawn, at) < 0.1f, $"the run begins at {at}: the origin is {origin}, the spawn point {spawn}");
+        Assert.True(Game.GetGameTime() >= 3, $"the clock reads {Game.GetGameTime()} s");
         Assert.Equal(won, TestGame.Archive.cd != null);
     });
 
@@ -344,6 +340,10 @@ public class HallAndResultTests
         Assert.Equal(before, Stamp());
     });
 
+    /// <summary>
+    /// A start given up at the slot question leaves the menu's pictures whole. Closing the hall then builds the built-in games' shelf
+    /// afresh, whose category cards took their pictures from the game read for the start, not loaded yet, and kept the missing-picture mark.
+    /// </summary>
     [Fact]
     public void AStartGivenUpAtTheSlotChooserLeavesTheMenusPicturesWhole() => Scenario.Run(s =>
     {

@@ -155,6 +155,33 @@ public class MainMenuTests
     });
 
     /// <summary>
+    /// The entry lit on coming back from its window, a click elsewhere gives up wholly: its ring went with the click, but it stayed
+    /// grown, in a lit state that nothing showed why. The keys light it again.
+    /// </summary>
+    [Fact]
+    public void AClickBesideTheEntriesPutsOutTheOneThatWasLit() => Scenario.Run(s =>
+    {
+        var menu = s.OpenMainMenu();
+        s.Click("多人房间");
+        s.Wait(1);
+        s.Click("确定");
+        s.Wait(0.6f);
+        s.Click("退出");
+        s.Wait(1);
+        var entry = Assert.IsType<UI_Node>(s.Find<Label>("多人房间").GetInParent<UI_Node>());
+        Assert.True(entry.rt.LocalScale.x > 1.01f, "多人房间 is not lit on coming back from its window");
+
+        s.Click(new Vector2(960, 260));
+        s.Wait(0.5f);
+        Assert.Equal(1, entry.rt.LocalScale.x, 0.01f);
+        Assert.False(menu.nm.ShowsFocusOn(entry));
+
+        s.Press(KeyCode.D);
+        s.Wait(0.3f);
+        Assert.True(menu.nm.ShowsFocusOn(Assert.IsType<UI_Node>(menu.nm.currentNode)));
+    });
+
+    /// <summary>
     /// A direction goes to the nearest entry that lies that way: down from the cards beside the entries to the tools below them, and
     /// down from the last entry to the tool beneath it, and across from a card to the entry level with it. Down from 成就 went nowhere,
     /// from 关卡编辑器 to the far-left tool, right from 皮肤 to the top entry over the one beside it, and up from 皮肤 to the account

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Vostrel.Core;
@@ -53,6 +54,31 @@ public sealed class SignInWithoutServerTests
         s.UntilInRealTime(() => s.Sees("登录失败！"));
         var box = Assert.Single(Stage.FindComponents<UI_InfoBox>());
         Assert.StartsWith("登录失败！", box.GetContent());
+    });
+
+    /// <summary>
+    /// Escape on the wait box gives up the sign-in and brings back the chooser, and the sign-in given up says nothing more: its failure,
+    /// when the server then hung up, opened "登录失败" over the chooser, as if the user had asked again.
+    /// </summary>
+    [Fact]
+    public void ASignInGivenUpAtItsWaitBoxReportsNothingAfterwards() => Scenario.Run(s =>
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        UseServer(((IPEndPoint)listener.LocalEndpoint).Port);
+        s.OpenMainMenu(playOffline: false);
+        StartLocalSignIn(s);
+        s.UntilInRealTime(() => s.Sees("授权成功！请等待服务器响应！"));
+
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        s.Expect("使用本机账号登录");
+        listener.AcceptSocket().Dispose();
+        var waited = Stopwatch.StartNew();
+        s.UntilInRealTime(() => s.Sees("登录失败") || waited.Elapsed.TotalSeconds > 3);
+        s.ExpectNo("登录失败");
+        s.Expect("使用本机账号登录");
+        Assert.Empty(Stage.FindComponents<UI_InfoBox>());
     });
 
     [Fact]

@@ -189,11 +189,6 @@ public sealed partial class UI_GameHall
         isLoadGameScene = isStartGame = true;
         loading.gameGD = data;
         Game.gli.loadMode = isNet ? GameLoadMode.Custom_Net : GameLoadMode.Custom;
-
-        // A slot whose run was won holds a game that is over, so it begins anew and keeps its clear, as a packaged game's only slot
-        // does: it went on from the last spawn point before the win, on the clock of the run that was won.
-        if (data.GameArchiveKey != null && GameArchive.Load(data)?.isRunWon == true)
-            Game.gli.isRestart = Game.gli.clearGameArchiveData = true;
         Game.gli.uRecArray = uRecArray;
         Game.gli.gameMode = Mode switch
         {

@@ -24,8 +24,20 @@ internal static class LoginBox
     {
         box = UI_InfoBox.Create(title, text);
         box.E_OnClose += () => box = null;
+        box.E_OnClose += GiveUpSignIn;
         box.E_OnClose += onClose;
         return box;
+    }
+
+    /// <summary>
+    /// Closed by hand before anyone is signed in, the box gives up the sign-in that it followed, which then says nothing more over
+    /// whatever the user does next: its failure opened "登录失败" over the chooser that the close had brought back, and its success
+    /// would have signed in someone who was choosing another way. While signed out, only sign-ins wait for the server.
+    /// </summary>
+    private static void GiveUpSignIn()
+    {
+        if (User.GetUserInfo() == null)
+            ClientControl.Close(disconnect: false);
     }
 
     /// <summary>Changes the texts of an open box.</summary>

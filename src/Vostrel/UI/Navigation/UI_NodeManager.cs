@@ -204,6 +204,7 @@ public partial class UI_NodeManager : Component
     protected override void EachFrame()
     {
         HandOverSelection();
+        PutOutALitNodeThatLostTheSelection();
         ReadArrowsAndEnter();
         FollowHeldDirection();
         AnswerEscape();
@@ -281,6 +282,23 @@ public partial class UI_NodeManager : Component
         var local = players.Count > 1 && NetManager.GetInstance().IsConnect() ? players.FirstOrDefault(player => player.IsLocalPlayer) : null;
         var input = (local.Alive() ?? players.FirstOrDefault()).Alive()?.input;
         return input != null ? [input] : [];
+    }
+
+    /// <summary>
+    /// A press beside the lit node took the selection from it, and with the selection its ring: the node gives up the rest of its look
+    /// too, or it stayed grown with nothing to say why. The pointer leads the menu from there, and the keys light the node again.
+    /// </summary>
+    private void PutOutALitNodeThatLostTheSelection()
+    {
+        if (shownNode == null || !IsOnTop || updateEventSystemFrame >= 0 || !Focus.CameByPointer)
+            return;
+
+        var selected = Focus.Selected;
+        if (selected != null && selected.Transform.IsChildOf(shownNode.Transform))
+            return;
+
+        isLedByPointer = true;
+        ClearLook();
     }
 
     private void HandOverSelection()
