@@ -633,6 +633,31 @@ public sealed class RoomPlayTests : IDisposable
     }
 
     /// <summary>
+    /// A player who has left the room with 退出房间 plays on alone; starting the level again then ends the rooms quietly. Only a room
+    /// lost with its server is told of at that start, as the player did not end it.
+    /// </summary>
+    [Fact]
+    public void ALevelStartedAgainAfterLeavingTheRoomTellsOfNoMissingRoom()
+    {
+        int port = server.PortOf("Main");
+        Scenario.Run(s =>
+        {
+            s.Arrive(port, Owner);
+            s.RoomMenu("创建合作房间");
+            s.AwaitMembers(1);
+            s.RoomMenu("开始游戏");
+            s.AwaitGo();
+            s.RoomMenu("退出房间");
+            s.AwaitLine("退出房间成功");
+
+            Game.Restart();
+            s.UntilInRealTime(() => Scene.IsLoadSceneEnd && Game.GetGameTime() > 0);
+            s.Wait(1);
+            Assert.DoesNotContain(UI_InfoPanel.Instance.Alive()?.list ?? [], line => line.GetText().Contains("没有房间信息"));
+        });
+    }
+
+    /// <summary>
     /// A clear in a room's match, but for a race's, is the room's to rank, so one made after its player has left the room says that
     /// it is not ranked, in words that name no mode the match was not in, and not dimmed, which on this panel means a missed target.
     /// </summary>
