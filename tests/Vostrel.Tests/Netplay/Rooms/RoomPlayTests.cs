@@ -658,6 +658,31 @@ public sealed class RoomPlayTests : IDisposable
     }
 
     /// <summary>
+    /// The result's 返回 keeps a room's player in the level while the room goes on. Once the player has left the room it leaves the
+    /// level as a run played alone does: closing the panel left the player standing at the goal with nothing to go on to.
+    /// </summary>
+    [Fact]
+    public void TheResultsReturnLeavesTheLevelOnceThePlayerHasLeftTheRoom()
+    {
+        int port = server.PortOf("Main");
+        Scenario.Run(s =>
+        {
+            s.Arrive(port, Owner);
+            s.RoomMenu("创建竞速房间");
+            s.AwaitMembers(1);
+            s.RoomMenu("开始游戏");
+            s.AwaitGo();
+            s.RoomMenu("退出房间");
+            s.AwaitLine("退出房间成功");
+
+            Game.Win();
+            s.UntilInRealTime(() => s.Sees("最终评分"), 30);
+            Assert.IsType<UI_WinPanel>(Game.wp).Return();
+            s.AwaitMainMenu();
+        });
+    }
+
+    /// <summary>
     /// A clear in a room's match, but for a race's, is the room's to rank, so one made after its player has left the room says that
     /// it is not ranked, in words that name no mode the match was not in, and not dimmed, which on this panel means a missed target.
     /// </summary>
