@@ -642,14 +642,7 @@ public sealed class RoomPlayTests : IDisposable
         int port = server.PortOf("Main");
         Scenario.Run(s =>
         {
-            s.Arrive(port, Owner);
-            s.RoomMenu("创建合作房间");
-            s.AwaitMembers(1);
-            s.RoomMenu("开始游戏");
-            s.AwaitGo();
-            s.RoomMenu("退出房间");
-            s.AwaitLine("退出房间成功");
-
+            LeaveTheRoomOfAMatch(s, port, "创建合作房间");
             Game.Restart();
             s.UntilInRealTime(() => Scene.IsLoadSceneEnd && Game.GetGameTime() > 0);
             s.Wait(1);
@@ -667,14 +660,7 @@ public sealed class RoomPlayTests : IDisposable
         int port = server.PortOf("Main");
         Scenario.Run(s =>
         {
-            s.Arrive(port, Owner);
-            s.RoomMenu("创建竞速房间");
-            s.AwaitMembers(1);
-            s.RoomMenu("开始游戏");
-            s.AwaitGo();
-            s.RoomMenu("退出房间");
-            s.AwaitLine("退出房间成功");
-
+            LeaveTheRoomOfAMatch(s, port, "创建竞速房间");
             Game.Win();
             s.UntilInRealTime(() => s.Sees("最终评分"), 30);
             Assert.IsType<UI_WinPanel>(Game.wp).Return();
@@ -1103,6 +1089,18 @@ public sealed class RoomPlayTests : IDisposable
             s.UntilInRealTime(() => Scene.IsGameScene);
             TestGame.AwaitRun(s);
         }
+    }
+
+    /// <summary>Starts a match in a room of one's own, and leaves the room with its menu while the match runs.</summary>
+    private static void LeaveTheRoomOfAMatch(Scenario s, int port, string room)
+    {
+        s.Arrive(port, Owner);
+        s.RoomMenu(room);
+        s.AwaitMembers(1);
+        s.RoomMenu("开始游戏");
+        s.AwaitGo();
+        s.RoomMenu("退出房间");
+        s.AwaitLine("退出房间成功");
     }
 
     private static GameInfo Local(string folder)
