@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Vostrel.Core;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
@@ -228,6 +229,43 @@ public sealed class AccountScreenTests
 
         isDown = false;
         s.UntilInRealTime(() => reports.SceneObject.ActiveSelf && reports.mailCountText.Text == "1", seconds: 20);
+    });
+
+    /// <summary>
+    /// A menu built anew with the server down, as after leaving a game, counts the mail in vain. The count comes on its own, and is
+    /// asked again until the server answers, so a notice of servers that are down would be a box over the menu for nothing the user did.
+    /// </summary>
+    [Fact]
+    public void AMenuBuiltWhileTheServerIsDownCountsTheMailWithoutANotice() => Scenario.Run(s =>
+    {
+        s.OpenMainMenu();
+
+        // This device syncs the account already, so the sign-in fetches no cloud saves.
+        InternalData.Save("[UserSaveKey]", "device");
+        var record = Administrator();
+        record.key = "device";
+
+        // The menu's other loads are answered as a live server answers them, and a first game played while the server was up leaves
+        // nothing for the next menu to fetch but the counts.
+        var server = new FakeServer(request => request.type switch
+        {
+            RequestType.GetAchievements => new JsonTI { aia = new() { type = "Server", ais = [] } },
+            RequestType.GetActivityCategories => new JsonTI { ids = [new() { label = "推荐" }] },
+            _ => new JsonTI { count = 0 },
+        }).SignIn(s, record);
+        s.AwaitSignIn();
+        Scene.ToMainMenuScene();
+        s.AwaitMainMenu();
+        s.UntilInRealTime(() => !ClientControl.IsBusy);
+        server.GoDown(s);
+
+        Scene.ToMainMenuScene();
+        s.AwaitMainMenu();
+
+        // The client gives up on a server after two tries three seconds apart; the count is then asked again, which keeps it busy.
+        var waited = Stopwatch.StartNew();
+        s.UntilInRealTime(() => s.Sees("服务器可能处于维护状态") || waited.Elapsed.TotalSeconds > 12, seconds: 20);
+        s.ExpectNo("服务器可能处于维护状态");
     });
 
     /// <summary>

@@ -60,9 +60,14 @@ public sealed partial class UI_WinPanel : Component
             Play(next);
     }
 
+    /// <remarks>
+    /// A run loaded for a room's match stays in multiplayer load mode after its player has left the room, or after the room went with its
+    /// server. Only a room that goes on keeps the player in the level: without one, closing the panel left the player at the goal with
+    /// nothing to go on to, so the run is left as one played alone.
+    /// </remarks>
     public void Return()
     {
-        if (Game.gli.loadMode == GameLoadMode.MP)
+        if (Game.gli.loadMode == GameLoadMode.MP && Game.IsMultiplayerMode())
         {
             // The room goes on in the level, but this run is over: its clock stands at the finish until the next start.
             Game.StopTiming();

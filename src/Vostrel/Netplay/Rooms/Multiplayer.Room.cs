@@ -12,6 +12,9 @@ public sealed partial class Multiplayer
     private string? lastGameRoomID;
     private string? lastGameID;
 
+    /// <summary>The player has left the room with its menu, and plays on alone until the next start ends the rooms.</summary>
+    private bool hasLeftRoom;
+
     // The room to join once its game has started.
     private string? gotoRoomID;
     private GameInfoData? gotoLevelGID;
@@ -86,6 +89,7 @@ public sealed partial class Multiplayer
     private void OnExitRoom(NetCallbackInfo answer)
     {
         (lastGameRoomID, lastGameID) = (null, null);
+        hasLeftRoom = true;
         SetGameRoomInfo(null);
         CreateLog("退出房间成功");
     }
@@ -113,6 +117,7 @@ public sealed partial class Multiplayer
         }
 
         CreateLog(success);
+        hasLeftRoom = false;
         SetGameRoomInfo(entered);
         (lastGameRoomID, lastGameID) = (entered.roomID, game.id);
         RegisteredReadInfoCallback();

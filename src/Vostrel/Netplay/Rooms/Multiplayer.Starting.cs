@@ -124,7 +124,10 @@ public sealed partial class Multiplayer
         }
         else
         {
-            CreateError(gri == null ? "没有房间信息！" : "关卡不匹配！");
+            // A room that the player left is no missing room: the red line would read as a failure at every start played alone after it.
+            // One that went with its server is told of, as the player did not end it.
+            if (gri != null || !hasLeftRoom)
+                CreateError(gri == null ? "没有房间信息！" : "关卡不匹配！");
             Close();
         }
     }

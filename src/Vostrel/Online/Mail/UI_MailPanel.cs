@@ -132,6 +132,10 @@ public sealed class UI_MailPanel : Component
         if (lt == LoadType.Mail_Report)
             (request.label, request.content) = (nameof(LoadType.Mail_Report), ReportTag);
         countRequest = Requests.Send(this, request, OnCount);
+
+        // Nobody asked for the count: it comes when a menu is built, such as on leaving a game, and is asked again until it is answered.
+        // A notice of servers that are down would be a box over the menu that no action of the user's brought.
+        countRequest.failsUntold = true;
     }
 
     private void OnCount(JsonTI answer)

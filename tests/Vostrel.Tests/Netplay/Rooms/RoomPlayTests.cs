@@ -633,6 +633,42 @@ public sealed class RoomPlayTests : IDisposable
     }
 
     /// <summary>
+    /// A player who has left the room with 退出房间 plays on alone; starting the level again then ends the rooms quietly. Only a room
+    /// lost with its server is told of at that start, as the player did not end it.
+    /// </summary>
+    [Fact]
+    public void ALevelStartedAgainAfterLeavingTheRoomTellsOfNoMissingRoom()
+    {
+        int port = server.PortOf("Main");
+        Scenario.Run(s =>
+        {
+            LeaveTheRoomOfAMatch(s, port, "创建合作房间");
+            Game.Restart();
+            s.UntilInRealTime(() => Scene.IsLoadSceneEnd && Game.GetGameTime() > 0);
+            s.Wait(1);
+            Assert.DoesNotContain(UI_InfoPanel.Instance.Alive()?.list ?? [], line => line.GetText().Contains("没有房间信息"));
+        });
+    }
+
+    /// <summary>
+    /// The result's 返回 keeps a room's player in the level while the room goes on. Once the player has left the room it leaves the
+    /// level as a run played alone does: closing the panel left the player standing at the goal with nothing to go on to.
+    /// </summary>
+    [Fact]
+    public void TheResultsReturnLeavesTheLevelOnceThePlayerHasLeftTheRoom()
+    {
+        int port = server.PortOf("Main");
+        Scenario.Run(s =>
+        {
+            LeaveTheRoomOfAMatch(s, port, "创建竞速房间");
+            Game.Win();
+            s.UntilInRealTime(() => s.Sees("最终评分"), 30);
+            Assert.IsType<UI_WinPanel>(Game.wp).Return();
+            s.AwaitMainMenu();
+        });
+    }
+
+    /// <summary>
     /// A clear in a room's match, but for a race's, is the room's to rank, so one made after its player has left the room says that
     /// it is not ranked, in words that name no mode the match was not in, and not dimmed, which on this panel means a missed target.
     /// </summary>
@@ -1053,6 +1089,18 @@ public sealed class RoomPlayTests : IDisposable
             s.UntilInRealTime(() => Scene.IsGameScene);
             TestGame.AwaitRun(s);
         }
+    }
+
+    /// <summary>Starts a match in a room of one's own, and leaves the room with its menu while the match runs.</summary>
+    private static void LeaveTheRoomOfAMatch(Scenario s, int port, string room)
+    {
+        s.Arrive(port, Owner);
+        s.RoomMenu(room);
+        s.AwaitMembers(1);
+        s.RoomMenu("开始游戏");
+        s.AwaitGo();
+        s.RoomMenu("退出房间");
+        s.AwaitLine("退出房间成功");
     }
 
     private static GameInfo Local(string folder)
