@@ -224,7 +224,8 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
     {
         bool hasNul = json.Contains('\0');
         Refusal.Unless(!hasNul || Db.Database.IsSqlite(), NoNul, Answers.DoNotRetry);
-        (save.Json, save.Size, save.SavedAt) = (json, Encoding.UTF8.GetByteCount(json), Now);
+        // A text with NUL goes in as its bytes below, since no command may carry it as a text (NulRefusal).
+        (save.Json, save.Size, save.SavedAt) = (hasNul ? "" : json, Encoding.UTF8.GetByteCount(json), Now);
         Db.SaveChanges();
         if (hasNul)
             WriteWithNul(save, json);
@@ -235,8 +236,8 @@ internal sealed class CloudSaves(RequestContext context) : Topic(context)
     }
 
     /// <summary>
-    /// Writes the text again as its UTF-8 bytes, which SQLite takes as they are: a long text bound as a string was cut at its first
-    /// NUL on its way in, though its size was counted whole. Read back, the stored bytes make the same text, NULs and all.
+    /// Writes the text as its UTF-8 bytes, which SQLite takes as they are: a long text bound as a string was cut at its first NUL on
+    /// its way in, though its size was counted whole. Read back, the stored bytes make the same text, NULs and all.
     /// </summary>
     private void WriteWithNul(CloudSave save, string json)
     {

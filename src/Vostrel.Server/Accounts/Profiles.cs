@@ -15,9 +15,13 @@ internal sealed class Profiles(RequestContext context) : Topic(context)
 
     private static readonly TimeSpan RenamePause = TimeSpan.FromDays(7);
 
-    /// <summary>Names are shown inside rich text, so they may hold no markup.</summary>
+    /// <summary>
+    /// Names are shown inside rich text, so they may hold no markup; nor U+FFFD, which the request's JSON makes of half of a surrogate
+    /// pair, and which would stand in the name in place of what was sent.
+    /// </summary>
     public static bool IsUsableName([NotNullWhen(true)] string? name) =>
-        !string.IsNullOrWhiteSpace(name) && name.Length <= MaxNameLength && !name.Any(letter => char.IsControl(letter) || letter is '<' or '>');
+        !string.IsNullOrWhiteSpace(name) && name.Length <= MaxNameLength
+        && !name.Any(letter => char.IsControl(letter) || letter is '<' or '>' or '\uFFFD');
 
     public static UserInfo OwnRecord(ServerDb db, Account account)
     {

@@ -110,12 +110,13 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
     /// <summary>
     /// Whether some login could have made the id: each makes a prefix and a code of its provider's, and no code is empty or holds a
     /// blank, a control character or a format character such as a zero-width space, which shows nothing and would let one id pass
-    /// for another. Only new accounts are held to it, so that one made before stays its owner's.
+    /// for another. Nor U+FFFD, which the request's JSON makes of half of a surrogate pair, so that ids which differed in that half
+    /// all named one account. Only new accounts are held to it, so that one made before stays its owner's.
     /// </summary>
     private static bool IsMadeByALogin(string id)
     {
         string code = KindPrefixes.FirstOrDefault(prefix => id.StartsWith(prefix, StringComparison.Ordinal)) is { } kind ? id[kind.Length..] : id;
-        return code.Length > 0 && !code.EnumerateRunes().Any(IsUnseen);
+        return code.Length > 0 && !code.EnumerateRunes().Any(rune => IsUnseen(rune) || rune == Rune.ReplacementChar);
     }
 
     private static bool IsUnseen(Rune rune) =>

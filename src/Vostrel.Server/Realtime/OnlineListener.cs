@@ -109,13 +109,24 @@ internal abstract class OnlineListener(
         }
     }
 
-    private bool Ban(string? userId) => database.Change(db =>
+    private bool Ban(string? userId)
     {
-        if (db.Accounts.Find(userId) is not { } account)
-            return false;
+        try
+        {
+            return database.Change(db =>
+            {
+                if (db.Accounts.Find(userId) is not { } account)
+                    return false;
 
-        var until = Now.UtcDateTime + banLength;
-        account.BannedUntil = until > account.BannedUntil ? until : account.BannedUntil;
-        return true;
-    });
+                var until = Now.UtcDateTime + banLength;
+                account.BannedUntil = until > account.BannedUntil ? until : account.BannedUntil;
+                return true;
+            });
+        }
+        catch (Refusal)
+        {
+            // An id that cannot be looked up, such as one with NUL in it, is no account's.
+            return false;
+        }
+    }
 }

@@ -75,11 +75,13 @@ internal sealed class Database : IDisposable
             sqliteSource = use == DatabaseUse.Reading
                 ? ReadOnlySource(settings.DataFolder)
                 : new SqliteConnectionStringBuilder { DataSource = Path.Combine(SafePath.EnsureFolder(settings.DataFolder), "server.db") }.ToString();
-            options.UseSqlite(sqliteSource, sqlite => sqlite.UseParameterizedCollectionMode(Lists)).UseMemoryCache(QueryTranslations.OfSqlite);
+            options.UseSqlite(sqliteSource, sqlite => sqlite.UseParameterizedCollectionMode(Lists)).UseMemoryCache(QueryTranslations.OfSqlite)
+                .AddInterceptors(NulRefusal.Instance);
         }
         else
         {
-            options.UseNpgsql(settings.Postgres, npgsql => npgsql.UseParameterizedCollectionMode(Lists)).UseMemoryCache(QueryTranslations.OfPostgres);
+            options.UseNpgsql(settings.Postgres, npgsql => npgsql.UseParameterizedCollectionMode(Lists)).UseMemoryCache(QueryTranslations.OfPostgres)
+                .AddInterceptors(NulRefusal.Instance);
         }
 
         contexts = new PooledDbContextFactory<ServerDb>(options.Options);
@@ -509,6 +511,7 @@ internal sealed class Database : IDisposable
         var options = new DbContextOptionsBuilder<ServerDb>()
             .UseSqlite(connection, sqlite => sqlite.UseParameterizedCollectionMode(Lists))
             .UseMemoryCache(QueryTranslations.OfSqlite)
+            .AddInterceptors(NulRefusal.Instance)
             .Options;
         return new ServerDb(options);
     }

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.EntityFrameworkCore.ChangeTracking;
 using Microsoft.EntityFrameworkCore.Storage.ValueConversion;
@@ -49,10 +50,20 @@ internal sealed class ServerDb(DbContextOptions<ServerDb> options) : DbContext(o
     public Account AccountOf(string? id) => Accounts.Find(id) ?? throw new NotFound("用户不存在");
 
     /// <summary>Saves the changes, and with those of cloud saves what their accounts hold (<see cref="CloudUsage"/>).</summary>
+    /// <exception cref="Refusal">A change holds a text that cannot be stored (<see cref="NulRefusal"/>).</exception>
     public override int SaveChanges(bool acceptAllChangesOnSuccess)
     {
         CountCloudSaves();
-        return base.SaveChanges(acceptAllChangesOnSuccess);
+        try
+        {
+            return base.SaveChanges(acceptAllChangesOnSuccess);
+        }
+        catch (DbUpdateException error) when (error.InnerException is Refusal refusal)
+        {
+            // A refusal of a command is an answer, and must reach the client as such, not as a failure to save.
+            ExceptionDispatchInfo.Throw(refusal);
+            throw;
+        }
     }
 
     /// <summary>

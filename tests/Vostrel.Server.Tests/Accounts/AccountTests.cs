@@ -491,6 +491,30 @@ public sealed class AccountTests : IDisposable
         Assert.Null(server.Connect().Register("Ann").Ask(RequestType.GetNetworkTime).error);
     }
 
+    /// <summary>
+    /// Half of a surrogate pair, sent as its escape, is read as U+FFFD: "L_a\ud800b" made an account that "L_a\udbffb" and
+    /// "L_a\udc00b" then reached too, and a name was stored with U+FFFD in place of what was sent. Such ids and names are refused,
+    /// as ids with unseen characters are.
+    /// </summary>
+    [Fact]
+    public void IdsAndNamesWithHalfASurrogatePairAreRefused()
+    {
+        foreach (string id in new[] { "L_a\ud800b", "L_a\udbffb", "L_a\udc00b", "L_ab\ud800" })
+        {
+            var stranger = server.Connect();
+            var record = new UserInfo { id = id, name = "新", password = "password" };
+            Assert.Equal("账号不正确", stranger.AskEscaped(RequestType.SaveUser, new() { userInfo = record, userCode = stranger.InstallCode }).error);
+            Assert.Equal("账号不正确", stranger.AskEscaped(RequestType.SignIn, new() { userInfo = record, userCode = stranger.InstallCode }).error);
+        }
+
+        var newcomer = new UserInfo { id = "L_x", name = "a\ud800b", password = "password" };
+        Assert.Equal(Answers.NameRefused, server.Connect().AskEscaped(RequestType.SaveUser, new() { userInfo = newcomer }).content);
+        var ann = server.Register("Ann");
+        Assert.Equal(Answers.NameRefused, ann.AskEscaped(RequestType.SaveUser, new() { userInfo = new() { id = ann.Id, name = "A\udc00" } }).content);
+        Assert.Equal("Ann", ann.Do(RequestType.GetUser, new() { content = ann.Id }).userInfo?.name);
+        Assert.DoesNotContain("L_x", server.Dump());
+    }
+
     [Fact]
     public void NamesHoldNoMarkupAndChangeOnceAWeek()
     {

@@ -50,6 +50,9 @@ public sealed class WorldListenerTests : IDisposable
         ann.Send(OnlineMessage.Moderate, ban);
         ExpectNothingMore(ann, bob);
 
+        // An id that no database can hold names nobody, and leaves the moderator's connection as it was.
+        admin.Send(OnlineMessage.Moderate, new AOControl { type = AOControl.Ban, targetID = "L_Bob\0" });
+
         admin.Send(OnlineMessage.Moderate, new AOControl { type = AOControl.Message, targetID = account.Id, info = "请文明发言" });
         bob.Expect(OnlineMessage.Line);
         admin.Send(OnlineMessage.Moderate, new AOControl { type = AOControl.Warning, targetID = account.Id });

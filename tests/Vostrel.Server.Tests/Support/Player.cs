@@ -24,14 +24,18 @@ internal sealed partial class Player(int port, IPAddress? from = null) : IDispos
 
     public TcpClient Client => socket;
 
-    public JsonTI Ask(string type, JsonTI? request = null)
+    public JsonTI Ask(string type, JsonTI? request = null) => Exchange(RequestPayload.Write(Envelope(type, request ?? new JsonTI())));
+
+    /// <summary>
+    /// As <see cref="Ask"/>, with each character beyond ASCII sent as its escape, as a client may write it: so half of a surrogate
+    /// pair, which UTF-8 cannot carry, reaches the server as it was.
+    /// </summary>
+    public JsonTI AskEscaped(string type, JsonTI request)
     {
-        request ??= new JsonTI();
-        (request.type, request.SID, request.UID, request.ver) = (type, SignInId, request.UID ?? Id, Data.gameVer);
-        Stream.Write(WireFrame.Of(RequestPayload.Write(request)));
-        var answer = Receive();
-        SignInId = answer.userInfo?.loginInfo?.SID ?? SignInId;
-        return answer;
+        var payload = new StringBuilder();
+        foreach (char unit in RequestPayload.Write(Envelope(type, request)))
+            payload.Append(unit < 0x80 ? $"{unit}" : $"\\u{(int)unit:x4}");
+        return Exchange(payload.ToString());
     }
 
     public JsonTI Receive()
@@ -42,6 +46,20 @@ internal sealed partial class Player(int port, IPAddress? from = null) : IDispos
         byte[] payload = new byte[length];
         Stream.ReadExactly(payload);
         return Assert.IsType<JsonTI>(XJson.ToObject<JsonTI>(Encoding.UTF8.GetString(payload)));
+    }
+
+    private JsonTI Envelope(string type, JsonTI request)
+    {
+        (request.type, request.SID, request.UID, request.ver) = (type, SignInId, request.UID ?? Id, Data.gameVer);
+        return request;
+    }
+
+    private JsonTI Exchange(string payload)
+    {
+        Stream.Write(WireFrame.Of(payload));
+        var answer = Receive();
+        SignInId = answer.userInfo?.loginInfo?.SID ?? SignInId;
+        return answer;
     }
 
     /// <summary>Asks, and expects success.</summary>
