@@ -335,6 +335,37 @@ public class MainMenuTests
     /// The pointer that moves over a card seated in its window leaves it plain, as the menu beneath is not in use; a click on it still
     /// closes the window.
     /// </summary>
+    /// <summary>
+    /// On every page of the skins, up from the page buttons reaches a skin that can be applied, also where the skins above them are
+    /// locked.
+    /// </summary>
+    [Fact]
+    public void UpFromThePageButtonsReachesASkinThatCanBeApplied() => Scenario.Run(s =>
+    {
+        s.OpenMainMenu();
+        s.Click("皮肤");
+        s.Wait(1);
+        var panel = Assert.Single(Stage.FindComponents<UI_SkinPanel>());
+        var pages = new List<string>();
+        for (int page = 0; page == 0 || panel.rightButton.SceneObject.ActiveSelf; page++)
+        {
+            if (page > 0)
+                panel.SetCN(page);
+            s.Wait(0.3f);
+            var pager = (panel.rightButton.SceneObject.ActiveSelf ? panel.rightButton : panel.leftButton).Require<Vostrel.UI.UI_Node>();
+            bool anyUsable = panel.grid.GetAllInChildren<Button>().Exists(button => button.Interactable && button.Text == "应用");
+            panel.nm.SetCurrentNode(pager);
+            s.Wait(0.3f);
+            s.Press(KeyCode.W);
+            s.Wait(0.3f);
+            var reached = panel.nm.currentNode?.Get<Button>();
+            if (anyUsable && (reached == null || reached.Text != "应用" || !reached.Interactable))
+                pages.Add($"{page + 1}: {reached?.Text}");
+        }
+
+        Assert.Empty(pages);
+    });
+
     [Theory]
     [InlineData("皮肤", "Skin", "角色皮肤")]
     [InlineData("成就", "Achievement", "本地成就")]

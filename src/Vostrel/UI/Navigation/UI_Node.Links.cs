@@ -77,11 +77,23 @@ public sealed partial class UI_Node
 
     private UI_Node? Towards(UI_Node? linked, Vector2 direction)
     {
-        if (linked != null || !movesByScreenWithoutLink)
+        if (linked != null || !(movesByScreenWithoutLink || nm.Alive()?.reachesEveryControl == true))
             return linked;
 
-        var control = Get<Selectable>();
-        return control != null ? control.FindNeighbour(direction, IsOnScreenWay)?.Get<UI_Node>() : null;
+        var next = Get<Selectable>().Alive()?.FindNeighbour(direction, IsReachableByScreen);
+        return next == null ? null : next.Get<UI_Node>() ?? Adopt(next);
+    }
+
+    /// <summary>Also a control of the menu that has no node yet, where the menu reaches every control.</summary>
+    private bool IsReachableByScreen(Selectable control) =>
+        IsOnScreenWay(control)
+        || (control.Get<UI_Node>() == null && nm != null && nm.reachesEveryControl && control.Transform.IsChildOf(nm.Transform));
+
+    private UI_Node Adopt(Selectable control)
+    {
+        var node = control.SceneObject.Add<UI_Node>();
+        node.nm = nm;
+        return node;
     }
 
     /// <summary>Whether <paramref name="n"/> is this node or lies, hidden or not, on its chain in one of the chosen directions.</summary>

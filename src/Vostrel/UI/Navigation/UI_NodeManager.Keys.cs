@@ -102,6 +102,8 @@ public partial class UI_NodeManager
         if (!IsOnTop)
             return;
 
+        LeaveFieldByArrow();
+
         if (!PlayersUse(Arrows))
         {
             var held = ArrowsHeld();
@@ -117,6 +119,24 @@ public partial class UI_NodeManager
             Array.ForEach(EnterKeys, Keys.WithholdRelease);
             Control(ControlKey.Interaction, KeyState.Pressed);
         }
+    }
+
+    /// <summary>
+    /// Up and down leave a one-line field that the keys have reached in this menu for the control that way: in the field they would only
+    /// take the caret to an end, and every other key is the field's.
+    /// </summary>
+    private void LeaveFieldByArrow()
+    {
+        if (!useKeyControl || CloseKeyControl || currentNode == null || Focus.Selected.Alive()?.Get<InputField>() is not { MultiLine: false } field
+            || field.SceneObject != currentNode.SceneObject)
+            return;
+
+        float y = Keys.WasPressed(KeyCode.UpArrow) ? 1 : Keys.WasPressed(KeyCode.DownArrow) ? -1 : 0;
+        if (y == 0)
+            return;
+
+        Control_NodeMove(0, y);
+        arrowAxis = ArrowsHeld();
     }
 
     private static Vector2 ArrowsHeld() => new(
