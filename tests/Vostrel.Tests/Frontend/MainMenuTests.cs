@@ -332,10 +332,6 @@ public class MainMenuTests
     });
 
     /// <summary>
-    /// The pointer that moves over a card seated in its window leaves it plain, as the menu beneath is not in use; a click on it still
-    /// closes the window.
-    /// </summary>
-    /// <summary>
     /// On every page of the skins, up from the page buttons reaches a skin that can be applied, also where the skins above them are
     /// locked.
     /// </summary>
@@ -346,6 +342,9 @@ public class MainMenuTests
         s.Click("皮肤");
         s.Wait(1);
         var panel = Assert.Single(Stage.FindComponents<UI_SkinPanel>());
+
+        // The window was opened by a click: the first key only lights where the keys stand.
+        s.Press(KeyCode.S);
         var pages = new List<string>();
         for (int page = 0; page == 0 || panel.rightButton.SceneObject.ActiveSelf; page++)
         {
@@ -366,6 +365,10 @@ public class MainMenuTests
         Assert.Empty(pages);
     });
 
+    /// <summary>
+    /// The pointer that moves over a card seated in its window leaves it plain, as the menu beneath is not in use; a click on it still
+    /// closes the window.
+    /// </summary>
     [Theory]
     [InlineData("皮肤", "Skin", "角色皮肤")]
     [InlineData("成就", "Achievement", "本地成就")]
