@@ -28,6 +28,9 @@ public partial class UI_NodeManager
     private Vector2 moveAxis;
     private Vector2 arrowAxis;
 
+    /// <summary>Enter is the window's, which closes on it; the player's confirm key still confirms the focused control.</summary>
+    public bool leavesEnterToWindow;
+
     /// <summary>Moves and confirms are ignored; Escape is not.</summary>
     public bool CloseKeyControl { get; set; }
 
@@ -114,7 +117,8 @@ public partial class UI_NodeManager
             }
         }
 
-        if (!PlayersUse(EnterKeys) && XInput.IsPressConfirmKey(KeyState.Pressed) && HasKeys && !CloseKeyControl && currentNode != null)
+        if (!leavesEnterToWindow && !PlayersUse(EnterKeys) && XInput.IsPressConfirmKey(KeyState.Pressed) && HasKeys && !CloseKeyControl
+            && currentNode != null)
         {
             Array.ForEach(EnterKeys, Keys.WithholdRelease);
             Control(ControlKey.Interaction, KeyState.Pressed);
