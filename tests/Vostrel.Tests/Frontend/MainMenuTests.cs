@@ -365,6 +365,24 @@ public class MainMenuTests
         Assert.Empty(pages);
     });
 
+    /// <summary>A slider that the keys reach wears the ring round its whole lane, as a button does, not round its knob alone.</summary>
+    [Fact]
+    public void AFocusedSliderIsRingedWhole() => Scenario.Run(s =>
+    {
+        var menu = s.OpenMainMenu();
+        s.Press(KeyCode.S);
+        s.Wait(0.3f);
+        menu.nm.SetCurrentNode(s.Find<Label>("设置").GetInParent<UI_Node>());
+        s.Wait(0.3f);
+        s.Press(KeyCode.O);
+        s.Wait(1);
+        var slider = s.Find<Slider>("音乐大小");
+        Assert.Same(slider.SceneObject, Focus.Selected);
+        var ringed = Assert.Single(Stage.FindComponents<Graphic>(), graphic => graphic.HasFocusRing);
+        Assert.True(Canvas.ScreenRect(ringed.Transform).width >= Canvas.ScreenRect(slider.Transform).width - 1,
+            $"the ring is {Canvas.ScreenRect(ringed.Transform).width} wide on a slider {Canvas.ScreenRect(slider.Transform).width} wide");
+    });
+
     /// <summary>
     /// The pointer that moves over a card seated in its window leaves it plain, as the menu beneath is not in use; a click on it still
     /// closes the window.
