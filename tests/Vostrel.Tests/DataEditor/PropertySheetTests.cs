@@ -391,6 +391,13 @@ public class PropertySheetTests
         s.Step(2);
         Assert.Same(menu, UI_NodeManager.currentNM);
         Assert.Equal("文本", mode.text.Text);
+
+        // Filled anew, the sheet gives its rows back to the tree, and the keys start again from the top.
+        sheet.Set(new Choices());
+        s.Step(2);
+        Press(s, KeyCode.S);
+        Press(s, KeyCode.S);
+        Assert.Same(sheet.rootNode, menu.currentNode.Alive()?.Get<UI_ButtonNode>()?.parentNode);
     });
 
     private static UI_ObjectAttributesEditor Open(object? record, ObjectAttributesDataArray? overrides = null)

@@ -57,6 +57,10 @@ public partial class UI_NodeManager
     /// <summary>One move from the focused node, as a key would make it.</summary>
     private void Control_NodeMove(float x, float y)
     {
+        // The focused node may have gone with its control, as the row of a list filled anew does: the keys start again from the
+        // menu's first node, as they did when it opened.
+        if (currentNode == null)
+            currentNode = GetInChildren<UI_Node>();
         if (currentNode == null)
             return;
 
