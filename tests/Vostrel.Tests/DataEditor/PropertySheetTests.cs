@@ -4,10 +4,12 @@ using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
+using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Resources;
 using Vostrel.Script;
 using Vostrel.Skills;
+using Vostrel.Tests.Frontend;
 using Vostrel.Tests.UI;
 using Vostrel.UI;
 using Vostrel.Units;
@@ -269,6 +271,135 @@ public class PropertySheetTests
         Assert.Equal((Color.Red, 0, 0), (picked, UIManager.GetUICount(), UI_Panel.GetPanelCount()));
     });
 
+    /// <summary>
+    /// The sheet of 其他设置 is driven by the keys alone: down goes through the rows as they show and on to 确定, and the list follows;
+    /// up from the first row goes to the tabs, across them, and the confirm key chooses one. The confirm key turns a switch over and
+    /// folds the tree, down from which then goes straight to 确定; on 确定 the change is kept.
+    /// </summary>
+    [Fact]
+    public void TheKeysGoThroughTheRowsAndTabsOfTheSettingsAndChangeOne() => Scenario.Run(s =>
+    {
+        s.OpenMainMenu();
+        s.Click("设置");
+        s.Wait(1);
+        s.Click("其他设置");
+        s.Wait(1);
+        var sheet = Assert.Single(Stage.FindComponents<UI_ObjectAttributesEditor>(), sheet => sheet.SceneObject.ActiveInHierarchy);
+        var menu = Assert.IsType<UI_NodeManager>(UI_NodeManager.currentNM);
+        var settings = ExtendedSetInfoData.GetInstance();
+        System.Reflection.FieldInfo? switched = null;
+        bool before = false;
+
+        WalkDown();
+        for (int i = 0; i < 100 && menu.currentNode.Alive()?.Get<UI_SelectFrame>() == null; i++)
+        {
+            Press(s, KeyCode.W);
+            bool isRowOrTab = menu.currentNode?.Get<UI_ButtonNode>() != null || menu.currentNode?.Get<UI_SelectFrame>() != null;
+            Assert.True(isRowOrTab, $"up after {i} rows reaches {menu.currentNode?.SceneObject.Name}");
+        }
+
+        Assert.Same(sheet.typeSP.GetSelectFrame(0)?.node, menu.currentNode);
+        Press(s, KeyCode.D);
+        var second = Assert.IsType<UI_SelectFrame>(sheet.typeSP.GetSelectFrame(1));
+        Assert.Same(second.node, menu.currentNode);
+        Press(s, KeyCode.O);
+        Assert.Same(second, sheet.typeSP.GetCurrentSelectFrame());
+        WalkDown();
+
+        var tree = sheet.rootNode;
+        Press(s, KeyCode.W);
+        while (menu.currentNode.Alive()?.Get<UI_ButtonNode>() is { } row && row != tree)
+            Press(s, KeyCode.W);
+        Assert.Same(tree, menu.currentNode?.Get<UI_ButtonNode>());
+        Press(s, KeyCode.O);
+        Assert.False(tree.ArrayIsOpen());
+        Press(s, KeyCode.S);
+        Assert.Equal("确定", menu.currentNode?.Get<Button>()?.Text);
+
+        Press(s, KeyCode.O);
+        s.Wait(0.5f);
+        Assert.False(sheet.Alive()?.SceneObject.ActiveInHierarchy == true);
+        Assert.NotNull(switched);
+        Assert.Equal(!before, (bool)switched.GetValue(ExtendedSetInfoData.GetInstance())!);
+
+        // Down from where the keys stand to 确定: each row in turn, chosen and in view.
+        void WalkDown()
+        {
+            for (int i = 0; i < 200; i++)
+            {
+                Press(s, KeyCode.S);
+
+                // Opened by a click, the sheet lights nothing, and the first key lights the first tab, where the keys start.
+                if (i == 0 && menu.currentNode.Alive()?.Get<UI_SelectFrame>() != null)
+                    continue;
+
+                if (menu.currentNode.Alive()?.Get<Button>() is { } button)
+                {
+                    Assert.Equal("确定", button.Text);
+                    return;
+                }
+
+                var row = menu.currentNode.Alive()?.Get<UI_ButtonNode>();
+                Assert.True(row != null, $"down after {i} rows reaches {menu.currentNode?.SceneObject.Name}, no row");
+                Assert.Same(row, Assert.Single(sheet.bna.selectedNodeList));
+                var (shown, viewport) = (Canvas.ScreenRect(row.rt), Canvas.ScreenRect(sheet.view.Viewport));
+                Assert.True(shown.y >= viewport.y - 1 && shown.YMax <= viewport.YMax + 1, $"row {i} at {shown} out of {viewport}");
+                if (switched == null && row is { value: ObjectAttributesData { originalVarName: { } name } }
+                    && typeof(ExtendedSetInfoData).GetField(name) is { FieldType: var type } field && type == typeof(bool))
+                {
+                    (switched, before) = (field, (bool)field.GetValue(settings)!);
+                    Press(s, KeyCode.O);
+                    Press(s, KeyCode.S);
+                    Press(s, KeyCode.W);
+                    Assert.Same(row, menu.currentNode?.Get<UI_ButtonNode>());
+                }
+            }
+
+            Assert.Fail("down never reaches 确定");
+        }
+    });
+
+    /// <summary>
+    /// The confirm key opens a number for typing over, and down leaves the field for the next row and keeps what was typed; on a
+    /// choice it opens the list, where the keys choose.
+    /// </summary>
+    [Fact]
+    public void TheKeysTypeANumberAndChooseAnOption() => Scenario.RunEmpty(s =>
+    {
+        var sheet = Open(new Choices());
+        s.Step(2);
+        var menu = Assert.IsType<UI_NodeManager>(UI_NodeManager.currentNM);
+        var size = NodeOf(sheet, "size");
+        for (int i = 0; i < 5 && menu.currentNode.Alive()?.Get<UI_ButtonNode>() != size; i++)
+            Press(s, KeyCode.S);
+        Assert.Same(size, menu.currentNode?.Get<UI_ButtonNode>());
+
+        Press(s, KeyCode.O);
+        s.Type("7");
+        Press(s, KeyCode.DownArrow);
+        Assert.Null(sheet.currentEF);
+        Assert.Same(NodeOf(sheet, "isOn"), menu.currentNode?.Get<UI_ButtonNode>());
+        Assert.Equal("7", size.text.Text);
+
+        var mode = NodeOf(sheet, "mode");
+        for (int i = 0; i < 10 && menu.currentNode.Alive()?.Get<UI_ButtonNode>() != mode; i++)
+            Press(s, KeyCode.S);
+        Press(s, KeyCode.O);
+        Assert.NotSame(menu, UI_NodeManager.currentNM);
+        Press(s, KeyCode.S);
+        Press(s, KeyCode.O);
+        s.Step(2);
+        Assert.Same(menu, UI_NodeManager.currentNM);
+        Assert.Equal("文本", mode.text.Text);
+
+        // Filled anew, the sheet gives its rows back to the tree, and the keys start again from the top.
+        sheet.Set(new Choices());
+        s.Step(2);
+        Press(s, KeyCode.S);
+        Press(s, KeyCode.S);
+        Assert.Same(sheet.rootNode, menu.currentNode.Alive()?.Get<UI_ButtonNode>()?.parentNode);
+    });
+
     private static UI_ObjectAttributesEditor Open(object? record, ObjectAttributesDataArray? overrides = null)
     {
         var game = new TestGame().Data;
@@ -295,6 +426,13 @@ public class PropertySheetTests
     {
         s.Press(key);
         s.Step(2);
+    }
+
+    public sealed class Choices
+    {
+        [Info("大小")] public int size = 16;
+        [Info("开启")] public bool isOn;
+        [Info("模式")] public ExtendedSetInfoData.PMMode mode;
     }
 
     public sealed class Sample

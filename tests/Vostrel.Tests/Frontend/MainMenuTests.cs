@@ -332,6 +332,58 @@ public class MainMenuTests
     });
 
     /// <summary>
+    /// On every page of the skins, up from the page buttons reaches a skin that can be applied, also where the skins above them are
+    /// locked.
+    /// </summary>
+    [Fact]
+    public void UpFromThePageButtonsReachesASkinThatCanBeApplied() => Scenario.Run(s =>
+    {
+        s.OpenMainMenu();
+        s.Click("皮肤");
+        s.Wait(1);
+        var panel = Assert.Single(Stage.FindComponents<UI_SkinPanel>());
+
+        // The window was opened by a click: the first key only lights where the keys stand.
+        s.Press(KeyCode.S);
+        var pages = new List<string>();
+        for (int page = 0; page == 0 || panel.rightButton.SceneObject.ActiveSelf; page++)
+        {
+            if (page > 0)
+                panel.SetCN(page);
+            s.Wait(0.3f);
+            var pager = (panel.rightButton.SceneObject.ActiveSelf ? panel.rightButton : panel.leftButton).Require<Vostrel.UI.UI_Node>();
+            bool anyUsable = panel.grid.GetAllInChildren<Button>().Exists(button => button.Interactable && button.Text == "应用");
+            panel.nm.SetCurrentNode(pager);
+            s.Wait(0.3f);
+            s.Press(KeyCode.W);
+            s.Wait(0.3f);
+            var reached = panel.nm.currentNode?.Get<Button>();
+            if (anyUsable && (reached == null || reached.Text != "应用" || !reached.Interactable))
+                pages.Add($"{page + 1}: {reached?.Text}");
+        }
+
+        Assert.Empty(pages);
+    });
+
+    /// <summary>A slider that the keys reach wears the ring round its whole lane, as a button does, not round its knob alone.</summary>
+    [Fact]
+    public void AFocusedSliderIsRingedWhole() => Scenario.Run(s =>
+    {
+        var menu = s.OpenMainMenu();
+        s.Press(KeyCode.S);
+        s.Wait(0.3f);
+        menu.nm.SetCurrentNode(s.Find<Label>("设置").GetInParent<UI_Node>());
+        s.Wait(0.3f);
+        s.Press(KeyCode.O);
+        s.Wait(1);
+        var slider = s.Find<Slider>("音乐大小");
+        Assert.Same(slider.SceneObject, Focus.Selected);
+        var ringed = Assert.Single(Stage.FindComponents<Graphic>(), graphic => graphic.HasFocusRing);
+        Assert.True(Canvas.ScreenRect(ringed.Transform).width >= Canvas.ScreenRect(slider.Transform).width - 1,
+            $"the ring is {Canvas.ScreenRect(ringed.Transform).width} wide on a slider {Canvas.ScreenRect(slider.Transform).width} wide");
+    });
+
+    /// <summary>
     /// The pointer that moves over a card seated in its window leaves it plain, as the menu beneath is not in use; a click on it still
     /// closes the window.
     /// </summary>

@@ -603,6 +603,28 @@ public sealed class LanTests
         s.Click("加入游戏");
     }
 
+    /// <summary>The keys reach the host's address from the buttons below it, and come back down to them.</summary>
+    [Fact]
+    public void TheKeysReachTheAddressFieldFromTheButtons() => Scenario.Run(s =>
+    {
+        OpenScreen(s);
+        s.Wait(1);
+        var nm = Assert.IsType<Vostrel.UI.UI_NodeManager>(Vostrel.UI.UI_NodeManager.currentNM);
+        foreach (string button in new[] { "创建游戏", "加入游戏" })
+        {
+            nm.SetCurrentNode(s.Find<Vostrel.Engine.Widgets.Label>(button).GetInParent<Vostrel.UI.UI_Node>());
+            s.Wait(0.3f);
+            s.Press(KeyCode.UpArrow);
+            s.Wait(0.3f);
+            bool isField = nm.currentNode?.Get<Vostrel.Engine.Widgets.InputField>() != null;
+            Assert.True(isField, $"up from {button} reaches {nm.currentNode?.SceneObject.Name}, no field");
+        }
+
+        s.Press(KeyCode.DownArrow);
+        s.Wait(0.3f);
+        Assert.NotNull(nm.currentNode?.Get<Vostrel.Engine.Widgets.Button>());
+    });
+
     private void OpenScreen(Scenario s) => OpenScreen(s, port);
 
     private void Host(Scenario s) => Host(s, port);

@@ -1,9 +1,11 @@
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Online;
+using Vostrel.UI;
 
 namespace Vostrel.Tests.Online;
 
@@ -89,6 +91,60 @@ public class AchievementTests
         s.UntilInRealTime(() => server.Requests.Count == 2 && !ClientControl.IsBusy);
         Assert.Equal(worn, User.GetUserTitleID());
         Assert.Equal(worn == null ? "1/1" : "佩戴中", Card(panel, "T").progress.Text);
+    });
+
+    /// <summary>
+    /// The keys go from the groups across into the cards, down them to the last row and up them to the first, a row at a time, and
+    /// the list follows them: every card they reach stands whole in view.
+    /// </summary>
+    [Fact]
+    public void TheKeysWalkTheCardsAndTheListFollowsThem() => Scenario.RunEmpty(s =>
+    {
+        UI.Menus.Stage();
+        var panel = UI_AchievementPanel.Create();
+        panel.OpenOrClose();
+        s.Wait(1);
+        var view = Assert.IsType<ScrollView>(panel.grid.GetInParent<ScrollView>());
+        var cards = panel.GetAllInChildren<UI_AchievementBox>();
+        Assert.True(cards.Count > 12, $"{cards.Count} cards fill no more than the view");
+        s.Press(KeyCode.S);
+        panel.nm.SetCurrentNode(s.Find<Label>("默认").GetInParent<UI_Node>());
+        s.Wait(0.3f);
+
+        // Cards stand in rows of two, so a step up or down is two cards on.
+        int rows = (cards.Count + 1) / 2;
+        var entered = Assert.Single(Walk(KeyCode.D, 1));
+        var down = Walk(KeyCode.S, rows - 1 - (cards.IndexOf(entered) / 2));
+        Assert.Equal(Row(cards[^1]), Row(down[^1]));
+        var up = Walk(KeyCode.W, rows - 1);
+        Assert.Same(cards[0], up[^1]);
+
+        var steps = new[] { entered }.Concat(down).Zip(down, (from, to) => cards.IndexOf(to) - cards.IndexOf(from))
+            .Concat(new[] { down[^1] }.Concat(up).Zip(up, (from, to) => cards.IndexOf(to) - cards.IndexOf(from)));
+        Assert.All(steps, step => Assert.Equal(2, int.Abs(step)));
+
+        // The cards reached in turn, each once; each must be in view when it is reached.
+        List<UI_AchievementBox> Walk(KeyCode key, int presses)
+        {
+            var reached = new List<UI_AchievementBox>();
+            for (int i = 0; i < presses; i++)
+            {
+                s.Press(key);
+                s.Wait(0.3f);
+                var card = panel.nm.currentNode.Alive()?.GetInParent<UI_AchievementBox>();
+                Assert.True(card != null, $"{key} after {reached.Count} cards reaches {panel.nm.currentNode?.SceneObject.Name}, no card");
+                Assert.Same(panel.nm.currentNode?.SceneObject, Focus.Selected);
+                var (shown, viewport) = (Canvas.ScreenRect(card.Transform), Canvas.ScreenRect(view.Viewport));
+                bool isInView = shown.y >= viewport.y - 1 && shown.YMax <= viewport.YMax + 1;
+                Assert.True(isInView, $"{key}: card {cards.IndexOf(card)} at {shown} out of {viewport}");
+                if (reached.Count == 0 || reached[^1] != card)
+                    reached.Add(card);
+            }
+
+            return reached;
+        }
+
+        static float Row(UI_AchievementBox card) => card.Transform.AnchoredPosition.y;
     });
 
     private static UI_AchievementBox Card(Component panel, string id) =>

@@ -118,7 +118,9 @@ public static partial class Ui
         var handle = Knob().At(Anchor.Center);
         var ground = Box(Theme.ClearOnLight).Size(FieldWidth, Theme.SmallControlHeight).WithFreeWidth().Named("Slider");
         ground.Holding(Group(track, handle).Fill(new Edges(handle.Transform.Size.x / 2, 0)).Named("Lane"));
-        return ground.SceneObject.Add(new Slider { Target = handle, Handle = handle.Transform });
+        // The lane shows the state, so that the keys' ring goes round the whole slider as round a button: round the knob alone it
+        // read as no more than a thicker edge.
+        return ground.SceneObject.Add(new Slider { Target = ground, Handle = handle.Transform });
     }
 
     private static Image Knob() => Box(Theme.Card, Theme.Round).Edged(Theme.Accent, 2).Size(18, 18).Named("Handle");

@@ -74,8 +74,12 @@ public sealed partial class UI_ObjectAttributesEditor : Component
     public static UI_ObjectAttributesEditor InWindow()
     {
         var sheet = OverNewParts();
-        var buttons = Ui.Footer(Ui.Button("确定", sheet.SaveAndClose).Primary(), Ui.Button("取消", sheet.Close)).Pad(0);
+        var confirm = Ui.Button("确定", sheet.SaveAndClose).Primary();
+        var cancel = Ui.Button("取消", sheet.Close);
+        var buttons = Ui.Footer(confirm, cancel).Pad(0);
         var window = Ui.Window("属性设置", WindowSize, sheet.typeSP, sheet.view, buttons).Height(WindowSize).Floating();
+        var keys = window.SceneObject.Add(new UI_NodeManager { useNodeScale = false, leavesEnterToWindow = true });
+        sheet.TakeKeys(keys, UI_Node.InRow(confirm, cancel));
         window.Body.Pad(Theme.Gap);
         sheet.windows = UI_Windows.Around(window);
         sheet.windows.SetWindowsMinSize(320, 240);
@@ -150,6 +154,8 @@ public sealed partial class UI_ObjectAttributesEditor : Component
         root.E_OnRightClick += OnRightClick;
         typeSP.E_OnSelect += OnSelectTypeSF;
         root.SceneObject.Add(new UI_ButtonNodeArray { associateRt = view.Content }).SetRootNode(root);
+        root.Require<UI_ButtonNodeArray>().E_OnSelectedNode += FollowChosenRow;
+        root.E_OnUpdateSize += _ => LinkRows();
         return root;
     }
 

@@ -20,9 +20,12 @@ public sealed partial class UI_AchievementPanel
                     UI_SelectPanel.Rows().As(out var groups)).Width(160).Height(560),
                 Ui.Column(
                     Ui.Row(Figure("等级", out var level), Figure("成就点", out var score), Figure("完成度", out var progress)),
-                    Ui.List(Ui.Grid(400, UI_AchievementBox.Height).Columns(2).As(out var grid))
+                    Ui.List(Ui.Grid(400, UI_AchievementBox.Height).Columns(2).As(out var grid)).As(out var list)
                         .Holding(Ui.EmptyNote("").As(out var emptyNote))).Grow().Height(560)).Gap(Theme.GapLarge));
         var nm = UI_NodeManager.Over(window);
+
+        // The keys reach the cards by the screen, each as they come to it, and the list brings each into view.
+        list.FollowsFocus = true;
 
         // The keys go down the sources and on into the groups, whose entries join the window's menu rather than each list making its own.
         // The emblem in the seat is the main menu's card and no entry of the window.

@@ -54,11 +54,14 @@ public sealed partial class UI_Node
 
     public static void LinkVertically(UI_Node upper, UI_Node lower) => (upper.down, lower.up) = (lower, upper);
 
-    /// <summary>Links a node that has no links to its neighbours on the screen within the same menu.</summary>
+    /// <summary>
+    /// Links a node that has no links to its neighbours on the screen within the same menu. One that moves by the screen anyway keeps
+    /// none: links taken from the nodes around it at first would hold on to them once others stood between.
+    /// </summary>
     private void AutoSet()
     {
         var control = Get<Selectable>();
-        if (control == null || left != null || right != null || up != null || down != null)
+        if (control == null || movesByScreenWithoutLink || left != null || right != null || up != null || down != null)
             return;
 
         (up, down, left, right) = (Towards(Vector2.Up), Towards(Vector2.Down), Towards(Vector2.Left), Towards(Vector2.Right));
@@ -77,11 +80,28 @@ public sealed partial class UI_Node
 
     private UI_Node? Towards(UI_Node? linked, Vector2 direction)
     {
-        if (linked != null || !movesByScreenWithoutLink)
+        if (linked != null || !(movesByScreenWithoutLink || nm.Alive()?.reachesEveryControl == true))
             return linked;
 
-        var control = Get<Selectable>();
-        return control != null ? control.FindNeighbour(direction, IsOnScreenWay)?.Get<UI_Node>() : null;
+        var next = Get<Selectable>().Alive()?.FindNeighbour(direction, IsReachableByScreen);
+        return next == null ? null : next.Get<UI_Node>() ?? Adopt(next);
+    }
+
+    /// <summary>Also a control of the menu that has no node yet, where the menu reaches every control.</summary>
+    private bool IsReachableByScreen(Selectable control) =>
+        IsOnScreenWay(control)
+        || (control.Get<UI_Node>() == null && nm != null && nm.reachesEveryControl && control.Transform.IsChildOf(nm.Transform));
+
+    /// <summary>
+    /// Gives a control that a move came to a node of this menu. It goes on by the screen, as it was reached: the controls around it
+    /// become nodes only as the keys come to them.
+    /// </summary>
+    private UI_Node Adopt(Selectable control)
+    {
+        var node = control.SceneObject.Add<UI_Node>();
+        node.nm = nm;
+        node.movesByScreenWithoutLink = true;
+        return node;
     }
 
     /// <summary>Whether <paramref name="n"/> is this node or lies, hidden or not, on its chain in one of the chosen directions.</summary>

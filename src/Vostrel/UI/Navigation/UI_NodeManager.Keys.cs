@@ -28,6 +28,9 @@ public partial class UI_NodeManager
     private Vector2 moveAxis;
     private Vector2 arrowAxis;
 
+    /// <summary>Enter is the window's, which closes on it; the player's confirm key still confirms the focused control.</summary>
+    public bool leavesEnterToWindow;
+
     /// <summary>Moves and confirms are ignored; Escape is not.</summary>
     public bool CloseKeyControl { get; set; }
 
@@ -54,6 +57,10 @@ public partial class UI_NodeManager
     /// <summary>One move from the focused node, as a key would make it.</summary>
     private void Control_NodeMove(float x, float y)
     {
+        // The focused node may have gone with its control, as the row of a list filled anew does: the keys start again from the
+        // menu's first node, as they did when it opened.
+        if (currentNode == null)
+            currentNode = GetInChildren<UI_Node>();
         if (currentNode == null)
             return;
 
@@ -102,6 +109,8 @@ public partial class UI_NodeManager
         if (!IsOnTop)
             return;
 
+        LeaveFieldByArrow();
+
         if (!PlayersUse(Arrows))
         {
             var held = ArrowsHeld();
@@ -112,11 +121,30 @@ public partial class UI_NodeManager
             }
         }
 
-        if (!PlayersUse(EnterKeys) && XInput.IsPressConfirmKey(KeyState.Pressed) && HasKeys && !CloseKeyControl && currentNode != null)
+        if (!leavesEnterToWindow && !PlayersUse(EnterKeys) && XInput.IsPressConfirmKey(KeyState.Pressed) && HasKeys && !CloseKeyControl
+            && currentNode != null)
         {
             Array.ForEach(EnterKeys, Keys.WithholdRelease);
             Control(ControlKey.Interaction, KeyState.Pressed);
         }
+    }
+
+    /// <summary>
+    /// Up and down leave a one-line field that the keys have reached in this menu for the control that way: in the field they would only
+    /// take the caret to an end, and every other key is the field's.
+    /// </summary>
+    private void LeaveFieldByArrow()
+    {
+        if (!useKeyControl || CloseKeyControl || currentNode == null || Focus.Selected.Alive()?.Get<InputField>() is not { MultiLine: false } field
+            || field.SceneObject != currentNode.SceneObject)
+            return;
+
+        float y = Keys.WasPressed(KeyCode.UpArrow) ? 1 : Keys.WasPressed(KeyCode.DownArrow) ? -1 : 0;
+        if (y == 0)
+            return;
+
+        Control_NodeMove(0, y);
+        arrowAxis = ArrowsHeld();
     }
 
     private static Vector2 ArrowsHeld() => new(

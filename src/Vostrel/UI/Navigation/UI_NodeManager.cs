@@ -28,6 +28,13 @@ public partial class UI_NodeManager : Component
     public bool useNodeColor;
     public bool useKeyControl = true;
 
+    /// <summary>
+    /// Every control of the menu can be reached: where a node has no usable link, a move goes to the nearest control on the screen that
+    /// way, which becomes a node of the menu if it was none. Templates made windows whose fields, cards and locked pages the links
+    /// alone left out of reach.
+    /// </summary>
+    public bool reachesEveryControl;
+
     /// <summary>The focused node. A template may preset it.</summary>
     public UI_Node? currentNode;
 
@@ -75,7 +82,7 @@ public partial class UI_NodeManager : Component
 
     /// <summary>For templates: makes a menu of a tree whose controls have nodes. The focus shows as the theme's ring.</summary>
     public static UI_NodeManager Over(Component root, UI_Node? first = null) =>
-        root.SceneObject.Add(new UI_NodeManager { currentNode = first, useNodeScale = false });
+        root.SceneObject.Add(new UI_NodeManager { currentNode = first, useNodeScale = false, reachesEveryControl = true });
 
     /// <summary>Moves the focus. A hidden node is refused unless <paramref name="ic"/> ("ignore the condition") is set.</summary>
     public void SetCurrentNode(UI_Node? n, bool ic = false) => MoveTo(n, ic, looksFocused: !isLedByPointer);

@@ -212,6 +212,7 @@ public sealed partial class UI_ButtonNode
         (E_OnClick, E_OnClickUp, E_OnRightClick, E_OnLongClick, E_OnDoubleClick, E_OnEndDrag) = (null, null, null, null, null, null);
         doubleClickEnd = 0;
         Get<UI_HelpText>()?.DestroyNow();
+        Get<UI_Node>()?.DestroyNow();
         ShowOpen(true);
         ResetLook();
     }
