@@ -13,19 +13,20 @@ namespace Vostrel.Server.Hosting;
 /// </summary>
 /// <remarks>
 /// The giving back waits for <see cref="Quiet"/> without large answers made or ended, and is tried again each <see cref="Quiet"/>
-/// until it has run: it stops the process, so a flood whose large answers are made or end at least that often is not paused by it
-/// until they have come for <see cref="Longest"/>, and then once in each such while for as long as they go on; and it draws on the allowance of <see cref="FullCollections"/>, so large answers that come just far enough apart, or that take
-/// longer than that to send, make it pause no more often than large frames may. A collection after each large answer, as after a
-/// large frame, paused the other players' answers while a flood lasted, and now that an answer's making leaves little beside its
-/// bytes, took back little that the collector would not have.
+/// until it has run. Once they have stopped, it stops the process for a full collection and, if what lives is small, at a later try
+/// for another that compacts the heap; each draws on the allowance of <see cref="FullCollections"/> as it runs, so large answers that
+/// come just far enough apart, or that take longer than that to send, make it pause no more often than large frames may, and no try
+/// stops the process for more than one collection. While they go on, after <see cref="Longest"/> and then once in each such while, it
+/// gives back only what costs no stop and leaves the heap to a collection beside the requests: on a machine with far more busy
+/// threads than cores, each full collection of a small heap took about a second, and the two of a giving back, back to back, held
+/// another player's answer for over two. A collection after each large answer, as after a large frame, paused the other players'
+/// answers while a flood lasted, and now that an answer's making leaves little beside its bytes, took back little that the collector
+/// would not have.
 /// </remarks>
 /// <param name="time">Tells how long none has come, and makes the tries.</param>
-/// <param name="giveBack">
-/// Stops the process, collects, and gives back to the system what the process does not hold: <see cref="GiveBackAll"/> but for a
-/// test.
-/// </param>
+/// <param name="memory">What is given back and how: <see cref="GivingBack"/> but for a test.</param>
 /// <param name="log">Tells of a giving back that failed.</param>
-internal sealed class Leftovers(FullCollections collections, TimeProvider time, Action giveBack, ILogger log) : IDisposable
+internal sealed class Leftovers(FullCollections collections, TimeProvider time, IGivingBack memory, ILogger log) : IDisposable
 {
     /// <summary>An answer at least this large leaves what is worth giving back: a player's own saves of a megabyte or two do not.</summary>
     public const long LargeBytes = 8 * ServerSettings.Megabyte;
@@ -40,18 +41,15 @@ internal sealed class Leftovers(FullCollections collections, TimeProvider time, 
     /// </summary>
     public static readonly TimeSpan Longest = TimeSpan.FromSeconds(30);
 
-    /// <summary>
-    /// Giving all back compacts the heap, which copies all that lives, and then takes the room that it gave back anew: worth its
-    /// pause, some 60 to 120 ms, for the little that lives once a flood has gone, and not for a heap that a busy server holds.
-    /// </summary>
-    private const long MostCompacted = 256L * ServerSettings.Megabyte;
-
     private readonly Lock gate = new();
     private long lastLeftAt;
 
     // When the large answers that wait to be given back began to come: the first since the last giving back.
     private long firstLeftAt;
     private ITimer? givingBack;
+
+    // The last try's collection found the heap small enough to compact, which the next try does.
+    private bool isCompactionDue;
     private bool isStopped;
 
     /// <summary>Notes that an answer of the size given has been made, or is over, and if it was large, that its leftovers wait.</summary>
@@ -64,6 +62,8 @@ internal sealed class Leftovers(FullCollections collections, TimeProvider time, 
             if (isStopped)
                 return;
             lastLeftAt = time.GetTimestamp();
+            // What it would compact has grown again: it is collected anew first.
+            isCompactionDue = false;
             if (givingBack != null)
                 return;
             firstLeftAt = lastLeftAt;
@@ -86,16 +86,26 @@ internal sealed class Leftovers(FullCollections collections, TimeProvider time, 
 
     private void GiveBack()
     {
+        bool isQuiet;
+        bool compacts;
         lock (gate)
         {
             // A try that was under way as the tries stopped.
-            if (givingBack == null || !IsDue())
+            if (givingBack == null)
                 return;
+            isQuiet = time.GetElapsedTime(lastLeftAt) >= Quiet;
+            if (!isQuiet && time.GetElapsedTime(firstLeftAt) < Longest)
+                return;
+            compacts = isCompactionDue;
         }
 
+        bool isCompactable = false;
         try
         {
-            if (!collections.TryCollect(giveBack))
+            bool ran = !isQuiet ? collections.TryCollect(memory.BesideRequests)
+                : compacts ? collections.TryCollect(memory.Compact)
+                : collections.TryCollect(() => isCompactable = memory.Collect());
+            if (!ran)
                 return;
         }
         catch (Exception error)
@@ -110,34 +120,69 @@ internal sealed class Leftovers(FullCollections collections, TimeProvider time, 
 
         lock (gate)
         {
-            // One left while it ran has the next try, and large answers that go on wait for the longest while again.
-            if (time.GetElapsedTime(lastLeftAt) < Quiet)
+            // Large answers that go on, or one left while it ran, wait for the longest while again, and the process is stopped
+            // for theirs once they stop.
+            if (!isQuiet || time.GetElapsedTime(lastLeftAt) < Quiet)
                 firstLeftAt = time.GetTimestamp();
+            else if (isCompactable)
+                isCompactionDue = true;
             else
+            {
+                isCompactionDue = false;
                 StopTrying();
+            }
         }
     }
-
-    private bool IsDue() => time.GetElapsedTime(lastLeftAt) >= Quiet || time.GetElapsedTime(firstLeftAt) >= Longest;
 
     private void StopTrying()
     {
         givingBack?.Dispose();
         givingBack = null;
     }
+}
 
+/// <summary>What large answers leave, given back a step at a time.</summary>
+internal interface IGivingBack
+{
+    /// <summary>Gives back what costs no stop of the process, and sets off a collection that runs beside the requests.</summary>
+    void BesideRequests();
+
+    /// <summary>Stops the process for a full collection, and gives back what needs no compacting.</summary>
+    /// <returns>Whether what lives is small enough to be worth compacting.</returns>
+    bool Collect();
+
+    /// <summary>Stops the process to compact the heap, which then hands back all that it does not hold.</summary>
+    void Compact();
+}
+
+/// <summary>
+/// Closes SQLite's idle connections, whose mappings of its file the system counts in the process (those to PostgreSQL map no file and
+/// are left to their pool), and has the C heap give back what it holds free, from which SQLite took each large value that it read:
+/// the C library kept some 200 MB of those free, which it handed back only bit by bit over minutes. The heap of the collector kept as
+/// much of its own for the next flood, which a compacting collection hands back.
+/// </summary>
+internal sealed class GivingBack(Database database) : IGivingBack
+{
     /// <summary>
-    /// Closes SQLite's idle connections, whose mappings of its file the system counts in the process (those to PostgreSQL map no
-    /// file and are left to their pool), and collects; then, if what lives is small, the heap gives back all that it does not hold,
-    /// and in any case the C heap does, from which SQLite took each large value that it read: the C library kept some 200 MB of those free, which it handed back only bit by bit over
-    /// minutes, and the collector as much of its own, kept for the next flood.
+    /// Compacting copies all that lives, and the room that it gave back is taken anew: worth its pause, some 60 to 120 ms, for the
+    /// little that lives once a flood has gone, and not for a heap that a busy server holds.
     /// </summary>
-    public static void GiveBackAll(Database database)
+    private const long MostCompacted = 256L * ServerSettings.Megabyte;
+
+    public void BesideRequests()
+    {
+        database.LetIdleConnectionsGo();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        NativeHeap.GiveBackFreePages();
+    }
+
+    public bool Collect()
     {
         database.LetIdleConnectionsGo();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
-        if (GC.GetGCMemoryInfo().HeapSizeBytes <= MostCompacted)
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.GiveBackFreePages();
+        return GC.GetGCMemoryInfo().HeapSizeBytes <= MostCompacted;
     }
+
+    public void Compact() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 }

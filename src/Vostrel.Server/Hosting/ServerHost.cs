@@ -82,12 +82,8 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
             .AddSingleton(gate)
             .AddSingleton<FrameBudgets>()
             .AddSingleton<MakingTurns>()
-            .AddSingleton(services =>
-            {
-                var database = services.GetRequiredService<Database>();
-                return new Leftovers(FullCollections.AfterLargeFrames, clock, () => Leftovers.GiveBackAll(database),
-                    services.GetRequiredService<ILogger<Leftovers>>());
-            })
+            .AddSingleton(services => new Leftovers(FullCollections.AfterLargeFrames, clock,
+                new GivingBack(services.GetRequiredService<Database>()), services.GetRequiredService<ILogger<Leftovers>>()))
             .AddSingleton<ConnectionGuard>()
             .AddSingleton<DataPorts>()
             .AddHostedService<Chores>();

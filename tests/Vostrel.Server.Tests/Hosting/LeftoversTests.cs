@@ -48,15 +48,16 @@ public sealed class LeftoversTests
 
     /// <summary>
     /// One account that read its own save of 18 MB every 1.5 s kept the giving back from ever coming, and the process held all that
-    /// its answers had left for as long as it went on.
+    /// its answers had left for as long as it went on. The collections that stop the process wait until they stop: beside a busy
+    /// machine each took about a second, two of them back to back every 30 s, and another player's answer waited for both.
     /// </summary>
     [Theory]
     [InlineData(1500)]
     [InlineData(100)]
-    public void LargeAnswersThatNeverStopAreGivenBackOnceInEachLongestWhile(int apartMilliseconds)
+    public void LargeAnswersThatNeverStopAreGivenBackOnceInEachLongestWhileWithoutStoppingTheProcess(int apartMilliseconds)
     {
         var time = new SteppedClock();
-        var counted = new Counted(time, TimeSpan.FromMilliseconds(20));
+        var counted = new Counted(time, TimeSpan.FromSeconds(1));
         var apart = TimeSpan.FromMilliseconds(apartMilliseconds);
         var lasting = Leftovers.Longest * 4;
 
@@ -66,7 +67,54 @@ public sealed class LeftoversTests
             time.Pass(apart);
         }
 
-        Assert.InRange(counted.GivenBack, 3, 4);
+        Assert.InRange(counted.GivenBackBeside, 3, 4);
+        Assert.Equal(0, counted.GivenBack);
+        time.Pass(Leftovers.Quiet * 10);
+        Assert.Equal(1, counted.GivenBack);
+    }
+
+    /// <summary>
+    /// The collection and the compacting of a giving back ran back to back on one look at the allowance, which only asked whether
+    /// something was left: two pauses took what should have paid for one.
+    /// </summary>
+    [Fact]
+    public void ASmallHeapIsCompactedAtALaterTryOnceTheAllowanceHasPaidForTheCollection()
+    {
+        var time = new SteppedClock();
+        var pause = TimeSpan.FromSeconds(2.5);
+        var counted = new Counted(time, pause) { IsCompactable = true };
+
+        counted.Leftovers.Left(Large);
+        time.Pass(Leftovers.Quiet * 1.5);
+        Assert.Equal(1, counted.GivenBack);
+        Assert.Equal(0, counted.Compacted);
+
+        time.Pass(TimeSpan.FromSeconds(30));
+        Assert.Equal(1, counted.Compacted);
+        var between = counted.Stops[1] - counted.Stops[0] - pause;
+        // The collection overdrew the 2 s saved by half a second, which a tenth of the time takes 5 s to pay back.
+        Assert.True(between >= TimeSpan.FromSeconds(5), $"Compacted {between.TotalSeconds} s after the collection.");
+
+        time.Pass(TimeSpan.FromSeconds(60));
+        Assert.Equal(1, counted.GivenBack);
+        Assert.Equal(1, counted.Compacted);
+    }
+
+    /// <summary>A heap that was small when collected may have grown by the next try: a large answer in between has it collected anew.</summary>
+    [Fact]
+    public void ALargeAnswerBetweenTheCollectionAndTheCompactingHasTheHeapCollectedAgainFirst()
+    {
+        var time = new SteppedClock();
+        var counted = new Counted(time, TimeSpan.FromMilliseconds(20)) { IsCompactable = true };
+
+        counted.Leftovers.Left(Large);
+        time.Pass(Leftovers.Quiet * 1.5);
+        counted.IsCompactable = false;
+        counted.Leftovers.Left(Large);
+        time.Pass(Leftovers.Quiet * 10);
+
+        Assert.Equal(2, counted.GivenBack);
+        Assert.Equal(0, counted.Compacted);
     }
 
     /// <summary>Large answers just far enough apart would each be followed by a pause of the whole process.</summary>
@@ -214,27 +262,35 @@ public sealed class LeftoversTests
     });
 
     /// <summary>Collections, after large frames and of what large answers left, that only count and take the pause given on the clock.</summary>
-    private sealed class Counted
+    private sealed class Counted : IGivingBack
     {
+        private readonly SteppedClock time;
+        private readonly TimeSpan pause;
+        private readonly long started;
+
         public Counted(SteppedClock time, TimeSpan pause)
         {
+            this.time = time;
+            this.pause = pause;
+            started = time.GetTimestamp();
             Collections = new FullCollections(time, () =>
             {
                 Collected++;
                 time.Pass(pause);
             });
-            Leftovers = new Leftovers(Collections, time, () =>
-            {
-                GivenBack++;
-                WhileGivingBack?.Invoke();
-                time.Pass(pause);
-            }, new Written(Lines));
+            Leftovers = new Leftovers(Collections, time, this, new Written(Lines));
         }
 
         /// <summary>Happens in the next giving back, after it has begun.</summary>
         public Action? WhileGivingBack { get; set; }
 
+        /// <summary>What the giving back's collection finds.</summary>
+        public bool IsCompactable { get; set; }
+
         public List<string> Lines { get; } = [];
+
+        /// <summary>When each stop of the giving back began, from the start.</summary>
+        public List<TimeSpan> Stops { get; } = [];
 
         public FullCollections Collections { get; }
 
@@ -242,7 +298,34 @@ public sealed class LeftoversTests
 
         public int Collected { get; private set; }
 
+        /// <summary>The givings back that stopped the process to collect.</summary>
         public int GivenBack { get; private set; }
+
+        public int GivenBackBeside { get; private set; }
+
+        public int Compacted { get; private set; }
+
+        public void BesideRequests() => GivenBackBeside++;
+
+        public bool Collect()
+        {
+            GivenBack++;
+            WhileGivingBack?.Invoke();
+            Stop();
+            return IsCompactable;
+        }
+
+        public void Compact()
+        {
+            Compacted++;
+            Stop();
+        }
+
+        private void Stop()
+        {
+            Stops.Add(time.GetElapsedTime(started));
+            time.Pass(pause);
+        }
     }
 
     private sealed class OpenHandlesFactAttribute : FactAttribute
