@@ -232,7 +232,7 @@ public static class Stage
     private static void DestroyRoots(Func<SceneObject, bool> isDoomed)
     {
         SceneObject[] doomed = [.. RootList.Select(root => root.SceneObject).Where(isDoomed)];
-        using (var affected = ComponentLists.Rent())
+        using (var affected = LentLists<Component>.Rent())
         {
             foreach (SceneObject root in doomed)
                 root.Retire(affected.List);

@@ -73,6 +73,27 @@ public class LifecycleTests
     });
 
     [Fact]
+    public void ALeavingScenesObjectsAreTheOnesItsTreeHoldsOnceItsHooksHaveRun() => Isolated.Run(() =>
+    {
+        var kept = new SceneObject("kept");
+        kept.KeepAcrossScenes();
+        var rescued = new SceneObject("rescued") { new Probe() };
+        var mover = new Mover { keeper = kept };
+        _ = new SceneObject("old") { mover, rescued };
+        mover.rescued = rescued;
+        Stage.RegisterScene("Next", () => { });
+        Stage.LoadScene("Next");
+        Frame();
+
+        // Taken out of the scene by a disable hook, it was not destroyed with it; taken in by a destroy hook, it was.
+        Assert.True(rescued != null && rescued.ActiveInHierarchy && rescued.Transform.Parent == kept.Transform);
+        string calls = Take();
+        Assert.DoesNotContain("rescued:disabled", calls);
+        Assert.DoesNotContain("rescued:destroyed", calls);
+        Assert.True(mover.adopted is { } adopted && adopted == null);
+    });
+
+    [Fact]
     public void ASceneThatWasLeftIsFreedEvenWhileSomethingStillHoldsOneOfItsObjects() => Isolated.Run(() =>
     {
         Stage.RegisterScene("Next", () => { });
@@ -243,6 +264,22 @@ public class LifecycleTests
         protected override void WhenDestroyed() => Note("destroyed");
 
         private void Note(string hook) => Calls.Add($"{Name}:{hook}");
+    }
+
+    /// <summary>Moves an object out of its scene as the scene is disabled, and makes one inside it as the scene is destroyed.</summary>
+    private sealed class Mover : Component
+    {
+        public SceneObject? keeper;
+        public SceneObject? rescued;
+        public SceneObject? adopted;
+
+        protected override void WhenDisabled() => rescued?.Transform.SetParent(keeper?.Transform);
+
+        protected override void WhenDestroyed()
+        {
+            adopted = new SceneObject("adopted");
+            adopted.Transform.SetParent(Transform);
+        }
     }
 
     private sealed class Settings : Component

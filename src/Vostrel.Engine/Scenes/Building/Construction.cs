@@ -79,7 +79,7 @@ internal static class Construction
             each.IsDormant = false;
 
         // An object under a parent that is still asleep does not react; it is reached from that parent, in tree order.
-        using var affected = ComponentLists.Rent();
+        using var affected = LentLists<Component>.Rent();
         foreach (SceneObject each in created)
             each.SpreadActivity(affected.List);
         Component.SyncAll(affected.List);

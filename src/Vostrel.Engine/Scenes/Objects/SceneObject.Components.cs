@@ -87,7 +87,7 @@ public sealed partial class SceneObject
 
     internal void Collect<T>(List<T> found, bool includeHidden) where T : class
     {
-        // Every component, as the destruction of a whole scene asks for, needs no test of each one's class.
+        // Every component, as a hook sent to all of them asks for, needs no test of each one's class.
         if (found is List<Component> all)
         {
             all.AddRange(components.AsSpan());

@@ -42,22 +42,43 @@ public sealed partial class SceneObject
     {
         if (IsDestroyed)
             return;
-        using (var all = ComponentLists.Rent())
+        using (var all = LentLists<Component>.Rent())
+        using (var subtree = LentLists<SceneObject>.Rent())
         {
-            Collect(all.List, includeHidden: true);
+            int shape = Transform.Reshapes;
+            Gather(all.List, subtree.List);
             foreach (Component component in all.List)
                 component.RunDestroyHook();
+            // The walk down a level's tree waits on memory at every step, from object to transform to list of children. When the
+            // hooks have left the tree as it was, the objects that the walk found are the ones to mark, and a second walk is spared.
+            if (Transform.Reshapes == shape)
+            {
+                foreach (SceneObject node in subtree.List)
+                    node.MarkThisDestroyed();
+            }
+            else
+            {
+                MarkDestroyed();
+            }
         }
 
-        MarkDestroyed();
         Transform.LeaveTree();
+    }
+
+    /// <summary>Every component and every object of the subtree, hidden ones included, depth first.</summary>
+    private void Gather(List<Component> all, List<SceneObject> subtree)
+    {
+        subtree.Add(this);
+        all.AddRange(components.AsSpan());
+        for (int i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).SceneObject.Gather(all, subtree);
     }
 
     internal void RefreshActivity()
     {
         if (ActiveInHierarchy == ShouldBeActive())
             return;
-        using var affected = ComponentLists.Rent();
+        using var affected = LentLists<Component>.Rent();
         SpreadActivity(affected.List);
         Component.SyncAll(affected.List);
     }
@@ -78,6 +99,13 @@ public sealed partial class SceneObject
 
     private void MarkDestroyed()
     {
+        MarkThisDestroyed();
+        for (int i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).SceneObject.MarkDestroyed();
+    }
+
+    private void MarkThisDestroyed()
+    {
         isDying = true;
         IsDestroyed = true;
         Transform.IsDestroyed = true;
@@ -85,7 +113,5 @@ public sealed partial class SceneObject
             Stage.Retag(this, Tag, Untagged);
         foreach (Component component in components)
             component.IsDestroyed = true;
-        for (int i = 0; i < Transform.ChildCount; i++)
-            Transform.GetChild(i).SceneObject.MarkDestroyed();
     }
 }

@@ -16,6 +16,11 @@ public sealed partial class Transform
 
     public Transform? Parent { get; private set; }
 
+    /// <summary>
+    /// Goes up whenever an object joins or leaves a parent anywhere, so that a walk can tell that the tree it found still stands.
+    /// </summary>
+    internal static int Reshapes { get; private set; }
+
     /// <summary>Marked by the stage when this leaves its list of roots, until the list is next swept.</summary>
     internal bool HasLeftRoots { get; set; }
 
@@ -92,6 +97,7 @@ public sealed partial class Transform
         Parent = parent;
         lastKnownIndex = Siblings.Count;
         Siblings.Add(this);
+        Reshapes++;
         MarkWorldStale();
         RefreshRect();
         if (world is { } pose)
@@ -115,10 +121,16 @@ public sealed partial class Transform
     /// </summary>
     internal void Dismantle()
     {
-        foreach (Transform child in children ?? [])
-            child.Dismantle();
-        children?.Clear();
+        // Tested rather than walked as an empty list: most of a level's objects are leaves, and an empty list for each was garbage.
+        if (children is { } list)
+        {
+            foreach (Transform child in list)
+                child.Dismantle();
+            list.Clear();
+        }
+
         Parent = null;
+        Reshapes++;
     }
 
     internal void AnnounceChildrenChanged() => ChildrenChanged?.Invoke();
@@ -136,6 +148,7 @@ public sealed partial class Transform
         if (index >= siblings.Count || !ReferenceEquals(siblings[index], this))
             return;
         siblings.RemoveAt(index);
+        Reshapes++;
         Parent?.ChildrenChanged?.Invoke();
     }
 
