@@ -45,6 +45,8 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
 
     public TriesUnderWay TriesUnderWay => app.Services.GetRequiredService<TriesUnderWay>();
 
+    public Chores Chores => app.Services.GetServices<IHostedService>().OfType<Chores>().Single();
+
     /// <param name="processors">How many processors the server's lanes are sized for: this machine's, but for a test.</param>
     /// <exception cref="SettingsError">The certificate cannot be used, or the address to listen on is none of this machine's.</exception>
     /// <exception cref="PortTaken">Another process holds a port that the settings name.</exception>

@@ -220,10 +220,16 @@ public sealed class LeftoversTests
     /// Through the server: once a large answer has gone and none has come for a while, the database's connections are closed, and with
     /// them the mappings of its file. The open handles of the process to the file tell it, as the system keeps them.
     /// </summary>
+    /// <remarks>
+    /// The server's chores read the database every few seconds and keep the reader that they open for the next time, so they are
+    /// stopped first. Left to run, one that read while the connections were being closed kept the file open, and SQLite then held
+    /// on to the handles of those that it closed: closing one would have dropped the lock of the file that the reader still had.
+    /// </remarks>
     [OpenHandlesFact]
-    public void AServerClosesItsDatabaseConnectionsOnceALargeAnswerHasGone()
+    public async Task AServerClosesItsDatabaseConnectionsOnceALargeAnswerHasGone()
     {
         using var server = new TestServer();
+        await server.Host.Chores.StopAsync(CancellationToken.None);
         var ann = server.Register("Ann");
         string save = new('s', (int)Large);
         server.Host.Database.Change(db => db.Add(new CloudSave { AccountId = ann.Id, Group = "AutoSYNC", Key = "large", Json = save, Size = save.Length }));
@@ -234,18 +240,13 @@ public sealed class LeftoversTests
         var answer = ann.Do(RequestType.ListCloudSaves, new() { content = "AutoSYNC", label = "LoadData" });
         Assert.Equal(save, answer.GetData<CloudArchiveSystem.CloudArchiveInfoArray>()?.cads?.Single().json);
 
-        // The server's own chores read the database every few seconds, and keep the reader that they open for the next time: so
-        // the handles are all closed for the moments between the giving back and that reading, which are what is looked for, rather
-        // than a count after the wait that such a reading may have made 1 again.
+        // Nothing opens the file again once they are closed, so the first count of none is the last.
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        bool wereAllClosed = false;
-        while (!wereAllClosed && waited.Elapsed < TimeSpan.FromSeconds(30))
-        {
-            wereAllClosed = OpenHandlesTo(file) == 0;
-            Thread.Sleep(10);
-        }
+        int open;
+        while ((open = OpenHandlesTo(file)) != 0 && waited.Elapsed < TimeSpan.FromSeconds(30))
+            await Task.Delay(10);
 
-        Assert.True(wereAllClosed, $"{OpenHandlesTo(file)} handles to the database were still open {waited.Elapsed.TotalSeconds:F0} s after the answer.");
+        Assert.True(open == 0, $"{open} handles to the database were still open {waited.Elapsed.TotalSeconds:F0} s after the answer.");
     }
 
     private static int OpenHandlesTo(string file) => Directory.EnumerateFiles(OpenHandlesFactAttribute.Handles).Count(handle =>
