@@ -95,6 +95,7 @@ internal sealed class Draws(RequestContext context) : GameTopic(context)
 
     private List<PublishedGame> Draw(GameSearchInfo filter, int count, string[] except)
     {
+        NulRefusal.Check(except);
         var search = new GameSearchInfo { srList = filter.srList, table = GameFinder.PlayableList };
         var drawn = new GameFinder(Context).Matches(search).Where(game => !except.AsEnumerable().Contains(game.Id))
             .OrderBy(game => EF.Functions.Random()).Take(count).ToList();

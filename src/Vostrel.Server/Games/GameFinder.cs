@@ -148,6 +148,7 @@ internal sealed class GameFinder(RequestContext context) : GameTopic(context)
         if (filter.ids is { } ids)
         {
             Refusal.Unless(ids.Length <= Favourites.MaxListLength, "搜索条件过多");
+            NulRefusal.Check(ids);
             games = games.Where(game => ids.AsEnumerable().Contains(game.Id));
         }
 

@@ -45,6 +45,8 @@ public sealed class StoredTextTests
             ("a report's reason", () => Asked(RequestType.Report, new() { label = "GI", content = "无\0解", gid = Player.Game("g") })),
             ("a game's name", () => Published(ann, Player.Game("g2", name: "名\0字"))),
             ("a search", () => Asked(RequestType.SearchGames, new() { gsi = new() { srList = [new("name", "c", "a\0b")] } })),
+            ("a list of games' ids", () => Asked(RequestType.FindGames, new() { gsi = new(), gffi = new() { ids = ["g", "a\0b"] } })),
+            ("a draw's games to leave out", () => Asked(RequestType.GetRandomChallenge, new() { gsi = new(), contents = ["a\0b"] })),
             ("a linked name", () => Asked(RequestType.LinkedSignIn, new() { label = "a\0b", content = "password" })),
         };
 
