@@ -69,14 +69,16 @@ internal sealed class AnswerWriter(
     /// <summary>A quarter of 32 KB/s, a slow mobile link, so that a player on one never falls behind however large the file.</summary>
     public const int SlowestKilobytesPerSecond = 8;
 
+    private static readonly TimeSpan PaceCheck = TimeSpan.FromMilliseconds(500);
+
     /// <summary>
     /// How long an answer made as it goes out (<see cref="PlacedAnswer.Streamed"/>) reads from its snapshot of the database, which
-    /// keeps SQLite's log from going into the file, and holds a connection of PostgreSQL's pool: as long as the pace gives a reader
-    /// that has stopped taking, so that one that takes slowly keeps it no longer. Its rest then goes out from a file.
+    /// keeps SQLite's log from going into the file, and holds a connection of PostgreSQL's pool: a little longer than the pace gives
+    /// a reader that has stopped taking, so that one that takes slowly keeps it no longer, and one that takes nothing is dropped
+    /// before its rest is written into a file for nobody. The pace counts from the answer's first wait, and judges only at its
+    /// checks, so this leaves it four of them. Its rest then goes out from a file.
     /// </summary>
-    public static readonly TimeSpan LongestSnapshot = Window;
-
-    private static readonly TimeSpan PaceCheck = TimeSpan.FromMilliseconds(500);
+    public static readonly TimeSpan LongestSnapshot = Window + 4 * PaceCheck;
 
     /// <summary>
     /// The part of a file that is read and written at once, a multiple of three bytes, which make whole base64 groups. An answer's
@@ -352,7 +354,15 @@ internal sealed class AnswerWriter(
         Pace pace,
         CancellationToken stopping)
     {
-        using var file = await PutAsideAsync(parts, into, rest, stopping);
+        using var file = await PutAsideAsync(parts, into, rest, flushing, stopping);
+        if (file == null)
+        {
+            bytes.Dispose();
+
+            // A reader that the pace dropped is told of as any other.
+            return flushing.IsCompleted && await flushing && !closed.IsCancellationRequested;
+        }
+
         bytes.Dispose();
         log.LogInformation(
             "Put aside the last {Rest} bytes of an answer of {Length} to {Who} from {Address}: it had read its snapshot of the database for {Seconds} s",
@@ -376,9 +386,11 @@ internal sealed class AnswerWriter(
         return true;
     }
 
-    /// <returns>The file, which goes once it is closed.</returns>
+    /// <param name="flushing">The flush in flight: once it has failed, or the connection has closed, nothing more is written.</param>
+    /// <returns>The file, which goes once it is closed; or null, where the answer will not go on.</returns>
     /// <exception cref="InvalidDataException">The rest could not be put aside, or came to another length.</exception>
-    private async Task<FileStream> PutAsideAsync(IEnumerator<int> parts, Redirected into, long rest, CancellationToken stopping)
+    private async Task<FileStream?> PutAsideAsync(
+        IEnumerator<int> parts, Redirected into, long rest, Task<bool> flushing, CancellationToken stopping)
     {
         FileStream? file = null;
         try
@@ -399,6 +411,15 @@ internal sealed class AnswerWriter(
                 if (written > rest)
                     break;
                 await writer.FlushAsync(stopping);
+
+                // A reader that the pace has dropped meanwhile, or that went, would get none of it.
+                bool isGone = closed.IsCancellationRequested
+                    || (flushing.IsCompleted && (!flushing.IsCompletedSuccessfully || !flushing.Result));
+                if (isGone)
+                {
+                    file.Dispose();
+                    return null;
+                }
             }
 
             await writer.CompleteAsync();

@@ -218,7 +218,7 @@ public sealed class BuiltAnswerTests : IDisposable
         }
 
         Assert.True(isLetGo, $"Past its time, with {tail / Megabyte} MB of it still to go, the answer kept its snapshot, and the log.");
-        Assert.Contains($"to {mallory.Id} from 127.0.0.1: it had read its snapshot of the database for 30 s", server.Log, StringComparison.Ordinal);
+        Assert.Contains($"to {mallory.Id} from 127.0.0.1: it had read its snapshot of the database for 32 s", server.Log, StringComparison.Ordinal);
         byte[] rest = new byte[tail];
         reader.GetStream().ReadExactly(rest);
         Assert.True(quick.AsSpan(quick.Length - tail).SequenceEqual(rest), "The slow reader's frame is not the quick one's.");
@@ -248,7 +248,26 @@ public sealed class BuiltAnswerTests : IDisposable
         Assert.True(isLetGo, "Past its time, an answer that could not be put aside kept its snapshot, and the log.");
         Assert.Throws<IOException>(() => reader.GetStream().ReadExactly(new byte[10 * Megabyte]));
         Assert.Contains(
-            $"to {mallory.Id} had read its snapshot of the database for 30 s, and could not be put aside", server.Log, StringComparison.Ordinal);
+            $"to {mallory.Id} had read its snapshot of the database for 32 s, and could not be put aside", server.Log, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// A connection that reads nothing of an answer too large to be held is dropped by the pace, with nothing put aside for it on
+    /// the way: before, its snapshot's time ran out first, as it counts from the answer's start and the pace only from its first
+    /// wait, and the whole rest of the answer was written into a file that went at once with the connection.
+    /// </summary>
+    [Fact]
+    public async Task AConnectionThatReadsNothingIsDroppedWithNothingPutAsideForIt()
+    {
+        var mallory = server.Register("Mallory");
+        mallory.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "controls", new string('\u0001', 3 * Megabyte)));
+        using var stalled = Stall(server, mallory);
+        var until = DateTime.UtcNow + AnswerWriter.LongestSnapshot + TimeSpan.FromSeconds(15);
+        while (DateTime.UtcNow < until && !server.Log.Contains("Dropped 127.0.0.1", StringComparison.Ordinal))
+            await Task.Delay(200);
+
+        Assert.Contains($"{mallory.Id} took ", server.Log, StringComparison.Ordinal);
+        Assert.DoesNotContain("Put aside", server.Log, StringComparison.Ordinal);
     }
 
     /// <summary>Whether SQLite could move all of its log into the file, and begin it anew: no snapshot of a moment before holds it.</summary>
