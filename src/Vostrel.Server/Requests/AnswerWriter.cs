@@ -366,7 +366,7 @@ internal sealed class AnswerWriter(
         bytes.Dispose();
         log.LogInformation(
             "Put aside the last {Rest} bytes of an answer of {Length} to {Who} from {Address}: it had read its snapshot of the database for {Seconds} s",
-            rest, bytes.Length, Who(caller), caller.Address, LongestSnapshot.TotalSeconds);
+            rest, WireFrame.HeaderSize + bytes.Length, Who(caller), caller.Address, LongestSnapshot.TotalSeconds);
         if (!await flushing)
             return false;
 

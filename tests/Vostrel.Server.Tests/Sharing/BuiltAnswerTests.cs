@@ -218,7 +218,12 @@ public sealed class BuiltAnswerTests : IDisposable
         }
 
         Assert.True(isLetGo, $"Past its time, with {tail / Megabyte} MB of it still to go, the answer kept its snapshot, and the log.");
-        Assert.Contains($"to {mallory.Id} from 127.0.0.1: it had read its snapshot of the database for 32 s", server.Log, StringComparison.Ordinal);
+
+        // The answer's size is its frame's, header and all, as the pace's line of a dropped connection gives it.
+        Assert.Contains(
+            $"of an answer of {quick.Length} to {mallory.Id} from 127.0.0.1: it had read its snapshot of the database for 32 s",
+            server.Log,
+            StringComparison.Ordinal);
         byte[] rest = new byte[tail];
         reader.GetStream().ReadExactly(rest);
         Assert.True(quick.AsSpan(quick.Length - tail).SequenceEqual(rest), "The slow reader's frame is not the quick one's.");
