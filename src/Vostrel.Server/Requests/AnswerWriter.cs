@@ -87,6 +87,11 @@ internal sealed class AnswerWriter(
     /// </summary>
     private const int ContentPart = 48 * 1024;
 
+    /// <summary>The files of the answers put aside are named by this many random bytes, in hexadecimal, and this extension.</summary>
+    private const int AsideNameBytes = 16;
+
+    private const string AsideExtension = ".answer";
+
     /// <summary>Answers up to the size of a stranger's request take no room: most are small, and none waits behind a large one.</summary>
     public const int LargestWithoutRoom = RequestPayload.ReadBeforeSignIn;
 
@@ -396,7 +401,7 @@ internal sealed class AnswerWriter(
         try
         {
             Directory.CreateDirectory(aside);
-            string path = Path.Combine(aside, $"{Convert.ToHexString(RandomNumberGenerator.GetBytes(16))}.answer");
+            string path = Path.Combine(aside, Convert.ToHexString(RandomNumberGenerator.GetBytes(AsideNameBytes)) + AsideExtension);
             file = new FileStream(
                 path, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.Delete, Utf8Parts.PartSize, FileOptions.DeleteOnClose);
 
@@ -454,6 +459,36 @@ internal sealed class AnswerWriter(
         }
 
         return flushing.IsCompleted && clock.GetUtcNow() < until;
+    }
+
+    /// <summary>
+    /// Removes the rests of answers that an earlier run put aside and left, as where the system only marks a file to go once it is
+    /// closed, as Windows does, a power cut leaves them; only files of this writer's own naming, and none that is still open.
+    /// </summary>
+    /// <returns>How many were removed.</returns>
+    public static int ClearAside(string aside)
+    {
+        if (!Directory.Exists(aside))
+            return 0;
+
+        int removed = 0;
+        foreach (string path in Directory.EnumerateFiles(aside, "*" + AsideExtension))
+        {
+            string name = Path.GetFileNameWithoutExtension(path);
+            if (name.Length != 2 * AsideNameBytes || !name.All(char.IsAsciiHexDigitUpper))
+                continue;
+            try
+            {
+                File.Delete(path);
+                removed++;
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                // Still open in another process that shares the folder: it goes once that one closes it.
+            }
+        }
+
+        return removed;
     }
 
     private InvalidDataException GrewAsItWent(long sent, long payload) =>

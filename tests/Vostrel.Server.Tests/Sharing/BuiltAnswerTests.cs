@@ -275,6 +275,26 @@ public sealed class BuiltAnswerTests : IDisposable
         Assert.DoesNotContain("Put aside", server.Log, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// Where the system only marks a file to go once it is closed, as Windows does, a power cut leaves the rest of an answer put aside
+    /// in its folder, and nothing else would ever remove it. A start clears those of the server's own making, and nothing else there.
+    /// </summary>
+    [Fact]
+    public void AStartClearsTheAnswersThatAnEarlierRunLeftAsideAndNothingElse()
+    {
+        string aside = Path.Combine(server.Settings.DataFolder, RequestListener.AnswersAside);
+        Directory.CreateDirectory(aside);
+        string[] left = [Convert.ToHexString(new byte[16]) + ".answer", "0123456789ABCDEF0123456789ABCDEF.answer"];
+        string[] others = ["notes.answer", "0123456789ABCDEF0123456789ABCDEF.answer.txt", "backup.db"];
+        foreach (string name in left.Concat(others))
+            File.WriteAllText(Path.Combine(aside, name), "x");
+
+        server.Restart();
+
+        Assert.Equal(others.Order(), Directory.GetFiles(aside).Select(Path.GetFileName).Order());
+        Assert.Contains($"Removed 2 answers that an earlier run had left in {aside}", server.Log, StringComparison.Ordinal);
+    }
+
     /// <summary>Whether SQLite could move all of its log into the file, and begin it anew: no snapshot of a moment before holds it.</summary>
     private bool LogGoesIntoTheFile()
     {
