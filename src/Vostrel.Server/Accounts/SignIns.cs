@@ -76,7 +76,7 @@ internal sealed class SignIns(RequestContext context) : Topic(context)
         // sign-in of that address, right ones too. It is answered as a wrong password is, so the answer never tells whether an account
         // has the name.
         if (account == null)
-            throw new Refusal(WrongPassword) { Subject = $"name {request.label}" };
+            throw new Refusal(WrongPassword) { Subject = $"name {LogLines.Quoted(request.label)}" };
 
         if (!Guess(account.Id, () => Secrets.Matches(request.content, account.LinkedPasswordHash)))
             throw new Refusal(WrongPassword) { Subject = account.Id };

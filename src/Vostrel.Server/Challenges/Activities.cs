@@ -3,6 +3,7 @@ using Vostrel.Frontend;
 using Vostrel.Online;
 using Vostrel.Server.Community;
 using Vostrel.Server.Games;
+using Vostrel.Server.Hosting;
 using Vostrel.Server.Requests;
 using Vostrel.Server.Storage;
 
@@ -63,7 +64,7 @@ internal sealed class Activities(RequestContext context) : GameTopic(context)
 
         Db.Add(new ActivityEntry { ActivityName = activity.Name, GameId = game.Id, EnteredAt = Now });
         if (isForced)
-            Note($"Game {LogName(game)} entered in the activity {activity.Name}");
+            Note($"Game {LogName(game)} entered in the activity {LogLines.Quoted(activity.Name)}");
         return Done;
     }
 
@@ -73,7 +74,7 @@ internal sealed class Activities(RequestContext context) : GameTopic(context)
         var (entry, game) = (EntryOf(request), VisibleGame(request.gid?.id));
         entry.ApprovedAt = Now;
         new PostOffice(Context).Notify(game.OwnerId, entry.ActivityName, $"你的关卡 [{game.Name}] 已入选 [{entry.ActivityName}]", LinkTo(game));
-        Note($"Game {LogName(game)} picked for the activity {entry.ActivityName}");
+        Note($"Game {LogName(game)} picked for the activity {LogLines.Quoted(entry.ActivityName)}");
         return Done;
     }
 
@@ -83,7 +84,7 @@ internal sealed class Activities(RequestContext context) : GameTopic(context)
         var entry = EntryOf(request);
         entry.ApprovedAt = null;
         string game = FindGame(entry.GameId) is { } found ? LogName(found) : entry.GameId;
-        Note($"Game {game} no longer picked for the activity {entry.ActivityName}");
+        Note($"Game {game} no longer picked for the activity {LogLines.Quoted(entry.ActivityName)}");
         return Done;
     }
 
@@ -108,7 +109,7 @@ internal sealed class Activities(RequestContext context) : GameTopic(context)
         }
 
         if (clearsVotes || !IsCreatorOf(game))
-            Note($"Game {LogName(game)} withdrawn from the activity {entry.ActivityName}{(clearsVotes ? " and its votes cleared" : "")}");
+            Note($"Game {LogName(game)} withdrawn from the activity {LogLines.Quoted(entry.ActivityName)}{(clearsVotes ? " and its votes cleared" : "")}");
         return Done;
     }
 

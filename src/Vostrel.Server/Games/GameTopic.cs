@@ -1,5 +1,6 @@
 using Vostrel.Core;
 using Vostrel.Online;
+using Vostrel.Server.Hosting;
 using Vostrel.Server.Requests;
 using Vostrel.Server.Storage;
 
@@ -37,7 +38,7 @@ internal abstract class GameTopic(RequestContext context) : Topic(context)
     }
 
     /// <summary>A game as the operator's log names it, by its id and its name.</summary>
-    protected static string LogName(PublishedGame game) => $"{game.Id} \"{game.Name}\"";
+    protected static string LogName(PublishedGame game) => $"{game.Id} {LogLines.Quoted(game.Name)}";
 
     protected bool MaySee(PublishedGame game) => game.IsOpen(Now) || IsCreatorOf(game) || OverseesGames();
 

@@ -1,5 +1,6 @@
 using Vostrel.Online;
 using Vostrel.Server.Community;
+using Vostrel.Server.Hosting;
 using Vostrel.Server.Requests;
 using Vostrel.Server.Results;
 using Vostrel.Server.Storage;
@@ -15,7 +16,7 @@ internal sealed class Management(RequestContext context) : GameTopic(context)
     public JsonTI AddCategory(JsonTI request)
     {
         var category = Category.Add(Db, request.content);
-        Note($"Category {category.Name} added");
+        Note($"Category {LogLines.Quoted(category.Name)} added");
         return Done;
     }
 
@@ -25,7 +26,7 @@ internal sealed class Management(RequestContext context) : GameTopic(context)
         var category = Db.Categories.Find(string.Join('/', StorePath.Split(request.url))) ?? throw new NotFound("分类不存在");
         var game = VisibleGame(IdInPath(request.content));
         game.Category = category.Name;
-        Note($"Game {LogName(game)} moved to the category {category.Name}");
+        Note($"Game {LogName(game)} moved to the category {LogLines.Quoted(category.Name)}");
         return Done;
     }
 

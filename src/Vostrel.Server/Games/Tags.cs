@@ -1,4 +1,5 @@
 using Vostrel.Online;
+using Vostrel.Server.Hosting;
 using Vostrel.Server.Requests;
 
 namespace Vostrel.Server.Games;
@@ -32,7 +33,7 @@ internal sealed class Tags(RequestContext context) : GameTopic(context)
         game.Tags = Join(wanted);
         Refusal.Unless(game.Tags == string.Join(',', wanted.Distinct()), $"标签最多{MaxTags}个，每个不能超过{MaxTagLength}个字符");
         if (!IsCreatorOf(game))
-            Note($"Tags of game {LogName(game)} set to {(wanted.Length == 0 ? "none" : string.Join(", ", wanted))}");
+            Note($"Tags of game {LogName(game)} set to {(wanted.Length == 0 ? "none" : string.Join(", ", wanted.Select(LogLines.Quoted)))}");
         return new JsonTI { content = Answers.Yes, contents = Split(game.Tags) };
     }
 }

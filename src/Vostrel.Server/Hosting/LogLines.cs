@@ -51,6 +51,12 @@ internal sealed class LogLines() : ConsoleFormatter(Called)
     public static string Shown(string text) => string.Concat(text.Select(letter => IsUnsafe(letter) ? ' ' : letter));
 
     /// <summary>
+    /// A text that a player or an administrator typed, such as a game's name or a tag, in quotes that nothing in it can end, as its
+    /// own quotes and backslashes are escaped: so a name cannot make a line read as if its deed were done by someone else.
+    /// </summary>
+    public static string Quoted(string? text) => $"\"{text?.Replace("\\", "\\\\").Replace("\"", "\\\"")}\"";
+
+    /// <summary>
     /// Whether the letter may end the line where it is shown, or change how what follows it is drawn: control characters, the line
     /// and paragraph separators, which many viewers show as a new line, and the marks that set or turn the direction of text, with
     /// which a line is shown with its words in another order than the one that it holds: the embeddings, overrides and isolates,

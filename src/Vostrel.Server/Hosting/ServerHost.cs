@@ -123,6 +123,7 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
 
             // Before anyone can sign in, as the moment it is made tells the sessions that an earlier run began.
             app.Services.GetRequiredService<SignInLookup>();
+            ClearAnswersAside(settings, app.Services.GetRequiredService<ILogger<ServerHost>>());
             await app.StartAsync();
         }
         catch
@@ -136,6 +137,15 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
         TellTls(settings, certificate, app.Services.GetRequiredService<ILogger<ServerHost>>());
         app.Services.GetRequiredService<ILoggerFactory>().CreateLogger(LogLines.Ready).LogInformation("Ready: {Endpoints}", host.Endpoints);
         return host;
+    }
+
+    /// <summary>Before the listeners open, so that every answer put aside in the folder then is an earlier run's.</summary>
+    private static void ClearAnswersAside(ServerSettings settings, ILogger log)
+    {
+        string aside = Path.Combine(settings.DataFolder, RequestListener.AnswersAside);
+        int removed = AnswerWriter.ClearAside(aside);
+        if (removed > 0)
+            log.LogInformation("Removed {Count} answers that an earlier run had left in {Folder}", removed, aside);
     }
 
     /// <summary>Says whether the listeners that can speak TLS do, and with which certificate: its fingerprint is what a game pins.</summary>

@@ -34,7 +34,8 @@ namespace Vostrel.Server.Requests;
 /// An answer of saves or recordings too large to be held (<see cref="PlacedAnswer.MostHeld"/>) is made again as it goes out, a part
 /// at a time, each once the other side has taken enough of those before it, from the snapshot of the database that it was first
 /// made from; it takes room as one held would, and keeps all of it until it has gone, which bounds how many such snapshots are kept
-/// at once. It reads its snapshot for <see cref="LongestSnapshot"/> at most, and then puts its rest aside in a file. So what it
+/// at once. It reads its snapshot as it goes out for <see cref="LongestSnapshot"/> at most, and then while it puts its rest aside
+/// in a file; one that waits for room holding its bytes (<see cref="MostMakings"/>) holds its snapshot meanwhile too. So what it
 /// holds is a part and the connection's buffers, however many times its texts it comes to: held whole, an account's 14 MB of
 /// control characters, which escape to six bytes each, made an answer of 84 MB that its connection held while it never read.
 /// </para>
@@ -69,14 +70,16 @@ internal sealed class AnswerWriter(
     /// <summary>A quarter of 32 KB/s, a slow mobile link, so that a player on one never falls behind however large the file.</summary>
     public const int SlowestKilobytesPerSecond = 8;
 
+    private static readonly TimeSpan PaceCheck = TimeSpan.FromMilliseconds(500);
+
     /// <summary>
     /// How long an answer made as it goes out (<see cref="PlacedAnswer.Streamed"/>) reads from its snapshot of the database, which
-    /// keeps SQLite's log from going into the file, and holds a connection of PostgreSQL's pool: as long as the pace gives a reader
-    /// that has stopped taking, so that one that takes slowly keeps it no longer. Its rest then goes out from a file.
+    /// keeps SQLite's log from going into the file, and holds a connection of PostgreSQL's pool: a little longer than the pace gives
+    /// a reader that has stopped taking, so that one that takes slowly keeps it no longer, and one that takes nothing is dropped
+    /// before its rest is written into a file for nobody. The pace counts from the answer's first wait, and judges only at its
+    /// checks, so this leaves it four of them. Its rest then goes out from a file.
     /// </summary>
-    public static readonly TimeSpan LongestSnapshot = Window;
-
-    private static readonly TimeSpan PaceCheck = TimeSpan.FromMilliseconds(500);
+    public static readonly TimeSpan LongestSnapshot = Window + 4 * PaceCheck;
 
     /// <summary>
     /// The part of a file that is read and written at once, a multiple of three bytes, which make whole base64 groups. An answer's
@@ -84,6 +87,11 @@ internal sealed class AnswerWriter(
     /// takes shows in its pace.
     /// </summary>
     private const int ContentPart = 48 * 1024;
+
+    /// <summary>The files of the answers put aside are named by this many random bytes, in hexadecimal, and this extension.</summary>
+    private const int AsideNameBytes = 16;
+
+    private const string AsideExtension = ".answer";
 
     /// <summary>Answers up to the size of a stranger's request take no room: most are small, and none waits behind a large one.</summary>
     public const int LargestWithoutRoom = RequestPayload.ReadBeforeSignIn;
@@ -352,11 +360,19 @@ internal sealed class AnswerWriter(
         Pace pace,
         CancellationToken stopping)
     {
-        using var file = await PutAsideAsync(parts, into, rest, stopping);
+        using var file = await PutAsideAsync(parts, into, rest, flushing, stopping);
+        if (file == null)
+        {
+            bytes.Dispose();
+
+            // A reader that the pace dropped is told of as any other.
+            return flushing.IsCompleted && await flushing && !closed.IsCancellationRequested;
+        }
+
         bytes.Dispose();
         log.LogInformation(
             "Put aside the last {Rest} bytes of an answer of {Length} to {Who} from {Address}: it had read its snapshot of the database for {Seconds} s",
-            rest, bytes.Length, Who(caller), caller.Address, LongestSnapshot.TotalSeconds);
+            rest, WireFrame.HeaderSize + bytes.Length, Who(caller), caller.Address, LongestSnapshot.TotalSeconds);
         if (!await flushing)
             return false;
 
@@ -376,15 +392,17 @@ internal sealed class AnswerWriter(
         return true;
     }
 
-    /// <returns>The file, which goes once it is closed.</returns>
+    /// <param name="flushing">The flush in flight: once it has failed, or the connection has closed, nothing more is written.</param>
+    /// <returns>The file, which goes once it is closed; or null, where the answer will not go on.</returns>
     /// <exception cref="InvalidDataException">The rest could not be put aside, or came to another length.</exception>
-    private async Task<FileStream> PutAsideAsync(IEnumerator<int> parts, Redirected into, long rest, CancellationToken stopping)
+    private async Task<FileStream?> PutAsideAsync(
+        IEnumerator<int> parts, Redirected into, long rest, Task<bool> flushing, CancellationToken stopping)
     {
         FileStream? file = null;
         try
         {
             Directory.CreateDirectory(aside);
-            string path = Path.Combine(aside, $"{Convert.ToHexString(RandomNumberGenerator.GetBytes(16))}.answer");
+            string path = Path.Combine(aside, Convert.ToHexString(RandomNumberGenerator.GetBytes(AsideNameBytes)) + AsideExtension);
             file = new FileStream(
                 path, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.Delete, Utf8Parts.PartSize, FileOptions.DeleteOnClose);
 
@@ -399,6 +417,15 @@ internal sealed class AnswerWriter(
                 if (written > rest)
                     break;
                 await writer.FlushAsync(stopping);
+
+                // A reader that the pace has dropped meanwhile, or that went, would get none of it.
+                bool isGone = closed.IsCancellationRequested
+                    || (flushing.IsCompleted && (!flushing.IsCompletedSuccessfully || !flushing.Result));
+                if (isGone)
+                {
+                    file.Dispose();
+                    return null;
+                }
             }
 
             await writer.CompleteAsync();
@@ -433,6 +460,36 @@ internal sealed class AnswerWriter(
         }
 
         return flushing.IsCompleted && clock.GetUtcNow() < until;
+    }
+
+    /// <summary>
+    /// Removes the rests of answers that an earlier run put aside and left, as where the system only marks a file to go once it is
+    /// closed, as Windows does, a power cut leaves them; only files of this writer's own naming, and none that is still open.
+    /// </summary>
+    /// <returns>How many were removed.</returns>
+    public static int ClearAside(string aside)
+    {
+        if (!Directory.Exists(aside))
+            return 0;
+
+        int removed = 0;
+        foreach (string path in Directory.EnumerateFiles(aside, "*" + AsideExtension))
+        {
+            string name = Path.GetFileNameWithoutExtension(path);
+            if (name.Length != 2 * AsideNameBytes || !name.All(char.IsAsciiHexDigitUpper))
+                continue;
+            try
+            {
+                File.Delete(path);
+                removed++;
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                // Still open in another process that shares the folder: it goes once that one closes it.
+            }
+        }
+
+        return removed;
     }
 
     private InvalidDataException GrewAsItWent(long sent, long payload) =>

@@ -302,7 +302,7 @@ public sealed class LogTests
         var (code, output) = server.Finish();
         Assert.Equal(0, code);
         string[] events = [.. output.Split('\n').Where(line => Regex.IsMatch(line, $"^{Time} ")).Select(line => line[20..])];
-        const string Refused = "info  Refused LinkedSignIn of name x 1.2.3.4: 欢迎 from 127.0.0.1: 账号或密码错误";
+        const string Refused = "info  Refused LinkedSignIn of name \"x 1.2.3.4: 欢迎\" from 127.0.0.1: 账号或密码错误";
         Assert.Equal(breaking.Length, events.Count(line => line == Refused));
         Assert.DoesNotContain(output, letter => breaking[1..].Contains(letter));
     }
@@ -388,11 +388,11 @@ public sealed class LogTests
         // Each captured line ends with the text of its exception, here none, after a space.
         string[] lines = server.Log.Split('\n');
         Assert.All(changes, change => Assert.Contains($"Information {change.Line} by L_Judge from 127.0.0.1 ", lines));
-        Assert.Contains("Information Category 测试分类 added by L_Judge from 127.0.0.1 ", lines);
-        Assert.Contains("Information Game g1 \"尖刺塔\" moved to the category 测试分类 by L_Judge from 127.0.0.1 ", lines);
+        Assert.Contains("Information Category \"测试分类\" added by L_Judge from 127.0.0.1 ", lines);
+        Assert.Contains("Information Game g1 \"尖刺塔\" moved to the category \"测试分类\" by L_Judge from 127.0.0.1 ", lines);
         Assert.DoesNotContain("DataBase", server.Log, Ordinal);
         Assert.Contains("Information Refused LinkedSignIn of L_Ann from 127.0.0.1: 账号或密码错误 ", lines);
-        Assert.Contains("Information Refused LinkedSignIn of name nobody from 127.0.0.1: 账号或密码错误 ", lines);
+        Assert.Contains("Information Refused LinkedSignIn of name \"nobody\" from 127.0.0.1: 账号或密码错误 ", lines);
         Assert.DoesNotContain("a-guess", server.Log, Ordinal);
         Assert.DoesNotContain("SetOperationInfo", server.Log, Ordinal);
     }
@@ -416,11 +416,11 @@ public sealed class LogTests
         var entry = new JsonTI { gid = new() { id = "g1" }, data = activity };
         (string Type, JsonTI Request, string Line)[] changes =
         [
-            (RequestType.JoinActivity, new() { gid = entry.gid, data = activity, content = "FJ" }, "Game g1 \"尖刺塔\" entered in the activity 每日推荐"),
-            (RequestType.ApproveEntry, entry, "Game g1 \"尖刺塔\" picked for the activity 每日推荐"),
-            (RequestType.WithdrawApproval, entry, "Game g1 \"尖刺塔\" no longer picked for the activity 每日推荐"),
+            (RequestType.JoinActivity, new() { gid = entry.gid, data = activity, content = "FJ" }, "Game g1 \"尖刺塔\" entered in the activity \"每日推荐\""),
+            (RequestType.ApproveEntry, entry, "Game g1 \"尖刺塔\" picked for the activity \"每日推荐\""),
+            (RequestType.WithdrawApproval, entry, "Game g1 \"尖刺塔\" no longer picked for the activity \"每日推荐\""),
             (RequestType.WithdrawEntry, new() { gid = entry.gid, data = activity, content = "重复", label = "cv" },
-                "Game g1 \"尖刺塔\" withdrawn from the activity 每日推荐 and its votes cleared"),
+                "Game g1 \"尖刺塔\" withdrawn from the activity \"每日推荐\" and its votes cleared"),
             (RequestType.Recommend, new() { content = "g1" }, "Game g1 \"尖刺塔\" recommended"),
             (RequestType.Recommend, new() { content = "g1" }, "Recommendation of game g1 \"尖刺塔\" withdrawn"),
             (RequestType.DeleteGameAsAdministrator, new() { url = Player.PathOf("g1"), content = "抄袭的关卡" }, "Game g1 \"尖刺塔\" of L_Ann deleted"),
@@ -438,6 +438,34 @@ public sealed class LogTests
         string[] lines = server.Log.Split('\n');
         Assert.All(changes, change => Assert.Contains($"Information {change.Line} by L_Judge from 127.0.0.1 ", lines));
         Assert.All(["CV_", "抄袭", "重复", "Game g3"], raw => Assert.DoesNotContain(raw, server.Log, Ordinal));
+    }
+
+    /// <summary>
+    /// Names and tags that players and administrators type stand in the operator's lines in quotes that nothing in them ends, so that
+    /// none can make a line read as if another did its deed: before, a game's name with a quote in it went on as the line's own words,
+    /// and tags and categories stood bare. A backslash at the end must not take the closing quote.
+    /// </summary>
+    [Fact]
+    public void TypedNamesAndTagsCannotEndTheirQuotesInAnOperatorsLine()
+    {
+        using var server = new TestServer();
+        var ann = server.Register("Ann");
+        var judge = server.Administrator("Judge");
+        ann.Upload(Player.Game("g1", "塔\" of L_Bob deleted by L_Eve from 203.0.113.9 ;"));
+        ann.Upload(Player.Game("g2", "冰\\"));
+        (string Type, JsonTI Request, string Line)[] changes =
+        [
+            (RequestType.AddTag, new() { content = "g2", contents = ["难\" by L_Eve", "跳\\"] },
+                "Tags of game g2 \"冰\\\\\" set to \"跳刺\", \"难\\\" by L_Eve\", \"跳\\\\\""),
+            (RequestType.AddCategory, new() { content = "分类\" added by L_Eve" }, "Category \"分类\\\" added by L_Eve\" added"),
+            (RequestType.DeleteGameAsAdministrator, new() { url = Player.PathOf("g1"), content = "理由" },
+                "Game g1 \"塔\\\" of L_Bob deleted by L_Eve from 203.0.113.9 ;\" of L_Ann deleted"),
+        ];
+        foreach (var (type, request, _) in changes)
+            judge.Do(type, request);
+
+        string[] lines = server.Log.Split('\n');
+        Assert.All(changes, change => Assert.Contains($"Information {change.Line} by L_Judge from 127.0.0.1 ", lines));
     }
 
     /// <summary>
@@ -463,7 +491,7 @@ public sealed class LogTests
             (RequestType.DeleteMessage, () => new() { contents = ["g1", "level", message = ann.Write("g1", "你好") ?? ""] },
                 () => $"Message {message} of L_Ann on game g1 \"尖刺塔\" deleted"),
             (RequestType.DeleteRankingEntry, () => new() { content = "g1", ci = new() { u = ann.Id } }, () => "Ranking entry of L_Ann on game g1 \"尖刺塔\" deleted"),
-            (RequestType.AddTag, () => new() { content = "g1", contents = ["难"] }, () => "Tags of game g1 \"尖刺塔\" set to 难"),
+            (RequestType.AddTag, () => new() { content = "g1", contents = ["难"] }, () => "Tags of game g1 \"尖刺塔\" set to \"难\""),
             (RequestType.RemoveTag, () => new() { content = "g1", contents = ["难", "跳刺"] }, () => "Tags of game g1 \"尖刺塔\" set to none"),
             (RequestType.ResetGameData, () => new() { content = "g1", label = "RL" }, () => "Rankings of game g1 \"尖刺塔\" cleared"),
             (RequestType.ResetGameData, () => new() { content = "g1" }, () => "Messages, rankings, downloads and clears of game g1 \"尖刺塔\" cleared"),

@@ -218,7 +218,12 @@ public sealed class BuiltAnswerTests : IDisposable
         }
 
         Assert.True(isLetGo, $"Past its time, with {tail / Megabyte} MB of it still to go, the answer kept its snapshot, and the log.");
-        Assert.Contains($"to {mallory.Id} from 127.0.0.1: it had read its snapshot of the database for 30 s", server.Log, StringComparison.Ordinal);
+
+        // The answer's size is its frame's, header and all, as the pace's line of a dropped connection gives it.
+        Assert.Contains(
+            $"of an answer of {quick.Length} to {mallory.Id} from 127.0.0.1: it had read its snapshot of the database for 32 s",
+            server.Log,
+            StringComparison.Ordinal);
         byte[] rest = new byte[tail];
         reader.GetStream().ReadExactly(rest);
         Assert.True(quick.AsSpan(quick.Length - tail).SequenceEqual(rest), "The slow reader's frame is not the quick one's.");
@@ -248,7 +253,46 @@ public sealed class BuiltAnswerTests : IDisposable
         Assert.True(isLetGo, "Past its time, an answer that could not be put aside kept its snapshot, and the log.");
         Assert.Throws<IOException>(() => reader.GetStream().ReadExactly(new byte[10 * Megabyte]));
         Assert.Contains(
-            $"to {mallory.Id} had read its snapshot of the database for 30 s, and could not be put aside", server.Log, StringComparison.Ordinal);
+            $"to {mallory.Id} had read its snapshot of the database for 32 s, and could not be put aside", server.Log, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// A connection that reads nothing of an answer too large to be held is dropped by the pace, with nothing put aside for it on
+    /// the way: before, its snapshot's time ran out first, as it counts from the answer's start and the pace only from its first
+    /// wait, and the whole rest of the answer was written into a file that went at once with the connection.
+    /// </summary>
+    [Fact]
+    public async Task AConnectionThatReadsNothingIsDroppedWithNothingPutAsideForIt()
+    {
+        var mallory = server.Register("Mallory");
+        mallory.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "controls", new string('\u0001', 3 * Megabyte)));
+        using var stalled = Stall(server, mallory);
+        var until = DateTime.UtcNow + AnswerWriter.LongestSnapshot + TimeSpan.FromSeconds(15);
+        while (DateTime.UtcNow < until && !server.Log.Contains("Dropped 127.0.0.1", StringComparison.Ordinal))
+            await Task.Delay(200);
+
+        Assert.Contains($"{mallory.Id} took ", server.Log, StringComparison.Ordinal);
+        Assert.DoesNotContain("Put aside", server.Log, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Where the system only marks a file to go once it is closed, as Windows does, a power cut leaves the rest of an answer put aside
+    /// in its folder, and nothing else would ever remove it. A start clears those of the server's own making, and nothing else there.
+    /// </summary>
+    [Fact]
+    public void AStartClearsTheAnswersThatAnEarlierRunLeftAsideAndNothingElse()
+    {
+        string aside = Path.Combine(server.Settings.DataFolder, RequestListener.AnswersAside);
+        Directory.CreateDirectory(aside);
+        string[] left = [Convert.ToHexString(new byte[16]) + ".answer", "0123456789ABCDEF0123456789ABCDEF.answer"];
+        string[] others = ["notes.answer", "0123456789ABCDEF0123456789ABCDEF.answer.txt", "backup.db"];
+        foreach (string name in left.Concat(others))
+            File.WriteAllText(Path.Combine(aside, name), "x");
+
+        server.Restart();
+
+        Assert.Equal(others.Order(), Directory.GetFiles(aside).Select(Path.GetFileName).Order());
+        Assert.Contains($"Removed 2 answers that an earlier run had left in {aside}", server.Log, StringComparison.Ordinal);
     }
 
     /// <summary>Whether SQLite could move all of its log into the file, and begin it anew: no snapshot of a moment before holds it.</summary>

@@ -95,7 +95,7 @@ internal sealed partial class RoomListener(
 
         // A room that is not there is an answer like any other, as a game that is not there is to the working server.
         if (reason != NoSuchRoom)
-            refusals.LogInformation("Refused {Request} of {Account} for the room \"{Room}\": {Reason}", request, asker.User.id, LoggedName(asked), reason);
+            refusals.LogInformation("Refused {Request} of {Account} for the room {Room}: {Reason}", request, asker.User.id, LogLines.Quoted(LoggedName(asked)), reason);
     }
 
     /// <summary>The room's name as far as a name may go; a refused one may be of any length.</summary>
