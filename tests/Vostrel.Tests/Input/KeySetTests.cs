@@ -418,6 +418,37 @@ public class KeySetTests
         Assert.Equal((KeyCode.S, KeyCode.O), (PlayerInput.Create(0)?.GetKeyCode(ControlKey.Interaction), PlayerInput.Create(0)?.GetKeyCode(ControlKey.Down)));
     });
 
+    /// <summary>
+    /// A key given to the prompt for a key is that key's and nothing else, also when it is one that works the menus: the key settings
+    /// beneath read an arrow as well once the prompt had closed, and the focus left the row just set for the one above or below it.
+    /// </summary>
+    [Theory]
+    [InlineData(KeyCode.UpArrow, "上方向键")]
+    [InlineData(KeyCode.DownArrow, "下方向键")]
+    [InlineData(KeyCode.LeftArrow, "左方向键")]
+    [InlineData(KeyCode.S, "S")]
+    [InlineData(KeyCode.Return, "回车")]
+    public void AKeyTakenByThePromptLeavesTheFocusOnItsRow(KeyCode key, string label) => Scenario.RunEmpty(s =>
+    {
+        var panel = OpenPanel(s);
+        Go(s, KeyCode.DownArrow, "上", "左");
+        Go(s, KeyCode.RightArrow, "右");
+        s.Press(KeyCode.O);
+        s.Wait(0.3f);
+        Assert.True(s.CanReach("请按下键盘或手柄上的一个按键"), "confirming a row shows no prompt");
+
+        // Held a moment, as a hand holds it, so that the key settings see it down after the prompt has gone.
+        s.HoldFor(0.15f, key);
+        s.Wait(0.3f);
+        s.ExpectNo("请按下键盘或手柄上的一个按键");
+        Assert.Equal(label, Row(s, "右").buttn.Text);
+        Assert.Equal("右", StopOf(panel.nm));
+        Assert.True(panel.nm.currentNode != null && panel.nm.ShowsFocusOn(panel.nm.currentNode), "the row just set does not look chosen");
+
+        // The arrows still move the focus afterwards.
+        Go(s, KeyCode.DownArrow, "物品");
+    });
+
     /// <summary>Presses a key once for each stop, which the focus of the topmost menu must reach in turn, shown as chosen.</summary>
     private static void Go(Scenario s, KeyCode key, params string[] stops)
     {

@@ -255,6 +255,9 @@ public partial class UI_NodeManager : Component
     private void Uncover(bool closedByPointer)
     {
         UpdateEventSystem();
+
+        // An arrow still held was pressed for the menu above, as the one that the prompt for a key takes is: it is no move here.
+        arrowAxis = ArrowsHeld();
         if (closedByPointer)
         {
             isLedByPointer = true;
