@@ -77,20 +77,30 @@ public sealed class ExecutableTests : IDisposable
         game.WaitForLine("gamepad gone, held False");
     }
 
+    /// <summary>First with no zenity on the path, then with one that fails as it does without a session bus.</summary>
     [LinuxFact]
     public void WithoutAFileDialogNoSystemBoxHoldsTheGame()
     {
-        using var display = new VirtualDisplay();
-        using ChildProcess game = Start(display.Name, ("PATH", data.Path), ("SDL_FILE_DIALOG_DRIVER", "zenity"));
-        game.WaitForLine("ready");
-        display.Do($"search --name ^{App.ProductName}$ windowfocus --sync");
-        display.Do("mousemove 640 360");
-        display.Do("key F1");
+        foreach (bool programMissing in new[] { true, false })
+        {
+            if (!programMissing && !OperatingSystem.IsWindows())
+            {
+                File.WriteAllText(data["zenity"], "#!/bin/sh\nexit 255\n");
+                File.SetUnixFileMode(data["zenity"], UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            }
 
-        // Only a game that is not stopped behind a box of the system goes on to the next line.
-        game.WaitForLine("file dialog unavailable");
-        Assert.Equal("chose ", game.WaitForLine("chose"));
-        game.WaitForLine("clipboard 关卡");
+            using var display = new VirtualDisplay();
+            using ChildProcess game = Start(display.Name, ("PATH", data.Path), ("SDL_FILE_DIALOG_DRIVER", "zenity"));
+            game.WaitForLine("ready");
+            display.Do($"search --name ^{App.ProductName}$ windowfocus --sync");
+            display.Do("mousemove 640 360");
+            display.Do("key F1");
+
+            // Only a game that is not stopped behind a box of the system goes on to the next line.
+            Assert.Equal($"file dialog unavailable, program missing: {programMissing}", game.WaitForLine("file dialog unavailable"));
+            Assert.Equal("chose ", game.WaitForLine("chose"));
+            game.WaitForLine("clipboard 关卡");
+        }
     }
 
     [LinuxFact]

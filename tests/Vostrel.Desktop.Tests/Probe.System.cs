@@ -11,7 +11,7 @@ internal sealed partial class Probe
     private static IEnumerable<Wait> ReportSystem()
     {
         yield return Wait.Until(() => Keys.WasPressed(KeyCode.F1));
-        SystemDialogs.FileDialogUnavailable += () => Console.WriteLine("file dialog unavailable");
+        SystemDialogs.FileDialogUnavailable += programMissing => Console.WriteLine($"file dialog unavailable, program missing: {programMissing}");
         Console.WriteLine($"chose {SystemDialogs.ChooseFileToOpen(new FileDialog("选择图片", "/tmp", "图片", "png", "jpg"))}");
         Console.WriteLine($"saved as {SystemDialogs.ChooseFileToSave(new FileDialog("导出游戏", "/tmp") { SuggestedName = "高塔" })}");
 

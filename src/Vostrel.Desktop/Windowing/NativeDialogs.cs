@@ -62,8 +62,18 @@ internal sealed unsafe class NativeDialogs(NativeWindow window, EventPump events
 
         // The system's own message box cannot show Chinese on X11, so the game says it in its own.
         if (result.Error != null)
-            throw new FileDialogUnavailableException(result.Error);
+            throw new FileDialogUnavailableException(result.Error, DialogProgramMissing());
         return string.IsNullOrEmpty(result.Path) ? null : result.Path;
+    }
+
+    // Away from Windows and macOS the dialog is zenity's or a desktop portal's. Zenity on the path but failing (with no session bus, say)
+    // is not helped by installing it.
+    private static bool DialogProgramMissing()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+            return false;
+        string[] folders = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries);
+        return !folders.Any(folder => File.Exists(Path.Combine(folder, "zenity")));
     }
 
     private SDL_PropertiesID Describe(FileDialog dialog, SDL_DialogFileFilter* filter)

@@ -253,13 +253,18 @@ public class MediaTests
         Assert.Empty(SafePath.Folders(sprites));
     });
 
-    [Fact]
-    public void Without_a_file_dialog_the_game_says_in_its_own_box_what_to_install() => Scenario.RunEmpty(s =>
+    /// <summary>The hint to install the dialog's program is given only when it is missing, not when it is there and failed to run.</summary>
+    [Theory]
+    [InlineData(true, "请安装 zenity")]
+    [InlineData(false, "没能打开")]
+    public void Without_a_file_dialog_the_game_says_in_its_own_box_why(bool programMissing, string reason) => Scenario.RunEmpty(s =>
     {
         Begin(s, "图片");
-        s.Dialogs.Answer = (_, _) => throw new FileDialogUnavailableException("zenity is missing");
+        s.Dialogs.Answer = (_, _) => throw new FileDialogUnavailableException("zenity exited with 255", programMissing);
         s.Command("全部", "导入单个");
-        s.Expect("无法打开文件选择窗口");
+        s.Expect("无法打开文件选择窗口", reason);
+        if (!programMissing)
+            s.ExpectNo("请安装 zenity");
         Assert.Empty(s.Dialogs.Messages);
         s.Click("确定");
         s.ExpectNo("无法打开文件选择窗口");

@@ -9,6 +9,7 @@ using Vostrel.Harness;
 using Vostrel.Resources;
 using Vostrel.Skills;
 using Vostrel.Tests.DataEditor;
+using Vostrel.UI;
 using static Vostrel.Tests.Editor.EditorFixtures;
 using static Vostrel.Tests.Editor.PlacingFixtures;
 
@@ -328,6 +329,23 @@ public sealed class UndoTests
 
         // Alpha and all: the current row is fainter, after the edit as after the redo that brings it back.
         List<Color> Marks() => [.. Page.sa.sp.List.Select(row => Assert.IsType<Image>(row.image).Color)];
+    });
+
+    /// <summary>A skill's sheet opened by a click lights nothing: the first press of down lights its first row, not 确定.</summary>
+    [Fact]
+    public void TheKeysStartFromTheFirstRowOfASkillsSheet() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place("SignExit", (0, 0));
+        s.Click(At(0, 0));
+        s.Click("技能");
+        s.Click("编辑");
+        s.Step(2);
+        var sheet = Assert.IsType<UI_ObjectAttributesEditor>(Page.sa.oae);
+        var menu = Assert.IsType<UI_NodeManager>(UI_NodeManager.currentNM);
+        s.Press(KeyCode.DownArrow);
+        s.Step(2);
+        Assert.Same(sheet.rootNode, menu.currentNode.Alive()?.Get<UI_ButtonNode>());
     });
 
     private static IEnumerable<string?> SkillsOf(Vostrel.Units.UnitData? template) => (template?.sads ?? []).Select(link => link?.id);

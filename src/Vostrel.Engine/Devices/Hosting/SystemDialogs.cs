@@ -5,8 +5,11 @@ namespace Vostrel.Engine.Devices;
 /// <summary>The system's dialogs. Each returns when the user has answered.</summary>
 public static class SystemDialogs
 {
-    /// <summary>Raised when the system could not show a file dialog at all; the dialog then counts as cancelled.</summary>
-    public static event Action? FileDialogUnavailable;
+    /// <summary>
+    /// Raised when the system could not show a file dialog at all; the dialog then counts as cancelled. True when the program that
+    /// shows it is not installed.
+    /// </summary>
+    public static event Action<bool>? FileDialogUnavailable;
 
     public static void ShowMessage(string title, string text) => Host.Dialogs?.ShowMessage(title, text);
 
@@ -31,7 +34,7 @@ public static class SystemDialogs
         catch (FileDialogUnavailableException unavailable)
         {
             Log.Warning($"[Dialogs] No file dialog: {unavailable.Message}");
-            FileDialogUnavailable?.Invoke();
+            FileDialogUnavailable?.Invoke(unavailable.ProgramMissing);
             return null;
         }
     }

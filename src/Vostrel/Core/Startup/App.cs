@@ -17,6 +17,8 @@ public static class App
 
     private const string UnwrittenPreferences = "存档和设置无法写入磁盘，磁盘可能已满或只读。之前存下的内容保持不变，下次保存时会再试。";
 
+    private const string FileDialogFailed = "系统的文件选择窗口没能打开，可能是桌面会话不可用。请在桌面会话中重新启动游戏，然后再试一次。";
+
     private const string NoFileDialog = "系统没有可用的文件选择窗口。在 Linux 上请安装 zenity（Debian 和 Ubuntu：sudo apt-get install zenity），然后再试一次。";
 
     private static string? dataPath;
@@ -50,5 +52,6 @@ public static class App
     // Raised on the thread that wrote; the dialog must open on the main one.
     private static void WarnOfUnwrittenPreferences() => FrameLoop.Post(() => UI_InfoBox.Create("保存失败", UnwrittenPreferences));
 
-    private static void WarnOfMissingFileDialog() => UI_InfoBox.Create("无法打开文件选择窗口", NoFileDialog);
+    private static void WarnOfMissingFileDialog(bool programMissing) =>
+        UI_InfoBox.Create("无法打开文件选择窗口", programMissing ? NoFileDialog : FileDialogFailed);
 }

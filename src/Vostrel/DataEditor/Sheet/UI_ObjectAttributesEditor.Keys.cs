@@ -61,9 +61,25 @@ public sealed partial class UI_ObjectAttributesEditor
         if (above == null)
             return;
 
+        // The menu, once started, stands on the first node that it found, 确定, which had its node before the rows. Where the keys have not
+        // lit it, they start from the first row.
+        if (nm.currentNode.Alive() is { } current && (!current.SceneObject.ActiveInHierarchy || (IsFooter(current) && !nm.ShowsFocusOn(current))))
+            nm.currentNode = first;
+
         above.down = footer;
         for (var button = footer; button != null; button = button.right)
             button.up = above;
+    }
+
+    private bool IsFooter(UI_Node node)
+    {
+        for (var button = footer; button != null; button = button.right)
+        {
+            if (button == node)
+                return true;
+        }
+
+        return false;
     }
 
     private static IEnumerable<UI_ButtonNode> ShownRows(UI_ButtonNode row)
