@@ -232,11 +232,14 @@ public sealed class AccountScreenTests
     });
 
     /// <summary>
-    /// A menu built anew with the server down, as after leaving a game, counts the mail in vain. The count comes on its own, and is
-    /// asked again until the server answers, so a notice of servers that are down would be a box over the menu for nothing the user did.
+    /// A menu built anew with the server down, as after leaving a game, counts the mail in vain, and, when the server had no activities
+    /// to show the last time, asks again for their categories. Both come on their own, and are asked again until the server answers, so
+    /// a notice of servers that are down would be a box over the menu for nothing the user did.
     /// </summary>
-    [Fact]
-    public void AMenuBuiltWhileTheServerIsDownCountsTheMailWithoutANotice() => Scenario.Run(s =>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AMenuBuiltWhileTheServerIsDownCountsTheMailWithoutANotice(bool hasActivities) => Scenario.Run(s =>
     {
         s.OpenMainMenu();
 
@@ -246,11 +249,11 @@ public sealed class AccountScreenTests
         record.key = "device";
 
         // The menu's other loads are answered as a live server answers them, and a first game played while the server was up leaves
-        // nothing for the next menu to fetch but the counts.
+        // nothing for the next menu to fetch but the counts and, where there were no activities, their categories.
         var server = new FakeServer(request => request.type switch
         {
             RequestType.GetAchievements => new JsonTI { aia = new() { type = "Server", ais = [] } },
-            RequestType.GetActivityCategories => new JsonTI { ids = [new() { label = "推荐" }] },
+            RequestType.GetActivityCategories => new JsonTI { ids = hasActivities ? [new() { label = "推荐" }] : [] },
             _ => new JsonTI { count = 0 },
         }).SignIn(s, record);
         s.AwaitSignIn();

@@ -60,7 +60,11 @@ public sealed partial class UI_RecommendPanel : Component
 
         isLoadTypeEnd = true;
         var request = Requests.FromUser(RequestType.GetActivityCategories, InternalData.Load<string>(ClassifyKey));
-        Requests.Send(this, request, answer => OnLoadClassifyEnd(answer.ids, answer.label));
+        var sent = Requests.Send(this, request, answer => OnLoadClassifyEnd(answer.ids, answer.label));
+
+        // Nobody asked for the categories: a menu fetches them as it is built, such as on leaving a game, until a server has given some.
+        // A notice of servers that are down would be a box over the menu that no action of the user's brought.
+        sent.failsUntold = true;
     }
 
     private void OnLoadClassifyEnd(InfoData[]? ids, string? key)
