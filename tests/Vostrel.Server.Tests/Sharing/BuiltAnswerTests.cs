@@ -230,6 +230,48 @@ public sealed class BuiltAnswerTests : IDisposable
     }
 
     /// <summary>
+    /// Each answer read its own snapshot for its time, so readers whose answers began one after another, each within the time of the
+    /// one before, kept the log from ever beginning anew: one account that began an answer of 12 MB every 20 s, beside another's
+    /// changes, grew it past a gigabyte in two minutes. Once snapshots have kept it that long together, all of them put their rest
+    /// aside, however long each has read.
+    /// </summary>
+    [Fact]
+    public async Task AnswersThatBeginOneAfterAnotherKeepTheLogFromBeginningAnewOnlyForAWhileTogether()
+    {
+        var mallory = server.Register("Mallory");
+        mallory.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "controls", new string('\u0001', 3 * Megabyte)));
+        byte[] quick = Frame(SecondConnection(server, mallory), RequestType.ListCloudSaves, new JsonTI { content = "AutoSYNC", label = "LoadData" });
+        var bob = new Player(server.Host.Endpoints.PortOf(Role.Worker), IPAddress.Parse("127.0.1.1")).Register("Bob");
+        const int tail = 10 * Megabyte;
+        using var first = TakeAllButTheTail(mallory, tail, DateTime.UtcNow + TimeSpan.FromSeconds(10))
+            ?? throw new TimeoutException("The first answer did not come.");
+        bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "small", "b"));
+
+        server.Pass(AnswerWriter.LongestSnapshot - TimeSpan.FromSeconds(12));
+        using var second = TakeAllButTheTail(mallory, tail, DateTime.UtcNow + TimeSpan.FromSeconds(10))
+            ?? throw new TimeoutException("The second answer did not come.");
+        bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "small", "bb"));
+        Assert.False(LogGoesIntoTheFile(), "The answers kept no snapshot.");
+
+        // The first has read its snapshot for its whole time, the second for 12 s of its own.
+        server.Pass(TimeSpan.FromSeconds(12));
+        bool isLetGo = false;
+        for (int check = 0; check < 20 && !isLetGo; check++)
+        {
+            await Task.Delay(250);
+            isLetGo = LogGoesIntoTheFile();
+        }
+
+        Assert.True(isLetGo, "The second answer kept its snapshot, and the log, once snapshots had kept it for their time together.");
+        foreach (var slow in new[] { first, second })
+        {
+            byte[] rest = new byte[tail];
+            slow.GetStream().ReadExactly(rest);
+            Assert.True(quick.AsSpan(quick.Length - tail).SequenceEqual(rest), "A slow reader's frame is not the quick one's.");
+        }
+    }
+
+    /// <summary>
     /// Where the answer's rest cannot be put aside, here as a file stands where its folder should be, the answer is cut once its
     /// snapshot's time is up, rather than kept for as long as its reader likes, and the log names whose it was.
     /// </summary>
