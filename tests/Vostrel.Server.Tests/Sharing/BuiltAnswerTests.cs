@@ -263,12 +263,55 @@ public sealed class BuiltAnswerTests : IDisposable
         }
 
         Assert.True(isLetGo, "The second answer kept its snapshot, and the log, once snapshots had kept it for their time together.");
+        Assert.Contains(
+            $"to {mallory.Id} from 127.0.0.1: it had read its snapshot of the database for 12 s, and answers' snapshots had kept its log for 32 s together",
+            server.Log,
+            StringComparison.Ordinal);
         foreach (var slow in new[] { first, second })
         {
             byte[] rest = new byte[tail];
             slow.GetStream().ReadExactly(rest);
             Assert.True(quick.AsSpan(quick.Length - tail).SequenceEqual(rest), "A slow reader's frame is not the quick one's.");
         }
+    }
+
+    /// <summary>
+    /// Once answers have kept the log for their time together, one that would begin to read its snapshot meanwhile would keep it
+    /// again: it waits, holding none, until the log has gone into the file, which here a reader of its own, as a backup's, holds up.
+    /// </summary>
+    [Fact]
+    public async Task AnAnswerAskedForWhileAnswersHaveKeptTheLogWaitsForItToGoIntoTheFile()
+    {
+        var mallory = server.Register("Mallory");
+        mallory.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "controls", new string('\u0001', 3 * Megabyte)));
+        var bob = new Player(server.Host.Endpoints.PortOf(Role.Worker), IPAddress.Parse("127.0.1.1")).Register("Bob");
+        using var first = TakeAllButTheTail(mallory, 10 * Megabyte, DateTime.UtcNow + TimeSpan.FromSeconds(10))
+            ?? throw new TimeoutException("The first answer did not come.");
+        bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "small", "b"));
+        var backup = new SqliteConnection($"Data Source={Path.Combine(server.Settings.DataFolder, "server.db")};Pooling=False");
+        backup.Open();
+        using (var begin = backup.CreateCommand())
+        {
+            begin.CommandText = "BEGIN; SELECT count(*) FROM sqlite_master";
+            begin.ExecuteScalar();
+        }
+
+        bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "small", "bb"));
+        server.Pass(AnswerWriter.LongestSnapshot);
+        for (int check = 0; check < 40 && !server.Log.Contains("Put aside", StringComparison.Ordinal); check++)
+            await Task.Delay(250);
+        Assert.Contains("Put aside", server.Log, StringComparison.Ordinal);
+
+        using var second = Stall(server, mallory);
+        await Task.Delay(TimeSpan.FromSeconds(2));
+        Assert.True(second.Available == 0, "An answer began to read its snapshot while answers had kept the log for their time together.");
+
+        backup.Dispose();
+        server.Pass(TimeSpan.FromSeconds(1));
+        second.ReceiveTimeout = 10_000;
+        byte[] header = new byte[WireFrame.HeaderSize];
+        second.GetStream().ReadExactly(header);
+        Assert.True(WireFrame.TryReadHeader(header, out _), "Once the log had gone into the file, the answer did not come.");
     }
 
     /// <summary>
