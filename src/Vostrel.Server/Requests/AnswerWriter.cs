@@ -34,10 +34,11 @@ namespace Vostrel.Server.Requests;
 /// An answer of saves or recordings too large to be held (<see cref="PlacedAnswer.MostHeld"/>) is made again as it goes out, a part
 /// at a time, each once the other side has taken enough of those before it, from the snapshot of the database that it was first
 /// made from; it takes room as one held would, and keeps all of it until it has gone, which bounds how many such snapshots are kept
-/// at once. It reads its snapshot as it goes out for <see cref="LongestSnapshot"/> at most, and then while it puts its rest aside
-/// in a file; one that waits for room holding its bytes (<see cref="MostMakings"/>) holds its snapshot meanwhile too. So what it
-/// holds is a part and the connection's buffers, however many times its texts it comes to: held whole, an account's 14 MB of
-/// control characters, which escape to six bytes each, made an answer of 84 MB that its connection held while it never read.
+/// at once. It reads its snapshot as it goes out for <see cref="LongestSnapshot"/> at most, or less where such answers together have
+/// kept SQLite's log for that long (<see cref="LogKeeping"/>), and then while it puts its rest aside in a file; one that waits for
+/// room holding its bytes (<see cref="MostMakings"/>) holds its snapshot meanwhile too. So what it holds is a part and the
+/// connection's buffers, however many times its texts it comes to: held whole, an account's 14 MB of control characters, which
+/// escape to six bytes each, made an answer of 84 MB that its connection held while it never read.
 /// </para>
 /// <para>
 /// An answer that finds no room at once waits for it, a few of each account. Where its request only reads, it lets its bytes go
