@@ -306,10 +306,16 @@ public sealed class BuiltAnswerTests : IDisposable
         await Task.Delay(TimeSpan.FromSeconds(2));
         Assert.True(second.Available == 0, "An answer began to read its snapshot while answers had kept the log for their time together.");
 
+        // It tries again every half second of the server's clock, for 32 s at most.
         backup.Dispose();
-        server.Pass(TimeSpan.FromSeconds(1));
-        second.ReceiveTimeout = 10_000;
+        for (int check = 0; check < 20 && second.Available == 0; check++)
+        {
+            server.Pass(TimeSpan.FromSeconds(1));
+            await Task.Delay(250);
+        }
+
         byte[] header = new byte[WireFrame.HeaderSize];
+        second.ReceiveTimeout = 10_000;
         second.GetStream().ReadExactly(header);
         Assert.True(WireFrame.TryReadHeader(header, out _), "Once the log had gone into the file, the answer did not come.");
     }
