@@ -1,6 +1,7 @@
 using Vostrel.Online;
 using Vostrel.Play;
 using Vostrel.Server.Games;
+using Vostrel.Server.Hosting;
 using Vostrel.Server.Requests;
 using Vostrel.Server.Results;
 using Vostrel.Server.Storage;
@@ -21,9 +22,10 @@ internal sealed class Reports(RequestContext context) : GameTopic(context)
         var yesterday = Now.AddDays(-1);
         Refusal.Unless(Db.Complaints.Count(old => old.ReporterId == Me.Id && old.MadeAt > yesterday) < MaxPerDay, "今天的举报次数已用完");
 
-        string? gameId = kind == ReportKind.Chat
-            ? FindGame(request.gid?.id)?.Id
-            : new Rankings(Context).Ranked(Given(request.gid?.id))?.Id ?? request.gid?.id;
+        var game = kind == ReportKind.Chat ? FindGame(request.gid?.id) : new Rankings(Context).Ranked(Given(request.gid?.id));
+
+        // What is not a ranked game, as a drawn challenge is not, goes by the id that was sent.
+        string? gameId = kind == ReportKind.Chat ? game?.Id : game?.Id ?? request.gid?.id;
         var (accusedId, itemId, evidence) = Identify(kind, gameId, request);
         var open = Db.Cases.FirstOrDefault(known =>
             known.SettledAt == null && known.Kind == kind && known.AccusedId == accusedId && known.GameId == gameId && known.ItemId == itemId);
@@ -43,7 +45,8 @@ internal sealed class Reports(RequestContext context) : GameTopic(context)
 
         Refusal.Unless(Db.Complaints.Find(open.Id, Me.Id) == null, "你已经举报过了，请等待处理");
         Db.Add(new Complaint { CaseId = open.Id, ReporterId = Me.Id, Reason = reason, MadeAt = Now });
-        Note($"Report {open.Id}", $"the {ReportKind.Of(kind).Name} of {accusedId}{(gameId == null ? "" : $" in game {gameId}")}");
+        string inGame = gameId == null ? "" : $" in game {(game == null ? LogLines.Quoted(gameId) : gameId)}";
+        Note($"Report {open.Id}", $"the {ReportKind.Of(kind).Name} of {accusedId}{inGame}");
         return Done;
     }
 

@@ -84,6 +84,7 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
             .AddSingleton(gate)
             .AddSingleton<FrameBudgets>()
             .AddSingleton<MakingTurns>()
+            .AddSingleton<LogKeeping>()
             .AddSingleton(services => new Leftovers(FullCollections.AfterLargeFrames, clock,
                 new GivingBack(services.GetRequiredService<Database>()), services.GetRequiredService<ILogger<Leftovers>>()))
             .AddSingleton<ConnectionGuard>()

@@ -34,10 +34,11 @@ namespace Vostrel.Server.Requests;
 /// An answer of saves or recordings too large to be held (<see cref="PlacedAnswer.MostHeld"/>) is made again as it goes out, a part
 /// at a time, each once the other side has taken enough of those before it, from the snapshot of the database that it was first
 /// made from; it takes room as one held would, and keeps all of it until it has gone, which bounds how many such snapshots are kept
-/// at once. It reads its snapshot as it goes out for <see cref="LongestSnapshot"/> at most, and then while it puts its rest aside
-/// in a file; one that waits for room holding its bytes (<see cref="MostMakings"/>) holds its snapshot meanwhile too. So what it
-/// holds is a part and the connection's buffers, however many times its texts it comes to: held whole, an account's 14 MB of
-/// control characters, which escape to six bytes each, made an answer of 84 MB that its connection held while it never read.
+/// at once. It reads its snapshot as it goes out for <see cref="LongestSnapshot"/> at most, or less where such answers together have
+/// kept SQLite's log for that long (<see cref="LogKeeping"/>), and then while it puts its rest aside in a file; one that waits for
+/// room holding its bytes (<see cref="MostMakings"/>) holds its snapshot meanwhile too. So what it holds is a part and the
+/// connection's buffers, however many times its texts it comes to: held whole, an account's 14 MB of control characters, which
+/// escape to six bytes each, made an answer of 84 MB that its connection held while it never read.
 /// </para>
 /// <para>
 /// An answer that finds no room at once waits for it, a few of each account. Where its request only reads, it lets its bytes go
@@ -48,6 +49,7 @@ namespace Vostrel.Server.Requests;
 /// </remarks>
 /// <param name="room">The room of large answers.</param>
 /// <param name="aside">The folder where the rest of an answer that has read its snapshot for long enough waits to go out.</param>
+/// <param name="keeping">How long the answers of all connections have kept SQLite's log with their snapshots together.</param>
 /// <param name="log">Tells of each answer whose rest was put aside, within the allowance of refusals.</param>
 /// <param name="closed">Cancelled when the connection closes, which ends a wait for room at once, so that it frees its place.</param>
 internal sealed class AnswerWriter(
@@ -57,6 +59,7 @@ internal sealed class AnswerWriter(
     Caller caller,
     FrameBudget room,
     string aside,
+    LogKeeping keeping,
     TimeProvider clock,
     ILogger log,
     CancellationToken closed)
@@ -234,6 +237,21 @@ internal sealed class AnswerWriter(
         FrameBudget.Lease? held = null;
         try
         {
+            // Where answers together have kept the log for their time, one that would read its snapshot as it goes out lets go of it,
+            // and is made again once the log has gone into the file.
+            if (reply.Streamed != null && rerun != null && keeping.IsKept)
+            {
+                turn?.Dispose();
+                turn = null;
+                reply.Dispose();
+                await peer.WhileThereAsync(async gone => { await keeping.WaitAsync(gone); return true; }, stopping, closed);
+                turn = await peer.WhileThereAsync(rerun.TakeTurnAsync, stopping, closed);
+                remade = await peer.WhileThereAsync(rerun.MakeAsync, stopping, closed);
+                reply = remade.Piece == null
+                    ? remade
+                    : throw new InvalidOperationException("An answer whose request may run again came with a file's piece.");
+            }
+
             for (int making = 1; reply.Length > LargestWithoutRoom; making++)
             {
                 // Made again, it may have grown beyond the room that it waited for, and then it asks again.
@@ -321,25 +339,35 @@ internal sealed class AnswerWriter(
         using var pace = new Pace(caller, peer, WireFrame.HeaderSize + payload, stopping);
         int unflushed = WriteHeader(payload);
         var into = new Redirected(output);
-        var readsUntil = clock.GetUtcNow() + LongestSnapshot;
-        long sent = 0;
-        using var parts = bytes.Write(into).GetEnumerator();
-        while (parts.MoveNext())
+        var reading = keeping.Begin();
+        try
         {
-            sent += parts.Current;
-            if (sent > payload)
+            long sent = 0;
+            using var parts = bytes.Write(into).GetEnumerator();
+            while (parts.MoveNext())
+            {
+                sent += parts.Current;
+                if (sent > payload)
+                    throw GrewAsItWent(sent, payload);
+                var flushing = pace.FlushAsync(output, unflushed + parts.Current).AsTask();
+                unflushed = 0;
+                if (sent < payload && !await IsFlushedInTimeAsync(flushing, () => reading.Until))
+                    return await SendAsideAsync(bytes, reading, parts, into, payload - sent, flushing, pace, stopping);
+                if (!await flushing)
+                    return false;
+            }
+
+            if (sent != payload)
                 throw GrewAsItWent(sent, payload);
-            var flushing = pace.FlushAsync(output, unflushed + parts.Current).AsTask();
-            unflushed = 0;
-            if (sent < payload && !await IsFlushedInTimeAsync(flushing, readsUntil))
-                return await SendAsideAsync(bytes, parts, into, payload - sent, flushing, pace, stopping);
-            if (!await flushing)
-                return false;
+        }
+        finally
+        {
+            // The snapshot ends before it stops being counted, so that the log may go into the file once none is counted.
+            bytes.Dispose();
+            reading.Dispose();
         }
 
-        return sent == payload
-            ? unflushed == 0 || await pace.FlushAsync(output, unflushed)
-            : throw GrewAsItWent(sent, payload);
+        return unflushed == 0 || await pace.FlushAsync(output, unflushed);
     }
 
     /// <summary>
@@ -353,6 +381,7 @@ internal sealed class AnswerWriter(
     /// <exception cref="InvalidDataException">The rest could not be put aside, or came to another length.</exception>
     private async Task<bool> SendAsideAsync(
         PlacedAnswer.Streamed bytes,
+        LogKeeping.Reading reading,
         IEnumerator<int> parts,
         Redirected into,
         long rest,
@@ -360,19 +389,22 @@ internal sealed class AnswerWriter(
         Pace pace,
         CancellationToken stopping)
     {
-        using var file = await PutAsideAsync(parts, into, rest, flushing, stopping);
+        // How long it read, which is less than its own time where answers together have kept the log for theirs.
+        string readFor = $"{(clock.GetUtcNow() - reading.Began).TotalSeconds:0} s" + (reading.IsCutShort
+            ? $", and answers' snapshots had kept its log for {LongestSnapshot.TotalSeconds:0} s together"
+            : "");
+        using var file = await PutAsideAsync(parts, into, rest, readFor, flushing, stopping);
+        bytes.Dispose();
+        reading.Dispose();
         if (file == null)
         {
-            bytes.Dispose();
-
             // A reader that the pace dropped is told of as any other.
             return flushing.IsCompleted && await flushing && !closed.IsCancellationRequested;
         }
 
-        bytes.Dispose();
         log.LogInformation(
-            "Put aside the last {Rest} bytes of an answer of {Length} to {Who} from {Address}: it had read its snapshot of the database for {Seconds} s",
-            rest, WireFrame.HeaderSize + bytes.Length, Who(caller), caller.Address, LongestSnapshot.TotalSeconds);
+            "Put aside the last {Rest} bytes of an answer of {Length} to {Who} from {Address}: it had read its snapshot of the database for {ReadFor}",
+            rest, WireFrame.HeaderSize + bytes.Length, Who(caller), caller.Address, readFor);
         if (!await flushing)
             return false;
 
@@ -392,11 +424,12 @@ internal sealed class AnswerWriter(
         return true;
     }
 
+    /// <param name="readFor">How long the answer has read its snapshot, as the log tells it.</param>
     /// <param name="flushing">The flush in flight: once it has failed, or the connection has closed, nothing more is written.</param>
     /// <returns>The file, which goes once it is closed; or null, where the answer will not go on.</returns>
     /// <exception cref="InvalidDataException">The rest could not be put aside, or came to another length.</exception>
     private async Task<FileStream?> PutAsideAsync(
-        IEnumerator<int> parts, Redirected into, long rest, Task<bool> flushing, CancellationToken stopping)
+        IEnumerator<int> parts, Redirected into, long rest, string readFor, Task<bool> flushing, CancellationToken stopping)
     {
         FileStream? file = null;
         try
@@ -436,7 +469,7 @@ internal sealed class AnswerWriter(
             file?.Dispose();
             throw new InvalidDataException(
                 $"An answer of {rest} bytes still to go to {Who(caller)} had read its snapshot of the database for "
-                + $"{LongestSnapshot.TotalSeconds:0} s, and could not be put aside: {error.Message}", error);
+                + $"{readFor}, and could not be put aside: {error.Message}", error);
         }
         catch
         {
@@ -450,16 +483,17 @@ internal sealed class AnswerWriter(
     /// only a third of them has to go before the writer may go on.
     /// </summary>
     /// <returns>Whether it ended before that time.</returns>
-    private async Task<bool> IsFlushedInTimeAsync(Task<bool> flushing, DateTimeOffset until)
+    /// <param name="until">The time, read again at each check, as it may come sooner meanwhile.</param>
+    private async Task<bool> IsFlushedInTimeAsync(Task<bool> flushing, Func<DateTimeOffset> until)
     {
         // A check at a time, each reading the server's clock again; the flush's own failure is met where it is awaited.
-        for (var left = until - clock.GetUtcNow(); !flushing.IsCompleted && left > TimeSpan.Zero; left = until - clock.GetUtcNow())
+        for (var left = until() - clock.GetUtcNow(); !flushing.IsCompleted && left > TimeSpan.Zero; left = until() - clock.GetUtcNow())
         {
             await ((Task)flushing).WaitAsync(left < PaceCheck ? left : PaceCheck, clock)
                 .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         }
 
-        return flushing.IsCompleted && clock.GetUtcNow() < until;
+        return flushing.IsCompleted && clock.GetUtcNow() < until();
     }
 
     /// <summary>

@@ -17,6 +17,7 @@ internal sealed class RequestListener(
     Leftovers leftovers,
     SignInLookup signIns,
     FloodGate gate,
+    LogKeeping keeping,
     TimeProvider clock,
     ILogger<RequestListener> log)
     : ConnectionHandler
@@ -47,6 +48,7 @@ internal sealed class RequestListener(
             caller,
             budgets.Answers,
             Path.Combine(settings.DataFolder, AnswersAside),
+            keeping,
             clock,
             drops,
             connection.ConnectionClosed);

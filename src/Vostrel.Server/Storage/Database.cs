@@ -222,6 +222,23 @@ internal sealed class Database : IDisposable
     });
 
     /// <summary>
+    /// Moves as much of SQLite's log into the file as no snapshot still read needs, without the writer's lock, which SQLite otherwise
+    /// does only as a change is committed.
+    /// </summary>
+    /// <returns>
+    /// Whether all of it went: a reader that begins from now reads the file alone, and the next change begins the log anew.
+    /// </returns>
+    public bool MoveLogIntoFile() => !IsShared && Read(db =>
+    {
+        using var command = db.Database.GetDbConnection().CreateCommand();
+        command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+        using var row = command.ExecuteReader();
+
+        // The pages that the log holds, and those of them now in the file.
+        return row.Read() && row.GetInt32(0) == 0 && row.GetInt64(1) == row.GetInt64(2);
+    });
+
+    /// <summary>
     /// Begins a unit of work of its own that reads one snapshot of the database until it is disposed: all that it reads, in as many
     /// queries and parts as it likes, is as it was at one moment, whatever is changed meanwhile. It takes no writer's lock, and may
     /// outlive the request that began it, as an answer that is made as it goes out reads its texts from it; while it lasts, SQLite's

@@ -230,6 +230,97 @@ public sealed class BuiltAnswerTests : IDisposable
     }
 
     /// <summary>
+    /// Each answer read its own snapshot for its time, so readers whose answers began one after another, each within the time of the
+    /// one before, kept the log from ever beginning anew: one account that began an answer of 12 MB every 20 s, beside another's
+    /// changes, grew it past a gigabyte in two minutes. Once snapshots have kept it that long together, all of them put their rest
+    /// aside, however long each has read.
+    /// </summary>
+    [Fact]
+    public async Task AnswersThatBeginOneAfterAnotherKeepTheLogFromBeginningAnewOnlyForAWhileTogether()
+    {
+        var mallory = server.Register("Mallory");
+        mallory.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "controls", new string('\u0001', 3 * Megabyte)));
+        byte[] quick = Frame(SecondConnection(server, mallory), RequestType.ListCloudSaves, new JsonTI { content = "AutoSYNC", label = "LoadData" });
+        var bob = new Player(server.Host.Endpoints.PortOf(Role.Worker), IPAddress.Parse("127.0.1.1")).Register("Bob");
+        const int tail = 10 * Megabyte;
+        using var first = TakeAllButTheTail(mallory, tail, DateTime.UtcNow + TimeSpan.FromSeconds(10))
+            ?? throw new TimeoutException("The first answer did not come.");
+        bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "small", "b"));
+
+        server.Pass(AnswerWriter.LongestSnapshot - TimeSpan.FromSeconds(12));
+        using var second = TakeAllButTheTail(mallory, tail, DateTime.UtcNow + TimeSpan.FromSeconds(10))
+            ?? throw new TimeoutException("The second answer did not come.");
+        bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "small", "bb"));
+        Assert.False(LogGoesIntoTheFile(), "The answers kept no snapshot.");
+
+        // The first has read its snapshot for its whole time, the second for 12 s of its own.
+        server.Pass(TimeSpan.FromSeconds(12));
+        bool isLetGo = false;
+        for (int check = 0; check < 20 && !isLetGo; check++)
+        {
+            await Task.Delay(250);
+            isLetGo = LogGoesIntoTheFile();
+        }
+
+        Assert.True(isLetGo, "The second answer kept its snapshot, and the log, once snapshots had kept it for their time together.");
+        Assert.Contains(
+            $"to {mallory.Id} from 127.0.0.1: it had read its snapshot of the database for 12 s, and answers' snapshots had kept its log for 32 s together",
+            server.Log,
+            StringComparison.Ordinal);
+        foreach (var slow in new[] { first, second })
+        {
+            byte[] rest = new byte[tail];
+            slow.GetStream().ReadExactly(rest);
+            Assert.True(quick.AsSpan(quick.Length - tail).SequenceEqual(rest), "A slow reader's frame is not the quick one's.");
+        }
+    }
+
+    /// <summary>
+    /// Once answers have kept the log for their time together, one that would begin to read its snapshot meanwhile would keep it
+    /// again: it waits, holding none, until the log has gone into the file, which here a reader of its own, as a backup's, holds up.
+    /// </summary>
+    [Fact]
+    public async Task AnAnswerAskedForWhileAnswersHaveKeptTheLogWaitsForItToGoIntoTheFile()
+    {
+        var mallory = server.Register("Mallory");
+        mallory.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "controls", new string('\u0001', 3 * Megabyte)));
+        var bob = new Player(server.Host.Endpoints.PortOf(Role.Worker), IPAddress.Parse("127.0.1.1")).Register("Bob");
+        using var first = TakeAllButTheTail(mallory, 10 * Megabyte, DateTime.UtcNow + TimeSpan.FromSeconds(10))
+            ?? throw new TimeoutException("The first answer did not come.");
+        bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "small", "b"));
+        var backup = new SqliteConnection($"Data Source={Path.Combine(server.Settings.DataFolder, "server.db")};Pooling=False");
+        backup.Open();
+        using (var begin = backup.CreateCommand())
+        {
+            begin.CommandText = "BEGIN; SELECT count(*) FROM sqlite_master";
+            begin.ExecuteScalar();
+        }
+
+        bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "small", "bb"));
+        server.Pass(AnswerWriter.LongestSnapshot);
+        for (int check = 0; check < 40 && !server.Log.Contains("Put aside", StringComparison.Ordinal); check++)
+            await Task.Delay(250);
+        Assert.Contains("Put aside", server.Log, StringComparison.Ordinal);
+
+        using var second = Stall(server, mallory);
+        await Task.Delay(TimeSpan.FromSeconds(2));
+        Assert.True(second.Available == 0, "An answer began to read its snapshot while answers had kept the log for their time together.");
+
+        // It tries again every half second of the server's clock, for 32 s at most.
+        backup.Dispose();
+        for (int check = 0; check < 20 && second.Available == 0; check++)
+        {
+            server.Pass(TimeSpan.FromSeconds(1));
+            await Task.Delay(250);
+        }
+
+        byte[] header = new byte[WireFrame.HeaderSize];
+        second.ReceiveTimeout = 10_000;
+        second.GetStream().ReadExactly(header);
+        Assert.True(WireFrame.TryReadHeader(header, out _), "Once the log had gone into the file, the answer did not come.");
+    }
+
+    /// <summary>
     /// Where the answer's rest cannot be put aside, here as a file stands where its folder should be, the answer is cut once its
     /// snapshot's time is up, rather than kept for as long as its reader likes, and the log names whose it was.
     /// </summary>

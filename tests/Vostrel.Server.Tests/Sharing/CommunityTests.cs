@@ -103,6 +103,17 @@ public sealed class CommunityTests : IDisposable
         Assert.Single(admin.Mail("排行榜", "Mail_Report"));
     }
 
+    /// <summary>A drawn challenge is no ranked game, so a report of a clear in one names it as the reporter sent it, which the log quotes.</summary>
+    [Fact]
+    public void AReportOfAClearInAChallengeQuotesTheIdAsSentInTheLog()
+    {
+        var daily = ann.Do(RequestType.GetChallenge, new() { content = "每日挑战", label = "N" }).cpd;
+        string id = CustomPassingData.IdOf(daily?.type, daily?.name);
+        bob.Clear(id, 100);
+        ann.Do(RequestType.Report, new() { label = "CI", content = "作弊", gid = new() { id = id }, userID = bob.Id });
+        Assert.Contains($"the clear of {bob.Id} in game \"{id}\"", server.Log, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void AModeratorHasOnlyTheRightsThatWereGiven()
     {
