@@ -45,6 +45,25 @@ internal sealed class VirtualDisplay : IDisposable
         }
     }
 
+    /// <summary>
+    /// Gives the window the keyboard, and waits until it has it. As it waits, xdotool can meet a window that has just gone, such as
+    /// one closed a moment before, which no longer shows but was not yet destroyed, and end with an X error that says nothing of the
+    /// window asked for: it is then asked again, until the time is up.
+    /// </summary>
+    public void Focus(string window)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            using var tool = Xdotool(["windowfocus", "--sync", window]);
+            if (tool.WaitForExit() == 0)
+                return;
+            string errors = string.Join('\n', tool.Errors);
+            Assert.True(MetAWindowThatWent(errors) && clock.Elapsed < TimeSpan.FromSeconds(30), errors);
+            Thread.Sleep(200);
+        }
+    }
+
     /// <summary>Waits until no window named so shows any more.</summary>
     public void WaitUntilNoWindow(string name)
     {
@@ -70,7 +89,7 @@ internal sealed class VirtualDisplay : IDisposable
             using var tool = Xdotool(["search", .. criteria]);
             int exitCode = tool.WaitForExit();
             string errors = string.Join('\n', tool.Errors);
-            if (errors.Contains("BadWindow", StringComparison.Ordinal))
+            if (MetAWindowThatWent(errors))
             {
                 if (clock.Elapsed > limit)
                     throw new TimeoutException($"xdotool kept meeting windows that went while it searched: {errors}");
@@ -84,6 +103,9 @@ internal sealed class VirtualDisplay : IDisposable
             return null;
         }
     }
+
+    private static bool MetAWindowThatWent(string errors) =>
+        errors.Contains("BadWindow", StringComparison.Ordinal) || errors.Contains("BadDrawable", StringComparison.Ordinal);
 
     private IReadOnlyCollection<string> Run(string[] arguments)
     {

@@ -179,9 +179,13 @@ public sealed class WindowsBuildTests
         remote.Screenshot("exported-folder");
         display.Do($"windowfocus --sync {folder} key alt+F4");
         display.WaitUntilNoWindow(folderName);
-        display.Do($"windowfocus --sync {display.WaitForWindow(App.ProductName)}");
+        display.Focus(display.WaitForWindow(App.ProductName));
         remote.Screenshot("exported");
         remote.Click("确定");
+
+        // The editor opens its menu for Escape only while no box is open, and the box goes at the end of the frame that takes the
+        // click. On a busy machine a frame can outlast the wait after the click, so the Escape that comes next waits for it to go.
+        remote.Until(() => !remote.Texts.Contains("导出完成", StringComparison.Ordinal), "the box that tells of the export has closed");
         Assert.True(File.Exists(Path.Combine(place, "Play.cmd")), "The export has no Play.cmd.");
     }
 

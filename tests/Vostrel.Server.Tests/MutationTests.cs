@@ -44,10 +44,11 @@ public sealed class MutationTests(ITestOutputHelper output) : IDisposable
 
     /// <summary>
     /// Sends a listener's sound sample as the game would, and counts the answers. A request listener owes one for each request,
-    /// and they are all read before the connection closes: like the game's connections when they end, a connection that closes its
-    /// half while one of its answers waits for the account's turn or for room is taken for one that has gone, and dropped. That
-    /// happens only when the server is slow to answer, as on a busy machine, where a half-close sent before the answers had come
-    /// would count fewer of them.
+    /// and the rooms and the world owe theirs too; they are all read before the connection closes. Like the game's connections when
+    /// they end, a connection that closes its half is taken for one that has gone: the request listeners drop it while one of its
+    /// answers waits for the account's turn or for room, and the rooms and the world give what they had still to send only a
+    /// moment to go out. Either happens only when the server is slow, as on a busy machine, where a half-close sent before the
+    /// answers had come would count fewer of them.
     /// </summary>
     private static int SoundAnswers(Listener listener)
     {
@@ -126,12 +127,15 @@ public sealed class MutationTests(ITestOutputHelper output) : IDisposable
         var ports = server.Host.Endpoints;
         var requests = Requests(owner);
         int owed = Messages(requests);
+        var rooms = Rooms(server.Register("Member").SignInId);
         return
         [
             new("requests", ports.PortOf(Role.Main), requests, owed),
             new("requests to the worker", ports.PortOf(Role.Worker), requests, owed),
-            new("world", ports.PortOf(Role.World), World(server.Register("Walker").SignInId)),
-            new("rooms", ports.PortOf(Role.Rooms), Rooms(server.Register("Member").SignInId)),
+            // The hello is answered with the world's tuning, and each upload is acknowledged.
+            new("world", ports.PortOf(Role.World), World(server.Register("Walker").SignInId), 3),
+            // A lone member is answered every message, the forwarded ones too, since they reach the whole room.
+            new("rooms", ports.PortOf(Role.Rooms), rooms, Messages(rooms)),
             new("mirror", ports.PortOf(Role.Mirror), Mirror(mirror)),
         ];
     }
@@ -205,6 +209,6 @@ public sealed class MutationTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>One of the server's listeners, and a sound sample of what it is sent.</summary>
-    /// <param name="Owed">How many answers the sample is owed, one for each request; null where the half-close, or the sample's own goodbye, ends the conversation.</param>
+    /// <param name="Owed">How many answers the sample is owed; null where its own goodbye ends the conversation.</param>
     private sealed record Listener(string Name, int Port, byte[] Sample, int? Owed = null);
 }

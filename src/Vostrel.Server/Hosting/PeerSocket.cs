@@ -23,6 +23,12 @@ internal sealed class PeerSocket(Socket? socket)
     // Where tcp_info holds the bytes that the other side has acknowledged, a 64-bit number, since Linux 4.1.
     private const int LinuxBytesAcked = 120;
 
+    // Where tcp_info holds what this side has yet to send, a 32-bit number since Linux 4.6, and what it has sent and sent again,
+    // 64-bit numbers since Linux 4.19.
+    private const int LinuxBytesNotSent = 144;
+    private const int LinuxBytesSent = 200;
+    private const int LinuxBytesSentAgain = 208;
+
     // Where tcp_info holds the window that this side last offered the other, a 32-bit number, since Linux 6.2.
     private const int LinuxReceiveWindow = 232;
 
@@ -105,6 +111,29 @@ internal sealed class PeerSocket(Socket? socket)
             Span<byte> info = stackalloc byte[LinuxBytesAcked + sizeof(long)];
             int length = socket.GetRawSocketOption(TcpLevel, TcpInfo, info);
             return length >= info.Length ? MemoryMarshal.Read<long>(info[LinuxBytesAcked..]) : null;
+        }
+        catch (Exception error) when (error is ObjectDisposedException or SocketException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// How many bytes that this side has given the socket the other side has yet to acknowledge, whether sent or not; null where the
+    /// socket cannot tell.
+    /// </summary>
+    public long? Unacknowledged()
+    {
+        if (socket == null || !OperatingSystem.IsLinux())
+            return null;
+
+        try
+        {
+            Span<byte> info = stackalloc byte[LinuxBytesSentAgain + sizeof(long)];
+            if (socket.GetRawSocketOption(TcpLevel, TcpInfo, info) < info.Length)
+                return null;
+            long sentOnce = MemoryMarshal.Read<long>(info[LinuxBytesSent..]) - MemoryMarshal.Read<long>(info[LinuxBytesSentAgain..]);
+            return MemoryMarshal.Read<uint>(info[LinuxBytesNotSent..]) + sentOnce - MemoryMarshal.Read<long>(info[LinuxBytesAcked..]);
         }
         catch (Exception error) when (error is ObjectDisposedException or SocketException)
         {

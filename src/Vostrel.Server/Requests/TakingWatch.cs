@@ -13,7 +13,10 @@ namespace Vostrel.Server.Requests;
 /// </summary>
 /// <remarks>
 /// What the other side takes is what it acknowledges, looked at every <see cref="Look"/> over the last <see cref="Span"/>, from the
-/// start of an answer's writing until it takes less with no answer being written. The first judgement comes a span after that start,
+/// start of an answer's writing until it takes less with no answer being written and nothing of what was sent left to take. One
+/// that has not taken it all still idles while it takes less, but has its place again once it goes on at the pace: a link that
+/// drops out for a moment, or a busy machine that stops the other side's reading or this side's looking for a few seconds, would
+/// otherwise leave a download that keeps its pace idle until its end. The first judgement comes a span after that start,
 /// as the guard counts any connection as in use for as long after its answer was made. The watch reads wall time, where the pace
 /// reads only the time that the writer waits: while the server itself is slow to go on, such as on a busy database, and the other
 /// side has taken all that was sent, the connection idles, as it did before its answers were watched. Where the socket cannot tell
@@ -95,7 +98,7 @@ internal sealed class TakingWatch(ConnectionContext connection, PeerSocket peer)
 
             if (acknowledged - acknowledgedThen >= LeastInSpan)
                 answering ??= ConnectionGuard.Answering(connection);
-            else if (isSending)
+            else if (isSending || peer.Unacknowledged() > 0)
             {
                 answering?.Dispose();
                 answering = null;

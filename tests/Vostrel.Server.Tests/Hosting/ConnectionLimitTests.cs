@@ -135,19 +135,20 @@ public sealed class ConnectionLimitTests
     /// While all places are open, Bob of an account made today downloads a large file, and Cid, of another, signs in and idles. Before,
     /// a connection counted as idle from the moment its answer was made, however fast the other side took it, so the newcomer closed
     /// Bob's download in the middle, as he had asked before Cid. One who takes it more slowly than the slowest link still gives his
-    /// place.
+    /// place. A link that drops out for a moment, as a busy machine's may, and then goes on at the pace, has its place again.
     /// </summary>
     [Theory]
-    [InlineData(64, true)]
-    [InlineData(2, false)]
-    public async Task ADownloadThatKeepsThePaceKeepsItsPlaceWhileOneThatFallsBehindGivesIt(int kilobytesPerSecond, bool keepsItsPlace)
+    [InlineData(64, 0, true)]
+    [InlineData(64, 3, true)]
+    [InlineData(2, 0, false)]
+    public async Task ADownloadThatKeepsThePaceKeepsItsPlaceWhileOneThatFallsBehindGivesIt(int kilobytesPerSecond, int stallSeconds, bool keepsItsPlace)
     {
         using var server = new TestServer(settings => settings with { MaxConnections = 2 });
         OrderedDictionary<string, byte[]?> large;
         using (var ann = server.Register("Ann"))
             large = SlowLinkTests.Upload(ann, "large", 1);
         using var bob = WaitForPlace(() => server.Connect(from: IPAddress.Parse("127.0.1.9"))).Register("Bob");
-        var download = Task.Run(() => SlowLinkTests.Take(bob, "large", kilobytesPerSecond));
+        var download = Task.Run(() => SlowLinkTests.Take(bob, "large", kilobytesPerSecond, TimeSpan.FromSeconds(stallSeconds)));
 
         // Long enough for the slow one to take the small files before the large one, and to fall behind on that.
         await Task.Delay(TimeSpan.FromSeconds(10));

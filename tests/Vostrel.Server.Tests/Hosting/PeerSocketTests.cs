@@ -39,6 +39,34 @@ public sealed class PeerSocketTests
         Assert.True(peer.IsFull() == isFull, $"With {taken} bytes taken and {unread} unread, the socket counted as full: {!isFull}.");
     }
 
+    /// <summary>
+    /// The server sends Ann more than her small buffer holds, and she reads nothing at first: what she has yet to take waits
+    /// unacknowledged on the server's side until she has read it all.
+    /// </summary>
+    [Fact]
+    public async Task WhatWasSentIsUnacknowledgedUntilTheOtherSideHasTakenIt()
+    {
+        const int Length = 1024 * 1024;
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        using var ann = new TcpClient { ReceiveBufferSize = 8 * 1024 };
+        ann.Connect(IPAddress.Loopback, ((IPEndPoint)listener.LocalEndpoint).Port);
+        using var socket = await listener.AcceptSocketAsync();
+        var peer = new PeerSocket(socket);
+        var sending = Task.Factory.StartNew(() => socket.Send(new byte[Length]), TaskCreationOptions.LongRunning);
+
+        await Task.Delay(500);
+        Assert.InRange(peer.Unacknowledged() ?? 0, 1, Length);
+
+        ann.GetStream().ReadExactly(new byte[Length]);
+        Assert.Equal(Length, await sending);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (peer.Unacknowledged() != 0 && clock.Elapsed < TimeSpan.FromSeconds(10))
+            await Task.Delay(20);
+        Assert.Equal(0, peer.Unacknowledged());
+        Assert.Equal(Length, peer.Acknowledged());
+    }
+
     /// <summary>Sends from a thread of Ann's own, until the server's side closes.</summary>
     private static void Send(TcpClient ann, byte[] bytes)
     {

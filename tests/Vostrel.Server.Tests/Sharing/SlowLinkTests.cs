@@ -10,6 +10,7 @@ namespace Vostrel.Server.Tests;
 public sealed class SlowLinkTests : IDisposable
 {
     private const int KilobyteSize = 1024;
+    private const int StallAt = 256 * KilobyteSize;
 
     private readonly TestServer server = new();
 
@@ -51,12 +52,14 @@ public sealed class SlowLinkTests : IDisposable
     }
 
     /// <summary>Downloads a game piece by piece through a small receive buffer, reading no faster than the link's rate.</summary>
-    internal static OrderedDictionary<string, byte[]?> Take(Player player, string id, int kilobytesPerSecond)
+    /// <param name="stall">How long the link stops once, when a quarter of a megabyte has come, as one that drops out for a moment.</param>
+    internal static OrderedDictionary<string, byte[]?> Take(Player player, string id, int kilobytesPerSecond, TimeSpan stall = default)
     {
         player.Client.ReceiveBufferSize = 8 * KilobyteSize;
         player.Do(RequestType.DownloadById, new() { content = id });
         var clock = Stopwatch.StartNew();
         long taken = 0;
+        var stalled = TimeSpan.Zero;
         var folder = new OrderedDictionary<string, byte[]?>();
         while (true)
         {
@@ -71,8 +74,15 @@ public sealed class SlowLinkTests : IDisposable
                 if (read == 0)
                     throw new EndOfStreamException($"Closed after {taken} bytes.");
                 at += read;
+                if (taken < StallAt && taken + read >= StallAt)
+                {
+                    // After the stall, the link goes on at its rate rather than making up for the time lost.
+                    Thread.Sleep(stall);
+                    stalled = stall;
+                }
+
                 taken += read;
-                var ahead = TimeSpan.FromSeconds((double)taken / (kilobytesPerSecond * KilobyteSize)) - clock.Elapsed;
+                var ahead = TimeSpan.FromSeconds((double)taken / (kilobytesPerSecond * KilobyteSize)) + stalled - clock.Elapsed;
                 if (ahead > TimeSpan.Zero)
                     Thread.Sleep(ahead);
             }
