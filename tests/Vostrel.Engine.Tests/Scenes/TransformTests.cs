@@ -29,6 +29,37 @@ public class TransformTests
     });
 
     [Fact]
+    public void WorldAnglesAndScaleFollowEveryChangeAboveOnceRead() => Isolated.Run(() =>
+    {
+        Transform top = new SceneObject().Transform;
+        Transform middle = top.SceneObject.Add(new SceneObject()).Transform;
+        Transform leaf = middle.SceneObject.Add(new SceneObject()).Transform;
+        Transform other = new SceneObject().Transform;
+        middle.LocalAngle = 20f;
+        middle.LocalScale = new Vector3(2f, 3f, 1f);
+        leaf.LocalAngle = 10f;
+        other.Angle = 100f;
+        other.LocalScale = new Vector3(-1f, 4f, 1f);
+
+        // Each change is made after the leaf's world angles and scale have been read, and must show in the next reading.
+        (Action Change, float Angle, Vector3 Scale)[] steps =
+        [
+            (() => { }, 30f, new Vector3(2f, 3f, 1f)),
+            (() => top.LocalAngle = 90f, 120f, new Vector3(2f, 3f, 1f)),
+            (() => top.LocalScale = new Vector3(-1f, 1f, 1f), 60f, new Vector3(-2f, 3f, 1f)),
+            (() => middle.LocalAngle = 0f, 80f, new Vector3(-2f, 3f, 1f)),
+            (() => leaf.LocalScale = new Vector3(1f, 0.5f, 1f), 80f, new Vector3(-2f, 1.5f, 1f)),
+            (() => middle.SetParent(other, keepWorldPose: false), 90f, new Vector3(-2f, 6f, 1f)),
+        ];
+        foreach (var (change, angle, scale) in steps)
+        {
+            change();
+            Assert.Equal(angle, leaf.Angle, 3);
+            Assert.Equal(scale, leaf.WorldScale);
+        }
+    });
+
+    [Fact]
     public void RootsThatLeaveInTurnKeepTheOthersInOrder() => Isolated.Run(() =>
     {
         Transform level = new SceneObject("Level").Transform;

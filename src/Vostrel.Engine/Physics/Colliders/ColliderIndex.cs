@@ -75,7 +75,8 @@ internal static class ColliderIndex
         foreach (var collider in Stale)
         {
             collider.IsQueued = false;
-            if (collider != null)
+            // Only colliders queue themselves, so no entry is a null reference: the flag is all that the overloaded test would read.
+            if (!collider.IsDestroyed)
                 collider.Refresh();
         }
 

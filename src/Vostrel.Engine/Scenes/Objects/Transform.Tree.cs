@@ -130,6 +130,7 @@ public sealed partial class Transform
         }
 
         Parent = null;
+        ForgetWorldAnglesAndScale();
         Reshapes++;
     }
 

@@ -18,6 +18,13 @@ public sealed partial class Transform : EngineObject
     private Matrix3x2 localToWorld;
     private float worldDepth;
 
+    // The world angles and scale are each a walk up the ancestors, so each is kept from its first reading until a change here or above.
+    // They go stale with the matrix but are refreshed apart from it, as many readers want the angles alone.
+    private bool hasWorldAngles;
+    private bool hasWorldScale;
+    private Vector3 worldEulerAngles;
+    private Vector3 worldScale;
+
     internal Transform(SceneObject sceneObject) => SceneObject = sceneObject;
 
     /// <summary>
@@ -70,7 +77,20 @@ public sealed partial class Transform : EngineObject
     /// <summary>The angles in the world. Under a mirrored parent a local turn goes the other way.</summary>
     public Vector3 EulerAngles
     {
-        get => Parent is null ? localEulerAngles : Wrap(Parent.EulerAngles + Vector3.Scale(localEulerAngles, Parent.TurnSense));
+        get
+        {
+            // A root notes the reading too, as its children keep what they work out from it.
+            if (!hasWorldAngles)
+            {
+                worldEulerAngles = Parent is null
+                    ? localEulerAngles
+                    : Wrap(Parent.EulerAngles + Vector3.Scale(localEulerAngles, Parent.TurnSense));
+                hasWorldAngles = true;
+            }
+
+            return worldEulerAngles;
+        }
+
         set => LocalEulerAngles = Parent is null ? value : Vector3.Scale(value - Parent.EulerAngles, Parent.TurnSense);
     }
 
@@ -88,7 +108,19 @@ public sealed partial class Transform : EngineObject
     }
 
     /// <summary>The product of the scales down to here, which leaves out the skew of a turned child of a stretched parent.</summary>
-    public Vector3 WorldScale => Parent is null ? localScale : Vector3.Scale(Parent.WorldScale, localScale);
+    public Vector3 WorldScale
+    {
+        get
+        {
+            if (!hasWorldScale)
+            {
+                worldScale = Parent is null ? localScale : Vector3.Scale(Parent.WorldScale, localScale);
+                hasWorldScale = true;
+            }
+
+            return worldScale;
+        }
+    }
 
     /// <summary>The object's own axes in the world, by its angle alone.</summary>
     public Vector2 Up => Vector2.Up.Rotated(Angle);
@@ -160,13 +192,25 @@ public sealed partial class Transform : EngineObject
 
     private void MarkWorldStale()
     {
-        if (isWorldStale)
+        // Whatever a descendant holds fresh was worked out from something fresh here, so a transform with nothing fresh ends the walk.
+        if (isWorldStale && !hasWorldAngles && !hasWorldScale)
             return;
+        ForgetWorldAnglesAndScale();
+        bool wasPlaced = !isWorldStale;
         isWorldStale = true;
-        drawnFrame = -1;
+        if (wasPlaced)
+            drawnFrame = -1;
         for (int i = 0; i < ChildCount; i++)
             GetChild(i).MarkWorldStale();
-        Moved?.Invoke();
+        if (wasPlaced)
+            Moved?.Invoke();
+    }
+
+    // Also for a transform taken apart, which reads its own angles and scale again as a root does, while its matrix stays as it was.
+    private void ForgetWorldAnglesAndScale()
+    {
+        hasWorldAngles = false;
+        hasWorldScale = false;
     }
 
     private void RefreshWorld()
