@@ -297,10 +297,11 @@ public sealed class SharingScenarioTests
 
     /// <summary>
     /// A game of the hall left for the menu after the server went down goes back to the game's details, whose line tells of the
-    /// failure and offers a retry. Nothing else that the way back fetches was asked for, so no box of servers that are down follows.
+    /// failure and offers a retry. What the menu fetches by itself on the way back, such as an activity's game for its card, was
+    /// asked for by nobody, so no notice of servers that are down follows.
     /// </summary>
     [Fact]
-    public void LeavingAGameOfTheHallAfterTheServerWentDownIsToldByTheDetailsAlone()
+    public void LeavingAGameOfTheHallAfterTheServerWentDownBringsNoNoticeOfServersThatAreDown()
     {
         using var server = new RealServer();
         int serverProcess = server.ProcessId;
