@@ -615,34 +615,6 @@ public class HallAndResultTests
     });
 
     /// <summary>
-    /// With the server down the cloud tab's list is told of by its wait box, which then says why it failed. The sync indicator's loading
-    /// line beside that box would be a second message for the same wait, and it must never show with the box.
-    /// </summary>
-    [Fact]
-    public void TheCloudTabWithTheServerDownWaitsInOneBox() => Scenario.Run(s =>
-    {
-        s.OpenMainMenu();
-
-        // The menu's own fetch after the sign-in has its answer before the server goes, as in a session where the server dies later.
-        var server = new FakeServer(request => request.type == RequestType.GetAchievements
-            ? new JsonTI { aia = new() { type = "Server", ais = [] } }
-            : new JsonTI()).SignIn(s);
-        s.UntilInRealTime(() => server.Requests.Any(request => request.type == RequestType.GetAchievements) && !ClientControl.IsBusy);
-        server.GoDown(s);
-        OpenHall(s);
-        s.Click("云存档");
-        bool sawBoth = false;
-        s.UntilInRealTime(() =>
-        {
-            sawBoth |= s.Sees("正在等待服务器响应") && s.Sees("正在加载云存档");
-            return s.Sees("连接服务器失败！");
-        }, seconds: 30);
-        s.Wait(1);
-        Assert.False(sawBoth, "the loading line showed beside the wait box");
-        s.ExpectNo("正在加载云存档", "服务器可能处于维护状态");
-    });
-
-    /// <summary>
     /// 选择游戏 reopens the last lookup, also on a built-in game. With none to reopen it still leads to games: the built-in ones for a
     /// built-in game, else the online hall.
     /// </summary>

@@ -21,20 +21,24 @@ public sealed partial class CloudArchiveSystem
     /// <param name="key">The group: a game's id, or "AutoSync".</param>
     public ClientControl.SendInfo LoadCloudArchiveInfoArray(string? key, bool loadData)
     {
-        // The request's wait box says that the list is on its way, and turns into the reason when it fails; a loading line in the
-        // indicator beside it would be a second message for the same wait. The indicator only tells of a list that came.
         var callback = De_Callback_CAIA;
-        return Ask(new JsonTI { type = RequestType.ListCloudSaves, content = key, label = loadData ? "LoadData" : null }, answer =>
+        var request = Ask(new JsonTI { type = RequestType.ListCloudSaves, content = key, label = loadData ? "LoadData" : null }, answer =>
         {
             // A refusal is not an empty list; the wait box reports it.
-            if (answer.IsError())
-                return;
+            if (!answer.IsError())
+            {
+                callback?.Invoke(answer.GetData<CloudArchiveInfoArray>());
+                GetCAP().SetText("云存档加载完成！");
+            }
 
-            callback?.Invoke(answer.GetData<CloudArchiveInfoArray>());
-            var indicator = GetCAP();
-            indicator.SetText("云存档加载完成！");
-            indicator.Close();
+            GetCAP().Close();
         });
+        request.De_errorCallback += _ => cap.Alive()?.Close();
+
+        // A request that could not even be sent has its box say why; a loading line beside it would contradict that.
+        if (!request.isSendFailure)
+            GetCAP().SetText("正在加载云存档...");
+        return request;
     }
 
     public void LoadCloudArchiveInfo(string key)
