@@ -15,6 +15,7 @@ using Vostrel.Play;
 using Vostrel.Tests.Frontend;
 using Vostrel.Tests.Online;
 using Vostrel.Tests.UI;
+using Vostrel.UI;
 using static Vostrel.Tests.Netplay.Devices;
 
 namespace Vostrel.Tests.Netplay;
@@ -245,9 +246,16 @@ public sealed class LanTests
             guest.Meet("hosting");
             WriteGame(version: 3);
             Dial(guest);
-            guest.WaitInRealTimeFor("主机关卡版本：6\n你的关卡版本：3");
-            guest.Wait(0.3f);
+            var told = new HashSet<UI_InfoBox>();
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            guest.UntilInRealTime(() =>
+            {
+                told.UnionWith(Stage.FindComponents<UI_InfoBox>().Where(box => box.GetLabel() == OtherVersion));
+                return waited.Elapsed.TotalSeconds > 8;
+            }, seconds: 20);
             Assert.Equal(offered, guest.Sees("是否从服务器更新关卡？"));
+            Assert.Contains("主机关卡版本：6\n你的关卡版本：3", Assert.Single(told).GetContent());
+            guest.ExpectNo("服务器可能处于维护状态");
             guest.Meet("told");
         });
 

@@ -156,7 +156,7 @@ public sealed partial class UI_RecommendPanel : Component
         var request = Requests.FromUser(RequestType.GetActivityGames);
         request.gsi = activity.listGSI;
         card.De_OnLoadServerInfoEnd = () => activity.gi?.sgid = card.GetServerGameInfo();
-        Requests.Send(card, request, answer =>
+        var sent = Requests.Send(card, request, answer =>
         {
             var first = answer.gfia?.gfis?.FirstOrDefault();
             if (first == null)
@@ -168,6 +168,11 @@ public sealed partial class UI_RecommendPanel : Component
 
             card.LoadGameInfo(first?.GetData<GameInfoData>(first.gidJson), () => activity.gi = EntryOf(card));
         });
+
+        // The strip fetches an activity's game as the menu is built, such as on leaving a game, and as it turns by itself or under a
+        // swipe: nobody waits for the card, which stays blank and is fetched again when its activity comes round. A notice of servers
+        // that are down would be a box over the menu, or over the browser opened again on the way back, for nothing the user asked.
+        sent.failsUntold = true;
     }
 
     private static GameInfo? EntryOf(UI_GameInfoBox card)

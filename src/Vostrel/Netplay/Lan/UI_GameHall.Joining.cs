@@ -128,6 +128,10 @@ public sealed partial class UI_GameHall
         });
         if (request.isSendFailure)
             UI_InfoBox.Create(OtherVersion, versions);
+
+        // The guest asked for no lookup: without an answer the box of the versions comes all the same, only without the offer, and is
+        // the one message. A notice of servers that are down beside it was a second box for the same mismatch.
+        request.failsUntold = true;
         request.De_errorCallback += _ =>
         {
             if (this != null)

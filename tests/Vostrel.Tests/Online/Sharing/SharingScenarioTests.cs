@@ -295,6 +295,33 @@ public sealed class SharingScenarioTests
         server.Restart();
     }
 
+    /// <summary>
+    /// A game of the hall left for the menu after the server went down goes back to the game's details, whose line tells of the
+    /// failure and offers a retry. What the menu fetches by itself on the way back, such as an activity's game for its card, was
+    /// asked for by nobody, so no notice of servers that are down follows.
+    /// </summary>
+    [Fact]
+    public void LeavingAGameOfTheHallAfterTheServerWentDownBringsNoNoticeOfServersThatAreDown()
+    {
+        using var server = new RealServer();
+        int serverProcess = server.ProcessId;
+        PlayOwnGameFromTheHall(server, s =>
+        {
+            Process.GetProcessById(serverProcess).Kill();
+            s.Wait(1);
+            s.Press(KeyCode.Escape);
+            s.Wait(0.6f);
+            s.Click("返回主菜单");
+            s.UntilInRealTime(() => s.Sees("连接服务器失败！ - (点击重试)"), seconds: 60);
+            var waited = Stopwatch.StartNew();
+            s.UntilInRealTime(() => s.Sees("服务器可能处于维护状态") || waited.Elapsed.TotalSeconds > 15, seconds: 30);
+            s.ExpectNo("服务器可能处于维护状态");
+        });
+
+        // The scenario ended the process by its number, which leaves this object nothing to end.
+        server.Restart();
+    }
+
     [Fact]
     public void AnUploadThatTheServerDiesDuringLeavesNothingUnsaved() => Scenario.Run(s =>
     {
