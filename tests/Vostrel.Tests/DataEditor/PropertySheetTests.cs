@@ -360,6 +360,42 @@ public class PropertySheetTests
     });
 
     /// <summary>
+    /// One control looks chosen at a time: the row that the keys leave for a tab or for 确定 gives up its light, and takes it again when
+    /// they come back to it. The row had stayed lit beside the tab or the button.
+    /// </summary>
+    [Fact]
+    public void TheRowThatTheKeysLeaveForATabOrAButtonIsLitNoMore() => Scenario.Run(s =>
+    {
+        s.OpenMainMenu();
+        s.Click("设置");
+        s.Wait(1);
+        s.Click("其他设置");
+        s.Wait(1);
+        var sheet = Assert.Single(Stage.FindComponents<UI_ObjectAttributesEditor>(), sheet => sheet.SceneObject.ActiveInHierarchy);
+        var menu = Assert.IsType<UI_NodeManager>(UI_NodeManager.currentNM);
+        Press(s, KeyCode.S);
+        Assert.NotNull(menu.currentNode?.Get<UI_SelectFrame>());
+        Press(s, KeyCode.S);
+        var first = Assert.IsType<UI_ButtonNode>(menu.currentNode?.Get<UI_ButtonNode>());
+        Assert.Same(first, Assert.Single(sheet.bna.selectedNodeList));
+
+        Press(s, KeyCode.W);
+        Assert.NotNull(menu.currentNode?.Get<UI_SelectFrame>());
+        Assert.Empty(sheet.bna.selectedNodeList);
+        Press(s, KeyCode.S);
+        Assert.Same(first, Assert.Single(sheet.bna.selectedNodeList));
+
+        // Folded, the tree is one row, and 确定 lies just below it.
+        Assert.Same(sheet.rootNode, first);
+        Press(s, KeyCode.O);
+        Press(s, KeyCode.S);
+        Assert.Equal("确定", menu.currentNode?.Get<Button>()?.Text);
+        Assert.Empty(sheet.bna.selectedNodeList);
+        Press(s, KeyCode.W);
+        Assert.Same(first, Assert.Single(sheet.bna.selectedNodeList));
+    });
+
+    /// <summary>
     /// The confirm key opens a number for typing over, and down leaves the field for the next row and keeps what was typed; on a
     /// choice it opens the list, where the keys choose.
     /// </summary>

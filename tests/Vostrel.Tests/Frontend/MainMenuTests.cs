@@ -458,6 +458,30 @@ public class MainMenuTests
         }
     });
 
+    /// <summary>
+    /// The colours of a skin that is still locked cannot be chosen, as its 应用 cannot: its palette says so to the pointer that rests on
+    /// it or clicks it, and looks switched off. A click on it had done nothing, with no word.
+    /// </summary>
+    [Fact]
+    public void ALockedSkinsColoursSayWhyTheyCannotBeChosen() => Scenario.Run(s =>
+    {
+        s.OpenMainMenu();
+        s.Click("皮肤");
+        s.Wait(1);
+        s.Click("下一页");
+        s.Wait(0.5f);
+        var box = Assert.Single(Stage.FindComponents<UI_SkinBox>(), box => box.GS?.name == "线条Tobbin");
+        Assert.True(box.SceneObject.ActiveInHierarchy);
+        Assert.False(box.button.Interactable);
+        Assert.False(box.colorButton.Interactable);
+
+        s.Click(box.colorButton);
+        s.Wait(1);
+        s.Expect("选择颜色（解锁皮肤后可用）");
+        Assert.False(Stage.FindComponents<UI_SelectBoxPanel>().Exists(panel => panel.SceneObject.ActiveInHierarchy), "a locked skin offers its colours");
+        s.Screenshot("locked-skin-colours");
+    });
+
     [Theory]
     [InlineData("消息")]
     [InlineData("账号与云同步")]

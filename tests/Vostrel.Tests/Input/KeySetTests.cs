@@ -360,9 +360,10 @@ public class KeySetTests
     /// keeps it.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void TheKeysWorkTheKeySettingsOpenedByThem(bool inPlay) => Scenario.Run(s =>
+    [InlineData(false, "保存")]
+    [InlineData(true, "保存")]
+    [InlineData(false, "取消")]
+    public void TheKeysWorkTheKeySettingsOpenedByThem(bool inPlay, string leave) => Scenario.Run(s =>
     {
         if (inPlay)
         {
@@ -410,12 +411,19 @@ public class KeySetTests
         Assert.Equal("交互", StopOf(panel.nm));
 
         Go(s, KeyCode.DownArrow, "使用道具", "重置");
-        Go(s, KeyCode.RightArrow, "取消", "保存");
+        Go(s, KeyCode.RightArrow, leave == "保存" ? ["取消", "保存"] : ["取消"]);
         s.Press(KeyCode.O);
         s.Wait(0.5f);
         s.ExpectNo("按键设置");
         Assert.Same(settings, UI_NodeManager.currentNM);
-        Assert.Equal((KeyCode.S, KeyCode.O), (PlayerInput.Create(0)?.GetKeyCode(ControlKey.Interaction), PlayerInput.Create(0)?.GetKeyCode(ControlKey.Down)));
+        var kept = leave == "保存" ? (KeyCode.S, KeyCode.O) : (KeyCode.O, KeyCode.S);
+        Assert.Equal(kept, (PlayerInput.Create(0)?.GetKeyCode(ControlKey.Interaction), PlayerInput.Create(0)?.GetKeyCode(ControlKey.Down)));
+
+        // The settings go on from the entry that opened the key settings, which alone wears the ring.
+        Assert.Equal("按键控制", StopOf(settings));
+        var ringed = Assert.Single(Stage.FindComponents<Graphic>(), graphic => graphic.HasFocusRing);
+        Assert.Same(settings.currentNode?.SceneObject, ringed.GetInParent<UI_Node>()?.SceneObject);
+        Go(s, KeyCode.DownArrow, "其他设置");
     });
 
     /// <summary>

@@ -628,9 +628,25 @@ public sealed class LanTests
             Assert.True(isField, $"up from {button} reaches {nm.currentNode?.SceneObject.Name}, no field");
         }
 
+        // Confirmed, the field takes what is typed, letters of the menu's keys too, and the arrows still leave it with the text kept.
+        var field = Assert.IsType<Vostrel.Engine.Widgets.InputField>(nm.currentNode?.Get<Vostrel.Engine.Widgets.InputField>());
+        s.Press(KeyCode.O);
+        s.Wait(0.3f);
+        Assert.True(Vostrel.Engine.Widgets.Focus.IsTyping, "the confirm key does not open the field for typing");
+        foreach (var (key, letter) in new[] { (KeyCode.W, "w"), (KeyCode.S, "s"), (KeyCode.D, "d") })
+        {
+            s.Hold(key);
+            s.Type(letter);
+            s.Release(key);
+            s.Wait(0.2f);
+        }
+
+        Assert.Same(field.SceneObject, nm.currentNode?.SceneObject);
+        Assert.Equal("wsd", field.Text);
         s.Press(KeyCode.DownArrow);
         s.Wait(0.3f);
         Assert.NotNull(nm.currentNode?.Get<Vostrel.Engine.Widgets.Button>());
+        Assert.Equal("wsd", field.Text);
     });
 
     private void OpenScreen(Scenario s) => OpenScreen(s, port);

@@ -95,14 +95,17 @@ public sealed partial class UI_ObjectAttributesEditor
             yield return shown;
     }
 
-    /// <summary>The row that the keys come to is the chosen one, as a click would make it, and an edit left open elsewhere ends.</summary>
+    /// <summary>
+    /// The row that the keys come to is the chosen one, as a click would make it, and an edit left open elsewhere ends. Keys that go on
+    /// to a tab or a button leave no row chosen, which would look lit beside the control that has them.
+    /// </summary>
     private void ChooseRowByKeys(UI_Node node)
     {
-        if (node.Get<UI_ButtonNode>() is not { } row || row.Root != rootNode)
-            return;
-
         ClearEditFrame();
-        bna.SelectNode(row);
+        if (node.Get<UI_ButtonNode>() is { } row && row.Root == rootNode)
+            bna.SelectNode(row);
+        else
+            bna.ClearSelectedNodeList();
     }
 
     /// <summary>

@@ -10,6 +10,7 @@ namespace Vostrel.Frontend;
 public sealed class UI_SkinBox : Component
 {
     private const string TemplatePath = "UI/UI_SkinBox";
+    private const string ColourHint = "选择颜色";
 
     private static readonly (string Name, Color Color)[] Tints =
     [
@@ -67,6 +68,9 @@ public sealed class UI_SkinBox : Component
     {
         string? needed = GS?.GetLockText();
         button.Interactable = colorButton.Interactable = needed == null;
+
+        // The palette of a locked skin is switched off with its 应用; a pointer that rests on it or clicks it learns why.
+        colorButton.Hint(needed == null ? ColourHint : $"{ColourHint}（解锁皮肤后可用）");
         colorImage.Hidden(needed != null || colorImage.Color == Color.White);
         // The worn skin can be applied again, but its button does not wear the colour that offers the others.
         button.Painted(needed != null ? Theme.Edge : isWorn ? Theme.AccentSoft : Theme.Accent).Text = needed == null ? "应用" : "";
@@ -75,7 +79,7 @@ public sealed class UI_SkinBox : Component
 
     public void OnClickColorButton()
     {
-        var choices = UI_SelectBoxPanel.Create("选择颜色");
+        var choices = UI_SelectBoxPanel.Create(ColourHint);
         foreach (var (name, color) in Tints)
             choices.Add(name).SetCallback(() => Dye(color));
         choices.AddCanacel();
@@ -121,7 +125,7 @@ public sealed class UI_SkinBox : Component
             Ui.Row(
                 Ui.Group(Ui.Button("应用").DockTop(40).As(out var apply), Ui.Caption().Centered().Fill().As(out var needed))
                     .Height(40).Grow(),
-                Ui.IconButton("palette", "选择颜色").Size(40, 40).As(out var dye)
+                Ui.IconButton("palette", ColourHint).Size(40, 40).As(out var dye)
                     .Holding(Ui.Box(Color.White, Theme.Round).Edged(Theme.Edge).Size(12, 12).At(Anchor.BottomRight).As(out var swatch))));
         var box = new UI_SkinBox
         {

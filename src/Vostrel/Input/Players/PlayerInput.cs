@@ -29,6 +29,11 @@ public sealed partial class PlayerInput
     private bool isAxisInput;
     private bool isAxisInput_IC;
 
+    /// <summary>The directions whose press the axis holds, which alone a release takes off it.</summary>
+    private readonly HashSet<ControlKey> pressedDirections = [];
+
+    private readonly HashSet<ControlKey> pressedDirections_IC = [];
+
     private PlayerInput(Key k) => this.k = k;
 
     /// <summary>The type is a <see cref="KeyState"/>.</summary>
@@ -82,9 +87,16 @@ public sealed partial class PlayerInput
 
         // The next frame announces these.
         if (!isAxisInput)
+        {
             axis = Vector2.Zero;
+            pressedDirections.Clear();
+        }
+
         if (!isAxisInput_IC)
+        {
             axis_IC = Vector2.Zero;
+            pressedDirections_IC.Clear();
+        }
 
         // A callback may add listeners.
         for (int i = 0; i < keyListenersList.Count; i++)
@@ -101,8 +113,8 @@ public sealed partial class PlayerInput
         for (int slot = 0; slot < k.kcaArray.Length; slot++)
         {
             var control = k.GetControlKey(slot);
-            isActive |= Report(control, k.kcaArray[slot].InputState_IC(), E_Input_IC, ref axis_IC, ref isAxisInput_IC, ref ii.isInputIC);
-            isActive |= Report(control, k.kcaArray[slot].InputState(), E_Input, ref axis, ref isAxisInput, ref ii.isInput);
+            isActive |= Report(control, k.kcaArray[slot].InputState_IC(), E_Input_IC, pressedDirections_IC, ref axis_IC, ref isAxisInput_IC, ref ii.isInputIC);
+            isActive |= Report(control, k.kcaArray[slot].InputState(), E_Input, pressedDirections, ref axis, ref isAxisInput, ref ii.isInput);
         }
 
         isActive |= Announce(axis_IC, E_InputAxis_IC, ref lastAxis_IC, ref ii.isInputAxisIC);
@@ -121,7 +133,8 @@ public sealed partial class PlayerInput
 
     private static Vector2 Clamped(Vector2 value) => new(float.Clamp(value.x, -1, 1), float.Clamp(value.y, -1, 1));
 
-    private bool Report(ControlKey control, int state, D_Input? listeners, ref Vector2 moved, ref bool isSteered, ref bool isInSnapshot)
+    private bool Report(
+        ControlKey control, int state, D_Input? listeners, HashSet<ControlKey> pressed, ref Vector2 moved, ref bool isSteered, ref bool isInSnapshot)
     {
         if (state == KeyState.Idle)
             return false;
@@ -129,8 +142,13 @@ public sealed partial class PlayerInput
         if (!isHandleAxisInput && DirectionOf(control) is { } direction)
         {
             isSteered = true;
-            if (state != KeyState.Held)
-                moved = Clamped(state == KeyState.Pressed ? moved + direction : moved - direction);
+
+            // A key pressed for another control, and given this direction while it was down, as the key settings' 保存 does with the
+            // key that confirms it, is released without ever having moved: taking the direction off would move the other way.
+            if (state == KeyState.Pressed && pressed.Add(control))
+                moved = Clamped(moved + direction);
+            else if (state == KeyState.Released && pressed.Remove(control))
+                moved = Clamped(moved - direction);
         }
 
         listeners?.Invoke(control, state);
