@@ -21,7 +21,7 @@ public class SavedRecordKeysTests
     [InlineData(nameof(SkillData), "iconPath name index")]
     [InlineData(nameof(SkillDataArray), "da cda closeNullError")]
     [InlineData(nameof(SkillAssociationData), "")]
-    [InlineData(nameof(GameArchiveData), "unUCI isUseCoder isUseItem initVer initStrellVer autoClear isRunWon spdList unitArchiveDataDic " +
+    [InlineData(nameof(GameArchiveData), "unUCI isUseCoder isUseItem initVer initStrellVer autoClear spdList unitArchiveDataDic " +
         "gameResourcesArchiveDataDic saveCount uraCount frame time actualTime")]
     [InlineData(nameof(UserInfo), "collectGameCount likeUserCount fansCount al isAdministrator")]
     public void A_new_record_writes(string record, string keys) => Isolated.Run(() =>

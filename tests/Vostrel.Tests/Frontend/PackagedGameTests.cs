@@ -1,5 +1,6 @@
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
@@ -106,26 +107,33 @@ public class PackagedGameTests
     });
 
     /// <summary>
-    /// 开始游戏 goes on with a run that was left, but one that was won is over and begins anew, keeping its clear: it went on after the
-    /// win with the clock of the run that was won, and the menu offers no other way to start afresh.
+    /// 开始游戏 goes on with the only slot where it was left, from its last spawn point and on its clock, whether its run was won or
+    /// not, as a slot chosen again in the hall does, and a won one keeps its clear. A won slot began anew, back at the origin with the
+    /// clock at 0, and the minutes that it had shown were gone without a word; the pause menu's restart is the way to start afresh.
     /// </summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void StartingAgainGoesOnWithARunThatWasLeftButNotWithOneThatWasWon(bool won) => Scenario.Run(s =>
+    public void StartingAgainGoesOnWhereTheRunWasLeftWonOrNot(bool won) => Scenario.Run(s =>
     {
         Package(new IndieGameInfoData { gameName = "小游戏", skipGtartGameUI = true });
         s.AwaitMainMenu();
         s.Click("开始游戏");
         TestGame.AwaitRun(s);
+        var origin = TestGame.Player.Pos2D;
+        s.HoldFor(0.6f, KeyCode.D);
+        s.Wait(0.5f);
+        Assert.IsType<Player>(TestGame.Player.player).CreateSPD(null, null);
+        var spawn = TestGame.Player.Pos2D;
+        Assert.True(Vector2.Distance(origin, spawn) > 0.5f, $"the player went no further than {spawn} from {origin}");
         s.Wait(3);
         s.WinOrLeave(won);
         s.Click("开始游戏");
         TestGame.AwaitRun(s);
-        if (won)
-            Assert.True(Game.GetGameTime() < 1, $"the clock reads {Game.GetGameTime()} s");
-        else
-            Assert.True(Game.GetGameTime() >= 3, $"the clock reads {Game.GetGameTime()} s");
+
+        var at = TestGame.Player.Pos2D;
+        Assert.True(Vector2.Distance(spawn, at) < 0.1f, $"the run begins at {at}: the origin is {origin}, the spawn point {spawn}");
+        Assert.True(Game.GetGameTime() >= 3, $"the clock reads {Game.GetGameTime()} s");
         Assert.Equal(won, TestGame.Archive.cd != null);
     });
 

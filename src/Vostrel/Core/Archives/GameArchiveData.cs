@@ -34,9 +34,6 @@ public sealed partial class GameArchiveData
     /// <summary>Nothing has been saved on purpose yet, so a short play may be discarded.</summary>
     public bool autoClear;
 
-    /// <summary>The run that this archive holds ended in a win, so an exported game starts its next run afresh.</summary>
-    public bool isRunWon;
-
     /// <summary>In world mode, the best completion of each level, by game id.</summary>
     public Dictionary<string, ClearanceData>? ClearanceDataDic;
     public ClearanceData? cd;

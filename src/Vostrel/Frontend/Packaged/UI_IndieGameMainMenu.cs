@@ -39,11 +39,6 @@ public sealed class UI_IndieGameMainMenu : Component
         game.SetGameArchiveIndex(0);
         loading.gameGD = game;
         (Game.gli.loadMode, Game.gli.gameMode) = (GameLoadMode.Custom, GameMode.None);
-
-        // The only slot goes on with the run that was left. A run that was won is over, and going on after the win kept its clock
-        // running from the time of the clear, with no other way to play afresh here than the pause menu's restart; the clear stays.
-        if (GameArchive.Load(game)?.isRunWon == true)
-            Game.gli.isRestart = Game.gli.clearGameArchiveData = true;
     }
 
     public void OnClickSetButton() => mm.Alive()?.OnClickSetButton();

@@ -151,7 +151,6 @@ public sealed partial class Game
             Grade(game, archive, clearance, panel);
 
         game.Cd = archive.CD = clearance;
-        archive.isRunWon = true;
         if (IsOfficialLevel())
             AchievementSystem.GetInstance().SetClearanceData(clearance);
     }
