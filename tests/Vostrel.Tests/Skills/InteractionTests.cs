@@ -28,6 +28,32 @@ public class InteractionTests
         Assert.Equal(expected, used);
     });
 
+    /// <summary>
+    /// A player standing between a save point and the exit beside it reads one prompt, that of the interactable that the key will
+    /// use, and the key does what it says; stepping off that one brings back the prompt of the other.
+    /// </summary>
+    [Theory]
+    [InlineData(5.6f, "键完成关卡", "键记录重生点")]
+    [InlineData(6.9f, "键记录重生点", "键完成关卡")]
+    public void BetweenTwoInteractablesOnlyThePromptOfTheKeyShows(float from, string shown, string other) => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Place("SaveSpawnPoint", 6, 1).Place("SignExit", 6.5f, 1).Floor().Play(s);
+        foreach (var (x, prompt) in new[] { (from, other), (6.25f, shown), (from, other), (6.25f, shown) })
+        {
+            GoTo(s, x, 1);
+            s.Wait(0.4f);
+            Assert.Equal([prompt], PromptsOn(s));
+        }
+
+        s.Interact();
+        s.Step(2);
+        bool exits = shown == "键完成关卡";
+        Assert.Equal((exits, !exits), (Game.isWin, Vostrel.Input.Player.GetMainPlayer()?.GetSpawnPoint() == TestGame.Cell(6, 1)));
+    });
+
+    private static string[] PromptsOn(Scenario s) =>
+        [.. new[] { "键完成关卡", "键记录重生点" }.Where(prompt => s.Texts.Any(text => text.Contains(prompt, StringComparison.Ordinal)))];
+
     [Fact]
     public void ASignSpeaksWhileThePlayerStandsThereAndABoardOpensABox() => Scenario.RunEmpty(s =>
     {
