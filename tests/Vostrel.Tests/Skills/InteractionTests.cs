@@ -28,6 +28,35 @@ public class InteractionTests
         Assert.Equal(expected, used);
     });
 
+    /// <summary>
+    /// A player standing between a save point and the exit beside it reads one prompt, that of the interactable that the key will
+    /// use (the newer contact, or the older in games made before that rule), and the key does what it says; stepping off the two
+    /// brings back the prompt of the one still touched.
+    /// </summary>
+    [Theory]
+    [InlineData(2.7551f, 5.6f, "键记录重生点", "键完成关卡")]
+    [InlineData(2.7551f, 6.9f, "键完成关卡", "键记录重生点")]
+    [InlineData(2.7f, 5.6f, "键记录重生点", "键记录重生点")]
+    public void BetweenTwoInteractablesOnlyThePromptOfTheKeyShows(float version, float from, string near, string shown) => Scenario.RunEmpty(s =>
+    {
+        var game = new TestGame().Place("SaveSpawnPoint", 6, 1).Place("SignExit", 6.5f, 1).Floor().Play(s);
+        game.Info.gVer = version;
+        foreach (var (x, prompt) in new[] { (from, near), (6.25f, shown), (from, near), (6.25f, shown) })
+        {
+            GoTo(s, x, 1);
+            s.Wait(0.4f);
+            Assert.Equal([prompt], PromptsOn(s));
+        }
+
+        s.Interact();
+        s.Step(2);
+        bool exits = shown == "键完成关卡";
+        Assert.Equal((exits, !exits), (Game.isWin, Vostrel.Input.Player.GetMainPlayer()?.GetSpawnPoint() == TestGame.Cell(6, 1)));
+    });
+
+    private static string[] PromptsOn(Scenario s) =>
+        [.. new[] { "键完成关卡", "键记录重生点" }.Where(prompt => s.Texts.Any(text => text.Contains(prompt, StringComparison.Ordinal)))];
+
     [Fact]
     public void ASignSpeaksWhileThePlayerStandsThereAndABoardOpensABox() => Scenario.RunEmpty(s =>
     {

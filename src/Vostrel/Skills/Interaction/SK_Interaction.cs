@@ -18,9 +18,15 @@ public sealed class SK_Interaction : Skill
     /// <summary>Every interactable that was usable when it was touched, oldest first.</summary>
     private readonly List<InteractiveSkill> reachable = [];
 
-    /// <summary>For each touched unit, the interactable that was asked for its prompt.</summary>
-    private readonly OrderedDictionary<Unit, InteractiveSkill> prompting = [];
+    /// <summary>For each touched unit, the interactable that speaks for it: the last usable of its skills when it was touched.</summary>
+    private readonly OrderedDictionary<Unit, InteractiveSkill> touched = [];
     private float waitLeft;
+
+    /// <summary>
+    /// The interactable whose prompt is up: the one that the key would use now. Objects side by side would otherwise each show
+    /// theirs, drawn over one another, and the reader could not tell which of them the key would use.
+    /// </summary>
+    private InteractiveSkill? shown;
 
     public override void SetControlKey() => AddControlKey(interactionCK);
 
@@ -38,24 +44,25 @@ public sealed class SK_Interaction : Skill
             return;
 
         reachable.AddRange([.. usable.Except(reachable)]);
-        prompting.TryAdd(target, usable[^1]);
-        usable[^1].OnEnter_InteractiveUnit(unit);
+        touched.TryAdd(target, usable[^1]);
+        ShowPromptOfChoice();
     }
 
     public override void OnExit_Unit(Unit target)
     {
-        if (!prompting.Remove(target, out var prompter))
+        if (!touched.Remove(target))
             return;
 
         reachable.RemoveAll(interactable => ReferenceEquals(interactable.unit, target));
-        if (prompter != null)
-            prompter.OnExit_InteractiveUnit(unit);
+        ShowPromptOfChoice();
     }
 
+    /// <summary>What the key would use also changes without a contact changing: a use, a lock, a turn, a unit taken away.</summary>
     public override void OnFixedUpdate()
     {
         if (waitLeft > 0)
             waitLeft -= Clock.FixedStep;
+        ShowPromptOfChoice();
     }
 
     public override void KeyInputStart()
@@ -84,12 +91,29 @@ public sealed class SK_Interaction : Skill
         Unit.triggerUnit = Unit.targetUnit = null;
     }
 
+    /// <summary>Swaps the prompt that is up for that of the interactable that the key would use first, when they differ.</summary>
+    private void ShowPromptOfChoice()
+    {
+        var choice = reachable.Count == 0 ? null : Candidates().FirstOrDefault(IsUsable);
+        if (ReferenceEquals(choice, shown))
+            return;
+
+        if (shown != null)
+            shown.OnExit_InteractiveUnit(unit);
+        shown = choice;
+        if (choice != null)
+            choice.OnEnter_InteractiveUnit(unit);
+    }
+
     /// <summary>The first usable interactable and those that penetrate. A copy, since using one changes the contacts.</summary>
-    private InteractiveSkill[] Choose()
+    private InteractiveSkill[] Choose() =>
+        [.. Candidates().Where(IsUsable).Where((interactable, index) => index == 0 || interactable.canPenetrate)];
+
+    /// <summary>What the key may use, in the order in which it tries them.</summary>
+    private IEnumerable<InteractiveSkill> Candidates()
     {
         reachable.RemoveAll(interactable => interactable == null);
-        var candidates = GameData.GetInstance()?.gid?.gVer < FirstVersionWithNewestFirst ? prompting.Values : Enumerable.Reverse(reachable);
-        return [.. candidates.Where(IsUsable).Where((interactable, index) => index == 0 || interactable.canPenetrate)];
+        return GameData.GetInstance()?.gid?.gVer < FirstVersionWithNewestFirst ? touched.Values : Enumerable.Reverse(reachable);
     }
 
     private bool IsUsable(InteractiveSkill interactable) =>
