@@ -75,6 +75,21 @@ public class DataEditorTests
         Assert.False(DataWindow.SceneObject.ActiveSelf);
     });
 
+    /// <summary>A clone keeps the tree where it stood: the list had scrolled sideways, out of sight of the root's arrow and the indents.</summary>
+    [Fact]
+    public void ACloneLeavesTheTreeLaidOutAsBefore() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.OpenTab("技能");
+        UI_ButtonNode Row(string name) => Tree.GetAllNode().First(node => node.GetText() == name);
+        string Layout() => $"rows at {s.PointOf(Tree.text).x} {s.PointOf(Row("自定义技能(碰撞)").text).x}";
+        string before = Layout();
+
+        s.Command("自定义技能(初始)", "克隆");
+        s.Enter("我的技能");
+        Assert.Equal(before, Layout());
+    });
+
     [Theory]
     [InlineData("单位")]
     [InlineData("物品")]
