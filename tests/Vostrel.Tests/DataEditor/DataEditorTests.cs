@@ -53,6 +53,43 @@ public class DataEditorTests
         }
     });
 
+    /// <summary>Escape in a field ends the typing, keeping what was typed, and leaves the window open; the next one closes it.</summary>
+    [Fact]
+    public void EscapeEndsTheTypingInAFieldBeforeItClosesTheWindow() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.OpenTab("单位");
+        Tree.GetAllNode().Find(node => node.GetText() == "障碍").Must().OpenArray();
+        s.Step(2);
+        s.Click(s.PointOf(Tree.GetAllNode().First(node => node.GetText() == "墙1").text));
+        s.Step(3);
+        s.ClickValue("单位介绍");
+        s.Type("新的");
+        s.Press(KeyCode.Escape);
+        s.Step(2);
+        Assert.True(DataWindow.SceneObject.ActiveSelf);
+        Assert.Contains("新的", Assert.IsType<UnitData>(Edited.uda?.Find(PlacingFixtures.Brick)).describe);
+
+        s.Press(KeyCode.Escape);
+        s.Step(2);
+        Assert.False(DataWindow.SceneObject.ActiveSelf);
+    });
+
+    /// <summary>A clone keeps the tree where it stood: the list had scrolled sideways, out of sight of the root's arrow and the indents.</summary>
+    [Fact]
+    public void ACloneLeavesTheTreeLaidOutAsBefore() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.OpenTab("技能");
+        UI_ButtonNode Row(string name) => Tree.GetAllNode().First(node => node.GetText() == name);
+        string Layout() => $"rows at {s.PointOf(Tree.text).x} {s.PointOf(Row("自定义技能(碰撞)").text).x}";
+        string before = Layout();
+
+        s.Command("自定义技能(初始)", "克隆");
+        s.Enter("我的技能");
+        Assert.Equal(before, Layout());
+    });
+
     [Theory]
     [InlineData("单位")]
     [InlineData("物品")]

@@ -436,6 +436,27 @@ public class PropertySheetTests
         Assert.Same(sheet.rootNode, menu.currentNode.Alive()?.Get<UI_ButtonNode>()?.parentNode);
     });
 
+    /// <summary>
+    /// A value that is chosen and not typed, as a picture or a level, opens a button that carries the chooser's mark: it had looked like a
+    /// text box, and what the author typed at it went nowhere.
+    /// </summary>
+    [Theory]
+    [InlineData("picture", "iconPath", "选择图片")]
+    [InlineData("level", "level", "全部")]
+    public void AValueThatIsChosenOpensAButtonThatLooksLikeOne(string kind, string member, string chooserText) => Scenario.RunEmpty(s =>
+    {
+        var sheet = Open(kind == "picture" ? new UnitData { iconPath = "Brick1_1" } : new SK_LevelPortal());
+        ClickValue(s, sheet, member);
+        s.Step();
+        var frame = Assert.IsType<UI_EditFrame>(sheet.currentEF);
+        Assert.False(frame.inputField.SceneObject.ActiveSelf);
+        Assert.NotNull(frame.button.GetInChildren<SymbolMark>());
+
+        s.Click(frame.button);
+        s.Step(3);
+        s.Expect(chooserText);
+    });
+
     private static UI_ObjectAttributesEditor Open(object? record, ObjectAttributesDataArray? overrides = null)
     {
         var game = new TestGame().Data;

@@ -93,6 +93,32 @@ public class EditorScreenTests
         Assert.NotSame(unsaved, Placed("U1").GetSprite());
     });
 
+    /// <summary>
+    /// The level list lights the level on screen and no other: a double click opens a level, a single click leaves the lit row where the
+    /// author is editing, and a level opened in any other way lights its row.
+    /// </summary>
+    [Fact]
+    public void TheLevelListLightsTheLevelOnScreen() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.OpenInEditor(new TestGame("two").Floor().StartAt(2, 1).AddLevel().Write());
+        string Lit()
+        {
+            s.Step(2);
+            var lit = Assert.Single(Assert.IsType<UI_ButtonNodeArray>(Screen.lp.bna).selectedNodeList);
+            return $"{(lit.value as LevelData)?.id} on {LevelManager.CurrentLevel?.ld.id}";
+        }
+
+        s.DoubleClick("L2");
+        Assert.Equal("L2 on L2", Lit());
+        s.Click("L1");
+        Assert.Equal("L2 on L2", Lit());
+        s.Click("关卡");
+        Assert.Equal("L2 on L2", Lit());
+        LevelManager.SelectLevel(LevelManager.GetLevel("L1"));
+        Assert.Equal("L1 on L1", Lit());
+    });
+
     [Fact]
     public void TheLoadButtonOpensAnotherOfTheUsersGames() => Scenario.RunEmpty(s =>
     {

@@ -6,6 +6,7 @@ using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
+using Vostrel.Play;
 using Vostrel.Resources;
 using Vostrel.Skills;
 using Vostrel.Tests.DataEditor;
@@ -104,6 +105,29 @@ public sealed class UndoTests
         for (int i = 0; i < 6; i++)
             s.Press(KeyCode.LeftControl, KeyCode.Y);
         Assert.Equal(before, Shown());
+    });
+
+    /// <summary>The author sees what an undo or a redo changes: a step made in another level first brings that level on screen.</summary>
+    [Fact]
+    public void AStepInAnotherLevelIsTakenBackInSight() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.OpenInEditor(new TestGame("two").Floor().StartAt(2, 1).AddLevel().Write());
+        var (first, second) = (LevelManager.GetLevel("L1"), LevelManager.GetLevel("L2"));
+        LevelManager.SelectLevel(second);
+        s.Step(3);
+        s.LookAt(0, 0);
+        s.Place(Spikes, (0, 0));
+        LevelManager.SelectLevel(first);
+        s.Step(3);
+
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        Assert.Equal(("L2", ""), (CurrentLevel.ld.id, CellsOf(Spikes)));
+
+        LevelManager.SelectLevel(first);
+        s.Step(3);
+        s.Press(KeyCode.LeftControl, KeyCode.Y);
+        Assert.Equal(("L2", 1), (CurrentLevel.ld.id, All(Spikes).Count));
     });
 
     /// <summary>The bricks' cells, the spikes' cells, and whether a brick points at another.</summary>

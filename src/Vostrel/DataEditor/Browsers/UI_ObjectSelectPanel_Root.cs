@@ -194,7 +194,9 @@ public abstract partial class UI_ObjectSelectPanel_Root : Component
     {
         Layout.Flush();
         rootNode.UpdateNode();
-        GetInParent<ScrollView>()?.Reveal(node.rt);
+        // The row's arrow stands at its left end: a long name would have the list scroll sideways to show its end, which pushed the
+        // root's arrow and every row's indent out of sight, and they stayed so.
+        GetInParent<ScrollView>()?.Reveal(node.shrinkNode);
     }
 
     private void RememberSelection(UI_ButtonNode node)

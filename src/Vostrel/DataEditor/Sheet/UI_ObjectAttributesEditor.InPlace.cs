@@ -115,9 +115,20 @@ public sealed partial class UI_ObjectAttributesEditor
             bool => UI_EditFrame.CreateButton(parent, "", () => row.vd.SetEnd(row.vd.Get(useSetType: true) is false)),
             _ when row.vd.GetSetType() == typeof(string) && !row.vd.IsFunctionData() =>
                 CreateTypingFrame(parent, row, text => IsLeftAbsent(row, text) ? null : text),
-            _ => UI_EditFrame.CreateButton(parent, "", () => OnDoubleClick(node, unOpenArray: true)),
+            _ => CreateChooserFrame(parent, node),
         };
         ShowInFrame(frame, row);
+        return frame;
+    }
+
+    /// <summary>
+    /// A button that opens the value's own editor, as the chooser of a picture or a level. It shows the value as a text box would, so it
+    /// carries the mark of a button that leads on: without it an author typed at it, and nothing took what they typed.
+    /// </summary>
+    private UI_EditFrame CreateChooserFrame(Transform parent, UI_ButtonNode node)
+    {
+        var frame = UI_EditFrame.CreateButton(parent, "", () => OnDoubleClick(node, unOpenArray: true));
+        frame.button.Holding(Ui.Mark(Symbol.ArrowRight).Colored(Theme.TextMuted).At(Anchor.Right, -Theme.GapSmall));
         return frame;
     }
 

@@ -9,7 +9,7 @@ using Vostrel.UI;
 
 namespace Vostrel.Editor;
 
-/// <summary>The tree of the game's levels. A double click opens one.</summary>
+/// <summary>The tree of the game's levels. A double click opens one; the lit row is always the level on screen.</summary>
 public sealed class UI_LevelPanel : Component
 {
     private const float PhoneScale = 1.25f;
@@ -77,10 +77,24 @@ public sealed class UI_LevelPanel : Component
 
     private UI_ButtonNode? NodeOf(Level? level) => level != null ? rootNode.Alive()?.Find(level.ld) : null;
 
-    private void OnSelectLevel(Level? level)
+    private void OnSelectLevel(Level? level) => Light(NodeOf(level));
+
+    /// <summary>
+    /// A click lights the row it falls on, and a reload of the tree may light another, while the level on screen stays what it was: a
+    /// lit row that is not that level tells the author they are editing a level they are not, and they place objects in the wrong one.
+    /// </summary>
+    protected override void AfterFrame()
     {
-        var node = NodeOf(level);
-        if (node != null && bna != null && bna.LastSelectedNode != node)
+        var shown = LevelManager.CurrentLevel;
+        if (shown != null && bna != null && (bna.selectedNodeList.Count != 1 || bna.selectedNodeList[0].value != shown.ld))
+            Light(NodeOf(shown));
+    }
+
+    private void Light(UI_ButtonNode? node)
+    {
+        if (node == null || bna == null)
+            return;
+        if (bna.selectedNodeList.Count != 1 || bna.selectedNodeList[0] != node)
             bna.SelectNode(node);
     }
 }

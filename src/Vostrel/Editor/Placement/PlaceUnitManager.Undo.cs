@@ -3,6 +3,7 @@ using Vostrel.Engine.Devices;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Input;
+using Vostrel.Play;
 using Vostrel.UI;
 
 namespace Vostrel.Editor;
@@ -78,6 +79,7 @@ public sealed partial class PlaceUnitManager
     {
         bool isUndo = !step.isUndone;
         var edits = step.edits.FindAll(edit => edit.Object != null);
+        ShowLevelOf(step);
         for (int i = edits.Count - 1; i >= 0 && isUndo; i--)
             edits[i].Object.SetState(edits[i].Before);
 
@@ -101,6 +103,18 @@ public sealed partial class PlaceUnitManager
         step.isUndone = isUndo;
         PlaceUnitArray.LookAtRestored(Standing(step));
         return remaining.Count + edits.Count > 0;
+    }
+
+    /// <summary>
+    /// The history is the game's and not a level's, so a step may have been made in a level that is not on screen: that level comes on
+    /// screen first, or the author would see nothing happen and find the change later.
+    /// </summary>
+    private static void ShowLevelOf(FrameOperation step)
+    {
+        var level = step.edits.Select(edit => edit.Object).Concat(step.puList).Where(placed => placed != null)
+            .Select(placed => placed.GetLevel().Alive()).FirstOrDefault(level => level != null);
+        if (level != null && level != LevelManager.CurrentLevel)
+            LevelManager.SelectLevel(level);
     }
 
     // The template, the layer and the depth may all have changed while the object was away.
