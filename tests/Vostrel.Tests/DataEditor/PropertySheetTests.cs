@@ -103,6 +103,17 @@ public class PropertySheetTests
         // An extra key left unset is the key that the program uses, which the notices name: not "无", as if none opened the panel.
         Assert.Equal(("默认（Tab键）", "默认（`）"), (Shown(nameof(settings.eks.mgKey)), Shown(nameof(settings.eks.zcsKey))));
 
+        // Its list ticks the same words as the row, and has no "无" beside them, which would promise that no key opens it.
+        sheet.CreateEditFrame(NodeOf(sheet, nameof(settings.eks.mgKey)));
+        var keys = Assert.IsType<Dropdown>(sheet.currentEF.Alive()?.dropDown);
+        Assert.Equal(("默认（Tab键）", "默认（Tab键）"), (keys.Options[keys.Value], keys.Caption?.Text));
+        Assert.DoesNotContain("无", keys.Options);
+        keys.Value = keys.Options.ToList().IndexOf("空格");
+        Assert.Equal(KeyCode.Space, settings.eks.mgKey);
+        keys.Value = 0;
+        Assert.Equal((KeyCode.None, "默认（Tab键）"), (settings.eks.mgKey, keys.Caption?.Text));
+        sheet.ClearEditFrame();
+
         // The value itself is what an edit starts from.
         sheet.CreateEditFrame(NodeOf(sheet, nameof(settings.maxPM)));
         Assert.Equal("-1", sheet.currentEF.Alive()?.inputField.Text);
