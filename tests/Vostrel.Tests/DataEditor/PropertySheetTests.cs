@@ -114,6 +114,18 @@ public class PropertySheetTests
         Assert.Equal((KeyCode.None, "默认（Tab键）"), (settings.eks.mgKey, keys.Caption?.Text));
         sheet.ClearEditFrame();
 
+        // So does every other list of the window.
+        var choiceRows = sheet.rootNode.GetAllNode().Where(node => node.value is ObjectAttributesData { vd: { } value } && value.Get(useSetType: true) is Enum).ToList();
+        Assert.True(choiceRows.Count > 4);
+        foreach (var node in choiceRows)
+        {
+            string? row = node.GetText();
+            sheet.CreateEditFrame(node);
+            var list = Assert.IsType<Dropdown>(sheet.currentEF.Alive()?.dropDown);
+            Assert.Equal(row, list.Options[list.Value]);
+            sheet.ClearEditFrame();
+        }
+
         // The value itself is what an edit starts from.
         sheet.CreateEditFrame(NodeOf(sheet, nameof(settings.maxPM)));
         Assert.Equal("-1", sheet.currentEF.Alive()?.inputField.Text);
