@@ -103,6 +103,29 @@ public class PropertySheetTests
         // An extra key left unset is the key that the program uses, which the notices name: not "无", as if none opened the panel.
         Assert.Equal(("默认（Tab键）", "默认（`）"), (Shown(nameof(settings.eks.mgKey)), Shown(nameof(settings.eks.zcsKey))));
 
+        // Its list ticks the same words as the row, and has no "无" beside them, which would promise that no key opens it.
+        sheet.CreateEditFrame(NodeOf(sheet, nameof(settings.eks.mgKey)));
+        var keys = Assert.IsType<Dropdown>(sheet.currentEF.Alive()?.dropDown);
+        Assert.Equal(("默认（Tab键）", "默认（Tab键）"), (keys.Options[keys.Value], keys.Caption?.Text));
+        Assert.DoesNotContain("无", keys.Options);
+        keys.Value = keys.Options.ToList().IndexOf("空格");
+        Assert.Equal(KeyCode.Space, settings.eks.mgKey);
+        keys.Value = 0;
+        Assert.Equal((KeyCode.None, "默认（Tab键）"), (settings.eks.mgKey, keys.Caption?.Text));
+        sheet.ClearEditFrame();
+
+        // So does every other list of the window.
+        var choiceRows = sheet.rootNode.GetAllNode().Where(node => node.value is ObjectAttributesData { vd: { } value } && value.Get(useSetType: true) is Enum).ToList();
+        Assert.True(choiceRows.Count > 4);
+        foreach (var node in choiceRows)
+        {
+            string? row = node.GetText();
+            sheet.CreateEditFrame(node);
+            var list = Assert.IsType<Dropdown>(sheet.currentEF.Alive()?.dropDown);
+            Assert.Equal(row, list.Options[list.Value]);
+            sheet.ClearEditFrame();
+        }
+
         // The value itself is what an edit starts from.
         sheet.CreateEditFrame(NodeOf(sheet, nameof(settings.maxPM)));
         Assert.Equal("-1", sheet.currentEF.Alive()?.inputField.Text);

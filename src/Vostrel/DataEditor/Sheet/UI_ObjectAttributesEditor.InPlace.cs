@@ -62,12 +62,16 @@ public sealed partial class UI_ObjectAttributesEditor
         var frame = UI_EditFrame.CreateDropdown(parent, "", ef => ChooseMember(row, members, ef.dropDown.Alive()?.Value ?? -1));
         if (frame.dropDown != null)
         {
-            frame.dropDown.SetOptions(members.Select(member => ChoiceLabels.Of(current.GetType(), member.Name)));
+            frame.dropDown.SetOptions(members.Select(member => ChoiceLabelOf(row, current.GetType(), member)));
             frame.dropDown.SetSilently(Array.FindIndex(members, member => current.Equals(member.GetValue(null))));
         }
 
         return frame;
     }
+
+    /// <summary>The member that leaves the setting to the program reads in the list as it does in the row, so the tick matches the value shown.</summary>
+    private static string ChoiceLabelOf(ObjectAttributesData row, Type enumeration, FieldInfo member) =>
+        row.via?.Unset is { } unset && IsLeftToTheProgram(member.GetValue(null)) ? unset : ChoiceLabels.Of(enumeration, member.Name);
 
     /// <summary>A choice that names no member, as from a dropdown that has gone or an enumeration without members, changes nothing.</summary>
     private static void ChooseMember(ObjectAttributesData row, FieldInfo[] members, int chosen)
