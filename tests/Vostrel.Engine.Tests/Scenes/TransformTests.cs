@@ -60,6 +60,17 @@ public class TransformTests
     });
 
     [Fact]
+    public void AWorldScaleReadAloneFollowsAChangeAbove() => Isolated.Run(() =>
+    {
+        // The scale is kept apart from the angles: a leaf whose angles were never read must still learn of a new scale above it.
+        Transform top = new SceneObject().Transform;
+        Transform leaf = top.SceneObject.Add(new SceneObject()).Transform;
+        Assert.Equal(Vector3.One, leaf.WorldScale);
+        top.LocalScale = new Vector3(2f, -1f, 1f);
+        Assert.Equal(new Vector3(2f, -1f, 1f), leaf.WorldScale);
+    });
+
+    [Fact]
     public void RootsThatLeaveInTurnKeepTheOthersInOrder() => Isolated.Run(() =>
     {
         Transform level = new SceneObject("Level").Transform;
