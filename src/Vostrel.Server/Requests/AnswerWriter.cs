@@ -362,9 +362,7 @@ internal sealed class AnswerWriter(
         }
         finally
         {
-            // The snapshot ends before it stops being counted, so that the log may go into the file once none is counted.
             bytes.Dispose();
-            reading.Dispose();
         }
 
         return unflushed == 0 || await pace.FlushAsync(output, unflushed);
@@ -395,7 +393,6 @@ internal sealed class AnswerWriter(
             : "");
         using var file = await PutAsideAsync(parts, into, rest, readFor, flushing, stopping);
         bytes.Dispose();
-        reading.Dispose();
         if (file == null)
         {
             // A reader that the pace dropped is told of as any other.
