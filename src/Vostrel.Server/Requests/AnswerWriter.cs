@@ -238,7 +238,7 @@ internal sealed class AnswerWriter(
         try
         {
             // Where answers together have kept the log for their time, one that would read its snapshot as it goes out lets go of it,
-            // and is made again once the log has gone into the file.
+            // and is made again once the log has begun anew.
             if (reply.Streamed != null && rerun != null && keeping.IsKept)
             {
                 turn?.Dispose();

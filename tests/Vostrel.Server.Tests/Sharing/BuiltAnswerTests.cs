@@ -364,6 +364,29 @@ public sealed class BuiltAnswerTests : IDisposable
     }
 
     /// <summary>
+    /// The time of answers together counts from the first snapshot, here the one that the answer alone was made from, a moment
+    /// before its own time began with its first byte: put aside at its time, it has read its snapshot for all of its own, as far as
+    /// the log tells in whole seconds, and its line said that answers together had cut it short.
+    /// </summary>
+    [Fact]
+    public async Task AnAnswerPutAsideAMomentBeforeItsOwnTimeIsNotToldAsCutShort()
+    {
+        var mallory = server.Register("Mallory");
+        mallory.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "controls", new string('\u0001', 3 * Megabyte)));
+        var bob = new Player(server.Host.Endpoints.PortOf(Role.Worker), IPAddress.Parse("127.0.1.1")).Register("Bob");
+        using var reader = TakeAllButTheTail(mallory, 10 * Megabyte, DateTime.UtcNow + TimeSpan.FromSeconds(10))
+            ?? throw new TimeoutException("The answer did not come.");
+        bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "small", "b"));
+
+        server.Pass(AnswerWriter.LongestSnapshot);
+        for (int check = 0; check < 20 && !server.Log.Contains("Put aside", StringComparison.Ordinal); check++)
+            await Task.Delay(250);
+
+        string line = Assert.Single(server.Log.Split('\n'), line => line.Contains("Put aside", StringComparison.Ordinal));
+        Assert.EndsWith("it had read its snapshot of the database for 32 s", line.TrimEnd(), StringComparison.Ordinal);
+    }
+
+    /// <summary>
     /// Where the answer's rest cannot be put aside, here as a file stands where its folder should be, the answer is cut once its
     /// snapshot's time is up, rather than kept for as long as its reader likes, and the log names whose it was.
     /// </summary>
