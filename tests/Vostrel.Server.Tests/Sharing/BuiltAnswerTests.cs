@@ -328,10 +328,8 @@ public sealed class BuiltAnswerTests : IDisposable
     [Fact]
     public async Task TheTimeOfAnswersTogetherCountsOnUntilTheLogHasBegunAnewNotOnlyGoneIntoTheFile()
     {
-        var mallory = server.Register("Mallory");
-        mallory.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "controls", new string('\u0001', 3 * Megabyte)));
+        var (mallory, bob) = MalloryWithAnAnswerTooLargeToBeHeldAndBob();
         byte[] quick = Frame(SecondConnection(server, mallory), RequestType.ListCloudSaves, new JsonTI { content = "AutoSYNC", label = "LoadData" });
-        var bob = new Player(server.Host.Endpoints.PortOf(Role.Worker), IPAddress.Parse("127.0.1.1")).Register("Bob");
         const int tail = 10 * Megabyte;
         using var backup = new SqliteConnection($"Data Source={Path.Combine(server.Settings.DataFolder, "server.db")};Pooling=False");
         backup.Open();
@@ -351,8 +349,7 @@ public sealed class BuiltAnswerTests : IDisposable
             ?? throw new TimeoutException("The second answer did not come.");
         bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "small", "bb"));
         server.Pass(TimeSpan.FromSeconds(12));
-        for (int check = 0; check < 20 && !server.Log.Contains("Put aside", StringComparison.Ordinal); check++)
-            await Task.Delay(250);
+        await UntilPutAsideAsync();
 
         Assert.Contains(
             $"to {mallory.Id} from 127.0.0.1: it had read its snapshot of the database for 12 s, and answers' snapshots had kept its log for 32 s together",
@@ -371,16 +368,13 @@ public sealed class BuiltAnswerTests : IDisposable
     [Fact]
     public async Task AnAnswerPutAsideAMomentBeforeItsOwnTimeIsNotToldAsCutShort()
     {
-        var mallory = server.Register("Mallory");
-        mallory.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "controls", new string('\u0001', 3 * Megabyte)));
-        var bob = new Player(server.Host.Endpoints.PortOf(Role.Worker), IPAddress.Parse("127.0.1.1")).Register("Bob");
+        var (mallory, bob) = MalloryWithAnAnswerTooLargeToBeHeldAndBob();
         using var reader = TakeAllButTheTail(mallory, 10 * Megabyte, DateTime.UtcNow + TimeSpan.FromSeconds(10))
             ?? throw new TimeoutException("The answer did not come.");
         bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "small", "b"));
 
         server.Pass(AnswerWriter.LongestSnapshot);
-        for (int check = 0; check < 20 && !server.Log.Contains("Put aside", StringComparison.Ordinal); check++)
-            await Task.Delay(250);
+        await UntilPutAsideAsync();
 
         string line = Assert.Single(server.Log.Split('\n'), line => line.Contains("Put aside", StringComparison.Ordinal));
         Assert.EndsWith("it had read its snapshot of the database for 32 s", line.TrimEnd(), StringComparison.Ordinal);
@@ -450,6 +444,24 @@ public sealed class BuiltAnswerTests : IDisposable
 
         Assert.Equal(others.Order(), Directory.GetFiles(aside).Select(Path.GetFileName).Order());
         Assert.Contains($"Removed 2 answers that an earlier run had left in {aside}", server.Log, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Mallory, whose saves of control characters make an answer of 18 MB, too large to be held, and Bob, of another network, whose
+    /// changes grow the log beside her answers.
+    /// </summary>
+    private (Player Mallory, Player Bob) MalloryWithAnAnswerTooLargeToBeHeldAndBob()
+    {
+        var mallory = server.Register("Mallory");
+        mallory.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "controls", new string('\u0001', 3 * Megabyte)));
+        return (mallory, new Player(server.Host.Endpoints.PortOf(Role.Worker), IPAddress.Parse("127.0.1.1")).Register("Bob"));
+    }
+
+    /// <summary>Waits a few seconds at most for the log to tell of an answer put aside.</summary>
+    private async Task UntilPutAsideAsync()
+    {
+        for (int check = 0; check < 20 && !server.Log.Contains("Put aside", StringComparison.Ordinal); check++)
+            await Task.Delay(250);
     }
 
     /// <summary>Whether SQLite could move all of its log into the file, and begin it anew: no snapshot of a moment before holds it.</summary>
