@@ -392,6 +392,15 @@ internal sealed class AnswerWriter(
             ? $", and answers' snapshots had kept its log for {LongestSnapshot.TotalSeconds:0} s together"
             : "");
         using var file = await PutAsideAsync(parts, into, rest, readFor, flushing, stopping);
+
+        // Told before the snapshot ends, so that the line comes before anything that its end lets happen, such as the log's beginning anew.
+        if (file != null)
+        {
+            log.LogInformation(
+                "Put aside the last {Rest} bytes of an answer of {Length} to {Who} from {Address}: it had read its snapshot of the database for {ReadFor}",
+                rest, WireFrame.HeaderSize + bytes.Length, Who(caller), caller.Address, readFor);
+        }
+
         bytes.Dispose();
         if (file == null)
         {
@@ -399,9 +408,6 @@ internal sealed class AnswerWriter(
             return flushing.IsCompleted && await flushing && !closed.IsCancellationRequested;
         }
 
-        log.LogInformation(
-            "Put aside the last {Rest} bytes of an answer of {Length} to {Who} from {Address}: it had read its snapshot of the database for {ReadFor}",
-            rest, WireFrame.HeaderSize + bytes.Length, Who(caller), caller.Address, readFor);
         if (!await flushing)
             return false;
 
