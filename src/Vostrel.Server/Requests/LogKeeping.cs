@@ -49,6 +49,13 @@ internal sealed class LogKeeping
     /// <summary>The moment from which snapshots have been read without the log beginning anew; or null.</summary>
     private DateTimeOffset? since;
 
+    /// <summary>
+    /// Whether an answer has gone out from its snapshot since the log last began anew: only then, or once the time is up, does the
+    /// end of the last snapshot move the log, which takes the writer's lock for a moment, where the other answers' snapshots end
+    /// within their making and SQLite moves the log itself as it grows.
+    /// </summary>
+    private bool hasStreamed;
+
     private bool isMoving;
     private TaskCompletionSource moved = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
@@ -73,7 +80,12 @@ internal sealed class LogKeeping
     }
 
     /// <summary>The time of an answer that begins to read its snapshot as it goes out.</summary>
-    public Reading Begin() => new(this, clock.GetUtcNow());
+    public Reading Begin()
+    {
+        lock (gate)
+            hasStreamed = true;
+        return new(this, clock.GetUtcNow());
+    }
 
     /// <summary>
     /// Waits, holding no snapshot, until the log has begun anew, or for <see cref="AnswerWriter.LongestSnapshot"/>: the answer then
@@ -118,7 +130,7 @@ internal sealed class LogKeeping
     {
         lock (gate)
         {
-            if (database.SnapshotsRead > 0 || since == null || isMoving)
+            if (database.SnapshotsRead > 0 || since == null || isMoving || !(hasStreamed || IsKeptNow()))
                 return;
         }
 
@@ -160,7 +172,9 @@ internal sealed class LogKeeping
                 {
                     // One that began meanwhile may have begun on the log before it began anew, which it no longer holds, but it
                     // counts from the move as any other would.
-                    since = begun == begunBefore ? null : started;
+                    bool isBegunMeanwhile = begun != begunBefore;
+                    since = isBegunMeanwhile ? started : null;
+                    hasStreamed &= isBegunMeanwhile;
                     moved.SetResult();
                     moved = new(TaskCreationOptions.RunContinuationsAsynchronously);
                 }
