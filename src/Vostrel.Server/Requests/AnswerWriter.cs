@@ -238,7 +238,7 @@ internal sealed class AnswerWriter(
         try
         {
             // Where answers together have kept the log for their time, one that would read its snapshot as it goes out lets go of it,
-            // and is made again once the log has gone into the file.
+            // and is made again once the log has begun anew.
             if (reply.Streamed != null && rerun != null && keeping.IsKept)
             {
                 turn?.Dispose();
@@ -362,9 +362,7 @@ internal sealed class AnswerWriter(
         }
         finally
         {
-            // The snapshot ends before it stops being counted, so that the log may go into the file once none is counted.
             bytes.Dispose();
-            reading.Dispose();
         }
 
         return unflushed == 0 || await pace.FlushAsync(output, unflushed);
@@ -394,17 +392,22 @@ internal sealed class AnswerWriter(
             ? $", and answers' snapshots had kept its log for {LongestSnapshot.TotalSeconds:0} s together"
             : "");
         using var file = await PutAsideAsync(parts, into, rest, readFor, flushing, stopping);
+
+        // Told before the snapshot ends, so that the line comes before anything that its end lets happen, such as the log's beginning anew.
+        if (file != null)
+        {
+            log.LogInformation(
+                "Put aside the last {Rest} bytes of an answer of {Length} to {Who} from {Address}: it had read its snapshot of the database for {ReadFor}",
+                rest, WireFrame.HeaderSize + bytes.Length, Who(caller), caller.Address, readFor);
+        }
+
         bytes.Dispose();
-        reading.Dispose();
         if (file == null)
         {
             // A reader that the pace dropped is told of as any other.
             return flushing.IsCompleted && await flushing && !closed.IsCancellationRequested;
         }
 
-        log.LogInformation(
-            "Put aside the last {Rest} bytes of an answer of {Length} to {Who} from {Address}: it had read its snapshot of the database for {ReadFor}",
-            rest, WireFrame.HeaderSize + bytes.Length, Who(caller), caller.Address, readFor);
         if (!await flushing)
             return false;
 

@@ -4,38 +4,72 @@ using Vostrel.Server.Storage;
 namespace Vostrel.Server.Requests;
 
 /// <summary>
-/// How long the answers made as they go out (<see cref="PlacedAnswer.Streamed"/>) have, together, kept SQLite's log from beginning
-/// anew. A snapshot that is still read keeps the log from going into the file past its moment, and so from beginning anew, and the
-/// log grows by every change made meanwhile. Each answer reads its own for <see cref="AnswerWriter.LongestSnapshot"/> at most, but
-/// answers that begin one after another, each within the time of the one before, kept it for as long as they went on: one account
-/// that began an answer of 12 MB every 20 s, beside another's saves of 4 MB, grew it past a gigabyte in two minutes. So once that
-/// time has passed since the first such snapshot was begun after all of the log last went into the file, and the log has not gone
-/// into it again meanwhile, every answer that still reads one puts its rest aside at once, and each that would begin to meanwhile
-/// first waits for the log to go into the file, holding no snapshot, for that time at most.
+/// How long the snapshots of SQLite (<see cref="Database.BeginSnapshot"/>), the answers made as they go out
+/// (<see cref="PlacedAnswer.Streamed"/>) above all, have kept its log from beginning anew. A snapshot that is still read keeps the log
+/// from going into the file past its moment, and from beginning anew even once all of it is there, and the log grows by every change
+/// made meanwhile. Each answer reads its own for <see cref="AnswerWriter.LongestSnapshot"/> at most, but answers that begin one
+/// after another, each within the time of the one before, kept it for as long as they went on: one account that began an answer of
+/// 12 MB every 20 s, beside another's saves of 4 MB, grew it past a gigabyte in two minutes. So once that time has passed since the
+/// first snapshot was begun after the log last began anew, and it has not begun anew meanwhile, every answer that still reads one as
+/// it goes out puts its rest aside at once, and each that would begin to meanwhile first waits for the log to begin anew, holding no
+/// snapshot, for that time at most.
 /// </summary>
 /// <remarks>
-/// On PostgreSQL, whose log no snapshot holds back, each answer keeps to its own time alone.
+/// <para>
+/// Every snapshot counts, not only those of answers going out: one that an answer is made from, made again from, or waits for
+/// room or its turn with, holds the log as well. Counting only those going out, a few accounts whose answers of tens of megabytes
+/// were asked for again and again on connections that hung up kept such makings overlapping, and the log grew without end.
+/// </para>
+/// <para>
+/// The time counts on until the log has begun anew, not only gone into the file whole: a reader that began before still holds its
+/// moment of it, and the next change then adds to the log rather than begin it again.
+/// </para>
+/// <para>On PostgreSQL, whose log no snapshot holds back, each answer keeps to its own time alone.</para>
 /// </remarks>
-internal sealed class LogKeeping(Database database, TimeProvider clock)
+internal sealed class LogKeeping
 {
     private static readonly TimeSpan Longest = AnswerWriter.LongestSnapshot;
 
-    /// <summary>How often an answer that waits tries to move the log into the file, where nothing else has meanwhile.</summary>
+    /// <summary>How often an answer that waits tries to begin the log anew, where nothing else has meanwhile.</summary>
     private static readonly TimeSpan TryAgain = TimeSpan.FromMilliseconds(500);
 
+    /// <summary>
+    /// How much sooner than its own time an answer's must end, for it to be told as cut short by the time of answers together: the
+    /// log gives whole seconds, and an answer cut a moment before its own time has read its snapshot for all of it.
+    /// </summary>
+    private static readonly TimeSpan CutShortBy = TimeSpan.FromSeconds(1);
+
     private readonly System.Threading.Lock gate = new();
-    private readonly bool isWatched = !database.IsShared;
+    private readonly Database database;
+    private readonly TimeProvider clock;
 
-    /// <summary>How many answers read their snapshots as they go out.</summary>
-    private int reading;
+    /// <summary>How many snapshots have begun, so that a move of the log tells whether one began while it ran.</summary>
+    private long begun;
 
-    /// <summary>The moment from which answers have read snapshots without all of the log going into the file; or null.</summary>
+    /// <summary>The moment from which snapshots have been read without the log beginning anew; or null.</summary>
     private DateTimeOffset? since;
+
+    /// <summary>
+    /// Whether an answer has gone out from its snapshot since the log last began anew: only then, or once the time is up, does the
+    /// end of the last snapshot move the log, which takes the writer's lock for a moment, where the other answers' snapshots end
+    /// within their making and SQLite moves the log itself as it grows.
+    /// </summary>
+    private bool hasStreamed;
 
     private bool isMoving;
     private TaskCompletionSource moved = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    /// <summary>Whether answers have kept the log for their time together, so that one that would begin to read a snapshot waits.</summary>
+    public LogKeeping(Database database, TimeProvider clock)
+    {
+        this.database = database;
+        this.clock = clock;
+        if (database.IsShared)
+            return;
+        database.SnapshotBegun += Begun;
+        database.SnapshotEnded += Ended;
+    }
+
+    /// <summary>Whether snapshots have kept the log for their time together, so that an answer that would begin to read one waits.</summary>
     public bool IsKept
     {
         get
@@ -45,25 +79,17 @@ internal sealed class LogKeeping(Database database, TimeProvider clock)
         }
     }
 
-    /// <summary>Counts an answer that begins to read its snapshot as it goes out, until the result is disposed.</summary>
+    /// <summary>The time of an answer that begins to read its snapshot as it goes out.</summary>
     public Reading Begin()
     {
-        var now = clock.GetUtcNow();
-        if (isWatched)
-        {
-            lock (gate)
-            {
-                reading++;
-                since ??= now;
-            }
-        }
-
-        return new Reading(this, now);
+        lock (gate)
+            hasStreamed = true;
+        return new(this, clock.GetUtcNow());
     }
 
     /// <summary>
-    /// Waits, holding no snapshot, until all of the log has gone into the file, or for <see cref="AnswerWriter.LongestSnapshot"/>:
-    /// the answer then goes on, and puts its rest aside as soon as it has begun, as all do until the log has gone.
+    /// Waits, holding no snapshot, until the log has begun anew, or for <see cref="AnswerWriter.LongestSnapshot"/>: the answer then
+    /// goes on, and puts its rest aside as soon as it has begun, as all do until the log has begun anew.
     /// </summary>
     public async Task WaitAsync(CancellationToken gone)
     {
@@ -77,10 +103,10 @@ internal sealed class LogKeeping(Database database, TimeProvider clock)
                 if (!IsKeptNow())
                     return;
                 hasMoved = moved.Task;
-                mayMove = reading == 0 && !isMoving;
+                mayMove = database.SnapshotsRead == 0 && !isMoving;
             }
 
-            // An earlier try found a reader that still needed the log, which has gone since.
+            // An earlier try found a reader that still held the log, which has gone since.
             if (mayMove)
                 await Task.Run(TryToMove, gone);
             await hasMoved.WaitAsync(TryAgain, clock, gone).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
@@ -90,11 +116,21 @@ internal sealed class LogKeeping(Database database, TimeProvider clock)
 
     private bool IsKeptNow() => since is { } from && clock.GetUtcNow() >= from + Longest;
 
-    private void End()
+    private void Begun()
+    {
+        var now = clock.GetUtcNow();
+        lock (gate)
+        {
+            begun++;
+            since ??= now;
+        }
+    }
+
+    private void Ended()
     {
         lock (gate)
         {
-            if (--reading > 0 || since == null || isMoving)
+            if (database.SnapshotsRead > 0 || since == null || isMoving || !(hasStreamed || IsKeptNow()))
                 return;
         }
 
@@ -102,20 +138,26 @@ internal sealed class LogKeeping(Database database, TimeProvider clock)
         _ = Task.Run(TryToMove);
     }
 
-    /// <summary>Moves the log into the file, where no answer reads a snapshot, and counts anew from the next where all of it went.</summary>
+    /// <summary>
+    /// Moves the log into the file and begins it anew, where no snapshot is read, and counts anew from the next snapshot where it
+    /// began anew.
+    /// </summary>
     private void TryToMove()
     {
+        long begunBefore;
+        DateTimeOffset started = clock.GetUtcNow();
         lock (gate)
         {
-            if (reading > 0 || since == null || isMoving)
+            if (database.SnapshotsRead > 0 || since == null || isMoving)
                 return;
             isMoving = true;
+            begunBefore = begun;
         }
 
-        bool isWhole = false;
+        bool isAnew = false;
         try
         {
-            isWhole = database.MoveLogIntoFile();
+            isAnew = database.MoveLogIntoFile();
         }
         catch (SqliteException)
         {
@@ -126,11 +168,13 @@ internal sealed class LogKeeping(Database database, TimeProvider clock)
             lock (gate)
             {
                 isMoving = false;
-
-                // One that began meanwhile may have begun before all of it went, and then keeps it as any other does.
-                if (isWhole && reading == 0)
+                if (isAnew)
                 {
-                    since = null;
+                    // One that began meanwhile may have begun on the log before it began anew, which it no longer holds, but it
+                    // counts from the move as any other would.
+                    bool isBegunMeanwhile = begun != begunBefore;
+                    since = isBegunMeanwhile ? started : null;
+                    hasStreamed &= isBegunMeanwhile;
                     moved.SetResult();
                     moved = new(TaskCreationOptions.RunContinuationsAsynchronously);
                 }
@@ -138,17 +182,18 @@ internal sealed class LogKeeping(Database database, TimeProvider clock)
         }
     }
 
-    /// <summary>An answer that reads its snapshot as it goes out.</summary>
-    public sealed class Reading(LogKeeping keeping, DateTimeOffset began) : IDisposable
+    /// <summary>The time of an answer that reads its snapshot as it goes out.</summary>
+    public sealed class Reading(LogKeeping keeping, DateTimeOffset began)
     {
-        private int isOver;
-
         public DateTimeOffset Began => began;
 
-        /// <summary>Whether the answer's time is cut short, as answers together have kept the log for theirs.</summary>
-        public bool IsCutShort => Until < began + Longest;
+        /// <summary>
+        /// Whether the answer's time is cut short, a second or more, as snapshots together have kept the log for theirs: one cut a
+        /// moment before its own time has read its snapshot for all of it, as far as the log tells.
+        /// </summary>
+        public bool IsCutShort => Until <= began + Longest - CutShortBy;
 
-        /// <summary>Until when the answer may read its snapshot, which comes sooner once answers together have kept the log.</summary>
+        /// <summary>Until when the answer may read its snapshot, which comes sooner once snapshots together have kept the log.</summary>
         public DateTimeOffset Until
         {
             get
@@ -157,12 +202,6 @@ internal sealed class LogKeeping(Database database, TimeProvider clock)
                 lock (keeping.gate)
                     return keeping.since is { } from && from + Longest < own ? from + Longest : own;
             }
-        }
-
-        public void Dispose()
-        {
-            if (keeping.isWatched && Interlocked.Exchange(ref isOver, 1) == 0)
-                keeping.End();
         }
     }
 }

@@ -150,6 +150,13 @@ internal sealed class MakingTurns(ILogger log)
         }
     }
 
+    /// <summary>Whether all of the owner's answers of the kind given have been under <see cref="SmallMakingBytes"/>, as far as known.</summary>
+    public bool HasBeenSmall(string owner, string kind)
+    {
+        lock (gate)
+            return allSmall.GetValueOrDefault((owner, kind));
+    }
+
     /// <returns>The place, or null where the kind needs none.</returns>
     private async Task<IDisposable?> PlaceAsync(Waiter waiter, CancellationToken cancel)
     {

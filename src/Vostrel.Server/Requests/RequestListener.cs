@@ -68,6 +68,14 @@ internal sealed class RequestListener(
                     : null;
                 try
                 {
+                    // Where snapshots have kept SQLite's log for their time together, an answer that may be large is made once the log
+                    // has begun anew, as its making reads a snapshot and so keeps the log longer: askers that hung up and asked again
+                    // kept such makings overlapping. One whose owner's of its kind have all been small is made at once, as it holds
+                    // its snapshot only while it is made.
+                    if (rerun != null && keeping.IsKept && request.type != null && Dispatcher.KindsLargeByNature.Contains(request.type)
+                        && !makings.HasBeenSmall(OwnerOf(request), request.type))
+                        await WhileThereAsync(async gone => { await keeping.WaitAsync(gone); return true; });
+
                     // The wait for the account's turn, and so the making after it, is the server's doing, as a wait for room is: only
                     // the other side's going, or the server's stop, ends them, never the idle time.
                     using var turn = rerun == null

@@ -59,6 +59,8 @@ internal sealed class Database : IDisposable
     // kept for the next, so that none outlives a letting go that came while it read.
     private int lettingsGo;
 
+    private int snapshotsRead;
+
     // SQLite's count of its memory, which nobody reads, makes all threads queue for one lock at every allocation.
     static Database()
     {
@@ -222,21 +224,62 @@ internal sealed class Database : IDisposable
     });
 
     /// <summary>
-    /// Moves as much of SQLite's log into the file as no snapshot still read needs, without the writer's lock, which SQLite otherwise
-    /// does only as a change is committed.
+    /// How long the log's beginning anew (<see cref="MoveLogIntoFile"/>) waits for the writer's lock, and then, holding it, for readers
+    /// of the moved log to end: writers wait that long at most, and for the few pages written since the move.
     /// </summary>
-    /// <returns>
-    /// Whether all of it went: a reader that begins from now reads the file alone, and the next change begins the log anew.
-    /// </returns>
+    private const int BeginningAnewWaitMilliseconds = 50;
+
+    /// <summary>
+    /// Moves as much of SQLite's log into the file as no snapshot still read needs, without the writer's lock, which SQLite otherwise
+    /// does only as a change is committed; and where all of it went, begins it anew, emptied, unless a reader still reads a moment
+    /// of it. Once all of the log is in the file a reader that begins reads the file alone, but one that began before still reads
+    /// its moment of the log, though every page of it is in the file, and so keeps the next change from beginning the log anew: it
+    /// grows behind such readers as behind any other.
+    /// </summary>
+    /// <returns>Whether the log began anew: no reader of an earlier moment holds it.</returns>
     public bool MoveLogIntoFile() => !IsShared && Read(db =>
     {
-        using var command = db.Database.GetDbConnection().CreateCommand();
-        command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+        var connection = db.Database.GetDbConnection();
+        if (!IsWholeCheckpoint(connection, "PASSIVE"))
+            return false;
+
+        // Only what was written since the first move is moved under the writer's lock, and it is given up at once where a reader
+        // still holds the log, or a writer the lock for longer than the wait.
+        using var waits = connection.CreateCommand();
+        waits.CommandText = "PRAGMA busy_timeout";
+        long usual = Convert.ToInt64(waits.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+        waits.CommandText = $"PRAGMA busy_timeout = {BeginningAnewWaitMilliseconds}";
+        waits.ExecuteNonQuery();
+        try
+        {
+            return IsWholeCheckpoint(connection, "TRUNCATE");
+        }
+        finally
+        {
+            waits.CommandText = $"PRAGMA busy_timeout = {usual}";
+            waits.ExecuteNonQuery();
+        }
+    });
+
+    /// <summary>How many snapshots of SQLite (<see cref="BeginSnapshot"/>) are read at the moment.</summary>
+    public int SnapshotsRead => Volatile.Read(ref snapshotsRead);
+
+    /// <summary>Raised as a snapshot of SQLite begins, before it reads.</summary>
+    public event Action? SnapshotBegun;
+
+    /// <summary>Raised once a snapshot of SQLite has ended, and holds the log no more.</summary>
+    public event Action? SnapshotEnded;
+
+    /// <returns>Whether the checkpoint ran to its end, and all of the log's pages are in the file.</returns>
+    private static bool IsWholeCheckpoint(DbConnection connection, string mode)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = $"PRAGMA wal_checkpoint({mode})";
         using var row = command.ExecuteReader();
 
-        // The pages that the log holds, and those of them now in the file.
+        // Whether it was kept from its end, the pages that the log holds, and those of them now in the file.
         return row.Read() && row.GetInt32(0) == 0 && row.GetInt64(1) == row.GetInt64(2);
-    });
+    }
 
     /// <summary>
     /// Begins a unit of work of its own that reads one snapshot of the database until it is disposed: all that it reads, in as many
@@ -262,10 +305,13 @@ internal sealed class Database : IDisposable
             }
         }
 
+        Interlocked.Increment(ref snapshotsRead);
+        SnapshotBegun?.Invoke();
         int takenIn = Volatile.Read(ref lettingsGo);
-        var db = idleReaders.TryTake(out var idle) ? idle : NewReader();
+        ServerDb? db = null;
         try
         {
+            db = idleReaders.TryTake(out var idle) ? idle : NewReader();
             var connection = (ReaderConnection)db.Database.GetDbConnection();
 
             // Deferred, the transaction's first read fixes what it sees, and it never writes.
@@ -282,16 +328,31 @@ internal sealed class Database : IDisposable
                 },
                 ended: () =>
                 {
-                    db.Database.UseTransaction(null);
-                    transaction.Dispose();
-                    PutBack(db, takenIn);
+                    try
+                    {
+                        db.Database.UseTransaction(null);
+                        transaction.Dispose();
+                        PutBack(db, takenIn);
+                    }
+                    finally
+                    {
+                        EndSnapshot();
+                    }
                 });
         }
         catch
         {
-            Retire(db);
+            if (db != null)
+                Retire(db);
+            EndSnapshot();
             throw;
         }
+    }
+
+    private void EndSnapshot()
+    {
+        Interlocked.Decrement(ref snapshotsRead);
+        SnapshotEnded?.Invoke();
     }
 
     /// <summary>

@@ -321,6 +321,66 @@ public sealed class BuiltAnswerTests : IDisposable
     }
 
     /// <summary>
+    /// All of the log may go into the file while a reader still holds a moment of it, and then it cannot begin anew: here a reader outside
+    /// the server, as a backup's, begins after the last change. Counting anew from there let answers that followed keep the log
+    /// for their own time again each time it went into the file, while it never began anew: so the time counts on until it has.
+    /// </summary>
+    [Fact]
+    public async Task TheTimeOfAnswersTogetherCountsOnUntilTheLogHasBegunAnewNotOnlyGoneIntoTheFile()
+    {
+        var (mallory, bob) = MalloryWithAnAnswerTooLargeToBeHeldAndBob();
+        byte[] quick = Frame(SecondConnection(server, mallory), RequestType.ListCloudSaves, new JsonTI { content = "AutoSYNC", label = "LoadData" });
+        const int tail = 10 * Megabyte;
+        using var backup = new SqliteConnection($"Data Source={Path.Combine(server.Settings.DataFolder, "server.db")};Pooling=False");
+        backup.Open();
+        using (var first = TakeAllButTheTail(mallory, tail, DateTime.UtcNow + TimeSpan.FromSeconds(10))
+            ?? throw new TimeoutException("The first answer did not come."))
+        {
+            bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "small", "b"));
+            using var begin = backup.CreateCommand();
+            begin.CommandText = "BEGIN; SELECT count(*) FROM sqlite_master";
+            begin.ExecuteScalar();
+            first.GetStream().ReadExactly(new byte[tail]);
+        }
+
+        await Task.Delay(TimeSpan.FromSeconds(1));
+        server.Pass(AnswerWriter.LongestSnapshot - TimeSpan.FromSeconds(12));
+        using var second = TakeAllButTheTail(mallory, tail, DateTime.UtcNow + TimeSpan.FromSeconds(10))
+            ?? throw new TimeoutException("The second answer did not come.");
+        bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "small", "bb"));
+        server.Pass(TimeSpan.FromSeconds(12));
+        await UntilPutAsideAsync();
+
+        Assert.Contains(
+            $"to {mallory.Id} from 127.0.0.1: it had read its snapshot of the database for 12 s, and answers' snapshots had kept its log for 32 s together",
+            server.Log,
+            StringComparison.Ordinal);
+        byte[] rest = new byte[tail];
+        second.GetStream().ReadExactly(rest);
+        Assert.True(quick.AsSpan(quick.Length - tail).SequenceEqual(rest), "The slow reader's frame is not the quick one's.");
+    }
+
+    /// <summary>
+    /// The time of answers together counts from the first snapshot, here the one that the answer alone was made from, a moment
+    /// before its own time began with its first byte: put aside at its time, it has read its snapshot for all of its own, as far as
+    /// the log tells in whole seconds, and its line said that answers together had cut it short.
+    /// </summary>
+    [Fact]
+    public async Task AnAnswerPutAsideAMomentBeforeItsOwnTimeIsNotToldAsCutShort()
+    {
+        var (mallory, bob) = MalloryWithAnAnswerTooLargeToBeHeldAndBob();
+        using var reader = TakeAllButTheTail(mallory, 10 * Megabyte, DateTime.UtcNow + TimeSpan.FromSeconds(10))
+            ?? throw new TimeoutException("The answer did not come.");
+        bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "small", "b"));
+
+        server.Pass(AnswerWriter.LongestSnapshot);
+        await UntilPutAsideAsync();
+
+        string line = Assert.Single(server.Log.Split('\n'), line => line.Contains("Put aside", StringComparison.Ordinal));
+        Assert.EndsWith("it had read its snapshot of the database for 32 s", line.TrimEnd(), StringComparison.Ordinal);
+    }
+
+    /// <summary>
     /// Where the answer's rest cannot be put aside, here as a file stands where its folder should be, the answer is cut once its
     /// snapshot's time is up, rather than kept for as long as its reader likes, and the log names whose it was.
     /// </summary>
@@ -384,6 +444,24 @@ public sealed class BuiltAnswerTests : IDisposable
 
         Assert.Equal(others.Order(), Directory.GetFiles(aside).Select(Path.GetFileName).Order());
         Assert.Contains($"Removed 2 answers that an earlier run had left in {aside}", server.Log, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Mallory, whose saves of control characters make an answer of 18 MB, too large to be held, and Bob, of another network, whose
+    /// changes grow the log beside her answers.
+    /// </summary>
+    private (Player Mallory, Player Bob) MalloryWithAnAnswerTooLargeToBeHeldAndBob()
+    {
+        var mallory = server.Register("Mallory");
+        mallory.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "controls", new string('\u0001', 3 * Megabyte)));
+        return (mallory, new Player(server.Host.Endpoints.PortOf(Role.Worker), IPAddress.Parse("127.0.1.1")).Register("Bob"));
+    }
+
+    /// <summary>Waits a few seconds at most for the log to tell of an answer put aside.</summary>
+    private async Task UntilPutAsideAsync()
+    {
+        for (int check = 0; check < 20 && !server.Log.Contains("Put aside", StringComparison.Ordinal); check++)
+            await Task.Delay(250);
     }
 
     /// <summary>Whether SQLite could move all of its log into the file, and begin it anew: no snapshot of a moment before holds it.</summary>
