@@ -669,6 +669,39 @@ public sealed class RoomPlayTests : IDisposable
     }
 
     /// <summary>
+    /// A racer's finish is a clear of the run, ranked and graded, and the result's 返回 keeps the finisher in the level for the room.
+    /// Once the player leaves the room that run is over for good, with its clock stopped and its clear spent, so the level starts
+    /// afresh to be played alone: left as it stood, the clock stayed at the finish and the goal took no second clear.
+    /// </summary>
+    [Fact]
+    public void ARaceFinisherWhoLeavesTheRoomPlaysTheLevelAfresh()
+    {
+        int port = server.PortOf("Main");
+        Scenario.Run(s =>
+        {
+            s.Arrive(port, Owner);
+            s.RoomMenu("创建竞速房间");
+            s.AwaitMembers(1);
+            s.RoomMenu("开始游戏");
+            s.AwaitGo();
+            Game.Win();
+            s.UntilInRealTime(() => !Room.isLock);
+            s.Wait(1);
+            s.Find<UI_RankingList>("排行榜").Close();
+            s.Wait(1);
+            s.Click("返回");
+            s.Wait(2);
+            Assert.Null(Stage.FindComponent<UI_WinPanel>());
+
+            s.RoomMenu("退出房间");
+            s.UntilInRealTime(() => Multiplayer.gri == null, 30, "the room is left");
+            s.UntilInRealTime(() => Scene.IsLoadSceneEnd && Game.GetGameTime() > 1, 30, "the clock runs once the room is left");
+            Game.Win();
+            s.UntilInRealTime(() => s.Sees("最终评分"), 30, "the goal clears once the room is left");
+        });
+    }
+
+    /// <summary>
     /// A clear in a room's match, but for a race's, is the room's to rank, so one made after its player has left the room says that
     /// it is not ranked, in words that name no mode the match was not in, and not dimmed, which on this panel means a missed target.
     /// </summary>
