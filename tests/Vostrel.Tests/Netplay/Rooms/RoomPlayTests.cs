@@ -608,11 +608,7 @@ public sealed class RoomPlayTests : IDisposable
         int port = server.PortOf("Main");
         Scenario.Run(s =>
         {
-            s.Arrive(port, Owner);
-            s.RoomMenu("创建合作房间");
-            s.AwaitMembers(1);
-            s.RoomMenu("开始游戏");
-            s.AwaitGo();
+            StartAMatch(s, port, "创建合作房间");
             Game.Win();
             float finish = Game.GetGameTime();
             s.UntilInRealTime(() => !Room.isLock);
@@ -679,11 +675,7 @@ public sealed class RoomPlayTests : IDisposable
         int port = server.PortOf("Main");
         Scenario.Run(s =>
         {
-            s.Arrive(port, Owner);
-            s.RoomMenu("创建竞速房间");
-            s.AwaitMembers(1);
-            s.RoomMenu("开始游戏");
-            s.AwaitGo();
+            StartAMatch(s, port, "创建竞速房间");
             Game.Win();
             s.UntilInRealTime(() => !Room.isLock);
             s.Wait(1);
@@ -1125,13 +1117,18 @@ public sealed class RoomPlayTests : IDisposable
     }
 
     /// <summary>Starts a match in a room of one's own, and leaves the room with its menu while the match runs.</summary>
-    private static void LeaveTheRoomOfAMatch(Scenario s, int port, string room)
+    private static void StartAMatch(Scenario s, int port, string room)
     {
         s.Arrive(port, Owner);
         s.RoomMenu(room);
         s.AwaitMembers(1);
         s.RoomMenu("开始游戏");
         s.AwaitGo();
+    }
+
+    private static void LeaveTheRoomOfAMatch(Scenario s, int port, string room)
+    {
+        StartAMatch(s, port, room);
         s.RoomMenu("退出房间");
         s.AwaitLine("退出房间成功");
     }
