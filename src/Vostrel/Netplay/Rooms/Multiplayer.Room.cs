@@ -92,6 +92,10 @@ public sealed partial class Multiplayer
         hasLeftRoom = true;
         SetGameRoomInfo(null);
         CreateLog("退出房间成功");
+        // A race finisher kept in the level for the room has spent the run: its clock stands at the finish and the goal takes no
+        // second clear. Played on alone it would go nowhere, so the level starts afresh as a run of its own.
+        if (Game.IsClearedRunKeptInLevel)
+            Game.Restart();
     }
 
     private void OnRoomInfo(NetCallbackInfo answer)

@@ -155,6 +155,12 @@ public sealed partial class Game
             AchievementSystem.GetInstance().SetClearanceData(clearance);
     }
 
+    /// <summary>
+    /// The run has been cleared and its result closed, and the player still stands in the level: a room's match keeps its finishers
+    /// there until the room's next start.
+    /// </summary>
+    public static bool IsClearedRunKeptInLevel => isWin && wp.Alive() == null && Scene.IsGameScene;
+
     private static void ReportToRoom(GameData game, GameArchiveData.ClearanceData clearance)
     {
         if (Multiplayer.gri is not { } room)

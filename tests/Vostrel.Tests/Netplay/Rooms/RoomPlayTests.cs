@@ -608,11 +608,7 @@ public sealed class RoomPlayTests : IDisposable
         int port = server.PortOf("Main");
         Scenario.Run(s =>
         {
-            s.Arrive(port, Owner);
-            s.RoomMenu("创建合作房间");
-            s.AwaitMembers(1);
-            s.RoomMenu("开始游戏");
-            s.AwaitGo();
+            StartAMatch(s, port, "创建合作房间");
             Game.Win();
             float finish = Game.GetGameTime();
             s.UntilInRealTime(() => !Room.isLock);
@@ -665,6 +661,35 @@ public sealed class RoomPlayTests : IDisposable
             s.UntilInRealTime(() => s.Sees("最终评分"), 30);
             Assert.IsType<UI_WinPanel>(Game.wp).Return();
             s.AwaitMainMenu();
+        });
+    }
+
+    /// <summary>
+    /// A racer's finish is a clear of the run, ranked and graded, and the result's 返回 keeps the finisher in the level for the room.
+    /// Once the player leaves the room that run is over for good, with its clock stopped and its clear spent, so the level starts
+    /// afresh to be played alone: left as it stood, the clock stayed at the finish and the goal took no second clear.
+    /// </summary>
+    [Fact]
+    public void ARaceFinisherWhoLeavesTheRoomPlaysTheLevelAfresh()
+    {
+        int port = server.PortOf("Main");
+        Scenario.Run(s =>
+        {
+            StartAMatch(s, port, "创建竞速房间");
+            Game.Win();
+            s.UntilInRealTime(() => !Room.isLock);
+            s.Wait(1);
+            s.Find<UI_RankingList>("排行榜").Close();
+            s.Wait(1);
+            s.Click("返回");
+            s.Wait(2);
+            Assert.Null(Stage.FindComponent<UI_WinPanel>());
+
+            s.RoomMenu("退出房间");
+            s.UntilInRealTime(() => Multiplayer.gri == null, 30, "the room is left");
+            s.UntilInRealTime(() => Scene.IsLoadSceneEnd && Game.GetGameTime() > 1, 30, "the clock runs once the room is left");
+            Game.Win();
+            s.UntilInRealTime(() => s.Sees("最终评分"), 30, "the goal clears once the room is left");
         });
     }
 
@@ -1092,13 +1117,18 @@ public sealed class RoomPlayTests : IDisposable
     }
 
     /// <summary>Starts a match in a room of one's own, and leaves the room with its menu while the match runs.</summary>
-    private static void LeaveTheRoomOfAMatch(Scenario s, int port, string room)
+    private static void StartAMatch(Scenario s, int port, string room)
     {
         s.Arrive(port, Owner);
         s.RoomMenu(room);
         s.AwaitMembers(1);
         s.RoomMenu("开始游戏");
         s.AwaitGo();
+    }
+
+    private static void LeaveTheRoomOfAMatch(Scenario s, int port, string room)
+    {
+        StartAMatch(s, port, room);
         s.RoomMenu("退出房间");
         s.AwaitLine("退出房间成功");
     }
