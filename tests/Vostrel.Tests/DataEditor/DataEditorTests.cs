@@ -117,6 +117,19 @@ public class DataEditorTests
         }
     });
 
+    /// <summary>An item added in the browser has no picture yet, and its row shows none: it had shown the mark of a missing picture.</summary>
+    [Fact]
+    public void A_new_item_shows_no_picture_until_one_is_chosen() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.OpenTab("物品");
+        s.Command("全部", "添加");
+        s.Enter("甲");
+        var row = Tree.GetAllNode().Single(node => node.GetText() == "甲");
+        Assert.Equal("", Assert.IsType<ItemData>(row.value).iconPath);
+        Assert.True(row.icon.Sprite == null && !row.icon.SceneObject.ActiveSelf, $"the new item shows {row.icon.Sprite?.Name}");
+    });
+
     [Theory]
     [InlineData("单位")]
     [InlineData("物品")]
