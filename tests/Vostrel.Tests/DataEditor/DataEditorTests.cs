@@ -6,8 +6,10 @@ using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Play;
+using Vostrel.Resources;
 using Vostrel.Script;
 using Vostrel.ScriptEditor;
+using Vostrel.Skills;
 using Vostrel.Tests.Editor;
 using Vostrel.UI;
 using Vostrel.Units;
@@ -88,6 +90,44 @@ public class DataEditorTests
         s.Command("自定义技能(初始)", "克隆");
         s.Enter("我的技能");
         Assert.Equal(before, Layout());
+    });
+
+    /// <summary>
+    /// A skill whose picture was never set, or was set to none, shows no picture in the browser, as a row without one does anywhere in
+    /// the editor; one whose picture is named but cannot be found still shows the mark of a missing picture. Every skill had shown the
+    /// mark, which reads as a broken picture.
+    /// </summary>
+    [Fact]
+    public void A_skill_without_a_picture_shows_none_and_one_whose_picture_is_missing_shows_the_mark() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        var skills = Edited.sda.Must().GetAllAvailableDataArray<SkillData>();
+        skills.First(skill => skill.name == "自定义技能(碰撞)").iconPath = "没有这张图片";
+        skills.First(skill => skill.name == "自定义技能(初始)").iconPath = SpriteManager.NullId;
+        s.OpenTab("技能");
+
+        var rows = Tree.GetAllNode().Where(node => node.value is SkillData).ToList();
+        Assert.Contains(rows, row => ((SkillData)row.value!).iconPath == "");
+        foreach (var row in rows)
+        {
+            bool missing = ((SkillData)row.value!).iconPath == "没有这张图片";
+            Assert.True(
+                (missing ? SpriteManager.GetNullSprite() : null, missing) == (row.icon.Sprite, row.icon.SceneObject.ActiveSelf),
+                $"{row.GetText()} shows {row.icon.Sprite?.Name ?? "no picture"}, {(row.icon.SceneObject.ActiveSelf ? "shown" : "hidden")}");
+        }
+    });
+
+    /// <summary>An item added in the browser has no picture yet, and its row shows none: it had shown the mark of a missing picture.</summary>
+    [Fact]
+    public void A_new_item_shows_no_picture_until_one_is_chosen() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.OpenTab("物品");
+        s.Command("全部", "添加");
+        s.Enter("甲");
+        var row = Tree.GetAllNode().Single(node => node.GetText() == "甲");
+        Assert.Equal("", Assert.IsType<ItemData>(row.value).iconPath);
+        Assert.True(row.icon.Sprite == null && !row.icon.SceneObject.ActiveSelf, $"the new item shows {row.icon.Sprite?.Name}");
     });
 
     [Theory]

@@ -419,6 +419,43 @@ public class PropertySheetTests
     });
 
     /// <summary>
+    /// One row looks chosen at a time: the row under the resting pointer loses its outline once the keys choose another, before a click
+    /// and after one, and has it again when the pointer moves. It had stayed outlined beside the row that the keys lit.
+    /// </summary>
+    [Fact]
+    public void TheRowUnderTheRestingPointerIsNotOutlinedBesideTheOneTheKeysChoose() => Scenario.Run(s =>
+    {
+        s.OpenMainMenu();
+        s.Click("设置");
+        s.Wait(1);
+        s.Click("其他设置");
+        s.Wait(1);
+        var sheet = Assert.Single(Stage.FindComponents<UI_ObjectAttributesEditor>(), sheet => sheet.SceneObject.ActiveInHierarchy);
+        var rows = sheet.rootNode.GetAllNode().Where(row => row.SceneObject.ActiveInHierarchy).ToList();
+        s.MoveMouse(s.PointOf(rows[1].nameText));
+        s.Step(2);
+        Assert.Same(rows[1], Assert.Single(Outlined()));
+
+        Press(s, KeyCode.S);
+        Press(s, KeyCode.S);
+        Assert.Same(sheet.rootNode, Assert.Single(sheet.bna.selectedNodeList));
+        Assert.Empty(Outlined());
+
+        s.Click(s.PointOf(rows[^1].nameText));
+        s.Step(2);
+        Assert.Same(rows[^1], Assert.Single(sheet.bna.selectedNodeList));
+        Press(s, KeyCode.W);
+        Assert.Same(rows[^2], Assert.Single(sheet.bna.selectedNodeList));
+        Assert.Empty(Outlined());
+
+        s.MoveMouse(s.PointOf(rows[^2].nameText) + new Vector2(4, 0));
+        s.Step(2);
+        Assert.Same(rows[^2], Assert.Single(Outlined()));
+
+        IEnumerable<UI_ButtonNode> Outlined() => sheet.rootNode.GetAllNode().Append(sheet.rootNode).Where(row => row.image.Edge != Color.Clear);
+    });
+
+    /// <summary>
     /// The confirm key opens a number for typing over, and down leaves the field for the next row and keeps what was typed; on a
     /// choice it opens the list, where the keys choose.
     /// </summary>

@@ -1,4 +1,5 @@
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Script;
@@ -134,6 +135,30 @@ public class ScriptWritingTests
         s.Click("粘贴函数(Ctrl+V)");
         EventManager.OnCloneData(trigger);
         Assert.Equal("2413", string.Concat(trigger.actionData?.fdArray?.Select(call => call.varDataArray[0].Value) ?? []));
+    });
+
+    /// <summary>
+    /// One row looks chosen at a time: the row that comes under the resting pointer when a key deletes the chosen one is not outlined
+    /// beside the row that the delete chose, until the pointer moves. It had looked chosen as well.
+    /// </summary>
+    [Fact]
+    public void TheRowThatADeleteBringsUnderTheRestingPointerIsNotOutlined() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        var trigger = Added(new TriggerData { actionData = List(Say("1"), Say("2"), Say("3")) });
+        var tree = s.OpenTrigger(trigger);
+        var actions = tree.rootNode.list[2];
+        s.ClickNode(actions.list[1]);
+        s.Tap(KeyCode.Delete);
+        s.Step(2);
+        Assert.Same(actions.list[0], tree.bna.lastSelectedNode);
+        Assert.Empty(Outlined());
+
+        s.MoveMouse(s.PointOf(actions.list[1].image) + new Vector2(5, 0));
+        s.Step(2);
+        Assert.Same(actions.list[1], Assert.Single(Outlined()));
+
+        IEnumerable<UI_ButtonNode> Outlined() => tree.rootNode.GetAllNode().Where(row => row.image.Edge != Color.Clear);
     });
 
     [Fact]

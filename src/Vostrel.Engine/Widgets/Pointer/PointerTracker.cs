@@ -30,6 +30,9 @@ internal sealed class PointerTracker
 
     public PointerEvent Primary => gestures[0].Pointer;
 
+    /// <summary>The widget under the pointer when it looks pointed at: one that came under a resting pointer waits for a move.</summary>
+    public SceneObject? Entered => hovered.Count > 0 && hovered[0] == Primary.Hit ? hovered[0] : null;
+
     public bool IsAnyButtonDown => Array.Exists(gestures, static gesture => gesture.IsDown);
 
     /// <summary>Runs every frame, since widgets also come and go under a resting pointer.</summary>

@@ -20,6 +20,12 @@ public static class Pointers
     /// <summary>The widget under the mouse at the start of this frame.</summary>
     public static SceneObject? Hovered => mouse.Primary.Hit.Alive();
 
+    /// <summary>
+    /// The widget under the mouse if it looks pointed at: not one that a window, a scroll or an edit brought under the resting mouse,
+    /// nor one that the keys have taken the look from, until the mouse moves.
+    /// </summary>
+    public static SceneObject? PointedAt => mouse.Entered.Alive();
+
     /// <summary>Whether the mouse, or the finger with that number, was over a widget at the start of this frame.</summary>
     public static bool IsOverWidget(int pointerId = MouseId) =>
         pointerId < 0 ? Hovered != null : fingers.TryGetValue(pointerId, out var finger) && finger.Primary.Hit != null;

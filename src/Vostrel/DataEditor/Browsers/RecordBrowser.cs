@@ -2,6 +2,7 @@ using Vostrel.Core;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Widgets;
+using Vostrel.Resources;
 using Vostrel.UI;
 
 namespace Vostrel.DataEditor;
@@ -18,6 +19,12 @@ public abstract class RecordBrowser<T> : UI_ObjectSelectPanel_Root where T : Obj
     protected virtual bool IsListed(T record) => true;
 
     protected virtual Sprite? IconOf(T record) => null;
+
+    /// <summary>
+    /// A picture that was never chosen, or was chosen as none, shows as no picture: the placeholder's mark is kept for a picture that
+    /// is named but cannot be found.
+    /// </summary>
+    protected static Sprite? Chosen(string? id, Func<Sprite?> picture) => string.IsNullOrEmpty(id) || id == SpriteManager.NullId ? null : picture();
 
     /// <summary>The colour of a name that its origin does not decide.</summary>
     protected virtual Color ColorOf(T record) => Theme.Text;

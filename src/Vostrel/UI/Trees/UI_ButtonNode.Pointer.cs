@@ -164,10 +164,14 @@ public sealed partial class UI_ButtonNode : IPressHandler, IClickHandler, IDragS
         OnLongClick();
     }
 
-    /// <summary>Outlines the row under the pointer. The root does it, because entering a row also enters all the rows above it.</summary>
+    /// <summary>
+    /// Outlines the row under the pointer. The root does it, because entering a row also enters all the rows above it. A row that came
+    /// under the resting pointer, as a delete moves the rows below up, waits for the pointer to move, or it would look chosen beside
+    /// the chosen row.
+    /// </summary>
     private void FollowPointer()
     {
-        var under = NodeOf(Pointers.Hovered);
+        var under = NodeOf(Pointers.PointedAt);
         hoveredNode.Alive()?.image.Edge = Color.Clear;
         hoveredNode = under != null && under.Root == this ? under : null;
         hoveredNode.Alive()?.image.Edged(Theme.TextSelection);

@@ -11,5 +11,5 @@ public sealed class UI_ObjectSelectPanel_ItemData : RecordBrowser<ItemData>
 
     public static UI_ObjectSelectPanel_ItemData Create(UI_ButtonNode rootNode) => rootNode.SceneObject.Add<UI_ObjectSelectPanel_ItemData>();
 
-    protected override Sprite? IconOf(ItemData record) => record.GetSprite();
+    protected override Sprite? IconOf(ItemData record) => Chosen(record.iconPath, record.GetSprite);
 }

@@ -15,5 +15,5 @@ public sealed class UI_ObjectSelectPanel_SkillData : RecordBrowser<SkillData>
 
     protected override bool IsListed(SkillData record) => record.IsFPAss || !record.IsInternalData || record.sia != null || record.ia != null;
 
-    protected override Sprite? IconOf(SkillData record) => record.GetSprite();
+    protected override Sprite? IconOf(SkillData record) => Chosen(record.iconPath, record.GetSprite);
 }
