@@ -37,7 +37,8 @@ internal static class NewWorld
         {
             char door = (char)('a' + index);
             camp.Portal(door, index + 2).Also(door, Caption(land.Name).Shifted(0, 1));
-            land.Portal('N', 1).Portal('Q', 1);
+            // The way home stands beside the arrival, where a player who walks in through a door walks on: it waits for the key.
+            land.Portal('N', 1).Portal('Q', 1, byTouch: false);
         }
 
         AddTrial(game);
@@ -124,7 +125,7 @@ internal static class NewWorld
             .Q.P...<#>..#..<#>.#............
             #####...v...v...v..v............
             ####............................
-            """).In(Look.Night).Portal('Q', 1).Put('i', new Piece("Item").Skill("SK_Item", ("itemID", Proof), ("collisionRun", true)));
+            """).In(Look.Night).Portal('Q', 1, byTouch: false).Put('i', new Piece("Item").Skill("SK_Item", ("itemID", Proof), ("collisionRun", true)));
 
         var proof = new ItemData { id = Proof, name = "大佬证明", iconPath = "Star_Y", text = "走遍新世界的人才有的证明", canUse = false };
         game.Edit(data => data.ida = new ItemDataArray { da = [proof] });

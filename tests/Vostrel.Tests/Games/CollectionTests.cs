@@ -1,4 +1,5 @@
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Storage;
 using Vostrel.Games;
 using Vostrel.Harness;
@@ -33,6 +34,31 @@ public class CollectionTests
 
         Assert.Null(s.AwaitGame(Catalogue.Find("新世界")).Replay());
         Assert.All(["AllCollected", "DaLao"], key => Assert.True(AchievementSystem.GetInstance().GetAchievementInfo(key)?.isUnlock, key));
+    });
+
+    /// <summary>
+    /// A player walks into a land's door and keeps walking. The land's way home stands just beyond the arrival, the way the player
+    /// walks, and takes whoever asks for it.
+    /// </summary>
+    [Fact]
+    public void AFewStepsOnFromTheDoorOfTheNewWorldAPlayerIsStillInTheLandItLeadsTo() => Scenario.RunEmpty(s =>
+    {
+        var game = Catalogue.Find("新世界");
+        new Playthrough(s, game, game.Routes.First()).Start();
+        var (camp, land) = (game.Rooms[0], game.Rooms[1]);
+        TestGame.Player.SetPosAndClearForce(camp.PositionOf('a') + new Vector2(2 * Room.CellSize, 0));
+        s.Hold(KeyCode.A);
+        s.Until(() => LevelManager.CurrentLevel?.ld.id == land.Id);
+        s.Wait(2);
+        s.Screenshot("new-world-walked-through-a-door");
+
+        Assert.Equal(land.Name, LevelManager.CurrentLevel?.ld.name);
+
+        s.Release(KeyCode.A);
+        TestGame.Player.SetPosAndClearForce(land.PositionOf('Q'));
+        s.Wait(0.2f);
+        s.Press(KeyCode.O);
+        s.Until(() => LevelManager.CurrentLevel?.ld.id == camp.Id);
     });
 
     [Fact]

@@ -40,6 +40,32 @@ public class PortalTests
         Assert.Equal(("L1", 14), Whereabouts);
     });
 
+    /// <summary>
+    /// Touch portals in a pair each lead to where the other stands, so that the traveller arrives on the way back. Only the pause
+    /// between two uses held it off, and at a low frame rate the steps of one frame outlast that pause.
+    /// </summary>
+    [Theory]
+    [InlineData("L1", 0.02f)]
+    [InlineData("L1", 0.1f)]
+    [InlineData("L2", 0.05f)]
+    public void ATouchPortalLetsWhoeverArrivesOnItStepOffBeforeItSendsThemBack(string farLevel, float frameSeconds) => Scenario.RunEmpty(s =>
+    {
+        var game = new TestGame().Place("TK_LevelPortal", 6, 1, PointingAt("Far")).Floor();
+        if (farLevel == "L2")
+            game.AddLevel().Floor();
+        game.Place("TK_LevelPortal", 14, 1, placed => placed.ID = "Far").Play(s);
+        s.FrameSeconds = frameSeconds;
+        GoTo(s, 6, 1);
+        s.Wait(3);
+        Assert.Equal((farLevel, 14), Whereabouts);
+
+        s.Walk(ControlKey.Right, 0.5f);
+        s.Wait(0.5f);
+        s.Walk(ControlKey.Left, 0.4f);
+        s.Wait(3);
+        Assert.Equal(("L1", 6), Whereabouts);
+    });
+
     [Fact]
     public void APortalMovesTheUnitThatUsesItAndNotTheOneThatHoldsItsPrompt() => Scenario.RunEmpty(s =>
     {

@@ -8,6 +8,8 @@ namespace Vostrel.Netplay;
 // Joining, entering and leaving.
 public sealed partial class Multiplayer
 {
+    private const string LeftRoomText = "退出房间成功";
+
     // The room to offer again after a lost connection, and its game.
     private string? lastGameRoomID;
     private string? lastGameID;
@@ -91,11 +93,23 @@ public sealed partial class Multiplayer
         (lastGameRoomID, lastGameID) = (null, null);
         hasLeftRoom = true;
         SetGameRoomInfo(null);
-        CreateLog("退出房间成功");
+        CreateLog(LeftRoomText);
         // A race finisher kept in the level for the room has spent the run: its clock stands at the finish and the goal takes no
         // second clear. Played on alone it would go nowhere, so the level starts afresh as a run of its own.
         if (Game.IsClearedRunKeptInLevel)
+        {
             Game.Restart();
+
+            // The old level's log goes with it, and the line with it before it could be read.
+            Game.E_GameStart -= SayLeftRoomAgain;
+            Game.E_GameStart += SayLeftRoomAgain;
+        }
+    }
+
+    private static void SayLeftRoomAgain()
+    {
+        Game.E_GameStart -= SayLeftRoomAgain;
+        UI_InfoPanel.AddInfo(LeftRoomText);
     }
 
     private void OnRoomInfo(NetCallbackInfo answer)

@@ -102,7 +102,7 @@ public sealed partial class Game
         foreach (var unit in PlayerUnits())
         {
             unit.SetLevel(level);
-            unit.SetPosAndClearForce(position);
+            unit.SendTo(position);
             if (pcd != null)
                 unit.GetSkill<SK_PlayerControl>()?.RePlayerControlData(pcd);
         }

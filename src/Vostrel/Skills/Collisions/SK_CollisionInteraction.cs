@@ -28,7 +28,8 @@ public sealed class SK_CollisionInteraction : Skill
 
     public override void OnEnter_Unit(Unit target)
     {
-        if (count >= 1 && contacts >= count)
+        // A unit sent onto this one has not come into it: it is answered once it has stepped off and come back.
+        if (target.IsArriving || (count >= 1 && contacts >= count))
             return;
 
         contacts++;

@@ -70,7 +70,7 @@ public sealed class SK_LevelPortal : InteractiveSkill, IPointing
         }
 
         if (level == null || level == LevelManager.CurrentLevel)
-            traveller.SetPosAndClearForce(pos);
+            traveller.SendTo(pos);
         else if (isRace && isConnected)
             SendAlone(traveller);
         else
@@ -87,7 +87,7 @@ public sealed class SK_LevelPortal : InteractiveSkill, IPointing
     private void SendAlone(Unit traveller)
     {
         traveller.SetLevel(level);
-        traveller.SetPosAndClearForce(pos);
+        traveller.SendTo(pos);
         var racer = traveller.player;
         if (racer == null)
             return;

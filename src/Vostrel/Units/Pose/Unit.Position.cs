@@ -1,6 +1,7 @@
 using Vostrel.Core;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Physics;
+using Vostrel.Engine.Scenes;
 using Vostrel.Input;
 using Vostrel.Play;
 using Vostrel.Script;
@@ -30,6 +31,9 @@ public partial class Unit
 
     private Vector2 lockScreenPos = Data.NullVector2;
     private UnitManager.CallbackInfo? lockScreenPosCI;
+
+    /// <summary>The last fixed step of the unit's arrival where it was sent.</summary>
+    private long sentUntilStep = -1;
 
     public Vector2 Pos2D => Transform.Position;
 
@@ -100,6 +104,21 @@ public partial class Unit
             Get<Body>()?.Velocity = Vector2.Zero;
         }
     }
+
+    /// <summary>
+    /// Sends the unit there, as a portal does: whatever it finds on arrival it has not come into, so that what answers a touch waits
+    /// until it has stepped off and come back. A portal at the far end would otherwise send it back at once.
+    /// </summary>
+    public void SendTo(Vector2 pos)
+    {
+        SetPosAndClearForce(pos);
+
+        // The contacts of the new place begin in the next fixed step, or in this one for a move made inside a step.
+        sentUntilStep = Clock.StepCount + 1;
+    }
+
+    /// <summary>The contacts that begin now are those of the place the unit was just sent to.</summary>
+    public bool IsArriving => Clock.StepCount <= sentUntilStep;
 
     [FunctionInfo("单位坐标", "·的坐标，使用模式·")]
     public Vector2 GetPos(int mode = 0) => mode == WorldMode ? Pos2D : Pos2D_Local;

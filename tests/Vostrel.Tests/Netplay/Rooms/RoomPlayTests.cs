@@ -667,7 +667,8 @@ public sealed class RoomPlayTests : IDisposable
     /// <summary>
     /// A racer's finish is a clear of the run, ranked and graded, and the result's 返回 keeps the finisher in the level for the room.
     /// Once the player leaves the room that run is over for good, with its clock stopped and its clear spent, so the level starts
-    /// afresh to be played alone: left as it stood, the clock stayed at the finish and the goal took no second clear.
+    /// afresh to be played alone: left as it stood, the clock stayed at the finish and the goal took no second clear. The line that
+    /// the room was left stands in the fresh level's log for as long as such a line does.
     /// </summary>
     [Fact]
     public void ARaceFinisherWhoLeavesTheRoomPlaysTheLevelAfresh()
@@ -688,6 +689,7 @@ public sealed class RoomPlayTests : IDisposable
             s.RoomMenu("退出房间");
             s.UntilInRealTime(() => Multiplayer.gri == null, 30, "the room is left");
             s.UntilInRealTime(() => Scene.IsLoadSceneEnd && Game.GetGameTime() > 1, 30, "the clock runs once the room is left");
+            s.Expect("退出房间成功");
             Game.Win();
             s.UntilInRealTime(() => s.Sees("最终评分"), 30, "the goal clears once the room is left");
         });
