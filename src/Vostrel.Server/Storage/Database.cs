@@ -241,46 +241,20 @@ internal sealed class Database : IDisposable
     private const int BeginningAnewWaitMilliseconds = 50;
 
     /// <summary>
-    /// How many pages a move without the writer's lock may have had to move for the beginning anew to follow it: it then took a
-    /// moment, in which little more was written, which is all that is moved under the lock.
-    /// </summary>
-    private const long FewPagesMoved = 256;
-
-    /// <summary>How many moves without the writer's lock go before the beginning anew, at most, where writers keep up with them.</summary>
-    private const int MostMovesBeforeAnew = 8;
-
-    /// <summary>
     /// Moves as much of SQLite's log into the file as no snapshot still read needs, without the writer's lock, which SQLite otherwise
     /// does only as a change is committed; and where all of it went, begins it anew, emptied, unless a reader still reads a moment
     /// of it. Once all of the log is in the file a reader that begins reads the file alone, but one that began before still reads
     /// its moment of the log, though every page of it is in the file, and so keeps the next change from beginning the log anew: it
     /// grows behind such readers as behind any other.
     /// </summary>
-    /// <remarks>
-    /// The beginning anew moves, under the writer's lock, all that was written since the move before it. After one move of a log of
-    /// hundreds of megabytes, that was what saves had written while it ran, tens of megabytes, and each writer waited 0.4 s for it.
-    /// So the log is moved again without the lock while the last move had much to do, each move taking what was written during the
-    /// one before, until one has had little. The file is still cut to nothing under the lock, which on a disk that hands freed
-    /// blocks back at once takes longer the larger it has grown (some 150 ms for 250 MB here), one reason that its growth is bounded.
-    /// </remarks>
     /// <returns>Whether the log began anew: no reader of an earlier moment holds it.</returns>
     public bool MoveLogIntoFile() => !IsShared && Read(db =>
     {
         var connection = db.Database.GetDbConnection();
-        long movedBefore = 0;
-        for (int moves = 1; ; moves++)
-        {
-            if (Checkpoint(connection, "PASSIVE") is not { } pages)
-                return false;
+        if (!IsWholeCheckpoint(connection, "PASSIVE"))
+            return false;
 
-            // SQLite may have begun the log anew itself meanwhile, where all of it was in the file and no reader held it.
-            long moved = pages >= movedBefore ? pages - movedBefore : pages;
-            movedBefore = pages;
-            if (moved <= FewPagesMoved || moves == MostMovesBeforeAnew)
-                break;
-        }
-
-        // Only what was written since the last move is moved under the writer's lock, and it is given up at once where a reader
+        // Only what was written since the first move is moved under the writer's lock, and it is given up at once where a reader
         // still holds the log, or a writer the lock for longer than the wait.
         using var waits = connection.CreateCommand();
         waits.CommandText = "PRAGMA busy_timeout";
@@ -289,7 +263,7 @@ internal sealed class Database : IDisposable
         waits.ExecuteNonQuery();
         try
         {
-            return Checkpoint(connection, "TRUNCATE") != null;
+            return IsWholeCheckpoint(connection, "TRUNCATE");
         }
         finally
         {
@@ -330,15 +304,15 @@ internal sealed class Database : IDisposable
     /// <summary>Raised once a snapshot of SQLite has ended, and holds the log no more.</summary>
     public event Action? SnapshotEnded;
 
-    /// <returns>How many pages the log holds, all of them now in the file; or null where the checkpoint was kept from its end.</returns>
-    private static long? Checkpoint(DbConnection connection, string mode)
+    /// <returns>Whether the checkpoint ran to its end, and all of the log's pages are in the file.</returns>
+    private static bool IsWholeCheckpoint(DbConnection connection, string mode)
     {
         using var command = connection.CreateCommand();
         command.CommandText = $"PRAGMA wal_checkpoint({mode})";
         using var row = command.ExecuteReader();
 
         // Whether it was kept from its end, the pages that the log holds, and those of them now in the file.
-        return row.Read() && row.GetInt32(0) == 0 && row.GetInt64(1) == row.GetInt64(2) ? row.GetInt64(1) : null;
+        return row.Read() && row.GetInt32(0) == 0 && row.GetInt64(1) == row.GetInt64(2);
     }
 
     /// <summary>
