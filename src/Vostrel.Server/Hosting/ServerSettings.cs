@@ -90,6 +90,12 @@ internal sealed record ServerSettings
     public int MaxGamesPerUser { get; init; } = 200;
     public int MaxCloudMegabytesPerUser { get; init; } = 64;
 
+    /// <summary>
+    /// How far SQLite's log may grow while snapshots hold it before the answers that read them put their rest aside, as they do
+    /// once they have held it for their time together.
+    /// </summary>
+    public int MaxLogMegabytes { get; init; } = 256;
+
     // The world and the room server. A client that sends faster is slowed down; one that leaves more unread is dropped.
     /// <summary>
     /// What one account may have open of world connections, and as many of room connections: a running game holds one of each,
@@ -204,6 +210,7 @@ internal sealed record ServerSettings
         Within(nameof(MaxFilesPerGame), MaxFilesPerGame, 1);
         Within(nameof(MaxGamesPerUser), MaxGamesPerUser, 0);
         Within(nameof(MaxCloudMegabytesPerUser), MaxCloudMegabytesPerUser, 0);
+        Within(nameof(MaxLogMegabytes), MaxLogMegabytes, 1);
         Within(nameof(MaxPeersPerAccount), MaxPeersPerAccount, 1);
         Within(nameof(MaxPeerMessageKilobytes), MaxPeerMessageKilobytes, 1, int.MaxValue / Kilobyte);
         Within(nameof(MaxPeerBacklogKilobytes), MaxPeerBacklogKilobytes, 1, int.MaxValue / Kilobyte);

@@ -387,10 +387,8 @@ internal sealed class AnswerWriter(
         Pace pace,
         CancellationToken stopping)
     {
-        // How long it read, which is less than its own time where answers together have kept the log for theirs.
-        string readFor = $"{(clock.GetUtcNow() - reading.Began).TotalSeconds:0} s" + (reading.IsCutShort
-            ? $", and answers' snapshots had kept its log for {LongestSnapshot.TotalSeconds:0} s together"
-            : "");
+        // How long it read, which is less than its own time where answers together have kept the log for theirs, or past its size.
+        string readFor = $"{(clock.GetUtcNow() - reading.Began).TotalSeconds:0} s" + (reading.WhyCutShort is { } why ? $", and {why}" : "");
         using var file = await PutAsideAsync(parts, into, rest, readFor, flushing, stopping);
 
         // Told before the snapshot ends, so that the line comes before anything that its end lets happen, such as the log's beginning anew.

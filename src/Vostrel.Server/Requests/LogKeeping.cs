@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Vostrel.Server.Hosting;
 using Vostrel.Server.Storage;
 
 namespace Vostrel.Server.Requests;
@@ -15,6 +16,11 @@ namespace Vostrel.Server.Requests;
 /// snapshot, for that time at most.
 /// </summary>
 /// <remarks>
+/// <para>
+/// The time bounds the log only by what is written meanwhile: 32 s of saves stored back to back grew it to 450 to 870 MB here, and a
+/// faster disk would take it further. So the answers are cut short in the same way once the log has grown past
+/// <see cref="ServerSettings.MaxLogMegabytes"/>, however little time has passed.
+/// </para>
 /// <para>
 /// Every snapshot counts, not only those of answers going out: one that an answer is made from, made again from, or waits for
 /// room or its turn with, holds the log as well. Counting only those going out, a few accounts whose answers of tens of megabytes
@@ -42,12 +48,22 @@ internal sealed class LogKeeping
     private readonly System.Threading.Lock gate = new();
     private readonly Database database;
     private readonly TimeProvider clock;
+    private readonly long largestLog;
 
     /// <summary>How many snapshots have begun, so that a move of the log tells whether one began while it ran.</summary>
     private long begun;
 
     /// <summary>The moment from which snapshots have been read without the log beginning anew; or null.</summary>
     private DateTimeOffset? since;
+
+    /// <summary>
+    /// How large the log was at <see cref="since"/>: one that SQLite began anew of itself keeps its size, and it has grown past the
+    /// largest only once it grows beyond that.
+    /// </summary>
+    private long grownFrom;
+
+    /// <summary>When the log was first seen past its largest since <see cref="since"/>; or null.</summary>
+    private DateTimeOffset? fullAt;
 
     /// <summary>
     /// Whether an answer has gone out from its snapshot since the log last began anew: only then, or once the time is up, does the
@@ -59,10 +75,11 @@ internal sealed class LogKeeping
     private bool isMoving;
     private TaskCompletionSource moved = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    public LogKeeping(Database database, TimeProvider clock)
+    public LogKeeping(Database database, ServerSettings settings, TimeProvider clock)
     {
         this.database = database;
         this.clock = clock;
+        largestLog = (long)settings.MaxLogMegabytes * ServerSettings.Megabyte;
         if (database.IsShared)
             return;
         database.SnapshotBegun += Begun;
@@ -114,7 +131,21 @@ internal sealed class LogKeeping
         }
     }
 
-    private bool IsKeptNow() => since is { } from && clock.GetUtcNow() >= from + Longest;
+    private bool IsKeptNow() => since is { } from && (clock.GetUtcNow() >= from + Longest || IsFullNow());
+
+    /// <summary>Whether the log has grown past its largest while snapshots have kept it.</summary>
+    private bool IsFullNow()
+    {
+        if (fullAt != null)
+            return true;
+        if (since == null)
+            return false;
+        long bytes = database.LogBytes;
+        if (bytes <= largestLog || bytes <= grownFrom)
+            return false;
+        fullAt = clock.GetUtcNow();
+        return true;
+    }
 
     private void Begun()
     {
@@ -122,7 +153,10 @@ internal sealed class LogKeeping
         lock (gate)
         {
             begun++;
-            since ??= now;
+            if (since != null)
+                return;
+            since = now;
+            grownFrom = database.LogBytes;
         }
     }
 
@@ -174,6 +208,8 @@ internal sealed class LogKeeping
                     // counts from the move as any other would.
                     bool isBegunMeanwhile = begun != begunBefore;
                     since = isBegunMeanwhile ? started : null;
+                    grownFrom = 0;
+                    fullAt = null;
                     hasStreamed &= isBegunMeanwhile;
                     moved.SetResult();
                     moved = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -188,20 +224,45 @@ internal sealed class LogKeeping
         public DateTimeOffset Began => began;
 
         /// <summary>
-        /// Whether the answer's time is cut short, a second or more, as snapshots together have kept the log for theirs: one cut a
-        /// moment before its own time has read its snapshot for all of it, as far as the log tells.
+        /// Why the answer's time is cut short, a second or more, as snapshots together have kept the log for theirs or past its
+        /// size; or null. One cut a moment before its own time has read its snapshot for all of it, as far as the log tells.
         /// </summary>
-        public bool IsCutShort => Until <= began + Longest - CutShortBy;
+        public string? WhyCutShort
+        {
+            get
+            {
+                lock (keeping.gate)
+                {
+                    if (UntilNow() > began + Longest - CutShortBy)
+                        return null;
+                    return keeping.fullAt is { } full && full <= keeping.since + Longest
+                        ? $"answers' snapshots had kept its log as it grew past {keeping.largestLog / ServerSettings.Megabyte} MB"
+                        : $"answers' snapshots had kept its log for {Longest.TotalSeconds:0} s together";
+                }
+            }
+        }
 
-        /// <summary>Until when the answer may read its snapshot, which comes sooner once snapshots together have kept the log.</summary>
+        /// <summary>
+        /// Until when the answer may read its snapshot, which comes sooner once snapshots together have kept the log for their time,
+        /// or past its size.
+        /// </summary>
         public DateTimeOffset Until
         {
             get
             {
-                var own = began + Longest;
                 lock (keeping.gate)
-                    return keeping.since is { } from && from + Longest < own ? from + Longest : own;
+                    return UntilNow();
             }
+        }
+
+        private DateTimeOffset UntilNow()
+        {
+            var until = began + Longest;
+            if (keeping.since is { } from && from + Longest < until)
+                until = from + Longest;
+            if (keeping.IsFullNow() && keeping.fullAt < until)
+                until = keeping.fullAt.Value;
+            return until;
         }
     }
 }

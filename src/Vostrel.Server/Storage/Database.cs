@@ -49,6 +49,9 @@ internal sealed class Database : IDisposable
 
     private readonly PooledDbContextFactory<ServerDb> contexts;
     private readonly string? sqliteSource;
+
+    /// <summary>SQLite's log beside the file, which a server that serves writes; or null.</summary>
+    private readonly string? logPath;
     private readonly DatabaseUse use;
 
     // SQLite readers keep their connection open between units of work: opening and closing one takes a lock that all
@@ -74,9 +77,17 @@ internal sealed class Database : IDisposable
         var options = new DbContextOptionsBuilder<ServerDb>();
         if (string.IsNullOrEmpty(settings.Postgres))
         {
-            sqliteSource = use == DatabaseUse.Reading
-                ? ReadOnlySource(settings.DataFolder)
-                : new SqliteConnectionStringBuilder { DataSource = Path.Combine(SafePath.EnsureFolder(settings.DataFolder), "server.db") }.ToString();
+            if (use == DatabaseUse.Reading)
+            {
+                sqliteSource = ReadOnlySource(settings.DataFolder);
+            }
+            else
+            {
+                string file = Path.Combine(SafePath.EnsureFolder(settings.DataFolder), "server.db");
+                sqliteSource = new SqliteConnectionStringBuilder { DataSource = file }.ToString();
+                logPath = file + "-wal";
+            }
+
             options.UseSqlite(sqliteSource, sqlite => sqlite.UseParameterizedCollectionMode(Lists)).UseMemoryCache(QueryTranslations.OfSqlite)
                 .AddInterceptors(NulRefusal.Instance);
         }
@@ -260,6 +271,29 @@ internal sealed class Database : IDisposable
             waits.ExecuteNonQuery();
         }
     });
+
+    /// <summary>
+    /// How large SQLite's log has grown: once begun anew it is emptied, but where SQLite begins it anew of itself it keeps its size
+    /// and writes over it from its start. None where there is no log, or it cannot be looked at.
+    /// </summary>
+    public long LogBytes
+    {
+        get
+        {
+            if (logPath == null)
+                return 0;
+            try
+            {
+                // Through a handle of its own, which tells the size of a file that another holds open, where a folder's entry may lag.
+                using var log = new FileStream(logPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1);
+                return log.Length;
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                return 0;
+            }
+        }
+    }
 
     /// <summary>How many snapshots of SQLite (<see cref="BeginSnapshot"/>) are read at the moment.</summary>
     public int SnapshotsRead => Volatile.Read(ref snapshotsRead);

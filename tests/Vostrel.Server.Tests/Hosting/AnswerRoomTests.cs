@@ -105,7 +105,7 @@ public sealed class AnswerRoomTests : IDisposable
 
     private AnswerWriter Writer(string account, string address) => new(
         pipe.Writer, new PeerSocket(null), database, new Caller(address) { SignedInAs = account }, room,
-        folder.Path, new LogKeeping(database, TimeProvider.System), TimeProvider.System, NullLogger.Instance, CancellationToken.None);
+        folder.Path, new LogKeeping(database, new ServerSettings(), TimeProvider.System), TimeProvider.System, NullLogger.Instance, CancellationToken.None);
 
     /// <summary>An answer whose text is some kilobytes long, its content naming which making it is.</summary>
     private static AnswerWriter.Reply Answer(string making, int bytes) =>

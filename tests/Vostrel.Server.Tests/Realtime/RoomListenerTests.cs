@@ -106,6 +106,21 @@ public sealed class RoomListenerTests : IDisposable
     }
 
     [Fact]
+    public void AMadeRoomAndEachJoiningLeaveALineThatNamesWhoAndWhereButNoSecret()
+    {
+        Pair(room =>
+        {
+            room.roomID = "房间\"甲";
+            room.roomCode = "sesame";
+        });
+
+        string[] lines = server.Log.Split('\n');
+        Assert.Contains("Information Room \"房间\\\"甲\" of the game \"game\" made by L_Owner from 127.0.0.1 ", lines);
+        Assert.Contains("Information Room \"房间\\\"甲\" of the game \"game\" joined by L_Guest from 127.0.0.1 ", lines);
+        Assert.DoesNotContain("sesame", server.Log, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void GarbageCostsOnlyItsSenderTheirPlaceAndAnEmptyRoomIsGone()
     {
         var (owner, guest) = Pair();

@@ -361,6 +361,39 @@ public sealed class BuiltAnswerTests : IDisposable
     }
 
     /// <summary>
+    /// The log grows by every change made while snapshots hold it, so the time of answers together bounds it only by what the disk
+    /// writes in that time: at hundreds of megabytes a minute it grew to most of a gigabyte. Past its size, here 8 MB, which Bob's
+    /// saves take it beyond while no time passes, the answers put their rest aside as they do once their time together is up.
+    /// </summary>
+    [Fact]
+    public async Task AnswersKeepTheLogOnlyUntilItPassesItsSizeHoweverLittleTimeHasPassed()
+    {
+        using var small = new TestServer(settings => settings with { IdleSeconds = 600, MaxLogMegabytes = 8 });
+        var mallory = small.Register("Mallory");
+        mallory.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "controls", new string('\u0001', 3 * Megabyte)));
+        byte[] quick = Frame(SecondConnection(small, mallory), RequestType.ListCloudSaves, new JsonTI { content = "AutoSYNC", label = "LoadData" });
+        var bob = new Player(small.Host.Endpoints.PortOf(Role.Worker), IPAddress.Parse("127.0.1.1")).Register("Bob");
+        const int tail = 10 * Megabyte;
+        using var reader = TakeAllButTheTail(mallory, tail, DateTime.UtcNow + TimeSpan.FromSeconds(10), small)
+            ?? throw new TimeoutException("The answer did not come.");
+
+        for (int save = 0; save < 12 && !small.Log.Contains("Put aside", StringComparison.Ordinal); save++)
+            bob.Do(RequestType.StoreCloudSave, Save("mine", $"large {save}", new string((char)('a' + save), Megabyte)));
+        for (int check = 0; check < 20 && !small.Log.Contains("Put aside", StringComparison.Ordinal); check++)
+            await Task.Delay(250);
+
+        string line = Assert.Single(small.Log.Split('\n'), line => line.Contains("Put aside", StringComparison.Ordinal));
+        Assert.Contains($"to {mallory.Id} from 127.0.0.1: it had read its snapshot of the database for ", line, StringComparison.Ordinal);
+        Assert.EndsWith("s, and answers' snapshots had kept its log as it grew past 8 MB", line.TrimEnd(), StringComparison.Ordinal);
+        byte[] rest = new byte[tail];
+        reader.GetStream().ReadExactly(rest);
+        Assert.True(quick.AsSpan(quick.Length - tail).SequenceEqual(rest), "The slow reader's frame is not the quick one's.");
+        Assert.True(
+            new FileInfo(Path.Combine(small.Settings.DataFolder, "server.db-wal")).Length < 8 * Megabyte,
+            "The log did not begin anew once the answer had put its rest aside.");
+    }
+
+    /// <summary>
     /// The time of answers together counts from the first snapshot, here the one that the answer alone was made from, a moment
     /// before its own time began with its first byte: put aside at its time, it has read its snapshot for all of its own, as far as
     /// the log tells in whole seconds, and its line said that answers together had cut it short.
@@ -480,11 +513,11 @@ public sealed class BuiltAnswerTests : IDisposable
     /// connection is dropped, until the time given.
     /// </summary>
     /// <returns>The connection whose answer has only its last bytes to go, or null where none came in time.</returns>
-    private TcpClient? TakeAllButTheTail(Player of, int tail, DateTime until)
+    private TcpClient? TakeAllButTheTail(Player of, int tail, DateTime until, TestServer? on = null)
     {
         while (DateTime.UtcNow < until)
         {
-            var connection = Stall(server, of);
+            var connection = Stall(on ?? server, of);
             try
             {
                 connection.ReceiveTimeout = int.Max(1, (int)(until - DateTime.UtcNow).TotalMilliseconds);

@@ -27,6 +27,9 @@ internal sealed partial class RoomListener(
 
     private readonly OrderedDictionary<string, Room> rooms = [];
     private readonly ILogger refusals = gate.Limit(log, "refusals");
+
+    /// <summary>Rooms made and joined, so that an operator sees a flood of them; within the players' allowance of lines.</summary>
+    private readonly ILogger events = gate.Limit(log, "events");
     private readonly Dictionary<Peer, Room> roomOf = [];
 
     /// <summary>
@@ -128,6 +131,7 @@ internal sealed partial class RoomListener(
         if (room == null)
         {
             room = roomOf[peer] = new Room(peer, asked);
+            Tell(room, "made", peer);
         }
         else
         {
@@ -163,8 +167,19 @@ internal sealed partial class RoomListener(
         room.Admit(peer);
         peer.Send(RoomMessage.Join, room.DescribeFromInside(withSaves: true));
         Announce(room, peer, RoomMessage.Entered, "加入了房间");
+        Tell(room, "joined", peer);
         return null;
     }
+
+    /// <summary>A line of what became of a room, by whom; never its password, nor what its members say.</summary>
+    private void Tell(Room room, string deed, Peer by) =>
+        events.LogInformation(
+            "Room {Room} of the game {Game} {Deed} by {Account} from {Address}",
+            LogLines.Quoted(room.Name),
+            LogLines.Quoted(room.GameId),
+            deed,
+            by.User.id,
+            by.Address);
 
     private void Leave(Peer peer)
     {
