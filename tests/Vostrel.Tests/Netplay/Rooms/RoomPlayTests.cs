@@ -155,6 +155,49 @@ public sealed class RoomPlayTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A member who reaches the exit is told of to the others: a line in their log, the finisher in bold in their member list, and in a
+    /// race the countdown to the end of the match.
+    /// </summary>
+    [Theory]
+    [InlineData("创建竞速房间")]
+    [InlineData("创建合作房间")]
+    public void AMembersFinishIsToldToTheOthers(string room)
+    {
+        int port = server.PortOf("Main");
+        Scenario.RunTogether(owner =>
+        {
+            owner.Arrive(port, Owner, WithExit);
+            owner.Host(room);
+            owner.RoomMenu("开始游戏");
+            owner.AwaitGo();
+
+            // Frames run faster than real time here, and the race must not end before it has been looked at.
+            Room.completionTime = 100_000;
+            owner.Meet("off");
+            owner.UntilInRealTime(() => owner.Sees($"{Guest} 完成了关卡"), 30, "the guest's finish is on screen");
+            var members = Stage.FindComponents<Label>().Select(label => label.Text).Where(text => text.Contains($"] - {Guest}"));
+            Assert.Matches($@"<b>\[\d+\] - {Guest}\n</b>", string.Join(" | ", members));
+            if (room == "创建竞速房间")
+                owner.UntilInRealTime(() => owner.Sees("剩余时间："), 30, "the race counts down");
+            owner.Screenshot(room == "创建竞速房间" ? "room-race-finish-told" : "room-team-finish-told");
+            owner.Meet("told");
+        }, guest =>
+        {
+            guest.Arrive(port, Guest, WithExit);
+            guest.JoinHost();
+            guest.AwaitGo();
+            guest.Meet("off");
+            SkillFixtures.GoTo(guest, 14, 1);
+            guest.Step(5);
+            guest.Press(KeyCode.O);
+            guest.UntilInRealTime(() => Ranking().Length > 0, 30, "the guest finishes");
+            guest.Meet("told");
+        });
+
+        static void WithExit(TestGame game) => game.Place("SignExit", 14, 1);
+    }
+
     /// <summary>Each racer sees the other's ghost run the course as it is run, not only once the race is over.</summary>
     [Fact]
     public void ARacerSeesTheOtherRacerRun()
