@@ -43,7 +43,7 @@ public sealed partial class UI_WinPanel : Component
 
     /// <summary>Asks before playing again. The question is smaller than the card, so the card stands aside while it is open.</summary>
     public void ReLevel() =>
-        Popup.GiveWay(UI_Confirmed.Create("再次挑战？", Game.RestartQuestion("确定要再次挑战吗？"), Game.Restart), [.. Transform.Children.Select(part => part.SceneObject).Where(part => part.ActiveSelf)]);
+        Popup.GiveWay(UI_Confirmed.Create("再次挑战？", Game.RestartQuestion("确定要再次挑战吗？"), PlayAgain), [.. Transform.Children.Select(part => part.SceneObject).Where(part => part.ActiveSelf)]);
 
     /// <summary>Goes on to the next game of the chain, which is downloaded first if need be.</summary>
     public void NextLevel()
@@ -124,6 +124,18 @@ public sealed partial class UI_WinPanel : Component
     }
 
     protected override void WhenDisabled() => Game.Recovery();
+
+    /// <remarks>
+    /// A world's level credits the clear to the world before it starts afresh, as 返回 does. The new run clears the level's archive, and
+    /// the clear that the panel had shown was lost when the player left that run by the pause menu, which credits nothing; the world
+    /// keeps the better of the two clears if the new run is won as well.
+    /// </remarks>
+    private void PlayAgain()
+    {
+        if (GameWorld.IsGameWorldLevel)
+            GameWorld.SaveClearanceData(GameData.GetInstance(), ngi);
+        Game.Restart();
+    }
 
     private void OnDownEnd(UI_ServerDownPanel sdp)
     {
