@@ -130,6 +130,42 @@ public sealed class UndoTests
         Assert.Equal(("L2", 1), (CurrentLevel.ld.id, All(Spikes).Count));
     });
 
+    /// <summary>The changes and the delete that need neither the command bar nor the property panel.</summary>
+    public static TheoryData<string> ChangesBesideTheBars => [.. ChangeOf.Keys.Except(["draw mode", "colour", "skills"]), "delete"];
+
+    /// <summary>
+    /// A selection does not outlive the level that holds it: once another level is on screen, the command bar and the property panel
+    /// have gone with it, and no key or command reaches the objects left behind. Both stayed, and a delete there took the spikes out
+    /// of sight.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ChangesBesideTheBars))]
+    public void NothingDoneInAnotherLevelReachesTheSelectionLeftBehind(string change) => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.OpenInEditor(new TestGame("two").Floor().StartAt(2, 1).AddLevel().Write());
+        s.LookAt(0, 0);
+        s.Place(Brick, (4, 2));
+        s.Place(Spikes, (0, 0));
+        s.Click(At(0, 0));
+        s.Step();
+        string before = Level();
+
+        s.DoubleClick("L2");
+        s.Step(3);
+        Assert.False(Page.SceneObject.ActiveInHierarchy, "the property panel of the spikes stays open over the other level");
+        s.ExpectNo("单个显示");
+        if (change == "delete")
+            s.Press(KeyCode.Delete);
+        else
+            ChangeOf[change](s);
+        s.Step();
+
+        s.DoubleClick("L1");
+        s.Step(3);
+        Assert.Equal(before, Level());
+    });
+
     /// <summary>The bricks' cells, the spikes' cells, and whether a brick points at another.</summary>
     private static (string Bricks, string Spikes, bool IsLinked) Shown() =>
         (CellsOf(Brick), CellsOf(Spikes), All(Brick).Any(brick => brick.pud.GetPointer() is PlaceUnit target && target != null));

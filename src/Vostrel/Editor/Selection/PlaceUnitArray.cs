@@ -165,8 +165,16 @@ public sealed partial class PlaceUnitArray : Component
         MovePlaceUnit();
     }
 
-    // The selection itself stays, which is how objects are copied from one level into another.
-    private void OnSelectLevel(Level level) => EndMove();
+    /// <summary>
+    /// Lets go of the objects of the level left, with the command bar and the property panel that act on them: out of sight, a delete,
+    /// a flip or an edit in the panel reached them unseen. Objects go from one level into another by Control and C, then Control and V.
+    /// </summary>
+    private void OnSelectLevel(Level level)
+    {
+        EndMove();
+        foreach (var placed in puList.FindAll(placed => placed.GetLevel() != level))
+            RemovePlaceUnit(placed);
+    }
 
     private void Report(PlaceUnit picked)
     {
