@@ -170,6 +170,32 @@ public sealed class UndoTests
     private static (string Bricks, string Spikes, bool IsLinked) Shown() =>
         (CellsOf(Brick), CellsOf(Spikes), All(Brick).Any(brick => brick.pud.GetPointer() is PlaceUnit target && target != null));
 
+    /// <summary>An edit in the property panel, in a game opened with no history, makes undo usable at once, and its undo makes redo usable.</summary>
+    [Fact]
+    public void TheUndoAndRedoButtonsFollowAnEditInThePropertyPanel() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.OpenInEditor(new TestGame("one").Floor().StartAt(2, 1).Place(Spikes, 3, 3).Write());
+        var spikes = All(Spikes).Single();
+        View.Transform.Position = spikes.Transform.Position.XY.WithZ(View.Transform.Position.z);
+        s.Step();
+        s.Click(View.WorldToScreenPoint(spikes.Transform.Position.XY));
+        s.Click("属性");
+        var (undo, redo) = (Control("撤销(Ctrl+Z)"), Control("重做(Ctrl+Y)"));
+        var shownInGame = s.PointOf("游戏中显示") + new Vector2(150, 0);
+        s.Click(shownInGame);
+        s.Step();
+        Assert.Equal((true, false, false), (spikes.GetUnitData()?.active, undo.Interactable, redo.Interactable));
+
+        s.Click(shownInGame);
+        s.Step();
+        Assert.Equal((false, true, false), (spikes.GetUnitData()?.active, undo.Interactable, redo.Interactable));
+
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        s.Step();
+        Assert.Equal((true, false, true), (spikes.GetUnitData()?.active, undo.Interactable, redo.Interactable));
+    });
+
     [Fact]
     public void TheUndoAndRedoButtonsAreUsableOnlyWhenThereIsAStepToTake() => Scenario.RunEmpty(s =>
     {
