@@ -166,6 +166,35 @@ public sealed class UndoTests
         Assert.Equal(before, Level());
     });
 
+    /// <summary>
+    /// The selection stays through the switch, out of reach but for copying: Z, or Control and C and then V, puts copies of the spikes
+    /// into the level on screen, and the spikes stay as they were in theirs.
+    /// </summary>
+    [Theory]
+    [InlineData("copy", "0,2")]
+    [InlineData("paste", "0,0")]
+    public void TheSelectionLeftBehindIsCopiedIntoTheLevelOnScreen(string change, string copiedTo) => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.OpenInEditor(new TestGame("two").Floor().StartAt(2, 1).AddLevel().Write());
+        s.LookAt(0, 0);
+        s.Place(Spikes, (0, 0));
+        s.Click(At(0, 0));
+        s.Step();
+        string before = Level();
+
+        s.DoubleClick("L2");
+        s.Step(3);
+        s.MoveMouse(At(0, 0));
+        ChangeOf[change](s);
+        s.Step();
+        Assert.Equal(("L2", copiedTo), (CurrentLevel.ld.id, CellsOf(Spikes)));
+
+        s.DoubleClick("L1");
+        s.Step(3);
+        Assert.Equal(before, Level());
+    });
+
     /// <summary>The bricks' cells, the spikes' cells, and whether a brick points at another.</summary>
     private static (string Bricks, string Spikes, bool IsLinked) Shown() =>
         (CellsOf(Brick), CellsOf(Spikes), All(Brick).Any(brick => brick.pud.GetPointer() is PlaceUnit target && target != null));
