@@ -167,6 +167,29 @@ public sealed class UndoTests
     });
 
     /// <summary>
+    /// Back in their level, the spikes are selected again, with their property panel and command bar, and the Delete key takes them.
+    /// </summary>
+    [Fact]
+    public void TheSelectionLeftBehindComesBackWithItsLevel() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.OpenInEditor(new TestGame("two").Floor().StartAt(2, 1).AddLevel().Write());
+        s.LookAt(0, 0);
+        s.Place(Spikes, (0, 0));
+        s.Click(At(0, 0));
+        s.DoubleClick("L2");
+        s.Step(3);
+        s.DoubleClick("L1");
+        s.Step(3);
+        Assert.True(Page.SceneObject.ActiveInHierarchy, "the property panel of the spikes stays closed in their level");
+        s.Expect("单个显示");
+
+        s.Press(KeyCode.Delete);
+        s.Step();
+        Assert.Equal("", CellsOf(Spikes));
+    });
+
+    /// <summary>
     /// The selection stays through the switch, out of reach but for copying: Z, or Control and C and then V, puts copies of the spikes
     /// into the level on screen, and the spikes stay as they were in theirs.
     /// </summary>
