@@ -190,6 +190,38 @@ public sealed class UndoTests
     });
 
     /// <summary>
+    /// A brick of the level on screen joins the spikes left selected in the other: the Delete key takes the brick alone, and the spikes
+    /// are selected, as they were, once their level is back.
+    /// </summary>
+    [Fact]
+    public void ACommandReachesOnlyWhatIsSelectedInTheLevelOnScreen() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.OpenInEditor(new TestGame("two").Floor().StartAt(2, 1).AddLevel().Place(Brick, 4, 2).Write());
+        s.LookAt(0, 0);
+        s.Place(Spikes, (0, 0));
+        s.Click(At(0, 0));
+        s.Step();
+        string before = Level();
+
+        s.DoubleClick("L2");
+        s.Step(3);
+        var brick = All(Brick).Single();
+        View.Transform.Position = brick.Transform.Position.XY.WithZ(View.Transform.Position.z);
+        s.Step();
+        s.Holding(KeyCode.LeftShift, () => s.Click(View.WorldToScreenPoint(brick.Transform.Position.XY)));
+        s.Step();
+        Assert.Equal([brick], Selection.puList);
+        s.Press(KeyCode.Delete);
+        s.Step();
+        Assert.Empty(All(Brick));
+
+        s.DoubleClick("L1");
+        s.Step(3);
+        Assert.Equal((before, 1), (Level(), Selection.puList.Count));
+    });
+
+    /// <summary>
     /// The selection stays through the switch, out of reach but for copying: Z, or Control and C and then V, puts copies of the spikes
     /// into the level on screen, and the spikes stay as they were in theirs.
     /// </summary>
