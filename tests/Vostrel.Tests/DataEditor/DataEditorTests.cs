@@ -77,6 +77,23 @@ public class DataEditorTests
         Assert.False(DataWindow.SceneObject.ActiveSelf);
     });
 
+    /// <summary>Escape in a row's name field takes back what was typed there and leaves the window open: the typed text became the name.</summary>
+    [Fact]
+    public void EscapeInANameFieldKeepsTheOldName() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.OpenTab("技能");
+        s.Command("自定义技能(初始)", "克隆");
+        s.Press(KeyCode.LeftControl, KeyCode.A);
+        s.Type("abc");
+        s.Press(KeyCode.Escape);
+        s.Step(2);
+
+        Assert.Equal(["自定义技能(初始)(CL)"], OwnRecords.Select(record => record.name));
+        Assert.Contains(Tree.GetAllNode(), node => node.GetText() == "自定义技能(初始)(CL)");
+        Assert.True(DataWindow.SceneObject.ActiveSelf);
+    });
+
     /// <summary>A clone keeps the tree where it stood: the list had scrolled sideways, out of sight of the root's arrow and the indents.</summary>
     [Fact]
     public void ACloneLeavesTheTreeLaidOutAsBefore() => Scenario.RunEmpty(s =>

@@ -130,9 +130,155 @@ public sealed class UndoTests
         Assert.Equal(("L2", 1), (CurrentLevel.ld.id, All(Spikes).Count));
     });
 
+    /// <summary>The changes and the delete that need neither the command bar nor the property panel.</summary>
+    public static TheoryData<string> ChangesBesideTheBars => [.. ChangeOf.Keys.Except(["draw mode", "colour", "skills"]), "delete"];
+
+    /// <summary>
+    /// A selection does not outlive the level that holds it: once another level is on screen, the command bar and the property panel
+    /// have gone with it, and no key or command reaches the objects left behind. Both stayed, and a delete there took the spikes out
+    /// of sight.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ChangesBesideTheBars))]
+    public void NothingDoneInAnotherLevelReachesTheSelectionLeftBehind(string change) => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.OpenInEditor(new TestGame("two").Floor().StartAt(2, 1).AddLevel().Write());
+        s.LookAt(0, 0);
+        s.Place(Brick, (4, 2));
+        s.Place(Spikes, (0, 0));
+        s.Click(At(0, 0));
+        s.Step();
+        string before = Level();
+
+        s.DoubleClick("L2");
+        s.Step(3);
+        Assert.False(Page.SceneObject.ActiveInHierarchy, "the property panel of the spikes stays open over the other level");
+        s.ExpectNo("单个显示");
+        if (change == "delete")
+            s.Press(KeyCode.Delete);
+        else
+            ChangeOf[change](s);
+        s.Step();
+
+        s.DoubleClick("L1");
+        s.Step(3);
+        Assert.Equal(before, Level());
+    });
+
+    /// <summary>
+    /// Back in their level, the spikes are selected again, with their property panel and command bar, and the Delete key takes them.
+    /// </summary>
+    [Fact]
+    public void TheSelectionLeftBehindComesBackWithItsLevel() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.OpenInEditor(new TestGame("two").Floor().StartAt(2, 1).AddLevel().Write());
+        s.LookAt(0, 0);
+        s.Place(Spikes, (0, 0));
+        s.Click(At(0, 0));
+        s.DoubleClick("L2");
+        s.Step(3);
+        s.DoubleClick("L1");
+        s.Step(3);
+        Assert.True(Page.SceneObject.ActiveInHierarchy, "the property panel of the spikes stays closed in their level");
+        s.Expect("单个显示");
+
+        s.Press(KeyCode.Delete);
+        s.Step();
+        Assert.Equal("", CellsOf(Spikes));
+    });
+
+    /// <summary>
+    /// A brick of the level on screen joins the spikes left selected in the other: the Delete key takes the brick alone, and the spikes
+    /// are selected, as they were, once their level is back.
+    /// </summary>
+    [Fact]
+    public void ACommandReachesOnlyWhatIsSelectedInTheLevelOnScreen() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.OpenInEditor(new TestGame("two").Floor().StartAt(2, 1).AddLevel().Place(Brick, 4, 2).Write());
+        s.LookAt(0, 0);
+        s.Place(Spikes, (0, 0));
+        s.Click(At(0, 0));
+        s.Step();
+        string before = Level();
+
+        s.DoubleClick("L2");
+        s.Step(3);
+        var brick = All(Brick).Single();
+        View.Transform.Position = brick.Transform.Position.XY.WithZ(View.Transform.Position.z);
+        s.Step();
+        s.Holding(KeyCode.LeftShift, () => s.Click(View.WorldToScreenPoint(brick.Transform.Position.XY)));
+        s.Step();
+        Assert.Equal([brick], Selection.puList);
+        s.Press(KeyCode.Delete);
+        s.Step();
+        Assert.Empty(All(Brick));
+
+        s.DoubleClick("L1");
+        s.Step(3);
+        Assert.Equal((before, 1), (Level(), Selection.puList.Count));
+    });
+
+    /// <summary>
+    /// The selection stays through the switch, out of reach but for copying: Z, or Control and C and then V, puts copies of the spikes
+    /// into the level on screen, and the spikes stay as they were in theirs.
+    /// </summary>
+    [Theory]
+    [InlineData("copy", "0,2")]
+    [InlineData("paste", "0,0")]
+    public void TheSelectionLeftBehindIsCopiedIntoTheLevelOnScreen(string change, string copiedTo) => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.OpenInEditor(new TestGame("two").Floor().StartAt(2, 1).AddLevel().Write());
+        s.LookAt(0, 0);
+        s.Place(Spikes, (0, 0));
+        s.Click(At(0, 0));
+        s.Step();
+        string before = Level();
+
+        s.DoubleClick("L2");
+        s.Step(3);
+        s.MoveMouse(At(0, 0));
+        ChangeOf[change](s);
+        s.Step();
+        Assert.Equal(("L2", copiedTo), (CurrentLevel.ld.id, CellsOf(Spikes)));
+
+        s.DoubleClick("L1");
+        s.Step(3);
+        Assert.Equal(before, Level());
+    });
+
     /// <summary>The bricks' cells, the spikes' cells, and whether a brick points at another.</summary>
     private static (string Bricks, string Spikes, bool IsLinked) Shown() =>
         (CellsOf(Brick), CellsOf(Spikes), All(Brick).Any(brick => brick.pud.GetPointer() is PlaceUnit target && target != null));
+
+    /// <summary>An edit in the property panel, in a game opened with no history, makes undo usable at once, and its undo makes redo usable.</summary>
+    [Fact]
+    public void TheUndoAndRedoButtonsFollowAnEditInThePropertyPanel() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.OpenInEditor(new TestGame("one").Floor().StartAt(2, 1).Place(Spikes, 3, 3).Write());
+        var spikes = All(Spikes).Single();
+        View.Transform.Position = spikes.Transform.Position.XY.WithZ(View.Transform.Position.z);
+        s.Step();
+        s.Click(View.WorldToScreenPoint(spikes.Transform.Position.XY));
+        s.Click("属性");
+        var (undo, redo) = (Control("撤销(Ctrl+Z)"), Control("重做(Ctrl+Y)"));
+        var shownInGame = s.PointOf("游戏中显示") + new Vector2(150, 0);
+        s.Click(shownInGame);
+        s.Step();
+        Assert.Equal((true, false, false), (spikes.GetUnitData()?.active, undo.Interactable, redo.Interactable));
+
+        s.Click(shownInGame);
+        s.Step();
+        Assert.Equal((false, true, false), (spikes.GetUnitData()?.active, undo.Interactable, redo.Interactable));
+
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        s.Step();
+        Assert.Equal((true, false, true), (spikes.GetUnitData()?.active, undo.Interactable, redo.Interactable));
+    });
 
     [Fact]
     public void TheUndoAndRedoButtonsAreUsableOnlyWhenThereIsAStepToTake() => Scenario.RunEmpty(s =>

@@ -57,6 +57,7 @@ public partial class InputField
                 Submitted.Raise(text);
                 return true;
             case KeyCode.Escape:
+                Cancelled.Raise(text);
                 Focus.Selected = null;
                 return true;
             default:

@@ -29,6 +29,12 @@ public partial class InputField : Selectable
     /// <summary>Raised after <see cref="EditEnded"/> when it was Enter that ended the edit.</summary>
     public Signal<string> Submitted { get; } = new();
 
+    /// <summary>
+    /// Raised when Escape ends the edit, before <see cref="EditEnded"/>, so that a field that stands for a value kept elsewhere can put
+    /// that value back first.
+    /// </summary>
+    public Signal<string> Cancelled { get; } = new();
+
     public required Label TextLabel { get; set; }
 
     /// <summary>Shown while there is no text.</summary>

@@ -29,7 +29,7 @@ public sealed partial class PlaceUnitArray
     /// <summary>Keeps the selection for pasting.</summary>
     public void CopyToClipboard()
     {
-        if (puList.Count > 0 && !IsMoving && !RefusesStartPoints())
+        if (Copied.Any() && !IsMoving && !RefusesStartPoints())
             clipboard = SelectedRecords();
     }
 
@@ -91,22 +91,36 @@ public sealed partial class PlaceUnitArray
             PasteFromClipboard();
     }
 
+    /// <summary>
+    /// Z, which the property panel hears while it is open, copies a selection that lies all in levels not on screen, whose panel is
+    /// closed.
+    /// </summary>
+    private void FollowCopyKey()
+    {
+        if (puList.Count == 0 && leftBehind.Count > 0 && !EditorKeys.Control && EditorKeys.ReachTheLevel && XInput.IsPressKey(KeyCode.Z))
+            CopyPlaceUnit();
+    }
+
     private bool IsCopyRefused() => RefusesStartPoints() || lockPlaceUnit || !MovePlaceUnitEnd(ignoreCollision: false);
 
     private bool RefusesStartPoints()
     {
-        if (!puList.Exists(placed => placed.pud.t.Contains(NewGame.OriginType, StringComparison.Ordinal)))
+        if (!Copied.Any(placed => placed.pud.t.Contains(NewGame.OriginType, StringComparison.Ordinal)))
             return false;
 
         UI_Corvane.Instance.AddHelpTextContent("起点不能进行复制！", 2);
         return true;
     }
 
+    /// <summary>What a copy takes: the whole selection, with what it holds of levels not on screen.</summary>
+    private IEnumerable<PlaceUnit> Copied => leftBehind.Concat(puList);
+
     /// <summary>Copies of the selected records, with what the scene shows of each.</summary>
     private List<PlaceUnitData> SelectedRecords()
     {
-        puList.ForEach(placed => placed.SavePlaceUnitData());
-        return [.. puList.Select(placed => Tool.CopyOjbect(placed.pud)).OfType<PlaceUnitData>()];
+        var copied = Copied.ToList();
+        copied.ForEach(placed => placed.SavePlaceUnitData());
+        return [.. copied.Select(placed => Tool.CopyOjbect(placed.pud)).OfType<PlaceUnitData>()];
     }
 
     /// <summary>Selects new objects in the current level made from copies of the records, with ids of their own.</summary>

@@ -11,7 +11,7 @@ namespace Vostrel.Editor;
 [RunOrder(-1)] // So that pointer lines and probes see a move in the frame in which it is made.
 public sealed partial class PlaceUnitArray : Component
 {
-    /// <summary>The selected objects, in the order of their selection.</summary>
+    /// <summary>The selected objects of the level on screen, in the order of their selection.</summary>
     public readonly List<PlaceUnit> puList = [];
 
     /// <summary>The gizmo.</summary>
@@ -24,6 +24,13 @@ public sealed partial class PlaceUnitArray : Component
     public bool lockPlaceUnit;
 
     private readonly HashSet<PlaceUnit> members = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// Selected objects of the levels that are not on screen, in the order of their selection. No command, gizmo or panel reaches them
+    /// until their level is on screen again; only a copy takes them along, into the level on screen.
+    /// </summary>
+    private readonly List<PlaceUnit> leftBehind = [];
+
     private bool isAddPlaceUnit;
 
     public delegate void D_OnAddPlaceUnit(PlaceUnit pu);
@@ -88,6 +95,7 @@ public sealed partial class PlaceUnitArray : Component
             return;
 
         EndMove();
+        leftBehind.Clear();
         pue.ClearPlaceUnit();
         while (puList.Count > 0)
             Drop(puList[0]);
@@ -155,6 +163,7 @@ public sealed partial class PlaceUnitArray : Component
         FollowRightKeys();
         FollowPointerKey();
         FollowClipboardKeys();
+        FollowCopyKey();
     }
 
     protected override void AfterFrame()
@@ -165,8 +174,27 @@ public sealed partial class PlaceUnitArray : Component
         MovePlaceUnit();
     }
 
-    // The selection itself stays, which is how objects are copied from one level into another.
-    private void OnSelectLevel(Level level) => EndMove();
+    /// <summary>
+    /// The selection stays through a switch of levels, which is how a copy takes objects from one level into another; but the objects
+    /// of the level left wait aside, with the command bar, the gizmo and the property panel that act on them: out of sight, a delete,
+    /// a flip, a drag or an edit in the panel reached them unseen. Those of the level now on screen come back, with their bar and panel.
+    /// </summary>
+    private void OnSelectLevel(Level level)
+    {
+        EndMove();
+        if (lockPlaceUnit)
+            return;
+
+        var returning = leftBehind.FindAll(placed => placed.GetLevel() == level);
+        leftBehind.RemoveAll(returning.Contains);
+        foreach (var placed in puList.FindAll(placed => placed.GetLevel() != level))
+        {
+            Drop(placed);
+            leftBehind.Add(placed);
+        }
+
+        returning.ForEach(AddPlaceUnit);
+    }
 
     private void Report(PlaceUnit picked)
     {
@@ -196,6 +224,7 @@ public sealed partial class PlaceUnitArray : Component
     // Undo, and the deletion of a template or a level, take objects away without asking the selection.
     private void DropDeleted()
     {
+        leftBehind.RemoveAll(placed => placed == null || placed.IsDeleted);
         for (int i = puList.Count - 1; i >= 0; i--)
         {
             if (puList[i].IsDeleted)

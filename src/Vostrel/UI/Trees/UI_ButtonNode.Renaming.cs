@@ -4,7 +4,8 @@ using Vostrel.Engine.Widgets;
 
 namespace Vostrel.UI;
 
-// Editing the text in place. The subscribers check the new name and set it themselves; they are dropped after each rename.
+// Editing the text in place. The subscribers check the new name and set it themselves; they are dropped after each rename. Escape
+// takes back what was typed, as it does in a file manager's rename, so the rename ends with the old name.
 public sealed partial class UI_ButtonNode
 {
     private const float NarrowestRenameField = 140;
@@ -35,6 +36,7 @@ public sealed partial class UI_ButtonNode
             inputField = UI_Prefab.CreateInputField(text.Transform).Fill(new Edges(-Theme.GapSmall, 1, 0, 1));
             inputField.EditEnded.Add(OnInputTextEnd);
             inputField.Changed.Add(OnInputText);
+            inputField.Cancelled.Add(_ => inputField.SetSilently(GetText()));
         }
 
         text.Enabled = false;
