@@ -141,6 +141,16 @@ public sealed partial class UI_GameFielSelectPanel
         tagText.Clickable(OnClickTagButton);
     }
 
+    /// <summary>
+    /// The pane shows the tags of the figures that it was given, so once the server has taken new ones it asks for the figures
+    /// again; otherwise it went on showing the old tags, or none, after telling of the success.
+    /// </summary>
+    private ClientControl.D_Callback_JTI ShowTagsOnceSet(string id) => answer =>
+    {
+        if (this != null && answer != null && !answer.IsError() && currentGameInfoData?.id == id)
+            GetServerGameInfo();
+    };
+
     private void OnClickTagButton()
     {
         if (currentGameInfoData?.id is not { } id || currentServerGameInfo is not { } figures)
@@ -149,7 +159,7 @@ public sealed partial class UI_GameFielSelectPanel
         // The developer can look into who recommended a game.
         bool showsProfile = XInput.IsPressControlKey(KeyState.Held);
         if (!User.IsCorvane() || !(showsProfile || XInput.IsPressAltlKey(KeyState.Held)))
-            ServerData.SetLevelTag(id, figures.tag);
+            ServerData.SetLevelTag(id, figures.tag, ShowTagsOnceSet(id));
         else if (figures.ru?.Split('&') is not [_, var recommender, ..])
             return;
         else if (showsProfile)

@@ -1,11 +1,12 @@
 using Vostrel.UI;
+using static Vostrel.Online.ClientControl;
 
 namespace Vostrel.Online;
 
 public partial class ServerData
 {
     /// <summary>Lets the user choose a published game's tags.</summary>
-    public static void SetLevelTag(string id, string? defInput) => LevelTag.SetTag(id, defInput);
+    public static void SetLevelTag(string id, string? defInput, D_Callback_JTI? whenAnswered = null) => LevelTag.SetTag(id, defInput, whenAnswered);
 
     /// <summary>The tag chooser: the built-in tags to tick, or a text of one's own.</summary>
     public static class LevelTag
@@ -16,7 +17,8 @@ public partial class ServerData
         public delegate void D_Callback(string tags);
 
         /// <summary>Sends the choice to the server.</summary>
-        public static void SetTag(string id, string? defInput) => SetTag_Callback(tags => SetLevelTag(id, tags.Split(',')), defInput);
+        public static void SetTag(string id, string? defInput, D_Callback_JTI? whenAnswered = null) =>
+            SetTag_Callback(tags => SetLevelTag(id, tags.Split(','), whenAnswered), defInput);
 
         public static void SetTag_Callback(D_Callback callback, string? defInput)
         {

@@ -15,7 +15,8 @@ public partial class ServerData
     /// <summary>Receives why the game may not be entered, or null when it may.</summary>
     public delegate void D_GameDownCheckCallback(string? error);
 
-    public static void SetLevelTag(string? id, string[] tags)
+    /// <param name="whenAnswered">Receives the server's answer.</param>
+    public static void SetLevelTag(string? id, string[] tags, D_Callback_JTI? whenAnswered = null)
     {
         var request = TagRequest(RequestType.SetTags, id, tags);
         if (AppSettings.Current.IsDevelopmentRun && User.IsCorvane() && tags is [['@', .. var label], _, ..])
@@ -24,7 +25,7 @@ public partial class ServerData
             Log.Error($"{label}_{string.Join(',', tags[1..])}");
         }
 
-        Send(request).sendEndCreateInfoBox = true;
+        Send(request, whenAnswered).sendEndCreateInfoBox = true;
     }
 
     public static void GetLevelTag(string id, D_Callback_JTI? callback) => Send(RequestType.GetTags, id, callback);

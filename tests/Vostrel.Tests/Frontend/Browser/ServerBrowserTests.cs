@@ -159,6 +159,41 @@ public class ServerBrowserTests
         Assert.Equal(["★游戏2"], browser.Rows());
     });
 
+    /// <summary>Tags set from the details pane show there once the server has taken them, without waiting for another look at the game.</summary>
+    [Fact]
+    public void TagsThatWereSetShowInTheDetailsPane() => Scenario.RunEmpty(s =>
+    {
+        string? tags = null;
+        using var server = new FakeServer(request =>
+        {
+            if (request.type == RequestType.SetTags)
+                tags = string.Join(',', request.contents ?? []);
+            if (request.type != RequestType.GetGameRecord)
+                return Library(request);
+
+            var answer = Library(request);
+            (answer.sgi!.tag, answer.sgi.ru) = (tags, null);
+            return answer;
+        }).SignIn(s);
+        User.GetUserInfo()!.admInfo = new UserInfo.AdministratorInfo { setTag = true };
+        s.BrowseServer();
+        s.Inspect("游戏1");
+        s.Expect("设置标签");
+
+        s.Click("设置标签");
+        s.Wait(0.6f);
+        s.Click("跳刺");
+        s.Click("耐久");
+        s.Click("确定");
+        s.UntilInRealTime(() => s.Sees("操作成功！"), seconds: 20);
+        s.Agree();
+        s.Wait(0.6f);
+        s.AwaitServer();
+        Assert.Equal("跳刺,耐久", tags);
+        s.ExpectNo("设置标签");
+        Assert.Contains(s.Texts, text => text.Contains("[ 标签 ]") && text.EndsWith("跳刺\n耐久", StringComparison.Ordinal));
+    });
+
     /// <summary>The download's box closes by itself as it ends; what came is then said, for a first copy and for an update alike.</summary>
     [Theory]
     [InlineData(false, "下载完成", "游戏2 已下载到本机，关卡版本：5")]

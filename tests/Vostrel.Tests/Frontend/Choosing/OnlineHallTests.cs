@@ -55,6 +55,27 @@ public sealed class OnlineHallTests
         Assert.Equal(Theme.Success, s.Find<Button>("反向").Require<Image>().Color);
     });
 
+    /// <summary>Following an author adds a tab above the others when the hall opens again; the remembered one stays chosen.</summary>
+    [Fact]
+    public void ATabAddedAboveDoesNotMoveTheRememberedChoice() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        using var server = new FakeServer(Answer).SignIn(s);
+        server.Sent(s, RequestType.SearchGames, () => UI_GameDisplayPanel.Create(null, null));
+        s.Expect("云端漫步");
+        server.Sent(s, RequestType.SearchGames, () => s.Click("热门"));
+        s.Press(KeyCode.Escape);
+        s.Step(3);
+        s.ExpectNo("关卡大厅");
+
+        User.GetUserInfo()!.likeUserCount = 1;
+        UI_GameDisplayPanel.Create(null, null);
+        s.Step(5);
+        s.Expect(UI_GameDisplayPanel.TYPE_DS);
+        string[] chosen = [.. new[] { UI_GameDisplayPanel.TYPE_DS, "最新", "热门" }.Where(tab => s.Find<Button>(tab).Require<Image>().Color == Theme.Accent)];
+        Assert.Equal(["热门"], chosen);
+    });
+
     [Fact]
     public void ALateAnswerDoesNotReplaceTheLocalGames() => Scenario.RunEmpty(s =>
     {
