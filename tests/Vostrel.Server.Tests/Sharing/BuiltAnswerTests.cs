@@ -391,6 +391,14 @@ public sealed class BuiltAnswerTests : IDisposable
         Assert.True(
             new FileInfo(Path.Combine(small.Settings.DataFolder, "server.db-wal")).Length < 8 * Megabyte,
             "The log did not begin anew once the answer had put its rest aside.");
+
+        // Once the log has begun anew, its size no longer cuts answers short: the next one read slowly goes out from its snapshot.
+        using var next = TakeAllButTheTail(mallory, tail, DateTime.UtcNow + TimeSpan.FromSeconds(10), small)
+            ?? throw new TimeoutException("The next answer did not come.");
+        await Task.Delay(1000);
+        Assert.Single(small.Log.Split('\n'), line => line.Contains("Put aside", StringComparison.Ordinal));
+        next.GetStream().ReadExactly(rest);
+        Assert.True(quick.AsSpan(quick.Length - tail).SequenceEqual(rest), "The next slow reader's frame is not the quick one's.");
     }
 
     /// <summary>
