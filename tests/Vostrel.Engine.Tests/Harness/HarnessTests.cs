@@ -97,6 +97,16 @@ public class HarnessTests
         Assert.Equal((100 * number, colour), (picture.Width, picture.Pixels[0]));
     }));
 
+    /// <summary>Test processes run side by side: a port that another has claimed is not handed out, though nothing listens on it yet.</summary>
+    [Fact]
+    public void APortClaimedByAnotherProcessIsPassedOver()
+    {
+        int first = Loopback.FreePort();
+        int next = first + 2;
+        using (new FileStream(Loopback.ClaimPath(next), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+            Assert.NotEqual(next, Loopback.FreePort());
+    }
+
     private static string FailureOf(Action<Scenario> body) => Assert.ThrowsAny<Exception>(() => Scenario.RunEmpty(body)).Message;
 
     private sealed record Saved([property: JsonProperty("k")] KeyCode Key);
