@@ -276,48 +276,53 @@ public sealed class BuiltAnswerTests : IDisposable
     }
 
     /// <summary>
-    /// Once answers have kept the log for their time together, one that would begin to read its snapshot meanwhile would keep it
-    /// again: it waits, holding none, until the log has gone into the file, which here a reader of its own, as a backup's, holds up.
+    /// Once answers have kept the log for their time together, or past its size, one that would begin to read its snapshot meanwhile
+    /// would keep it again: it waits, holding none, until the log has begun anew, which here a reader of its own, as a backup's,
+    /// holds up. Past its size, here 8 MB that Bob's saves take it beyond while no time passes, it waits as well.
     /// </summary>
-    [Fact]
-    public async Task AnAnswerAskedForWhileAnswersHaveKeptTheLogWaitsForItToGoIntoTheFile()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task AnAnswerAskedForWhileAnswersHaveKeptTheLogWaitsForItToBeginAnew(bool isPastItsSize)
     {
-        var mallory = server.Register("Mallory");
+        using var small = new TestServer(settings => settings with { IdleSeconds = 600, MaxLogMegabytes = 8 });
+        var mallory = small.Register("Mallory");
         mallory.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "controls", new string('\u0001', 3 * Megabyte)));
-        var bob = new Player(server.Host.Endpoints.PortOf(Role.Worker), IPAddress.Parse("127.0.1.1")).Register("Bob");
-        using var first = TakeAllButTheTail(mallory, 10 * Megabyte, DateTime.UtcNow + TimeSpan.FromSeconds(10))
+        var bob = new Player(small.Host.Endpoints.PortOf(Role.Worker), IPAddress.Parse("127.0.1.1")).Register("Bob");
+        using var first = TakeAllButTheTail(mallory, 10 * Megabyte, DateTime.UtcNow + TimeSpan.FromSeconds(10), small)
             ?? throw new TimeoutException("The first answer did not come.");
         bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "small", "b"));
-        var backup = new SqliteConnection($"Data Source={Path.Combine(server.Settings.DataFolder, "server.db")};Pooling=False");
-        backup.Open();
-        using (var begin = backup.CreateCommand())
+        using var backup = ReaderOutside(small);
+        if (isPastItsSize)
         {
-            begin.CommandText = "BEGIN; SELECT count(*) FROM sqlite_master";
-            begin.ExecuteScalar();
+            for (int save = 0; save < 12 && !small.Log.Contains("Put aside", StringComparison.Ordinal); save++)
+                bob.Do(RequestType.StoreCloudSave, Save("mine", $"large {save}", new string((char)('a' + save), Megabyte)));
+        }
+        else
+        {
+            bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "small", "bb"));
+            small.Pass(AnswerWriter.LongestSnapshot);
         }
 
-        bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "small", "bb"));
-        server.Pass(AnswerWriter.LongestSnapshot);
-        for (int check = 0; check < 40 && !server.Log.Contains("Put aside", StringComparison.Ordinal); check++)
-            await Task.Delay(250);
-        Assert.Contains("Put aside", server.Log, StringComparison.Ordinal);
+        await UntilPutAsideAsync(small);
+        Assert.Contains("Put aside", small.Log, StringComparison.Ordinal);
 
-        using var second = Stall(server, mallory);
+        using var second = Stall(small, mallory);
         await Task.Delay(TimeSpan.FromSeconds(2));
-        Assert.True(second.Available == 0, "An answer began to read its snapshot while answers had kept the log for their time together.");
+        Assert.True(second.Available == 0, "An answer began to read its snapshot while answers had kept the log.");
 
         // It tries again every half second of the server's clock, for 32 s at most.
         backup.Dispose();
         for (int check = 0; check < 20 && second.Available == 0; check++)
         {
-            server.Pass(TimeSpan.FromSeconds(1));
+            small.Pass(TimeSpan.FromSeconds(1));
             await Task.Delay(250);
         }
 
         byte[] header = new byte[WireFrame.HeaderSize];
         second.ReceiveTimeout = 10_000;
         second.GetStream().ReadExactly(header);
-        Assert.True(WireFrame.TryReadHeader(header, out _), "Once the log had gone into the file, the answer did not come.");
+        Assert.True(WireFrame.TryReadHeader(header, out _), "Once the log had begun anew, the answer did not come.");
     }
 
     /// <summary>
@@ -399,6 +404,49 @@ public sealed class BuiltAnswerTests : IDisposable
         Assert.Single(small.Log.Split('\n'), line => line.Contains("Put aside", StringComparison.Ordinal));
         next.GetStream().ReadExactly(rest);
         Assert.True(quick.AsSpan(quick.Length - tail).SequenceEqual(rest), "The next slow reader's frame is not the quick one's.");
+    }
+
+    /// <summary>
+    /// SQLite begins its log anew of itself once all of it has gone into the file and no reader holds it, and then writes over the
+    /// file from its start, which keeps its size: here more than 8 MB, that Bob's saves grew it to behind a reader outside the
+    /// server, as a backup's. An answer asked for on such a log, while another such reader holds it, goes out at once from its
+    /// snapshot, and is put aside for the log's size only once it grows beyond what it was.
+    /// </summary>
+    [Fact]
+    public async Task ALogThatSqliteBeganAnewOfItselfIsPastItsSizeOnlyOnceItGrowsBeyondWhatItWas()
+    {
+        using var small = new TestServer(settings => settings with { IdleSeconds = 600, MaxLogMegabytes = 8 });
+        var mallory = small.Register("Mallory");
+        mallory.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "controls", new string('\u0001', 3 * Megabyte)));
+        var bob = new Player(small.Host.Endpoints.PortOf(Role.Worker), IPAddress.Parse("127.0.1.1")).Register("Bob");
+        string log = Path.Combine(small.Settings.DataFolder, "server.db-wal");
+        using (ReaderOutside(small))
+        {
+            for (int save = 0; save < 10; save++)
+                bob.Do(RequestType.StoreCloudSave, Save("mine", $"large {save}", new string((char)('a' + save), Megabyte)));
+        }
+
+        // The first change after the reader has gone moves all of the log into the file, and the next begins it anew.
+        bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "small", "b"));
+        bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "small", "bb"));
+        long grownTo = new FileInfo(log).Length;
+        Assert.True(grownTo > 8 * Megabyte, $"The log grew to {grownTo} bytes only.");
+        using var backup = ReaderOutside(small);
+        bob.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "small", "bbb"));
+
+        const int tail = 10 * Megabyte;
+        using var reader = TakeAllButTheTail(mallory, tail, DateTime.UtcNow + TimeSpan.FromSeconds(10), small)
+            ?? throw new TimeoutException("The answer waited for the log to begin anew, as if it were past its size.");
+        await Task.Delay(TimeSpan.FromSeconds(1));
+        Assert.False(
+            small.Log.Contains("Put aside", StringComparison.Ordinal),
+            $"An answer was put aside for a log of {new FileInfo(log).Length} bytes, begun anew in a file of {grownTo}.");
+
+        for (int save = 0; save < 24 && !small.Log.Contains("Put aside", StringComparison.Ordinal); save++)
+            bob.Do(RequestType.StoreCloudSave, Save("mine", $"larger {save}", new string((char)('A' + save), Megabyte)));
+        await UntilPutAsideAsync(small);
+        string line = Assert.Single(small.Log.Split('\n'), line => line.Contains("Put aside", StringComparison.Ordinal));
+        Assert.EndsWith("s, and answers' snapshots had kept its log as it grew past 8 MB", line.TrimEnd(), StringComparison.Ordinal);
     }
 
     /// <summary>
@@ -498,11 +546,22 @@ public sealed class BuiltAnswerTests : IDisposable
         return (mallory, new Player(server.Host.Endpoints.PortOf(Role.Worker), IPAddress.Parse("127.0.1.1")).Register("Bob"));
     }
 
-    /// <summary>Waits a few seconds at most for the log to tell of an answer put aside.</summary>
-    private async Task UntilPutAsideAsync()
+    /// <summary>Waits ten seconds at most for the log to tell of an answer put aside.</summary>
+    private async Task UntilPutAsideAsync(TestServer? on = null)
     {
-        for (int check = 0; check < 20 && !server.Log.Contains("Put aside", StringComparison.Ordinal); check++)
+        for (int check = 0; check < 40 && !(on ?? server).Log.Contains("Put aside", StringComparison.Ordinal); check++)
             await Task.Delay(250);
+    }
+
+    /// <summary>A reader outside the server, as a backup's, that holds its moment of the log until it is disposed.</summary>
+    private static SqliteConnection ReaderOutside(TestServer of)
+    {
+        var reader = new SqliteConnection($"Data Source={Path.Combine(of.Settings.DataFolder, "server.db")};Pooling=False");
+        reader.Open();
+        using var begin = reader.CreateCommand();
+        begin.CommandText = "BEGIN; SELECT count(*) FROM sqlite_master";
+        begin.ExecuteScalar();
+        return reader;
     }
 
     /// <summary>Whether SQLite could move all of its log into the file, and begin it anew: no snapshot of a moment before holds it.</summary>
