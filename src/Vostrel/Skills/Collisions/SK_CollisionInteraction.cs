@@ -41,5 +41,17 @@ public sealed class SK_CollisionInteraction : Skill
         Timer.Create_DelayFrame(RunInteraction);
     }
 
-    private void RunInteraction() => targetUnit.Alive()?.OnPlayerInput(ck, ckType);
+    /// <summary>
+    /// This contact of the unit is answered by the interaction key pressed for it, so that no prompt needs to ask for the key. Whichever
+    /// of the contact's two sides is told first, the press has been counted, or is still to come.
+    /// </summary>
+    public bool PressesInteractionFor(Unit target) =>
+        ck == ControlKey.Interaction && !target.IsArriving && TargetDetection(target)
+        && (targetUnit == target || count < 1 || contacts < count);
+
+    private void RunInteraction()
+    {
+        targetUnit.Alive()?.OnPlayerInput(ck, ckType);
+        targetUnit = null;
+    }
 }
