@@ -162,29 +162,6 @@ public class ScriptWritingTests
     });
 
     /// <summary>
-    /// A delete at the top of a list chooses the call that takes its place, and the list once it is empty, so that the next key has a
-    /// row to act on: nothing had been chosen, and a second Delete did nothing.
-    /// </summary>
-    [Fact]
-    public void ADeleteAtTheTopChoosesTheNextCallAndThenTheEmptiedList() => Scenario.RunEmpty(s =>
-    {
-        s.OpenNewGame();
-        var trigger = Added(new TriggerData { actionData = List(Say("1"), Say("2")) });
-        var tree = s.OpenTrigger(trigger);
-        var actions = tree.rootNode.list[2];
-        s.ClickNode(actions.list[0]);
-        s.Tap(KeyCode.Delete);
-        s.Step(2);
-        Assert.EndsWith("2", Plain(Assert.Single(actions.list)));
-        Assert.Same(actions.list[0], tree.bna.lastSelectedNode);
-
-        s.Tap(KeyCode.Delete);
-        s.Step(2);
-        Assert.Empty(actions.list);
-        Assert.Same(actions, tree.bna.lastSelectedNode);
-    });
-
-    /// <summary>
     /// The Delete key goes to the tree that was clicked last. On a trigger chosen in the data editor's list it asks what the list's
     /// 删除 asks, and on a built-in one, which cannot be deleted, it does nothing; either way the call still chosen in the trigger's own
     /// tree stays. The key had done nothing in the list.

@@ -111,15 +111,9 @@ public sealed partial class UI_FunctionArrayEditor_New
         if (first == null || first.value is not FunctionData)
             return;
 
-        var list = first.parentNode;
-        int place = first.GetIndex();
-        var before = list != null ? list.list.ElementAtOrDefault(place - 1) : null;
+        var before = first.parentNode.Alive()?.list.ElementAtOrDefault(first.GetIndex() - 1);
         bna.ClearSelectedNodeList(delete_: true);
-        // The call before the deleted ones is chosen. A delete at the top had left nothing chosen, and so the next key nothing to act
-        // on: the call that takes the place is chosen instead, or the list once it is empty.
-        var after = list != null ? list.list.ElementAtOrDefault(place) : null;
-        var chosen = before != null ? before : after != null ? after : list;
-        chosen.Alive()?.OnClick();
+        before.Alive()?.OnClick();
         MarkEdited();
     }
 
