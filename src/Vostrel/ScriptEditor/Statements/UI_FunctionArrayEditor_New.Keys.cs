@@ -50,9 +50,6 @@ public sealed partial class UI_FunctionArrayEditor_New
 
     private bool RunCommandKey()
     {
-        if (ListBesideHasKeys)
-            return false;
-
         bool control = XInput.IsPressControlKey(KeyState.Held);
         if (control && XInput.IsPressKey(KeyCode.C) && CanCopy())
             Copy(useCut: false);
@@ -66,7 +63,7 @@ public sealed partial class UI_FunctionArrayEditor_New
             EditFunction();
         else if (XInput.IsPressKey(KeyCode.A) && LastSelectedNodeIsFunctionData())
             OpenOrCloseFunction();
-        else if (XInput.IsPressKey(KeyCode.Delete))
+        else if (XInput.IsPressKey(KeyCode.Delete) && !ListBesideHasKeys)
             Delete();
         else
             return false;

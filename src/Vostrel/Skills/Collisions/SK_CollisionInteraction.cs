@@ -20,6 +20,9 @@ public sealed class SK_CollisionInteraction : Skill
     private int contacts;
     private Unit? targetUnit;
 
+    /// <summary>The key is still to be pressed for <see cref="targetUnit"/>, in the frame after its contact.</summary>
+    private bool isPressPending;
+
     public override void OnInit()
     {
         if (canPenetrate)
@@ -38,6 +41,7 @@ public sealed class SK_CollisionInteraction : Skill
 
         // The player's side has to learn of the contact first.
         targetUnit = target;
+        isPressPending = true;
         Timer.Create_DelayFrame(RunInteraction);
     }
 
@@ -47,11 +51,11 @@ public sealed class SK_CollisionInteraction : Skill
     /// </summary>
     public bool PressesInteractionFor(Unit target) =>
         ck == ControlKey.Interaction && !target.IsArriving && TargetDetection(target)
-        && (targetUnit == target || count < 1 || contacts < count);
+        && ((isPressPending && targetUnit == target) || count < 1 || contacts < count);
 
     private void RunInteraction()
     {
+        isPressPending = false;
         targetUnit.Alive()?.OnPlayerInput(ck, ckType);
-        targetUnit = null;
     }
 }
