@@ -285,6 +285,21 @@ public class PauseMenuTests
         Assert.Equal([inEditor ? "设置" : "重新开始"], MarkedEntries());
     });
 
+    /// <summary>Control and S in the editor's pause menu is the save shortcut and no step down the menu, which it had been, as S is.</summary>
+    [Fact]
+    public void ControlAndSLeaveTheEditorsPauseMenuOnItsEntry() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        Pause(s);
+        s.Press(KeyCode.LeftControl, KeyCode.S);
+        s.Wait(0.3f);
+        Assert.Equal(["继续"], MarkedEntries());
+
+        s.Press(KeyCode.S);
+        s.Wait(0.3f);
+        Assert.Equal(["设置"], MarkedEntries());
+    });
+
     /// <summary>The pointer that marked an entry and left leaves nothing chosen; the first direction then chooses the entry it left.</summary>
     [Theory]
     [InlineData(KeyCode.S)]

@@ -161,6 +161,38 @@ public class ScriptWritingTests
         IEnumerable<UI_ButtonNode> Outlined() => tree.rootNode.GetAllNode().Where(row => row.image.Edge != Color.Clear);
     });
 
+    /// <summary>
+    /// The Delete key goes to the tree that was clicked last. On a trigger chosen in the data editor's list it asks what the list's
+    /// 删除 asks, and on a built-in one, which cannot be deleted, it does nothing; either way the call still chosen in the trigger's own
+    /// tree stays. The key had done nothing in the list.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheDeleteKeyGoesToTheTriggerChosenInTheListAndNotToTheCallChosenBeside(bool isBuiltIn) => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        var trigger = Added(new TriggerData { name = "开门", actionData = List(Say("1"), Say("2")) });
+        trigger.IsInternalData = isBuiltIn;
+        var actions = s.OpenTrigger(trigger).rootNode.list[2];
+        s.ClickNode(actions.list[1]);
+        s.ClickNode(Tree.GetAllNode().Single(node => node.value == trigger));
+        s.Tap(KeyCode.Delete);
+        s.Step(2);
+        Assert.Equal(2, actions.list.Count);
+        if (isBuiltIn)
+        {
+            s.ExpectNo("删除后会清除所有相关的数据，且无法恢复！");
+            return;
+        }
+
+        s.Expect("删除后会清除所有相关的数据，且无法恢复！");
+        s.Click("确定");
+        s.Step(2);
+        Assert.DoesNotContain(trigger, EditorFixtures.Edited.tda.Must().tdArray);
+        Assert.DoesNotContain(Tree.GetAllNode(), node => node.value == trigger);
+    });
+
     [Fact]
     public void EscapeClosesTheContextMenuAloneAndTheTreeWaitsForIt() => Scenario.RunEmpty(s =>
     {

@@ -66,6 +66,29 @@ public class PortalTests
         Assert.Equal(("L1", 6), Whereabouts);
     });
 
+    /// <summary>
+    /// A portal worked by touch sends whoever walks on without a word, and only one worked by the key says which key: the touch portal's
+    /// key prompt had flashed up for the frame before it sent the player.
+    /// </summary>
+    [Theory]
+    [InlineData("TK_LevelPortal", false)]
+    [InlineData("LevelPortal", true)]
+    public void OnlyAPortalWorkedByTheKeyPromptsForIt(string portal, bool prompts) => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Place(portal, 6, 1, PointingAt("Far")).Place("Node", 14, 1, placed => placed.ID = "Far").Floor().Play(s);
+        GoTo(s, 4, 1);
+        bool prompted = false;
+        s.Hold(Engine.Devices.KeyCode.D);
+        for (int frame = 0; frame < 60 && Whereabouts.Item2 < 14; frame++)
+        {
+            s.Step();
+            prompted |= s.Sees("进行传送");
+        }
+
+        s.Release(Engine.Devices.KeyCode.D);
+        Assert.Equal((prompts, !prompts), (prompted, Whereabouts.Item2 == 14));
+    });
+
     [Fact]
     public void APortalMovesTheUnitThatUsesItAndNotTheOneThatHoldsItsPrompt() => Scenario.RunEmpty(s =>
     {

@@ -1,4 +1,7 @@
 using Vostrel.Core;
+using Vostrel.Engine.Devices;
+using Vostrel.Engine.Widgets;
+using Vostrel.Input;
 using Vostrel.Engine.Scenes;
 using Vostrel.Script;
 using Vostrel.UI;
@@ -113,8 +116,8 @@ public abstract partial class UI_ObjectSelectPanel_Root
         AddRightClickBox("移动到顶端", () => MoveTo(0), CanMove);
         AddRightClickBox("移动到末尾", () => MoveTo(int.MaxValue), CanMove);
         AddRightClickBox("添加类别", () => AddClassify(), () => rightClickNode == rootNode || rightClickNode.Alive()?.parentNode == rootNode);
-        AddRightClickBox(DeleteCaption, DeleteRecord, () => AsListed(rightClickValue) is { IsInternalData: false });
-        AddRightClickBox(DeleteCaption, DeleteFolder, () => rightClickValue is ClassifyData { IsInternalData: false });
+        AddRightClickBox(DeleteCaption, () => DeleteRecord(rightClickValue), () => CanDeleteRecord(rightClickValue));
+        AddRightClickBox(DeleteCaption, () => DeleteFolder(rightClickValue), () => CanDeleteFolder(rightClickValue));
 
         bool CanMove() => rightClickNode != null && rightClickNode.canRevise && AsListed(rightClickValue) != null;
     }
@@ -166,9 +169,27 @@ public abstract partial class UI_ObjectSelectPanel_Root
         isUpdateData = true;
     }
 
-    private void DeleteRecord()
+    private bool CanDeleteRecord(object? value) => AsListed(value) is { IsInternalData: false };
+
+    private static bool CanDeleteFolder(object? value) => value is ClassifyData { IsInternalData: false };
+
+    /// <summary>The Delete key does on the chosen row what the menu's 删除 does. A picker offers no menu, and so no key either.</summary>
+    private void DeleteChosenByKey()
     {
-        if (AsListed(rightClickValue) is not { } record)
+        if (!useRightClick || !canUseDefaultControl || UI_ButtonNode.PressedLast != rootNode || Focus.IsTyping
+            || !XInput.IsPressKey(KeyCode.Delete) || GetInParent<UI_ObjectEditor>() is not { } window || window.IsCovered)
+            return;
+
+        object? chosen = rootNode.lastClickNode.Alive()?.value;
+        if (CanDeleteRecord(chosen))
+            DeleteRecord(chosen);
+        else if (CanDeleteFolder(chosen))
+            DeleteFolder(chosen);
+    }
+
+    private void DeleteRecord(object? value)
+    {
+        if (AsListed(value) is not { } record)
             return;
 
         UI_Confirmed.Create("确定删除？", "删除后会清除所有相关的数据，且无法恢复！", () =>
@@ -178,9 +199,9 @@ public abstract partial class UI_ObjectSelectPanel_Root
         });
     }
 
-    private void DeleteFolder()
+    private void DeleteFolder(object? value)
     {
-        if (rightClickValue is not ClassifyData folder)
+        if (value is not ClassifyData folder)
             return;
 
         UI_Confirmed.Create("确定删除？", "删除后会清除所有相关的数据(包括内部)，且无法恢复！", () =>

@@ -148,6 +148,7 @@ public abstract partial class UI_ObjectSelectPanel_Root : Component
 
     protected override void EachFrame()
     {
+        DeleteChosenByKey();
         var node = recordToReveal == null ? null : rootNode.Find(recordToReveal);
         recordToReveal = null;
         if (node != null)

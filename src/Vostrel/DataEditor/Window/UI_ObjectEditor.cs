@@ -44,7 +44,7 @@ public sealed partial class UI_ObjectEditor : Component
 
     public UI_ObjectSelectPanel_LevelData? ospLevelData => osp.ospLevelData;
 
-    private bool IsCovered =>
+    internal bool IsCovered =>
         UI_Panel.GetPanelCount() > initPanelCount || UIManager.CurrentUI.Alive() is { } top && (top.Get<UI_ObjectSelectPanel_New>() != null || top.Get<UI_MiniSelectPanel>() != null);
 
     /// <summary>The name of the browser that lists a type; null when there is none.</summary>

@@ -1,5 +1,7 @@
 using Vostrel.Core;
+using Vostrel.DataEditor;
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Input;
 using Vostrel.UI;
@@ -31,6 +33,23 @@ public sealed partial class UI_FunctionArrayEditor_New
 
     private void HandleKeys()
     {
+        if (RunCommandKey())
+            return;
+
+        if (XInput.IsPressConfirmKey(KeyState.Released))
+            De_SaveCallback?.Invoke();
+        else if (XInput.IsPressEscKey(KeyState.Released))
+            De_CloseCallback?.Invoke();
+    }
+
+    /// <summary>The data editor's list beside the tree was clicked last: its Delete is not meant for the call still chosen here.</summary>
+    private bool ListBesideHasKeys =>
+        UI_ButtonNode.PressedLast.Alive() is var pressed && pressed != null && pressed.IsActiveAndEnabled
+        && pressed.Get<UI_ObjectSelectPanel_Root>() != null && pressed.GetInParent<UI_ObjectEditor>() is var window && window != null
+        && Transform.IsChildOf(window.Transform);
+
+    private bool RunCommandKey()
+    {
         bool control = XInput.IsPressControlKey(KeyState.Held);
         if (control && XInput.IsPressKey(KeyCode.C) && CanCopy())
             Copy(useCut: false);
@@ -44,12 +63,12 @@ public sealed partial class UI_FunctionArrayEditor_New
             EditFunction();
         else if (XInput.IsPressKey(KeyCode.A) && LastSelectedNodeIsFunctionData())
             OpenOrCloseFunction();
-        else if (XInput.IsPressKey(KeyCode.Delete))
+        else if (XInput.IsPressKey(KeyCode.Delete) && !ListBesideHasKeys)
             Delete();
-        else if (XInput.IsPressConfirmKey(KeyState.Released))
-            De_SaveCallback?.Invoke();
-        else if (XInput.IsPressEscKey(KeyState.Released))
-            De_CloseCallback?.Invoke();
+        else
+            return false;
+
+        return true;
     }
 
     private void TakeKeys()

@@ -108,7 +108,7 @@ public partial class InteractiveSkill : Skill
 
         // Key tags in the texts name this player's keys.
         TextData.player = interactiveUnit.player;
-        string? prompt = GetPromptTextStart();
+        string? prompt = IsWorkedByTouch(interactiveUnit) ? promptText : GetPromptTextStart();
         string? speech = GetCorvanePromptText();
         if (prompt == null && speech == null)
             return;
@@ -161,6 +161,11 @@ public partial class InteractiveSkill : Skill
         float angle = target.GetRotate() + float.Min(target.GetYScale(), 0) * -180;
         return MathF.Abs(angle - unit.GetRotate()) <= SameDirectionTolerance;
     }
+
+    // A key prompt beside something that acts on touch flashed up for the frame before it acted, naming a key that nobody needs: only a
+    // prompt that the author wrote shows there.
+    private bool IsWorkedByTouch(Unit player) =>
+        unit.GetAllSkill().OfType<SK_CollisionInteraction>().Any(touch => touch.PressesInteractionFor(player));
 
     private static bool IsOtherDevicesPlayer(Unit unit) => unit.player.Alive()?.IsLocalPlayer == false;
 

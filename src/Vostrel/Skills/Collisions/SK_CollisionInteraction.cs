@@ -20,6 +20,9 @@ public sealed class SK_CollisionInteraction : Skill
     private int contacts;
     private Unit? targetUnit;
 
+    /// <summary>The key is still to be pressed for <see cref="targetUnit"/>, in the frame after its contact.</summary>
+    private bool isPressPending;
+
     public override void OnInit()
     {
         if (canPenetrate)
@@ -38,8 +41,21 @@ public sealed class SK_CollisionInteraction : Skill
 
         // The player's side has to learn of the contact first.
         targetUnit = target;
+        isPressPending = true;
         Timer.Create_DelayFrame(RunInteraction);
     }
 
-    private void RunInteraction() => targetUnit.Alive()?.OnPlayerInput(ck, ckType);
+    /// <summary>
+    /// This contact of the unit is answered by the interaction key pressed for it, so that no prompt needs to ask for the key. Whichever
+    /// of the contact's two sides is told first, the press has been counted, or is still to come.
+    /// </summary>
+    public bool PressesInteractionFor(Unit target) =>
+        ck == ControlKey.Interaction && !target.IsArriving && TargetDetection(target)
+        && ((isPressPending && targetUnit == target) || count < 1 || contacts < count);
+
+    private void RunInteraction()
+    {
+        isPressPending = false;
+        targetUnit.Alive()?.OnPlayerInput(ck, ckType);
+    }
 }

@@ -44,8 +44,10 @@ public partial class UI_NodeManager
         if (!HasKeys)
             return;
 
+        // A key pressed with Control is a shortcut, such as Control and S that saves in the editor, and no step through the menu.
+        bool isShortcut = XInput.IsPressControlKey(KeyState.Held);
         bool wasHeld = moveAxis != Vector2.Zero;
-        moveAxis = new Vector2(MathF.Abs(x) >= MathF.Abs(y) ? x : 0, MathF.Abs(y) >= MathF.Abs(x) ? y : 0);
+        moveAxis = isShortcut ? Vector2.Zero : new Vector2(MathF.Abs(x) >= MathF.Abs(y) ? x : 0, MathF.Abs(y) >= MathF.Abs(x) ? y : 0);
         if (wasHeld && moveAxis != Vector2.Zero)
             return;
 

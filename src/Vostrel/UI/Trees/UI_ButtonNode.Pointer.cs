@@ -15,6 +15,9 @@ public sealed partial class UI_ButtonNode : IPressHandler, IClickHandler, IDragS
     /// <summary>On the root: the node that was last pressed, with any button.</summary>
     public UI_ButtonNode? lastClickNode;
 
+    /// <summary>The root of the tree that the pointer pressed last. A window with two trees that read keys gives them to this one.</summary>
+    public static UI_ButtonNode? PressedLast { get; private set; }
+
     /// <summary>The node that this one is, or last was, dragged over.</summary>
     public UI_ButtonNode? dragTarget;
 
@@ -99,6 +102,7 @@ public sealed partial class UI_ButtonNode : IPressHandler, IClickHandler, IDragS
 
     void IPressHandler.OnPress(PointerEvent pointer)
     {
+        PressedLast = Root;
         ped = pointer;
         OnClickDown();
         ped = null;
