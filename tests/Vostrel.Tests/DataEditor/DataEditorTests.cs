@@ -1,5 +1,6 @@
 using Vostrel.Core;
 using Vostrel.DataEditor;
+using Vostrel.Editor;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
@@ -456,6 +457,45 @@ public class DataEditorTests
         s.Command(first, "删除");
         s.Click("确定");
         Assert.Equal(LevelManager.CurrentLevel, Assert.Single(LevelManager.GetAllLevel()));
+    });
+
+    [Fact]
+    public void The_start_flag_goes_along_to_a_new_initial_level_and_back() => Scenario.RunEmpty(s =>
+    {
+        PlacingFixtures.Begin(s);
+        var flag = s.Place("Origin", (2, 1)).Single().Transform.LocalPosition;
+        s.Command("关卡", "添加");
+        s.Enter("洞穴");
+
+        void ExpectFlagIn(string levelName)
+        {
+            var origin = PlaceUnitManager.GetPlaceUnit_Type(NewGame.OriginType).Must();
+            Assert.Equal(levelName, origin.GetLevel().Must().ld.name);
+            Assert.Equal(flag, origin.Transform.LocalPosition);
+            Assert.Equal(flag.XY, Edited.od.Must().originPos.Must().ToVector2());
+            Assert.Equal(
+                [(levelName, 1)],
+                Edited.lda.Must().ldArray.Select(level => (level.name, level.puda?.pudArray?.Count(record => record.t == NewGame.OriginType) ?? 0))
+                    .Where(counted => counted.Item2 > 0));
+        }
+
+        // Test play saves first, begins in the new initial level at the flag, and comes back to an editor built anew.
+        s.Command("洞穴", "设为初始关卡");
+        var flagInCave = PlaceUnitManager.GetPlaceUnit_Type(NewGame.OriginType).Must().Transform.Position.XY;
+        s.Click("T");
+        s.AwaitTestPlay();
+        Assert.Equal("洞穴", LevelManager.CurrentLevel.Must().ld.name);
+        Assert.True(Vector2.Distance(flagInCave, TestGame.Player.Pos2D) < 1, $"began at {TestGame.Player.Pos2D}, the flag stands at {flagInCave}");
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        s.AwaitEditor(() => s.Click("返回编辑器"));
+        ExpectFlagIn("洞穴");
+        s.OpenInEditor(s.SaveInEditor());
+        ExpectFlagIn("洞穴");
+
+        s.Command("Level - 1", "设为初始关卡");
+        s.OpenInEditor(s.SaveInEditor());
+        ExpectFlagIn("Level - 1");
     });
 
     [Fact]

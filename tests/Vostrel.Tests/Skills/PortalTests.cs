@@ -32,6 +32,26 @@ public class PortalTests
         Assert.Equal(("L1", 6), Whereabouts);
     });
 
+    /// <summary>A run resumed in the far level never builds the near portal on its own, and the far one learns its way back from it.</summary>
+    [Fact]
+    public void APortalReachedThroughItsPairStillLeadsBackWhenTheRunResumesThere() => Scenario.RunEmpty(s =>
+    {
+        var game = new TestGame().Place("LevelPortal", 6, 1, PointingAt("Far")).Floor()
+            .AddLevel().Floor().Place("LevelPortal", 14, 1, placed => placed.ID = "Far").Play(s);
+        GoTo(s, 6, 1);
+        s.Interact();
+        s.Wait(2.5f);
+        Assert.Equal(("L2", 14), Whereabouts);
+
+        Game.instance.Alive()?.SaveGame();
+        game.Play(s);
+        Assert.Equal(("L2", 14), Whereabouts);
+        Assert.Equal("@<InteractionTransmit>", SkillOf<SK_LevelPortal>("Far").GetPromptText());
+        s.Interact();
+        s.Wait(2.5f);
+        Assert.Equal(("L1", 6), Whereabouts);
+    });
+
     [Fact]
     public void ATouchPortalNeedsNoKey() => Scenario.RunEmpty(s =>
     {

@@ -107,9 +107,42 @@ public sealed class UI_ObjectSelectPanel_LevelData : RecordBrowser<LevelData>
 
     private static void SetInitLevelData(LevelData? record)
     {
-        Edited?.lda?.SetInitLevelData(record);
+        if (Edited?.lda?.SetInitLevelData(record) is { } initial)
+            CarryStartFlag(initial);
         foreach (var level in Edited?.lda?.ldArray ?? [])
             EventManager.OnUpdateData(level);
+    }
+
+    /// <summary>
+    /// The start flag is built only in the initial level, so a flag left in the former one would be dropped at the next save, and play
+    /// would begin where it stood but in the new level. It goes along instead, to the same place; making the former level initial again
+    /// brings it back.
+    /// </summary>
+    private static void CarryStartFlag(LevelData initial)
+    {
+        if (LevelManager.GetLevel(initial) is not { } target)
+            return;
+
+        var flag = PlaceUnitManager.GetPlaceUnit_Type(NewGame.OriginType);
+        PlaceUnitData? record = null;
+        if (flag != null)
+        {
+            flag.SavePlaceUnitData();
+            record = flag.pud;
+            PlaceUnitManager.MoveToLevel(flag, target);
+        }
+
+        // A level never opened in this session keeps its flag only among its records.
+        foreach (var level in Edited?.lda?.ldArray ?? [])
+        {
+            if (level == initial || level.puda?.pudArray is not { } records)
+                continue;
+            record ??= Array.Find(records, placed => placed.t == NewGame.OriginType);
+            level.puda.pudArray = Array.FindAll(records, placed => placed.t != NewGame.OriginType);
+        }
+
+        if (record != null && !target.IsCreateEnd)
+            initial.puda = new PlaceUnitDataArray { pudArray = [.. initial.puda?.pudArray?.Where(placed => placed.t != NewGame.OriginType) ?? [], record] };
     }
 
     private bool ClassifyCondition() => rightClickNode == rootNode || rightClickValue is ClassifyData;

@@ -89,6 +89,20 @@ public sealed partial class PlaceUnitManager
 
     public static void DeletePlaceUnit(UnitData ud) => Registered.FindAll(placed => placed.UD == ud).ForEach(DeletePlaceUnit);
 
+    /// <summary>Moves an object into another level, to the same place in it. No step to undo: it follows a change of the levels themselves.</summary>
+    public static void MoveToLevel(PlaceUnit pu, Level level)
+    {
+        if (pu == null || pu.IsDeleted || pu.GetLevel() == level)
+            return;
+
+        var manager = GetInstance();
+        var position = pu.Transform.LocalPosition;
+        manager.TakeOut(pu);
+        pu.SetLevel(level);
+        pu.Transform.LocalPosition = position;
+        manager.PutIn(pu);
+    }
+
     /// <summary>Forgets an object whose level is being deleted.</summary>
     public static void OnDeletePlaceUnit(PlaceUnit pu)
     {

@@ -41,7 +41,7 @@ public sealed class SK_LevelPortal : InteractiveSkill, IPointing
 
     public override void OnStart()
     {
-        var entrance = unit.GetValue<Unit>(ConnectionKey);
+        var entrance = unit.GetValue<Unit>(ConnectionKey) ?? (HasDestination ? null : PortalLeadingHere());
         if (!HasDestination && entrance != null)
         {
             (target, isConnection) = (entrance, true);
@@ -49,6 +49,23 @@ public sealed class SK_LevelPortal : InteractiveSkill, IPointing
         }
 
         SetTarget(target);
+    }
+
+    /// <summary>
+    /// The portal whose placed object points at this one, built ahead of its level if need be. It tells this one of itself as it starts,
+    /// but a run that resumes in this level has not built that one yet, and the way back was lost.
+    /// </summary>
+    private Unit? PortalLeadingHere()
+    {
+        foreach (var level in LevelManager.GetAllLevel())
+        {
+            var record = Array.Find(level.ld.puda?.pudArray ?? [], placed => placed.pointer is { type: nameof(Unit) } pointer && pointer.value == unit.ID);
+            if (record != null && UnitManager.GetUnit(record.ID) is { } portal
+                && portal.GetAllSkill().OfType<SK_LevelPortal>().Any(skill => skill.portalConnection))
+                return portal;
+        }
+
+        return null;
     }
 
     public override string GetPromptText() => HasDestination ? "@<InteractionTransmit>" : "没有传送目标";
