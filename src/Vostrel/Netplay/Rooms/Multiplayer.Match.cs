@@ -14,6 +14,9 @@ public sealed partial class Multiplayer
     /// <summary>The rows of the ranking. They stay until the next start.</summary>
     private List<ClearanceInfo> ciList = [];
 
+    /// <summary>The ranking last shown, which goes with the room.</summary>
+    private RankingList? shownRanking;
+
     /// <summary>The own finish has been reported.</summary>
     private bool isWin;
 
@@ -60,7 +63,16 @@ public sealed partial class Multiplayer
             timeAVG = ciList.Select(row => row.t).DefaultIfEmpty().Average(),
             isBySavePoints = gri?.gm == GameMode.Team,
         };
+        WithdrawRanking();
+        shownRanking = ranking;
         Game.ShowRankingInTurn(ranking);
+    }
+
+    private void WithdrawRanking()
+    {
+        if (shownRanking != null)
+            Game.WithdrawRanking(shownRanking);
+        shownRanking = null;
     }
 
     private void ResetMatch(GameRoomInfo current)
