@@ -740,6 +740,7 @@ public class PauseMenuTests
         s.Expect("无法多人游戏", "当前账号未登录");
         Assert.True(UI_Menu.IsOpen, "the menu closed under the refusal");
         s.ExpectNo("继续");
+        s.Screenshot($"rooms-refused-over-pause-menu{(warnedBefore ? "" : "-after-warning")}");
         s.Click("确定");
         s.Wait(0.6f);
 

@@ -175,6 +175,7 @@ public sealed class SignInWithoutServerTests
             s.Click("确定");
         s.Expect("个人主页");
         s.ExpectNo("保存", "登录码", "未知");
+        s.Screenshot("own-profile-without-server");
         Assert.Equal("小明", Assert.IsType<UI_UserPanel_New>(Stage.FindComponent<UI_UserPanel_New>()).nameIF.Text);
 
         s.Click("退出登录");
