@@ -14,8 +14,8 @@ public sealed partial class Multiplayer
     /// <summary>The rows of the ranking. They stay until the next start.</summary>
     private List<ClearanceInfo> ciList = [];
 
-    /// <summary>The ranking last shown, which goes with the room.</summary>
-    private RankingList? shownRanking;
+    /// <summary>The room's ranking that was shown last, which goes with the room.</summary>
+    private RankingList? roomRanking;
 
     /// <summary>The own finish has been reported.</summary>
     private bool isWin;
@@ -63,16 +63,17 @@ public sealed partial class Multiplayer
             timeAVG = ciList.Select(row => row.t).DefaultIfEmpty().Average(),
             isBySavePoints = gri?.gm == GameMode.Team,
         };
+        // Asked for again, it takes the place of the one still open, which would otherwise be left behind when the room goes.
         WithdrawRanking();
-        shownRanking = ranking;
+        roomRanking = ranking;
         Game.ShowRankingInTurn(ranking);
     }
 
     private void WithdrawRanking()
     {
-        if (shownRanking != null)
-            Game.WithdrawRanking(shownRanking);
-        shownRanking = null;
+        if (roomRanking != null)
+            Game.WithdrawRanking(roomRanking);
+        roomRanking = null;
     }
 
     private void ResetMatch(GameRoomInfo current)
