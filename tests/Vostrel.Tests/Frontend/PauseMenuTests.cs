@@ -716,27 +716,37 @@ public class PauseMenuTests
     });
 
     /// <summary>
-    /// The multiplayer warning confirmed leaves the menu for the rooms, here their answer to a player not signed in, and the play goes on
-    /// once that has closed.
+    /// The rooms' refusal of a player not signed in takes the menu's place, whether the warning came first or had been confirmed before,
+    /// and its 确定 comes back to the menu, which it was asked from: it went on with the play.
     /// </summary>
-    [Fact]
-    public void TheConfirmedMultiplayerWarningClosesTheMenu() => Scenario.Run(s =>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheRoomsRefusalComesBackToTheMenu(bool warnedBefore) => Scenario.Run(s =>
     {
         new TestGame().Floor().Play(s);
-        Game.isOpenMPModeEnd = false;
+        Game.isOpenMPModeEnd = warnedBefore;
         Pause(s);
         s.Click("多人游戏");
         s.Wait(0.6f);
-        Assert.True(UI_Menu.IsOpen, "the menu closed under the warning");
+        if (!warnedBefore)
+        {
+            Assert.True(UI_Menu.IsOpen, "the menu closed under the warning");
+            s.Click("确定");
+            s.Wait(0.6f);
+        }
+
+        Assert.True(Game.isOpenMPModeEnd);
+        s.Expect("无法多人游戏", "当前账号未登录");
+        Assert.True(UI_Menu.IsOpen, "the menu closed under the refusal");
+        s.ExpectNo("继续");
+        s.Screenshot($"rooms-refused-over-pause-menu{(warnedBefore ? "" : "-after-warning")}");
         s.Click("确定");
         s.Wait(0.6f);
 
-        Assert.False(UI_Menu.IsOpen);
-        Assert.True(Game.isOpenMPModeEnd);
-        s.Expect("当前账号未登录");
-        s.Click("确定");
-        s.Wait(0.6f);
-        Assert.Equal(1, Clock.TimeScale);
+        Assert.True(UI_Menu.IsOpen, "the refusal's 确定 went on with the play");
+        Assert.Equal(["继续", "重新开始", "多人游戏", "设置", "返回主菜单"], MenuEntries().Select(shown => shown.Text));
+        Assert.Equal(0, Clock.TimeScale);
     });
 
     /// <summary>

@@ -158,7 +158,10 @@ public sealed class SignInWithoutServerTests
         s.ExpectNo("正在等待服务器响应");
     });
 
-    /// <summary>Signing out needs no server, so one's own profile offers it while the server is down and its record cannot come.</summary>
+    /// <summary>
+    /// Signing out needs no server, so one's own profile offers it while the server is down and its record cannot come. It shows the
+    /// name that the client knows meanwhile: it said "未知" of the player's own account.
+    /// </summary>
     [Fact]
     public void OnesOwnProfileOffersSigningOutWhileTheServerIsDown() => Scenario.Run(s =>
     {
@@ -171,7 +174,9 @@ public sealed class SignInWithoutServerTests
         if (s.Sees("服务器可能处于维护状态"))
             s.Click("确定");
         s.Expect("个人主页");
-        s.ExpectNo("保存", "登录码");
+        s.ExpectNo("保存", "登录码", "未知");
+        s.Screenshot("own-profile-without-server");
+        Assert.Equal("小明", Assert.IsType<UI_UserPanel_New>(Stage.FindComponent<UI_UserPanel_New>()).nameIF.Text);
 
         s.Click("退出登录");
         s.Wait(1);

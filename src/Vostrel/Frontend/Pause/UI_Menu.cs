@@ -119,25 +119,20 @@ public sealed partial class UI_Menu : Component, IClickHandler
 
     /// <summary>
     /// Opens multiplayer. A box shown first, the warning or a refusal, takes the menu's place as the other windows opened from it do, so
-    /// that its 取消 comes back to the menu rather than to the play; the menu closes once the warning is confirmed or nothing was asked.
+    /// that its 取消 or 确定 comes back to the menu rather than to the play; the menu closes once the rooms open. A refusal after the
+    /// warning takes its place too: the menu had closed under it and play went on once it was read.
     /// </summary>
-    public void MP()
+    public void MP() => InPlaceOfEntriesOrClose(Game.instance.Alive()?.OpenMPMode(usekey: false, confirmed: InPlaceOfEntriesOrClose));
+
+    private void InPlaceOfEntriesOrClose(UI_InfoBox? box)
     {
-        var asked = Game.instance.Alive()?.OpenMPMode(usekey: false);
-        if (asked == null)
-        {
-            Close();
+        if (this.Alive() == null)
             return;
-        }
 
-        asked.E_OnClickConfirmButton += WhenMultiplayerConfirmed;
-        InPlaceOfEntries(asked);
-    }
-
-    private void WhenMultiplayerConfirmed()
-    {
-        if (this != null)
+        if (box == null)
             Close();
+        else
+            InPlaceOfEntries(box);
     }
 
     public void Set() => InPlaceOfEntries(UI_SetMenu.Create());

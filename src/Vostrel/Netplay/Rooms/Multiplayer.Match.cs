@@ -14,6 +14,9 @@ public sealed partial class Multiplayer
     /// <summary>The rows of the ranking. They stay until the next start.</summary>
     private List<ClearanceInfo> ciList = [];
 
+    /// <summary>The room's ranking that was shown last, which goes with the room.</summary>
+    private RankingList? roomRanking;
+
     /// <summary>The own finish has been reported.</summary>
     private bool isWin;
 
@@ -60,7 +63,17 @@ public sealed partial class Multiplayer
             timeAVG = ciList.Select(row => row.t).DefaultIfEmpty().Average(),
             isBySavePoints = gri?.gm == GameMode.Team,
         };
+        // Asked for again, it takes the place of the one still open, which would otherwise be left behind when the room goes.
+        WithdrawRanking();
+        roomRanking = ranking;
         Game.ShowRankingInTurn(ranking);
+    }
+
+    private void WithdrawRanking()
+    {
+        if (roomRanking != null)
+            Game.WithdrawRanking(roomRanking);
+        roomRanking = null;
     }
 
     private void ResetMatch(GameRoomInfo current)

@@ -24,17 +24,15 @@ public sealed partial class Multiplayer
     private string? lastCode;
 
     /// <summary>Opens or closes the menu: the current room's actions, or else the rooms of the running game.</summary>
-    public void GetRoomList()
+    /// <returns>The box that refuses the rooms to this game or player, if they are refused.</returns>
+    public UI_InfoBox? GetRoomList()
     {
         if (GameData.GetInstance() is { } game && (game.IsDeathReLoad() || game.Gatd.unOL))
-        {
-            UI_InfoBox.Create("无法多人游戏", "这个关卡不支持多人游戏");
-        }
-        else if (User.GetUserInfo() == null)
-        {
-            UI_InfoBox.Create("无法多人游戏", "当前账号未登录");
-        }
-        else if (roomListSBP != null || waitIB != null)
+            return UI_InfoBox.Create("无法多人游戏", "这个关卡不支持多人游戏");
+        if (User.GetUserInfo() == null)
+            return UI_InfoBox.Create("无法多人游戏", "当前账号未登录");
+
+        if (roomListSBP != null || waitIB != null)
         {
             roomListSBP.Alive()?.Close();
         }
@@ -48,8 +46,10 @@ public sealed partial class Multiplayer
             if (IsConnecting)
                 Ask(RoomMessage.ListRooms, new GameRoomInfo { gid = gid }, ShowRoomList);
             else
-                Open(GetRoomList);
+                Open(() => GetRoomList());
         }
+
+        return null;
     }
 
     /// <summary>Runs the callback once the room's password, if it has one, has been typed. The server checks it at the join.</summary>

@@ -58,8 +58,9 @@ public sealed partial class Game
 
     /// <summary>Opens the multiplayer window, the first time after a warning.</summary>
     /// <param name="usekey">The player used the key, and so needs no hint about it.</param>
+    /// <param name="confirmed">Told, once the warning is confirmed, of the refusal that the rooms then gave, or null when they opened.</param>
     /// <returns>The box shown in place of the window, a refusal or the warning, if one was opened.</returns>
-    public UI_InfoBox? OpenMPMode(bool usekey)
+    public UI_InfoBox? OpenMPMode(bool usekey, Action<UI_InfoBox?>? confirmed = null)
     {
         if (IsPlaybackMode())
             return UI_InfoBox.Create("失败", "在录像回放模式下无法进入多人模式");
@@ -69,19 +70,18 @@ public sealed partial class Game
 
         var hint = usekey ? "" : "\n\n你可以使用快捷键 <color=green>[Tab]</color> 来直接开启多人模式界面";
         if (isOpenMPModeEnd)
-        {
-            OpenMPMode_();
-            return null;
-        }
+            return OpenMPMode_();
 
-        openMPCon = UI_Confirmed.Create("多人模式", MultiplayerWarning + hint, OpenMPMode_);
+        openMPCon = UI_Confirmed.Create("多人模式", MultiplayerWarning + hint, () => confirmed?.Invoke(OpenMPMode_()));
         return openMPCon.ib;
     }
 
-    private void OpenMPMode_()
+    /// <returns>The rooms' refusal, if they gave one.</returns>
+    private UI_InfoBox? OpenMPMode_()
     {
-        mp.GetRoomList();
+        var refusal = mp.GetRoomList();
         isOpenMPModeEnd = true;
+        return refusal;
     }
 
     /// <summary>Lets local players join and leave with their keys, where the game allows it.</summary>

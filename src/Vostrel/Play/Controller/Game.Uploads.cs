@@ -157,6 +157,20 @@ public sealed partial class Game
         game.ShowNextRanking();
     }
 
+    /// <summary>Takes back a ranking that no longer stands, whether it is open or still waits its turn: a room's, once out of the room.</summary>
+    public static void WithdrawRanking(RankingList ranking)
+    {
+        if (instance.Alive() is not { } game)
+            return;
+
+        var others = game.rankingsInTurn.Where(waiting => waiting != ranking).ToList();
+        game.rankingsInTurn.Clear();
+        foreach (var waiting in others)
+            game.rankingsInTurn.Enqueue(waiting);
+        if (game.shownRanking.Alive() is { } shown && shown.GetRankingList() == ranking)
+            shown.Close();
+    }
+
     private void ShowNextRanking()
     {
         if (worldRecordIB != null || shownRanking != null || !rankingsInTurn.TryDequeue(out var next))

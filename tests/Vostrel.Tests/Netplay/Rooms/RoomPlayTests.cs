@@ -672,6 +672,29 @@ public sealed class RoomPlayTests : IDisposable
     }
 
     /// <summary>
+    /// The room's ranking, shown at the end of its match, goes with the room when the player leaves it: it stayed open over the play
+    /// alone, a room that was no longer the player's.
+    /// </summary>
+    [Fact]
+    public void TheRoomsRankingClosesWhenThePlayerLeavesTheRoom()
+    {
+        int port = server.PortOf("Main");
+        Scenario.Run(s =>
+        {
+            StartAMatch(s, port, "创建合作房间");
+            Game.Win();
+            s.UntilInRealTime(() => !Room.isLock);
+            s.Wait(1);
+            Assert.Same(Game.mp.Ranking[0], Assert.Single(s.Find<UI_RankingList>("排行榜").GetRankingList()?.cis ?? []));
+
+            s.RoomMenu("退出房间");
+            s.AwaitLine("退出房间成功");
+            s.Wait(1);
+            Assert.Empty(Stage.FindComponents<UI_RankingList>());
+        });
+    }
+
+    /// <summary>
     /// A player who has left the room with 退出房间 plays on alone; starting the level again then ends the rooms quietly. Only a room
     /// lost with its server is told of at that start, as the player did not end it.
     /// </summary>

@@ -90,8 +90,11 @@ public sealed partial class UI_UserPanel_New : Component
 
     private void Init()
     {
-        nameIF.Text = "未知";
-        iconImage.Sprite = SpriteManager.GetNullSprite();
+        // One's own profile shows the name and picture that the sign-in brought until the server's record comes: it said "未知" of
+        // the player's own account, for good while the server was down.
+        var known = isOpenedAsOwn ? User.GetUserInfo() : null;
+        nameIF.Text = known?.name ?? "未知";
+        iconImage.Sprite = known != null ? SpriteManager.GetSprite(known.iconID) : SpriteManager.GetNullSprite();
         AllowEditing(false);
 
         // Signing out needs no server. Offered only once the record had come, it could not be done while the server was down.
