@@ -38,7 +38,8 @@ internal static class NewWorld
             char door = (char)('a' + index);
             camp.Portal(door, index + 2).Also(door, Caption(land.Name).Shifted(0, 1));
             // The way home stands beside the arrival, where a player who walks in through a door walks on: it waits for the key.
-            land.Portal('N', 1).Portal('Q', 1, byTouch: false);
+            // Both ways home end at the land's own door, where the player left the camp, and not at the camp's start.
+            land.Portal('N', 1, door).Portal('Q', 1, door, byTouch: false);
         }
 
         AddTrial(game);

@@ -61,6 +61,31 @@ public class CollectionTests
         s.Until(() => LevelManager.CurrentLevel?.ld.id == camp.Id);
     });
 
+    /// <summary>Either way home from a land of the new world brings the player back to the camp's door of that land.</summary>
+    [Theory]
+    [InlineData(1, 'N')]
+    [InlineData(5, 'Q')]
+    public void AWayHomeFromALandOfTheNewWorldEndsByItsDoor(int landIndex, char way) => Scenario.RunEmpty(s =>
+    {
+        var game = Catalogue.Find("新世界");
+        new Playthrough(s, game, game.Routes.First()).Start();
+        var (camp, land) = (game.Rooms[0], game.Rooms[landIndex]);
+        TestGame.Player.SetPosAndClearForce(camp.PositionOf((char)('a' + landIndex - 1)) + new Vector2(0, Room.CellSize / 2));
+        s.Until(() => LevelManager.CurrentLevel?.ld.id == land.Id);
+        s.Wait(1);
+
+        TestGame.Player.SetPosAndClearForce(land.PositionOf(way));
+        s.Wait(0.2f);
+        if (way == 'Q')
+            s.Press(KeyCode.O);
+        s.Until(() => LevelManager.CurrentLevel?.ld.id == camp.Id);
+        s.Wait(1);
+
+        var door = camp.PositionOf((char)('a' + landIndex - 1));
+        Assert.InRange(TestGame.Player.Pos2D.x, door.x - Room.CellSize, door.x + Room.CellSize);
+        Assert.Equal(camp.Id, LevelManager.CurrentLevel?.ld.id);
+    });
+
     [Fact]
     public void TheMeteorShowerStartsOverAfterADeath() => Scenario.RunEmpty(s =>
     {
