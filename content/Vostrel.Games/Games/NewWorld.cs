@@ -1,5 +1,6 @@
 using Vostrel.Core;
 using Vostrel.Play;
+using static Vostrel.Games.Code;
 using static Vostrel.Games.Legend;
 using static Vostrel.Games.Devices;
 
@@ -43,6 +44,7 @@ internal static class NewWorld
         }
 
         AddTrial(game);
+        CountStarsAgainstAll(game);
         return game.Route(Route.MainName, "a * N b * N c * N d * N e * N 7 keys:D:20 Q S i E!", "AllCollected", "DaLao");
     }
 
@@ -110,6 +112,17 @@ internal static class NewWorld
             ######.......................###
             #####.........................##
             """).In(Look.Snow with { Hue = 250 });
+    }
+
+    /// <summary>
+    /// The counter reads against the fifteen stars from the camp on. Left to itself it stayed hidden in the camp until the first star,
+    /// and its total grew with each land entered, so that it read "3 / 3" back in the camp under a toll of fifteen.
+    /// </summary>
+    private static void CountStarsAgainstAll(GameSource game)
+    {
+        foreach (var land in game.Rooms.Where(room => room.Has('*')))
+            land.Put('*', new Piece("Star").Skill("SK_AddResource", ("addToBase", false)));
+        game.On("星星总数", Event("Game.E_GameStart"), Do("GameResourceManager.TSetResourceBase", Game.StarCounter, Stars));
     }
 
     private static void AddTrial(GameSource game)
