@@ -1,5 +1,6 @@
 using Vostrel.Core;
 using Vostrel.Play;
+using static Vostrel.Games.Code;
 using static Vostrel.Games.Legend;
 using static Vostrel.Games.Devices;
 
@@ -38,10 +39,12 @@ internal static class NewWorld
             char door = (char)('a' + index);
             camp.Portal(door, index + 2).Also(door, Caption(land.Name).Shifted(0, 1));
             // The way home stands beside the arrival, where a player who walks in through a door walks on: it waits for the key.
-            land.Portal('N', 1).Portal('Q', 1, byTouch: false);
+            // Both ways home end at the land's own door, where the player left the camp, and not at the camp's start.
+            land.Portal('N', 1, door).Portal('Q', 1, door, byTouch: false);
         }
 
         AddTrial(game);
+        CountStarsAgainstAll(game);
         return game.Route(Route.MainName, "a * N b * N c * N d * N e * N 7 keys:D:20 Q S i E!", "AllCollected", "DaLao");
     }
 
@@ -109,6 +112,17 @@ internal static class NewWorld
             ######.......................###
             #####.........................##
             """).In(Look.Snow with { Hue = 250 });
+    }
+
+    /// <summary>
+    /// The counter reads against the fifteen stars from the camp on. Left to itself it stayed hidden in the camp until the first star,
+    /// and its total grew with each land entered, so that it read "3 / 3" back in the camp under a toll of fifteen.
+    /// </summary>
+    private static void CountStarsAgainstAll(GameSource game)
+    {
+        foreach (var land in game.Rooms.Where(room => room.Has('*')))
+            land.Put('*', new Piece("Star").Skill("SK_AddResource", ("addToBase", false)));
+        game.On("星星总数", Event("Game.E_GameStart"), Do("GameResourceManager.TSetResourceBase", Game.StarCounter, Stars));
     }
 
     private static void AddTrial(GameSource game)

@@ -1,5 +1,7 @@
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Text;
 using Vostrel.Engine.Storage;
 using Vostrel.Games;
 using Vostrel.Harness;
@@ -7,6 +9,7 @@ using Vostrel.Online;
 using Vostrel.Pilot;
 using Vostrel.Play;
 using Vostrel.Tests.Frontend;
+using Vostrel.UI;
 using Vostrel.Units;
 using Catalogue = Vostrel.Games.Catalogue;
 
@@ -59,6 +62,52 @@ public class CollectionTests
         s.Wait(0.2f);
         s.Press(KeyCode.O);
         s.Until(() => LevelManager.CurrentLevel?.ld.id == camp.Id);
+    });
+
+    /// <summary>The new world is about its fifteen stars: the counter reads against all of them from the camp on, and not against a land's.</summary>
+    [Fact]
+    public void TheNewWorldCountsItsStarsAgainstAllFifteenFromTheStart() => Scenario.RunEmpty(s =>
+    {
+        var game = Catalogue.Find("新世界");
+        new Playthrough(s, game, game.Routes.First()).Start();
+        s.Wait(1);
+        Assert.Equal("0 / 15", StarCounterText());
+
+        var (camp, land) = (game.Rooms[0], game.Rooms[1]);
+        TestGame.Player.SetPosAndClearForce(camp.PositionOf('a') + new Vector2(0, Room.CellSize / 2));
+        s.Until(() => LevelManager.CurrentLevel?.ld.id == land.Id);
+        s.Wait(1);
+        GameResourceManager.AddResource(Game.StarCounter, 1);
+        s.Wait(0.1f);
+        Assert.Equal("1 / 15", StarCounterText());
+
+        static string? StarCounterText() => Stage.FindComponents<UI_GameResourceFrame>()
+            .SingleOrDefault(counter => counter.grd.name == Game.StarCounter) is { } shown ? RichText.Strip(shown.text.Text) : null;
+    });
+
+    /// <summary>Either way home from a land of the new world brings the player back to the camp's door of that land.</summary>
+    [Theory]
+    [InlineData(1, 'N')]
+    [InlineData(5, 'Q')]
+    public void AWayHomeFromALandOfTheNewWorldEndsByItsDoor(int landIndex, char way) => Scenario.RunEmpty(s =>
+    {
+        var game = Catalogue.Find("新世界");
+        new Playthrough(s, game, game.Routes.First()).Start();
+        var (camp, land) = (game.Rooms[0], game.Rooms[landIndex]);
+        TestGame.Player.SetPosAndClearForce(camp.PositionOf((char)('a' + landIndex - 1)) + new Vector2(0, Room.CellSize / 2));
+        s.Until(() => LevelManager.CurrentLevel?.ld.id == land.Id);
+        s.Wait(1);
+
+        TestGame.Player.SetPosAndClearForce(land.PositionOf(way));
+        s.Wait(0.2f);
+        if (way == 'Q')
+            s.Press(KeyCode.O);
+        s.Until(() => LevelManager.CurrentLevel?.ld.id == camp.Id);
+        s.Wait(1);
+
+        var door = camp.PositionOf((char)('a' + landIndex - 1));
+        Assert.InRange(TestGame.Player.Pos2D.x, door.x - Room.CellSize, door.x + Room.CellSize);
+        Assert.Equal(camp.Id, LevelManager.CurrentLevel?.ld.id);
     });
 
     [Fact]
