@@ -198,6 +198,81 @@ public sealed class RoomPlayTests : IDisposable
         static void WithExit(TestGame game) => game.Place("SignExit", 14, 1);
     }
 
+
+    /// <summary>
+    /// The opening notice that an administrator set on the game comes again with the start of each match, as every start asks the
+    /// server about the game. As a box it held the clock of each member until that member closed it, so the clocks, all at 0 at GO!,
+    /// parted by however long each took to read. In a match it is a line of the log, and every clock runs from GO!.
+    /// </summary>
+    [Theory]
+    [InlineData("创建竞速房间")]
+    [InlineData("创建合作房间")]
+    public void AnOpeningNoticeHoldsNoMembersClockInAMatch(string room)
+    {
+        const string Notice = "今晚十点停服维护";
+        int port = server.PortOf("Main");
+        using var administrator = new TemporaryFolder();
+        string administratorId = "";
+        Scenario.RunIn(administrator.Path, s =>
+        {
+            AccountFixtures.UseServer(port);
+            administratorId = s.Register("管理员");
+            SharingScenarioTests.Publish(s, SharingScenarioTests.WriteGame("山谷", "山谷", Data.GameFileSavePath, "Sprite/一.png"));
+        });
+        server.Command("admin", administratorId);
+        Scenario.RunIn(administrator.Path, s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.SignInSilently();
+            JsonTI? answer = null;
+            var request = new JsonTI
+            {
+                type = RequestType.SetOperationInfo,
+                gid = new GameInfoData { id = "山谷" },
+                userInfo = User.GetUserInfo(),
+                content = "设置开场公告",
+                label = Notice,
+            };
+            ClientControl.Send(request, received => answer = received);
+            s.Settle();
+            Assert.False(answer?.IsError() ?? true, answer?.content);
+        });
+
+        Scenario.RunTogether(owner =>
+        {
+            owner.Arrive(port, Owner);
+            ReadTheNotice(owner);
+            owner.Host(room);
+            owner.RoomMenu("开始游戏");
+            RunFromGo(owner);
+        }, guest =>
+        {
+            guest.Arrive(port, Guest);
+            ReadTheNotice(guest);
+            guest.JoinHost();
+            RunFromGo(guest);
+        });
+
+        // A run alone shows the notice as the box that it has always been.
+        static void ReadTheNotice(Scenario s)
+        {
+            s.UntilInRealTime(() => s.Sees(Notice) && Stage.FindComponents<UI_InfoBox>().Any(), what: "the notice");
+            Stage.FindComponents<UI_InfoBox>().ForEach(box => box.Close());
+            s.Step(3);
+        }
+
+        static void RunFromGo(Scenario s)
+        {
+            s.AwaitGo();
+            s.UntilInRealTime(() => s.Sees(Notice), what: "the notice");
+            s.Step(2);
+            float before = Game.GetGameTime();
+            s.Wait(1);
+            Assert.True(Game.GetGameTime() - before >= 0.9f, $"The clock stood at {Game.GetGameTime()} s after a second of play from {before} s.");
+            Assert.Empty(Stage.FindComponents<UI_InfoBox>());
+            s.Meet("played a second");
+        }
+    }
     /// <summary>Each racer sees the other's ghost run the course as it is run, not only once the race is over.</summary>
     [Fact]
     public void ARacerSeesTheOtherRacerRun()
