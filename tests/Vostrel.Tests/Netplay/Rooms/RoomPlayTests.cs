@@ -453,6 +453,31 @@ public sealed class RoomPlayTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The play of a slot since it was last written is written as a match takes the run over, as leaving the run would: the match's
+    /// restart saves nothing, being the room's, and a slot played only until the owner pressed 开始游戏 was empty afterwards.
+    /// </summary>
+    [Fact]
+    public void AMatchWritesThePlayOfTheSlotThatItTakesOver()
+    {
+        int port = server.PortOf("Main");
+        Scenario.Run(s =>
+        {
+            s.Arrive(port, Owner);
+            GameResourceManager.AddResource("Gold", 3);
+            Game.SetGameTime(200);
+            s.RoomMenu("创建竞速房间");
+            s.AwaitMembers(1);
+            s.RoomMenu("开始游戏");
+            s.AwaitGo();
+
+            // The clock ran on while the room was being made.
+            var stored = Assert.IsType<GameArchiveData>(GameArchive.Load(0, "山谷"));
+            Assert.InRange(stored.time, 200, 230);
+            Assert.Equal(3, stored.GetGameResourcesArchiveData("Gold", false)?.value);
+        });
+    }
+
     /// <summary>A match plays the slot's game afresh, and neither its progress nor its recording may take the place of the slot's.</summary>
     [Theory]
     [InlineData(false, false)]
@@ -481,6 +506,9 @@ public sealed class RoomPlayTests : IDisposable
             s.AwaitMembers(1);
             s.RoomMenu("开始游戏");
             s.AwaitGo();
+
+            // The start of the match wrote the slot as the run stood then, a few seconds on from what it was read back as.
+            before = Preferences.GetString(slotKey, "");
             GameResourceManager.AddResource("Gold", 5);
             s.SaveAt(10);
             s.AwaitLine($"{Owner} 到达了 (6.4, 0.6)");
