@@ -244,13 +244,13 @@ public sealed class RoomPlayTests : IDisposable
             ReadTheNotice(owner);
             owner.Host(room);
             owner.RoomMenu("开始游戏");
-            RunFromGo(owner);
+            RunFromGo(owner, room == "创建竞速房间" ? "room-race-notice" : null);
         }, guest =>
         {
             guest.Arrive(port, Guest);
             ReadTheNotice(guest);
             guest.JoinHost();
-            RunFromGo(guest);
+            RunFromGo(guest, null);
         });
 
         // A run alone shows the notice as the box that it has always been.
@@ -261,10 +261,12 @@ public sealed class RoomPlayTests : IDisposable
             s.Step(3);
         }
 
-        static void RunFromGo(Scenario s)
+        static void RunFromGo(Scenario s, string? picture)
         {
             s.AwaitGo();
             s.UntilInRealTime(() => s.Sees(Notice), what: "the notice");
+            if (picture != null)
+                s.Screenshot(picture);
             s.Step(2);
             float before = Game.GetGameTime();
             s.Wait(1);
