@@ -184,6 +184,46 @@ public class HallAndResultTests
     });
 
     /// <summary>
+    /// A built-in game goes back to its own hall, whatever chooser an earlier game left behind to be reopened: a game picked in the
+    /// online hall and then played in a room leaves that hall to come back, and a lookup leaves its list. Either opened over the
+    /// built-in game's hall, with an old row of another game in it.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABuiltInGameLeadsBackToItsHallAfterAGameOfAnotherChooser(bool pickedInTheOnlineHall) => Scenario.Run(s =>
+    {
+        new TestGame("official").Floor().StartAt(2, 1).Write($"{Data.GameFilePath_Official}/新手向");
+        FileManager.WriterObject(Data.GameFilePath_Official, UnZipInfo.FileName, new UnZipInfo { ver = Data.gameVer }, ignore: false);
+        s.OpenMainMenu();
+        if (pickedInTheOnlineHall)
+            (UI_GameHall.defOpenValue, UI_GameHall.defGDPDType) = (UI_GameHall.OpenDisplayPanel, "DefType");
+        else
+            UI_GameFielSelectPanel.lastGffi = new GameFileFindInfo { id = "another" };
+
+        s.Click("内置关卡");
+        s.Wait(1);
+        s.Click("新手向");
+        s.Wait(1);
+        s.Click("official");
+        s.Wait(1);
+        s.Click("开始游戏");
+        TestGame.AwaitRun(s);
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        s.Click("返回主菜单");
+        s.AwaitMainMenu();
+        s.Wait(1);
+
+        Assert.True(UI_MainMenu.GameHallIsOpen());
+        Assert.Null(Stage.FindComponent<UI_GameFielSelectPanel>());
+        s.Press(KeyCode.Escape);
+        s.Wait(1);
+        Assert.False(UI_MainMenu.GameHallIsOpen());
+        s.Expect("[ 新手向 ]", "official");
+    });
+
+    /// <summary>
     /// After a game chosen on a shelf by the keys, the hall that the menu reopens leads back by Esc to the shelf, which lights the card
     /// that was played, though others stand before it, whether the way back from the game was by the keys or by clicks: Esc is a key.
     /// </summary>

@@ -218,7 +218,13 @@ public sealed partial class UI_MainMenu : Component
         {
             case GameLoadMode.Custom:
                 bool wasOfficial = UI_GameHall.isRunOfficialLevel;
-                OnClickStartGameButton_();
+
+                // A built-in game was chosen on its shelf, not in a chooser of the hall: the online hall that an earlier pick left to
+                // come back, or an earlier lookup, opened over it with another game's row, as if this game had been started from there.
+                if (wasOfficial)
+                    gh.Open();
+                else
+                    OnClickStartGameButton_();
                 UI_GameHall.isRunOfficialLevel = wasOfficial;
 
                 // A built-in game's hall leads on to its shelf.

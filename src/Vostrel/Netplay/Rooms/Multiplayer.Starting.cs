@@ -57,6 +57,11 @@ public sealed partial class Multiplayer
         current.isLock = true;
         SceneObject.KeepAcrossScenes();
         GameWorld.gameWorldData = null;
+
+        // The run that the match takes over writes its slot as leaving it would: the restart is the room's, which saves nothing, and
+        // the slot's play since it was last written was lost, a slot played only until now read as empty.
+        if (!Game.IsMultiplayerModeRun())
+            Game.S_SaveGame();
         Game.Restart();
         Game.gli.loadMode = GameLoadInfo.GameLoadMode.MP;
         Game.gli.gameMode = current.gm switch

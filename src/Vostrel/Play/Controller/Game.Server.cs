@@ -86,9 +86,22 @@ public sealed partial class Game
         if (isOutdated && record.sga?.autoUpdate == true)
             OpenUpdateConfirmed();
         if (!string.IsNullOrEmpty(record.info))
-            UI_InfoBox.Create("信息", record.info);
+            ShowNotice(record.info);
         if (isOutdated && (record.autoUpdate || game.Gatd.autoUpdate) && record.ver != lastAutoUpdateVer)
             autoUpdateTime = AutoUpdateDelay;
+    }
+
+    /// <summary>
+    /// The game's opening notice. A room's match starts the game again for every member, and the box, which holds the play while it is
+    /// open, held each member's clock from GO! until that member had closed it, so the times of one match parted. There it is a line
+    /// of the log, which holds nothing; the player read it in its box when the game was first started.
+    /// </summary>
+    private static void ShowNotice(string notice)
+    {
+        if (IsMultiplayerModeRun())
+            UI_InfoPanel.AddInfo(notice, GameFactsSeconds);
+        else
+            UI_InfoBox.Create("信息", notice);
     }
 
     private void ShowGameFacts(GameInfoData info, ServerGameInfo record)

@@ -198,6 +198,83 @@ public sealed class RoomPlayTests : IDisposable
         static void WithExit(TestGame game) => game.Place("SignExit", 14, 1);
     }
 
+
+    /// <summary>
+    /// The opening notice that an administrator set on the game comes again with the start of each match, as every start asks the
+    /// server about the game. As a box it held the clock of each member until that member closed it, so the clocks, all at 0 at GO!,
+    /// parted by however long each took to read. In a match it is a line of the log, and every clock runs from GO!.
+    /// </summary>
+    [Theory]
+    [InlineData("创建竞速房间")]
+    [InlineData("创建合作房间")]
+    public void AnOpeningNoticeHoldsNoMembersClockInAMatch(string room)
+    {
+        const string Notice = "今晚十点停服维护";
+        int port = server.PortOf("Main");
+        using var administrator = new TemporaryFolder();
+        string administratorId = "";
+        Scenario.RunIn(administrator.Path, s =>
+        {
+            AccountFixtures.UseServer(port);
+            administratorId = s.Register("管理员");
+            SharingScenarioTests.Publish(s, SharingScenarioTests.WriteGame("山谷", "山谷", Data.GameFileSavePath, "Sprite/一.png"));
+        });
+        server.Command("admin", administratorId);
+        Scenario.RunIn(administrator.Path, s =>
+        {
+            AccountFixtures.UseServer(port);
+            s.SignInSilently();
+            JsonTI? answer = null;
+            var request = new JsonTI
+            {
+                type = RequestType.SetOperationInfo,
+                gid = new GameInfoData { id = "山谷" },
+                userInfo = User.GetUserInfo(),
+                content = "设置开场公告",
+                label = Notice,
+            };
+            ClientControl.Send(request, received => answer = received);
+            s.Settle();
+            Assert.False(answer?.IsError() ?? true, answer?.content);
+        });
+
+        Scenario.RunTogether(owner =>
+        {
+            owner.Arrive(port, Owner);
+            ReadTheNotice(owner);
+            owner.Host(room);
+            owner.RoomMenu("开始游戏");
+            RunFromGo(owner, room == "创建竞速房间" ? "room-race-notice" : null);
+        }, guest =>
+        {
+            guest.Arrive(port, Guest);
+            ReadTheNotice(guest);
+            guest.JoinHost();
+            RunFromGo(guest, null);
+        });
+
+        // A run alone shows the notice as the box that it has always been.
+        static void ReadTheNotice(Scenario s)
+        {
+            s.UntilInRealTime(() => s.Sees(Notice) && Stage.FindComponents<UI_InfoBox>().Any(), what: "the notice");
+            Stage.FindComponents<UI_InfoBox>().ForEach(box => box.Close());
+            s.Step(3);
+        }
+
+        static void RunFromGo(Scenario s, string? picture)
+        {
+            s.AwaitGo();
+            s.UntilInRealTime(() => s.Sees(Notice), what: "the notice");
+            if (picture != null)
+                s.Screenshot(picture);
+            s.Step(2);
+            float before = Game.GetGameTime();
+            s.Wait(1);
+            Assert.True(Game.GetGameTime() - before >= 0.9f, $"The clock stood at {Game.GetGameTime()} s after a second of play from {before} s.");
+            Assert.Empty(Stage.FindComponents<UI_InfoBox>());
+            s.Meet("played a second");
+        }
+    }
     /// <summary>Each racer sees the other's ghost run the course as it is run, not only once the race is over.</summary>
     [Fact]
     public void ARacerSeesTheOtherRacerRun()
@@ -378,6 +455,31 @@ public sealed class RoomPlayTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The play of a slot since it was last written is written as a match takes the run over, as leaving the run would: the match's
+    /// restart saves nothing, being the room's, and a slot played only until the owner pressed 开始游戏 was empty afterwards.
+    /// </summary>
+    [Fact]
+    public void AMatchWritesThePlayOfTheSlotThatItTakesOver()
+    {
+        int port = server.PortOf("Main");
+        Scenario.Run(s =>
+        {
+            s.Arrive(port, Owner);
+            GameResourceManager.AddResource("Gold", 3);
+            Game.SetGameTime(200);
+            s.RoomMenu("创建竞速房间");
+            s.AwaitMembers(1);
+            s.RoomMenu("开始游戏");
+            s.AwaitGo();
+
+            // The clock ran on while the room was being made.
+            var stored = Assert.IsType<GameArchiveData>(GameArchive.Load(0, "山谷"));
+            Assert.InRange(stored.time, 200, 230);
+            Assert.Equal(3, stored.GetGameResourcesArchiveData("Gold", false)?.value);
+        });
+    }
+
     /// <summary>A match plays the slot's game afresh, and neither its progress nor its recording may take the place of the slot's.</summary>
     [Theory]
     [InlineData(false, false)]
@@ -406,6 +508,9 @@ public sealed class RoomPlayTests : IDisposable
             s.AwaitMembers(1);
             s.RoomMenu("开始游戏");
             s.AwaitGo();
+
+            // The start of the match wrote the slot as the run stood then, a few seconds on from what it was read back as.
+            before = Preferences.GetString(slotKey, "");
             GameResourceManager.AddResource("Gold", 5);
             s.SaveAt(10);
             s.AwaitLine($"{Owner} 到达了 (6.4, 0.6)");
