@@ -129,6 +129,21 @@ public sealed class TransferTests : IDisposable
         Assert.Equal(("renamed", owners.cpiList.Count), (stored?.name, stored?.cpiList?.Count));
     }
 
+    /// <summary>
+    /// A first upload asks for its form before the clearing run: what the author filled in comes back with the form on the next try,
+    /// after a run given up or lost, and is nobody else's to read.
+    /// </summary>
+    [Fact]
+    public void TheFormOfAFirstUploadIsKeptUntilTheGameArrives()
+    {
+        ann.SetAttributes("g", new() { updateLog = "first" });
+        Assert.Equal("first", Form(ann)?.updateLog);
+        Assert.Null(Form(bob)?.updateLog);
+
+        static ServerGameAttributeData? Form(Player author) =>
+            author.Do(RequestType.GetGameAttributes, new() { gid = Player.Game("g") }).GetData<ServerGameAttributeData>();
+    }
+
     [Fact]
     public void TheMirrorServesOnlyTheGameOfItsLoginAndTakesNothing()
     {

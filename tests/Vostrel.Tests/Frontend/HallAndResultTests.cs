@@ -641,6 +641,30 @@ public class HallAndResultTests
             $"the details page read \"{details}\"");
     });
 
+    /// <summary>
+    /// The details give the server's figures as they stand now, not as they stood when the game was chosen: the hall shows the last
+    /// game again on every visit, and the record that came with it said nothing of votes that an administrator has cleared since.
+    /// </summary>
+    [Fact]
+    public void TheDetailsGiveTheServersFiguresAsTheyStandNow() => Scenario.Run(s =>
+    {
+        s.OpenMainMenu();
+        using var server = new FakeServer(request => request.type switch
+        {
+            RequestType.GetGameAttributes => new JsonTI { data = new ServerGameAttributeData() },
+            RequestType.GetGameRecord => new JsonTI { sgi = new ServerGameInfo { ver = 1, downloadTimes = 4, clearanceTimes = 1 } },
+            _ => new JsonTI(),
+        }).SignIn(s);
+        var game = GameInfo.Create(new TestGame("hall").Floor().StartAt(2, 1).Write());
+        Assert.NotNull(game);
+        game.sgid = new ServerGameInfo { ver = 1, difficulty = 55, downloadTimes = 3 };
+        UI_MainMenu.OnSelectLevel(game);
+        s.UntilInRealTime(() => s.Sees("世界纪录："), seconds: 30);
+        var details = Assert.IsType<UI_GameHall>(UI_MainMenu.GetGameHall()).levelInfoText.Text;
+        Assert.True(details.Contains("难度：未知", StringComparison.Ordinal) && details.Contains("通关：1 / 4", StringComparison.Ordinal),
+            $"the details page read \"{details}\"");
+    });
+
     /// <summary>Signed out, the cloud tab says once what to do, with no failure box for a list that nobody could ask for.</summary>
     [Fact]
     public void TheCloudTabSignedOutSaysOnceThatASignInIsNeededAndNeverThatThereAreNoCloudSaves() => Scenario.Run(s =>

@@ -156,6 +156,18 @@ public sealed partial class UI_GameFielSelectPanel
         SetLikeOrDisLikeTextColor(likeButton, false);
         SetLikeOrDisLikeTextColor(disLikeButton, false);
         SetLikeUserTextColor(false);
+        OfferVotes(true);
+    }
+
+    /// <summary>
+    /// Votes and followers are counted by the server, so a game that it refuses to give figures for, such as one of the author's own
+    /// that was never uploaded, offers neither: its buttons would only answer with a joke for its author, or do nothing at all.
+    /// Signed out they stay, to say that a sign-in is needed.
+    /// </summary>
+    private void OfferVotes(bool be)
+    {
+        foreach (var button in (Button[])[likeButton, disLikeButton, likeUserButton])
+            button.Hidden(!be);
     }
 
     private void GetServerGameInfo()
@@ -171,8 +183,14 @@ public sealed partial class UI_GameFielSelectPanel
         };
         var sent = Ask(request, answer =>
         {
-            if (selectionSerial != askedFor || answer.sgi is not { } figures)
+            if (selectionSerial != askedFor)
                 return;
+
+            if (answer.sgi is not { } figures)
+            {
+                OfferVotes(!answer.IsError());
+                return;
+            }
 
             ShowStatistics(figures);
             if (answer.ci != null)

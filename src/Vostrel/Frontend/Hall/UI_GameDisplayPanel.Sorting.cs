@@ -17,6 +17,8 @@ public sealed partial class UI_GameDisplayPanel
     /// <summary>Offers one more sort order.</summary>
     public void AddSS(string key, string caption) => css[key] = caption;
 
+    // The hall's rows have no header over this column, so a figure names what it counts: a bare "37" at the head of a row could
+    // be anything. Times, names and the difficulty's band say it themselves.
     private static string? LabelFor(string key, GameInfoData game, GameFileInfo? file) => (key, file?.sgi) switch
     {
         ("name", _) => game.name,
@@ -24,19 +26,21 @@ public sealed partial class UI_GameDisplayPanel
         ("id", _) => game.id,
         ("ut", _) => file?.updateTime,
         ("ct", _) => file?.createTime,
-        ("ta", { } figures) => CounterText.Time(figures.timeAVG, CounterText.PreciseFormat),
-        ("lc", { } figures) => figures.GetLike().ToString(),
-        ("dc", { } figures) => figures.GetDTText(),
-        ("cc", { } figures) => figures.GetCTText(),
-        ("ccr", { } figures) => figures.GetCRText(),
-        ("da", { } figures) => figures.deathAVG.ToString(),
-        ("fans", { } figures) => figures.fansCount.ToString(),
-        ("vote", { } figures) => figures.GetVote().ToString(),
-        ("score", { } figures) => figures.GetScore().ToString(),
+        ("ta", { } figures) => Counted("平均时间", CounterText.Time(figures.timeAVG, CounterText.PreciseFormat)),
+        ("lc", { } figures) => Counted("赞", figures.GetLike().ToString()),
+        ("dc", { } figures) => Counted("下载", figures.GetDTText()),
+        ("cc", { } figures) => Counted("通关", figures.GetCTText()),
+        ("ccr", { } figures) => Counted("通关率", figures.GetCRText()),
+        ("da", { } figures) => Counted("平均死亡", figures.deathAVG.ToString()),
+        ("fans", { } figures) => Counted("粉丝", figures.fansCount.ToString()),
+        ("vote", { } figures) => Counted("票", figures.GetVote().ToString()),
+        ("score", { } figures) => Counted("得分", figures.GetScore().ToString()),
         ("dif", { } figures) => figures.GetDifficultyText(),
         ("tag", { } figures) => figures.tag ?? "",
         _ => null,
     };
+
+    private static string Counted(string what, string figure) => $"{what} {figure}";
 
     private bool HasSort(string? key) => key != null && sorts.ContainsKey(key);
 

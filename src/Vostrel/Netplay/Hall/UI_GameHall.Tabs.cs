@@ -65,7 +65,7 @@ public sealed partial class UI_GameHall
         var sent = ServerData.GetServerGameAttribute(info, (JsonTI? answer) =>
         {
             if (answer?.GetData<ServerGameAttributeData>() is { } attributes)
-                ShowDetails(GameDetails.Describe(info, LocalVersionOf(info), record, attributes));
+                ShowWithCurrentFigures(attributes);
             else if (answer?.IsError() != false)
                 ShowDetails(CannotRead(answer?.error ?? "无法读取数据"));
         });
@@ -74,6 +74,26 @@ public sealed partial class UI_GameHall
         sent.De_errorCallback += error => ShowDetails(CannotRead(ClientControl.SendInfo.ReasonOf(error)));
         if (sent.isSendFailure)
             ShowDetails(CannotRead("账号未登录"));
+
+        // The record came with the game when it was chosen, and the hall shows the last game again on every visit: its figures
+        // (downloads, clears, the difficulty that the votes make) may have changed since, so they are asked for anew. Should that
+        // fail, the record that came with the game is all there is to show.
+        void ShowWithCurrentFigures(ServerGameAttributeData attributes)
+        {
+            var request = new JsonTI { type = RequestType.GetGameRecord, content = info.id, userID = User.GetUserID() };
+            var asked = ClientControl.Send(request, answer =>
+            {
+                if (answer?.sgi is { } current)
+                    game.sgid = current;
+                Show();
+            });
+            asked.failsUntold = true;
+            asked.De_errorCallback += _ => Show();
+            if (asked.isSendFailure)
+                Show();
+
+            void Show() => ShowDetails(GameDetails.Describe(info, LocalVersionOf(info), game.sgid ?? record, attributes));
+        }
 
         // The entry may have been read before the game was saved or updated here, as the last start that the hall shows again.
         void ShowDetails(string text)

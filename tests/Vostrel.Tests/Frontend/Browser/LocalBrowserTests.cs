@@ -2,7 +2,9 @@ using Vostrel.Core;
 using Vostrel.Engine.Storage;
 using Vostrel.Frontend;
 using Vostrel.Harness;
+using Vostrel.Online;
 using Vostrel.Play;
+using Vostrel.Tests.Online;
 using Vostrel.Tests.UI;
 using Vostrel.Units;
 using static Vostrel.Frontend.UI_GameFielSelectPanel;
@@ -106,6 +108,30 @@ public class LocalBrowserTests
         s.Click("游戏2");
         s.Click("在编辑器中打开");
         s.UntilInRealTime(() => Scene.IsEditorScene && GameData.instance?.gid?.name == "游戏2");
+    });
+
+    /// <summary>
+    /// A game of one's own that was never uploaded has nobody's votes and no followers to count, so nothing offers to vote on it; one
+    /// that the server has keeps its buttons, which answer there for the game's own author.
+    /// </summary>
+    [Fact]
+    public void OnlyAGameThatTheServerHasOffersVotesAndFollowing() => Scenario.RunEmpty(s =>
+    {
+        WriteGame(1, setUp: game => game.user = "U1");
+        WriteGame(2, setUp: game => game.user = "U1");
+        using var server = new FakeServer(request => request.type == RequestType.GetGameRecord && request.content == "g2"
+            ? new JsonTI { error = "游戏不存在" }
+            : Library(request)).SignIn(s);
+        s.Browse(TYPE_MYGAME);
+        string[] social = ["赞", "踩", "粉"];
+        string[] Offered() => [.. social.Where(s.CanReach)];
+
+        s.Inspect("游戏2");
+        Assert.Equal([], Offered());
+        s.Inspect("游戏1");
+        Assert.Equal(social, Offered());
+        s.Inspect("游戏2");
+        Assert.Equal([], Offered());
     });
 
     [Fact]

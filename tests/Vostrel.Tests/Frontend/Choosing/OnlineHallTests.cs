@@ -76,6 +76,25 @@ public sealed class OnlineHallTests
         Assert.Equal(["热门"], chosen);
     });
 
+    /// <summary>The hall's rows have no header over their first column, so a figure there has to say itself what it counts.</summary>
+    [Theory]
+    [InlineData("点赞数", "赞 37")]
+    [InlineData("下载数", "下载 200")]
+    [InlineData("通关率", "通关率 25%")]
+    [InlineData("粉丝数", "粉丝 7")]
+    [InlineData("创建时间", "2026-01-02 10:00")]
+    public void AFigureAtTheHeadOfARowSaysWhatItCounts(string sort, string label) => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        using var server = new FakeServer(Answer).SignIn(s);
+        server.Sent(s, RequestType.SearchGames, () => UI_GameDisplayPanel.Create(null, null));
+        s.Expect("云端漫步");
+        s.Click("创建时间");
+        s.Click(sort);
+        var row = Assert.Single(Stage.FindComponents<UI_GameFileSelectFrame>(), row => row.GetGameName() == "云端漫步");
+        Assert.Equal(label, row.fileNameText.Text);
+    });
+
     [Fact]
     public void ALateAnswerDoesNotReplaceTheLocalGames() => Scenario.RunEmpty(s =>
     {
