@@ -513,6 +513,64 @@ public class HallAndResultTests
         Assert.True(Unit.GetSpecifyPlayerUnit(PlayerManager.GetPlayer(1))?.GetPos().x > TestGame.Player.GetPos().x + 0.3f);
     });
 
+    /// <summary>
+    /// The keys pass over a player's name without typing in it: the field waits for the confirm key, and once it has the keyboard, up
+    /// or down leaves it and Enter ends the edit and does nothing else.
+    /// </summary>
+    [Fact]
+    public void ThePlayersNameTakesTheKeysOnlyWhenConfirmed() => Scenario.Run(s =>
+    {
+        OpenHall(s);
+        var hall = Assert.IsType<UI_GameHall>(UI_MainMenu.GetGameHall());
+        var row = Assert.Single(hall.GetAllInChildren<UI_PlayerInfoFrame>());
+        var field = row.nameInputField;
+        string name = field.Text;
+        ReachTheName();
+        Assert.False(Focus.IsTyping, "the keys that came to the name began typing in it");
+
+        // S goes on down, past the field, as in any menu.
+        s.Press(KeyCode.S);
+        s.Wait(0.3f);
+        Assert.NotSame(field.SceneObject, hall.nm.currentNode?.SceneObject);
+        Assert.Equal(name, row.pi.name);
+
+        ReachTheName();
+        s.Press(KeyCode.O);
+        s.Wait(0.3f);
+        Assert.True(Focus.IsTyping, "the confirm key did not open the name for typing");
+        s.Press(KeyCode.LeftControl, KeyCode.A);
+        s.Type("Bo");
+        s.Press(KeyCode.DownArrow);
+        s.Wait(0.3f);
+        Assert.False(Focus.IsTyping, "the down arrow left the caret in the name");
+        Assert.NotSame(field.SceneObject, hall.nm.currentNode?.SceneObject);
+        Assert.Equal("Bo", row.pi.name);
+
+        ReachTheName();
+        s.Press(KeyCode.O);
+        s.Wait(0.3f);
+        s.Press(KeyCode.End);
+        s.Type("b");
+        s.Press(KeyCode.Return);
+        s.Wait(0.6f);
+        Assert.False(Focus.IsTyping, "Enter, ending the edit, opened the name again");
+        Assert.Equal("Bob", row.pi.name);
+        Assert.Same(field.SceneObject, hall.nm.currentNode?.SceneObject);
+        Assert.DoesNotContain(hall.GetAllInChildren<Dropdown>(), list => list.IsOpen);
+        Assert.True(UI_MainMenu.GameHallIsOpen());
+        Assert.True(Scene.IsMainMenuScene, "Enter started the game");
+
+        // As the player met it: right from the button beside the name.
+        void ReachTheName()
+        {
+            s.Click("移除玩家");
+            s.Wait(0.3f);
+            s.Press(KeyCode.D);
+            s.Wait(0.3f);
+            Assert.Same(field.SceneObject, hall.nm.currentNode?.SceneObject);
+        }
+    });
+
     [Theory]
     [InlineData(false, "Ann")]
     [InlineData(true, "Host")]

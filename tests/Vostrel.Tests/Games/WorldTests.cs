@@ -141,6 +141,23 @@ public class WorldTests
         }
     });
 
+    /// <summary>A deathless clear earns a level's every star, grade Z, and its door counts them against no smaller most.</summary>
+    [Fact]
+    public void ADoorCountsAClearsStarsAgainstTheMostThatOneCanEarn() => Scenario.RunEmpty(s =>
+    {
+        var level = Catalogue.Find("1-1 小山坡");
+        s.OpenWorld(level);
+        Clear(s, "草原", level);
+        var door = Assert.Single(LevelManager.CurrentLevel?.GetAllUnit() ?? [], unit => unit.GetSkill<SK_LoadGame>()?.gameName == level.FileName);
+        Assert.Equal("Z", door.GetSkill<SK_LoadGame>()?.cd?.GetGrade().grade);
+        TestGame.Player.SetPosAndClearForce(door.Pos2D);
+        s.Wait(0.5f);
+
+        var results = Assert.Single(Assert.IsType<UI_InfoPanel>(UI_InfoPanel.instance).list, line => line.GetText().Contains("星星"));
+        string stars = results.GetText().Replace('\u00A0', ' ').Split('\n').Single(line => line.Contains("星星"));
+        Assert.Equal("7 / 7", stars[(stars.LastIndexOf(':') + 1)..].Trim());
+    });
+
     [Fact]
     public void TheCreditsRollToTheirEnd() => Scenario.RunEmpty(s =>
     {

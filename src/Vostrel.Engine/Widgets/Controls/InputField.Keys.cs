@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
 
 namespace Vostrel.Engine.Widgets;
 
@@ -53,6 +54,7 @@ public partial class InputField
                 Insert("\n");
                 return true;
             case KeyCode.Return or KeyCode.KeypadEnter:
+                submittedFrame = Clock.FrameCount;
                 Focus.Selected = null;
                 Submitted.Raise(text);
                 return true;

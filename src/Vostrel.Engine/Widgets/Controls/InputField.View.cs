@@ -25,6 +25,9 @@ public partial class InputField : IDragHandler, IScrollHandler
         if (!Accepts(pointer) || Composition.Length > 0)
             return;
 
+        // A field that a menu's keys rest on is selected already, so the press did not give it the keyboard.
+        BeginEdit();
+
         int position = PositionAt(pointer);
         if (pointer.ClickCount > 2)
         {

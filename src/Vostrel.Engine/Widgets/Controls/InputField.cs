@@ -11,6 +11,8 @@ public partial class InputField : Selectable
 
     private static InputField? editing;
 
+    private static long submittedFrame = -1;
+
     [Cloned]
     private string text = "";
 
@@ -80,9 +82,13 @@ public partial class InputField : Selectable
 
     public bool IsEditing => ReferenceEquals(editing, this);
 
+    /// <summary>Enter ended an edit in this frame. The press was the field's: a menu around it must not confirm on it as well.</summary>
+    public static bool WasSubmittedThisFrame => submittedFrame == Clock.FrameCount;
+
     public override ControlState State => IsEditing ? ControlState.Normal : base.State;
 
-    private protected override bool ShowsFocus => IsEditing;
+    /// <summary>Also while a menu's keys rest on the field, waiting for it to be confirmed.</summary>
+    private protected override bool ShowsFocus => IsEditing || base.ShowsFocus;
 
     private protected override bool DragsFromFirstPixel => true;
 
@@ -107,8 +113,22 @@ public partial class InputField : Selectable
     public override void OnFocus()
     {
         base.OnFocus();
+        if (!Focus.CameByMenu)
+            BeginEdit();
+    }
+
+    /// <summary>Gives the field the keyboard, with all its text selected, as a press on it does.</summary>
+    public void BeginEdit()
+    {
         if (!IsUsable || IsEditing)
             return;
+
+        // Selecting it anew comes back here, as a selection that is no menu's.
+        if (Focus.Selected != SceneObject)
+        {
+            Focus.Selected = SceneObject;
+            return;
+        }
 
         editing = this;
         caretGraphic = TextLabel.SceneObject.Add(new CaretGraphic { Field = this, HitTarget = false });

@@ -20,6 +20,12 @@ public static class Focus
     public static bool CameByPointer { get; private set; }
 
     /// <summary>
+    /// The selection is a menu's, whose focus came to the widget. A text field so chosen leaves the keys to the menu until it is
+    /// pressed or confirmed (<see cref="InputField.BeginEdit"/>): keys that only pass over a field must not type in it.
+    /// </summary>
+    public static bool CameByMenu { get; private set; }
+
+    /// <summary>
     /// Selects a widget for a menu, with a ring only when the keys led there. The same widget gains or loses its ring. Selecting nothing
     /// when nothing is selected still tells the next menu which of them the user is using.
     /// </summary>
@@ -27,7 +33,7 @@ public static class Focus
     {
         if (target != selected)
         {
-            Move(target, byPointer);
+            Move(target, byPointer, byMenu: true);
             return;
         }
 
@@ -36,7 +42,7 @@ public static class Focus
             control.ShowFocusAgain();
     }
 
-    internal static void Move(SceneObject? target, bool byPointer)
+    internal static void Move(SceneObject? target, bool byPointer, bool byMenu = false)
     {
         if (target == selected)
             return;
@@ -44,6 +50,7 @@ public static class Focus
         var former = selected;
         selected = target;
         CameByPointer = byPointer;
+        CameByMenu = byMenu;
         Dispatch.Send<IFocusHandler, int>(former, 0, static (handler, _) => handler.OnBlur());
         if (selected == target)
             Dispatch.Send<IFocusHandler, int>(target, 0, static (handler, _) => handler.OnFocus());

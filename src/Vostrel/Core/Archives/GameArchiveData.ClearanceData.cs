@@ -23,7 +23,11 @@ public sealed partial class GameArchiveData
         public int star;
         public GameResourceData[]? grds;
 
-        public int GetStarMax() => 6;
+        /// <summary>
+        /// The most stars that a clear can earn: one for each of the seven marks that the win counts, the last of them a run without a
+        /// death, which lifts grade S to Z. A most of 6 showed a Z clear as "7 / 6", a count past its own most.
+        /// </summary>
+        public int GetStarMax() => 7;
 
         public GradeData GetGrade() => star switch
         {

@@ -16,6 +16,9 @@ public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler, I
     public Dropdown? dropdown;
     public Toggle? toggle;
 
+    /// <summary>A text field, which the keys pass over until its node is confirmed.</summary>
+    public InputField? field;
+
     /// <summary>The node ignores the pointer.</summary>
     public bool onlyUseKeyControl;
 
@@ -33,7 +36,7 @@ public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler, I
     /// <summary>A disabled control takes the focus neither from the pointer nor from the keys, lest it look as if it worked.</summary>
     private bool IsInteractable => Get<Selectable>().Alive()?.Interactable != false;
 
-    /// <summary>Clicks the node's widget.</summary>
+    /// <summary>Clicks the node's widget, or opens its text field for typing.</summary>
     public void Confirm()
     {
         var click = new PointerEvent();
@@ -43,6 +46,8 @@ public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler, I
             dropdown.OnClick(click);
         else if (toggle != null)
             toggle.OnClick(click);
+        else if (field != null)
+            field.BeginEdit();
 
         ConfirmEnd();
     }
@@ -128,6 +133,7 @@ public sealed partial class UI_Node : Component, IClickHandler, IEnterHandler, I
         slider = GetInChildren<Slider>();
         dropdown = GetInChildren<Dropdown>();
         toggle = GetInChildren<Toggle>();
+        field = Get<InputField>();
         RememberLook();
     }
 

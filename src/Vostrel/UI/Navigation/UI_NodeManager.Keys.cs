@@ -34,7 +34,8 @@ public partial class UI_NodeManager
     /// <summary>Moves and confirms are ignored; Escape is not.</summary>
     public bool CloseKeyControl { get; set; }
 
-    public bool CanControl => useKeyControl && Focus.Selected.Alive()?.Get<InputField>() == null;
+    /// <summary>A text field that the keys rest on leaves them to the menu until it is confirmed; one that has the keyboard does not.</summary>
+    public bool CanControl => useKeyControl && !Focus.IsTyping;
 
     private bool HasKeys => IsOnTop && CanControl;
 
@@ -82,7 +83,8 @@ public partial class UI_NodeManager
     /// <summary>A control key has changed its state.</summary>
     public void Control(ControlKey ck, int state)
     {
-        if (ck != ControlKey.Interaction || state != KeyState.Pressed || !HasKeys || CloseKeyControl || currentNode == null)
+        if (ck != ControlKey.Interaction || state != KeyState.Pressed || !HasKeys || CloseKeyControl || currentNode == null
+            || InputField.WasSubmittedThisFrame)
             return;
 
         // Esc goes back in every menu. A player who made it 交互 as well still leaves by it: confirming too would act on the focused
@@ -123,6 +125,12 @@ public partial class UI_NodeManager
             }
         }
 
+        if (InputField.WasSubmittedThisFrame)
+        {
+            EndTypingByEnter();
+            return;
+        }
+
         if (!leavesEnterToWindow && !PlayersUse(EnterKeys) && XInput.IsPressConfirmKey(KeyState.Pressed) && HasKeys && !CloseKeyControl
             && currentNode != null)
         {
@@ -147,6 +155,21 @@ public partial class UI_NodeManager
 
         Control_NodeMove(0, y);
         arrowAxis = ArrowsHeld();
+
+        // The field gives up the keyboard at once, not with the hand-over a moment later, which leaves a field that is being typed in
+        // alone: the caret stayed in it, and Enter, ending the edit, confirmed the control that the keys had gone on to as well.
+        if (currentNode.SceneObject != field.SceneObject)
+            Focus.Select(currentNode.SceneObject, byPointer: false);
+    }
+
+    /// <summary>
+    /// Enter has ended an edit, and so confirms nothing in the menu. Where it was the focused field's, the keys go on from the field,
+    /// which shows again that they rest on it.
+    /// </summary>
+    private void EndTypingByEnter()
+    {
+        if (currentNode != null && currentNode.field != null && HasKeys)
+            UpdateEventSystem();
     }
 
     private static Vector2 ArrowsHeld() => new(
