@@ -525,7 +525,10 @@ public sealed class BuiltAnswerTests : IDisposable
             Assert.True(keeping.IsKept, $"A log of {grown} bytes, begun anew from a file of {grownTo}, was not past its size of 8 MB.");
         }
 
+        // The end of the last snapshot moves the log in the background, which must be over before the database and its folder go.
         snapshot.Dispose();
+        for (int check = 0; check < 200 && keeping.IsKept; check++)
+            await Task.Delay(50);
     }
 
     /// <summary>
