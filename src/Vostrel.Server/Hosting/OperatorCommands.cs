@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using Vostrel.Online;
@@ -9,15 +10,18 @@ namespace Vostrel.Server.Hosting;
 /// <summary>What an operator does from the shell. The commands act on the database, so they work while the server runs.</summary>
 internal static class OperatorCommands
 {
+    private static readonly Parameter UserId = new("USER-ID", IsName: false);
+    private static readonly Parameter Days = new("DAYS", IsName: false, AreDays, "a whole number from 0 to 65535");
+
     private static readonly Command[] All =
     [
-        new("users", ["NAME"], "lists the ids of the users whose name contains NAME", FindUsers, Changes: false),
-        new("admin", ["USER-ID"], "gives a user every right", (db, words) => SetRights(db, words[0], new() { all = true })),
-        new("demote", ["USER-ID"], "takes all rights away", (db, words) => SetRights(db, words[0], null)),
-        new("ban", ["USER-ID", "DAYS"], "bars a user from publishing and posting; 0 days lifts the ban", Ban),
-        new("category", ["NAME"], "adds a category of games", AddCategory),
-        new("activity", ["GROUP", "NAME", "NOTICE"], "adds an activity to the main menu, or changes its group and notice", SaveActivity),
-        new("end-activity", ["NAME"], "removes an activity with its entries", EndActivity),
+        new("users", [new("NAME")], "lists the ids of the users whose name contains NAME", FindUsers, Changes: false),
+        new("admin", [UserId], "gives a user every right", (db, words) => SetRights(db, words[0], new() { all = true })),
+        new("demote", [UserId], "takes all rights away", (db, words) => SetRights(db, words[0], null)),
+        new("ban", [UserId, Days], "bars a user from publishing and posting; 0 days lifts the ban", Ban),
+        new("category", [new("NAME")], "adds a category of games", AddCategory),
+        new("activity", [new("GROUP"), new("NAME"), new("NOTICE")], "adds an activity to the main menu, or changes its group and notice", SaveActivity),
+        new("end-activity", [new("NAME")], "removes an activity with its entries", EndActivity),
     ];
 
     /// <returns>The exit code.</returns>
@@ -32,6 +36,14 @@ internal static class OperatorCommands
         if (words.Length - 1 != chosen.Parameters.Length)
         {
             output.WriteLine(LogLines.Shown(WrongCount(chosen, words[1..])));
+            return 2;
+        }
+
+        // A word that cannot be read is a fault of how the command was written, as a missing one is, and found before the database
+        // is opened.
+        if (chosen.Parameters.Zip(words[1..]).FirstOrDefault(pair => pair.First.Reads?.Invoke(pair.Second) == false).First is { } unread)
+        {
+            output.WriteLine($"{unread.Name} must be {unread.MustBe}: {chosen.Usage}");
             return 2;
         }
 
@@ -51,7 +63,7 @@ internal static class OperatorCommands
             // and write this line in their logs; the operator sees it here at once.
             string change = database.Change(db =>
             {
-                string line = $"{string.Join(' ', words)} by an operator's command: {chosen.Run(db, words[1..])}";
+                string line = $"{chosen.Logged(words[1..])} by an operator's command: {chosen.Run(db, words[1..])}";
                 db.OperatorChanges.Add(new OperatorChange { MadeAt = DateTime.UtcNow, Line = line });
                 return line;
             });
@@ -68,22 +80,22 @@ internal static class OperatorCommands
     public static void WriteList(TextWriter output)
     {
         foreach (var command in All)
-            output.WriteLine($"  {command.Name + " " + string.Join(' ', command.Parameters),-30}{command.Summary}");
+            output.WriteLine($"  {command.Usage,-30}{command.Summary}");
     }
 
     /// <summary>What is missing, or which words are too many, with how the command is written.</summary>
     private static string WrongCount(Command command, string[] given)
     {
-        string usage = $"{command.Name} {string.Join(' ', command.Parameters)}";
+        string usage = command.Usage;
         if (given.Length < command.Parameters.Length)
         {
-            string[] missing = command.Parameters[given.Length..];
+            string[] missing = [.. command.Parameters[given.Length..].Select(parameter => parameter.Name)];
             string named = missing.Length == 1 ? missing[0] : $"{string.Join(", ", missing[..^1])} and {missing[^1]}";
             return $"{named} {(missing.Length == 1 ? "is" : "are")} missing: {usage}";
         }
 
         string[] extra = given[command.Parameters.Length..];
-        string quoted = string.Join(' ', extra.Select(word => $"\"{word}\""));
+        string quoted = string.Join(' ', extra.Select(LogLines.Quoted));
         string tooMany = extra.Length == 1 ? "is one word too many" : $"are {extra.Length} words too many";
         return $"{quoted} {tooMany}: {usage}. A word with spaces in it stands in quotes.";
     }
@@ -94,13 +106,13 @@ internal static class OperatorCommands
         var found = db.Accounts.Where(account => account.Name.Contains(name)).OrderBy(account => account.CreatedAt).ToList();
 
         // An empty answer reads as a command that did nothing; say so, and fail like a search that found nothing.
-        Refusal.Unless(found.Count > 0, $"No user's name contains \"{name}\".");
+        Refusal.Unless(found.Count > 0, $"No user's name contains {LogLines.Quoted(name)}.");
         // Players chose their names, and a name must not make what follows it look like another user's line.
         return string.Join('\n', found.Select(account => LogLines.Shown(account.Id + "  " + account.Name)));
     }
 
     private static Account AccountOf(ServerDb db, string id) =>
-        db.Accounts.Find(id) ?? throw new Refusal($"There is no user with the id \"{id}\".");
+        db.Accounts.Find(id) ?? throw new Refusal($"There is no user with the id {LogLines.Quoted(id)}.");
 
     private static string SetRights(ServerDb db, string id, UserInfo.AdministratorInfo? rights)
     {
@@ -111,7 +123,7 @@ internal static class OperatorCommands
 
     private static string Ban(ServerDb db, string[] words)
     {
-        Refusal.Unless(ushort.TryParse(words[1], out ushort days), "DAYS must be a whole number.");
+        ushort days = ushort.Parse(words[1], NumberStyles.None, CultureInfo.InvariantCulture);
         var account = AccountOf(db, words[0]);
         account.BannedUntil = DateTime.UtcNow.AddDays(days);
         return days switch
@@ -144,9 +156,27 @@ internal static class OperatorCommands
         return "removed from the main menu, with its entries.";
     }
 
+    /// <summary>Digits alone, so that the word in the line of the change is the number that it was read as.</summary>
+    private static bool AreDays(string word) => ushort.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out _);
+
     /// <param name="Changes">
     /// False for a command that only reads: it opens the database for reading alone, and its answer is all that it prints.
     /// </param>
     private sealed record Command(
-        string Name, string[] Parameters, string Summary, Func<ServerDb, string[], string> Run, bool Changes = true);
+        string Name, Parameter[] Parameters, string Summary, Func<ServerDb, string[], string> Run, bool Changes = true)
+    {
+        public string Usage => $"{Name} {string.Join(' ', Parameters.Select(parameter => parameter.Name))}";
+
+        /// <summary>
+        /// The command as its line of the change names it: each name that the operator typed in quotes, as the lines of events quote
+        /// names, so that one can tell where it ends; an id or a number as it stands.
+        /// </summary>
+        public string Logged(string[] words) =>
+            string.Join(' ', [Name, .. Parameters.Zip(words, (parameter, word) => parameter.IsName ? LogLines.Quoted(word) : word)]);
+    }
+
+    /// <param name="IsName">Whether the word is a name, which may hold spaces and quotes, rather than an id or a number.</param>
+    /// <param name="Reads">Whether the word can be read as what it stands for; null for any text.</param>
+    /// <param name="MustBe">What the word must be, told of one that cannot be read.</param>
+    private sealed record Parameter(string Name, bool IsName = true, Func<string, bool>? Reads = null, string? MustBe = null);
 }

@@ -72,8 +72,8 @@ public sealed class OperatorCommandTests : IDisposable
     [InlineData("admin L_Ann by an operator's command: Ann is now an administrator.", "admin", "L_Ann")]
     [InlineData("demote L_Ann by an operator's command: Ann is now an ordinary user.", "demote", "L_Ann")]
     [InlineData("ban L_Ann 3 by an operator's command: Ann is banned for 3 days.", "ban", "L_Ann", "3")]
-    [InlineData("category 测试分类 by an operator's command: added to the game browser.", "category", "测试分类")]
-    [InlineData("activity 春节 冲刺 快来 by an operator's command: added to the main menu.", "activity", "春节", "冲刺", "快来")]
+    [InlineData("category \"测试分类\" by an operator's command: added to the game browser.", "category", "测试分类")]
+    [InlineData("activity \"春节\" \"冲刺\" \"快来\" by an operator's command: added to the main menu.", "activity", "春节", "冲刺", "快来")]
     public void AChangeByACommandStandsInTheRunningServersLog(string line, params string[] words)
     {
         server.Register("Ann");
@@ -95,6 +95,36 @@ public sealed class OperatorCommandTests : IDisposable
         server.Restart();
         Thread.Sleep(2 * Endpoints.Heartbeat);
         Assert.Single(server.Log.Split('\n'), logged => logged.Contains(line, StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// The names that an operator gives stand in quotes, as in the lines of events, so that one can tell where each ends: bare, the
+    /// words of "a b" and "c" read as those of "a" and "b c". A quote or backslash in a name is escaped, so that it cannot end them.
+    /// </summary>
+    [Theory]
+    [InlineData("category \"新 年\" by an operator's command: added to the game browser.", "category", "新 年")]
+    [InlineData("activity \"节日\" \"新年 挑战\" \"新年快乐，来挑战吧\" by an operator's command: added to the main menu.", "activity", "节日", "新年 挑战", "新年快乐，来挑战吧")]
+    [InlineData("activity \"a\\\" b\" \"c\\\\\" \"d\" by an operator's command: added to the main menu.", "activity", "a\" b", "c\\", "d")]
+    [InlineData("end-activity \"每日推荐\" by an operator's command: removed from the main menu, with its entries.", "end-activity", "每日推荐")]
+    public void TheNamesGivenToACommandStandInQuotesInItsLine(string line, params string[] words)
+    {
+        var (code, text) = Run(words);
+        Assert.Equal(0, code);
+        Assert.EndsWith(" info  " + line, text.Trim(), StringComparison.Ordinal);
+    }
+
+    /// <summary>A word that cannot be read is a fault of how the command was written, as a missing one is, found before anything is opened.</summary>
+    [Theory]
+    [InlineData("abc")]
+    [InlineData("-1")]
+    [InlineData("+3")]
+    [InlineData("65536")]
+    public void BanWithDaysThatAreNoWholeNumberSaysHowItIsWritten(string days)
+    {
+        var ann = server.Register("Ann");
+        var (code, text) = Run("ban", ann.Id, days);
+        Assert.Equal((2, "DAYS must be a whole number from 0 to 65535: ban USER-ID DAYS"), (code, text.Trim()));
+        Assert.True(server.Host.Database.Read(db => db.Accounts.Find(ann.Id)!.BannedUntil) < DateTime.UtcNow, "The user was banned.");
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Vostrel.Core;
 using Vostrel.Netplay;
 using Vostrel.Online;
@@ -118,6 +119,32 @@ public sealed class RoomListenerTests : IDisposable
         Assert.Contains("Information Room \"房间\\\"甲\" of the game \"game\" made by L_Owner from 127.0.0.1 ", lines);
         Assert.Contains("Information Room \"房间\\\"甲\" of the game \"game\" joined by L_Guest from 127.0.0.1 ", lines);
         Assert.DoesNotContain("sesame", server.Log, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Rooms are the players' events, whose lines are kept to their allowance of a minute: one account that makes room after room
+    /// costs the log that many lines and, once the minute has passed, one that counts the rest.
+    /// </summary>
+    [Fact]
+    public void AFloodOfRoomsMadeLeavesTheEventsAllowanceOfLinesAndACountOfTheRest()
+    {
+        var owner = Connect("Owner");
+        server.Pass(TimeSpan.FromMinutes(1));
+        void MakeAndLeave(int room)
+        {
+            Assert.Null(Ask(owner, RoomMessage.Create, settings => settings.roomID = $"room {room}"));
+            Assert.Null(Ask(owner, RoomMessage.Exit));
+        }
+
+        for (int room = 0; room < FloodGate.LinesPerMinute + 5; room++)
+            MakeAndLeave(room);
+        Assert.DoesNotContain("more events", server.Log, StringComparison.Ordinal);
+
+        server.Pass(TimeSpan.FromMinutes(1));
+        MakeAndLeave(FloodGate.LinesPerMinute + 5);
+        string[] lines = server.Log.Split('\n');
+        Assert.Equal(FloodGate.LinesPerMinute + 1, lines.Count(line => line.Contains(" made by L_Owner ", StringComparison.Ordinal)));
+        Assert.Single(lines, line => Regex.IsMatch(line, @"^Warning 5 more events since \d\d:\d\d:\d\d were not logged"));
     }
 
     [Fact]

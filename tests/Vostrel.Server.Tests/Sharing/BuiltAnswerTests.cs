@@ -2,12 +2,15 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging.Abstractions;
 using Vostrel.Core;
+using Vostrel.Harness;
 using Vostrel.Input;
 using Vostrel.Online;
 using Vostrel.Play;
 using Vostrel.Server.Hosting;
 using Vostrel.Server.Requests;
+using Vostrel.Server.Storage;
 using Vostrel.Units;
 
 namespace Vostrel.Server.Tests;
@@ -450,6 +453,85 @@ public sealed class BuiltAnswerTests : IDisposable
     }
 
     /// <summary>
+    /// The size that the log had as the first snapshot began, where SQLite had begun it anew of itself in a larger file, counts
+    /// only until the server begins it anew, emptied. A snapshot begun while the server moves the log keeps the time counting from
+    /// the move, and the size must count from nothing then: counted from the old file's, here more than 12 MB, a log that grew
+    /// past 8 MB after the move kept the answers' snapshots until it grew beyond that. The snapshot here begins while the move
+    /// waits for the writer's lock, which a writer outside the server holds until then.
+    /// </summary>
+    [Fact]
+    public async Task ALogBegunAnewWhileASnapshotBeginsIsPastItsSizeOnceItGrowsPastTheLargest()
+    {
+        using var data = new TemporaryFolder();
+        var settings = server.Settings with { DataFolder = data.Path, MaxLogMegabytes = 8 };
+        using var database = Database.Open(settings, NullLogger.Instance);
+        string file = Path.Combine(data.Path, "server.db");
+        int written = 0;
+        void Write(int megabytes)
+        {
+            for (int part = 0; part < megabytes; part++, written++)
+                database.Change(db => db.OperatorChanges.Add(new() { MadeAt = DateTime.UtcNow, Line = new string((char)('a' + written % 26), Megabyte) }));
+        }
+
+        // Behind a reader outside the server the log grows past its largest; once the reader has gone, SQLite moves it into the
+        // file with the next change and begins it anew with the one after, in a file that keeps its size.
+        using (ReaderOutside(file))
+            Write(12);
+        Write(2);
+        long grownTo = database.LogBytes;
+        Assert.True(grownTo > 12 * Megabyte, $"The log grew to {grownTo} bytes only.");
+
+        var clock = new LookingClock();
+        var keeping = new LogKeeping(database, settings, clock);
+        keeping.Begin();
+        var snapshot = database.BeginSnapshot();
+        bool isMoved = false;
+        for (int attempt = 0; attempt < 20 && !isMoved; attempt++)
+        {
+            using var writer = new SqliteConnection($"Data Source={file};Pooling=False");
+            writer.Open();
+            using (var begin = writer.CreateCommand())
+            {
+                begin.CommandText = "BEGIN IMMEDIATE";
+                begin.ExecuteNonQuery();
+            }
+
+            // The move looks at the clock as it begins, and then, past its first look at the snapshots, waits for the writer.
+            var begun = new TaskCompletionSource<Database.Snapshot>(TaskCreationOptions.RunContinuationsAsynchronously);
+            clock.OnNextLook = () => _ = Task.Run(async () =>
+            {
+                await Task.Delay(10);
+                var meanwhile = database.BeginSnapshot();
+                using var rollBack = writer.CreateCommand();
+                rollBack.CommandText = "ROLLBACK";
+                rollBack.ExecuteNonQuery();
+                begun.SetResult(meanwhile);
+            });
+            snapshot.Dispose();
+            snapshot = await begun.Task.WaitAsync(TimeSpan.FromSeconds(10));
+            for (int check = 0; check < 20 && !isMoved; check++)
+            {
+                await Task.Delay(50);
+                isMoved = database.LogBytes == 0;
+            }
+        }
+
+        Assert.True(isMoved, "The log was never begun anew while a snapshot began.");
+        using (ReaderOutside(file))
+        {
+            Write(10);
+            long grown = database.LogBytes;
+            Assert.InRange(grown, 8L * Megabyte + 1, grownTo - 1);
+            Assert.True(keeping.IsKept, $"A log of {grown} bytes, begun anew from a file of {grownTo}, was not past its size of 8 MB.");
+        }
+
+        // The end of the last snapshot moves the log in the background, which must be over before the database and its folder go.
+        snapshot.Dispose();
+        for (int check = 0; check < 200 && keeping.IsKept; check++)
+            await Task.Delay(50);
+    }
+
+    /// <summary>
     /// The time of answers together counts from the first snapshot, here the one that the answer alone was made from, a moment
     /// before its own time began with its first byte: put aside at its time, it has read its snapshot for all of its own, as far as
     /// the log tells in whole seconds, and its line said that answers together had cut it short.
@@ -554,9 +636,11 @@ public sealed class BuiltAnswerTests : IDisposable
     }
 
     /// <summary>A reader outside the server, as a backup's, that holds its moment of the log until it is disposed.</summary>
-    private static SqliteConnection ReaderOutside(TestServer of)
+    private static SqliteConnection ReaderOutside(TestServer of) => ReaderOutside(Path.Combine(of.Settings.DataFolder, "server.db"));
+
+    private static SqliteConnection ReaderOutside(string file)
     {
-        var reader = new SqliteConnection($"Data Source={Path.Combine(of.Settings.DataFolder, "server.db")};Pooling=False");
+        var reader = new SqliteConnection($"Data Source={file};Pooling=False");
         reader.Open();
         using var begin = reader.CreateCommand();
         begin.CommandText = "BEGIN; SELECT count(*) FROM sqlite_master";
@@ -1187,4 +1271,19 @@ public sealed class BuiltAnswerTests : IDisposable
 
     /// <param name="Holding">The connection whose answer holds the room.</param>
     private sealed record WaitingForRoom(TcpClient Holding, Player Bob, Task<JsonTI> Answer);
+
+    /// <summary>A clock that stands still, and runs what it is given at the next look at it.</summary>
+    private sealed class LookingClock : TimeProvider
+    {
+        private readonly DateTimeOffset now = DateTimeOffset.UtcNow;
+        private Action? onNextLook;
+
+        public Action? OnNextLook { set => Volatile.Write(ref onNextLook, value); }
+
+        public override DateTimeOffset GetUtcNow()
+        {
+            Interlocked.Exchange(ref onNextLook, null)?.Invoke();
+            return now;
+        }
+    }
 }

@@ -232,6 +232,42 @@ public sealed class AccountScreenTests
     });
 
     /// <summary>
+    /// The game knows its rights from its sign-in, and the server reads them anew for each request: an administrator whose rights
+    /// were taken meanwhile has the count of reports refused. Before, each menu built anew asked again, and each time the server's
+    /// log had a refusal; now the game holds no rights from then until it signs in again, and the report button stays hidden.
+    /// </summary>
+    [Fact]
+    public void AnAdministratorWhoseCountOfReportsIsRefusedIsNotAskedForItAgain() => Scenario.Run(s =>
+    {
+        using var server = new FakeServer(request => request.type switch
+        {
+            RequestType.CountUnreadMail => request.label == null ? new JsonTI { count = 0 } : new JsonTI { error = "你没有权限进行该操作" },
+            _ => new JsonTI(),
+        });
+        s.OpenMainMenu();
+        server.SignIn(s, Administrator());
+        s.AwaitSignIn();
+        bool IsReportsCount(JsonTI request) => request.type == RequestType.CountUnreadMail && request.label != null;
+        s.UntilInRealTime(() => server.Requests.Any(IsReportsCount) && !ClientControl.IsBusy);
+        s.Settle();
+
+        for (int menu = 0; menu < 2; menu++)
+        {
+            Scene.ToMainMenuScene();
+            s.AwaitMainMenu();
+            s.UntilInRealTime(() => server.Requests.Count(request => request.type == RequestType.CountUnreadMail) > menu + 1 && !ClientControl.IsBusy);
+            s.Settle();
+        }
+
+        Assert.Single(server.Requests, IsReportsCount);
+        Assert.False(User.IsAdm());
+        var reports = Stage.FindComponent<UI_UserPanel>()!.GetAllInChildren<UI_MailPanel>(includeHidden: true)
+            .Single(button => button.lt == UI_InfoListPanel.LoadType.Mail_Report);
+        Assert.False(reports.SceneObject.ActiveSelf);
+        s.ExpectNo("你没有权限进行该操作");
+    });
+
+    /// <summary>
     /// A menu built anew with the server down, as after leaving a game, counts the mail in vain, and, when the server had no activities
     /// to show the last time, asks again for their categories. Both come on their own, and are asked again until the server answers, so
     /// a notice of servers that are down would be a box over the menu for nothing the user did.

@@ -140,6 +140,16 @@ public sealed class UI_MailPanel : Component
 
     private void OnCount(JsonTI answer)
     {
+        // The game knows the user's rights from the sign-in, and the server reads them anew for each request: the count of reports
+        // is refused once the account holds no right, or is banned. The game then holds none either until it signs in again, which
+        // tells it the rights anew, rather than ask again with each menu and leave a refusal in the server's log each time.
+        if (lt == LoadType.Mail_Report && answer.IsError())
+        {
+            User.GetUserInfo()?.admInfo = null;
+            this.Hidden();
+            return;
+        }
+
         ShowCount(answer.count);
         reportMP.Alive()?.Hidden(!User.IsAdm());
         if (!readMailCountEndAutoOpen)
