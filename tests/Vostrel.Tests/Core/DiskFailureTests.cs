@@ -1,6 +1,9 @@
+using System.IO.Compression;
 using Vostrel.Core;
 using Vostrel.Engine.Storage;
+using Vostrel.Frontend;
 using Vostrel.Harness;
+using Vostrel.Tests.Frontend;
 using static Vostrel.Tests.Core.Editing;
 
 namespace Vostrel.Tests.Core;
@@ -32,6 +35,35 @@ public class DiskFailureTests
                 SaveInVain(s, folder, "磁盘空间不足");
                 File.Delete(data[FilledUp]);
                 SaveAgain(s, folder);
+            });
+        }
+    }
+
+    /// <summary>Built-in games that do not fit say why, in the game's words, rather than only that the unpacking went wrong.</summary>
+    [MountFact]
+    public void BuiltInGamesThatDoNotFitOnTheDiskSaySo()
+    {
+        using var data = new TemporaryFolder();
+        using var outside = new TemporaryFolder();
+        string archive = outside["games.zip"];
+        using (var zip = ZipFile.Open(archive, ZipArchiveMode.Create))
+        {
+            using var entry = zip.CreateEntry("官方/大关卡/level.txt").Open();
+            entry.Write(new byte[256 * 1024]);
+        }
+
+        using (Disks.Small(data.Path, kilobytes: 4096))
+        {
+            Scenario.RunIn(data.Path, s =>
+            {
+                var menu = s.OpenMainMenu();
+                Disks.Fill(data[FilledUp]);
+                bool installed = false;
+                menu.StartRoutine(GameFilesInstaller.Run(archive, () => installed = true));
+                s.Wait(0.6f);
+                s.Expect("解压游戏发生错误！", "没有正确完成解压：磁盘空间不足");
+                Assert.False(installed);
+                File.Delete(data[FilledUp]);
             });
         }
     }

@@ -99,6 +99,57 @@ public sealed class AccountScreenTests
         s.ExpectNo("(New) - 第一封");
     });
 
+    /// <summary>
+    /// A new letter that is read, answered or deleted is new no more: its mark goes and its tab counts it no longer, while the list is
+    /// still open. An answer quotes the letter as it was sent, not the age that the list put before it when it was listed.
+    /// </summary>
+    [Fact]
+    public void ALetterReadAnsweredOrDeletedIsNoLongerCountedAsNew() => Scenario.Run(s =>
+    {
+        var sender = new UserInfo { id = "U2", name = "小红" };
+        var mail = ((string[])["第一封", "第二封", "第三封"]).Select(label => new InfoData
+        {
+            label = label,
+            content = "你好\n来玩吧",
+            ui = sender,
+            time = DateTime.Now.AddMinutes(-3).ToString("yyyy-MM-dd HH:mm:ss"),
+            canReply = true,
+            canDelete = true,
+        }).ToList();
+        int unread = 3;
+        using var server = new FakeServer(request => request.type switch
+        {
+            RequestType.CountUnreadMail => new JsonTI { count = unread },
+            RequestType.GetMailHeadings => new JsonTI { ids = [new() { label = "私信", count = unread }] },
+            RequestType.GetMail => new JsonTI { ids = [.. mail.Skip((int)request.value)], count = unread = 0 },
+            RequestType.DeleteInfo => new JsonTI { count = mail.RemoveAll(item => item.label == request.infoData?.label) },
+            _ => new JsonTI(),
+        });
+        s.OpenMainMenu();
+        server.SignIn(s);
+        s.AwaitSignIn();
+        s.Choose("消息");
+        s.Expect("私信(3)", "(New) - 第一封", "3分钟前 - 你好");
+
+        s.Choose("第一封", "查看详细信息", "确定");
+        s.Expect("私信(2)", "(New) - 第二封");
+        s.ExpectNo("(New) - 第一封");
+
+        s.Choose("第二封", "回复");
+        s.Enter("好的");
+        s.Choose("确定");
+        s.Expect("私信(1)");
+        s.ExpectNo("(New) - 第二封");
+        var reply = server.Requests.Last(request => request.type == RequestType.SendInfo).infoData;
+        Assert.Equal("好的\n - 由[小明]发送\n\n前文：\n你好\n来玩吧", reply?.content);
+
+        s.Choose("第三封", "删除", "确定", "确定");
+        s.ExpectNo("(New)", "私信(");
+        s.Choose("返回", "消息");
+        s.Expect("第一封", "第二封");
+        s.ExpectNo("(New)", "私信(", "第三封");
+    });
+
     [Fact]
     public void AnAdministratorCanHideMaliciousReports() => Scenario.Run(s =>
     {

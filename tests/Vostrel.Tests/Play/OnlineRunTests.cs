@@ -509,6 +509,35 @@ public class OnlineRunTests
         s.Expect("喜欢", "一命通关", "最终评分：");
     });
 
+    /// <summary>A vote that the server refuses says why, as the game's card does, and leaves the button as it was.</summary>
+    [Theory]
+    [InlineData("喜欢", RequestType.Like, "点赞失败！")]
+    [InlineData("不喜欢", RequestType.Dislike, "踩失败！")]
+    public void AVoteRefusedOnTheResultScreenSaysWhy(string button, string type, string failure) => Scenario.RunEmpty(s =>
+    {
+        const string Banned = "账号已被封禁至 2027-01-01 00:00";
+        using var server = new FakeServer(request => request.type switch
+        {
+            "[SGI]" => new JsonTI { sgi = new() },
+            "<SGI_C>" => new JsonTI { content = Answers.Failed },
+            _ when request.type == type => new JsonTI { error = Banned },
+            _ => new JsonTI(),
+        }).SignIn(s);
+        new TestGame().Floor().Play(s);
+        s.Choose("关闭玩家留言");
+        Game.Win();
+        s.Settle();
+        s.Click("确定");
+        s.Wait(1);
+        var panel = Assert.Single(Stage.FindComponents<UI_WinPanel>());
+
+        s.Click(button);
+        s.UntilInRealTime(() => !ClientControl.IsBusy);
+        s.Settle();
+        s.Expect("失败！", $"{failure}\n{Banned}");
+        Assert.Equal((Theme.Card, Theme.Card), (panel.likeButton.Require<Image>().Color, panel.disLikeButton.Require<Image>().Color));
+    });
+
     /// <summary>A signed-in server whose first record of the game comes at once, and each later one only once <paramref name="held"/> is set.</summary>
     private static FakeServer HoldingLaterRecords(Scenario s, ManualResetEventSlim held, ServerGameInfo record)
     {

@@ -13,12 +13,18 @@ public static class ZipTool
     /// <summary>The box of the unpacking under way. Whoever starts one opens and closes it.</summary>
     public static UI_InfoBox? unzipIB;
 
-    public static bool UnzipFile(string? filePathName, string? outputPath, string? password = null, UnzipCallback? callback = null)
+    public static bool UnzipFile(string? filePathName, string? outputPath, string? password = null, UnzipCallback? callback = null) =>
+        UnzipFile(filePathName, outputPath, out _, password, callback);
+
+    /// <param name="failure">Why the file system refused the unpacking, in the game's words; null after success or a broken archive.</param>
+    public static bool UnzipFile(
+        string? filePathName, string? outputPath, out string? failure, string? password = null, UnzipCallback? callback = null)
     {
+        failure = null;
         if (string.IsNullOrEmpty(filePathName) || string.IsNullOrEmpty(outputPath))
             return Finish(callback, false);
 
-        return Attempt(callback, () =>
+        return Attempt(callback, out failure, () =>
         {
             using var stream = File.OpenRead(filePathName);
             new ZipExtractor(stream.Length).Extract(stream, outputPath, password, callback);
@@ -38,7 +44,7 @@ public static class ZipTool
             return Finish(callback, false);
         }
 
-        return Attempt(callback, () =>
+        return Attempt(callback, out _, () =>
         {
             using var stream = inputStream.CanSeek ? inputStream : Buffered(inputStream);
             new ZipExtractor(stream.Length).Extract(stream, outputPath, password, callback);
@@ -70,8 +76,9 @@ public static class ZipTool
         unzipIB.SetMinShowTime(0);
     }
 
-    private static bool Attempt(UnzipCallback? callback, Action extract)
+    private static bool Attempt(UnzipCallback? callback, out string? failure, Action extract)
     {
+        failure = null;
         try
         {
             extract();
@@ -79,7 +86,8 @@ public static class ZipTool
         catch (Exception error) // A malformed archive makes the reader throw almost anything.
         {
             Log.Error($"[ZipUtility.UnzipFile]: {error}");
-            ShowFailure(FailureText + error.Message);
+            failure = FileManager.IsFileError(error) ? FileFailure.Describe(error) : null;
+            ShowFailure(FailureText + (failure ?? error.Message));
             return Finish(callback, false);
         }
 

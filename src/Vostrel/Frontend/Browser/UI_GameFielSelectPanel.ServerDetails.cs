@@ -15,6 +15,8 @@ public sealed partial class UI_GameFielSelectPanel
 
     private const int LongestRecommender = 7;
 
+    private const string SignedOutDetailsText = "账号未登录，无法从服务器上获取游戏信息\n点击左上角的“本地”，可以玩这台设备上的游戏";
+
     private Countdown detailsRequest;
     private string defTag = "";
 
@@ -75,6 +77,13 @@ public sealed partial class UI_GameFielSelectPanel
             if (this != null && selectionSerial == askedFor)
                 loadInfoText.Text = LoadFailureText(error);
         };
+        // Signed out, nothing is sent and no callback comes, so the line would read "Loading..." for good: it says why instead.
+        if (request.isSendFailure)
+        {
+            loadInfoText.Hidden(false).Text = SignedOutDetailsText;
+            return;
+        }
+
         IsAwaitingDetails = true;
         loadInfoText.Hidden(false).Text = LoadingText;
     }

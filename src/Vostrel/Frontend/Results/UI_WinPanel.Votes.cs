@@ -15,9 +15,9 @@ public sealed partial class UI_WinPanel
     private bool isLike;
     private bool isDisLike;
 
-    public void OnClickLikeButton() => Vote("<Like>", () => isLike = !isLike);
+    public void OnClickLikeButton() => Vote(RequestType.Like, "点赞失败！", () => isLike = !isLike);
 
-    public void OnClickDisLikeButton() => Vote("<DisLike>", () => isDisLike = !isDisLike);
+    public void OnClickDisLikeButton() => Vote(RequestType.Dislike, "踩失败！", () => isDisLike = !isDisLike);
 
     /// <summary>A game from the server drops the banner and the card, which leaves the title, the vote, the results and the buttons.</summary>
     private void OfferVote(GameInfoData game, ServerGameInfo record)
@@ -34,7 +34,11 @@ public sealed partial class UI_WinPanel
         ShowVotes();
     }
 
-    private void Vote(string type, Action accepted)
+    /// <param name="failure">
+    /// Heads the server's reason for a refusal, as the game's card says it: a refused vote that changed nothing on screen looked as if
+    /// the button did not work.
+    /// </param>
+    private void Vote(string type, string failure, Action accepted)
     {
         var game = GameData.GetInstance()?.gid;
         if (game?.user == User.GetUserID())
@@ -45,8 +49,14 @@ public sealed partial class UI_WinPanel
 
         ClientControl.Send(new JsonTI { type = type, label = game?.id, content = User.GetUserID() }, answer =>
         {
-            if (this == null || answer == null || answer.IsError())
+            if (this == null || answer == null)
                 return;
+
+            if (answer.IsError())
+            {
+                UI_InfoBox.Create("失败！", $"{failure}\n{answer.error}");
+                return;
+            }
 
             accepted();
             ShowVotes();

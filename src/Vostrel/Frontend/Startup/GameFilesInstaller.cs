@@ -31,8 +31,9 @@ public static class GameFilesInstaller
     {
         string staging = Data.GameFilePath_ZIP;
         FileManager.DeleteDir(staging);
-        if (!ZipTool.UnzipFile(archive, staging))
-            throw new InvalidDataException("没有正确完成解压");
+        // The reason follows the failure, so that a full disk is not taken for a broken archive.
+        if (!ZipTool.UnzipFile(archive, staging, out string? reason))
+            throw new InvalidDataException(reason == null ? "没有正确完成解压" : $"没有正确完成解压：{reason}");
         if (!Directory.Exists(staging))
             throw new InvalidDataException("解压文件夹不存在");
 

@@ -18,18 +18,32 @@ public sealed partial class UI_InfoListFrame : Component
     public required Label contentText;
     public InfoData id = new();
 
+    /// <summary>The record's text as the list shows it, behind its age; the record keeps the text as it was sent.</summary>
+    private string? shownContent;
+
+    /// <summary>The row is shown as not yet read.</summary>
+    public bool IsNew { get; private set; }
+
     private bool IsReport => id.dataType is "CI" or "PM" or "GI" or "OI" or "DI";
 
-    public static UI_InfoListFrame Create(Transform parent, InfoData id)
+    /// <param name="shownContent">The text to show, which may add to the record's own; by default the record's own.</param>
+    public static UI_InfoListFrame Create(Transform parent, InfoData id, string? shownContent = null)
     {
         var row = OBJ.CreateUI<UI_InfoListFrame>(TemplatePath, parent);
-        row.id = id;
+        (row.id, row.shownContent) = (id, shownContent ?? id.content);
         row.SetLabel(id.label);
-        row.SetContent(id.content);
+        row.SetContent(row.shownContent);
         return row;
     }
 
     public void SetLabel(string? text) => labelText.Text = text ?? "";
+
+    /// <param name="isNew">Marks the row as not yet read, or takes the mark away.</param>
+    public void MarkNew(bool isNew)
+    {
+        IsNew = isNew;
+        SetLabel(isNew ? $"<color=red>(New) - </color>{id.label}" : id.label);
+    }
 
     public string GetLabel() => labelText.Text;
 
@@ -69,13 +83,21 @@ public sealed partial class UI_InfoListFrame : Component
         menu.AddCanacel();
     }
 
-    private void ShowDetails() => UI_InfoBox.Create(id.label, id.content);
+    private void ShowDetails()
+    {
+        Read();
+        UI_InfoBox.Create(id.label, shownContent);
+    }
+
+    /// <summary>Tells the list that this row has been read.</summary>
+    private void Read(bool isDeleted = false) => this.Alive()?.GetInParent<UI_InfoListPanel>()?.Read(this, isDeleted);
 
     private void Reply()
     {
         if (id.ui is not { } sender || User.GetUserInfo() is not { } own)
             return;
 
+        Read();
         UI_TextInputBox.Create(text => ServerData.SendInfo(sender, new InfoData
         {
             label = $"{own.name}的回信",
@@ -86,7 +108,7 @@ public sealed partial class UI_InfoListFrame : Component
         }), $"回复给[{sender.name}]");
     }
 
-    private void AskToDelete() => UI_Confirmed.Create("删除信息", $"你确定要删除这条信息吗？\n\n{id.label}\n\n{id.content}", () =>
+    private void AskToDelete() => UI_Confirmed.Create("删除信息", $"你确定要删除这条信息吗？\n\n{id.label}\n\n{shownContent}", () =>
         Requests.Send(this, new JsonTI { type = RequestType.DeleteInfo, infoData = id, userInfo = User.GetUserInfo() }, OnDeleted));
 
     private void OnDeleted(JsonTI answer)
@@ -98,6 +120,7 @@ public sealed partial class UI_InfoListFrame : Component
         }
 
         UI_InfoBox.Create("完成", "删除信息完成！");
+        Read(isDeleted: true);
         Delete();
     }
 

@@ -63,17 +63,19 @@ public sealed partial class UI_InfoListPanel
 
         if (id is { label: null, content: null, ui: { } user })
             (id.label, id.content) = ($"<color=blue>{user.name}</color>", $"{user.fansCount}粉");
-        if (DateTime.TryParse(id.time, CultureInfo.InvariantCulture, out var time))
-            id.content = AgeText(DateTime.Now - time) + id.content;
 
+        // The age and the marks stand in the row only: an answer quotes the record's text, where an age would never change.
+        string? shown = id.content;
         var reports = id.ids ?? [];
         var malicious = Array.FindAll(reports, report => report?.tag == MaliciousTag);
         foreach (string reason in malicious.Select(report => report.content ?? "").Where(text => text.Length > 0).Distinct())
-            id.content = id.content?.Replace(reason, $"<color=red>{reason}</color>");
+            shown = shown?.Replace(reason, $"<color=red>{reason}</color>");
+        if (DateTime.TryParse(id.time, CultureInfo.InvariantCulture, out var time))
+            shown = AgeText(DateTime.Now - time) + shown;
 
-        var row = UI_InfoListFrame.Create(grid.Transform, id);
+        var row = UI_InfoListFrame.Create(grid.Transform, id, shown);
         if (useSign)
-            row.SetLabel($"<color=red>(New) - </color>{id.label}");
+            row.MarkNew(true);
         row.Hidden(sendTag == HideMalicious && reports.Length > 0 && malicious.Length == reports.Length);
         ilfList.Add(row);
     }
@@ -120,6 +122,24 @@ public sealed partial class UI_InfoListPanel
     }
 
     /// <summary>
+    /// A new letter that is opened, answered or deleted has been read, so its mark goes and the tab counts it no more. Reports stay
+    /// open until they are dealt with, and keep theirs.
+    /// </summary>
+    internal void Read(UI_InfoListFrame row, bool isDeleted)
+    {
+        if (!row.IsNew || shownLetters is not var (tab, newRows))
+            return;
+
+        row.MarkNew(false);
+        shownLetters = (tab, newRows - 1);
+        ShowUnread(tab, unreadCounts.GetValueOrDefault(tab) - 1);
+
+        // The rows after a deleted one move up by one, and so does the end of the new ones.
+        if (isDeleted)
+            infoCount--;
+    }
+
+    /// <summary>
     /// The shown tab counts nothing unread any more, while its rows stay as they were read: a mailbox shown again after its letters
     /// were listed would otherwise go on calling them new.
     /// </summary>
@@ -127,7 +147,7 @@ public sealed partial class UI_InfoListPanel
     {
         infoCount = 0;
         foreach (var row in ilfList)
-            row.Alive()?.SetLabel(row.id.label);
+            row.Alive()?.MarkNew(false);
     }
 
     private void ReadNextPage() => ReadInfoList(sp.GetCurrentSelectFrame()?.value);
@@ -140,7 +160,7 @@ public sealed partial class UI_InfoListPanel
 
         // Reports stay open until they are dealt with, however often they are listed.
         if (lt == LoadType.Mail && tab != null)
-            shownLetters = (tab, int.Min(ilfList.Count, infoCount));
+            shownLetters = (tab, ilfList.Count(row => row.Alive()?.IsNew == true));
 
         nextButton.Interactable = answer.count > 0 && page.Length > 0;
         if (nextButton.Interactable)

@@ -62,13 +62,16 @@ public sealed partial class FTPControl
             }
         }
 
+        // The box names the file as the game does; the folder it is written to, and the runtime's words, go to the log.
         private void Report(Exception error, int retriesLeft)
         {
             if (!FtpSession.IsFailure(error))
-                errorInfo = error.Message;
+                errorInfo = FtpSession.Describe(error);
             else if (retriesLeft < 1)
-                errorInfo = $"超出最大重连次数：{error.Message}\n{saveFullPath}";
-            Log.Error(errorInfo ?? $"FTP发生错误，正在尝试重新连接：{error.Message}");
+                errorInfo = $"超出最大重连次数：{FtpSession.Describe(error)}\n{file.filePath}";
+            Log.Error(errorInfo == null
+                ? $"FTP发生错误，正在尝试重新连接：{FtpSession.Details(error)}"
+                : $"{errorInfo}（{FtpSession.Details(error)}，{saveFullPath}）");
         }
 
         private void Fetch(FtpAddress mirror)

@@ -334,6 +334,32 @@ public sealed class OnlineHallTests
         Assert.True(s.Find<InputField>("关卡名").Interactable);
     });
 
+    /// <summary>
+    /// The list that a signed-in player saw comes back signed out, but a game's records cannot be asked for: the pane says so and
+    /// where this device's games are, rather than reading "Loading..." for good, also when the line is chosen to try again.
+    /// </summary>
+    [Fact]
+    public void SignedOutARememberedGamesPaneSaysWhyNothingComes() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        using var server = new FakeServer(Answer).SignIn(s);
+        server.Sent(s, RequestType.SearchGames, () => UI_GameDisplayPanel.Create(null, null));
+        s.Press(KeyCode.Escape);
+        s.Step(3);
+        User.Clear();
+        UI_GameDisplayPanel.Create(null, null);
+        s.Wait(1);
+
+        const string Reason = "账号未登录，无法从服务器上获取游戏信息";
+        foreach (string chosen in new[] { "齿轮之塔", Reason })
+        {
+            s.Click(chosen);
+            s.Wait(2);
+            s.Expect(Reason, "可以玩这台设备上的游戏");
+            s.ExpectNo("Loading...");
+        }
+    });
+
     [Theory]
     [InlineData("drawn", true)]
     [InlineData("/../../escaped", false)]

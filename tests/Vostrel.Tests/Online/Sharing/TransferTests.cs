@@ -78,6 +78,22 @@ public class TransferTests
         Assert.All(complete, name => Assert.Single(mirror.Fetched, $"g/{name}"));
     });
 
+    /// <summary>The player reads why the download stopped and that it starts again, not the runtime's words, the mirror's address or our folders.</summary>
+    [Fact]
+    public void AMirrorThatCannotBeReachedIsToldOfInChineseAndTriedAgain() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        int closed;
+        using (var mirror = new FakeMirror())
+            closed = mirror.Port;
+        using var server = new FakeServer(_ => Listing(closed, ["信息/ExtendedGameInfoData.egid"])).SignIn(s);
+        UI_ServerDownPanel.Create("g", $"{Data.GameFileSavePath}/CV_g", _ => Assert.Fail("A failed download was reported as done."));
+
+        s.UntilInRealTime(() => s.Sees("秒后尝试重新下载"));
+        Assert.Matches(@"^超出最大重连次数：无法连接ftp服务器\n信息/ExtendedGameInfoData\.egid\n\n.*- \d .*秒后尝试重新下载。。。$",
+            Assert.Single(s.Texts, text => text.Contains("秒后尝试重新下载", StringComparison.Ordinal)));
+    });
+
     [Fact]
     public void AMirrorPathThatLeavesTheFolderFailsAndAnotherModeCanBeChosen() => Scenario.RunEmpty(s =>
     {
@@ -219,7 +235,8 @@ public class TransferTests
 
         Assert.Equal("内容", File.ReadAllText(folder["down/关卡.txt"], Encoding.UTF8));
         Assert.Equal(["关卡.txt"], mirror.Fetched);
-        Assert.Equal("No such thing", Assert.Throws<IOException>(() => client.Delete("x")).Message);
+        var refusal = Assert.Throws<FtpFailure>(() => client.Delete("x"));
+        Assert.Equal(("ftp服务器拒绝了请求（550）", "No such thing"), (refusal.Message, refusal.Details));
         client.Get("missing", folder["down"], null);
         Assert.False(client.Connected);
         Assert.Equal("a/%b9%d8%bf%a8 b", FTPDownload.ReplaceChinese("a/关卡 b"));
@@ -259,15 +276,17 @@ public class TransferTests
         session.Dispose();
         connecting.Join();
         Assert.True(isLeft, "The client is still reading the greeting.");
-        Assert.Equal("ftp服务器的回复过长", Assert.IsType<IOException>(failure).Message);
+        Assert.Equal("ftp服务器的回复过长", Assert.IsType<FtpFailure>(failure).Message);
         Assert.True(talking.Join(TimeSpan.FromSeconds(10)));
     }
 
-    private static JsonTI Listing(FakeMirror mirror, string[] files) => new()
+    private static JsonTI Listing(FakeMirror mirror, string[] files) => Listing(mirror.Port, files);
+
+    private static JsonTI Listing(int port, string[] files) => new()
     {
         data = new FTPControl.FTPDownloadInfo
         {
-            url = $"127.0.0.1:{mirror.Port}/g",
+            url = $"127.0.0.1:{port}/g",
             allFileInfo = [.. files.Select(file => new FTPControl.FTPFileInfo
             {
                 filePath = file,

@@ -2,11 +2,12 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Vostrel.Core;
 
 namespace Vostrel.Online;
 
 /// <summary>
-/// One blocking FTP conversation in passive mode, with UTF-8 names. A refusal throws an <see cref="IOException"/> with the server's words.
+/// One blocking FTP conversation in passive mode, with UTF-8 names. A refusal throws a <see cref="FtpFailure"/> that keeps the server's words.
 /// Disposing it from another thread ends whatever it waits for.
 /// </summary>
 internal sealed class FtpSession : IDisposable
@@ -24,6 +25,20 @@ internal sealed class FtpSession : IDisposable
     public static bool IsFailure(Exception error) =>
         error is IOException or SocketException or ObjectDisposedException or InvalidOperationException;
 
+    /// <summary>
+    /// What a player reads of a failure: the runtime's and the server's words are English and name addresses, so they go to the log only.
+    /// </summary>
+    public static string Describe(Exception error) => error switch
+    {
+        FtpFailure failure => failure.Message,
+        SocketException or ObjectDisposedException or InvalidOperationException or IOException { InnerException: SocketException } =>
+            "与ftp服务器的连接中断",
+        _ => FileFailure.Describe(error),
+    };
+
+    /// <summary>The failure with every detail that the log should keep.</summary>
+    public static string Details(Exception error) => error is FtpFailure { Details: { } details } ? $"{error.Message}（{details}）" : error.Message;
+
     public void Connect(string host, int port)
     {
         try
@@ -32,7 +47,7 @@ internal sealed class FtpSession : IDisposable
         }
         catch (Exception error) when (error is SocketException or ArgumentException)
         {
-            throw new IOException($"无法连接ftp服务器：{error.Message}", error);
+            throw new FtpFailure("无法连接ftp服务器", error.Message, error);
         }
 
         replies = new StreamReader(new NetworkStream(control), Encoding.UTF8);
@@ -49,7 +64,7 @@ internal sealed class FtpSession : IDisposable
     {
         // A line break in a name would smuggle in a second command.
         if (command.Any(char.IsControl))
-            throw new IOException("名字中含有无效的字符");
+            throw new FtpFailure("名字中含有无效的字符");
 
         control.Send(Encoding.UTF8.GetBytes($"{command}\r\n"));
         return ReadReply();
@@ -88,7 +103,7 @@ internal sealed class FtpSession : IDisposable
         string[] numbers = reply.Text.Split('(', ')') is [_, var inside, _, ..] ? inside.Split(',') : [];
         return numbers.Length == 6 && numbers.All(number => byte.TryParse(number, NumberStyles.None, null, out _))
             ? (byte.Parse(numbers[4]) * 256) + byte.Parse(numbers[5])
-            : throw new IOException($"Malformed PASV strReply: {reply.Code} {reply.Text}");
+            : throw new FtpFailure("ftp服务器的回复无效", $"{reply.Code} {reply.Text}");
     }
 
     // The address in the reply is not used: behind a router it is often one that only the server's own network can reach.
@@ -104,7 +119,7 @@ internal sealed class FtpSession : IDisposable
         catch (SocketException error)
         {
             socket.Dispose();
-            throw new IOException("无法连接ftp服务器", error);
+            throw new FtpFailure("无法连接ftp服务器", error.Message, error);
         }
     }
 
@@ -128,11 +143,18 @@ internal sealed class FtpSession : IDisposable
                 return new Reply(code, text[4..]);
         }
 
-        throw new IOException(read < LongestReply ? "ftp服务器关闭了连接" : "ftp服务器的回复过长");
+        throw new FtpFailure(read < LongestReply ? "ftp服务器关闭了连接" : "ftp服务器的回复过长");
     }
 
     public readonly record struct Reply(int Code, string Text)
     {
-        public Reply Expect(params ReadOnlySpan<int> codes) => codes.Contains(Code) ? this : throw new IOException(Text);
+        public Reply Expect(params ReadOnlySpan<int> codes) =>
+            codes.Contains(Code) ? this : throw new FtpFailure($"ftp服务器拒绝了请求（{Code}）", Text);
     }
+}
+
+/// <summary>A failure of the conversation said in the game's words, with the server's or the runtime's own in <see cref="Details"/>.</summary>
+internal sealed class FtpFailure(string message, string? details = null, Exception? inner = null) : IOException(message, inner)
+{
+    public string? Details => details;
 }
