@@ -7,6 +7,7 @@ using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
+using Vostrel.Frontend;
 using Vostrel.Input;
 using Vostrel.Play;
 using Vostrel.ScriptEditor;
@@ -117,6 +118,27 @@ public class EditorScreenTests
         Assert.Equal("L2 on L2", Lit());
         LevelManager.SelectLevel(LevelManager.GetLevel("L1"));
         Assert.Equal("L1 on L1", Lit());
+    });
+
+    /// <summary>One Escape closes one thing: in the level list's rename it takes the rename back, and the pause menu waits for the next.</summary>
+    [Fact]
+    public void EscapeInTheLevelListsRenameEndsOnlyTheRename() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        s.OpenInEditor(new TestGame("two").Floor().StartAt(2, 1).AddLevel().Write());
+        var levels = Screen.lp;
+        var row = Assert.Single(Assert.IsType<UI_ButtonNode>(levels.bna?.rootNode).list, node => node.value is LevelData { id: "L2" });
+        string name = row.GetText();
+        Assert.IsType<UI_ObjectSelectPanel_LevelData>(levels.osp).ModifyDataName(row);
+        s.Step();
+        s.Type("新名");
+        s.Press(KeyCode.Escape);
+        s.Step(2);
+        Assert.Equal((name, false), (row.GetText(), UI_Menu.IsOpen));
+
+        s.Press(KeyCode.Escape);
+        s.Step(2);
+        Assert.True(UI_Menu.IsOpen);
     });
 
     [Fact]

@@ -222,6 +222,41 @@ public sealed class UndoTests
     });
 
     /// <summary>
+    /// A pick for the spikes' panel that is made in the other level leaves the editor there, and the spikes wait aside as after any
+    /// switch: the pick is given to them, but the Delete key does not reach them, and they are selected again once their level is back.
+    /// </summary>
+    [Fact]
+    public void APickMadeInAnotherLevelLeavesTheSelectionAside() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.OpenInEditor(new TestGame("two").Floor().StartAt(2, 1).AddLevel().Place(Brick, 4, 2).Write());
+        s.LookAt(0, 0);
+        s.Place(Spikes, (0, 0));
+        s.Click(At(0, 0));
+        s.Step();
+        string before = Level();
+        PlaceUnit? picked = null;
+        Assert.IsType<EditorControl>(Screen.ec).OpenSelectPlaceUnit(placed => picked = placed);
+
+        s.DoubleClick("L2");
+        s.Step(3);
+        var brick = All(Brick).Single();
+        View.Transform.Position = brick.Transform.Position.XY.WithZ(View.Transform.Position.z);
+        s.Step();
+        s.Click(View.WorldToScreenPoint(brick.Transform.Position.XY));
+        s.Step();
+        Assert.Same(brick, picked);
+        Assert.Empty(Selection.puList);
+        s.Press(KeyCode.Delete);
+        s.Step();
+        Assert.Equal([brick], All(Brick));
+
+        s.DoubleClick("L1");
+        s.Step(3);
+        Assert.Equal((before, 1), (Level(), Selection.puList.Count));
+    });
+
+    /// <summary>
     /// The selection stays through the switch, out of reach but for copying: Z, or Control and C and then V, puts copies of the spikes
     /// into the level on screen, and the spikes stay as they were in theirs.
     /// </summary>

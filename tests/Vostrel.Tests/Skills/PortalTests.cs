@@ -52,6 +52,38 @@ public class PortalTests
         Assert.Equal(("L1", 6), Whereabouts);
     });
 
+    /// <summary>
+    /// A touch portal saves the traveller's arrival on its pair. A run resumed there, or a revive there after a few steps, stays in that
+    /// level: the pair under the traveller's feet sent them straight back into the level they had left.
+    /// </summary>
+    [Theory]
+    [InlineData("resume")]
+    [InlineData("revive")]
+    public void StartingAgainOnTheTouchPortalArrivedAtStaysInItsLevel(string way) => Scenario.RunEmpty(s =>
+    {
+        var game = new TestGame().Place("TK_LevelPortal", 6, 1, PointingAt("Far")).Floor()
+            .AddLevel().Floor().Place("TK_LevelPortal", 14, 1, placed => placed.ID = "Far").Play(s);
+        GoTo(s, 6, 1);
+        s.Wait(3);
+        Assert.Equal(("L2", 14), Whereabouts);
+
+        if (way == "resume")
+        {
+            Game.instance.Alive()?.SaveGame();
+            game.Play(s);
+        }
+        else
+        {
+            s.Walk(ControlKey.Right, 0.6f);
+            TestGame.Player.Kill();
+            s.Wait(0.5f);
+            s.Press(Engine.Devices.KeyCode.R);
+        }
+
+        s.Wait(3);
+        Assert.Equal(("L2", 14), Whereabouts);
+    });
+
     [Fact]
     public void ATouchPortalNeedsNoKey() => Scenario.RunEmpty(s =>
     {

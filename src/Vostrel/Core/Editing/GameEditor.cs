@@ -3,6 +3,7 @@ using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
 using Vostrel.Input;
 using Vostrel.Play;
@@ -106,7 +107,8 @@ public sealed partial class GameEditor : Component
 
     protected override void EachFrame()
     {
-        if (XInput.IsPressEscKey())
+        // The Escape that ends an edit in a field, as in the level list's rename, ends only that.
+        if (XInput.IsPressEscKey() && !Focus.IsTyping && !WindowKeys.EscapeEndedAnEdit)
             ToggleMenu();
         if (IsAnythingOpen() || !EditorKeys.ReachTheLevel)
             return;

@@ -33,6 +33,9 @@ public sealed partial class PlaceUnitArray : Component
 
     private bool isAddPlaceUnit;
 
+    /// <summary>The level was switched while a picker held the lock, so the objects of the level left are yet to be set aside.</summary>
+    private bool isLevelSortDue;
+
     public delegate void D_OnAddPlaceUnit(PlaceUnit pu);
 
     public delegate void D_OnAddPlaceUnitEnd(PlaceUnit[] puArray);
@@ -169,6 +172,12 @@ public sealed partial class PlaceUnitArray : Component
     protected override void AfterFrame()
     {
         DropDeleted();
+        if (isLevelSortDue && !lockPlaceUnit)
+        {
+            isLevelSortDue = false;
+            SortByLevel(LevelManager.CurrentLevel);
+        }
+
         if (isAddPlaceUnit)
             AnnounceAdditions();
         MovePlaceUnit();
@@ -178,13 +187,19 @@ public sealed partial class PlaceUnitArray : Component
     /// The selection stays through a switch of levels, which is how a copy takes objects from one level into another; but the objects
     /// of the level left wait aside, with the command bar, the gizmo and the property panel that act on them: out of sight, a delete,
     /// a flip, a drag or an edit in the panel reached them unseen. Those of the level now on screen come back, with their bar and panel.
+    /// A pick that leads into another level waits for its answer first, as the answer goes to the panel of the objects it leaves.
     /// </summary>
     private void OnSelectLevel(Level level)
     {
         EndMove();
         if (lockPlaceUnit)
-            return;
+            isLevelSortDue = true;
+        else
+            SortByLevel(level);
+    }
 
+    private void SortByLevel(Level? level)
+    {
         var returning = leftBehind.FindAll(placed => placed.GetLevel() == level);
         leftBehind.RemoveAll(returning.Contains);
         foreach (var placed in puList.FindAll(placed => placed.GetLevel() != level))

@@ -55,6 +55,9 @@ public sealed partial class Game
         if (unit == null)
             return;
 
+        // The start may be where a touch portal brought the player, its pair under the feet: it waits until they step off and back,
+        // as it does for whoever it sends, or a resumed run went straight back into the level left.
+        unit.SendTo(archive.InitPoint);
         bool isRemote = IsOnLocalNetwork && !player.IsLocalPlayer;
         if (isRemote)
             unit.Get<Body>()?.Constraints = BodyConstraints.FreezeAll;

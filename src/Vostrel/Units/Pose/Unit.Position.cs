@@ -35,6 +35,9 @@ public partial class Unit
     /// <summary>The last fixed step of the unit's arrival where it was sent.</summary>
     private long sentUntilStep = -1;
 
+    /// <summary>Where the unit was sent last. It has not left the place while it stands there still.</summary>
+    private Vector2 sentToPoint = Data.NullVector2;
+
     public Vector2 Pos2D => Transform.Position;
 
     public Vector2 Pos2D_Local => Transform.LocalPosition;
@@ -113,12 +116,14 @@ public partial class Unit
     {
         SetPosAndClearForce(pos);
 
-        // The contacts of the new place begin in the next fixed step, or in this one for a move made inside a step.
+        // The contacts of the new place begin in the next fixed step, or in this one for a move made inside a step. A unit that is
+        // new, or sent into a level that is still being built, meets them later, while it still stands where it was put.
         sentUntilStep = Clock.StepCount + 1;
+        sentToPoint = pos;
     }
 
     /// <summary>The contacts that begin now are those of the place the unit was just sent to.</summary>
-    public bool IsArriving => Clock.StepCount <= sentUntilStep;
+    public bool IsArriving => Clock.StepCount <= sentUntilStep || Pos2D == sentToPoint;
 
     [FunctionInfo("单位坐标", "·的坐标，使用模式·")]
     public Vector2 GetPos(int mode = 0) => mode == WorldMode ? Pos2D : Pos2D_Local;
