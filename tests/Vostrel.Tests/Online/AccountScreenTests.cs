@@ -359,6 +359,26 @@ public sealed class AccountScreenTests
     });
 
     /// <summary>
+    /// After a sign-in the menu fetches the user's achievements, the activities' categories and the mail count by itself. A server that
+    /// hangs up on one of them drops whatever waits behind it as well, and as nobody asked for any of them, no notice of servers that
+    /// are down comes over the menu.
+    /// </summary>
+    [Theory]
+    [InlineData(RequestType.GetAchievements)]
+    [InlineData(RequestType.GetActivityCategories)]
+    [InlineData(RequestType.CountUnreadMail)]
+    public void AMenusOwnLoadThatTheServerDropsBringsNoNotice(string dropped) => Scenario.Run(s =>
+    {
+        s.OpenMainMenu();
+        using var server = new FakeServer(request => request.type == dropped ? null : new JsonTI()).SignIn(s);
+        Scene.ToMainMenuScene();
+        s.AwaitMainMenu();
+        s.UntilInRealTime(() => server.Requests.Any(request => request.type == dropped) && !ClientControl.IsBusy, seconds: 30);
+        s.Wait(1);
+        s.ExpectNo("服务器可能处于维护状态");
+    });
+
+    /// <summary>
     /// The report list's side buttons stand out of its window, over the menu, but belong to it: the menu of a report, opened over the
     /// list, covers them and draws their ground towards the dimming's colour, as it does the window's.
     /// </summary>

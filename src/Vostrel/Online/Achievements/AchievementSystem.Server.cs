@@ -30,11 +30,11 @@ public sealed partial class AchievementSystem
 
     public List<AchievementInfoArray> GetAchievementInfoArrayList() => aiaList;
 
-    public void LoadAchievement(Data.D_Void? callback = null)
+    public ClientControl.SendInfo LoadAchievement(Data.D_Void? callback = null)
     {
         aiaList.Clear();
         this.callback = callback ?? this.callback;
-        ClientControl.Send(new JsonTI { type = RequestType.GetAchievements, userInfo = User.GetUserInfo() }, OnAchievements);
+        return ClientControl.Send(new JsonTI { type = RequestType.GetAchievements, userInfo = User.GetUserInfo() }, OnAchievements);
     }
 
     /// <summary>Loads the server's achievements unless that has been done since the sign-in, and then calls back.</summary>
@@ -47,7 +47,11 @@ public sealed partial class AchievementSystem
         }
 
         initCallback = callback;
-        LoadAchievement();
+
+        // The menu asks by itself a second after a sign-in, and asks again when it is next built until an answer comes; meanwhile its
+        // tile reads as before. A notice of servers that are down would be a box over the menu that no action of the user's brought,
+        // and it came too when the server hung up on another request that this one waited behind.
+        LoadAchievement().failsUntold = true;
     }
 
     public void ClearInitLoadAchievement() => isInitLoadAchievementEnd = false;
