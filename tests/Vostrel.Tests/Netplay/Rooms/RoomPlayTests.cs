@@ -777,18 +777,21 @@ public sealed class RoomPlayTests : IDisposable
     }
 
     /// <summary>
-    /// The room's ranking, shown at the end of its match, goes with the room when the player leaves it: it stayed open over the play
-    /// alone, a room that was no longer the player's.
+    /// The room's ranking, shown at the end of its match, goes with the room when the player leaves it, in a race as in a team: it
+    /// stayed open over the play alone, a room that was no longer the player's.
     /// </summary>
-    [Fact]
-    public void TheRoomsRankingClosesWhenThePlayerLeavesTheRoom()
+    [Theory]
+    [InlineData("创建合作房间")]
+    [InlineData("创建竞速房间")]
+    public void TheRoomsRankingClosesWhenThePlayerLeavesTheRoom(string mode)
     {
         int port = server.PortOf("Main");
         Scenario.Run(s =>
         {
-            StartAMatch(s, port, "创建合作房间");
+            StartAMatch(s, port, mode);
             Game.Win();
             s.UntilInRealTime(() => !Room.isLock);
+            s.UntilInRealTime(() => Stage.FindComponents<UI_RankingList>().Any(), 30);
             s.Wait(1);
             Assert.Same(Game.mp.Ranking[0], Assert.Single(s.Find<UI_RankingList>("排行榜").GetRankingList()?.cis ?? []));
 
