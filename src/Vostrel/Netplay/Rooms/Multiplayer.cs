@@ -102,6 +102,12 @@ public sealed partial class Multiplayer : Component
         refusalTI = null;
     }
 
+    /// <summary>The box that waits for the server's answer, while it is open.</summary>
+    public UI_InfoBox? WaitBox => waitIB.Alive();
+
+    /// <summary>The rooms of the game, or the room's own menu, are open.</summary>
+    public bool ShowsRooms => roomListSBP.Alive() != null;
+
     private void OpenWaitIB()
     {
         if (waitIB != null)

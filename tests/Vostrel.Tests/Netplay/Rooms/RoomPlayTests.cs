@@ -777,6 +777,28 @@ public sealed class RoomPlayTests : IDisposable
     }
 
     /// <summary>
+    /// Pause > 多人游戏 keeps the menu under the waits for the room server and for its rooms, and closes it once the rooms show: the
+    /// connection ends one wait and opens the next, and the menu must not come back between them.
+    /// </summary>
+    [Fact]
+    public void ThePauseMenusRoomsCloseTheMenuOnceTheyShow()
+    {
+        int port = server.PortOf("Main");
+        Scenario.Run(s =>
+        {
+            s.Arrive(port, Owner);
+            s.Wait(1);
+            s.Press(KeyCode.Escape);
+            s.Wait(0.6f);
+            s.Click("多人游戏");
+            s.UntilInRealTime(() => Stage.FindComponent<UI_SelectBoxPanel>() != null, 30);
+            s.Wait(1);
+            Assert.False(UI_Menu.IsOpen, "the menu stayed under the rooms");
+            Assert.Contains(Stage.FindComponents<UI_SelectBox>(), entry => entry.GetText().Contains("创建竞速房间"));
+        });
+    }
+
+    /// <summary>
     /// The room's ranking, shown at the end of its match, goes with the room when the player leaves it, in a race as in a team: it
     /// stayed open over the play alone, a room that was no longer the player's.
     /// </summary>
