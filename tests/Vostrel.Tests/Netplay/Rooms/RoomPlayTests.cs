@@ -777,6 +777,31 @@ public sealed class RoomPlayTests : IDisposable
     }
 
     /// <summary>
+    /// The owner's description of the room, written when it opened, counts the guest who joined after: it still said 1 beside the
+    /// header's 2/8, while the guest's own, written at the join, said 2.
+    /// </summary>
+    [Fact]
+    public void TheRoomsDescriptionCountsWhoJoinedAfterIt()
+    {
+        int port = server.PortOf("Main");
+        Scenario.RunTogether(owner =>
+        {
+            owner.Arrive(port, Owner);
+            owner.Host("创建竞速房间");
+            owner.Step(2);
+            Assert.EndsWith("房间玩家数 - 2", RoomDescription());
+        }, guest =>
+        {
+            guest.Arrive(port, Guest);
+            guest.JoinHost();
+            Assert.EndsWith("房间玩家数 - 2", RoomDescription());
+        });
+    }
+
+    private static string RoomDescription() => Assert.Single(UI_InfoPanel.Instance.Alive()?.list ?? [], line => line.GetText().Contains("===房间信息===")).GetText()
+        .Replace('\u00A0', ' ');
+
+    /// <summary>
     /// Pause > 多人游戏 keeps the menu under the waits for the room server and for its rooms, and closes it once the rooms show: the
     /// connection ends one wait and opens the next, and the menu must not come back between them.
     /// </summary>
