@@ -302,9 +302,15 @@ public class OnlineRunTests
         Assert.Contains($"用时：{CounterText.Time(ranked, CounterText.ResultFormat)}<", s.Find<Label>("用时").Text);
     });
 
-    /// <summary>Pause > 多人游戏 asks the server for the room server, and the box that waits for it stands over the level.</summary>
-    [Fact]
-    public void TheClockWaitsWhileTheRoomServerIsAskedFor() => Scenario.RunEmpty(s =>
+    /// <summary>
+    /// Pause > 多人游戏 asks the server for the room server, and the box that waits for it stands over the level, in the menu's place.
+    /// When the wait ends with no rooms, failed or closed with its ×, the menu comes back with the play still paused: it dropped the
+    /// player back into the play.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheWaitForTheRoomServerComesBackToThePauseMenu(bool closedByHand) => Scenario.RunEmpty(s =>
     {
         using var answered = new ManualResetEventSlim();
         using var server = new FakeServer(request =>
@@ -327,12 +333,24 @@ public class OnlineRunTests
         float held = Game.GetGameTime();
         s.HoldFor(3, Menus.KeyFor(ControlKey.Right));
         Assert.Equal(held, Game.GetGameTime());
+        Assert.True(UI_Menu.IsOpen, "the menu closed under the wait");
 
-        answered.Set();
-        s.UntilInRealTime(() => s.Sees("获取多人服务器信息失败！"));
+        if (closedByHand)
+        {
+            Stage.FindComponents<UI_InfoBox>().Single(box => box.GetLabel() == "等待中...").Close();
+        }
+        else
+        {
+            answered.Set();
+            s.UntilInRealTime(() => s.Sees("获取多人服务器信息失败！"));
+        }
+
         s.Until(() => !s.Sees("正在等待服务器信息..."), 5);
         s.Wait(1);
-        Assert.InRange(Game.GetGameTime() - held, 0.9f, 1.1f);
+        answered.Set();
+        Assert.True(UI_Menu.IsOpen, "the wait's end went on with the play");
+        s.Expect("继续");
+        Assert.Equal(held, Game.GetGameTime());
     });
 
     /// <summary>Others download, clear, like and follow while one plays: the menu's card shows the record as it stands when it opens.</summary>

@@ -44,6 +44,9 @@ public sealed partial class UI_Menu : Component, IClickHandler
     private ClientControl.SendInfo? recordRefresh;
     private float openReButtonTime;
 
+    /// <summary>The rooms have been asked for from the menu, which closes when they show.</summary>
+    private bool isAwaitingRooms;
+
     public static UI_Menu? Instance => instance.Alive();
 
     public static bool IsOpen => instance != null && instance.SceneObject.ActiveSelf;
@@ -120,7 +123,8 @@ public sealed partial class UI_Menu : Component, IClickHandler
     /// <summary>
     /// Opens multiplayer. A box shown first, the warning or a refusal, takes the menu's place as the other windows opened from it do, so
     /// that its 取消 or 确定 comes back to the menu rather than to the play; the menu closes once the rooms open. A refusal after the
-    /// warning takes its place too: the menu had closed under it and play went on once it was read.
+    /// warning takes its place too: the menu had closed under it and play went on once it was read. So does the wait for the room
+    /// server, which can end in a failure or be closed: the menu had closed at once, and either end dropped the player into the play.
     /// </summary>
     public void MP() => InPlaceOfEntriesOrClose(Game.instance.Alive()?.OpenMPMode(usekey: false, confirmed: InPlaceOfEntriesOrClose));
 
@@ -129,10 +133,34 @@ public sealed partial class UI_Menu : Component, IClickHandler
         if (this.Alive() == null)
             return;
 
-        if (box == null)
+        if (box != null)
+        {
+            InPlaceOfEntries(box);
+        }
+        else if (Game.mp.WaitBox != null)
+        {
+            isAwaitingRooms = true;
+            FollowRoomsWait();
+        }
+        else
+        {
+            Close();
+        }
+    }
+
+    /// <summary>
+    /// Each box that waits for the rooms takes the entries' place, and the menu closes once the rooms show; if they do not come the
+    /// entries are back. A connection made ends one wait, and the rooms come some frames after it.
+    /// </summary>
+    private void FollowRoomsWait()
+    {
+        if (!isAwaitingRooms)
+            return;
+
+        if (Game.mp.ShowsRooms)
             Close();
         else
-            InPlaceOfEntries(box);
+            InPlaceOfEntries(Game.mp.WaitBox);
     }
 
     public void Set() => InPlaceOfEntries(UI_SetMenu.Create());
@@ -165,6 +193,7 @@ public sealed partial class UI_Menu : Component, IClickHandler
 
     protected override void EachFrame()
     {
+        FollowRoomsWait();
         if (openReButtonTime > 0)
             LockRestart(openReButtonTime - Clock.UnscaledDeltaTime);
     }

@@ -1,4 +1,5 @@
 using Vostrel.Core;
+using Vostrel.Engine.Scenes;
 using Vostrel.Online;
 
 namespace Vostrel.Netplay;
@@ -59,9 +60,18 @@ public sealed partial class Multiplayer
 
     /// <summary>
     /// The server counted the members when it sent the room; the room's description is written again from this record, at a start
-    /// for one, and so must count those who came or went since.
+    /// for one, and so must count those who came or went since. The description still shown is brought up to date: written when the
+    /// room opened, it went on telling the owner of one player beside the header's two.
     /// </summary>
-    private void CountMembers() => room?.playerCount = GetPlayerCount();
+    private void CountMembers()
+    {
+        if (room is not { } current)
+            return;
+
+        current.playerCount = GetPlayerCount();
+        if (roomInfoLine != null && ReferenceEquals(roomInfoLine, logTI))
+            roomInfoLine.Alive()?.SetText(DescribeRoom(current));
+    }
 
     /// <summary>An arrival or a departure, whose payload is the chat line that tells of it.</summary>
     private void OnMemberNews(NetCallbackInfo message, Action<UserInfo> apply)

@@ -85,7 +85,9 @@ public sealed partial class Multiplayer
         CreateOrSetRoom(next, qc: true);
     }
 
-    private void CreateGameRoomInfoLog(GameRoomInfo described)
+    private void CreateGameRoomInfoLog(GameRoomInfo described) => roomInfoLine = CreateLog(DescribeRoom(described));
+
+    private static string DescribeRoom(GameRoomInfo described)
     {
         var text = new StringBuilder("\n===房间信息===\n房间ID - ").Append(described.roomID);
         if (described.NeedCode())
@@ -95,6 +97,6 @@ public sealed partial class Multiplayer
         text.Append("\n游戏模式 - ").Append(described.GetGameModeText());
         if (described.gid?.name is { } game)
             text.Append("\n关卡名字 - ").Append(game);
-        CreateLog(text.Append("\n房间玩家数 - ").Append(described.playerCount).Append('\n').ToString());
+        return text.Append("\n房间玩家数 - ").Append(described.playerCount).Append('\n').ToString();
     }
 }

@@ -23,6 +23,9 @@ public sealed partial class Multiplayer : Component
     /// <summary>The one status line that rooms keep in the information log.</summary>
     private UI_InfoPanel.UI_TextInfo? logTI;
 
+    /// <summary>The status line that was written with the room's description, which is kept up to date while it stands.</summary>
+    private UI_InfoPanel.UI_TextInfo? roomInfoLine;
+
     /// <summary>The line of the last request to make or join a room that came to nothing.</summary>
     private UI_InfoPanel.UI_TextInfo? refusalTI;
 
@@ -101,6 +104,12 @@ public sealed partial class Multiplayer : Component
         refusalTI.Alive()?.Remove();
         refusalTI = null;
     }
+
+    /// <summary>The box that waits for the server's answer, while it is open.</summary>
+    public UI_InfoBox? WaitBox => waitIB.Alive();
+
+    /// <summary>The rooms of the game, or the room's own menu, are open.</summary>
+    public bool ShowsRooms => roomListSBP.Alive() != null;
 
     private void OpenWaitIB()
     {

@@ -777,18 +777,68 @@ public sealed class RoomPlayTests : IDisposable
     }
 
     /// <summary>
-    /// The room's ranking, shown at the end of its match, goes with the room when the player leaves it: it stayed open over the play
-    /// alone, a room that was no longer the player's.
+    /// The owner's description of the room, written when it opened, counts the guest who joined after: it still said 1 beside the
+    /// header's 2/8, while the guest's own, written at the join, said 2.
     /// </summary>
     [Fact]
-    public void TheRoomsRankingClosesWhenThePlayerLeavesTheRoom()
+    public void TheRoomsDescriptionCountsWhoJoinedAfterIt()
+    {
+        int port = server.PortOf("Main");
+        Scenario.RunTogether(owner =>
+        {
+            owner.Arrive(port, Owner);
+            owner.Host("创建竞速房间");
+            owner.Step(2);
+            Assert.EndsWith("房间玩家数 - 2", RoomDescription());
+        }, guest =>
+        {
+            guest.Arrive(port, Guest);
+            guest.JoinHost();
+            Assert.EndsWith("房间玩家数 - 2", RoomDescription());
+        });
+    }
+
+    private static string RoomDescription() => Assert.Single(UI_InfoPanel.Instance.Alive()?.list ?? [], line => line.GetText().Contains("===房间信息===")).GetText()
+        .Replace('\u00A0', ' ');
+
+    /// <summary>
+    /// Pause > 多人游戏 keeps the menu under the waits for the room server and for its rooms, and closes it once the rooms show: the
+    /// connection ends one wait and opens the next, and the menu must not come back between them.
+    /// </summary>
+    [Fact]
+    public void ThePauseMenusRoomsCloseTheMenuOnceTheyShow()
     {
         int port = server.PortOf("Main");
         Scenario.Run(s =>
         {
-            StartAMatch(s, port, "创建合作房间");
+            s.Arrive(port, Owner);
+            s.Wait(1);
+            s.Press(KeyCode.Escape);
+            s.Wait(0.6f);
+            s.Click("多人游戏");
+            s.UntilInRealTime(() => Stage.FindComponent<UI_SelectBoxPanel>() != null, 30);
+            s.Wait(1);
+            Assert.False(UI_Menu.IsOpen, "the menu stayed under the rooms");
+            Assert.Contains(Stage.FindComponents<UI_SelectBox>(), entry => entry.GetText().Contains("创建竞速房间"));
+        });
+    }
+
+    /// <summary>
+    /// The room's ranking, shown at the end of its match, goes with the room when the player leaves it, in a race as in a team: it
+    /// stayed open over the play alone, a room that was no longer the player's.
+    /// </summary>
+    [Theory]
+    [InlineData("创建合作房间")]
+    [InlineData("创建竞速房间")]
+    public void TheRoomsRankingClosesWhenThePlayerLeavesTheRoom(string mode)
+    {
+        int port = server.PortOf("Main");
+        Scenario.Run(s =>
+        {
+            StartAMatch(s, port, mode);
             Game.Win();
             s.UntilInRealTime(() => !Room.isLock);
+            s.UntilInRealTime(() => Stage.FindComponents<UI_RankingList>().Any(), 30);
             s.Wait(1);
             Assert.Same(Game.mp.Ranking[0], Assert.Single(s.Find<UI_RankingList>("排行榜").GetRankingList()?.cis ?? []));
 
