@@ -15,8 +15,8 @@ internal sealed class WinePrefix : IDisposable
         // Wine's debugger, which starts by itself when a program crashes, then shows no crash dialog: the dialog kept a crashed game
         // alive until somebody closed it. What the runtime and Wine print of a crash, such as the address of a fault, is on standard
         // error, which the test shows.
-        RunToItsEnd("wine", "reg", "add", @"HKLM\Software\Microsoft\Windows NT\CurrentVersion\AeDebug", "/v", "Auto", "/d", "1", "/f");
-        RunToItsEnd("wine", "reg", "add", @"HKCU\Software\Wine\WineDbg", "/v", "ShowCrashDialog", "/t", "REG_DWORD", "/d", "0", "/f");
+        AddToRegistry(@"HKLM\Software\Microsoft\Windows NT\CurrentVersion\AeDebug", "/v", "Auto", "/d", "1", "/f");
+        AddToRegistry(@"HKCU\Software\Wine\WineDbg", "/v", "ShowCrashDialog", "/t", "REG_DWORD", "/d", "0", "/f");
 
         // The Wine server that wineboot started knows no display, and a first start while it lives fails with "OpenGL 3.3 is not
         // available": the game waits until it has ended, and its first start then brings up a server of its own with the display.
@@ -50,6 +50,22 @@ internal sealed class WinePrefix : IDisposable
     {
         using var run = new ChildProcess(program, arguments, [.. Environment(display: null)]);
         Assert.True(run.WaitForExit() == 0, $"{program} {string.Join(' ', arguments)} failed:\n{string.Join('\n', run.Output.Concat(run.Errors))}");
+    }
+
+    /// <summary>
+    /// Writes a key of the prefix's registry. In a full run of the tests "wine reg" has once ended with a failure and printed nothing,
+    /// and the same run alone passed: it is tried a second time, once the programs of the prefix and its Wine server have ended.
+    /// </summary>
+    private void AddToRegistry(params string[] key)
+    {
+        using (var first = new ChildProcess("wine", ["reg", "add", .. key], [.. Environment(display: null)]))
+        {
+            if (first.WaitForExit() == 0)
+                return;
+        }
+
+        WaitUntilEveryProgramHasEnded();
+        RunToItsEnd("wine", ["reg", "add", .. key]);
     }
 
     /// <summary>Waits until every program that runs in this Windows has ended by itself, and its Wine server with them.</summary>
