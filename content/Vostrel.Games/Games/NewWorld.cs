@@ -37,7 +37,8 @@ internal static class NewWorld
         foreach (var (index, land) in game.Rooms.Skip(1).Index())
         {
             char door = (char)('a' + index);
-            camp.Portal(door, index + 2).Also(door, Caption(land.Name).Shifted(0, 1));
+            // The name stands clear of the key prompt that the door shows to a player who arrives on it from the land.
+            camp.Portal(door, index + 2).Also(door, Caption(land.Name).Shifted(0, 1.5f));
             // The way home stands beside the arrival, where a player who walks in through a door walks on: it waits for the key.
             // Both ways home end at the land's own door, where the player left the camp, and not at the camp's start.
             land.Portal('N', 1, door).Portal('Q', 1, door, byTouch: false);

@@ -1,3 +1,4 @@
+using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Scenes;
@@ -85,11 +86,16 @@ public class CollectionTests
             .SingleOrDefault(counter => counter.grd.name == Game.StarCounter) is { } shown ? RichText.Strip(shown.text.Text) : null;
     });
 
-    /// <summary>Either way home from a land of the new world brings the player back to the camp's door of that land.</summary>
+    /// <summary>
+    /// Either way home from a land of the new world brings the player back to the camp's door of that land, and a run saved there
+    /// resumes there: the touch door under the player's feet sent a player made there on the resume back into the land.
+    /// </summary>
     [Theory]
-    [InlineData(1, 'N')]
-    [InlineData(5, 'Q')]
-    public void AWayHomeFromALandOfTheNewWorldEndsByItsDoor(int landIndex, char way) => Scenario.RunEmpty(s =>
+    [InlineData(1, 'N', false)]
+    [InlineData(5, 'Q', false)]
+    [InlineData(1, 'N', true)]
+    [InlineData(5, 'Q', true)]
+    public void AWayHomeFromALandOfTheNewWorldEndsByItsDoor(int landIndex, char way, bool resumed) => Scenario.RunEmpty(s =>
     {
         var game = Catalogue.Find("新世界");
         new Playthrough(s, game, game.Routes.First()).Start();
@@ -104,6 +110,14 @@ public class CollectionTests
             s.Press(KeyCode.O);
         s.Until(() => LevelManager.CurrentLevel?.ld.id == camp.Id);
         s.Wait(1);
+        if (resumed)
+        {
+            Game.instance!.gd!.SetGameArchiveIndex(0);
+            Game.instance.SaveGame();
+            Game.gli.clearGameArchiveData = false;
+            TestGame.Play(s, GameEditor.GameFileToGameData($"{Data.GameFilePath}/{game.Folder}", null), loadMode: GameLoadInfo.GameLoadMode.Game);
+            s.Wait(3);
+        }
 
         var door = camp.PositionOf((char)('a' + landIndex - 1));
         Assert.InRange(TestGame.Player.Pos2D.x, door.x - Room.CellSize, door.x + Room.CellSize);

@@ -379,6 +379,31 @@ public sealed class AccountScreenTests
     });
 
     /// <summary>
+    /// A completed sign-in asks by itself, a second later, for a notice of a newer program, and for the cloud's app-wide saves of an
+    /// account last synced on another device, after which it makes this device the account's one. Nobody asked for any of them, so a
+    /// server that hangs up on one brings no notice of servers that are down over the menu.
+    /// </summary>
+    [Theory]
+    [InlineData(RequestType.GetUpdateNotice)]
+    [InlineData(RequestType.ListCloudSaves)]
+    [InlineData(RequestType.SaveUser)]
+    public void ASignInsOwnRequestThatTheServerDropsBringsNoNotice(string dropped) => Scenario.Run(s =>
+    {
+        s.OpenMainMenu();
+        using var server = new FakeServer(request => request.type == dropped ? null : new JsonTI())
+        {
+            Account = new UserInfo { id = "U1", name = "小明" },
+            HangsUpOnSave = dropped == RequestType.SaveUser,
+        };
+        User.GetInstance().De_LoginCallback = UI_UserPanel.GetInstance()!.OnLoginEnd;
+        User.Login("U1");
+        s.UntilInRealTime(() => server.Requests.Any(request => request.type == dropped) && !ClientControl.IsBusy, seconds: 30);
+        s.Wait(1);
+        Assert.Equal("U1", User.GetUserID());
+        s.ExpectNo("服务器可能处于维护状态");
+    });
+
+    /// <summary>
     /// The report list's side buttons stand out of its window, over the menu, but belong to it: the menu of a report, opened over the
     /// list, covers them and draws their ground towards the dimming's colour, as it does the window's.
     /// </summary>

@@ -126,9 +126,21 @@ internal sealed class FakeServer : IDisposable
     /// <summary>An error to answer the saving of the user's record with, in place of the usual success.</summary>
     public string? SaveRefusal { get; set; }
 
+    /// <summary>Hangs up on the saving of the user's record, in place of the usual success.</summary>
+    public bool HangsUpOnSave { get; init; }
+
+    /// <summary>The account that a sign-in finds, which its answer carries beside the working server, as a real sign-in's does.</summary>
+    public UserInfo? Account { get; init; }
+
     private object? Answer(JsonTI request, Socket client) =>
         request.type == RequestType.SaveUser && SaveRefusal is { } refusal ? new JsonTI { error = refusal }
+        : request.type == RequestType.SaveUser && HangsUpOnSave ? null
         : RequestType.AssignsServer(request.type) && client.LocalEndPoint is IPEndPoint own
-            ? new JsonTI { si = new ServerInfo { ip = WorkingServerAddress, port = WorkingServerPort ?? own.Port }, content = Answers.Yes }
+            ? new JsonTI
+            {
+                si = new ServerInfo { ip = WorkingServerAddress, port = WorkingServerPort ?? own.Port },
+                content = Answers.Yes,
+                userInfo = request.type == RequestType.SignIn ? Account : null,
+            }
             : answer(request);
 }

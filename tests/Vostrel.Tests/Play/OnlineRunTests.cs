@@ -279,6 +279,23 @@ public class OnlineRunTests
         Assert.False(Game.IsPause());
     });
 
+    /// <summary>
+    /// With the players' messages on, each level asks for its signs as it starts. The level plays on without them, so a server that
+    /// hangs up on that request brings no notice of servers that are down over the level.
+    /// </summary>
+    [Fact]
+    public void ALevelsSignsThatCannotComeBringNoNotice() => Scenario.RunEmpty(s =>
+    {
+        using var server = new FakeServer(request => request.type == RequestType.GetMessages ? null : new JsonTI()).SignIn(s);
+        new TestGame().Floor().Play(s);
+        s.Choose("开启玩家留言");
+        s.UntilInRealTime(() => server.Requests.Any(request => request.type == RequestType.GetMessages) && !ClientControl.IsBusy);
+        s.Wait(1);
+
+        s.ExpectNo("服务器可能处于维护状态");
+        Assert.False(Game.IsPause());
+    });
+
     /// <summary>Five seconds on the question, then a second of play: the clock, the ranked time and the result's 用时 all count the second alone.</summary>
     [Fact]
     public void TheClockAndTheRankedTimeWaitForTheAnswerToTheFirstRunsQuestion() => Scenario.RunEmpty(s =>

@@ -138,4 +138,30 @@ public class FloatingTextTests
         var caption = Canvas.ScreenRect(Assert.Single(texts, text => text.GetText().Contains("欢迎回家")).text.Transform);
         Assert.False(prompt.Overlaps(caption), $"The prompt at {prompt} covers the caption at {caption}.");
     });
+    /// <summary>
+    /// A player who comes home through a land's door arrives on the camp's door to it, which then asks for the key, below the land's
+    /// name over the door: the two read clear of each other, at each of the five doors.
+    /// </summary>
+    [Theory]
+    [InlineData('a')]
+    [InlineData('b')]
+    [InlineData('c')]
+    [InlineData('d')]
+    [InlineData('e')]
+    public void ADoorArrivedOnInTheNewWorldsCampLeavesItsNameClearOfItsPrompt(char door) => Scenario.RunEmpty(s =>
+    {
+        var game = Catalogue.Find("新世界");
+        new Playthrough(s, game, game.Routes.First()).Start();
+        var camp = game.Rooms[0];
+        var land = game.Rooms[door - 'a' + 1];
+        var arrival = camp.PositionOf(door);
+        Game.MovePlayerUnitToLevel(LevelManager.GetLevel(camp.Id), arrival.x, arrival.y, 0, save: false);
+        s.Wait(1.5f);
+        s.Screenshot($"new-world-door-{door}");
+
+        var texts = UI_FloatingTextManager.GetInstance().list;
+        var prompt = Canvas.ScreenRect(Assert.Single(texts, text => text.GetText().Contains("按下")).text.Transform);
+        var name = Canvas.ScreenRect(Assert.Single(texts, text => text.GetText() == land.Name).text.Transform);
+        Assert.False(prompt.Overlaps(name), $"The prompt at {prompt} covers the name at {name}.");
+    });
 }

@@ -75,7 +75,16 @@ public sealed partial class PlayerMessage : Component
         if (level.ld.pmiList is { } known)
             known.ForEach(message => CreatePlayerMessage(message, null));
         else
-            ClientControl.Send(new JsonTI { type = RequestType.GetMessages, label = level.ld.id, content = $"{gameID}/{level.ld.id}" }, OnMessages);
+            AskForMessages(gameID, level);
+    }
+
+    private static void AskForMessages(string gameID, Level level)
+    {
+        var request = new JsonTI { type = RequestType.GetMessages, label = level.ld.id, content = $"{gameID}/{level.ld.id}" };
+
+        // Each level asks as it starts, and plays on without its signs: the notice of servers that are down would come over the level
+        // for nothing the player did there.
+        ClientControl.Send(request, OnMessages).failsUntold = true;
     }
 
     /// <summary>Puts up a sign. With a level, the message is added to that level's list, unless its spot is taken.</summary>

@@ -10,11 +10,18 @@ public partial class ServerData
     private const string StoreUpdate = "TapUpdate";
 
     /// <summary>Shows the server's notice of a newer program, if it has one.</summary>
-    public static void CheckUpdate() => ClientControl.Send(About(null, RequestType.GetUpdateNotice), answer =>
+    public static void CheckUpdate()
     {
-        if (answer?.infoData is { } notice)
-            UI_Confirmed.Create(notice.label, notice.content, () => FollowNotice(notice));
-    });
+        var asked = ClientControl.Send(About(null, RequestType.GetUpdateNotice), answer =>
+        {
+            if (answer?.infoData is { } notice)
+                UI_Confirmed.Create(notice.label, notice.content, () => FollowNotice(notice));
+        });
+
+        // A sign-in asks by itself, and without an answer there is simply no notice: the box of servers that are down would come over
+        // whatever the user went on to, for nothing the user asked.
+        asked.failsUntold = true;
+    }
 
     /// <summary>Offers to update the current game; null when it cannot be updated.</summary>
     /// <param name="forceUpdate">The run ends, whatever the answer.</param>

@@ -90,10 +90,11 @@ public sealed partial class UI_UserPanel
         };
         cloud.LoadCloudArchiveInfoArray("AutoSync", loadData: true);
 
-        // Saving the profile drops every waiting request, so it goes last.
+        // Saving the profile drops every waiting request, so it goes last. Nobody asked for it either: unsaved, the device is offered
+        // the account's saves again at the next sign-in, so its failure alone is no news.
         yield return Wait.Until(() => !ClientControl.IsBusy);
-        if (isRestored && account == User.GetUserID())
-            ClaimAccount(null);
+        if (isRestored && account == User.GetUserID() && ClaimAccount(null) is { } claim)
+            claim.failsUntold = true;
     }
 
     private static void RestoreAll(CloudArchiveSystem.CloudArchiveInfoArray? entries)
