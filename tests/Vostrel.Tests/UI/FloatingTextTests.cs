@@ -138,6 +138,7 @@ public class FloatingTextTests
         var caption = Canvas.ScreenRect(Assert.Single(texts, text => text.GetText().Contains("欢迎回家")).text.Transform);
         Assert.False(prompt.Overlaps(caption), $"The prompt at {prompt} covers the caption at {caption}.");
     });
+
     /// <summary>
     /// A player who comes home through a land's door arrives on the camp's door to it, which then asks for the key, below the land's
     /// name over the door: the two read clear of each other, at each of the five doors.
