@@ -318,7 +318,10 @@ internal sealed class AnswerWriter(
     /// then ends, and the wait goes on; the answer goes out from the file once it has room.
     /// </summary>
     /// <param name="waiting">The wait for room, which goes on meanwhile.</param>
-    /// <returns>The file that holds the answer, which goes once it is closed; or null, where it still has its snapshot.</returns>
+    /// <returns>
+    /// The file that holds the answer, which goes once it is closed; or null, where it still has its snapshot, as room came first or
+    /// the connection went.
+    /// </returns>
     /// <exception cref="InvalidDataException">The answer could not be put aside, or came to another length.</exception>
     private async Task<FileStream?> PutAsideWhileWaitingAsync(PlacedAnswer.Streamed bytes, Task<FrameBudget.Lease> waiting, CancellationToken stopping)
     {
@@ -342,14 +345,14 @@ internal sealed class AnswerWriter(
             throw;
         }
 
-        // Told before the snapshot ends, so that the line comes before the log's beginning anew that its end lets happen.
-        if (file != null)
-        {
-            log.LogInformation(
-                "Put aside an answer of {Length} to {Who} from {Address} that waited for room: it had held its snapshot of the database for {HeldFor}",
-                WireFrame.HeaderSize + bytes.Length, Who(caller), caller.Address, heldFor);
-        }
+        // One whose connection went meanwhile keeps its snapshot until it is given up, so that it never reads one that has ended.
+        if (file == null)
+            return null;
 
+        // Told before the snapshot ends, so that the line comes before the log's beginning anew that its end lets happen.
+        log.LogInformation(
+            "Put aside an answer of {Length} to {Who} from {Address} that waited for room: it had held its snapshot of the database for {HeldFor}",
+            WireFrame.HeaderSize + bytes.Length, Who(caller), caller.Address, heldFor);
         bytes.Dispose();
         return file;
     }

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.IO.Pipelines;
 using System.Runtime.CompilerServices;
 using System.Text;
+using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using Vostrel.Core;
 using Vostrel.Harness;
@@ -136,7 +137,9 @@ public sealed class AnswerRoomTests : IDisposable
             : null;
         using var first = Streamed(texts[0]);
         Assert.NotNull(first.Streamed);
-        var writing = Writer("ann", "10.1.0.1", large, keeping, clock).WriteAsync(first, rerun, turn: null, CancellationToken.None);
+        var lines = new List<string>();
+        var writer = Writer("ann", "10.1.0.1", large, keeping, clock, log: new WrittenLines(lines));
+        var writing = writer.WriteAsync(first, rerun, turn: null, CancellationToken.None);
         string sent = texts[0];
         if (isThirdMaking)
         {
@@ -172,6 +175,14 @@ public sealed class AnswerRoomTests : IDisposable
 
         Assert.True(isAnew, $"While the answer waited for room with its snapshot, its log of {database.LogBytes} bytes did not begin anew.");
         Assert.False(writing.IsCompleted);
+        string line;
+        lock (lines)
+            line = Assert.Single(lines);
+        Assert.Matches(
+            $@"^Put aside an answer of {WireFrame.HeaderSize + FrameOf(sent).Length} to ann from 10\.1\.0\.1 that waited for room: it had held its snapshot of the database for \d+ s",
+            line);
+        if (!isPastItsTime)
+            Assert.EndsWith(", and answers' snapshots had kept its log as it grew past 8 MB", line, StringComparison.Ordinal);
 
         holder.Dispose();
         var reading = ReadFrameAsync();
@@ -209,9 +220,10 @@ public sealed class AnswerRoomTests : IDisposable
         Writer(account, address, room, new LogKeeping(database, new ServerSettings(), TimeProvider.System), TimeProvider.System);
 
     private AnswerWriter Writer(
-        string account, string address, FrameBudget budget, LogKeeping keeping, TimeProvider clock, string? aside = null) => new(
-        pipe.Writer, new PeerSocket(null), database, new Caller(address) { SignedInAs = account }, budget,
-        aside ?? folder.Path, keeping, clock, NullLogger.Instance, CancellationToken.None);
+        string account, string address, FrameBudget budget, LogKeeping keeping, TimeProvider clock, string? aside = null, ILogger? log = null) =>
+        new(
+            pipe.Writer, new PeerSocket(null), database, new Caller(address) { SignedInAs = account }, budget,
+            aside ?? folder.Path, keeping, clock, log ?? NullLogger.Instance, CancellationToken.None);
 
     /// <summary>Stores Ann's save, her only one, of the text given.</summary>
     private void Store(string text) => database.Change(db =>
