@@ -35,8 +35,9 @@ namespace Vostrel.Server.Requests;
 /// at a time, each once the other side has taken enough of those before it, from the snapshot of the database that it was first
 /// made from; it takes room as one held would, and keeps all of it until it has gone, which bounds how many such snapshots are kept
 /// at once. It reads its snapshot as it goes out for <see cref="LongestSnapshot"/> at most, or less where such answers together have
-/// kept SQLite's log for that long (<see cref="LogKeeping"/>), and then while it puts its rest aside in a file; one that waits for
-/// room holding its bytes (<see cref="MostMakings"/>) holds its snapshot meanwhile too. So what it holds is a part and the
+/// kept SQLite's log for that long (<see cref="LogKeeping"/>), and then while it puts its rest aside in a file. One that waits for
+/// room holding its bytes (<see cref="MostMakings"/>) holds its snapshot meanwhile for as long at most, and is then written aside
+/// whole, and goes out from its file once it has room: the room may stay full for hours. So what it holds is a part and the
 /// connection's buffers, however many times its texts it comes to: held whole, an account's 14 MB of control characters, which
 /// escape to six bytes each, made an answer of 84 MB that its connection held while it never read.
 /// </para>
@@ -235,6 +236,7 @@ internal sealed class AnswerWriter(
         var reply = made;
         Reply? remade = null;
         FrameBudget.Lease? held = null;
+        FileStream? aside = null;
         try
         {
             // Where answers together have kept the log for their time, one that would read its snapshot as it goes out lets go of it,
@@ -266,7 +268,10 @@ internal sealed class AnswerWriter(
                 turn?.Dispose();
                 if (rerun == null || making == MostMakings)
                 {
-                    held = await RoomAsync(reply.Length, stopping);
+                    var waiting = RoomAsync(reply.Length, stopping);
+                    if (reply.Streamed is { } streamed)
+                        aside = await PutAsideWhileWaitingAsync(streamed, waiting, stopping);
+                    held = await waiting;
                     break;
                 }
 
@@ -290,8 +295,10 @@ internal sealed class AnswerWriter(
                 held = null;
             }
 
-            return reply.Streamed is { } streamed
-                ? await StreamAsync(streamed, held, stopping)
+            if (aside != null)
+                return await SendPutAsideAsync(aside, reply.Length, stopping);
+            return reply.Streamed is { } toStream
+                ? await StreamAsync(toStream, held, stopping)
                 : await SendAsync(reply.Bytes!, held, stopping);
         }
         finally
@@ -299,7 +306,64 @@ internal sealed class AnswerWriter(
             turn?.Dispose();
             held?.Dispose();
             remade?.Dispose();
+            aside?.Dispose();
         }
+    }
+
+    /// <summary>
+    /// Watches the log's keeping while an answer made as it goes out waits for room holding its snapshot, as one that may not be made
+    /// again does: the wait may last for as long as the answers that hold the room take, which may be hours, and the snapshot keeps
+    /// the log from beginning anew all that time. Once the snapshot has been held for <see cref="LongestSnapshot"/>, or answers
+    /// together have kept the log for that long or past its size, the whole answer is written into a file from the snapshot, which
+    /// then ends, and the wait goes on; the answer goes out from the file once it has room.
+    /// </summary>
+    /// <param name="waiting">The wait for room, which goes on meanwhile.</param>
+    /// <returns>
+    /// The file that holds the answer, which goes once it is closed; or null, where it still has its snapshot, as room came first or
+    /// the connection went.
+    /// </returns>
+    /// <exception cref="InvalidDataException">The answer could not be put aside, or came to another length.</exception>
+    private async Task<FileStream?> PutAsideWhileWaitingAsync(PlacedAnswer.Streamed bytes, Task<FrameBudget.Lease> waiting, CancellationToken stopping)
+    {
+        var reading = keeping.Begin();
+        if (await IsDoneInTimeAsync(waiting, () => reading.Until))
+            return null;
+
+        string heldFor = HeldFor(reading);
+        var into = new Redirected(output);
+        FileStream? file;
+        try
+        {
+            using var parts = bytes.Write(into).GetEnumerator();
+            file = await PutAsideAsync(parts, into, bytes.Length, $"waited for room with its snapshot of the database for {heldFor}", flushing: null, stopping);
+        }
+        catch
+        {
+            // The connection goes, and its wait with it; room that comes meanwhile is given back.
+            _ = waiting.ContinueWith(
+                granted => granted.Result.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+            throw;
+        }
+
+        // One whose connection went meanwhile keeps its snapshot until it is given up, so that it never reads one that has ended.
+        if (file == null)
+            return null;
+
+        // Told before the snapshot ends, so that the line comes before the log's beginning anew that its end lets happen.
+        log.LogInformation(
+            "Put aside an answer of {Length} to {Who} from {Address} that waited for room: it had held its snapshot of the database for {HeldFor}",
+            WireFrame.HeaderSize + bytes.Length, Who(caller), caller.Address, heldFor);
+        bytes.Dispose();
+        return file;
+    }
+
+    /// <summary>Sends an answer that was put aside whole while it waited for room, from its file, at the pace.</summary>
+    /// <param name="payload">What the answer came to as it was made, which the file holds.</param>
+    private async Task<bool> SendPutAsideAsync(FileStream file, long payload, CancellationToken stopping)
+    {
+        using var pace = new Pace(caller, peer, WireFrame.HeaderSize + PayloadOf(payload), stopping);
+        int header = WriteHeader(payload);
+        return await pace.FlushAsync(output, header) && await SendFileAsync(file, payload, pace, stopping);
     }
 
     /// <param name="held">The room of the answer, which it gives back as its bytes go out; or none.</param>
@@ -351,7 +415,7 @@ internal sealed class AnswerWriter(
                     throw GrewAsItWent(sent, payload);
                 var flushing = pace.FlushAsync(output, unflushed + parts.Current).AsTask();
                 unflushed = 0;
-                if (sent < payload && !await IsFlushedInTimeAsync(flushing, () => reading.Until))
+                if (sent < payload && !await IsDoneInTimeAsync(flushing, () => reading.Until))
                     return await SendAsideAsync(bytes, reading, parts, into, payload - sent, flushing, pace, stopping);
                 if (!await flushing)
                     return false;
@@ -387,9 +451,8 @@ internal sealed class AnswerWriter(
         Pace pace,
         CancellationToken stopping)
     {
-        // How long it read, which is less than its own time where answers together have kept the log for theirs, or past its size.
-        string readFor = $"{(clock.GetUtcNow() - reading.Began).TotalSeconds:0} s" + (reading.WhyCutShort is { } why ? $", and {why}" : "");
-        using var file = await PutAsideAsync(parts, into, rest, readFor, flushing, stopping);
+        string readFor = HeldFor(reading);
+        using var file = await PutAsideAsync(parts, into, rest, $"read its snapshot of the database for {readFor}", flushing, stopping);
 
         // Told before the snapshot ends, so that the line comes before anything that its end lets happen, such as the log's beginning anew.
         if (file != null)
@@ -406,11 +469,23 @@ internal sealed class AnswerWriter(
             return flushing.IsCompleted && await flushing && !closed.IsCancellationRequested;
         }
 
-        if (!await flushing)
-            return false;
+        return await flushing && await SendFileAsync(file, rest, pace, stopping);
+    }
 
+    /// <summary>
+    /// How long an answer has held its snapshot, as the log tells it: less than its own time where answers together have kept the log
+    /// for theirs, or past its size, which it then says.
+    /// </summary>
+    private string HeldFor(LogKeeping.Reading reading) =>
+        $"{(clock.GetUtcNow() - reading.Began).TotalSeconds:0} s" + (reading.WhyCutShort is { } why ? $", and {why}" : "");
+
+    /// <summary>Sends what an answer put into its file, from the file's start.</summary>
+    /// <param name="bytes">What the file holds.</param>
+    /// <returns>Whether the connection is still open.</returns>
+    private async Task<bool> SendFileAsync(FileStream file, long bytes, Pace pace, CancellationToken stopping)
+    {
         file.Position = 0;
-        for (long left = rest; left > 0;)
+        for (long left = bytes; left > 0;)
         {
             var part = output.GetMemory(Utf8Parts.PartSize);
             int read = await file.ReadAsync(part[..(int)long.Min(part.Length, left)], stopping);
@@ -425,12 +500,14 @@ internal sealed class AnswerWriter(
         return true;
     }
 
-    /// <param name="readFor">How long the answer has read its snapshot, as the log tells it.</param>
-    /// <param name="flushing">The flush in flight: once it has failed, or the connection has closed, nothing more is written.</param>
+    /// <param name="held">How the answer has held its snapshot, and for how long, as the log tells it.</param>
+    /// <param name="flushing">
+    /// The flush in flight, or none where nothing has gone yet: once it has failed, or the connection has closed, nothing more is written.
+    /// </param>
     /// <returns>The file, which goes once it is closed; or null, where the answer will not go on.</returns>
     /// <exception cref="InvalidDataException">The rest could not be put aside, or came to another length.</exception>
     private async Task<FileStream?> PutAsideAsync(
-        IEnumerator<int> parts, Redirected into, long rest, string readFor, Task<bool> flushing, CancellationToken stopping)
+        IEnumerator<int> parts, Redirected into, long rest, string held, Task<bool>? flushing, CancellationToken stopping)
     {
         FileStream? file = null;
         try
@@ -454,7 +531,7 @@ internal sealed class AnswerWriter(
 
                 // A reader that the pace has dropped meanwhile, or that went, would get none of it.
                 bool isGone = closed.IsCancellationRequested
-                    || (flushing.IsCompleted && (!flushing.IsCompletedSuccessfully || !flushing.Result));
+                    || (flushing is { IsCompleted: true } && (!flushing.IsCompletedSuccessfully || !flushing.Result));
                 if (isGone)
                 {
                     file.Dispose();
@@ -469,8 +546,7 @@ internal sealed class AnswerWriter(
         {
             file?.Dispose();
             throw new InvalidDataException(
-                $"An answer of {rest} bytes still to go to {Who(caller)} had read its snapshot of the database for "
-                + $"{readFor}, and could not be put aside: {error.Message}", error);
+                $"An answer of {rest} bytes still to go to {Who(caller)} had {held}, and could not be put aside: {error.Message}", error);
         }
         catch
         {
@@ -480,21 +556,18 @@ internal sealed class AnswerWriter(
     }
 
     /// <summary>
-    /// Waits for a flush until the time given: a reader just above the pace may take minutes for what the socket's buffers hold, and
-    /// only a third of them has to go before the writer may go on.
+    /// Waits for a flush, or for room, until the time given: a reader just above the pace may take minutes for what the socket's
+    /// buffers hold, and only a third of them has to go before the writer may go on.
     /// </summary>
     /// <returns>Whether it ended before that time.</returns>
     /// <param name="until">The time, read again at each check, as it may come sooner meanwhile.</param>
-    private async Task<bool> IsFlushedInTimeAsync(Task<bool> flushing, Func<DateTimeOffset> until)
+    private async Task<bool> IsDoneInTimeAsync(Task waiting, Func<DateTimeOffset> until)
     {
-        // A check at a time, each reading the server's clock again; the flush's own failure is met where it is awaited.
-        for (var left = until() - clock.GetUtcNow(); !flushing.IsCompleted && left > TimeSpan.Zero; left = until() - clock.GetUtcNow())
-        {
-            await ((Task)flushing).WaitAsync(left < PaceCheck ? left : PaceCheck, clock)
-                .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
-        }
+        // A check at a time, each reading the server's clock again; the wait's own failure is met where it is awaited.
+        for (var left = until() - clock.GetUtcNow(); !waiting.IsCompleted && left > TimeSpan.Zero; left = until() - clock.GetUtcNow())
+            await waiting.WaitAsync(left < PaceCheck ? left : PaceCheck, clock).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
 
-        return flushing.IsCompleted && clock.GetUtcNow() < until();
+        return waiting.IsCompleted && clock.GetUtcNow() < until();
     }
 
     /// <summary>

@@ -12,8 +12,8 @@ namespace Vostrel.Server.Requests;
 /// after another, each within the time of the one before, kept it for as long as they went on: one account that began an answer of
 /// 12 MB every 20 s, beside another's saves of 4 MB, grew it past a gigabyte in two minutes. So once that time has passed since the
 /// first snapshot was begun after the log last began anew, and it has not begun anew meanwhile, every answer that still reads one as
-/// it goes out puts its rest aside at once, and each that would begin to meanwhile first waits for the log to begin anew, holding no
-/// snapshot, for that time at most.
+/// it goes out puts its rest aside at once, one that waits for room holding one writes itself aside, and each that would begin to
+/// meanwhile first waits for the log to begin anew, holding no snapshot, for that time at most.
 /// </summary>
 /// <remarks>
 /// <para>

@@ -1,5 +1,8 @@
 using System.Buffers;
 using System.IO.Pipelines;
+using System.Runtime.CompilerServices;
+using System.Text;
+using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using Vostrel.Core;
 using Vostrel.Harness;
@@ -14,7 +17,9 @@ namespace Vostrel.Server.Tests;
 public sealed class AnswerRoomTests : IDisposable
 {
     private const int Kilobyte = 1024;
+    private const int Megabyte = ServerSettings.Megabyte;
     private const long Room = 1024 * Kilobyte;
+    private const string Ann = "L_Ann";
 
     private readonly TemporaryFolder folder = new();
     private readonly Database database;
@@ -103,9 +108,159 @@ public sealed class AnswerRoomTests : IDisposable
         Assert.Equal(Room, room.Free);
     }
 
-    private AnswerWriter Writer(string account, string address) => new(
-        pipe.Writer, new PeerSocket(null), database, new Caller(address) { SignedInAs = account }, room,
-        folder.Path, new LogKeeping(database, new ServerSettings(), TimeProvider.System), TimeProvider.System, NullLogger.Instance, CancellationToken.None);
+    /// <summary>
+    /// An answer made as it goes out that waits for room holding its bytes, as one whose request may not run again does, or one made
+    /// a third time after it came to more than the room that it had waited for twice, holds its snapshot meanwhile. Nothing looked at
+    /// the log while it waited, so the log could not begin anew for as long as the room stayed full, which may be hours. Once answers
+    /// together have kept the log for their time, or past its size, it writes itself aside from its snapshot and lets go of it, and
+    /// once room comes it goes out from the file: the frame of its snapshot, though its save was stored again meanwhile.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public async Task AnAnswerThatWaitsForRoomWithItsSnapshotPutsItselfAsideOnceTheLogMustBeginAnew(bool isThirdMaking, bool isPastItsTime)
+    {
+        var clock = new LeadClock();
+        var keeping = new LogKeeping(database, new ServerSettings { MaxLogMegabytes = 8 }, clock);
+        var large = new FrameBudget(64 * Megabyte, TimeProvider.System);
+        long largeRoom = large.Capacity - large.Reserve;
+        using var holder = Assert.IsType<FrameBudget.Lease>(large.TryTake(large.Capacity, "mallory", Network.Of("10.9.0.1")));
+
+        // Control characters escape to six bytes each: each making is too large to be held, and larger than the one before.
+        string[] texts = [.. new[] { 2048, 2304, 2560 }.Select(kilobytes => new string('\u0001', kilobytes * Kilobyte))];
+        int makings = 1;
+        var turns = new MakingTurns();
+        var rerun = isThirdMaking
+            ? new AnswerWriter.Rerun(
+                gone => turns.TakeAsync("ann", Network.Of("10.1.0.1"), gone),
+                _ => Task.FromResult(Streamed(texts[Interlocked.Increment(ref makings) - 1])))
+            : null;
+        using var first = Streamed(texts[0]);
+        Assert.NotNull(first.Streamed);
+        var lines = new List<string>();
+        var writer = Writer("ann", "10.1.0.1", large, keeping, clock, log: new WrittenLines(lines));
+        var writing = writer.WriteAsync(first, rerun, turn: null, CancellationToken.None);
+        string sent = texts[0];
+        if (isThirdMaking)
+        {
+            // Each time that it waits, the room that it waited for comes, and it is made again larger than that.
+            for (int made = 1; made < texts.Length; made++)
+            {
+                await UntilAsync(() => Volatile.Read(ref makings) == made && holder.IsWaitedFor);
+                Assert.True(holder.HoldOnly(largeRoom - FrameOf(texts[made - 1]).Length));
+            }
+
+            sent = texts[^1];
+        }
+
+        await UntilAsync(() => Volatile.Read(ref makings) == (isThirdMaking ? texts.Length : 1) && holder.IsWaitedFor);
+        if (isPastItsTime)
+        {
+            Store(new string('t', Kilobyte));
+            clock.Lead += AnswerWriter.LongestSnapshot;
+        }
+        else
+        {
+            for (int save = 0; save < 24 && !keeping.IsKept; save++)
+                Store(new string((char)('a' + save), Megabyte));
+        }
+
+        Assert.True(keeping.IsKept, "The answers' snapshots had not kept the log for their time, nor past its size.");
+        bool isAnew = false;
+        for (int check = 0; check < 100 && !isAnew; check++)
+        {
+            await Task.Delay(100);
+            isAnew = !keeping.IsKept && database.LogBytes == 0;
+        }
+
+        Assert.True(isAnew, $"While the answer waited for room with its snapshot, its log of {database.LogBytes} bytes did not begin anew.");
+        Assert.False(writing.IsCompleted);
+        string line;
+        lock (lines)
+            line = Assert.Single(lines);
+        Assert.Matches(
+            $@"^Put aside an answer of {WireFrame.HeaderSize + FrameOf(sent).Length} to ann from 10\.1\.0\.1 that waited for room: it had held its snapshot of the database for \d+ s",
+            line);
+        if (!isPastItsTime)
+            Assert.EndsWith(", and answers' snapshots had kept its log as it grew past 8 MB", line, StringComparison.Ordinal);
+
+        holder.Dispose();
+        var reading = ReadFrameAsync();
+        Assert.True(await writing.WaitAsync(TimeSpan.FromSeconds(30)));
+        byte[] frame = await reading;
+        Assert.True(FrameOf(sent).AsSpan().SequenceEqual(frame), "The answer that waited is not the frame of its snapshot.");
+        Assert.Equal(large.Capacity, large.Free);
+    }
+
+    /// <summary>
+    /// Where the answer that waits cannot be written aside, here as a file stands where its folder should be, it is cut, and its
+    /// connection goes; the wait that it leaves is given up as the connection goes, and room that comes before then is given back.
+    /// </summary>
+    [Fact]
+    public async Task AnAnswerThatCannotBePutAsideWhileItWaitsIsCutAndKeepsNoRoom()
+    {
+        var clock = new LeadClock();
+        var large = new FrameBudget(64 * Megabyte, TimeProvider.System);
+        var holder = Assert.IsType<FrameBudget.Lease>(large.TryTake(large.Capacity, "mallory", Network.Of("10.9.0.1")));
+        string notAFolder = Path.Combine(folder.Path, "answers");
+        File.WriteAllText(notAFolder, "");
+        using var reply = Streamed(new string('\u0001', 2 * Megabyte));
+        var writer = Writer("ann", "10.1.0.1", large, new LogKeeping(database, new ServerSettings(), clock), clock, notAFolder);
+        var writing = writer.WriteAsync(reply, rerun: null, turn: null, CancellationToken.None);
+        await UntilAsync(() => holder.IsWaitedFor);
+
+        clock.Lead += AnswerWriter.LongestSnapshot;
+        var cut = await Assert.ThrowsAsync<InvalidDataException>(() => writing.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Matches(@"^An answer of \d+ bytes still to go to ann had waited for room with its snapshot of the database for 3\d s, and could not be put aside: ", cut.Message);
+        holder.Dispose();
+        await UntilAsync(() => large.Free == large.Capacity);
+    }
+
+    private AnswerWriter Writer(string account, string address) =>
+        Writer(account, address, room, new LogKeeping(database, new ServerSettings(), TimeProvider.System), TimeProvider.System);
+
+    private AnswerWriter Writer(
+        string account, string address, FrameBudget budget, LogKeeping keeping, TimeProvider clock, string? aside = null, ILogger? log = null) =>
+        new(
+            pipe.Writer, new PeerSocket(null), database, new Caller(address) { SignedInAs = account }, budget,
+            aside ?? folder.Path, keeping, clock, log ?? NullLogger.Instance, CancellationToken.None);
+
+    /// <summary>Stores Ann's save, her only one, of the text given.</summary>
+    private void Store(string text) => database.Change(db =>
+    {
+        if (db.Accounts.Find(Ann) == null)
+            db.Add(new Account { Id = Ann, Name = "Ann" });
+        var save = db.CloudSaves.SingleOrDefault();
+        if (save == null)
+        {
+            db.Add(new CloudSave { AccountId = Ann, Group = "AutoSYNC", Key = "slot", Json = text, Size = text.Length, SavedAt = DateTime.UtcNow });
+            return;
+        }
+
+        save.Json = text;
+        save.Size = text.Length;
+    });
+
+    /// <summary>Stores Ann's save, and makes an answer that carries it from a snapshot, as the answer of her cloud saves is made.</summary>
+    private AnswerWriter.Reply Streamed(string text)
+    {
+        Store(text);
+        var snapshot = database.BeginSnapshot();
+        var answer = new PlacedAnswer();
+        string standIn = answer.Text(() => Database.ReadSaveText(snapshot.Db, Ann, "AutoSYNC", "slot"), text.Length);
+        return answer.Make(new JsonTI { content = "saves", label = standIn }, snapshot);
+    }
+
+    /// <summary>The bytes of the answer of <see cref="Streamed"/> had it been written whole.</summary>
+    private static byte[] FrameOf(string text) => Encoding.UTF8.GetBytes(XJson.ToJson(new JsonTI { content = "saves", label = text }, ignore: false));
+
+    /// <summary>Waits ten seconds at most for what the answer's writing should come to.</summary>
+    private static async Task UntilAsync(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string? what = null)
+    {
+        for (int check = 0; check < 200 && !condition(); check++)
+            await Task.Delay(50);
+        Assert.True(condition(), $"Not so within 10 s: {what}");
+    }
 
     /// <summary>An answer whose text is some kilobytes long, its content naming which making it is.</summary>
     private static AnswerWriter.Reply Answer(string making, int bytes) =>
@@ -136,5 +291,13 @@ public sealed class AnswerRoomTests : IDisposable
             taken += length;
             pipe.Reader.AdvanceTo(read.Buffer.GetPosition(length));
         }
+    }
+
+    /// <summary>The system's time, moved on by as much as a test likes.</summary>
+    private sealed class LeadClock : TimeProvider
+    {
+        public TimeSpan Lead { get; set; }
+
+        public override DateTimeOffset GetUtcNow() => base.GetUtcNow() + Lead;
     }
 }

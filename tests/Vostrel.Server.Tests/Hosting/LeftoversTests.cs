@@ -279,7 +279,7 @@ public sealed class LeftoversTests
                 Collected++;
                 time.Pass(pause);
             });
-            Leftovers = new Leftovers(Collections, time, this, new Written(Lines));
+            Leftovers = new Leftovers(Collections, time, this, new WrittenLines(Lines));
         }
 
         /// <summary>Happens in the next giving back, after it has begun.</summary>
@@ -338,15 +338,5 @@ public sealed class LeftoversTests
             if (!Directory.Exists(Handles))
                 Skip = "This system does not show a process's open files.";
         }
-    }
-
-    private sealed class Written(List<string> lines) : ILogger
-    {
-        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
-
-        public bool IsEnabled(LogLevel level) => true;
-
-        public void Log<TState>(LogLevel level, EventId id, TState state, Exception? error, Func<TState, Exception?, string> format) =>
-            lines.Add(format(state, error));
     }
 }
