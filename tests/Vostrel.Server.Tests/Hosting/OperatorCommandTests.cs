@@ -9,6 +9,8 @@ namespace Vostrel.Server.Tests;
 
 public sealed class OperatorCommandTests : IDisposable
 {
+    private const string NoDatabase = "There is no database in {0}: give the command the DataFolder of the server (docs/server.md).";
+
     private readonly TestServer server = new();
 
     public void Dispose() => server.Dispose();
@@ -224,11 +226,21 @@ public sealed class OperatorCommandTests : IDisposable
             RunAsNobody(data.Path, "users", "Ann"));
     }
 
-    /// <summary>A command that only reads makes nothing, not even the tables, where a wrong folder was most often given.</summary>
+    /// <summary>
+    /// A command makes nothing where a wrong folder was most often given, not even the folder: one that changes the database would
+    /// otherwise make a new one that no server reads, and report its change as done. A command that only reads does not make the
+    /// tables of an empty file either.
+    /// </summary>
     [Theory]
-    [InlineData(false, "There is no database in {0}: give the command the DataFolder of the server (docs/server.md).")]
-    [InlineData(true, "The database has no tables yet: start the server, which makes them, and run the command then (docs/server.md).")]
-    public void UsersWhereThereIsNoDatabaseSaysSoAndMakesNone(bool hasEmptyFile, string told)
+    [InlineData(false, NoDatabase, "users", "Ann")]
+    [InlineData(true, "The database has no tables yet: start the server, which makes them, and run the command then (docs/server.md).", "users", "Ann")]
+    [InlineData(false, NoDatabase, "admin", "L_Ann")]
+    [InlineData(false, NoDatabase, "demote", "L_Ann")]
+    [InlineData(false, NoDatabase, "ban", "L_Ann", "3")]
+    [InlineData(false, NoDatabase, "category", "新分类")]
+    [InlineData(false, NoDatabase, "activity", "组", "名", "通知")]
+    [InlineData(false, NoDatabase, "end-activity", "每日推荐")]
+    public void ACommandWhereThereIsNoDatabaseSaysSoAndMakesNone(bool hasEmptyFile, string told, params string[] words)
     {
         using var data = new TemporaryFolder();
         string folder = data["elsewhere"];
@@ -238,7 +250,7 @@ public sealed class OperatorCommandTests : IDisposable
             File.WriteAllBytes($"{folder}/server.db", []);
         }
 
-        var error = Assert.Throws<DatabaseError>(() => OperatorCommands.Run(["users", "Ann"], server.Settings with { DataFolder = folder }, TextWriter.Null));
+        var error = Assert.Throws<DatabaseError>(() => OperatorCommands.Run(words, server.Settings with { DataFolder = folder }, TextWriter.Null));
         Assert.Equal(string.Format(told, folder), error.Message);
         if (hasEmptyFile)
             Assert.Equal(0, new FileInfo($"{folder}/server.db").Length);
