@@ -9,6 +9,7 @@ namespace Vostrel.Server.Tests;
 
 public sealed class OperatorCommandTests : IDisposable
 {
+    private const string NameRules = "a name of up to 20 characters that a file's name may hold, not spaces alone, with no dot or colon.";
     private const string NoDatabase = "There is no database in {0}: give the command the DataFolder of the server (docs/server.md).";
 
     private readonly TestServer server = new();
@@ -113,6 +114,19 @@ public sealed class OperatorCommandTests : IDisposable
         var (code, text) = Run(words);
         Assert.Equal(0, code);
         Assert.EndsWith(" info  " + line, text.Trim(), StringComparison.Ordinal);
+    }
+
+    /// <summary>The operator reads the command's refusals in English; an administrator who adds a category in the game reads the game's.</summary>
+    [Theory]
+    [InlineData("推荐", "The category \"推荐\" already exists.", "该分类已经存在")]
+    [InlineData("", "\"\" cannot name a category: " + NameRules, "分类名字不可用")]
+    [InlineData("新.年", "\"新.年\" cannot name a category: " + NameRules, "分类名字不可用")]
+    public void ACategoryThatCannotBeAddedIsRefusedInTheLanguageOfWhoAsked(string name, string toOperator, string toPlayer)
+    {
+        var judge = server.Administrator("Judge");
+        var (code, text) = Run("category", name);
+        Assert.Equal((1, toOperator), (code, text.Trim()));
+        Assert.Equal(toPlayer, judge.Refused(RequestType.AddCategory, new() { content = name }));
     }
 
     /// <summary>A word that cannot be read is a fault of how the command was written, as a missing one is, found before anything is opened.</summary>
