@@ -43,15 +43,18 @@ public sealed class OperatorCommandTests : IDisposable
         Assert.Equal((0, $"{ann.Id}  ab L_x  c \n"), Run("users", "ab"));
     }
 
+    /// <summary>What the operator typed stands in quotes, with each quote and backslash in it escaped, so that one can tell where it ends.</summary>
     [Theory]
-    [InlineData("admin")]
-    [InlineData("demote")]
-    [InlineData("ban", "3")]
-    public void ACommandOnAUserWhoDoesNotExistSaysSoInEnglish(string command, params string[] rest)
+    [InlineData("There is no user with the id \"L_Bob\".", "admin", "L_Bob")]
+    [InlineData("There is no user with the id \"L_Bob\".", "demote", "L_Bob")]
+    [InlineData("There is no user with the id \"L_Bob\".", "ban", "L_Bob", "3")]
+    [InlineData("There is no user with the id \"L_\\\"Bob\".", "admin", "L_\"Bob")]
+    [InlineData("No user's name contains \"小\\\"红\".", "users", "小\"红")]
+    public void ACommandThatFindsNoUserSaysSoInEnglish(string told, params string[] words)
     {
         server.Register("Ann");
-        var (code, text) = Run([command, "L_Bob", .. rest]);
-        Assert.Equal((1, "There is no user with the id \"L_Bob\"."), (code, text.Trim()));
+        var (code, text) = Run(words);
+        Assert.Equal((1, told), (code, text.Trim()));
     }
 
     [Theory]
@@ -148,6 +151,7 @@ public sealed class OperatorCommandTests : IDisposable
     [InlineData("NAME and NOTICE are missing: activity GROUP NAME NOTICE", "activity", "春节")]
     [InlineData("USER-ID is missing: admin USER-ID", "admin")]
     [InlineData("\"分类\" is one word too many: category NAME. A word with spaces in it stands in quotes.", "category", "测试", "分类")]
+    [InlineData("\"a\\\" b\" \"c\" are 2 words too many: users NAME. A word with spaces in it stands in quotes.", "users", "测试", "a\" b", "c")]
     public void ACommandWithTooFewOrTooManyWordsSaysWhich(string told, params string[] words)
     {
         var (code, text) = Run(words);
