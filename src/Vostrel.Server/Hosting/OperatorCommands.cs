@@ -137,7 +137,12 @@ internal static class OperatorCommands
     // The line of the change begins with the command's words, which name the category or activity: what follows says what became of it.
     private static string AddCategory(ServerDb db, string[] words)
     {
-        Category.Add(db, words[0]);
+        string name = words[0];
+        Refusal.Unless(Category.CanBeNamed(name),
+            $"{LogLines.Quoted(name)} cannot name a category: a name of up to {Category.MaxNameLength} characters that a file's name may "
+            + "hold, not spaces alone, with no dot or colon.");
+        Refusal.Unless(db.Categories.Find(name) == null, $"The category {LogLines.Quoted(name)} already exists.");
+        Category.Add(db, name);
         return "added to the game browser.";
     }
 

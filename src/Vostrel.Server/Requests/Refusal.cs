@@ -7,7 +7,7 @@ namespace Vostrel.Server.Requests;
 internal class Refusal(string reason, string? code = null) : Exception(reason)
 {
     public const string SignedOut = "账号未登录";
-    public const string NotAllowed = "你没有权限进行该操作";
+    public const string NotAllowed = JsonTI.NotAllowed;
     public const string Incomplete = "请求信息不全";
     public const string Damaged = "数据已损坏";
     public const string HasNul = "内容含有空字符，无法保存";

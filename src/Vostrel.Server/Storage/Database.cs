@@ -83,7 +83,11 @@ internal sealed class Database : IDisposable
             }
             else
             {
-                string file = Path.Combine(SafePath.EnsureFolder(settings.DataFolder), "server.db");
+                // The server makes its database where there is none; a command would make one that no server reads, and tell of its
+                // change as done, where an operator mistyped the folder.
+                string file = use == DatabaseUse.Serving
+                    ? Path.Combine(SafePath.EnsureFolder(settings.DataFolder), "server.db")
+                    : ExistingFile(settings.DataFolder);
                 sqliteSource = new SqliteConnectionStringBuilder { DataSource = file }.ToString();
                 logPath = file + "-wal";
             }
@@ -110,8 +114,8 @@ internal sealed class Database : IDisposable
     /// <paramref name="use"/> allows.
     /// </summary>
     /// <exception cref="DatabaseError">
-    /// The database cannot be reached, read or upgraded, or a newer program has upgraded it; or, for <see cref="DatabaseUse.Reading"/>,
-    /// there is none or it is not at this program's version.
+    /// The database cannot be reached, read or upgraded, or a newer program has upgraded it; or, for an operator's command, there is
+    /// no SQLite file; or, for <see cref="DatabaseUse.Reading"/>, it has no tables or is not at this program's version.
     /// </exception>
     /// <param name="settings">Where the database is.</param>
     /// <param name="log">Learns of tables made or upgraded.</param>
@@ -553,11 +557,7 @@ internal sealed class Database : IDisposable
     /// <exception cref="SqliteException">The file cannot be read for another reason.</exception>
     private static string ReadOnlySource(string folder)
     {
-        // Nothing is made, not even the folder: one that holds no database is most often not the server's.
-        string file = Path.GetFullPath(Path.Combine(folder, "server.db"));
-        if (!File.Exists(file))
-            throw new DatabaseError($"There is no database in {folder}: give the command the DataFolder of the server (docs/server.md).");
-
+        string file = ExistingFile(folder);
         var source = new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly };
         try
         {
@@ -581,6 +581,16 @@ internal sealed class Database : IDisposable
                 + "server.db-shm, which this user may not make there. Run the command as the server's user, or while the server runs "
                 + "(docs/server.md).");
         }
+    }
+
+    /// <summary>The path of the SQLite file for an operator's command, which makes nothing, not even the folder.</summary>
+    /// <exception cref="DatabaseError">There is no database: a folder that holds none is most often not the server's.</exception>
+    private static string ExistingFile(string folder)
+    {
+        string file = Path.GetFullPath(Path.Combine(folder, "server.db"));
+        return File.Exists(file)
+            ? file
+            : throw new DatabaseError($"There is no database in {folder}: give the command the DataFolder of the server (docs/server.md).");
     }
 
     /// <summary>The file's name as SQLite reads it in a URI, where it takes such options as immutable.</summary>

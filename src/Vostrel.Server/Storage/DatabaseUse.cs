@@ -7,8 +7,8 @@ internal enum DatabaseUse
     Serving,
 
     /// <summary>
-    /// An operator's command that changes rows. It makes the tables of a new database but upgrades none, since an older server may
-    /// still run on them.
+    /// An operator's command that changes rows. It makes no SQLite file, which no server would read, but makes the tables of a
+    /// database that has none, and upgrades none, since an older server may still run on them.
     /// </summary>
     Changing,
 

@@ -9,6 +9,9 @@ namespace Vostrel.Server.Tests;
 
 public sealed class OperatorCommandTests : IDisposable
 {
+    private const string NameRules = "a name of up to 20 characters that a file's name may hold, not spaces alone, with no dot or colon.";
+    private const string NoDatabase = "There is no database in {0}: give the command the DataFolder of the server (docs/server.md).";
+
     private readonly TestServer server = new();
 
     public void Dispose() => server.Dispose();
@@ -40,15 +43,18 @@ public sealed class OperatorCommandTests : IDisposable
         Assert.Equal((0, $"{ann.Id}  ab L_x  c \n"), Run("users", "ab"));
     }
 
+    /// <summary>What the operator typed stands in quotes, with each quote and backslash in it escaped, so that one can tell where it ends.</summary>
     [Theory]
-    [InlineData("admin")]
-    [InlineData("demote")]
-    [InlineData("ban", "3")]
-    public void ACommandOnAUserWhoDoesNotExistSaysSoInEnglish(string command, params string[] rest)
+    [InlineData("There is no user with the id \"L_Bob\".", "admin", "L_Bob")]
+    [InlineData("There is no user with the id \"L_Bob\".", "demote", "L_Bob")]
+    [InlineData("There is no user with the id \"L_Bob\".", "ban", "L_Bob", "3")]
+    [InlineData("There is no user with the id \"L_\\\"Bob\".", "admin", "L_\"Bob")]
+    [InlineData("No user's name contains \"小\\\"红\".", "users", "小\"红")]
+    public void ACommandThatFindsNoUserSaysSoInEnglish(string told, params string[] words)
     {
         server.Register("Ann");
-        var (code, text) = Run([command, "L_Bob", .. rest]);
-        Assert.Equal((1, "There is no user with the id \"L_Bob\"."), (code, text.Trim()));
+        var (code, text) = Run(words);
+        Assert.Equal((1, told), (code, text.Trim()));
     }
 
     [Theory]
@@ -113,6 +119,19 @@ public sealed class OperatorCommandTests : IDisposable
         Assert.EndsWith(" info  " + line, text.Trim(), StringComparison.Ordinal);
     }
 
+    /// <summary>The operator reads the command's refusals in English; an administrator who adds a category in the game reads the game's.</summary>
+    [Theory]
+    [InlineData("推荐", "The category \"推荐\" already exists.", "该分类已经存在")]
+    [InlineData("", "\"\" cannot name a category: " + NameRules, "分类名字不可用")]
+    [InlineData("新.年", "\"新.年\" cannot name a category: " + NameRules, "分类名字不可用")]
+    public void ACategoryThatCannotBeAddedIsRefusedInTheLanguageOfWhoAsked(string name, string toOperator, string toPlayer)
+    {
+        var judge = server.Administrator("Judge");
+        var (code, text) = Run("category", name);
+        Assert.Equal((1, toOperator), (code, text.Trim()));
+        Assert.Equal(toPlayer, judge.Refused(RequestType.AddCategory, new() { content = name }));
+    }
+
     /// <summary>A word that cannot be read is a fault of how the command was written, as a missing one is, found before anything is opened.</summary>
     [Theory]
     [InlineData("abc")]
@@ -132,6 +151,7 @@ public sealed class OperatorCommandTests : IDisposable
     [InlineData("NAME and NOTICE are missing: activity GROUP NAME NOTICE", "activity", "春节")]
     [InlineData("USER-ID is missing: admin USER-ID", "admin")]
     [InlineData("\"分类\" is one word too many: category NAME. A word with spaces in it stands in quotes.", "category", "测试", "分类")]
+    [InlineData("\"a\\\" b\" \"c\" are 2 words too many: users NAME. A word with spaces in it stands in quotes.", "users", "测试", "a\" b", "c")]
     public void ACommandWithTooFewOrTooManyWordsSaysWhich(string told, params string[] words)
     {
         var (code, text) = Run(words);
@@ -224,11 +244,21 @@ public sealed class OperatorCommandTests : IDisposable
             RunAsNobody(data.Path, "users", "Ann"));
     }
 
-    /// <summary>A command that only reads makes nothing, not even the tables, where a wrong folder was most often given.</summary>
+    /// <summary>
+    /// A command makes nothing where a wrong folder was most often given, not even the folder: one that changes the database would
+    /// otherwise make a new one that no server reads, and report its change as done. A command that only reads does not make the
+    /// tables of an empty file either.
+    /// </summary>
     [Theory]
-    [InlineData(false, "There is no database in {0}: give the command the DataFolder of the server (docs/server.md).")]
-    [InlineData(true, "The database has no tables yet: start the server, which makes them, and run the command then (docs/server.md).")]
-    public void UsersWhereThereIsNoDatabaseSaysSoAndMakesNone(bool hasEmptyFile, string told)
+    [InlineData(false, NoDatabase, "users", "Ann")]
+    [InlineData(true, "The database has no tables yet: start the server, which makes them, and run the command then (docs/server.md).", "users", "Ann")]
+    [InlineData(false, NoDatabase, "admin", "L_Ann")]
+    [InlineData(false, NoDatabase, "demote", "L_Ann")]
+    [InlineData(false, NoDatabase, "ban", "L_Ann", "3")]
+    [InlineData(false, NoDatabase, "category", "新分类")]
+    [InlineData(false, NoDatabase, "activity", "组", "名", "通知")]
+    [InlineData(false, NoDatabase, "end-activity", "每日推荐")]
+    public void ACommandWhereThereIsNoDatabaseSaysSoAndMakesNone(bool hasEmptyFile, string told, params string[] words)
     {
         using var data = new TemporaryFolder();
         string folder = data["elsewhere"];
@@ -238,7 +268,7 @@ public sealed class OperatorCommandTests : IDisposable
             File.WriteAllBytes($"{folder}/server.db", []);
         }
 
-        var error = Assert.Throws<DatabaseError>(() => OperatorCommands.Run(["users", "Ann"], server.Settings with { DataFolder = folder }, TextWriter.Null));
+        var error = Assert.Throws<DatabaseError>(() => OperatorCommands.Run(words, server.Settings with { DataFolder = folder }, TextWriter.Null));
         Assert.Equal(string.Format(told, folder), error.Message);
         if (hasEmptyFile)
             Assert.Equal(0, new FileInfo($"{folder}/server.db").Length);

@@ -319,6 +319,49 @@ public sealed class AccountScreenTests
     });
 
     /// <summary>
+    /// Only a refused right takes the game's rights away. A count of reports that failed on the server, as it does on a full disk, is
+    /// asked again with the next menu, and an error on the ordinary mail's count says nothing of the rights; a refused count of
+    /// reports hides its button at once, in the menu where it was refused.
+    /// </summary>
+    [Theory]
+    [InlineData(null, "服务器内部错误", true)]
+    [InlineData("你没有权限进行该操作", null, true)]
+    [InlineData(null, "你没有权限进行该操作", false)]
+    public void OnlyARefusedRightTakesTheReportButtonAway(string? mailError, string? firstReportsError, bool keepsRights) => Scenario.Run(s =>
+    {
+        int reportCounts = 0;
+        using var server = new FakeServer(request => request.type switch
+        {
+            RequestType.CountUnreadMail when request.label == null => mailError != null ? new JsonTI { error = mailError } : new JsonTI { count = 0 },
+            RequestType.CountUnreadMail => ++reportCounts == 1 && firstReportsError != null ? new JsonTI { error = firstReportsError } : new JsonTI { count = 1 },
+            _ => new JsonTI(),
+        });
+        s.OpenMainMenu();
+        server.SignIn(s, Administrator());
+        s.AwaitSignIn();
+        int counts = 0;
+        for (int menu = 0; menu < 2; menu++)
+        {
+            if (menu == 1)
+            {
+                Scene.ToMainMenuScene();
+                s.AwaitMainMenu();
+            }
+
+            // A refused count of reports is not asked again: only the ordinary mail's count comes with the next menu.
+            counts += menu == 0 || keepsRights ? 2 : 1;
+            s.UntilInRealTime(() => server.Requests.Count(request => request.type == RequestType.CountUnreadMail) >= counts && !ClientControl.IsBusy, seconds: 20);
+            s.Settle();
+
+            var reports = Stage.FindComponent<UI_UserPanel>()!.GetAllInChildren<UI_MailPanel>(includeHidden: true)
+                .Single(button => button.lt == UI_InfoListPanel.LoadType.Mail_Report);
+            Assert.Equal((keepsRights, keepsRights), (User.IsAdm(), reports.SceneObject.ActiveSelf));
+            if (keepsRights && menu == 1)
+                Assert.Equal("1", reports.mailCountText.Text);
+        }
+    });
+
+    /// <summary>
     /// A menu built anew with the server down, as after leaving a game, counts the mail in vain, and, when the server had no activities
     /// to show the last time, asks again for their categories. Both come on their own, and are asked again until the server answers, so
     /// a notice of servers that are down would be a box over the menu for nothing the user did.

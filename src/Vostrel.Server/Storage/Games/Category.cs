@@ -1,4 +1,5 @@
 using System.ComponentModel.DataAnnotations;
+using System.Diagnostics.CodeAnalysis;
 using Vostrel.Server.Requests;
 
 namespace Vostrel.Server.Storage;
@@ -15,17 +16,21 @@ internal sealed class Category
     public const string MixedPacks = "功能素材包";
     public const string Recommended = "推荐";
 
-    private const int MaxNameLength = 20;
+    public const int MaxNameLength = 20;
 
     public static readonly string[] Defaults = [General, Recommended, Challenges, FeaturePacks, MaterialPacks, MixedPacks];
 
     [Key] public required string Name { get; init; }
 
+    /// <summary>Adds a category that an administrator asked for in the game, which shows the refusals as they stand.</summary>
     public static Category Add(ServerDb db, string? name)
     {
-        // Clients show a folder's name without whatever follows a dot.
-        Refusal.Unless(StorePath.IsName(name) && name.Length <= MaxNameLength && !name.Contains('.'), "分类名字不可用");
+        Refusal.Unless(CanBeNamed(name), "分类名字不可用");
         Refusal.Unless(db.Categories.Find(name) == null, "该分类已经存在");
         return db.Add(new Category { Name = name }).Entity;
     }
+
+    /// <summary>Whether a category may have this name. Clients show a folder's name without whatever follows a dot.</summary>
+    public static bool CanBeNamed([NotNullWhen(true)] string? name) =>
+        StorePath.IsName(name) && name.Length <= MaxNameLength && !name.Contains('.');
 }

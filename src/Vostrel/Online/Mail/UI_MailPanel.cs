@@ -142,8 +142,9 @@ public sealed class UI_MailPanel : Component
     {
         // The game knows the user's rights from the sign-in, and the server reads them anew for each request: the count of reports
         // is refused once the account holds no right, or is banned. The game then holds none either until it signs in again, which
-        // tells it the rights anew, rather than ask again with each menu and leave a refusal in the server's log each time.
-        if (lt == LoadType.Mail_Report && answer.IsError())
+        // tells it the rights anew, rather than ask again with each menu and leave a refusal in the server's log each time. Any other
+        // error, such as the server's own failure, says nothing of the rights.
+        if (lt == LoadType.Mail_Report && answer.error == JsonTI.NotAllowed)
         {
             User.GetUserInfo()?.admInfo = null;
             this.Hidden();

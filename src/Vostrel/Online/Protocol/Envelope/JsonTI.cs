@@ -9,6 +9,9 @@ namespace Vostrel.Online;
 /// <summary>The envelope of every request to the main server and of every answer. Each <see cref="RequestType"/> uses a few slots.</summary>
 public sealed class JsonTI
 {
+    /// <summary>The <see cref="error"/> of a request that the sender lacks the right for.</summary>
+    public const string NotAllowed = "你没有权限进行该操作";
+
     public WorldRecordInfo? wri;
     public ServerGameInfo? sgi;
     public UnitRECInfo? uri;
