@@ -17,6 +17,12 @@ public sealed partial class Multiplayer
     /// <summary>The room's ranking that was shown last, which goes with the room.</summary>
     private RankingList? roomRanking;
 
+    /// <summary>
+    /// The game's rankings that answered own finishes in the room. They go with the room as its own ranking does: left open, the one of a
+    /// race's finish stood over the level played alone after leaving.
+    /// </summary>
+    private readonly List<RankingList> finishRankings = [];
+
     /// <summary>The own finish has been reported.</summary>
     private bool isWin;
 
@@ -69,11 +75,26 @@ public sealed partial class Multiplayer
         Game.ShowRankingInTurn(ranking);
     }
 
+    /// <summary>Shows the game's ranking of an own finish in the room, and keeps it with the room.</summary>
+    public void ShowFinishRanking(RankingList ranking)
+    {
+        finishRankings.Add(ranking);
+        Game.ShowRankingInTurn(ranking);
+    }
+
     private void WithdrawRanking()
     {
         if (roomRanking != null)
             Game.WithdrawRanking(roomRanking);
         roomRanking = null;
+    }
+
+    /// <summary>Takes back every ranking that the room brought, as the room is left.</summary>
+    private void WithdrawRoomsRankings()
+    {
+        WithdrawRanking();
+        finishRankings.ForEach(Game.WithdrawRanking);
+        finishRankings.Clear();
     }
 
     private void ResetMatch(GameRoomInfo current)

@@ -33,7 +33,10 @@ public sealed partial class Game
         else if (jti.content == Answers.RecordingWanted && !isUseItem && instance != null)
             AnnounceRecording(instance, isNewWR: IsNewWorldRecord(jti.rl));
 
-        if (jti.rl != null)
+        // A racer's finish is ranked on the game's list too; shown in the room, that ranking goes with the room as the room's own does.
+        if (jti.rl != null && IsMultiplayerMode())
+            mp.ShowFinishRanking(jti.rl);
+        else if (jti.rl != null)
             ShowRankingInTurn(jti.rl);
 
         if (!jti.IsError() && instance != null && CacheGameArchiveData is { } archive)

@@ -850,6 +850,64 @@ public sealed class RoomPlayTests : IDisposable
     }
 
     /// <summary>
+    /// A racer's finish goes to the game's rankings too, and the server answers with where it stands there. That ranking came with the
+    /// room's race as the room's own did, but stayed open over the level played alone after 退出房间; it goes with the room now.
+    /// </summary>
+    [Fact]
+    public void ARacersRankingOnTheGamesListGoesWithTheRoomWhenThePlayerLeaves()
+    {
+        int port = server.PortOf("Main");
+        Scenario.RunTogether(owner =>
+        {
+            owner.SignIn(port, Owner);
+            string folder = SharingScenarioTests.WriteGame("track", "跑道", Data.GameFileSavePath, "Sprite/一.png");
+            SharingScenarioTests.Publish(owner, folder);
+            CreateRoomInTheBrowser(owner, folder);
+            owner.AwaitMembers(1);
+            owner.Meet("the room is open");
+            owner.AwaitMembers(2);
+            owner.Click($"{Owner}(2/8) - 跑道(OL)");
+            owner.UntilInRealTime(() => Room.gm == Multiplayer.GameMode.Racing);
+            owner.RoomMenu("开始游戏");
+            owner.AwaitGo();
+            Room.completionTime = 100_000;
+            owner.Meet("off");
+            Game.Win();
+            owner.Meet("left");
+        }, guest =>
+        {
+            guest.SignIn(port, Guest);
+            guest.Meet("the room is open");
+            OpenBrowser(guest);
+            guest.Click($"跑道(OL) - {Owner}(1/8)");
+            guest.UntilInRealTime(() => Stage.FindComponents<Button>().Any(button => button.Text == "加入房间" && button.Interactable));
+            guest.Click("加入房间");
+            guest.AwaitMembers(2);
+            guest.AwaitGo();
+            guest.Meet("off");
+            guest.UntilInRealTime(() => guest.Sees($"{Owner} 完成了关卡"));
+            Game.Win();
+
+            // The record box, once its recording is up, and the room's ranking come too, in either order; each closed, the next shows.
+            guest.UntilInRealTime(() =>
+            {
+                foreach (var box in Stage.FindComponents<UI_InfoBox>().Where(box => box.GetContent().Contains("上传成功！")))
+                    box.Close();
+                foreach (var ranking in Stage.FindComponents<UI_RankingList>().Where(window => window.GetRankingList()?.playerRanking < 1))
+                    ranking.Close();
+                return !Room.isLock && guest.Sees("你的排名 - ");
+            }, 60, "the game's ranking of the finish shows");
+            guest.Screenshot("room-race-own-ranking");
+
+            guest.RoomMenu("退出房间");
+            guest.AwaitLine("退出房间成功");
+            guest.Wait(1);
+            Assert.Empty(Stage.FindComponents<UI_RankingList>());
+            guest.Meet("left");
+        });
+    }
+
+    /// <summary>
     /// A player who has left the room with 退出房间 plays on alone; starting the level again then ends the rooms quietly. Only a room
     /// lost with its server is told of at that start, as the player did not end it.
     /// </summary>
