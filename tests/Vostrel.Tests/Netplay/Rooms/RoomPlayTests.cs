@@ -194,10 +194,48 @@ public sealed class RoomPlayTests : IDisposable
             guest.UntilInRealTime(() => Ranking().Length > 0, 30, "the guest finishes");
             guest.Meet("told");
         });
-
-        static void WithExit(TestGame game) => game.Place("SignExit", 14, 1);
     }
 
+    /// <summary>
+    /// A partner's finish ends a team's match, and the ranking opens by itself over the level of the member still playing. That window
+    /// took the keys of play: the member's O at the exit opened a ranked player's menu instead of finishing. It leaves them to play
+    /// until the member's own finish, and then takes them.
+    /// </summary>
+    [Fact]
+    public void ARankingThatOpensByItselfInPlayLeavesTheKeysToThePlayer()
+    {
+        int port = server.PortOf("Main");
+        Scenario.RunTogether(owner =>
+        {
+            owner.Arrive(port, Owner, WithExit);
+            owner.Host("创建合作房间");
+            owner.RoomMenu("开始游戏");
+            owner.AwaitGo();
+            owner.Meet("at the exit");
+            Game.Win();
+            owner.Meet("finished");
+        }, guest =>
+        {
+            guest.Arrive(port, Guest, WithExit);
+            guest.JoinHost();
+            guest.AwaitGo();
+            SkillFixtures.GoTo(guest, 14, 1);
+            guest.Step(5);
+            guest.Meet("at the exit");
+            guest.UntilInRealTime(() => Stage.FindComponent<UI_RankingList>() != null, 30, "the team's ranking opens");
+            guest.Step(2);
+            guest.Press(KeyCode.O);
+            guest.UntilInRealTime(() => guest.Sees($"{Guest} 完成了关卡"), 10, "the guest finishes at the exit");
+            guest.ExpectNo("用户信息");
+
+            // Finished, the player turns to the window, which now has the keys.
+            guest.Step(2);
+            Assert.NotNull(UI_NodeManager.currentNM);
+            guest.Meet("finished");
+        });
+    }
+
+    private static void WithExit(TestGame game) => game.Place("SignExit", 14, 1);
 
     /// <summary>
     /// The opening notice that an administrator set on the game comes again with the start of each match, as every start asks the
