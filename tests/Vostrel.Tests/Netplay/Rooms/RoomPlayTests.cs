@@ -724,6 +724,30 @@ public sealed class RoomPlayTests : IDisposable
         });
     }
 
+    /// <summary>A guest whose game goes in the middle of a match, its connection with it, is told to the owner, and no longer counted.</summary>
+    [Fact]
+    public void AGuestWhoseGameGoesMidwayIsToldToTheOwner()
+    {
+        int port = server.PortOf("Main");
+        Scenario.RunTogether(owner =>
+        {
+            owner.Arrive(port, Owner);
+            owner.Host("创建合作房间");
+            owner.RoomMenu("开始游戏");
+            owner.AwaitGo();
+            owner.Meet("playing");
+            owner.UntilInRealTime(() => owner.Sees($"[{Guest}] 离开了房间"), 30, "the owner is told");
+            Assert.Equal(1, Multiplayer.SGetPlayerCount());
+            owner.ExpectNo($"] - {Guest}");
+        }, guest =>
+        {
+            guest.Arrive(port, Guest);
+            guest.JoinHost();
+            guest.AwaitGo();
+            guest.Meet("playing");
+        });
+    }
+
     /// <summary>
     /// A clear made after the server went away has no room left to report it, and shows its result. A race's and one in the online
     /// world, where no room was ever involved, end as a clear made alone does while the server is down, with the question whether to
