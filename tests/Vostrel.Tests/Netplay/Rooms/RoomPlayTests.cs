@@ -921,13 +921,7 @@ public sealed class RoomPlayTests : IDisposable
         int port = server.PortOf("Main");
         Scenario.RunTogether(owner =>
         {
-            owner.SignIn(port, Owner);
-            string folder = SharingScenarioTests.WriteGame("track", "跑道", Data.GameFileSavePath, "Sprite/一.png");
-            SharingScenarioTests.Publish(owner, folder);
-            CreateRoomInTheBrowser(owner, folder);
-            owner.AwaitMembers(1);
-            owner.Meet("the room is open");
-            owner.AwaitMembers(2);
+            HostAPublishedGame(owner, port);
             owner.Click($"{Owner}(2/8) - 跑道(OL)");
             owner.UntilInRealTime(() => Room.gm == Multiplayer.GameMode.Racing);
             owner.RoomMenu("开始游戏");
@@ -1125,13 +1119,7 @@ public sealed class RoomPlayTests : IDisposable
         int port = server.PortOf("Main");
         Scenario.RunTogether(owner =>
         {
-            owner.SignIn(port, Owner);
-            string folder = SharingScenarioTests.WriteGame("track", "跑道", Data.GameFileSavePath, "Sprite/一.png");
-            SharingScenarioTests.Publish(owner, folder);
-            CreateRoomInTheBrowser(owner, folder);
-            owner.AwaitMembers(1);
-            owner.Meet("the room is open");
-            owner.AwaitMembers(2);
+            HostAPublishedGame(owner, port);
             owner.Meet("together");
         }, guest =>
         {
@@ -1492,6 +1480,18 @@ public sealed class RoomPlayTests : IDisposable
         s.Step(2);
         s.Click("确定");
         s.AwaitMembers(1);
+    }
+
+    /// <summary>Publishes a game of the owner's, opens a room of it from the room browser, and waits there for the guest.</summary>
+    private static void HostAPublishedGame(Scenario owner, int port)
+    {
+        owner.SignIn(port, Owner);
+        string folder = SharingScenarioTests.WriteGame("track", "跑道", Data.GameFileSavePath, "Sprite/一.png");
+        SharingScenarioTests.Publish(owner, folder);
+        CreateRoomInTheBrowser(owner, folder);
+        owner.AwaitMembers(1);
+        owner.Meet("the room is open");
+        owner.AwaitMembers(2);
     }
 
     /// <summary>Asks the room browser for a room of a game that its owner published, which starts the game and makes the room.</summary>
