@@ -352,6 +352,22 @@ public sealed class LanTests
             guest.Meet("waiting");
         });
 
+    /// <summary>A guest whose game goes in play, its connection with it, is told to the host by name, and its unit goes.</summary>
+    [Fact]
+    public void AGuestWhoseGameGoesInPlayIsToldToTheHost() => Scenario.RunTogether(
+        host =>
+        {
+            HostAndStart(host);
+            host.Meet("playing");
+            host.UntilInRealTime(() => LogHas("[玩家_]</color> 离开了游戏！"), 30, "the host is told");
+            Assert.Single(PlayerManager.GetAllPlayer());
+        },
+        guest =>
+        {
+            JoinAndFollow(guest);
+            guest.Meet("playing");
+        });
+
     [Fact]
     public void AGuestThatJoinsAfterTheHostStartedIsToldAndReturned() => Scenario.RunTogether(
         host =>

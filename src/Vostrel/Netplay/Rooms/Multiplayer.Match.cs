@@ -17,6 +17,12 @@ public sealed partial class Multiplayer
     /// <summary>The room's ranking that was shown last, which goes with the room.</summary>
     private RankingList? roomRanking;
 
+    /// <summary>
+    /// The game's rankings that answered own finishes in the room. They go with the room as its own ranking does: left open, the one of a
+    /// race's finish stood over the level played alone after leaving.
+    /// </summary>
+    private readonly List<RankingList> finishRankings = [];
+
     /// <summary>The own finish has been reported.</summary>
     private bool isWin;
 
@@ -33,6 +39,9 @@ public sealed partial class Multiplayer
 
     public IReadOnlyList<ClearanceInfo> Ranking => ciList;
 
+    /// <summary>The own finish in this match has been reported.</summary>
+    public bool HasFinished => isWin;
+
     /// <summary>Reports the own finish, once in a match.</summary>
     public void Win(ClearanceInfo ci)
     {
@@ -45,7 +54,10 @@ public sealed partial class Multiplayer
     }
 
     /// <summary>Shows the ranking.</summary>
-    private void GetRL()
+    private void GetRL() => ShowRanking(opensByItself: false);
+
+    /// <param name="opensByItself">It comes with the end of the match, which another member's finish may bring.</param>
+    private void ShowRanking(bool opensByItself)
     {
         // A team's rows hold numbers of saves, most first, the others times. Between members with as many saves, the one who reached
         // the end comes first: ranked by their order in the room, an owner who had not finished stood above a partner who had.
@@ -66,6 +78,13 @@ public sealed partial class Multiplayer
         // Asked for again, it takes the place of the one still open, which would otherwise be left behind when the room goes.
         WithdrawRanking();
         roomRanking = ranking;
+        Game.ShowRankingInTurn(ranking, opensByItself);
+    }
+
+    /// <summary>Shows the game's ranking of an own finish in the room, and keeps it with the room.</summary>
+    public void ShowFinishRanking(RankingList ranking)
+    {
+        finishRankings.Add(ranking);
         Game.ShowRankingInTurn(ranking);
     }
 
@@ -74,6 +93,14 @@ public sealed partial class Multiplayer
         if (roomRanking != null)
             Game.WithdrawRanking(roomRanking);
         roomRanking = null;
+    }
+
+    /// <summary>Takes back every ranking that the room brought, as the room is left.</summary>
+    private void WithdrawRoomsRankings()
+    {
+        WithdrawRanking();
+        finishRankings.ForEach(Game.WithdrawRanking);
+        finishRankings.Clear();
     }
 
     private void ResetMatch(GameRoomInfo current)
@@ -167,7 +194,7 @@ public sealed partial class Multiplayer
         if (gri is not { } current)
             return;
 
-        GetRL();
+        ShowRanking(opensByItself: true);
         StopCountdowns(current);
         UpdatePlayerInfoFT();
     }

@@ -169,7 +169,7 @@ public sealed partial class Multiplayer
     private void ClearRoom()
     {
         ExitViewMode();
-        WithdrawRanking();
+        WithdrawRoomsRankings();
         (isWin, completionTime_, isOverDue) = (false, 0, false);
         mc.Alive()?.roomID = null;
         mc.Alive()?.CloseOnline();

@@ -33,6 +33,8 @@ public sealed partial class UI_RankingList : Component
     private bool isStatic;
     private bool isOpenSelect;
     private bool useNewRecSelect;
+    private bool leavesKeysToPlay;
+    private bool isOpened;
 
     public delegate void D_OnSelect(List<UI_RankingListInfo> rliList);
 
@@ -77,6 +79,23 @@ public sealed partial class UI_RankingList : Component
     /// <summary>Makes it part of another screen: no opening motion, no backdrop, no hold on the keys.</summary>
     public void SetToStatic() => isStatic = true;
 
+    /// <summary>
+    /// Opens it over a level still in play without its backdrop and its hold on the keys, until <see cref="TakeKeys"/>. Opened by itself
+    /// there, as a room's ranking does when a partner ends the match, it took the keys of play: the player's next press acted in it.
+    /// </summary>
+    public void LeaveKeysToPlay() => leavesKeysToPlay = true;
+
+    /// <summary>Gives it the backdrop and the keys that it left to play, once the player has turned from play to it.</summary>
+    public void TakeKeys()
+    {
+        if (!leavesKeysToPlay)
+            return;
+
+        leavesKeysToPlay = false;
+        if (isOpened)
+            HoldKeys();
+    }
+
     public RankingList? GetRankingList() => rl;
 
     public UI_RankingListInfo Add(ClearanceInfo ci)
@@ -112,6 +131,13 @@ public sealed partial class UI_RankingList : Component
             return;
 
         XTween.CreateUIScale(SceneObject, 0.5f);
+        isOpened = true;
+        if (!leavesKeysToPlay)
+            HoldKeys();
+    }
+
+    private void HoldKeys()
+    {
         UI_Panel.Create(Transform);
         nm = UI_NodeManager.Over(this);
         nm.E_OnClose += Close;

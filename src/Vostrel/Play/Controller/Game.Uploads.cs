@@ -18,8 +18,10 @@ public sealed partial class Game
     private static bool UploadWorldRecordRECEnd;
 
     // The rankings that wait for the record box, or for the ranking before them, to close. They go with the run's scene.
-    private readonly Queue<RankingList> rankingsInTurn = [];
+    private readonly Queue<RankingInTurn> rankingsInTurn = [];
     private UI_RankingList? shownRanking;
+
+    private readonly record struct RankingInTurn(RankingList Ranking, bool OpensByItself);
 
     private static void UploadClearanceInfoEnd(JsonTI? jti)
     {
@@ -33,7 +35,10 @@ public sealed partial class Game
         else if (jti.content == Answers.RecordingWanted && !isUseItem && instance != null)
             AnnounceRecording(instance, isNewWR: IsNewWorldRecord(jti.rl));
 
-        if (jti.rl != null)
+        // A racer's finish is ranked on the game's list too; shown in the room, that ranking goes with the room as the room's own does.
+        if (jti.rl != null && IsMultiplayerMode())
+            mp.ShowFinishRanking(jti.rl);
+        else if (jti.rl != null)
             ShowRankingInTurn(jti.rl);
 
         if (!jti.IsError() && instance != null && CacheGameArchiveData is { } archive)
@@ -145,7 +150,8 @@ public sealed partial class Game
     /// Opens a ranking that a finish brought: the server's, or a room's at the end of a match. One opened at once would hide the
     /// record box, or another ranking, under it, so while one of them is open it waits until that has been closed.
     /// </summary>
-    public static void ShowRankingInTurn(RankingList ranking)
+    /// <param name="opensByItself">Nobody asked for it now, as for a room's ranking when another member ends the match.</param>
+    public static void ShowRankingInTurn(RankingList ranking, bool opensByItself = false)
     {
         if (instance.Alive() is not { } game)
         {
@@ -153,7 +159,7 @@ public sealed partial class Game
             return;
         }
 
-        game.rankingsInTurn.Enqueue(ranking);
+        game.rankingsInTurn.Enqueue(new RankingInTurn(ranking, opensByItself));
         game.ShowNextRanking();
     }
 
@@ -163,7 +169,7 @@ public sealed partial class Game
         if (instance.Alive() is not { } game)
             return;
 
-        var others = game.rankingsInTurn.Where(waiting => waiting != ranking).ToList();
+        var others = game.rankingsInTurn.Where(waiting => waiting.Ranking != ranking).ToList();
         game.rankingsInTurn.Clear();
         foreach (var waiting in others)
             game.rankingsInTurn.Enqueue(waiting);
@@ -176,13 +182,21 @@ public sealed partial class Game
         if (worldRecordIB != null || shownRanking != null || !rankingsInTurn.TryDequeue(out var next))
             return;
 
-        shownRanking = UI_RankingList.Create(null, next, false, false);
+        shownRanking = UI_RankingList.Create(null, next.Ranking, false, false);
+        if (next.OpensByItself && IsStillPlayingTheMatch())
+            shownRanking.LeaveKeysToPlay();
         shownRanking.E_OnClose += () =>
         {
             shownRanking = null;
             ShowNextRanking();
         };
     }
+
+    /// <summary>A room's match has brought a ranking while this player has yet to finish in it, and plays on.</summary>
+    private static bool IsStillPlayingTheMatch() => IsMultiplayerMode() && !mp.HasFinished && wp.Alive() == null;
+
+    /// <summary>The player has finished, so a ranking that opened over the play takes the keys.</summary>
+    private void TurnToRanking() => shownRanking.Alive()?.TakeKeys();
 
     private static bool IsWorthUploading(GameData game, GameArchiveData archive)
     {

@@ -127,6 +127,7 @@ public sealed partial class Game
             unUCI = unUCI,
         };
         ReportToRoom(game, clearance);
+        TurnToRanking();
         // The finishes of a room's match, but for a race's, are the room's to rank. A room that is gone, as when its server went
         // away, ranks nothing, and stopping here then dropped the clear without a word; its result shows instead, though it is not
         // ranked. The run is over all the same: its clock stands at the finish, as a race finisher's does.

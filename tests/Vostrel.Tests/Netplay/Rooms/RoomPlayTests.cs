@@ -194,10 +194,48 @@ public sealed class RoomPlayTests : IDisposable
             guest.UntilInRealTime(() => Ranking().Length > 0, 30, "the guest finishes");
             guest.Meet("told");
         });
-
-        static void WithExit(TestGame game) => game.Place("SignExit", 14, 1);
     }
 
+    /// <summary>
+    /// A partner's finish ends a team's match, and the ranking opens by itself over the level of the member still playing. That window
+    /// took the keys of play: the member's O at the exit opened a ranked player's menu instead of finishing. It leaves them to play
+    /// until the member's own finish, and then takes them.
+    /// </summary>
+    [Fact]
+    public void ARankingThatOpensByItselfInPlayLeavesTheKeysToThePlayer()
+    {
+        int port = server.PortOf("Main");
+        Scenario.RunTogether(owner =>
+        {
+            owner.Arrive(port, Owner, WithExit);
+            owner.Host("创建合作房间");
+            owner.RoomMenu("开始游戏");
+            owner.AwaitGo();
+            owner.Meet("at the exit");
+            Game.Win();
+            owner.Meet("finished");
+        }, guest =>
+        {
+            guest.Arrive(port, Guest, WithExit);
+            guest.JoinHost();
+            guest.AwaitGo();
+            SkillFixtures.GoTo(guest, 14, 1);
+            guest.Step(5);
+            guest.Meet("at the exit");
+            guest.UntilInRealTime(() => Stage.FindComponent<UI_RankingList>() != null, 30, "the team's ranking opens");
+            guest.Step(2);
+            guest.Press(KeyCode.O);
+            guest.UntilInRealTime(() => guest.Sees($"{Guest} 完成了关卡"), 10, "the guest finishes at the exit");
+            guest.ExpectNo("用户信息");
+
+            // Finished, the player turns to the window, which now has the keys.
+            guest.Step(2);
+            Assert.NotNull(UI_NodeManager.currentNM);
+            guest.Meet("finished");
+        });
+    }
+
+    private static void WithExit(TestGame game) => game.Place("SignExit", 14, 1);
 
     /// <summary>
     /// The opening notice that an administrator set on the game comes again with the start of each match, as every start asks the
@@ -686,6 +724,30 @@ public sealed class RoomPlayTests : IDisposable
         });
     }
 
+    /// <summary>A guest whose game goes in the middle of a match, its connection with it, is told to the owner, and no longer counted.</summary>
+    [Fact]
+    public void AGuestWhoseGameGoesMidwayIsToldToTheOwner()
+    {
+        int port = server.PortOf("Main");
+        Scenario.RunTogether(owner =>
+        {
+            owner.Arrive(port, Owner);
+            owner.Host("创建合作房间");
+            owner.RoomMenu("开始游戏");
+            owner.AwaitGo();
+            owner.Meet("playing");
+            owner.UntilInRealTime(() => owner.Sees($"[{Guest}] 离开了房间"), 30, "the owner is told");
+            Assert.Equal(1, Multiplayer.SGetPlayerCount());
+            owner.ExpectNo($"] - {Guest}");
+        }, guest =>
+        {
+            guest.Arrive(port, Guest);
+            guest.JoinHost();
+            guest.AwaitGo();
+            guest.Meet("playing");
+        });
+    }
+
     /// <summary>
     /// A clear made after the server went away has no room left to report it, and shows its result. A race's and one in the online
     /// world, where no room was ever involved, end as a clear made alone does while the server is down, with the question whether to
@@ -850,6 +912,58 @@ public sealed class RoomPlayTests : IDisposable
     }
 
     /// <summary>
+    /// A racer's finish goes to the game's rankings too, and the server answers with where it stands there. That ranking came with the
+    /// room's race as the room's own did, but stayed open over the level played alone after 退出房间; it goes with the room now.
+    /// </summary>
+    [Fact]
+    public void ARacersRankingOnTheGamesListGoesWithTheRoomWhenThePlayerLeaves()
+    {
+        int port = server.PortOf("Main");
+        Scenario.RunTogether(owner =>
+        {
+            HostAPublishedGame(owner, port);
+            owner.Click($"{Owner}(2/8) - 跑道(OL)");
+            owner.UntilInRealTime(() => Room.gm == Multiplayer.GameMode.Racing);
+            owner.RoomMenu("开始游戏");
+            owner.AwaitGo();
+            Room.completionTime = 100_000;
+            owner.Meet("off");
+            Game.Win();
+            owner.Meet("left");
+        }, guest =>
+        {
+            guest.SignIn(port, Guest);
+            guest.Meet("the room is open");
+            OpenBrowser(guest);
+            guest.Click($"跑道(OL) - {Owner}(1/8)");
+            guest.UntilInRealTime(() => Stage.FindComponents<Button>().Any(button => button.Text == "加入房间" && button.Interactable));
+            guest.Click("加入房间");
+            guest.AwaitMembers(2);
+            guest.AwaitGo();
+            guest.Meet("off");
+            guest.UntilInRealTime(() => guest.Sees($"{Owner} 完成了关卡"));
+            Game.Win();
+
+            // The record box, once its recording is up, and the room's ranking come too, in either order; each closed, the next shows.
+            guest.UntilInRealTime(() =>
+            {
+                foreach (var box in Stage.FindComponents<UI_InfoBox>().Where(box => box.GetContent().Contains("上传成功！")))
+                    box.Close();
+                foreach (var ranking in Stage.FindComponents<UI_RankingList>().Where(window => window.GetRankingList()?.playerRanking < 1))
+                    ranking.Close();
+                return !Room.isLock && guest.Sees("你的排名 - ");
+            }, 60, "the game's ranking of the finish shows");
+            guest.Screenshot("room-race-own-ranking");
+
+            guest.RoomMenu("退出房间");
+            guest.AwaitLine("退出房间成功");
+            guest.Wait(1);
+            Assert.Empty(Stage.FindComponents<UI_RankingList>());
+            guest.Meet("left");
+        });
+    }
+
+    /// <summary>
     /// A player who has left the room with 退出房间 plays on alone; starting the level again then ends the rooms quietly. Only a room
     /// lost with its server is told of at that start, as the player did not end it.
     /// </summary>
@@ -1005,13 +1119,7 @@ public sealed class RoomPlayTests : IDisposable
         int port = server.PortOf("Main");
         Scenario.RunTogether(owner =>
         {
-            owner.SignIn(port, Owner);
-            string folder = SharingScenarioTests.WriteGame("track", "跑道", Data.GameFileSavePath, "Sprite/一.png");
-            SharingScenarioTests.Publish(owner, folder);
-            CreateRoomInTheBrowser(owner, folder);
-            owner.AwaitMembers(1);
-            owner.Meet("the room is open");
-            owner.AwaitMembers(2);
+            HostAPublishedGame(owner, port);
             owner.Meet("together");
         }, guest =>
         {
@@ -1372,6 +1480,18 @@ public sealed class RoomPlayTests : IDisposable
         s.Step(2);
         s.Click("确定");
         s.AwaitMembers(1);
+    }
+
+    /// <summary>Publishes a game of the owner's, opens a room of it from the room browser, and waits there for the guest.</summary>
+    private static void HostAPublishedGame(Scenario owner, int port)
+    {
+        owner.SignIn(port, Owner);
+        string folder = SharingScenarioTests.WriteGame("track", "跑道", Data.GameFileSavePath, "Sprite/一.png");
+        SharingScenarioTests.Publish(owner, folder);
+        CreateRoomInTheBrowser(owner, folder);
+        owner.AwaitMembers(1);
+        owner.Meet("the room is open");
+        owner.AwaitMembers(2);
     }
 
     /// <summary>Asks the room browser for a room of a game that its owner published, which starts the game and makes the room.</summary>
