@@ -83,6 +83,33 @@ public sealed class PlacingTests
         Assert.Equal(filled, CellsOf(Brick));
     });
 
+    /// <summary>
+    /// Water, stretched into place, is put down one cell large by the first click after it is chosen in the palette: with nothing chosen
+    /// before, with an object selected, after a rectangle of spikes, and over a brick.
+    /// </summary>
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("selection")]
+    [InlineData("rectangle")]
+    [InlineData("brick")]
+    public void TheFirstClickAfterChoosingWaterPlacesIt(string before) => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place(Spikes, (2, 0));
+        if (before == "selection")
+            s.Click(At(2, 0));
+        else if (before == "rectangle")
+            s.Choose(Spikes, KeyCode.F);
+        else if (before == "brick")
+            s.Place(Brick, (0, 0));
+
+        s.Click("[R]-特殊");
+        s.Click("水");
+        s.Click(At(0, 0));
+        Assert.Equal("0,0", CellsOf("Water"));
+        Assert.Equal((64, 64), PixelsOf(Assert.Single(All("Water")).pus));
+    });
+
     /// <summary>The preview lies under the dimming of a window like the level does, and follows the pointer again once it has closed.</summary>
     [Fact]
     public void ThePreviewStaysPutWhileAWindowIsOpen() => Scenario.RunEmpty(s =>

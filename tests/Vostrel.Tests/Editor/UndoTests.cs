@@ -420,6 +420,66 @@ public sealed class UndoTests
     });
 
     /// <summary>
+    /// Copies made with Z over empty sky are the latest change, whether a click has put them down or they still follow the pointer: undo
+    /// takes them away, redo puts them back where they were seen, and the undo after that takes them away again.
+    /// </summary>
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(2, true)]
+    public void CopiesMadeWithZAreUndoneAndRedone(int copied, bool isPutDown) => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place(Spikes, (0, 0), (1, 0));
+        if (copied == 1)
+            s.Click(At(0, 0));
+        else
+            s.Drag(At(-1, 1), At(1, 0));
+        Assert.Equal(copied, Selection.puList.Count);
+        string originals = CellsOf(Spikes);
+
+        s.MoveMouse(At(0, 3));
+        s.Step(2);
+        s.Press(KeyCode.Z);
+        s.Step(2);
+        if (isPutDown)
+            s.Click(At(0, 3));
+        string withCopies = CellsOf(Spikes);
+        Assert.Equal(2 + copied, All(Spikes).Count);
+
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        s.Step();
+        Assert.Equal((originals, true), (CellsOf(Spikes), Control("重做(Ctrl+Y)").Interactable));
+        s.Press(KeyCode.LeftControl, KeyCode.Y);
+        Assert.Equal(withCopies, CellsOf(Spikes));
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        Assert.Equal(originals, CellsOf(Spikes));
+    });
+
+    /// <summary>A copy on a brick could not be put down there: undo takes it away with nothing to redo, and then takes back the brick.</summary>
+    [Fact]
+    public void ACopyOnSomethingIsUndoneAsNeverMade() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place(Brick, (0, 3));
+        s.Place(Spikes, (0, 0));
+        s.Click(At(0, 0));
+        s.MoveMouse(At(0, 3));
+        s.Step(2);
+        s.Press(KeyCode.Z);
+        s.Step(2);
+        Assert.Equal("0,0 0,3", CellsOf(Spikes));
+
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        s.Step();
+        Assert.Equal(("0,0", false), (CellsOf(Spikes), Control("重做(Ctrl+Y)").Interactable));
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        Assert.Equal(("", ""), (CellsOf(Spikes), CellsOf(Brick)));
+    });
+
+    /// <summary>
     /// Undo during a drag takes back the drag under way, at once, and the rest of that press moves nothing: whether the keys are tapped, or
     /// Control stays down while the pointer goes on, over a brick where the drag would have ended in an overlap.
     /// </summary>

@@ -181,12 +181,16 @@ public sealed partial class PlaceUnitManager
     }
 
     /// <summary>
-    /// Takes back the last step, or first a move or a drag under way: what follows the pointer has not been put down yet, copies among it,
-    /// and to the author that gesture is the latest change.
+    /// Takes back the last step, or first a move or a drag under way: what follows the pointer has not been put down yet, and to the author
+    /// that gesture is the latest change. Copies that follow it, made with Z, already stand in the level to the author's eye, as pasted
+    /// ones do: where nothing is in the way they are put down there and taken back as a step, which redo brings back. Copies that lie on
+    /// something could not have been put down there, and go as if never made.
     /// </summary>
     public void UndoOrCancel()
     {
-        if (GestureToCancel() is { } cancel)
+        if (GameEditor.GetInstance()?.pua.Alive() is { } selection && selection.PutDownCopies())
+            Undo();
+        else if (GestureToCancel() is { } cancel)
             cancel();
         else
             Undo();

@@ -85,6 +85,12 @@ public sealed partial class PlaceUnitArray
         }
     }
 
+    /// <summary>
+    /// Puts copies that follow the pointer down where they are shown, as a step of their own. False when this is no move of copies, or
+    /// something is in the way there, and nothing changes.
+    /// </summary>
+    public bool PutDownCopies() => move is { IsOfCopies: true } && MovePlaceUnitEnd(ignoreCollision: false);
+
     /// <summary>Replaces the selection by copies of it in the current level, and starts moving them.</summary>
     public void CopyPlaceUnit()
     {
