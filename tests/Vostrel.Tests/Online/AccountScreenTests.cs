@@ -24,15 +24,24 @@ public sealed class AccountScreenTests
         {
             label = $"第{number}封",
             content = "你好",
-            time = DateTime.Now.AddMinutes(-25 * 60 * number - 59.5).ToString("yyyy-MM-dd HH:mm:ss"),
             canDelete = true,
             uri = number == 1 ? "file:///etc/passwd" : "https://example.org/",
         }).ToList();
+
+        // Dated as the server answers, so that a slow sign-in under load cannot carry "59分钟前" over into the next hour.
+        var numbers = mail.Index().ToDictionary(entry => entry.Item, entry => entry.Index);
+        InfoData Dated(InfoData letter)
+        {
+            int number = numbers[letter];
+            letter.time = DateTime.Now.AddMinutes(-25 * 60 * number - 59.5).ToString("yyyy-MM-dd HH:mm:ss");
+            return letter;
+        }
+
         using var server = new FakeServer(request => request.type switch
         {
             RequestType.CountUnreadMail => new JsonTI { count = 2 },
             RequestType.GetMailHeadings => new JsonTI { ids = [new() { label = "私信", count = 2 }, new() { label = "系统" }] },
-            RequestType.GetMail => new JsonTI { ids = [.. mail.Skip((int)request.value).Take(6)], count = mail.Count - (int)request.value - 6 },
+            RequestType.GetMail => new JsonTI { ids = [.. mail.Skip((int)request.value).Take(6).Select(Dated)], count = mail.Count - (int)request.value - 6 },
             RequestType.DeleteInfo => new JsonTI { count = mail.RemoveAll(item => item.label == request.infoData?.label) },
             _ => new JsonTI(),
         });
