@@ -23,12 +23,38 @@ internal sealed class CardPainter(string contentFolder)
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.White);
         if (room.Look.Background.StartsWith("BG", StringComparison.Ordinal))
-            canvas.DrawImage(Picture(room.Look.Background == "BG1" ? "BG" : room.Look.Background), SKRect.Create(Width, Height), SKSamplingOptions.Default);
+        {
+            using var turn = HueTurn(room.Look.Hue);
+            using var sky = new SKPaint { ColorFilter = turn };
+            canvas.DrawImage(Picture(room.Look.Background == "BG1" ? "BG" : room.Look.Background), SKRect.Create(Width, Height), SKSamplingOptions.Default, sky);
+        }
 
         foreach (var placement in room.Place())
             Draw(canvas, placement.Piece, placement.Cell - corner, cellPixels);
         using var png = surface.Snapshot().Encode(SKEncodedImageFormat.Png, 100);
         return png.ToArray();
+    }
+
+    /// <summary>
+    /// In play the background's shader turns its colours about the grey axis of the colour cube; as that turn is linear, the card's sky
+    /// takes it as a colour matrix: cos·I + (1 − cos)·aaᵀ + sin·[a]×, with a the unit grey axis.
+    /// </summary>
+    private static SKColorFilter? HueTurn(float degrees)
+    {
+        if (degrees == 0)
+            return null;
+
+        float angle = degrees * MathF.PI / 180;
+        float cos = MathF.Cos(angle);
+        float grey = (1 - cos) / 3;
+        float side = MathF.Sin(angle) / MathF.Sqrt(3);
+        return SKColorFilter.CreateColorMatrix(
+        [
+            cos + grey, grey - side, grey + side, 0, 0,
+            grey + side, cos + grey, grey - side, 0, 0,
+            grey - side, grey + side, cos + grey, 0, 0,
+            0, 0, 0, 1, 0,
+        ]);
     }
 
     private static Vector2 BusiestCorner(Room room)

@@ -456,6 +456,36 @@ public sealed class AccountScreenTests
     });
 
     /// <summary>
+    /// A switch by login code leaves the corner's handler for the end of the sign-in that it starts, and keeps it for the next one when
+    /// the server refuses that. Signing in again through the corner brings the corner's handler as well: the one sign-in still fetches
+    /// the cloud's saves once and saves the profile once.
+    /// </summary>
+    [Fact]
+    public void ASignInAfterARefusedSwitchByLoginCodeIsHandledOnce() => Scenario.Run(s =>
+    {
+        using var server = new FakeServer(request => request.type == RequestType.GetUser
+            ? new JsonTI { userInfo = new() { id = "U1", name = "小明", iconID = User.DefaultIconID } }
+            : new JsonTI());
+        s.OpenMainMenu();
+        server.SignIn(s);
+        UI_UserPanel_New.Creator("U1", UI_UserPanel.GetInstance());
+        s.Settle();
+        s.Choose("登录码", "输入登录码切换账号");
+        s.Enter("CODE42");
+        s.Expect("登入失败！");
+        Assert.Null(User.GetUserID());
+
+        server.Account = new UserInfo { id = "U2", name = "小红" };
+        s.Choose("确定", UI_UserPanel.SignedOutName, "使用本机账号登录");
+        s.Enter("小红");
+        Assert.Equal("U2", s.AwaitSignIn());
+        s.Wait(1.5f);
+        s.Settle();
+        int Sent(string type) => server.Requests.Count(request => request.type == type);
+        Assert.Equal((1, 1), (Sent(RequestType.ListCloudSaves), Sent(RequestType.SaveUser)));
+    });
+
+    /// <summary>
     /// The report list's side buttons stand out of its window, over the menu, but belong to it: the menu of a report, opened over the
     /// list, covers them and draws their ground towards the dimming's colour, as it does the window's.
     /// </summary>

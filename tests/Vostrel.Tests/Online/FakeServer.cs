@@ -129,8 +129,11 @@ internal sealed class FakeServer : IDisposable
     /// <summary>Hangs up on the saving of the user's record, in place of the usual success.</summary>
     public bool HangsUpOnSave { get; init; }
 
-    /// <summary>The account that a sign-in finds, which its answer carries beside the working server, as a real sign-in's does.</summary>
-    public UserInfo? Account { get; init; }
+    /// <summary>
+    /// The account that a sign-in finds, which its answer carries beside the working server, as a real sign-in's does. Without one the
+    /// answer names no account, which the client takes for a refusal.
+    /// </summary>
+    public UserInfo? Account { get; set; }
 
     private object? Answer(JsonTI request, Socket client) =>
         request.type == RequestType.SaveUser && SaveRefusal is { } refusal ? new JsonTI { error = refusal }

@@ -217,9 +217,15 @@ public sealed partial class User
             InternalData.Save("[SteamLoginEnd]", true);
         }
 
-        var waiting = GetInstance().De_LoginCallback + S_De_LoginCallback;
+        var own = GetInstance().De_LoginCallback;
+        var other = S_De_LoginCallback;
         GetInstance().De_LoginCallback = S_De_LoginCallback = null;
-        waiting?.Invoke(user);
+        own?.Invoke(user);
+
+        // A switch by login code that the server refused leaves the corner's handler waiting here, and the corner brings the same one
+        // with the sign-in that follows. Run twice, it fetched the cloud's saves and saved the profile twice for one sign-in.
+        if (other != own)
+            other?.Invoke(user);
 
         Remember(user);
         Timer.Create(() => E_OnUserLogin?.Invoke(GetUserInfo()), 0.5f);
