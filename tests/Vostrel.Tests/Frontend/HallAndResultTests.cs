@@ -514,6 +514,30 @@ public class HallAndResultTests
     });
 
     /// <summary>
+    /// While signed in, the first player is the account and carries its name; signing out leaves a player of no account, so the
+    /// name goes with it, and a name typed while signed out is the player's own and stays.
+    /// </summary>
+    [Fact]
+    public void TheFirstPlayerLeavesTheAccountsNameBehindOnSigningOut() => Scenario.Run(s =>
+    {
+        User.SetUserInfo(new UserInfo { id = "U1", name = "小明" });
+        OpenHall(s);
+        Assert.Equal("小明", FirstName());
+
+        User.Clear();
+        OpenHall(s);
+        Assert.Equal("", FirstName());
+
+        var row = Assert.Single(UI_MainMenu.GetGameHall()?.GetAllInChildren<UI_PlayerInfoFrame>() ?? []);
+        row.SetName("阿红");
+        User.Clear();
+        OpenHall(s);
+        Assert.Equal("阿红", FirstName());
+
+        static string FirstName() => Assert.Single(UI_MainMenu.GetGameHall()?.GetAllInChildren<UI_PlayerInfoFrame>() ?? []).nameInputField.Text;
+    });
+
+    /// <summary>
     /// The keys pass over a player's name without typing in it: the field waits for the confirm key, and once it has the keyboard, up
     /// or down leaves it and Enter ends the edit and does nothing else.
     /// </summary>

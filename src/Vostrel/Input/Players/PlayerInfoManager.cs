@@ -70,6 +70,16 @@ public sealed class PlayerInfoManager
         list.AddRange(pis);
     }
 
+    /// <summary>
+    /// The first local player takes the signed-in account's name; once that account signs out the name names nobody here, so the
+    /// player is left nameless (and takes the next account's name). A name that differs was typed in and stays.
+    /// </summary>
+    public void ForgetAccountName(string? accountName)
+    {
+        if (!string.IsNullOrEmpty(accountName) && list.Find(record => record is { isNet: false, playerID: 0 }) is { } first && first.name == accountName)
+            first.name = "";
+    }
+
     public PlayerInfo[] GetPlayerInfoArray() => [.. list];
 
     public int GetPlayerInfoCount() => list.Count;

@@ -3,6 +3,7 @@ using System.Net.NetworkInformation;
 using Vostrel.Core;
 using Vostrel.Engine.Storage;
 using Vostrel.Frontend;
+using Vostrel.Input;
 using Vostrel.UI;
 using Timer = Vostrel.Play.Timer;
 
@@ -77,6 +78,7 @@ public sealed partial class User
     /// <summary>Signs out and forgets the remembered account.</summary>
     public static void Clear()
     {
+        PlayerInfoManager.GetInstance().ForgetAccountName(GetUserName());
         instance = null;
         UserInfo.SetLoginInfo(null);
         InternalData.Delete(KEY);
