@@ -37,8 +37,10 @@ internal static class NewWorld
         foreach (var (index, land) in game.Rooms.Skip(1).Index())
         {
             char door = (char)('a' + index);
-            // The name stands clear of the key prompt that the door shows to a player who arrives on it from the land.
-            camp.Portal(door, index + 2).Also(door, Caption(land.Name).Shifted(0, 1.5f));
+            // The doors wait for the key, as the ways home do. Worked by touch, they took a player who only walked past into the land,
+            // and one set down on the door from the land read a key prompt that the door never waited for, until a jump sent them back.
+            // The name stands clear of the key prompt that the door shows to a player who stands on it.
+            camp.Portal(door, index + 2, byTouch: false).Also(door, Caption(land.Name).Shifted(0, 1.5f));
             // The way home stands beside the arrival, where a player who walks in through a door walks on: it waits for the key.
             // Both ways home end at the land's own door, where the player left the camp, and not at the camp's start.
             land.Portal('N', 1, door).Portal('Q', 1, door, byTouch: false);
@@ -46,7 +48,7 @@ internal static class NewWorld
 
         AddTrial(game);
         CountStarsAgainstAll(game);
-        return game.Route(Route.MainName, "a * N b * N c * N d * N e * N 7 keys:D:20 Q S i E!", "AllCollected", "DaLao");
+        return game.Route(Route.MainName, "a! * N b! * N c! * N d! * N e! * N 7 keys:D:20 Q S i E!", "AllCollected", "DaLao");
     }
 
     private static void AddLands(GameSource game)

@@ -6,10 +6,12 @@ using Vostrel.Engine.Text;
 using Vostrel.Engine.Storage;
 using Vostrel.Games;
 using Vostrel.Harness;
+using Vostrel.Input;
 using Vostrel.Online;
 using Vostrel.Pilot;
 using Vostrel.Play;
 using Vostrel.Tests.Frontend;
+using Vostrel.Tests.UI;
 using Vostrel.UI;
 using Vostrel.Units;
 using Catalogue = Vostrel.Games.Catalogue;
@@ -41,16 +43,26 @@ public class CollectionTests
     });
 
     /// <summary>
-    /// A player walks into a land's door and keeps walking. The land's way home stands just beyond the arrival, the way the player
-    /// walks, and takes whoever asks for it.
+    /// A player who walks across the camp past its doors stays in the camp: the doors wait for the key. One who goes in through a door
+    /// and keeps walking stays in the land, for its way home stands just beyond the arrival, the way the player walks, and takes
+    /// whoever asks for it.
     /// </summary>
     [Fact]
-    public void AFewStepsOnFromTheDoorOfTheNewWorldAPlayerIsStillInTheLandItLeadsTo() => Scenario.RunEmpty(s =>
+    public void APlayerWalksPastTheDoorsOfTheNewWorldAndAFewStepsOnFromOneIsStillInTheLandItLeadsTo() => Scenario.RunEmpty(s =>
     {
         var game = Catalogue.Find("新世界");
         new Playthrough(s, game, game.Routes.First()).Start();
         var (camp, land) = (game.Rooms[0], game.Rooms[1]);
-        TestGame.Player.SetPosAndClearForce(camp.PositionOf('a') + new Vector2(2 * Room.CellSize, 0));
+        s.Hold(KeyCode.A);
+        s.Wait(5);
+
+        Assert.Equal(camp.Id, LevelManager.CurrentLevel?.ld.id);
+        Assert.InRange(TestGame.Player.Pos2D.x, -Room.CellSize, camp.PositionOf('e').x + (Room.CellSize / 2));
+
+        s.Release(KeyCode.A);
+        TestGame.Player.SetPosAndClearForce(camp.PositionOf('a') + new Vector2(0, Room.CellSize / 2));
+        s.Wait(0.2f);
+        s.Press(KeyCode.O);
         s.Hold(KeyCode.A);
         s.Until(() => LevelManager.CurrentLevel?.ld.id == land.Id);
         s.Wait(2);
@@ -76,6 +88,8 @@ public class CollectionTests
 
         var (camp, land) = (game.Rooms[0], game.Rooms[1]);
         TestGame.Player.SetPosAndClearForce(camp.PositionOf('a') + new Vector2(0, Room.CellSize / 2));
+        s.Wait(0.2f);
+        s.Press(KeyCode.O);
         s.Until(() => LevelManager.CurrentLevel?.ld.id == land.Id);
         s.Wait(1);
         GameResourceManager.AddResource(Game.StarCounter, 1);
@@ -88,7 +102,8 @@ public class CollectionTests
 
     /// <summary>
     /// Either way home from a land of the new world brings the player back to the camp's door of that land, and a run saved there
-    /// resumes there: the touch door under the player's feet sent a player made there on the resume back into the land.
+    /// resumes there. The door under the player's feet asks for the key and waits for it: worked by touch, it sent the player made
+    /// there on the resume back into the land, and so did a jump in place.
     /// </summary>
     [Theory]
     [InlineData(1, 'N', false)]
@@ -101,6 +116,8 @@ public class CollectionTests
         new Playthrough(s, game, game.Routes.First()).Start();
         var (camp, land) = (game.Rooms[0], game.Rooms[landIndex]);
         TestGame.Player.SetPosAndClearForce(camp.PositionOf((char)('a' + landIndex - 1)) + new Vector2(0, Room.CellSize / 2));
+        s.Wait(0.2f);
+        s.Press(KeyCode.O);
         s.Until(() => LevelManager.CurrentLevel?.ld.id == land.Id);
         s.Wait(1);
 
@@ -119,9 +136,17 @@ public class CollectionTests
             s.Wait(3);
         }
 
+        s.Hold(Menus.KeyFor(ControlKey.Jump));
+        s.Wait(0.3f);
+        s.Release(Menus.KeyFor(ControlKey.Jump));
+        s.Wait(2);
         var door = camp.PositionOf((char)('a' + landIndex - 1));
         Assert.InRange(TestGame.Player.Pos2D.x, door.x - Room.CellSize, door.x + Room.CellSize);
         Assert.Equal(camp.Id, LevelManager.CurrentLevel?.ld.id);
+
+        Assert.True(s.Sees("进行传送"));
+        s.Press(KeyCode.O);
+        s.Until(() => LevelManager.CurrentLevel?.ld.id == land.Id);
     });
 
     [Fact]

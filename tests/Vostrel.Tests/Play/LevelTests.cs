@@ -2,7 +2,9 @@ using Vostrel.Core;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Physics;
 using Vostrel.Engine.Scenes;
+using Vostrel.Games;
 using Vostrel.Harness;
+using Vostrel.Pilot;
 using Vostrel.Play;
 using Vostrel.Script;
 using Vostrel.Units;
@@ -30,6 +32,30 @@ public class LevelTests
         Assert.Equal((0, 19), (level.ld.leftOffset, level.ld.upOffset));
 
         static Rect Bounds(WallSide side) => LevelManager.Wall[(int)side].Require<Collider>().Bounds;
+    });
+
+    /// <summary>
+    /// The frame around the level hides what lies beyond its edge, as a bullet that flew out or a spike that fell through the floor:
+    /// drawn behind every unit, it let them show over it.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(0, -1)]
+    public void AUnitBeyondTheLevelsEdgeIsHiddenByTheFrame(int outwardX, int outwardY) => Scenario.RunEmpty(s =>
+    {
+        var game = Catalogue.Find("果园");
+        new Playthrough(s, game, game.Routes.First()).Start();
+        var outside = Assert.IsType<Unit>(UnitManager.GetUnit(game.Rooms[0].IdOf('a')));
+        var level = Assert.IsType<Level>(LevelManager.CurrentLevel);
+        var outward = new Vector2(outwardX, outwardY);
+        var edge = level.GetCenter() + (level.GetSize() / 2 * outward);
+        var beyond = (outside.Pos2D * new Vector2(outwardY != 0 ? 1 : 0, outwardX != 0 ? 1 : 0)) + (edge * Vector2.Abs(outward)) + (outward * 0.3f);
+        outside.SetPosAndClearForce(beyond);
+        s.Wait(1);
+
+        var screen = s.Screenshot($"a-unit-beyond-the-levels-edge-{outwardX}-{outwardY}");
+        var at = Assert.IsType<Engine.Rendering.Camera>(Engine.Rendering.Camera.Main).WorldToScreenPoint(outside.Pos2D);
+        Assert.Equal(screen.GetPixel(5, screen.Height / 2), screen.GetPixel((int)at.x, (int)at.y));
     });
 
     [Fact]

@@ -5,6 +5,7 @@ using Vostrel.Harness;
 using Vostrel.Online;
 using Vostrel.Play;
 using Vostrel.Skills;
+using Vostrel.Tests.Skills;
 using Vostrel.UI;
 using Timer = Vostrel.Play.Timer;
 
@@ -83,5 +84,24 @@ public class HudGalleryTests
 
         Assert.True(largest > 1.3f, $"the value grew only to {largest}");
         Assert.Equal(shown, RichText.Strip(counter.text.Text));
+    });
+
+    /// <summary>
+    /// The counter of a selected item of unlimited use shows no number, and ends by its icon: it kept the room of a number, an empty
+    /// space at the end of the pill.
+    /// </summary>
+    [Fact]
+    public void TheCounterOfAnItemWithoutACountEndsByItsIcon() => Scenario.RunEmpty(s =>
+    {
+        new TestGame().Floor().Play(s);
+        s.Wait(0.3f);
+        ItemFixtures.Bag.Add(ItemFixtures.Item("Pistol"));
+        s.Wait(0.5f);
+        s.Screenshot("hud-item-without-a-count");
+
+        var counter = Assert.Single(Stage.FindComponents<UI_GameResourceFrame>(), frame => frame.grd.name == "CItem");
+        var (pill, icon) = (Canvas.ScreenRect(counter.text.Transform.Parent!), Canvas.ScreenRect(counter.image.Transform));
+        Assert.Equal("", counter.text.Text);
+        Assert.True(pill.XMax - icon.XMax <= icon.width / 2 + 0.5f, $"the icon ends at {icon.XMax}, the pill at {pill.XMax}");
     });
 }

@@ -81,7 +81,10 @@ public sealed partial class LevelManager
         return [.. found];
     }
 
-    /// <summary>A wall covers whatever part of the background spills over the level's edge, and lies behind every unit.</summary>
+    /// <summary>
+    /// A wall covers whatever part of the background spills over the level's edge. In the editor it lies behind every object, so
+    /// that the author still sees what was placed beyond the edge; in play it is raised over them, see <see cref="MakeWallUnit"/>.
+    /// </summary>
     [Template(WallTemplate)]
     private static SceneObject BuildWall() => new("Wall")
     {
@@ -96,9 +99,16 @@ public sealed partial class LevelManager
         },
     };
 
+    /// <remarks>
+    /// In play nothing beyond the level is part of it: the wall is drawn over every unit there, a bullet that flew out of the room or
+    /// a spike that fell through its floor, which had shown over the frame.
+    /// </remarks>
     private static void MakeWallUnit(SceneObject box, Vector2 outward)
     {
-        var unit = Unit.Adopt(box.Require<SpriteRenderer>(), new UnitData { name = box.Name, targetType = Data.TT_WALL });
+        var picture = box.Require<SpriteRenderer>();
+        picture.SortingLayer = SortingLayer.FG;
+        picture.SortingOrder = int.MaxValue;
+        var unit = Unit.Adopt(picture, new UnitData { name = box.Name, targetType = Data.TT_WALL });
         var boundary = box.Add(new SK_Wall { dir = outward });
 
         // A skill without its catalogue entry hears of no contacts.

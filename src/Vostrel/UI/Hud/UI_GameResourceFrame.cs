@@ -47,6 +47,8 @@ public sealed class UI_GameResourceFrame : Component
     /// <summary>Writes the value anew if it has changed, or in any case when forced.</summary>
     public void SetText(bool force)
     {
+        // An empty fixed text, that of an item of unlimited use, takes no room: the pill ends by the icon, and not after a gap.
+        text.Hidden(grd.valueText?.Length == 0);
         if (grd.valueText != null)
         {
             text.Text = grd.valueText;
