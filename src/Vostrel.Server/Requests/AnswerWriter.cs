@@ -326,7 +326,9 @@ internal sealed class AnswerWriter(
     private async Task<FileStream?> PutAsideWhileWaitingAsync(PlacedAnswer.Streamed bytes, Task<FrameBudget.Lease> waiting, CancellationToken stopping)
     {
         var reading = keeping.Begin();
-        if (await IsDoneInTimeAsync(waiting, () => reading.Until))
+
+        // Room that came in time lets it go out from its snapshot; a wait that has failed leaves nobody to write it for.
+        if (await IsDoneInTimeAsync(waiting, () => reading.Until) || waiting.IsCompleted)
             return null;
 
         string heldFor = HeldFor(reading);
@@ -335,7 +337,13 @@ internal sealed class AnswerWriter(
         try
         {
             using var parts = bytes.Write(into).GetEnumerator();
-            file = await PutAsideAsync(parts, into, bytes.Length, $"waited for room with its snapshot of the database for {heldFor}", flushing: null, stopping);
+            file = await PutAsideAsync(
+                parts,
+                into,
+                bytes.Length,
+                $"waited for room with its snapshot of the database for {heldFor}",
+                hasGone: () => waiting is { IsCompleted: true, IsCompletedSuccessfully: false },
+                stopping);
         }
         catch
         {
@@ -345,7 +353,8 @@ internal sealed class AnswerWriter(
             throw;
         }
 
-        // One whose connection went meanwhile keeps its snapshot until it is given up, so that it never reads one that has ended.
+        // One whose wait failed meanwhile, or whose connection went, keeps its snapshot until it is given up, so that it never reads
+        // one that has ended.
         if (file == null)
             return null;
 
@@ -452,7 +461,13 @@ internal sealed class AnswerWriter(
         CancellationToken stopping)
     {
         string readFor = HeldFor(reading);
-        using var file = await PutAsideAsync(parts, into, rest, $"read its snapshot of the database for {readFor}", flushing, stopping);
+        using var file = await PutAsideAsync(
+            parts,
+            into,
+            rest,
+            $"read its snapshot of the database for {readFor}",
+            hasGone: () => flushing is { IsCompleted: true } && (!flushing.IsCompletedSuccessfully || !flushing.Result),
+            stopping);
 
         // Told before the snapshot ends, so that the line comes before anything that its end lets happen, such as the log's beginning anew.
         if (file != null)
@@ -501,13 +516,15 @@ internal sealed class AnswerWriter(
     }
 
     /// <param name="held">How the answer has held its snapshot, and for how long, as the log tells it.</param>
-    /// <param name="flushing">
-    /// The flush in flight, or none where nothing has gone yet: once it has failed, or the connection has closed, nothing more is written.
+    /// <param name="hasGone">
+    /// Whether the answer has lost its reader meanwhile, as where the flush in flight has failed, or the wait for room that it writes
+    /// itself aside for: then, as once the connection has closed, nothing more is written, and the file goes. A hang-up of the other
+    /// side shows only in what waits for it.
     /// </param>
     /// <returns>The file, which goes once it is closed; or null, where the answer will not go on.</returns>
     /// <exception cref="InvalidDataException">The rest could not be put aside, or came to another length.</exception>
     private async Task<FileStream?> PutAsideAsync(
-        IEnumerator<int> parts, Redirected into, long rest, string held, Task<bool>? flushing, CancellationToken stopping)
+        IEnumerator<int> parts, Redirected into, long rest, string held, Func<bool> hasGone, CancellationToken stopping)
     {
         FileStream? file = null;
         try
@@ -529,9 +546,8 @@ internal sealed class AnswerWriter(
                     break;
                 await writer.FlushAsync(stopping);
 
-                // A reader that the pace has dropped meanwhile, or that went, would get none of it.
-                bool isGone = closed.IsCancellationRequested
-                    || (flushing is { IsCompleted: true } && (!flushing.IsCompletedSuccessfully || !flushing.Result));
+                // A reader that went meanwhile would get none of it.
+                bool isGone = closed.IsCancellationRequested || hasGone();
                 if (isGone)
                 {
                     file.Dispose();
