@@ -360,7 +360,7 @@ internal sealed class AnswerWriter(
 
         // Told before the snapshot ends, so that the line comes before the log's beginning anew that its end lets happen.
         log.LogInformation(
-            "Put aside an answer of {Length} to {Who} from {Address} that waited for room: it had held its snapshot of the database for {HeldFor}",
+            "Put aside an answer of {Length} to {Who} from {Address} that waited for room: it had waited with its snapshot of the database for {HeldFor}",
             WireFrame.HeaderSize + bytes.Length, Who(caller), caller.Address, heldFor);
         bytes.Dispose();
         return file;
@@ -488,8 +488,9 @@ internal sealed class AnswerWriter(
     }
 
     /// <summary>
-    /// How long an answer has held its snapshot, as the log tells it: less than its own time where answers together have kept the log
-    /// for theirs, or past its size, which it then says.
+    /// How long an answer has read its snapshot as it goes out, or waited for room with it, as the log tells it: counted from when it
+    /// began to, not from the snapshot's own beginning as the answer was made. Less than its own time where answers together have kept
+    /// the log for theirs, or past its size, which it then says.
     /// </summary>
     private string HeldFor(LogKeeping.Reading reading) =>
         $"{(clock.GetUtcNow() - reading.Began).TotalSeconds:0} s" + (reading.WhyCutShort is { } why ? $", and {why}" : "");

@@ -183,7 +183,7 @@ public sealed class AnswerRoomTests : IDisposable
         lock (lines)
             line = Assert.Single(lines);
         Assert.Matches(
-            $@"^Put aside an answer of {WireFrame.HeaderSize + FrameOf(sent).Length} to ann from 10\.1\.0\.1 that waited for room: it had held its snapshot of the database for \d+ s",
+            $@"^Put aside an answer of {WireFrame.HeaderSize + FrameOf(sent).Length} to ann from 10\.1\.0\.1 that waited for room: it had waited with its snapshot of the database for \d+ s",
             line);
         if (!isPastItsTime)
             Assert.EndsWith(", and answers' snapshots had kept its log as it grew past 8 MB", line, StringComparison.Ordinal);
