@@ -290,6 +290,10 @@ public sealed class AnswerRoomTests : IDisposable
         others.Cancel();
         holder.Dispose();
         await UntilAsync(() => large.Free == large.Capacity);
+
+        // Its snapshot's end begins the log anew off the test's way, which would otherwise race the folder's removal.
+        reply.Dispose();
+        await UntilAsync(() => !keeping.IsKept);
     }
 
     /// <summary>
