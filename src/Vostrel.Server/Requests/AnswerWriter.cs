@@ -319,16 +319,17 @@ internal sealed class AnswerWriter(
     /// </summary>
     /// <param name="waiting">The wait for room, which goes on meanwhile.</param>
     /// <returns>
-    /// The file that holds the answer, which goes once it is closed; or null, where it still has its snapshot, as room came first or
-    /// the connection went.
+    /// The file that holds the answer, which goes once it is closed; or null, where it still has its snapshot, as room came first, or
+    /// the wait failed, or the connection went.
     /// </returns>
     /// <exception cref="InvalidDataException">The answer could not be put aside, or came to another length.</exception>
     private async Task<FileStream?> PutAsideWhileWaitingAsync(PlacedAnswer.Streamed bytes, Task<FrameBudget.Lease> waiting, CancellationToken stopping)
     {
         var reading = keeping.Begin();
+        bool HasFailed() => waiting is { IsCompleted: true, IsCompletedSuccessfully: false };
 
         // Room that came in time lets it go out from its snapshot; a wait that has failed leaves nobody to write it for.
-        if (await IsDoneInTimeAsync(waiting, () => reading.Until) || waiting.IsCompleted)
+        if (await IsDoneInTimeAsync(waiting, () => reading.Until) || HasFailed())
             return null;
 
         string heldFor = HeldFor(reading);
@@ -342,7 +343,7 @@ internal sealed class AnswerWriter(
                 into,
                 bytes.Length,
                 $"waited for room with its snapshot of the database for {heldFor}",
-                hasGone: () => waiting is { IsCompleted: true, IsCompletedSuccessfully: false },
+                hasGone: HasFailed,
                 stopping);
         }
         catch

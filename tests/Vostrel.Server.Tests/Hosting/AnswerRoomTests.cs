@@ -270,7 +270,8 @@ public sealed class AnswerRoomTests : IDisposable
         // The snapshots have kept the log for their time, so the answer writes itself aside as soon as it waits.
         clock.Lead += AnswerWriter.LongestSnapshot;
         var lines = new List<string>();
-        var writer = Writer("ann", "10.1.0.1", large, keeping, clock, log: new WrittenLines(lines), closed: closing.Token);
+        string aside = Path.Combine(folder.Path, "answers");
+        var writer = Writer("ann", "10.1.0.1", large, keeping, clock, aside, new WrittenLines(lines), closing.Token);
         var writing = writer.WriteAsync(reply, rerun: null, turn: null, CancellationToken.None).WaitAsync(TimeSpan.FromSeconds(30));
         if (refusal == null)
         {
@@ -282,7 +283,8 @@ public sealed class AnswerRoomTests : IDisposable
             Assert.EndsWith("as it could not wait for room: " + refusal, refused.Message, StringComparison.Ordinal);
         }
 
-        // One that failed meanwhile stops within a part or two of the failure.
+        // One refused at once touches no disk; one that failed meanwhile stops within a part or two of the failure.
+        Assert.Equal(how != "refused at once", Directory.Exists(aside));
         Assert.InRange(partsReadAgain, 0, how == "refused at once" ? 0 : partsReadFirst / 2);
         lock (lines)
             Assert.Empty(lines);
