@@ -319,14 +319,17 @@ internal sealed class AnswerWriter(
     /// </summary>
     /// <param name="waiting">The wait for room, which goes on meanwhile.</param>
     /// <returns>
-    /// The file that holds the answer, which goes once it is closed; or null, where it still has its snapshot, as room came first or
-    /// the connection went.
+    /// The file that holds the answer, which goes once it is closed; or null, where it still has its snapshot, as room came first, or
+    /// the wait failed, or the connection went.
     /// </returns>
     /// <exception cref="InvalidDataException">The answer could not be put aside, or came to another length.</exception>
     private async Task<FileStream?> PutAsideWhileWaitingAsync(PlacedAnswer.Streamed bytes, Task<FrameBudget.Lease> waiting, CancellationToken stopping)
     {
         var reading = keeping.Begin();
-        if (await IsDoneInTimeAsync(waiting, () => reading.Until))
+        bool HasFailed() => waiting is { IsCompleted: true, IsCompletedSuccessfully: false };
+
+        // Room that came in time lets it go out from its snapshot; a wait that has failed leaves nobody to write it for.
+        if (await IsDoneInTimeAsync(waiting, () => reading.Until) || HasFailed())
             return null;
 
         string heldFor = HeldFor(reading);
@@ -335,7 +338,13 @@ internal sealed class AnswerWriter(
         try
         {
             using var parts = bytes.Write(into).GetEnumerator();
-            file = await PutAsideAsync(parts, into, bytes.Length, $"waited for room with its snapshot of the database for {heldFor}", flushing: null, stopping);
+            file = await PutAsideAsync(
+                parts,
+                into,
+                bytes.Length,
+                $"waited for room with its snapshot of the database for {heldFor}",
+                hasGone: HasFailed,
+                stopping);
         }
         catch
         {
@@ -345,13 +354,14 @@ internal sealed class AnswerWriter(
             throw;
         }
 
-        // One whose connection went meanwhile keeps its snapshot until it is given up, so that it never reads one that has ended.
+        // One whose wait failed meanwhile, or whose connection went, keeps its snapshot until it is given up, so that it never reads
+        // one that has ended.
         if (file == null)
             return null;
 
         // Told before the snapshot ends, so that the line comes before the log's beginning anew that its end lets happen.
         log.LogInformation(
-            "Put aside an answer of {Length} to {Who} from {Address} that waited for room: it had held its snapshot of the database for {HeldFor}",
+            "Put aside an answer of {Length} to {Who} from {Address} that waited for room: it had waited with its snapshot of the database for {HeldFor}",
             WireFrame.HeaderSize + bytes.Length, Who(caller), caller.Address, heldFor);
         bytes.Dispose();
         return file;
@@ -452,7 +462,13 @@ internal sealed class AnswerWriter(
         CancellationToken stopping)
     {
         string readFor = HeldFor(reading);
-        using var file = await PutAsideAsync(parts, into, rest, $"read its snapshot of the database for {readFor}", flushing, stopping);
+        using var file = await PutAsideAsync(
+            parts,
+            into,
+            rest,
+            $"read its snapshot of the database for {readFor}",
+            hasGone: () => flushing is { IsCompleted: true } && (!flushing.IsCompletedSuccessfully || !flushing.Result),
+            stopping);
 
         // Told before the snapshot ends, so that the line comes before anything that its end lets happen, such as the log's beginning anew.
         if (file != null)
@@ -473,8 +489,9 @@ internal sealed class AnswerWriter(
     }
 
     /// <summary>
-    /// How long an answer has held its snapshot, as the log tells it: less than its own time where answers together have kept the log
-    /// for theirs, or past its size, which it then says.
+    /// How long an answer has read its snapshot as it goes out, or waited for room with it, as the log tells it: counted from when it
+    /// began to, not from the snapshot's own beginning as the answer was made. Less than its own time where answers together have kept
+    /// the log for theirs, or past its size, which it then says.
     /// </summary>
     private string HeldFor(LogKeeping.Reading reading) =>
         $"{(clock.GetUtcNow() - reading.Began).TotalSeconds:0} s" + (reading.WhyCutShort is { } why ? $", and {why}" : "");
@@ -501,13 +518,15 @@ internal sealed class AnswerWriter(
     }
 
     /// <param name="held">How the answer has held its snapshot, and for how long, as the log tells it.</param>
-    /// <param name="flushing">
-    /// The flush in flight, or none where nothing has gone yet: once it has failed, or the connection has closed, nothing more is written.
+    /// <param name="hasGone">
+    /// Whether the answer has lost its reader meanwhile, as where the flush in flight has failed, or the wait for room that it writes
+    /// itself aside for: then, as once the connection has closed, nothing more is written, and the file goes. A hang-up of the other
+    /// side shows only in what waits for it.
     /// </param>
     /// <returns>The file, which goes once it is closed; or null, where the answer will not go on.</returns>
     /// <exception cref="InvalidDataException">The rest could not be put aside, or came to another length.</exception>
     private async Task<FileStream?> PutAsideAsync(
-        IEnumerator<int> parts, Redirected into, long rest, string held, Task<bool>? flushing, CancellationToken stopping)
+        IEnumerator<int> parts, Redirected into, long rest, string held, Func<bool> hasGone, CancellationToken stopping)
     {
         FileStream? file = null;
         try
@@ -529,9 +548,8 @@ internal sealed class AnswerWriter(
                     break;
                 await writer.FlushAsync(stopping);
 
-                // A reader that the pace has dropped meanwhile, or that went, would get none of it.
-                bool isGone = closed.IsCancellationRequested
-                    || (flushing is { IsCompleted: true } && (!flushing.IsCompletedSuccessfully || !flushing.Result));
+                // A reader that went meanwhile would get none of it.
+                bool isGone = closed.IsCancellationRequested || hasGone();
                 if (isGone)
                 {
                     file.Dispose();

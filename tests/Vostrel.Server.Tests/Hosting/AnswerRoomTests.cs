@@ -26,6 +26,10 @@ public sealed class AnswerRoomTests : IDisposable
     private readonly FrameBudget room = new(Room, TimeProvider.System);
     private readonly Pipe pipe = new(new PipeOptions(pauseWriterThreshold: 64 * Kilobyte, resumeWriterThreshold: 32 * Kilobyte));
 
+    /// <summary>The parts of the save that the answer of <see cref="Streamed"/> read as it was first made, and as it was made again.</summary>
+    private int partsReadFirst;
+    private int partsReadAgain;
+
     public AnswerRoomTests() => database = Database.Open(new ServerSettings { DataFolder = folder.Path }, NullLogger.Instance);
 
     public void Dispose()
@@ -179,7 +183,7 @@ public sealed class AnswerRoomTests : IDisposable
         lock (lines)
             line = Assert.Single(lines);
         Assert.Matches(
-            $@"^Put aside an answer of {WireFrame.HeaderSize + FrameOf(sent).Length} to ann from 10\.1\.0\.1 that waited for room: it had held its snapshot of the database for \d+ s",
+            $@"^Put aside an answer of {WireFrame.HeaderSize + FrameOf(sent).Length} to ann from 10\.1\.0\.1 that waited for room: it had waited with its snapshot of the database for \d+ s",
             line);
         if (!isPastItsTime)
             Assert.EndsWith(", and answers' snapshots had kept its log as it grew past 8 MB", line, StringComparison.Ordinal);
@@ -190,6 +194,108 @@ public sealed class AnswerRoomTests : IDisposable
         byte[] frame = await reading;
         Assert.True(FrameOf(sent).AsSpan().SequenceEqual(frame), "The answer that waited is not the frame of its snapshot.");
         Assert.Equal(large.Capacity, large.Free);
+        Assert.Empty(OpenAsideFiles());
+    }
+
+    /// <summary>
+    /// Room that comes while an answer still holds its snapshot for less than its time lets it go out from the snapshot: written
+    /// aside, it would have cost a file of its size and a line for nothing.
+    /// </summary>
+    [Fact]
+    public async Task AnAnswerThatGetsRoomBeforeItsTimeGoesOutFromItsSnapshot()
+    {
+        var large = new FrameBudget(64 * Megabyte, TimeProvider.System);
+        var holder = Assert.IsType<FrameBudget.Lease>(large.TryTake(large.Capacity, "mallory", Network.Of("10.9.0.1")));
+        string text = new('\u0001', 2 * Megabyte);
+        using var reply = Streamed(text);
+        var lines = new List<string>();
+        var writer = Writer("ann", "10.1.0.1", large, new LogKeeping(database, new ServerSettings(), TimeProvider.System), TimeProvider.System, log: new WrittenLines(lines));
+        var writing = writer.WriteAsync(reply, rerun: null, turn: null, CancellationToken.None);
+        await UntilAsync(() => holder.IsWaitedFor);
+        await Task.Delay(1200);
+
+        holder.Dispose();
+        var reading = ReadFrameAsync();
+        Assert.True(await writing.WaitAsync(TimeSpan.FromSeconds(30)));
+        byte[] frame = await reading;
+        Assert.True(FrameOf(text).AsSpan().SequenceEqual(frame), "The answer is not the frame of its snapshot.");
+        lock (lines)
+            Assert.Empty(lines);
+        Assert.Equal(large.Capacity, large.Free);
+    }
+
+    /// <summary>
+    /// An answer whose wait for room has failed, refused at once as its account already waits in all its places, pushed out of its
+    /// place by a newcomer while it was written aside, or given up as its connection closed meanwhile, would go to nobody: so it
+    /// writes nothing aside, or stops writing, tells of no answer put aside, and keeps no file open. Before, one refused at once
+    /// while the log was kept wrote all of its 12 MB into a file and told of it, and only then was refused.
+    /// </summary>
+    [Theory]
+    [InlineData("refused at once", "ann has all 4 of its waiting places.")]
+    [InlineData("pushed out meanwhile", "all 64 waiting places are taken, and the network 10.1.0.0/24 waits in the most.")]
+    [InlineData("closed meanwhile", null)]
+    public async Task AnAnswerWhoseWaitForRoomFailsPutsNothingAside(string how, string? refusal)
+    {
+        var clock = new LeadClock();
+        var keeping = new LogKeeping(database, new ServerSettings(), clock);
+        var large = new FrameBudget(64 * Megabyte, TimeProvider.System);
+        using var holder = Assert.IsType<FrameBudget.Lease>(large.TryTake(large.Capacity, "mallory", Network.Of("10.9.0.1")));
+        using var others = new CancellationTokenSource();
+        using var closing = new CancellationTokenSource();
+        var claims = new List<Task<FrameBudget.Lease>>();
+        Task<FrameBudget.Lease> Claim(string owner, string address) =>
+            large.TakeAsync(4 * Megabyte, owner, Network.Of(address), others.Token);
+
+        // Ann's own wait in all her places but one, or all; then 60 of others, each of its own network, so that all 64 are taken
+        // and hers, the newest of the account and the network that wait in the most, gives way to whoever comes next.
+        claims.AddRange(Enumerable.Range(0, how == "refused at once" ? 4 : 3).Select(_ => Claim("ann", "10.1.0.1")));
+        if (how == "pushed out meanwhile")
+            claims.AddRange(Enumerable.Range(0, 60).Select(other => Claim($"other{other}", $"{other + 11}.0.0.1")));
+
+        Action meanwhile = how switch
+        {
+            "pushed out meanwhile" => () => claims.Add(Claim("newcomer", "99.0.0.1")),
+            "closed meanwhile" => closing.Cancel,
+            _ => () => { }
+            ,
+        };
+        using var reply = Streamed(new string('\u0001', 2 * Megabyte), () =>
+        {
+            meanwhile();
+
+            // The failure reaches the writer through the wait's tasks, on other threads.
+            Thread.Sleep(300);
+        });
+
+        // The snapshots have kept the log for their time, so the answer writes itself aside as soon as it waits.
+        clock.Lead += AnswerWriter.LongestSnapshot;
+        var lines = new List<string>();
+        string aside = Path.Combine(folder.Path, "answers");
+        var writer = Writer("ann", "10.1.0.1", large, keeping, clock, aside, new WrittenLines(lines), closing.Token);
+        var writing = writer.WriteAsync(reply, rerun: null, turn: null, CancellationToken.None).WaitAsync(TimeSpan.FromSeconds(30));
+        if (refusal == null)
+        {
+            await Assert.ThrowsAnyAsync<OperationCanceledException>(() => writing);
+        }
+        else
+        {
+            var refused = await Assert.ThrowsAsync<InvalidDataException>(() => writing);
+            Assert.EndsWith("as it could not wait for room: " + refusal, refused.Message, StringComparison.Ordinal);
+        }
+
+        // One refused at once touches no disk; one that failed meanwhile stops within a part or two of the failure.
+        Assert.Equal(how != "refused at once", Directory.Exists(aside));
+        Assert.InRange(partsReadAgain, 0, how == "refused at once" ? 0 : partsReadFirst / 2);
+        lock (lines)
+            Assert.Empty(lines);
+        Assert.Empty(OpenAsideFiles());
+        others.Cancel();
+        holder.Dispose();
+        await UntilAsync(() => large.Free == large.Capacity);
+
+        // Its snapshot's end begins the log anew off the test's way, which would otherwise race the folder's removal.
+        reply.Dispose();
+        await UntilAsync(() => !keeping.IsKept);
     }
 
     /// <summary>
@@ -220,10 +326,17 @@ public sealed class AnswerRoomTests : IDisposable
         Writer(account, address, room, new LogKeeping(database, new ServerSettings(), TimeProvider.System), TimeProvider.System);
 
     private AnswerWriter Writer(
-        string account, string address, FrameBudget budget, LogKeeping keeping, TimeProvider clock, string? aside = null, ILogger? log = null) =>
+        string account,
+        string address,
+        FrameBudget budget,
+        LogKeeping keeping,
+        TimeProvider clock,
+        string? aside = null,
+        ILogger? log = null,
+        CancellationToken closed = default) =>
         new(
             pipe.Writer, new PeerSocket(null), database, new Caller(address) { SignedInAs = account }, budget,
-            aside ?? folder.Path, keeping, clock, log ?? NullLogger.Instance, CancellationToken.None);
+            aside ?? folder.Path, keeping, clock, log ?? NullLogger.Instance, closed);
 
     /// <summary>Stores Ann's save, her only one, of the text given.</summary>
     private void Store(string text) => database.Change(db =>
@@ -242,13 +355,54 @@ public sealed class AnswerRoomTests : IDisposable
     });
 
     /// <summary>Stores Ann's save, and makes an answer that carries it from a snapshot, as the answer of her cloud saves is made.</summary>
-    private AnswerWriter.Reply Streamed(string text)
+    /// <param name="asItIsMadeAgain">Done once the answer's second making, as it goes out or aside, has read the save's first part.</param>
+    private AnswerWriter.Reply Streamed(string text, Action? asItIsMadeAgain = null)
     {
         Store(text);
         var snapshot = database.BeginSnapshot();
         var answer = new PlacedAnswer();
-        string standIn = answer.Text(() => Database.ReadSaveText(snapshot.Db, Ann, "AutoSYNC", "slot"), text.Length);
+        int makings = 0;
+        string standIn = answer.Text(
+            () => Counted(Database.ReadSaveText(snapshot.Db, Ann, "AutoSYNC", "slot"), ++makings), text.Length);
         return answer.Make(new JsonTI { content = "saves", label = standIn }, snapshot);
+
+        IEnumerable<ReadOnlyMemory<char>> Counted(IEnumerable<ReadOnlyMemory<char>> parts, int making)
+        {
+            foreach (var part in parts)
+            {
+                yield return part;
+                if (making == 1)
+                    partsReadFirst++;
+                else if (making == 2 && Interlocked.Increment(ref partsReadAgain) == 1)
+                    asItIsMadeAgain?.Invoke();
+            }
+        }
+    }
+
+    /// <summary>
+    /// The answers put aside that the process still holds open, as the system lists its open files where it does, whose names are
+    /// gone from the folder; or else those in the folder.
+    /// </summary>
+    private string[] OpenAsideFiles()
+    {
+        if (!Directory.Exists("/proc/self/fd"))
+            return Directory.GetFiles(folder.Path, "*.answer");
+
+        return [.. Directory.GetFiles("/proc/self/fd").Select(LinkOf).OfType<string>()
+            .Where(target => target.StartsWith(folder.Path, StringComparison.Ordinal) && target.Contains(".answer", StringComparison.Ordinal))];
+
+        // A descriptor may close while they are listed.
+        static string? LinkOf(string descriptor)
+        {
+            try
+            {
+                return new FileInfo(descriptor).LinkTarget;
+            }
+            catch (IOException)
+            {
+                return null;
+            }
+        }
     }
 
     /// <summary>The bytes of the answer of <see cref="Streamed"/> had it been written whole.</summary>
