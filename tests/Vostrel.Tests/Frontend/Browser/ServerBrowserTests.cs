@@ -1,3 +1,4 @@
+using System.Threading;
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
@@ -72,6 +73,41 @@ public class ServerBrowserTests
             s.Release(KeyCode.Mouse0);
             s.AwaitServer();
         }
+    });
+
+    [Fact]
+    public void AWindowOpenedAgainAsksForTheListThatAnEarlierWindowKept() => Scenario.RunEmpty(s =>
+    {
+        bool uploaded = false;
+        using var server = new FakeServer(request => Volatile.Read(ref uploaded) ? Library(request) : List()).SignIn(s);
+        s.BrowseServer().Close();
+        s.Step(2);
+        Volatile.Write(ref uploaded, true);
+
+        var browser = s.BrowseServer();
+        Assert.Contains("游戏0", browser.Rows());
+        Assert.Equal(2, server.Sent(RequestType.ListFolder).Length);
+    });
+
+    [Fact]
+    public void TheFindTabOfAWindowOpenedAgainFindsAgainWithTheFilterThatItKept() => Scenario.RunEmpty(s =>
+    {
+        bool uploaded = false;
+        using var server = new FakeServer(request => Volatile.Read(ref uploaded) ? Library(request) : List()).SignIn(s);
+        var first = s.Browse(TYPE_FIND);
+        s.Click("[ 查找游戏 ]");
+        s.Fill("请输入作者名", "小红");
+        s.Click("确定");
+        s.AwaitServer();
+        s.Expect("没有找到游戏文件");
+        first.Close();
+        s.Step(2);
+        Volatile.Write(ref uploaded, true);
+
+        s.Browse(TYPE_FIND);
+        s.AwaitServer();
+        s.Expect("游戏0");
+        Assert.All(server.Sent(RequestType.FindGames), request => Assert.Equal("小红", request.gffi?.author));
     });
 
     [Fact]
