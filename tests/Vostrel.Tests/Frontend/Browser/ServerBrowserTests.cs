@@ -494,6 +494,34 @@ public class ServerBrowserTests
         s.Expect("失败", "没有权限");
     });
 
+    /// <summary>The author menu and the author's profile both say whether the player follows the author, whichever of them followed.</summary>
+    [Fact]
+    public void TheAuthorMenuOffersWhatTheFollowButtonWouldDo() => Scenario.RunEmpty(s =>
+    {
+        using var server = new FakeServer(request => request.type switch
+        {
+            RequestType.GetUser => new JsonTI { userInfo = new UserInfo { id = "U2", name = "小红" } },
+            RequestType.IsFollowing => new JsonTI { count = 0 },
+            _ => Library(request),
+        }).SignIn(s);
+        s.BrowseServer();
+        s.Inspect("游戏1");
+        s.ClickAndAwait("作者信息", "详细信息");
+        s.ClickAndAwait("关注");
+        s.Expect("已关注");
+        s.Click("返回");
+        s.Step(2);
+
+        s.Click("作者信息");
+        Assert.Contains("取消关注TA", s.Texts);
+        s.ClickAndAwait("取消关注TA");
+        Assert.Equal([RequestType.Follow, RequestType.Unfollow], server.Requests.Select(request => request.type).Where(type => type is RequestType.Follow or RequestType.Unfollow));
+
+        s.Click("作者信息");
+        Assert.Contains("关注TA", s.Texts);
+        Assert.DoesNotContain("取消关注TA", s.Texts);
+    });
+
     [Fact]
     public void AChallengeExpandsAndUnlocksUpToItsFirstUnclearedLevel() => Scenario.RunEmpty(s =>
     {
