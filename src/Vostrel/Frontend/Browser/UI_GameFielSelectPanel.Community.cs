@@ -105,15 +105,28 @@ public sealed partial class UI_GameFielSelectPanel
         var request = follows
             ? new JsonTI { type = RequestType.Follow, userInfo = User.GetUserInfo(), content = game.user }
             : new JsonTI { type = RequestType.Unfollow, userID = User.GetUserID(), content = game.user };
-        Change(request, "失败", null, _ =>
-        {
-            if (figures == null || figures != currentServerGameInfo || figures.isLikeUser == follows)
-                return;
+        Change(request, "失败", null, _ => TakeFollowing(figures, follows));
+    }
 
-            figures.isLikeUser = follows;
-            figures.fansCount += follows ? 1 : -1;
-            ShowFollowers(figures);
-        });
+    /// <summary>Opens the author's profile; following or unfollowing there shows in the details too.</summary>
+    private void ShowAuthor(GameInfoData game)
+    {
+        var figures = currentServerGameInfo;
+        UI_UserPanel_New.Creator(game.user, null).FollowingChanged += follows =>
+        {
+            if (this != null && !isClose)
+                TakeFollowing(figures, follows);
+        };
+    }
+
+    private void TakeFollowing(ServerGameInfo? figures, bool follows)
+    {
+        if (figures == null || figures != currentServerGameInfo || figures.isLikeUser == follows)
+            return;
+
+        figures.isLikeUser = follows;
+        figures.fansCount += follows ? 1 : -1;
+        ShowFollowers(figures);
     }
 
     private void OnClickRankingButton()

@@ -56,11 +56,12 @@ public sealed partial class UI_GameFielSelectPanel
         if (currentGameInfoData is not { } game)
             return;
 
+        // The follow entry stops following an author who is followed already, so it says so: reading "关注TA" always, it unfollowed.
         OpenMenu("作者信息",
         [
             ("查看关卡", () => FindUserLevels(game.user)),
-            ("详细信息", () => UI_UserPanel_New.Creator(game.user, null)),
-            ("关注TA", OnClickLikeUserButton),
+            ("详细信息", () => ShowAuthor(game)),
+            (currentServerGameInfo?.isLikeUser == true ? "取消关注TA" : "关注TA", OnClickLikeUserButton),
         ]);
     }
 

@@ -124,8 +124,9 @@ public sealed partial class UI_GameFielSelectPanel
 
     private void RepeatFind(SaveData state)
     {
-        Load_Find(state.lastJTI == null ? state.lastGffi : null, 0, -1);
-        if (state.lastJTI == null)
+        bool isKeptHere = state.lastJTI != null && answeredHere.Contains(state.key);
+        Load_Find(isKeptHere ? null : state.lastGffi, 0, -1);
+        if (!isKeptHere)
             return;
 
         gffi = state.lastGffi;

@@ -31,6 +31,12 @@ public sealed partial class UI_GameFielSelectPanel
 
     private UI_GameFileFindPanel? gffp;
 
+    /// <summary>
+    /// The tabs whose kept answer came while this window is open. An answer kept by an earlier window is not shown again: it may be
+    /// from before an upload, and a list that was empty then would still say that nothing was found.
+    /// </summary>
+    private readonly HashSet<string> answeredHere = [];
+
     private string ServerRoot => sd?.initPath is { } root && IsServerFolder(root) ? root : serverDefPath;
 
     /// <summary>Shows what the server finds for a filter, or an empty list for none. A negative count means one page.</summary>
@@ -79,7 +85,7 @@ public sealed partial class UI_GameFielSelectPanel
         sortDD.SetSilently((int)sort);
         BeginServerList();
         SetLoadTextActive(true);
-        if (sd?.lastJTI?.ggfo is { } kept && (kept.path, kept.index, kept.count, kept.sort) == (page.path, page.index, page.count, page.sort))
+        if (sd?.lastJTI?.ggfo is { } kept && answeredHere.Contains(sd.key) && (kept.path, kept.index, kept.count, kept.sort) == (page.path, page.index, page.count, page.sort))
             Load_Server_Callback(sd.lastJTI);
         else
             AskForFolder(page);

@@ -134,5 +134,6 @@ public sealed partial class UI_GameFielSelectPanel
             file?.egidJson = null;
 
         sd.lastJTI = answer;
+        answeredHere.Add(sd.key);
     }
 }

@@ -168,6 +168,13 @@ public sealed partial class Multiplayer
 
     private void ClearRoom()
     {
+        if (isInheritedRoom)
+        {
+            createGameRoomInfo = ownGameRoomInfo;
+            ownGameRoomInfo = null;
+            isInheritedRoom = false;
+        }
+
         ExitViewMode();
         WithdrawRoomsRankings();
         (isWin, completionTime_, isOverDue) = (false, 0, false);

@@ -13,6 +13,11 @@ public sealed partial class Multiplayer
     /// <summary>The settings last sent.</summary>
     private GameRoomInfo? createGameRoomInfo;
 
+    /// <summary>While the player owns a room that they inherited, the settings of the last room that they made themselves, if any.</summary>
+    private GameRoomInfo? ownGameRoomInfo;
+
+    private bool isInheritedRoom;
+
     /// <summary>Settings from the room browser, for when its game has started.</summary>
     private GameRoomInfo? autoCreateGameRoomInfo;
 
@@ -168,9 +173,19 @@ public sealed partial class Multiplayer
         if (message.GetData<GameRoomInfo>() is not { } changed)
             return;
 
-        // Whoever inherits a room goes on from its settings, not from those of a room that they once made.
+        // Whoever inherits a room goes on from its settings, not from those of a room that they once made. Theirs are set aside
+        // until they leave it, so that the next room they make is not named after the one they joined.
         if (changed.IsMainPlayer())
+        {
+            if (gri?.IsMainPlayer() == false)
+            {
+                ownGameRoomInfo = createGameRoomInfo;
+                isInheritedRoom = true;
+            }
+
             createGameRoomInfo = changed.CopySettings();
+        }
+
         if (lastSelectRoomInfo?.roomID == lastGameRoomID)
             lastSelectRoomInfo = changed;
         lastGameRoomID = changed.roomID;

@@ -1,3 +1,4 @@
+using System.Threading;
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
@@ -72,6 +73,41 @@ public class ServerBrowserTests
             s.Release(KeyCode.Mouse0);
             s.AwaitServer();
         }
+    });
+
+    [Fact]
+    public void AWindowOpenedAgainAsksForTheListThatAnEarlierWindowKept() => Scenario.RunEmpty(s =>
+    {
+        bool uploaded = false;
+        using var server = new FakeServer(request => Volatile.Read(ref uploaded) ? Library(request) : List()).SignIn(s);
+        s.BrowseServer().Close();
+        s.Step(2);
+        Volatile.Write(ref uploaded, true);
+
+        var browser = s.BrowseServer();
+        Assert.Contains("游戏0", browser.Rows());
+        Assert.Equal(2, server.Sent(RequestType.ListFolder).Length);
+    });
+
+    [Fact]
+    public void TheFindTabOfAWindowOpenedAgainFindsAgainWithTheFilterThatItKept() => Scenario.RunEmpty(s =>
+    {
+        bool uploaded = false;
+        using var server = new FakeServer(request => Volatile.Read(ref uploaded) ? Library(request) : List()).SignIn(s);
+        var first = s.Browse(TYPE_FIND);
+        s.Click("[ 查找游戏 ]");
+        s.Fill("请输入作者名", "小红");
+        s.Click("确定");
+        s.AwaitServer();
+        s.Expect("没有找到游戏文件");
+        first.Close();
+        s.Step(2);
+        Volatile.Write(ref uploaded, true);
+
+        s.Browse(TYPE_FIND);
+        s.AwaitServer();
+        s.Expect("游戏0");
+        Assert.All(server.Sent(RequestType.FindGames), request => Assert.Equal("小红", request.gffi?.author));
     });
 
     [Fact]
@@ -456,6 +492,34 @@ public class ServerBrowserTests
         s.Agree();
         s.AwaitServer();
         s.Expect("失败", "没有权限");
+    });
+
+    /// <summary>The author menu and the author's profile both say whether the player follows the author, whichever of them followed.</summary>
+    [Fact]
+    public void TheAuthorMenuOffersWhatTheFollowButtonWouldDo() => Scenario.RunEmpty(s =>
+    {
+        using var server = new FakeServer(request => request.type switch
+        {
+            RequestType.GetUser => new JsonTI { userInfo = new UserInfo { id = "U2", name = "小红" } },
+            RequestType.IsFollowing => new JsonTI { count = 0 },
+            _ => Library(request),
+        }).SignIn(s);
+        s.BrowseServer();
+        s.Inspect("游戏1");
+        s.ClickAndAwait("作者信息", "详细信息");
+        s.ClickAndAwait("关注");
+        s.Expect("已关注");
+        s.Click("返回");
+        s.Step(2);
+
+        s.Click("作者信息");
+        Assert.Contains("取消关注TA", s.Texts);
+        s.ClickAndAwait("取消关注TA");
+        Assert.Equal([RequestType.Follow, RequestType.Unfollow], server.Requests.Select(request => request.type).Where(type => type is RequestType.Follow or RequestType.Unfollow));
+
+        s.Click("作者信息");
+        Assert.Contains("关注TA", s.Texts);
+        Assert.DoesNotContain("取消关注TA", s.Texts);
     });
 
     [Fact]

@@ -749,6 +749,36 @@ public sealed class RoomPlayTests : IDisposable
     }
 
     /// <summary>
+    /// A guest who inherits a room changes it under its own settings, but a room that they make after leaving it is their own again: it
+    /// does not take the name of the room that they once joined.
+    /// </summary>
+    [Fact]
+    public void ARoomMadeAfterLeavingAnInheritedOneIsNamedAfterItsOwner()
+    {
+        int port = server.PortOf("Main");
+        Scenario.RunTogether(owner =>
+        {
+            owner.Arrive(port, Owner);
+            owner.Host("创建合作房间");
+            owner.RoomMenu("退出房间");
+            owner.Meet("left");
+        }, guest =>
+        {
+            guest.Arrive(port, Guest);
+            guest.JoinHost();
+            guest.Meet("left");
+            guest.UntilInRealTime(() => Room.IsMainPlayer());
+            Assert.Equal(Owner, Room.roomID);
+
+            guest.RoomMenu("退出房间");
+            guest.UntilInRealTime(() => Multiplayer.gri == null);
+            guest.RoomMenu("创建竞速房间");
+            guest.AwaitMembers(1);
+            Assert.Equal((Guest, Multiplayer.GameMode.Racing), (Room.roomID, Room.gm));
+        });
+    }
+
+    /// <summary>
     /// A clear made after the server went away has no room left to report it, and shows its result. A race's and one in the online
     /// world, where no room was ever involved, end as a clear made alone does while the server is down, with the question whether to
     /// send it again. A team's clear stands on the partners' save points too, so it says that it is not ranked, and asks nothing. A

@@ -30,6 +30,9 @@ public sealed partial class UI_UserPanel_New : Component
     private UI_InfoListPanel? ilp;
     private bool isFollowing;
 
+    /// <summary>The player has followed or unfollowed the user shown, with the argument true for following.</summary>
+    public event Action<bool>? FollowingChanged;
+
     /// <summary>The window was opened on the signed-in user's own id, before their record has come.</summary>
     private bool isOpenedAsOwn;
 
@@ -148,6 +151,7 @@ public sealed partial class UI_UserPanel_New : Component
                 shown.fansCount += follow ? 1 : -1;
                 ShowFollowing(follow);
                 ShowCounts(shown);
+                FollowingChanged?.Invoke(follow);
             }
         });
     }
