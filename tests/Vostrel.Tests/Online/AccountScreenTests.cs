@@ -292,6 +292,42 @@ public sealed class AccountScreenTests
     });
 
     /// <summary>
+    /// A report list shown again after the administrator's rights were taken has its reading refused. The refusal is said where the
+    /// list says how many more there are: read as an empty answer, it said "暂无消息", as if no report were waiting. Refused
+    /// categories leave the rows that were read before; a refused page has none to show.
+    /// </summary>
+    [Theory]
+    [InlineData(RequestType.GetMailHeadings, "骂人")]
+    [InlineData(RequestType.GetMail, null)]
+    public void AReportListWhoseReadingIsRefusedSaysSo(string refused, string? rowLeft) => Scenario.Run(s =>
+    {
+        bool isDemoted = false;
+        using var server = new FakeServer(request => isDemoted && request.type == refused ? new JsonTI { error = JsonTI.NotAllowed } : request.type switch
+        {
+            RequestType.CountUnreadMail => new JsonTI { count = 1 },
+            RequestType.GetMailHeadings => new JsonTI { ids = [new() { label = "关卡", count = 1 }] },
+            RequestType.GetMail => new JsonTI { ids = [new() { dataType = "GI", label = "骂人" }] },
+            _ => new JsonTI(),
+        });
+        s.OpenMainMenu();
+        server.SignIn(s, Administrator());
+        s.AwaitSignIn();
+        var reports = Stage.FindComponents<UI_MailPanel>().Single(button => button.lt == UI_InfoListPanel.LoadType.Mail_Report);
+        s.Until(() => reports.mailCountText.Text == "1");
+        s.Choose("举报信息");
+        s.Expect("骂人");
+        s.Choose("返回");
+        s.Settle();
+
+        isDemoted = true;
+        s.Choose("举报信息");
+        s.Settle();
+        var list = Assert.Single(Stage.FindComponents<UI_InfoListPanel>());
+        Assert.Equal((JsonTI.NotAllowed, false), (list.nextButton.Text, list.nextButton.Interactable));
+        Assert.Equal(rowLeft, list.GetAllInChildren<UI_InfoListFrame>().SingleOrDefault()?.id.label);
+    });
+
+    /// <summary>
     /// The game knows its rights from its sign-in, and the server reads them anew for each request: an administrator whose rights
     /// were taken meanwhile has the count of reports refused. Before, each menu built anew asked again, and each time the server's
     /// log had a refusal; now the game holds no rights from then until it signs in again, and the report button stays hidden.

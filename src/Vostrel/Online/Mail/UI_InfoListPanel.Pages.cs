@@ -154,6 +154,9 @@ public sealed partial class UI_InfoListPanel
 
     private void OnPage(string? tab, JsonTI answer)
     {
+        if (ShowsRefusal(answer))
+            return;
+
         var page = answer.ids ?? [];
         foreach (var entry in page)
             AddInfo(entry, useSign: ilfList.Count < infoCount);

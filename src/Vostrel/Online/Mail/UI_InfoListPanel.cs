@@ -118,6 +118,9 @@ public sealed partial class UI_InfoListPanel : Component
 
     private void OnCategories(JsonTI answer)
     {
+        if (ShowsRefusal(answer))
+            return;
+
         ShowCounts(answer);
         ArrangeTabs();
     }
@@ -139,6 +142,20 @@ public sealed partial class UI_InfoListPanel : Component
     {
         unreadCounts[tab] = int.Max(count, 0);
         SetTab(tab, count < 1 ? tab : $"{tab}<color=blue>({count})</color>");
+    }
+
+    /// <summary>
+    /// A refused or failed reading, such as an administrator's whose rights were taken since the sign-in, is said where the list tells
+    /// what more it holds; read as an answer without records, it said "暂无消息", as if nothing were waiting. The rows already read stay.
+    /// </summary>
+    private bool ShowsRefusal(JsonTI answer)
+    {
+        if (!answer.IsError())
+            return false;
+
+        nextButton.Interactable = false;
+        nextButton.Text = answer.error ?? "失败";
+        return true;
     }
 
     private void SetTab(string value, string text)
