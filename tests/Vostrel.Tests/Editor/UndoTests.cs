@@ -480,6 +480,37 @@ public sealed class UndoTests
     });
 
     /// <summary>
+    /// Copies made with Z are a new change, which leaves nothing to redo from before it, even when they go as never made: after copies
+    /// undone in the sky, a copy held over a brick and undone leaves redo with nothing to bring back.
+    /// </summary>
+    [Fact]
+    public void ACopyUndoneAsNeverMadeLeavesNothingToRedo() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place(Brick, (0, 3));
+        s.Place(Spikes, (0, 0), (1, 0));
+        s.Drag(At(-1, 1), At(1, 0));
+        s.MoveMouse(At(3, 2));
+        s.Step(2);
+        s.Press(KeyCode.Z);
+        s.Step(2);
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        s.Step();
+        Assert.True(Control("重做(Ctrl+Y)").Interactable);
+
+        s.Click(At(0, 0));
+        s.MoveMouse(At(0, 3));
+        s.Step(2);
+        s.Press(KeyCode.Z);
+        s.Step(2);
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        s.Step();
+        Assert.Equal(("0,0 1,0", false), (CellsOf(Spikes), Control("重做(Ctrl+Y)").Interactable));
+        s.Press(KeyCode.LeftControl, KeyCode.Y);
+        Assert.Equal("0,0 1,0", CellsOf(Spikes));
+    });
+
+    /// <summary>
     /// Undo during a drag takes back the drag under way, at once, and the rest of that press moves nothing: whether the keys are tapped, or
     /// Control stays down while the pointer goes on, over a brick where the drag would have ended in an overlap.
     /// </summary>

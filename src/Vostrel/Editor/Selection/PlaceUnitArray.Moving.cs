@@ -124,7 +124,9 @@ public sealed partial class PlaceUnitArray
         // What was done before this move is a step of its own, such as copies put down by the paste that starts this one.
         PlaceUnitManager.CloseStep();
         move = new Move(ofCopies, anchor, GameEditor.Layer, GameEditor.Depth, puList.ConvertAll(placed => (placed, placed.Transform.Position)));
-        if (!ofCopies)
+        if (ofCopies)
+            PlaceUnitManager.ClearRedo();
+        else
             PlaceUnitManager.NoteChange(puList);
         PlaceUnitManager.HoldStep(this);
         OnSetDepth(GameEditor.Depth);
