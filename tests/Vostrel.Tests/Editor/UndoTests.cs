@@ -457,6 +457,34 @@ public sealed class UndoTests
         Assert.Equal(originals, CellsOf(Spikes));
     });
 
+    /// <summary>
+    /// Two copies that the pointer has taken on since Z are put back by redo where they were shown, on the grid: Control, held a moment
+    /// before Z as a hand does, does not take them off it.
+    /// </summary>
+    [Fact]
+    public void CopiesMovedAfterZAreRedoneWhereTheyWereShown() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place(Spikes, (0, 0), (1, 0));
+        s.Drag(At(-1, 1), At(1, 0));
+        s.MoveMouse(At(0, 3));
+        s.Step(2);
+        s.Press(KeyCode.Z);
+        s.Step(2);
+        s.MoveMouse(At(1.6f, 3.4f));
+        s.Step(2);
+        string shown = CellsOf(Spikes);
+        Assert.Equal("0,0 1,0 2,3 3,3", shown);
+
+        s.Holding(KeyCode.LeftControl, () =>
+        {
+            s.Step(2);
+            s.Press(KeyCode.Z);
+            s.Press(KeyCode.Y);
+        });
+        Assert.Equal(shown, CellsOf(Spikes));
+    });
+
     /// <summary>A copy on a brick could not be put down there: undo takes it away with nothing to redo, and then takes back the brick.</summary>
     [Fact]
     public void ACopyOnSomethingIsUndoneAsNeverMade() => Scenario.RunEmpty(s =>
