@@ -33,6 +33,32 @@ public sealed class SelectionTests
         Assert.All(spikes[1..], placed => Assert.Equal(Color.White, placed.GetColor()));
     });
 
+    /// <summary>
+    /// During a move, Control going down leaves the selection where it is shown; the pointer going on with Control held takes it off the
+    /// grid, and letting go of Control brings it back onto the grid.
+    /// </summary>
+    [Fact]
+    public void ControlHeldDuringAMoveFreesTheSelectionOnlyAsThePointerGoesOn() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place(Spikes, (0, 0));
+        s.Click(At(0, 0));
+        s.Press(KeyCode.M);
+        s.MoveMouse(At(2.4f, 1.3f));
+        s.Step(2);
+        Assert.Equal("2,1", CellsOf(Spikes));
+
+        s.Hold(KeyCode.LeftControl);
+        s.Step(2);
+        Assert.Equal("2,1", CellsOf(Spikes));
+        s.MoveMouse(At(2.6f, 1.3f));
+        s.Step(2);
+        Assert.Equal("2.6,1.3", CellsOf(Spikes));
+        s.Release(KeyCode.LeftControl);
+        s.Step(2);
+        Assert.Equal("3,1", CellsOf(Spikes));
+    });
+
     /// <summary>The attribute window of a selection is part of the screen, so Escape opens the pause menu over it and closes it again.</summary>
     [Fact]
     public void EscapeWithASelectionOpensAndClosesThePauseMenu() => Scenario.RunEmpty(s =>

@@ -457,6 +457,34 @@ public sealed class UndoTests
         Assert.Equal(originals, CellsOf(Spikes));
     });
 
+    /// <summary>
+    /// Two copies that the pointer has taken on since Z are put back by redo where they were shown, on the grid: Control, held a moment
+    /// before Z as a hand does, does not take them off it.
+    /// </summary>
+    [Fact]
+    public void CopiesMovedAfterZAreRedoneWhereTheyWereShown() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place(Spikes, (0, 0), (1, 0));
+        s.Drag(At(-1, 1), At(1, 0));
+        s.MoveMouse(At(0, 3));
+        s.Step(2);
+        s.Press(KeyCode.Z);
+        s.Step(2);
+        s.MoveMouse(At(1.6f, 3.4f));
+        s.Step(2);
+        string shown = CellsOf(Spikes);
+        Assert.Equal("0,0 1,0 2,3 3,3", shown);
+
+        s.Holding(KeyCode.LeftControl, () =>
+        {
+            s.Step(2);
+            s.Press(KeyCode.Z);
+            s.Press(KeyCode.Y);
+        });
+        Assert.Equal(shown, CellsOf(Spikes));
+    });
+
     /// <summary>A copy on a brick could not be put down there: undo takes it away with nothing to redo, and then takes back the brick.</summary>
     [Fact]
     public void ACopyOnSomethingIsUndoneAsNeverMade() => Scenario.RunEmpty(s =>
@@ -477,6 +505,37 @@ public sealed class UndoTests
         s.Press(KeyCode.LeftControl, KeyCode.Z);
         s.Press(KeyCode.LeftControl, KeyCode.Z);
         Assert.Equal(("", ""), (CellsOf(Spikes), CellsOf(Brick)));
+    });
+
+    /// <summary>
+    /// Copies made with Z are a new change, which leaves nothing to redo from before it, even when they go as never made: after copies
+    /// undone in the sky, a copy held over a brick and undone leaves redo with nothing to bring back.
+    /// </summary>
+    [Fact]
+    public void ACopyUndoneAsNeverMadeLeavesNothingToRedo() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place(Brick, (0, 3));
+        s.Place(Spikes, (0, 0), (1, 0));
+        s.Drag(At(-1, 1), At(1, 0));
+        s.MoveMouse(At(3, 2));
+        s.Step(2);
+        s.Press(KeyCode.Z);
+        s.Step(2);
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        s.Step();
+        Assert.True(Control("重做(Ctrl+Y)").Interactable);
+
+        s.Click(At(0, 0));
+        s.MoveMouse(At(0, 3));
+        s.Step(2);
+        s.Press(KeyCode.Z);
+        s.Step(2);
+        s.Press(KeyCode.LeftControl, KeyCode.Z);
+        s.Step();
+        Assert.Equal(("0,0 1,0", false), (CellsOf(Spikes), Control("重做(Ctrl+Y)").Interactable));
+        s.Press(KeyCode.LeftControl, KeyCode.Y);
+        Assert.Equal("0,0 1,0", CellsOf(Spikes));
     });
 
     /// <summary>

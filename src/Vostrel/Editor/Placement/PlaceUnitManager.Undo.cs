@@ -53,6 +53,12 @@ public sealed partial class PlaceUnitManager
     /// <summary>Ends the step gathered so far, so that what comes next is undone on its own.</summary>
     public static void CloseStep() => GetInstance().CommitFrameOperation();
 
+    /// <summary>
+    /// Starts a change that may end without a step, such as copies that follow the pointer and go as never made: to the author they
+    /// stood in the level, and what undo took back before them is no longer there to redo.
+    /// </summary>
+    public static void ClearRedo() => GetInstance().DropUndone();
+
     /// <summary>Takes back the last step whose objects still exist.</summary>
     public void Undo()
     {
@@ -140,10 +146,17 @@ public sealed partial class PlaceUnitManager
         if (currentFrameOperation == null)
             return;
 
-        int kept = ++currentFrameOperationIndex;
-        FrameOperationList.RemoveRange(kept, FrameOperationList.Count - kept);
+        DropUndone();
         FrameOperationList.Add(currentFrameOperation);
+        currentFrameOperationIndex++;
         currentFrameOperation = null;
+    }
+
+    /// <summary>Forgets the steps that undo has taken back, which a new change leaves nothing to redo.</summary>
+    private void DropUndone()
+    {
+        int kept = currentFrameOperationIndex + 1;
+        FrameOperationList.RemoveRange(kept, FrameOperationList.Count - kept);
     }
 
     /// <summary>Adds to the step what the noted objects have become, leaving out those that came back to where they were.</summary>

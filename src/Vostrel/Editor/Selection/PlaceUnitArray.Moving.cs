@@ -15,6 +15,9 @@ public sealed partial class PlaceUnitArray
     /// <summary>Control has stayed down since the move began, as it does after Control and V, and so leaves the grid in force.</summary>
     private bool isControlFromStart;
 
+    /// <summary>Where the pointer was over the level when the selection last followed it.</summary>
+    private Vector2 pointerWas;
+
     public event Data.D_Void? E_OnMoveEnd;
 
     public bool IsMoving => move != null;
@@ -34,8 +37,16 @@ public sealed partial class PlaceUnitArray
         isControlFromStart &= EditorKeys.Control;
         if (move == null || !ToolParts.IsMouseOverView())
             return;
+        var pointer = XInput.ScreenToWorld(Mouse.Position);
+        bool hasPointerMoved = pointer != pointerWas;
+        pointerWas = pointer;
+
+        // Control going down, as it does for a shortcut such as Control and Z, leaves the selection where it is shown: only the pointer
+        // going on with Control held takes it off the grid.
         bool isFree = EditorKeys.Control && !isControlFromStart;
-        var target = isFree ? XInput.ScreenToWorld(Mouse.Position) : Tool.ScreenPosToGridWorldPos(Mouse.Position);
+        if (isFree && !hasPointerMoved)
+            return;
+        var target = isFree ? pointer : Tool.ScreenPosToGridWorldPos(Mouse.Position);
         pue.Move(target - move.Anchor);
     }
 
@@ -124,7 +135,9 @@ public sealed partial class PlaceUnitArray
         // What was done before this move is a step of its own, such as copies put down by the paste that starts this one.
         PlaceUnitManager.CloseStep();
         move = new Move(ofCopies, anchor, GameEditor.Layer, GameEditor.Depth, puList.ConvertAll(placed => (placed, placed.Transform.Position)));
-        if (!ofCopies)
+        if (ofCopies)
+            PlaceUnitManager.ClearRedo();
+        else
             PlaceUnitManager.NoteChange(puList);
         PlaceUnitManager.HoldStep(this);
         OnSetDepth(GameEditor.Depth);
