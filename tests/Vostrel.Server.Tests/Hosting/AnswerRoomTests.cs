@@ -30,6 +30,9 @@ public sealed class AnswerRoomTests : IDisposable
     private int partsReadFirst;
     private int partsReadAgain;
 
+    /// <summary>The part of the second making after which the hook of <see cref="Streamed"/> is done: its first, unless a test says.</summary>
+    private int hookedPartAgain = 1;
+
     public AnswerRoomTests() => database = Database.Open(new ServerSettings { DataFolder = folder.Path }, NullLogger.Instance);
 
     public void Dispose()
@@ -299,6 +302,46 @@ public sealed class AnswerRoomTests : IDisposable
     }
 
     /// <summary>
+    /// An answer that reads its snapshot for too long as it goes out writes its rest aside while its last flush waits for the other
+    /// side. A reader that goes meanwhile, as one that the pace drops does, would get none of the rest: so the writing stops within a
+    /// part or two, no answer is told of as put aside, and no file is kept. The reader here goes halfway through the rest.
+    /// </summary>
+    [Fact]
+    public async Task AnAnswerWhoseReaderGoesWhileItsRestIsPutAsideStopsPuttingItAside()
+    {
+        var clock = new LeadClock();
+        var keeping = new LogKeeping(database, new ServerSettings(), clock);
+        var large = new FrameBudget(64 * Megabyte, TimeProvider.System);
+        using var reply = Streamed(new string('\u0001', 2 * Megabyte), () =>
+        {
+            pipe.Reader.Complete();
+
+            // The flush in flight learns of it through the pipe's scheduler, on another thread.
+            Thread.Sleep(300);
+        });
+        int whole = partsReadFirst;
+        var lines = new List<string>();
+        var writer = Writer("ann", "10.1.0.1", large, keeping, clock, log: new WrittenLines(lines));
+        var writing = writer.WriteAsync(reply, rerun: null, turn: null, CancellationToken.None);
+
+        // Once the pipe holds what makes the writer wait, a flush is in flight; then the snapshot's time runs out.
+        await UntilAsync(() => BytesWaiting() >= 64 * Kilobyte);
+        Volatile.Write(ref hookedPartAgain, whole / 2);
+        clock.Lead += AnswerWriter.LongestSnapshot;
+
+        Assert.False(await writing.WaitAsync(TimeSpan.FromSeconds(30)));
+        lock (lines)
+            Assert.Empty(lines);
+        Assert.InRange(partsReadAgain, whole / 2, whole / 2 + 2);
+        Assert.Empty(OpenAsideFiles());
+        await UntilAsync(() => large.Free == large.Capacity);
+
+        // Its snapshot's end begins the log anew off the test's way, which would otherwise race the folder's removal.
+        reply.Dispose();
+        await UntilAsync(() => !keeping.IsKept);
+    }
+
+    /// <summary>
     /// Where the answer that waits cannot be written aside, here as a file stands where its folder should be, it is cut, and its
     /// connection goes; the wait that it leaves is given up as the connection goes, and room that comes before then is given back.
     /// </summary>
@@ -355,7 +398,9 @@ public sealed class AnswerRoomTests : IDisposable
     });
 
     /// <summary>Stores Ann's save, and makes an answer that carries it from a snapshot, as the answer of her cloud saves is made.</summary>
-    /// <param name="asItIsMadeAgain">Done once the answer's second making, as it goes out or aside, has read the save's first part.</param>
+    /// <param name="asItIsMadeAgain">
+    /// Done once the answer's second making, as it goes out or aside, has read the save's part of <see cref="hookedPartAgain"/>.
+    /// </param>
     private AnswerWriter.Reply Streamed(string text, Action? asItIsMadeAgain = null)
     {
         Store(text);
@@ -373,7 +418,7 @@ public sealed class AnswerRoomTests : IDisposable
                 yield return part;
                 if (making == 1)
                     partsReadFirst++;
-                else if (making == 2 && Interlocked.Increment(ref partsReadAgain) == 1)
+                else if (making == 2 && Interlocked.Increment(ref partsReadAgain) == Volatile.Read(ref hookedPartAgain))
                     asItIsMadeAgain?.Invoke();
             }
         }
@@ -433,6 +478,16 @@ public sealed class AnswerRoomTests : IDisposable
                 && whole.WrittenCount >= WireFrame.HeaderSize + length)
                 return whole.WrittenSpan[WireFrame.HeaderSize..].ToArray();
         }
+    }
+
+    /// <summary>What was written and not yet taken, which the test looks at without taking any.</summary>
+    private long BytesWaiting()
+    {
+        if (!pipe.Reader.TryRead(out var read))
+            return 0;
+        long length = read.Buffer.Length;
+        pipe.Reader.AdvanceTo(read.Buffer.Start);
+        return length;
     }
 
     /// <summary>Takes that many bytes of what was written.</summary>
