@@ -2,6 +2,7 @@ using System.Buffers;
 using System.IO.Pipelines;
 using System.Runtime.CompilerServices;
 using System.Text;
+using System.Text.RegularExpressions;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using Vostrel.Core;
@@ -365,6 +366,51 @@ public sealed class AnswerRoomTests : IDisposable
         await UntilAsync(() => large.Free == large.Capacity);
     }
 
+    /// <summary>
+    /// An answer is written aside only while the disk of its folder keeps <see cref="AnswerWriter.DiskKeptFree"/> free beside what it
+    /// has still to write: answers that fill the disk stop SQLite's own writes for every player. One that would leave less, as it
+    /// begins or as it goes on, waiting for room or going out, is cut as one that cannot be written is, with the disk's free room in
+    /// its line; nothing of it stays, no answer is told of as put aside, and its room is given back.
+    /// </summary>
+    [Theory]
+    [InlineData("waiting", false, "waited for room with its snapshot of the database")]
+    [InlineData("waiting", true, "waited for room with its snapshot of the database")]
+    [InlineData("going out", false, "read its snapshot of the database")]
+    public async Task AnAnswerThatWouldLeaveTheDiskTooLittleRoomIsNotPutAside(string how, bool fallsMeanwhile, string held)
+    {
+        var clock = new LeadClock();
+        var large = new FrameBudget(64 * Megabyte, TimeProvider.System);
+        var holder = how == "waiting" ? Assert.IsType<FrameBudget.Lease>(large.TryTake(large.Capacity, "mallory", Network.Of("10.9.0.1"))) : null;
+        long tight = AnswerWriter.DiskKeptFree + Megabyte;
+        long free = fallsMeanwhile ? 2 * AnswerWriter.DiskKeptFree : tight;
+        string aside = Path.Combine(folder.Path, "answers");
+        using var reply = Streamed(new string('\u0001', 2 * Megabyte), () => Volatile.Write(ref free, tight));
+        Volatile.Write(ref hookedPartAgain, partsReadFirst / 2);
+        var lines = new List<string>();
+        var writer = Writer(
+            "ann", "10.1.0.1", large, new LogKeeping(database, new ServerSettings(), clock), clock, aside, new WrittenLines(lines),
+            freeRoomOf: at => at == aside ? Volatile.Read(ref free) : throw new ArgumentException($"Not the folder of the answers: {at}"));
+        var writing = writer.WriteAsync(reply, rerun: null, turn: null, CancellationToken.None);
+        if (holder != null)
+            await UntilAsync(() => holder.IsWaitedFor);
+        else
+            await UntilAsync(() => BytesWaiting() >= 64 * Kilobyte);
+
+        clock.Lead += AnswerWriter.LongestSnapshot;
+        var cut = await Assert.ThrowsAsync<InvalidDataException>(() => writing.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Matches(
+            $@"^An answer of \d+ bytes still to go to ann had {held} for 3\d s, and could not be put aside: the disk of {Regex.Escape(aside)} "
+            + $@"has {tight} bytes free, fewer than the \d+ still to be written and {AnswerWriter.DiskKeptFree} kept free beside them\.$",
+            cut.Message);
+        Assert.InRange(partsReadAgain, fallsMeanwhile ? partsReadFirst / 2 : 0, fallsMeanwhile ? partsReadFirst / 2 + 2 : 0);
+        lock (lines)
+            Assert.Empty(lines);
+        Assert.Empty(OpenAsideFiles());
+        Assert.Empty(Directory.GetFiles(aside));
+        holder?.Dispose();
+        await UntilAsync(() => large.Free == large.Capacity);
+    }
+
     private AnswerWriter Writer(string account, string address) =>
         Writer(account, address, room, new LogKeeping(database, new ServerSettings(), TimeProvider.System), TimeProvider.System);
 
@@ -376,10 +422,11 @@ public sealed class AnswerRoomTests : IDisposable
         TimeProvider clock,
         string? aside = null,
         ILogger? log = null,
-        CancellationToken closed = default) =>
+        CancellationToken closed = default,
+        Func<string, long?>? freeRoomOf = null) =>
         new(
             pipe.Writer, new PeerSocket(null), database, new Caller(address) { SignedInAs = account }, budget,
-            aside ?? folder.Path, keeping, clock, log ?? NullLogger.Instance, closed);
+            aside ?? folder.Path, freeRoomOf ?? AnswerWriter.FreeRoomOf, keeping, clock, log ?? NullLogger.Instance, closed);
 
     /// <summary>Stores Ann's save, her only one, of the text given.</summary>
     private void Store(string text) => database.Change(db =>
