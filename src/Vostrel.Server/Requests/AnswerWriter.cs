@@ -536,6 +536,7 @@ internal sealed class AnswerWriter(
     private async Task<FileStream?> PutAsideAsync(
         IEnumerator<int> parts, Redirected into, long rest, string held, Func<bool> hasGone, CancellationToken stopping)
     {
+        bool IsGone() => closed.IsCancellationRequested || hasGone();
         FileStream? file = null;
         try
         {
@@ -558,8 +559,7 @@ internal sealed class AnswerWriter(
                 await writer.FlushAsync(stopping);
 
                 // A reader that went meanwhile would get none of it.
-                bool isGone = closed.IsCancellationRequested || hasGone();
-                if (isGone)
+                if (IsGone())
                 {
                     file.Dispose();
                     return null;
@@ -570,7 +570,17 @@ internal sealed class AnswerWriter(
             }
 
             await writer.CompleteAsync();
-            return written == rest ? file : throw GrewAsItWent(written, rest);
+            if (written != rest)
+                throw GrewAsItWent(written, rest);
+
+            // Nor would one that went as the last part was written: told of as put aside, its answer would then fail.
+            if (IsGone())
+            {
+                file.Dispose();
+                return null;
+            }
+
+            return file;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

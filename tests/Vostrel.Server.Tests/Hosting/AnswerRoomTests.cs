@@ -343,6 +343,61 @@ public sealed class AnswerRoomTests : IDisposable
     }
 
     /// <summary>
+    /// A connection that closes once the last part of its answer is in the file, waiting for room or going out, leaves nobody to send
+    /// the file to: so no answer is told of as put aside, and the file goes. Before, only each part's end was looked at, so the
+    /// answer was told of as put aside, and one that waited then failed.
+    /// </summary>
+    [Theory]
+    [InlineData("waiting")]
+    [InlineData("going out")]
+    public async Task AnAnswerWhoseConnectionClosesAsItsLastPartIsPutAsideIsNotToldOf(string how)
+    {
+        var clock = new LeadClock();
+        var keeping = new LogKeeping(database, new ServerSettings(), clock);
+        var large = new FrameBudget(64 * Megabyte, TimeProvider.System);
+        using var holder = how == "waiting" ? Assert.IsType<FrameBudget.Lease>(large.TryTake(large.Capacity, "mallory", Network.Of("10.9.0.1"))) : null;
+        using var closing = new CancellationTokenSource();
+        using var reply = Streamed(new string('\u0001', 2 * Megabyte));
+        int whole = partsReadFirst;
+        var lines = new List<string>();
+
+        // The disk's room is looked at once each part is in the file; the part after the save's last is the answer's last.
+        var writer = Writer(
+            "ann", "10.1.0.1", large, keeping, clock, log: new WrittenLines(lines), closed: closing.Token,
+            freeRoomOf: at =>
+            {
+                if (Volatile.Read(ref partsReadAgain) == whole && !closing.IsCancellationRequested)
+                {
+                    pipe.Reader.Complete();
+                    closing.Cancel();
+                }
+
+                return AnswerWriter.FreeRoomOf(at);
+            });
+        var writing = writer.WriteAsync(reply, rerun: null, turn: null, CancellationToken.None).WaitAsync(TimeSpan.FromSeconds(30));
+        if (holder != null)
+            await UntilAsync(() => holder.IsWaitedFor);
+        else
+            await UntilAsync(() => BytesWaiting() >= 64 * Kilobyte);
+
+        clock.Lead += AnswerWriter.LongestSnapshot;
+        if (holder != null)
+            await Assert.ThrowsAnyAsync<OperationCanceledException>(() => writing);
+        else
+            Assert.False(await writing);
+        Assert.True(closing.IsCancellationRequested, "The answer was not written aside to its end.");
+        lock (lines)
+            Assert.Empty(lines);
+        Assert.Empty(OpenAsideFiles());
+        holder?.Dispose();
+        await UntilAsync(() => large.Free == large.Capacity);
+
+        // Its snapshot's end begins the log anew off the test's way, which would otherwise race the folder's removal.
+        reply.Dispose();
+        await UntilAsync(() => !keeping.IsKept);
+    }
+
+    /// <summary>
     /// Where the answer that waits cannot be written aside, here as a file stands where its folder should be, it is cut, and its
     /// connection goes; the wait that it leaves is given up as the connection goes, and room that comes before then is given back.
     /// </summary>
