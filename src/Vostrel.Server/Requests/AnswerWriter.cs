@@ -50,6 +50,7 @@ namespace Vostrel.Server.Requests;
 /// </remarks>
 /// <param name="room">The room of large answers.</param>
 /// <param name="aside">The folder where the rest of an answer that has read its snapshot for long enough waits to go out.</param>
+/// <param name="freeRoomOf">The free room of the disk that holds a folder, as <see cref="FreeRoomOf"/> reads it.</param>
 /// <param name="keeping">How long the answers of all connections have kept SQLite's log with their snapshots together.</param>
 /// <param name="log">Tells of each answer whose rest was put aside, within the allowance of refusals.</param>
 /// <param name="closed">Cancelled when the connection closes, which ends a wait for room at once, so that it frees its place.</param>
@@ -60,6 +61,7 @@ internal sealed class AnswerWriter(
     Caller caller,
     FrameBudget room,
     string aside,
+    Func<string, long?> freeRoomOf,
     LogKeeping keeping,
     TimeProvider clock,
     ILogger log,
@@ -96,6 +98,12 @@ internal sealed class AnswerWriter(
     private const int AsideNameBytes = 16;
 
     private const string AsideExtension = ".answer";
+
+    /// <summary>
+    /// What the disk of the answers put aside keeps free beside what an answer has still to write there: SQLite's own writes need it,
+    /// its log among them, which grows to <see cref="ServerSettings.MaxLogMegabytes"/> and past it.
+    /// </summary>
+    public const long DiskKeptFree = 1024L * ServerSettings.Megabyte;
 
     /// <summary>Answers up to the size of a stranger's request take no room: most are small, and none waits behind a large one.</summary>
     public const int LargestWithoutRoom = RequestPayload.ReadBeforeSignIn;
@@ -528,10 +536,12 @@ internal sealed class AnswerWriter(
     private async Task<FileStream?> PutAsideAsync(
         IEnumerator<int> parts, Redirected into, long rest, string held, Func<bool> hasGone, CancellationToken stopping)
     {
+        bool IsGone() => closed.IsCancellationRequested || hasGone();
         FileStream? file = null;
         try
         {
             Directory.CreateDirectory(aside);
+            KeepRoomFor(rest);
             string path = Path.Combine(aside, Convert.ToHexString(RandomNumberGenerator.GetBytes(AsideNameBytes)) + AsideExtension);
             file = new FileStream(
                 path, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.Delete, Utf8Parts.PartSize, FileOptions.DeleteOnClose);
@@ -549,16 +559,28 @@ internal sealed class AnswerWriter(
                 await writer.FlushAsync(stopping);
 
                 // A reader that went meanwhile would get none of it.
-                bool isGone = closed.IsCancellationRequested || hasGone();
-                if (isGone)
+                if (IsGone())
                 {
                     file.Dispose();
                     return null;
                 }
+
+                // Looked at as it goes on too, as other answers and the database write to the same disk meanwhile.
+                KeepRoomFor(rest - written);
             }
 
             await writer.CompleteAsync();
-            return written == rest ? file : throw GrewAsItWent(written, rest);
+            if (written != rest)
+                throw GrewAsItWent(written, rest);
+
+            // Nor would one that went as the last part was written: told of as put aside, its answer would then fail.
+            if (IsGone())
+            {
+                file.Dispose();
+                return null;
+            }
+
+            return file;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -571,6 +593,15 @@ internal sealed class AnswerWriter(
             file?.Dispose();
             throw;
         }
+    }
+
+    /// <summary>Refuses to write more aside where the disk would keep less than <see cref="DiskKeptFree"/> free.</summary>
+    /// <param name="toWrite">What the answer has still to write aside.</param>
+    /// <exception cref="IOException">The disk has too little room.</exception>
+    private void KeepRoomFor(long toWrite)
+    {
+        if (freeRoomOf(aside) is long free && free < toWrite + DiskKeptFree)
+            throw new IOException($"the disk of {aside} has {free} bytes free, fewer than the {toWrite} still to be written and {DiskKeptFree} kept free beside them.");
     }
 
     /// <summary>
@@ -616,6 +647,20 @@ internal sealed class AnswerWriter(
         }
 
         return removed;
+    }
+
+    /// <summary>The room on the disk that holds the folder that this process may still take; or null where the system cannot tell.</summary>
+    public static long? FreeRoomOf(string folder)
+    {
+        try
+        {
+            return new DriveInfo(folder).AvailableFreeSpace;
+        }
+        catch (ArgumentException)
+        {
+            // A network share, on Windows, has no drive to ask.
+            return null;
+        }
     }
 
     private InvalidDataException GrewAsItWent(long sent, long payload) =>

@@ -48,6 +48,7 @@ internal sealed class RequestListener(
             caller,
             budgets.Answers,
             Path.Combine(settings.DataFolder, AnswersAside),
+            AnswerWriter.FreeRoomOf,
             keeping,
             clock,
             drops,

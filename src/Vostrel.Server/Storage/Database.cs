@@ -43,6 +43,9 @@ internal sealed class Database : IDisposable
     // SQLite's refusal to read a file in write-ahead mode whose index it cannot make, as its folder may not be written.
     private const int SqliteReadOnlyDirectory = 1544;
 
+    // SQLite's refusal to open a file, as where it is missing and may not be made.
+    private const int SqliteCannotOpen = 14;
+
     // A list of ids travels as one parameter. Spread over a parameter for each id, the SQL had to be made again for every request,
     // by one thread at a time.
     private const ParameterTranslationMode Lists = ParameterTranslationMode.Parameter;
@@ -84,11 +87,16 @@ internal sealed class Database : IDisposable
             else
             {
                 // The server makes its database where there is none; a command would make one that no server reads, and tell of its
-                // change as done, where an operator mistyped the folder.
-                string file = use == DatabaseUse.Serving
-                    ? Path.Combine(SafePath.EnsureFolder(settings.DataFolder), "server.db")
-                    : ExistingFile(settings.DataFolder);
-                sqliteSource = new SqliteConnectionStringBuilder { DataSource = file }.ToString();
+                // change as done, where an operator mistyped the folder. So a command opens the file in a mode in which SQLite refuses
+                // a missing one, and that open is its only look: a look before it left a moment in which the file could go, and the
+                // open then made a new one.
+                bool isServing = use == DatabaseUse.Serving;
+                string file = isServing ? Path.Combine(SafePath.EnsureFolder(settings.DataFolder), "server.db") : FileIn(settings.DataFolder);
+                sqliteSource = new SqliteConnectionStringBuilder
+                {
+                    DataSource = file,
+                    Mode = isServing ? SqliteOpenMode.ReadWriteCreate : SqliteOpenMode.ReadWrite,
+                }.ToString();
                 logPath = file + "-wal";
             }
 
@@ -128,6 +136,12 @@ internal sealed class Database : IDisposable
             database = new Database(settings, use);
             database.Upgrade(log);
             return database;
+        }
+        catch (Exception error) when (use == DatabaseUse.Changing && DbErrorIn(error) is SqliteException { SqliteErrorCode: SqliteCannotOpen }
+            && string.IsNullOrEmpty(settings.Postgres) && !File.Exists(FileIn(settings.DataFolder)))
+        {
+            database?.Dispose();
+            throw NoDatabaseIn(settings.DataFolder);
         }
         catch (Exception error) when (DbErrorIn(error) is { } reason)
         {
@@ -583,15 +597,18 @@ internal sealed class Database : IDisposable
         }
     }
 
-    /// <summary>The path of the SQLite file for an operator's command, which makes nothing, not even the folder.</summary>
+    /// <summary>The path of the SQLite file for an operator's command that only reads, which makes nothing, not even the folder.</summary>
     /// <exception cref="DatabaseError">There is no database: a folder that holds none is most often not the server's.</exception>
     private static string ExistingFile(string folder)
     {
-        string file = Path.GetFullPath(Path.Combine(folder, "server.db"));
-        return File.Exists(file)
-            ? file
-            : throw new DatabaseError($"There is no database in {folder}: give the command the DataFolder of the server (docs/server.md).");
+        string file = FileIn(folder);
+        return File.Exists(file) ? file : throw NoDatabaseIn(folder);
     }
+
+    private static string FileIn(string folder) => Path.GetFullPath(Path.Combine(folder, "server.db"));
+
+    private static DatabaseError NoDatabaseIn(string folder) =>
+        new($"There is no database in {folder}: give the command the DataFolder of the server (docs/server.md).");
 
     /// <summary>The file's name as SQLite reads it in a URI, where it takes such options as immutable.</summary>
     private static string FileUri(string path)

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.IO.Pipelines;
 using System.Runtime.CompilerServices;
 using System.Text;
+using System.Text.RegularExpressions;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using Vostrel.Core;
@@ -342,6 +343,61 @@ public sealed class AnswerRoomTests : IDisposable
     }
 
     /// <summary>
+    /// A connection that closes once the last part of its answer is in the file, waiting for room or going out, leaves nobody to send
+    /// the file to: so no answer is told of as put aside, and the file goes. Before, only each part's end was looked at, so the
+    /// answer was told of as put aside, and one that waited then failed.
+    /// </summary>
+    [Theory]
+    [InlineData("waiting")]
+    [InlineData("going out")]
+    public async Task AnAnswerWhoseConnectionClosesAsItsLastPartIsPutAsideIsNotToldOf(string how)
+    {
+        var clock = new LeadClock();
+        var keeping = new LogKeeping(database, new ServerSettings(), clock);
+        var large = new FrameBudget(64 * Megabyte, TimeProvider.System);
+        using var holder = how == "waiting" ? Assert.IsType<FrameBudget.Lease>(large.TryTake(large.Capacity, "mallory", Network.Of("10.9.0.1"))) : null;
+        using var closing = new CancellationTokenSource();
+        using var reply = Streamed(new string('\u0001', 2 * Megabyte));
+        int whole = partsReadFirst;
+        var lines = new List<string>();
+
+        // The disk's room is looked at once each part is in the file; the part after the save's last is the answer's last.
+        var writer = Writer(
+            "ann", "10.1.0.1", large, keeping, clock, log: new WrittenLines(lines), closed: closing.Token,
+            freeRoomOf: at =>
+            {
+                if (Volatile.Read(ref partsReadAgain) == whole && !closing.IsCancellationRequested)
+                {
+                    pipe.Reader.Complete();
+                    closing.Cancel();
+                }
+
+                return AnswerWriter.FreeRoomOf(at);
+            });
+        var writing = writer.WriteAsync(reply, rerun: null, turn: null, CancellationToken.None).WaitAsync(TimeSpan.FromSeconds(30));
+        if (holder != null)
+            await UntilAsync(() => holder.IsWaitedFor);
+        else
+            await UntilAsync(() => BytesWaiting() >= 64 * Kilobyte);
+
+        clock.Lead += AnswerWriter.LongestSnapshot;
+        if (holder != null)
+            await Assert.ThrowsAnyAsync<OperationCanceledException>(() => writing);
+        else
+            Assert.False(await writing);
+        Assert.True(closing.IsCancellationRequested, "The answer was not written aside to its end.");
+        lock (lines)
+            Assert.Empty(lines);
+        Assert.Empty(OpenAsideFiles());
+        holder?.Dispose();
+        await UntilAsync(() => large.Free == large.Capacity);
+
+        // Its snapshot's end begins the log anew off the test's way, which would otherwise race the folder's removal.
+        reply.Dispose();
+        await UntilAsync(() => !keeping.IsKept);
+    }
+
+    /// <summary>
     /// Where the answer that waits cannot be written aside, here as a file stands where its folder should be, it is cut, and its
     /// connection goes; the wait that it leaves is given up as the connection goes, and room that comes before then is given back.
     /// </summary>
@@ -365,6 +421,51 @@ public sealed class AnswerRoomTests : IDisposable
         await UntilAsync(() => large.Free == large.Capacity);
     }
 
+    /// <summary>
+    /// An answer is written aside only while the disk of its folder keeps <see cref="AnswerWriter.DiskKeptFree"/> free beside what it
+    /// has still to write: answers that fill the disk stop SQLite's own writes for every player. One that would leave less, as it
+    /// begins or as it goes on, waiting for room or going out, is cut as one that cannot be written is, with the disk's free room in
+    /// its line; nothing of it stays, no answer is told of as put aside, and its room is given back.
+    /// </summary>
+    [Theory]
+    [InlineData("waiting", false, "waited for room with its snapshot of the database")]
+    [InlineData("waiting", true, "waited for room with its snapshot of the database")]
+    [InlineData("going out", false, "read its snapshot of the database")]
+    public async Task AnAnswerThatWouldLeaveTheDiskTooLittleRoomIsNotPutAside(string how, bool fallsMeanwhile, string held)
+    {
+        var clock = new LeadClock();
+        var large = new FrameBudget(64 * Megabyte, TimeProvider.System);
+        var holder = how == "waiting" ? Assert.IsType<FrameBudget.Lease>(large.TryTake(large.Capacity, "mallory", Network.Of("10.9.0.1"))) : null;
+        long tight = AnswerWriter.DiskKeptFree + Megabyte;
+        long free = fallsMeanwhile ? 2 * AnswerWriter.DiskKeptFree : tight;
+        string aside = Path.Combine(folder.Path, "answers");
+        using var reply = Streamed(new string('\u0001', 2 * Megabyte), () => Volatile.Write(ref free, tight));
+        Volatile.Write(ref hookedPartAgain, partsReadFirst / 2);
+        var lines = new List<string>();
+        var writer = Writer(
+            "ann", "10.1.0.1", large, new LogKeeping(database, new ServerSettings(), clock), clock, aside, new WrittenLines(lines),
+            freeRoomOf: at => at == aside ? Volatile.Read(ref free) : throw new ArgumentException($"Not the folder of the answers: {at}"));
+        var writing = writer.WriteAsync(reply, rerun: null, turn: null, CancellationToken.None);
+        if (holder != null)
+            await UntilAsync(() => holder.IsWaitedFor);
+        else
+            await UntilAsync(() => BytesWaiting() >= 64 * Kilobyte);
+
+        clock.Lead += AnswerWriter.LongestSnapshot;
+        var cut = await Assert.ThrowsAsync<InvalidDataException>(() => writing.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Matches(
+            $@"^An answer of \d+ bytes still to go to ann had {held} for 3\d s, and could not be put aside: the disk of {Regex.Escape(aside)} "
+            + $@"has {tight} bytes free, fewer than the \d+ still to be written and {AnswerWriter.DiskKeptFree} kept free beside them\.$",
+            cut.Message);
+        Assert.InRange(partsReadAgain, fallsMeanwhile ? partsReadFirst / 2 : 0, fallsMeanwhile ? partsReadFirst / 2 + 2 : 0);
+        lock (lines)
+            Assert.Empty(lines);
+        Assert.Empty(OpenAsideFiles());
+        Assert.Empty(Directory.GetFiles(aside));
+        holder?.Dispose();
+        await UntilAsync(() => large.Free == large.Capacity);
+    }
+
     private AnswerWriter Writer(string account, string address) =>
         Writer(account, address, room, new LogKeeping(database, new ServerSettings(), TimeProvider.System), TimeProvider.System);
 
@@ -376,10 +477,11 @@ public sealed class AnswerRoomTests : IDisposable
         TimeProvider clock,
         string? aside = null,
         ILogger? log = null,
-        CancellationToken closed = default) =>
+        CancellationToken closed = default,
+        Func<string, long?>? freeRoomOf = null) =>
         new(
             pipe.Writer, new PeerSocket(null), database, new Caller(address) { SignedInAs = account }, budget,
-            aside ?? folder.Path, keeping, clock, log ?? NullLogger.Instance, closed);
+            aside ?? folder.Path, freeRoomOf ?? AnswerWriter.FreeRoomOf, keeping, clock, log ?? NullLogger.Instance, closed);
 
     /// <summary>Stores Ann's save, her only one, of the text given.</summary>
     private void Store(string text) => database.Change(db =>

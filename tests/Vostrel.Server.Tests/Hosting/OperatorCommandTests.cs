@@ -247,33 +247,47 @@ public sealed class OperatorCommandTests : IDisposable
     /// <summary>
     /// A command makes nothing where a wrong folder was most often given, not even the folder: one that changes the database would
     /// otherwise make a new one that no server reads, and report its change as done. A command that only reads does not make the
-    /// tables of an empty file either.
+    /// tables of an empty file either. A folder that is there without the file is refused by the open itself, so a file that goes
+    /// between a look and the open is not made anew either.
     /// </summary>
     [Theory]
-    [InlineData(false, NoDatabase, "users", "Ann")]
-    [InlineData(true, "The database has no tables yet: start the server, which makes them, and run the command then (docs/server.md).", "users", "Ann")]
-    [InlineData(false, NoDatabase, "admin", "L_Ann")]
-    [InlineData(false, NoDatabase, "demote", "L_Ann")]
-    [InlineData(false, NoDatabase, "ban", "L_Ann", "3")]
-    [InlineData(false, NoDatabase, "category", "新分类")]
-    [InlineData(false, NoDatabase, "activity", "组", "名", "通知")]
-    [InlineData(false, NoDatabase, "end-activity", "每日推荐")]
-    public void ACommandWhereThereIsNoDatabaseSaysSoAndMakesNone(bool hasEmptyFile, string told, params string[] words)
+    [InlineData(Place.NoFolder, NoDatabase, "users", "Ann")]
+    [InlineData(Place.EmptyFolder, NoDatabase, "users", "Ann")]
+    [InlineData(Place.EmptyFile, "The database has no tables yet: start the server, which makes them, and run the command then (docs/server.md).", "users", "Ann")]
+    [InlineData(Place.NoFolder, NoDatabase, "admin", "L_Ann")]
+    [InlineData(Place.EmptyFolder, NoDatabase, "admin", "L_Ann")]
+    [InlineData(Place.NoFolder, NoDatabase, "demote", "L_Ann")]
+    [InlineData(Place.NoFolder, NoDatabase, "ban", "L_Ann", "3")]
+    [InlineData(Place.EmptyFolder, NoDatabase, "ban", "L_Ann", "3")]
+    [InlineData(Place.NoFolder, NoDatabase, "category", "新分类")]
+    [InlineData(Place.EmptyFolder, NoDatabase, "category", "新分类")]
+    [InlineData(Place.NoFolder, NoDatabase, "activity", "组", "名", "通知")]
+    [InlineData(Place.NoFolder, NoDatabase, "end-activity", "每日推荐")]
+    public void ACommandWhereThereIsNoDatabaseSaysSoAndMakesNone(Place place, string told, params string[] words)
     {
         using var data = new TemporaryFolder();
         string folder = data["elsewhere"];
-        if (hasEmptyFile)
-        {
+        if (place != Place.NoFolder)
             Directory.CreateDirectory(folder);
+        if (place == Place.EmptyFile)
             File.WriteAllBytes($"{folder}/server.db", []);
-        }
 
         var error = Assert.Throws<DatabaseError>(() => OperatorCommands.Run(words, server.Settings with { DataFolder = folder }, TextWriter.Null));
         Assert.Equal(string.Format(told, folder), error.Message);
-        if (hasEmptyFile)
-            Assert.Equal(0, new FileInfo($"{folder}/server.db").Length);
-        else
+        if (place == Place.NoFolder)
             Assert.False(Directory.Exists(folder));
+        else if (place == Place.EmptyFolder)
+            Assert.Empty(Directory.GetFileSystemEntries(folder));
+        else
+            Assert.Equal(0, new FileInfo($"{folder}/server.db").Length);
+    }
+
+    /// <summary>What the data folder that a command is given holds.</summary>
+    public enum Place
+    {
+        NoFolder,
+        EmptyFolder,
+        EmptyFile,
     }
 
     private static (int Code, string Text) RunAsNobody(string folder, params string[] words)
