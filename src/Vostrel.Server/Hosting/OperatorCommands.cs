@@ -1,7 +1,6 @@
 using System.Globalization;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
-using Vostrel.Online;
 using Vostrel.Server.Requests;
 using Vostrel.Server.Storage;
 
@@ -16,8 +15,8 @@ internal static class OperatorCommands
     private static readonly Command[] All =
     [
         new("users", [new("NAME")], "lists the ids of the users whose name contains NAME", FindUsers, Changes: false),
-        new("admin", [UserId], "gives a user every right", (db, words) => SetRights(db, words[0], new() { all = true })),
-        new("demote", [UserId], "takes all rights away", (db, words) => SetRights(db, words[0], null)),
+        new("admin", [UserId], "gives a user every right", (db, words) => Admit(db, words[0])),
+        new("demote", [UserId], "takes all rights away", (db, words) => Demote(db, words[0])),
         new("ban", [UserId, Days], "bars a user from publishing and posting; 0 days lifts the ban", Ban),
         new("category", [new("NAME")], "adds a category of games", AddCategory),
         new("activity", [new("GROUP"), new("NAME"), new("NOTICE")], "adds an activity to the main menu, or changes its group and notice", SaveActivity),
@@ -29,6 +28,7 @@ internal static class OperatorCommands
     {
         if (Array.Find(All, command => command.Name == words[0]) is not { } chosen)
         {
+            output.WriteLine(LogLines.Shown($"There is no command {LogLines.Quoted(words[0])}."));
             WriteList(output);
             return 2;
         }
@@ -55,19 +55,23 @@ internal static class OperatorCommands
             using var database = Database.Open(settings, NullLogger.Instance, chosen.Changes ? DatabaseUse.Changing : DatabaseUse.Reading);
             if (!chosen.Changes)
             {
-                output.WriteLine(database.Read(db => chosen.Run(db, words[1..])));
+                output.WriteLine(database.Read(db => chosen.Run(db, words[1..]).Text));
                 return 0;
             }
 
             // The running servers, in processes of their own, learn of the change from the database, in the same transaction,
-            // and write this line in their logs; the operator sees it here at once.
-            string change = database.Change(db =>
+            // and write this line in their logs; the operator sees it here at once. What found things as asked says only that.
+            string shown = database.Change(db =>
             {
-                string line = $"{chosen.Logged(words[1..])} by an operator's command: {chosen.Run(db, words[1..])}";
+                var told = chosen.Run(db, words[1..]);
+                if (!told.Changed)
+                    return LogLines.Shown(told.Text);
+
+                string line = $"{chosen.Logged(words[1..])} by an operator's command: {told.Text}";
                 db.OperatorChanges.Add(new OperatorChange { MadeAt = DateTime.UtcNow, Line = line });
-                return line;
+                return LogLines.Line(LogLevel.Information, line);
             });
-            output.WriteLine(LogLines.Line(LogLevel.Information, change));
+            output.WriteLine(shown);
             return 0;
         }
         catch (Refusal refusal)
@@ -100,7 +104,7 @@ internal static class OperatorCommands
         return $"{quoted} {tooMany}: {usage}. A word with spaces in it stands in quotes.";
     }
 
-    private static string FindUsers(ServerDb db, string[] words)
+    private static Told FindUsers(ServerDb db, string[] words)
     {
         string name = words[0];
         var found = db.Accounts.Where(account => account.Name.Contains(name)).OrderBy(account => account.CreatedAt).ToList();
@@ -108,34 +112,51 @@ internal static class OperatorCommands
         // An empty answer reads as a command that did nothing; say so, and fail like a search that found nothing.
         Refusal.Unless(found.Count > 0, $"No user's name contains {LogLines.Quoted(name)}.");
         // Players chose their names, and a name must not make what follows it look like another user's line.
-        return string.Join('\n', found.Select(account => LogLines.Shown(account.Id + "  " + account.Name)));
+        return new(string.Join('\n', found.Select(account => LogLines.Shown(account.Id + "  " + account.Name))), Changed: false);
     }
 
     private static Account AccountOf(ServerDb db, string id) =>
         db.Accounts.Find(id) ?? throw new Refusal($"There is no user with the id {LogLines.Quoted(id)}.");
 
-    private static string SetRights(ServerDb db, string id, UserInfo.AdministratorInfo? rights)
+    private static Told Admit(ServerDb db, string id)
     {
         var account = AccountOf(db, id);
-        account.Rights = rights;
-        return $"{account.Name} is now {(rights == null ? "an ordinary user" : "an administrator")}.";
+        if (account.Rights?.all == true)
+            return new($"{account.Name} is already an administrator.", Changed: false);
+
+        account.Rights = new() { all = true };
+        return new($"{account.Name} is now an administrator.");
     }
 
-    private static string Ban(ServerDb db, string[] words)
+    private static Told Demote(ServerDb db, string id)
+    {
+        var account = AccountOf(db, id);
+        if (account.Rights == null)
+            return new($"{account.Name} is already an ordinary user.", Changed: false);
+
+        account.Rights = null;
+        return new($"{account.Name} is now an ordinary user.");
+    }
+
+    private static Told Ban(ServerDb db, string[] words)
     {
         ushort days = ushort.Parse(words[1], NumberStyles.None, CultureInfo.InvariantCulture);
         var account = AccountOf(db, words[0]);
-        account.BannedUntil = DateTime.UtcNow.AddDays(days);
-        return days switch
+        var now = DateTime.UtcNow;
+        if (days == 0 && account.BannedUntil <= now)
+            return new($"{account.Name} is not banned.", Changed: false);
+
+        account.BannedUntil = now.AddDays(days);
+        return new(days switch
         {
             0 => $"{account.Name} is no longer banned.",
             1 => $"{account.Name} is banned for 1 day.",
             _ => $"{account.Name} is banned for {days} days.",
-        };
+        });
     }
 
     // The line of the change begins with the command's words, which name the category or activity: what follows says what became of it.
-    private static string AddCategory(ServerDb db, string[] words)
+    private static Told AddCategory(ServerDb db, string[] words)
     {
         string name = words[0];
         Refusal.Unless(Category.CanBeNamed(name),
@@ -143,22 +164,22 @@ internal static class OperatorCommands
             + "hold, not spaces alone, with no dot or colon.");
         Refusal.Unless(db.Categories.Find(name) == null, $"The category {LogLines.Quoted(name)} already exists.");
         Category.Add(db, name);
-        return "added to the game browser.";
+        return new("added to the game browser.");
     }
 
-    private static string SaveActivity(ServerDb db, string[] words)
+    private static Told SaveActivity(ServerDb db, string[] words)
     {
         var found = db.Activities.Find(words[1]);
         var activity = found ?? db.Add(new Activity { Name = words[1] }).Entity;
         activity.Group = words[0];
         activity.Notice = words[2];
-        return found == null ? "added to the main menu." : "its group and notice changed.";
+        return new(found == null ? "added to the main menu." : "its group and notice changed.");
     }
 
-    private static string EndActivity(ServerDb db, string[] words)
+    private static Told EndActivity(ServerDb db, string[] words)
     {
         db.Remove(db.Activities.Find(words[0]) ?? throw new Refusal("There is no such activity."));
-        return "removed from the main menu, with its entries.";
+        return new("removed from the main menu, with its entries.");
     }
 
     /// <summary>Digits alone, so that the word in the line of the change is the number that it was read as.</summary>
@@ -168,7 +189,7 @@ internal static class OperatorCommands
     /// False for a command that only reads: it opens the database for reading alone, and its answer is all that it prints.
     /// </param>
     private sealed record Command(
-        string Name, Parameter[] Parameters, string Summary, Func<ServerDb, string[], string> Run, bool Changes = true)
+        string Name, Parameter[] Parameters, string Summary, Func<ServerDb, string[], Told> Run, bool Changes = true)
     {
         public string Usage => $"{Name} {string.Join(' ', Parameters.Select(parameter => parameter.Name))}";
 
@@ -179,6 +200,12 @@ internal static class OperatorCommands
         public string Logged(string[] words) =>
             string.Join(' ', [Name, .. Parameters.Zip(words, (parameter, word) => parameter.IsName ? LogLines.Quoted(word) : word)]);
     }
+
+    /// <summary>What a command tells the operator.</summary>
+    /// <param name="Changed">
+    /// False where it found things as it was asked to make them, or only read: then it made no change, and no line of one.
+    /// </param>
+    private readonly record struct Told(string Text, bool Changed = true);
 
     /// <param name="IsName">Whether the word is a name, which may hold spaces and quotes, rather than an id or a number.</param>
     /// <param name="Reads">Whether the word can be read as what it stands for; null for any text.</param>

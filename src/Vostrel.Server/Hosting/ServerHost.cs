@@ -122,6 +122,9 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
             // The tables come before anything that may use them, and a database that is too new stops the server before it listens.
             app.Services.GetRequiredService<Database>();
 
+            // After the database, so that a start that it stops ends with its one line alone.
+            TellSettings(settings, app.Services.GetRequiredService<ILogger<ServerHost>>());
+
             // Before anyone can sign in, as the moment it is made tells the sessions that an earlier run began.
             app.Services.GetRequiredService<SignInLookup>();
             ClearAnswersAside(settings, app.Services.GetRequiredService<ILogger<ServerHost>>());
@@ -138,6 +141,19 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
         TellTls(settings, certificate, app.Services.GetRequiredService<ILogger<ServerHost>>());
         app.Services.GetRequiredService<ILoggerFactory>().CreateLogger(LogLines.Ready).LogInformation("Ready: {Endpoints}", host.Endpoints);
         return host;
+    }
+
+    /// <summary>
+    /// Names the settings that this run took where they differ from their defaults, so that an operator who restarted with other
+    /// ones can tell which hold.
+    /// </summary>
+    private static void TellSettings(ServerSettings settings, ILogger log)
+    {
+        string[] changes = settings.DescribeChanges();
+        if (changes.Length == 0)
+            log.LogInformation("Every setting is at its default");
+        else
+            log.LogInformation("Settings that differ from their defaults: {Changes}", string.Join(", ", changes));
     }
 
     /// <summary>Before the listeners open, so that every answer put aside in the folder then is an earlier run's.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.Extensions.Configuration;
@@ -42,7 +43,11 @@ internal sealed record ServerSettings
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
             "Vostrel.Server");
 
-    /// <summary>A PostgreSQL connection string. Without one the data lies in an SQLite file in <see cref="DataFolder"/>.</summary>
+    /// <summary>
+    /// A PostgreSQL connection string. Without one the data lies in an SQLite file in <see cref="DataFolder"/>. Secret, as it holds
+    /// the role's password, which may stand under any of the keys that the driver reads for one.
+    /// </summary>
+    [Secret]
     public string? Postgres { get; init; }
 
     /// <summary>
@@ -55,6 +60,7 @@ internal sealed record ServerSettings
     public string? CertificateKeyFile { get; init; }
 
     /// <summary>Opens a PKCS#12 file or an encrypted PEM key. Best given in the environment, where no process list shows it.</summary>
+    [Secret]
     public string? CertificatePassword { get; init; }
 
     /// <summary>Admits the test account and HYKB accounts, whose credentials anyone can work out.</summary>
@@ -121,6 +127,35 @@ internal sealed record ServerSettings
 
     /// <summary>For a supervising process: the server stops when that closes its standard input, or dies.</summary>
     public bool StopAtEndOfInput { get; init; }
+
+    /// <summary>
+    /// The settings that differ from their defaults, with their values, as the log of a start tells which that run took; a secret
+    /// only as set, never its value. In the order of the settings, as --help lists them.
+    /// </summary>
+    public string[] DescribeChanges()
+    {
+        var defaults = new ServerSettings();
+        return
+        [
+            .. typeof(ServerSettings).GetProperties()
+                .Where(setting => !AreSame(setting.GetValue(this), setting.GetValue(defaults)))
+                .Select(setting => setting.IsDefined(typeof(SecretAttribute), inherit: false)
+                    ? $"{setting.Name} is set"
+                    : $"{setting.Name}={Described(setting.GetValue(this))}"),
+        ];
+    }
+
+    // Only a text may be null, and an empty one sets nothing, as no text does: the server reads both alike.
+    private static bool AreSame(object? value, object? usual) =>
+        value is string or null ? (value as string ?? "") == (usual as string ?? "") : Equals(value, usual);
+
+    // A text in quotes, escaped, so that a notice with commas or quotes in it cannot read as more settings.
+    private static string Described(object? value) => value switch
+    {
+        bool flag => flag ? "true" : "false",
+        IFormattable number => number.ToString(null, CultureInfo.InvariantCulture),
+        _ => LogLines.Quoted($"{value}"),
+    };
 
     /// <summary>Reads server.json beside the executable, then VOSTREL_SERVER_ variables, then "--Name=value" arguments.</summary>
     /// <exception cref="SettingsError">A settings file that is not JSON, a setting that does not exist, or one whose value does not fit it.</exception>
@@ -269,6 +304,10 @@ internal sealed record ServerSettings
         }
     }
 }
+
+/// <summary>Marks a setting that holds a secret, which the log names but never shows.</summary>
+[AttributeUsage(AttributeTargets.Property)]
+internal sealed class SecretAttribute : Attribute;
 
 /// <summary>Settings that the server refuses to start with, rather than guess what was meant.</summary>
 internal sealed class SettingsError(string message) : Exception(message);

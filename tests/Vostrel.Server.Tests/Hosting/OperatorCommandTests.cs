@@ -64,6 +64,7 @@ public sealed class OperatorCommandTests : IDisposable
     public void BanSaysForHowLongInALineOfTheServersLog(string days, string said)
     {
         var ann = server.Register("Ann");
+        Run("ban", ann.Id, "2"); // So that lifting the ban, too, changes something.
         var (code, text) = Run("ban", ann.Id, days);
         Assert.Equal(0, code);
         string time = @"\d{4}-\d\d-\d\d \d\d:\d\d:\d\d";
@@ -71,8 +72,30 @@ public sealed class OperatorCommandTests : IDisposable
     }
 
     /// <summary>
+    /// A command that finds the account as it asks says so, and reports no change that did not happen, neither in its answer nor in
+    /// the running server's log. The commands before it, if any, are what was done to the account first.
+    /// </summary>
+    [Theory]
+    [InlineData("Ann is not banned.", "", "ban", "L_Ann", "0")]
+    [InlineData("Ann is not banned.", "ban L_Ann 3|ban L_Ann 0", "ban", "L_Ann", "0")]
+    [InlineData("Ann is already an ordinary user.", "", "demote", "L_Ann")]
+    [InlineData("Ann is already an ordinary user.", "admin L_Ann|demote L_Ann", "demote", "L_Ann")]
+    [InlineData("Ann is already an administrator.", "admin L_Ann", "admin", "L_Ann")]
+    public void ACommandThatChangesNothingSaysWhatHoldsAndLogsNoChange(string said, string before, params string[] words)
+    {
+        server.Register("Ann");
+        foreach (string earlier in before.Split('|', StringSplitOptions.RemoveEmptyEntries))
+            Assert.Equal(0, Run(earlier.Split(' ')).Code);
+        int changes = server.Host.Database.Read(db => db.OperatorChanges.Count());
+
+        var (code, text) = Run(words);
+        Assert.Equal((0, said), (code, text.Trim()));
+        Assert.Equal(changes, server.Host.Database.Read(db => db.OperatorChanges.Count()));
+    }
+
+    /// <summary>
     /// A command runs in a process of its own, and the running server writes each change that it made in its own log, as the line
-    /// that the command printed, which says once what changed.
+    /// that the command printed, which says once what changed. Ann is a moderator, whose rights both admin and demote change.
     /// </summary>
     [Theory]
     [InlineData("admin L_Ann by an operator's command: Ann is now an administrator.", "admin", "L_Ann")]
@@ -82,7 +105,8 @@ public sealed class OperatorCommandTests : IDisposable
     [InlineData("activity \"春节\" \"冲刺\" \"快来\" by an operator's command: added to the main menu.", "activity", "春节", "冲刺", "快来")]
     public void AChangeByACommandStandsInTheRunningServersLog(string line, params string[] words)
     {
-        server.Register("Ann");
+        var ann = server.Register("Ann");
+        server.Administrator("Judge").Do(RequestType.SetRights, new() { userID = ann.Id, data = new UserInfo.AdministratorInfo { dpm = true } });
         var (code, text) = Run(words);
         Assert.Equal(0, code);
         Assert.EndsWith(" info  " + line, text.Trim(), StringComparison.Ordinal);
@@ -163,6 +187,7 @@ public sealed class OperatorCommandTests : IDisposable
     {
         var (code, text) = Run("unban", "L_Ann");
         Assert.Equal(2, code);
+        Assert.StartsWith("There is no command \"unban\".\n  ", text.ReplaceLineEndings("\n"), StringComparison.Ordinal);
         Assert.Contains("ban USER-ID DAYS", text, StringComparison.Ordinal);
         Assert.Contains("category NAME", text, StringComparison.Ordinal);
     }

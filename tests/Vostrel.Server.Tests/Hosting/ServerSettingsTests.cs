@@ -79,6 +79,29 @@ public sealed class ServerSettingsTests
         }
     }
 
+    /// <summary>
+    /// What the start's log tells of the settings: a secret, here a connection string's password, as set and never its value; a value
+    /// given that is the default, and an empty text where none is the default, as no change.
+    /// </summary>
+    [Fact]
+    public void TheChangesFromTheDefaultsNameASecretWithoutItsValue()
+    {
+        Assert.Empty(new ServerSettings().DescribeChanges());
+
+        var settings = new ServerSettings
+        {
+            MainPort = 8888,
+            MaxFrameMegabytes = 64,
+            Postgres = "Host=db;Username=vostrel;Password=swordfish",
+            CertificatePassword = "芝麻开门",
+            AllowGuessableAccounts = true,
+            UpdateLink = "",
+            NoticeTitle = "维护",
+        };
+        Assert.Equal(["Postgres is set", "CertificatePassword is set", "AllowGuessableAccounts=true", "MaxFrameMegabytes=64", "NoticeTitle=\"维护\""],
+            settings.DescribeChanges());
+    }
+
     [Fact]
     public void NamesAreReadWhateverTheirCaseAndAValueMayFollowAfterASpace()
     {

@@ -86,6 +86,26 @@ public sealed class UsageTests
         Assert.Matches(@"\binfo  No TLS on Main and World: no CertificateFile is set, so the traffic is plain TCP\n", output);
     }
 
+    /// <summary>
+    /// An operator who restarts with other settings reads in the log which this run took: those that differ from their defaults,
+    /// with their values, and a secret by its name alone.
+    /// </summary>
+    [Fact]
+    public void TheStartNamesTheSettingsThatDifferFromTheirDefaultsAndNoSecret()
+    {
+        using var certificates = new TestCertificates();
+        var issued = certificates.SelfSigned();
+        using var data = new TemporaryFolder();
+        string[] changed = ["--StopAtEndOfInput=true", "--MainPort=0", "--MaxConnections=10000", "--NoticeTitle=维护", "--Notice=今晚 10 点, \"停服\""];
+
+        var (code, output) = ServerProcess.Run([.. changed, .. issued.ServerSettings], data.Path);
+        Assert.Equal(0, code);
+        Assert.Contains($" info  Settings that differ from their defaults: MainPort=0, WorkerPort=-1, MirrorPort=-1, WorldPort=-1, RoomsPort=-1, "
+            + $"DataFolder=\"{data.Path}\", CertificateFile=\"{issued.File}\", CertificatePassword is set, NoticeTitle=\"维护\", "
+            + "Notice=\"今晚 10 点, \\\"停服\\\"\", StopAtEndOfInput=true\n", output, StringComparison.Ordinal);
+        Assert.DoesNotContain(TestCertificates.Password, output, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void APortThatIsTakenStopsTheServerWithOneLineThatNamesIt()
     {
