@@ -29,7 +29,7 @@ internal static class NewWorld
             ....a......................#####
             ..#####...===.......===....#####
             ...###..................6..t....
-            ..e.............P.........7t..Q.
+            ........e.......P.........7t..Q.
             ################################
             ################################
             """).Put('t', Toll("Star", Stars)).Put('6', Caption($"集齐 {Stars} 颗星星", 12)).Portal('Q', 7);
@@ -39,7 +39,8 @@ internal static class NewWorld
             char door = (char)('a' + index);
             // The doors wait for the key, as the ways home do. Worked by touch, they took a player who only walked past into the land,
             // and one set down on the door from the land read a key prompt that the door never waited for, until a jump sent them back.
-            // The name stands clear of the key prompt that the door shows to a player who stands on it.
+            // The name stands clear of the key prompt that the door shows to a player who stands on it. Each door has open air above it
+            // for the two: under the overhang at the camp's left end, 极光峰's prompt and name were drawn over its bricks.
             camp.Portal(door, index + 2, byTouch: false).Also(door, Caption(land.Name).Shifted(0, 1.5f));
             // The way home stands beside the arrival, where a player who walks in through a door walks on: it waits for the key.
             // Both ways home end at the land's own door, where the player left the camp, and not at the camp's start.

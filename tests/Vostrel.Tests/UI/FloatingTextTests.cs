@@ -141,7 +141,7 @@ public class FloatingTextTests
 
     /// <summary>
     /// A player who comes home through a land's door arrives on the camp's door to it, which then asks for the key, below the land's
-    /// name over the door: the two read clear of each other, at each of the five doors.
+    /// name over the door: the two read clear of each other and of the camp's walls and platforms, at each of the five doors.
     /// </summary>
     [Theory]
     [InlineData('a')]
@@ -149,7 +149,7 @@ public class FloatingTextTests
     [InlineData('c')]
     [InlineData('d')]
     [InlineData('e')]
-    public void ADoorArrivedOnInTheNewWorldsCampLeavesItsNameClearOfItsPrompt(char door) => Scenario.RunEmpty(s =>
+    public void ADoorArrivedOnInTheNewWorldsCampShowsItsNameAndPromptClearOfEachOtherAndOfTheCamp(char door) => Scenario.RunEmpty(s =>
     {
         var game = Catalogue.Find("新世界");
         new Playthrough(s, game, game.Routes.First()).Start();
@@ -164,5 +164,20 @@ public class FloatingTextTests
         var prompt = Canvas.ScreenRect(Assert.Single(texts, text => text.GetText().Contains("按下")).text.Transform);
         var name = Canvas.ScreenRect(Assert.Single(texts, text => text.GetText() == land.Name).text.Transform);
         Assert.False(prompt.Overlaps(name), $"The prompt at {prompt} covers the name at {name}.");
+
+        var camera = Assert.IsType<Camera>(Camera.Main);
+        var solids = Assert.IsType<Level>(LevelManager.CurrentLevel).GetAllUnit()
+            .Where(unit => !unit.IsPlayerUnit)
+            .Select(unit => (unit.ud.id, Collider: unit.uc.Alive()?.c2d.Alive()))
+            .Where(unit => unit.Collider is { Enabled: true, IsTrigger: false })
+            .Select(unit => (Id: unit.id, Area: Rect.FromCorners(
+                camera.WorldToScreenPoint(unit.Collider!.Bounds.Min), camera.WorldToScreenPoint(unit.Collider.Bounds.Max))))
+            .ToList();
+        Assert.NotEmpty(solids);
+        var covered = new[] { (What: "prompt", Area: prompt), (What: "name", Area: name) }
+            .SelectMany(text => solids.Where(solid => text.Area.Overlaps(solid.Area))
+                .Select(solid => $"The {text.What} at {text.Area} runs into {solid.Id} at {solid.Area}."))
+            .ToList();
+        Assert.True(covered.Count == 0, string.Join(" ", covered));
     });
 }
