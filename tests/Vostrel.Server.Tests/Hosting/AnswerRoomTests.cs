@@ -466,6 +466,48 @@ public sealed class AnswerRoomTests : IDisposable
         await UntilAsync(() => large.Free == large.Capacity);
     }
 
+    /// <summary>
+    /// An answer that only just fits on the disk beside what is kept free is written aside whole and goes out whole: each look counts
+    /// only what it has still to write, as what it has written is already gone from the disk's free room. Nor is one refused where
+    /// the system cannot tell the free room. The disk here has room for the answer and 128 KB more, less what is in the file so far.
+    /// </summary>
+    [Theory]
+    [InlineData("waiting", true)]
+    [InlineData("going out", true)]
+    [InlineData("waiting", false)]
+    public async Task AnAnswerThatFitsOnTheDiskIsPutAsideAndGoesOutWhole(string how, bool isToldTheRoom)
+    {
+        var clock = new LeadClock();
+        var keeping = new LogKeeping(database, new ServerSettings(), clock);
+        var large = new FrameBudget(64 * Megabyte, TimeProvider.System);
+        var holder = how == "waiting" ? Assert.IsType<FrameBudget.Lease>(large.TryTake(large.Capacity, "mallory", Network.Of("10.9.0.1"))) : null;
+        string text = new('\u0001', 2 * Megabyte);
+        long frame = WireFrame.HeaderSize + FrameOf(text).Length;
+        using var reply = Streamed(text);
+        var lines = new List<string>();
+        var writer = Writer(
+            "ann", "10.1.0.1", large, keeping, clock, log: new WrittenLines(lines),
+            freeRoomOf: _ => isToldTheRoom ? AnswerWriter.DiskKeptFree + frame + 128 * Kilobyte - BytesAside() : null);
+        var writing = writer.WriteAsync(reply, rerun: null, turn: null, CancellationToken.None);
+        if (holder != null)
+            await UntilAsync(() => holder.IsWaitedFor);
+        else
+            await UntilAsync(() => BytesWaiting() >= 64 * Kilobyte);
+
+        clock.Lead += AnswerWriter.LongestSnapshot;
+        await UntilAsync(() => { lock (lines) return lines.Count == 1; });
+        holder?.Dispose();
+        byte[] sent = await ReadFrameAsync().WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.True(await writing.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.True(FrameOf(text).AsSpan().SequenceEqual(sent), "The answer put aside did not go out whole.");
+        Assert.Empty(OpenAsideFiles());
+        await UntilAsync(() => large.Free == large.Capacity);
+
+        // Its snapshot's end begins the log anew off the test's way, which would otherwise race the folder's removal.
+        reply.Dispose();
+        await UntilAsync(() => !keeping.IsKept);
+    }
+
     private AnswerWriter Writer(string account, string address) =>
         Writer(account, address, room, new LogKeeping(database, new ServerSettings(), TimeProvider.System), TimeProvider.System);
 
@@ -530,13 +572,38 @@ public sealed class AnswerRoomTests : IDisposable
     /// The answers put aside that the process still holds open, as the system lists its open files where it does, whose names are
     /// gone from the folder; or else those in the folder.
     /// </summary>
-    private string[] OpenAsideFiles()
+    private string[] OpenAsideFiles() => [.. AsideFiles().Select(file => file.Target)];
+
+    /// <summary>What the answers put aside that the process still holds open have written into their files so far.</summary>
+    private long BytesAside()
+    {
+        long bytes = 0;
+        foreach (var (path, _) in AsideFiles())
+        {
+            // A descriptor may close while it is read.
+            try
+            {
+                using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                bytes += RandomAccess.GetLength(handle);
+            }
+            catch (IOException)
+            {
+            }
+        }
+
+        return bytes;
+    }
+
+    /// <summary>The answers put aside that the process holds open: each by a path that opens it, and the file that it names.</summary>
+    private (string Path, string Target)[] AsideFiles()
     {
         if (!Directory.Exists("/proc/self/fd"))
-            return Directory.GetFiles(folder.Path, "*.answer");
+            return [.. Directory.GetFiles(folder.Path, "*.answer").Select(path => (path, path))];
 
-        return [.. Directory.GetFiles("/proc/self/fd").Select(LinkOf).OfType<string>()
-            .Where(target => target.StartsWith(folder.Path, StringComparison.Ordinal) && target.Contains(".answer", StringComparison.Ordinal))];
+        return [.. Directory.GetFiles("/proc/self/fd").Select(descriptor => (descriptor, Target: LinkOf(descriptor)))
+            .Where(file => file.Target != null && file.Target.StartsWith(folder.Path, StringComparison.Ordinal)
+                && file.Target.Contains(".answer", StringComparison.Ordinal))
+            .Select(file => (file.descriptor, file.Target!))];
 
         // A descriptor may close while they are listed.
         static string? LinkOf(string descriptor)
