@@ -422,7 +422,7 @@ public sealed class AnswerRoomTests : IDisposable
     }
 
     /// <summary>
-    /// An answer is written aside only while the disk of its folder keeps <see cref="AnswerWriter.DiskKeptFree"/> free beside what it
+    /// An answer is written aside only while the disk of its folder keeps <see cref="AnswerWriter.LeastDiskKeptFree"/> free beside what it
     /// has still to write: answers that fill the disk stop SQLite's own writes for every player. One that would leave less, as it
     /// begins or as it goes on, waiting for room or going out, is cut as one that cannot be written is, with the disk's free room in
     /// its line; nothing of it stays, no answer is told of as put aside, and its room is given back.
@@ -436,8 +436,8 @@ public sealed class AnswerRoomTests : IDisposable
         var clock = new LeadClock();
         var large = new FrameBudget(64 * Megabyte, TimeProvider.System);
         var holder = how == "waiting" ? Assert.IsType<FrameBudget.Lease>(large.TryTake(large.Capacity, "mallory", Network.Of("10.9.0.1"))) : null;
-        long tight = AnswerWriter.DiskKeptFree + Megabyte;
-        long free = fallsMeanwhile ? 2 * AnswerWriter.DiskKeptFree : tight;
+        long tight = AnswerWriter.LeastDiskKeptFree + Megabyte;
+        long free = fallsMeanwhile ? 2 * AnswerWriter.LeastDiskKeptFree : tight;
         string aside = Path.Combine(folder.Path, "answers");
         using var reply = Streamed(new string('\u0001', 2 * Megabyte), () => Volatile.Write(ref free, tight));
         Volatile.Write(ref hookedPartAgain, partsReadFirst / 2);
@@ -455,7 +455,7 @@ public sealed class AnswerRoomTests : IDisposable
         var cut = await Assert.ThrowsAsync<InvalidDataException>(() => writing.WaitAsync(TimeSpan.FromSeconds(10)));
         Assert.Matches(
             $@"^An answer of \d+ bytes still to go to ann had {held} for 3\d s, and could not be put aside: the disk of {Regex.Escape(aside)} "
-            + $@"has {tight} bytes free, fewer than the \d+ still to be written and {AnswerWriter.DiskKeptFree} kept free beside them\.$",
+            + $@"has {tight} bytes free, fewer than the \d+ still to be written and {AnswerWriter.LeastDiskKeptFree} kept free beside them\.$",
             cut.Message);
         Assert.InRange(partsReadAgain, fallsMeanwhile ? partsReadFirst / 2 : 0, fallsMeanwhile ? partsReadFirst / 2 + 2 : 0);
         lock (lines)
@@ -487,7 +487,7 @@ public sealed class AnswerRoomTests : IDisposable
         var lines = new List<string>();
         var writer = Writer(
             "ann", "10.1.0.1", large, keeping, clock, log: new WrittenLines(lines),
-            freeRoomOf: _ => isToldTheRoom ? AnswerWriter.DiskKeptFree + frame + 128 * Kilobyte - BytesAside() : null);
+            freeRoomOf: _ => isToldTheRoom ? AnswerWriter.LeastDiskKeptFree + frame + 128 * Kilobyte - BytesAside() : null);
         var writing = writer.WriteAsync(reply, rerun: null, turn: null, CancellationToken.None);
         if (holder != null)
             await UntilAsync(() => holder.IsWaitedFor);
