@@ -655,11 +655,17 @@ internal sealed class AnswerWriter(
     }
 
     /// <summary>The room on the disk that holds the folder that this process may still take; or null where the system cannot tell.</summary>
+    /// <remarks>
+    /// Asked only once the folder is made: a missing one throws, as Linux has nothing to ask of it, which cuts the answer as one that
+    /// cannot be written aside.
+    /// </remarks>
+    /// <exception cref="IOException">The folder is not there.</exception>
     public static long? FreeRoomOf(string folder)
     {
         try
         {
-            return new DriveInfo(folder).AvailableFreeSpace;
+            // Windows asks the drive of a path given in full only: a DataFolder relative to the working folder would have none.
+            return new DriveInfo(Path.GetFullPath(folder)).AvailableFreeSpace;
         }
         catch (ArgumentException)
         {

@@ -1,4 +1,6 @@
 using System.Buffers;
+using System.Diagnostics;
+using System.Globalization;
 using System.IO.Pipelines;
 using System.Runtime.CompilerServices;
 using System.Text;
@@ -508,6 +510,26 @@ public sealed class AnswerRoomTests : IDisposable
         await UntilAsync(() => !keeping.IsKept);
     }
 
+    /// <summary>
+    /// The free room that an answer put aside looks at is what the disk of its folder has free for this process, as the system's own
+    /// tool reads it, whether the folder is given in full or, as a DataFolder may be, relative to the working folder.
+    /// </summary>
+    [DiskToolTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFreeRoomOfAFolderIsWhatItsDiskHasFree(bool isRelative)
+    {
+        string at = isRelative ? Path.GetRelativePath(Environment.CurrentDirectory, folder.Path) : folder.Path;
+        long before = FreeAsTheSystemTells(folder.Path);
+        long? free = AnswerWriter.FreeRoomOf(at);
+        long after = FreeAsTheSystemTells(folder.Path);
+
+        // Others write to the same disk meanwhile.
+        const long meanwhile = 64L * Megabyte;
+        Assert.NotNull(free);
+        Assert.InRange(free.Value, long.Min(before, after) - meanwhile, long.Max(before, after) + meanwhile);
+    }
+
     private AnswerWriter Writer(string account, string address) =>
         Writer(account, address, room, new LogKeeping(database, new ServerSettings(), TimeProvider.System), TimeProvider.System);
 
@@ -668,6 +690,27 @@ public sealed class AnswerRoomTests : IDisposable
             long length = long.Min(read.Buffer.Length, bytes - taken);
             taken += length;
             pipe.Reader.AdvanceTo(read.Buffer.GetPosition(length));
+        }
+    }
+
+    /// <summary>What the disk that holds the path has free for a user who is not root, as df reads it.</summary>
+    private static long FreeAsTheSystemTells(string path)
+    {
+        using var df = Process.Start(new ProcessStartInfo("df", ["--output=avail", "-B1", path]) { RedirectStandardOutput = true })
+            ?? throw new InvalidOperationException("df could not be started.");
+        string[] lines = df.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        df.WaitForExit();
+        Assert.Equal(0, df.ExitCode);
+        return long.Parse(lines[^1].Trim(), CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Runs where df can tell what a disk has free: on Linux, whose df lists the columns asked for.</summary>
+    private sealed class DiskToolTheoryAttribute : TheoryAttribute
+    {
+        public DiskToolTheoryAttribute()
+        {
+            if (!OperatingSystem.IsLinux())
+                Skip = "Only Linux's df is asked what a disk has free.";
         }
     }
 
