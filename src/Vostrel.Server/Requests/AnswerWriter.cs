@@ -656,10 +656,10 @@ internal sealed class AnswerWriter(
 
     /// <summary>The room on the disk that holds the folder that this process may still take; or null where the system cannot tell.</summary>
     /// <remarks>
-    /// Asked only once the folder is made: a missing one throws, as Linux has nothing to ask of it, which cuts the answer as one that
-    /// cannot be written aside.
+    /// On Linux a folder that is not there throws, which cuts the answer as one that cannot be written aside. The writer makes the
+    /// folder before it asks, so that comes only where the folder went meanwhile, where cutting the answer is the safe side.
     /// </remarks>
-    /// <exception cref="IOException">The folder is not there.</exception>
+    /// <exception cref="IOException">The folder is not there, on Linux.</exception>
     public static long? FreeRoomOf(string folder)
     {
         try
