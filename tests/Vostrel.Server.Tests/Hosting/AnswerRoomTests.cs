@@ -424,10 +424,10 @@ public sealed class AnswerRoomTests : IDisposable
     }
 
     /// <summary>
-    /// An answer is written aside only while the disk of its folder keeps <see cref="AnswerWriter.LeastDiskKeptFree"/> free beside what it
-    /// has still to write: answers that fill the disk stop SQLite's own writes for every player. One that would leave less, as it
-    /// begins or as it goes on, waiting for room or going out, is cut as one that cannot be written is, with the disk's free room in
-    /// its line; nothing of it stays, no answer is told of as put aside, and its room is given back.
+    /// An answer is written aside only while the disk of its folder keeps <see cref="AnswerWriter.LeastDiskKeptFree"/> free, with the
+    /// default settings, beside what it has still to write: answers that fill the disk stop SQLite's own writes for every player. One
+    /// that would leave less, as it begins or as it goes on, waiting for room or going out, is cut as one that cannot be written is,
+    /// with the disk's free room in its line; nothing of it stays, no answer is told of as put aside, and its room is given back.
     /// </summary>
     [Theory]
     [InlineData("waiting", false, "waited for room with its snapshot of the database")]
@@ -511,8 +511,8 @@ public sealed class AnswerRoomTests : IDisposable
     }
 
     /// <summary>
-    /// The free room that an answer put aside looks at is what the disk of its folder has free for this process, as the system's own
-    /// tool reads it, whether the folder is given in full or, as a DataFolder may be, relative to the working folder.
+    /// The free room that an answer put aside looks at is what the disk of its folder has free for users other than root, as the
+    /// system's own tool reads it, whether the folder is given in full or, as a DataFolder may be, relative to the working folder.
     /// </summary>
     [DiskToolTheory]
     [InlineData(false)]
