@@ -99,11 +99,8 @@ internal sealed class AnswerWriter(
 
     private const string AsideExtension = ".answer";
 
-    /// <summary>
-    /// What the disk of the answers put aside keeps free beside what an answer has still to write there: SQLite's own writes need it,
-    /// its log among them, which grows to <see cref="ServerSettings.MaxLogMegabytes"/> and past it.
-    /// </summary>
-    public const long DiskKeptFree = 1024L * ServerSettings.Megabyte;
+    /// <summary>The least that the disk of the answers put aside keeps free beside them (<see cref="DiskKeptFree"/>).</summary>
+    public const long LeastDiskKeptFree = 1024L * ServerSettings.Megabyte;
 
     /// <summary>Answers up to the size of a stranger's request take no room: most are small, and none waits behind a large one.</summary>
     public const int LargestWithoutRoom = RequestPayload.ReadBeforeSignIn;
@@ -595,6 +592,14 @@ internal sealed class AnswerWriter(
         }
     }
 
+    /// <summary>
+    /// What the disk of the answers put aside keeps free beside what an answer has still to write there, for SQLite's own writes. Its
+    /// log grows to <see cref="ServerSettings.MaxLogMegabytes"/> while answers hold it, and a little past that before they have let
+    /// go, and the database file may then grow by as much again as the log goes into it: so twice that, and
+    /// <see cref="LeastDiskKeptFree"/> at least, for the changes that go on meanwhile.
+    /// </summary>
+    private long DiskKeptFree => long.Max(LeastDiskKeptFree, 2 * keeping.LargestLog);
+
     /// <summary>Refuses to write more aside where the disk would keep less than <see cref="DiskKeptFree"/> free.</summary>
     /// <param name="toWrite">What the answer has still to write aside.</param>
     /// <exception cref="IOException">The disk has too little room.</exception>
@@ -650,11 +655,17 @@ internal sealed class AnswerWriter(
     }
 
     /// <summary>The room on the disk that holds the folder that this process may still take; or null where the system cannot tell.</summary>
+    /// <remarks>
+    /// On Linux a folder that is not there throws, which cuts the answer as one that cannot be written aside. The writer makes the
+    /// folder before it asks, so that comes only where the folder went meanwhile, where cutting the answer is the safe side.
+    /// </remarks>
+    /// <exception cref="IOException">The folder is not there, on Linux.</exception>
     public static long? FreeRoomOf(string folder)
     {
         try
         {
-            return new DriveInfo(folder).AvailableFreeSpace;
+            // Windows asks the drive of a path given in full only: a DataFolder relative to the working folder would have none.
+            return new DriveInfo(Path.GetFullPath(folder)).AvailableFreeSpace;
         }
         catch (ArgumentException)
         {

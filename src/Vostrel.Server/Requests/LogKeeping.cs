@@ -86,6 +86,9 @@ internal sealed class LogKeeping
         database.SnapshotEnded += Ended;
     }
 
+    /// <summary>How far the log may grow while snapshots hold it before the answers that read them put their rest aside.</summary>
+    public long LargestLog => largestLog;
+
     /// <summary>Whether snapshots have kept the log for their time together, so that an answer that would begin to read one waits.</summary>
     public bool IsKept
     {

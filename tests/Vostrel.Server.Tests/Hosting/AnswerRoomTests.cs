@@ -1,4 +1,6 @@
 using System.Buffers;
+using System.Diagnostics;
+using System.Globalization;
 using System.IO.Pipelines;
 using System.Runtime.CompilerServices;
 using System.Text;
@@ -422,10 +424,10 @@ public sealed class AnswerRoomTests : IDisposable
     }
 
     /// <summary>
-    /// An answer is written aside only while the disk of its folder keeps <see cref="AnswerWriter.DiskKeptFree"/> free beside what it
-    /// has still to write: answers that fill the disk stop SQLite's own writes for every player. One that would leave less, as it
-    /// begins or as it goes on, waiting for room or going out, is cut as one that cannot be written is, with the disk's free room in
-    /// its line; nothing of it stays, no answer is told of as put aside, and its room is given back.
+    /// An answer is written aside only while the disk of its folder keeps <see cref="AnswerWriter.LeastDiskKeptFree"/> free, with the
+    /// default settings, beside what it has still to write: answers that fill the disk stop SQLite's own writes for every player. One
+    /// that would leave less, as it begins or as it goes on, waiting for room or going out, is cut as one that cannot be written is,
+    /// with the disk's free room in its line; nothing of it stays, no answer is told of as put aside, and its room is given back.
     /// </summary>
     [Theory]
     [InlineData("waiting", false, "waited for room with its snapshot of the database")]
@@ -436,8 +438,8 @@ public sealed class AnswerRoomTests : IDisposable
         var clock = new LeadClock();
         var large = new FrameBudget(64 * Megabyte, TimeProvider.System);
         var holder = how == "waiting" ? Assert.IsType<FrameBudget.Lease>(large.TryTake(large.Capacity, "mallory", Network.Of("10.9.0.1"))) : null;
-        long tight = AnswerWriter.DiskKeptFree + Megabyte;
-        long free = fallsMeanwhile ? 2 * AnswerWriter.DiskKeptFree : tight;
+        long tight = AnswerWriter.LeastDiskKeptFree + Megabyte;
+        long free = fallsMeanwhile ? 2 * AnswerWriter.LeastDiskKeptFree : tight;
         string aside = Path.Combine(folder.Path, "answers");
         using var reply = Streamed(new string('\u0001', 2 * Megabyte), () => Volatile.Write(ref free, tight));
         Volatile.Write(ref hookedPartAgain, partsReadFirst / 2);
@@ -455,7 +457,7 @@ public sealed class AnswerRoomTests : IDisposable
         var cut = await Assert.ThrowsAsync<InvalidDataException>(() => writing.WaitAsync(TimeSpan.FromSeconds(10)));
         Assert.Matches(
             $@"^An answer of \d+ bytes still to go to ann had {held} for 3\d s, and could not be put aside: the disk of {Regex.Escape(aside)} "
-            + $@"has {tight} bytes free, fewer than the \d+ still to be written and {AnswerWriter.DiskKeptFree} kept free beside them\.$",
+            + $@"has {tight} bytes free, fewer than the \d+ still to be written and {AnswerWriter.LeastDiskKeptFree} kept free beside them\.$",
             cut.Message);
         Assert.InRange(partsReadAgain, fallsMeanwhile ? partsReadFirst / 2 : 0, fallsMeanwhile ? partsReadFirst / 2 + 2 : 0);
         lock (lines)
@@ -464,6 +466,68 @@ public sealed class AnswerRoomTests : IDisposable
         Assert.Empty(Directory.GetFiles(aside));
         holder?.Dispose();
         await UntilAsync(() => large.Free == large.Capacity);
+    }
+
+    /// <summary>
+    /// An answer that only just fits on the disk beside what is kept free is written aside whole and goes out whole: each look counts
+    /// only what it has still to write, as what it has written is already gone from the disk's free room. Nor is one refused where
+    /// the system cannot tell the free room. The disk here has room for the answer and 128 KB more, less what is in the file so far.
+    /// </summary>
+    [Theory]
+    [InlineData("waiting", true)]
+    [InlineData("going out", true)]
+    [InlineData("waiting", false)]
+    public async Task AnAnswerThatFitsOnTheDiskIsPutAsideAndGoesOutWhole(string how, bool isToldTheRoom)
+    {
+        var clock = new LeadClock();
+        var keeping = new LogKeeping(database, new ServerSettings(), clock);
+        var large = new FrameBudget(64 * Megabyte, TimeProvider.System);
+        var holder = how == "waiting" ? Assert.IsType<FrameBudget.Lease>(large.TryTake(large.Capacity, "mallory", Network.Of("10.9.0.1"))) : null;
+        string text = new('\u0001', 2 * Megabyte);
+        long frame = WireFrame.HeaderSize + FrameOf(text).Length;
+        using var reply = Streamed(text);
+        var lines = new List<string>();
+        var writer = Writer(
+            "ann", "10.1.0.1", large, keeping, clock, log: new WrittenLines(lines),
+            freeRoomOf: _ => isToldTheRoom ? AnswerWriter.LeastDiskKeptFree + frame + 128 * Kilobyte - BytesAside() : null);
+        var writing = writer.WriteAsync(reply, rerun: null, turn: null, CancellationToken.None);
+        if (holder != null)
+            await UntilAsync(() => holder.IsWaitedFor);
+        else
+            await UntilAsync(() => BytesWaiting() >= 64 * Kilobyte);
+
+        clock.Lead += AnswerWriter.LongestSnapshot;
+        await UntilAsync(() => { lock (lines) return lines.Count == 1; });
+        holder?.Dispose();
+        byte[] sent = await ReadFrameAsync().WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.True(await writing.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.True(FrameOf(text).AsSpan().SequenceEqual(sent), "The answer put aside did not go out whole.");
+        Assert.Empty(OpenAsideFiles());
+        await UntilAsync(() => large.Free == large.Capacity);
+
+        // Its snapshot's end begins the log anew off the test's way, which would otherwise race the folder's removal.
+        reply.Dispose();
+        await UntilAsync(() => !keeping.IsKept);
+    }
+
+    /// <summary>
+    /// The free room that an answer put aside looks at is what the disk of its folder has free for users other than root, as the
+    /// system's own tool reads it, whether the folder is given in full or, as a DataFolder may be, relative to the working folder.
+    /// </summary>
+    [DiskToolTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFreeRoomOfAFolderIsWhatItsDiskHasFree(bool isRelative)
+    {
+        string at = isRelative ? Path.GetRelativePath(Environment.CurrentDirectory, folder.Path) : folder.Path;
+        long before = FreeAsTheSystemTells(folder.Path);
+        long? free = AnswerWriter.FreeRoomOf(at);
+        long after = FreeAsTheSystemTells(folder.Path);
+
+        // Others write to the same disk meanwhile.
+        const long meanwhile = 64L * Megabyte;
+        Assert.NotNull(free);
+        Assert.InRange(free.Value, long.Min(before, after) - meanwhile, long.Max(before, after) + meanwhile);
     }
 
     private AnswerWriter Writer(string account, string address) =>
@@ -530,13 +594,38 @@ public sealed class AnswerRoomTests : IDisposable
     /// The answers put aside that the process still holds open, as the system lists its open files where it does, whose names are
     /// gone from the folder; or else those in the folder.
     /// </summary>
-    private string[] OpenAsideFiles()
+    private string[] OpenAsideFiles() => [.. AsideFiles().Select(file => file.Target)];
+
+    /// <summary>What the answers put aside that the process still holds open have written into their files so far.</summary>
+    private long BytesAside()
+    {
+        long bytes = 0;
+        foreach (var (path, _) in AsideFiles())
+        {
+            // A descriptor may close while it is read.
+            try
+            {
+                using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                bytes += RandomAccess.GetLength(handle);
+            }
+            catch (IOException)
+            {
+            }
+        }
+
+        return bytes;
+    }
+
+    /// <summary>The answers put aside that the process holds open: each by a path that opens it, and the file that it names.</summary>
+    private (string Path, string Target)[] AsideFiles()
     {
         if (!Directory.Exists("/proc/self/fd"))
-            return Directory.GetFiles(folder.Path, "*.answer");
+            return [.. Directory.GetFiles(folder.Path, "*.answer").Select(path => (path, path))];
 
-        return [.. Directory.GetFiles("/proc/self/fd").Select(LinkOf).OfType<string>()
-            .Where(target => target.StartsWith(folder.Path, StringComparison.Ordinal) && target.Contains(".answer", StringComparison.Ordinal))];
+        return [.. Directory.GetFiles("/proc/self/fd").Select(descriptor => (descriptor, Target: LinkOf(descriptor)))
+            .Where(file => file.Target != null && file.Target.StartsWith(folder.Path, StringComparison.Ordinal)
+                && file.Target.Contains(".answer", StringComparison.Ordinal))
+            .Select(file => (file.descriptor, file.Target!))];
 
         // A descriptor may close while they are listed.
         static string? LinkOf(string descriptor)
@@ -601,6 +690,27 @@ public sealed class AnswerRoomTests : IDisposable
             long length = long.Min(read.Buffer.Length, bytes - taken);
             taken += length;
             pipe.Reader.AdvanceTo(read.Buffer.GetPosition(length));
+        }
+    }
+
+    /// <summary>What the disk that holds the path has free for a user who is not root, as df reads it.</summary>
+    private static long FreeAsTheSystemTells(string path)
+    {
+        using var df = Process.Start(new ProcessStartInfo("df", ["--output=avail", "-B1", path]) { RedirectStandardOutput = true })
+            ?? throw new InvalidOperationException("df could not be started.");
+        string[] lines = df.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        df.WaitForExit();
+        Assert.Equal(0, df.ExitCode);
+        return long.Parse(lines[^1].Trim(), CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Runs where df can tell what a disk has free: on Linux, whose df lists the columns asked for.</summary>
+    private sealed class DiskToolTheoryAttribute : TheoryAttribute
+    {
+        public DiskToolTheoryAttribute()
+        {
+            if (!OperatingSystem.IsLinux())
+                Skip = "Only Linux's df is asked what a disk has free.";
         }
     }
 

@@ -307,6 +307,29 @@ public sealed class OperatorCommandTests : IDisposable
             Assert.Equal(0, new FileInfo($"{folder}/server.db").Length);
     }
 
+    /// <summary>
+    /// A database that is there but that the command's user may not open is not told of as missing: the operator would look for it
+    /// in another folder. The command leaves it as it was.
+    /// </summary>
+    [AsNobodyTheory]
+    [InlineData("ban", "L_Ann", "3")]
+    [InlineData("category", "新分类")]
+    public void AChangingCommandOnADatabaseThatItsUserMayNotOpenSaysSo(params string[] words)
+    {
+        using var data = new TemporaryFolder();
+        string folder = data["data"];
+        Directory.CreateDirectory(folder);
+        string file = Path.Combine(folder, "server.db");
+        File.WriteAllBytes(file, []);
+        AsNobody.ShareForReading(data.Path);
+        AsNobody.ShareForReading(folder);
+        AsNobody.ShutOut(file);
+
+        Assert.Equal((1, "The database cannot be opened: SQLite Error 14: 'unable to open database file'."), RunAsNobody(folder, words));
+        Assert.Equal(["server.db"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
+        Assert.Equal(0, new FileInfo(file).Length);
+    }
+
     /// <summary>What the data folder that a command is given holds.</summary>
     public enum Place
     {

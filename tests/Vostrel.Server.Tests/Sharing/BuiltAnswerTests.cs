@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging.Abstractions;
 using Vostrel.Core;
@@ -552,30 +553,51 @@ public sealed class BuiltAnswerTests : IDisposable
     }
 
     /// <summary>
-    /// Where the answer's rest cannot be put aside, here as a file stands where its folder should be, the answer is cut once its
-    /// snapshot's time is up, rather than kept for as long as its reader likes, and the log names whose it was.
+    /// Where the answer's rest cannot be put aside, as a file stands where its folder should be, or as the disk of the folder has
+    /// less free than the log may grow to, here a log that may grow to the whole disk, the answer is cut once its snapshot's time is
+    /// up, rather than kept for as long as its reader likes, and the log names whose it was.
     /// </summary>
-    [Fact]
-    public async Task AnAnswerWhoseRestCannotBePutAsideIsCutOnceItsSnapshotsTimeIsUp()
+    [Theory]
+    [InlineData(true, "")]
+    [InlineData(false, ": the disk of {0} has ")]
+    public async Task AnAnswerWhoseRestCannotBePutAsideIsCutOnceItsSnapshotsTimeIsUp(bool isAFileInTheWay, string why)
     {
-        var mallory = server.Register("Mallory");
+        using var tight = isAFileInTheWay
+            ? null
+            : new TestServer(settings => settings with
+            {
+                IdleSeconds = 600,
+                MaxLogMegabytes = (int)(new DriveInfo(Path.GetTempPath()).TotalSize / Megabyte),
+            });
+        var on = tight ?? server;
+        string aside = Path.Combine(on.Settings.DataFolder, RequestListener.AnswersAside);
+        var mallory = on.Register("Mallory");
         mallory.Do(RequestType.StoreCloudSave, Save("AutoSYNC", "controls", new string('\u0001', 3 * Megabyte)));
-        File.WriteAllText(Path.Combine(server.Settings.DataFolder, "answers"), "");
-        using var reader = TakeAllButTheTail(mallory, 10 * Megabyte, DateTime.UtcNow + TimeSpan.FromSeconds(20))
+        if (isAFileInTheWay)
+            File.WriteAllText(aside, "");
+        using var reader = TakeAllButTheTail(mallory, 10 * Megabyte, DateTime.UtcNow + TimeSpan.FromSeconds(20), on)
             ?? throw new TimeoutException("The answer did not come.");
 
-        server.Pass(AnswerWriter.LongestSnapshot);
+        on.Pass(AnswerWriter.LongestSnapshot);
         bool isLetGo = false;
         for (int check = 0; check < 20 && !isLetGo; check++)
         {
             await Task.Delay(250);
-            isLetGo = LogGoesIntoTheFile();
+            isLetGo = LogGoesIntoTheFile(on);
         }
 
         Assert.True(isLetGo, "Past its time, an answer that could not be put aside kept its snapshot, and the log.");
         Assert.Throws<IOException>(() => reader.GetStream().ReadExactly(new byte[10 * Megabyte]));
-        Assert.Contains(
-            $"to {mallory.Id} had read its snapshot of the database for 32 s, and could not be put aside", server.Log, StringComparison.Ordinal);
+
+        // The drop is told of as the connection goes, which the reader may learn of first. The answer was made from its snapshot
+        // before its own time began, so that the time of answers together may be told as well where the making took a while.
+        var told = new Regex(
+            $@"to {mallory.Id} had read its snapshot of the database for \d+ s(, and answers' snapshots had kept its log for 3\d s together)?, "
+            + $"and could not be put aside{Regex.Escape(string.Format(why, aside))}");
+        for (int check = 0; check < 40 && !told.IsMatch(on.Log); check++)
+            await Task.Delay(250);
+        Assert.Matches(told, on.Log);
+        Assert.DoesNotContain("Put aside", on.Log, StringComparison.Ordinal);
     }
 
     /// <summary>
@@ -649,9 +671,9 @@ public sealed class BuiltAnswerTests : IDisposable
     }
 
     /// <summary>Whether SQLite could move all of its log into the file, and begin it anew: no snapshot of a moment before holds it.</summary>
-    private bool LogGoesIntoTheFile()
+    private bool LogGoesIntoTheFile(TestServer? on = null)
     {
-        using var connection = new SqliteConnection($"Data Source={Path.Combine(server.Settings.DataFolder, "server.db")};Pooling=False");
+        using var connection = new SqliteConnection($"Data Source={Path.Combine((on ?? server).Settings.DataFolder, "server.db")};Pooling=False");
         connection.Open();
         using var command = connection.CreateCommand();
         command.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";

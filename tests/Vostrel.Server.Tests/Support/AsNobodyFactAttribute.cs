@@ -59,6 +59,14 @@ internal static class AsNobody
             File.SetUnixFileMode(file, Readable | UnixFileMode.UserWrite);
     }
 
+    /// <summary>Lets no user read or write the file but root, whom no mode stops.</summary>
+    public static void ShutOut(string file)
+    {
+        if (!OperatingSystem.IsLinux())
+            throw new PlatformNotSupportedException(Reason);
+        File.SetUnixFileMode(file, UnixFileMode.None);
+    }
+
     /// <summary>Lets every user write in the folder, as in the data folder of a service that runs as nobody.</summary>
     public static void ShareForWriting(string folder)
     {
