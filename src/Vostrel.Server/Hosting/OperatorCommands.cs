@@ -28,7 +28,8 @@ internal static class OperatorCommands
     {
         if (Array.Find(All, command => command.Name == words[0]) is not { } chosen)
         {
-            output.WriteLine(LogLines.Shown($"There is no command {LogLines.Quoted(words[0])}."));
+            string hint = TypedWords.LooksLikeASetting(words[0]) ? $" {TypedWords.HowSettingsAreWritten}." : "";
+            output.WriteLine(LogLines.Shown($"There is no command {TypedWords.Quoted(words[0])}.{hint}"));
             WriteList(output);
             return 2;
         }
@@ -99,9 +100,10 @@ internal static class OperatorCommands
         }
 
         string[] extra = given[command.Parameters.Length..];
-        string quoted = string.Join(' ', extra.Select(LogLines.Quoted));
+        string quoted = string.Join(' ', extra.Select(TypedWords.Quoted));
         string tooMany = extra.Length == 1 ? "is one word too many" : $"are {extra.Length} words too many";
-        return $"{quoted} {tooMany}: {usage}. A word with spaces in it stands in quotes.";
+        string hint = extra.Any(TypedWords.LooksLikeASetting) ? TypedWords.HowSettingsAreWritten : "A word with spaces in it stands in quotes";
+        return $"{quoted} {tooMany}: {usage}. {hint}.";
     }
 
     private static Told FindUsers(ServerDb db, string[] words)
@@ -116,7 +118,7 @@ internal static class OperatorCommands
     }
 
     private static Account AccountOf(ServerDb db, string id) =>
-        db.Accounts.Find(id) ?? throw new Refusal($"There is no user with the id {LogLines.Quoted(id)}.");
+        db.Accounts.Find(id) ?? throw new Refusal($"There is no user with the id {TypedWords.Quoted(id)}.");
 
     private static Told Admit(ServerDb db, string id)
     {

@@ -147,7 +147,7 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
     /// Names the settings that this run took where they differ from their defaults, so that an operator who restarted with other
     /// ones can tell which hold.
     /// </summary>
-    private static void TellSettings(ServerSettings settings, ILogger log)
+    internal static void TellSettings(ServerSettings settings, ILogger log)
     {
         string[] changes = settings.DescribeChanges();
         if (changes.Length == 0)

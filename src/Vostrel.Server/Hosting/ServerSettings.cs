@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using System.Reflection;
+using System.Text;
 using Microsoft.Extensions.Configuration;
 using Vostrel.Core;
 
@@ -139,11 +141,22 @@ internal sealed record ServerSettings
         [
             .. typeof(ServerSettings).GetProperties()
                 .Where(setting => !AreSame(setting.GetValue(this), setting.GetValue(defaults)))
-                .Select(setting => setting.IsDefined(typeof(SecretAttribute), inherit: false)
+                .Select(setting => IsSecret(setting)
                     ? $"{setting.Name} is set"
                     : $"{setting.Name}={Described(setting.GetValue(this))}"),
         ];
     }
+
+    // What the compiler writes would show the secrets whole in the record's text, as a failed assertion or a careless line of the
+    // log would print it.
+    private bool PrintMembers(StringBuilder builder)
+    {
+        builder.AppendJoin(", ", typeof(ServerSettings).GetProperties().Select(setting =>
+            $"{setting.Name} = {(IsSecret(setting) && setting.GetValue(this) != null ? "(secret)" : setting.GetValue(this))}"));
+        return true;
+    }
+
+    private static bool IsSecret(PropertyInfo setting) => setting.IsDefined(typeof(SecretAttribute), inherit: false);
 
     // Only a text may be null, and an empty one sets nothing, as no text does: the server reads both alike.
     private static bool AreSame(object? value, object? usual) =>
@@ -268,12 +281,14 @@ internal sealed record ServerSettings
     /// </summary>
     private static void CheckArguments(string[] arguments)
     {
+        string? last = null;
         for (int index = 0; index < arguments.Length; index++)
         {
             string argument = arguments[index];
             string name = argument.StartsWith(Flag, StringComparison.Ordinal) ? argument[Flag.Length..].Split('=', 2)[0] : "";
             if (name.Length == 0)
-                throw new SettingsError($"\"{argument}\" is not a setting. Settings are written {Flag}Name=value, after a command's words.");
+                throw NotASetting(argument, last);
+            last = name;
             if (argument.Contains('='))
                 continue;
             if (index + 1 < arguments.Length && !arguments[index + 1].StartsWith(Flag, StringComparison.Ordinal))
@@ -282,6 +297,14 @@ internal sealed record ServerSettings
                 throw IsKnown(name) ? new SettingsError($"The setting \"{name}\" needs a value: {Flag}{name}=VALUE.") : NoSuchSetting(name);
         }
     }
+
+    /// <summary>
+    /// A word after a setting may be the rest of its value, such as a password with a space in it that stood outside quotes: it is
+    /// told by the setting that it follows, never shown. One with "=" in it is shown only up to it.
+    /// </summary>
+    private static SettingsError NotASetting(string word, string? follows) => follows == null || TypedWords.LooksLikeASetting(word)
+        ? new($"{TypedWords.Quoted(word)} is not a setting. {TypedWords.HowSettingsAreWritten}, after a command's words.")
+        : new($"A word without {Flag} follows {Flag}{follows}: a value with spaces goes in quotes, and a command's words come before the settings.");
 
     private static bool IsKnown(string name) => typeof(ServerSettings).GetProperties().Any(property => property.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
 

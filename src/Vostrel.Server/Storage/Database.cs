@@ -130,6 +130,9 @@ internal sealed class Database : IDisposable
     /// <param name="use">What the process does with the database.</param>
     public static Database Open(ServerSettings settings, ILogger log, DatabaseUse use = DatabaseUse.Serving)
     {
+        if (!string.IsNullOrEmpty(settings.Postgres))
+            CheckConnectionString(settings.Postgres);
+
         Database? database = null;
         try
         {
@@ -154,6 +157,22 @@ internal sealed class Database : IDisposable
         {
             database?.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Reads the connection string as the driver will. What it tells of one that it cannot read names a piece of the string, which
+    /// may be the password: a ";" in it outside quotes makes a key of what follows.
+    /// </summary>
+    private static void CheckConnectionString(string source)
+    {
+        try
+        {
+            _ = new NpgsqlConnectionStringBuilder(source);
+        }
+        catch (ArgumentException)
+        {
+            throw new DatabaseError("The PostgreSQL connection string cannot be read: a value that holds ; or = goes in double quotes (docs/server.md).");
         }
     }
 

@@ -43,12 +43,16 @@ public sealed class OperatorCommandTests : IDisposable
         Assert.Equal((0, $"{ann.Id}  ab L_x  c \n"), Run("users", "ab"));
     }
 
-    /// <summary>What the operator typed stands in quotes, with each quote and backslash in it escaped, so that one can tell where it ends.</summary>
+    /// <summary>
+    /// What the operator typed stands in quotes, with each quote and backslash in it escaped, so that one can tell where it ends; a
+    /// word with "=" in it only up to it, as a setting written amiss may hold a password.
+    /// </summary>
     [Theory]
     [InlineData("There is no user with the id \"L_Bob\".", "admin", "L_Bob")]
     [InlineData("There is no user with the id \"L_Bob\".", "demote", "L_Bob")]
     [InlineData("There is no user with the id \"L_Bob\".", "ban", "L_Bob", "3")]
     [InlineData("There is no user with the id \"L_\\\"Bob\".", "admin", "L_\"Bob")]
+    [InlineData("There is no user with the id \"CertificatePassword\".", "ban", "CertificatePassword=芝麻开门", "3")]
     [InlineData("No user's name contains \"小\\\"红\".", "users", "小\"红")]
     public void ACommandThatFindsNoUserSaysSoInEnglish(string told, params string[] words)
     {
@@ -73,17 +77,21 @@ public sealed class OperatorCommandTests : IDisposable
 
     /// <summary>
     /// A command that finds the account as it asks says so, and reports no change that did not happen, neither in its answer nor in
-    /// the running server's log. The commands before it, if any, are what was done to the account first.
+    /// the running server's log. The commands before it, if any, are what was done to the account first. A name that the player
+    /// chose shows on one line, as in the answer of users.
     /// </summary>
     [Theory]
-    [InlineData("Ann is not banned.", "", "ban", "L_Ann", "0")]
-    [InlineData("Ann is not banned.", "ban L_Ann 3|ban L_Ann 0", "ban", "L_Ann", "0")]
-    [InlineData("Ann is already an ordinary user.", "", "demote", "L_Ann")]
-    [InlineData("Ann is already an ordinary user.", "admin L_Ann|demote L_Ann", "demote", "L_Ann")]
-    [InlineData("Ann is already an administrator.", "admin L_Ann", "admin", "L_Ann")]
-    public void ACommandThatChangesNothingSaysWhatHoldsAndLogsNoChange(string said, string before, params string[] words)
+    [InlineData("Ann is not banned.", "Ann", "", "ban", "L_Ann", "0")]
+    [InlineData("Ann is not banned.", "Ann", "ban L_Ann 3|ban L_Ann 0", "ban", "L_Ann", "0")]
+    [InlineData("Ann is already an ordinary user.", "Ann", "", "demote", "L_Ann")]
+    [InlineData("Ann is already an ordinary user.", "Ann", "admin L_Ann|demote L_Ann", "demote", "L_Ann")]
+    [InlineData("Ann is already an administrator.", "Ann", "admin L_Ann", "admin", "L_Ann")]
+    [InlineData("ab L_x  c  is already an administrator.", "ab\u2028L_x  c\u202E", "admin L_Ann", "admin", "L_Ann")]
+    public void ACommandThatChangesNothingSaysWhatHoldsAndLogsNoChange(string said, string name, string before, params string[] words)
     {
-        server.Register("Ann");
+        var ann = server.Register("Ann");
+        if (name != "Ann")
+            Assert.Equal(Answers.Yes, ann.Do(RequestType.SaveUser, new() { userInfo = new UserInfo { id = ann.Id, name = name } }).content);
         foreach (string earlier in before.Split('|', StringSplitOptions.RemoveEmptyEntries))
             Assert.Equal(0, Run(earlier.Split(' ')).Code);
         int changes = server.Host.Database.Read(db => db.OperatorChanges.Count());
@@ -176,6 +184,7 @@ public sealed class OperatorCommandTests : IDisposable
     [InlineData("USER-ID is missing: admin USER-ID", "admin")]
     [InlineData("\"分类\" is one word too many: category NAME. A word with spaces in it stands in quotes.", "category", "测试", "分类")]
     [InlineData("\"a\\\" b\" \"c\" are 2 words too many: users NAME. A word with spaces in it stands in quotes.", "users", "测试", "a\" b", "c")]
+    [InlineData("\"CertificatePassword\" is one word too many: admin USER-ID. Settings are written --Name=value.", "admin", "L_x", "CertificatePassword=芝麻开门")]
     public void ACommandWithTooFewOrTooManyWordsSaysWhich(string told, params string[] words)
     {
         var (code, text) = Run(words);
@@ -190,6 +199,23 @@ public sealed class OperatorCommandTests : IDisposable
         Assert.StartsWith("There is no command \"unban\".\n  ", text.ReplaceLineEndings("\n"), StringComparison.Ordinal);
         Assert.Contains("ban USER-ID DAYS", text, StringComparison.Ordinal);
         Assert.Contains("category NAME", text, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// A word with "=" in it is most often a setting written without its "--", whose value may be a password, and under a supervisor
+    /// the answer is the log: it shows only up to the "=", with how settings are written.
+    /// </summary>
+    [Theory]
+    [InlineData("-CertificatePassword=芝麻开门", "-CertificatePassword")]
+    [InlineData("CertificatePassword=芝麻开门", "CertificatePassword")]
+    [InlineData("\u2014CertificatePassword=芝麻=开门", "\u2014CertificatePassword")]
+    public void ACommandThatLooksLikeASettingIsShownWithoutItsValue(string word, string shown)
+    {
+        var (code, text) = Run(word);
+        Assert.Equal(2, code);
+        Assert.StartsWith($"There is no command \"{shown}\". Settings are written --Name=value.\n  ", text.ReplaceLineEndings("\n"),
+            StringComparison.Ordinal);
+        Assert.DoesNotContain("芝麻", text, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -5,18 +5,39 @@ namespace Vostrel.Server.Tests;
 
 public sealed class ServerSettingsTests
 {
+    private const string StrayAfterPassword =
+        "A word without -- follows --CertificatePassword: a value with spaces goes in quotes, and a command's words come before the settings.";
+
     [Theory]
     [InlineData("\"MainPrt\"", "--MainPrt=9000")]
     [InlineData("'MainPort'", "--MainPort=abc")]
     [InlineData("\"bogus\"", "--bogus")]
     [InlineData("\"AllowGuessableAccounts\" needs a value", "--AllowGuessableAccounts")]
     [InlineData("\"StopAtEndOfInput\" needs a value", "--StopAtEndOfInput", "--MainPort=9000")]
-    [InlineData("\"users\" is not a setting", "--DataFolder=/srv/vostrel", "users", "小明")]
+    [InlineData("A word without -- follows --DataFolder", "--DataFolder=/srv/vostrel", "users", "小明")]
     public void AMisspeltOrUnreadableSettingIsNamedInOneLine(string named, params string[] arguments)
     {
         var error = Assert.Throws<SettingsError>(() => ServerSettings.Read(arguments));
         Assert.Contains(named, error.Message);
         Assert.DoesNotContain('\n', error.Message);
+    }
+
+    /// <summary>
+    /// A stray word may be part of a password: the rest of one with a space outside quotes, or one whose setting lacks its "--". The
+    /// message names the setting that it follows, or shows the word up to its "=", and never what may be the secret.
+    /// </summary>
+    [Theory]
+    [InlineData("\"-CertificatePassword\" is not a setting. Settings are written --Name=value, after a command's words.",
+        "--MainPort=47555", "-CertificatePassword=芝麻开门")]
+    [InlineData("\"CertificatePassword\" is not a setting. Settings are written --Name=value, after a command's words.",
+        "CertificatePassword=芝麻开门")]
+    [InlineData(StrayAfterPassword, "--CertificatePassword=芝麻 开门")]
+    [InlineData(StrayAfterPassword, "--CertificatePassword", "芝麻", "开门")]
+    [InlineData(StrayAfterPassword, "--MainPort=47555", "--CertificatePassword=芝麻", "开门", "--WorldPort=-1")]
+    public void AStrayWordIsToldWithoutWhatMayBeASecret(string told, params string[] arguments)
+    {
+        var error = Assert.Throws<SettingsError>(() => ServerSettings.Read(arguments.SelectMany(argument => argument.Split(' ')).ToArray()));
+        Assert.Equal(told, error.Message);
     }
 
     /// <summary>Values that read as numbers or text but that the server cannot work with: each is named with what it must be.</summary>
@@ -100,6 +121,28 @@ public sealed class ServerSettingsTests
         };
         Assert.Equal(["Postgres is set", "CertificatePassword is set", "AllowGuessableAccounts=true", "MaxFrameMegabytes=64", "NoticeTitle=\"维护\""],
             settings.DescribeChanges());
+    }
+
+    /// <summary>The log of a start says so where no setting differs: the line that names them would otherwise stand empty.</summary>
+    [Fact]
+    public void TheStartSaysWhenEverySettingIsAtItsDefault()
+    {
+        List<string> lines = [];
+        ServerHost.TellSettings(new ServerSettings(), new WrittenLines(lines));
+        Assert.Equal(["Every setting is at its default"], lines);
+    }
+
+    /// <summary>The record's text, as a failed assertion or a careless line would show it, hides the secrets as the log does.</summary>
+    [Fact]
+    public void TheSettingsAsTextHideTheSecrets()
+    {
+        string text = new ServerSettings { Postgres = "Host=db;Password=swordfish", CertificatePassword = "芝麻开门", Notice = "今晚维护" }.ToString();
+        Assert.StartsWith("ServerSettings { ListenAddress = 127.0.0.1, ", text, StringComparison.Ordinal);
+        Assert.Contains(", Postgres = (secret), ", text, StringComparison.Ordinal);
+        Assert.Contains(", CertificatePassword = (secret), ", text, StringComparison.Ordinal);
+        Assert.Contains(", Notice = 今晚维护, ", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("swordfish", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("芝麻", text, StringComparison.Ordinal);
     }
 
     [Fact]

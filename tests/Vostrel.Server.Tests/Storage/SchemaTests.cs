@@ -1,5 +1,6 @@
 using System.Data.Common;
 using Microsoft.EntityFrameworkCore;
+using Microsoft.Extensions.Logging.Abstractions;
 using Vostrel.Harness;
 using Vostrel.Online;
 using Vostrel.Server.Accounts;
@@ -12,6 +13,9 @@ namespace Vostrel.Server.Tests;
 public sealed class SchemaTests
 {
     private const string VersionTable = "SchemaVersion";
+
+    private const string UnreadableConnectionString =
+        "The PostgreSQL connection string cannot be read: a value that holds ; or = goes in double quotes (docs/server.md).";
 
     /// <summary>A cloud save that leaves a byte of a quota of a megabyte.</summary>
     private static readonly string KeptSave = new('k', ServerSettings.Megabyte - 1);
@@ -130,6 +134,34 @@ public sealed class SchemaTests
         (code, output) = ServerProcess.Run([.. arguments, "--Postgres=Host=127.0.0.1;Port=1;Database=none;Username=none;Password=not-shown"]);
         Assert.Equal(1, code);
         Assert.Matches(@"^The database cannot be opened: Failed to connect to 127\.0\.0\.1:1$", output.Trim());
+    }
+
+    /// <summary>
+    /// A ";" or "=" outside quotes in a connection string makes more keys of what follows it, or breaks the string, and what follows
+    /// it is often the rest of the password: the start and a command stop with one line that shows none of the string. No PostgreSQL
+    /// server is needed, as the string is read before any is reached.
+    /// </summary>
+    [Theory]
+    [InlineData("Host=db;Password=ab;secretrest=ef")]
+    [InlineData("Host=db;Password=ab;secretrest")]
+    [InlineData("Host=db;Password=\"ab;secretrest")]
+    [InlineData("Host=db;Port=secretrest")]
+    public void AConnectionStringThatCannotBeReadIsRefusedWithoutShowingIt(string source)
+    {
+        foreach (var use in Enum.GetValues<DatabaseUse>())
+        {
+            var error = Assert.Throws<DatabaseError>(() => Database.Open(new ServerSettings { Postgres = source }, NullLogger.Instance, use));
+            Assert.Equal(UnreadableConnectionString, error.Message);
+        }
+    }
+
+    [Theory]
+    [InlineData("--StopAtEndOfInput=true")]
+    [InlineData("admin", "L_Ann")]
+    public void AConnectionStringThatCannotBeReadStopsItWithOneLine(params string[] arguments)
+    {
+        var (code, output) = ServerProcess.Run([.. arguments, "--Postgres=Host=db;Password=ab;secretrest=ef"]);
+        Assert.Equal((1, UnreadableConnectionString), (code, output.Trim()));
     }
 
     [Theory]
