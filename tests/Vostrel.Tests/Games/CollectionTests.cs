@@ -77,6 +77,22 @@ public class CollectionTests
         s.Until(() => LevelManager.CurrentLevel?.ld.id == camp.Id);
     });
 
+    /// <summary>
+    /// A gate that opens for stars says how many: the counter of a game whose stars lie one to a room reads full after the first,
+    /// and a player who bumps into the gate below it learnt nothing else.
+    /// </summary>
+    [Theory]
+    [InlineData("新世界", "集齐 15 颗星星")]
+    [InlineData("五道门", "集齐 3 颗星星")]
+    public void AStarGateOfABuiltInGameSaysHowManyStarsOpenIt(string title, string hint) => Scenario.RunEmpty(s =>
+    {
+        var game = Catalogue.Find(title);
+        new Playthrough(s, game, game.Routes.First()).Start();
+        s.Wait(1);
+
+        s.Expect(hint);
+    });
+
     /// <summary>The new world is about its fifteen stars: the counter reads against all of them from the camp on, and not against a land's.</summary>
     [Fact]
     public void TheNewWorldCountsItsStarsAgainstAllFifteenFromTheStart() => Scenario.RunEmpty(s =>
