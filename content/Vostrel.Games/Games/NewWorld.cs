@@ -42,14 +42,15 @@ internal static class NewWorld
             // The name stands clear of the key prompt that the door shows to a player who stands on it. Each door has open air above it
             // for the two: under the overhang at the camp's left end, 极光峰's prompt and name were drawn over its bricks.
             camp.Portal(door, index + 2, byTouch: false).Also(door, Caption(land.Name).Shifted(0, 1.5f));
-            // The way home stands beside the arrival, where a player who walks in through a door walks on: it waits for the key.
-            // Both ways home end at the land's own door, where the player left the camp, and not at the camp's start.
-            land.Portal('N', 1, door).Portal('Q', 1, door, byTouch: false);
+            // The ways home wait for the key: the one beside the arrival, where a player who walks in through a door walks on, and the one
+            // at the land's far end, where a player who looks for the land's stars walks to; worked by touch, that one sent home whoever
+            // only ran to the end of the land. Both end at the land's own door, where the player left the camp, and not at the camp's start.
+            land.Portal('N', 1, door, byTouch: false).Portal('Q', 1, door, byTouch: false);
         }
 
         AddTrial(game);
         CountStarsAgainstAll(game);
-        return game.Route(Route.MainName, "a! * N b! * N c! * N d! * N e! * N 7 keys:D:20 Q S i E!", "AllCollected", "DaLao");
+        return game.Route(Route.MainName, "a! * N! b! * N! c! * N! d! * N! e! * N! 7 keys:D:20 Q S i E!", "AllCollected", "DaLao");
     }
 
     private static void AddLands(GameSource game)

@@ -77,6 +77,56 @@ public class CollectionTests
         s.Until(() => LevelManager.CurrentLevel?.ld.id == camp.Id);
     });
 
+    /// <summary>
+    /// A gate that opens for stars says how many: the counter of a game whose stars lie one to a room reads full after the first,
+    /// and a player who bumps into the gate below it learnt nothing else.
+    /// </summary>
+    [Theory]
+    [InlineData("新世界", "集齐 15 颗星星")]
+    [InlineData("五道门", "集齐 3 颗星星")]
+    public void AStarGateOfABuiltInGameSaysHowManyStarsOpenIt(string title, string hint) => Scenario.RunEmpty(s =>
+    {
+        var game = Catalogue.Find(title);
+        new Playthrough(s, game, game.Routes.First()).Start();
+        s.Wait(1);
+
+        s.Expect(hint);
+    });
+
+    /// <summary>
+    /// A player who walks to the far end of a land of the new world, looking for its stars, is still in the land: the way home
+    /// there waits for the key like the one by the arrival, and takes whoever asks for it.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void APlayerWhoWalksOntoTheFarWayHomeOfALandOfTheNewWorldStaysThereUntilTheKey(int landIndex) => Scenario.RunEmpty(s =>
+    {
+        var game = Catalogue.Find("新世界");
+        new Playthrough(s, game, game.Routes.First()).Start();
+        var (camp, land) = (game.Rooms[0], game.Rooms[landIndex]);
+        TestGame.Player.SetPosAndClearForce(camp.PositionOf((char)('a' + landIndex - 1)) + new Vector2(0, Room.CellSize / 2));
+        s.Wait(0.2f);
+        s.Press(KeyCode.O);
+        s.Until(() => LevelManager.CurrentLevel?.ld.id == land.Id);
+        s.Wait(1);
+
+        // From the land's last cell, back over the way home: 流沙谷 has a pit just before it.
+        TestGame.Player.SetPosAndClearForce(land.PositionOf('N') + new Vector2(Room.CellSize, 0));
+        s.Wait(0.2f);
+        s.HoldFor(0.3f, KeyCode.A);
+        s.Wait(1);
+        Assert.Equal((land.Name, false), (LevelManager.CurrentLevel?.ld.name, Playthrough.IsHeroDead));
+
+        TestGame.Player.SetPosAndClearForce(land.PositionOf('N'));
+        s.Wait(0.2f);
+        s.Press(KeyCode.O);
+        s.Until(() => LevelManager.CurrentLevel?.ld.id == camp.Id);
+    });
+
     /// <summary>The new world is about its fifteen stars: the counter reads against all of them from the camp on, and not against a land's.</summary>
     [Fact]
     public void TheNewWorldCountsItsStarsAgainstAllFifteenFromTheStart() => Scenario.RunEmpty(s =>
@@ -123,8 +173,7 @@ public class CollectionTests
 
         TestGame.Player.SetPosAndClearForce(land.PositionOf(way));
         s.Wait(0.2f);
-        if (way == 'Q')
-            s.Press(KeyCode.O);
+        s.Press(KeyCode.O);
         s.Until(() => LevelManager.CurrentLevel?.ld.id == camp.Id);
         s.Wait(1);
         if (resumed)

@@ -95,6 +95,13 @@ public class LevelFlowTests
         s.Wait(0.5f);
         s.Expect("已记录重生点！");
         Assert.DoesNotContain(s.Texts, text => text.Contains("键记录重生点", StringComparison.Ordinal));
+
+        // Saved again while its answer still rises, the point shows one answer and not a second over the first.
+        point.OnInteraction(TestGame.Player);
+        s.Wait(0.5f);
+        Assert.Single(s.Texts, "已记录重生点！");
+        s.Wait(1.3f);
+        s.Expect("已记录重生点！");
     });
 
     /// <summary>

@@ -7,6 +7,7 @@ using Vostrel.Engine.Scenes;
 using Vostrel.Input;
 using Vostrel.Play;
 using Vostrel.Resources;
+using Vostrel.UI;
 using Vostrel.Units;
 
 namespace Vostrel.Skills;
@@ -39,6 +40,10 @@ public sealed class SK_SaveSpawnPoint : InteractiveSkill, IPointing
     // The unit whose position is saved, and the one whose touch or key press is causing the present save.
     private Unit? saveUnit;
     private Unit? cause;
+
+    // The answer that this point shows, which its next answer takes the place of. A player who passes a point that saves by touch
+    // and comes back at once saves twice, and two answers rose over each other.
+    private UI_FloatingText? notice;
 
     public override void OnInit()
     {
@@ -107,7 +112,7 @@ public sealed class SK_SaveSpawnPoint : InteractiveSkill, IPointing
         HandOutSpawnPoints(place.Pos2D, playerUnit, itemUser);
         ReplacePromptText();
         if (LevelManager.CurrentLevel == level)
-            SkillNotice.Show(place, saveEndText, Color.Yellow);
+            Answer(place, saveEndText, Color.Yellow);
         SaveArchive(place.Pos2D);
         hasSaved = true;
         spd = null;
@@ -131,9 +136,15 @@ public sealed class SK_SaveSpawnPoint : InteractiveSkill, IPointing
 
     private void Refuse(Unit place, string reason)
     {
-        SkillNotice.Show(place, reason, Color.Red);
+        Answer(place, reason, Color.Red);
         ReplacePromptText();
         isRunSuccess = false;
+    }
+
+    private void Answer(Unit place, string? text, Color color)
+    {
+        UI_FloatingTextManager.DeleteFloatingText(notice);
+        notice = SkillNotice.Show(place, text, color);
     }
 
     /// <summary>Counts this save point's first save. False when the game allows no more saves.</summary>
