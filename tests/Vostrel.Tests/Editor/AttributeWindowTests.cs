@@ -217,4 +217,44 @@ public sealed class AttributeWindowTests
         fields.Return();
         Assert.NotEmpty(fields.eafList);
     });
+    /// <summary>
+    /// A field that holds a path node takes only a path node from the level: with the units' layer shown, a click on a node takes the
+    /// wall that shares its cell no more, and says why; with the path layer shown the same click takes the node.
+    /// </summary>
+    [Fact]
+    public void APickForAPathNodeTakesOnlyAPathNode() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        var wall = Assert.Single(s.Place(Brick, (3, 0)));
+        s.Press(KeyCode.F3);
+        var node = Assert.Single(s.Place("PathNode", (3, 0)));
+        s.Press(KeyCode.F1);
+        s.Place(Brick, (0, 0));
+        s.Click(At(0, 0));
+        s.Click("技能");
+        Window.puap.sa.OnAddSkillEnd(Assert.IsType<SkillData>(Edited.sda?.Find(nameof(SK_PathMove))));
+        s.Click("编辑");
+        s.Step(2);
+        var sheet = Assert.IsType<Vostrel.DataEditor.UI_ObjectAttributesEditor>(Window.puap.sa.oae);
+        var row = sheet.rootNode.GetAllNode().First(shown => shown.nameText.Text == "初始路径节点");
+        s.Click(row.text);
+        s.Step();
+        s.Click("无");
+        s.Step(2);
+        s.Click("从场景中选择");
+
+        s.Click(At(3, 0));
+        s.Step(4);
+        Assert.DoesNotContain("墙1", row.text.Text);
+        Assert.Equal(typeof(Unit), Vostrel.ScriptEditor.UI_VarValueSelectPanel.GetCurrentSelectionType());
+        s.Expect("只能选择带有[路径节点]的单位");
+        Assert.DoesNotContain(wall, Selection.puList);
+
+        s.Press(KeyCode.F3);
+        s.Click(At(3, 0));
+        s.Step(4);
+        Assert.Null(Vostrel.ScriptEditor.UI_VarValueSelectPanel.GetCurrentSelectionType());
+        Assert.StartsWith("路径节点", row.text.Text);
+        Assert.Contains(node.pud.ID[..6], row.text.Text);
+    });
 }

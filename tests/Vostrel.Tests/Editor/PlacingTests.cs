@@ -48,6 +48,31 @@ public sealed class PlacingTests
         Assert.Equal((64, 64), PixelsOf(Placer.placeUnitSprite));
     });
 
+    /// <summary>
+    /// A stretch covers the cells under the press and under the release, wherever in those cells they fall: from the lower right of one
+    /// cell to the upper left of the cell two columns right and one row up is three columns by two rows.
+    /// </summary>
+    [Theory]
+    [InlineData(KeyCode.D, 0.4f, -0.4f, 1.6f, 1.4f, "3x2", "1,0.5", 192, 128)]
+    [InlineData(KeyCode.D, -0.4f, 0.4f, -1.6f, -1.4f, "3x2", "-1,-0.5", 192, 128)]
+    [InlineData(KeyCode.D, 0.4f, 0.4f, 0.6f, 2.4f, "2x3", "0.5,1", 128, 192)]
+    [InlineData(KeyCode.D, -0.4f, -0.4f, 0.4f, 0.4f, "", "0,0", 64, 64)]
+    [InlineData(KeyCode.S, 0.4f, -0.4f, 1.6f, 1.4f, "3x2", "1,0.5", 192, 128)]
+    public void AStretchCoversTheCellsUnderThePressAndTheRelease(
+        KeyCode mode, float fromX, float fromY, float toX, float toY, string label, string centre, int width, int height) =>
+        Scenario.RunEmpty(s =>
+        {
+            Begin(s);
+            s.Choose(Spikes, mode);
+            s.BeginDrag(At(fromX, fromY), At(toX, toY));
+            if (label != "")
+                s.Expect(label);
+            s.Release(KeyCode.Mouse0);
+
+            var placed = Assert.Single(All(Spikes));
+            Assert.Equal((centre, (width, height)), (CellsOf(Spikes), PixelsOf(placed.pus)));
+        });
+
     [Fact]
     public void ARectangleFillsItsFreeCellsAsOneUndoStep() => Scenario.RunEmpty(s =>
     {

@@ -437,18 +437,22 @@ public sealed class SelectionTests
     });
 
     /// <summary>
-    /// An object clicked where the property panel will open stays in sight once the panel has opened to edit it: the view moves it out
-    /// from under the panel, which covered it. One that the panel leaves clear keeps the view where it was, until a drag, or a move with
-    /// 移动(M) dropped by a click, takes it under the panel, when the view waits for the button to be let go and then brings it back
-    /// into sight.
+    /// The property panel that opens for a click leaves the clicked object in sight: where it would hide the object wholly or mostly, the
+    /// view moves sideways, away from the panel's side, and no more than that. Where most of the object shows, and after a drag, a resize
+    /// or a move with 移动(M) that takes the object under the panel's edge, the view stays where the author had it. The object lies that
+    /// many cells inside the panel's left edge, or outside it, half way down the panel or that many rows above its foot.
     /// </summary>
     [Theory]
-    [InlineData(1.5f, 0, 0, false)]
-    [InlineData(-1.5f, 0, 0, false)]
-    [InlineData(-1.5f, 3, 1, false)]
-    [InlineData(-1.25f, 1, 1, true)]
-    public void TheObjectThatThePropertyPanelEditsStaysInSight(float cellsUnderThePanel, int cellsMovedRight, int cellsMovedUp, bool byMove) =>
-        Scenario.RunEmpty(s =>
+    [InlineData("click", 1.5f, float.NaN, true)]
+    [InlineData("click", 0.25f, float.NaN, true)]
+    [InlineData("click", 1.5f, 0.25f, true)]
+    [InlineData("click", -0.25f, float.NaN, false)]
+    [InlineData("click", -1.5f, float.NaN, false)]
+    [InlineData("drag", -1.5f, float.NaN, false)]
+    [InlineData("resize", -1.5f, float.NaN, false)]
+    [InlineData("move", -1.25f, float.NaN, false)]
+    public void ThePropertyPanelOpensWithoutHidingTheClickedObjectOrJumpingTheView(
+        string action, float cellsUnderThePanel, float rowsAboveItsFoot, bool viewMoves) => Scenario.RunEmpty(s =>
     {
         Begin(s);
         s.Place(Brick, (0, 0));
@@ -460,9 +464,9 @@ public sealed class SelectionTests
         s.Step(2);
         Assert.False(window.SceneObject.ActiveInHierarchy);
 
-        // Looks at the brick from where it lies that many cells inside the panel's left edge, or outside it, half way down it.
         var cell = At(1, 1) - At(0, 0);
-        var target = new Vector2(panel.XMin + (cellsUnderThePanel * cell.x), panel.Center.y);
+        var target = new Vector2(
+            panel.XMin + (cellsUnderThePanel * cell.x), float.IsNaN(rowsAboveItsFoot) ? panel.Center.y : panel.YMin + (rowsAboveItsFoot * cell.y));
         var offset = (At(0, 0) - target) / cell;
         s.LookAt(offset.x, offset.y);
         Assert.True(ToolParts.ShowsLevelAt(At(0, 0)), "the brick is out of sight before it is clicked");
@@ -472,36 +476,41 @@ public sealed class SelectionTests
         s.Step(3);
         var picked = Assert.Single(Selection.puList);
         Assert.True(window.SceneObject.ActiveInHierarchy);
-        Assert.True(ShowsWhole(picked.GetBounds()), $"the brick at {View.WorldToScreenPoint(picked.Transform.Position)} lies under the panel at {Canvas.ScreenRect(window.Transform)}");
-        if (cellsUnderThePanel < 0)
-            Assert.Equal(view, View.Transform.Position);
-        if (cellsMovedRight == 0 && cellsMovedUp == 0)
+        if (viewMoves)
+        {
+            Assert.True(ShowsWhole(picked.GetBounds()), $"the brick at {View.WorldToScreenPoint(picked.Transform.Position)} lies under the panel at {panel}");
+            Assert.True(View.Transform.Position.x > view.x, $"the view went from {view} to {View.Transform.Position}, not away from the panel");
+            Assert.Equal(view.y, View.Transform.Position.y);
+            return;
+        }
+
+        Assert.Equal(view, View.Transform.Position);
+        if (action == "click")
             return;
 
-        view = View.Transform.Position;
-        var drop = At(cellsMovedRight, cellsMovedUp);
-        if (byMove)
+        if (action == "move")
         {
             // The moved brick takes the cell under the pointer, which the move follows only over the level, so it reaches under the
             // panel only from a cell across the panel's edge.
             s.Press(KeyCode.M);
-            s.MoveMouse(drop);
+            s.MoveMouse(At(1, 1));
             s.Step(2);
-            s.Hold(KeyCode.Mouse0);
-            s.Step(2);
+            s.Click(At(1, 1));
+        }
+        else if (action == "drag")
+        {
+            s.Drag(At(0, 0), At(3, 1));
         }
         else
         {
-            s.BeginDrag(At(0, 0), drop);
+            s.Drag(At(0.5f, 0), At(2.5f, 0));
         }
 
-        Assert.Equal(view, View.Transform.Position);
-        Assert.False(ShowsWhole(picked.GetBounds()), "the move leaves the brick clear of the panel");
-        s.Release(KeyCode.Mouse0);
         s.Step(3);
-        Assert.Equal($"{cellsMovedRight},{cellsMovedUp}", CellsOf(Brick));
         Assert.False(Selection.IsMoving);
-        Assert.True(ShowsWhole(picked.GetBounds()), $"the moved brick at {View.WorldToScreenPoint(picked.Transform.Position)} lies under the panel at {Canvas.ScreenRect(window.Transform)}");
+        Assert.NotEqual("0,0", CellsOf(Brick));
+        Assert.False(ShowsWhole(picked.GetBounds()), "the brick was left clear of the panel");
+        Assert.Equal(view, View.Transform.Position);
     });
 
     /// <summary>

@@ -48,6 +48,9 @@ public sealed class InfoAttribute(string? name = null) : Attribute
     /// <summary>What the sheet shows for a negative number or an unset key, which leave the setting to the program, rather than -1 or "无".</summary>
     public string? Unset { get; set; }
 
+    /// <summary>For a unit member that the author sets by picking a placed object: the skill that the object must carry.</summary>
+    public Type? Picks { get; set; }
+
     /// <summary>The bounds apply only when they differ.</summary>
     public float MinValue { get; set; }
 

@@ -172,7 +172,10 @@ public sealed partial class UI_ObjectAttributesEditor
     private void AddMemberRow(UI_ButtonNode parent, ObjectAttributesData row)
     {
         if (row.via is { } description)
+        {
             row.vd.SetMaxAndMinValue(description.MaxValue, description.MinValue);
+            row.vd.pickCarrying = description.Picks;
+        }
 
         oadList.Add(row);
         CreateButtonNode(parent, row);

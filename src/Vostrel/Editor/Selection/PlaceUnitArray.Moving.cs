@@ -65,9 +65,6 @@ public sealed partial class PlaceUnitArray
         if (move.IsOfCopies)
             PlaceUnitManager.OnCopiesPlaced(puList);
         FinishMove();
-
-        // Put down by the panel's side of the view, the selection may reach under the panel that edits it.
-        isSightDue = true;
         return true;
     }
 

@@ -11,16 +11,16 @@ namespace Vostrel.Editor;
 public sealed partial class PlaceUnitArray
 {
     /// <summary>
-    /// The selection may have come to lie under the property panel, which has opened for it or which it has been dragged or put down
-    /// under, and the view is to look at it once the button is let go.
+    /// The property panel has just opened for a click, and the view is to see to the clicked selection once the button is let go.
     /// </summary>
     private bool isSightDue;
 
     /// <summary>
-    /// Moves the view so that the property panel leaves the selection that it edits in sight: an object clicked where the panel opens,
-    /// near its side of the view, or dragged or moved over to that side, lay under the panel. The view moves as little as it can, the
-    /// selection going past the nearest edge of the panel and staying in the window, and it waits for the button to be let go, which
-    /// may yet drag the selection.
+    /// Moves the view so that the property panel, which has just opened for a click, leaves the clicked selection in sight, when it hides
+    /// the selection wholly or mostly: a click near the panel's side of the view otherwise chose an object that went under the panel.
+    /// The view moves only sideways, away from the panel's side, just far enough and only when the selection then stays in the window.
+    /// It waits for the button to be let go, as the press may yet drag the selection, and a drag cancels it: what the author drags,
+    /// resizes or puts down, the author has in sight, and a view that slid after it read as a jump.
     /// </summary>
     private void KeepClearOfPanel()
     {
@@ -36,27 +36,27 @@ public sealed partial class PlaceUnitArray
         var panel = Canvas.ScreenRect(window.Transform).Expanded(Theme.Gap);
         var shown = puList.Select(placed => placed.GetBounds()).Aggregate((all, next) => all.Union(next));
         var onScreen = Rect.FromCorners(camera.WorldToScreenPoint(shown.Min), camera.WorldToScreenPoint(shown.Max));
-        if (!onScreen.Overlaps(panel))
+        if (!IsMostlyUnder(onScreen, panel))
             return;
 
-        // How far, in pixels, the selection would go to the left, right, down or up to clear the panel.
-        Vector2[] ways =
-        [
-            new(panel.XMin - onScreen.XMax, 0), new(panel.XMax - onScreen.XMin, 0),
-            new(0, panel.YMin - onScreen.YMax), new(0, panel.YMax - onScreen.YMin),
-        ];
-        var screen = new Rect(0, 0, Window.Width, Window.Height);
-        var fitting = ways.Where(way => screen.Contains(onScreen.Min + way) && screen.Contains(onScreen.Max + way)).ToList();
-        if (fitting.Count == 0)
+        bool isPanelOnTheRight = panel.Center.x > Window.Width / 2f;
+        float way = isPanelOnTheRight ? panel.XMin - onScreen.XMax : panel.XMax - onScreen.XMin;
+        if (onScreen.XMin + way < 0 || onScreen.XMax + way > Window.Width)
             return;
-
-        var move = fitting.MinBy(way => way.Length);
 
         var pixelsPerUnit = camera.WorldToScreenPoint(shown.Center + Vector2.One) - camera.WorldToScreenPoint(shown.Center);
-        view.SetCameraPos(view.Transform.Position - (move / pixelsPerUnit).WithZ(0));
+        view.SetCameraPos(view.Transform.Position - new Vector3(way / pixelsPerUnit.x, 0, 0));
     }
 
-    private void OnDragEnd() => isSightDue = true;
+    /// <summary>Whether the panel covers at least half of the area.</summary>
+    private static bool IsMostlyUnder(Rect area, Rect panel)
+    {
+        var covered = area.Intersect(panel);
+        return covered.width * covered.height >= area.width * area.height / 2;
+    }
+
+    /// <summary>A drag of the selection, or of one of its handles, has ended: what the author dragged is in sight.</summary>
+    private void OnDragEnd() => isSightDue = false;
 
     /// <summary>
     /// Whether the view shows every one of the objects whole, uncovered by the toolbar, the panels and the windows: an object whose middle

@@ -256,9 +256,9 @@ public sealed partial class PlaceUnitArray : Component
 
         if (AttributeWindow.Alive() is { } window)
         {
+            isSightDue = !window.SceneObject.ActiveInHierarchy;
             window.OpenPanel(window.puap);
             window.puap.Set(null);
-            isSightDue = true;
         }
 
         if (OlderPalette.Alive() is { } palette)

@@ -60,13 +60,16 @@ public sealed partial class PlaceUnitControl
 
     public void FlipPusY() => placeUnitSprite.sr.FlipY ^= true;
 
-    /// <summary>Stretches the ghost over the dragged area.</summary>
+    /// <summary>
+    /// Stretches the ghost over the dragged area: from the cell under the press to the one under the pointer, both included. Snapping
+    /// the pointer's distance from the press instead would let where in their cells the two fell add or drop a row.
+    /// </summary>
     private void SetPlaceSize()
     {
         if (press is not { } start)
             return;
 
-        var drag = Tool.WorldPosToGridWorldPos(XInput.ScreenToWorld(pointerScreenPos) - start.Point, Vector2.Zero);
+        var drag = Tool.WorldPosToGridWorldPos(XInput.ScreenToWorld(pointerScreenPos), Vector2.Zero) - Tool.WorldPosToGridWorldPos(start.Point, Vector2.Zero);
         var area = Tool.CreateRect(start.GhostPosition, start.GhostPosition + drag);
         SetPusSize(start.Footprint + area.Size);
         SetPusPos(area.Center - Transform.Position.XY);

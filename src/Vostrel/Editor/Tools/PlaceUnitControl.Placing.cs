@@ -1,6 +1,7 @@
 using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
 using Vostrel.Play;
+using Vostrel.ScriptEditor;
 using Vostrel.UI;
 using Vostrel.Units;
 using PlaceMode = Vostrel.Editor.UI_PlaceObjectPanel.PlaceMode;
@@ -56,10 +57,20 @@ public sealed partial class PlaceUnitControl
             pua.ClearPlaceUnit();
 
         UI_MiniSelectPanel? pickList = null;
+        bool isAnyRefused = false, isAnyTaken = false;
         foreach (var (hit, isOverlap) in hits)
         {
             if (hit.GetInParent<PlaceUnit>() is not { } placed)
                 continue;
+
+            // A pick in the level that wants an object of one kind leaves the others as they are.
+            if (!UI_VarValueSelectPanel.CanTake(placed))
+            {
+                isAnyRefused = true;
+                continue;
+            }
+
+            isAnyTaken = true;
             if (!toggles && isOverlap)
                 (pickList = pickList.Alive() ?? UI_MiniSelectPanel.Create()).Add(placed.UD?.name, () => pua.AddPlaceUnit(placed));
             else if (toggles && pua.ContainsPlaceUnit(placed))
@@ -67,6 +78,9 @@ public sealed partial class PlaceUnitControl
             else
                 pua.AddPlaceUnit(placed);
         }
+
+        if (isAnyRefused && !isAnyTaken)
+            UI_VarValueSelectPanel.SayWhatIsTaken();
     }
 
     /// <summary>Selects what the older marquee caught.</summary>

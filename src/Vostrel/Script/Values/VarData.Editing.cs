@@ -2,6 +2,7 @@ using Newtonsoft.Json;
 using Vostrel.Core;
 using Vostrel.DataEditor;
 using Vostrel.Editor;
+using Vostrel.Engine.Scenes;
 using Vostrel.ScriptEditor;
 using Vostrel.Skills;
 
@@ -30,6 +31,10 @@ public partial class VarData
 
     [JsonIgnore]
     public float minValue;
+
+    /// <summary>The skill that an object picked in the level for this cell must carry, if the cell wants one.</summary>
+    [JsonIgnore]
+    public Type? pickCarrying;
 
     public delegate void D_VarData(VarData vd);
 
@@ -132,6 +137,8 @@ public partial class VarData
     private void OpenValuePanel(Type valueType)
     {
         var panel = fd is null ? UI_VarSetPanel.Create(SetEnd, valueType, InitialValue(valueType)) : UI_VarSetPanel.Create(SetEnd, valueType, fd);
+        if (panel.varSetExpandedPanel.Alive() is UI_VarSetExpandedPanel_Unit unitEditor)
+            unitEditor.carrying = pickCarrying;
         if (panel.fe != null)
         {
             panel.fe.isReturnFunction = true;

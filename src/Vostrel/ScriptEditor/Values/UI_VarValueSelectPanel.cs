@@ -5,6 +5,7 @@ using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Input;
 using Vostrel.Play;
+using Vostrel.Skills;
 using Vostrel.UI;
 using Vostrel.Units;
 
@@ -19,6 +20,9 @@ public sealed class UI_VarValueSelectPanel : Component
 
     public required Label label;
     public Type? selectType;
+
+    /// <summary>For a unit pick: the skill that the picked object must carry, if the asker wants one.</summary>
+    public Type? carrying;
 
     /// <summary>Raised however the prompt ends; after a pick, second.</summary>
     public Data.D_Void? De_OnCancelSelect;
@@ -58,6 +62,16 @@ public sealed class UI_VarValueSelectPanel : Component
 
     public static Type? GetCurrentSelectionType() => instance.Alive()?.selectType;
 
+    /// <summary>Whether the current pick, if there is one, can take the object.</summary>
+    public static bool CanTake(PlaceUnit placed) => instance.Alive()?.Takes(placed) ?? true;
+
+    /// <summary>Tells the author what the current pick takes, after a click that caught only what it cannot.</summary>
+    public static void SayWhatIsTaken()
+    {
+        if (instance.Alive()?.carrying is { } skill)
+            UI_Corvane.Instance.AddTextContent($"只能选择带有[{BuiltInSkills.Find(skill.Name)?.name ?? skill.Name}]的单位", 2, false);
+    }
+
     public void SetLabel(string text) => label.Text = text;
 
     public void SetSelectType(Type? type)
@@ -93,6 +107,9 @@ public sealed class UI_VarValueSelectPanel : Component
 
     public void OnSelectPlaceUnit(PlaceUnit pu)
     {
+        if (!Takes(pu))
+            return;
+
         De_OnSelectPlaceUnit?.Invoke(pu);
         Cancel();
     }
@@ -129,6 +146,10 @@ public sealed class UI_VarValueSelectPanel : Component
         UIManager.RemoveUI(SceneObject);
         XTouch.E_TouchEnd -= OnSelectVector;
     }
+
+    // A field such as a mover's first path node holds only an object of one kind: anything else that the click catches, such as a
+    // wall in the same cell, would be stored without a word and do nothing.
+    private bool Takes(PlaceUnit placed) => carrying == null || placed.pud.ContainsSkill(carrying);
 
     private static void Lock(bool selection, bool panel)
     {

@@ -13,7 +13,7 @@ namespace Vostrel.Skills;
 public sealed partial class SK_PathMove : Skill, IPointing
 {
     /// <summary>Without one, the path starts at the node that the unit stands on.</summary>
-    [Info("初始路径节点")] public Unit? initNodeUnit;
+    [Info("初始路径节点", Picks = typeof(SK_PathNode))] public Unit? initNodeUnit;
     [Info("移动速度")] public float speed = 1.5f;
     [Info("运动曲线")] public ObjectControl.Ease ease = ObjectControl.Ease.Linear;
 

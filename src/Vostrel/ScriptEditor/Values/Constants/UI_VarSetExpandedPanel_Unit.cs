@@ -10,9 +10,13 @@ public sealed class UI_VarSetExpandedPanel_Unit : UI_VarSetExpandedPanel
 {
     internal const string TemplatePath = ConstantEditors.Prefix + "Unit";
 
+    /// <summary>The skill that the picked object must carry, if the value wants one.</summary>
+    public Type? carrying;
+
     public void OnClickSceneSelect()
     {
         var prompt = UI_VarValueSelectPanel.Create(typeof(Unit));
+        prompt.carrying = carrying;
         prompt.De_OnSelectPlaceUnit += OnUnitSelectEnd;
         if (PicksDirectly)
             prompt.De_OnCancelSelect += OnCancelSelect;
