@@ -151,6 +151,92 @@ public class HallAndResultTests
         static IEnumerable<Transform> Tree(Transform part) => part.Children.SelectMany(Tree).Prepend(part);
     });
 
+    /// <summary>
+    /// The retry question stands over the level, which stays drawn under it, dimmed, whether the card was the full one or the vote of a
+    /// game from the server: with the question's window set aside the player and the bricks beside it show where they were. Cancelled,
+    /// the question leaves the level as dim as it was beside the card, where the vote's card stood over a level in full light.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLevelStaysDrawnUnderTheRetryQuestion(bool fromServer) => Scenario.Run(s =>
+    {
+        using var server = new FakeServer(request => request.type switch
+        {
+            "[SGI]" => new JsonTI { sgi = new() },
+            "<SGI_C>" => new JsonTI { content = Answers.Failed },
+            _ => new JsonTI(),
+        });
+        if (fromServer)
+            server.SignIn(s);
+        new TestGame().Floor().Play(s);
+        if (fromServer)
+            AccountFixtures.Choose(s, "关闭玩家留言");
+        var camera = Assert.IsType<Camera>(Camera.Main);
+        var things = new[] { TestGame.Player.Pos2D }.Concat(Enumerable.Range(1, 3).Select(x => TestGame.Cell(x, 0))).ToList();
+        Game.Win();
+        s.Settle();
+        if (fromServer)
+            s.Click("确定");
+        s.Wait(1);
+        Assert.Equal(fromServer, s.Sees("喜欢"));
+        var card = Assert.IsType<UI_WinPanel>(Game.wp);
+        var beside = camera.WorldToScreenPoint(TestGame.Cell(12, 3));
+        float shown = Brightness(s.Screenshot(), beside);
+
+        s.Click("再次挑战");
+        s.Wait(0.6f);
+        var box = s.Find<UI_InfoBox>("确定要再次挑战吗");
+        var parts = box.Transform.Children.Where(part => part.SceneObject.ActiveSelf && part.SceneObject.Get<UI_Panel>() == null).ToList();
+        foreach (var part in parts)
+            part.SceneObject.SetActive(false);
+        var dimmed = s.Screenshot($"level-under-the-retry-question{(fromServer ? "-vote" : "")}");
+        var hidden = Stage.FindComponents<SpriteRenderer>().Where(renderer => renderer.SortingLayer != SortingLayer.BG && things.Any(renderer.Bounds.Contains)).ToList();
+        hidden.ForEach(renderer => renderer.Enabled = false);
+        var without = s.Screenshot();
+        foreach (var thing in things)
+        {
+            var corner = camera.WorldToScreenPoint(thing - new Vector2(TestGame.CellSize / 2, TestGame.CellSize / 2));
+            var far = camera.WorldToScreenPoint(thing + new Vector2(TestGame.CellSize / 2, TestGame.CellSize / 2));
+            int drawn = 0;
+            int area = 0;
+            for (int x = (int)corner.x; x < (int)far.x; x++)
+            {
+                for (int y = (int)corner.y; y < (int)far.y; y++)
+                {
+                    area++;
+                    if (Distance(dimmed.GetPixel(x, y), without.GetPixel(x, y)) > 0.05f)
+                        drawn++;
+                }
+            }
+
+            Assert.True(drawn > area / 10, $"{thing} is not drawn under the question: {drawn} of {area} pixels");
+        }
+
+        hidden.ForEach(renderer => renderer.Enabled = true);
+        parts.ForEach(part => part.SceneObject.SetActive(true));
+        s.Click("取消");
+        s.Wait(0.6f);
+        Assert.Same(card, Game.wp);
+        float after = Brightness(s.Screenshot($"card-after-the-retry-question{(fromServer ? "-vote" : "")}"), beside);
+        Assert.True(MathF.Abs(after - shown) < 0.02f, $"the level beside the card shows at {after:0.000} after the question, at {shown:0.000} before it");
+
+        // The mean of a patch of 20 by 20 pixels about the point.
+        static float Brightness(Texture shot, Vector2 point)
+        {
+            float sum = 0;
+            for (int x = (int)point.x - 10; x < (int)point.x + 10; x++)
+            {
+                for (int y = (int)point.y - 10; y < (int)point.y + 10; y++)
+                    sum += (shot.GetPixel(x, y).r + shot.GetPixel(x, y).g + shot.GetPixel(x, y).b) / 3;
+            }
+
+            return sum / 400;
+        }
+
+        static float Distance(Color one, Color other) => MathF.Abs(one.r - other.r) + MathF.Abs(one.g - other.g) + MathF.Abs(one.b - other.b);
+    });
+
     [Fact]
     public void ABuiltInGameIsReachedByKeyboardAndLeadsBackToItsBrowser() => Scenario.Run(s =>
     {

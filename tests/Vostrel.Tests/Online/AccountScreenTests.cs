@@ -366,7 +366,8 @@ public sealed class AccountScreenTests
     /// <summary>
     /// Only a refused right takes the game's rights away. A count of reports that failed on the server, as it does on a full disk, is
     /// asked again with the next menu, and an error on the ordinary mail's count says nothing of the rights; a refused count of
-    /// reports hides its button at once, in the menu where it was refused.
+    /// reports hides its button at once, in the menu where it was refused, and the title after the name with it, which still read
+    /// "(管理员)" beside a corner that no longer offered the reports.
     /// </summary>
     [Theory]
     [InlineData(null, "服务器内部错误", true)]
@@ -383,6 +384,11 @@ public sealed class AccountScreenTests
         });
         s.OpenMainMenu();
         server.SignIn(s, Administrator());
+        var corner = Assert.IsType<UI_UserPanel>(UI_UserPanel.GetInstance());
+
+        // As the end of a sign-in does; the reports are counted after.
+        corner.Show(User.GetUserInfo());
+        Assert.EndsWith(" - (管理员)", corner.nameText.Text, StringComparison.Ordinal);
         s.AwaitSignIn();
         int counts = 0;
         for (int menu = 0; menu < 2; menu++)
@@ -401,6 +407,8 @@ public sealed class AccountScreenTests
             var reports = Stage.FindComponent<UI_UserPanel>()!.GetAllInChildren<UI_MailPanel>(includeHidden: true)
                 .Single(button => button.lt == UI_InfoListPanel.LoadType.Mail_Report);
             Assert.Equal((keepsRights, keepsRights), (User.IsAdm(), reports.SceneObject.ActiveSelf));
+            string name = Assert.IsType<UI_UserPanel>(UI_UserPanel.GetInstance()).nameText.Text;
+            Assert.True(name.EndsWith(" - (管理员)", StringComparison.Ordinal) == keepsRights, $"the corner reads \"{name}\" in menu {menu + 1}");
             if (keepsRights && menu == 1)
                 Assert.Equal("1", reports.mailCountText.Text);
         }

@@ -42,8 +42,13 @@ public sealed partial class UI_WinPanel : Component
     public void SetNextGameInfo(GameData.NextGameInfo? ngi) => this.ngi = ngi;
 
     /// <summary>Asks before playing again. The question is smaller than the card, so the card stands aside while it is open.</summary>
-    public void ReLevel() =>
-        Popup.GiveWay(UI_Confirmed.Create("再次挑战？", Game.RestartQuestion("确定要再次挑战吗？"), PlayAgain), [.. Transform.Children.Select(part => part.SceneObject).Where(part => part.ActiveSelf)]);
+    /// <remarks>
+    /// The backdrop that a server game's card stands on is no part of the card that stands aside: a hidden backdrop closes for good, so
+    /// the card came back from a cancelled question over the level in full light. It stays, and the question's own takes its darkness.
+    /// </remarks>
+    public void ReLevel() => Popup.GiveWay(
+        UI_Confirmed.Create("再次挑战？", Game.RestartQuestion("确定要再次挑战吗？"), PlayAgain),
+        [.. Transform.Children.Select(part => part.SceneObject).Where(part => part.ActiveSelf && part.Get<UI_Panel>() == null)]);
 
     /// <summary>Goes on to the next game of the chain, which is downloaded first if need be.</summary>
     public void NextLevel()

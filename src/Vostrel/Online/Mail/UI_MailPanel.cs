@@ -146,7 +146,9 @@ public sealed class UI_MailPanel : Component
         // error, such as the server's own failure, says nothing of the rights.
         if (lt == LoadType.Mail_Report && answer.error == JsonTI.NotAllowed)
         {
+            // The title after the name in the corner goes with the rights, as this button does.
             User.GetUserInfo()?.admInfo = null;
+            UI_UserPanel.GetInstance()?.Show(User.GetUserInfo());
             this.Hidden();
             return;
         }
