@@ -340,6 +340,48 @@ public sealed class RoomPlayTests : IDisposable
         });
     }
 
+    /// <summary>
+    /// A member who stands still is shown where they stand to whoever joins. One who had stood still in an earlier room and opened a
+    /// new one without moving had sent all that they had recorded, so the new room knew nothing of where they stood: a joiner saw
+    /// nobody until they moved.
+    /// </summary>
+    [Fact]
+    public void AJoinerSeesAMemberWhoStandsStillInTheirSecondRoom()
+    {
+        int port = server.PortOf("Main");
+        Scenario.RunTogether(owner =>
+        {
+            owner.Arrive(port, Owner);
+            owner.Host("创建竞速房间");
+            owner.Meet("seen in the first room");
+            owner.Meet("the guest has left");
+            owner.RoomMenu("退出房间");
+            owner.AwaitLine("退出房间成功");
+            owner.RoomMenu("创建自定义房间");
+            owner.Press(KeyCode.Return);
+            owner.AwaitMembers(1);
+            owner.Meet("the second room is open");
+            owner.AwaitMembers(2);
+            owner.Meet("seen in the second room");
+        }, guest =>
+        {
+            guest.Arrive(port, Guest);
+            guest.JoinHost();
+            guest.UntilInRealTime(() => Ghosts.Count == 1, 10, "the owner is seen in the first room");
+            guest.Meet("seen in the first room");
+            guest.RoomMenu("退出房间");
+            guest.AwaitLine("退出房间成功");
+            guest.Meet("the guest has left");
+            guest.Meet("the second room is open");
+            guest.RoomMenu(Owner);
+            guest.AwaitMembers(2);
+            guest.UntilInRealTime(() => Ghosts.Count == 1, 5, "the owner, who stands still, is seen in the second room");
+            guest.Step(5);
+            Assert.Equal(TestGame.Player.Pos2D.x, Ghosts[0].Transform.Position.x, 0.1f);
+            guest.Meet("seen in the second room");
+        });
+    }
+
     [Fact]
     public void ATeamSharesSavePointsAlsoWithALateJoinerAndTheDeadSpectate()
     {
