@@ -911,6 +911,50 @@ public sealed class RoomPlayTests : IDisposable
     }
 
     /// <summary>
+    /// A room made after leaving a team whose match ranked the run begins the level anew as its own, and its finish is the new room's.
+    /// It took over the spent run: the clock stood at the team's finish, and the goal did nothing, as only the team's room, now gone,
+    /// could take that run's finish.
+    /// </summary>
+    [Fact]
+    public void ARoomMadeAfterATeamsFinishPlaysTheLevelAnewToItsOwnFinish()
+    {
+        int port = server.PortOf("Main");
+        Scenario.RunTogether(owner =>
+        {
+            owner.Arrive(port, Owner, WithExit);
+            owner.RoomMenu("创建合作房间");
+            owner.AwaitMembers(1);
+            owner.RoomMenu("开始游戏");
+            owner.AwaitGo();
+            Game.Win();
+            owner.UntilInRealTime(() => !Room.isLock);
+            owner.Step(2);
+            owner.Find<UI_RankingList>("排行榜").Close();
+            owner.RoomMenu("退出房间");
+            owner.AwaitLine("退出房间成功");
+
+            owner.RoomMenu("创建自定义房间");
+            owner.Press(KeyCode.Return);
+            owner.AwaitMembers(1);
+            owner.UntilInRealTime(() => Scene.IsLoadSceneEnd && Game.GetGameTime() > 1, 30, "the clock runs in the new room");
+            owner.Meet("the room is open");
+            owner.AwaitMembers(2);
+            owner.Meet(BothAreIn);
+            SkillFixtures.GoTo(owner, 14, 1);
+            owner.Step(5);
+            owner.Press(KeyCode.O);
+            owner.UntilInRealTime(() => Game.mp.Ranking is [{ n: Owner, t: > 1 }], 10, "the goal finishes as the new room's");
+            owner.Meet("finished");
+        }, guest =>
+        {
+            guest.Arrive(port, Guest, WithExit);
+            guest.JoinHost();
+            guest.UntilInRealTime(() => guest.Sees($"{Owner} 完成了关卡"), 30, "the owner's finish is told to the room");
+            guest.Meet("finished");
+        });
+    }
+
+    /// <summary>
     /// The owner's description of the room, written when it opened, counts the guest who joined after: it still said 1 beside the
     /// header's 2/8, while the guest's own, written at the join, said 2.
     /// </summary>
