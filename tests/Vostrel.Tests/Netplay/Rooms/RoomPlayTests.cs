@@ -955,6 +955,47 @@ public sealed class RoomPlayTests : IDisposable
     }
 
     /// <summary>
+    /// A race under way, joined after leaving a team whose match ranked the run, starts for the joiner as it does for one who comes from
+    /// a run played alone. The joiner went on in the team's run, which no race could take the finish of.
+    /// </summary>
+    [Fact]
+    public void ARaceJoinedAfterATeamsFinishStartsForTheJoiner()
+    {
+        int port = server.PortOf("Main");
+        Scenario.RunTogether(owner =>
+        {
+            owner.Arrive(port, Owner);
+            owner.RoomMenu("创建竞速房间");
+            owner.AwaitMembers(1);
+            owner.RoomMenu("开始游戏");
+            owner.AwaitGo();
+            Room.completionTime = 100_000;
+            owner.Meet("the race runs");
+            owner.AwaitMembers(2);
+            owner.Meet("joined");
+        }, guest =>
+        {
+            guest.Arrive(port, Guest);
+            guest.RoomMenu("创建合作房间");
+            guest.AwaitMembers(1);
+            guest.RoomMenu("开始游戏");
+            guest.AwaitGo();
+            Game.Win();
+            guest.UntilInRealTime(() => !Room.isLock);
+            guest.Step(2);
+            guest.Find<UI_RankingList>("排行榜").Close();
+            guest.RoomMenu("退出房间");
+            guest.AwaitLine("退出房间成功");
+
+            guest.Meet("the race runs");
+            guest.RoomMenu(Owner);
+            guest.AwaitGo();
+            Assert.Equal(GameMode.MP_R, Game.gli.gameMode);
+            guest.Meet("joined");
+        });
+    }
+
+    /// <summary>
     /// The owner's description of the room, written when it opened, counts the guest who joined after: it still said 1 beside the
     /// header's 2/8, while the guest's own, written at the join, said 2.
     /// </summary>
