@@ -922,16 +922,7 @@ public sealed class RoomPlayTests : IDisposable
         Scenario.RunTogether(owner =>
         {
             owner.Arrive(port, Owner, WithExit);
-            owner.RoomMenu("创建合作房间");
-            owner.AwaitMembers(1);
-            owner.RoomMenu("开始游戏");
-            owner.AwaitGo();
-            Game.Win();
-            owner.UntilInRealTime(() => !Room.isLock);
-            owner.Step(2);
-            owner.Find<UI_RankingList>("排行榜").Close();
-            owner.RoomMenu("退出房间");
-            owner.AwaitLine("退出房间成功");
+            LeaveATeamAfterItsFinish(owner);
 
             owner.RoomMenu("创建自定义房间");
             owner.Press(KeyCode.Return);
@@ -964,11 +955,7 @@ public sealed class RoomPlayTests : IDisposable
         int port = server.PortOf("Main");
         Scenario.RunTogether(owner =>
         {
-            owner.Arrive(port, Owner);
-            owner.RoomMenu("创建竞速房间");
-            owner.AwaitMembers(1);
-            owner.RoomMenu("开始游戏");
-            owner.AwaitGo();
+            StartAMatch(owner, port, "创建竞速房间");
             Room.completionTime = 100_000;
             owner.Meet("the race runs");
             owner.AwaitMembers(2);
@@ -976,16 +963,7 @@ public sealed class RoomPlayTests : IDisposable
         }, guest =>
         {
             guest.Arrive(port, Guest);
-            guest.RoomMenu("创建合作房间");
-            guest.AwaitMembers(1);
-            guest.RoomMenu("开始游戏");
-            guest.AwaitGo();
-            Game.Win();
-            guest.UntilInRealTime(() => !Room.isLock);
-            guest.Step(2);
-            guest.Find<UI_RankingList>("排行榜").Close();
-            guest.RoomMenu("退出房间");
-            guest.AwaitLine("退出房间成功");
+            LeaveATeamAfterItsFinish(guest);
 
             guest.Meet("the race runs");
             guest.RoomMenu(Owner);
@@ -1612,6 +1590,21 @@ public sealed class RoomPlayTests : IDisposable
         s.AwaitMembers(1);
         s.RoomMenu("开始游戏");
         s.AwaitGo();
+    }
+
+    /// <summary>Finishes a team's match alone, which the room ranks, and leaves the room.</summary>
+    private static void LeaveATeamAfterItsFinish(Scenario s)
+    {
+        s.RoomMenu("创建合作房间");
+        s.AwaitMembers(1);
+        s.RoomMenu("开始游戏");
+        s.AwaitGo();
+        Game.Win();
+        s.UntilInRealTime(() => !Room.isLock);
+        s.Step(2);
+        s.Find<UI_RankingList>("排行榜").Close();
+        s.RoomMenu("退出房间");
+        s.AwaitLine("退出房间成功");
     }
 
     private static void LeaveTheRoomOfAMatch(Scenario s, int port, string room)
