@@ -134,6 +134,9 @@ public sealed partial class Multiplayer
             return;
         }
 
+        // Only the room whose match began such a run ranks its finish. Once that room is gone, another would take over a run that
+        // cannot be finished: the goal reports nothing to it, and the clock may stand at a finish already made.
+        bool takesOverAnotherRoomsRun = room == null && Game.IsRoomRankedRun();
         CreateLog(success);
         hasLeftRoom = false;
         SetGameRoomInfo(entered);
@@ -146,10 +149,20 @@ public sealed partial class Multiplayer
         }
 
         E_OnCreateOrJoinRoomEnd?.Invoke();
-        if (!entered.isLock || Game.IsMultiplayerModeRun())
-            SetInitMSpawnPointDataArray();
-        else
+        if (entered.isLock && (takesOverAnotherRoomsRun || !Game.IsMultiplayerModeRun()))
             BeginMatch();
+        else if (takesOverAnotherRoomsRun)
+            BeginAnew(entered);
+        else
+            SetInitMSpawnPointDataArray();
+    }
+
+    /// <summary>Starts the level again as a run of this room, which has no match running to start it.</summary>
+    private void BeginAnew(GameRoomInfo entered)
+    {
+        SceneObject.KeepAcrossScenes();
+        Game.Restart();
+        Game.gli.gameMode = RunModeOf(entered.gm);
     }
 
     private void SetGameRoomInfo(GameRoomInfo? record)

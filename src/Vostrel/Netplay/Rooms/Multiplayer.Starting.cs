@@ -64,14 +64,17 @@ public sealed partial class Multiplayer
             Game.S_SaveGame();
         Game.Restart();
         Game.gli.loadMode = GameLoadInfo.GameLoadMode.MP;
-        Game.gli.gameMode = current.gm switch
-        {
-            GameMode.Team => Play.GameMode.MP_T,
-            GameMode.Racing => Play.GameMode.MP_R,
-            _ => Play.GameMode.MP_O,
-        };
+        Game.gli.gameMode = RunModeOf(current.gm);
         GameData.GetInstance()?.ClearNextGameInfo();
     }
+
+    /// <summary>The game mode of a run that a room of this mode plays, against which its finish is matched.</summary>
+    private static Play.GameMode RunModeOf(GameMode mode) => mode switch
+    {
+        GameMode.Team => Play.GameMode.MP_T,
+        GameMode.Racing => Play.GameMode.MP_R,
+        _ => Play.GameMode.MP_O,
+    };
 
     private void OnSetLevel(NetCallbackInfo message)
     {

@@ -27,6 +27,9 @@ public sealed class MultiplayerControl : OnlineControl
     private bool isViewMode;
     private float viewModeUpdateTime_;
 
+    /// <summary>The room has heard this member's hello, and has yet to hear where they stand.</summary>
+    private bool owesStanding;
+
     protected override string? GameId => gameID;
 
     protected override Cooldown ChatCooldown => minSendInputInfoTime;
@@ -72,9 +75,18 @@ public sealed class MultiplayerControl : OnlineControl
     public override void OnRead(NetCallbackInfo nci)
     {
         if (nci.type == OnlineMessage.Timing && nci.GetData<SyncInfo>() is { } timing)
+        {
             SetTiming(timing);
-        else
-            base.OnRead(nci);
+            return;
+        }
+
+        base.OnRead(nci);
+
+        // The room answers each hello with its tuning. A member who entered it standing still, with all they had recorded sent in an
+        // earlier room, would otherwise upload nothing, and the room, which forgets where a member stood once they leave, could show
+        // them to nobody who joins until they moved.
+        if (nci.type == OnlineMessage.Tuning)
+            owesStanding = openOnline;
     }
 
     public override void AddOI(OnlineInfo oi) => ShowLine(oi, oi.content, LineSeconds, !isAdministrator ? null : shown =>
@@ -95,6 +107,8 @@ public sealed class MultiplayerControl : OnlineControl
         (goi.roomID, goi.isViewMode) = (roomID, isViewMode);
         if (isViewMode && MayUpload && UnsentActions <= 0)
             ReportAsSpectator();
+        else if (owesStanding && MayUpload && ur.Alive()?.GetURAListCount() > 0)
+            SendStanding();
         else
             UploadIfDue();
     }
@@ -142,6 +156,13 @@ public sealed class MultiplayerControl : OnlineControl
             return;
 
         viewModeUpdateTime_ = 0;
+        UpUnitRec();
+    }
+
+    /// <summary>Uploads what is unsent, or else the last action again; a chunk always begins with the whole state.</summary>
+    private void SendStanding()
+    {
+        owesStanding = false;
         UpUnitRec();
     }
 

@@ -253,7 +253,7 @@ public sealed partial class Game
     /// mode but a race, whose finisher ends the run as one who played alone. The game's rankings, which time one player alone, never
     /// take it; a team's clear stands on the partners' save points too.
     /// </summary>
-    private static bool IsRoomRankedRun() => IsMultiplayerModeRun() && isRunBegunInRoom && gli.gameMode != GameMode.MP_R;
+    internal static bool IsRoomRankedRun() => IsMultiplayerModeRun() && isRunBegunInRoom && gli.gameMode != GameMode.MP_R;
 
     /// <summary>Notes at a run's start whether a room is there to rank it; a reload at a save point goes on with the same run.</summary>
     private static void NoteRunsRoom()

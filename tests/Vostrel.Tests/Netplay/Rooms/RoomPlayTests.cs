@@ -340,6 +340,48 @@ public sealed class RoomPlayTests : IDisposable
         });
     }
 
+    /// <summary>
+    /// A member who stands still is shown where they stand to whoever joins. One who had stood still in an earlier room and opened a
+    /// new one without moving had sent all that they had recorded, so the new room knew nothing of where they stood: a joiner saw
+    /// nobody until they moved.
+    /// </summary>
+    [Fact]
+    public void AJoinerSeesAMemberWhoStandsStillInTheirSecondRoom()
+    {
+        int port = server.PortOf("Main");
+        Scenario.RunTogether(owner =>
+        {
+            owner.Arrive(port, Owner);
+            owner.Host("创建竞速房间");
+            owner.Meet("seen in the first room");
+            owner.Meet("the guest has left");
+            owner.RoomMenu("退出房间");
+            owner.AwaitLine("退出房间成功");
+            owner.RoomMenu("创建自定义房间");
+            owner.Press(KeyCode.Return);
+            owner.AwaitMembers(1);
+            owner.Meet("the second room is open");
+            owner.AwaitMembers(2);
+            owner.Meet("seen in the second room");
+        }, guest =>
+        {
+            guest.Arrive(port, Guest);
+            guest.JoinHost();
+            guest.UntilInRealTime(() => Ghosts.Count == 1, 10, "the owner is seen in the first room");
+            guest.Meet("seen in the first room");
+            guest.RoomMenu("退出房间");
+            guest.AwaitLine("退出房间成功");
+            guest.Meet("the guest has left");
+            guest.Meet("the second room is open");
+            guest.RoomMenu(Owner);
+            guest.AwaitMembers(2);
+            guest.UntilInRealTime(() => Ghosts.Count == 1, 5, "the owner, who stands still, is seen in the second room");
+            guest.Step(5);
+            Assert.Equal(TestGame.Player.Pos2D.x, Ghosts[0].Transform.Position.x, 0.1f);
+            guest.Meet("seen in the second room");
+        });
+    }
+
     [Fact]
     public void ATeamSharesSavePointsAlsoWithALateJoinerAndTheDeadSpectate()
     {
@@ -865,6 +907,69 @@ public sealed class RoomPlayTests : IDisposable
             s.Expect("最终评分");
             s.Wait(6);
             Assert.DoesNotContain(s.Logged, entry => entry.Text.Contains(RequestType.UploadClearance, StringComparison.Ordinal));
+        });
+    }
+
+    /// <summary>
+    /// A room made after leaving a team whose match ranked the run begins the level anew as its own, and its finish is the new room's.
+    /// It took over the spent run: the clock stood at the team's finish, and the goal did nothing, as only the team's room, now gone,
+    /// could take that run's finish.
+    /// </summary>
+    [Fact]
+    public void ARoomMadeAfterATeamsFinishPlaysTheLevelAnewToItsOwnFinish()
+    {
+        int port = server.PortOf("Main");
+        Scenario.RunTogether(owner =>
+        {
+            owner.Arrive(port, Owner, WithExit);
+            LeaveATeamAfterItsFinish(owner);
+
+            owner.RoomMenu("创建自定义房间");
+            owner.Press(KeyCode.Return);
+            owner.AwaitMembers(1);
+            owner.UntilInRealTime(() => Scene.IsLoadSceneEnd && Game.GetGameTime() > 1, 30, "the clock runs in the new room");
+            owner.Meet("the room is open");
+            owner.AwaitMembers(2);
+            owner.Meet(BothAreIn);
+            SkillFixtures.GoTo(owner, 14, 1);
+            owner.Step(5);
+            owner.Press(KeyCode.O);
+            owner.UntilInRealTime(() => Game.mp.Ranking is [{ n: Owner, t: > 1 }], 10, "the goal finishes as the new room's");
+            owner.Meet("finished");
+        }, guest =>
+        {
+            guest.Arrive(port, Guest, WithExit);
+            guest.JoinHost();
+            guest.UntilInRealTime(() => guest.Sees($"{Owner} 完成了关卡"), 30, "the owner's finish is told to the room");
+            guest.Meet("finished");
+        });
+    }
+
+    /// <summary>
+    /// A race under way, joined after leaving a team whose match ranked the run, starts for the joiner as it does for one who comes from
+    /// a run played alone. The joiner went on in the team's run, which no race could take the finish of.
+    /// </summary>
+    [Fact]
+    public void ARaceJoinedAfterATeamsFinishStartsForTheJoiner()
+    {
+        int port = server.PortOf("Main");
+        Scenario.RunTogether(owner =>
+        {
+            StartAMatch(owner, port, "创建竞速房间");
+            Room.completionTime = 100_000;
+            owner.Meet("the race runs");
+            owner.AwaitMembers(2);
+            owner.Meet("joined");
+        }, guest =>
+        {
+            guest.Arrive(port, Guest);
+            LeaveATeamAfterItsFinish(guest);
+
+            guest.Meet("the race runs");
+            guest.RoomMenu(Owner);
+            guest.AwaitGo();
+            Assert.Equal(GameMode.MP_R, Game.gli.gameMode);
+            guest.Meet("joined");
         });
     }
 
@@ -1485,6 +1590,21 @@ public sealed class RoomPlayTests : IDisposable
         s.AwaitMembers(1);
         s.RoomMenu("开始游戏");
         s.AwaitGo();
+    }
+
+    /// <summary>Finishes a team's match alone, which the room ranks, and leaves the room.</summary>
+    private static void LeaveATeamAfterItsFinish(Scenario s)
+    {
+        s.RoomMenu("创建合作房间");
+        s.AwaitMembers(1);
+        s.RoomMenu("开始游戏");
+        s.AwaitGo();
+        Game.Win();
+        s.UntilInRealTime(() => !Room.isLock);
+        s.Step(2);
+        s.Find<UI_RankingList>("排行榜").Close();
+        s.RoomMenu("退出房间");
+        s.AwaitLine("退出房间成功");
     }
 
     private static void LeaveTheRoomOfAMatch(Scenario s, int port, string room)
