@@ -88,7 +88,10 @@ internal static class OperatorCommands
             output.WriteLine($"  {command.Usage,-30}{command.Summary}");
     }
 
-    /// <summary>What is missing, or which words are too many, with how the command is written.</summary>
+    /// <summary>
+    /// What is missing, or how many words are too many, with how the command is written. The words too many are not shown: they
+    /// may be a setting written amiss and, after a space, its password.
+    /// </summary>
     private static string WrongCount(Command command, string[] given)
     {
         string usage = command.Usage;
@@ -99,11 +102,9 @@ internal static class OperatorCommands
             return $"{named} {(missing.Length == 1 ? "is" : "are")} missing: {usage}";
         }
 
-        string[] extra = given[command.Parameters.Length..];
-        string quoted = string.Join(' ', extra.Select(TypedWords.Quoted));
-        string tooMany = extra.Length == 1 ? "is one word too many" : $"are {extra.Length} words too many";
-        string hint = extra.Any(TypedWords.LooksLikeASetting) ? TypedWords.HowSettingsAreWritten : "A word with spaces in it stands in quotes";
-        return $"{quoted} {tooMany}: {usage}. {hint}.";
+        int extra = given.Length - command.Parameters.Length;
+        string tooMany = extra == 1 ? "One word is too many" : $"{extra} words are too many";
+        return $"{tooMany}: {usage}. A word with spaces in it stands in quotes, and settings are written --Name=value, after a command's words.";
     }
 
     private static Told FindUsers(ServerDb db, string[] words)

@@ -299,12 +299,19 @@ internal sealed record ServerSettings
     }
 
     /// <summary>
-    /// A word after a setting may be the rest of its value, such as a password with a space in it that stood outside quotes: it is
-    /// told by the setting that it follows, never shown. One with "=" in it is shown only up to it.
+    /// A word after a setting may be the rest of its value, such as a password with a space in it that stood outside quotes, and
+    /// then an "=" in it proves nothing: it is told by the setting that it follows, never shown. A first word that is no setting
+    /// is shown only up to its "=".
     /// </summary>
-    private static SettingsError NotASetting(string word, string? follows) => follows == null || TypedWords.LooksLikeASetting(word)
-        ? new($"{TypedWords.Quoted(word)} is not a setting. {TypedWords.HowSettingsAreWritten}, after a command's words.")
-        : new($"A word without {Flag} follows {Flag}{follows}: a value with spaces goes in quotes, and a command's words come before the settings.");
+    private static SettingsError NotASetting(string word, string? follows)
+    {
+        if (follows == null)
+            return new($"{TypedWords.Quoted(word)} is not a setting. {TypedWords.HowSettingsAreWritten}, after a command's words.");
+
+        string hint = TypedWords.LooksLikeASetting(word) ? $" {TypedWords.HowSettingsAreWritten}." : "";
+        return new($"A word without {Flag} follows {Flag}{follows}: a value with spaces goes in quotes, and a command's words come "
+            + $"before the settings.{hint}");
+    }
 
     private static bool IsKnown(string name) => typeof(ServerSettings).GetProperties().Any(property => property.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
 

@@ -9,6 +9,9 @@ namespace Vostrel.Server.Tests;
 
 public sealed class OperatorCommandTests : IDisposable
 {
+    private const string TooManyHints =
+        " A word with spaces in it stands in quotes, and settings are written --Name=value, after a command's words.";
+
     private const string NameRules = "a name of up to 20 characters that a file's name may hold, not spaces alone, with no dot or colon.";
     private const string NoDatabase = "There is no database in {0}: give the command the DataFolder of the server (docs/server.md).";
 
@@ -182,11 +185,15 @@ public sealed class OperatorCommandTests : IDisposable
     [InlineData("DAYS is missing: ban USER-ID DAYS", "ban", "L_Ann")]
     [InlineData("NAME and NOTICE are missing: activity GROUP NAME NOTICE", "activity", "春节")]
     [InlineData("USER-ID is missing: admin USER-ID", "admin")]
-    [InlineData("\"分类\" is one word too many: category NAME. A word with spaces in it stands in quotes.", "category", "测试", "分类")]
-    [InlineData("\"a\\\" b\" \"c\" are 2 words too many: users NAME. A word with spaces in it stands in quotes.", "users", "测试", "a\" b", "c")]
-    [InlineData("\"CertificatePassword\" is one word too many: admin USER-ID. Settings are written --Name=value.", "admin", "L_x", "CertificatePassword=芝麻开门")]
+    [InlineData("One word is too many: category NAME." + TooManyHints, "category", "测试", "分类")]
+    [InlineData("2 words are too many: users NAME." + TooManyHints, "users", "测试", "a\" b", "c")]
+    [InlineData("One word is too many: admin USER-ID." + TooManyHints, "admin", "L_x", "CertificatePassword=芝麻开门")]
+    [InlineData("2 words are too many: users NAME." + TooManyHints, "users", "小明", "-CertificatePassword", "hunter2")]
+    [InlineData("2 words are too many: users NAME." + TooManyHints, "users", "小明", "\u2014CertificatePassword", "hunter2")]
+    [InlineData("2 words are too many: users NAME." + TooManyHints, "users", "小明", "CertificatePassword", "hunter2")]
     public void ACommandWithTooFewOrTooManyWordsSaysWhich(string told, params string[] words)
     {
+        // The words too many may be a setting written amiss and its password after a space: none of them is shown.
         var (code, text) = Run(words);
         Assert.Equal((2, told), (code, text.Trim()));
     }

@@ -8,6 +8,9 @@ public sealed class ServerSettingsTests
     private const string StrayAfterPassword =
         "A word without -- follows --CertificatePassword: a value with spaces goes in quotes, and a command's words come before the settings.";
 
+    private const string StrayAfterPort =
+        "A word without -- follows --MainPort: a value with spaces goes in quotes, and a command's words come before the settings.";
+
     [Theory]
     [InlineData("\"MainPrt\"", "--MainPrt=9000")]
     [InlineData("'MainPort'", "--MainPort=abc")]
@@ -24,11 +27,14 @@ public sealed class ServerSettingsTests
 
     /// <summary>
     /// A stray word may be part of a password: the rest of one with a space outside quotes, or one whose setting lacks its "--". The
-    /// message names the setting that it follows, or shows the word up to its "=", and never what may be the secret.
+    /// message names the setting that it follows, or, where it follows none, shows the word up to its "=", and never what may be the
+    /// secret.
     /// </summary>
     [Theory]
-    [InlineData("\"-CertificatePassword\" is not a setting. Settings are written --Name=value, after a command's words.",
-        "--MainPort=47555", "-CertificatePassword=芝麻开门")]
+    [InlineData(StrayAfterPort + " Settings are written --Name=value.", "--MainPort=47555", "-CertificatePassword=芝麻开门")]
+    [InlineData("A word without -- follows --Postgres: a value with spaces goes in quotes, and a command's words come before the settings. "
+        + "Settings are written --Name=value.", "--MainPort=47650", "--Postgres=Host=db;Password=my secret;Port=5432")]
+    [InlineData(StrayAfterPassword + " Settings are written --Name=value.", "--CertificatePassword=ab cd=ef")]
     [InlineData("\"CertificatePassword\" is not a setting. Settings are written --Name=value, after a command's words.",
         "CertificatePassword=芝麻开门")]
     [InlineData(StrayAfterPassword, "--CertificatePassword=芝麻 开门")]

@@ -15,7 +15,8 @@ public sealed class SchemaTests
     private const string VersionTable = "SchemaVersion";
 
     private const string UnreadableConnectionString =
-        "The PostgreSQL connection string cannot be read: a value that holds ; or = goes in double quotes (docs/server.md).";
+        "The PostgreSQL connection string cannot be read: a key or a value in it is wrong or missing, or a value that holds ; or = stands "
+        + "outside double quotes (docs/server.md).";
 
     /// <summary>A cloud save that leaves a byte of a quota of a megabyte.</summary>
     private static readonly string KeptSave = new('k', ServerSettings.Megabyte - 1);
@@ -138,14 +139,21 @@ public sealed class SchemaTests
 
     /// <summary>
     /// A ";" or "=" outside quotes in a connection string makes more keys of what follows it, or breaks the string, and what follows
-    /// it is often the rest of the password: the start and a command stop with one line that shows none of the string. No PostgreSQL
-    /// server is needed, as the string is read before any is reached.
+    /// it is often the rest of the password: the start and a command stop with one line that shows none of the string. So do a
+    /// misspelt key, a value that the driver refuses, a string without a host and one of only white space. No PostgreSQL server is
+    /// needed, as the string is read before any is reached.
     /// </summary>
     [Theory]
     [InlineData("Host=db;Password=ab;secretrest=ef")]
     [InlineData("Host=db;Password=ab;secretrest")]
     [InlineData("Host=db;Password=\"ab;secretrest")]
     [InlineData("Host=db;Port=secretrest")]
+    [InlineData("Hots=db;Password=x")]
+    [InlineData("Host=db;Timeout=-1")]
+    [InlineData("Port=5432;Password=x")]
+    [InlineData("Host= ;Password=x")]
+    [InlineData(" ")]
+    [InlineData("\t \n")]
     public void AConnectionStringThatCannotBeReadIsRefusedWithoutShowingIt(string source)
     {
         foreach (var use in Enum.GetValues<DatabaseUse>())
@@ -160,8 +168,11 @@ public sealed class SchemaTests
     [InlineData("admin", "L_Ann")]
     public void AConnectionStringThatCannotBeReadStopsItWithOneLine(params string[] arguments)
     {
-        var (code, output) = ServerProcess.Run([.. arguments, "--Postgres=Host=db;Password=ab;secretrest=ef"]);
-        Assert.Equal((1, UnreadableConnectionString), (code, output.Trim()));
+        foreach (string source in (string[])["Host=db;Password=ab;secretrest=ef", " "])
+        {
+            var (code, output) = ServerProcess.Run([.. arguments, $"--Postgres={source}"]);
+            Assert.Equal((1, UnreadableConnectionString), (code, output.Trim()));
+        }
     }
 
     [Theory]
