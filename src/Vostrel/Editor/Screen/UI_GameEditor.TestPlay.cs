@@ -1,7 +1,7 @@
 using Vostrel.Core;
-using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Numerics;
 using Vostrel.Engine.Rendering;
+using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Online;
 using Vostrel.Play;
@@ -23,7 +23,7 @@ public sealed partial class UI_GameEditor
 
     /// <summary>
     /// The level being edited, and the view on it, while a test runs that began in another level because that one has no test start
-    /// point. Where the test begins is left open by the rules, so the play says it, and leaving the test comes back to this level.
+    /// point: the author would not know that the play is elsewhere, so it says so, and leaving the test comes back to this level.
     /// </summary>
     public static EditedLevel? editedAway;
 
@@ -97,7 +97,7 @@ public sealed partial class UI_GameEditor
         game.Gad = null;
         if (isUploadGame)
             PrepareClearingRun(game, info);
-        else if (LevelManager.CurrentLevel.Alive() is { } edited && LevelManager.GetInitLevel() is { } initial && edited != initial)
+        else if (LevelManager.CurrentLevel.Alive() is { } edited && LevelManager.GetInitLevel().Alive() is { } initial && edited != initial)
             editedAway = new EditedLevel(edited.ld, initial.ld.name, Camera.Main.Alive()?.Transform.Position.XY ?? Data.NullVector2);
     }
 
@@ -111,6 +111,7 @@ public sealed partial class UI_GameEditor
         UI_InfoPanel.AddInfo($"「{away.Level.name}」没有测试起点：测试从「{away.InitialName}」的游戏起点开始", TestStartNoticeSeconds);
     }
 
+    /// <summary>The level left for a test, the name of the initial level that the test began in, and the editor's view.</summary>
     public sealed class EditedLevel(LevelData level, string? initialName, Vector2 view)
     {
         public LevelData Level { get; } = level;
