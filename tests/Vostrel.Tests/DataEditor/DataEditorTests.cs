@@ -498,6 +498,32 @@ public class DataEditorTests
         ExpectFlagIn("Level - 1");
     });
 
+    /// <summary>
+    /// The flag keeps its place in the new initial level, so where a solid object of that level covers the place, the author is told
+    /// which: play would begin inside it, with the player stuck until a jump freed it. A flag in the open, or beside a wall, says nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(1, false, "游戏起点在「墙1」里面，玩家开始时会被卡住！")]
+    [InlineData(1, true, "游戏起点在「墙1」里面，玩家开始时会被卡住！")]
+    [InlineData(2, false, null)]
+    public void A_start_flag_carried_into_a_wall_is_told(int wallRow, bool isFromFirst, string? told) => Scenario.RunEmpty(s =>
+    {
+        PlacingFixtures.Begin(s);
+        s.Place("Origin", (2, 1));
+        s.Command("关卡", "添加");
+        s.Enter("洞穴");
+        s.LookAt(0, 0);
+        s.Place(PlacingFixtures.Brick, (1, wallRow), (2, wallRow), (3, wallRow));
+        if (isFromFirst)
+            s.DoubleClick("Level - 1");
+        UI_Corvane.Instance.SetTextContent(null);
+
+        s.Command("洞穴", "设为初始关卡");
+        s.Step(2);
+        Assert.Equal("洞穴", PlaceUnitManager.GetPlaceUnit_Type(NewGame.OriginType).Must().GetLevel().Must().ld.name);
+        Assert.Equal(told, UI_Corvane.Instance.CurrentTextContent?.content);
+    });
+
     [Fact]
     public void A_new_level_is_reached_through_a_portal() => Scenario.RunEmpty(s =>
     {

@@ -46,6 +46,45 @@ public class EditorScreenTests
         Assert.Null(UI_GameEditor.CTGAD);
     });
 
+    /// <summary>
+    /// A level without a test start point is tested from the game's start, in the initial level: the play says so, and leaving the
+    /// test comes back to the level that was being edited, with the view it had, instead of the level that the play was in. A test
+    /// from a test start point says nothing and comes back to where the play is.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATestOfALevelWithoutATestStartSaysWhereItBeginsAndComesBackToIt(bool hasTestStart) => Scenario.RunEmpty(s =>
+    {
+        PlacingFixtures.Begin(s);
+        s.Place("Origin", (0, 1));
+        s.Place(PlacingFixtures.Brick, (0, 0), (1, 0), (2, 0));
+        s.Command("关卡", "添加");
+        s.Enter("第三关");
+        s.LookAt(0, 0);
+        s.Place(PlacingFixtures.Brick, (0, 0), (1, 0), (2, 0));
+        if (hasTestStart)
+            s.Place("Origin_Test", (1, 1));
+        s.LookAt(3, 2);
+        var view = Camera.Main.Must().Transform.Position.XY;
+
+        s.Click("T");
+        s.AwaitTestPlay();
+        const string Told = "「第三关」没有测试起点：测试从「Level - 1」的游戏起点开始";
+        Assert.Equal(hasTestStart ? "第三关" : "Level - 1", LevelManager.CurrentLevel.Must().ld.name);
+        if (hasTestStart)
+            s.ExpectNo(Told);
+        else
+            s.Expect(Told);
+
+        s.Press(KeyCode.Escape);
+        s.Wait(0.6f);
+        s.AwaitEditor(() => s.Click("返回编辑器"));
+        Assert.Equal("第三关", LevelManager.CurrentLevel.Must().ld.name);
+        if (!hasTestStart)
+            Assert.Equal(view, Camera.Main.Must().Transform.Position.XY);
+    });
+
     /// <summary>The button is offered again once the game is opened again after the main menu, and must then go on with that test.</summary>
     [Fact]
     public void ATestContinuedAfterTheMainMenuGoesOnOnItsClock() => Scenario.RunEmpty(s =>

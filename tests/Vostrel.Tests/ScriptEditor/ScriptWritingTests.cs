@@ -138,6 +138,48 @@ public class ScriptWritingTests
     });
 
     /// <summary>
+    /// Nothing brings a deleted call back, with the calls inside it, so every way to delete asks first, and 取消 keeps the call. A cut,
+    /// which keeps the calls for pasting, does not ask. The Delete key had taken the call and its branch at once.
+    /// </summary>
+    [Theory]
+    [InlineData("key")]
+    [InlineData("menu")]
+    [InlineData("toolbar")]
+    public void DeletingACallAsksFirstAndCancellingKeepsIt(string way) => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        var trigger = Added(new TriggerData { actionData = List(Say("1"), If(null, [Say("甲"), Say("乙")])) });
+        var tree = s.OpenTrigger(trigger);
+        var actions = tree.rootNode.list[2];
+        void AskToDelete()
+        {
+            s.ClickNode(actions.list[1], way == "menu" ? KeyCode.Mouse1 : KeyCode.Mouse0);
+            if (way == "key")
+                s.Tap(KeyCode.Delete);
+            else
+                s.Click(way == "menu" ? "删除" : "删除函数(Delete)");
+            s.Step(2);
+            s.Expect(DeleteCallsQuestion);
+        }
+
+        AskToDelete();
+        s.Click("取消");
+        s.Step(2);
+        Assert.Equal(2, actions.list.Count);
+        Assert.Equal(2, actions.list[1].list[1].list.Count);
+
+        AskToDelete();
+        s.Click("确定");
+        s.Step(2);
+        Assert.Same(actions.list[0], Assert.Single(actions.list));
+        Assert.Same(actions.list[0], tree.bna.lastSelectedNode);
+        s.CloseDataEditor();
+        Assert.Equal("1", string.Concat(trigger.actionData?.fdArray?.Select(call => call.varDataArray[0].Value) ?? []));
+    });
+
+    private const string DeleteCallsQuestion = "删除选中的函数及其中的所有函数后无法撤销！";
+
+    /// <summary>
     /// One row looks chosen at a time: the row that comes under the resting pointer when a key deletes the chosen one is not outlined
     /// beside the row that the delete chose, until the pointer moves. It had looked chosen as well.
     /// </summary>
@@ -150,6 +192,10 @@ public class ScriptWritingTests
         var actions = tree.rootNode.list[2];
         s.ClickNode(actions.list[1]);
         s.Tap(KeyCode.Delete);
+        s.Step(2);
+        s.Tap(KeyCode.LeftArrow);
+        s.Tap(KeyCode.LeftArrow);
+        s.Tap(KeyCode.Return);
         s.Step(2);
         Assert.Same(actions.list[0], tree.bna.lastSelectedNode);
         Assert.Empty(Outlined());
@@ -207,6 +253,8 @@ public class ScriptWritingTests
         Assert.True(DataWindow.SceneObject.ActiveSelf);
         s.Step();
         s.Tap(KeyCode.Delete);
+        s.Step(2);
+        s.Click("确定");
         s.CloseDataEditor();
         Assert.Equal("1", string.Concat(trigger.actionData?.fdArray?.Select(call => call.varDataArray[0].Value) ?? []));
     });

@@ -7,6 +7,7 @@ using Vostrel.Play;
 using Vostrel.Resources;
 using Vostrel.Script;
 using Vostrel.UI;
+using Vostrel.Units;
 
 namespace Vostrel.DataEditor;
 
@@ -130,6 +131,7 @@ public sealed class UI_ObjectSelectPanel_LevelData : RecordBrowser<LevelData>
             flag.SavePlaceUnitData();
             record = flag.pud;
             PlaceUnitManager.MoveToLevel(flag, target);
+            TellIfWalledIn(flag, target);
         }
 
         // A level never opened in this session keeps its flag only among its records.
@@ -143,6 +145,19 @@ public sealed class UI_ObjectSelectPanel_LevelData : RecordBrowser<LevelData>
 
         if (record != null && !target.IsCreateEnd)
             initial.puda = new PlaceUnitDataArray { pudArray = [.. initial.puda?.pudArray?.Where(placed => placed.t != NewGame.OriginType) ?? [], record] };
+    }
+
+    /// <summary>
+    /// The flag keeps its place, which in the new level may lie inside a wall: play would begin there with the player stuck, so the
+    /// author is told what covers it.
+    /// </summary>
+    private static void TellIfWalledIn(PlaceUnit flag, Level level)
+    {
+        var start = flag.Transform.Position.XY;
+        var wall = level.puList.Find(placed => placed != flag && !placed.IsDeleted
+            && placed.GetUnitData()?.colliderData.collisionMode == CollisionMode.Entity && placed.GetBounds().Contains(start));
+        if (wall != null)
+            UI_Corvane.Instance.SetTextContent(new UI_Corvane.TextContent($"游戏起点在「{wall.GetUnitData()?.name}」里面，玩家开始时会被卡住！", 6));
     }
 
     private bool ClassifyCondition() => rightClickNode == rootNode || rightClickValue is ClassifyData;

@@ -1,6 +1,9 @@
 using Vostrel.Core;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
+using Vostrel.Online;
 using Vostrel.Play;
 
 namespace Vostrel.Editor;
@@ -10,12 +13,19 @@ public sealed partial class UI_GameEditor
 {
     private const string TestStartType = "Origin_Test";
     private const int NoSlot = -1;
+    private const float TestStartNoticeSeconds = 6;
 
     /// <summary>The archive that the last test ended with, from which the next may continue.</summary>
     public static GameArchiveData? CTGAD;
 
     /// <summary>The id of the game that was tested last.</summary>
     private static string? lastTestID;
+
+    /// <summary>
+    /// The level being edited, and the view on it, while a test runs that began in another level because that one has no test start
+    /// point: the author would not know that the play is elsewhere, so it says so, and leaving the test comes back to this level.
+    /// </summary>
+    public static EditedLevel? editedAway;
 
     /// <summary>The next test continues from <see cref="CTGAD"/>.</summary>
     private bool useCT;
@@ -57,6 +67,7 @@ public sealed partial class UI_GameEditor
         if (Edited is not { gid: { } info } game)
             return;
 
+        editedAway = null;
         if (!useCT)
             ChooseStart(game, info);
 
@@ -86,6 +97,30 @@ public sealed partial class UI_GameEditor
         game.Gad = null;
         if (isUploadGame)
             PrepareClearingRun(game, info);
+        else if (LevelManager.CurrentLevel.Alive() is { } edited && LevelManager.GetInitLevel().Alive() is { } initial && edited != initial)
+            editedAway = new EditedLevel(edited.ld, initial.ld.name, Camera.Main.Alive()?.Transform.Position.XY ?? Data.NullVector2);
+    }
+
+    /// <summary>Says, as the play begins, that it begins at the game's start in another level than the one being edited.</summary>
+    public static void TellWhereTestBegins()
+    {
+        if (editedAway is not { isTold: false } away)
+            return;
+
+        away.isTold = true;
+        UI_InfoPanel.AddInfo($"「{away.Level.name}」没有测试起点：测试从「{away.InitialName}」的游戏起点开始", TestStartNoticeSeconds);
+    }
+
+    /// <summary>The level left for a test, the name of the initial level that the test began in, and the editor's view.</summary>
+    public sealed class EditedLevel(LevelData level, string? initialName, Vector2 view)
+    {
+        public LevelData Level { get; } = level;
+
+        public string? InitialName { get; } = initialName;
+
+        public Vector2 View { get; } = view;
+
+        public bool isTold;
     }
 
     private void CountDownTestRequest()

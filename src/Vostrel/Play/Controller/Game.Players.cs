@@ -40,6 +40,7 @@ public sealed partial class Game
             AddPlayerUnit(player);
         archive.unUCI |= players.Length > 1;
         GoToEditorsTestStart();
+        UI_GameEditor.TellWhereTestBegins();
     }
 
     private void AddPlayerUnit(Player player)

@@ -88,7 +88,7 @@ public sealed partial class UI_FunctionArrayEditor_New
         nodes.ForEach(Save);
         clipboard = (kind, CopiesOf(nodes.Select(node => node.value).OfType<FunctionData>()));
         if (useCut)
-            Delete();
+            DeleteSelected();
 
         toolbar.UpdateSF();
     }
@@ -105,9 +105,21 @@ public sealed partial class UI_FunctionArrayEditor_New
         isPaste = false;
     }
 
+    /// <summary>
+    /// Nothing in the tree brings deleted calls back, with all the calls inside them, so the delete asks first; a cut keeps them on the
+    /// clipboard and does not.
+    /// </summary>
     public void Delete()
     {
-        var first = bna.selectedNodeList.MinBy(node => node.GetIndex());
+        if (FirstSelected.Alive()?.value is FunctionData)
+            UI_Confirmed.Create("确定删除？", "删除选中的函数及其中的所有函数后无法撤销！", DeleteSelected);
+    }
+
+    private UI_ButtonNode? FirstSelected => bna.selectedNodeList.MinBy(node => node.GetIndex());
+
+    private void DeleteSelected()
+    {
+        var first = FirstSelected;
         if (first == null || first.value is not FunctionData)
             return;
 
