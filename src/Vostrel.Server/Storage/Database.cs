@@ -176,8 +176,9 @@ internal sealed class Database : IDisposable
         {
             using var connection = new NpgsqlConnection(source);
         }
-        catch (ArgumentException)
+        catch (Exception error) when (error is ArgumentException or FormatException)
         {
+            // A host's port that is no number comes as a format failure that quotes it, and "Host=db:" may be followed by a secret.
             throw new DatabaseError(Unreadable);
         }
     }

@@ -140,7 +140,7 @@ public sealed class SchemaTests
     /// <summary>
     /// A ";" or "=" outside quotes in a connection string makes more keys of what follows it, or breaks the string, and what follows
     /// it is often the rest of the password: the start and a command stop with one line that shows none of the string. So do a
-    /// misspelt key, a value that the driver refuses, a string without a host and one of only white space. No PostgreSQL server is
+    /// misspelt key, a value that the driver refuses, a host's port that is no number, a string without a host and one of only white space. No PostgreSQL server is
     /// needed, as the string is read before any is reached.
     /// </summary>
     [Theory]
@@ -152,6 +152,8 @@ public sealed class SchemaTests
     [InlineData("Host=db;Timeout=-1")]
     [InlineData("Port=5432;Password=x")]
     [InlineData("Host= ;Password=x")]
+    [InlineData("Host=db:SECRET;Password=x")]
+    [InlineData("Host=db,db2:abc;Password=x")]
     [InlineData(" ")]
     [InlineData("\t \n")]
     public void AConnectionStringThatCannotBeReadIsRefusedWithoutShowingIt(string source)
