@@ -40,6 +40,17 @@ internal static class OperatorCommands
             return 2;
         }
 
+        // A setting written among the command's words, most often for want of its "--", may hold a password: the answer, which is
+        // the log under a supervisor, and the line of a change would show it.
+        foreach (var (parameter, word) in chosen.Parameters.Zip(words[1..]))
+        {
+            if (TypedWords.SettingWrittenIn(word) is not { } setting)
+                continue;
+            output.WriteLine($"{parameter.Name} reads as the setting {setting}; its value is not shown. "
+                + $"{TypedWords.HowSettingsAreWritten}, after a command's words.");
+            return 2;
+        }
+
         // A word that cannot be read is a fault of how the command was written, as a missing one is, and found before the database
         // is opened.
         if (chosen.Parameters.Zip(words[1..]).FirstOrDefault(pair => pair.First.Reads?.Invoke(pair.Second) == false).First is { } unread)

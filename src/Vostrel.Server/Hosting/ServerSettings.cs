@@ -22,6 +22,8 @@ internal sealed record ServerSettings
 
     private const string Flag = "--";
 
+    private static readonly string[] Names = [.. typeof(ServerSettings).GetProperties().Select(setting => setting.Name)];
+
     public string ListenAddress { get; init; } = "127.0.0.1";
 
     /// <summary>The address under which clients reach this process.</summary>
@@ -288,13 +290,18 @@ internal sealed record ServerSettings
             string name = argument.StartsWith(Flag, StringComparison.Ordinal) ? argument[Flag.Length..].Split('=', 2)[0] : "";
             if (name.Length == 0)
                 throw NotASetting(argument, last);
+
+            // Here, and not only as the settings are bound, for a name with a ":" in it, which the binder would take for a part of
+            // the setting that it begins with and refuse in words of its own.
+            if (!IsKnown(name))
+                throw NoSuchSetting(name);
             last = name;
             if (argument.Contains('='))
                 continue;
             if (index + 1 < arguments.Length && !arguments[index + 1].StartsWith(Flag, StringComparison.Ordinal))
                 index++;
             else
-                throw IsKnown(name) ? new SettingsError($"The setting \"{name}\" needs a value: {Flag}{name}=VALUE.") : NoSuchSetting(name);
+                throw new SettingsError($"The setting \"{name}\" needs a value: {Flag}{name}=VALUE.");
         }
     }
 
@@ -313,9 +320,22 @@ internal sealed record ServerSettings
             + $"before the settings.{hint}");
     }
 
-    private static bool IsKnown(string name) => typeof(ServerSettings).GetProperties().Any(property => property.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
+    private static bool IsKnown(string name) => Names.Any(known => known.Equals(name, StringComparison.OrdinalIgnoreCase));
 
-    private static SettingsError NoSuchSetting(string name) => new($"There is no setting \"{name}\". docs/server.md lists them, and --help too.");
+    /// <summary>
+    /// The longest name of a setting that the text begins with, in any case, as the setting itself spells it; null where it begins
+    /// with none.
+    /// </summary>
+    public static string? NameAtStartOf(string text) =>
+        Names.Where(known => text.StartsWith(known, StringComparison.OrdinalIgnoreCase)).MaxBy(known => known.Length);
+
+    /// <summary>
+    /// A name that begins with a setting's is most often that setting with its value run on, for want of the "=", or made a part of it
+    /// by a ":", and that value may be a password: it is named by the setting alone. Any other is a misspelling, shown as typed.
+    /// </summary>
+    private static SettingsError NoSuchSetting(string name) => NameAtStartOf(name) is { } known
+        ? new($"There is no setting that begins with \"{known}\" and goes on; what follows {known} is not shown. {TypedWords.HowSettingsAreWritten}.")
+        : new($"There is no setting \"{name}\". docs/server.md lists them, and --help too.");
 
     private static IConfigurationRoot Load(string[] arguments, string file)
     {

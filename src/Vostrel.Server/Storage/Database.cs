@@ -161,17 +161,15 @@ internal sealed class Database : IDisposable
     }
 
     /// <summary>
-    /// Reads the connection string as the driver's connection will, which also checks that it names a host. What the driver tells
-    /// of one that it cannot read names a piece of the string, which may be the password: a ";" in it outside quotes makes a key of
-    /// what follows. One of only white space it takes for no string at all, and fails only as the first connection opens.
+    /// Reads the connection string as the driver's connection will, which also checks that it names a host, and so refuses one of
+    /// only white space, which names none. What the driver tells of one that it cannot read names a piece of the string, which may
+    /// be the password: a ";" in it outside quotes makes a key of what follows. An empty one never comes here: it is no string, as
+    /// an unset one, and the data lies in SQLite.
     /// </summary>
     private static void CheckConnectionString(string source)
     {
         const string Unreadable = "The PostgreSQL connection string cannot be read: a key or a value in it is wrong or missing, or a value that "
             + "holds ; or = stands outside double quotes (docs/server.md).";
-        if (string.IsNullOrWhiteSpace(source))
-            throw new DatabaseError(Unreadable);
-
         try
         {
             using var connection = new NpgsqlConnection(source);

@@ -55,8 +55,8 @@ public sealed class OperatorCommandTests : IDisposable
     [InlineData("There is no user with the id \"L_Bob\".", "demote", "L_Bob")]
     [InlineData("There is no user with the id \"L_Bob\".", "ban", "L_Bob", "3")]
     [InlineData("There is no user with the id \"L_\\\"Bob\".", "admin", "L_\"Bob")]
-    [InlineData("There is no user with the id \"CertificatePassword\".", "ban", "CertificatePassword=芝麻开门", "3")]
     [InlineData("No user's name contains \"小\\\"红\".", "users", "小\"红")]
+    [InlineData("No user's name contains \"Notices=1\".", "users", "Notices=1")]
     public void ACommandThatFindsNoUserSaysSoInEnglish(string told, params string[] words)
     {
         server.Register("Ann");
@@ -181,6 +181,25 @@ public sealed class OperatorCommandTests : IDisposable
         Assert.True(server.Host.Database.Read(db => db.Accounts.Find(ann.Id)!.BannedUntil) < DateTime.UtcNow, "The user was banned.");
     }
 
+    /// <summary>
+    /// A command's word that is a setting's name and then "=" or ":", in any case and with or without dashes, is a setting written
+    /// among the command's words, whose value may be a password: it is named by that setting alone, before anything is opened.
+    /// </summary>
+    [Theory]
+    [InlineData("NAME", "CertificatePassword", "users", "CertificatePassword=芝麻开门")]
+    [InlineData("NAME", "CertificatePassword", "category", "certificatepassword:芝麻开门")]
+    [InlineData("NAME", "Postgres", "users", "-Postgres=Host=db;Password=芝麻开门")]
+    [InlineData("USER-ID", "CertificatePassword", "ban", "CertificatePassword=芝麻开门", "3")]
+    [InlineData("USER-ID", "CertificatePassword", "admin", "--CertificatePassword:芝麻开门")]
+    [InlineData("NOTICE", "NoticeTitle", "activity", "春节", "冲刺", "NoticeTitle=芝麻开门")]
+    public void ACommandsWordThatIsASettingIsNamedWithoutItsValue(string parameter, string setting, params string[] words)
+    {
+        var (code, text) = Run(words);
+        Assert.Equal((2, $"{parameter} reads as the setting {setting}; its value is not shown. Settings are written --Name=value, after a "
+            + "command's words."), (code, text.Trim()));
+        Assert.Equal(0, server.Host.Database.Read(db => db.OperatorChanges.Count()));
+    }
+
     [Theory]
     [InlineData("DAYS is missing: ban USER-ID DAYS", "ban", "L_Ann")]
     [InlineData("NAME and NOTICE are missing: activity GROUP NAME NOTICE", "activity", "春节")]
@@ -215,6 +234,8 @@ public sealed class OperatorCommandTests : IDisposable
     [Theory]
     [InlineData("-CertificatePassword=芝麻开门", "-CertificatePassword")]
     [InlineData("CertificatePassword=芝麻开门", "CertificatePassword")]
+    [InlineData("CertificatePassword:芝麻开门", "CertificatePassword")]
+    [InlineData("-postgres:芝麻开门", "-postgres")]
     [InlineData("\u2014CertificatePassword=芝麻=开门", "\u2014CertificatePassword")]
     public void ACommandThatLooksLikeASettingIsShownWithoutItsValue(string word, string shown)
     {

@@ -46,6 +46,26 @@ public sealed class ServerSettingsTests
         Assert.Equal(told, error.Message);
     }
 
+    /// <summary>
+    /// A setting written without its "=" runs its name into its value, and ":" makes a part of a setting of the rest: the word is named
+    /// by the setting that it begins with, in any case, the longest of them, and nothing after that name is shown. A word that begins
+    /// with no setting is a plain misspelling, and shown.
+    /// </summary>
+    [Theory]
+    [InlineData("CertificatePassword", "--CertificatePasswordSECRET")]
+    [InlineData("CertificatePassword", "--CertificatePassword:SECRET")]
+    [InlineData("CertificatePassword", "--CertificatePassword:SECRET=x")]
+    [InlineData("CertificatePassword", "--certificatepasswordSECRET=x")]
+    [InlineData("CertificatePassword", "--CertificatePasswordSECRET", "x")]
+    [InlineData("Postgres", "--MainPort=47555", "--PostgresHost=db;Password=SECRET")]
+    [InlineData("NoticeTitle", "--NoticeTitleSECRET=x")]
+    public void ASettingsNameThatRunsOnIsNamedAloneWithoutTheRest(string setting, params string[] arguments)
+    {
+        var error = Assert.Throws<SettingsError>(() => ServerSettings.Read(arguments));
+        Assert.Equal($"There is no setting that begins with \"{setting}\" and goes on; what follows {setting} is not shown. "
+            + "Settings are written --Name=value.", error.Message);
+    }
+
     /// <summary>Values that read as numbers or text but that the server cannot work with: each is named with what it must be.</summary>
     [Theory]
     [InlineData("MainPort is 70000; it must be from -1 to 65535", "--MainPort=70000")]

@@ -177,6 +177,19 @@ public sealed class SchemaTests
         }
     }
 
+    /// <summary>
+    /// An empty connection string is none, as with every text setting, and the data stays in SQLite: a command looks for the file in
+    /// the data folder, where a string of only white space is refused as one without a host.
+    /// </summary>
+    [Fact]
+    public void AnEmptyConnectionStringLeavesTheDataInSqlite()
+    {
+        using var data = new TemporaryFolder();
+        var (code, output) = ServerProcess.Run(["users", "Ann", "--Postgres="], data.Path);
+        Assert.Equal((1, $"There is no database in {data.Path}: give the command the DataFolder of the server (docs/server.md)."),
+            (code, output.Trim()));
+    }
+
     [Theory]
     [InlineData("--StopAtEndOfInput=true")]
     [InlineData("users", "Ann")]
