@@ -2,6 +2,8 @@ using System.Buffers;
 using System.Collections.Concurrent;
 using System.Data;
 using System.Data.Common;
+using System.Globalization;
+using System.Net;
 using System.Text;
 using Microsoft.Data.Sqlite;
 using Microsoft.EntityFrameworkCore;
@@ -49,6 +51,9 @@ internal sealed class Database : IDisposable
     // A list of ids travels as one parameter. Spread over a parameter for each id, the SQL had to be made again for every request,
     // by one thread at a time.
     private const ParameterTranslationMode Lists = ParameterTranslationMode.Parameter;
+
+    private const string UnreadableSource = "The PostgreSQL connection string cannot be read: a key or a value in it is wrong or missing, or a "
+        + "value that holds ; or = stands outside double quotes (docs/server.md).";
 
     private readonly PooledDbContextFactory<ServerDb> contexts;
     private readonly string? sqliteSource;
@@ -168,17 +173,34 @@ internal sealed class Database : IDisposable
     /// </summary>
     private static void CheckConnectionString(string source)
     {
-        const string Unreadable = "The PostgreSQL connection string cannot be read: a key or a value in it is wrong or missing, or a value that "
-            + "holds ; or = stands outside double quotes (docs/server.md).";
         try
         {
             using var connection = new NpgsqlConnection(source);
         }
-        catch (Exception error) when (error is ArgumentException or FormatException)
+        catch (Exception error) when (error is ArgumentException or FormatException or OverflowException or NotSupportedException)
         {
             // A host's port that is no number comes as a format failure that quotes it, and "Host=db:" may be followed by a secret.
-            throw new DatabaseError(Unreadable);
+            // One too large for a number overflows; multiplexing over a list of hosts is not supported.
+            throw new DatabaseError(UnreadableSource);
         }
+
+        // A port above 65535 the driver takes as it reads the string, and fails only as it connects: with a stack, or, for a list of
+        // hosts, without saying why. This server runs its commands synchronously, which the driver refuses at the first with
+        // multiplexing.
+        var read = new NpgsqlConnectionStringBuilder(source);
+        if (read.Multiplexing || read.Port > IPEndPoint.MaxPort || read.Host!.Split(',').Any(host => PortOf(host) > IPEndPoint.MaxPort))
+            throw new DatabaseError(UnreadableSource);
+    }
+
+    /// <summary>
+    /// The port that follows a host of a connection string, as the driver reads it, or 0: "db:5433" or "[::1]:5433", where an IPv6
+    /// address without brackets, "::1", is all host.
+    /// </summary>
+    private static int PortOf(string host)
+    {
+        int colon = host.LastIndexOf(':');
+        bool hasPort = colon >= 0 && (host.IndexOf(':', StringComparison.Ordinal) == colon || host[colon - 1] == ']');
+        return hasPort && int.TryParse(host.AsSpan(colon + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int port) ? port : 0;
     }
 
     public T Read<T>(Func<ServerDb, T> work)

@@ -140,8 +140,8 @@ public sealed class SchemaTests
     /// <summary>
     /// A ";" or "=" outside quotes in a connection string makes more keys of what follows it, or breaks the string, and what follows
     /// it is often the rest of the password: the start and a command stop with one line that shows none of the string. So do a
-    /// misspelt key, a value that the driver refuses, a host's port that is no number, a string without a host and one of only white space. No PostgreSQL server is
-    /// needed, as the string is read before any is reached.
+    /// misspelt key, a value that the driver refuses, a host's port that is no number or out of range, a string without a host and one
+    /// of only white space. No PostgreSQL server is needed, as the string is read before any is reached.
     /// </summary>
     [Theory]
     [InlineData("Host=db;Password=ab;secretrest=ef")]
@@ -154,6 +154,13 @@ public sealed class SchemaTests
     [InlineData("Host= ;Password=x")]
     [InlineData("Host=db:SECRET;Password=x")]
     [InlineData("Host=db,db2:abc;Password=x")]
+    [InlineData("Host=db:99999999999;Password=x")]
+    [InlineData("Host=a:1,b:99999999999999999999;Password=x")]
+    [InlineData("Host=127.0.0.1;Port=99999;Password=x")]
+    [InlineData("Host=127.0.0.1:65536;Password=x")]
+    [InlineData("Host=[::1]:99999;Password=x")]
+    [InlineData("Host=127.0.0.1, [::1]:99999;Password=x")]
+    [InlineData("Host=a,b;Multiplexing=true")]
     [InlineData(" ")]
     [InlineData("\t \n")]
     public void AConnectionStringThatCannotBeReadIsRefusedWithoutShowingIt(string source)
