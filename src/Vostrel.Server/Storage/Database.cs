@@ -156,7 +156,11 @@ internal sealed class Database : IDisposable
             database?.Dispose();
 
             // Such as a PostgreSQL server that is down, a wrong password or a full disk: the operator needs the reason, not the stack.
-            throw new DatabaseError($"The database cannot be opened: {reason.Message.ReplaceLineEndings(" ")}");
+            // Of a list of hosts none of which could be used, the driver tells why for each only within, and may tell a reason more
+            // than once, as it may try a host again.
+            throw new DatabaseError(reason.InnerException is AggregateException tries
+                ? $"The database cannot be opened by any of its hosts: {string.Join("; ", tries.InnerExceptions.Select(Reason).Distinct())}"
+                : $"The database cannot be opened: {Reason(reason)}");
         }
         catch
         {
@@ -201,6 +205,23 @@ internal sealed class Database : IDisposable
         int colon = host.LastIndexOf(':');
         bool hasPort = colon >= 0 && (host.IndexOf(':', StringComparison.Ordinal) == colon || host[colon - 1] == ']');
         return hasPort && int.TryParse(host.AsSpan(colon + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int port) ? port : 0;
+    }
+
+    /// <summary>
+    /// Why the database could not be opened, as the database or its driver tells it. The PostgreSQL server's refusal of a parameter's
+    /// value, as a connection string may set it, quotes the value, which is left out.
+    /// </summary>
+    private static string Reason(Exception error)
+    {
+        if (error is not PostgresException { SqlState: PostgresErrorCodes.InvalidParameterValue } refused)
+            return error.Message.ReplaceLineEndings(" ");
+
+        // The server's own words, in English unless it is set to speak another language: then the parameter is not named.
+        const string Parameter = "parameter \"";
+        string text = refused.MessageText;
+        int start = text.IndexOf(Parameter, StringComparison.Ordinal);
+        int end = start < 0 ? -1 : text.IndexOf('"', start + Parameter.Length);
+        return $"{refused.SqlState}: invalid value for {(end < 0 ? "a parameter" : text[start..(end + 1)])}";
     }
 
     public T Read<T>(Func<ServerDb, T> work)
@@ -551,7 +572,17 @@ internal sealed class Database : IDisposable
     private void Upgrade(ILogger log)
     {
         using var db = contexts.CreateDbContext();
-        db.Database.OpenConnection();
+        try
+        {
+            db.Database.OpenConnection();
+        }
+        catch (Exception error) when (IsShared && RefusesAValueOfTheString(error))
+        {
+            // The driver takes some values as it reads the string and refuses them only as a connection opens, such as an encoding
+            // that it does not know or a buffer too small, quoting the value.
+            throw new DatabaseError(UnreadableSource);
+        }
+
         try
         {
             if (use == DatabaseUse.Reading && !IsShared)
@@ -776,6 +807,10 @@ internal sealed class Database : IDisposable
         parameter.Value = value;
         command.Parameters.Add(parameter);
     }
+
+    /// <summary>Whether the driver refused a value of the connection string as it opened a connection, to one host or to each of a list.</summary>
+    private static bool RefusesAValueOfTheString(Exception error) => error is ArgumentException
+        || error is DbException { InnerException: AggregateException tries } && tries.InnerExceptions.Any(RefusesAValueOfTheString);
 
     /// <summary>The database's own error, which the layers above may have wrapped.</summary>
     private static DbException? DbErrorIn(Exception? error) => error == null ? null : error as DbException ?? DbErrorIn(error.InnerException);

@@ -172,6 +172,47 @@ public sealed class SchemaTests
         }
     }
 
+    /// <summary>
+    /// Where no host of a list can be used, the driver tells only that, and why for each host in an exception within: the line tells
+    /// each reason once, where the driver may tell one more than once.
+    /// </summary>
+    [Theory]
+    [InlineData("Host=127.0.0.1:1,127.0.0.1:65535;Password=not-shown", "Failed to connect to 127.0.0.1:1; Failed to connect to 127.0.0.1:65535")]
+    [InlineData("Host=127.0.0.1,127.0.0.2;Port=1", "Failed to connect to 127.0.0.1:1; Failed to connect to 127.0.0.2:1")]
+    public void AHostListOfWhichNoneCanBeUsedTellsWhyForEach(string source, string reasons)
+    {
+        var error = Assert.Throws<DatabaseError>(() => Database.Open(new ServerSettings { Postgres = source }, NullLogger.Instance));
+        Assert.Equal($"The database cannot be opened by any of its hosts: {reasons}", error.Message);
+    }
+
+    /// <summary>
+    /// Some values the driver takes as it reads the string and refuses only as a connection opens, quoting them; the database server
+    /// itself refuses others, and names the parameter with the value. Neither value is shown, nor is either failure's stack.
+    /// </summary>
+    [PostgresFact]
+    public void AValueRefusedAsTheConnectionOpensIsNotShown()
+    {
+        using var store = Store.Postgres();
+        string unreachableFirst = store.Source!.Replace("Host=", "Host=127.0.0.1:1,", StringComparison.Ordinal);
+        foreach (string source in (string[])[store.Source!, unreachableFirst])
+        {
+            foreach (string value in (string[])["Encoding=SECRET", "Read Buffer Size=0", "Write Buffer Size=-1", "Multiplexing=true"])
+                Assert.Equal(UnreadableConnectionString, Refusal($"{source};{value}"));
+
+            string opening = source == unreachableFirst
+                ? "The database cannot be opened by any of its hosts: Failed to connect to 127.0.0.1:1; 22023"
+                : "The database cannot be opened: 22023";
+            Assert.Equal($"{opening}: invalid value for parameter \"client_encoding\"", Refusal($"{source};Client Encoding=SECRET"));
+            Assert.Equal($"{opening}: invalid value for parameter \"TimeZone\"", Refusal($"{source};Timezone=SECRET"));
+        }
+
+        var (code, output) = ServerProcess.Run(["--StopAtEndOfInput=true", $"--Postgres={store.Source};Encoding=SECRET"]);
+        Assert.Equal((1, UnreadableConnectionString), (code, output.Trim()));
+
+        static string Refusal(string source) =>
+            Assert.Throws<DatabaseError>(() => Database.Open(new ServerSettings { Postgres = source }, NullLogger.Instance)).Message;
+    }
+
     [Theory]
     [InlineData("--StopAtEndOfInput=true")]
     [InlineData("admin", "L_Ann")]
