@@ -2,6 +2,8 @@ using System.Buffers;
 using System.Collections.Concurrent;
 using System.Data;
 using System.Data.Common;
+using System.Globalization;
+using System.Net;
 using System.Text;
 using Microsoft.Data.Sqlite;
 using Microsoft.EntityFrameworkCore;
@@ -49,6 +51,9 @@ internal sealed class Database : IDisposable
     // A list of ids travels as one parameter. Spread over a parameter for each id, the SQL had to be made again for every request,
     // by one thread at a time.
     private const ParameterTranslationMode Lists = ParameterTranslationMode.Parameter;
+
+    private const string UnreadableSource = "The PostgreSQL connection string cannot be read: a key or a value in it is wrong or missing, or a "
+        + "value that holds ; or = stands outside double quotes (docs/server.md).";
 
     private readonly PooledDbContextFactory<ServerDb> contexts;
     private readonly string? sqliteSource;
@@ -151,7 +156,11 @@ internal sealed class Database : IDisposable
             database?.Dispose();
 
             // Such as a PostgreSQL server that is down, a wrong password or a full disk: the operator needs the reason, not the stack.
-            throw new DatabaseError($"The database cannot be opened: {reason.Message.ReplaceLineEndings(" ")}");
+            // Of a list of hosts none of which could be used, the driver tells why for each only within, and may tell a reason more
+            // than once, as it may try a host again.
+            throw new DatabaseError(reason.InnerException is AggregateException tries
+                ? $"The database cannot be opened by any of its hosts: {string.Join("; ", tries.InnerExceptions.Select(Reason).Distinct())}"
+                : $"The database cannot be opened: {Reason(reason)}");
         }
         catch
         {
@@ -168,17 +177,51 @@ internal sealed class Database : IDisposable
     /// </summary>
     private static void CheckConnectionString(string source)
     {
-        const string Unreadable = "The PostgreSQL connection string cannot be read: a key or a value in it is wrong or missing, or a value that "
-            + "holds ; or = stands outside double quotes (docs/server.md).";
         try
         {
             using var connection = new NpgsqlConnection(source);
         }
-        catch (Exception error) when (error is ArgumentException or FormatException)
+        catch (Exception error) when (error is ArgumentException or FormatException or OverflowException or NotSupportedException)
         {
             // A host's port that is no number comes as a format failure that quotes it, and "Host=db:" may be followed by a secret.
-            throw new DatabaseError(Unreadable);
+            // One too large for a number overflows; multiplexing over a list of hosts is not supported.
+            throw new DatabaseError(UnreadableSource);
         }
+
+        // A port above 65535 the driver takes as it reads the string, and fails only as it connects: with a stack, or, for a list of
+        // hosts, without saying why. This server runs its commands synchronously, which the driver refuses at the first with
+        // multiplexing.
+        var read = new NpgsqlConnectionStringBuilder(source);
+        if (read.Multiplexing || read.Port > IPEndPoint.MaxPort || read.Host!.Split(',').Any(host => PortOf(host) > IPEndPoint.MaxPort))
+            throw new DatabaseError(UnreadableSource);
+    }
+
+    /// <summary>
+    /// The port that follows a host of a connection string, as the driver reads it, or 0: "db:5433" or "[::1]:5433", where an IPv6
+    /// address without brackets, "::1", is all host.
+    /// </summary>
+    private static int PortOf(string host)
+    {
+        int colon = host.LastIndexOf(':');
+        bool hasPort = colon >= 0 && (host.IndexOf(':', StringComparison.Ordinal) == colon || host[colon - 1] == ']');
+        return hasPort && int.TryParse(host.AsSpan(colon + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int port) ? port : 0;
+    }
+
+    /// <summary>
+    /// Why the database could not be opened, as the database or its driver tells it. The PostgreSQL server's refusal of a parameter's
+    /// value, as a connection string may set it, quotes the value, which is left out.
+    /// </summary>
+    private static string Reason(Exception error)
+    {
+        if (error is not PostgresException { SqlState: PostgresErrorCodes.InvalidParameterValue } refused)
+            return error.Message.ReplaceLineEndings(" ");
+
+        // The server's own words, in English unless it is set to speak another language: then the parameter is not named.
+        const string Parameter = "parameter \"";
+        string text = refused.MessageText;
+        int start = text.IndexOf(Parameter, StringComparison.Ordinal);
+        int end = start < 0 ? -1 : text.IndexOf('"', start + Parameter.Length);
+        return $"{refused.SqlState}: invalid value for {(end < 0 ? "a parameter" : text[start..(end + 1)])}";
     }
 
     public T Read<T>(Func<ServerDb, T> work)
@@ -529,7 +572,17 @@ internal sealed class Database : IDisposable
     private void Upgrade(ILogger log)
     {
         using var db = contexts.CreateDbContext();
-        db.Database.OpenConnection();
+        try
+        {
+            db.Database.OpenConnection();
+        }
+        catch (Exception error) when (IsShared && RefusesAValueOfTheString(error))
+        {
+            // The driver takes some values as it reads the string and refuses them only as a connection opens, such as an encoding
+            // that it does not know or a buffer too small, quoting the value.
+            throw new DatabaseError(UnreadableSource);
+        }
+
         try
         {
             if (use == DatabaseUse.Reading && !IsShared)
@@ -754,6 +807,10 @@ internal sealed class Database : IDisposable
         parameter.Value = value;
         command.Parameters.Add(parameter);
     }
+
+    /// <summary>Whether the driver refused a value of the connection string as it opened a connection, to one host or to each of a list.</summary>
+    private static bool RefusesAValueOfTheString(Exception error) => error is ArgumentException
+        || error is DbException { InnerException: AggregateException tries } && tries.InnerExceptions.Any(RefusesAValueOfTheString);
 
     /// <summary>The database's own error, which the layers above may have wrapped.</summary>
     private static DbException? DbErrorIn(Exception? error) => error == null ? null : error as DbException ?? DbErrorIn(error.InnerException);

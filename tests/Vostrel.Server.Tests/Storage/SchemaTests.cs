@@ -140,8 +140,8 @@ public sealed class SchemaTests
     /// <summary>
     /// A ";" or "=" outside quotes in a connection string makes more keys of what follows it, or breaks the string, and what follows
     /// it is often the rest of the password: the start and a command stop with one line that shows none of the string. So do a
-    /// misspelt key, a value that the driver refuses, a host's port that is no number, a string without a host and one of only white space. No PostgreSQL server is
-    /// needed, as the string is read before any is reached.
+    /// misspelt key, a value that the driver refuses, a host's port that is no number or out of range, a string without a host and one
+    /// of only white space. No PostgreSQL server is needed, as the string is read before any is reached.
     /// </summary>
     [Theory]
     [InlineData("Host=db;Password=ab;secretrest=ef")]
@@ -154,6 +154,13 @@ public sealed class SchemaTests
     [InlineData("Host= ;Password=x")]
     [InlineData("Host=db:SECRET;Password=x")]
     [InlineData("Host=db,db2:abc;Password=x")]
+    [InlineData("Host=db:99999999999;Password=x")]
+    [InlineData("Host=a:1,b:99999999999999999999;Password=x")]
+    [InlineData("Host=127.0.0.1;Port=99999;Password=x")]
+    [InlineData("Host=127.0.0.1:65536;Password=x")]
+    [InlineData("Host=[::1]:99999;Password=x")]
+    [InlineData("Host=127.0.0.1, [::1]:99999;Password=x")]
+    [InlineData("Host=a,b;Multiplexing=true")]
     [InlineData(" ")]
     [InlineData("\t \n")]
     public void AConnectionStringThatCannotBeReadIsRefusedWithoutShowingIt(string source)
@@ -163,6 +170,47 @@ public sealed class SchemaTests
             var error = Assert.Throws<DatabaseError>(() => Database.Open(new ServerSettings { Postgres = source }, NullLogger.Instance, use));
             Assert.Equal(UnreadableConnectionString, error.Message);
         }
+    }
+
+    /// <summary>
+    /// Where no host of a list can be used, the driver tells only that, and why for each host in an exception within: the line tells
+    /// each reason once, where the driver may tell one more than once.
+    /// </summary>
+    [Theory]
+    [InlineData("Host=127.0.0.1:1,127.0.0.1:65535;Password=not-shown", "Failed to connect to 127.0.0.1:1; Failed to connect to 127.0.0.1:65535")]
+    [InlineData("Host=127.0.0.1,127.0.0.2;Port=1", "Failed to connect to 127.0.0.1:1; Failed to connect to 127.0.0.2:1")]
+    public void AHostListOfWhichNoneCanBeUsedTellsWhyForEach(string source, string reasons)
+    {
+        var error = Assert.Throws<DatabaseError>(() => Database.Open(new ServerSettings { Postgres = source }, NullLogger.Instance));
+        Assert.Equal($"The database cannot be opened by any of its hosts: {reasons}", error.Message);
+    }
+
+    /// <summary>
+    /// Some values the driver takes as it reads the string and refuses only as a connection opens, quoting them; the database server
+    /// itself refuses others, and names the parameter with the value. Neither value is shown, nor is either failure's stack.
+    /// </summary>
+    [PostgresFact]
+    public void AValueRefusedAsTheConnectionOpensIsNotShown()
+    {
+        using var store = Store.Postgres();
+        string unreachableFirst = store.Source!.Replace("Host=", "Host=127.0.0.1:1,", StringComparison.Ordinal);
+        foreach (string source in (string[])[store.Source!, unreachableFirst])
+        {
+            foreach (string value in (string[])["Encoding=SECRET", "Read Buffer Size=0", "Write Buffer Size=-1", "Multiplexing=true"])
+                Assert.Equal(UnreadableConnectionString, Refusal($"{source};{value}"));
+
+            string opening = source == unreachableFirst
+                ? "The database cannot be opened by any of its hosts: Failed to connect to 127.0.0.1:1; 22023"
+                : "The database cannot be opened: 22023";
+            Assert.Equal($"{opening}: invalid value for parameter \"client_encoding\"", Refusal($"{source};Client Encoding=SECRET"));
+            Assert.Equal($"{opening}: invalid value for parameter \"TimeZone\"", Refusal($"{source};Timezone=SECRET"));
+        }
+
+        var (code, output) = ServerProcess.Run(["--StopAtEndOfInput=true", $"--Postgres={store.Source};Encoding=SECRET"]);
+        Assert.Equal((1, UnreadableConnectionString), (code, output.Trim()));
+
+        static string Refusal(string source) =>
+            Assert.Throws<DatabaseError>(() => Database.Open(new ServerSettings { Postgres = source }, NullLogger.Instance)).Message;
     }
 
     [Theory]
