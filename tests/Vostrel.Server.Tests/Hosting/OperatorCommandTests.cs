@@ -384,6 +384,17 @@ public sealed class OperatorCommandTests : IDisposable
             Assert.Equal(0, new FileInfo($"{folder}/server.db").Length);
     }
 
+    /// <summary>A data folder given without its value takes the next word, which may be a secret setting: nothing after its name shows.</summary>
+    [Fact]
+    public void AFolderThatHoldsASecretSettingsNameIsShownOnlyUpToIt()
+    {
+        using var data = new TemporaryFolder();
+        var settings = server.Settings with { DataFolder = data["-CertificatePassword=芝麻开门"] };
+        var error = Assert.Throws<DatabaseError>(() => OperatorCommands.Run(["users", "Ann"], settings, TextWriter.Null));
+        Assert.Equal($"There is no database in {data["-CertificatePassword"]}…: give the command the DataFolder of the server (docs/server.md).",
+            error.Message);
+    }
+
     /// <summary>
     /// A database that is there but that the command's user may not open is not told of as missing: the operator would look for it
     /// in another folder. The command leaves it as it was.
