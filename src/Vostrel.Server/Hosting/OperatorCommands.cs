@@ -40,11 +40,12 @@ internal static class OperatorCommands
             return 2;
         }
 
-        // A setting written among the command's words, most often for want of its "--", may hold a password: the answer, which is
-        // the log under a supervisor, and the line of a change would show it.
+        // A secret setting written among the command's words, most often for want of its "--", would stand with its value in the
+        // answer, which is the log under a supervisor, and in the line of a change. Another setting's name, with a sign or not, is
+        // taken as it stands: the operator may mean it, as a notice that speaks of the setting does, and its value is no secret.
         foreach (var (parameter, word) in chosen.Parameters.Zip(words[1..]))
         {
-            if (TypedWords.SettingWrittenIn(word) is not { } setting)
+            if (TypedWords.SecretWrittenIn(word) is not { } setting)
                 continue;
             output.WriteLine($"{parameter.Name} reads as the setting {setting}; its value is not shown. "
                 + $"{TypedWords.HowSettingsAreWritten}, after a command's words.");
@@ -124,7 +125,7 @@ internal static class OperatorCommands
         var found = db.Accounts.Where(account => account.Name.Contains(name)).OrderBy(account => account.CreatedAt).ToList();
 
         // An empty answer reads as a command that did nothing; say so, and fail like a search that found nothing.
-        Refusal.Unless(found.Count > 0, $"No user's name contains {LogLines.Quoted(name)}.");
+        Refusal.Unless(found.Count > 0, $"No user's name contains {LogLines.Quoted(TypedWords.Shown(name))}.");
         // Players chose their names, and a name must not make what follows it look like another user's line.
         return new(string.Join('\n', found.Select(account => LogLines.Shown(account.Id + "  " + account.Name))), Changed: false);
     }
@@ -173,10 +174,11 @@ internal static class OperatorCommands
     private static Told AddCategory(ServerDb db, string[] words)
     {
         string name = words[0];
+        string shown = LogLines.Quoted(TypedWords.Shown(name));
         Refusal.Unless(Category.CanBeNamed(name),
-            $"{LogLines.Quoted(name)} cannot name a category: a name of up to {Category.MaxNameLength} characters that a file's name may "
+            $"{shown} cannot name a category: a name of up to {Category.MaxNameLength} characters that a file's name may "
             + "hold, not spaces alone, with no dot or colon.");
-        Refusal.Unless(db.Categories.Find(name) == null, $"The category {LogLines.Quoted(name)} already exists.");
+        Refusal.Unless(db.Categories.Find(name) == null, $"The category {shown} already exists.");
         Category.Add(db, name);
         return new("added to the game browser.");
     }
@@ -209,10 +211,10 @@ internal static class OperatorCommands
 
         /// <summary>
         /// The command as its line of the change names it: each name that the operator typed in quotes, as the lines of events quote
-        /// names, so that one can tell where it ends; an id or a number as it stands.
+        /// names, so that one can tell where it ends; an id or a number as it stands. Each as the server shows a typed word.
         /// </summary>
-        public string Logged(string[] words) =>
-            string.Join(' ', [Name, .. Parameters.Zip(words, (parameter, word) => parameter.IsName ? LogLines.Quoted(word) : word)]);
+        public string Logged(string[] words) => string.Join(' ', [Name, .. Parameters.Zip(words, (parameter, word) =>
+            parameter.IsName ? LogLines.Quoted(TypedWords.Shown(word)) : TypedWords.Shown(word))]);
     }
 
     /// <summary>What a command tells the operator.</summary>

@@ -24,15 +24,17 @@ internal static class ServerCertificate
         }
         catch (Exception error) when (error is CryptographicException or IOException or UnauthorizedAccessException or ArgumentException)
         {
-            // The messages of these name the file and the fault, never the password.
-            throw new SettingsError($"The certificate {settings.CertificateFile} cannot be used: {OneLine(error.Message)}");
+            // The messages of these name the file and the fault, never the password; the file is shown as a typed word, as a
+            // setting given without its value may have taken a secret one for it.
+            throw new SettingsError($"The certificate {TypedWords.Shown(settings.CertificateFile)} cannot be used: "
+                + TypedWords.Shown(OneLine(error.Message)));
         }
 
         if (certificate.HasPrivateKey)
             return certificate;
 
         certificate.Dispose();
-        throw new SettingsError($"The certificate {settings.CertificateFile} holds no private key. Give its key as CertificateKeyFile.");
+        throw new SettingsError($"The certificate {TypedWords.Shown(settings.CertificateFile)} holds no private key. Give its key as CertificateKeyFile.");
     }
 
     private static X509Certificate2 Read(string file, string? keyFile, string? password)
@@ -63,10 +65,10 @@ internal static class ServerCertificate
         bool isEncrypted = labels.Contains(EncryptedKeyLabel);
         bool isPlain = labels.Any(label => label.EndsWith(KeyLabel, StringComparison.Ordinal) && label != EncryptedKeyLabel);
         if (hasPassword && isPlain && !isEncrypted)
-            throw new SettingsError($"{nameof(ServerSettings.CertificatePassword)} is set, but the key in {keyFile} has no password: unset "
+            throw new SettingsError($"{nameof(ServerSettings.CertificatePassword)} is set, but the key in {TypedWords.Shown(keyFile)} has no password: unset "
                 + $"{nameof(ServerSettings.CertificatePassword)} ({ServerSettings.EnvironmentPrefix}{nameof(ServerSettings.CertificatePassword)} too) for a key without one.");
         if (!hasPassword && isEncrypted && !isPlain)
-            throw new SettingsError($"The key in {keyFile} is encrypted: give its password as {nameof(ServerSettings.CertificatePassword)}.");
+            throw new SettingsError($"The key in {TypedWords.Shown(keyFile)} is encrypted: give its password as {nameof(ServerSettings.CertificatePassword)}.");
     }
 
     // PKCS#12 is binary and begins with a DER sequence. PEM is text, and may carry lines of its own before the first block.

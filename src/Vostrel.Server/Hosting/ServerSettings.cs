@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
@@ -22,7 +23,14 @@ internal sealed record ServerSettings
 
     private const string Flag = "--";
 
-    private static readonly string[] Names = [.. typeof(ServerSettings).GetProperties().Select(setting => setting.Name)];
+    private const string NotShown = "; what it was given is not shown.";
+
+    private static readonly PropertyInfo[] Settings = typeof(ServerSettings).GetProperties();
+
+    private static readonly string[] Names = [.. Settings.Select(setting => setting.Name)];
+
+    /// <summary>The names of the settings that hold a secret, which nothing that the server shows may follow.</summary>
+    public static readonly string[] SecretNames = [.. Settings.Where(IsSecret).Select(setting => setting.Name)];
 
     public string ListenAddress { get; init; } = "127.0.0.1";
 
@@ -141,7 +149,7 @@ internal sealed record ServerSettings
         var defaults = new ServerSettings();
         return
         [
-            .. typeof(ServerSettings).GetProperties()
+            .. Settings
                 .Where(setting => !AreSame(setting.GetValue(this), setting.GetValue(defaults)))
                 .Select(setting => IsSecret(setting)
                     ? $"{setting.Name} is set"
@@ -153,7 +161,7 @@ internal sealed record ServerSettings
     // log would print it.
     private bool PrintMembers(StringBuilder builder)
     {
-        builder.AppendJoin(", ", typeof(ServerSettings).GetProperties().Select(setting =>
+        builder.AppendJoin(", ", Settings.Select(setting =>
             $"{setting.Name} = {(IsSecret(setting) && setting.GetValue(this) != null ? "(secret)" : setting.GetValue(this))}"));
         return true;
     }
@@ -164,12 +172,13 @@ internal sealed record ServerSettings
     private static bool AreSame(object? value, object? usual) =>
         value is string or null ? (value as string ?? "") == (usual as string ?? "") : Equals(value, usual);
 
-    // A text in quotes, escaped, so that a notice with commas or quotes in it cannot read as more settings.
+    // A text in quotes, escaped, so that a notice with commas or quotes in it cannot read as more settings, and shown as a typed word:
+    // it may be a secret setting that a text setting without its value took for one.
     private static string Described(object? value) => value switch
     {
         bool flag => flag ? "true" : "false",
         IFormattable number => number.ToString(null, CultureInfo.InvariantCulture),
-        _ => LogLines.Quoted($"{value}"),
+        _ => LogLines.Quoted(TypedWords.Shown($"{value}")),
     };
 
     /// <summary>Reads server.json beside the executable, then VOSTREL_SERVER_ variables, then "--Name=value" arguments.</summary>
@@ -180,24 +189,62 @@ internal sealed record ServerSettings
     public static ServerSettings Read(string[] arguments, string file)
     {
         CheckArguments(arguments);
+        CheckEnvironment();
         var configuration = Load(arguments, file);
 
         // The binder would name the misspelling too, but inside a trace that an operator has to dig through.
         if (configuration.GetChildren().FirstOrDefault(setting => !IsKnown(setting.Key)) is { } unknown)
             throw NoSuchSetting(unknown.Key);
+        CheckValues(configuration);
 
-        ServerSettings settings;
-        try
-        {
-            settings = configuration.Get<ServerSettings>(binder => binder.ErrorOnUnknownConfiguration = true) ?? new();
-        }
-        catch (InvalidOperationException error)
-        {
-            throw new SettingsError(error.Message);
-        }
-
+        var settings = configuration.Get<ServerSettings>(binder => binder.ErrorOnUnknownConfiguration = true) ?? new();
         settings.Check();
         return settings;
+    }
+
+    /// <summary>
+    /// Refuses, by the setting's name alone, one given parts and one whose value the binder could not convert, before the binder
+    /// does so in words of its own, which show the value or name no setting. The value may be a secret that the setting took for its
+    /// own, as one given without its value takes the next word, and a part's name a secret's value run on. So no such value is
+    /// shown, whichever the setting, though one of a setting that holds no secret once was: the operator has it at hand, and one
+    /// rule for all is one that cannot miss a form.
+    /// </summary>
+    private static void CheckValues(IConfiguration configuration)
+    {
+        foreach (var given in configuration.GetChildren())
+        {
+            var setting = Array.Find(Settings, setting => setting.Name.Equals(given.Key, StringComparison.OrdinalIgnoreCase))!;
+            if (given.GetChildren().Any())
+                throw new SettingsError($"{setting.Name} takes one value, and was given parts, which are not shown: a name with : or __ in "
+                    + "it, or an object or a list in server.json.");
+            if (setting.PropertyType == typeof(string) || given.Value == null)
+                continue;
+
+            // As the binder converts it.
+            try
+            {
+                TypeDescriptor.GetConverter(setting.PropertyType).ConvertFromInvariantString(given.Value);
+            }
+            catch (Exception error) when (error is FormatException or ArgumentException or NotSupportedException)
+            {
+                throw new SettingsError($"{setting.Name} must be {WhatItTakes(setting.PropertyType)}{NotShown}");
+            }
+        }
+    }
+
+    private static string WhatItTakes(Type type) => type == typeof(bool) ? "true or false" : type == typeof(int) ? "a whole number" : "a number";
+
+    /// <summary>
+    /// The reader of the environment passes by a name in which another "_" follows the prefix without a word, as it reads the "__"
+    /// as the ":" of a part and so no longer finds the prefix. Such a name is told as one that is no setting, as in server.json.
+    /// </summary>
+    private static void CheckEnvironment()
+    {
+        foreach (string name in Environment.GetEnvironmentVariables().Keys)
+        {
+            if (name.StartsWith(EnvironmentPrefix + "_", StringComparison.OrdinalIgnoreCase))
+                throw NoSuchSetting(name[EnvironmentPrefix.Length..]);
+        }
     }
 
     /// <summary>
@@ -207,12 +254,13 @@ internal sealed record ServerSettings
     private void Check()
     {
         if (!IPAddress.TryParse(ListenAddress, out _))
-            throw new SettingsError($"{nameof(ListenAddress)} is {ListenAddress}; it must be an IP address of this machine, such as 127.0.0.1, or 0.0.0.0 for all of them.");
+            throw new SettingsError($"{nameof(ListenAddress)} must be an IP address of this machine, such as 127.0.0.1, or 0.0.0.0 for all of them{NotShown}");
 
-        // Clients read it as four numbers with dots between; other forms that the parser takes would reach them as they stand.
+        // Clients read it as four numbers with dots between; other forms that the parser takes would reach them as they stand. Neither
+        // address is shown, as a value that cannot be read is not.
         if (!IPAddress.TryParse(PublicAddress, out var announced) || announced.AddressFamily != AddressFamily.InterNetwork
             || announced.ToString() != PublicAddress)
-            throw new SettingsError($"{nameof(PublicAddress)} is {PublicAddress}; it must be an IPv4 address, such as 203.0.113.7, that clients reach this process at.");
+            throw new SettingsError($"{nameof(PublicAddress)} must be an IPv4 address, such as 203.0.113.7, that clients reach this process at{NotShown}");
 
         (string Name, int Port)[] listeners =
         [
@@ -326,7 +374,7 @@ internal sealed record ServerSettings
     /// The longest name of a setting that the text begins with, in any case, as the setting itself spells it; null where it begins
     /// with none.
     /// </summary>
-    public static string? NameAtStartOf(string text) =>
+    private static string? NameAtStartOf(string text) =>
         Names.Where(known => text.StartsWith(known, StringComparison.OrdinalIgnoreCase)).MaxBy(known => known.Length);
 
     /// <summary>
@@ -335,7 +383,7 @@ internal sealed record ServerSettings
     /// </summary>
     private static SettingsError NoSuchSetting(string name) => NameAtStartOf(name) is { } known
         ? new($"There is no setting that begins with \"{known}\" and goes on; what follows {known} is not shown. {TypedWords.HowSettingsAreWritten}.")
-        : new($"There is no setting \"{name}\". docs/server.md lists them, and --help too.");
+        : new($"There is no setting {LogLines.Quoted(TypedWords.Shown(name))}. docs/server.md lists them, and --help too.");
 
     private static IConfigurationRoot Load(string[] arguments, string file)
     {

@@ -1,36 +1,61 @@
+using System.Text.RegularExpressions;
+
 namespace Vostrel.Server.Hosting;
 
 /// <summary>
-/// How the messages about a command line written amiss show a word of it. A word with "=" in it is most often a setting written
-/// without its "--", whose value may be a password; and under a supervisor, what the program prints is the log.
+/// How the server shows a word that the operator typed. A word may hold a secret setting written amiss: without its "--", without
+/// its "=", after a dash that a text editor made of "--", or taken for the value of the setting before it. Under a supervisor, what
+/// the program prints is the log.
 /// </summary>
 internal static class TypedWords
 {
     public const string HowSettingsAreWritten = "Settings are written --Name=value";
 
+    /// <summary>What stands after the name of a secret setting where the rest of a word is not shown.</summary>
+    private const string Rest = "…";
+
+    // Spaces, an ideographic one too, may stand before the sign, as a setting's value may hold them where it stands in quotes.
+    private static readonly Regex SecretWritten = new(
+        $@"({string.Join('|', ServerSettings.SecretNames.Select(Regex.Escape))})\s*[=:]",
+        RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
+
     /// <summary>
-    /// The word in quotes, escaped, and only up to its first "=", or, where it is written as a setting, up to the end of the
-    /// setting's name.
+    /// The word as the server shows it anywhere: where it holds the name of a secret setting, in any case and after anything, only
+    /// up to the end of that name and "…"; any other word whole.
+    /// </summary>
+    public static string Shown(string word)
+    {
+        int end = EndOfSecretName(word);
+        return end < 0 || end == word.Length ? word : word[..end] + Rest;
+    }
+
+    /// <summary>
+    /// A word written amiss, in quotes, escaped and shown as <see cref="Shown"/> does, and only up to its first "=": such a word is
+    /// most often a setting without its "--", whose value may be a password.
     /// </summary>
     public static string Quoted(string word)
     {
-        int end = SettingWrittenIn(word) is { } setting ? word.Length - WithoutDashes(word).Length + setting.Length : word.IndexOf('=');
-        return LogLines.Quoted(end < 0 ? word : word[..end]);
+        int equals = word.IndexOf('=');
+        return LogLines.Quoted(Shown(equals < 0 ? word : word[..equals]));
     }
 
-    public static bool LooksLikeASetting(string word) => word.Contains('=') || SettingWrittenIn(word) != null;
+    public static bool LooksLikeASetting(string word) => word.Contains('=') || EndOfSecretName(word) >= 0;
 
     /// <summary>
-    /// The setting that a word is written as, with or without dashes before it: a setting's name, in any case, then "=" or the ":"
-    /// that makes a part of a setting. Null for any other word, such as a name that merely begins with a setting's.
+    /// The secret setting that a word holds written as a setting: its name, in any case and after anything, then "=" or the ":" that
+    /// makes a part of a setting, after spaces or none. Null for any other word, such as a notice that only speaks of the setting.
     /// </summary>
-    public static string? SettingWrittenIn(string word)
-    {
-        string rest = WithoutDashes(word);
-        return ServerSettings.NameAtStartOf(rest) is { } setting && rest.Length > setting.Length && rest[setting.Length] is '=' or ':'
-            ? setting
+    public static string? SecretWrittenIn(string word) =>
+        SecretWritten.Match(word) is { Success: true } found
+            ? ServerSettings.SecretNames.First(name => name.Equals(found.Groups[1].Value, StringComparison.OrdinalIgnoreCase))
             : null;
-    }
 
-    private static string WithoutDashes(string word) => word.TrimStart('-');
+    /// <summary>Where the first name of a secret setting in the word ends; -1 where it holds none.</summary>
+    private static int EndOfSecretName(string word) =>
+        ServerSettings.SecretNames
+            .Select(name => (Start: word.IndexOf(name, StringComparison.OrdinalIgnoreCase), name.Length))
+            .Where(found => found.Start >= 0)
+            .Select(found => found.Start + found.Length)
+            .DefaultIfEmpty(-1)
+            .Min();
 }

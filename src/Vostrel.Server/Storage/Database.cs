@@ -668,7 +668,7 @@ internal sealed class Database : IDisposable
         catch (SqliteException) when (File.Exists(file + "-wal") && !File.Exists(file + "-shm"))
         {
             // Left out, the log would take what it holds with it.
-            throw new DatabaseError($"The database in {folder} cannot be read by this user: its log server.db-wal lacks its index "
+            throw new DatabaseError($"The database in {TypedWords.Shown(folder)} cannot be read by this user: its log server.db-wal lacks its index "
                 + "server.db-shm, which this user may not make there. Run the command as the server's user, or while the server runs "
                 + "(docs/server.md).");
         }
@@ -685,7 +685,7 @@ internal sealed class Database : IDisposable
     private static string FileIn(string folder) => Path.GetFullPath(Path.Combine(folder, "server.db"));
 
     private static DatabaseError NoDatabaseIn(string folder) =>
-        new($"There is no database in {folder}: give the command the DataFolder of the server (docs/server.md).");
+        new($"There is no database in {TypedWords.Shown(folder)}: give the command the DataFolder of the server (docs/server.md).");
 
     /// <summary>The file's name as SQLite reads it in a URI, where it takes such options as immutable.</summary>
     private static string FileUri(string path)

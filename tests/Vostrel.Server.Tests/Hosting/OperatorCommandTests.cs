@@ -48,7 +48,8 @@ public sealed class OperatorCommandTests : IDisposable
 
     /// <summary>
     /// What the operator typed stands in quotes, with each quote and backslash in it escaped, so that one can tell where it ends; a
-    /// word with "=" in it only up to it, as a setting written amiss may hold a password.
+    /// word with "=" in it only up to it, as a setting written amiss may hold a password, and one that holds the name of a secret
+    /// setting only up to the end of that name.
     /// </summary>
     [Theory]
     [InlineData("There is no user with the id \"L_Bob\".", "admin", "L_Bob")]
@@ -57,6 +58,9 @@ public sealed class OperatorCommandTests : IDisposable
     [InlineData("There is no user with the id \"L_\\\"Bob\".", "admin", "L_\"Bob")]
     [InlineData("No user's name contains \"小\\\"红\".", "users", "小\"红")]
     [InlineData("No user's name contains \"Notices=1\".", "users", "Notices=1")]
+    [InlineData("There is no user with the id \"CertificatePassword…\".", "admin", "CertificatePassword芝麻开门")]
+    [InlineData("There is no user with the id \"-certificatepassword…\".", "demote", "-certificatepassword芝麻开门")]
+    [InlineData("No user's name contains \"小明postgres…\".", "users", "小明postgres 芝麻开门")]
     public void ACommandThatFindsNoUserSaysSoInEnglish(string told, params string[] words)
     {
         server.Register("Ann");
@@ -141,12 +145,18 @@ public sealed class OperatorCommandTests : IDisposable
     /// <summary>
     /// The names that an operator gives stand in quotes, as in the lines of events, so that one can tell where each ends: bare, the
     /// words of "a b" and "c" read as those of "a" and "b c". A quote or backslash in a name is escaped, so that it cannot end them.
+    /// A name may hold the name of a setting, or one and a sign, as a notice may speak of it; only of a secret setting's name the line
+    /// shows nothing that follows.
     /// </summary>
     [Theory]
     [InlineData("category \"新 年\" by an operator's command: added to the game browser.", "category", "新 年")]
     [InlineData("activity \"节日\" \"新年 挑战\" \"新年快乐，来挑战吧\" by an operator's command: added to the main menu.", "activity", "节日", "新年 挑战", "新年快乐，来挑战吧")]
     [InlineData("activity \"a\\\" b\" \"c\\\\\" \"d\" by an operator's command: added to the main menu.", "activity", "a\" b", "c\\", "d")]
     [InlineData("end-activity \"每日推荐\" by an operator's command: removed from the main menu, with its entries.", "end-activity", "每日推荐")]
+    [InlineData("activity \"春节\" \"冲刺\" \"Notice: 快来参加\" by an operator's command: added to the main menu.", "activity", "春节", "冲刺", "Notice: 快来参加")]
+    [InlineData("activity \"春节\" \"冲刺\" \"MainPort=8888 的服务器\" by an operator's command: added to the main menu.", "activity", "春节", "冲刺", "MainPort=8888 的服务器")]
+    [InlineData("activity \"春节\" \"UpdateLink: 下载\" \"NoticeTitle=快来\" by an operator's command: added to the main menu.", "activity", "春节", "UpdateLink: 下载", "NoticeTitle=快来")]
+    [InlineData("activity \"春节\" \"冲刺\" \"CertificatePassword…\" by an operator's command: added to the main menu.", "activity", "春节", "冲刺", "CertificatePassword 芝麻开门")]
     public void TheNamesGivenToACommandStandInQuotesInItsLine(string line, params string[] words)
     {
         var (code, text) = Run(words);
@@ -159,6 +169,7 @@ public sealed class OperatorCommandTests : IDisposable
     [InlineData("推荐", "The category \"推荐\" already exists.", "该分类已经存在")]
     [InlineData("", "\"\" cannot name a category: " + NameRules, "分类名字不可用")]
     [InlineData("新.年", "\"新.年\" cannot name a category: " + NameRules, "分类名字不可用")]
+    [InlineData("新.CertificatePassword芝麻开门", "\"新.CertificatePassword…\" cannot name a category: " + NameRules, "分类名字不可用")]
     public void ACategoryThatCannotBeAddedIsRefusedInTheLanguageOfWhoAsked(string name, string toOperator, string toPlayer)
     {
         var judge = server.Administrator("Judge");
@@ -182,8 +193,9 @@ public sealed class OperatorCommandTests : IDisposable
     }
 
     /// <summary>
-    /// A command's word that is a setting's name and then "=" or ":", in any case and with or without dashes, is a setting written
-    /// among the command's words, whose value may be a password: it is named by that setting alone, before anything is opened.
+    /// A command's word that holds a secret setting's name and then "=" or ":", in any case, after any dashes, slash or other
+    /// characters, and with spaces or none before the sign, is that setting written among the command's words: it is named by that
+    /// setting alone, before anything is opened.
     /// </summary>
     [Theory]
     [InlineData("NAME", "CertificatePassword", "users", "CertificatePassword=芝麻开门")]
@@ -191,7 +203,13 @@ public sealed class OperatorCommandTests : IDisposable
     [InlineData("NAME", "Postgres", "users", "-Postgres=Host=db;Password=芝麻开门")]
     [InlineData("USER-ID", "CertificatePassword", "ban", "CertificatePassword=芝麻开门", "3")]
     [InlineData("USER-ID", "CertificatePassword", "admin", "--CertificatePassword:芝麻开门")]
-    [InlineData("NOTICE", "NoticeTitle", "activity", "春节", "冲刺", "NoticeTitle=芝麻开门")]
+    [InlineData("NOTICE", "CertificatePassword", "activity", "春节", "冲刺", "\u2014CertificatePassword=芝麻开门")]
+    [InlineData("NAME", "CertificatePassword", "users", "\u2014CertificatePassword=芝麻开门")]
+    [InlineData("NAME", "Postgres", "users", "\u2013Postgres=Host=db;Password=芝麻开门")]
+    [InlineData("NAME", "CertificatePassword", "category", "\u2014CertificatePassword=芝麻开门")]
+    [InlineData("NAME", "CertificatePassword", "users", "/CertificatePassword=芝麻开门")]
+    [InlineData("USER-ID", "CertificatePassword", "admin", "\u2014CertificatePassword:芝麻开门")]
+    [InlineData("NAME", "CertificatePassword", "users", "小明 CertificatePassword = 芝麻开门")]
     public void ACommandsWordThatIsASettingIsNamedWithoutItsValue(string parameter, string setting, params string[] words)
     {
         var (code, text) = Run(words);
@@ -228,15 +246,20 @@ public sealed class OperatorCommandTests : IDisposable
     }
 
     /// <summary>
-    /// A word with "=" in it is most often a setting written without its "--", whose value may be a password, and under a supervisor
-    /// the answer is the log: it shows only up to the "=", with how settings are written.
+    /// A word with "=" in it, or the name of a secret setting, is most often a setting written without its "--", whose value may be a
+    /// password, and under a supervisor the answer is the log: it shows only up to the "=" or the end of that name, whichever comes
+    /// first, with "…" where the name cut it, and how settings are written.
     /// </summary>
     [Theory]
     [InlineData("-CertificatePassword=芝麻开门", "-CertificatePassword")]
     [InlineData("CertificatePassword=芝麻开门", "CertificatePassword")]
-    [InlineData("CertificatePassword:芝麻开门", "CertificatePassword")]
-    [InlineData("-postgres:芝麻开门", "-postgres")]
+    [InlineData("CertificatePassword:芝麻开门", "CertificatePassword…")]
+    [InlineData("-postgres:芝麻开门", "-postgres…")]
     [InlineData("\u2014CertificatePassword=芝麻=开门", "\u2014CertificatePassword")]
+    [InlineData("\u2014CertificatePassword:芝麻开门", "\u2014CertificatePassword…")]
+    [InlineData("CertificatePassword芝麻开门", "CertificatePassword…")]
+    [InlineData("-CertificatePassword芝麻开门", "-CertificatePassword…")]
+    [InlineData("/postgresHost:db", "/postgres…")]
     public void ACommandThatLooksLikeASettingIsShownWithoutItsValue(string word, string shown)
     {
         var (code, text) = Run(word);
@@ -359,6 +382,17 @@ public sealed class OperatorCommandTests : IDisposable
             Assert.Empty(Directory.GetFileSystemEntries(folder));
         else
             Assert.Equal(0, new FileInfo($"{folder}/server.db").Length);
+    }
+
+    /// <summary>A data folder given without its value takes the next word, which may be a secret setting: nothing after its name shows.</summary>
+    [Fact]
+    public void AFolderThatHoldsASecretSettingsNameIsShownOnlyUpToIt()
+    {
+        using var data = new TemporaryFolder();
+        var settings = server.Settings with { DataFolder = data["-CertificatePassword=芝麻开门"] };
+        var error = Assert.Throws<DatabaseError>(() => OperatorCommands.Run(["users", "Ann"], settings, TextWriter.Null));
+        Assert.Equal($"There is no database in {data["-CertificatePassword"]}…: give the command the DataFolder of the server (docs/server.md).",
+            error.Message);
     }
 
     /// <summary>

@@ -69,6 +69,29 @@ public sealed class ServerCertificateTests : IDisposable
     }
 
     /// <summary>
+    /// A file's setting given without its value takes the next word, which may be a secret setting: the line shows nothing after that
+    /// setting's name, in the path nor in the reader's message that quotes it.
+    /// </summary>
+    [Fact]
+    public void AFileThatHoldsASecretSettingsNameIsShownOnlyUpToIt()
+    {
+        var issued = certificates.SelfSigned();
+        string certificate = Write("certificate.pem", issued.Certificate.ExportCertificatePem());
+        (ServerSettings Settings, string Told)[] unusable =
+        [
+            (new() { CertificateFile = folder["-CertificatePassword=芝麻开门"] }, $"The certificate {folder["-CertificatePassword"]}… cannot be used: "),
+            (new() { CertificateFile = certificate, CertificateKeyFile = folder["-Postgres=芝麻开门"] }, $"The certificate {certificate} cannot be used: "),
+        ];
+
+        foreach (var (settings, told) in unusable)
+        {
+            var error = Assert.Throws<SettingsError>(() => ServerCertificate.Load(settings));
+            Assert.StartsWith(told, error.Message, StringComparison.Ordinal);
+            Assert.DoesNotContain("芝麻", error.Message, StringComparison.Ordinal);
+        }
+    }
+
+    /// <summary>
     /// A password left in the environment from making a PKCS#12 file, given with a PEM key that has none, and the other way round: the
     /// line says which of the two is wrong, not that the key is damaged.
     /// </summary>

@@ -5,6 +5,12 @@ namespace Vostrel.Server.Tests;
 
 public sealed class ServerSettingsTests
 {
+    private const string NotShown = "; what it was given is not shown.";
+    private const string NotAnAddress = "ListenAddress must be an IP address of this machine, such as 127.0.0.1, or 0.0.0.0 for all of them";
+    private const string NotIPv4 = "PublicAddress must be an IPv4 address, such as 203.0.113.7, that clients reach this process at";
+    private const string TakesOneValue = " takes one value, and was given parts, which are not shown: a name with : or __ in it, or an "
+        + "object or a list in server.json.";
+
     private const string StrayAfterPassword =
         "A word without -- follows --CertificatePassword: a value with spaces goes in quotes, and a command's words come before the settings.";
 
@@ -13,7 +19,7 @@ public sealed class ServerSettingsTests
 
     [Theory]
     [InlineData("\"MainPrt\"", "--MainPrt=9000")]
-    [InlineData("'MainPort'", "--MainPort=abc")]
+    [InlineData("MainPort must be a whole number", "--MainPort=abc")]
     [InlineData("\"bogus\"", "--bogus")]
     [InlineData("\"AllowGuessableAccounts\" needs a value", "--AllowGuessableAccounts")]
     [InlineData("\"StopAtEndOfInput\" needs a value", "--StopAtEndOfInput", "--MainPort=9000")]
@@ -66,14 +72,63 @@ public sealed class ServerSettingsTests
             + "Settings are written --Name=value.", error.Message);
     }
 
+    /// <summary>
+    /// A value that cannot be read as what its setting takes may be a secret that the setting took for its own: one given without
+    /// its value takes the next word. It is named by the setting, with what that takes, and never shown. So is a setting given
+    /// parts, by a ":" or "__" in its name or as an object or a list in server.json, which may be a secret's name run on.
+    /// </summary>
+    [Theory]
+    [InlineData("AllowGuessableAccounts must be true or false" + NotShown, "", "--AllowGuessableAccounts", "-CertificatePassword=SECRET")]
+    [InlineData("MainPort must be a whole number" + NotShown, "", "--MainPort", "-CertificatePassword=SECRET")]
+    [InlineData("MaxConnections must be a whole number" + NotShown, "", "--MaxConnections", "-CertificatePassword=SECRET")]
+    [InlineData("NewestVersion must be a number" + NotShown, "", "--NewestVersion=SECRET")]
+    [InlineData(NotAnAddress + NotShown, "", "--ListenAddress", "-CertificatePassword=SECRET")]
+    [InlineData(NotAnAddress + NotShown, "", "--ListenAddress=999.1.1.1")]
+    [InlineData(NotIPv4 + NotShown, "", "--PublicAddress", "-CertificatePassword=SECRET")]
+    [InlineData(NotIPv4 + NotShown, "", "--PublicAddress=nothere")]
+    [InlineData(NotIPv4 + NotShown, "", "--PublicAddress=12")]
+    [InlineData(NotIPv4 + NotShown, "", "--PublicAddress=::1")]
+    [InlineData("AllowGuessableAccounts must be true or false" + NotShown, """{"AllowGuessableAccounts": "-CertificatePassword=SECRET"}""")]
+    [InlineData("CertificatePassword" + TakesOneValue, """{"CertificatePassword:SECRET": "x"}""")]
+    [InlineData("CertificatePassword" + TakesOneValue, """{"CertificatePassword": {"SECRET": "x"}}""")]
+    [InlineData("CertificatePassword" + TakesOneValue, """{"CertificatePassword": ["SECRET"]}""")]
+    [InlineData("Postgres" + TakesOneValue, """{"Postgres": {"Password": "SECRET"}}""")]
+    [InlineData("MainPort" + TakesOneValue, """{"mainport": {"SECRET": 1}}""")]
+    public void AValueThatCannotBeReadIsNamedByItsSettingAndNotShown(string told, string json, params string[] arguments)
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"server-{Guid.NewGuid():N}.json");
+        if (json.Length > 0)
+            File.WriteAllText(file, json);
+        try
+        {
+            var error = Assert.Throws<SettingsError>(() => ServerSettings.Read(arguments, file));
+            Assert.Equal(told, error.Message);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    /// <summary>
+    /// A name that is no setting is shown as typed, but nothing after the name of a secret setting in it, wherever that stands: the
+    /// rest may be the secret run on.
+    /// </summary>
+    [Theory]
+    [InlineData("-CertificatePassword…", "---CertificatePasswordSECRET")]
+    [InlineData("\u2014CertificatePassword…", "--\u2014CertificatePasswordSECRET")]
+    [InlineData(" CertificatePassword…", "-- CertificatePassword SECRET")]
+    [InlineData("x-postgres…", "--x-postgresHost=db;Password=SECRET")]
+    public void ANameThatHoldsASecretSettingsNameIsShownOnlyUpToItsEnd(string shown, params string[] arguments)
+    {
+        var error = Assert.Throws<SettingsError>(() => ServerSettings.Read(arguments));
+        Assert.Equal($"There is no setting \"{shown}\". docs/server.md lists them, and --help too.", error.Message);
+    }
+
     /// <summary>Values that read as numbers or text but that the server cannot work with: each is named with what it must be.</summary>
     [Theory]
     [InlineData("MainPort is 70000; it must be from -1 to 65535", "--MainPort=70000")]
     [InlineData("MirrorPort is -5; it must be from -1 to 65535", "--MirrorPort=-5")]
-    [InlineData("ListenAddress is 999.1.1.1; it must be an IP address", "--ListenAddress=999.1.1.1")]
-    [InlineData("PublicAddress is nothere; it must be an IPv4 address", "--PublicAddress=nothere")]
-    [InlineData("PublicAddress is 12; it must be an IPv4 address", "--PublicAddress=12")]
-    [InlineData("PublicAddress is ::1; it must be an IPv4 address", "--PublicAddress=::1")]
     [InlineData("FirstPassivePort is 30000 and LastPassivePort is 0; both must be 0", "--FirstPassivePort=30000")]
     [InlineData("FirstPassivePort is 30010 and LastPassivePort is 30000; both must be 0", "--FirstPassivePort=30010", "--LastPassivePort=30000")]
     [InlineData("LastPassivePort is 70000; it must be from 0 to 65535", "--FirstPassivePort=30000", "--LastPassivePort=70000")]
@@ -147,6 +202,14 @@ public sealed class ServerSettingsTests
         };
         Assert.Equal(["Postgres is set", "CertificatePassword is set", "AllowGuessableAccounts=true", "MaxFrameMegabytes=64", "NoticeTitle=\"维护\""],
             settings.DescribeChanges());
+    }
+
+    /// <summary>A text setting may have taken a secret setting written after it for its value: nothing after that name is shown.</summary>
+    [Fact]
+    public void TheChangesShowNothingAfterTheNameOfASecretSettingInAText()
+    {
+        var settings = ServerSettings.Read(["--Notice", "-CertificatePassword=芝麻开门", "--NoticeTitle=Postgres 升级"]);
+        Assert.Equal(["NoticeTitle=\"Postgres…\"", "Notice=\"-CertificatePassword…\""], settings.DescribeChanges());
     }
 
     /// <summary>The log of a start says so where no setting differs: the line that names them would otherwise stand empty.</summary>

@@ -9,6 +9,9 @@ namespace Vostrel.Server.Tests;
 /// <summary>The program as an operator starts it, in a process of its own.</summary>
 public sealed class UsageTests
 {
+    private const string TakesOneValue = " takes one value, and was given parts, which are not shown: a name with : or __ in it, or an "
+        + "object or a list in server.json.";
+
     [Theory]
     [InlineData("--help", 0)]
     [InlineData("-h", 0)]
@@ -33,7 +36,7 @@ public sealed class UsageTests
     [Theory]
     [InlineData("MainPort is 70000; it must be from -1 to 65535", "--MainPort=70000")]
     [InlineData("PasswordIterations is 0; it must be at least 1", "--MainPort=0", "--PasswordIterations=0")]
-    [InlineData("ListenAddress is 999.1.1.1; it must be an IP address", "--MainPort=0", "--ListenAddress=999.1.1.1")]
+    [InlineData("ListenAddress must be an IP address", "--MainPort=0", "--ListenAddress=999.1.1.1")]
     [InlineData("ListenAddress 192.0.2.1 is no address of this machine", "--MainPort=0", "--ListenAddress=192.0.2.1")]
     [InlineData("MainPort and WorkerPort are both 29851;", "--MainPort=29851", "--WorkerPort=29851")]
     [InlineData("MainPort is 29852, within the mirror's passive ports", "--MainPort=29852", "--MirrorPort=0", "--FirstPassivePort=29852", "--LastPassivePort=29853")]
@@ -47,6 +50,25 @@ public sealed class UsageTests
         Assert.StartsWith(told, output.Trim(), StringComparison.Ordinal);
         Assert.DoesNotContain('\n', output.Trim());
         Assert.False(File.Exists(data["server.db"]), "A start that could not listen made the tables.");
+    }
+
+    /// <summary>
+    /// The environment's settings are told as the others are: a part of one, or a name that is none, by what shows no secret. A name
+    /// that the reader of the environment passes by, for the "__" after the prefix, is told as well.
+    /// </summary>
+    [Theory]
+    [InlineData("CertificatePassword" + TakesOneValue, "VOSTREL_SERVER_CertificatePassword__SECRET", "x")]
+    [InlineData("Postgres" + TakesOneValue, "VOSTREL_SERVER_Postgres__Password", "SECRET")]
+    [InlineData("AllowGuessableAccounts must be true or false; what it was given is not shown.", "VOSTREL_SERVER_AllowGuessableAccounts", "-CertificatePassword=SECRET")]
+    [InlineData("There is no setting \"-CertificatePassword…\". docs/server.md lists them, and --help too.", "VOSTREL_SERVER_-CertificatePasswordSECRET", "x")]
+    [InlineData("There is no setting \" CertificatePassword…\". docs/server.md lists them, and --help too.", "VOSTREL_SERVER_ CertificatePasswordSECRET", "x")]
+    [InlineData("There is no setting \"_MainPort\". docs/server.md lists them, and --help too.", "VOSTREL_SERVER__MainPort", "5")]
+    [InlineData("There is no setting \"_Postgres…\". docs/server.md lists them, and --help too.", "vostrel_server__PostgresSECRET", "x")]
+    public void AnEnvironmentVariableWrittenAmissStopsTheServerWithoutAWordOfItsSecret(string told, string name, string value)
+    {
+        using var data = new TemporaryFolder();
+        var (code, output) = ServerProcess.Run(["--StopAtEndOfInput=true"], data.Path, environment: new Dictionary<string, string> { [name] = value });
+        Assert.Equal((2, told), (code, output.Trim()));
     }
 
     /// <summary>

@@ -24,7 +24,9 @@ internal sealed class ServerProcess : IDisposable
     /// Runs it as the user nobody, with the home that the system gives that user, which does not exist: so it may read what others may
     /// read, and write nothing of the tests'. Only root may start it so.
     /// </param>
-    public ServerProcess(string[] arguments, string? dataFolder = null, bool asNobody = false)
+    /// <param name="environment">Variables set for it beside those that keep it from listening.</param>
+    public ServerProcess(string[] arguments, string? dataFolder = null, bool asNobody = false,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         ownFolder = dataFolder == null ? new TemporaryFolder() : null;
         string[] command = ["dotnet", Path.Combine(AppContext.BaseDirectory, "Vostrel.Server.dll"), .. arguments];
@@ -48,6 +50,8 @@ internal sealed class ServerProcess : IDisposable
         start.Environment["VOSTREL_SERVER_DataFolder"] = dataFolder ?? ownFolder?.Path;
         foreach (string role in new[] { "Main", "Worker", "Mirror", "World", "Rooms" })
             start.Environment[$"VOSTREL_SERVER_{role}Port"] = "-1";
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            start.Environment[name] = value;
 
         process = Process.Start(start) ?? throw new InvalidOperationException("dotnet could not be started.");
         process.OutputDataReceived += (_, line) => Take(line.Data);
@@ -80,9 +84,10 @@ internal sealed class ServerProcess : IDisposable
     }
 
     /// <summary>Runs the program until it exits by itself.</summary>
-    public static (int Code, string Output) Run(string[] arguments, string? dataFolder = null, bool asNobody = false)
+    public static (int Code, string Output) Run(string[] arguments, string? dataFolder = null, bool asNobody = false,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
-        using var server = new ServerProcess(arguments, dataFolder, asNobody);
+        using var server = new ServerProcess(arguments, dataFolder, asNobody, environment);
         return server.Finish();
     }
 
