@@ -53,6 +53,11 @@ public sealed class UI_VarValueSelectPanel : Component
         instance.Alive()?.Cancel();
         OBJ.UIParent = null;
         var prompt = instance = OBJ.CreateUI<UI_VarValueSelectPanel>(TemplatePath);
+
+        // Over the tabs of the editor's top bar, whose windows the pick keeps out of view: over the level, the prompt would hide what
+        // lies beneath it and take the clicks meant for it.
+        if (UI_GameEditor.GetInstance()?.tool.Alive()?.sp.Alive() is { } tabs)
+            prompt.Under(tabs.Transform).At(Anchor.Center).MinSize(tabs.Transform.Rect.width, 0);
         prompt.SetSelectType(type);
         if (UI_GameEditor.CanHideTransfrom is var windows && windows != null)
             (prompt.canHideTransfromInitPos, windows.LocalPosition) = (windows.LocalPosition, Data.NullVector3);
@@ -242,9 +247,11 @@ public sealed class UI_VarValueSelectPanel : Component
     [Template(TemplatePath)]
     private static SceneObject Build()
     {
-        var prompt = new UI_VarValueSelectPanel { label = Ui.Label("请选择").FontSize(Theme.HeadingSize) };
-        return Ui.Row(Ui.Icon("target", 20).Colored(Theme.Accent), prompt.label, Ui.Space(Theme.Gap), Ui.Button("取消", prompt.Cancel))
-            .Pad(Theme.GapLarge, Theme.Gap).Ground(Theme.Panel, Theme.PanelRadius).Edged(Theme.Accent, 2).Shadowed()
-            .At(Anchor.Top, 0, -104).RunBy(prompt);
+        var prompt = new UI_VarValueSelectPanel { label = Ui.Label("请选择").FontSize(Theme.BodySize) };
+
+        // Within the height of the editor's top bar, and drawn over it.
+        return Ui.Row(Ui.Icon("target", 18).Colored(Theme.Accent), prompt.label, Ui.Space(Theme.GapSmall), Ui.Button("取消", prompt.Cancel).Height(Theme.SmallControlHeight))
+            .Align(Anchor.Center).Pad(Theme.Gap, Theme.GapSmall).Ground(Theme.Panel, Theme.PanelRadius).Edged(Theme.Accent, 2)
+            .At(Anchor.Top, 0, -Theme.GapSmall).OnTop(2).RunBy(prompt);
     }
 }
