@@ -218,14 +218,15 @@ public sealed class AttributeWindowTests
         Assert.NotEmpty(fields.eafList);
     });
     /// <summary>
-    /// A field that holds a path node takes only a path node from the level: with the units' layer shown, a click on a node takes the
-    /// wall that shares its cell no more, and says why; with the path layer shown the same click takes the node.
+    /// A field that holds a path node takes only a path node from the level: with the units' layer shown, a click on a wall takes
+    /// nothing and says what is taken, and one on a node takes the wall that shares its cell no more and names the node's layer; with
+    /// the path layer shown the same click takes the node.
     /// </summary>
     [Fact]
     public void APickForAPathNodeTakesOnlyAPathNode() => Scenario.RunEmpty(s =>
     {
         Begin(s);
-        var wall = Assert.Single(s.Place(Brick, (3, 0)));
+        var walls = s.Place(Brick, (3, 0), (6, 0));
         s.Press(KeyCode.F3);
         var node = Assert.Single(s.Place("PathNode", (3, 0)));
         s.Press(KeyCode.F1);
@@ -243,12 +244,15 @@ public sealed class AttributeWindowTests
         s.Step(2);
         s.Click("从场景中选择");
 
-        s.Click(At(3, 0));
-        s.Step(4);
-        Assert.DoesNotContain("墙1", row.text.Text);
-        Assert.Equal(typeof(Unit), Vostrel.ScriptEditor.UI_VarValueSelectPanel.GetCurrentSelectionType());
-        s.Expect("只能选择带有[路径节点]的单位");
-        Assert.DoesNotContain(wall, Selection.puList);
+        foreach (var (x, said) in new[] { (6, "只能选择带有[路径节点]的单位"), (3, "该单位在[路径]层，请先切换到[路径]层") })
+        {
+            s.Click(At(x, 0));
+            s.Step(4);
+            Assert.Equal("无", row.text.Text);
+            Assert.Equal(typeof(Unit), Vostrel.ScriptEditor.UI_VarValueSelectPanel.GetCurrentSelectionType());
+            s.Expect(said);
+            Assert.DoesNotContain(Selection.puList, walls.Contains);
+        }
 
         s.Press(KeyCode.F3);
         s.Click(At(3, 0));

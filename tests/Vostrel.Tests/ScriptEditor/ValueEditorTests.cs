@@ -4,6 +4,7 @@ using Vostrel.Editor;
 using Vostrel.Engine.Audio;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
@@ -201,6 +202,28 @@ public class ValueEditorTests
         s.Step(2);
         Assert.Equal(placed.pud?.ID, unit.Value);
         Assert.Equal((null, 0), (UI_VarValueSelectPanel.GetCurrentSelectionType(), UI_Panel.GetPanelCount()));
+    });
+
+    /// <summary>The pick's prompt stands clear of the level's view, so that an object at the top of the view is picked like any other.</summary>
+    [Fact]
+    public void ThePromptOfAPickHidesNoPartOfTheLevel() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        var view = Canvas.ScreenRect(EditorFixtures.Screen.workArea);
+        var camera = Assert.IsType<Camera>(Camera.Main);
+        var top = Tool.WorldPosToGridWorldPos(camera.ScreenToWorldPoint(new Vector2(view.Center.x, view.YMax - 100)), GridData.InitGridSize);
+        var record = new PlaceUnitData { t = "Gold", p = new VectorData(top.x, top.y, 0) };
+        var placed = Assert.IsType<PlaceUnit>(PlaceUnitManager.CreatePlaceUnit(record, Assert.IsType<Level>(LevelManager.CurrentLevel)));
+        var unit = s.EditNew(typeof(Unit));
+        s.Click("从场景中选择");
+        s.Screenshot("value-prompt-top");
+        var prompt = Assert.IsType<UI_VarValueSelectPanel>(Stage.FindComponent<UI_VarValueSelectPanel>());
+        var covered = Canvas.ScreenRect(prompt.Transform);
+        Assert.False(covered.Overlaps(view), $"The prompt at {covered} lies over the level's view at {view}.");
+
+        s.Click(camera.WorldToScreenPoint(top));
+        s.Step(2);
+        Assert.Equal(placed.pud?.ID, unit.Value);
     });
 
     [Fact]

@@ -36,6 +36,9 @@ public sealed partial class UI_PlaceObjectPanel
 
     public string? GetLayer() => showLayer.GetCurrentSelectFrame()?.value;
 
+    /// <summary>The name that the layer list gives a layer, or null for one that the list does not offer.</summary>
+    public static string? LayerText(string layer) => Array.Find(ShowLayers, shown => shown.Layer.ToString() == layer).Text;
+
     /// <summary>Edits on another layer, and puts down a template that does not belong there.</summary>
     public void SetLayer(string? layer)
     {

@@ -11,10 +11,13 @@ namespace Vostrel.Editor;
 public sealed class RectangularMarqueeTool : MarqueeBase
 {
     private readonly List<Collider> neighbours = [];
+    private Rect lastArea;
 
     public event Action<List<RaycastHit2DInfo>>? E_OnSelectEnd;
 
     protected override Vector2 Cell => GridData.GridSize;
+
+    private static float MinDepth => GameEditor.Depth - PlaceUnitSprite.DepthReach;
 
     private SizeLabel Label => field ??= new SizeLabel(rect);
 
@@ -32,13 +35,26 @@ public sealed class RectangularMarqueeTool : MarqueeBase
         Label.Show(area.Size);
     }
 
+    /// <summary>The placed objects in the area of the last release, at the editing depth, on the layers shown but not being edited.</summary>
+    public IEnumerable<PlaceUnit> OnOtherLayers()
+    {
+        int mask = (Camera.Main.Alive()?.CullingMask ?? Layers.All) & ~EditedLayers();
+        return CollidersIn(lastArea, new QueryFilter(mask, MinDepth, GameEditor.Depth), [])
+            .Select(hit => hit.GetInParent<PlaceUnit>()).OfType<PlaceUnit>();
+    }
+
     protected override void Finish(Rect area)
     {
-        string layer = UI_PlaceObjectPanel.CurrentLayer;
-        int mask = layer == PlaceUnit.AllLayers ? Camera.Main.Alive()?.CullingMask ?? Layers.All : Layers.Mask(layer);
-        var filter = new QueryFilter(mask, GameEditor.Depth - PlaceUnitSprite.DepthReach, GameEditor.Depth);
+        lastArea = area;
+        var filter = new QueryFilter(EditedLayers(), MinDepth, GameEditor.Depth);
         var hits = CollidersIn(area, filter, []);
         E_OnSelectEnd?.Invoke(hits.ConvertAll(hit => new RaycastHit2DInfo(hit, hits.Count > 1 && LiesOnAnother(hit, filter))));
+    }
+
+    private static int EditedLayers()
+    {
+        string layer = UI_PlaceObjectPanel.CurrentLayer;
+        return layer == PlaceUnit.AllLayers ? Camera.Main.Alive()?.CullingMask ?? Layers.All : Layers.Mask(layer);
     }
 
     private bool LiesOnAnother(Collider hit, QueryFilter filter) => CollidersIn(hit.Bounds, filter, neighbours).Count > 1;

@@ -79,7 +79,10 @@ public sealed partial class PlaceUnitControl
                 pua.AddPlaceUnit(placed);
         }
 
-        if (isAnyRefused && !isAnyTaken)
+        // A click that a pick passes over says why: where what it wants lies on another layer, that layer, else what it wants.
+        if (isAnyTaken || !UI_VarValueSelectPanel.PicksObjects)
+            return;
+        if (!UI_VarValueSelectPanel.SayWhereItLies(rmt.OnOtherLayers()) && isAnyRefused)
             UI_VarValueSelectPanel.SayWhatIsTaken();
     }
 

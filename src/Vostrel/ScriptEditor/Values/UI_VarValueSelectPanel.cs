@@ -53,6 +53,11 @@ public sealed class UI_VarValueSelectPanel : Component
         instance.Alive()?.Cancel();
         OBJ.UIParent = null;
         var prompt = instance = OBJ.CreateUI<UI_VarValueSelectPanel>(TemplatePath);
+
+        // Over the tabs of the editor's top bar, whose windows the pick keeps out of view: over the level, the prompt would hide what
+        // lies beneath it and take the clicks meant for it.
+        if (UI_GameEditor.GetInstance()?.tool.Alive()?.sp.Alive() is { } tabs)
+            prompt.Under(tabs.Transform).At(Anchor.Center).MinSize(tabs.Transform.Rect.width, 0);
         prompt.SetSelectType(type);
         if (UI_GameEditor.CanHideTransfrom is var windows && windows != null)
             (prompt.canHideTransfromInitPos, windows.LocalPosition) = (windows.LocalPosition, Data.NullVector3);
@@ -72,6 +77,25 @@ public sealed class UI_VarValueSelectPanel : Component
             UI_Corvane.Instance.AddTextContent($"只能选择带有[{BuiltInSkills.Find(skill.Name)?.name ?? skill.Name}]的单位", 2, false);
     }
 
+    /// <summary>Whether the current pick takes objects from the level, one or a group.</summary>
+    public static bool PicksObjects => instance.Alive()?.selectType is { } type && (IsUnit(type) || IsGroup(type));
+
+    /// <summary>
+    /// Tells the author, after a click that caught nothing on the layer being edited, on which layer an object that the pick would
+    /// take lies there: the pick keeps to the edited layer, and the click would otherwise do nothing without a word.
+    /// </summary>
+    /// <returns>Whether there was such an object, on a layer that the author can switch to.</returns>
+    public static bool SayWhereItLies(IEnumerable<PlaceUnit> onOtherLayers)
+    {
+        if (instance.Alive() is not { } prompt)
+            return false;
+        string? layer = onOtherLayers.Where(prompt.Takes)
+            .Select(placed => UI_PlaceObjectPanel.LayerText(placed.GetLayerName())).FirstOrDefault(text => text != null);
+        if (layer != null)
+            UI_Corvane.Instance.AddTextContent($"该单位在[{layer}]层，请先切换到[{layer}]层", 2, false);
+        return layer != null;
+    }
+
     public void SetLabel(string text) => label.Text = text;
 
     public void SetSelectType(Type? type)
@@ -81,9 +105,9 @@ public sealed class UI_VarValueSelectPanel : Component
         Lock(selection: type != null, panel: true);
         if (type == null)
             SetLabel("定位对象");
-        else if (type == typeof(Unit) || type == typeof(PlaceUnit))
+        else if (IsUnit(type))
             AwaitUnit();
-        else if (type == typeof(Unit[]) || type == typeof(PlaceUnit[]))
+        else if (IsGroup(type))
             AwaitGroup();
         else if (type == typeof(Vector2) || type == typeof(Vector3))
             AwaitPosition();
@@ -150,6 +174,10 @@ public sealed class UI_VarValueSelectPanel : Component
     // A field such as a mover's first path node holds only an object of one kind: anything else that the click catches, such as a
     // wall in the same cell, would be stored without a word and do nothing.
     private bool Takes(PlaceUnit placed) => carrying == null || placed.pud.ContainsSkill(carrying);
+
+    private static bool IsUnit(Type type) => type == typeof(Unit) || type == typeof(PlaceUnit);
+
+    private static bool IsGroup(Type type) => type == typeof(Unit[]) || type == typeof(PlaceUnit[]);
 
     private static void Lock(bool selection, bool panel)
     {
@@ -219,9 +247,11 @@ public sealed class UI_VarValueSelectPanel : Component
     [Template(TemplatePath)]
     private static SceneObject Build()
     {
-        var prompt = new UI_VarValueSelectPanel { label = Ui.Label("请选择").FontSize(Theme.HeadingSize) };
-        return Ui.Row(Ui.Icon("target", 20).Colored(Theme.Accent), prompt.label, Ui.Space(Theme.Gap), Ui.Button("取消", prompt.Cancel))
-            .Pad(Theme.GapLarge, Theme.Gap).Ground(Theme.Panel, Theme.PanelRadius).Edged(Theme.Accent, 2).Shadowed()
-            .At(Anchor.Top, 0, -104).RunBy(prompt);
+        var prompt = new UI_VarValueSelectPanel { label = Ui.Label("请选择").FontSize(Theme.BodySize) };
+
+        // Within the height of the editor's top bar, and drawn over it.
+        return Ui.Row(Ui.Icon("target", 18).Colored(Theme.Accent), prompt.label, Ui.Space(Theme.GapSmall), Ui.Button("取消", prompt.Cancel).Height(Theme.SmallControlHeight))
+            .Align(Anchor.Center).Pad(Theme.Gap, Theme.GapSmall).Ground(Theme.Panel, Theme.PanelRadius).Edged(Theme.Accent, 2)
+            .At(Anchor.Top, 0, -Theme.GapSmall).OnTop(2).RunBy(prompt);
     }
 }
