@@ -104,6 +104,48 @@ public class HallAndResultTests
     });
 
     /// <summary>
+    /// A server game's card comes up under the box of its clearance upload. Closed by a click beside the card's buttons, the box gave
+    /// 返回 back its growth but not its ring, so it stood out only by its size; closed by the keys it had both. It has both either way,
+    /// as the card of a game played offline shows its focus.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AServerGamesCardShowsItsFocusWholeAfterTheUploadBox(bool closedByClick) => Scenario.Run(s =>
+    {
+        using var server = new FakeServer(request => request.type switch
+        {
+            "[SGI]" => new JsonTI { sgi = new() },
+            "<SGI_C>" => new JsonTI { content = Answers.Failed },
+            _ => new JsonTI(),
+        }).SignIn(s);
+        new TestGame().Floor().Play(s);
+        AccountFixtures.Choose(s, "关闭玩家留言");
+        Game.Win();
+        s.Settle();
+        var box = s.Find<UI_InfoBox>("无法上传通关信息");
+        var panel = Assert.IsType<UI_WinPanel>(Game.wp);
+        var buttons = new[] { panel.returnButton, panel.reButton, panel.likeButton, panel.disLikeButton };
+        var answer = Canvas.ScreenRect(box.confirmButton.Transform).Center;
+        Assert.DoesNotContain(buttons, button => Canvas.ScreenRect(button.Transform).Contains(answer));
+        if (closedByClick)
+            s.Click(answer);
+        else
+            s.Press(KeyCode.O);
+        s.Wait(1);
+        s.ExpectNo("无法上传通关信息");
+
+        Assert.True(s.Sees("喜欢"), "the card is the one with the vote");
+        Assert.All(new[] { panel.returnButton, panel.reButton }, button =>
+        {
+            bool grown = button.Transform.LocalScale.x > 1.05f;
+            bool ringed = button.Require<Image>().HasFocusRing;
+            Assert.True(grown == ringed, $"{button.Text}: {(grown ? "grown" : "at rest")}, {(ringed ? "with" : "without")} the focus ring");
+        });
+        Assert.True(panel.returnButton.Require<Image>().HasFocusRing, "返回 shows no focus");
+    });
+
+    /// <summary>
     /// A cleared run's clock stands while its result shows, and the slot is saved with the time of the finish, however long the result
     /// was read.
     /// </summary>

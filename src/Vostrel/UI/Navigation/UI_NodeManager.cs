@@ -265,6 +265,9 @@ public partial class UI_NodeManager : Component
             Pointers.FindUncovered();
             if (currentNode != null && !IsOverOwnNode(Mouse.Position))
             {
+                // Lit for the keys, it is handed the selection as by the keys, and so its ring: handed it as by the pointer, a node
+                // that grows when focused, as a result card's buttons do, stood out by its size alone.
+                isLedByPointer = false;
                 shownNode = currentNode;
                 currentNode.ShowFocus(this, focused: true);
             }
