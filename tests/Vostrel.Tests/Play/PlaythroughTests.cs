@@ -8,6 +8,7 @@ using Vostrel.Harness;
 using Vostrel.Play;
 using Vostrel.Tests.UI;
 using Vostrel.Resources;
+using Vostrel.UI;
 using Vostrel.Units;
 using static Vostrel.Play.GameLoadInfo;
 using static Vostrel.Tests.TestGame;
@@ -96,6 +97,31 @@ public class PlaythroughTests
         Game.Win();
         s.WaitFor("最终评分：");
         s.Expect(line);
+    });
+
+    /// <summary>
+    /// On a busy machine a frame comes only every few fixed steps, or once in the longest frame that the clock takes. The HUD's clock and
+    /// the result go by the same play time, so the result never reads a second more than the clock showed as the level was won, also on
+    /// the step that completes a whole second.
+    /// </summary>
+    [Theory]
+    [InlineData(0.02f, 12)]
+    [InlineData(0.13f, 12.35f)]
+    [InlineData(0.25f, 12.25f)]
+    public void UnderLoadTheResultReadsTheTimeThatTheHudsClockShowed(float frameSeconds, float played) => Scenario.RunEmpty(s =>
+    {
+        var game = new TestGame().Floor();
+        game.Rules.baseTime = 75;
+        game.Play(s);
+        Game.SetGameTime(0);
+        s.FrameSeconds = frameSeconds;
+        s.Wait(played);
+        var clock = Stage.FindComponents<UI_GameResourceFrame>().Single(counter => counter.grd == UI_Game.instance?.timeGRD);
+        Assert.Equal("12 / 1:15", clock.text.Text);
+
+        Game.Win();
+        s.WaitFor("最终评分：");
+        s.Expect($"时间：{clock.text.Text}");
     });
 
     [Fact]

@@ -72,8 +72,15 @@ public sealed partial class Game
         if (isOpenMPModeEnd)
             return OpenMPMode_();
 
-        openMPCon = UI_Confirmed.Create("多人模式", MultiplayerWarning + hint, () => confirmed?.Invoke(OpenMPMode_()));
+        openMPCon = UI_Confirmed.Create("多人模式", MultiplayerWarning + hint, () => OpenAfterWarning(confirmed));
         return openMPCon.ib;
+    }
+
+    /// <summary>Opens the rooms once the warning is confirmed, then tells the caller, if any, what they answered; Tab's key has none.</summary>
+    private void OpenAfterWarning(Action<UI_InfoBox?>? confirmed)
+    {
+        var refusal = OpenMPMode_();
+        confirmed?.Invoke(refusal);
     }
 
     /// <returns>The rooms' refusal, if they gave one.</returns>

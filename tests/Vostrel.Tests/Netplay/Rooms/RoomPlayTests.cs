@@ -1372,6 +1372,32 @@ public sealed class RoomPlayTests : IDisposable
         });
     }
 
+    /// <summary>
+    /// The warning that Tab opens first in a run opens the rooms with its 确定, as the pause menu's does: it closed and nothing came,
+    /// until the menu's entry had been used once. The level's clock stands while the warning waits for an answer.
+    /// </summary>
+    [Fact]
+    public void TheWarningBeforeTheFirstRoomsOpenedByTabLeadsOnToTheRoomsWithTheClockStandingMeanwhile()
+    {
+        int port = server.PortOf("Main");
+        Scenario.Run(s =>
+        {
+            s.Arrive(port, Owner);
+            Game.isOpenMPModeEnd = false;
+            s.Wait(1);
+            s.Press(KeyCode.Tab);
+            s.Step(3);
+            s.Expect("多人模式", "多人模式还处于测试阶段");
+            float held = Game.GetGameTime();
+            s.HoldFor(2, Menus.KeyFor(ControlKey.Right));
+            Assert.Equal(held, Game.GetGameTime());
+
+            s.Click("确定");
+            s.WaitInRealTimeFor("选择房间加入");
+            Assert.True(Game.isOpenMPModeEnd);
+        });
+    }
+
     [Fact]
     public void AnEmptyRoomListSaysHowToOpenARoomOnceTheRoomServerHasAnswered()
     {
