@@ -185,9 +185,9 @@ internal sealed class Database : IDisposable
             throw new DatabaseError(UnreadableSource);
         }
 
-        // A port above 65535 the driver takes as it reads the string, and fails only as it connects: with a stack, or, for a list of
-        // hosts, without saying why. This server runs its commands synchronously, which the driver refuses at the first with
-        // multiplexing.
+        // A port above 65535 the driver takes as it reads the string, and fails on only as it connects to that host: in a list of
+        // hosts after one that answers, never, and the server would start on a string that is wrong. This server runs its commands
+        // synchronously, which the driver refuses at the first with multiplexing.
         var read = new NpgsqlConnectionStringBuilder(source);
         if (read.Multiplexing || read.Port > IPEndPoint.MaxPort || read.Host!.Split(',').Any(host => PortOf(host) > IPEndPoint.MaxPort))
             throw new DatabaseError(UnreadableSource);

@@ -1,4 +1,7 @@
 using System.Data.Common;
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.Extensions.Logging.Abstractions;
 using Vostrel.Harness;
@@ -171,6 +174,30 @@ public sealed class SchemaTests
         {
             var error = Assert.Throws<DatabaseError>(() => Database.Open(new ServerSettings { Postgres = source }, NullLogger.Instance, use));
             Assert.Equal(UnreadableConnectionString, error.Message);
+        }
+    }
+
+    /// <summary>
+    /// A port out of range after a host that answers is refused before any host is reached: the driver would use the first and
+    /// never look at the rest. A host that takes the connection and never answers is told as a timeout.
+    /// </summary>
+    [Theory]
+    [InlineData("Host=127.0.0.1:{0},127.0.0.1:99999;Timeout=1", UnreadableConnectionString)]
+    [InlineData("Host=127.0.0.1:{0},127.0.0.1;Port=99999;Timeout=1", UnreadableConnectionString)]
+    [InlineData("Host=127.0.0.1:{0};Timeout=1", "The database cannot be opened: The operation has timed out")]
+    public void APortOutOfRangeIsRefusedBeforeAnyHostIsReached(string source, string reason)
+    {
+        var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        try
+        {
+            string filled = string.Format(CultureInfo.InvariantCulture, source, ((IPEndPoint)silent.LocalEndpoint).Port);
+            var error = Assert.Throws<DatabaseError>(() => Database.Open(new ServerSettings { Postgres = filled }, NullLogger.Instance));
+            Assert.Equal((reason, reason != UnreadableConnectionString), (error.Message, silent.Pending()));
+        }
+        finally
+        {
+            silent.Stop();
         }
     }
 
