@@ -155,12 +155,9 @@ internal sealed class Database : IDisposable
         {
             database?.Dispose();
 
-            // Such as a PostgreSQL server that is down, a wrong password or a full disk: the operator needs the reason, not the stack.
-            // Of a list of hosts none of which could be used, the driver tells why for each only within, and may tell a reason more
-            // than once, as it may try a host again.
-            throw new DatabaseError(reason.InnerException is AggregateException tries
-                ? $"The database cannot be opened by any of its hosts: {string.Join("; ", tries.InnerExceptions.Select(Reason).Distinct())}"
-                : $"The database cannot be opened: {Reason(reason)}");
+            // Such as a SQLite file that cannot be read, a full disk or a table that may not be written: the operator needs the
+            // reason, not the stack.
+            throw new DatabaseError($"The database cannot be opened: {reason.Message.ReplaceLineEndings(" ")}");
         }
         catch
         {
@@ -188,9 +185,9 @@ internal sealed class Database : IDisposable
             throw new DatabaseError(UnreadableSource);
         }
 
-        // A port above 65535 the driver takes as it reads the string, and fails only as it connects: with a stack, or, for a list of
-        // hosts, without saying why. This server runs its commands synchronously, which the driver refuses at the first with
-        // multiplexing.
+        // A port above 65535 the driver takes as it reads the string, and fails on only as it connects to that host: in a list of
+        // hosts after one that answers, never, and the server would start on a string that is wrong. This server runs its commands
+        // synchronously, which the driver refuses at the first with multiplexing.
         var read = new NpgsqlConnectionStringBuilder(source);
         if (read.Multiplexing || read.Port > IPEndPoint.MaxPort || read.Host!.Split(',').Any(host => PortOf(host) > IPEndPoint.MaxPort))
             throw new DatabaseError(UnreadableSource);
@@ -208,20 +205,50 @@ internal sealed class Database : IDisposable
     }
 
     /// <summary>
-    /// Why the database could not be opened, as the database or its driver tells it. The PostgreSQL server's refusal of a parameter's
-    /// value, as a connection string may set it, quotes the value, which is left out.
+    /// Why no connection to PostgreSQL opened. Only the driver's own failure to connect, such as to a host that is down, refuses or
+    /// does not answer in time, and the server's refusal of the connection are told; any other failure, of whatever kind, comes of
+    /// a value of the string that the driver took as it read it, and is told by the one line that shows nothing of the string. Of
+    /// a list of hosts none of which could be used, the driver tells why for each only within, and may tell a reason more than
+    /// once, as it may try a host again.
     /// </summary>
-    private static string Reason(Exception error)
+    /// <param name="failure">The database's error within what the open threw, or null where there is none.</param>
+    private static string WhyNotConnected(DbException? failure) => failure switch
     {
-        if (error is not PostgresException { SqlState: PostgresErrorCodes.InvalidParameterValue } refused)
-            return error.Message.ReplaceLineEndings(" ");
+        NpgsqlException { InnerException: AggregateException tries } when tries.InnerExceptions.All(IsConnectionFailure) =>
+            $"The database cannot be opened by any of its hosts: {string.Join("; ", tries.InnerExceptions.Select(WhyNotConnectedTo).Distinct())}",
+        NpgsqlException one when IsConnectionFailure(one) => $"The database cannot be opened: {WhyNotConnectedTo(one)}",
+        _ => UnreadableSource,
+    };
 
-        // The server's own words, in English unless it is set to speak another language: then the parameter is not named.
-        const string Parameter = "parameter \"";
-        string text = refused.MessageText;
-        int start = text.IndexOf(Parameter, StringComparison.Ordinal);
-        int end = start < 0 ? -1 : text.IndexOf('"', start + Parameter.Length);
-        return $"{refused.SqlState}: invalid value for {(end < 0 ? "a parameter" : text[start..(end + 1)])}";
+    private static bool IsConnectionFailure(Exception error) => error is NpgsqlException { InnerException: not AggregateException };
+
+    /// <summary>
+    /// Why a host could not be used, as the driver tells it, or as the PostgreSQL server does where its words cannot quote a value
+    /// of the string other than the role and the database, and the operator needs them: a password that is wrong or a role that may
+    /// not sign in, a database that does not exist, too many connections, a server that starts or stops. The server's words for
+    /// any other refusal may quote a setting that the string passed to it, such as in <c>Options</c>, so its code alone is told,
+    /// and the server's own log holds the words. Its refusal of a parameter's value names the parameter without the value.
+    /// </summary>
+    private static string WhyNotConnectedTo(Exception failure)
+    {
+        if (failure is not PostgresException refused)
+            return failure.Message.ReplaceLineEndings(" ");
+
+        switch (refused.SqlState)
+        {
+            case PostgresErrorCodes.InvalidPassword or PostgresErrorCodes.InvalidAuthorizationSpecification or PostgresErrorCodes.InvalidCatalogName
+                or PostgresErrorCodes.TooManyConnections or PostgresErrorCodes.CannotConnectNow or PostgresErrorCodes.AdminShutdown:
+                return $"{refused.SqlState}: {refused.MessageText.ReplaceLineEndings(" ")}";
+            case PostgresErrorCodes.InvalidParameterValue:
+                // The server's own words, in English unless it is set to speak another language: then the parameter is not named.
+                const string Parameter = "parameter \"";
+                string text = refused.MessageText;
+                int start = text.IndexOf(Parameter, StringComparison.Ordinal);
+                int end = start < 0 ? -1 : text.IndexOf('"', start + Parameter.Length);
+                return $"{refused.SqlState}: invalid value for {(end < 0 ? "a parameter" : text[start..(end + 1)])}";
+            default:
+                return $"{refused.SqlState}: the PostgreSQL server refused a setting of the connection string (docs/server.md)";
+        }
     }
 
     public T Read<T>(Func<ServerDb, T> work)
@@ -576,11 +603,12 @@ internal sealed class Database : IDisposable
         {
             db.Database.OpenConnection();
         }
-        catch (Exception error) when (IsShared && RefusesAValueOfTheString(error))
+        catch (Exception error) when (IsShared)
         {
-            // The driver takes some values as it reads the string and refuses them only as a connection opens, such as an encoding
-            // that it does not know or a buffer too small, quoting the value.
-            throw new DatabaseError(UnreadableSource);
+            // Told here, where the driver uses the string: it takes some values as it reads it and fails on them only as a
+            // connection opens, as on an encoding that it does not know or a buffer too small, quoting the value, or on one of more
+            // than a byte for each character, which overflows its first message.
+            throw new DatabaseError(WhyNotConnected(DbErrorIn(error)));
         }
 
         try
@@ -807,10 +835,6 @@ internal sealed class Database : IDisposable
         parameter.Value = value;
         command.Parameters.Add(parameter);
     }
-
-    /// <summary>Whether the driver refused a value of the connection string as it opened a connection, to one host or to each of a list.</summary>
-    private static bool RefusesAValueOfTheString(Exception error) => error is ArgumentException
-        || error is DbException { InnerException: AggregateException tries } && tries.InnerExceptions.Any(RefusesAValueOfTheString);
 
     /// <summary>The database's own error, which the layers above may have wrapped.</summary>
     private static DbException? DbErrorIn(Exception? error) => error == null ? null : error as DbException ?? DbErrorIn(error.InnerException);

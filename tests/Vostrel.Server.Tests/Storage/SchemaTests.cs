@@ -1,4 +1,7 @@
 using System.Data.Common;
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.Extensions.Logging.Abstractions;
 using Vostrel.Harness;
@@ -13,6 +16,8 @@ namespace Vostrel.Server.Tests;
 public sealed class SchemaTests
 {
     private const string VersionTable = "SchemaVersion";
+
+    private const string RefusedSetting = "the PostgreSQL server refused a setting of the connection string (docs/server.md)";
 
     private const string UnreadableConnectionString =
         "The PostgreSQL connection string cannot be read: a key or a value in it is wrong or missing, or a value that holds ; or = stands "
@@ -173,6 +178,30 @@ public sealed class SchemaTests
     }
 
     /// <summary>
+    /// A port out of range after a host that answers is refused before any host is reached: the driver would use the first and
+    /// never look at the rest. A host that takes the connection and never answers is told as a timeout.
+    /// </summary>
+    [Theory]
+    [InlineData("Host=127.0.0.1:{0},127.0.0.1:99999;Timeout=1", UnreadableConnectionString)]
+    [InlineData("Host=127.0.0.1:{0},127.0.0.1;Port=99999;Timeout=1", UnreadableConnectionString)]
+    [InlineData("Host=127.0.0.1:{0};Timeout=1", "The database cannot be opened: The operation has timed out")]
+    public void APortOutOfRangeIsRefusedBeforeAnyHostIsReached(string source, string reason)
+    {
+        var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        try
+        {
+            string filled = string.Format(CultureInfo.InvariantCulture, source, ((IPEndPoint)silent.LocalEndpoint).Port);
+            var error = Assert.Throws<DatabaseError>(() => Database.Open(new ServerSettings { Postgres = filled }, NullLogger.Instance));
+            Assert.Equal((reason, reason != UnreadableConnectionString), (error.Message, silent.Pending()));
+        }
+        finally
+        {
+            silent.Stop();
+        }
+    }
+
+    /// <summary>
     /// Where no host of a list can be used, the driver tells only that, and why for each host in an exception within: the line tells
     /// each reason once, where the driver may tell one more than once.
     /// </summary>
@@ -186,8 +215,10 @@ public sealed class SchemaTests
     }
 
     /// <summary>
-    /// Some values the driver takes as it reads the string and refuses only as a connection opens, quoting them; the database server
-    /// itself refuses others, and names the parameter with the value. Neither value is shown, nor is either failure's stack.
+    /// Some values the driver takes as it reads the string and refuses only as a connection opens, quoting them, or fails on as it
+    /// writes its first message, as an encoding of more than one byte for each character; the database server itself refuses
+    /// others, and its words may quote the value. Of the server's refusals only those whose words name no value but the role or the
+    /// database are told in its words, and the parameter of a refused value by its name alone; no value is shown, nor any stack.
     /// </summary>
     [PostgresFact]
     public void AValueRefusedAsTheConnectionOpensIsNotShown()
@@ -196,18 +227,36 @@ public sealed class SchemaTests
         string unreachableFirst = store.Source!.Replace("Host=", "Host=127.0.0.1:1,", StringComparison.Ordinal);
         foreach (string source in (string[])[store.Source!, unreachableFirst])
         {
-            foreach (string value in (string[])["Encoding=SECRET", "Read Buffer Size=0", "Write Buffer Size=-1", "Multiplexing=true"])
+            foreach (string value in (string[])["Encoding=SECRET", "Encoding=UTF-16", "Encoding=utf-32", "Read Buffer Size=0", "Write Buffer Size=-1",
+                "Multiplexing=true"])
+            {
                 Assert.Equal(UnreadableConnectionString, Refusal($"{source};{value}"));
+            }
 
             string opening = source == unreachableFirst
-                ? "The database cannot be opened by any of its hosts: Failed to connect to 127.0.0.1:1; 22023"
-                : "The database cannot be opened: 22023";
-            Assert.Equal($"{opening}: invalid value for parameter \"client_encoding\"", Refusal($"{source};Client Encoding=SECRET"));
-            Assert.Equal($"{opening}: invalid value for parameter \"TimeZone\"", Refusal($"{source};Timezone=SECRET"));
+                ? "The database cannot be opened by any of its hosts: Failed to connect to 127.0.0.1:1; "
+                : "The database cannot be opened: ";
+            foreach (var (value, reason) in (ValueTuple<string, string>[])[
+                ("Client Encoding=SECRET", "22023: invalid value for parameter \"client_encoding\""),
+                ("Timezone=SECRET", "22023: invalid value for parameter \"TimeZone\""),
+                ("Options=SECRET", $"42601: {RefusedSetting}"),
+                ("Options=-c SECRET=1", $"42704: {RefusedSetting}"),
+                ("Options=--SECRET=1", $"42704: {RefusedSetting}"),
+                ("Database=no_such_database", "3D000: database \"no_such_database\" does not exist"),
+                ("Username=no_such_role", "28000: role \"no_such_role\" does not exist")])
+            {
+                Assert.Equal(opening + reason, Refusal($"{source};{value}"));
+            }
         }
 
-        var (code, output) = ServerProcess.Run(["--StopAtEndOfInput=true", $"--Postgres={store.Source};Encoding=SECRET"]);
-        Assert.Equal((1, UnreadableConnectionString), (code, output.Trim()));
+        foreach (string[] arguments in (string[][])[["--StopAtEndOfInput=true"], ["users", "x"]])
+        {
+            foreach (string value in (string[])["Encoding=SECRET", "Encoding=UTF-16"])
+            {
+                var (code, output) = ServerProcess.Run([.. arguments, $"--Postgres={store.Source};{value}"]);
+                Assert.Equal((1, UnreadableConnectionString), (code, output.Trim()));
+            }
+        }
 
         static string Refusal(string source) =>
             Assert.Throws<DatabaseError>(() => Database.Open(new ServerSettings { Postgres = source }, NullLogger.Instance)).Message;
