@@ -1,7 +1,11 @@
 using Vostrel.Core;
+using Vostrel.DataEditor;
 using Vostrel.Editor;
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Online;
@@ -124,6 +128,69 @@ public class PublishingTests
 
         s.Expect("请先填写基本信息");
         s.ExpectNo("服务器可能处于维护状态");
+    });
+
+    /// <summary>
+    /// The upload's settings open in a sheet in the middle of the screen, larger than the boxes before and after it: the objects
+    /// placed there lie under it, drawn and dimmed with the rest of the level, and show where they were once it is set aside.
+    /// </summary>
+    [Fact]
+    public void TheLevelStaysDrawnDimmedUnderTheUploadsSettings() => Scenario.RunEmpty(s =>
+    {
+        PlacingFixtures.Begin(s);
+        s.Place(PlacingFixtures.Brick, (0, 0));
+        s.Place("SignExit", (-3, -2));
+        var things = new[] { PlacingFixtures.World(0, 0), PlacingFixtures.World(-3, -2) };
+        using var server = new FakeServer(request => request.type == RequestType.GetGameAttributes
+            ? new JsonTI { data = new ServerGameAttributeData() }
+            : new JsonTI()).SignIn(s);
+        (EditedInfo.name, EditedInfo.author) = ("高塔", "我");
+        s.SaveInEditor();
+        s.Wait(1);
+        var before = s.Screenshot();
+
+        s.Click("上传游戏");
+        s.UntilInRealTime(() => s.Sees("搜索口令码"));
+        s.Wait(1);
+        var sheet = s.Find<WindowFrame>("搜索口令码");
+        foreach (var thing in things)
+            Assert.True(Canvas.ScreenRect(sheet.Transform).Contains(PlacingFixtures.View.WorldToScreenPoint(thing)), $"{thing} is not under the sheet");
+
+        var backdrop = Assert.Single(sheet.GetAllInChildren<UI_Panel>()).image;
+        foreach (var part in sheet.GetAllInChildren<Graphic>().Where(part => part != backdrop))
+            part.Enabled = false;
+        var dimmed = s.Screenshot("level-under-the-upload-settings");
+        var shown = Stage.FindComponents<SpriteRenderer>().Where(renderer => renderer.Enabled && things.Any(renderer.Bounds.Contains)).ToList();
+        Assert.NotEmpty(shown);
+        shown.ForEach(renderer => renderer.Enabled = false);
+        var without = s.Screenshot();
+        foreach (var thing in things)
+        {
+            var corner = PlacingFixtures.View.WorldToScreenPoint(thing - (GridData.InitGridSize / 2));
+            var far = PlacingFixtures.View.WorldToScreenPoint(thing + (GridData.InitGridSize / 2));
+            float bright = 0;
+            float under = 0;
+            int drawn = 0;
+            int area = 0;
+            for (int x = (int)corner.x; x < (int)far.x; x++)
+            {
+                for (int y = (int)corner.y; y < (int)far.y; y++)
+                {
+                    bright += Brightness(before.GetPixel(x, y));
+                    under += Brightness(dimmed.GetPixel(x, y));
+                    area++;
+                    if (Distance(dimmed.GetPixel(x, y), without.GetPixel(x, y)) > 0.05f)
+                        drawn++;
+                }
+            }
+
+            Assert.True(under < bright, $"{thing} is not dimmed");
+            Assert.True(drawn > area / 10, $"{thing} is not drawn under the sheet: {drawn} of {area} pixels");
+        }
+
+        static float Brightness(Color c) => (c.r + c.g + c.b) / 3;
+
+        static float Distance(Color one, Color other) => MathF.Abs(one.r - other.r) + MathF.Abs(one.g - other.g) + MathF.Abs(one.b - other.b);
     });
 
     /// <summary>
