@@ -19,6 +19,9 @@ namespace Vostrel.Tests.Editor;
 
 public class PublishingTests
 {
+    /// <summary>The title of the box of an upload that failed, before its transfer or during it.</summary>
+    private const string FailedUpload = "<color=red>上传失败</color>";
+
     [Fact]
     public void AnUploadNeedsAnAccountANameAndTheServersConsent() => Scenario.RunEmpty(s =>
     {
@@ -88,6 +91,7 @@ public class PublishingTests
     /// <summary>
     /// The servers went down while the editor opened the game, so its quiet request for the game's online record waits ahead of the
     /// upload and fails with it. The upload's box tells of it, and of what that means for the copy online, and no second box does.
+    /// It is titled as the box of a transfer that the server's going down cuts short, which says the same.
     /// </summary>
     [Fact]
     public void AnUploadToServersThatAreDownIsToldOfInOneBox() => Scenario.RunEmpty(s =>
@@ -105,7 +109,24 @@ public class PublishingTests
         s.Wait(1);
 
         var box = Assert.Single(Stage.FindComponents<UI_InfoBox>());
-        Assert.Equal("连接服务器失败！\n\n服务器上的游戏没有改变，你可以重新上传", box.GetContent());
+        Assert.Equal((FailedUpload, "连接服务器失败！\n\n服务器上的游戏没有改变，你可以重新上传"), (box.GetLabel(), box.GetContent()));
+    });
+
+    /// <summary>The server turns the upload away, as for an account that has uploaded its most games: one box says why, titled as the upload's.</summary>
+    [Fact]
+    public void AnUploadThatTheServerRefusesIsToldOfInOneBox() => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        const string Refusal = "每个账号最多上传3个关卡";
+        using var server = new FakeServer(request => request.type == RequestType.BeginUpload ? new JsonTI { error = Refusal } : new JsonTI()).SignIn(s);
+        (EditedInfo.name, EditedInfo.author) = ("高塔", "我");
+        s.SaveInEditor();
+        s.Click("上传游戏");
+        s.UntilInRealTime(() => !ClientControl.IsBusy);
+        s.Wait(1);
+
+        var box = Assert.Single(Stage.FindComponents<UI_InfoBox>());
+        Assert.Equal((FailedUpload, Refusal), (box.GetLabel(), box.GetContent()));
     });
 
     /// <summary>

@@ -55,18 +55,21 @@ public sealed partial class UI_GameEditor
         var request = new JsonTI { type = RequestType.BeginUpload, gid = Info, userInfo = User.GetUserInfo() };
         var asking = ClientControl.Send(request, UploadGameToServer_Callback);
         asking.failureNote = FileTransfer.Unchanged;
+        asking.failureTitle = FileTransfer.Failed;
         asking.CreateWaitInfoBox();
     }
 
+    /// <remarks>
+    /// A refusal is told by the request's wait box, which turns into it. A second box for it here stood over that one with the same
+    /// text under another title.
+    /// </remarks>
     public void UploadGameToServer_Callback(JsonTI? reply)
     {
-        if (this == null || reply == null || SavedFolder is not { } folder)
+        if (this == null || reply == null || reply.error != null || SavedFolder is not { } folder)
             return;
 
         if (reply.count != 0 && IO.GetDirectoryLength(folder) >= reply.count * Megabyte)
             UI_InfoBox.Create("游戏文件过大！", $"游戏大小不能超过{reply.count}MB");
-        else if (reply.error != null)
-            UI_InfoBox.Create("上传失败", reply.error);
         else if (reply.label == null || reply.content == null)
             OpenServerGameAttributeSetPanel();
         else
