@@ -112,21 +112,34 @@ public class PublishingTests
         Assert.Equal((FailedUpload, "连接服务器失败！\n\n服务器上的游戏没有改变，你可以重新上传"), (box.GetLabel(), box.GetContent()));
     });
 
-    /// <summary>The server turns the upload away, as for an account that has uploaded its most games: one box says why, titled as the upload's.</summary>
-    [Fact]
-    public void AnUploadThatTheServerRefusesIsToldOfInOneBox() => Scenario.RunEmpty(s =>
+    /// <summary>
+    /// The server turns the upload away on its first check, or refuses the settings sent after it: one box says why, titled as the
+    /// upload's, or as the request of the settings' sheet.
+    /// </summary>
+    [Theory]
+    [InlineData(RequestType.BeginUpload, FailedUpload)]
+    [InlineData(RequestType.SetGameAttributes, "失败")]
+    public void AnUploadThatTheServerRefusesIsToldOfInOneBox(string refused, string title) => Scenario.RunEmpty(s =>
     {
         s.OpenNewGame();
-        const string Refusal = "每个账号最多上传3个关卡";
-        using var server = new FakeServer(request => request.type == RequestType.BeginUpload ? new JsonTI { error = Refusal } : new JsonTI()).SignIn(s);
+        const string Refusal = "只有作者或合作者才能上传这个关卡";
+        using var server = new FakeServer(request => request.type == refused ? new JsonTI { error = Refusal }
+            : request.type == RequestType.GetGameAttributes ? new JsonTI { data = new ServerGameAttributeData() }
+            : new JsonTI()).SignIn(s);
         (EditedInfo.name, EditedInfo.author) = ("高塔", "我");
         s.SaveInEditor();
         s.Click("上传游戏");
         s.UntilInRealTime(() => !ClientControl.IsBusy);
         s.Wait(1);
+        if (refused == RequestType.SetGameAttributes)
+        {
+            s.Click("确定");
+            s.UntilInRealTime(() => !ClientControl.IsBusy);
+            s.Wait(1);
+        }
 
         var box = Assert.Single(Stage.FindComponents<UI_InfoBox>());
-        Assert.Equal((FailedUpload, Refusal), (box.GetLabel(), box.GetContent()));
+        Assert.Equal((title, Refusal), (box.GetLabel(), box.GetContent()));
     });
 
     /// <summary>

@@ -79,14 +79,13 @@ public sealed partial class UI_GameEditor
     public void OpenServerGameAttributeSetPanel() => ServerData.LoadServerGameAttributeEditPanel(Info, "GFT", OnServerAttributesSet);
 
     /// <summary>Decides, by the server's answer to its form, whether the game has to be cleared first.</summary>
+    /// <remarks>A refusal is told by the wait box of the form's request, as one of the server's check is.</remarks>
     public void OnServerAttributesSet(JsonTI? reply)
     {
-        if (this == null || reply == null)
+        if (this == null || reply == null || reply.IsError())
             return;
 
-        if (reply.IsError())
-            UI_InfoBox.Create("失败", reply.GetErrorText());
-        else if (reply.content == Answers.DirectUpload)
+        if (reply.content == Answers.DirectUpload)
             OfferDirectUpload("账号已满足直传条件，是否需要直接上传？\n\n<color=red>【警告】\n严禁恶意上传无解图\n如有发现将进行封号处理</color>", DirectPassing);
         else if (IsThisVersionCleared)
             UploadGameStart();
