@@ -12,6 +12,7 @@ using Vostrel.Online;
 using Vostrel.Play;
 using Vostrel.Tests.Core;
 using Vostrel.Tests.Online;
+using Vostrel.Tests.UI;
 using Vostrel.UI;
 using static Vostrel.Tests.Editor.EditorFixtures;
 
@@ -193,38 +194,7 @@ public class PublishingTests
         var backdrop = Assert.Single(sheet.GetAllInChildren<UI_Panel>()).image;
         foreach (var part in sheet.GetAllInChildren<Graphic>().Where(part => part != backdrop))
             part.Enabled = false;
-        var dimmed = s.Screenshot("level-under-the-upload-settings");
-        var shown = Stage.FindComponents<SpriteRenderer>().Where(renderer => renderer.Enabled && things.Any(renderer.Bounds.Contains)).ToList();
-        Assert.NotEmpty(shown);
-        shown.ForEach(renderer => renderer.Enabled = false);
-        var without = s.Screenshot();
-        foreach (var thing in things)
-        {
-            var corner = PlacingFixtures.View.WorldToScreenPoint(thing - (GridData.InitGridSize / 2));
-            var far = PlacingFixtures.View.WorldToScreenPoint(thing + (GridData.InitGridSize / 2));
-            float bright = 0;
-            float under = 0;
-            int drawn = 0;
-            int area = 0;
-            for (int x = (int)corner.x; x < (int)far.x; x++)
-            {
-                for (int y = (int)corner.y; y < (int)far.y; y++)
-                {
-                    bright += Brightness(before.GetPixel(x, y));
-                    under += Brightness(dimmed.GetPixel(x, y));
-                    area++;
-                    if (Distance(dimmed.GetPixel(x, y), without.GetPixel(x, y)) > 0.05f)
-                        drawn++;
-                }
-            }
-
-            Assert.True(under < bright, $"{thing} is not dimmed");
-            Assert.True(drawn > area / 10, $"{thing} is not drawn under the sheet: {drawn} of {area} pixels");
-        }
-
-        static float Brightness(Color c) => (c.r + c.g + c.b) / 3;
-
-        static float Distance(Color one, Color other) => MathF.Abs(one.r - other.r) + MathF.Abs(one.g - other.g) + MathF.Abs(one.b - other.b);
+        Covering.AssertDrawnDimmed(s, before, things, GridData.InitGridSize.x, "level-under-the-upload-settings");
     });
 
     /// <summary>
