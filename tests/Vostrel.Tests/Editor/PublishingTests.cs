@@ -1,13 +1,18 @@
 using Vostrel.Core;
+using Vostrel.DataEditor;
 using Vostrel.Editor;
 using Vostrel.Engine.Devices;
+using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Rendering;
 using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Widgets;
 using Vostrel.Frontend;
 using Vostrel.Harness;
 using Vostrel.Online;
 using Vostrel.Play;
 using Vostrel.Tests.Core;
 using Vostrel.Tests.Online;
+using Vostrel.Tests.UI;
 using Vostrel.UI;
 using static Vostrel.Tests.Editor.EditorFixtures;
 
@@ -15,6 +20,9 @@ namespace Vostrel.Tests.Editor;
 
 public class PublishingTests
 {
+    /// <summary>The title of the box of an upload that failed, before its transfer or during it.</summary>
+    private const string FailedUpload = "<color=red>上传失败</color>";
+
     [Fact]
     public void AnUploadNeedsAnAccountANameAndTheServersConsent() => Scenario.RunEmpty(s =>
     {
@@ -84,6 +92,7 @@ public class PublishingTests
     /// <summary>
     /// The servers went down while the editor opened the game, so its quiet request for the game's online record waits ahead of the
     /// upload and fails with it. The upload's box tells of it, and of what that means for the copy online, and no second box does.
+    /// It is titled as the box of a transfer that the server's going down cuts short, which says the same.
     /// </summary>
     [Fact]
     public void AnUploadToServersThatAreDownIsToldOfInOneBox() => Scenario.RunEmpty(s =>
@@ -101,7 +110,37 @@ public class PublishingTests
         s.Wait(1);
 
         var box = Assert.Single(Stage.FindComponents<UI_InfoBox>());
-        Assert.Equal("连接服务器失败！\n\n服务器上的游戏没有改变，你可以重新上传", box.GetContent());
+        Assert.Equal((FailedUpload, "连接服务器失败！\n\n服务器上的游戏没有改变，你可以重新上传"), (box.GetLabel(), box.GetContent()));
+    });
+
+    /// <summary>
+    /// The server turns the upload away on its first check, or refuses the settings sent after it: one box says why, titled as the
+    /// upload's, or as the request of the settings' sheet.
+    /// </summary>
+    [Theory]
+    [InlineData(RequestType.BeginUpload, FailedUpload)]
+    [InlineData(RequestType.SetGameAttributes, "失败")]
+    public void AnUploadThatTheServerRefusesIsToldOfInOneBox(string refused, string title) => Scenario.RunEmpty(s =>
+    {
+        s.OpenNewGame();
+        const string Refusal = "只有作者或合作者才能上传这个关卡";
+        using var server = new FakeServer(request => request.type == refused ? new JsonTI { error = Refusal }
+            : request.type == RequestType.GetGameAttributes ? new JsonTI { data = new ServerGameAttributeData() }
+            : new JsonTI()).SignIn(s);
+        (EditedInfo.name, EditedInfo.author) = ("高塔", "我");
+        s.SaveInEditor();
+        s.Click("上传游戏");
+        s.UntilInRealTime(() => !ClientControl.IsBusy);
+        s.Wait(1);
+        if (refused == RequestType.SetGameAttributes)
+        {
+            s.Click("确定");
+            s.UntilInRealTime(() => !ClientControl.IsBusy);
+            s.Wait(1);
+        }
+
+        var box = Assert.Single(Stage.FindComponents<UI_InfoBox>());
+        Assert.Equal((title, Refusal), (box.GetLabel(), box.GetContent()));
     });
 
     /// <summary>
@@ -124,6 +163,38 @@ public class PublishingTests
 
         s.Expect("请先填写基本信息");
         s.ExpectNo("服务器可能处于维护状态");
+    });
+
+    /// <summary>
+    /// The upload's settings open in a sheet in the middle of the screen, larger than the boxes before and after it: the objects
+    /// placed there lie under it, drawn and dimmed with the rest of the level, and show where they were once it is set aside.
+    /// </summary>
+    [Fact]
+    public void TheLevelStaysDrawnDimmedUnderTheUploadsSettings() => Scenario.RunEmpty(s =>
+    {
+        PlacingFixtures.Begin(s);
+        s.Place(PlacingFixtures.Brick, (0, 0));
+        s.Place("SignExit", (-3, -2));
+        var things = new[] { PlacingFixtures.World(0, 0), PlacingFixtures.World(-3, -2) };
+        using var server = new FakeServer(request => request.type == RequestType.GetGameAttributes
+            ? new JsonTI { data = new ServerGameAttributeData() }
+            : new JsonTI()).SignIn(s);
+        (EditedInfo.name, EditedInfo.author) = ("高塔", "我");
+        s.SaveInEditor();
+        s.Wait(1);
+        var before = s.Screenshot();
+
+        s.Click("上传游戏");
+        s.UntilInRealTime(() => s.Sees("搜索口令码"));
+        s.Wait(1);
+        var sheet = s.Find<WindowFrame>("搜索口令码");
+        foreach (var thing in things)
+            Assert.True(Canvas.ScreenRect(sheet.Transform).Contains(PlacingFixtures.View.WorldToScreenPoint(thing)), $"{thing} is not under the sheet");
+
+        var backdrop = Assert.Single(sheet.GetAllInChildren<UI_Panel>()).image;
+        foreach (var part in sheet.GetAllInChildren<Graphic>().Where(part => part != backdrop))
+            part.Enabled = false;
+        Covering.AssertDrawnDimmed(s, before, things, GridData.InitGridSize.x, "level-under-the-upload-settings");
     });
 
     /// <summary>

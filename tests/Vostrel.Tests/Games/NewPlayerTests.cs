@@ -168,7 +168,6 @@ public class NewPlayerTests
         s.Wait(1);
         var room = Tutorial.Rooms.Single(room => room.Name == "钥匙和物品");
         var things = room.CellsOf('=').Append(room.CellsOf('k').Single()).Select(cell => new Vector2(cell.x, cell.y) * Room.CellSize).ToList();
-        var camera = Assert.IsType<Camera>(Camera.Main);
         var before = s.Screenshot();
 
         s.Press(KeyCode.K);
@@ -176,43 +175,7 @@ public class NewPlayerTests
         var box = s.Find<UI_InfoBox>("确定要使用物品吗");
         foreach (var part in box.Transform.Children.Where(part => part.SceneObject.Get<UI_Panel>() == null))
             part.SceneObject.SetActive(false);
-        var dimmed = s.Screenshot("key-room-under-the-item-question");
-        foreach (var renderer in Stage.FindComponents<SpriteRenderer>())
-        {
-            if (renderer.SortingLayer != SortingLayer.BG && things.Any(renderer.Bounds.Contains))
-                renderer.Enabled = false;
-        }
-
-        var without = s.Screenshot();
-
-        foreach (var thing in things)
-        {
-            // The cell of each, as drawn: the key floats in the middle of its own, a platform fills the upper part of its.
-            var corner = camera.WorldToScreenPoint(thing - new Vector2(Room.CellSize / 2, Room.CellSize / 2));
-            var far = camera.WorldToScreenPoint(thing + new Vector2(Room.CellSize / 2, Room.CellSize / 2));
-            float shown = 0;
-            float under = 0;
-            int drawn = 0;
-            int area = 0;
-            for (int x = (int)corner.x; x < (int)far.x; x++)
-            {
-                for (int y = (int)corner.y; y < (int)far.y; y++)
-                {
-                    shown += Brightness(before.GetPixel(x, y));
-                    under += Brightness(dimmed.GetPixel(x, y));
-                    area++;
-                    if (Distance(dimmed.GetPixel(x, y), without.GetPixel(x, y)) > 0.1f)
-                        drawn++;
-                }
-            }
-
-            Assert.True(under < shown, $"{thing} is not dimmed");
-            Assert.True(drawn > area / 10, $"{thing} is not drawn under the question: {drawn} of {area} pixels");
-        }
-
-        static float Brightness(Color c) => (c.r + c.g + c.b) / 3;
-
-        static float Distance(Color one, Color other) => MathF.Abs(one.r - other.r) + MathF.Abs(one.g - other.g) + MathF.Abs(one.b - other.b);
+        Covering.AssertDrawnDimmed(s, before, things, Room.CellSize, "key-room-under-the-item-question");
     });
 
     [Fact]

@@ -55,18 +55,21 @@ public sealed partial class UI_GameEditor
         var request = new JsonTI { type = RequestType.BeginUpload, gid = Info, userInfo = User.GetUserInfo() };
         var asking = ClientControl.Send(request, UploadGameToServer_Callback);
         asking.failureNote = FileTransfer.Unchanged;
+        asking.failureTitle = FileTransfer.Failed;
         asking.CreateWaitInfoBox();
     }
 
+    /// <remarks>
+    /// A refusal is told by the request's wait box, which turns into it. A second box for it here stood over that one with the same
+    /// text under another title.
+    /// </remarks>
     public void UploadGameToServer_Callback(JsonTI? reply)
     {
-        if (this == null || reply == null || SavedFolder is not { } folder)
+        if (this == null || reply == null || reply.error != null || SavedFolder is not { } folder)
             return;
 
         if (reply.count != 0 && IO.GetDirectoryLength(folder) >= reply.count * Megabyte)
             UI_InfoBox.Create("游戏文件过大！", $"游戏大小不能超过{reply.count}MB");
-        else if (reply.error != null)
-            UI_InfoBox.Create("上传失败", reply.error);
         else if (reply.label == null || reply.content == null)
             OpenServerGameAttributeSetPanel();
         else
@@ -76,14 +79,13 @@ public sealed partial class UI_GameEditor
     public void OpenServerGameAttributeSetPanel() => ServerData.LoadServerGameAttributeEditPanel(Info, "GFT", OnServerAttributesSet);
 
     /// <summary>Decides, by the server's answer to its form, whether the game has to be cleared first.</summary>
+    /// <remarks>A refusal is told by the wait box of the form's request, as one of the server's check is.</remarks>
     public void OnServerAttributesSet(JsonTI? reply)
     {
-        if (this == null || reply == null)
+        if (this == null || reply == null || reply.IsError())
             return;
 
-        if (reply.IsError())
-            UI_InfoBox.Create("失败", reply.GetErrorText());
-        else if (reply.content == Answers.DirectUpload)
+        if (reply.content == Answers.DirectUpload)
             OfferDirectUpload("账号已满足直传条件，是否需要直接上传？\n\n<color=red>【警告】\n严禁恶意上传无解图\n如有发现将进行封号处理</color>", DirectPassing);
         else if (IsThisVersionCleared)
             UploadGameStart();

@@ -39,6 +39,9 @@ public sealed partial class ClientControl
         /// <summary>Follows the reason in the wait box when the request gets no answer, to say what that leaves as it was.</summary>
         public string? failureNote;
 
+        /// <summary>The wait box's title once the request has failed, where the sender names what failed; "失败" by default.</summary>
+        public string? failureTitle;
+
         /// <summary>The sender tells the user of a failure in its own words, so the client's notice of a server that is down would repeat it.</summary>
         public bool reportsFailure;
 
@@ -114,7 +117,7 @@ public sealed partial class ClientControl
 
         private void ShowOutcome(string? error)
         {
-            string title = error == null ? "成功" : "失败";
+            string title = error == null ? "成功" : failureTitle ?? "失败";
             if (waitInfoBox == null)
             {
                 if (sendEndCreateInfoBox)

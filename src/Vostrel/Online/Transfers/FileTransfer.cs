@@ -16,6 +16,9 @@ public sealed class FileTransfer : Component
     // The server takes a game only with its last piece, so an upload that stops before leaves the published version as it was.
     internal const string Unchanged = "服务器上的游戏没有改变，你可以重新上传";
 
+    /// <summary>The title of every box that tells of a failed upload, whether it failed on asking the server or while sending.</summary>
+    internal const string Failed = "<color=red>上传失败</color>";
+
     private readonly List<FileTransferInfo> ftiList = [];
     private int currentCount;
     private ClientControl.SendInfo? awaited;
@@ -171,7 +174,7 @@ public sealed class FileTransfer : Component
     {
         awaited = null;
         Settle();
-        ib.SetLabel("<color=red>上传失败</color>");
+        ib.SetLabel(Failed);
         ib.SetContent($"{reason}\n\n{Unchanged}");
     }
 

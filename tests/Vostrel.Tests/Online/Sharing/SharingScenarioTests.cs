@@ -351,9 +351,11 @@ public sealed class SharingScenarioTests
         Assert.False(GameEditor.HasUnsavedChanges());
     });
 
+    /// <summary>The reason is typed into the report box, and the administrator reads it whole in the list and in the details.</summary>
     [Fact]
     public void AReportReachesAnAdministratorWhoseDecisionReachesThePlayer()
     {
+        const string Reason = "关卡太短了";
         using var server = new RealServer();
         using var author = new TemporaryFolder();
         using var moderator = new TemporaryFolder();
@@ -367,8 +369,9 @@ public sealed class SharingScenarioTests
         OnServer(port, moderator.Path, s =>
         {
             moderatorId = s.Register("小明");
-            User.Report("GI", "过不去", authorId, new GameInfoData { id = GameId }, null);
-            s.Settle();
+            OpenTheHall(s, "玩家自制");
+            s.Choose("游戏文件管理", UI_GameFielSelectPanel.AO_REPORT);
+            s.Enter(Reason);
             s.Expect("操作成功");
         });
 
@@ -380,6 +383,12 @@ public sealed class SharingScenarioTests
             s.Screenshot("sharing-report");
             var tabs = Assert.Single(Stage.FindComponents<UI_InfoListPanel>()).sp;
             Assert.Contains(tabs.List, tab => tab.GetText() == "关卡<color=blue>(1)</color>");
+            Assert.EndsWith($"小明：{Reason}", Assert.Single(Stage.FindComponents<UI_InfoListFrame>()).contentText.Text, StringComparison.Ordinal);
+            s.Choose("查看详细信息");
+            Assert.EndsWith($"小明：{Reason}", s.Find<UI_InfoBox>("[关卡] 小红 - 高塔").GetContent(), StringComparison.Ordinal);
+            s.Choose("确定");
+            s.Click(Stage.FindComponents<UI_InfoListFrame>().First());
+            s.Step(2);
             s.Choose("确认违规");
             s.Wait(0.6f);
             s.Agree();
