@@ -111,7 +111,7 @@ public sealed class CommunityTests : IDisposable
         string id = CustomPassingData.IdOf(daily?.type, daily?.name);
         bob.Clear(id, 100);
         ann.Do(RequestType.Report, new() { label = "CI", content = "作弊", gid = new() { id = id }, userID = bob.Id });
-        Assert.Contains($"the clear of {bob.Id} in game \"{id}\"", server.Log, StringComparison.Ordinal);
+        Assert.Contains($"the clear of {bob.Id} in game \"{id}\", with a reason of 2 characters", server.Log, StringComparison.Ordinal);
     }
 
     [Fact]
