@@ -45,7 +45,8 @@ internal sealed class Reports(RequestContext context) : GameTopic(context)
 
         Refusal.Unless(Db.Complaints.Find(open.Id, Me.Id) == null, "你已经举报过了，请等待处理");
         Db.Add(new Complaint { CaseId = open.Id, ReporterId = Me.Id, Reason = reason, MadeAt = Now });
-        Note($"Report {open.Id}", $"{Reported(kind, accusedId, game, gameId)}, with a reason of {reason.Length} characters");
+        Note($"Report {open.Id}", $"{Reported(kind, accusedId, game, gameId)}, with a reason of {reason.Length} "
+            + (reason.Length == 1 ? "character" : "characters"));
         return Done;
     }
 

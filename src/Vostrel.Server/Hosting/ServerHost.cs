@@ -173,6 +173,7 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
             return;
 
         string listeners = roles.Length == 1 ? roles[0] : $"{string.Join(", ", roles[..^1])} and {roles[^1]}";
+
         // A password without its file is most often a file forgotten. A server without TLS is still a sound one on a LAN, so it
         // starts, and says why it has none.
         if (certificate == null && !string.IsNullOrEmpty(settings.CertificatePassword))
