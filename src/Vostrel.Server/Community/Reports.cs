@@ -45,9 +45,21 @@ internal sealed class Reports(RequestContext context) : GameTopic(context)
 
         Refusal.Unless(Db.Complaints.Find(open.Id, Me.Id) == null, "你已经举报过了，请等待处理");
         Db.Add(new Complaint { CaseId = open.Id, ReporterId = Me.Id, Reason = reason, MadeAt = Now });
-        string inGame = gameId == null ? "" : $" in game {(game == null ? LogLines.Quoted(gameId) : gameId)}";
-        Note($"Report {open.Id}", $"the {ReportKind.Of(kind).Name} of {accusedId}{inGame}");
+        Note($"Report {open.Id}", $"{Reported(kind, accusedId, game, gameId)}, with a reason of {reason.Length} "
+            + (reason.Length == 1 ? "character" : "characters"));
         return Done;
+    }
+
+    /// <summary>
+    /// What was reported, as the log tells it: whose it is, and the game by its id and name. A game that is no ranked one, as a drawn
+    /// challenge is not, has only the id that was sent, quoted as a typed text. The reason's words are the moderators' to read.
+    /// </summary>
+    private static string Reported(string kind, string accusedId, PublishedGame? game, string? gameId)
+    {
+        string shown = game != null ? LogName(game) : LogLines.Quoted(gameId);
+        if (kind == ReportKind.Game)
+            return $"game {shown} of {accusedId}";
+        return $"the {ReportKind.Of(kind).Name} of {accusedId}{(gameId == null ? "" : $" in game {shown}")}";
     }
 
     private (string AccusedId, long ItemId, string? Evidence) Identify(string kind, string? gameId, JsonTI request)

@@ -173,6 +173,16 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
             return;
 
         string listeners = roles.Length == 1 ? roles[0] : $"{string.Join(", ", roles[..^1])} and {roles[^1]}";
+
+        // A password without its file is most often a file forgotten. A server without TLS is still a sound one on a LAN, so it
+        // starts, and says why it has none.
+        if (certificate == null && !string.IsNullOrEmpty(settings.CertificatePassword))
+        {
+            log.LogWarning("{Password} is set, but no {File} is, so there is no TLS on {Listeners}: the traffic is plain TCP",
+                nameof(settings.CertificatePassword), nameof(settings.CertificateFile), listeners);
+            return;
+        }
+
         if (certificate == null)
         {
             log.LogInformation("No TLS on {Listeners}: no {Setting} is set, so the traffic is plain TCP", listeners, nameof(settings.CertificateFile));

@@ -327,7 +327,9 @@ internal sealed record ServerSettings
 
     /// <summary>
     /// Refuses what the command-line reader would quietly drop: a word that is no setting, and a setting without a value,
-    /// such as a bare "--AllowGuessableAccounts" at the end, or one that would take the next setting for its value.
+    /// such as a bare "--AllowGuessableAccounts" at the end, or one that would take the next setting for its value. So is a next word
+    /// that holds a secret setting written amiss, as "-CertificatePassword=..." is: taken for a notice's value, the secret would go
+    /// to every player.
     /// </summary>
     private static void CheckArguments(string[] arguments)
     {
@@ -346,10 +348,12 @@ internal sealed record ServerSettings
             last = name;
             if (argument.Contains('='))
                 continue;
-            if (index + 1 < arguments.Length && !arguments[index + 1].StartsWith(Flag, StringComparison.Ordinal))
-                index++;
-            else
+            if (index + 1 >= arguments.Length || arguments[index + 1].StartsWith(Flag, StringComparison.Ordinal))
                 throw new SettingsError($"The setting \"{name}\" needs a value: {Flag}{name}=VALUE.");
+            index++;
+            if (TypedWords.SecretWrittenIn(arguments[index]) is { } secret)
+                throw new SettingsError($"{Flag}{name} would take the next word for its value, and {secret} is written in it; neither is "
+                    + $"shown. {TypedWords.HowSettingsAreWritten}.");
         }
     }
 

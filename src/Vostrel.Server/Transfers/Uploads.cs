@@ -115,7 +115,7 @@ internal sealed class Uploads(RequestContext context) : GameTopic(context)
         Db.Revisions.Find(game.RevisionId)?.ExpiresAt = Now + Revision.Grace;
         (revision.IsComplete, revision.ExpiresAt) = (true, null);
         (game.RevisionId, game.Size) = (revision.Id, revision.Size);
-        Context.Notes.Add($"Uploaded {(isUpdate ? "a new version of " : "")}game {game.Id} by {Me.Id} from {Context.Caller.Address}: "
+        Context.Notes.Add($"Uploaded {(isUpdate ? "a new version of " : "")}game {LogName(game)} by {Me.Id} from {Context.Caller.Address}: "
             + $"{revision.Size} bytes in {revision.FileCount} files");
 
         if (game.ListedFrom <= Now && !AttributesOf(game).closeInfoPush)

@@ -32,7 +32,7 @@ public sealed class LogTests
         using var ann = new Player(port).Register("Ann");
         using var bob = new Player(port).Register("Bob");
         using var judge = new Player(port).Register("Judge");
-        var files = ann.Upload(Player.Game("g1"));
+        var files = ann.Upload(Player.Game("g1", "尖\"塔"));
         bob.Do(RequestType.Report, new() { label = "GI", content = "无解", gid = new() { id = "g1" } });
         var (promoted, promotion) = ServerProcess.Run(["admin", judge.Id], data.Path);
         Assert.Equal(0, promoted);
@@ -74,8 +74,8 @@ public sealed class LogTests
         Assert.Contains("info  Signed in by install code: L_Ann (local login) from 127.0.0.1", events);
         Assert.Contains("info  Signed in by install code: L_Judge (local login) from 127.0.0.1 as an administrator", events);
         int? size = files.Values.Sum(file => file?.Length);
-        Assert.Contains($"info  Uploaded game g1 by L_Ann from 127.0.0.1: {size} bytes in {files.Count} files", events);
-        Assert.Contains("info  Report 1 by L_Bob from 127.0.0.1: the game of L_Ann in game g1", events);
+        Assert.Contains($"info  Uploaded game g1 \"尖\\\"塔\" by L_Ann from 127.0.0.1: {size} bytes in {files.Count} files", events);
+        Assert.Contains("info  Report 1 by L_Bob from 127.0.0.1: game g1 \"尖\\\"塔\" of L_Ann, with a reason of 2 characters", events);
         Assert.Contains("info  Report 1 upheld by L_Judge from 127.0.0.1: 3 points taken from L_Ann, game g1 taken down", events);
         Assert.Contains("info  Reporter L_Bob of report 1 marked malicious by L_Judge from 127.0.0.1", events);
         Assert.Contains("info  Report 1 reopened by L_Judge from 127.0.0.1: 3 points back to L_Ann, game g1 put back up", events);

@@ -78,13 +78,13 @@ public sealed class ServerSettingsTests
     /// parts, by a ":" or "__" in its name or as an object or a list in server.json, which may be a secret's name run on.
     /// </summary>
     [Theory]
-    [InlineData("AllowGuessableAccounts must be true or false" + NotShown, "", "--AllowGuessableAccounts", "-CertificatePassword=SECRET")]
-    [InlineData("MainPort must be a whole number" + NotShown, "", "--MainPort", "-CertificatePassword=SECRET")]
-    [InlineData("MaxConnections must be a whole number" + NotShown, "", "--MaxConnections", "-CertificatePassword=SECRET")]
+    [InlineData("AllowGuessableAccounts must be true or false" + NotShown, "", "--AllowGuessableAccounts", "SECRET")]
+    [InlineData("MainPort must be a whole number" + NotShown, "", "--MainPort", "SECRET")]
+    [InlineData("MaxConnections must be a whole number" + NotShown, "", "--MaxConnections", "SECRET")]
     [InlineData("NewestVersion must be a number" + NotShown, "", "--NewestVersion=SECRET")]
-    [InlineData(NotAnAddress + NotShown, "", "--ListenAddress", "-CertificatePassword=SECRET")]
+    [InlineData(NotAnAddress + NotShown, "", "--ListenAddress", "SECRET")]
     [InlineData(NotAnAddress + NotShown, "", "--ListenAddress=999.1.1.1")]
-    [InlineData(NotIPv4 + NotShown, "", "--PublicAddress", "-CertificatePassword=SECRET")]
+    [InlineData(NotIPv4 + NotShown, "", "--PublicAddress", "SECRET")]
     [InlineData(NotIPv4 + NotShown, "", "--PublicAddress=nothere")]
     [InlineData(NotIPv4 + NotShown, "", "--PublicAddress=12")]
     [InlineData(NotIPv4 + NotShown, "", "--PublicAddress=::1")]
@@ -109,6 +109,31 @@ public sealed class ServerSettingsTests
             File.Delete(file);
         }
     }
+
+    /// <summary>
+    /// A setting given without its value takes the next word, even one that is a secret setting written with a single dash: the
+    /// secret would then be a notice that every player is sent, or the value of a setting that the log shows. Any setting that
+    /// takes such a word is refused, naming both settings and showing neither value.
+    /// </summary>
+    [Theory]
+    [InlineData("Notice", "CertificatePassword", "--Notice", "-CertificatePassword=SECRET")]
+    [InlineData("NoticeTitle", "CertificatePassword", "--NoticeTitle", "\u2014certificatepassword = SECRET")]
+    [InlineData("UpdateLink", "Postgres", "--MainPort=47700", "--UpdateLink", "Postgres=Host=db;Password=SECRET")]
+    [InlineData("ChatPhrases", "CertificatePassword", "--ChatPhrases", "-CertificatePassword:SECRET")]
+    [InlineData("MainPort", "CertificatePassword", "--MainPort", "-CertificatePassword=SECRET")]
+    [InlineData("AllowGuessableAccounts", "Postgres", "--AllowGuessableAccounts", "-Postgres=Password=SECRET")]
+    [InlineData("CertificatePassword", "Postgres", "--CertificatePassword", "-Postgres=SECRET")]
+    public void ASecretSettingTakenAsTheNextSettingsValueIsRefusedWithoutEither(string taker, string secret, params string[] arguments)
+    {
+        var error = Assert.Throws<SettingsError>(() => ServerSettings.Read(arguments));
+        Assert.Equal($"--{taker} would take the next word for its value, and {secret} is written in it; neither is shown. "
+            + "Settings are written --Name=value.", error.Message);
+    }
+
+    /// <summary>A next word that only speaks of a secret setting, without a value for it, is a text like any other.</summary>
+    [Fact]
+    public void ANoticeThatNamesASecretSettingIsTaken() =>
+        Assert.Equal("改了 CertificatePassword 之后重启", ServerSettings.Read(["--Notice", "改了 CertificatePassword 之后重启"]).Notice);
 
     /// <summary>
     /// A name that is no setting is shown as typed, but nothing after the name of a secret setting in it, wherever that stands: the
@@ -204,11 +229,14 @@ public sealed class ServerSettingsTests
             settings.DescribeChanges());
     }
 
-    /// <summary>A text setting may have taken a secret setting written after it for its value: nothing after that name is shown.</summary>
+    /// <summary>
+    /// A text setting in server.json or the environment may hold a secret setting written into it, which the command line refuses:
+    /// nothing after that name is shown.
+    /// </summary>
     [Fact]
     public void TheChangesShowNothingAfterTheNameOfASecretSettingInAText()
     {
-        var settings = ServerSettings.Read(["--Notice", "-CertificatePassword=芝麻开门", "--NoticeTitle=Postgres 升级"]);
+        var settings = new ServerSettings { Notice = "-CertificatePassword=芝麻开门", NoticeTitle = "Postgres 升级" };
         Assert.Equal(["NoticeTitle=\"Postgres…\"", "Notice=\"-CertificatePassword…\""], settings.DescribeChanges());
     }
 

@@ -106,6 +106,13 @@ public sealed class UsageTests
         (code, output) = ServerProcess.Run(listeners, data.Path);
         Assert.Equal(0, code);
         Assert.Matches(@"\binfo  No TLS on Main and World: no CertificateFile is set, so the traffic is plain TCP\n", output);
+
+        // A password without its file is most often a file forgotten: the start goes on without TLS, as a LAN's server may, and says so.
+        (code, output) = ServerProcess.Run([.. listeners, $"--CertificatePassword={TestCertificates.Password}"], data.Path);
+        Assert.Equal(0, code);
+        Assert.Matches(@"\bwarn  CertificatePassword is set, but no CertificateFile is, so there is no TLS on Main and World: the traffic is plain TCP\n", output);
+        Assert.DoesNotContain("No TLS", output, StringComparison.Ordinal);
+        Assert.DoesNotContain(TestCertificates.Password, output, StringComparison.Ordinal);
     }
 
     /// <summary>

@@ -110,8 +110,8 @@ public sealed class CommunityTests : IDisposable
         var daily = ann.Do(RequestType.GetChallenge, new() { content = "每日挑战", label = "N" }).cpd;
         string id = CustomPassingData.IdOf(daily?.type, daily?.name);
         bob.Clear(id, 100);
-        ann.Do(RequestType.Report, new() { label = "CI", content = "作弊", gid = new() { id = id }, userID = bob.Id });
-        Assert.Contains($"the clear of {bob.Id} in game \"{id}\"", server.Log, StringComparison.Ordinal);
+        ann.Do(RequestType.Report, new() { label = "CI", content = "挂", gid = new() { id = id }, userID = bob.Id });
+        Assert.Contains($"the clear of {bob.Id} in game \"{id}\", with a reason of 1 character", server.Log, StringComparison.Ordinal);
     }
 
     [Fact]
