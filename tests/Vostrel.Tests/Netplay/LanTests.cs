@@ -368,6 +368,43 @@ public sealed class LanTests
             guest.Meet("playing");
         });
 
+    /// <summary>
+    /// A game on the local network offers no room of the server: one made or joined from it put the player in the room and in the
+    /// local game at once, and what he did in the room the others on the local network never saw.
+    /// </summary>
+    [Fact]
+    public void NoRoomOfTheServerIsOfferedInAGameOnTheLocalNetwork() => Scenario.RunTogether(
+        host =>
+        {
+            HostAndStart(host);
+            host.Meet("playing");
+            OffersNoRooms(host);
+            host.Meet("looked");
+        },
+        guest =>
+        {
+            JoinAndFollow(guest);
+            guest.Meet("playing");
+            OffersNoRooms(guest);
+            guest.Meet("looked");
+        });
+
+    private static void OffersNoRooms(Scenario s)
+    {
+        s.Press(KeyCode.Escape);
+        s.WaitInRealTimeFor("继续");
+        s.Expect("设置");
+        s.ExpectNo("多人游戏");
+        s.Click("继续");
+        s.UntilInRealTime(() => !UI_Menu.IsOpen);
+
+        s.Press(KeyCode.Tab);
+        s.WaitInRealTimeFor("局域网联机中无法进入多人模式");
+        s.ExpectNo("多人模式还处于测试阶段");
+        Assert.Null(Game.mp.WaitBox);
+        Assert.True(NetManager.GetInstance().IsConnect());
+    }
+
     [Fact]
     public void AGuestThatJoinsAfterTheHostStartedIsToldAndReturned() => Scenario.RunTogether(
         host =>

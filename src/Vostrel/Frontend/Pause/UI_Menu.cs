@@ -232,8 +232,9 @@ public sealed partial class UI_Menu : Component, IClickHandler
         bool isFromEditor = game != null && (game.gatd?.ead.isEditorLevel == true || Game.gli.loadMode == GameLoadMode.Test);
         restartButton.Hidden(!isPlay);
         returnToEditorButton.Hidden(!isFromEditor || Scene.IsEditorScene);
-        // The editor has no play for others to join, and its menu must not change with whatever was played last.
-        mpButton.Hidden(isFromEditor || Data.IsIndieGame || Scene.IsEditorScene);
+        // The editor has no play for others to join, and its menu must not change with whatever was played last. A game on the local
+        // network is already played with others, and a room of the server beside it is refused.
+        mpButton.Hidden(isFromEditor || Data.IsIndieGame || Scene.IsEditorScene || Game.IsOnLocalNetwork);
         returnButton.Text = ReturnCaption();
         if (isPlay && game != null)
             AddExtraButtons(game);

@@ -6,8 +6,11 @@ namespace Vostrel.Online;
 
 public sealed partial class FTPControl
 {
-    /// <summary>One file's transfer, on a thread of its own. The main thread polls it, so the two share no lock and no callbacks.</summary>
-    private sealed class FTPControlThread(FTPFileInfo file, string saveFullPath)
+    /// <summary>
+    /// One file's transfer, on a thread of its own. The main thread polls it, so the two share no lock and no callbacks; the transfers
+    /// of a round share only what they have written to the log.
+    /// </summary>
+    private sealed class FTPControlThread(FTPFileInfo file, string saveFullPath, RoundLog log)
     {
         private const string ERROR_FILESIZE = "下载发生错误：文件不完整";
         private const int MaxRetries = 10;
@@ -28,9 +31,9 @@ public sealed partial class FTPControl
         private bool IsAlreadyComplete => new FileInfo(saveFullPath) is { Exists: true } copy
             && copy.Length == file.size && copy.LastWriteTimeUtc == file.lastWriteTime.ToUniversalTime();
 
-        public static FTPControlThread StartDownload(FtpAddress? mirror, FTPFileInfo file, string saveFullPath)
+        public static FTPControlThread StartDownload(FtpAddress? mirror, FTPFileInfo file, string saveFullPath, RoundLog log)
         {
-            var transfer = new FTPControlThread(file, saveFullPath);
+            var transfer = new FTPControlThread(file, saveFullPath, log);
             if (transfer.IsAlreadyComplete)
                 (transfer.bytesWritten, transfer.isDone) = (file.size, true);
             else if (mirror == null)
@@ -69,9 +72,11 @@ public sealed partial class FTPControl
                 errorInfo = FtpSession.Describe(error);
             else if (retriesLeft < 1)
                 errorInfo = $"超出最大重连次数：{FtpSession.Describe(error)}\n{file.filePath}";
-            Log.Error(errorInfo == null
-                ? $"FTP发生错误，正在尝试重新连接：{FtpSession.Details(error)}"
-                : $"{errorInfo}（{FtpSession.Details(error)}，{saveFullPath}）");
+            string details = FtpSession.Details(error);
+            if (errorInfo == null)
+                log.Once(isGivingUp: false, details, $"FTP发生错误，正在尝试重新连接：{details}");
+            else
+                log.Once(isGivingUp: true, details, $"{errorInfo}（{details}，{saveFullPath}）");
         }
 
         private void Fetch(FtpAddress mirror)

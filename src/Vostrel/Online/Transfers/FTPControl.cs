@@ -24,6 +24,7 @@ public sealed partial class FTPControl : Component
     public UI_InfoBox? ib;
 
     private readonly List<FTPControlThread> dtList = [];
+    private RoundLog roundLog = new();
     private ClientControl.SendInfo? listRequest;
     private string savePath = "";
     private string? localCopy;
@@ -171,7 +172,7 @@ public sealed partial class FTPControl : Component
         for (; freeSlots > 0 && dtList.Count < toFetch.Length; freeSlots--)
         {
             var file = toFetch[dtList.Count];
-            dtList.Add(FTPControlThread.StartDownload(mirror, file, TransferFiles.Place(savePath, file.filePath)));
+            dtList.Add(FTPControlThread.StartDownload(mirror, file, TransferFiles.Place(savePath, file.filePath), roundLog));
         }
     }
 
@@ -240,6 +241,7 @@ public sealed partial class FTPControl : Component
     {
         dtList.ForEach(transfer => transfer.Close());
         dtList.Clear();
+        roundLog = new RoundLog();
     }
 
     private void Show(string text) => ib.Alive()?.SetContent(text);

@@ -65,6 +65,11 @@ public sealed partial class Game
         if (IsPlaybackMode())
             return UI_InfoBox.Create("失败", "在录像回放模式下无法进入多人模式");
 
+        // A room of the server, made or joined from a game on the local network, took the player into both at once, and the others
+        // on the local network never saw what he did in the room. One kind of play with others at a time.
+        if (IsOnLocalNetwork)
+            return UI_InfoBox.Create("失败", "局域网联机中无法进入多人模式");
+
         if (openMPCon != null)
             return null;
 

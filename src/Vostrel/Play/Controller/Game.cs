@@ -67,7 +67,8 @@ public sealed partial class Game : Component
 
     private static List<Player> Players => PlayerManager.GetAllPlayerList();
 
-    private static bool IsOnLocalNetwork => NetManager.GetInstance().IsConnect();
+    /// <summary>The run is a game with other devices on the local network.</summary>
+    public static bool IsOnLocalNetwork => NetManager.GetInstance().IsConnect();
 
     public static Game? GetInstance() => instance;
 

@@ -5,6 +5,7 @@ using System.Threading;
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Scenes;
+using Vostrel.Engine.Storage;
 using Vostrel.Engine.Widgets;
 using Vostrel.Harness;
 using Vostrel.Online;
@@ -92,6 +93,31 @@ public class TransferTests
         s.UntilInRealTime(() => s.Sees("秒后尝试重新下载"));
         Assert.Matches(@"^超出最大重连次数：无法连接ftp服务器\n信息/ExtendedGameInfoData\.egid\n\n.*- \d .*秒后尝试重新下载。。。$",
             Assert.Single(s.Texts, text => text.Contains("秒后尝试重新下载", StringComparison.Ordinal)));
+    });
+
+    /// <summary>
+    /// A mirror that refuses every connection fails each file's ten attempts at once, and each attempt of each file wrote the same
+    /// line: some thirty every few seconds. Each round of the download tells of its retrying and of its giving up once.
+    /// </summary>
+    [Fact]
+    public void EachRoundAtAMirrorThatIsDownIsLoggedOnce() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        int closed;
+        using (var mirror = new FakeMirror())
+            closed = mirror.Port;
+        using var server = new FakeServer(_ => Listing(closed, ["a.txt", "b.txt", "c.txt"])).SignIn(s);
+        UI_ServerDownPanel.Create("g", $"{Data.GameFileSavePath}/CV_g", _ => Assert.Fail("A failed download was reported as done."));
+
+        s.UntilInRealTime(() => Lines("超出最大重连次数：").Length >= 2, 60, "a second round gives up");
+        s.Wait(0.5f);
+        string[] retries = Lines("FTP发生错误，正在尝试重新连接：");
+        Assert.True(retries.Length == 2, $"{retries.Length} lines of retrying in two rounds");
+        Assert.All(retries, line => Assert.Contains("无法连接ftp服务器", line));
+        Assert.Equal(2, Lines("超出最大重连次数：").Length);
+
+        string[] Lines(string start) =>
+            [.. s.Logged.Where(entry => entry.Level == LogLevel.Error && entry.Text.StartsWith(start, StringComparison.Ordinal)).Select(entry => entry.Text)];
     });
 
     [Fact]
