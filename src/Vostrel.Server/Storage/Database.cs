@@ -155,9 +155,10 @@ internal sealed class Database : IDisposable
         {
             database?.Dispose();
 
-            // Such as a SQLite file that cannot be read, a full disk or a table that may not be written: the operator needs the
-            // reason, not the stack.
-            throw new DatabaseError($"The database cannot be opened: {reason.Message.ReplaceLineEndings(" ")}");
+            // Such as a SQLite file that cannot be read, a full disk or a table that may not be written, or the PostgreSQL server's
+            // refusal to make a table: the operator needs the reason, not the stack.
+            string why = reason is PostgresException refused ? WhyRefused(refused) : reason.Message.ReplaceLineEndings(" ");
+            throw new DatabaseError($"The database cannot be opened: {why}");
         }
         catch
         {
@@ -222,33 +223,45 @@ internal sealed class Database : IDisposable
 
     private static bool IsConnectionFailure(Exception error) => error is NpgsqlException { InnerException: not AggregateException };
 
-    /// <summary>
-    /// Why a host could not be used, as the driver tells it, or as the PostgreSQL server does where its words cannot quote a value
-    /// of the string other than the role and the database, and the operator needs them: a password that is wrong or a role that may
-    /// not sign in, a database that does not exist, too many connections, a server that starts or stops. The server's words for
-    /// any other refusal may quote a setting that the string passed to it, such as in <c>Options</c>, so its code alone is told,
-    /// and the server's own log holds the words. Its refusal of a parameter's value names the parameter without the value.
-    /// </summary>
-    private static string WhyNotConnectedTo(Exception failure)
-    {
-        if (failure is not PostgresException refused)
-            return failure.Message.ReplaceLineEndings(" ");
+    /// <summary>Why a host could not be used, as the driver tells it, or as <see cref="WhyRefused"/> tells the server's refusal.</summary>
+    private static string WhyNotConnectedTo(Exception failure) =>
+        failure is PostgresException refused ? WhyRefused(refused) : failure.Message.ReplaceLineEndings(" ");
 
-        switch (refused.SqlState)
+    /// <summary>
+    /// Why the PostgreSQL server refused the connection or the work on the tables, by its code, in this server's own words. The
+    /// server's words may quote the role, the database, a schema of the search path or a setting passed in <c>Options</c>, any
+    /// of which holds the password where a ";" before it is missing; so they are never told, and the server's own log holds them.
+    /// A refused parameter's value is told by the parameter's name alone.
+    /// </summary>
+    internal static string WhyRefused(PostgresException refused)
+    {
+        string reason = refused.SqlState switch
         {
-            case PostgresErrorCodes.InvalidPassword or PostgresErrorCodes.InvalidAuthorizationSpecification or PostgresErrorCodes.InvalidCatalogName
-                or PostgresErrorCodes.TooManyConnections or PostgresErrorCodes.CannotConnectNow or PostgresErrorCodes.AdminShutdown:
-                return $"{refused.SqlState}: {refused.MessageText.ReplaceLineEndings(" ")}";
-            case PostgresErrorCodes.InvalidParameterValue:
-                // The server's own words, in English unless it is set to speak another language: then the parameter is not named.
-                const string Parameter = "parameter \"";
-                string text = refused.MessageText;
-                int start = text.IndexOf(Parameter, StringComparison.Ordinal);
-                int end = start < 0 ? -1 : text.IndexOf('"', start + Parameter.Length);
-                return $"{refused.SqlState}: invalid value for {(end < 0 ? "a parameter" : text[start..(end + 1)])}";
-            default:
-                return $"{refused.SqlState}: the PostgreSQL server refused a setting of the connection string (docs/server.md)";
-        }
+            PostgresErrorCodes.InvalidPassword => "the PostgreSQL server refused the password of the connection string's user",
+            PostgresErrorCodes.InvalidAuthorizationSpecification =>
+                "the connection string's user may not sign in: the PostgreSQL server has no such role, or its rules refuse it",
+            PostgresErrorCodes.InvalidCatalogName => "the connection string's database does not exist on the PostgreSQL server",
+            PostgresErrorCodes.TooManyConnections => "the PostgreSQL server has no connection left",
+            PostgresErrorCodes.CannotConnectNow or PostgresErrorCodes.AdminShutdown =>
+                "the PostgreSQL server is starting or stopping, or ended the connection",
+            PostgresErrorCodes.InsufficientPrivilege =>
+                "the connection string's user lacks a right on the database that this server needs, to connect or to make or upgrade the tables",
+            PostgresErrorCodes.InvalidParameterValue => $"invalid value for {RefusedParameter(refused.MessageText)}",
+            _ => "the PostgreSQL server refused the connection or the work on the tables; its own log holds why (docs/server.md)",
+        };
+        return $"{refused.SqlState}: {reason}";
+    }
+
+    /// <summary>
+    /// The parameter named in the server's refusal of its value, in quotes, from its words in English; in another language that
+    /// the server may be set to speak, it is not named.
+    /// </summary>
+    private static string RefusedParameter(string text)
+    {
+        const string Parameter = "parameter \"";
+        int start = text.IndexOf(Parameter, StringComparison.Ordinal);
+        int end = start < 0 ? -1 : text.IndexOf('"', start + Parameter.Length);
+        return end < 0 ? "a parameter" : text[start..(end + 1)];
     }
 
     public T Read<T>(Func<ServerDb, T> work)

@@ -4,6 +4,7 @@ using System.Net;
 using System.Net.Sockets;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.Extensions.Logging.Abstractions;
+using Npgsql;
 using Vostrel.Harness;
 using Vostrel.Online;
 using Vostrel.Server.Accounts;
@@ -17,7 +18,14 @@ public sealed class SchemaTests
 {
     private const string VersionTable = "SchemaVersion";
 
-    private const string RefusedSetting = "the PostgreSQL server refused a setting of the connection string (docs/server.md)";
+    private const string Refused = "the PostgreSQL server refused the connection or the work on the tables; its own log holds why (docs/server.md)";
+
+    private const string NoSuchRole = "the connection string's user may not sign in: the PostgreSQL server has no such role, or its rules refuse it";
+
+    private const string NoSuchDatabase = "the connection string's database does not exist on the PostgreSQL server";
+
+    private const string LacksARight =
+        "the connection string's user lacks a right on the database that this server needs, to connect or to make or upgrade the tables";
 
     private const string UnreadableConnectionString =
         "The PostgreSQL connection string cannot be read: a key or a value in it is wrong or missing, or a value that holds ; or = stands "
@@ -239,11 +247,11 @@ public sealed class SchemaTests
             foreach (var (value, reason) in (ValueTuple<string, string>[])[
                 ("Client Encoding=SECRET", "22023: invalid value for parameter \"client_encoding\""),
                 ("Timezone=SECRET", "22023: invalid value for parameter \"TimeZone\""),
-                ("Options=SECRET", $"42601: {RefusedSetting}"),
-                ("Options=-c SECRET=1", $"42704: {RefusedSetting}"),
-                ("Options=--SECRET=1", $"42704: {RefusedSetting}"),
-                ("Database=no_such_database", "3D000: database \"no_such_database\" does not exist"),
-                ("Username=no_such_role", "28000: role \"no_such_role\" does not exist")])
+                ("Options=SECRET", $"42601: {Refused}"),
+                ("Options=-c SECRET=1", $"42704: {Refused}"),
+                ("Options=--SECRET=1", $"42704: {Refused}"),
+                ("Database=no_such_database SECRET", $"3D000: {NoSuchDatabase}"),
+                ("Username=no_such_role SECRET", $"28000: {NoSuchRole}")])
             {
                 Assert.Equal(opening + reason, Refusal($"{source};{value}"));
             }
@@ -260,6 +268,60 @@ public sealed class SchemaTests
 
         static string Refusal(string source) =>
             Assert.Throws<DatabaseError>(() => Database.Open(new ServerSettings { Postgres = source }, NullLogger.Instance)).Message;
+    }
+
+    /// <summary>
+    /// The PostgreSQL server's words may quote the role, the database or a schema of the connection string, which hold the password
+    /// where a ";" before it is missing: a refusal is told by its code, in words of this server's own for what the operator can mend.
+    /// </summary>
+    [Theory]
+    [InlineData("28000", "role \"vostrel Password=SECRETPW\" does not exist", NoSuchRole)]
+    [InlineData("28000", "Peer authentication failed for user \"vostrel Password=SECRETPW\"", NoSuchRole)]
+    [InlineData("28P01", "password authentication failed for user \"vostrel Password=SECRETPW\"",
+        "the PostgreSQL server refused the password of the connection string's user")]
+    [InlineData("3D000", "database \"v2 Password=SECRETPW\" does not exist", NoSuchDatabase)]
+    [InlineData("42501", "permission denied for schema SECRETPW", LacksARight)]
+    [InlineData("53300", "too many connections for role \"vostrel Password=SECRETPW\"", "the PostgreSQL server has no connection left")]
+    [InlineData("57P03", "the database system is starting up", "the PostgreSQL server is starting or stopping, or ended the connection")]
+    [InlineData("57P01", "terminating connection due to administrator command",
+        "the PostgreSQL server is starting or stopping, or ended the connection")]
+    [InlineData("22023", "invalid value for parameter \"TimeZone\": \"SECRETPW\"", "invalid value for parameter \"TimeZone\"")]
+    [InlineData("22023", "valeur invalide pour le paramètre « TimeZone » : « SECRETPW »", "invalid value for a parameter")]
+    [InlineData("42704", "unrecognized configuration parameter \"SECRETPW\"", Refused)]
+    [InlineData("42P01", "relation \"SECRETPW.x\" does not exist", Refused)]
+    public void TheServersRefusalIsToldByItsCodeWithoutItsWords(string code, string text, string reason)
+    {
+        var refused = new PostgresException(text, "FATAL", "FATAL", code);
+        Assert.Equal($"{code}: {reason}", Database.WhyRefused(refused));
+    }
+
+    /// <summary>
+    /// A refusal after the connection opened, as the tables are made, is told as one at the open is: a role without the right to
+    /// make tables in the schema of the string's search path would otherwise see the schema quoted.
+    /// </summary>
+    [PostgresFact]
+    public void ARefusalWhileTheTablesAreMadeIsToldByItsCode()
+    {
+        string role = $"reader_{Guid.NewGuid():N}";
+        using (var store = Store.Postgres())
+        {
+            using (var db = store.Open())
+                Execute(db, $"CREATE ROLE {role} LOGIN; CREATE SCHEMA secretschema; GRANT USAGE ON SCHEMA secretschema TO {role}");
+            try
+            {
+                var error = Assert.Throws<DatabaseError>(() => Database.Open(
+                    new ServerSettings { Postgres = $"{store.Source};Username={role};Search Path=secretschema" }, NullLogger.Instance));
+                Assert.Equal($"The database cannot be opened: 42501: {LacksARight}", error.Message);
+            }
+            finally
+            {
+                NpgsqlConnection.ClearAllPools();
+            }
+        }
+
+        using var cleaner = Store.Postgres();
+        using var cleaning = cleaner.Open();
+        Execute(cleaning, $"DROP ROLE {role}");
     }
 
     [Theory]
