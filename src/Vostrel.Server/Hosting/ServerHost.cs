@@ -5,6 +5,7 @@ using System.Security.Cryptography.X509Certificates;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.DependencyInjection.Extensions;
@@ -93,28 +94,36 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
 
         var bound = new Dictionary<Role, ListenOptions>();
 
-        // What a connection may leave unread while the server is busy with it. Listeners that wait for a whole message read past this.
-        builder.WebHost.UseSockets(sockets => sockets.MaxReadBufferSize = TransportBufferBytes);
-        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
+        if (Listeners.Any(listener => listener.Port(settings) >= 0))
         {
-            // The guard keeps the limit of connections itself, as the network layer's own refusals do not name the address.
-            foreach (var listener in Listeners.Where(listener => listener.Port(settings) >= 0))
-                kestrel.Listen(IPAddress.Parse(settings.ListenAddress), listener.Port(settings), options =>
-                {
-                    var guard = options.ApplicationServices.GetRequiredService<ConnectionGuard>();
-                    options.Use(guard.Admit);
-
-                    // The frames inside are the same; only the bytes that carry them are encrypted.
-                    if (certificate != null && listener.CanSecure)
+            // What a connection may leave unread while the server is busy with it. Listeners that wait for a whole message read past this.
+            builder.WebHost.UseSockets(sockets => sockets.MaxReadBufferSize = TransportBufferBytes);
+            builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
+            {
+                // The guard keeps the limit of connections itself, as the network layer's own refusals do not name the address.
+                foreach (var listener in Listeners.Where(listener => listener.Port(settings) >= 0))
+                    kestrel.Listen(IPAddress.Parse(settings.ListenAddress), listener.Port(settings), options =>
                     {
-                        options.Use(guard.WatchHandshake);
-                        options.UseHttps(certificate);
-                        options.Use(ConnectionGuard.MarkSecured);
-                    }
+                        var guard = options.ApplicationServices.GetRequiredService<ConnectionGuard>();
+                        options.Use(guard.Admit);
 
-                    listener.Serve(bound[listener.Role] = options);
-                });
-        });
+                        // The frames inside are the same; only the bytes that carry them are encrypted.
+                        if (certificate != null && listener.CanSecure)
+                        {
+                            options.Use(guard.WatchHandshake);
+                            options.UseHttps(certificate);
+                            options.Use(ConnectionGuard.MarkSecured);
+                        }
+
+                        listener.Serve(bound[listener.Role] = options);
+                    });
+            });
+        }
+        else
+        {
+            // Told of no port, the network layer would listen on one of its own choosing; with every listener off, nothing listens.
+            builder.Services.AddSingleton<IServer, NoListeners>();
+        }
 
         var app = builder.Build();
         try
@@ -138,6 +147,8 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
 
         var host = new ServerHost(app);
         host.Endpoints.Open(bound.ToDictionary(pair => pair.Key, pair => pair.Value.IPEndPoint?.Port ?? 0));
+        if (bound.Count == 0)
+            app.Services.GetRequiredService<ILogger<ServerHost>>().LogInformation("Every listener is off: this server listens on no port");
         TellTls(settings, certificate, app.Services.GetRequiredService<ILogger<ServerHost>>());
         app.Services.GetRequiredService<ILoggerFactory>().CreateLogger(LogLines.Ready).LogInformation("Ready: {Endpoints}", host.Endpoints);
         return host;

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography.X509Certificates;
+using System.Text.RegularExpressions;
 using Vostrel.Harness;
 using Vostrel.Server.Hosting;
 
@@ -150,5 +152,40 @@ public sealed class UsageTests
         Assert.Contains($"MainPort {port} on 127.0.0.1 is taken. Stop what holds it, or give this server another (docs/server.md).",
             output.Split('\n'));
         Assert.DoesNotMatch(@"\n\s+at |http", output);
+    }
+
+    /// <summary>
+    /// The server listens only on the ports that its settings name, whatever the variables that name a web host's addresses say: with
+    /// every listener off, where the web host would otherwise take an address of its own, and with one on.
+    /// </summary>
+    [ListeningTheory]
+    [InlineData(null, null)]
+    [InlineData("ASPNETCORE_URLS", "http://127.0.0.1:{0}")]
+    [InlineData("DOTNET_URLS", "http://127.0.0.1:{0}")]
+    [InlineData("ASPNETCORE_HTTP_PORTS", "{0}")]
+    [InlineData("ASPNETCORE_URLS", "http://127.0.0.1:{0}", "--MainPort=0")]
+    [InlineData("ASPNETCORE_HTTP_PORTS", "{0}", "--MainPort=0", "--MirrorPort=0")]
+    public void NoPortIsOpenedThatNoSettingNames(string? variable, string? format, params string[] listeners)
+    {
+        var environment = new Dictionary<string, string>();
+        if (variable != null)
+            environment[variable] = string.Format(CultureInfo.InvariantCulture, format!, Loopback.FreePort());
+        using var server = new ServerProcess(["--StopAtEndOfInput=true", .. listeners], environment: environment);
+        string ready = server.WaitUntilReady();
+
+        var named = Regex.Matches(ready, @"=(\d+)").Select(port => int.Parse(port.Groups[1].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(named.Order(), server.ListeningPorts());
+        var (code, output) = server.Finish();
+        bool toldOfNone = output.Contains(" info  Every listener is off: this server listens on no port\n", StringComparison.Ordinal);
+        Assert.Equal((0, listeners.Length == 0), (code, toldOfNone));
+    }
+
+    private sealed class ListeningTheoryAttribute : TheoryAttribute
+    {
+        public ListeningTheoryAttribute()
+        {
+            if (!File.Exists("/proc/self/net/tcp"))
+                Skip = "This system does not show which ports a process listens on.";
+        }
     }
 }

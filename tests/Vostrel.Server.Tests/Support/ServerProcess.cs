@@ -92,10 +92,39 @@ internal sealed class ServerProcess : IDisposable
     }
 
     /// <summary>Waits for the line that says it listens, and reads the port of the role from it.</summary>
-    public int PortOf(string role)
+    public int PortOf(string role) => int.Parse(Regex.Match(WaitUntilReady(), $@"\b{role}=(\d+)").Groups[1].Value);
+
+    /// <summary>Waits for the line that says it listens, and gives it.</summary>
+    public string WaitUntilReady()
     {
         Assert.True(ready.Task.Wait(Patience), $"The server did not start:\n{Output}");
-        return int.Parse(Regex.Match(ready.Task.Result, $@"\b{role}=(\d+)").Groups[1].Value);
+        return ready.Task.Result;
+    }
+
+    /// <summary>
+    /// The TCP ports that it listens on, as Linux tells them: the sockets among its open files, found by their numbers in the
+    /// system's table of TCP sockets, where state 0A is listening.
+    /// </summary>
+    public SortedSet<int> ListeningPorts()
+    {
+        var sockets = Directory.GetFiles($"/proc/{process.Id}/fd")
+            .Select(handle => new FileInfo(handle).LinkTarget)
+            .OfType<string>()
+            .Where(target => target.StartsWith("socket:[", StringComparison.Ordinal))
+            .Select(target => target["socket:[".Length..^1])
+            .ToHashSet();
+        var ports = new SortedSet<int>();
+        foreach (string table in new[] { "tcp", "tcp6" })
+        {
+            foreach (string row in File.ReadLines($"/proc/{process.Id}/net/{table}").Skip(1))
+            {
+                string[] fields = row.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (fields[3] == "0A" && sockets.Contains(fields[9]))
+                    ports.Add(Convert.ToInt32(fields[1].Split(':')[1], 16));
+            }
+        }
+
+        return ports;
     }
 
     /// <summary>Closes its input, which stops a server that was told to stop then, and waits for it to exit.</summary>
