@@ -141,6 +141,7 @@ public sealed class GameCardTests
         Assert.False(panel.IsRootPath());
         s.Press(KeyCode.Escape);
         s.Step(2);
+        s.Screenshot("shelf-left-in-view");
         Assert.Equal(first.GetName(), Menus.Focused);
         var area = Canvas.ScreenRect(first.Transform);
         Assert.True(area.XMin >= 0 && area.XMax <= Canvas.ScreenSize.x, $"the card spans {area.XMin}..{area.XMax}");
