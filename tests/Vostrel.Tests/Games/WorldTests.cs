@@ -88,6 +88,24 @@ public class WorldTests
         Assert.InRange(gate.GetAlpha(), 0, 0.5f);
     });
 
+    /// <summary>The way back from the map, and from the hall of lessons, ends in the square beside the portal that led there.</summary>
+    [Theory]
+    [InlineData("草原", 'N')]
+    [InlineData("编辑器教程", 'Q')]
+    public void AWayBackToTheSquareEndsByThePortalThatWasTaken(string roomName, char portal) => Scenario.RunEmpty(s =>
+    {
+        s.OpenWorld();
+        var square = Touring.Hub.Rooms.Single(room => room.Name == "广场");
+        s.GoTo(roomName, 'Q');
+        s.Press(KeyCode.O);
+        s.Until(() => LevelManager.CurrentLevel?.ld.name == "广场");
+        s.Wait(1);
+
+        float taken = square.PositionOf(portal).x;
+        Assert.InRange(TestGame.Player.Pos2D.x, taken - (4 * Room.CellSize), taken + (4 * Room.CellSize));
+        Assert.Equal("广场", LevelManager.CurrentLevel?.ld.name);
+    });
+
     [Fact]
     public void ALevelWonBeforeStartsAfreshFromItsDoor() => Scenario.RunEmpty(s =>
     {

@@ -96,6 +96,21 @@ public sealed class SignInWithoutServerTests
         Assert.Equal("abc", Credentials.Store.Read("local-account")?.Split('\n')[2]);
     });
 
+    /// <summary>A nickname is one line: a line break pasted into its box does not become part of the name.</summary>
+    [Fact]
+    public void TheNicknameBoxTakesOneLine() => Scenario.Run(s =>
+    {
+        FakeServer.NoneUp();
+        s.OpenMainMenu(playOffline: false);
+        s.Press(KeyCode.O);
+        s.Step(2);
+        s.Type("小\n红");
+        s.Screenshot("nickname-box");
+        s.Press(KeyCode.Return);
+        s.UntilInRealTime(() => s.Sees("登录失败！"), seconds: 20);
+        Assert.Equal("小红", Credentials.Store.Read("local-account")?.Split('\n')[2]);
+    });
+
     /// <summary>A linked sign-in that finds no server leaves its form as it was typed, for another try.</summary>
     [Fact]
     public void ALinkedSignInThatFindsNoServerKeepsWhatWasTyped() => Scenario.Run(s =>

@@ -44,16 +44,17 @@ internal static partial class World
         return [hub, .. lands.SelectMany(land => land), .. summit, .. lessons];
     }
 
+    // A way back to the square ends beside the portal that was taken: '5' by the one to the lands, '6' by the one to the lessons.
     private static void AddSquare(GameSource hub) => hub.Room("广场", """
         ..............########..........
         .............##########.........
         ..................3.............
         ...2.............x.y.z..........
-        .Q............=========.........
+        .Q.6..........=========.........
         #####.....===...................
         #####...........................
         #####===.................4......
-        #####.....P..1................N.
+        #####.....P..1............5...N.
         ################################
         ################################
         """)
@@ -85,7 +86,7 @@ internal static partial class World
             ################################
             ################################
             """)
-            .WayBack(Square, '1').Doors(lands[0]).Put('G', Gate(StarsForCastle)).Put('1', Caption("<PassCondition>").Shifted(0, 2));
+            .WayBack(Square, '5').Doors(lands[0]).Put('G', Gate(StarsForCastle)).Put('1', Caption("<PassCondition>").Shifted(0, 2));
 
         hub.Room("古堡", """
             ################################
@@ -162,7 +163,7 @@ internal static partial class World
         ....a..........P...Q............
         ################################
         """)
-        .In(Look.Workshop).WayBack(Square, '1').Doors(lessons, inOrder: false).Put('1', Caption("<ET_ET>").Shifted(-0.5f, 4));
+        .In(Look.Workshop).WayBack(Square, '6').Doors(lessons, inOrder: false).Put('1', Caption("<ET_ET>").Shifted(-0.5f, 4));
 
     /// <summary>Makes the letters from 'a' on into named doors. In order, each opens once the one before is cleared.</summary>
     private static Room Doors(this Room room, GameSource[] games, bool inOrder = true)

@@ -169,6 +169,19 @@ public sealed partial class UI_GameInfoPanel
         nm.SetCurrentNode(list.ElementAtOrDefault(firstInView)?.node);
     }
 
+    /// <summary>
+    /// Gives the keys to a card and brings it wholly into view. The strip comes back at the position stored when a card was last chosen,
+    /// which may be one where the card now focused stood cut by the screen's edge, as after a click on the sliver of a card.
+    /// </summary>
+    private void FocusCard(UI_Node? card)
+    {
+        if (card == null)
+            return;
+
+        nm.SetCurrentNode(card);
+        Reveal(card);
+    }
+
     private void ScrollTo(Vector2 position) => (sr.Velocity, sr.Content.AnchoredPosition) = (Vector2.Zero, position);
 
     private void Highlight(UI_Node focused)

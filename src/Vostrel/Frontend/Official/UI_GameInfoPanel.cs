@@ -26,12 +26,6 @@ public sealed partial class UI_GameInfoPanel : Component, IScrollHandler
     private List<string> dirList = [];
     private string[]? disSort;
 
-    /// <summary>
-    /// The game last chosen under each save key, for this run: the browser made anew, as the menu makes it on coming back from a game
-    /// or a world, lights that card, the one the player left by.
-    /// </summary>
-    private static readonly Dictionary<string, string?> chosenGames = [];
-
     /// <summary>Whether the wheel from elsewhere on the page is being handed to the strip.</summary>
     private bool isMovingStrip;
 
@@ -39,6 +33,13 @@ public sealed partial class UI_GameInfoPanel : Component, IScrollHandler
     public event UI_GameInfoBox.D_OnSelect? E_OnSelect;
 
     private string StoreKey => "[GIP]" + saveKey;
+
+    /// <summary>
+    /// Where the game last chosen under the save key is kept, beside the stored folders: the browser made anew, as the menu makes it on
+    /// coming back from a game or a world and as the program makes it after a restart, gives the keys to that card, the one the player
+    /// left by, and not to whichever card the stored scroll position happens to show first.
+    /// </summary>
+    private string ChosenKey => StoreKey + "[LastGame]";
 
     public static UI_GameInfoPanel Create() => OBJ.CreateUI<UI_GameInfoPanel>(TemplatePath);
 
@@ -88,13 +89,14 @@ public sealed partial class UI_GameInfoPanel : Component, IScrollHandler
         if (last?.path == null || !SafePath.IsInside(Data.GameFilePath, last.path) || !Directory.Exists(last.path))
         {
             InternalData.Delete(StoreKey);
+            InternalData.Delete(ChosenKey);
             return false;
         }
 
         pathInfoList = [.. levels.OfType<PathInfo>()];
         LoadDirList_Return(last);
-        if (chosenGames.GetValueOrDefault(StoreKey) is { } chosen)
-            nm.SetCurrentNode(list.Find(card => card.gi?.GetFullPath() == chosen)?.node);
+        if (InternalData.Load<string>(ChosenKey) is { } chosen)
+            FocusCard(list.Find(card => card.gi?.GetFullPath() == chosen)?.node);
         return true;
     }
 
@@ -141,7 +143,7 @@ public sealed partial class UI_GameInfoPanel : Component, IScrollHandler
         string? left = path;
         pathInfoList.RemoveAt(pathInfoList.Count - 1);
         LoadDirList_Return(pathInfoList[^1]);
-        nm.SetCurrentNode(list.Find(card => card.gi?.GetFullPath() == left)?.node);
+        FocusCard(list.Find(card => card.gi?.GetFullPath() == left)?.node);
     }
 
     public void OnSelect(UI_GameInfoBox gib)
@@ -157,7 +159,7 @@ public sealed partial class UI_GameInfoPanel : Component, IScrollHandler
         if (saveKey != null)
         {
             InternalData.Save(StoreKey, new SaveData { pathInfoList = pathInfoList });
-            chosenGames[StoreKey] = gib.gi?.GetFullPath();
+            InternalData.Save(ChosenKey, gib.gi?.GetFullPath());
         }
 
         E_OnSelect?.Invoke(gib);

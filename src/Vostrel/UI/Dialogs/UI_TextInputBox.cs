@@ -73,6 +73,17 @@ public sealed partial class UI_TextInputBox : Component
             Transform.SizeDelta = new Vector2(Transform.SizeDelta.x, OneLineHeight);
     }
 
+    /// <summary>
+    /// Makes a text box take one line, as low as a number's: for a text such as a name, into which a line break pasted into the box of
+    /// several lines would otherwise go, to break every one-line place that shows it.
+    /// </summary>
+    public UI_TextInputBox OneLine()
+    {
+        inputField.MultiLine = false;
+        Transform.SizeDelta = new Vector2(Transform.SizeDelta.x, OneLineHeight);
+        return this;
+    }
+
     /// <summary>Leaves confirming as the only way out.</summary>
     public void CloseCancel()
     {

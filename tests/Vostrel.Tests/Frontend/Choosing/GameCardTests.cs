@@ -54,6 +54,9 @@ public sealed class GameCardTests
             s.Step(3);
             s.Expect("[ 新手向 ]", "第7关");
             s.ExpectNo("第0关");
+
+            // The program started again knows which game was played last, and the keys start from its card.
+            Assert.Equal("第7关", Menus.Focused);
             s.Press(KeyCode.Escape);
             s.Step(2);
             Assert.Equal("新手向(0/8)", Menus.Focused);
@@ -107,6 +110,41 @@ public sealed class GameCardTests
             var area = Canvas.ScreenRect(card.Transform);
             Assert.True(area.XMin >= 0 && area.XMax <= Canvas.ScreenSize.x, $"card {step % 8} spans {area.XMin}..{area.XMax}");
         }
+    });
+
+    /// <summary>
+    /// A click on the sliver of a card that the screen's edge cuts opens that shelf; back from it, the card takes the keys and must be
+    /// in view, not left where the strip had been scrolled.
+    /// </summary>
+    [Fact]
+    public void TheCardOfTheShelfLeftIsBroughtIntoViewOnComingBack() => Scenario.RunEmpty(s =>
+    {
+        Menus.Stage();
+        string official = Data.GameFilePath_Official;
+        string[] shelves = ["甲", "乙", "丙", "丁", "戊", "己"];
+        for (int i = 0; i < shelves.Length; i++)
+            WriteGame($"{official}/{shelves[i]}", i);
+
+        var panel = UI_GameInfoPanel.Create();
+        panel.LoadDirList(official);
+        panel.DirListToGameInfoList();
+        s.Wait(1);
+        s.MoveMouse(Canvas.ScreenRect(panel.list[2].Transform).Center);
+        s.Scroll(-3);
+        s.Wait(0.5f);
+        var first = panel.list[0];
+        var cut = Canvas.ScreenRect(first.Transform);
+        Assert.True(cut.XMin < 0 && cut.XMax > 0, $"the first card spans {cut.XMin}..{cut.XMax}");
+
+        s.Click(new Vector2(cut.XMax - 10, cut.Center.y));
+        s.Wait(1);
+        Assert.False(panel.IsRootPath());
+        s.Press(KeyCode.Escape);
+        s.Step(2);
+        s.Screenshot("shelf-left-in-view");
+        Assert.Equal(first.GetName(), Menus.Focused);
+        var area = Canvas.ScreenRect(first.Transform);
+        Assert.True(area.XMin >= 0 && area.XMax <= Canvas.ScreenSize.x, $"the card spans {area.XMin}..{area.XMax}");
     });
 
     /// <summary>返回 stands above the strip: up goes to it from a card and no further, down comes back to the card that was left and no further.</summary>

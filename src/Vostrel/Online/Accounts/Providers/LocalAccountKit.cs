@@ -47,7 +47,7 @@ internal sealed class LocalAccountKit(IProfileKit.Profile profile, bool mayBeOfO
 
     private static void AskForNickname(string draft, Action<LocalAccountKit> onReady, Data.D_Void onCancel)
     {
-        UI_TextInputBox.Create(text => OnNickname(text.Trim()), "请输入昵称", draft).De_OnCancel = onCancel;
+        UI_TextInputBox.Create(text => OnNickname(text.Trim()), "请输入昵称", draft).OneLine().De_OnCancel = onCancel;
 
         void OnNickname(string name)
         {
