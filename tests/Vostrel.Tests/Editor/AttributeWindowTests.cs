@@ -267,6 +267,7 @@ public sealed class AttributeWindowTests
         s.Click("从场景中选择");
         s.Press(KeyCode.F3);
         s.Step(2);
+        s.Screenshot("pick-commands-away");
         Assert.False(Selection.commandBar.SceneObject.ActiveInHierarchy, "the selection's command bar is shown during the pick");
 
         foreach (var (command, name) in new (Action, string)[] { (() => s.Click(moveButton), "a click on the bar"), (() => s.Press(KeyCode.M), "M") })
