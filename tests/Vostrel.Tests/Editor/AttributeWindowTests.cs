@@ -230,18 +230,7 @@ public sealed class AttributeWindowTests
         s.Press(KeyCode.F3);
         var node = Assert.Single(s.Place("PathNode", (3, 0)));
         s.Press(KeyCode.F1);
-        s.Place(Brick, (0, 0));
-        s.Click(At(0, 0));
-        s.Click("技能");
-        Window.puap.sa.OnAddSkillEnd(Assert.IsType<SkillData>(Edited.sda?.Find(nameof(SK_PathMove))));
-        s.Click("编辑");
-        s.Step(2);
-        var sheet = Assert.IsType<Vostrel.DataEditor.UI_ObjectAttributesEditor>(Window.puap.sa.oae);
-        var row = sheet.rootNode.GetAllNode().First(shown => shown.nameText.Text == "初始路径节点");
-        s.Click(row.text);
-        s.Step();
-        s.Click("无");
-        s.Step(2);
+        var row = OpenFirstNodeOfAMover(s);
         s.Click("从场景中选择");
 
         foreach (var (x, said) in new[] { (6, "只能选择带有[路径节点]的单位"), (3, "该单位在[路径]层，请先切换到[路径]层") })
@@ -261,4 +250,64 @@ public sealed class AttributeWindowTests
         Assert.StartsWith("路径节点", row.text.Text);
         Assert.Contains(node.pud.ID[..6], row.text.Text);
     });
+
+    /// <summary>
+    /// While a pick waits for a click in the level, the selection's command bar is out of sight and out of reach: a click where its move
+    /// button stood, or the key M, moves nothing. The bar comes back as the pick ends, and the layer list and the edited layer agree
+    /// after the pick, the sheet and the selection have all ended.
+    /// </summary>
+    [Fact]
+    public void APickLeavesTheSelectionsCommandsAlone() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        var row = OpenFirstNodeOfAMover(s);
+        var mover = Assert.Single(Selection.puList);
+        var start = mover.Transform.Position;
+        var moveButton = Canvas.ScreenRect(Selection.moveButton.Transform).Center;
+        s.Click("从场景中选择");
+        s.Press(KeyCode.F3);
+        s.Step(2);
+        s.Screenshot("pick-commands-away");
+        Assert.False(Selection.commandBar.SceneObject.ActiveInHierarchy, "the selection's command bar is shown during the pick");
+
+        foreach (var (command, name) in new (Action, string)[] { (() => s.Click(moveButton), "a click on the bar"), (() => s.Press(KeyCode.M), "M") })
+        {
+            command();
+            s.MoveMouse(At(4, 2));
+            s.Step(3);
+            Assert.False(Selection.IsMoving, $"{name} during the pick started a move of the selection");
+            Assert.Equal(start, mover.Transform.Position);
+        }
+
+        s.Press(KeyCode.Escape);
+        s.Step(3);
+        Assert.Null(Vostrel.ScriptEditor.UI_VarValueSelectPanel.GetCurrentSelectionType());
+        Assert.True(Selection.commandBar.SceneObject.ActiveInHierarchy, "the command bar stays hidden after the pick");
+        Assert.True(Selection.moveButton.Interactable);
+        Assert.Equal("无", row.text.Text);
+        foreach (var end in new Action[] { () => s.Click("确定"), () => s.Press(KeyCode.Space) })
+        {
+            end();
+            s.Step(3);
+            Assert.Equal((nameof(PlaceLayer.Unit), nameof(PlaceLayer.Unit)), (GameEditor.Layer, Screen.pop.GetLayer()));
+        }
+    });
+
+    /// <summary>Selects a wall, gives it a path mover, and opens the choice of the mover's first path node up to its scene pick.</summary>
+    private static Vostrel.UI.UI_ButtonNode OpenFirstNodeOfAMover(Scenario s)
+    {
+        s.Place(Brick, (0, 0));
+        s.Click(At(0, 0));
+        s.Click("技能");
+        Window.puap.sa.OnAddSkillEnd(Assert.IsType<SkillData>(Edited.sda?.Find(nameof(SK_PathMove))));
+        s.Click("编辑");
+        s.Step(2);
+        var sheet = Assert.IsType<Vostrel.DataEditor.UI_ObjectAttributesEditor>(Window.puap.sa.oae);
+        var row = sheet.rootNode.GetAllNode().First(shown => shown.nameText.Text == "初始路径节点");
+        s.Click(row.text);
+        s.Step();
+        s.Click("无");
+        s.Step(2);
+        return row;
+    }
 }

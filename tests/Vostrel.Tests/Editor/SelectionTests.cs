@@ -34,6 +34,25 @@ public sealed class SelectionTests
     });
 
     /// <summary>
+    /// A move cancelled after a switch of layers goes back to the layer on which it began, and the layer list shows that layer again:
+    /// otherwise the list named one layer while the editor edited another.
+    /// </summary>
+    [Fact]
+    public void ACancelledMoveTakesTheLayerListBackWithTheLayer() => Scenario.RunEmpty(s =>
+    {
+        Begin(s);
+        s.Place(Spikes, (0, 0));
+        s.Click(At(0, 0));
+        s.Press(KeyCode.M);
+        s.Press(KeyCode.F3);
+        s.Step(2);
+        s.Press(KeyCode.M);
+        s.Step(2);
+        Assert.False(Selection.IsMoving);
+        Assert.Equal(("Unit", "Unit"), (GameEditor.Layer, EditorFixtures.Screen.pop.GetLayer()));
+    });
+
+    /// <summary>
     /// During a move, Control going down leaves the selection where it is shown; the pointer going on with Control held takes it off the
     /// grid, and letting go of Control brings it back onto the grid.
     /// </summary>

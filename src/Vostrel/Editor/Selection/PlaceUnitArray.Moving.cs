@@ -1,6 +1,7 @@
 using Vostrel.Core;
 using Vostrel.Engine.Devices;
 using Vostrel.Engine.Numerics;
+using Vostrel.Engine.Scenes;
 using Vostrel.Engine.Storage;
 using Vostrel.Engine.Widgets;
 using Vostrel.Input;
@@ -80,7 +81,10 @@ public sealed partial class PlaceUnitArray
             placed.SetDepth(start.z);
         }
 
-        (GameEditor.Layer, GameEditor.Depth) = (cancelled.Layer, cancelled.Depth);
+        // Through the layer list, which would otherwise go on naming the layer that the move was switched to.
+        GameEditor.Layer = cancelled.Layer;
+        UI_GameEditor.GetInstance()?.pop.Alive()?.SelectLayer(cancelled.Layer);
+        GameEditor.Depth = cancelled.Depth;
         FinishMove();
         if (!cancelled.IsOfCopies)
             return;

@@ -20,8 +20,20 @@ public sealed partial class PlaceUnitArray : Component
     public required RectangularMarqueeTool rmt;
     public UI_SelectPlaceUnitAttribute? spua;
 
-    /// <summary>While a picker holds this lock, the selection stays as it is and clicked objects are only reported.</summary>
-    public bool lockPlaceUnit;
+    /// <summary>
+    /// While a picker holds this lock, the selection stays as it is and clicked objects are only reported. Its command bar is put away
+    /// meanwhile, buttons and keys alike: over the level, it hid what the pick was to take, and a click meant for the pick pressed one of
+    /// its commands, such as a move that then ended only after the pick.
+    /// </summary>
+    public bool lockPlaceUnit
+    {
+        get;
+        set
+        {
+            field = value;
+            SetFunctionActive(!value && puList.Count > 0);
+        }
+    }
 
     private readonly HashSet<PlaceUnit> members = new(ReferenceEqualityComparer.Instance);
 
