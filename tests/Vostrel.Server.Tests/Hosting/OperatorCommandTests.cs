@@ -210,6 +210,9 @@ public sealed class OperatorCommandTests : IDisposable
     [InlineData("NAME", "CertificatePassword", "users", "/CertificatePassword=芝麻开门")]
     [InlineData("USER-ID", "CertificatePassword", "admin", "\u2014CertificatePassword:芝麻开门")]
     [InlineData("NAME", "CertificatePassword", "users", "小明 CertificatePassword = 芝麻开门")]
+    [InlineData("NOTICE", "CertificatePassword", "activity", "春节", "冲刺", "CertificatePassword\uFF1D芝麻开门")]
+    [InlineData("NAME", "Postgres", "category", "Postgres\uFF1A芝麻开门")]
+    [InlineData("NAME", "CertificatePassword", "users", "小明 CertificatePassword \uFF1A 芝麻开门")]
     public void ACommandsWordThatIsASettingIsNamedWithoutItsValue(string parameter, string setting, params string[] words)
     {
         var (code, text) = Run(words);

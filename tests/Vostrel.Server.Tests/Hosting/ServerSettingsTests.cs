@@ -123,6 +123,8 @@ public sealed class ServerSettingsTests
     [InlineData("MainPort", "CertificatePassword", "--MainPort", "-CertificatePassword=SECRET")]
     [InlineData("AllowGuessableAccounts", "Postgres", "--AllowGuessableAccounts", "-Postgres=Password=SECRET")]
     [InlineData("CertificatePassword", "Postgres", "--CertificatePassword", "-Postgres=SECRET")]
+    [InlineData("Notice", "CertificatePassword", "--Notice", "-CertificatePassword\uFF1DSECRET")]
+    [InlineData("DataFolder", "Postgres", "--DataFolder", "Postgres\uFF1APassword=SECRET")]
     public void ASecretSettingTakenAsTheNextSettingsValueIsRefusedWithoutEither(string taker, string secret, params string[] arguments)
     {
         var error = Assert.Throws<SettingsError>(() => ServerSettings.Read(arguments));
