@@ -88,7 +88,8 @@ public sealed class ServerCertificateTests : IDisposable
         (ServerSettings Settings, string Told)[] unusable =
         [
             (new() { CertificateFile = folder["-CertificatePassword=芝麻开门"] }, $"The certificate {secretNamed} cannot be used: "),
-            (new() { CertificateFile = certificate, CertificateKeyFile = folder["-Postgres=芝麻开门"] }, $"The certificate {certificate} cannot be used: "),
+            (new() { CertificateFile = certificate, CertificateKeyFile = folder["-Postgres=芝麻开门"] },
+                $"The key file {folder["-Postgres"]}… cannot be used: it is missing, or this user may not reach it."),
             (new() { CertificateFile = withoutKey, CertificatePassword = Password }, $"The certificate {secretNamed} holds no private key."),
             (new() { CertificateFile = certificate, CertificateKeyFile = plainKey, CertificatePassword = Password },
                 $"CertificatePassword is set, but the key in {secretNamed} has no password"),
