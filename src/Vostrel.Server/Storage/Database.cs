@@ -151,6 +151,14 @@ internal sealed class Database : IDisposable
             database?.Dispose();
             throw NoDatabaseIn(settings.DataFolder);
         }
+        catch (Exception error) when (use == DatabaseUse.Serving && DbErrorIn(error) is SqliteException { SqliteErrorCode: SqliteCannotOpen }
+            && string.IsNullOrEmpty(settings.Postgres) && !File.Exists(FileIn(settings.DataFolder)))
+        {
+            // SQLite's words name neither the folder nor why, and the operator's fix is in the folder.
+            database?.Dispose();
+            throw new DatabaseError($"The data folder {TypedWords.Shown(settings.DataFolder)} cannot be written: server.db cannot be made "
+                + "in it, as this user may not write there or the disk is full or may only be read (docs/server.md).");
+        }
         catch (Exception error) when (DbErrorIn(error) is { } reason)
         {
             database?.Dispose();

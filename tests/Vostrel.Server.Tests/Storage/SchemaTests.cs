@@ -351,14 +351,23 @@ public sealed class SchemaTests
             + "(docs/server.md).", error.Message);
     }
 
-    [AsNobodyFact]
-    public void ADataFolderThatTheUserMayNotMakeStopsTheStartWithOneLineThatNamesIt()
+    [AsNobodyTheory]
+    [InlineData(false, "cannot be made: this user may not make it there (docs/server.md).")]
+    [InlineData(true, "cannot be written: server.db cannot be made in it, as this user may not write there or the disk is full or "
+        + "may only be read (docs/server.md).")]
+    public void ADataFolderThatTheUserMayNotMakeOrWriteStopsTheStartWithOneLineThatNamesIt(bool exists, string told)
     {
         using var data = new TemporaryFolder();
+        string folder = data["-CertificatePassword=SECRET"];
+        if (exists)
+        {
+            Directory.CreateDirectory(folder);
+            AsNobody.ShareForReading(folder);
+        }
+
         AsNobody.ShareForReading(data.Path);
-        var (code, output) = ServerProcess.Run(["--StopAtEndOfInput=true"], data["-CertificatePassword=SECRET"], asNobody: true);
-        Assert.Equal((1, $"The data folder {data["-CertificatePassword"]}… cannot be made: this user may not make it there (docs/server.md)."),
-            (code, output.Trim()));
+        var (code, output) = ServerProcess.Run(["--StopAtEndOfInput=true"], folder, asNobody: true);
+        Assert.Equal((1, $"The data folder {data["-CertificatePassword"]}… {told}"), (code, output.Trim()));
     }
 
     /// <summary>
