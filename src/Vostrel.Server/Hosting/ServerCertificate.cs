@@ -22,6 +22,13 @@ internal static class ServerCertificate
         {
             certificate = Read(settings.CertificateFile, settings.CertificateKeyFile, settings.CertificatePassword);
         }
+        catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException
+            && NullIfEmpty(settings.CertificateKeyFile) is { } keyFile && !File.Exists(keyFile) && File.Exists(settings.CertificateFile))
+        {
+            // The reader's message names the key's path without saying which setting gave it, and the line would blame the
+            // certificate.
+            throw new SettingsError($"The key file {TypedWords.Shown(keyFile)} cannot be used: it is missing, or this user may not reach it.");
+        }
         catch (Exception error) when (error is CryptographicException or IOException or UnauthorizedAccessException or ArgumentException)
         {
             // The messages of these name the file and the fault, never the password; the file is shown as a typed word, as a

@@ -173,7 +173,7 @@ internal sealed class ServerHost(WebApplication app) : IAsyncDisposable
         string aside = Path.Combine(settings.DataFolder, RequestListener.AnswersAside);
         int removed = AnswerWriter.ClearAside(aside);
         if (removed > 0)
-            log.LogInformation("Removed {Count} answers that an earlier run had left in {Folder}", removed, aside);
+            log.LogInformation("Removed {Count} answers that an earlier run had left in {Folder}", removed, TypedWords.Shown(aside));
     }
 
     /// <summary>Says whether the listeners that can speak TLS do, and with which certificate: its fingerprint is what a game pins.</summary>

@@ -24,6 +24,7 @@ internal sealed record ServerSettings
     private const string Flag = "--";
 
     private const string NotShown = "; what it was given is not shown.";
+    private const string NoValue = "; it was given no value.";
 
     private static readonly PropertyInfo[] Settings = typeof(ServerSettings).GetProperties();
 
@@ -227,10 +228,13 @@ internal sealed record ServerSettings
             }
             catch (Exception error) when (error is FormatException or ArgumentException or NotSupportedException)
             {
-                throw new SettingsError($"{setting.Name} must be {WhatItTakes(setting.PropertyType)}{NotShown}");
+                throw new SettingsError($"{setting.Name} must be {WhatItTakes(setting.PropertyType)}{WhatWasGiven(given.Value)}");
             }
         }
     }
+
+    /// <summary>How the end of a refusal speaks of the value, which it never shows: a value may be a secret taken for it.</summary>
+    private static string WhatWasGiven(string? value) => string.IsNullOrEmpty(value) ? NoValue : NotShown;
 
     private static string WhatItTakes(Type type) => type == typeof(bool) ? "true or false" : type == typeof(int) ? "a whole number" : "a number";
 
@@ -254,13 +258,13 @@ internal sealed record ServerSettings
     private void Check()
     {
         if (!IPAddress.TryParse(ListenAddress, out _))
-            throw new SettingsError($"{nameof(ListenAddress)} must be an IP address of this machine, such as 127.0.0.1, or 0.0.0.0 for all of them{NotShown}");
+            throw new SettingsError($"{nameof(ListenAddress)} must be an IP address of this machine, such as 127.0.0.1, or 0.0.0.0 for all of them{WhatWasGiven(ListenAddress)}");
 
         // Clients read it as four numbers with dots between; other forms that the parser takes would reach them as they stand. Neither
         // address is shown, as a value that cannot be read is not.
         if (!IPAddress.TryParse(PublicAddress, out var announced) || announced.AddressFamily != AddressFamily.InterNetwork
             || announced.ToString() != PublicAddress)
-            throw new SettingsError($"{nameof(PublicAddress)} must be an IPv4 address, such as 203.0.113.7, that clients reach this process at{NotShown}");
+            throw new SettingsError($"{nameof(PublicAddress)} must be an IPv4 address, such as 203.0.113.7, that clients reach this process at{WhatWasGiven(PublicAddress)}");
 
         (string Name, int Port)[] listeners =
         [

@@ -14,9 +14,10 @@ internal static class TypedWords
     /// <summary>What stands after the name of a secret setting where the rest of a word is not shown.</summary>
     private const string Rest = "…";
 
-    // Spaces, an ideographic one too, may stand before the sign, as a setting's value may hold them where it stands in quotes.
+    // Spaces, an ideographic one too, may stand before the sign, as a setting's value may hold them where it stands in quotes. The
+    // sign may be the full-width one that a Chinese input method types.
     private static readonly Regex SecretWritten = new(
-        $@"({string.Join('|', ServerSettings.SecretNames.Select(Regex.Escape))})\s*[=:]",
+        $@"({string.Join('|', ServerSettings.SecretNames.Select(Regex.Escape))})\s*[=:\uFF1D\uFF1A]",
         RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
 
     /// <summary>
@@ -43,7 +44,8 @@ internal static class TypedWords
 
     /// <summary>
     /// The secret setting that a word holds written as a setting: its name, in any case and after anything, then "=" or the ":" that
-    /// makes a part of a setting, after spaces or none. Null for any other word, such as a notice that only speaks of the setting.
+    /// makes a part of a setting, or either of them full-width, after spaces or none. Null for any other word, such as a notice that
+    /// only speaks of the setting.
     /// </summary>
     public static string? SecretWrittenIn(string word) =>
         SecretWritten.Match(word) is { Success: true } found

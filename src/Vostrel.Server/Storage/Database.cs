@@ -96,7 +96,7 @@ internal sealed class Database : IDisposable
                 // a missing one, and that open is its only look: a look before it left a moment in which the file could go, and the
                 // open then made a new one.
                 bool isServing = use == DatabaseUse.Serving;
-                string file = isServing ? Path.Combine(SafePath.EnsureFolder(settings.DataFolder), "server.db") : FileIn(settings.DataFolder);
+                string file = isServing ? Path.Combine(MadeDataFolder(settings.DataFolder), "server.db") : FileIn(settings.DataFolder);
                 sqliteSource = new SqliteConnectionStringBuilder
                 {
                     DataSource = file,
@@ -150,6 +150,14 @@ internal sealed class Database : IDisposable
         {
             database?.Dispose();
             throw NoDatabaseIn(settings.DataFolder);
+        }
+        catch (Exception error) when (use == DatabaseUse.Serving && DbErrorIn(error) is SqliteException { SqliteErrorCode: SqliteCannotOpen }
+            && string.IsNullOrEmpty(settings.Postgres) && !File.Exists(FileIn(settings.DataFolder)))
+        {
+            // SQLite's words name neither the folder nor why, and the operator's fix is in the folder.
+            database?.Dispose();
+            throw new DatabaseError($"The data folder {TypedWords.Shown(settings.DataFolder)} cannot be written: server.db cannot be made "
+                + "in it, as this user may not write there or the disk is full or may only be read (docs/server.md).");
         }
         catch (Exception error) when (DbErrorIn(error) is { } reason)
         {
@@ -724,6 +732,34 @@ internal sealed class Database : IDisposable
     }
 
     private static string FileIn(string folder) => Path.GetFullPath(Path.Combine(folder, "server.db"));
+
+    /// <summary>The server's data folder, made where it is missing.</summary>
+    /// <exception cref="DatabaseError">It cannot be made. What the system says of it quotes the path whole, so it is not passed on.</exception>
+    private static string MadeDataFolder(string folder)
+    {
+        try
+        {
+            return SafePath.EnsureFolder(folder);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            string why = error is UnauthorizedAccessException ? "this user may not make it there"
+                : AFileIsOnThePathOf(folder) ? "a part of its path is a file, not a folder"
+                : "the disk refused it, as where it is full or may only be read";
+            throw new DatabaseError($"The data folder {TypedWords.Shown(folder)} cannot be made: {why} (docs/server.md).");
+        }
+    }
+
+    private static bool AFileIsOnThePathOf(string folder)
+    {
+        for (string? at = Path.GetFullPath(folder); !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+        {
+            if (File.Exists(at))
+                return true;
+        }
+
+        return false;
+    }
 
     private static DatabaseError NoDatabaseIn(string folder) =>
         new($"There is no database in {TypedWords.Shown(folder)}: give the command the DataFolder of the server (docs/server.md).");

@@ -128,6 +128,20 @@ public sealed class OperatorCommandTests : IDisposable
         Assert.True(SpinWait.SpinUntil(() => server.Log.Contains($"Information {line}", StringComparison.Ordinal), TimeSpan.FromSeconds(15)), server.Log);
     }
 
+    /// <summary>
+    /// An id is shown in the line as typed words are: the server makes none that holds a secret setting's name, but a row put in by
+    /// hand may, and the line goes to every running server's log.
+    /// </summary>
+    [Fact]
+    public void AnIdThatHoldsASecretSettingsNameIsShownInTheLineOnlyUpToIt()
+    {
+        const string id = "L_CertificatePassword芝麻开门";
+        server.Host.Database.Change(db => db.Accounts.Add(new Account { Id = id, Name = "Ann" }));
+        var (code, text) = Run("ban", id, "3");
+        Assert.Equal(0, code);
+        Assert.EndsWith(" info  ban L_CertificatePassword… 3 by an operator's command: Ann is banned for 3 days.", text.Trim(), StringComparison.Ordinal);
+    }
+
     /// <summary>The server reads the changes again at every beat and at its start, and tells each once.</summary>
     [Fact]
     public void AChangeByACommandIsToldOnceAcrossBeatsAndRestarts()
@@ -210,6 +224,9 @@ public sealed class OperatorCommandTests : IDisposable
     [InlineData("NAME", "CertificatePassword", "users", "/CertificatePassword=芝麻开门")]
     [InlineData("USER-ID", "CertificatePassword", "admin", "\u2014CertificatePassword:芝麻开门")]
     [InlineData("NAME", "CertificatePassword", "users", "小明 CertificatePassword = 芝麻开门")]
+    [InlineData("NOTICE", "CertificatePassword", "activity", "春节", "冲刺", "CertificatePassword\uFF1D芝麻开门")]
+    [InlineData("NAME", "Postgres", "category", "Postgres\uFF1A芝麻开门")]
+    [InlineData("NAME", "CertificatePassword", "users", "小明 CertificatePassword \uFF1A 芝麻开门")]
     public void ACommandsWordThatIsASettingIsNamedWithoutItsValue(string parameter, string setting, params string[] words)
     {
         var (code, text) = Run(words);
@@ -329,21 +346,27 @@ public sealed class OperatorCommandTests : IDisposable
         Assert.Equal((0, $"{ann.Id}  Ann\n{anna.Id}  Anna"), RunAsNobody(folder, "users", "Ann"));
     }
 
-    /// <summary>Without its index the log cannot be read, nor left out, which would lose what it holds.</summary>
-    [AsNobodyFact]
-    public void UsersTellsAUserWhoMayNotWriteTheFolderThatALogWithoutItsIndexNeedsTheServersUser()
+    /// <summary>
+    /// Without its index the log cannot be read, nor left out, which would lose what it holds. The folder is shown as typed words are.
+    /// </summary>
+    [AsNobodyTheory]
+    [InlineData("data", "data")]
+    [InlineData("-CertificatePassword=芝麻开门", "-CertificatePassword…")]
+    public void UsersTellsAUserWhoMayNotWriteTheFolderThatALogWithoutItsIndexNeedsTheServersUser(string name, string shown)
     {
         // A server that started and stopped leaves the file in write-ahead mode.
         using var data = new TemporaryFolder();
-        using (new TestServer(settings => settings with { DataFolder = data.Path }))
+        string folder = data[name];
+        using (new TestServer(settings => settings with { DataFolder = folder }))
         {
         }
 
-        File.WriteAllBytes(data["server.db-wal"], []);
+        File.WriteAllBytes(Path.Combine(folder, "server.db-wal"), []);
         AsNobody.ShareForReading(data.Path);
-        Assert.Equal((1, $"The database in {data.Path} cannot be read by this user: its log server.db-wal lacks its index server.db-shm, "
+        AsNobody.ShareForReading(folder);
+        Assert.Equal((1, $"The database in {data[shown]} cannot be read by this user: its log server.db-wal lacks its index server.db-shm, "
             + "which this user may not make there. Run the command as the server's user, or while the server runs (docs/server.md)."),
-            RunAsNobody(data.Path, "users", "Ann"));
+            RunAsNobody(folder, "users", "Ann"));
     }
 
     /// <summary>

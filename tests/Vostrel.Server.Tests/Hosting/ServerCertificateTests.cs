@@ -76,11 +76,24 @@ public sealed class ServerCertificateTests : IDisposable
     public void AFileThatHoldsASecretSettingsNameIsShownOnlyUpToIt()
     {
         var issued = certificates.SelfSigned();
+        using var key = issued.Certificate.GetRSAPrivateKey() ?? throw new InvalidOperationException("The test certificate has no key.");
         string certificate = Write("certificate.pem", issued.Certificate.ExportCertificatePem());
+        Directory.CreateDirectory(folder["-CertificatePassword=芝麻开门"]);
+        string secretNamed = folder["-CertificatePassword"] + "…";
+        using var publicPart = X509CertificateLoader.LoadCertificate(issued.Certificate.RawData);
+        string withoutKey = Write("-CertificatePassword=芝麻开门/alone.pfx", publicPart.Export(X509ContentType.Pkcs12, Password));
+        string plainKey = Write("-CertificatePassword=芝麻开门/key.pem", key.ExportPkcs8PrivateKeyPem());
+        var encryption = new PbeParameters(PbeEncryptionAlgorithm.Aes256Cbc, HashAlgorithmName.SHA256, 1000);
+        string encryptedKey = Write("-CertificatePassword=芝麻开门/encrypted.pem", key.ExportEncryptedPkcs8PrivateKeyPem(Password, encryption));
         (ServerSettings Settings, string Told)[] unusable =
         [
-            (new() { CertificateFile = folder["-CertificatePassword=芝麻开门"] }, $"The certificate {folder["-CertificatePassword"]}… cannot be used: "),
-            (new() { CertificateFile = certificate, CertificateKeyFile = folder["-Postgres=芝麻开门"] }, $"The certificate {certificate} cannot be used: "),
+            (new() { CertificateFile = folder["-CertificatePassword=芝麻开门"] }, $"The certificate {secretNamed} cannot be used: "),
+            (new() { CertificateFile = certificate, CertificateKeyFile = folder["-Postgres=芝麻开门"] },
+                $"The key file {folder["-Postgres"]}… cannot be used: it is missing, or this user may not reach it."),
+            (new() { CertificateFile = withoutKey, CertificatePassword = Password }, $"The certificate {secretNamed} holds no private key."),
+            (new() { CertificateFile = certificate, CertificateKeyFile = plainKey, CertificatePassword = Password },
+                $"CertificatePassword is set, but the key in {secretNamed} has no password"),
+            (new() { CertificateFile = certificate, CertificateKeyFile = encryptedKey }, $"The key in {secretNamed} is encrypted"),
         ];
 
         foreach (var (settings, told) in unusable)

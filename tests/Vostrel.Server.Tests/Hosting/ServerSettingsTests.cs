@@ -6,6 +6,7 @@ namespace Vostrel.Server.Tests;
 public sealed class ServerSettingsTests
 {
     private const string NotShown = "; what it was given is not shown.";
+    private const string NoValue = "; it was given no value.";
     private const string NotAnAddress = "ListenAddress must be an IP address of this machine, such as 127.0.0.1, or 0.0.0.0 for all of them";
     private const string NotIPv4 = "PublicAddress must be an IPv4 address, such as 203.0.113.7, that clients reach this process at";
     private const string TakesOneValue = " takes one value, and was given parts, which are not shown: a name with : or __ in it, or an "
@@ -82,6 +83,9 @@ public sealed class ServerSettingsTests
     [InlineData("MainPort must be a whole number" + NotShown, "", "--MainPort", "SECRET")]
     [InlineData("MaxConnections must be a whole number" + NotShown, "", "--MaxConnections", "SECRET")]
     [InlineData("NewestVersion must be a number" + NotShown, "", "--NewestVersion=SECRET")]
+    [InlineData("MainPort must be a whole number" + NoValue, "", "--MainPort=")]
+    [InlineData("AllowGuessableAccounts must be true or false" + NoValue, """{"AllowGuessableAccounts": ""}""")]
+    [InlineData(NotAnAddress + NoValue, "", "--ListenAddress=")]
     [InlineData(NotAnAddress + NotShown, "", "--ListenAddress", "SECRET")]
     [InlineData(NotAnAddress + NotShown, "", "--ListenAddress=999.1.1.1")]
     [InlineData(NotIPv4 + NotShown, "", "--PublicAddress", "SECRET")]
@@ -123,6 +127,8 @@ public sealed class ServerSettingsTests
     [InlineData("MainPort", "CertificatePassword", "--MainPort", "-CertificatePassword=SECRET")]
     [InlineData("AllowGuessableAccounts", "Postgres", "--AllowGuessableAccounts", "-Postgres=Password=SECRET")]
     [InlineData("CertificatePassword", "Postgres", "--CertificatePassword", "-Postgres=SECRET")]
+    [InlineData("Notice", "CertificatePassword", "--Notice", "-CertificatePassword\uFF1DSECRET")]
+    [InlineData("DataFolder", "Postgres", "--DataFolder", "Postgres\uFF1APassword=SECRET")]
     public void ASecretSettingTakenAsTheNextSettingsValueIsRefusedWithoutEither(string taker, string secret, params string[] arguments)
     {
         var error = Assert.Throws<SettingsError>(() => ServerSettings.Read(arguments));

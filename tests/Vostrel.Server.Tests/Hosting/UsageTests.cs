@@ -62,6 +62,7 @@ public sealed class UsageTests
     [InlineData("CertificatePassword" + TakesOneValue, "VOSTREL_SERVER_CertificatePassword__SECRET", "x")]
     [InlineData("Postgres" + TakesOneValue, "VOSTREL_SERVER_Postgres__Password", "SECRET")]
     [InlineData("AllowGuessableAccounts must be true or false; what it was given is not shown.", "VOSTREL_SERVER_AllowGuessableAccounts", "-CertificatePassword=SECRET")]
+    [InlineData("MaxConnections must be a whole number; it was given no value.", "VOSTREL_SERVER_MaxConnections", "")]
     [InlineData("There is no setting \"-CertificatePassword…\". docs/server.md lists them, and --help too.", "VOSTREL_SERVER_-CertificatePasswordSECRET", "x")]
     [InlineData("There is no setting \" CertificatePassword…\". docs/server.md lists them, and --help too.", "VOSTREL_SERVER_ CertificatePasswordSECRET", "x")]
     [InlineData("There is no setting \"_MainPort\". docs/server.md lists them, and --help too.", "VOSTREL_SERVER__MainPort", "5")]

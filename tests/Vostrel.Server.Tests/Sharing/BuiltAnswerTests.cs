@@ -639,6 +639,24 @@ public sealed class BuiltAnswerTests : IDisposable
         Assert.Contains($"Removed 2 answers that an earlier run had left in {aside}", server.Log, StringComparison.Ordinal);
     }
 
+    /// <summary>The line names the folder as typed words are shown: the data folder's name may hold a secret setting written amiss.</summary>
+    [Fact]
+    public void TheLineOfAnswersClearedShowsTheFolderAsTypedWordsAreShown()
+    {
+        using var data = new TemporaryFolder();
+        string folder = data["-CertificatePassword=SECRET"];
+        using var secretNamed = new TestServer(settings => settings with { DataFolder = folder });
+        string aside = Path.Combine(folder, RequestListener.AnswersAside);
+        Directory.CreateDirectory(aside);
+        File.WriteAllText(Path.Combine(aside, Convert.ToHexString(new byte[16]) + ".answer"), "x");
+
+        secretNamed.Restart();
+
+        Assert.Contains($"Removed 1 answers that an earlier run had left in {data["-CertificatePassword"]}…", secretNamed.Log,
+            StringComparison.Ordinal);
+        Assert.DoesNotContain("SECRET", secretNamed.Log, StringComparison.Ordinal);
+    }
+
     /// <summary>
     /// Mallory, whose saves of control characters make an answer of 18 MB, too large to be held, and Bob, of another network, whose
     /// changes grow the log beside her answers.

@@ -337,6 +337,40 @@ public sealed class SchemaTests
     }
 
     /// <summary>
+    /// A data folder that the server cannot make stops the start with one line that names it as typed words are shown, and why: its
+    /// name may hold a secret setting that the operator mistyped into it.
+    /// </summary>
+    [Fact]
+    public void ADataFolderUnderAFileStopsTheStartWithOneLineThatNamesIt()
+    {
+        using var data = new TemporaryFolder();
+        File.WriteAllText(data["file"], "");
+        string folder = data["file/-CertificatePassword=SECRET"];
+        var error = Assert.Throws<DatabaseError>(() => Database.Open(new ServerSettings { DataFolder = folder }, NullLogger.Instance));
+        Assert.Equal($"The data folder {data["file/-CertificatePassword"]}… cannot be made: a part of its path is a file, not a folder "
+            + "(docs/server.md).", error.Message);
+    }
+
+    [AsNobodyTheory]
+    [InlineData(false, "cannot be made: this user may not make it there (docs/server.md).")]
+    [InlineData(true, "cannot be written: server.db cannot be made in it, as this user may not write there or the disk is full or "
+        + "may only be read (docs/server.md).")]
+    public void ADataFolderThatTheUserMayNotMakeOrWriteStopsTheStartWithOneLineThatNamesIt(bool exists, string told)
+    {
+        using var data = new TemporaryFolder();
+        string folder = data["-CertificatePassword=SECRET"];
+        if (exists)
+        {
+            Directory.CreateDirectory(folder);
+            AsNobody.ShareForReading(folder);
+        }
+
+        AsNobody.ShareForReading(data.Path);
+        var (code, output) = ServerProcess.Run(["--StopAtEndOfInput=true"], folder, asNobody: true);
+        Assert.Equal((1, $"The data folder {data["-CertificatePassword"]}… {told}"), (code, output.Trim()));
+    }
+
+    /// <summary>
     /// An empty connection string is none, as with every text setting, and the data stays in SQLite: a command looks for the file in
     /// the data folder, where a string of only white space is refused as one without a host.
     /// </summary>
